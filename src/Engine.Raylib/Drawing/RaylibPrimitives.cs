@@ -11,7 +11,7 @@ internal static class RaylibPrimitives
 {
     private const int BatchChunk = 1020; // vertices per batch check, a multiple of 2, 3 and 4
 
-    public static void Line(Vector3 a, Vector3 b, Color color)
+    public static void Line(Vector3 a, Vector3 b, Color32 color)
     {
         Rlgl.CheckRenderBatchLimit(2);
         Rlgl.Begin(DrawMode.Lines);
@@ -22,7 +22,7 @@ internal static class RaylibPrimitives
     }
 
     /// <summary>A line <paramref name="width"/> units wide in the x/y plane; 0 or less draws a hairline.</summary>
-    public static void ThickLine(Vector3 a, Vector3 b, float width, Color color)
+    public static void ThickLine(Vector3 a, Vector3 b, float width, Color32 color)
     {
         if (width <= 0)
         {
@@ -45,38 +45,61 @@ internal static class RaylibPrimitives
         Rlgl.End();
     }
 
-    public static void Polyline(ReadOnlySpan<Vector3> points, bool closed, float width, Color color)
+    public static void Polyline(ReadOnlySpan<Vector3> points, bool closed, float width, Color32 color)
     {
         for (var i = 1; i < points.Length; i++) ThickLine(points[i - 1], points[i], width, color);
         if (closed && points.Length > 2) ThickLine(points[^1], points[0], width, color);
     }
 
-    public static void Polyline(ReadOnlySpan<Vector2> points, bool closed, float width, Color color)
+    public static void Polyline(ReadOnlySpan<Vector2> points, bool closed, float width, Color32 color)
     {
         for (var i = 1; i < points.Length; i++) ThickLine(To3(points[i - 1]), To3(points[i]), width, color);
         if (closed && points.Length > 2) ThickLine(To3(points[^1]), To3(points[0]), width, color);
     }
 
-    /// <summary>A triangle list: every three vertices make one triangle, either winding.</summary>
-    public static void Triangles(ReadOnlySpan<Vector3> vertices, Color color)
+    /// <summary>A triangle list (every three vertices one triangle, either winding), one colour per vertex or one for all.</summary>
+    public static void Triangles(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Color32> colors, Color32 tint)
     {
+        CheckColors(vertices.Length, colors.Length);
         var count = vertices.Length - vertices.Length % 3;
         for (var start = 0; start < count; start += BatchChunk)
         {
             var end = Math.Min(count, start + BatchChunk);
             Rlgl.CheckRenderBatchLimit(end - start);
             Rlgl.Begin(DrawMode.Triangles);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            for (var i = start; i < end; i++) Rlgl.Vertex3f(vertices[i].X, vertices[i].Y, vertices[i].Z);
+            for (var i = start; i < end; i++)
+            {
+                SetColor(colors.Length == 1 ? colors[0] : colors[i], tint);
+                Rlgl.Vertex3f(vertices[i].X, vertices[i].Y, vertices[i].Z);
+            }
             Rlgl.End();
         }
     }
 
-    /// <summary>An indexed mesh with one colour per vertex (or one colour for all when a single colour is given).</summary>
-    public static void Mesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<Color> colors)
+    /// <summary>The same in the x/y plane.</summary>
+    public static void Triangles(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color32> colors)
     {
-        if (colors.Length != 1 && colors.Length != vertices.Length)
-            throw new ArgumentException($"a mesh needs one colour or one per vertex ({vertices.Length}), not {colors.Length}", nameof(colors));
+        CheckColors(vertices.Length, colors.Length);
+        var count = vertices.Length - vertices.Length % 3;
+        for (var start = 0; start < count; start += BatchChunk)
+        {
+            var end = Math.Min(count, start + BatchChunk);
+            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var i = start; i < end; i++)
+            {
+                SetColor(colors.Length == 1 ? colors[0] : colors[i], White);
+                Rlgl.Vertex2f(vertices[i].X, vertices[i].Y);
+            }
+            Rlgl.End();
+        }
+    }
+
+    /// <summary>An indexed mesh with one colour per vertex (none: the tint alone), multiplied by <paramref name="tint"/>.</summary>
+    public static void Mesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<Color32> colors, Color32 tint)
+    {
+        if (colors.Length != 0 && colors.Length != 1 && colors.Length != vertices.Length)
+            throw new ArgumentException($"a mesh needs no colours, one, or one per vertex ({vertices.Length}), not {colors.Length}", nameof(colors));
         var count = indices.Length - indices.Length % 3;
         // Checked before drawing so a bad mesh never leaves a batch half open.
         for (var i = 0; i < count; i++)
@@ -91,72 +114,71 @@ internal static class RaylibPrimitives
             for (var i = start; i < end; i++)
             {
                 var index = indices[i];
-                var c = colors.Length == 1 ? colors[0] : colors[index];
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                SetColor(colors.Length switch { 0 => White, 1 => colors[0], _ => colors[index] }, tint);
                 Rlgl.Vertex3f(vertices[index].X, vertices[index].Y, vertices[index].Z);
             }
             Rlgl.End();
         }
     }
 
-    public static void Circle(Vector2 center, float radius, int segments, Color color)
+    /// <summary>
+    /// A circle around <paramref name="center"/> in the plane of <paramref name="axisX"/> and <paramref name="axisY"/>
+    /// (each as long as the radius). <paramref name="outlineWidth"/> below 0 fills it, 0 draws a hairline ring.
+    /// </summary>
+    public static void Circle(Vector3 center, Vector3 axisX, Vector3 axisY, int segments, float outlineWidth, Color32 color)
     {
         segments = Math.Max(3, segments);
         var step = MathF.Tau / segments;
-        Rlgl.CheckRenderBatchLimit(3 * segments);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var previous = new Vector2(center.X + radius, center.Y);
+        var previous = center + axisX;
+        if (outlineWidth < 0)
+        {
+            Rlgl.CheckRenderBatchLimit(3 * segments);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        }
         for (var i = 1; i <= segments; i++)
         {
             var (sin, cos) = MathF.SinCos(i * step);
-            var next = new Vector2(center.X + cos * radius, center.Y + sin * radius);
-            Rlgl.Vertex2f(center.X, center.Y);
-            Rlgl.Vertex2f(previous.X, previous.Y);
-            Rlgl.Vertex2f(next.X, next.Y);
+            var next = center + axisX * cos + axisY * sin;
+            if (outlineWidth < 0)
+            {
+                Rlgl.Vertex3f(center.X, center.Y, center.Z);
+                Rlgl.Vertex3f(previous.X, previous.Y, previous.Z);
+                Rlgl.Vertex3f(next.X, next.Y, next.Z);
+            }
+            else
+            {
+                ThickLine(previous, next, outlineWidth, color);
+            }
             previous = next;
         }
-        Rlgl.End();
+        if (outlineWidth < 0) Rlgl.End();
     }
 
-    public static void CircleOutline(Vector2 center, float radius, int segments, float width, Color color)
-    {
-        segments = Math.Max(3, segments);
-        var step = MathF.Tau / segments;
-        var previous = new Vector3(center.X + radius, center.Y, 0);
-        for (var i = 1; i <= segments; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * step);
-            var next = new Vector3(center.X + cos * radius, center.Y + sin * radius, 0);
-            ThickLine(previous, next, width, color);
-            previous = next;
-        }
-    }
-
-    public static void Rectangle(Vector2 min, Vector2 max, Color color)
+    public static void Rectangle(Vector2 min, Vector2 max, float z, Color32 color)
     {
         Rlgl.CheckRenderBatchLimit(6);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex2f(min.X, min.Y);
-        Rlgl.Vertex2f(max.X, min.Y);
-        Rlgl.Vertex2f(max.X, max.Y);
-        Rlgl.Vertex2f(min.X, min.Y);
-        Rlgl.Vertex2f(max.X, max.Y);
-        Rlgl.Vertex2f(min.X, max.Y);
+        Rlgl.Vertex3f(min.X, min.Y, z);
+        Rlgl.Vertex3f(max.X, min.Y, z);
+        Rlgl.Vertex3f(max.X, max.Y, z);
+        Rlgl.Vertex3f(min.X, min.Y, z);
+        Rlgl.Vertex3f(max.X, max.Y, z);
+        Rlgl.Vertex3f(min.X, max.Y, z);
         Rlgl.End();
     }
 
-    public static void RectangleOutline(Vector2 min, Vector2 max, float width, Color color)
+    public static void RectangleOutline(Vector2 min, Vector2 max, float z, float width, Color32 color)
     {
-        ThickLine(new Vector3(min.X, min.Y, 0), new Vector3(max.X, min.Y, 0), width, color);
-        ThickLine(new Vector3(max.X, min.Y, 0), new Vector3(max.X, max.Y, 0), width, color);
-        ThickLine(new Vector3(max.X, max.Y, 0), new Vector3(min.X, max.Y, 0), width, color);
-        ThickLine(new Vector3(min.X, max.Y, 0), new Vector3(min.X, min.Y, 0), width, color);
+        ThickLine(new Vector3(min.X, min.Y, z), new Vector3(max.X, min.Y, z), width, color);
+        ThickLine(new Vector3(max.X, min.Y, z), new Vector3(max.X, max.Y, z), width, color);
+        ThickLine(new Vector3(max.X, max.Y, z), new Vector3(min.X, max.Y, z), width, color);
+        ThickLine(new Vector3(min.X, max.Y, z), new Vector3(min.X, min.Y, z), width, color);
     }
 
     /// <summary>A texture on the rectangle min..max; v = 0 at min.y, as render textures store their rows.</summary>
-    public static void TexturedRectangle(uint textureId, Vector2 min, Vector2 max, Color tint)
+    public static void TexturedRectangle(uint textureId, Vector2 min, Vector2 max, Color32 tint)
     {
         Rlgl.SetTexture(textureId);
         Rlgl.CheckRenderBatchLimit(4);
@@ -173,6 +195,17 @@ internal static class RaylibPrimitives
         Rlgl.Vertex2f(min.X, max.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static readonly Color32 White = new(255, 255, 255, 255);
+
+    private static void SetColor(Color32 c, Color32 tint) =>
+        Rlgl.Color4ub((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
+
+    private static void CheckColors(int vertices, int colors)
+    {
+        if (colors != 1 && colors != vertices)
+            throw new ArgumentException($"triangles need one colour or one per vertex ({vertices}), not {colors}", nameof(colors));
     }
 
     private static Vector3 To3(Vector2 v) => new(v.X, v.Y, 0);

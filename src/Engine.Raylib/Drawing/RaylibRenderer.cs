@@ -6,8 +6,8 @@ namespace Riftbridge.Engine.RaylibBackend.Drawing;
 
 /// <summary>
 /// The drawing state of one frame: the frame bracket, the current target (window or a render
-/// texture), camera and pixel spaces, and the fonts. Everything between <see cref="BeginFrame"/> and
-/// <see cref="EndFrame"/> is allocation-free.
+/// texture), camera and pixel spaces, and the fonts. Everything between <see cref="BeginDrawing"/> and
+/// <see cref="Present"/> is allocation-free.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -25,20 +25,31 @@ internal sealed class RaylibRenderer : IDisposable
 
     public RenderTargets Targets { get; }
 
+    /// <summary>Between <see cref="BeginDrawing"/> and <see cref="Present"/>.</summary>
     public bool InFrame => inFrame;
 
-    public void BeginFrame(Color clear)
+    /// <summary>Starts the window's frame (once; later calls in the same frame do nothing).</summary>
+    public void BeginDrawing(Color32 clear)
     {
+        if (inFrame) return;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(clear);
+        Raylib.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
         inFrame = true;
     }
 
-    public void EndFrame()
+    /// <summary>Closes open spaces and render textures and sends the batch, without presenting.</summary>
+    public void FinishDrawing()
     {
-        if (!inFrame) return;
         while (spaceDepth > 0) EndSpace();
-        Targets.End();
+        if (Targets.Active >= 0) EndTarget();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Shows the frame; Raylib also polls the window's events and waits for the frame-rate cap here.</summary>
+    public void Present()
+    {
+        BeginDrawing(new Color32(0, 0, 0, 255));
+        FinishDrawing();
         Raylib.EndDrawing();
         inFrame = false;
     }
@@ -70,15 +81,16 @@ internal sealed class RaylibRenderer : IDisposable
         RlglSpace.End(w, h);
     }
 
-    public void BeginTarget(int handle, Color clear)
+    public void BeginTarget(int handle)
     {
+        while (spaceDepth > 0) EndSpace();
         Rlgl.DrawRenderBatchActive();
         Targets.Begin(handle);
-        Raylib.ClearBackground(clear);
     }
 
     public void EndTarget()
     {
+        while (spaceDepth > 0) EndSpace();
         Rlgl.DrawRenderBatchActive();
         Targets.End();
     }
@@ -90,6 +102,7 @@ internal sealed class RaylibRenderer : IDisposable
             error = "a screenshot is taken during a frame, after drawing";
             return false;
         }
+        FinishDrawing();
         return ScreenCapture.TrySavePng(path, utf8, out error);
     }
 

@@ -10,10 +10,9 @@ namespace Riftbridge.Engine.RaylibBackend.Text;
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
 {
-    public const string DefaultFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const int DefaultPixelSize = 48;
 
-    private readonly List<Font> fonts = [];
+    private readonly List<Raylib_cs.Font> fonts = [];
     private readonly List<bool> owned = [];
     private readonly Utf8TextBuffer utf8 = new();
     private readonly Action<string> warn;
@@ -21,13 +20,13 @@ internal sealed unsafe class FontLibrary : IDisposable
     public FontLibrary(Action<string> warn)
     {
         this.warn = warn;
-        Load(DefaultFontPath, DefaultPixelSize, FontCodepoints.Default);
+        Load(DefaultFont.Path, DefaultPixelSize, FontCodepoints.Default);
     }
 
     /// <summary>Bakes <paramref name="codepoints"/> of a TTF file at <paramref name="pixelSize"/>; returns the handle.</summary>
     public int Load(string path, int pixelSize, ReadOnlySpan<int> codepoints)
     {
-        Font font = default;
+        Raylib_cs.Font font = default;
         var loaded = false;
         if (File.Exists(path))
         {
@@ -48,13 +47,23 @@ internal sealed unsafe class FontLibrary : IDisposable
         return fonts.Count - 1;
     }
 
+    /// <summary>Frees the font's atlas; the handle then draws with the built-in font.</summary>
+    public void Unload(int handle)
+    {
+        Checked(handle);
+        if (handle == 0 || !owned[handle]) return;
+        Raylib.UnloadFont(fonts[handle]);
+        fonts[handle] = Raylib.GetFontDefault();
+        owned[handle] = false;
+    }
+
     public bool IsBuiltIn(int handle) => !owned[Checked(handle)];
 
     /// <summary>
     /// Draws text with its top-left corner at <paramref name="topLeft"/> in a y-up space, <paramref name="size"/>
     /// units tall per line; the glyphs are flipped so they read upright.
     /// </summary>
-    public void Draw(int handle, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)
+    public void Draw(int handle, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color32 color)
     {
         var font = fonts[Checked(handle)];
         var bytes = utf8.Encode(text);
@@ -62,7 +71,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         Rlgl.Translatef(topLeft.X, topLeft.Y, 0);
         Rlgl.Scalef(1, -1, 1);
         fixed (byte* b = bytes)
-            Raylib.DrawTextEx(font, (sbyte*)b, Vector2.Zero, size, Spacing(size, font), color);
+            Raylib.DrawTextEx(font, (sbyte*)b, Vector2.Zero, size, Spacing(size, font), new Raylib_cs.Color(color.R, color.G, color.B, color.A));
         Rlgl.PopMatrix();
     }
 
@@ -84,7 +93,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     }
 
     // Raylib's built-in font is a 10-pixel bitmap font that wants a little space between letters.
-    private static float Spacing(float size, Font font) => font.BaseSize <= 10 ? size / 10f : 0f;
+    private static float Spacing(float size, Raylib_cs.Font font) => font.BaseSize <= 10 ? size / 10f : 0f;
 
     private int Checked(int handle) =>
         (uint)handle < (uint)fonts.Count ? handle : throw new ArgumentOutOfRangeException(nameof(handle), $"no font with handle {handle}");
