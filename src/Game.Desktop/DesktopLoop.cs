@@ -9,9 +9,10 @@ namespace Riftbridge.Desktop;
 /// </summary>
 internal static class DesktopLoop
 {
+    /// <param name="start">Registers and loads the first scene, once the surface is up.</param>
     /// <param name="runFrame">Runs one engine frame with the real time since the last one, in seconds.</param>
     /// <returns>The process exit code.</returns>
-    public static int Run(IFrameSurface surface, LaunchOptions options, Action<float> runFrame, TextWriter errors)
+    public static int Run(IFrameSurface surface, LaunchOptions options, Action start, Action<float> runFrame, TextWriter errors)
     {
         var exitCode = 0;
         var clock = Stopwatch.StartNew();
@@ -19,6 +20,7 @@ internal static class DesktopLoop
         var frames = 0;
         try
         {
+            start();
             while (!surface.CloseRequested)
             {
                 surface.BeginFrame();
