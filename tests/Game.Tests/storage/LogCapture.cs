@@ -3,14 +3,22 @@ using Xunit;
 
 namespace Riftbridge.Game.Tests.Storage;
 
-/// <summary>Collects engine log lines while alive. Tests using it share one non-parallel collection.</summary>
+/// <summary>
+/// Collects engine log lines while alive. The engine delivers log lines on its main thread only,
+/// so this resets the engine and binds the main thread to the test's thread; tests using it
+/// share the non-parallel engine-state collection.
+/// </summary>
 internal sealed class LogCapture : IDisposable
 {
-    public const string Collection = "Engine log";
+    public const string Collection = "Engine state";
 
     private readonly List<(string Text, LogType Type)> _lines = new();
 
-    public LogCapture() => Log.MessageReceived += OnMessage;
+    public LogCapture()
+    {
+        EngineState.Reset();
+        Log.MessageReceived += OnMessage;
+    }
 
     public IReadOnlyList<(string Text, LogType Type)> Lines => _lines;
 
