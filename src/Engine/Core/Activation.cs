@@ -1,0 +1,142 @@
+namespace Riftbridge.Engine;
+
+/// <summary>
+/// Brings components' callback state in line with their object's active-in-hierarchy flag and their
+/// enabled flag. State-based, so nested changes from inside callbacks settle correctly.
+/// </summary>
+internal static class Activation
+{
+    private static int suppressDepth;
+    private static readonly Stack<List<SceneObject>> objectListPool = new();
+    private static readonly Stack<List<Component>> componentListPool = new();
+
+    /// <summary>While suppressed (scene building) no callbacks run; a later refresh pass runs them.</summary>
+    public static bool Suppressed => suppressDepth > 0;
+
+    public static void Suppress() => suppressDepth++;
+
+    public static void Unsuppress() => suppressDepth--;
+
+    public static void Reset()
+    {
+        suppressDepth = 0;
+        objectListPool.Clear();
+        componentListPool.Clear();
+    }
+
+    public static void Refresh(Component c)
+    {
+        if (c.destroyed || suppressDepth > 0) return;
+        var o = c.owner;
+        if (o.activeInHierarchy)
+        {
+            if (!c.awoken)
+            {
+                c.awoken = true;
+                c.InvokeAwake();
+                if (c.destroyed) return;
+            }
+            bool want = c.WantsEnabled && o.activeInHierarchy;
+            if (want && !c.enabledCalled)
+            {
+                c.enabledCalled = true;
+                c.InvokeEnable();
+            }
+            else if (!want && c.enabledCalled)
+            {
+                c.enabledCalled = false;
+                c.InvokeDisable();
+            }
+        }
+        else if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            c.InvokeDisable();
+        }
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="root"/> and runs the resulting callbacks in pre-order.</summary>
+    public static void RefreshSubtree(SceneObject root)
+    {
+        var changed = RentObjects();
+        CollectChanged(root, changed);
+        RefreshObjects(changed);
+        ReturnObjects(changed);
+    }
+
+    /// <summary>Refreshes every component under the given roots (after a scene build or a copy).</summary>
+    public static void RefreshAll(List<SceneObject> roots)
+    {
+        var all = RentObjects();
+        for (int i = 0; i < roots.Count; i++) CollectActive(roots[i], all);
+        RefreshObjects(all);
+        ReturnObjects(all);
+    }
+
+    public static void RefreshTree(SceneObject root)
+    {
+        var all = RentObjects();
+        CollectActive(root, all);
+        RefreshObjects(all);
+        ReturnObjects(all);
+    }
+
+    private static void RefreshObjects(List<SceneObject> objects)
+    {
+        var comps = RentComponents();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.destroyed) continue;
+            comps.Clear();
+            comps.AddRange(o.components);
+            for (int j = 0; j < comps.Count; j++)
+            {
+                var c = comps[j];
+                if (c.owner == o) Refresh(c);
+            }
+        }
+        ReturnComponents(comps);
+    }
+
+    private static void CollectChanged(SceneObject o, List<SceneObject> changed)
+    {
+        bool now = o.ComputeActiveInHierarchy();
+        if (now == o.activeInHierarchy) return;
+        o.activeInHierarchy = now;
+        changed.Add(o);
+        var children = o.Transform.children;
+        for (int i = 0; i < children.Count; i++) CollectChanged(children[i].SceneObject, changed);
+    }
+
+    internal static void CollectActive(SceneObject o, List<SceneObject> into)
+    {
+        if (!o.activeInHierarchy) return;
+        into.Add(o);
+        var children = o.Transform.children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i].SceneObject, into);
+    }
+
+    internal static void CollectAll(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        var children = o.Transform.children;
+        for (int i = 0; i < children.Count; i++) CollectAll(children[i].SceneObject, into);
+    }
+
+    internal static List<SceneObject> RentObjects() => objectListPool.Count > 0 ? objectListPool.Pop() : new List<SceneObject>();
+
+    internal static void ReturnObjects(List<SceneObject> list)
+    {
+        list.Clear();
+        objectListPool.Push(list);
+    }
+
+    internal static List<Component> RentComponents() => componentListPool.Count > 0 ? componentListPool.Pop() : new List<Component>();
+
+    internal static void ReturnComponents(List<Component> list)
+    {
+        list.Clear();
+        componentListPool.Push(list);
+    }
+}

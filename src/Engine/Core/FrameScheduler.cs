@@ -1,0 +1,153 @@
+using Riftbridge.Engine.Rendering;
+
+namespace Riftbridge.Engine;
+
+/// <summary>Enabled behaviours per callback, ordered by first enable; runs Start and the per-frame callbacks.</summary>
+internal static class FrameScheduler
+{
+    private static long nextOrderKey;
+    private static readonly BehaviourList all = new();
+    private static readonly BehaviourList fixedUpdates = new();
+    private static readonly BehaviourList updates = new();
+    private static readonly BehaviourList lateUpdates = new();
+    private static readonly BehaviourList preRenders = new();
+    private static readonly BehaviourList renders = new();
+    private static readonly List<ScriptBehaviour> pendingStart = new();
+    private static ScriptBehaviour[] startBuffer = new ScriptBehaviour[16];
+
+    public static int EnabledCount => all.Count;
+
+    public static void Reset()
+    {
+        nextOrderKey = 0;
+        all.Clear();
+        fixedUpdates.Clear();
+        updates.Clear();
+        lateUpdates.Clear();
+        preRenders.Clear();
+        renders.Clear();
+        pendingStart.Clear();
+        Array.Clear(startBuffer);
+    }
+
+    public static void Register(ScriptBehaviour b)
+    {
+        if (b.orderKey == 0) b.orderKey = ++nextOrderKey;
+        all.Add(b);
+        var f = b.callbacks;
+        if ((f & ScriptCallbacks.Flags.FixedUpdate) != 0) fixedUpdates.Add(b);
+        if ((f & ScriptCallbacks.Flags.Update) != 0) updates.Add(b);
+        if ((f & ScriptCallbacks.Flags.LateUpdate) != 0) lateUpdates.Add(b);
+        if ((f & ScriptCallbacks.Flags.PreRender) != 0) preRenders.Add(b);
+        if ((f & ScriptCallbacks.Flags.Render) != 0) renders.Add(b);
+        if (!b.started && !b.startQueued)
+        {
+            b.startQueued = true;
+            pendingStart.Add(b);
+        }
+    }
+
+    public static void Unregister(ScriptBehaviour b)
+    {
+        if (b.orderKey == 0) return;
+        all.Remove(b);
+        var f = b.callbacks;
+        if ((f & ScriptCallbacks.Flags.FixedUpdate) != 0) fixedUpdates.Remove(b);
+        if ((f & ScriptCallbacks.Flags.Update) != 0) updates.Remove(b);
+        if ((f & ScriptCallbacks.Flags.LateUpdate) != 0) lateUpdates.Remove(b);
+        if ((f & ScriptCallbacks.Flags.PreRender) != 0) preRenders.Remove(b);
+        if ((f & ScriptCallbacks.Flags.Render) != 0) renders.Remove(b);
+    }
+
+    private static bool Live(ScriptBehaviour b) => b.enabledCalled && !b.destroyed;
+
+    /// <summary>Start for every behaviour enabled since the last call (including ones enabled by a Start).</summary>
+    public static void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            int n = pendingStart.Count;
+            if (startBuffer.Length < n) startBuffer = new ScriptBehaviour[Math.Max(n, startBuffer.Length * 2)];
+            pendingStart.CopyTo(startBuffer);
+            pendingStart.Clear();
+            for (int i = 0; i < n; i++)
+            {
+                var b = startBuffer[i];
+                b.startQueued = false;
+                if (!b.started && Live(b))
+                {
+                    b.started = true;
+                    b.InvokeStart();
+                }
+            }
+            Array.Clear(startBuffer, 0, n);
+        }
+    }
+
+    public static void RunFixedUpdate()
+    {
+        RunStarts();
+        int n = fixedUpdates.TakeSnapshot(out var buf);
+        for (int i = 0; i < n; i++)
+            if (Live(buf[i])) buf[i].InvokeFixedUpdate();
+        fixedUpdates.ClearSnapshot(n);
+    }
+
+    public static void RunUpdate()
+    {
+        RunStarts();
+        int n = updates.TakeSnapshot(out var buf);
+        for (int i = 0; i < n; i++)
+            if (Live(buf[i])) buf[i].InvokeUpdate();
+        updates.ClearSnapshot(n);
+    }
+
+    public static void RunLateUpdate()
+    {
+        RunStarts();
+        int n = lateUpdates.TakeSnapshot(out var buf);
+        for (int i = 0; i < n; i++)
+            if (Live(buf[i])) buf[i].InvokeLateUpdate();
+        lateUpdates.ClearSnapshot(n);
+    }
+
+    public static void RunPreRender(Camera camera)
+    {
+        int n = preRenders.TakeSnapshot(out var buf);
+        for (int i = 0; i < n; i++)
+            if (Live(buf[i])) buf[i].InvokePreRender(camera);
+        preRenders.ClearSnapshot(n);
+    }
+
+    public static void RunRender(Camera camera, IGraphics graphics)
+    {
+        int n = renders.TakeSnapshot(out var buf);
+        for (int i = 0; i < n; i++)
+            if (Live(buf[i])) buf[i].InvokeRender(camera, graphics);
+        renders.ClearSnapshot(n);
+    }
+
+    public static void BroadcastPause(bool paused)
+    {
+        int n = all.TakeSnapshot(out var buf);
+        for (int i = 0; i < n; i++)
+            if (Live(buf[i])) buf[i].InvokeApplicationPause(paused);
+        all.ClearSnapshot(n);
+    }
+
+    public static void BroadcastFocus(bool focused)
+    {
+        int n = all.TakeSnapshot(out var buf);
+        for (int i = 0; i < n; i++)
+            if (Live(buf[i])) buf[i].InvokeApplicationFocus(focused);
+        all.ClearSnapshot(n);
+    }
+
+    public static void BroadcastQuit()
+    {
+        int n = all.TakeSnapshot(out var buf);
+        for (int i = 0; i < n; i++)
+            if (Live(buf[i])) buf[i].InvokeApplicationQuit();
+        all.ClearSnapshot(n);
+    }
+}

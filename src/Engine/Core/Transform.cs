@@ -1,0 +1,276 @@
+using System.Numerics;
+
+namespace Riftbridge.Engine;
+
+/// <summary>
+/// Position, rotation and scale of an object relative to its parent. Subclass it (e.g. for UI rectangles)
+/// and pass the type to the <see cref="SceneObject"/> constructor. Matrices follow System.Numerics
+/// (row vectors: world = local * parent).
+/// </summary>
+public class Transform : Component
+{
+    internal Vector3 localPosition;
+    internal Quaternion localRotation = Quaternion.Identity;
+    internal Vector3 localScale = Vector3.One;
+    internal Transform? parent;
+    internal readonly List<Transform> children = new();
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; OnChanged(); } }
+
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); OnChanged(); } }
+
+    public Vector3 LocalScale { get => localScale; set { localScale = value; OnChanged(); } }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Euler.FromQuaternion(localRotation);
+        set => LocalRotation = Euler.ToQuaternion(value);
+    }
+
+    public Vector3 Position
+    {
+        get => parent is null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorldMatrix);
+        set => LocalPosition = parent is null ? value : Vector3.Transform(value, parent.WorldToLocalMatrix);
+    }
+
+    public Quaternion Rotation
+    {
+        get => parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Euler.FromQuaternion(Rotation);
+        set => Rotation = Euler.ToQuaternion(value);
+    }
+
+    /// <summary>World scale, exact without skew; an approximation when a rotated parent has non-uniform scale.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (parent is null) return localScale;
+            var m = LocalToWorldMatrix;
+            var unrotate = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotation));
+            var s = m * unrotate;
+            return new Vector3(s.M11, s.M22, s.M33);
+        }
+    }
+
+    public Matrix4x4 LocalMatrix
+        => Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+
+    public Matrix4x4 LocalToWorldMatrix => parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
+
+    public Matrix4x4 WorldToLocalMatrix
+        => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void Translate(Vector3 delta, bool relativeToSelf = true)
+        => Position += relativeToSelf ? TransformDirection(delta) : delta;
+
+    /// <summary>Rotates by Euler degrees about the local axes (or the world axes).</summary>
+    public void Rotate(Vector3 eulerDegrees, bool relativeToSelf = true)
+    {
+        var q = Euler.ToQuaternion(eulerDegrees);
+        if (relativeToSelf) LocalRotation = localRotation * q;
+        else Rotation = q * Rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, WorldToLocalMatrix);
+
+    /// <summary>Rotation only (scale ignored).</summary>
+    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
+
+    /// <summary>Rotation and scale, no translation.</summary>
+    public Vector3 TransformVector(Vector3 v) => Vector3.TransformNormal(v, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformVector(Vector3 v) => Vector3.TransformNormal(v, WorldToLocalMatrix);
+
+    // ---- hierarchy ----
+
+    public Transform? Parent
+    {
+        get => parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent is not null) t = t.parent;
+            return t;
+        }
+    }
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    /// <summary>Finds a direct child by name; "a/b" walks a path of names.</summary>
+    public Transform? Find(string childName)
+    {
+        var t = this;
+        int start = 0;
+        while (start <= childName.Length)
+        {
+            int slash = childName.IndexOf('/', start);
+            int end = slash < 0 ? childName.Length : slash;
+            var part = childName.AsSpan(start, end - start);
+            Transform? next = null;
+            for (int i = 0; i < t.children.Count; i++)
+            {
+                if (part.SequenceEqual(t.children[i].SceneObject.Name)) { next = t.children[i]; break; }
+            }
+            if (next is null) return null;
+            t = next;
+            if (slash < 0) return t;
+            start = slash + 1;
+        }
+        return null;
+    }
+
+    public void SetParent(Transform? newParent, bool keepWorldPose = true)
+    {
+        if (destroyed) return;
+        if (newParent == parent) return;
+        if (newParent is not null)
+        {
+            if (newParent.destroyed) throw new ArgumentException("Parent is destroyed.", nameof(newParent));
+            if (newParent.IsChildOf(this)) throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{newParent.Name}'.");
+        }
+        Vector3 worldPos = default, worldScale = default;
+        Quaternion worldRot = default;
+        if (keepWorldPose)
+        {
+            worldPos = Position;
+            worldRot = Rotation;
+            worldScale = LossyScale;
+        }
+        DetachFromParent();
+        if (newParent is not null)
+        {
+            newParent.AttachChild(this, -1);
+            SetContainer(SceneObject, newParent.SceneObject.container);
+        }
+        else
+        {
+            SceneObject.container.roots.Add(SceneObject);
+        }
+        if (keepWorldPose)
+        {
+            if (newParent is null)
+            {
+                localPosition = worldPos;
+                localRotation = worldRot;
+                localScale = worldScale;
+            }
+            else
+            {
+                localPosition = Vector3.Transform(worldPos, newParent.WorldToLocalMatrix);
+                localRotation = Quaternion.Normalize(Quaternion.Inverse(newParent.Rotation) * worldRot);
+                var ps = newParent.LossyScale;
+                localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+            }
+        }
+        OnChanged();
+        OnParentChanged();
+        Activation.RefreshSubtree(SceneObject);
+    }
+
+    private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;
+
+    private static void SetContainer(SceneObject o, Scene container)
+    {
+        o.container = container;
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count; i++) SetContainer(kids[i].SceneObject, container);
+    }
+
+    internal void AttachChild(Transform child, int index)
+    {
+        child.parent = this;
+        if (index < 0 || index > children.Count) children.Add(child);
+        else children.Insert(index, child);
+    }
+
+    /// <summary>Removes this transform from its parent's children (or its scene's roots).</summary>
+    internal void DetachFromParent()
+    {
+        if (parent is not null)
+        {
+            parent.children.Remove(this);
+            parent = null;
+        }
+        else
+        {
+            SceneObject.container.roots.Remove(SceneObject);
+        }
+    }
+
+    public int GetSiblingIndex()
+        => parent is not null ? parent.children.IndexOf(this) : SceneObject.container.roots.IndexOf(SceneObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is not null)
+        {
+            var list = parent.children;
+            list.Remove(this);
+            list.Insert(Math.Clamp(index, 0, list.Count), this);
+        }
+        else
+        {
+            var list = SceneObject.container.roots;
+            list.Remove(SceneObject);
+            list.Insert(Math.Clamp(index, 0, list.Count), SceneObject);
+        }
+        OnSiblingOrderChanged();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Called after the local pose changed.</summary>
+    protected virtual void OnChanged() { }
+
+    /// <summary>Called after the parent changed.</summary>
+    protected virtual void OnParentChanged() { }
+
+    /// <summary>Called after the sibling order changed.</summary>
+    protected virtual void OnSiblingOrderChanged() { }
+
+    internal override void CopyEngineState(Component source)
+    {
+        var s = (Transform)source;
+        localPosition = s.localPosition;
+        localRotation = s.localRotation;
+        localScale = s.localScale;
+    }
+}

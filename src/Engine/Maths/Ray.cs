@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Riftbridge.Engine;
+
+/// <summary>A half-line; <see cref="Direction"/> is normalised.</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        Direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.UnitZ;
+    }
+
+    public Vector3 Origin { get; }
+
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+
+    public override string ToString() => $"Ray({Origin}, {Direction})";
+}

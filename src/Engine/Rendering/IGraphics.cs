@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Riftbridge.Engine.Rendering;
+
+/// <summary>
+/// Drawing backend. World-space calls (Vector3) use the matrices of the last <see cref="SetCamera"/>;
+/// screen-space calls (Vector2, <see cref="Rect"/>) are in pixels with the origin at the bottom-left.
+/// Every call must be allocation-free per frame in implementations.
+/// Matrices follow System.Numerics (row vectors): the view looks down -Z, the projection maps to GL clip space.
+/// </summary>
+public interface IGraphics
+{
+    void BeginFrame();
+
+    void EndFrame();
+
+    void SetCamera(in Matrix4x4 view, in Matrix4x4 projection);
+
+    void Clear(Color color);
+
+    void DrawLine(Vector3 from, Vector3 to, Color color, float thickness = 1f);
+
+    void DrawLine2D(Vector2 from, Vector2 to, Color color, float thickness = 1f);
+
+    void DrawPolyline(ReadOnlySpan<Vector3> points, Color color, bool closed = false, float thickness = 1f);
+
+    void DrawPolyline2D(ReadOnlySpan<Vector2> points, Color color, bool closed = false, float thickness = 1f);
+
+    /// <summary>A list of triangles (3 vertices each) with one colour per vertex.</summary>
+    void DrawTriangles(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Color32> colors);
+
+    /// <summary>Triangles in screen space with one colour per vertex.</summary>
+    void DrawTriangles2D(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color32> colors);
+
+    /// <summary>Draws a mesh (uploaded and cached by the backend until its version changes).</summary>
+    void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Color tint);
+
+    /// <summary>A circle in the camera's XY plane through <paramref name="center"/>.</summary>
+    void DrawCircle(Vector3 center, float radius, Color color, bool filled = true);
+
+    void DrawCircle2D(Vector2 center, float radius, Color color, bool filled = true);
+
+    /// <summary>An axis-aligned rectangle in the world XY plane at depth <paramref name="z"/>.</summary>
+    void DrawRectangle(Rect worldRect, float z, Color color, bool filled = true);
+
+    void DrawRectangle2D(Rect screenRect, Color color, bool filled = true);
+
+    /// <summary>Text in screen space; <paramref name="position"/> is the top-left of the first line.</summary>
+    void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color);
+
+    Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size);
+
+    /// <summary>Loads a TrueType font with glyphs for the given codepoints (all of Latin-1 when empty).</summary>
+    Font LoadFont(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints);
+
+    void UnloadFont(Font font);
+
+    RenderTexture CreateRenderTexture(int width, int height);
+
+    void ReleaseRenderTexture(RenderTexture texture);
+
+    /// <summary>Redirects drawing into <paramref name="texture"/> until <see cref="EndRenderTexture"/>.</summary>
+    void BeginRenderTexture(RenderTexture texture);
+
+    void EndRenderTexture();
+
+    void DrawRenderTexture(RenderTexture texture, Rect screenRect, Color tint);
+
+    /// <summary>Saves the last presented frame as a PNG.</summary>
+    void TakeScreenshot(string path);
+}

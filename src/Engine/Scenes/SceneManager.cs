@@ -1,0 +1,226 @@
+namespace Riftbridge.Engine;
+
+/// <summary>
+/// Scenes are built by registered C# builders. A load disables every object not kept across loads, then
+/// destroys them, builds the new scene, runs Awake/OnEnable for its objects, then raises <see cref="SceneLoaded"/>.
+/// A synchronous load requested outside a frame happens at once; inside a frame it happens at the end of that frame.
+/// An async load completes at the end of the frame after the request.
+/// </summary>
+public static class SceneManager
+{
+    private sealed class Entry
+    {
+        public required string Name;
+        public required Action<Scene> Build;
+    }
+
+    private sealed class PendingAsync
+    {
+        public required int Index;
+        public required int RequestFrame;
+        public required AsyncOperation Operation;
+    }
+
+    private static readonly List<Entry> registry = new();
+    private static readonly List<PendingAsync> pendingAsync = new();
+    private static int pendingLoad = -1;
+    private static Scene active = NewInitialScene();
+    private static Scene persistent = new("KeepAcrossSceneLoads", -1, isPersistentStore: true) { IsLoaded = true };
+    private static Scene templates = new("Templates", -1, isTemplateStore: true);
+    private static Scene? building;
+    private static Scene? buildingTemplates;
+
+    public static event Action<Scene>? SceneLoaded;
+
+    public static event Action<Scene>? SceneUnloaded;
+
+    public static Scene ActiveScene => active;
+
+    /// <summary>The store holding objects kept across scene loads.</summary>
+    public static Scene PersistentScene => persistent;
+
+    public static int SceneCount => registry.Count;
+
+    internal static Scene TemplateStore => templates;
+
+    internal static Scene SceneForNewObjects => buildingTemplates ?? building ?? active;
+
+    private static Scene NewInitialScene() => new("Untitled", -1) { IsLoaded = true };
+
+    internal static void Reset()
+    {
+        registry.Clear();
+        pendingAsync.Clear();
+        pendingLoad = -1;
+        active = NewInitialScene();
+        persistent = new Scene("KeepAcrossSceneLoads", -1, isPersistentStore: true) { IsLoaded = true };
+        templates = new Scene("Templates", -1, isTemplateStore: true);
+        building = null;
+        buildingTemplates = null;
+        SceneLoaded = null;
+        SceneUnloaded = null;
+    }
+
+    /// <summary>Registers a builder; indices follow registration order (the first is 0).</summary>
+    public static void RegisterScene(string name, Action<Scene> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        int i = IndexOf(name);
+        if (i >= 0) registry[i].Build = build;
+        else registry.Add(new Entry { Name = name, Build = build });
+    }
+
+    public static int IndexOf(string name)
+    {
+        for (int i = 0; i < registry.Count; i++)
+            if (registry[i].Name == name) return i;
+        return -1;
+    }
+
+    public static string GetSceneName(int index) => registry[index].Name;
+
+    public static void LoadScene(string name) => LoadScene(RequireIndex(name));
+
+    public static void LoadScene(int index)
+    {
+        CheckIndex(index);
+        if (EngineLoop.InFrame) pendingLoad = index;
+        else LoadNow(index);
+    }
+
+    public static AsyncOperation LoadSceneAsync(string name) => LoadSceneAsync(RequireIndex(name));
+
+    public static AsyncOperation LoadSceneAsync(int index)
+    {
+        CheckIndex(index);
+        var op = new AsyncOperation();
+        pendingAsync.Add(new PendingAsync { Index = index, RequestFrame = Time.frameCount, Operation = op });
+        return op;
+    }
+
+    private static int RequireIndex(string name)
+    {
+        int i = IndexOf(name);
+        if (i < 0) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        return i;
+    }
+
+    private static void CheckIndex(int index)
+    {
+        if (index < 0 || index >= registry.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"Scene index must be 0..{registry.Count - 1}.");
+    }
+
+    /// <summary>End of frame: a pending synchronous load, then async loads that are due.</summary>
+    internal static void ProcessEndOfFrame()
+    {
+        if (pendingLoad >= 0)
+        {
+            int index = pendingLoad;
+            pendingLoad = -1;
+            LoadNow(index);
+        }
+        for (int i = 0; i < pendingAsync.Count; i++)
+        {
+            var p = pendingAsync[i];
+            if (p.RequestFrame >= Time.frameCount) continue;
+            p.Operation.Progress = 0.9f;
+            if (!p.Operation.AllowActivation) continue;
+            pendingAsync.RemoveAt(i);
+            LoadNow(p.Index);
+            p.Operation.Finish();
+            return;
+        }
+    }
+
+    private static void LoadNow(int index)
+    {
+        var entry = registry[index];
+        var old = active;
+        if (old.roots.Count > 0)
+        {
+            var roots = new List<SceneObject>(old.roots);
+            Destruction.DestroyObjects(roots);
+        }
+        old.IsLoaded = false;
+        Raise(SceneUnloaded, old);
+
+        var scene = new Scene(entry.Name, index);
+        active = scene;
+        building = scene;
+        Activation.Suppress();
+        try
+        {
+            entry.Build(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        finally
+        {
+            Activation.Unsuppress();
+            building = null;
+        }
+        Time.sceneLoadTime = Time.timeSinceStart;
+        scene.IsLoaded = true;
+        RefreshNewObjects(scene);
+        Raise(SceneLoaded, scene);
+    }
+
+    private static void RefreshNewObjects(Scene scene)
+    {
+        var roots = Activation.RentObjects();
+        roots.AddRange(scene.roots);
+        Activation.RefreshAll(roots);
+        Activation.ReturnObjects(roots);
+    }
+
+    private static void Raise(Action<Scene>? handlers, Scene scene)
+    {
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<Scene>)d)(scene); } catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    internal static void MakePersistent(SceneObject obj)
+    {
+        if (obj.IsTemplate)
+        {
+            Log.Error($"Templates cannot be kept across scene loads ('{obj.Name}').", obj);
+            return;
+        }
+        if (obj.Transform.parent is not null) obj.Transform.SetParent(null, true);
+        if (obj.container == persistent) return;
+        obj.container.roots.Remove(obj);
+        persistent.roots.Add(obj);
+        SetContainer(obj, persistent);
+    }
+
+    private static void SetContainer(SceneObject o, Scene container)
+    {
+        o.container = container;
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count; i++) SetContainer(kids[i].SceneObject, container);
+    }
+
+    /// <summary>Builds a template with new objects going to the template store.</summary>
+    internal static SceneObject BuildTemplate(Func<SceneObject> build)
+    {
+        var previous = buildingTemplates;
+        buildingTemplates = templates;
+        Activation.Suppress();
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            Activation.Unsuppress();
+            buildingTemplates = previous;
+        }
+    }
+}

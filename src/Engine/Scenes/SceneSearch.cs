@@ -1,0 +1,58 @@
+namespace Riftbridge.Engine;
+
+/// <summary>Searches over active objects: the active scene first, then objects kept across loads, each in pre-order.</summary>
+internal static class SceneSearch
+{
+    public static SceneObject? FindActiveByName(string name)
+        => FindIn(SceneManager.ActiveScene, name, false) ?? FindIn(SceneManager.PersistentScene, name, false);
+
+    public static SceneObject? FindActiveByTag(string tag)
+        => FindIn(SceneManager.ActiveScene, tag, true) ?? FindIn(SceneManager.PersistentScene, tag, true);
+
+    private static SceneObject? FindIn(Scene scene, string key, bool byTag)
+    {
+        var roots = scene.roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindBelow(roots[i], key, byTag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindBelow(SceneObject o, string key, bool byTag)
+    {
+        if (!o.activeInHierarchy) return null;
+        if (string.Equals(byTag ? o.Tag : o.Name, key, StringComparison.Ordinal)) return o;
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var found = FindBelow(kids[i].SceneObject, key, byTag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public static void FindAll<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        CollectIn(SceneManager.ActiveScene, results);
+        CollectIn(SceneManager.PersistentScene, results);
+    }
+
+    private static void CollectIn<T>(Scene scene, List<T> results) where T : class
+    {
+        var roots = scene.roots;
+        for (int i = 0; i < roots.Count; i++) CollectBelow(roots[i], results);
+    }
+
+    private static void CollectBelow<T>(SceneObject o, List<T> results) where T : class
+    {
+        if (!o.activeInHierarchy) return;
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T t && !comps[i].destroyed) results.Add(t);
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count; i++) CollectBelow(kids[i].SceneObject, results);
+    }
+}
