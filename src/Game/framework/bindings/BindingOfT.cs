@@ -1,0 +1,190 @@
+using System.Collections;
+using Morwick.Coroutines.CustomCoroutines;
+using Morwick.Dependency;
+using Riftbridge.Engine;
+
+namespace Morwick;
+
+/// <summary>
+/// A component holding one datum computed from its sources. It remembers the value from before its latest
+/// change and changes at most once per priority pass of the change queue: inside a dependant's
+/// <c>OnBeforeBindingChanged</c> it answers the previous data, inside <c>OnServiceChanged</c> the current.
+/// </summary>
+public class Binding<TData> : InitializationBehaviour, IBinding<TData>
+{
+    private static readonly bool IsSequenceType = typeof(IEnumerable).IsAssignableFrom(typeof(TData));
+    private static readonly bool IsPlainValueType =
+        typeof(TData).IsValueType && Nullable.GetUnderlyingType(typeof(TData)) == null;
+
+    private OnBindingDataChanged<TData>? _dataChanged;
+    private readonly DependencyAction delegate_deferredUpdateBinding;
+    private readonly DependencyAction delegate_finishUpdate;
+    private readonly Action<IDependencyObject> delegate_OnDataCalledSetChanged;
+    private LinkedListNode<DependencyItem>? _handleUpdateBinding;
+    private TData _dataCurrent = default!;
+    private bool _isChanging;
+
+    public Binding()
+    {
+        delegate_deferredUpdateBinding = _deferredUpdateBinding;
+        delegate_finishUpdate = _finishUpdate;
+        delegate_OnDataCalledSetChanged = _ => SetChanged();
+    }
+
+    public TData DataCurrent => _dataCurrent;
+
+    public TData DataPrevious { get; private set; } = default!;
+
+    /// <summary>Whether new data equal to the current data is ignored; off for sequence types.</summary>
+    protected bool CheckForDataEquality { get; set; }
+
+    public virtual event OnBindingDataChanged<TData> DataChanged
+    {
+        add => _dataChanged += value;
+        remove => _dataChanged -= value;
+    }
+
+    /// <summary>The current data, or the previous data while the answer mode asks for it.</summary>
+    public virtual TData Data
+    {
+        get
+        {
+            var mode = Binding.CheckDataToReturn;
+            return mode != null && mode(this) == Binding.Data.Previous ? DataPrevious : _dataCurrent;
+        }
+    }
+
+    public virtual bool IsBound => IsPlainValueType || Data != null;
+
+    /// <summary>A change made in the current priority pass is still open.</summary>
+    public new virtual bool IsChanging => _isChanging;
+
+    public T? Get<T>(Func<TData, T> selector)
+    {
+        var data = Data;
+        return data != null ? selector(data) : default;
+    }
+
+    protected override IEnumerable AwakeEx()
+    {
+        CheckForDataEquality = !IsSequenceType;
+        return Enumerator.Enumerable_DoNothing;
+    }
+
+    protected override void OnEnableEx()
+    {
+        base.OnEnableEx();
+        UpdateBinding();
+    }
+
+    protected override void OnServiceChanged()
+    {
+        base.OnServiceChanged();
+        UpdateBindingImmediate();
+    }
+
+    protected override void OnDisableEx()
+    {
+        SetData(default!);
+        ResetBinding();
+        base.OnDisableEx();
+    }
+
+    /// <summary>Called when the binding loses its data.</summary>
+    protected virtual void ResetBinding()
+    {
+    }
+
+    /// <summary>The computation; concrete bindings override it.</summary>
+    protected virtual TData GetData() => throw new NotImplementedException(GetType().Name + " does not compute its data.");
+
+    /// <summary>Queues one recomputation; while a change is open it goes to the next priority pass.</summary>
+    public void UpdateBinding()
+    {
+        _handleUpdateBinding ??= DependencySynchronizer.Add(delegate_deferredUpdateBinding, _isChanging ? 1 : 0,
+            HierarchyDepth, DependencyDepth);
+    }
+
+    /// <summary>Recomputes now, cancelling a queued recomputation.</summary>
+    public virtual void UpdateBindingImmediate()
+    {
+        if (_handleUpdateBinding != null)
+        {
+            DependencySynchronizer.Remove(_handleUpdateBinding);
+            _handleUpdateBinding = null;
+        }
+
+        TData data;
+        try
+        {
+            data = _GetData();
+        }
+        catch (Exception e)
+        {
+            Log.Warning(e, this);
+            return;
+        }
+
+        SetData(data);
+    }
+
+    protected virtual void DataChanges(TData before, TData after) => _dataChanged?.Invoke(before, after);
+
+    protected virtual bool Equals(TData a, TData b) => EqualityComparer<TData>.Default.Equals(a, b);
+
+    private TData _GetData()
+    {
+        // Sources are always read with their current data, also inside somebody's OnBeforeBindingChanged.
+        var saved = Binding.CheckDataToReturn;
+        Binding.CheckDataToReturn = null;
+        try
+        {
+            if (AreAllDependenciesBound()) return GetData();
+            ResetBinding();
+            return default!;
+        }
+        finally
+        {
+            Binding.CheckDataToReturn = saved;
+        }
+    }
+
+    private void _deferredUpdateBinding()
+    {
+        _handleUpdateBinding = null;
+        UpdateBindingImmediate();
+    }
+
+    private void SetData(TData data)
+    {
+        if (!typeof(TData).IsValueType && data == null && _dataCurrent == null) return;
+        if (CheckForDataEquality && Equals(_dataCurrent, data)) return;
+        if (_isChanging)
+        {
+            UpdateBinding();
+            return;
+        }
+
+        DataPrevious = _dataCurrent;
+        DependencySynchronizer.Add(delegate_finishUpdate, 0, int.MaxValue, int.MaxValue);
+        _isChanging = true;
+        var before = _dataCurrent;
+        StoreCurrent(data);
+        DataChanges(before, data);
+        SetChanged();
+    }
+
+    private void StoreCurrent(TData value)
+    {
+        if (Equals(value, _dataCurrent)) return;
+        if (_dataCurrent is IDependencyObject oldObject) oldObject.Changed -= delegate_OnDataCalledSetChanged;
+        _dataCurrent = value;
+        if (value is IDependencyObject newObject) newObject.Changed += delegate_OnDataCalledSetChanged;
+    }
+
+    private void _finishUpdate()
+    {
+        DataPrevious = _dataCurrent;
+        _isChanging = false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Morwick;
+
+public interface IBinding
+{
+    bool IsBound { get; }
+
+    bool IsChanging { get; }
+}

@@ -1,0 +1,3 @@
+namespace Morwick;
+
+public delegate void OnBindingDataChanged<in T>(T before, T after);

@@ -1,0 +1,3 @@
+namespace Morwick.Dependency;
+
+public delegate void DependencyAction();
