@@ -146,9 +146,9 @@ public sealed partial class BridgeBuilder
     }
 
     /// <summary>The key "Undo" released undoes the last step while no simulation runs.</summary>
-    public void OnKeyboardAxisInputAsButton(string key, ButtonPressState state)
+    public void OnKeyboardAxisInputAsButton(string key, MwInput.ButtonPressState state)
     {
-        if (key == "Undo" && state == ButtonPressState.Released && !bridgeController.isSimulationRunning)
+        if (key == "Undo" && state == MwInput.ButtonPressState.Released && !bridgeController.isSimulationRunning)
             bridgeController.UndoLastConstructionStep();
     }
 

@@ -1,2 +1,0 @@
-// Stand-in until the input library is merged.
-public enum ButtonPressState { Pressed = 0, Stay = 1, Released = 2 }
