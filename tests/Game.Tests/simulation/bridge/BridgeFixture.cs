@@ -7,18 +7,17 @@ using Xunit;
 
 namespace Riftbridge.Game.Tests.Simulation.Bridge;
 
-[CollectionDefinition("Bridge", DisableParallelization = true)]
-public sealed class BridgeCollection;
-
 /// <summary>A headless bridge with a log recorder; anchors are added by each test.</summary>
 public sealed class BridgeFixture : IDisposable
 {
-    public readonly HeadlessBridgeHost host = new();
+    private readonly EngineFixture engine = new();
+    public readonly HeadlessBridgeHost host;
     public readonly List<(string text, LogType type)> log = new();
     public readonly FakeObstructions obstructions = new();
 
     public BridgeFixture()
     {
+        host = new HeadlessBridgeHost();
         Log.MessageReceived += Record;
         controller.obstructionQuery = obstructions;
     }
@@ -30,7 +29,7 @@ public sealed class BridgeFixture : IDisposable
     public void Dispose()
     {
         Log.MessageReceived -= Record;
-        controller.Release();
+        engine.Dispose();
     }
 
     public BridgeJoint Anchor(float x, float y, TrackBuildType type = TrackBuildType.NoAutoTrack) => host.AddAnchor(new Vector2(x, y), type);

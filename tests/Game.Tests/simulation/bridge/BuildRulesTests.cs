@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Riftbridge.Game.Tests.Simulation.Bridge;
 
-[Collection("Bridge")]
+[Collection(EngineCollection.Name)]
 public sealed class BuildRulesTests
 {
     [Theory]

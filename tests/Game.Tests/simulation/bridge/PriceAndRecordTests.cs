@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Riftbridge.Game.Tests.Simulation.Bridge;
 
-[Collection("Bridge")]
+[Collection(EngineCollection.Name)]
 public sealed class PriceAndRecordTests
 {
     [Theory]

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Riftbridge.Game.Tests.Simulation.Bridge;
 
-[Collection("Bridge")]
+[Collection(EngineCollection.Name)]
 public sealed class SimulationTests
 {
     [Theory]
@@ -190,7 +190,7 @@ public sealed class SimulationTests
         f.host.Step(10);
         Assert.True(link.body.position.Y < y);
         Assert.NotEqual(0f, link.body.angularVelocity);
-        Assert.Equal("Link_No_Collision", link.sceneObject!.layerName);
+        Assert.Equal("Link_No_Collision", link.elementObject!.layerName);
         Assert.Equal(1f, link.GetLength(), 4);
     }
 

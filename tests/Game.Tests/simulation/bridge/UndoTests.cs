@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Riftbridge.Game.Tests.Simulation.Bridge;
 
-[Collection("Bridge")]
+[Collection(EngineCollection.Name)]
 public sealed class UndoTests
 {
     private sealed class Recorded(List<string> log, string name) : UndoStep

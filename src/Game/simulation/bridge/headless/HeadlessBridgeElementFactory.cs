@@ -1,65 +1,71 @@
 using System.Numerics;
+using Riftbridge.Engine;
 
 namespace Riftbridge.Simulation.Bridge.Headless;
 
-/// <summary>Pooled joints and links over headless point-mass bodies; deletions queued during a step run at its end.</summary>
+/// <summary>
+/// Pooled joint and link objects whose bodies are headless point masses; deletions queued during a step
+/// run at its end.
+/// </summary>
 public sealed class HeadlessBridgeElementFactory : IBridgeElementFactory
 {
     private readonly Stack<BridgeJoint> _jointPool = new();
     private readonly Stack<BridgeLink> _linkPool = new();
     private readonly List<BridgeConstructionElement> _endOfStep = new();
+    private readonly SceneObject _joints = new("Joints");
+    private readonly SceneObject _links = new("Links");
 
-    /// <summary>Every object that is alive (active or waiting for its deletion), in creation order.</summary>
+    /// <summary>Every object in use (active or waiting for its deletion), in creation order.</summary>
     public readonly List<HeadlessBridgeObject> liveObjects = new();
 
     public BridgeJoint CreateJoint(Vector3 worldPosition)
     {
-        var joint = _jointPool.Count > 0 ? _jointPool.Pop() : new BridgeJoint { sceneObject = new HeadlessBridgeObject() };
-        joint.OnReturnedToPool();
+        var joint = _jointPool.Count > 0 ? _jointPool.Pop() : Create<BridgeJoint>(_joints, "BridgeJointPrefab");
+        joint.Grounded = false;
+        joint.TrackBuildType = Morwick.TrackBuildType.NoAutoTrack;
         Place(joint, worldPosition, "BridgeJointPrefab");
         return joint;
     }
 
     public BridgeLink CreateLink(string templateName, Vector3 worldPosition)
     {
-        var link = _linkPool.Count > 0 ? _linkPool.Pop() : new BridgeLink { sceneObject = new HeadlessBridgeObject() };
-        link.OnReturnedToPool();
+        var link = _linkPool.Count > 0 ? _linkPool.Pop() : Create<BridgeLink>(_links, templateName);
         Place(link, worldPosition, templateName);
         return link;
     }
 
+    private static T Create<T>(SceneObject parent, string templateName) where T : BridgeConstructionElement
+    {
+        var sceneObject = new SceneObject("°" + templateName);
+        sceneObject.Transform.SetParent(parent.Transform, false);
+        sceneObject.SetActive(false);
+        var element = sceneObject.AddComponent<T>();
+        element.elementObject = new HeadlessBridgeObject(sceneObject);
+        return element;
+    }
+
     private void Place(BridgeConstructionElement element, Vector3 worldPosition, string templateName)
     {
-        var obj = (HeadlessBridgeObject)element.sceneObject!;
+        element.OnReturnedToPool();
+        element.IsBuildingUIElement = false;
+        var obj = (HeadlessBridgeObject)element.elementObject!;
         obj.ResetMotion();
         obj.position = worldPosition;
         obj.templateName = templateName;
-        obj.active = false;
-        if (element is BridgeJoint joint)
-        {
-            joint.Grounded = false;
-            joint.TrackBuildType = Morwick.TrackBuildType.NoAutoTrack;
-        }
         liveObjects.Add(obj);
     }
 
-    public void Activate(BridgeConstructionElement element) => ((HeadlessBridgeObject)element.sceneObject!).active = true;
+    public void Activate(BridgeConstructionElement element) => element.SceneObject.SetActive(true);
 
     public void DestroyImmediate(BridgeConstructionElement element)
     {
-        var obj = (HeadlessBridgeObject)element.sceneObject!;
-        obj.active = false;
-        liveObjects.Remove(obj);
-        element.elementChanged = null;
-        element.elementManipulated = null;
-        element.elementBroken = null;
-        element.onDestroy = null;
-        element.Changed = null;
-        element.IsBuildingUIElement = false;
+        var obj = (HeadlessBridgeObject)element.elementObject!;
+        if (!liveObjects.Remove(obj)) return;
+        element.SceneObject.SetActive(false);
         switch (element)
         {
             case BridgeJoint joint: _jointPool.Push(joint); break;
-            case BridgeLink link: link.validityChanged = null; _linkPool.Push(link); break;
+            case BridgeLink link: _linkPool.Push(link); break;
         }
     }
 
@@ -80,7 +86,7 @@ public sealed class HeadlessBridgeElementFactory : IBridgeElementFactory
     {
         for (var i = 0; i < liveObjects.Count; i++)
         {
-            if (liveObjects[i].active) liveObjects[i].Integrate(dt);
+            if (liveObjects[i].activeInHierarchy) liveObjects[i].Integrate(dt);
         }
     }
 }

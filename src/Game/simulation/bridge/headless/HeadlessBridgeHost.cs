@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morwick;
+using Riftbridge.Engine;
 
 namespace Riftbridge.Simulation.Bridge.Headless;
 
@@ -21,12 +22,14 @@ public sealed class HeadlessBridgeHost : IBridgeStepClock
     /// <summary>Raised after the bridge step of every step (wheels and loads hook in here).</summary>
     public Action? AfterBridgeStep;
 
-    public HeadlessBridgeHost(BridgeController? controller = null)
+    public HeadlessBridgeHost()
     {
-        this.controller = controller ?? new BridgeController();
-        this.controller.elementFactory = factory;
-        this.controller.stepClock = this;
-        this.controller._AdjustGameFromQualitySettings(BridgeController.GraphicsQuality.Fastest);
+        var root = new SceneObject("Bridge");
+        controller = root.AddComponent<BridgeController>();
+        controller.constructionUndo = root.AddComponent<ConstructionUndo>();
+        controller.elementFactory = factory;
+        controller.stepClock = this;
+        controller._AdjustGameFromQualitySettings(BridgeController.GraphicsQuality.Fastest);
     }
 
     /// <summary>A grounded anchor of the level (registers itself like the level's anchors do).</summary>

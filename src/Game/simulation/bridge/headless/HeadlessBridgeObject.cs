@@ -1,4 +1,5 @@
 using System.Numerics;
+using Riftbridge.Engine;
 
 namespace Riftbridge.Simulation.Bridge.Headless;
 
@@ -10,8 +11,13 @@ public sealed class HeadlessBridgeObject : IBridgeElementObject, IBridgeBody
     private Vector2 _force;
     private float _torque;
 
-    public bool active;
+    public readonly SceneObject sceneObject;
     public string templateName = "";
+
+    public HeadlessBridgeObject(SceneObject sceneObject)
+    {
+        this.sceneObject = sceneObject;
+    }
 
     public Vector3 position
     {
@@ -25,7 +31,7 @@ public sealed class HeadlessBridgeObject : IBridgeElementObject, IBridgeBody
 
     public float rotation { get; set; }
     public Vector3 localScale { get; set; } = Vector3.One;
-    public bool activeInHierarchy => active;
+    public bool activeInHierarchy => sceneObject.ActiveInHierarchy;
     public string layerName { get; set; } = "";
     public IBridgeBody body => this;
 

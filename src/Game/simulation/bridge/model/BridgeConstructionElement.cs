@@ -1,42 +1,40 @@
+using Morwick;
+
 namespace Riftbridge.Simulation.Bridge;
 
 /// <summary>Common base of joints and links: change events, the body as kinematic or dynamic, destruction.</summary>
-public abstract class BridgeConstructionElement
+public abstract class BridgeConstructionElement : InitializationBehaviour
 {
     public enum ConstructionElementType { Joint = 0, Link = 1 }
 
-    public Action? elementChanged;
-    public Action? elementManipulated;
-    public Action? elementBroken;
-    public Action? onDestroy;
-    /// <summary>Raised by every change notification of the element (the views recompute on it).</summary>
-    public Action<BridgeConstructionElement>? Changed;
+    public MwAction elementChanged = new();
+    public MwAction elementManipulated = new();
+    public MwAction elementBroken = new();
+    public MwAction onDestroy = new();
 
     public bool IsBuildingUIElement;
     public bool isBatchable { get; set; }
 
-    /// <summary>The element's scene object; set by the factory that made it.</summary>
-    public IBridgeElementObject? sceneObject;
+    /// <summary>The element's object as the simulation sees it (transform and body); set by the factory.</summary>
+    public IBridgeElementObject? elementObject;
     public BridgeController? bridgeController;
     protected bool isDestroying;
     protected bool isInitialized;
 
     public abstract ConstructionElementType elementType { get; }
 
-    public IBridgeBody? body => sceneObject?.body;
+    public IBridgeBody? body => elementObject?.body;
 
-    public bool isActiveInHierarchy => sceneObject?.activeInHierarchy ?? false;
+    public bool isActiveInHierarchy => elementObject?.activeInHierarchy ?? false;
 
-    public void CallElementChanged() => elementChanged?.Invoke();
+    public void CallElementChanged() => elementChanged.Invoke();
 
-    public void CallElementManipulated() => elementManipulated?.Invoke();
-
-    public void SetChanged() => Changed?.Invoke(this);
+    public void CallElementManipulated() => elementManipulated.Invoke();
 
     /// <summary>Controller found, body kinematic without gravity and with the controller's drag.</summary>
     public virtual void InitElement()
     {
-        bridgeController ??= BridgeController.instance;
+        if (bridgeController == null && BridgeController.DoesSingletonInstanceExist) bridgeController = BridgeController.instance;
         var b = body;
         if (b != null)
         {
@@ -72,13 +70,25 @@ public abstract class BridgeConstructionElement
         isDestroying = true;
         var controller = bridgeController;
         DeInitElement();
-        if (callOnDestroy) onDestroy?.Invoke();
+        if (callOnDestroy) onDestroy.Invoke();
         var factory = controller?.elementFactory;
         if (factory == null) return;
         if (controller!.isSimulationRunning) factory.DestroyOnEndOfStep(this);
         else factory.DestroyImmediate(this);
     }
 
-    /// <summary>Called by the factory when the object goes back to its pool or is reused.</summary>
+    protected override void OnDisableEx()
+    {
+        base.OnDisableEx();
+        isDestroying = false;
+    }
+
+    protected override void OnDestroyEx()
+    {
+        base.OnDestroyEx();
+        if (isInitialized) DeInitElement();
+    }
+
+    /// <summary>Called by the factory when the object is taken from its pool again.</summary>
     public void OnReturnedToPool() => isDestroying = false;
 }

@@ -199,7 +199,7 @@ public sealed partial class BridgeController
         }
         StartUndoGroup(mergeWithPreviousUndoGroup);
         RemoveLink(link, true);
-        BridgeElementDeletedByUser?.Invoke();
+        BridgeElementDeletedByUser.Invoke();
         EndUndoGroup();
     }
 
@@ -209,7 +209,7 @@ public sealed partial class BridgeController
         if (links.Count == 0)
         {
             joint.DestroyElement(false);
-            if (addToUndoStack) BridgeElementDeletedByUser?.Invoke();
+            if (addToUndoStack) BridgeElementDeletedByUser.Invoke();
             return;
         }
         if (addToUndoStack) StartUndoGroup(mergeWithPreviousUndoGroup);
@@ -217,7 +217,7 @@ public sealed partial class BridgeController
         if (addToUndoStack)
         {
             EndUndoGroup();
-            BridgeElementDeletedByUser?.Invoke();
+            BridgeElementDeletedByUser.Invoke();
         }
     }
 
@@ -249,7 +249,7 @@ public sealed partial class BridgeController
 
     public void ClearBridge()
     {
-        BuildCancelAction?.Invoke();
+        BuildCancelAction.Invoke();
         while (_brLinks.Count > 0)
         {
             var before = _brLinks.Count;
@@ -262,7 +262,7 @@ public sealed partial class BridgeController
 
     public void DeleteBridge()
     {
-        BuildCancelAction?.Invoke();
+        BuildCancelAction.Invoke();
         constructionUndo.Clear();
         while (_brLinks.Count > 0)
         {
@@ -292,7 +292,7 @@ public sealed partial class BridgeController
 
     public bool UndoLastConstructionStep()
     {
-        BuildCancelAction?.Invoke();
+        BuildCancelAction.Invoke();
         var result = constructionUndo.PerformLastStep();
         BridgeChanged?.Invoke(false);
         return result;

@@ -8,10 +8,8 @@ namespace Riftbridge.Simulation.Bridge;
 /// The level's single owner of the player's bridge: material table and tuning, the placed and preview
 /// elements, every operation that changes the bridge, its price, its record and its step.
 /// </summary>
-public sealed partial class BridgeController
+public sealed partial class BridgeController : SingletonInitializationBehaviour<BridgeController>
 {
-    public static BridgeController? instance { get; private set; }
-
     public const float TrackWidth = 2.0f;
     public const float WorldScaleFactor = 2.0f;
     public const float LINK_LENGTH_EPSILON = 0.01f;
@@ -61,7 +59,7 @@ public sealed partial class BridgeController
     public IBridgeCamera? cameraPerspectiveEditor;
     public IBridgeLevelInfo? selectedLevel;
     public IBridgeVehicles? vehicles;
-    public ConstructionUndo constructionUndo = new();
+    public ConstructionUndo constructionUndo = null!;
     public JointMoverControlOverride? jointMoverControlOverride;
     public JointMover? jointMover;
     /// <summary>Z of the construction plane's transform (world units).</summary>
@@ -86,20 +84,9 @@ public sealed partial class BridgeController
     public Vector2 previousEndJointPosition = new(float.PositiveInfinity, float.PositiveInfinity);
 
     public event BridgeChange? BridgeChanged;
-    public Action? BridgeElementDeletedByUser;
-    public Action<BridgeLink>? BridgeLinkBroken;
-    public Action? BuildCancelAction;
-
-    public BridgeController()
-    {
-        instance = this;
-    }
-
-    /// <summary>Forgets the instance (the scene that held it is gone).</summary>
-    public void Release()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    public MwAction BridgeElementDeletedByUser = new();
+    public MwAction<BridgeLink> BridgeLinkBroken = new();
+    public MwAction BuildCancelAction = new();
 
     public IReadOnlyList<IBridgeWheel> vehicleWheels => _vehicleWheels;
 
@@ -373,7 +360,7 @@ public sealed partial class BridgeController
     public void _NotifyBridgeLinkBroken(BridgeLink link)
     {
         isBridgeIntact = false;
-        BridgeLinkBroken?.Invoke(link);
+        BridgeLinkBroken.Invoke(link);
     }
 
     public void LimitVelocity(IBridgeBody? body)

@@ -50,6 +50,13 @@ public sealed class BridgeJoint : BridgeConstructionElement
         if (IsBuildingUIElement) EnableRigidbody(false);
     }
 
+    protected override void OnEnableEx()
+    {
+        base.OnEnableEx();
+        // Anchors belong to the level: they register without being built.
+        if (Grounded) InitElement();
+    }
+
     public override void DeInitElement()
     {
         bridgeController?.UnregisterJoint(this);
@@ -110,7 +117,7 @@ public sealed class BridgeJoint : BridgeConstructionElement
 
     public Vector2 GetCurrentPos()
     {
-        var p = sceneObject?.position ?? Vector3.Zero;
+        var p = elementObject?.position ?? Vector3.Zero;
         return new Vector2(p.X, p.Y) * 0.5f;
     }
 
@@ -128,7 +135,7 @@ public sealed class BridgeJoint : BridgeConstructionElement
     public void SetOriginalPosition(Vector2 p)
     {
         _planePos = p;
-        if (sceneObject != null) sceneObject.position = BridgeController.PlaneToWorldCoord(p);
+        if (elementObject != null) elementObject.position = BridgeController.PlaneToWorldCoord(p);
     }
 
     public Vector2 GetVelocity()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick;
 using Riftbridge.Engine;
 
 namespace Riftbridge.Simulation.Bridge;
@@ -9,7 +10,7 @@ namespace Riftbridge.Simulation.Bridge;
 /// </summary>
 public sealed partial class BridgeLink : BridgeConstructionElement
 {
-    public Action? validityChanged;
+    public MwAction validityChanged = new();
 
     private static int _GlobalLinkInstantiateCount;
     private int _MyInstanceID;
@@ -50,7 +51,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         {
             if (_isValid == value) return;
             _isValid = value;
-            validityChanged?.Invoke();
+            validityChanged.Invoke();
             SetChanged();
             CallElementChanged();
         }
@@ -246,7 +247,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
             b.AddTorque((float)torque);
         }
         isBroken = true;
-        elementBroken?.Invoke();
+        elementBroken.Invoke();
         bc._NotifyBridgeLinkBroken(this);
     }
 
@@ -279,8 +280,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     public void SwapCollisionLayer(bool broken)
     {
         var bc = bridgeController;
-        if (bc == null || sceneObject == null) return;
-        sceneObject.layerName = broken
+        if (bc == null || elementObject == null) return;
+        elementObject.layerName = broken
             ? bc.brokenLinkCollisionPrecision switch
             {
                 BridgeController.CollisionPrecision.high => "Broken_Link_HQ",
@@ -303,7 +304,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         var j1 = _joints[1];
         if (j0 == null || j1 == null) return;
         UpdateGeometryTransform(j0.GetCurrentRigidbodyPos(), j1.GetCurrentRigidbodyPos(), false);
-        geometryScaleX = sceneObject?.localScale.X ?? geometryScaleX;
+        geometryScaleX = elementObject?.localScale.X ?? geometryScaleX;
     }
 
     public void UpdateGeometryTransform(Vector2 from, Vector2 to, bool force)
@@ -322,13 +323,13 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         var angle = MathF.Atan2(d.Y, d.X) * 57.29578f;
         var worldFrom = BridgeController.PlaneToWorld2D(from);
         if (body != null) body.SetPositionAndRotation(worldFrom, angle);
-        if (sceneObject != null)
+        if (elementObject != null)
         {
-            var z = sceneObject.position.Z;
-            sceneObject.position = new Vector3(worldFrom, z);
-            sceneObject.rotation = angle;
-            var scale = sceneObject.localScale;
-            sceneObject.localScale = new Vector3(2f * length, scale.Y, scale.Z);
+            var z = elementObject.position.Z;
+            elementObject.position = new Vector3(worldFrom, z);
+            elementObject.rotation = angle;
+            var scale = elementObject.localScale;
+            elementObject.localScale = new Vector3(2f * length, scale.Y, scale.Z);
         }
     }
 

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Morwick;
 
 namespace Riftbridge.Simulation.Bridge;
 
 /// <summary>The scene's undo service, shared by the bridge and the editor's build-mode objects; survives test drives.</summary>
-public sealed class ConstructionUndo
+public sealed class ConstructionUndo : InitializationBehaviour
 {
-    public Action? BeforeUndo;
+    public MwAction BeforeUndo = new();
     private UndoStack undoStack = new();
     private UndoStack? undoStackStored;
 
@@ -19,7 +20,7 @@ public sealed class ConstructionUndo
 
     public bool PerformLastStep()
     {
-        BeforeUndo?.Invoke();
+        BeforeUndo.Invoke();
         return undoStack.PerformLastStep();
     }
 
