@@ -1,0 +1,20 @@
+namespace Riftbridge.Simulation.Bridge;
+
+/// <summary>The flag that the joint mover has control, so the same gestures neither build nor pan.</summary>
+public sealed class JointMoverControlOverride
+{
+    private bool _isJointMoverInControl;
+
+    public Action? Changed;
+
+    public bool isJointMoverInControl
+    {
+        get => _isJointMoverInControl;
+        set
+        {
+            if (_isJointMoverInControl == value) return;
+            _isJointMoverInControl = value;
+            Changed?.Invoke();
+        }
+    }
+}
