@@ -30,6 +30,12 @@ public sealed class RaylibHost : IDisposable
         audio = new RaylibAudio();
         Graphics.Current = graphics;
         AudioOutput.Current = audio;
+
+        var monitor = Raylib.GetCurrentMonitor();
+        Screen.DisplayWidth = Raylib.GetMonitorWidth(monitor);
+        Screen.DisplayHeight = Raylib.GetMonitorHeight(monitor);
+        Screen.Width = window.Width;
+        Screen.Height = window.Height;
     }
 
     /// <summary>Opens the window; false with a reason when there is no display or no OpenGL.</summary>
@@ -56,6 +62,7 @@ public sealed class RaylibHost : IDisposable
 
         Screen.Width = window.Width;
         Screen.Height = window.Height;
+        Screen.FullScreen = Raylib.IsWindowFullscreen();
         RaylibWindow.SetTargetFrameRate(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
 
         input.Read(state, Raylib.GetScreenHeight());
