@@ -12,5 +12,6 @@ internal static class UtilitiesState
         PreventSleeping.ResetForTests();
         AndroidHelper.ResetForTests();
         CommandLineHelper.commandLineArgs = [];
+        ObjectPoolController.ResetState();
     }
 }
