@@ -12,5 +12,7 @@ internal static class UtilitiesState
         PreventSleeping.ResetForTests();
         AndroidHelper.ResetForTests();
         CommandLineHelper.commandLineArgs = [];
+        ObjectPoolController.ResetState();
+        Poolable.ResetState();
     }
 }
