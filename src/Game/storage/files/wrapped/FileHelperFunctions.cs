@@ -49,7 +49,7 @@ public static partial class FileHelperFunctions
     {
         string name = GetFileNameWithExt(fileName);
         string? extension = GetFileExt(fileName);
-        return extension is null ? fileName : name[..Math.Max(0, name.Length - extension.Length)];
+        return extension is null ? fileName : name[..System.Math.Max(0, name.Length - extension.Length)];
     }
 
     public static string TrimFileExt(string fileName)
@@ -63,5 +63,5 @@ public static partial class FileHelperFunctions
 
     public static bool IsAbsolutePath(string fileName) => throw new NotImplementedException();
 
-    private static int LastSeparator(string fileName) => Math.Max(fileName.LastIndexOf('/'), fileName.LastIndexOf('\\'));
+    private static int LastSeparator(string fileName) => System.Math.Max(fileName.LastIndexOf('/'), fileName.LastIndexOf('\\'));
 }
