@@ -1,0 +1,99 @@
+/// <summary>
+/// Ordered multicast callback list without arguments. <c>+</c> and <c>-</c> change the list in place and
+/// return the same object, so every holder sees the current list. Invoking allocates nothing.
+/// </summary>
+public sealed class MwAction
+{
+    private readonly MwCallbackList<Action> actions;
+
+    public MwAction() => actions = new MwCallbackList<Action>(0);
+
+    public MwAction(int capacity) => actions = new MwCallbackList<Action>(capacity);
+
+    public int Count => actions.Count;
+
+    public static MwAction operator +(MwAction a, Action b)
+    {
+        a.actions.Add(b);
+        return a;
+    }
+
+    public static MwAction operator -(MwAction a, Action b)
+    {
+        a.actions.Remove(b);
+        return a;
+    }
+
+    public void Invoke()
+    {
+        // The length is read again before every call: callbacks added meanwhile run in this same pass.
+        for (var i = 0; i < actions.Count; i++)
+        {
+            actions.Items[i]();
+        }
+    }
+}
+
+/// <summary>Ordered multicast callback list with one argument.</summary>
+public sealed class MwAction<T>
+{
+    private readonly MwCallbackList<Action<T>> actions;
+
+    public MwAction() => actions = new MwCallbackList<Action<T>>(0);
+
+    public MwAction(int capacity) => actions = new MwCallbackList<Action<T>>(capacity);
+
+    public int Count => actions.Count;
+
+    public static MwAction<T> operator +(MwAction<T> a, Action<T> b)
+    {
+        a.actions.Add(b);
+        return a;
+    }
+
+    public static MwAction<T> operator -(MwAction<T> a, Action<T> b)
+    {
+        a.actions.Remove(b);
+        return a;
+    }
+
+    public void Invoke(T t)
+    {
+        for (var i = 0; i < actions.Count; i++)
+        {
+            actions.Items[i](t);
+        }
+    }
+}
+
+/// <summary>Ordered multicast callback list with two arguments.</summary>
+public sealed class MwAction<T, T2>
+{
+    private readonly MwCallbackList<Action<T, T2>> actions;
+
+    public MwAction() => actions = new MwCallbackList<Action<T, T2>>(0);
+
+    public MwAction(int capacity) => actions = new MwCallbackList<Action<T, T2>>(capacity);
+
+    public int Count => actions.Count;
+
+    public static MwAction<T, T2> operator +(MwAction<T, T2> a, Action<T, T2> b)
+    {
+        a.actions.Add(b);
+        return a;
+    }
+
+    public static MwAction<T, T2> operator -(MwAction<T, T2> a, Action<T, T2> b)
+    {
+        a.actions.Remove(b);
+        return a;
+    }
+
+    public void Invoke(T t, T2 t2)
+    {
+        for (var i = 0; i < actions.Count; i++)
+        {
+            actions.Items[i](t, t2);
+        }
+    }
+}
