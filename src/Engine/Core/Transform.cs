@@ -17,7 +17,11 @@ public class Transform : Component
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; OnChanged(); } }
 
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); OnChanged(); } }
+    /// <summary>Normalised on set; a zero quaternion counts as no rotation.</summary>
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = SafeNormalize(value); OnChanged(); } }
+
+    private static Quaternion SafeNormalize(Quaternion q)
+        => q.LengthSquared() < 1e-12f || float.IsNaN(q.LengthSquared()) ? Quaternion.Identity : Quaternion.Normalize(q);
 
     public Vector3 LocalScale { get => localScale; set { localScale = value; OnChanged(); } }
 
