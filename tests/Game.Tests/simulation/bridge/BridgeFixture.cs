@@ -17,6 +17,8 @@ public sealed class BridgeFixture : IDisposable
 
     public BridgeFixture()
     {
+        Morwick.FrameworkState.Reset();
+        if (!Application.IsPlaying) engine.Host.Step();
         host = new HeadlessBridgeHost();
         Log.MessageReceived += Record;
         controller.obstructionQuery = obstructions;
@@ -30,6 +32,7 @@ public sealed class BridgeFixture : IDisposable
     {
         Log.MessageReceived -= Record;
         engine.Dispose();
+        Morwick.FrameworkState.Reset();
     }
 
     public BridgeJoint Anchor(float x, float y, TrackBuildType type = TrackBuildType.NoAutoTrack) => host.AddAnchor(new Vector2(x, y), type);

@@ -32,6 +32,18 @@ public sealed class HeadlessBridgeHost : IBridgeStepClock
         controller._AdjustGameFromQualitySettings(BridgeController.GraphicsQuality.Fastest);
     }
 
+    /// <summary>The builder, the joint mover and its control flag on the controller's object.</summary>
+    public (BridgeBuilder builder, JointMover mover) AddBuildTools()
+    {
+        var root = controller.SceneObject;
+        var controlOverride = root.AddComponent<JointMoverControlOverride>();
+        var builder = root.AddComponent<BridgeBuilder>();
+        builder.Initialize(controller);
+        var mover = root.AddComponent<JointMover>();
+        mover.Initialize(controller, builder, controlOverride);
+        return (builder, mover);
+    }
+
     /// <summary>A grounded anchor of the level (registers itself like the level's anchors do).</summary>
     public BridgeJoint AddAnchor(Vector2 planePosition, TrackBuildType trackBuildType = TrackBuildType.NoAutoTrack)
     {
