@@ -18,8 +18,8 @@ public static class Application
 
     public static bool IsMobilePlatform => Platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
 
-    /// <summary>True while a host runs frames.</summary>
-    public static bool IsPlaying { get; internal set; }
+    /// <summary>True while a host runs the game (hosts set it when they start; the first frame sets it too).</summary>
+    public static bool IsPlaying { get; set; }
 
     public static bool IsFocused { get; private set; } = true;
 

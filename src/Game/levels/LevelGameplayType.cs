@@ -1,0 +1,7 @@
+namespace Riftbridge.Levels;
+
+public enum LevelGameplayType
+{
+    Normal = 0,
+    PlaceRiftgates = 1,
+}
