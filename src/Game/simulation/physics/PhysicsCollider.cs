@@ -523,6 +523,13 @@ public abstract class PhysicsCollider : ScriptBehaviour
         }
     }
 
+    /// <summary>Forgets the cached singletons (engine restarts in tests and tools).</summary>
+    internal static void ResetStatics()
+    {
+        _physicsWorld = null;
+        _physicsSyncronizer = null;
+    }
+
     internal static string HierarchyPath(Transform t)
     {
         var path = t.SceneObject.Name;
