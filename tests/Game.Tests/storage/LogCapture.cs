@@ -10,7 +10,7 @@ namespace Riftbridge.Game.Tests.Storage;
 /// </summary>
 internal sealed class LogCapture : IDisposable
 {
-    public const string Collection = "Engine state";
+    public const string Collection = EngineCollection.Name;
 
     private readonly List<(string Text, LogType Type)> _lines = new();
 
@@ -33,6 +33,3 @@ internal sealed class LogCapture : IDisposable
             _lines.Add((text, type));
     }
 }
-
-[CollectionDefinition(LogCapture.Collection, DisableParallelization = true)]
-public sealed class LogCaptureCollection;
