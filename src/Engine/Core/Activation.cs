@@ -75,10 +75,10 @@ internal static class Activation
 
     public static void RefreshTree(SceneObject root)
     {
-        var all = RentObjects();
-        CollectActive(root, all);
-        RefreshObjects(all);
-        ReturnObjects(all);
+        var roots = RentObjects();
+        roots.Add(root);
+        RefreshAll(roots);
+        ReturnObjects(roots);
     }
 
     private static void RefreshObjects(List<SceneObject> objects)

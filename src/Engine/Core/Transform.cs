@@ -176,7 +176,7 @@ public class Transform : Component
         if (newParent is not null)
         {
             newParent.AttachChild(this, -1);
-            SetContainer(SceneObject, newParent.SceneObject.container);
+            SceneObject.SetContainerTree(newParent.SceneObject.container);
         }
         else
         {
@@ -204,13 +204,6 @@ public class Transform : Component
     }
 
     private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;
-
-    private static void SetContainer(SceneObject o, Scene container)
-    {
-        o.container = container;
-        var kids = o.Transform.children;
-        for (int i = 0; i < kids.Count; i++) SetContainer(kids[i].SceneObject, container);
-    }
 
     internal void AttachChild(Transform child, int index)
     {

@@ -194,17 +194,7 @@ public static class SceneManager
             return;
         }
         if (obj.Transform.parent is not null) obj.Transform.SetParent(null, true);
-        if (obj.container == persistent) return;
-        obj.container.roots.Remove(obj);
-        persistent.roots.Add(obj);
-        SetContainer(obj, persistent);
-    }
-
-    private static void SetContainer(SceneObject o, Scene container)
-    {
-        o.container = container;
-        var kids = o.Transform.children;
-        for (int i = 0; i < kids.Count; i++) SetContainer(kids[i].SceneObject, container);
+        if (obj.container != persistent) obj.MoveRootTo(persistent);
     }
 
     /// <summary>Builds a template with new objects going to the template store.</summary>
