@@ -1,5 +1,3 @@
-namespace Riftbridge.Levels;
-
 public enum LevelGameplayType
 {
     Normal = 0,
