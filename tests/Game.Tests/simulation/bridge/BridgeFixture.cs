@@ -10,7 +10,7 @@ namespace Riftbridge.Game.Tests.Simulation.Bridge;
 /// <summary>A headless bridge with a log recorder; anchors are added by each test.</summary>
 public sealed class BridgeFixture : IDisposable
 {
-    private readonly EngineFixture engine = new();
+    private readonly HeadlessEngine engine = new();
     public readonly HeadlessBridgeHost host;
     public readonly List<(string text, LogType type)> log = new();
     public readonly FakeObstructions obstructions = new();

@@ -1,3 +1,4 @@
+using Riftbridge.Play;
 using System.Collections;
 using System.Numerics;
 using Morwick;
