@@ -12,6 +12,7 @@ internal struct DeferredChange
     public Joint? Joint;
     public BodyType BodyType;
     public float Value;
+    public bool Flag;
 }
 
 internal enum DeferredChangeKind

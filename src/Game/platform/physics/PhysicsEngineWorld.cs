@@ -37,6 +37,7 @@ public sealed class PhysicsEngineWorld
     public PhysicsEngineWorld(NumericsVector2 gravity)
     {
         World = new World(gravity.ToAether());
+        World.Tag = this;
         Contacts = new ContactLayer(World.ContactManager);
         World.ContactManager.ContactFilter = OnContactFilter;
         rayCastForwarder = ForwardRayCast;
@@ -74,6 +75,9 @@ public sealed class PhysicsEngineWorld
         get => World.Gravity.ToNumerics();
         set => World.Gravity = value.ToAether();
     }
+
+    /// <summary>The adapter of the world an engine body lives in; none for a removed body.</summary>
+    public static PhysicsEngineWorld? Of(Body body) => body.World?.Tag as PhysicsEngineWorld;
 
     public Body CreateBody(NumericsVector2 position, float angle, BodyType type, object? userData)
     {
@@ -159,17 +163,24 @@ public sealed class PhysicsEngineWorld
         }
     }
 
-    public void SetMass(Body body, float mass)
+    /// <summary>Sets the mass, scaling the rotational inertia by the same factor when asked.</summary>
+    public void SetMass(Body body, float mass, bool scaleInertia = false)
     {
         if (IsStepping)
         {
-            deferred.Add(new DeferredChange { Kind = DeferredChangeKind.SetMass, Body = body, Value = mass });
+            deferred.Add(new DeferredChange { Kind = DeferredChangeKind.SetMass, Body = body, Value = mass, Flag = scaleInertia });
             return;
         }
-        if (body.World == World)
+        if (body.World != World)
         {
-            body.Mass = mass;
+            return;
         }
+        float old = body.Mass;
+        if (scaleInertia && old > 0f && body.BodyType == BodyType.Dynamic)
+        {
+            body.Inertia *= mass / old;
+        }
+        body.Mass = mass;
     }
 
     public void ResetMassData(Body body)
@@ -250,7 +261,7 @@ public sealed class PhysicsEngineWorld
                 case DeferredChangeKind.RemoveFixture: RemoveFixture(d.Fixture!); break;
                 case DeferredChangeKind.RemoveJoint: RemoveJoint(d.Joint!); break;
                 case DeferredChangeKind.SetBodyType: SetBodyType(d.Body!, d.BodyType); break;
-                case DeferredChangeKind.SetMass: SetMass(d.Body!, d.Value); break;
+                case DeferredChangeKind.SetMass: SetMass(d.Body!, d.Value, d.Flag); break;
                 case DeferredChangeKind.ResetMassData: ResetMassData(d.Body!); break;
                 case DeferredChangeKind.Refilter: Refilter(d.Fixture!); break;
                 case DeferredChangeKind.SetEnabled: SetEnabled(d.Body!, d.Value != 0f); break;

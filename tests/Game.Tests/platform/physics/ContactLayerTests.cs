@@ -7,8 +7,6 @@ using NVector2 = System.Numerics.Vector2;
 
 namespace Riftbridge.Game.Tests.Platform.Physics;
 
-using EngineFixture = Riftbridge.Platform.Physics.EngineFixture;
-
 public class ContactLayerTests
 {
     private sealed class Scene

@@ -10,13 +10,15 @@ namespace Riftbridge.Game.Tests.Simulation.Bridge;
 /// <summary>A headless bridge with a log recorder; anchors are added by each test.</summary>
 public sealed class BridgeFixture : IDisposable
 {
-    private readonly EngineFixture engine = new();
+    private readonly HeadlessEngine engine = new();
     public readonly HeadlessBridgeHost host;
     public readonly List<(string text, LogType type)> log = new();
     public readonly FakeObstructions obstructions = new();
 
     public BridgeFixture()
     {
+        Morwick.FrameworkState.Reset();
+        if (!Application.IsPlaying) engine.Host.Step();
         host = new HeadlessBridgeHost();
         Log.MessageReceived += Record;
         controller.obstructionQuery = obstructions;
@@ -30,6 +32,7 @@ public sealed class BridgeFixture : IDisposable
     {
         Log.MessageReceived -= Record;
         engine.Dispose();
+        Morwick.FrameworkState.Reset();
     }
 
     public BridgeJoint Anchor(float x, float y, TrackBuildType type = TrackBuildType.NoAutoTrack) => host.AddAnchor(new Vector2(x, y), type);

@@ -1,3 +1,4 @@
+using Riftbridge.Play;
 using System.Numerics;
 using Riftbridge.Simulation.Bridge;
 using Spanwright;

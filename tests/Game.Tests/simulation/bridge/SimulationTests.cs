@@ -1,3 +1,4 @@
+using Riftbridge.Play;
 using System.Numerics;
 using Riftbridge.Simulation.Bridge;
 using Xunit;
@@ -172,6 +173,7 @@ public sealed class SimulationTests
         Assert.True(middle.GetCurrentPos().Y > -0.5f, $"sag {middle.GetCurrentPos().Y}");
         Assert.All(f.links, l => Assert.False(l.isBroken));
         Assert.True(f.controller.isBridgeIntact);
+        Assert.DoesNotContain(f.log, l => l.type is Riftbridge.Engine.LogType.Error or Riftbridge.Engine.LogType.Warning);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public sealed partial class BridgeBuilder
     public void PrepareBuildingElement(BridgeJoint startJoint)
     {
         if (_state != State.ReadyToBuild || !isBuildState) return;
-        UndoCountResetted?.Invoke();
+        UndoCountResetted.Invoke();
         var p = startJoint.GetCurrentPos();
         buildMeta = new BuildingElementMeta
         {
@@ -181,7 +181,7 @@ public sealed partial class BridgeBuilder
             bridgeController.EndUndoGroup();
             bridgeController.DestroyAllBuildingUIElements();
             SetState(State.ReadyToBuild);
-            BridgeLinkAdded?.Invoke();
+            BridgeLinkAdded.Invoke();
         }
         if (result != BuildingResult.Ok) OnBuildNotPossible?.Invoke(startJoint, nearest, result);
         bridgeController.FireBridgeChangedEvent(false);

@@ -1,5 +1,7 @@
+using Riftbridge.Play;
+using System.Collections;
 using System.Numerics;
-using Riftbridge.Engine;
+using Morwick;
 
 namespace Riftbridge.Simulation.Bridge;
 
@@ -7,9 +9,9 @@ namespace Riftbridge.Simulation.Bridge;
 /// Adds links by pointer: grid and joint snapping, the material's length limit, a live preview marked valid
 /// or invalid, and the commit (with automatic struts) inside one undo group.
 /// </summary>
-public sealed partial class BridgeBuilder
+public sealed partial class BridgeBuilder : InitializationBehaviour
 {
-    public enum State { ReadyToBuild = 0, Building = 1 }
+    public new enum State { ReadyToBuild = 0, Building = 1 }
 
     public sealed class AutoTrackBuildConstraints
     {
@@ -19,10 +21,10 @@ public sealed partial class BridgeBuilder
 
     public delegate void BuildNotPossible(BridgeJoint? start, BridgeJoint? end, BuildingResult result);
 
-    public Action? UndoCountResetted;
-    public Action<BridgeLinkType>? MaterialSelected;
+    public MwAction UndoCountResetted = new();
+    public MwAction<BridgeLinkType> MaterialSelected = new();
     private BuildingElementMeta buildMeta;
-    public readonly BridgeController bridgeController;
+    public BridgeController bridgeController = null!;
     public IBuildActionGate? tutActionNotificator;
     public IBridgeSelection? selection;
     private State _state = State.ReadyToBuild;
@@ -30,20 +32,25 @@ public sealed partial class BridgeBuilder
     private BridgeLinkType currentBridgeLinkType = BridgeLinkType.None;
     private BridgeLinkType previousBridgeLinkType = BridgeLinkType.None;
     public AutoTrackBuildConstraints autoTrackBuildConstraints = new();
-    public Action? BridgeLinkAdded;
-    /// <summary>Every change of the observable state (visibilities and ghost lines recompute).</summary>
-    public Action? Changed;
+    public MwAction BridgeLinkAdded = new();
+    private bool started;
     /// <summary>The level's current state, kept by the level-state listener hooks.</summary>
     public LevelState levelState = LevelState.Build;
 
-    public BridgeBuilder(BridgeController bridgeController)
+    protected override IEnumerable AwakeEx()
     {
-        this.bridgeController = bridgeController;
+        BridgeController? controller = null;
+        var waits = WaitAll(base.AwakeEx(), GetService(out controller));
+        foreach (var wait in waits) yield return wait;
+        if (controller != null) Initialize(controller);
     }
 
-    /// <summary>Start-up, once the services are there.</summary>
-    public void Initialize()
+    /// <summary>Start-up once the controller is there (runs once).</summary>
+    public void Initialize(BridgeController controller)
     {
+        if (started) return;
+        started = true;
+        bridgeController = controller;
         bridgeController.autoTrackBuildConstraints = autoTrackBuildConstraints;
         previousBridgeLinkType = BridgeLinkType.Steel;
         SetCurrentBuildType(BridgeLinkType.Steel);
@@ -51,12 +58,14 @@ public sealed partial class BridgeBuilder
         CancelBuild();
     }
 
-    public void Shutdown() => bridgeController.BuildCancelAction -= CancelBuild;
+    protected override void OnDestroyEx()
+    {
+        base.OnDestroyEx();
+        if (started) bridgeController.BuildCancelAction -= CancelBuild;
+    }
 
     /// <summary>The tutorial's gates changed: a build in progress ends.</summary>
     public void OnTutorialGateChanged() => CancelBuild();
-
-    private void SetChanged() => Changed?.Invoke();
 
     private bool isBuildState => levelState is LevelState.Build or LevelState.BuildWithRiftgates;
 
@@ -128,7 +137,7 @@ public sealed partial class BridgeBuilder
         previousBridgeLinkType = currentBridgeLinkType;
         currentBridgeLinkType = type;
         SetChanged();
-        MaterialSelected?.Invoke(type);
+        MaterialSelected.Invoke(type);
     }
 
     public void SwapCurrentBuildType()

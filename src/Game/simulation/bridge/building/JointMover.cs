@@ -1,4 +1,7 @@
+using Riftbridge.Play;
+using System.Collections;
 using System.Numerics;
+using Morwick;
 using Riftbridge.Engine;
 
 namespace Riftbridge.Simulation.Bridge;
@@ -7,36 +10,46 @@ namespace Riftbridge.Simulation.Bridge;
 /// Picks up a placed joint, drags it over the grid with its links checked against the build rules, and
 /// either rebuilds the links at the new place (merging joints, one undo group) or puts it back.
 /// </summary>
-public sealed class JointMover
+public sealed class JointMover : InitializationBehaviour
 {
     public bool destroyInvalidLinksOnFinalize;
-    public readonly BridgeController bridgeController;
-    public readonly BridgeBuilder bridgeBuilder;
+    public BridgeController bridgeController = null!;
+    public BridgeBuilder bridgeBuilder = null!;
     public IBuildActionGate? tutActionNotificator;
-    public readonly JointMoverControlOverride jointMoverControlOverride;
+    public JointMoverControlOverride jointMoverControlOverride = null!;
     public IBridgeSelection? selection;
     public float minimumDragDistanceInCentimeters;
     /// <summary>Screen density used for the minimum drag distance.</summary>
     public float dotsPerCentimeter = 160f / 2.54f;
     public JointMovement? jointMovement;
     private Vector2 previousJointPosition = new(float.PositiveInfinity, float.PositiveInfinity);
-    public Action<JointMovement>? JointSelected;
-    public Action<JointMovement>? JointMoved;
-    public Action<JointMovement?>? JointDeselected;
-    public Action? Changed;
+    public MwAction<JointMovement> JointSelected = new();
+    public MwAction<JointMovement> JointMoved = new();
+    public MwAction<JointMovement?> JointDeselected = new();
     private readonly List<JointMovement.Link> linksToAddCache = new();
     private bool loggedError1, loggedError2, loggedError3;
     private Vector2 dragStartPosition;
     private Vector2 curDragPosition;
     public LevelState levelState = LevelState.Build;
 
-    public JointMover(BridgeController bridgeController, BridgeBuilder bridgeBuilder, JointMoverControlOverride controlOverride)
+    protected override IEnumerable AwakeEx()
     {
-        this.bridgeController = bridgeController;
-        this.bridgeBuilder = bridgeBuilder;
+        BridgeController? controller = null;
+        BridgeBuilder? builder = null;
+        JointMoverControlOverride? controlOverride = null;
+        var waits = WaitAll(base.AwakeEx(), GetService(out controller), GetService(out builder), GetService(out controlOverride));
+        foreach (var wait in waits) yield return wait;
+        if (controller != null && builder != null && controlOverride != null) Initialize(controller, builder, controlOverride);
+    }
+
+    /// <summary>Start-up once the services are there.</summary>
+    public void Initialize(BridgeController controller, BridgeBuilder builder, JointMoverControlOverride controlOverride)
+    {
+        bridgeController = controller;
+        bridgeBuilder = builder;
         jointMoverControlOverride = controlOverride;
-        bridgeController.jointMover = this;
-        bridgeController.jointMoverControlOverride = controlOverride;
+        controller.jointMover = this;
+        controller.jointMoverControlOverride = controlOverride;
     }
 
     private bool inControl => jointMoverControlOverride.isJointMoverInControl;
@@ -105,8 +118,8 @@ public sealed class JointMover
         foreach (var link in movement.links) link?.CallElementManipulated();
         bridgeBuilder.FindJointsInBuildRangeOfJoint(joint, movement.inRangeJoints, BridgeLinkType.Steel);
         if (selection != null) selection.selectedBridgeConstructionElement = null;
-        JointSelected?.Invoke(movement);
-        Changed?.Invoke();
+        JointSelected.Invoke(movement);
+        SetChanged();
         bridgeController.audio?.Play("MoveJointStart");
     }
 
@@ -139,8 +152,8 @@ public sealed class JointMover
         if (bridgeController.IsJointAtPos(g, joint) && g != previousJointPosition) bridgeController.InstantiateJointSnapEffect(g);
         previousJointPosition = g;
         bridgeController.FireBridgeChangedEvent(false);
-        JointMoved?.Invoke(movement);
-        Changed?.Invoke();
+        JointMoved.Invoke(movement);
+        SetChanged();
     }
 
     private void CheckLinkValidity(JointMovement movement)
@@ -191,7 +204,7 @@ public sealed class JointMover
         }
         MergeJoints(movement);
         AddUndo(movement);
-        JointMoved?.Invoke(movement);
+        JointMoved.Invoke(movement);
         previousJointPosition = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
         Deselect();
         bridgeController.FireBridgeChangedEvent(false);
@@ -249,7 +262,7 @@ public sealed class JointMover
             foreach (var link in movement.links) link?.UpdateGeometryTransform();
         }
         movement.isValid = true;
-        JointMoved?.Invoke(movement);
+        JointMoved.Invoke(movement);
         Deselect();
         bridgeController.FireBridgeChangedEvent(false);
     }
@@ -263,8 +276,8 @@ public sealed class JointMover
         {
             foreach (var link in movement.links) link?.CallElementManipulated();
         }
-        JointDeselected?.Invoke(null);
-        Changed?.Invoke();
+        JointDeselected.Invoke(null);
+        SetChanged();
     }
 
     /// <summary>Level-state reset: a held joint goes back.</summary>

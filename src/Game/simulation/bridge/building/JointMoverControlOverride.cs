@@ -1,11 +1,11 @@
+using Morwick;
+
 namespace Riftbridge.Simulation.Bridge;
 
 /// <summary>The flag that the joint mover has control, so the same gestures neither build nor pan.</summary>
-public sealed class JointMoverControlOverride
+public sealed class JointMoverControlOverride : SingletonInitializationBehaviour<JointMoverControlOverride>
 {
     private bool _isJointMoverInControl;
-
-    public Action? Changed;
 
     public bool isJointMoverInControl
     {
@@ -14,7 +14,7 @@ public sealed class JointMoverControlOverride
         {
             if (_isJointMoverInControl == value) return;
             _isJointMoverInControl = value;
-            Changed?.Invoke();
+            SetChanged();
         }
     }
 }

@@ -1,3 +1,4 @@
+using Riftbridge.Play;
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
@@ -30,6 +31,18 @@ public sealed class HeadlessBridgeHost : IBridgeStepClock
         controller.elementFactory = factory;
         controller.stepClock = this;
         controller._AdjustGameFromQualitySettings(BridgeController.GraphicsQuality.Fastest);
+    }
+
+    /// <summary>The builder, the joint mover and its control flag on the controller's object.</summary>
+    public (BridgeBuilder builder, JointMover mover) AddBuildTools()
+    {
+        var root = controller.SceneObject;
+        var controlOverride = root.AddComponent<JointMoverControlOverride>();
+        var builder = root.AddComponent<BridgeBuilder>();
+        builder.Initialize(controller);
+        var mover = root.AddComponent<JointMover>();
+        mover.Initialize(controller, builder, controlOverride);
+        return (builder, mover);
     }
 
     /// <summary>A grounded anchor of the level (registers itself like the level's anchors do).</summary>

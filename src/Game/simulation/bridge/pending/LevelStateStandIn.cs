@@ -1,5 +1,0 @@
-// Stand-in until the level state machine is merged.
-public enum LevelState
-{
-    Unloaded = 0, Drive = 1, Build = 2, Simulate = 3, Pause = 4, Win = 5, Fail = 6, Intro = 7, Edit = 8, BuildWithRiftgates = 9,
-}
