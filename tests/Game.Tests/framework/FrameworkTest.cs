@@ -52,6 +52,20 @@ public abstract class FrameworkTest : IDisposable
         }
     }
 
+    private SceneObject? _services;
+
+    /// <summary>A root object with a top-down services provider: everything under it is found by lookups.</summary>
+    protected SceneObject Services
+    {
+        get
+        {
+            if (_services != null) return _services;
+            _services = new SceneObject("Services");
+            _services.AddComponent<HierarchyServicesProvider>();
+            return _services;
+        }
+    }
+
     /// <summary>A component that acquires the given objects as its dependencies during its start-up.</summary>
     protected DependantProbe DependOn(string name, IDependencyObject[] sources, Action<DependantProbe>? configure = null)
     {
