@@ -1,0 +1,5 @@
+public enum LevelGameplayType
+{
+    Normal = 0,
+    PlaceRiftgates = 1,
+}

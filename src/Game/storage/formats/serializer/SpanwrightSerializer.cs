@@ -1,0 +1,136 @@
+using System.Buffers.Binary;
+using Riftbridge.Storage.Serialization;
+using Riftbridge.Storage.Serialization.Codecs;
+
+/// <summary>
+/// Encodes and decodes the stored records in the protocol-buffers encoding with hand-written
+/// codecs. Each length-prefixed record is a 4-byte little-endian byte count followed by the
+/// record; several can follow one another in a stream. Holds no state: make one per call.
+/// </summary>
+public sealed class SpanwrightSerializer
+{
+    private static readonly RecordCodec[] Codecs =
+    [
+        Float16Codec.Instance, Float2Codec.Instance, Float3Codec.Instance, Float4Codec.Instance,
+        BridgeCodec.Instance, BridgeV12Codec.Instance, BridgeHeaderCodec.Instance, BridgeLinkCodec.Instance, BridgeLinkV12Codec.Instance,
+        LevelProgressCodec.Instance, LevelDataCodec.Instance, LevelDataHeaderCodec.Instance, LevelEditorObjectCodec.Instance, LevelEditorObjectsCodec.Instance,
+        LevelPackageCodec.Instance, LevelPrefabCodec.Instance, LevelPrefabComponentCodec.Instance, LevelPrefabComponentFieldCodec.Instance,
+        OptionsCodec.Instance, PlayerPrefsCodec.Instance, ProfileCodec.Instance, ProfileHeaderCodec.Instance, SavegameCodec.Instance,
+        StatisticsCodec.Instance, TipsCodec.Instance, TutorialStateCodec.Instance,
+        new EnumCodec<SerializedBridge.BridgeVersion>(0, 1), new EnumCodec<SerializedBridgeHeader.Version>(1, 4),
+        new EnumCodec<BridgeLinkType>(0, 3), new EnumCodec<BuildTrackMode>(0, 2),
+        new EnumCodec<SerializedLevel.Mode>(0, 2), new EnumCodec<SerializedLevelDataHeader.Version>(1, 1),
+        StringPairCodec.Instance, BoolPairCodec.Instance, IntPairCodec.Instance, FloatPairCodec.Instance,
+        new EnumCodec<SerializedProfileHeader.Version>(1, 4),
+    ];
+
+    /// <summary>Type to key; a key is the type's position in the table. Exact types only.</summary>
+    private static readonly Dictionary<Type, int> knownTypes = BuildKnownTypes();
+
+    private const int PrefixLength = 4;
+
+    public int GetKeyImpl(Type type) => knownTypes.TryGetValue(type, out int key) ? key : -1;
+
+    internal void Serialize(int key, object value, RecordWriter writer)
+    {
+        if ((uint)key < (uint)Codecs.Length)
+            Codecs[key].WriteFields(writer, value);
+    }
+
+    internal object? Deserialize(int key, object? value, RecordReader reader) =>
+        (uint)key < (uint)Codecs.Length ? reader.ReadBody(Codecs[key], value, endGroupField: 0) : null;
+
+    public void SerializeWithLengthPrefix<T>(Stream destination, T? instance) =>
+        SerializeWithLengthPrefix(destination, instance, typeof(T));
+
+    public T? DeserializeWithLengthPrefix<T>(Stream source) => (T?)DeserializeWithLengthPrefix(source, typeof(T));
+
+    /// <summary>Appends the byte count and the record. Throws on anything that cannot be stored.</summary>
+    public void SerializeWithLengthPrefix(Stream destination, object? instance, Type type)
+    {
+        RecordCodec codec = CodecOf(type);
+        if (instance is null)
+            throw new InvalidOperationException($"An unset {type.Name} cannot be written.");
+        if (instance.GetType() != type)
+            throw new InvalidOperationException($"A {instance.GetType().FullName} cannot be written as {type.FullName}.");
+
+        ReadOnlyMemory<byte> encoded = new RecordWriter().WriteTopLevel(instance, codec);
+        Span<byte> prefix = stackalloc byte[PrefixLength];
+        BinaryPrimitives.WriteUInt32LittleEndian(prefix, (uint)encoded.Length);
+        destination.Write(prefix);
+        destination.Write(encoded.Span);
+    }
+
+    /// <summary>
+    /// Reads the byte count and the record behind it. Nothing when the stream is at its end or the
+    /// count has its top bit set; throws on malformed data.
+    /// </summary>
+    public object? DeserializeWithLengthPrefix(Stream source, Type type)
+    {
+        RecordCodec codec = CodecOf(type);
+        Span<byte> prefix = stackalloc byte[PrefixLength];
+        int got = ReadUpTo(source, prefix);
+        if (got == 0)
+            return null;
+        if (got < PrefixLength)
+            throw new EndOfStreamException("The stream ends inside a length prefix.");
+        uint length = BinaryPrimitives.ReadUInt32LittleEndian(prefix);
+        if ((length & 0x80000000u) != 0)
+            return null;
+
+        byte[] body = ReadBody(source, (int)length, out int bodyLength);
+        return new RecordReader().ReadTopLevel(body, bodyLength, codec);
+    }
+
+    private static RecordCodec CodecOf(Type type) =>
+        knownTypes.TryGetValue(type, out int key)
+            ? Codecs[key]
+            : throw new InvalidOperationException($"The type {type.FullName} is not a stored record type.");
+
+    // A record whose data stops early between two fields keeps what was read, so read what is
+    // there; never allocate more than the stream can still deliver.
+    private static byte[] ReadBody(Stream source, int length, out int bodyLength)
+    {
+        if (source.CanSeek)
+        {
+            long remaining = System.Math.Max(0, source.Length - source.Position);
+            byte[] buffer = new byte[(int)System.Math.Min(length, remaining)];
+            bodyLength = ReadUpTo(source, buffer);
+            return buffer;
+        }
+
+        byte[] chunked = new byte[System.Math.Min(length, 64 * 1024)];
+        bodyLength = 0;
+        while (bodyLength < length)
+        {
+            if (bodyLength == chunked.Length)
+                Array.Resize(ref chunked, (int)System.Math.Min(length, (long)chunked.Length * 2));
+            int read = source.Read(chunked, bodyLength, chunked.Length - bodyLength);
+            if (read == 0)
+                break;
+            bodyLength += read;
+        }
+        return chunked;
+    }
+
+    private static int ReadUpTo(Stream source, Span<byte> buffer)
+    {
+        int total = 0;
+        while (total < buffer.Length)
+        {
+            int read = source.Read(buffer[total..]);
+            if (read == 0)
+                break;
+            total += read;
+        }
+        return total;
+    }
+
+    private static Dictionary<Type, int> BuildKnownTypes()
+    {
+        var map = new Dictionary<Type, int>(Codecs.Length);
+        for (int key = 0; key < Codecs.Length; key++)
+            map.Add(Codecs[key].Type, key);
+        return map;
+    }
+}

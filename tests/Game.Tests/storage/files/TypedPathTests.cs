@@ -1,0 +1,60 @@
+using Morwick;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Storage.Files;
+
+public class TypedPathTests
+{
+    [Fact]
+    public void BackslashesBecomeSlashes()
+    {
+        Assert.Equal("C:/Users/x", new AbsoluteDirectory(@"C:\Users\x").ToString());
+    }
+
+    [Fact]
+    public void JoinsAndAccessors()
+    {
+        AbsoluteFileWithExtension file = new AbsoluteDirectory("base") + new RelativeDirectory("LevelEditor") + new FilenameWithExtension("preview.png");
+        Assert.Equal("base/LevelEditor/preview.png", file.path);
+        Assert.Equal("base/LevelEditor", file.absoluteDirectory.path);
+        Assert.Equal("preview.png", file.filenameWithExtension.path);
+        Assert.Equal("preview", file.filenameWithoutExtension.path);
+        Assert.Equal("png", file.fileExtension.path);
+
+        Assert.Equal("a/b.bytes", (new AbsoluteFileWithoutExtension("a/b") + new FileExtension("bytes")).path);
+        FilenameWithExtension name = new FilenameWithoutExtension("name") + new FileExtension("png");
+        Assert.Equal("name.png", name.path);
+        RelativeFileWithoutExtension relative = new RelativeDirectory("x") + (new RelativeDirectory("y") + new FilenameWithoutExtension("z"));
+        Assert.Equal("x/y/z", relative.path);
+        Assert.Equal("x/y", relative.directory.path);
+        Assert.Equal("a//b", (new RelativeDirectory("a/") + new RelativeDirectory("b")).path);
+    }
+
+    [Fact]
+    public void ExtensionIsTakenAfterTheLastDotEvenInTheDirectory()
+    {
+        Assert.Equal("old/file", new AbsoluteFileWithExtension("dir.old/file").fileExtension.path);
+    }
+
+    [Fact]
+    public void ConstructorRules()
+    {
+        Assert.Throws<ArgumentException>(() => new FilenameWithExtension("name"));
+        Assert.Throws<ArgumentException>(() => new FilenameWithoutExtension("a.b"));
+        Assert.Equal("", new FileExtension("").path);
+        Assert.Throws<ArgumentException>(() => new AbsoluteDirectory(""));
+        Assert.Throws<ArgumentException>(() => new RelativeFileWithExtension(null!));
+        Assert.Throws<ArgumentException>(() => new AbsoluteFileWithoutExtension("/x").absoluteDirectory);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new RelativeFileWithoutExtension("x").directory);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new RelativeFileWithExtension("d.x/readme").filenameWithoutExtension);
+    }
+
+    [Fact]
+    public void MixingWithTextAlwaysFails()
+    {
+        var directory = new AbsoluteDirectory("base");
+        var error = Assert.Throws<InvalidOperationException>(() => directory + "x");
+        Assert.Equal("Trying to add string to Morwick.AbsoluteDirectory!", error.Message);
+        Assert.Throws<InvalidOperationException>(() => "x" + new FileExtension("png"));
+    }
+}

@@ -1,0 +1,126 @@
+using Riftbridge.Storage.Compression;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Storage.Formats;
+
+/// <summary>
+/// Damaged and hostile inputs against every decoding entry point: each must answer with its
+/// status (or its documented exception type) and never throw anything else or run away.
+/// </summary>
+[Collection(LogCapture.Collection)]
+public class DecoderFuzzTests
+{
+    private static IEnumerable<byte[]> Damaged(byte[] valid, int seed)
+    {
+        yield return [];
+        for (int length = 1; length < valid.Length; length += Math.Max(1, valid.Length / 40))
+            yield return valid[..length];
+        var random = new Random(seed);
+        for (int i = 0; i < 300; i++)
+        {
+            byte[] copy = (byte[])valid.Clone();
+            int flips = 1 + random.Next(3);
+            for (int f = 0; f < flips; f++)
+                copy[random.Next(copy.Length)] ^= (byte)(1 << random.Next(8));
+            yield return copy;
+        }
+        for (int i = 0; i < 50; i++)
+        {
+            byte[] noise = new byte[random.Next(1, 64)];
+            random.NextBytes(noise);
+            yield return noise;
+        }
+        // Oversized counts: lengths, byte counts and nested lengths claiming far more than is there.
+        yield return [0xFF, 0xFF, 0xFF, 0x7F, 0x08, 0x04];
+        yield return [0x10, 0x00, 0x00, 0x00, 0x08, 0x04, 0x10, 0xFF, 0xFF, 0xFF, 0xFF, 0x07, 0x18, 0x01, 0, 0, 0, 0];
+        yield return [0x08, 0x00, 0x00, 0x00, 0x12, 0xFF, 0xFF, 0xFF, 0xFF, 0x07, 0x00, 0x00];
+    }
+
+    private static byte[] ValidProfile()
+    {
+        var profile = new SerializedProfile();
+        var bridge = new SerializedBridge { links = { new SerializedBridgeLink(BridgeLinkType.Wood, new DataTypes.float2(1, 1), new DataTypes.float2(2, 2), BuildTrackMode.Auto) } };
+        var savegame = new SerializedSavegame("autoSave") { serializedBridge = bridge };
+        profile.serializedLevels.Add(new SerializedLevel("L1") { score = 3, serializedSavegames = { savegame, savegame } });
+        profile.serializedPlayerPrefs!.SetString("k", "v");
+        ProfileSerializer.Serialize(profile, out byte[]? bytes);
+        return bytes!;
+    }
+
+    [Fact]
+    public void ProfileReaderOnlyAnswersWithStatuses()
+    {
+        using var log = new LogCapture();
+        foreach (byte[] input in Damaged(ValidProfile(), 1))
+        {
+            var status = ProfileSerializer.Deserialize(input, out var profile);
+            Assert.True(Enum.IsDefined(status));
+            Assert.Equal(status == ProfileSerializer.DeSerializationStatus.Success, profile is not null);
+        }
+    }
+
+    [Fact]
+    public void LevelReadersOnlyAnswerWithStatuses()
+    {
+        using var log = new LogCapture();
+        LevelDataSerializer.Serialize(LevelDataSerializerTests.SampleLevel(), [new("UID", "1")], out byte[]? valid);
+        foreach (byte[] input in Damaged(valid!, 2))
+        {
+            var status = LevelDataSerializer.Deserialize(input, out var level, out _);
+            Assert.Equal(status == LevelDataSerializer.DeSerializationStatus.Success, level is not null);
+            var headerStatus = LevelDataSerializer.DeserializeHeader(input, out var header);
+            Assert.Equal(headerStatus == LevelDataSerializer.DeSerializationStatus.Success, header is not null);
+            LevelDataSerializer_old.Deserialize(input, out _);
+        }
+    }
+
+    [Fact]
+    public void BridgeReadersOnlyAnswerTrueOrFalse()
+    {
+        using var log = new LogCapture();
+        var bridge = new SerializedBridge { links = { new SerializedBridgeLink(BridgeLinkType.Steel, new DataTypes.float2(1, 1), new DataTypes.float2(2, 2), BuildTrackMode.Track) } };
+        BridgeSerializer.SerializeBridge(out byte[]? valid, bridge);
+        foreach (byte[] input in Damaged(valid!, 3))
+        {
+            bool ok = BridgeSerializer.DeserializeBridge(input, out var read);
+            Assert.Equal(ok, read is not null);
+            ok = BridgeSavegameUpdaterV1_2_V1_3.DeserializeBridge(input, out read);
+            Assert.Equal(ok, read is not null);
+        }
+    }
+
+    [Fact]
+    public void LzfDecoderFailsOnlyWithInvalidData()
+    {
+        byte[] valid = Lzf.Compress(System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("abcabcabd", 200))));
+        foreach (byte[] input in Damaged(valid, 4))
+        {
+            try
+            {
+                Lzf.Decompress(input, maxOutputLength: 1 << 20);
+            }
+            catch (InvalidDataException)
+            {
+            }
+        }
+    }
+
+    [Fact]
+    public void RawRecordReaderFailsOnlyWithReadErrors()
+    {
+        var stream = new MemoryStream();
+        ProfileSerializer.Serialize(new SerializedProfile(), out _);
+        new SpanwrightSerializer().SerializeWithLengthPrefix(stream, LevelDataSerializerTests.SampleLevel());
+        foreach (byte[] input in Damaged(stream.ToArray(), 5))
+        {
+            try
+            {
+                new SpanwrightSerializer().DeserializeWithLengthPrefix<SerializedLevelData>(new MemoryStream(input));
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException)
+            {
+                // InvalidProtocolBufferException and EndOfStreamException are IOExceptions.
+            }
+        }
+    }
+}
