@@ -6,12 +6,12 @@ namespace Riftbridge.Engine;
 internal static class FrameScheduler
 {
     private static long nextOrderKey;
-    private static readonly BehaviourList all = new();
-    private static readonly BehaviourList fixedUpdates = new();
-    private static readonly BehaviourList updates = new();
-    private static readonly BehaviourList lateUpdates = new();
-    private static readonly BehaviourList preRenders = new();
-    private static readonly BehaviourList renders = new();
+    private static readonly BehaviourList all = new(0);
+    private static readonly BehaviourList fixedUpdates = new(1);
+    private static readonly BehaviourList updates = new(2);
+    private static readonly BehaviourList lateUpdates = new(3);
+    private static readonly BehaviourList preRenders = new(4);
+    private static readonly BehaviourList renders = new(5);
     private static readonly List<ScriptBehaviour> pendingStart = new();
     private static ScriptBehaviour[] startBuffer = new ScriptBehaviour[16];
 
