@@ -38,7 +38,7 @@ internal static class Destruction
     {
         for (int i = delayed.Count - 1; i >= 0; i--)
         {
-            if (delayed[i].Due <= Time.timeSinceStart)
+            if (delayed[i].Due <= Time.timeSinceStart + RoutineScheduler.TimeTolerance)
             {
                 var target = delayed[i].Target;
                 delayed.RemoveAt(i);

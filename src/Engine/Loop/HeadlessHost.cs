@@ -18,6 +18,7 @@ public sealed class HeadlessHost
     public void Reset()
     {
         EngineState.Reset();
+        Application.IsPlaying = true;
         FrameDelta = 0.02f;
     }
 

@@ -1,7 +1,7 @@
 namespace Riftbridge.Engine;
 
 /// <summary>Progress of a background engine operation (e.g. an async scene load).</summary>
-public class AsyncOperation
+public class AsyncOperation : EngineWait
 {
     private Action<AsyncOperation>? completed;
 

@@ -11,6 +11,9 @@ internal static class RoutineScheduler
     private static EngineRoutine[] buffer = new EngineRoutine[32];
     private static long stamp;
 
+    /// <summary>Frame deltas are floats: 5 x 0.02f falls just short of 0.1f, which must still count as 0.1 s.</summary>
+    internal const double TimeTolerance = 1e-6;
+
     /// <summary>Increases at every resumption point, so a wait never resumes at the point where it was set.</summary>
     public static long Stamp => stamp;
 
@@ -85,8 +88,8 @@ internal static class RoutineScheduler
         return r.waitKind switch
         {
             EngineRoutine.WaitKind.NextFrame => true,
-            EngineRoutine.WaitKind.GameTime => Time.timeSinceStart >= r.waitUntil,
-            EngineRoutine.WaitKind.RealTime => Time.realtime >= r.waitUntil,
+            EngineRoutine.WaitKind.GameTime => Time.timeSinceStart + TimeTolerance >= r.waitUntil,
+            EngineRoutine.WaitKind.RealTime => Time.realtime + TimeTolerance >= r.waitUntil,
             EngineRoutine.WaitKind.Custom => !PollCustom(r),
             EngineRoutine.WaitKind.Operation => ((AsyncOperation)r.waitObject!).IsDone,
             EngineRoutine.WaitKind.Routine => ((EngineRoutine)r.waitObject!).IsFinished,

@@ -1,7 +1,12 @@
 namespace Riftbridge.Engine;
 
+/// <summary>Base of every wait object the engine's routine runner understands (yield one from a routine).</summary>
+public abstract class EngineWait
+{
+}
+
 /// <summary>Resume after this many seconds of scaled game time (never while the time scale is 0).</summary>
-public sealed class WaitForGameSeconds
+public sealed class WaitForGameSeconds : EngineWait
 {
     public WaitForGameSeconds(float seconds) => Seconds = seconds;
 
@@ -9,7 +14,7 @@ public sealed class WaitForGameSeconds
 }
 
 /// <summary>Resume after this many seconds of real (unscaled) time.</summary>
-public sealed class WaitForRealSeconds
+public sealed class WaitForRealSeconds : EngineWait
 {
     public WaitForRealSeconds(float seconds) => Seconds = seconds;
 
@@ -17,19 +22,19 @@ public sealed class WaitForRealSeconds
 }
 
 /// <summary>Resume at the end of the frame, after rendering and before deferred destroys.</summary>
-public sealed class WaitForEndOfFrame
+public sealed class WaitForEndOfFrame : EngineWait
 {
     public static readonly WaitForEndOfFrame Instance = new();
 }
 
 /// <summary>Resume right after the next FixedUpdate pass.</summary>
-public sealed class WaitForFixedStep
+public sealed class WaitForFixedStep : EngineWait
 {
     public static readonly WaitForFixedStep Instance = new();
 }
 
 /// <summary>A wait of your own: the routine resumes in the first frame where <see cref="KeepWaiting"/> is false.</summary>
-public abstract class CustomWait
+public abstract class CustomWait : EngineWait
 {
     public abstract bool KeepWaiting { get; }
 }

@@ -1,0 +1,7 @@
+namespace Riftbridge.Engine.Tests.Support;
+
+/// <summary>Engine state is global: every test class touching it runs in this one serial collection.</summary>
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public sealed class EngineCollection
+{
+}
