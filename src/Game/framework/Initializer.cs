@@ -1,3 +1,4 @@
+using System.Collections;
 using Morwick.Coroutines.CustomCoroutines;
 using Riftbridge.Engine;
 
@@ -137,7 +138,20 @@ public sealed class Initializer : ScriptBehaviour
     private static void _Initialize(IInitializingBehaviour behaviour)
     {
         var owner = (ScriptBehaviour)behaviour;
-        var routine = CoroutineEx.Start(owner, behaviour.AwakeEx(), EnsureInstance());
+        IEnumerable startUp;
+        try
+        {
+            startUp = behaviour.AwakeEx();
+        }
+        catch (Exception e)
+        {
+            // A start-up that fails before it yields anything fails like one that fails while running.
+            Log.Exception(e, owner);
+            behaviour.SetState(YieldState.Error, true);
+            return;
+        }
+
+        var routine = CoroutineEx.Start(owner, startUp, EnsureInstance());
         behaviour.CoroutineAwakeEx = routine;
         if (routine.IsFinished()) FinishInitialize(routine);
         else routine.StateChanged += delegate_FinishInitialize;

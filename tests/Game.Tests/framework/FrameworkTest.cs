@@ -19,7 +19,11 @@ public abstract class FrameworkTest : IDisposable
         if (!Application.IsPlaying) Host.Step();
         Journal.Clear();
         Log.MessageReceived += OnLog;
+        Injection.AddProvider(Fixed);
     }
+
+    /// <summary>Plain objects that the components under test acquire by <see cref="FixedServices.NameOf"/>.</summary>
+    protected readonly FixedServices Fixed = new();
 
     public virtual void Dispose()
     {
@@ -46,6 +50,31 @@ public abstract class FrameworkTest : IDisposable
                 Infos.Add(text);
                 break;
         }
+    }
+
+    private SceneObject? _services;
+
+    /// <summary>A root object with a top-down services provider: everything under it is found by lookups.</summary>
+    protected SceneObject Services
+    {
+        get
+        {
+            if (_services != null) return _services;
+            _services = new SceneObject("Services");
+            _services.AddComponent<HierarchyServicesProvider>();
+            return _services;
+        }
+    }
+
+    /// <summary>A component that acquires the given objects as its dependencies during its start-up.</summary>
+    protected DependantProbe DependOn(string name, IDependencyObject[] sources, Action<DependantProbe>? configure = null)
+    {
+        foreach (var source in sources) Fixed.Add(source);
+        return Make<DependantProbe>(name, d =>
+        {
+            d.Sources = sources;
+            configure?.Invoke(d);
+        });
     }
 
     /// <summary>Adds a component to a new object, configured before the object becomes active.</summary>

@@ -1,19 +1,15 @@
+using Morwick;
 using Riftbridge.Engine;
+using Riftbridge.Utilities;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Utilities;
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class UtilitiesEngineCollection
-{
-    public const string Name = "Utilities and engine state";
-}
 
 /// <summary>
 /// Base of tests that touch the engine's global state: a fresh headless engine, a private data
 /// folder for the preference store, and the log lines of the test.
 /// </summary>
-[Collection(UtilitiesEngineCollection.Name)]
+[Collection(EngineCollection.Name)]
 public abstract class EngineStateTest : IDisposable
 {
     protected readonly HeadlessHost Host;
@@ -24,6 +20,8 @@ public abstract class EngineStateTest : IDisposable
     {
         Application.PersistentDataPath = dataFolder;
         Host = new HeadlessHost();
+        FrameworkState.Reset();
+        UtilitiesState.Reset();
         Log.MessageReceived += OnLog;
     }
 
@@ -37,6 +35,8 @@ public abstract class EngineStateTest : IDisposable
     {
         Log.MessageReceived -= OnLog;
         Host.Reset();
+        FrameworkState.Reset();
+        UtilitiesState.Reset();
         Application.PersistentDataPath = null!;
         try
         {

@@ -5,7 +5,5 @@ namespace Morwick.Coroutines.CustomCoroutines;
 /// <summary>Which yielded elements only the engine's routine runner can wait on.</summary>
 internal static class EngineWaits
 {
-    public static bool IsEngineYieldInstruction(object? element) =>
-        element is null or WaitForGameSeconds or WaitForRealSeconds or WaitForEndOfFrame or WaitForFixedStep
-            or CustomWait or AsyncOperation or EngineRoutine;
+    public static bool IsEngineYieldInstruction(object? element) => element is null or EngineWait or EngineRoutine;
 }

@@ -7,13 +7,10 @@ namespace Riftbridge.Game.Tests.Utilities.Platform;
 
 public class SettingsTests : EngineStateTest
 {
-    public SettingsTests() => MorwickSettings.ForgetCachedValues();
-
     public override void Dispose()
     {
         Morwick.PlayerPreferences.Bool.hook = null;
         Float.hook = null;
-        MorwickSettings.ForgetCachedValues();
         base.Dispose();
     }
 
