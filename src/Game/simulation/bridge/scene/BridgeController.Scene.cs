@@ -49,9 +49,11 @@ public sealed partial class BridgeController
         PhysicsSynchronizer? synchronizer = null;
         LevelStateManager? stateManager = null;
         ConstructionUndo? undo = null;
-        var waits = WaitAll(base.AwakeEx(), GetService(out synchronizer), GetService(out stateManager), GetService(out undo));
+        ConstructionPlane? plane = null;
+        var waits = WaitAll(base.AwakeEx(), GetService(out synchronizer), GetService(out stateManager), GetService(out undo), GetService(out plane));
         foreach (var wait in waits) yield return wait;
         if (undo != null) constructionUndo = undo;
+        if (plane != null) constructionPlaneZ = plane.z;
         AttachToScene(synchronizer, stateManager);
     }
 
