@@ -17,6 +17,7 @@ public sealed class DissolveTests
         var link = f.links[0];
         var dissolver = link.SceneObject.AddComponent<BridgeConstructionElementDissolver>();
         dissolver.bridgeConstructionElement = link;
+        Assert.Equal(1, link.elementBroken.Count);
         var initiated = 0;
         dissolver.dissolveInitiated += () => initiated++;
 
@@ -37,8 +38,9 @@ public sealed class DissolveTests
         Assert.Equal(1, initiated);
         Assert.Equal(1f, dissolver.dissolveValue);
         Assert.DoesNotContain(link, f.links);
-        Assert.Equal(1, f.host.factory.pendingDeletions);
+        Assert.True(link.SceneObject.ActiveSelf);
         f.host.Step();
+        Assert.False(link.SceneObject.ActiveSelf);
         Assert.Equal(0, f.host.factory.pendingDeletions);
     }
 
