@@ -109,5 +109,12 @@ public static class AudioOutput
         set => current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The global audio pause: pauses or resumes everything playing.</summary>
+    public static bool Paused
+    {
+        get => current.IsPaused;
+        set => current.SetPaused(value);
+    }
+
     internal static void Reset() => current = new NullAudio();
 }

@@ -84,31 +84,58 @@ internal static class FrameScheduler
         }
     }
 
+    private enum Pass
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+        Pause,
+        Focus,
+        Quit,
+    }
+
     public static void RunFixedUpdate()
     {
         RunStarts();
-        int n = fixedUpdates.TakeSnapshot(out var buf);
-        for (int i = 0; i < n; i++)
-            if (Live(buf[i])) buf[i].InvokeFixedUpdate();
-        fixedUpdates.ClearSnapshot(n);
+        Run(fixedUpdates, Pass.FixedUpdate, false);
     }
 
     public static void RunUpdate()
     {
         RunStarts();
-        int n = updates.TakeSnapshot(out var buf);
-        for (int i = 0; i < n; i++)
-            if (Live(buf[i])) buf[i].InvokeUpdate();
-        updates.ClearSnapshot(n);
+        Run(updates, Pass.Update, false);
     }
 
     public static void RunLateUpdate()
     {
         RunStarts();
-        int n = lateUpdates.TakeSnapshot(out var buf);
+        Run(lateUpdates, Pass.LateUpdate, false);
+    }
+
+    public static void BroadcastPause(bool paused) => Run(all, Pass.Pause, paused);
+
+    public static void BroadcastFocus(bool focused) => Run(all, Pass.Focus, focused);
+
+    public static void BroadcastQuit() => Run(all, Pass.Quit, false);
+
+    private static void Run(BehaviourList list, Pass pass, bool flag)
+    {
+        int n = list.TakeSnapshot(out var buf);
         for (int i = 0; i < n; i++)
-            if (Live(buf[i])) buf[i].InvokeLateUpdate();
-        lateUpdates.ClearSnapshot(n);
+        {
+            var b = buf[i];
+            if (!Live(b)) continue;
+            switch (pass)
+            {
+                case Pass.FixedUpdate: b.InvokeFixedUpdate(); break;
+                case Pass.Update: b.InvokeUpdate(); break;
+                case Pass.LateUpdate: b.InvokeLateUpdate(); break;
+                case Pass.Pause: b.InvokeApplicationPause(flag); break;
+                case Pass.Focus: b.InvokeApplicationFocus(flag); break;
+                default: b.InvokeApplicationQuit(); break;
+            }
+        }
+        list.ClearSnapshot(n);
     }
 
     public static void RunPreRender(Camera camera)
@@ -125,29 +152,5 @@ internal static class FrameScheduler
         for (int i = 0; i < n; i++)
             if (Live(buf[i])) buf[i].InvokeRender(camera, graphics);
         renders.ClearSnapshot(n);
-    }
-
-    public static void BroadcastPause(bool paused)
-    {
-        int n = all.TakeSnapshot(out var buf);
-        for (int i = 0; i < n; i++)
-            if (Live(buf[i])) buf[i].InvokeApplicationPause(paused);
-        all.ClearSnapshot(n);
-    }
-
-    public static void BroadcastFocus(bool focused)
-    {
-        int n = all.TakeSnapshot(out var buf);
-        for (int i = 0; i < n; i++)
-            if (Live(buf[i])) buf[i].InvokeApplicationFocus(focused);
-        all.ClearSnapshot(n);
-    }
-
-    public static void BroadcastQuit()
-    {
-        int n = all.TakeSnapshot(out var buf);
-        for (int i = 0; i < n; i++)
-            if (Live(buf[i])) buf[i].InvokeApplicationQuit();
-        all.ClearSnapshot(n);
     }
 }

@@ -82,6 +82,22 @@ public class SceneObject : EngineObject
 
     public Component GetComponentAt(int index) => components[index];
 
+    /// <summary>Moves this whole tree into another scene or store (membership only; callers refresh).</summary>
+    internal void SetContainerTree(Scene store)
+    {
+        container = store;
+        var kids = Transform.children;
+        for (int i = 0; i < kids.Count; i++) kids[i].owner.SetContainerTree(store);
+    }
+
+    /// <summary>Makes this root object a root of <paramref name="store"/>.</summary>
+    internal void MoveRootTo(Scene store)
+    {
+        container.roots.Remove(this);
+        store.roots.Add(this);
+        SetContainerTree(store);
+    }
+
     internal bool ComputeActiveInHierarchy()
     {
         if (!activeSelf || destroyed || dying || container.IsTemplateStore) return false;

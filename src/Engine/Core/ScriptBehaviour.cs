@@ -160,7 +160,12 @@ public abstract class ScriptBehaviour : Behaviour
     public void StopAllRoutines()
     {
         if (routines is null) return;
-        while (routines.Count > 0) routines[^1].Stop();
+        while (routines.Count > 0)
+        {
+            var r = routines[^1];
+            routines.RemoveAt(routines.Count - 1);
+            r.Stop();
+        }
     }
 
     internal void RemoveRoutine(EngineRoutine r) => routines?.Remove(r);

@@ -17,7 +17,11 @@ public class Transform : Component
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; OnChanged(); } }
 
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); OnChanged(); } }
+    /// <summary>Normalised on set; a zero quaternion counts as no rotation.</summary>
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = SafeNormalize(value); OnChanged(); } }
+
+    private static Quaternion SafeNormalize(Quaternion q)
+        => q.LengthSquared() < 1e-12f || float.IsNaN(q.LengthSquared()) ? Quaternion.Identity : Quaternion.Normalize(q);
 
     public Vector3 LocalScale { get => localScale; set { localScale = value; OnChanged(); } }
 
@@ -176,7 +180,7 @@ public class Transform : Component
         if (newParent is not null)
         {
             newParent.AttachChild(this, -1);
-            SetContainer(SceneObject, newParent.SceneObject.container);
+            SceneObject.SetContainerTree(newParent.SceneObject.container);
         }
         else
         {
@@ -204,13 +208,6 @@ public class Transform : Component
     }
 
     private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;
-
-    private static void SetContainer(SceneObject o, Scene container)
-    {
-        o.container = container;
-        var kids = o.Transform.children;
-        for (int i = 0; i < kids.Count; i++) SetContainer(kids[i].SceneObject, container);
-    }
 
     internal void AttachChild(Transform child, int index)
     {

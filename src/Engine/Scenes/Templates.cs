@@ -43,18 +43,8 @@ public static class Templates
     {
         if (root.IsTemplate) return;
         if (root.Transform.parent is not null) root.Transform.SetParent(null, true);
-        root.container.roots.Remove(root);
-        var store = SceneManager.TemplateStore;
-        store.roots.Add(root);
-        SetContainer(root, store);
+        root.MoveRootTo(SceneManager.TemplateStore);
         Activation.RefreshSubtree(root);
-    }
-
-    private static void SetContainer(SceneObject o, Scene container)
-    {
-        o.container = container;
-        var kids = o.Transform.children;
-        for (int i = 0; i < kids.Count; i++) SetContainer(kids[i].SceneObject, container);
     }
 
     internal static void Reset()

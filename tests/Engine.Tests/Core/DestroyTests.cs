@@ -109,6 +109,28 @@ public sealed class DestroyTests : EngineTest
         Assert.False(o.IsAlive);
     }
 
+    private sealed class DestroysOtherOnDestroy : ScriptBehaviour
+    {
+        public SceneObject? Other;
+
+        protected override void OnDestroy()
+        {
+            if (Other is not null) Destroy(Other);
+        }
+    }
+
+    [Fact]
+    public void DestroyRequestedFromOnDestroyCompletesInTheSameEndOfFrame()
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        a.AddComponent<DestroysOtherOnDestroy>().Other = b;
+        EngineObject.Destroy(a);
+        Host.Step();
+        Assert.False(a.IsAlive);
+        Assert.False(b.IsAlive);
+    }
+
     [Fact]
     public void DestroyingATransformIsRefusedWithAnError()
     {
