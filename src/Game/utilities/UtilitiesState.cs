@@ -13,5 +13,6 @@ internal static class UtilitiesState
         AndroidHelper.ResetForTests();
         CommandLineHelper.commandLineArgs = [];
         ObjectPoolController.ResetState();
+        Poolable.ResetState();
     }
 }

@@ -8,7 +8,7 @@ namespace Riftbridge.Game.Tests.Framework.Extensions;
 [Collection(EngineCollection.Name)]
 public class EngineExtensionsTests : IDisposable
 {
-    private readonly EngineFixture engine = new();
+    private readonly HeadlessEngine engine = new();
 
     public void Dispose() => engine.Dispose();
 

@@ -7,7 +7,7 @@ namespace Riftbridge.Game.Tests.Framework.Logging;
 [Collection(EngineCollection.Name)]
 public class LogHookTests : IDisposable
 {
-    private readonly EngineFixture engine = new();
+    private readonly HeadlessEngine engine = new();
     private readonly List<string> received = new();
 
     public LogHookTests()

@@ -5,7 +5,7 @@ namespace Riftbridge.Game.Tests.Framework.Logging;
 [Collection(EngineCollection.Name)]
 public class MorwickProfilingTests : IDisposable
 {
-    private readonly EngineFixture engine = new();
+    private readonly HeadlessEngine engine = new();
 
     public void Dispose() => engine.Dispose();
 

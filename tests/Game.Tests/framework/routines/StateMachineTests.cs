@@ -7,7 +7,7 @@ namespace Riftbridge.Game.Tests.Framework.Routines;
 [Collection(EngineCollection.Name)]
 public class StateMachineTests : IDisposable
 {
-    private readonly EngineFixture engine = new();
+    private readonly HeadlessEngine engine = new();
 
     public void Dispose() => engine.Dispose();
 

@@ -8,7 +8,7 @@ namespace Riftbridge.Game.Tests.Framework.Threading;
 [Collection(EngineCollection.Name)]
 public class DispatcherTests : IDisposable
 {
-    private readonly EngineFixture engine = new();
+    private readonly HeadlessEngine engine = new();
 
     public DispatcherTests()
     {

@@ -7,7 +7,7 @@ namespace Riftbridge.Game.Tests.Framework.Threading;
 [Collection(EngineCollection.Name)]
 public class InvokingDispatcherTests : IDisposable
 {
-    private readonly EngineFixture engine = new();
+    private readonly HeadlessEngine engine = new();
 
     public void Dispose() => engine.Dispose();
 

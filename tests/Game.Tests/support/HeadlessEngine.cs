@@ -3,9 +3,9 @@ using Riftbridge.Engine;
 namespace Riftbridge.Game.Tests;
 
 /// <summary>A fresh headless engine whose main thread is the test's thread.</summary>
-public sealed class EngineFixture : IDisposable
+public sealed class HeadlessEngine : IDisposable
 {
-    public EngineFixture()
+    public HeadlessEngine()
     {
         Host = new HeadlessHost();
         MainThread.Install();

@@ -1,0 +1,9 @@
+namespace Morwick;
+
+/// <summary>A button whose click does nothing.</summary>
+public class DummyButton : MwButton
+{
+    protected override void OnClicked()
+    {
+    }
+}

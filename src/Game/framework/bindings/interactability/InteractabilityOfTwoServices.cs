@@ -1,0 +1,18 @@
+using System.Collections;
+
+/// <summary>An interactability deciding from two services, looked up and waited for in order.</summary>
+public class Interactability<T, T2> : Interactability
+    where T : class
+    where T2 : class
+{
+    protected T? service;
+    protected T2? service2;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return base.AwakeEx();
+        var found = GetService(out service);
+        var found2 = GetService(out service2);
+        yield return WaitAll(found, found2);
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Morwick;
+using Riftbridge.Engine;
+
+namespace Riftbridge.Simulation.Bridge;
+
+/// <summary>
+/// A point mass of the bridge. Each step it sums its links' forces, drag and gravity, applies the sum to
+/// its body and replaces the body's velocity by a value damped along its links.
+/// </summary>
+public sealed class BridgeJoint : BridgeConstructionElement
+{
+    public struct _LinkData
+    {
+        public BridgeLink link;
+        public int jointID;
+    }
+
+    public bool Grounded;
+    public TrackBuildType TrackBuildType;
+
+    private readonly List<_LinkData> _brLinks = new();
+    private float _massSelf;
+    private float _massFromLinks;
+    private float _massSum;
+    private Vector2 _planePos;
+    private Vector2 _requestVelocityChange;
+
+    public override ConstructionElementType elementType => ConstructionElementType.Joint;
+
+    public int linkCount => _brLinks.Count;
+
+    public BridgeLink GetLinkAt(int index) => _brLinks[index].link;
+
+    public override float GetMass() => _massSum;
+
+    public bool IsValid() => bridgeController != null && isInitialized;
+
+    public override void InitElement()
+    {
+        if (isInitialized) return;
+        base.InitElement();
+        _planePos = GetCurrentPos();
+        _massSelf = bridgeController?.Joint_Mass ?? 0f;
+        _massFromLinks = 0f;
+        _brLinks.Clear();
+        RecomputeMass();
+        _requestVelocityChange = Vector2.Zero;
+        bridgeController?.RegisterJoint(this);
+        if (IsBuildingUIElement) EnableRigidbody(false);
+    }
+
+    protected override void OnEnableEx()
+    {
+        base.OnEnableEx();
+        // Anchors belong to the level: they register without being built.
+        if (Grounded) InitElement();
+    }
+
+    public override void DeInitElement()
+    {
+        bridgeController?.UnregisterJoint(this);
+        bridgeController = null;
+        _requestVelocityChange = Vector2.Zero;
+        _massFromLinks = 0f;
+        _massSum = 0f;
+        _massSelf = 0f;
+        _brLinks.Clear();
+        isInitialized = false;
+    }
+
+    public void AttachLink(BridgeLink link, int jointID)
+    {
+        _brLinks.Add(new _LinkData { link = link, jointID = jointID });
+        SetMassFromLinks(_massFromLinks + 0.5f * link.Mass);
+    }
+
+    public void DetachLink(BridgeLink link)
+    {
+        var index = -1;
+        for (var i = 0; i < _brLinks.Count; i++)
+        {
+            if (ReferenceEquals(_brLinks[i].link, link)) { index = i; break; }
+        }
+        if (index < 0)
+        {
+            Log.Warning("Tried to detach unknown link from joint");
+            return;
+        }
+        _brLinks.RemoveAt(index);
+        SetMassFromLinks(_massFromLinks - 0.5f * link.Mass);
+        if (_brLinks.Count == 0 && !Grounded) DestroyElement(false);
+    }
+
+    public List<BridgeLink> GetLinks()
+    {
+        var result = new List<BridgeLink>(_brLinks.Count);
+        foreach (var entry in _brLinks) result.Add(entry.link);
+        return result;
+    }
+
+    public float GetMassFromLinks() => _massFromLinks;
+
+    public void SetMassFromLinks(float m)
+    {
+        _massFromLinks = m;
+        RecomputeMass();
+    }
+
+    private void RecomputeMass()
+    {
+        var s = _massFromLinks + _massSelf;
+        _massSum = s > 0 ? s : 0f;
+        var b = body;
+        if (b is { isDynamic: true }) b.mass = _massSum > 0 ? _massSum : 1f;
+    }
+
+    public Vector2 GetCurrentPos()
+    {
+        var p = elementObject?.position ?? Vector3.Zero;
+        return new Vector2(p.X, p.Y) * 0.5f;
+    }
+
+    public Vector2 GetCurrentRigidbodyPos()
+    {
+        var b = body;
+        return b is { isDynamic: true } ? b.position * 0.5f : GetCurrentPos();
+    }
+
+    public Vector2 GetOriginalPos() => _planePos;
+
+    public void SetOriginalPlanePosition(Vector2 p) => _planePos = p;
+
+    /// <summary>Moves the build position and the object (the joint mover drags joints with it).</summary>
+    public void SetOriginalPosition(Vector2 p)
+    {
+        _planePos = p;
+        if (elementObject != null) elementObject.position = BridgeController.PlaneToWorldCoord(p);
+    }
+
+    public Vector2 GetVelocity()
+    {
+        var b = body;
+        if (Grounded || b is not { isDynamic: true }) return Vector2.Zero;
+        return b.velocity * 0.5f;
+    }
+
+    public void SetVelocity(Vector2 v)
+    {
+        var b = body;
+        if (!Grounded && b is { isDynamic: true }) b.velocity = 2f * v;
+    }
+
+    public void AddForce_plane(Vector2 f)
+    {
+        var b = body;
+        if (b is { isDynamic: true }) b.AddForce(2f * f);
+    }
+
+    public void AddForce_world(Vector2 f)
+    {
+        var b = body;
+        if (b is { isDynamic: true }) b.AddForce(f);
+    }
+
+    public void AddImpulse_world(Vector2 impulse)
+    {
+        if (body is { isDynamic: true }) _requestVelocityChange += impulse / _massSum * 0.5f;
+    }
+
+    public int GetCosts() => Grounded || bridgeController == null ? 0 : bridgeController.CostsPerJoint;
+
+    /// <summary>The joint's step, after every link has computed its force for this step.</summary>
+    public void PhysicsUpdate()
+    {
+        if (body is not { isDynamic: true } || bridgeController == null) return;
+        var force = _ComputeForce(out var newVelocity);
+        AddForce_plane(force);
+        SetVelocity(newVelocity + _requestVelocityChange);
+        _requestVelocityChange = Vector2.Zero;
+    }
+
+    private Vector2 _ComputeForce(out Vector2 newVelocity)
+    {
+        var bc = bridgeController!;
+        if (Grounded)
+        {
+            newVelocity = Vector2.Zero;
+            return Vector2.Zero;
+        }
+
+        var v = GetVelocity();
+        var a = MathF.Exp(-bc.ExponentialVelocityDamping * (bc.stepClock?.deltaTime ?? 0f));
+        var force = Vector2.Zero;
+        var velocityChange = Vector2.Zero;
+        var n = 0;
+        for (var i = 0; i < _brLinks.Count; i++)
+        {
+            var link = _brLinks[i].link;
+            if (link == null || link.isBroken) continue;
+            var f = link.GetForce(this);
+            if (link.LinkType == BridgeLinkType.Cable && f == Vector2.Zero) continue;
+
+            var other = link.GetJoint(1 - _brLinks[i].jointID);
+            var w = other?.GetVelocity() ?? Vector2.Zero;
+            var r = v - w;
+            var along = link.GetLengthVector();
+            var rAlong = along.LengthSquared() > 0 ? along * (Vector2.Dot(r, along) / along.LengthSquared()) : Vector2.Zero;
+            var rAcross = r - rAlong;
+            velocityChange += w + a * rAlong + rAcross - v;
+            force += f;
+            n++;
+        }
+
+        var b = body!;
+        if (b.isDynamic)
+        {
+            var u = b.velocity * 0.5f;
+            var max = bc.ConstantDragMaxVelocity;
+            if (u.Length() > max) u = Vector2.Normalize(u) * max;
+            force += -u * _massSum * bc.ConstantDragStrength;
+        }
+
+        force += new Vector2(0f, -bc.GravityForAcceleration / bc.BridgeStabilityFactor) * _massSum;
+        newVelocity = n > 0 ? v + velocityChange / n : v;
+        return force;
+    }
+}

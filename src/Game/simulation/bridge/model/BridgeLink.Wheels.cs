@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Riftbridge.Simulation.Bridge;
+
+public sealed partial class BridgeLink
+{
+    /// <summary>World frame of the link: x along joint 0 → joint 1, y = (x.y, −x.x), origin at joint 0.</summary>
+    private bool TryGetLinkFrame(out Vector2 origin, out Vector2 xAxis, out Vector2 yAxis)
+    {
+        var from = BridgeController.PlaneToWorld2D(GetJointPosition(0));
+        var d = BridgeController.PlaneToWorld2D(GetJointPosition(1)) - from;
+        origin = from;
+        if (d.LengthSquared() == 0f)
+        {
+            xAxis = yAxis = Vector2.Zero;
+            return false;
+        }
+        xAxis = Vector2.Normalize(d);
+        yAxis = new Vector2(xAxis.Y, -xAxis.X);
+        return true;
+    }
+
+    private static Vector2 ToLinkPlane(Vector2 world, Vector2 origin, Vector2 xAxis, Vector2 yAxis)
+    {
+        var rel = world - origin;
+        return new Vector2(Vector2.Dot(rel, xAxis), Vector2.Dot(rel, yAxis)) * 0.5f;
+    }
+
+    private void UpdateWheelForces()
+    {
+        var bc = bridgeController!;
+        var wheels = bc.vehicleWheels;
+        if (wheels.Count == 0 || !TryGetLinkFrame(out var origin, out var xAxis, out var yAxis)) return;
+        var n = yAxis;
+        var linkVelocity = GetVelocity();
+        var lengthSqr = GetLengthSqr();
+        var friction = bc.vehicles?.wheelSuspensionFriction ?? 0f;
+
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            var wheel = wheels[i];
+            var wheelBody = wheel.wheelBody;
+            if (wheelBody == null) continue;
+            var previous = wheel.previousPosition;
+            var p = ToLinkPlane(new Vector2(previous.X, previous.Y), origin, xAxis, yAxis);
+            var c = ToLinkPlane(wheelBody.position, origin, xAxis, yAxis);
+            if (c.X < 0f || c.X * c.X > lengthSqr) continue;
+
+            if (bc.preventsWheelsFromPassingThroughTracks && PreventWheelFromPassingThroughLink(wheel, wheelBody, p, c, n, linkVelocity, bc))
+                c = ToLinkPlane(wheelBody.position, origin, xAxis, yAxis);
+
+            var force = wheel.GetBridgeTrackPenetrationForce(MathF.Abs(c.Y));
+            wheel.hasBridgeGroundContact |= force > 0f;
+            if (force <= 0f) continue;
+
+            var sigma = BridgeGeometry.Sign(c.Y);
+            var damping = 2f * n * Vector2.Dot(wheelBody.velocity * 0.5f - linkVelocity, n) * -friction;
+            wheel.groundContactNormal = sigma * n;
+            wheel.ClearGroundContactCollision();
+            var push = 2f * force * sigma * yAxis;
+            var wheelForce = (push + damping) * wheel.GetVehicleMassPerWheel();
+            wheelBody.AddForce(wheelForce);
+            wheel.bridgeLinkNormalForce = wheelForce.Length();
+
+            var reaction = -push * wheel.GetVehicleBridgeMassPerWheel() / bc.BridgeStabilityFactor;
+            var t = c.X * c.X / lengthSqr;
+            _joints[0]?.AddForce_world(reaction * (1f - t));
+            _joints[1]?.AddForce_world(reaction * t);
+        }
+    }
+
+    /// <summary>Puts a wheel that crossed or sank too deep into the track line back on its side.</summary>
+    private static bool PreventWheelFromPassingThroughLink(IBridgeWheel wheel, IBridgeBody wheelBody, Vector2 p, Vector2 c, Vector2 n, Vector2 linkVelocity, BridgeController bc)
+    {
+        var r = wheel.Radius;
+        if (BridgeGeometry.Sign(p.Y) != BridgeGeometry.Sign(c.Y))
+        {
+            var sigmaPrime = BridgeGeometry.Sign(c.Y - p.Y);
+            MoveAlongNormal(wheelBody, n, -sigmaPrime * r - c.Y);
+            CancelNormalVelocityComponent(wheelBody, sigmaPrime * n, linkVelocity);
+            return true;
+        }
+        var allowed = (1f - bc.maxPassThroughRadiusRatio) * r;
+        if (allowed - MathF.Abs(c.Y) > 0f)
+        {
+            var sigma = BridgeGeometry.Sign(c.Y);
+            MoveAlongNormal(wheelBody, n, sigma * (allowed + 0.01f) - c.Y);
+            CancelNormalVelocityComponent(wheelBody, sigma * n, linkVelocity);
+            return true;
+        }
+        return false;
+    }
+
+    private static void MoveAlongNormal(IBridgeBody wheelBody, Vector2 n, float planeDistance) =>
+        wheelBody.SetPositionAndRotation(wheelBody.position + 2f * planeDistance * n, wheelBody.rotation);
+
+    private static void CancelNormalVelocityComponent(IBridgeBody wheelBody, Vector2 normal, Vector2 linkVelocity)
+    {
+        var linkWorld = 2f * linkVelocity;
+        var u = wheelBody.velocity - linkWorld;
+        u -= normal * (Vector2.Dot(u, normal) / normal.LengthSquared());
+        wheelBody.velocity = u + linkWorld;
+    }
+
+    /// <summary>
+    /// Hands one contact point's impulse to the joints: the part along the link half each, the rest by the
+    /// squared fraction of the distance from joint 0.
+    /// </summary>
+    public void HandleContactImpulse(Vector2 worldNormal, float normalImpulse, float normalMass, Vector2 worldContactPoint, bool linkIsFirstFixture)
+    {
+        var bc = bridgeController;
+        if (bc == null || isBroken || body == null || normalMass == 0f) return;
+        if (!TryGetLinkFrame(out _, out var xAxis, out _)) return;
+        var lengthSqr = GetLengthSqr();
+        var m = MathF.Pow(normalImpulse / normalMass, 1f / bc.bridgeCollisionImpactReduction);
+        var impulse = worldNormal * m * normalMass;
+        if (linkIsFirstFixture) impulse = -impulse;
+
+        var angle = body.rotation * (MathF.PI / 180f);
+        var bodyAxis = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var x = Vector2.Dot(worldContactPoint - body.position, bodyAxis) * 0.5f;
+        if (x < 0f || x * x > lengthSqr) return;
+
+        var along = xAxis * Vector2.Dot(impulse, xAxis);
+        var across = impulse - along;
+        var t = x * x / lengthSqr;
+        _joints[1]?.AddImpulse_world((across * t + along * 0.5f) / bc.BridgeStabilityFactor);
+        _joints[0]?.AddImpulse_world((across * (1f - t) + along * 0.5f) / bc.BridgeStabilityFactor);
+    }
+}

@@ -1,0 +1,404 @@
+using System.Numerics;
+using Morwick;
+using Riftbridge.Engine;
+
+namespace Riftbridge.Simulation.Bridge;
+
+/// <summary>
+/// One straight member between two joints: a square-root spring with a smoothed break factor. Track links
+/// also push the registered wheels out of their line and hand the reaction to their joints.
+/// </summary>
+public sealed partial class BridgeLink : BridgeConstructionElement
+{
+    public MwAction validityChanged = new();
+
+    private static int _GlobalLinkInstantiateCount;
+    private int _MyInstanceID;
+
+    public bool isBroken;
+    public bool IsTrack;
+    public BridgeLinkType LinkType;
+    public float geometryScaleX;
+    public float textureScaleU;
+
+    private readonly BridgeJoint?[] _joints = new BridgeJoint?[2];
+    private float _length;
+    public float Mass;
+    public int MaterialTileCount = 1;
+    public float MaterialTileWorldLength = 1f;
+
+    private Vector2 _lastGeometryUpdatePosFrom;
+    private Vector2 _lastGeometryUpdatePosTo;
+    private Vector2 _lastForce;
+    private int _lastForceUpdateSteps;
+    private float _lastBreakForce;
+    private float _lastBreakFactor;
+    private float _cachedBreakForceSqr;
+    private bool _isValid;
+    public bool shouldBreak;
+
+    public override ConstructionElementType elementType => ConstructionElementType.Link;
+
+    public int instanceId => _MyInstanceID;
+
+    public float lastBreakForce => _lastBreakForce;
+
+    /// <summary>Whether the link stands where it may be built (previews and moved links can be invalid).</summary>
+    public bool isValid
+    {
+        get => _isValid;
+        set
+        {
+            if (_isValid == value) return;
+            _isValid = value;
+            validityChanged.Invoke();
+            SetChanged();
+            CallElementChanged();
+        }
+    }
+
+    /// <summary>The link has a controller and is initialised; removal and counting skip links that are not.</summary>
+    public bool valid => bridgeController != null && isInitialized;
+
+    public void Init(BridgeLinkType type, BridgeJoint? jointFrom, BridgeJoint? jointTo, BuildTrackMode trackMode, bool isBuildingUI, bool setInvalid)
+    {
+        InitElement();
+        IsBuildingUIElement = isBuildingUI;
+        if (type == BridgeLinkType.Wood)
+        {
+            // Wood is built, priced and stored as steel; only its look was chosen as wood.
+            Log.Info("Found Wood tile!");
+            type = BridgeLinkType.Steel;
+        }
+        LinkType = type;
+        isBatchable = bridgeController?.batchableLinks ?? true;
+        if (jointFrom == null || jointTo == null) Log.Error("Null pointer joints");
+        _joints[0] = jointFrom;
+        _joints[1] = jointTo;
+        UpdateLength();
+        Mass = (bridgeController?.GetMass(LinkType) ?? 0f) * _length;
+        jointFrom?.AttachLink(this, 0);
+        jointTo?.AttachLink(this, 1);
+        bridgeController?.RegisterLink(this);
+        IsTrack = trackMode == BuildTrackMode.Track;
+        _isValid = !(setInvalid && isBuildingUI);
+        SwapCollisionLayer(false);
+        var breakForce = bridgeController?.GetBreakForce(LinkType) ?? 0f;
+        _cachedBreakForceSqr = breakForce * breakForce;
+        SetChanged();
+        CallElementChanged();
+    }
+
+    public override void InitElement()
+    {
+        if (isInitialized) return;
+        base.InitElement();
+        _MyInstanceID = ++_GlobalLinkInstantiateCount;
+        geometryScaleX = 1f;
+    }
+
+    public override void DeInitElement()
+    {
+        bridgeController?.UnregisterLink(this);
+        bridgeController = null;
+        _lastForce = Vector2.Zero;
+        _lastForceUpdateSteps = 0;
+        _lastBreakForce = 0f;
+        _lastBreakFactor = 0f;
+        _cachedBreakForceSqr = 0f;
+        shouldBreak = false;
+        isBroken = false;
+        IsTrack = false;
+        _isValid = false;
+        LinkType = BridgeLinkType.None;
+        geometryScaleX = 0f;
+        textureScaleU = 0f;
+        _length = 0f;
+        Mass = 0f;
+        _joints[0] = null;
+        _joints[1] = null;
+        MaterialTileCount = 1;
+        MaterialTileWorldLength = 1f;
+        _lastGeometryUpdatePosFrom = Vector2.Zero;
+        _lastGeometryUpdatePosTo = Vector2.Zero;
+        isInitialized = false;
+    }
+
+    public override float GetMass() => Mass;
+
+    public BridgeJoint? GetJoint(int index) => _joints[index];
+
+    public Vector2 GetJointPosition(int index) => _joints[index]?.GetCurrentPos() ?? Vector2.Zero;
+
+    public Vector2 GetLengthVector() => GetJointPosition(1) - GetJointPosition(0);
+
+    public float GetLength() => isBroken ? _length : GetLengthVector().Length();
+
+    public float GetLengthSqr() => GetLengthVector().LengthSquared();
+
+    /// <summary>The rest length in plane units.</summary>
+    public float restLength => _length;
+
+    public void UpdateLength() => _length = Vector2.Distance(GetJointPosition(0), GetJointPosition(1));
+
+    public Vector2 GetVelocity()
+    {
+        var v0 = _joints[0]?.GetVelocity() ?? Vector2.Zero;
+        var v1 = _joints[1]?.GetVelocity() ?? Vector2.Zero;
+        return 0.5f * (v0 + v1);
+    }
+
+    /// <summary>The spring force on the joint, computed once per step and shared by both ends.</summary>
+    public Vector2 GetForce(BridgeJoint joint)
+    {
+        var bc = bridgeController;
+        if (bc == null) return Vector2.Zero;
+        var steps = bc.stepClock?.steps ?? 0;
+        if (_lastForceUpdateSteps < steps)
+        {
+            _lastForce = _ComputeForce();
+            _lastForceUpdateSteps = steps;
+        }
+        if (ReferenceEquals(joint, _joints[0])) return -_lastForce;
+        if (ReferenceEquals(joint, _joints[1])) return _lastForce;
+        Log.Error("invalid joint in GetForce");
+        return Vector2.Zero;
+    }
+
+    private Vector2 _ComputeForce()
+    {
+        if (isBroken) return Vector2.Zero;
+        var d = GetLengthVector();
+        var length = d.Length();
+        if (length == 0f)
+        {
+            if (LinkType != BridgeLinkType.Cable) Log.Error("Link with length 0");
+            return Vector2.Zero;
+        }
+        return d / length * bridgeController!.ComputeLinkForce(LinkType, _length, length);
+    }
+
+    public void ComputeBreakFactor()
+    {
+        var j0 = _joints[0];
+        _lastBreakForce = j0 == null ? 0f : GetForce(j0).LengthSquared() / _cachedBreakForceSqr;
+    }
+
+    public float GetBreakFactor() => _lastBreakFactor;
+
+    private void _UpdateLastBreakFactor()
+    {
+        var bc = bridgeController!;
+        if (bc.isSimulationRunning)
+        {
+            ComputeBreakFactor();
+            var s = bc.LinkForceSmoothFactor;
+            _lastBreakFactor = (s * _lastBreakFactor + _lastBreakForce) / (s + 1f);
+        }
+        else
+        {
+            _lastBreakFactor = 0f;
+        }
+    }
+
+    /// <summary>The link's step, before the joints': break factor, wheel push of tracks, breaking, geometry.</summary>
+    public void PhysicsUpdate()
+    {
+        var bc = bridgeController;
+        if (bc == null)
+        {
+            Log.Error("bc null");
+            return;
+        }
+        if (isBroken)
+        {
+            body?.AddForce(BridgeController.PlaneToWorld2D(new Vector2(0f, -bc.GravityForAcceleration * Mass)));
+            bc.LimitVelocity(body);
+        }
+        else
+        {
+            _UpdateLastBreakFactor();
+            if (IsTrack) UpdateWheelForces();
+        }
+
+        if (isInitialized && _joints[0] != null && _joints[1] != null)
+        {
+            if (_lastBreakFactor > 1f) Break();
+            else UpdateGeometryTransform();
+        }
+        SetChanged();
+        CallElementChanged();
+    }
+
+    public void Break()
+    {
+        var bc = bridgeController;
+        if (bc == null) return;
+        bc.audio?.Play("LinkBreak");
+        EnableRigidbody(true);
+        var b = body;
+        if (b != null) b.velocity = BridgeController.PlaneToWorld2D(GetVelocity());
+        DetachJoints();
+        SwapCollisionLayer(true);
+        var random = bc.stepClock?.random;
+        if (random != null && b != null)
+        {
+            var torque = -0.2 + (0.2 - -0.2) * random.NextDouble();
+            b.AddTorque((float)torque);
+        }
+        isBroken = true;
+        elementBroken.Invoke();
+        bc._NotifyBridgeLinkBroken(this);
+    }
+
+    /// <summary>Asks for a break in the fixed-update phase of this step (safe from contact callbacks).</summary>
+    public void BreakAfterCollision() => shouldBreak = true;
+
+    public void Instance_HandleFixedUpdate()
+    {
+        if (shouldBreak && !isBroken && valid) Break();
+        shouldBreak = false;
+    }
+
+    public void DetachJoints()
+    {
+        var j0 = _joints[0];
+        var j1 = _joints[1];
+        _joints[0] = null;
+        _joints[1] = null;
+        j0?.DetachLink(this);
+        j1?.DetachLink(this);
+    }
+
+    /// <summary>Forgets the joints without touching them (the controller detaches them itself).</summary>
+    internal void ClearJointSlots()
+    {
+        _joints[0] = null;
+        _joints[1] = null;
+    }
+
+    public void SwapCollisionLayer(bool broken)
+    {
+        var bc = bridgeController;
+        if (bc == null || elementObject == null) return;
+        elementObject.layerName = broken
+            ? bc.brokenLinkCollisionPrecision switch
+            {
+                BridgeController.CollisionPrecision.high => "Broken_Link_HQ",
+                BridgeController.CollisionPrecision.low => "Broken_Link_LQ",
+                _ => "Link_No_Collision",
+            }
+            : IsTrack ? "Intact_Link_Track" : "Link_No_Collision";
+    }
+
+    public float ComputeParabolaStrength()
+    {
+        if (isBroken) return 0f;
+        var s = _length - GetLength();
+        return s > 0 ? s * 0.5f : 0f;
+    }
+
+    public void UpdateGeometryTransform()
+    {
+        var j0 = _joints[0];
+        var j1 = _joints[1];
+        if (j0 == null || j1 == null) return;
+        UpdateGeometryTransform(j0.GetCurrentRigidbodyPos(), j1.GetCurrentRigidbodyPos(), false);
+        geometryScaleX = elementObject?.localScale.X ?? geometryScaleX;
+    }
+
+    public void UpdateGeometryTransform(Vector2 from, Vector2 to, bool force)
+    {
+        InitElement();
+        if (!force)
+        {
+            var threshold = IsTrack ? 0.01f : bridgeController?.struttingTransformUpdateMoveEpsilon ?? 0.05f;
+            if (Vector2.Distance(from, _lastGeometryUpdatePosFrom) < threshold && Vector2.Distance(to, _lastGeometryUpdatePosTo) < threshold) return;
+            _lastGeometryUpdatePosFrom = from;
+            _lastGeometryUpdatePosTo = to;
+        }
+        var d = to - from;
+        var length = d.Length();
+        textureScaleU = MathF.Round(length / MaterialTileWorldLength, MidpointRounding.ToEven) / MaterialTileCount;
+        var angle = MathF.Atan2(d.Y, d.X) * 57.29578f;
+        var worldFrom = BridgeController.PlaneToWorld2D(from);
+        if (body != null) body.SetPositionAndRotation(worldFrom, angle);
+        if (elementObject != null)
+        {
+            var z = elementObject.position.Z;
+            elementObject.position = new Vector3(worldFrom, z);
+            elementObject.rotation = angle;
+            var scale = elementObject.localScale;
+            elementObject.localScale = new Vector3(2f * length, scale.Y, scale.Z);
+        }
+    }
+
+    /// <summary>Nearly parallel links may not run along each other; crossing links are not stopped here.</summary>
+    public bool DoesOverlap(Vector2 posFrom, Vector2 posTo)
+    {
+        var j0 = _joints[0];
+        var j1 = _joints[1];
+        if (bridgeController == null || j0 == null || j1 == null) return false;
+        var a0 = j0.GetOriginalPos();
+        var a1 = j1.GetOriginalPos();
+        return _DoesOverlap(a0, a1, posFrom, posTo) || _DoesOverlap(posFrom, posTo, a0, a1);
+    }
+
+    private bool _DoesOverlap(Vector2 p0, Vector2 p1, Vector2 q0, Vector2 q1)
+    {
+        var bc = bridgeController;
+        if (bc == null) return false;
+        var shared0 = BridgeGeometry.VectorEquals(q0, p0) || BridgeGeometry.VectorEquals(q1, p0);
+        var shared1 = BridgeGeometry.VectorEquals(q0, p1) || BridgeGeometry.VectorEquals(q1, p1);
+        if (shared0 && shared1) return true;
+        var alpha = BridgeGeometry.Angle(p1 - p0, q1 - q0);
+        alpha = MathF.Min(alpha, 180f - alpha);
+        if (alpha >= bc.MinOverlappingLinkAngle) return false;
+        return (!shared0 && IsNear(p0, q0, q1, bc.MinOverlappingLinkJointDistance))
+            || (!shared1 && IsNear(p1, q0, q1, bc.MinOverlappingLinkJointDistance));
+    }
+
+    private static bool IsNear(Vector2 p, Vector2 q0, Vector2 q1, float maxDistance)
+    {
+        var d = q1 - q0;
+        var lengthSqr = d.LengthSquared();
+        if (lengthSqr == 0f) return false;
+        var rel = p - q0;
+        var u = Vector2.Dot(rel, d) / lengthSqr;
+        var v = Vector2.Dot(rel, new Vector2(d.Y, -d.X)) / lengthSqr;
+        return u >= 0f && u <= 1f && MathF.Abs(v) * MathF.Sqrt(lengthSqr) < maxDistance;
+    }
+
+    public bool Approximates(SerializedBridgeLink linkSaveData)
+    {
+        var p0 = GetJointPosition(0);
+        var p1 = GetJointPosition(1);
+        var from = linkSaveData.posFrom;
+        var to = linkSaveData.posTo;
+        return (BridgeController.AreJointPositionsTheSame(p0, from) && BridgeController.AreJointPositionsTheSame(p1, to))
+            || (BridgeController.AreJointPositionsTheSame(p0, to) && BridgeController.AreJointPositionsTheSame(p1, from));
+    }
+
+    public SerializedBridgeLink? GetSerializedBridgeLink()
+    {
+        var j0 = _joints[0];
+        var j1 = _joints[1];
+        if (j0 == null || j1 == null)
+        {
+            Log.Error("Tried to get link-savedata but one joint is null! \nLevel: " + (bridgeController?.selectedLevelName ?? ""));
+            return null;
+        }
+        return GetSerializedBridgeLinkQuiet();
+    }
+
+    /// <summary>The record, or null for a link without both joints (no log).</summary>
+    internal SerializedBridgeLink? GetSerializedBridgeLinkQuiet()
+    {
+        var j0 = _joints[0];
+        var j1 = _joints[1];
+        if (j0 == null || j1 == null) return null;
+        return new SerializedBridgeLink(LinkType, j0.GetOriginalPos(), j1.GetOriginalPos(), IsTrack ? BuildTrackMode.Track : BuildTrackMode.NoTrack);
+    }
+
+    public int GetCosts() => bridgeController?.GetLinkCosts(LinkType, _length) ?? 0;
+}

@@ -1,0 +1,12 @@
+namespace Riftbridge.Simulation.Bridge;
+
+/// <summary>What the bridge reads of the fixed-step driver.</summary>
+public interface IBridgeStepClock
+{
+    /// <summary>Step counter, 0 at each simulation start, plus one at the start of every step.</summary>
+    int steps { get; }
+    float deltaTime { get; }
+    /// <summary>The step random generator, seeded with 0 at each simulation start.</summary>
+    Random random { get; }
+    bool running { get; }
+}

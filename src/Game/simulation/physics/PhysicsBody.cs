@@ -1,0 +1,393 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using Riftbridge.Engine;
+using Riftbridge.Platform.Physics;
+using Riftbridge.Play;
+using EngineTransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Riftbridge.Simulation.Physics;
+
+/// <summary>
+/// Gives its object one rigid body of the physics engine. The settings live on the component so that
+/// every new world recreates the body the same way; the engine body exists only while a world runs.
+/// Angles are the object's z rotation in degrees, mirrored objects (z-flip -1) included.
+/// </summary>
+public class PhysicsBody : ScriptBehaviour
+{
+    internal const float DegToRad = 0.017453292f;
+    internal const float RadToDeg = 57.29578f;
+
+    public Vector3? initialLocalPosition;
+    public Quaternion? initialLocalRotation;
+    public bool setCenterOfMass;
+    public Vector2 _localCenterOfMass;
+    public BodyType initialBodyType = BodyType.Static;
+
+    public event CollisionCallback? OnCollision;
+    public event CollisionCallback? OnCollisionStay;
+    public event AfterCollisionCallback? AfterCollision;
+    public event SeparationCallback? OnSeparation;
+    public event CollisionCallback? TriggerEntered;
+    public event SeparationCallback? TriggerExited;
+
+    public float _mass;
+    public float _linearDamping;
+    public float _angularDamping;
+    public bool _ignoreGravity;
+    public bool _sleepingAllowed = true;
+
+    private PhysicsWorld? physicsWorld;
+    private Body? _body;
+    private float _eulerZ;
+    private int _disposedInWorldGeneration = -1;
+
+    /// <summary>The engine body; none while no world exists.</summary>
+    public Body? body
+    {
+        get
+        {
+            Initialize();
+            return _body;
+        }
+    }
+
+    public bool isInitialized => _body is not null;
+
+    internal int disposedInWorldGeneration => _disposedInWorldGeneration;
+
+    private Body EngineBody => body ?? throw new InvalidOperationException($"PhysicsBody {Name} has no engine body: no simulation is running.");
+
+    private static PhysicsEngineWorld EngineWorldOf(Body b) => (PhysicsEngineWorld)b.World.Tag;
+
+    public bool sleepingAllowed
+    {
+        get => EngineBody.SleepingAllowed;
+        set
+        {
+            var b = EngineBody;
+            if (b.SleepingAllowed != value)
+            {
+                b.SleepingAllowed = value;
+            }
+        }
+    }
+
+    public float eulerZ
+    {
+        get => _eulerZ;
+        set
+        {
+            if (value != _eulerZ)
+            {
+                Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (value - _eulerZ) * DegToRad);
+                _eulerZ = value;
+            }
+        }
+    }
+
+    public float mass
+    {
+        get => EngineBody.Mass;
+        set
+        {
+            _mass = value;
+            if (body is { } b)
+            {
+                // Deferred while the world steps; the inertia follows the mass by the same factor.
+                EngineWorldOf(b).SetMass(b, value, scaleInertia: true);
+            }
+        }
+    }
+
+    public float linearDamping
+    {
+        get => EngineBody.LinearDamping;
+        set
+        {
+            if (body is { } b)
+            {
+                b.LinearDamping = value;
+            }
+            _linearDamping = value;
+        }
+    }
+
+    public float angularDamping
+    {
+        get => EngineBody.AngularDamping;
+        set
+        {
+            if (body is { } b)
+            {
+                b.AngularDamping = value;
+            }
+            _angularDamping = value;
+        }
+    }
+
+    public bool ignoreGravity
+    {
+        get => EngineBody.IgnoreGravity;
+        set
+        {
+            if (body is { } b)
+            {
+                b.IgnoreGravity = value;
+            }
+            _ignoreGravity = value;
+        }
+    }
+
+    public Vector2 position
+    {
+        get => EngineBody.Position.ToNumerics();
+        set
+        {
+            if (body is { } b)
+            {
+                b.Position = value.ToAether();
+                b.Awake = true;
+            }
+            var p = Transform.Position;
+            Transform.Position = new Vector3(value.X, value.Y, p.Z);
+        }
+    }
+
+    /// <summary>The engine angle in degrees (the object's z rotation times its z-flip without a body).</summary>
+    public float rotation
+    {
+        get => body is { } b ? b.Rotation * RadToDeg : Transform.EulerAngles.Z * ZFlip;
+        set
+        {
+            if (body is not { } b)
+            {
+                return;
+            }
+            b.Rotation = value * DegToRad;
+            b.Awake = true;
+            eulerZ = value / ZFlip;
+        }
+    }
+
+    public Vector2 velocity
+    {
+        get => body is { } b ? b.LinearVelocity.ToNumerics() : Vector2.Zero;
+        set => EngineBody.LinearVelocity = value.ToAether();
+    }
+
+    /// <summary>Degrees per second of the object's visual z rotation.</summary>
+    public float angularVelocity
+    {
+        get => EngineBody.AngularVelocity * RadToDeg * ZFlip;
+        set => EngineBody.AngularVelocity = value * DegToRad * ZFlip;
+    }
+
+    public Vector2 worldCenterOfMass
+    {
+        get => EngineBody.WorldCenter.ToNumerics();
+        set
+        {
+            Matrix4x4.Invert(GetTranformationMatrix(), out var inverse);
+            var local = Vector3.Transform(new Vector3(value, 0f), inverse);
+            localCenterOfMass = new Vector2(local.X, local.Y);
+        }
+    }
+
+    public Vector2 localCenterOfMass
+    {
+        get => EngineBody.LocalCenter.ToNumerics();
+        set => EngineBody.LocalCenter = value.ToAether();
+    }
+
+    public BodyType bodyType
+    {
+        get => EngineBody.BodyType;
+        set
+        {
+            initialBodyType = value;
+            if (body is { } b)
+            {
+                EngineWorldOf(b).SetBodyType(b, value);
+                UpdateBody();
+            }
+        }
+    }
+
+    /// <summary>The engine transform of the body (position and rotation).</summary>
+    public EngineTransform engineTransform => EngineBody.GetTransform();
+
+    internal float ZFlip => RiftgateExtensions.ZFlipValue(Transform);
+
+    protected override void OnEnable() => Initialize();
+
+    protected override void OnDestroy()
+    {
+        if (physicsWorld is not null && EngineObject.IsAliveObject(physicsWorld))
+        {
+            physicsWorld.RemoveBody(this);
+        }
+        Dispose();
+    }
+
+    /// <summary>Sent by the object pool when the object goes back to its pool.</summary>
+    public void OnPoolableObjectDeactivated()
+    {
+        OnDestroy();
+        _disposedInWorldGeneration = -1;
+    }
+
+    /// <summary>Registers the body and creates its engine body when a world exists.</summary>
+    public void Initialize()
+    {
+        if (_body is not null || !PhysicsWorld.InstanceExists)
+        {
+            return;
+        }
+        if (_disposedInWorldGeneration == -1 || _disposedInWorldGeneration != PhysicsWorld.worldGeneration)
+        {
+            physicsWorld = PhysicsWorld.Instance;
+            physicsWorld.AddBody(this);
+        }
+    }
+
+    /// <summary>Creates the engine body in the world at the object's pose.</summary>
+    public Body Create(PhysicsEngineWorld world)
+    {
+        Dispose();
+        physicsWorld ??= PhysicsWorld.InstanceExists ? PhysicsWorld.Instance : null;
+        if (initialLocalPosition is null)
+        {
+            UpdateInitialPosition();
+        }
+        _eulerZ = Transform.EulerAngles.Z;
+        var p = Transform.Position;
+        var b = world.CreateBody(new Vector2(p.X, p.Y), _eulerZ * ZFlip * DegToRad, initialBodyType, this);
+        _body = b;
+        b.LinearDamping = _linearDamping;
+        b.AngularDamping = _angularDamping;
+        b.IgnoreGravity = _ignoreGravity;
+        b.SleepingAllowed = _sleepingAllowed;
+        UpdateBody();
+        return b;
+    }
+
+    /// <summary>Drops the engine body and puts the object back to its pose from before the run.</summary>
+    public void Dispose()
+    {
+        if (_body is not null)
+        {
+            var b = _body;
+            _body = null;
+            if (b.World is not null)
+            {
+                EngineWorldOf(b).RemoveBody(b);
+            }
+            _disposedInWorldGeneration = PhysicsWorld.worldGeneration;
+        }
+        if (initialLocalPosition is { } lp && initialLocalRotation is { } lr)
+        {
+            Transform.LocalPosition = lp;
+            Transform.LocalRotation = lr;
+            initialLocalPosition = null;
+            initialLocalRotation = null;
+        }
+    }
+
+    /// <summary>Applies the stored mass and centre of mass to the engine body.</summary>
+    public void UpdateBody()
+    {
+        if (_mass > 0f)
+        {
+            mass = _mass;
+        }
+        if (setCenterOfMass && _body is not null)
+        {
+            var world = Vector3.Transform(new Vector3(_localCenterOfMass, 0f), Transform.LocalToWorldMatrix);
+            worldCenterOfMass = new Vector2(world.X, world.Y);
+        }
+    }
+
+    public void SetPositionAndRotation(Vector2 position, float angle, bool overrideInitialValues)
+    {
+        if (body is not { } b)
+        {
+            return;
+        }
+        b.SetTransform(position.ToAether(), angle * DegToRad);
+        b.Awake = true;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(position.X, position.Y, p.Z);
+        eulerZ = angle / ZFlip;
+        if (overrideInitialValues)
+        {
+            UpdateInitialPosition();
+        }
+    }
+
+    public void UpdatePositionAndRotationFromTransform()
+    {
+        if (body is not { } b)
+        {
+            return;
+        }
+        _eulerZ = Transform.EulerAngles.Z;
+        var p = Transform.Position;
+        b.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), _eulerZ * ZFlip * DegToRad);
+    }
+
+    public void UpdateInitialPosition()
+    {
+        initialLocalPosition = Transform.LocalPosition;
+        initialLocalRotation = Transform.LocalRotation;
+    }
+
+    /// <summary>World position of the object, a z rotation of eulerZ × z-flip degrees, unit scale.</summary>
+    public Matrix4x4 GetTranformationMatrix()
+    {
+        var p = Transform.Position;
+        return Matrix4x4.CreateRotationZ(_eulerZ * ZFlip * DegToRad) * Matrix4x4.CreateTranslation(p);
+    }
+
+    /// <summary>Copies the engine pose to the object (called by the world after each step).</summary>
+    internal void CopyPoseToTransform()
+    {
+        if (_body is not { } b)
+        {
+            return;
+        }
+        var p = Transform.Position;
+        var bp = b.Position;
+        Transform.Position = new Vector3(bp.X, bp.Y, p.Z);
+        eulerZ = b.Rotation / ZFlip * RadToDeg;
+    }
+
+    public void ApplyForce(Vector2 force) => EngineBody.ApplyForce(force.ToAether());
+
+    public void ApplyForce(Vector2 force, Vector2 point) => EngineBody.ApplyForce(force.ToAether(), point.ToAether());
+
+    public void ApplyTorque(float torque) => EngineBody.ApplyTorque(torque);
+
+    public void ApplyTorqueImpulse(float impulse) => EngineBody.ApplyAngularImpulse(impulse);
+
+    public void ApplyLinearImpulse(Vector2 impulse) => EngineBody.ApplyLinearImpulse(impulse.ToAether());
+
+    public void ApplyLinearImpulse(Vector2 impulse, Vector2 point) => EngineBody.ApplyLinearImpulse(impulse.ToAether(), point.ToAether());
+
+    public void ResetMassData()
+    {
+        var b = EngineBody;
+        EngineWorldOf(b).ResetMassData(b);
+    }
+
+    public void OnFixtureCollided(EngineFixture a, EngineFixture b, EngineContact contact, ReturnBool enabled) => OnCollision?.Invoke(a, b, contact, enabled);
+
+    public void OnFixtureStay(EngineFixture a, EngineFixture b, EngineContact contact, ReturnBool enabled) => OnCollisionStay?.Invoke(a, b, contact, enabled);
+
+    public void OnAfterFixtureCollided(EngineFixture a, EngineFixture b, EngineContact contact, in ContactImpulses impulses) => AfterCollision?.Invoke(a, b, contact, impulses);
+
+    public void OnFixtureSeparated(EngineFixture a, EngineFixture b) => OnSeparation?.Invoke(a, b);
+
+    public void OnTriggerEntered(EngineFixture a, EngineFixture b, EngineContact contact, ReturnBool accept) => TriggerEntered?.Invoke(a, b, contact, accept);
+
+    public void OnTriggerExited(EngineFixture a, EngineFixture b) => TriggerExited?.Invoke(a, b);
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Riftbridge.Simulation.Physics;
+
+/// <summary>Project settings of the 2D simulation.</summary>
+public static class PhysicsSettings2D
+{
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
+    /// <summary>Gravity of every new world.</summary>
+    public static Vector2 gravity = DefaultGravity;
+}

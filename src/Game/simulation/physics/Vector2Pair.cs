@@ -1,0 +1,22 @@
+using nkast.Aether.Physics2D.Common;
+
+namespace Riftbridge.Simulation.Physics;
+
+/// <summary>Two 2D points, such as the world points of a contact manifold.</summary>
+public readonly struct Vector2Pair
+{
+    public readonly System.Numerics.Vector2 first;
+    public readonly System.Numerics.Vector2 second;
+
+    public Vector2Pair(System.Numerics.Vector2 first, System.Numerics.Vector2 second)
+    {
+        this.first = first;
+        this.second = second;
+    }
+
+    public Vector2Pair(in FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points)
+    {
+        first = new System.Numerics.Vector2(points[0].X, points[0].Y);
+        second = new System.Numerics.Vector2(points[1].X, points[1].Y);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using Riftbridge.Engine;
+using Riftbridge.Platform.Physics;
+using Riftbridge.Play;
+
+namespace Riftbridge.Simulation.Physics;
+
+/// <summary>
+/// Connects two <see cref="PhysicsBody"/> objects with an engine joint. Settings are in the joint
+/// object's local space and become body-space anchors at creation, mirrored objects included.
+/// </summary>
+public abstract class PhysicsJoint : ScriptBehaviour
+{
+    protected const float AnchorNudge = 0.0001f;
+
+    public PhysicsBody? physicsBodyB;
+    public PhysicsBody? physicsBodyA;
+
+    protected bool anchorsInitialized;
+    protected Vector2 anchorAUnflipped;
+    protected Vector2 anchorBUnflipped;
+
+    /// <summary>The engine joint, or none while no world runs.</summary>
+    public abstract Joint? joint { get; }
+
+    public bool isInitialized => joint is not null;
+
+    public float breakPoint
+    {
+        get => RequireJoint().Breakpoint;
+        set => RequireJoint().Breakpoint = value;
+    }
+
+    /// <summary>Creates the engine joint (not yet added to the world); none when a body is missing.</summary>
+    public abstract Joint? Create(PhysicsEngineWorld world);
+
+    protected override void OnEnable()
+    {
+        if (physicsBodyA is null)
+        {
+            physicsBodyA = GetComponent<PhysicsBody>();
+        }
+        PhysicsWorld.Instance.AddJoint(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (PhysicsWorld.InstanceExists)
+        {
+            PhysicsWorld.Instance.RemoveJoint(this);
+        }
+        else
+        {
+            Dispose();
+        }
+    }
+
+    /// <summary>Forgets the engine joint and the anchor cache; a joint still in a running world is removed from it.</summary>
+    public virtual void Dispose()
+    {
+        anchorsInitialized = false;
+        var j = joint;
+        if (j?.World is { Tag: PhysicsEngineWorld w })
+        {
+            w.RemoveJoint(j);
+        }
+        ClearJoint();
+    }
+
+    protected abstract void ClearJoint();
+
+    public Vector2 GetReactionForce() => RequireJoint().GetReactionForce(1f / PhysicsSynchronizerDeltaTime).ToNumerics();
+
+    public float GetReactionTorque() => RequireJoint().GetReactionTorque(1f / PhysicsSynchronizerDeltaTime);
+
+    private static float PhysicsSynchronizerDeltaTime => Time.FixedDeltaTime;
+
+    private Joint RequireJoint() => joint ?? throw new InvalidOperationException($"Joint {Name} has no engine joint: no simulation is running.");
+
+    protected float FlipA => RiftgateExtensions.ZFlipValue(Transform);
+
+    protected float FlipB => physicsBodyB is null ? 1f : RiftgateExtensions.ZFlipValue(physicsBodyB.Transform);
+
+    /// <summary>Checks both bodies; logs and returns false when one is missing or has no engine body.</summary>
+    protected bool TryGetBodies(out PhysicsBody a, out PhysicsBody b)
+    {
+        a = physicsBodyA!;
+        b = physicsBodyB!;
+        if (physicsBodyA is null || physicsBodyB is null)
+        {
+            Log.Error($"Joint {Name} needs two bodies; it is left out of this run.", this);
+            return false;
+        }
+        if (physicsBodyA.body is null || physicsBodyB.body is null)
+        {
+            Log.Error($"Joint {Name}: a connected body has no engine body; it is left out of this run.", this);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Fills the unflipped anchor cache once per creation and returns the engine anchors.</summary>
+    protected void ComputeAnchors(PhysicsBody a, PhysicsBody b, Vector2 anchor, Vector2 connectedAnchor, bool separateConnectedAnchor, out Vector2 engineAnchorA, out Vector2 engineAnchorB)
+    {
+        float fA = FlipA;
+        float fB = FlipB;
+        var pA = ToWorld(anchor);
+        var pB = separateConnectedAnchor ? ToWorld(connectedAnchor) : pA;
+        if (!anchorsInitialized)
+        {
+            var inA = ToBodySpace(a, pA);
+            var inB = ToBodySpace(b, pB);
+            anchorAUnflipped = new Vector2(inA.X / fA, inA.Y);
+            anchorBUnflipped = new Vector2(inB.X / fB, inB.Y);
+            anchorsInitialized = true;
+        }
+        engineAnchorA = new Vector2(fA * anchorAUnflipped.X, anchorAUnflipped.Y);
+        engineAnchorB = new Vector2(fB * anchorBUnflipped.X, anchorBUnflipped.Y);
+    }
+
+    private Vector2 ToWorld(Vector2 local)
+    {
+        var w = Vector3.Transform(new Vector3(local, 0f), Transform.LocalToWorldMatrix);
+        return new Vector2(w.X, w.Y);
+    }
+
+    private static Vector2 ToBodySpace(PhysicsBody body, Vector2 world)
+    {
+        Matrix4x4.Invert(body.GetTranformationMatrix(), out var inverse);
+        var p = Vector3.Transform(new Vector3(world, 0f), inverse);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Distance and rope joints must not have equal anchors: the connected one is nudged, once.</summary>
+    protected static Vector2 SeparateAnchors(Vector2 anchor, Vector2 connectedAnchor) =>
+        Vector2.DistanceSquared(anchor, connectedAnchor) < 1e-10f ? connectedAnchor + new Vector2(0f, AnchorNudge) : connectedAnchor;
+
+    /// <summary>Takes over the engine's reference angle of the first creation for every later one.</summary>
+    protected static float ReferenceAngle(ref bool useSpecificReferenceAngle, ref float specificReferenceAngle, float engineAngle, float fA)
+    {
+        if (useSpecificReferenceAngle)
+        {
+            return fA * specificReferenceAngle;
+        }
+        specificReferenceAngle = engineAngle / fA;
+        useSpecificReferenceAngle = true;
+        return engineAngle;
+    }
+}

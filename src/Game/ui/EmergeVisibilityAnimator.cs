@@ -1,0 +1,14 @@
+/// <summary>Plays the "emerge" trigger of its controller.</summary>
+public class EmergeVisibilityAnimator : VisibilityAnimator
+{
+    public override void StartAnimation()
+    {
+        base.StartAnimation();
+        if (controller != null && animator != null)
+        {
+            animator.ResetTrigger("emerge");
+            animator.SetTrigger("emerge");
+            animator.Update(0f);
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using Riftbridge.Simulation.Physics;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Simulation.Physics;
+
+public class TriggerTests : PhysicsTest
+{
+    private readonly List<string> events = new();
+    private PhysicsSynchronizer sync = null!;
+
+    private void Listen(PhysicsBody body, bool vetoEnter = false)
+    {
+        body.TriggerEntered += (a, b, c, accept) =>
+        {
+            events.Add($"{sync.steps} enter {body.Name}");
+            if (vetoEnter)
+            {
+                accept.value = false;
+            }
+        };
+        body.TriggerExited += (a, b) => events.Add($"{sync.steps} exit {body.Name}");
+        body.OnCollision += (a, b, c, e) => events.Add($"{sync.steps} collide {body.Name}");
+    }
+
+    private void Start()
+    {
+        sync = Driver().sync;
+        sync.StartSimulation();
+    }
+
+    private void Steps(int n) => Host.StepFrames(n, 1);
+
+    [Fact]
+    public void A_body_resting_in_a_trigger_gets_one_enter_and_no_exit_then_exits_when_it_leaves()
+    {
+        Box("ground", new Vector3(0, -0.5f, 0), BodyType.Static, new Vector2(20, 1));
+        var zone = Box("zone", new Vector3(0, 1, 0), BodyType.Static, new Vector2(4, 2), trigger: true);
+        var crate = Box("crate", new Vector3(0, 0.5f, 0), size: new Vector2(1, 1));
+        crate._sleepingAllowed = true;
+        Listen(zone);
+        Start();
+        Steps(200);
+        Assert.Equal(new[] { "1 enter zone" }, events.Where(e => e.Contains("zone")));
+        Assert.InRange(crate.position.Y, 0.45f, 0.55f);
+
+        crate.position = new Vector2(10, 0.5f);
+        Steps(2);
+        Assert.Single(events, e => e.Contains("exit zone"));
+    }
+
+    [Fact]
+    public void A_vetoed_enter_is_offered_every_step_and_never_exits()
+    {
+        Box("zone", Vector3.Zero, BodyType.Static, new Vector2(4, 4), trigger: true);
+        var floater = Box("floater", Vector3.Zero);
+        floater._ignoreGravity = true;
+        var zone = World.physicsBodies.First(b => b.Name == "zone");
+        Listen(zone, vetoEnter: true);
+        Start();
+        Steps(5);
+        Assert.Equal(5, events.Count(e => e.Contains("enter zone")));
+        Assert.DoesNotContain(events, e => e.Contains("exit"));
+    }
+
+    [Fact]
+    public void Two_overlapping_triggers_raise_nothing_and_do_not_push()
+    {
+        var a = Box("a", Vector3.Zero, BodyType.Dynamic, trigger: true);
+        var b = Box("b", new Vector3(0.3f, 0, 0), BodyType.Dynamic, trigger: true);
+        a._ignoreGravity = b._ignoreGravity = true;
+        Listen(a);
+        Listen(b);
+        Start();
+        Steps(5);
+        Assert.Empty(events);
+        Assert.Equal(0f, a.position.X, 5);
+    }
+
+    [Fact]
+    public void Disabling_a_collider_inside_two_triggers_exits_both_before_the_fixture_goes()
+    {
+        Box("z1", Vector3.Zero, BodyType.Static, new Vector2(4, 4), trigger: true);
+        Box("z2", new Vector3(1, 0, 0), BodyType.Static, new Vector2(4, 4), trigger: true);
+        var visitor = Box("visitor", new Vector3(0.5f, 0, 0));
+        visitor._ignoreGravity = true;
+        var exits = new List<string>();
+        visitor.TriggerEntered += (a, b, c, accept) => { };
+        visitor.TriggerExited += (a, b) => exits.Add($"{((PhysicsCollider)b.UserData!).Name} fixture alive {((PhysicsCollider)a.UserData!).isInitialized}");
+        Start();
+        Steps(2);
+        visitor.GetComponent<PhysicsCollider>()!.Enabled = false;
+        Assert.Equal(new[] { "z1 fixture alive True", "z2 fixture alive True" }, exits.Order());
+    }
+
+    [Fact]
+    public void The_trigger_exits_after_the_other_collider_is_disposed_while_inside()
+    {
+        var zone = Box("zone", Vector3.Zero, BodyType.Static, new Vector2(4, 4), trigger: true);
+        var visitor = Box("visitor", Vector3.Zero);
+        visitor._ignoreGravity = true;
+        Listen(zone);
+        Start();
+        Steps(3);
+        visitor.GetComponent<PhysicsCollider>()!.Enabled = false;
+        Assert.DoesNotContain(events, e => e.Contains("exit"));
+        Steps(1);
+        Assert.Equal(new[] { "1 enter zone", "4 exit zone" }, events);
+    }
+
+    [Fact]
+    public void A_body_holding_a_trigger_does_not_sleep_and_its_own_setting_returns_after_the_exit()
+    {
+        var zone = Box("zone", Vector3.Zero, BodyType.Static, new Vector2(4, 4), trigger: true);
+        var visitor = Box("visitor", Vector3.Zero);
+        visitor._ignoreGravity = true;
+        visitor.GetComponent<PhysicsCollider>()!.isTrigger = false;
+        visitor.TriggerEntered += (a, b, c, accept) => { };
+        Listen(zone);
+        Start();
+        Steps(2);
+        Assert.False(visitor.sleepingAllowed);
+        visitor.position = new Vector2(20, 0);
+        Steps(2);
+        Assert.True(visitor.sleepingAllowed);
+    }
+
+    [Fact]
+    public void Ordinary_contacts_reach_the_body_as_collision_events()
+    {
+        var ground = Box("ground", new Vector3(0, -0.5f, 0), BodyType.Static, new Vector2(20, 1));
+        Box("crate", new Vector3(0, 0.6f, 0));
+        Listen(ground);
+        Start();
+        Steps(30);
+        Assert.Single(events, e => e.Contains("collide ground"));
+    }
+}
