@@ -212,6 +212,8 @@ public abstract class PhysicsCollider : ScriptBehaviour
         {
             return;
         }
+        // Colliders enabled before the driver existed hook to its step event now.
+        HookToSynchronizer();
         _prevLossyScale = Transform.LossyScale;
         var shape = UpdateShape(physicsBody, null);
         var f = world.CreateFixture(engineBody, shape, this);
