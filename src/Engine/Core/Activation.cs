@@ -6,28 +6,21 @@ namespace Riftbridge.Engine;
 /// </summary>
 internal static class Activation
 {
-    private static int suppressDepth;
     private static readonly Stack<List<SceneObject>> objectListPool = new();
     private static readonly Stack<List<Component>> componentListPool = new();
 
-    /// <summary>While suppressed (scene building) no callbacks run; a later refresh pass runs them.</summary>
-    public static bool Suppressed => suppressDepth > 0;
-
-    public static void Suppress() => suppressDepth++;
-
-    public static void Unsuppress() => suppressDepth--;
-
     public static void Reset()
     {
-        suppressDepth = 0;
         objectListPool.Clear();
         componentListPool.Clear();
     }
 
     public static void Refresh(Component c)
     {
-        if (c.destroyed || suppressDepth > 0) return;
+        if (c.destroyed) return;
         var o = c.owner;
+        // Objects of a scene being built wait for the pass that follows the build.
+        if (o.container.IsBuilding) return;
         if (o.activeInHierarchy)
         {
             if (!c.awoken)

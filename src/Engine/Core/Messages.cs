@@ -11,6 +11,7 @@ internal static class Messages
     {
         public MethodInfo? NoArg;
         public MethodInfo? OneArg;
+        public Type? OneArgType;
     }
 
     private static readonly ConcurrentDictionary<(Type, string), Target> cache = new();
@@ -26,7 +27,11 @@ internal static class Messages
                 if (m.Name != name || m.IsGenericMethodDefinition) continue;
                 int n = m.GetParameters().Length;
                 if (n == 0) target.NoArg ??= m;
-                else if (n == 1) target.OneArg ??= m;
+                else if (n == 1 && target.OneArg is null)
+                {
+                    target.OneArg = m;
+                    target.OneArgType = m.GetParameters()[0].ParameterType;
+                }
             }
         }
         return target;
@@ -62,7 +67,7 @@ internal static class Messages
         MethodInfo? m;
         object?[]? args;
         if (target.OneArg is not null && (arg is not null || target.NoArg is null)
-            && (arg is null || target.OneArg.GetParameters()[0].ParameterType.IsInstanceOfType(arg)))
+            && (arg is null || target.OneArgType!.IsInstanceOfType(arg)))
         {
             m = target.OneArg;
             args = [arg];

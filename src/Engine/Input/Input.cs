@@ -67,8 +67,11 @@ public static class Input
         }
     }
 
-    /// <summary>Characters typed during the last frame.</summary>
-    public static string InputString => current.typed.Length == 0 ? string.Empty : current.typed.ToString();
+    /// <summary>Characters typed during the last frame (allocates when not empty; see <see cref="TypedText"/>).</summary>
+    public static string InputString => current.typed.Count == 0 ? string.Empty : new string(TypedText);
+
+    /// <summary>Characters typed during the last frame, without allocating.</summary>
+    public static ReadOnlySpan<char> TypedText => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(current.typed);
 
     public static bool GetMouseButton(int button) => current.GetMouseButton(button);
 

@@ -13,7 +13,7 @@ public sealed class InputState
     internal readonly bool[] mouseButtons = new bool[3];
     internal readonly GamepadState[] gamepads = new GamepadState[MaxGamepads];
     internal readonly List<Touch> touches = new();
-    internal readonly System.Text.StringBuilder typed = new();
+    internal readonly List<char> typed = new();
 
     public InputState()
     {
@@ -53,7 +53,7 @@ public sealed class InputState
     public List<Touch> Touches => touches;
 
     /// <summary>Characters typed this frame (for text fields).</summary>
-    public void AddTypedCharacter(char c) => typed.Append(c);
+    public void AddTypedCharacter(char c) => typed.Add(c);
 
     public void ReleaseAll()
     {
@@ -80,7 +80,7 @@ public sealed class InputState
         other.touches.Clear();
         other.touches.AddRange(touches);
         other.typed.Clear();
-        other.typed.Append(typed);
+        other.typed.AddRange(typed);
         for (int i = 0; i < MaxGamepads; i++) gamepads[i].CopyTo(other.gamepads[i]);
     }
 }

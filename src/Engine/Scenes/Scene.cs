@@ -22,6 +22,9 @@ public sealed class Scene
 
     internal bool IsTemplateStore { get; }
 
+    /// <summary>True while the scene's builder runs (callbacks of its objects are held until it returns).</summary>
+    internal bool IsBuilding { get; set; }
+
     /// <summary>True for the store of objects kept across scene loads.</summary>
     public bool IsPersistentStore { get; }
 

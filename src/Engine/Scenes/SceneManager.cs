@@ -3,7 +3,8 @@ namespace Riftbridge.Engine;
 /// <summary>
 /// Scenes are built by registered C# builders. A load disables every object not kept across loads, then
 /// destroys them, builds the new scene, runs Awake/OnEnable for its objects, then raises <see cref="SceneLoaded"/>.
-/// A synchronous load requested outside a frame happens at once; inside a frame it happens at the end of that frame.
+/// A synchronous load requested outside a frame happens at once; inside a frame (or during another load) it happens
+/// at the end of that frame (or right after that load).
 /// An async load completes at the end of the frame after the request.
 /// </summary>
 public static class SceneManager
@@ -28,6 +29,7 @@ public static class SceneManager
     private static Scene persistent = new("KeepAcrossSceneLoads", -1, isPersistentStore: true) { IsLoaded = true };
     private static Scene templates = new("Templates", -1, isTemplateStore: true);
     private static Scene? building;
+    private static bool loading;
     private static Scene? buildingTemplates;
 
     public static event Action<Scene>? SceneLoaded;
@@ -57,6 +59,7 @@ public static class SceneManager
         templates = new Scene("Templates", -1, isTemplateStore: true);
         building = null;
         buildingTemplates = null;
+        loading = false;
         SceneLoaded = null;
         SceneUnloaded = null;
     }
@@ -85,8 +88,8 @@ public static class SceneManager
     public static void LoadScene(int index)
     {
         CheckIndex(index);
-        if (EngineLoop.InFrame) pendingLoad = index;
-        else LoadNow(index);
+        if (EngineLoop.InFrame || loading) pendingLoad = index;
+        else RunLoads(index);
     }
 
     public static AsyncOperation LoadSceneAsync(string name) => LoadSceneAsync(RequireIndex(name));
@@ -115,12 +118,7 @@ public static class SceneManager
     /// <summary>End of frame: a pending synchronous load, then async loads that are due.</summary>
     internal static void ProcessEndOfFrame()
     {
-        if (pendingLoad >= 0)
-        {
-            int index = pendingLoad;
-            pendingLoad = -1;
-            LoadNow(index);
-        }
+        if (pendingLoad >= 0) RunLoads(-1);
         for (int i = 0; i < pendingAsync.Count; i++)
         {
             var p = pendingAsync[i];
@@ -128,9 +126,29 @@ public static class SceneManager
             p.Operation.Progress = 0.9f;
             if (!p.Operation.AllowActivation) continue;
             pendingAsync.RemoveAt(i);
-            LoadNow(p.Index);
+            RunLoads(p.Index);
             p.Operation.Finish();
             return;
+        }
+    }
+
+    /// <summary>Loads <paramref name="index"/> (if &gt;= 0), then any load requested while loading (from Awake, OnEnable or SceneLoaded).</summary>
+    private static void RunLoads(int index)
+    {
+        if (index >= 0) pendingLoad = index;
+        while (pendingLoad >= 0)
+        {
+            int next = pendingLoad;
+            pendingLoad = -1;
+            loading = true;
+            try
+            {
+                LoadNow(next);
+            }
+            finally
+            {
+                loading = false;
+            }
         }
     }
 
@@ -149,7 +167,7 @@ public static class SceneManager
         var scene = new Scene(entry.Name, index);
         active = scene;
         building = scene;
-        Activation.Suppress();
+        scene.IsBuilding = true;
         try
         {
             entry.Build(scene);
@@ -160,7 +178,7 @@ public static class SceneManager
         }
         finally
         {
-            Activation.Unsuppress();
+            scene.IsBuilding = false;
             building = null;
         }
         Time.sceneLoadTime = Time.timeSinceStart;
@@ -202,14 +220,12 @@ public static class SceneManager
     {
         var previous = buildingTemplates;
         buildingTemplates = templates;
-        Activation.Suppress();
         try
         {
             return build();
         }
         finally
         {
-            Activation.Unsuppress();
             buildingTemplates = previous;
         }
     }

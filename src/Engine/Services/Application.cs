@@ -18,8 +18,8 @@ public static class Application
 
     public static bool IsMobilePlatform => Platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
 
-    /// <summary>True while a host runs the game (hosts set it when they start; the first frame sets it too).</summary>
-    public static bool IsPlaying { get; set; }
+    /// <summary>True in the running game (there is no editor); tools that only build data may set it false.</summary>
+    public static bool IsPlaying { get; set; } = true;
 
     public static bool IsFocused { get; private set; } = true;
 
@@ -174,7 +174,7 @@ public static class Application
 
     internal static void Reset()
     {
-        IsPlaying = false;
+        IsPlaying = true;
         IsFocused = true;
         IsPaused = false;
         QuitRequested = false;

@@ -77,7 +77,7 @@ public partial class InitializationBehaviour
         GetService<T>(out var service, name, logErrorWhenNotFound: false);
         if (service == null)
         {
-            Log.Warning(string.Format("Service of Type {0} not found! {1}", FrameworkText.Quoted(typeof(T).FullName), this), this);
+            Log.Warning(string.Format("Service of Type {0} not found! {1}", StringHelper.Quoted(typeof(T).FullName ?? typeof(T).Name), this), this);
             yield break;
         }
 
@@ -95,9 +95,9 @@ public partial class InitializationBehaviour
     private void LogNotFound(Type type, string? name)
     {
         var message = string.IsNullOrEmpty(name)
-            ? "Could not inject " + FrameworkText.Quoted(type.FullName) + " into " + FrameworkText.Path(Transform)
-            : "Could not inject " + FrameworkText.Quoted(type.FullName) + " named " + FrameworkText.Quoted(name) + " into " +
-              FrameworkText.Path(Transform);
+            ? "Could not inject " + StringHelper.Quoted(type.FullName ?? type.Name) + " into " + StringHelper.Path(Transform)
+            : "Could not inject " + StringHelper.Quoted(type.FullName ?? type.Name) + " named " + StringHelper.Quoted(name!) + " into " +
+              StringHelper.Path(Transform);
         Log.Error(message, this);
     }
 

@@ -511,12 +511,12 @@ public partial class InitializationBehaviour : ScriptBehaviour, IInitializingBeh
         _injectName = name.EndsWith(suffix, StringComparison.Ordinal) ? name[..^suffix.Length] : name;
     }
 
-    public bool CheckPath(string path) => FrameworkText.Path(this).Contains(path, StringComparison.Ordinal);
+    public bool CheckPath(string path) => StringHelper.Path(SceneObject).Contains(path, StringComparison.Ordinal);
 
     public void NoOp(object? log = null)
     {
         if (log == null) return;
-        Log.Warning(Time.FrameCount + ": " + log + "\n" + FrameworkText.Path(this), this);
+        Log.Warning(Time.FrameCount + ": " + log + "\n" + StringHelper.Path(SceneObject), this);
     }
 
     internal static void ResetPools()

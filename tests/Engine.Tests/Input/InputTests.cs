@@ -102,6 +102,18 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
+    public void TypedTextLastsOneFrame()
+    {
+        Input.State.AddTypedCharacter('h');
+        Input.State.AddTypedCharacter('i');
+        Host.Step();
+        Assert.Equal("hi", Input.InputString);
+        Assert.Equal("hi", Input.TypedText.ToString());
+        Host.Step();
+        Assert.Equal("", Input.InputString);
+    }
+
+    [Fact]
     public void DesktopHasNoTouches()
     {
         Host.Step();

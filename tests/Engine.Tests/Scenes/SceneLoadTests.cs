@@ -135,6 +135,43 @@ public sealed class SceneLoadTests : EngineTest
         Assert.Equal("first", SceneManager.ActiveScene.Name);
     }
 
+    private sealed class LoadsSecondOnAwake : ScriptBehaviour
+    {
+        protected override void Awake() => SceneManager.LoadScene("second");
+    }
+
+    [Fact]
+    public void LoadRequestedDuringALoadRunsRightAfterIt()
+    {
+        SceneManager.RegisterScene("first", _ => new SceneObject("starter").AddComponent<LoadsSecondOnAwake>());
+        SceneManager.RegisterScene("second", _ => new SceneObject("a2"));
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += s => loaded.Add(s.Name);
+        SceneManager.LoadScene("first");
+        Assert.Equal(["first", "second"], loaded);
+        Assert.Equal("second", SceneManager.ActiveScene.Name);
+        Assert.NotNull(SceneObject.Find("a2"));
+        Assert.Null(SceneObject.Find("starter"));
+    }
+
+    [Fact]
+    public void BuilderHoldsCallbacksOfNewObjectsButNotOfPersistentOnes()
+    {
+        var keeper = new SceneObject("keeper");
+        EngineObject.KeepAcrossSceneLoads(keeper);
+        keeper.SetActive(false);
+        keeper.AddComponent<LifecycleRecorder>();
+        SceneManager.RegisterScene("s", _ =>
+        {
+            new SceneObject("fresh").AddComponent<LifecycleRecorder>();
+            Assert.Empty(Recorder.Calls);
+            keeper.SetActive(true);
+            Recorder.Calls.Add("builder done");
+        });
+        SceneManager.LoadScene("s");
+        Assert.Equal(["keeper.L:Awake", "keeper.L:OnEnable", "builder done", "fresh.L:Awake", "fresh.L:OnEnable"], Calls);
+    }
+
     [Fact]
     public void UnknownSceneIsAClearError()
     {

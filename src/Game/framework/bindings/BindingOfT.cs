@@ -130,7 +130,7 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
 
     protected virtual void DataChanges(TData before, TData after) => _dataChanged?.Invoke(before, after);
 
-    protected virtual bool Equals(TData a, TData b) => EqualityComparer<TData>.Default.Equals(a, b);
+    protected virtual bool Equals(TData a, TData b) => GenericEqualityComparer.Equals(a, b);
 
     private TData _GetData()
     {

@@ -1,3 +1,4 @@
+using Morwick;
 using System.Collections;
 using Riftbridge.Engine;
 
@@ -186,5 +187,5 @@ public sealed class CoroutineEx : IYield
     private static bool IsDoneIYield(object? element) => element is IYield { State: YieldState.Done };
 
     private static InvalidOperationException Unsupported(object? element) =>
-        new("A CustomCoroutine returned unexpectedly " + FrameworkText.Quoted(element?.ToString()) + ". This is not supported!");
+        new("A CustomCoroutine returned unexpectedly " + StringHelper.Quoted(element) + ". This is not supported!");
 }

@@ -42,7 +42,7 @@ public class DynamicTimelineBinder : InitializationBehaviour
 
     private static readonly List<DynamicTimelineBinder> proxies = new();
     private static readonly List<DynamicTimelineBinder> proxySubjects = new();
-    private static Action<string>? proxySubjectChanged;
+    private static Action<string>? _proxySubjectChanged;
 
     public BindTargetLocation bindTargetLocation = BindTargetLocation.Self;
     public SceneObject? bindTargetOverride;
@@ -64,13 +64,14 @@ public class DynamicTimelineBinder : InitializationBehaviour
     {
         proxies.Clear();
         proxySubjects.Clear();
-        proxySubjectChanged = null;
+        _proxySubjectChanged = null;
     }
 
-    public static event Action<string> ProxySubjectChanged
+    /// <summary>Raised with its track name when a proxy subject has started.</summary>
+    public static event Action<string> proxySubjectChanged
     {
-        add => proxySubjectChanged += value;
-        remove => proxySubjectChanged -= value;
+        add => _proxySubjectChanged += value;
+        remove => _proxySubjectChanged -= value;
     }
 
     protected override IEnumerable AwakeEx()
@@ -79,13 +80,13 @@ public class DynamicTimelineBinder : InitializationBehaviour
         if (bindTargetLocation == BindTargetLocation.ProxySubject)
         {
             proxies.Add(this);
-            proxySubjectChanged += proxyHandler;
+            _proxySubjectChanged += proxyHandler;
         }
 
         if (bindMode == BindMode.Proxy)
         {
             proxySubjects.Add(this);
-            proxySubjectChanged?.Invoke(trackName);
+            _proxySubjectChanged?.Invoke(trackName);
         }
         else
         {
@@ -136,7 +137,7 @@ public class DynamicTimelineBinder : InitializationBehaviour
         base.OnDestroyEx();
         proxySubjects.Remove(this);
         proxies.Remove(this);
-        proxySubjectChanged -= proxyHandler;
+        _proxySubjectChanged -= proxyHandler;
     }
 
     /// <summary>

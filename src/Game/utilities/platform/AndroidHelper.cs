@@ -17,6 +17,8 @@ public static class AndroidHelper
     /// <summary>Lets tests stand in for the device; the build answers for the running platform.</summary>
     internal static Func<bool> isAndroid = () => Application.Platform == RuntimePlatform.Android;
 
+    static AndroidHelper() => FrameworkState.RegisterReset(ResetForTests);
+
     public static bool ValidateEngineActivity()
     {
         if (!isAndroid())

@@ -27,7 +27,7 @@ public class Visibility : InitializationBehaviour
     public bool skipInitialVanishAnimation;
     public bool invert;
     private CoroutineEx? visibilityCoroutine;
-    private bool? lastIsVisible;
+    
     public bool forceNoLightWeight;
 
     public Visibility()
@@ -39,6 +39,9 @@ public class Visibility : InitializationBehaviour
     /// <summary>The decided visibility after inversion; none before the first decision and after disable.</summary>
     public bool? IsVisible { get; protected set; }
 
+    /// <summary>The visibility before the latest decision; none marks a first decision.</summary>
+    private bool? LastIsVisible { get; set; }
+
     protected override IEnumerable AwakeEx()
     {
         SetChildrenActive(childrenActiveOnAwake, force: true);
@@ -49,7 +52,7 @@ public class Visibility : InitializationBehaviour
     {
         StopVisibilityRoutine();
         IsVisible = null;
-        lastIsVisible = null;
+        LastIsVisible = null;
         base.OnDisableEx();
     }
 
@@ -68,7 +71,7 @@ public class Visibility : InitializationBehaviour
         }
 
         StopVisibilityRoutine();
-        lastIsVisible = IsVisible;
+        LastIsVisible = IsVisible;
         IsVisible = visible;
         if (forceNoLightWeight || !IsLightWeight)
         {
@@ -109,7 +112,7 @@ public class Visibility : InitializationBehaviour
 
     private IEnumerable SetVisibleCo(bool visible)
     {
-        if (!lastIsVisible.HasValue)
+        if (!LastIsVisible.HasValue)
         {
             if (visible && skipInitialEmergeAnimation)
             {
