@@ -280,7 +280,13 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
     public void RegisterVehicleWheel(IBridgeWheel wheel) => _vehicleWheels.Add(wheel);
     public void UnRegisterVehicleWheel(IBridgeWheel wheel) => _vehicleWheels.Remove(wheel);
 
-    public void FireBridgeChangedEvent(bool wasLoaded) => BridgeChanged?.Invoke(wasLoaded);
+    public void FireBridgeChangedEvent(bool wasLoaded) => RaiseBridgeChanged(wasLoaded);
+
+    private void RaiseBridgeChanged(bool wasLoaded)
+    {
+        BridgeChanged?.Invoke(wasLoaded);
+        SetChanged();
+    }
 
     // ---- price ----
 
