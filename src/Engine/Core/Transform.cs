@@ -17,7 +17,11 @@ public class Transform : Component
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; OnChanged(); } }
 
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); OnChanged(); } }
+    /// <summary>Normalised on set; a zero quaternion counts as no rotation.</summary>
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = SafeNormalize(value); OnChanged(); } }
+
+    private static Quaternion SafeNormalize(Quaternion q)
+        => q.LengthSquared() < 1e-12f || float.IsNaN(q.LengthSquared()) ? Quaternion.Identity : Quaternion.Normalize(q);
 
     public Vector3 LocalScale { get => localScale; set { localScale = value; OnChanged(); } }
 
@@ -215,14 +219,27 @@ public class Transform : Component
     /// <summary>Removes this transform from its parent's children (or its scene's roots).</summary>
     internal void DetachFromParent()
     {
+        // Searching from the end keeps tearing down a whole list (last first) linear.
         if (parent is not null)
         {
-            parent.children.Remove(this);
+            RemoveFromEnd(parent.children, this);
             parent = null;
         }
         else
         {
-            SceneObject.container.roots.Remove(SceneObject);
+            RemoveFromEnd(SceneObject.container.roots, SceneObject);
+        }
+    }
+
+    private static void RemoveFromEnd<T>(List<T> list, T item) where T : class
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return;
+            }
         }
     }
 

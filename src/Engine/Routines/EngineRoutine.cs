@@ -23,6 +23,7 @@ public sealed class EngineRoutine
     internal long waitStamp;
     internal object? waitObject;
     internal bool inScheduler;
+    internal int waitStampFrame;
 
     internal EngineRoutine(ScriptBehaviour owner, IEnumerator body, string? methodName)
     {
@@ -96,7 +97,9 @@ public sealed class EngineRoutine
     private void SetWait(object? y)
     {
         waitObject = null;
+        waitUntil = 0;
         waitStamp = RoutineScheduler.Stamp;
+        waitStampFrame = Time.frameCount;
         switch (y)
         {
             case WaitForGameSeconds g:
@@ -129,11 +132,7 @@ public sealed class EngineRoutine
                 waitKind = WaitKind.NextFrame;
                 break;
         }
-        waitUntil = waitKind is WaitKind.GameTime or WaitKind.RealTime ? waitUntil : 0;
-        waitStampFrame = Time.frameCount;
     }
-
-    internal int waitStampFrame;
 
     private sealed class EmptyEnumerator : IEnumerator
     {

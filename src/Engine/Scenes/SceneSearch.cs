@@ -3,8 +3,28 @@ namespace Riftbridge.Engine;
 /// <summary>Searches over active objects: the active scene first, then objects kept across loads, each in pre-order.</summary>
 internal static class SceneSearch
 {
+    /// <summary>By name anywhere, or by a path from a root ("root/child/grandchild").</summary>
     public static SceneObject? FindActiveByName(string name)
-        => FindIn(SceneManager.ActiveScene, name, false) ?? FindIn(SceneManager.PersistentScene, name, false);
+    {
+        int slash = name.IndexOf('/');
+        if (slash < 0) return FindIn(SceneManager.ActiveScene, name, false) ?? FindIn(SceneManager.PersistentScene, name, false);
+        var rootName = name.AsSpan(0, slash);
+        var rest = name.Substring(slash + 1);
+        return FindPath(SceneManager.ActiveScene, rootName, rest) ?? FindPath(SceneManager.PersistentScene, rootName, rest);
+    }
+
+    private static SceneObject? FindPath(Scene scene, ReadOnlySpan<char> rootName, string rest)
+    {
+        var roots = scene.roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var r = roots[i];
+            if (!r.activeInHierarchy || !rootName.SequenceEqual(r.Name)) continue;
+            var t = rest.Length == 0 ? r.Transform : r.Transform.Find(rest);
+            if (t is not null && t.owner.activeInHierarchy) return t.owner;
+        }
+        return null;
+    }
 
     public static SceneObject? FindActiveByTag(string tag)
         => FindIn(SceneManager.ActiveScene, tag, true) ?? FindIn(SceneManager.PersistentScene, tag, true);

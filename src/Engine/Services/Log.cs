@@ -22,6 +22,7 @@ public static class Log
     private static readonly object queueLock = new();
     private static readonly Queue<(string Text, string Stack, LogType Type)> offThread = new();
     private static bool delivering;
+    private static readonly Queue<(string Text, string Stack, LogType Type)> nested = new();
 
     public static event LogMessageHandler? MessageReceived;
 
@@ -72,9 +73,33 @@ public static class Log
 
     private static void Deliver(string text, string stack, LogType type)
     {
-        var handlers = MessageReceived;
-        if (handlers is null || delivering) return;
+        if (MessageReceived is null) return;
+        if (delivering)
+        {
+            // Logged by a handler: delivered after the current message, never recursively.
+            nested.Enqueue((text, stack, type));
+            return;
+        }
         delivering = true;
+        try
+        {
+            CallHandlers(text, stack, type);
+            while (nested.Count > 0)
+            {
+                var m = nested.Dequeue();
+                CallHandlers(m.Text, m.Stack, m.Type);
+            }
+        }
+        finally
+        {
+            delivering = false;
+        }
+    }
+
+    private static void CallHandlers(string text, string stack, LogType type)
+    {
+        var handlers = MessageReceived;
+        if (handlers is null) return;
         try
         {
             handlers(text, stack, type);
@@ -83,10 +108,6 @@ public static class Log
         {
             // A failing handler must not break logging; report on the console only.
             Console.Error.WriteLine($"Log handler failed: {e}");
-        }
-        finally
-        {
-            delivering = false;
         }
     }
 
@@ -123,6 +144,8 @@ public static class Log
     internal static void Reset()
     {
         MessageReceived = null;
+        nested.Clear();
+        delivering = false;
         EchoToConsole = false;
         EchoLevel = LogType.Log;
         lock (queueLock) offThread.Clear();

@@ -113,6 +113,8 @@ public sealed class MessagesAndSearchTests : EngineTest
         EngineObject.KeepAcrossSceneLoads(keeper);
 
         Assert.Same(child, SceneObject.Find("y"));
+        Assert.Same(child, SceneObject.Find("x/y"));
+        Assert.Null(SceneObject.Find("x/z"));
         Assert.Null(SceneObject.Find("z"));
         Assert.Same(keeper, SceneObject.Find("keeper"));
         var all = new List<BaseReceiver>();

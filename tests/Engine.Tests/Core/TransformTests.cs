@@ -130,6 +130,14 @@ public sealed class TransformTests : EngineTest
     }
 
     [Fact]
+    public void ZeroQuaternionCountsAsNoRotation()
+    {
+        var t = new SceneObject("t").Transform;
+        t.LocalRotation = default;
+        Assert.Equal(Quaternion.Identity, t.LocalRotation);
+    }
+
+    [Fact]
     public void ParentingUnderOwnDescendantIsRefused()
     {
         var a = new SceneObject("a").Transform;

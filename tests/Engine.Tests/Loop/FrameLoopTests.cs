@@ -118,6 +118,44 @@ public sealed class FrameLoopTests : EngineTest
     }
 
     [Fact]
+    public void CameraWithATargetTextureDrawsIntoItAndOverlaysComeLast()
+    {
+        var g = new NullGraphics();
+        Graphics.Current = g;
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.TargetTexture = g.CreateRenderTexture(64, 32);
+        Assert.Equal(64, cam.PixelWidth);
+        Assert.Equal(2f, cam.Aspect);
+        RenderTexture? targetDuringCamera = null;
+        var order = new List<string>();
+        EngineLoop.CameraRendered += (_, gr) =>
+        {
+            targetDuringCamera = ((NullGraphics)gr).ActiveTarget;
+            order.Add("camera");
+        };
+        EngineLoop.FrameRendered += gr =>
+        {
+            order.Add("overlay " + (((NullGraphics)gr).ActiveTarget is null));
+            gr.DrawRenderTexture(cam.TargetTexture!, new Rect(0, 0, 64, 32), Color.White);
+        };
+        Host.Step();
+        Assert.Same(cam.TargetTexture, targetDuringCamera);
+        Assert.Equal(["camera", "overlay True"], order);
+        Assert.Equal(1, g.RenderTextureDraws);
+    }
+
+    [Fact]
+    public void SendFromAWorkerWaitsForTheMainThread()
+    {
+        int value = 0;
+        var worker = new Thread(() => MainThread.Context.Send(_ => value = 5, null));
+        worker.Start();
+        while (value == 0 && worker.IsAlive) Host.Step();
+        worker.Join();
+        Assert.Equal(5, value);
+    }
+
+    [Fact]
     public void MainThreadPostsRunAtTheNextFrame()
     {
         int ran = 0;

@@ -43,6 +43,17 @@ public sealed class ServicesTests : EngineTest
     }
 
     [Fact]
+    public void MessagesLoggedByAHandlerAreDeliveredAfterTheCurrentOne()
+    {
+        Log.MessageReceived += (text, _, _) =>
+        {
+            if (text == "first") Log.Warning("from handler");
+        };
+        Log.Info("first");
+        Assert.Equal([("first", LogType.Log), ("from handler", LogType.Warning)], Logged);
+    }
+
+    [Fact]
     public void RandomIsDeterministicPerSeedAndStateRestores()
     {
         EngineRandom.InitState(1234);
