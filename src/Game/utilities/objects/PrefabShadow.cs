@@ -36,6 +36,8 @@ public sealed class PrefabShadow : ScriptBehaviour
         }
 
         SceneObject created;
+        // The instance takes the shadow's former place, just before the shadow.
+        var siblingIndex = Transform.GetSiblingIndex();
         using (Initializer.Lock())
         {
             var own = Transform;
@@ -62,7 +64,7 @@ public sealed class PrefabShadow : ScriptBehaviour
                 _poolableTransform = null;
             }
 
-            created.Transform.SetSiblingIndex(Transform.GetSiblingIndex());
+            created.Transform.SetSiblingIndex(siblingIndex);
         }
 
         if (created.ActiveSelf != SceneObject.ActiveSelf)
@@ -77,7 +79,7 @@ public sealed class PrefabShadow : ScriptBehaviour
             }
         }
 
-        created.Transform.SetSiblingIndex(Transform.GetSiblingIndex());
+        created.Transform.SetSiblingIndex(siblingIndex);
     }
 
     /// <summary>Expands this shadow and then every shadow inside its instance, depth first.</summary>

@@ -180,6 +180,47 @@ public class VisibilityTests : FrameworkTest
     }
 
     [Fact]
+    public void DelayedEmergeHidesAtOnceThenShowsWithTheEmergeAnimation()
+    {
+        var holder = new SceneObject("emerge");
+        holder.SetActive(false);
+        var animator = holder.AddComponent<Animator>();
+        var emerge = holder.AddComponent<EmergeVisibilityAnimator>();
+        emerge.controller = new RuntimeAnimatorController { length = 1f };
+        emerge.delay = 0.05f;
+        holder.SetActive(true);
+
+        var v = WithChildren();
+        v.Decide(false);
+        v.emergeAnimation = emerge;
+        v.Decide(true);
+        Assert.Equal(new[] { false, false }, Children(v));
+        Host.Step(5);
+        Assert.Equal(new[] { true, true }, Children(v));
+        Assert.True(animator.IsPlaying);
+        Assert.Equal(Morwick.Coroutines.CustomCoroutines.SyncState.Sync, emerge.SyncState);
+    }
+
+    [Fact]
+    public void VanishAnimatorWithoutControllerWarnsAndLeavesTheChildrenActive()
+    {
+        var holder = new SceneObject("vanish");
+        holder.SetActive(false);
+        holder.AddComponent<Animator>();
+        var vanish = holder.AddComponent<VanishVisibilityAnimator>();
+        holder.SetActive(true);
+        Assert.False(vanish.Enabled);
+        Assert.Contains(Warnings, w => w.StartsWith("Found \"VisibilityAnimator\" Component without a controller set!", StringComparison.Ordinal));
+
+        var v = WithChildren();
+        v.Decide(true);
+        v.vanishAnimation = vanish;
+        v.Decide(false);
+        Host.Step(10);
+        Assert.Equal(new[] { true, true }, Children(v));
+    }
+
+    [Fact]
     public void AfterDisableTheNextDecisionCountsAsTheFirstAgain()
     {
         var v = WithChildren();

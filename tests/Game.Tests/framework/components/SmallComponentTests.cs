@@ -133,4 +133,30 @@ public class SmallComponentTests : FrameworkTest
         Assert.Equal(Vector2.Zero, rect.sizeDelta);
         Assert.Equal(Vector3.Zero, rect.LocalPosition);
     }
+
+    [Fact]
+    public void UiObjectFollowsTheScreenPointOfItsWorldTarget()
+    {
+        var world = new SceneObject("world").AddComponent<Camera>();
+        world.Orthographic = true;
+        world.OrthographicSize = 5f;
+        world.Transform.Position = new Vector3(0f, 0f, -10f);
+        var gui = new SceneObject("gui").AddComponent<Camera>();
+        gui.Orthographic = true;
+        gui.OrthographicSize = 10f;
+        gui.Transform.Position = new Vector3(100f, 0f, -10f);
+
+        var label = new SceneObject("label").AddComponent<UIInWorldPositioner>();
+        label.SetCameras(gui, world);
+        label.SetTargetWorldPosition(new Vector3(2f, 1f, 0f));
+        Host.Step();
+
+        Assert.Equal(0f, label.targetScreenPosition.Z);
+        var screen = world.WorldToScreenPoint(new Vector3(2f, 1f, 0f));
+        Assert.Equal(screen.X, label.targetScreenPosition.X, 3);
+        var expected = gui.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
+        Assert.Equal(expected.X, label.Transform.Position.X, 3);
+        Assert.Equal(104f, label.Transform.Position.X, 2);
+        Assert.Equal(2f, label.Transform.Position.Y, 2);
+    }
 }
