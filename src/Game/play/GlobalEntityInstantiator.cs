@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
 
@@ -17,6 +18,57 @@ public sealed class GlobalEntityInstantiator : SingletonBehaviour<GlobalEntityIn
         SingletonResolver<GlobalEntityInstantiator>.GetSingleton(false, false)
         ?? new SceneObject("GlobalEntityInstantiator").AddComponent<GlobalEntityInstantiator>();
 
+    public static SceneObject InstantiateObject(SceneObject template, string parentName, Vector3? localPosition = null, Quaternion? localRotation = null, Vector3? localScale = null, string? name = null, ActivationType activation = ActivationType.OnlyIfPrefabIsActive)
+    {
+        var root = Instance;
+        if (!parents.TryGetValue(parentName, out var container) || !EngineObject.IsAliveObject(container))
+        {
+            parents.Remove(parentName);
+            container = new SceneObject(parentName);
+            container.Transform.SetParent(root.Transform, false);
+            parents.Add(parentName, container);
+        }
+        return InstantiateObject(template, container.Transform, localPosition, localRotation, localScale, name, activation);
+    }
+
+    public static SceneObject InstantiateObject(SceneObject template, Transform parent, Vector3? localPosition = null, Quaternion? localRotation = null, Vector3? localScale = null, string? name = null, ActivationType activation = ActivationType.OnlyIfPrefabIsActive)
+    {
+        _ = Instance;
+        bool templateWasActive = template.ActiveSelf;
+        if (templateWasActive)
+        {
+            template.SetActive(false);
+        }
+        SceneObject created;
+        try
+        {
+            created = localPosition.HasValue || localRotation.HasValue
+                ? ObjectPoolController.Instantiate(template, localPosition ?? Vector3.Zero, localRotation ?? Quaternion.Identity)
+                : ObjectPoolController.Instantiate(template);
+            created.Transform.SetParent(parent, true);
+            if (!string.IsNullOrEmpty(name))
+            {
+                created.Name = name;
+            }
+            if (localScale.HasValue)
+            {
+                created.Transform.LocalScale = localScale.Value;
+            }
+        }
+        finally
+        {
+            if (templateWasActive)
+            {
+                template.SetActive(true);
+            }
+        }
+        bool activate = templateWasActive
+            ? activation is ActivationType.AlwaysActivate or ActivationType.OnlyIfPrefabIsActive
+            : activation == ActivationType.AlwaysActivate;
+        created.SetActive(activate);
+        return created;
+    }
+
     /// <summary>Destroys a container with everything under it at once; an empty name destroys all.</summary>
     public static void DestroyObjectsImmediate(string parentName)
     {
@@ -25,7 +77,7 @@ public sealed class GlobalEntityInstantiator : SingletonBehaviour<GlobalEntityIn
         {
             while (root.Transform.ChildCount > 0)
             {
-                EngineObject.DestroyImmediate(root.Transform.GetChild(0).SceneObject);
+                ObjectPoolController.DestroyImmediate(root.Transform.GetChild(0).SceneObject);
             }
             parents.Clear();
             return;
@@ -34,7 +86,7 @@ public sealed class GlobalEntityInstantiator : SingletonBehaviour<GlobalEntityIn
         {
             if (EngineObject.IsAliveObject(container))
             {
-                EngineObject.DestroyImmediate(container);
+                ObjectPoolController.DestroyImmediate(container);
             }
             parents.Remove(parentName);
         }
@@ -60,7 +112,7 @@ public sealed class GlobalEntityInstantiator : SingletonBehaviour<GlobalEntityIn
             toDestroyOnEndOfFrame.RemoveAt(0);
             if (EngineObject.IsAliveObject(o))
             {
-                EngineObject.DestroyImmediate(o);
+                ObjectPoolController.DestroyImmediate(o);
             }
         }
     }

@@ -18,9 +18,7 @@ public static partial class SceneObjectHelper
     public static T? FindFirstComponentRecursive<T>(SceneObject sceneObject, Func<T, bool> predicate, bool includeInactive = true)
         where T : class
     {
-        var found = new List<T>();
-        sceneObject.GetComponentsInChildren(found, includeInactive);
-        foreach (var component in found)
+        foreach (var component in FindComponentsRecursive<T>(sceneObject, includeInactive))
         {
             if (predicate(component))
             {

@@ -22,9 +22,9 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
     /// <summary>Stands for every category in a ray-cast mask.</summary>
     public const int AllCategories = int.MaxValue;
 
-    public static readonly Comparison<PhysicsBody> rigidBodyComparer = ComparePositions;
-    public static readonly Comparison<PhysicsJoint> jointsComparer = ComparePositions;
-    public static readonly Comparison<PhysicsCollider> fixtureComparer = ComparePositions;
+    public static readonly Comparison<PhysicsBody> rigidBodyComparer = BehaviourComparer.Compare;
+    public static readonly Comparison<PhysicsJoint> jointsComparer = BehaviourComparer.Compare;
+    public static readonly Comparison<PhysicsCollider> fixtureComparer = BehaviourComparer.Compare;
 
     public static int worldGeneration;
 
@@ -390,12 +390,4 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
     }
 
     public static void StableBubbleSort<T>(IList<T> list, Comparison<T> comparison) => StableSort.StableBubbleSort(list, comparison);
-
-    private static int ComparePositions(Component a, Component b)
-    {
-        var pa = a.Transform.Position;
-        var pb = b.Transform.Position;
-        int byX = pa.X.CompareTo(pb.X);
-        return byX != 0 ? byX : pa.Y.CompareTo(pb.Y);
-    }
 }

@@ -177,4 +177,25 @@ public class DynamicTimelineBinderTests : FrameworkTest
         MakeBinder("binder", _ => { });
         Assert.Contains("PlayableDirector has no \"TimelineAsset\" set. Will never bind to track [binder]", Errors);
     }
+
+    [Fact]
+    public void DestroyedSubjectLeavesTheListsAndEditorOnlyBindersNeverBindInPlay()
+    {
+        var track = timeline.AddTrack("Hero", typeof(SceneObject));
+        var subject = Make<Binder>("subject", b =>
+        {
+            b.trackName = "Hero";
+            b.bindMode = Binder.BindMode.Proxy;
+        });
+        var user = MakeBinder("user", b =>
+        {
+            b.bindTargetLocation = Binder.BindTargetLocation.ProxySubject;
+            b.bindFrequency = Binder.BindFrequency.EditorOnly;
+        });
+        Assert.Same(subject.SceneObject, user.BindTargetObject());
+        Assert.Null(director.GetGenericBinding(track));
+
+        EngineObject.DestroyImmediate(subject.SceneObject);
+        Assert.Null(user.BindTargetObject());
+    }
 }

@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Numerics;
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Play;
+
+namespace Riftbridge.Simulation.Physics;
+
+/// <summary>
+/// Records where every physics object stands when play starts from a build or edit state and puts
+/// them all back on every reset into a play or build state, so each run starts from the same layout.
+/// </summary>
+public sealed class PhysicsSnapshot : SingletonInitializationBehaviour<PhysicsSnapshot>
+{
+    public struct Snapshot
+    {
+        public Transform transform;
+        public Vector3 position;
+        public Quaternion rotation;
+        public Vector3 scale;
+    }
+
+    public readonly List<Snapshot> snapshots = new();
+    private LevelStateManager? levelStateManager;
+    public bool sceneChanged = true;
+    private readonly Action<LevelState, LevelState> stateReset;
+    private readonly List<PhysicsBody> found = new();
+
+    public PhysicsSnapshot() => stateReset = StateReset;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return WaitAll(base.AwakeEx(), GetService(out levelStateManager));
+        levelStateManager?.AddResetAction(stateReset);
+    }
+
+    protected override void OnDestroyEx()
+    {
+        if (EngineObject.IsAliveObject(levelStateManager))
+        {
+            levelStateManager!.RemoveResetAction(stateReset);
+        }
+        base.OnDestroyEx();
+    }
+
+    public void CreateSnapshot()
+    {
+        snapshots.Clear();
+        found.Clear();
+        SceneObject.FindAll(found);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var t = found[i].Transform;
+            snapshots.Add(new Snapshot { transform = t, position = t.LocalPosition, rotation = t.LocalRotation, scale = t.LocalScale });
+        }
+        found.Clear();
+    }
+
+    public void TakeSnapshot() => CreateSnapshot();
+
+    public void RestoreSnapshot()
+    {
+        for (int i = 0; i < snapshots.Count; i++)
+        {
+            var s = snapshots[i];
+            if (!EngineObject.IsAliveObject(s.transform))
+            {
+                continue;
+            }
+            s.transform.LocalPosition = s.position;
+            s.transform.LocalRotation = s.rotation;
+            s.transform.LocalScale = s.scale;
+        }
+    }
+
+    public void ConditionallyTakeSnapshot()
+    {
+        if (sceneChanged)
+        {
+            sceneChanged = false;
+            CreateSnapshot();
+        }
+    }
+
+    /// <summary>Handler of the bridge controller's BridgeChanged event: only changes other than loading count.</summary>
+    public void OnBridgeChanged(bool wasLoaded) => sceneChanged = sceneChanged || !wasLoaded;
+
+    public void StateReset(LevelState lastState, LevelState state)
+    {
+        if (lastState == state)
+        {
+            if (state is LevelState.Drive or LevelState.Simulate)
+            {
+                RestoreSnapshot();
+            }
+            return;
+        }
+        switch (state)
+        {
+            case LevelState.Drive or LevelState.Simulate:
+                if (lastState is LevelState.Build or LevelState.Edit or LevelState.BuildWithRiftgates)
+                {
+                    CreateSnapshot();
+                }
+                RestoreSnapshot();
+                break;
+            case LevelState.Build or LevelState.BuildWithRiftgates:
+                if (lastState == LevelState.Edit)
+                {
+                    CreateSnapshot();
+                }
+                RestoreSnapshot();
+                break;
+            case LevelState.Edit:
+                RestoreSnapshot();
+                break;
+        }
+    }
+}
