@@ -2,9 +2,5 @@ namespace Riftbridge.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        Console.WriteLine("Riftbridge");
-        return 0;
-    }
+    private static int Main(string[] args) => Launcher.Run(args, Console.Out, Console.Error);
 }

@@ -1,0 +1,12 @@
+#!/usr/bin/env bash
+# Builds and starts the game.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+font=/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf
+if [ ! -f "$font" ] && [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null 2>&1; then
+  apt-get update -q && DEBIAN_FRONTEND=noninteractive apt-get install -y -q fonts-dejavu-core || true
+fi
+[ -f "$font" ] || echo "run: $font not found, using the built-in font (apt-get install fonts-dejavu-core)" >&2
+
+exec dotnet run --project src/Game.Desktop -c Release -- "$@"

@@ -1,0 +1,18 @@
+#!/usr/bin/env bash
+# Windowed smoke run: starts the game on a virtual screen, renders a few
+# frames, writes a screenshot and checks that it is a real 1280x720 picture.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+out=TestResults/smoke
+mkdir -p "$out"
+shot="$out/screenshot.png"
+rm -f "$shot"
+
+dotnet build src/Game.Desktop/Game.Desktop.csproj -c Release -v quiet -nologo
+dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
+
+xvfb-run -a -s "-screen 0 1280x720x24" \
+  dotnet src/Game.Desktop/bin/Release/net10.0/Riftbridge.dll --frames 30 --screenshot "$shot"
+
+dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll "$shot" 1280 720

@@ -1,0 +1,64 @@
+using System.Runtime.InteropServices;
+using Riftbridge.Desktop.Boot;
+using Riftbridge.Engine;
+using Riftbridge.Engine.RaylibBackend;
+
+namespace Riftbridge.Desktop;
+
+/// <summary>From the command line to a running game: window or headless, boot scene, frame loop.</summary>
+internal static class Launcher
+{
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 720;
+
+    /// <returns>0 on success, 1 when the game could not run, 2 for a bad command line.</returns>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (!LaunchArguments.TryParse(args, out var options, out var error))
+        {
+            errors.WriteLine($"Riftbridge: {error}");
+            errors.WriteLine(LaunchArguments.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            output.WriteLine(LaunchArguments.Usage);
+            return 0;
+        }
+
+        Log.EchoToConsole = true;
+        Log.EchoLevel = LogType.Warning;
+
+        IFrameSurface surface;
+        if (options.Headless)
+        {
+            surface = new HeadlessSurface();
+        }
+        else if (RaylibHost.TryOpen(WindowWidth, WindowHeight, Application.ProductName, out var host, out error))
+        {
+            surface = new WindowSurface(host!);
+        }
+        else
+        {
+            errors.WriteLine($"Riftbridge: {error}");
+            return 1;
+        }
+
+        // Ctrl+C and kill end the loop like closing the window, so the game still writes its files.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        return DesktopLoop.Run(surface, options, StartBootScene, EngineLoop.RunFrame, errors);
+    }
+
+    private static void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Application.Quit();
+    }
+
+    private static void StartBootScene()
+    {
+        BootScene.Register();
+        SceneManager.LoadScene(BootScene.Name);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+
+namespace Riftbridge.Smoke;
+
+/// <summary>Smoke checks: a screenshot (FILE.png WIDTH HEIGHT) or real input through a window (--input-probe X Y).</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (args.Length == 3 && args[0] == "--input-probe"
+            && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var clickX)
+            && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var clickY))
+            return InputProbe.Run(clickX, clickY);
+
+        if (args.Length != 3
+            || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y");
+            return 2;
+        }
+
+        var path = args[0];
+        PngImage image;
+        try
+        {
+            image = PngReader.Read(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"smoke: cannot read {path}: {e.Message}");
+            return 1;
+        }
+
+        var problem = ScreenshotCheck.Problem(image, width, height);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"smoke: {path}: {problem}");
+            return 1;
+        }
+        Console.WriteLine($"smoke: {path} is {image.Width}x{image.Height} with {image.CountDistinctColors()} colours");
+        return 0;
+    }
+}
