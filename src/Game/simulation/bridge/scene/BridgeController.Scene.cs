@@ -78,6 +78,7 @@ public sealed partial class BridgeController
         }
         elementFactory ??= new SceneBridgeElementFactory(this);
         obstructionQuery ??= new PhysicsWorldObstructionQuery();
+        cameraPerspectiveEditor ??= new MainCameraRays();
         if (defaultTimeScale == 0f) defaultTimeScale = Time.TimeScale;
         _AdjustGameFromQualitySettings(GraphicsQuality.Fastest);
         // Bridge bodies ignore the world's gravity; everything else falls at the bridge's g in world units.
