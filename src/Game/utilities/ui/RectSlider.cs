@@ -63,33 +63,25 @@ public sealed class RectSlider : ScriptBehaviour
     public float curXMin
     {
         get => m_Value.curXMin;
-        set => SetEdge(ref m_Value.curXMin, m_lockContentToRectArea
-            ? MathConventions.Clamp(value.To2Decimal(), m_MinXValue, m_Value.curXMax - m_MinXRange)
-            : MathConventions.Min(value.To2Decimal(), m_Value.curXMax - m_MinXRange));
+        set => SetEdge(ref m_Value.curXMin, LowerEdge(value, m_MinXValue, m_Value.curXMax - m_MinXRange));
     }
 
     public float curXMax
     {
         get => m_Value.curXMax;
-        set => SetEdge(ref m_Value.curXMax, m_lockContentToRectArea
-            ? MathConventions.Clamp(value.To2Decimal(), m_Value.curXMin + m_MinXRange, m_MaxXValue)
-            : MathConventions.Max(value.To2Decimal(), m_Value.curXMin + m_MinXRange));
+        set => SetEdge(ref m_Value.curXMax, UpperEdge(value, m_Value.curXMin + m_MinXRange, m_MaxXValue));
     }
 
     public float curYMin
     {
         get => m_Value.curYMin;
-        set => SetEdge(ref m_Value.curYMin, m_lockContentToRectArea
-            ? MathConventions.Clamp(value.To2Decimal(), m_MinYValue, m_Value.curYMax - m_MinYRange)
-            : MathConventions.Min(value.To2Decimal(), m_Value.curYMax - m_MinYRange));
+        set => SetEdge(ref m_Value.curYMin, LowerEdge(value, m_MinYValue, m_Value.curYMax - m_MinYRange));
     }
 
     public float curYMax
     {
         get => m_Value.curYMax;
-        set => SetEdge(ref m_Value.curYMax, m_lockContentToRectArea
-            ? MathConventions.Clamp(value.To2Decimal(), m_Value.curYMin + m_MinYRange, m_MaxYValue)
-            : MathConventions.Max(value.To2Decimal(), m_Value.curYMin + m_MinYRange));
+        set => SetEdge(ref m_Value.curYMax, UpperEdge(value, m_Value.curYMin + m_MinYRange, m_MaxYValue));
     }
 
     public float curRotation
@@ -354,6 +346,13 @@ public sealed class RectSlider : ScriptBehaviour
         var signed = Vector2.Dot(dir, aTurned) < 0f ? -angle : angle;
         value = m_Value with { curRotation = signed };
     }
+
+    /// <summary>A lower edge kept to two decimals, below the opposite edge (and inside the range when locked).</summary>
+    private float LowerEdge(float v, float rangeMin, float limit) =>
+        m_lockContentToRectArea ? MathConventions.Clamp(v.To2Decimal(), rangeMin, limit) : MathConventions.Min(v.To2Decimal(), limit);
+
+    private float UpperEdge(float v, float limit, float rangeMax) =>
+        m_lockContentToRectArea ? MathConventions.Clamp(v.To2Decimal(), limit, rangeMax) : MathConventions.Max(v.To2Decimal(), limit);
 
     private void SetEdge(ref float field, float newValue)
     {
