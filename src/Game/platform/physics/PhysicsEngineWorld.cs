@@ -39,7 +39,7 @@ public sealed class PhysicsEngineWorld
         World = new World(gravity.ToAether());
         World.Tag = this;
         Contacts = new ContactLayer(World.ContactManager);
-        World.ContactManager.ContactFilter = OnContactFilter;
+        World.ContactManager.ContactFilter = GuardedContactFilter;
         rayCastForwarder = ForwardRayCast;
         queryForwarder = ForwardQuery;
         iterations = new SolverIterations
@@ -268,6 +268,20 @@ public sealed class PhysicsEngineWorld
             }
         }
         deferred.Clear();
+    }
+
+    private bool GuardedContactFilter(Fixture fa, Fixture fb)
+    {
+        try
+        {
+            return OnContactFilter(fa, fb);
+        }
+        catch (Exception e)
+        {
+            // Thrown inside the engine step, it would leave the world locked: log and keep the pair.
+            Riftbridge.Engine.Log.Exception(e);
+            return true;
+        }
     }
 
     private bool OnContactFilter(Fixture fa, Fixture fb)
