@@ -127,6 +127,26 @@ public class InitializerTests : FrameworkTest
     }
 
     [Fact]
+    public void AStartUpThatThrowsBeforeItsFirstStepEndsInError_andTheFinalUnlockGoesOn()
+    {
+        var deferred = new SceneObject("Deferred");
+        deferred.SetActive(false);
+        var held = Initializer.Lock();
+        var broken = Make<Probe>("Broken", p => p.StartUp = _ => throw new InvalidOperationException("no routine"));
+        var later = Make<Probe>("Later");
+        Initializer.ActivateOnUnlock(deferred);
+
+        held.Dispose();
+
+        Assert.Equal(YieldState.Error, broken.State);
+        Assert.False(broken.Enabled);
+        Assert.Contains(Errors, e => e.Contains("no routine"));
+        Assert.Equal(YieldState.Done, later.State);
+        Assert.True(deferred.ActiveSelf);
+        Assert.False(Initializer.IsInitializing);
+    }
+
+    [Fact]
     public void TheInitializerObjectIsMadeOnceAndSurvivesSceneLoads()
     {
         Make<Probe>("A");
