@@ -134,7 +134,7 @@ public static class EngineLoop
                 if (toTexture) g.BeginRenderTexture(cam.TargetTexture!);
                 var view = cam.WorldToCameraMatrix;
                 var proj = cam.ProjectionMatrix;
-                g.SetCamera(view, proj);
+                g.SetCamera(view, proj, cam.PixelRect);
                 if (cam.ClearFlags == CameraClearFlags.SolidColor) g.Clear(cam.BackgroundColor);
                 FrameScheduler.RunRender(cam, g);
                 RaiseCamera(cam, g);

@@ -31,43 +31,17 @@ public static partial class ExtensionMethods
     /// <summary>Destroys every child through the pools; pooled children leave at once, others at the end of the frame.</summary>
     public static void DestroyChildren(this Transform transform) => DestroyChildren(transform, null);
 
-    public static void DestroyChildren(this Transform transform, string? name)
-    {
-        var index = 0;
-        while (index < transform.ChildCount)
-        {
-            var child = transform.GetChild(index);
-            if (!string.IsNullOrEmpty(name) && child.Name != name)
-            {
-                index++;
-                continue;
-            }
-
-            // A child that is still counted (destroyed at the end of the frame) is stepped over.
-            if (!SceneObjectHelper.Destroy(child.SceneObject))
-            {
-                index++;
-            }
-        }
-    }
+    public static void DestroyChildren(this Transform transform, string? name) =>
+        DestroyMatchingChildren(transform, name, SceneObjectHelper.Destroy);
 
     public static void DestroyChildrenImmediate(this Transform transform) => DestroyChildrenImmediate(transform, null);
 
-    public static void DestroyChildrenImmediate(this Transform transform, string? name)
-    {
-        var index = 0;
-        while (index < transform.ChildCount)
+    public static void DestroyChildrenImmediate(this Transform transform, string? name) =>
+        DestroyMatchingChildren(transform, name, static child =>
         {
-            var child = transform.GetChild(index);
-            if (!string.IsNullOrEmpty(name) && child.Name != name)
-            {
-                index++;
-                continue;
-            }
-
-            SceneObjectHelper.DestroyImmediate(child.SceneObject);
-        }
-    }
+            SceneObjectHelper.DestroyImmediate(child);
+            return true;
+        });
 
     public static void Reset(this Transform transform)
     {
@@ -224,6 +198,22 @@ public static partial class ExtensionMethods
         Vector3.Transform(point, Inverted(matrix));
 
     public static WebRequestAwaiter GetAwaiter(this WebRequestOperation operation) => new(operation);
+
+    /// <param name="destroy">Destroys a child; true when it left the hierarchy at once, so the next child moved up.</param>
+    private static void DestroyMatchingChildren(Transform transform, string? name, Func<SceneObject, bool> destroy)
+    {
+        var index = 0;
+        while (index < transform.ChildCount)
+        {
+            var child = transform.GetChild(index);
+            var matches = string.IsNullOrEmpty(name) || child.Name == name;
+            // A child that is still counted (destroyed at the end of the frame) is stepped over.
+            if (!matches || !destroy(child.SceneObject))
+            {
+                index++;
+            }
+        }
+    }
 
     private static Matrix4x4 Inverted(Matrix4x4 matrix) =>
         Matrix4x4.Invert(matrix, out var inverse) ? inverse : throw new ArgumentException("The matrix cannot be inverted.", nameof(matrix));

@@ -7,6 +7,8 @@ using NVector2 = System.Numerics.Vector2;
 
 namespace Riftbridge.Game.Tests.Platform.Physics;
 
+// Contained handler faults go to the engine log, which is global state.
+[Collection(EngineCollection.Name)]
 public class ContactLayerTests
 {
     private sealed class Scene
@@ -160,5 +162,21 @@ public class ContactLayerTests
         Assert.Equal((0, 1), (s.Ground.Id, s.Box.Id));
         Assert.Equal(1, EngineBodyData.Of(s.Box.Body)!.Id);
         Assert.Equal("box", EngineBodyData.Of(s.Box.Body)!.UserData);
+    }
+
+    [Fact]
+    public void A_throwing_contact_handler_is_contained_and_the_world_keeps_stepping()
+    {
+        var s = new Scene();
+        int calls = 0;
+        s.Box.OnCollisionStay += (a, b, c, e) =>
+        {
+            calls++;
+            throw new InvalidOperationException("handler fault");
+        };
+        s.Step(3);
+        Assert.False(s.World.World.IsLocked);
+        Assert.Equal(2, calls);
+        Assert.InRange(s.BoxY, 0.9f, 1.1f);
     }
 }

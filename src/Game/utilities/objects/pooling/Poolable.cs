@@ -33,6 +33,8 @@ public sealed partial class Poolable : ScriptBehaviour
     [ThreadStatic]
     private static List<Poolable>? collectScratch;
 
+    static Poolable() => FrameworkState.RegisterReset(ResetState);
+
     /// <summary>Grows by one at every release, which invalidates references taken before.</summary>
     public int version { get; private set; }
 
