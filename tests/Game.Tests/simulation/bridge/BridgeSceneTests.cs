@@ -188,6 +188,42 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
         Assert.Equal(1 << 20, collider.fixture!.CollisionCategories);
     }
 
+    [Fact]
+    public void Requested_break_runs_in_the_fixed_update_phase_after_the_levels_own_handlers()
+    {
+        var (sync, states) = Driver();
+        var controller = Controller();
+        states.BuildMode(true);
+        Anchor(0, 0);
+        Anchor(2, 0);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(1, 0), BuildTrackMode.NoTrack, false, false, false, false);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(1, 0), new Vector2(2, 0), BuildTrackMode.NoTrack, false, false, false, false);
+        BridgeLink? direct = null, requested = null;
+        // A level device hooked in before the run, breaking a link at once in the same phase.
+        void Device()
+        {
+            if (sync.steps == 3) direct!.Break();
+        }
+        _ = sync.HandleFixedUpdate + Device;
+        void Request()
+        {
+            if (sync.steps == 3) requested!.BreakAfterCollision();
+        }
+        sync.StepVehicles += Request;
+        var order = new List<BridgeLink>();
+        controller.BridgeLinkBroken += order.Add;
+        states.DriveMode(true);
+        direct = controller._GetLinkList(false)[0];
+        requested = controller._GetLinkList(false)[1];
+        Assert.False(requested.isBroken);
+
+        while (sync.steps < 4) Host.Step();
+
+        Assert.Equal(new[] { direct, requested }, order);
+        _ = sync.HandleFixedUpdate - Device;
+        sync.StepVehicles -= Request;
+    }
+
     private (List<string> breaks, List<uint> checksums) Drive(PhysicsSynchronizer sync, LevelStateManager states, BridgeController controller)
     {
         var breaks = new List<string>();

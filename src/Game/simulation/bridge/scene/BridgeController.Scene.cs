@@ -21,7 +21,6 @@ public sealed partial class BridgeController
     private PhysicsSynchronizer? physicsSynchronizer;
     private LevelStateManager? levelStateManager;
     private Action? bridgeStepped;
-    private Action? fixedUpdate;
     private Action<LevelState, LevelState>? levelStateReset;
     private Action<LevelState, LevelState>? levelStateStart;
 
@@ -72,9 +71,7 @@ public sealed partial class BridgeController
             physicsSynchronizer = synchronizer;
             stepClock ??= new PhysicsSynchronizerStepClock(synchronizer);
             bridgeStepped ??= OnBridgeStepped;
-            fixedUpdate ??= OnHandleFixedUpdate;
             _ = synchronizer.StepBridge + bridgeStepped;
-            _ = synchronizer.HandleFixedUpdate + fixedUpdate;
         }
         elementFactory ??= new SceneBridgeElementFactory(this);
         obstructionQuery ??= new PhysicsWorldObstructionQuery();
@@ -102,11 +99,7 @@ public sealed partial class BridgeController
     protected override void OnDestroyEx()
     {
         base.OnDestroyEx();
-        if (physicsSynchronizer != null && bridgeStepped != null && fixedUpdate != null)
-        {
-            _ = physicsSynchronizer.StepBridge - bridgeStepped;
-            _ = physicsSynchronizer.HandleFixedUpdate - fixedUpdate;
-        }
+        if (physicsSynchronizer != null && bridgeStepped != null) _ = physicsSynchronizer.StepBridge - bridgeStepped;
         if (levelStateManager != null && EngineObject.IsAliveObject(levelStateManager) && levelStateReset != null && levelStateStart != null)
         {
             levelStateManager.RemoveResetAction(levelStateReset);
