@@ -189,6 +189,27 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
     }
 
     [Fact]
+    public void Collider_shape_follows_the_link_when_asked()
+    {
+        var (_, states) = Driver();
+        var controller = Controller(o => o.AddComponent<PhysicsBoxCollider>().size = new Vector2(1f, 0.1f));
+        states.BuildMode(true);
+        Anchor(0, 0);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(1, 0), BuildTrackMode.NoTrack, false, false, false, false);
+        states.DriveMode(true);
+        var link = controller._GetLinkList(false)[0];
+        var collider = link.SceneObject.GetComponent<PhysicsBoxCollider>()!;
+        float Width() => ((nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)collider.fixture!.Shape).Vertices.Max(v => v.X)
+            - ((nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)collider.fixture!.Shape).Vertices.Min(v => v.X);
+        Assert.Equal(2f, Width(), 3);
+
+        link.UpdateGeometryTransform(new Vector2(0, 0), new Vector2(1.5f, 0), true);
+        link.UpdateColliderShape();
+
+        Assert.Equal(3f, Width(), 3);
+    }
+
+    [Fact]
     public void Requested_break_runs_in_the_fixed_update_phase_after_the_levels_own_handlers()
     {
         var (sync, states) = Driver();
