@@ -210,6 +210,17 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
     }
 
     [Fact]
+    public void Start_up_keeps_the_fog_inactive_and_the_world_falling_at_twice_the_bridge_gravity()
+    {
+        var fogObject = new SceneObject("Fog");
+        Driver();
+        var controller = Controller();
+        Assert.Same(fogObject, controller.fog);
+        Assert.False(fogObject.ActiveSelf);
+        Assert.Equal(new Vector2(0f, -2f * controller.GravityForAcceleration), PhysicsSettings2D.gravity);
+    }
+
+    [Fact]
     public void Requested_break_runs_in_the_fixed_update_phase_after_the_levels_own_handlers()
     {
         var (sync, states) = Driver();

@@ -25,6 +25,8 @@ public sealed partial class BridgeController
     private Action<LevelState, LevelState>? levelStateStart;
 
     public float defaultTimeScale;
+    /// <summary>The scene's fog object, kept inactive while the bridge runs the level.</summary>
+    public SceneObject? fog;
 
     protected override void Start()
     {
@@ -81,6 +83,8 @@ public sealed partial class BridgeController
         // Bridge bodies ignore the world's gravity; everything else falls at the bridge's g in world units.
         PhysicsSettings2D.gravity = new System.Numerics.Vector2(0f, -2f * GravityForAcceleration);
         Time.TimeScale = defaultTimeScale;
+        fog = SceneObject.Find("Fog");
+        fog?.SetActive(false);
         if (stateManager != null)
         {
             levelStateManager = stateManager;
