@@ -25,14 +25,52 @@ public sealed class ContactLayer
     private readonly Stack<EngineContact> pool = new(256);
     private readonly ReturnBool vetoA = new();
     private readonly ReturnBool vetoB = new();
+    private readonly ContactManager manager;
     private ulong nextContactId = 1;
     private int step;
+    private Action? broadphasePair;
+    private BroadphaseDelegate? engineAddPair;
 
     internal ContactLayer(ContactManager manager)
     {
+        this.manager = manager;
         manager.PreSolve = OnPreSolve;
         manager.PostSolve = OnPostSolve;
         manager.EndContact = OnEndContact;
+    }
+
+    /// <summary>A contact begins touching (after the fixtures accepted it).</summary>
+    public event ContactUpdateCallback? BeginContact;
+
+    /// <summary>A touching contact ends.</summary>
+    public event ContactUpdateCallback? EndContact;
+
+    /// <summary>Every update of a touching contact, after the fixture callbacks.</summary>
+    public event ContactUpdateCallback? PreSolve;
+
+    /// <summary>After the solver, for every touching enabled contact.</summary>
+    public event ContactUpdateCallback? PostSolve;
+
+    /// <summary>The broad phase found a new pair of overlapping boxes.</summary>
+    public event Action? BroadphasePair
+    {
+        add
+        {
+            if (engineAddPair is null)
+            {
+                // The engine creates its contacts in this callback: keep calling it.
+                engineAddPair = manager.OnBroadphaseCollision;
+                manager.OnBroadphaseCollision = OnBroadphasePair;
+            }
+            broadphasePair += value;
+        }
+        remove => broadphasePair -= value;
+    }
+
+    private void OnBroadphasePair(int proxyIdA, int proxyIdB)
+    {
+        engineAddPair!(proxyIdA, proxyIdB);
+        broadphasePair?.Invoke();
     }
 
     /// <summary>Contacts currently tracked (touching in the engine's sense).</summary>
@@ -76,6 +114,7 @@ public sealed class ContactLayer
                 c.IsTouching = true;
                 EngineBodyData.Of(a.Body)?.RaiseCollision(a, b, c);
                 EngineBodyData.Of(b.Body)?.RaiseCollision(b, a, c);
+                BeginContact?.Invoke(c);
             }
         }
         else
@@ -97,6 +136,7 @@ public sealed class ContactLayer
             contact.Enabled = false;
         }
 
+        PreSolve?.Invoke(c);
         RaiseEndOfUpdate(c, a, b);
     }
 
@@ -106,6 +146,7 @@ public sealed class ContactLayer
         {
             return;
         }
+        PostSolve?.Invoke(c);
         var a = c.FixtureA;
         var b = c.FixtureB;
         if (a.AfterCollision is null && b.AfterCollision is null)
@@ -140,9 +181,10 @@ public sealed class ContactLayer
         Release(contact, c);
     }
 
-    private static void Separate(EngineContact c, EngineFixture a, EngineFixture b)
+    private void Separate(EngineContact c, EngineFixture a, EngineFixture b)
     {
         c.IsTouching = false;
+        EndContact?.Invoke(c);
         a.OnSeparation?.Invoke(a, b);
         b.OnSeparation?.Invoke(b, a);
         EngineBodyData.Of(a.Body)?.RaiseSeparation(a, b);

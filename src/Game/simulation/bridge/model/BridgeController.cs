@@ -41,8 +41,8 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
     public float MinOverlappingLinkAngle = 10.0f;
     public float MinOverlappingLinkJointDistance = 0.35f;
     public bool ShowStress = true;
-    public Vector4 stressColorMin = new(0, 1, 0, 1);
-    public Vector4 stressColorMax = new(1, 0, 0, 1);
+    public Color stressColorMin = new(0, 1, 0, 1);
+    public Color stressColorMax = new(1, 0, 0, 1);
     public BridgeCurve stressColorAlpha = new(0f, 0.5f, 1f, 0.5f);
     public BridgeCurve stressColorBlendMinMax = new(0f, 0f, 1f, 1f);
     public float trackWheelDistanceOffset = 0.2f;

@@ -1,0 +1,102 @@
+using System.Collections;
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Physics;
+
+namespace Riftbridge.Simulation.Bridge;
+
+/// <summary>The controller in a level scene: templates, services and its subscriptions.</summary>
+public sealed partial class BridgeController
+{
+    public SceneObject? BridgeJointPrefab;
+    public SceneObject? jointSnapEffect;
+    public SceneObject? BridgeLinkPrefab_Wood, BridgeLinkPrefab_Wood_noStrutting, BridgeLinkPrefab_Wood_Track;
+    public SceneObject? BridgeLinkPrefab_Steel, BridgeLinkPrefab_Steel_noStrutting, BridgeLinkPrefab_Steel_Track;
+    public SceneObject? BridgeLinkPrefab_Cable;
+    public SceneObject? BridgeLinkPrefab_LQ_Wood, BridgeLinkPrefab_LQ_Wood_noStrutting, BridgeLinkPrefab_LQ_Wood_Track;
+    public SceneObject? BridgeLinkPrefab_LQ_Steel, BridgeLinkPrefab_LQ_Steel_noStrutting, BridgeLinkPrefab_LQ_Steel_Track;
+    public SceneObject? BridgeLinkPrefab_LQ_Cable;
+
+    private PhysicsSynchronizer? physicsSynchronizer;
+    private LevelStateManager? levelStateManager;
+    private Action? bridgeStepped;
+    private Action? fixedUpdate;
+    private Action<LevelState, LevelState>? levelStateReset;
+    private Action<LevelState, LevelState>? levelStateStart;
+
+    public SceneObject? GetLinkTemplate(string name) => name switch
+    {
+        "BridgeLinkPrefab_Wood" => BridgeLinkPrefab_Wood,
+        "BridgeLinkPrefab_Wood_noStrutting" => BridgeLinkPrefab_Wood_noStrutting,
+        "BridgeLinkPrefab_Wood_Track" => BridgeLinkPrefab_Wood_Track,
+        "BridgeLinkPrefab_Steel" => BridgeLinkPrefab_Steel,
+        "BridgeLinkPrefab_Steel_noStrutting" => BridgeLinkPrefab_Steel_noStrutting,
+        "BridgeLinkPrefab_Steel_Track" => BridgeLinkPrefab_Steel_Track,
+        "BridgeLinkPrefab_Cable" => BridgeLinkPrefab_Cable,
+        "BridgeLinkPrefab_LQ_Wood" => BridgeLinkPrefab_LQ_Wood ?? BridgeLinkPrefab_Wood,
+        "BridgeLinkPrefab_LQ_Wood_noStrutting" => BridgeLinkPrefab_LQ_Wood_noStrutting ?? BridgeLinkPrefab_Wood_noStrutting,
+        "BridgeLinkPrefab_LQ_Wood_Track" => BridgeLinkPrefab_LQ_Wood_Track ?? BridgeLinkPrefab_Wood_Track,
+        "BridgeLinkPrefab_LQ_Steel" => BridgeLinkPrefab_LQ_Steel ?? BridgeLinkPrefab_Steel,
+        "BridgeLinkPrefab_LQ_Steel_noStrutting" => BridgeLinkPrefab_LQ_Steel_noStrutting ?? BridgeLinkPrefab_Steel_noStrutting,
+        "BridgeLinkPrefab_LQ_Steel_Track" => BridgeLinkPrefab_LQ_Steel_Track ?? BridgeLinkPrefab_Steel_Track,
+        "BridgeLinkPrefab_LQ_Cable" => BridgeLinkPrefab_LQ_Cable ?? BridgeLinkPrefab_Cable,
+        _ => null,
+    };
+
+    protected override IEnumerable AwakeEx()
+    {
+        PhysicsSynchronizer? synchronizer = null;
+        LevelStateManager? stateManager = null;
+        ConstructionUndo? undo = null;
+        var waits = WaitAll(base.AwakeEx(), GetService(out synchronizer), GetService(out stateManager), GetService(out undo));
+        foreach (var wait in waits) yield return wait;
+        if (undo != null) constructionUndo = undo;
+        AttachToScene(synchronizer, stateManager);
+    }
+
+    /// <summary>Subscribes the bridge step, the fixed-update phase and the level-state actions.</summary>
+    public void AttachToScene(PhysicsSynchronizer? synchronizer, LevelStateManager? stateManager)
+    {
+        if (synchronizer != null)
+        {
+            physicsSynchronizer = synchronizer;
+            stepClock ??= new PhysicsSynchronizerStepClock(synchronizer);
+            bridgeStepped ??= OnBridgeStepped;
+            fixedUpdate ??= OnHandleFixedUpdate;
+            _ = synchronizer.StepBridge + bridgeStepped;
+            _ = synchronizer.HandleFixedUpdate + fixedUpdate;
+        }
+        elementFactory ??= new SceneBridgeElementFactory(this);
+        obstructionQuery ??= new PhysicsWorldObstructionQuery();
+        _AdjustGameFromQualitySettings(GraphicsQuality.Fastest);
+        if (stateManager != null)
+        {
+            levelStateManager = stateManager;
+            levelStateReset ??= OnLevelStateReset;
+            levelStateStart ??= OnLevelStateStart;
+            stateManager.AddResetAction(levelStateReset);
+            stateManager.AddStartAction(levelStateStart);
+        }
+        foreach (var template in new[] { BridgeJointPrefab, BridgeLinkPrefab_Wood, BridgeLinkPrefab_Wood_noStrutting, BridgeLinkPrefab_Wood_Track,
+                     BridgeLinkPrefab_Steel, BridgeLinkPrefab_Steel_noStrutting, BridgeLinkPrefab_Steel_Track, BridgeLinkPrefab_Cable })
+        {
+            if (template != null && template.GetComponent<Poolable>() != null) ObjectPoolController.Preload(template);
+        }
+    }
+
+    protected override void OnDestroyEx()
+    {
+        base.OnDestroyEx();
+        if (physicsSynchronizer != null && bridgeStepped != null && fixedUpdate != null)
+        {
+            _ = physicsSynchronizer.StepBridge - bridgeStepped;
+            _ = physicsSynchronizer.HandleFixedUpdate - fixedUpdate;
+        }
+        if (levelStateManager != null && EngineObject.IsAliveObject(levelStateManager) && levelStateReset != null && levelStateStart != null)
+        {
+            levelStateManager.RemoveResetAction(levelStateReset);
+            levelStateManager.RemoveStartAction(levelStateStart);
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using Riftbridge.Engine;
+
+namespace Riftbridge.Simulation.Bridge;
+
+/// <summary>A bridge element's scene object and its game physics body (the body may not exist between runs).</summary>
+public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
+{
+    private readonly SceneObject sceneObject;
+    private readonly Riftbridge.Simulation.Physics.PhysicsBody? physicsBody;
+
+    public PhysicsBodyBridgeObject(SceneObject sceneObject)
+    {
+        this.sceneObject = sceneObject;
+        physicsBody = sceneObject.GetComponent<Riftbridge.Simulation.Physics.PhysicsBody>();
+    }
+
+    private bool hasEngineBody => physicsBody is { isInitialized: true };
+
+    public Vector3 position
+    {
+        get => sceneObject.Transform.Position;
+        set => sceneObject.Transform.Position = value;
+    }
+
+    float IBridgeElementObject.rotation
+    {
+        get => sceneObject.Transform.EulerAngles.Z;
+        set => sceneObject.Transform.EulerAngles = new Vector3(0f, 0f, value);
+    }
+
+    public Vector3 localScale
+    {
+        get => sceneObject.Transform.LocalScale;
+        set => sceneObject.Transform.LocalScale = value;
+    }
+
+    public bool activeInHierarchy => sceneObject.ActiveInHierarchy;
+
+    public string layerName
+    {
+        get => Layers.LayerToName(sceneObject.Layer);
+        set
+        {
+            var layer = Layers.NameToLayer(value);
+            if (layer >= 0) sceneObject.Layer = layer;
+        }
+    }
+
+    public IBridgeBody? body => physicsBody != null ? this : null;
+
+    Vector2 IBridgeBody.position
+    {
+        get
+        {
+            if (hasEngineBody) return physicsBody!.position;
+            var p = sceneObject.Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
+    float IBridgeBody.rotation => hasEngineBody ? physicsBody!.rotation : sceneObject.Transform.EulerAngles.Z;
+
+    public Vector2 velocity
+    {
+        get => hasEngineBody ? physicsBody!.velocity : Vector2.Zero;
+        set
+        {
+            if (hasEngineBody) physicsBody!.velocity = value;
+        }
+    }
+
+    public float angularVelocity
+    {
+        get => hasEngineBody ? physicsBody!.angularVelocity : 0f;
+        set
+        {
+            if (hasEngineBody) physicsBody!.angularVelocity = value;
+        }
+    }
+
+    public float mass
+    {
+        get => physicsBody?.mass ?? 0f;
+        set
+        {
+            if (physicsBody != null) physicsBody.mass = value;
+        }
+    }
+
+    public float linearDamping
+    {
+        get => physicsBody?.linearDamping ?? 0f;
+        set
+        {
+            if (physicsBody != null) physicsBody.linearDamping = value;
+        }
+    }
+
+    public bool isDynamic => physicsBody != null && (hasEngineBody ? physicsBody.bodyType : physicsBody.initialBodyType) == BodyType.Dynamic;
+
+    public void SetDynamic(bool dynamic)
+    {
+        if (physicsBody == null) return;
+        physicsBody.ignoreGravity = true;
+        physicsBody.bodyType = dynamic ? BodyType.Dynamic : BodyType.Kinematic;
+    }
+
+    public void AddForce(Vector2 force)
+    {
+        if (hasEngineBody && isDynamic) physicsBody!.ApplyForce(force);
+    }
+
+    public void AddTorque(float torque)
+    {
+        if (hasEngineBody && isDynamic) physicsBody!.ApplyTorque(torque);
+    }
+
+    public void SetPositionAndRotation(Vector2 worldPosition, float degrees)
+    {
+        if (physicsBody != null) physicsBody.SetPositionAndRotation(worldPosition, degrees, true);
+        else
+        {
+            var z = sceneObject.Transform.Position.Z;
+            sceneObject.Transform.Position = new Vector3(worldPosition, z);
+            sceneObject.Transform.EulerAngles = new Vector3(0f, 0f, degrees);
+        }
+    }
+
+    public void MovePosition(Vector2 worldPosition)
+    {
+        if (hasEngineBody) physicsBody!.position = worldPosition;
+    }
+}

@@ -1,0 +1,21 @@
+using Riftbridge.Simulation.Physics;
+
+namespace Riftbridge.Simulation.Bridge;
+
+/// <summary>The bridge's view of the fixed-step driver.</summary>
+public sealed class PhysicsSynchronizerStepClock : IBridgeStepClock
+{
+    private readonly PhysicsSynchronizer synchronizer;
+    // Only read while the driver is stopped, when no link can break.
+    private readonly Random idle = new(0);
+
+    public PhysicsSynchronizerStepClock(PhysicsSynchronizer synchronizer)
+    {
+        this.synchronizer = synchronizer;
+    }
+
+    public int steps => synchronizer.steps;
+    public float deltaTime => synchronizer.deltaTime;
+    public Random random => synchronizer.random ?? idle;
+    public bool running => synchronizer.running;
+}
