@@ -281,6 +281,8 @@ public sealed class Vehicles : SingletonInitializationBehaviour<Vehicles>, IBrid
         }
         vehicle.OnExploded += vehicleExploded;
         vehicle.startNumber = startNumber;
+        // The bodies exist only now that the whole object is enabled: spread the vehicle's mass over them.
+        vehicle.OnMasterChanged();
         spawnedVehicles[startNumber] = false;
         var reference = new PoolableReference<Vehicle>();
         reference.Set(vehicle, allowNonePoolable: true);
