@@ -17,8 +17,6 @@ public class DriveButton : MwButton
         yield return WaitAll(base.AwakeEx(), GetService(out selectedLevelBinding), GetService(out levelController), GetService(out levelStateManager));
     }
 
-    public void Click() => _OnClicked();
-
     protected override void OnClicked()
     {
         var level = selectedLevelBinding is { IsBound: true } binding ? binding.Data : null;

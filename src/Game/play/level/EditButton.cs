@@ -12,7 +12,5 @@ public class EditButton : MwButton
         yield return WaitAll(base.AwakeEx(), GetService(out levelStateManager));
     }
 
-    public void Click() => _OnClicked();
-
     protected override void OnClicked() => levelStateManager?.EditLevel();
 }
