@@ -1,9 +1,14 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the tests need: a virtual screen with OpenGL
-# (Mesa llvmpipe) for the windowed smoke run, and the font the game draws with.
+# (Mesa llvmpipe) for the windowed smoke runs, xdotool to send them input, the
+# X libraries Raylib's window code loads at run time, and the font the game draws with.
 set -euo pipefail
 
-packages=(xvfb xauth fonts-dejavu-core libgl1-mesa-dri libglx-mesa0)
+packages=(
+  xvfb xauth xdotool fonts-dejavu-core
+  libgl1 libgl1-mesa-dri libglx-mesa0
+  libx11-6 libx11-xcb1 libxext6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxrender1
+)
 
 missing=()
 for p in "${packages[@]}"; do

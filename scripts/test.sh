@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Runs every test of the solution and the windowed smoke run, then prints the
+# Runs every test of the solution and the windowed smoke runs, then prints the
 # totals as "N passed, N failed". Fails when anything failed or nothing ran.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -28,12 +28,15 @@ if [ "$tests_rc" -ne 0 ] && [ "$failed" -eq 0 ]; then
   failed=$((failed + 1))
 fi
 
-if ./scripts/smoke.sh; then
-  passed=$((passed + 1))
-else
-  echo "test: smoke run failed" >&2
-  failed=$((failed + 1))
-fi
+# Each windowed smoke run counts as one test.
+for smoke in scripts/smoke.sh scripts/input-smoke.sh; do
+  if "./$smoke"; then
+    passed=$((passed + 1))
+  else
+    echo "test: $smoke failed" >&2
+    failed=$((failed + 1))
+  fi
+done
 
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ] && [ "$passed" -gt 0 ]

@@ -11,6 +11,7 @@ namespace Riftbridge.Benchmarks;
 /// change queue. Steady state should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
+[InProcess]
 public class ChangePropagationBenchmark
 {
     private const int Count = 1000;

@@ -34,6 +34,9 @@ public sealed class RaylibHost : IDisposable
         var monitor = Raylib.GetCurrentMonitor();
         Screen.DisplayWidth = Raylib.GetMonitorWidth(monitor);
         Screen.DisplayHeight = Raylib.GetMonitorHeight(monitor);
+        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        // Virtual screens report no physical size; keep the engine's 96 then.
+        if (millimetres > 0 && Screen.DisplayWidth > 0) Screen.Dpi = Screen.DisplayWidth * 25.4f / millimetres;
         Screen.Width = window.Width;
         Screen.Height = window.Height;
     }

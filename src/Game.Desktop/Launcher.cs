@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Riftbridge.Desktop.Boot;
 using Riftbridge.Engine;
 using Riftbridge.Engine.RaylibBackend;
@@ -43,7 +44,16 @@ internal static class Launcher
             return 1;
         }
 
+        // Ctrl+C and kill end the loop like closing the window, so the game still writes its files.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         return DesktopLoop.Run(surface, options, StartBootScene, EngineLoop.RunFrame, errors);
+    }
+
+    private static void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Application.Quit();
     }
 
     private static void StartBootScene()

@@ -2,16 +2,21 @@ using System.Globalization;
 
 namespace Riftbridge.Smoke;
 
-/// <summary>Checks a smoke-run screenshot: Riftbridge.Smoke FILE.png WIDTH HEIGHT.</summary>
+/// <summary>Smoke checks: a screenshot (FILE.png WIDTH HEIGHT) or real input through a window (--input-probe X Y).</summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length == 3 && args[0] == "--input-probe"
+            && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var clickX)
+            && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var clickY))
+            return InputProbe.Run(clickX, clickY);
+
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT");
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y");
             return 2;
         }
 

@@ -1,35 +1,49 @@
 namespace Riftbridge.Engine;
 
-/// <summary>Behaviours kept sorted by their first-enable order; iterated through a snapshot so callbacks may add or remove.</summary>
+/// <summary>
+/// Behaviours kept sorted by their first-enable order; iterated through a snapshot so callbacks may add or remove.
+/// Removal only clears a membership bit; the next snapshot compacts, so mass disables stay linear.
+/// </summary>
 internal sealed class BehaviourList
 {
     private readonly List<ScriptBehaviour> items = new();
+    private readonly int bit;
     private ScriptBehaviour[] snapshot = new ScriptBehaviour[64];
+    private int removed;
 
-    public int Count => items.Count;
+    /// <param name="index">0..31, distinct per list: the membership bit this list uses.</param>
+    public BehaviourList(int index) => bit = 1 << index;
+
+    public int Count => items.Count - removed;
 
     public void Add(ScriptBehaviour b)
     {
+        if ((b.listMembership & bit) != 0) return;
+        b.listMembership |= bit;
         int i = Find(b.orderKey);
-        if (i >= 0) return;
-        items.Insert(~i, b);
+        if (i >= 0) removed--; // still in place from an uncompacted removal
+        else items.Insert(~i, b);
     }
 
     public void Remove(ScriptBehaviour b)
     {
-        int i = Find(b.orderKey);
-        if (i >= 0) items.RemoveAt(i);
+        if ((b.listMembership & bit) == 0) return;
+        b.listMembership &= ~bit;
+        removed++;
     }
 
     public void Clear()
     {
+        for (int i = 0; i < items.Count; i++) items[i].listMembership &= ~bit;
         items.Clear();
+        removed = 0;
         Array.Clear(snapshot);
     }
 
     /// <summary>Copies the current members into a reusable buffer; returns the count.</summary>
     public int TakeSnapshot(out ScriptBehaviour[] buffer)
     {
+        if (removed > 0) Compact();
         int n = items.Count;
         if (snapshot.Length < n) snapshot = new ScriptBehaviour[Math.Max(n, snapshot.Length * 2)];
         items.CopyTo(snapshot);
@@ -38,6 +52,18 @@ internal sealed class BehaviourList
     }
 
     public void ClearSnapshot(int count) => Array.Clear(snapshot, 0, count);
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var b = items[i];
+            if ((b.listMembership & bit) != 0) items[w++] = b;
+        }
+        items.RemoveRange(w, items.Count - w);
+        removed = 0;
+    }
 
     private int Find(long key)
     {

@@ -130,7 +130,7 @@ internal static class Destruction
             }
         }
         Activation.ReturnComponents(comps);
-        for (int i = 0; i < roots.Count; i++)
+        for (int i = roots.Count - 1; i >= 0; i--)
         {
             var root = roots[i];
             if (root.destroyed) continue;

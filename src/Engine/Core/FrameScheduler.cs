@@ -6,12 +6,12 @@ namespace Riftbridge.Engine;
 internal static class FrameScheduler
 {
     private static long nextOrderKey;
-    private static readonly BehaviourList all = new();
-    private static readonly BehaviourList fixedUpdates = new();
-    private static readonly BehaviourList updates = new();
-    private static readonly BehaviourList lateUpdates = new();
-    private static readonly BehaviourList preRenders = new();
-    private static readonly BehaviourList renders = new();
+    private static readonly BehaviourList all = new(0);
+    private static readonly BehaviourList fixedUpdates = new(1);
+    private static readonly BehaviourList updates = new(2);
+    private static readonly BehaviourList lateUpdates = new(3);
+    private static readonly BehaviourList preRenders = new(4);
+    private static readonly BehaviourList renders = new(5);
     private static readonly List<ScriptBehaviour> pendingStart = new();
     private static ScriptBehaviour[] startBuffer = new ScriptBehaviour[16];
 
@@ -33,13 +33,7 @@ internal static class FrameScheduler
     public static void Register(ScriptBehaviour b)
     {
         if (b.orderKey == 0) b.orderKey = ++nextOrderKey;
-        all.Add(b);
-        var f = b.callbacks;
-        if ((f & ScriptCallbacks.Flags.FixedUpdate) != 0) fixedUpdates.Add(b);
-        if ((f & ScriptCallbacks.Flags.Update) != 0) updates.Add(b);
-        if ((f & ScriptCallbacks.Flags.LateUpdate) != 0) lateUpdates.Add(b);
-        if ((f & ScriptCallbacks.Flags.PreRender) != 0) preRenders.Add(b);
-        if ((f & ScriptCallbacks.Flags.Render) != 0) renders.Add(b);
+        SetMembership(b, true);
         if (!b.started && !b.startQueued)
         {
             b.startQueued = true;
@@ -49,14 +43,24 @@ internal static class FrameScheduler
 
     public static void Unregister(ScriptBehaviour b)
     {
-        if (b.orderKey == 0) return;
-        all.Remove(b);
+        if (b.orderKey != 0) SetMembership(b, false);
+    }
+
+    private static void SetMembership(ScriptBehaviour b, bool member)
+    {
         var f = b.callbacks;
-        if ((f & ScriptCallbacks.Flags.FixedUpdate) != 0) fixedUpdates.Remove(b);
-        if ((f & ScriptCallbacks.Flags.Update) != 0) updates.Remove(b);
-        if ((f & ScriptCallbacks.Flags.LateUpdate) != 0) lateUpdates.Remove(b);
-        if ((f & ScriptCallbacks.Flags.PreRender) != 0) preRenders.Remove(b);
-        if ((f & ScriptCallbacks.Flags.Render) != 0) renders.Remove(b);
+        Place(all, b, member);
+        if ((f & ScriptCallbacks.Flags.FixedUpdate) != 0) Place(fixedUpdates, b, member);
+        if ((f & ScriptCallbacks.Flags.Update) != 0) Place(updates, b, member);
+        if ((f & ScriptCallbacks.Flags.LateUpdate) != 0) Place(lateUpdates, b, member);
+        if ((f & ScriptCallbacks.Flags.PreRender) != 0) Place(preRenders, b, member);
+        if ((f & ScriptCallbacks.Flags.Render) != 0) Place(renders, b, member);
+    }
+
+    private static void Place(BehaviourList list, ScriptBehaviour b, bool member)
+    {
+        if (member) list.Add(b);
+        else list.Remove(b);
     }
 
     private static bool Live(ScriptBehaviour b) => b.enabledCalled && !b.destroyed;

@@ -13,6 +13,7 @@ namespace Riftbridge.Engine;
 public abstract class ScriptBehaviour : Behaviour
 {
     internal long orderKey;
+    internal int listMembership;
     internal bool started;
     internal bool startQueued;
     internal readonly ScriptCallbacks.Flags callbacks;

@@ -219,14 +219,27 @@ public class Transform : Component
     /// <summary>Removes this transform from its parent's children (or its scene's roots).</summary>
     internal void DetachFromParent()
     {
+        // Searching from the end keeps tearing down a whole list (last first) linear.
         if (parent is not null)
         {
-            parent.children.Remove(this);
+            RemoveFromEnd(parent.children, this);
             parent = null;
         }
         else
         {
-            SceneObject.container.roots.Remove(SceneObject);
+            RemoveFromEnd(SceneObject.container.roots, SceneObject);
+        }
+    }
+
+    private static void RemoveFromEnd<T>(List<T> list, T item) where T : class
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return;
+            }
         }
     }
 

@@ -7,6 +7,7 @@ namespace Riftbridge.Engine;
 /// Small key/value player preferences (int, float, string) kept in "preferences.txt" under
 /// <see cref="Application.PersistentDataPath"/>. Loaded on first use; a corrupt file is logged and ignored.
 /// <see cref="Save"/> writes a temporary file and replaces the old one, so a crash never leaves half a file.
+/// A corrupt file is copied to "preferences.txt.corrupt" before it can be overwritten.
 /// </summary>
 public static class PreferenceStore
 {
@@ -133,7 +134,9 @@ public static class PreferenceStore
             if (!Parse(File.ReadAllText(path, Encoding.UTF8), entries))
             {
                 entries.Clear();
-                Log.Warning($"Preferences file '{path}' is corrupt; starting with empty preferences.");
+                // Keep the damaged file for inspection; the next save replaces the original.
+                File.Copy(path, path + ".corrupt", overwrite: true);
+                Log.Warning($"Preferences file '{path}' is corrupt (kept as '{FileName}.corrupt'); starting with empty preferences.");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)

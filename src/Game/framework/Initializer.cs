@@ -10,7 +10,7 @@ namespace Morwick;
 /// </summary>
 public sealed class Initializer : ScriptBehaviour
 {
-    private const string ObjectName = "°Initializer";
+    private static readonly string ObjectName = SceneObjectHelper.GetInstanceName("Initializer");
 
     private static bool hasInstance;
     private static Initializer? instance;

@@ -59,6 +59,7 @@ public sealed class PreferenceStoreTests : EngineTest
         File.WriteAllText(Path.Combine(Application.PersistentDataPath, PreferenceStore.FileName), content);
         Assert.False(PreferenceStore.HasKey("key"));
         Assert.Equal(1, CountLogged(LogType.Warning));
+        Assert.Equal(content, File.ReadAllText(PreferenceStore.FilePath + ".corrupt"));
         PreferenceStore.SetInt("key", 3);
         PreferenceStore.Save();
         ReloadFromDisk();

@@ -16,7 +16,7 @@ public abstract class FrameworkTest : IDisposable
     {
         Host = new HeadlessHost();
         FrameworkState.Reset();
-        if (!Application.IsPlaying) Host.Step();
+        Riftbridge.Utilities.UtilitiesState.Reset();
         Journal.Clear();
         Log.MessageReceived += OnLog;
         Injection.AddProvider(Fixed);

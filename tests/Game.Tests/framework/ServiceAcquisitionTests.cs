@@ -41,6 +41,15 @@ public class ServiceAcquisitionTests : FrameworkTest
     }
 
     [Fact]
+    public void FindingItselfDuringItsStartUpDoesNotMakeItItsOwnDependency()
+    {
+        var probe = Make<Probe>("Self", p => p.StartUp = self => new object[] { self.Acquire<Probe>(out _) });
+        Assert.Null(probe.Deps);
+        probe.SetChanged(); // a self-dependency would raise its own depth without end here
+        Assert.Equal(0, probe.DependencyDepth);
+    }
+
+    [Fact]
     public void APlainComponentServiceGivesTheFinishedYield_butStillBecomesADependency()
     {
         var plain = Make<PlainDependency>("Plain");

@@ -45,7 +45,7 @@ public class LevelFinishTests : VehicleLevelTest
         // One second is 50 steps; the finish starts in the change pass after the counting step.
         Assert.InRange(finishedStep - lastDeliveryStep, 50, 52);
         Assert.Equal(SerializedLevel.Mode.Normal, Target.doneMode);
-        Assert.Empty(Errors);
+        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
     }
 
     [Theory]

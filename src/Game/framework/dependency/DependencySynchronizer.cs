@@ -8,7 +8,7 @@ namespace Morwick.Dependency;
 /// </summary>
 public sealed class DependencySynchronizer : InitializationBehaviour
 {
-    private const string ObjectName = "°DependencySynchronizer";
+    private static readonly string ObjectName = SceneObjectHelper.GetInstanceName(nameof(DependencySynchronizer));
 
     private static long currentPriority;
     private static bool hasInstance;

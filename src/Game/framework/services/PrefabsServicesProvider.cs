@@ -65,10 +65,10 @@ public class PrefabsServicesProvider : ATopDownServicesProvider
                 continue;
             }
 
-            if (SceneObject.Find(ServiceInstantiation.GetInstanceName(template.Name)) != null) continue;
+            if (SceneObject.Find(SceneObjectHelper.GetInstanceName(template.Name)) != null) continue;
             if (LogDebug) Log.Info(">> Instantiating " + template.Name);
 
-            var instance = ServiceInstantiation.Instantiate(template, Transform);
+            var instance = SceneObjectHelper.Instantiate(template, Transform);
             instances[i] = instance.Transform;
             instance.SetActive(true);
 

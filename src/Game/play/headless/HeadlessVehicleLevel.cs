@@ -55,6 +55,8 @@ public sealed class HeadlessVehicleLevel
         analytic = root.AddComponent<LevelAnalytic>();
         root.AddComponent<LevelStatisticsUpdater>();
 
+        // The plane registers before the bridge looks for it.
+        new SceneObject("ConstructionPlane", root.Transform).AddComponent<ConstructionPlane>();
         var bridgeObject = new SceneObject("Bridge", root.Transform);
         bridge = bridgeObject.AddComponent<BridgeController>();
         bridgeObject.AddComponent<ConstructionUndo>();

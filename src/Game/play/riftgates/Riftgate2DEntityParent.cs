@@ -117,7 +117,13 @@ public class Riftgate2DEntityParent : LevelStateListeningInitializationBehaviour
         _master = InitialMaster;
     }
 
-    public bool IsMaster(Riftgate2DEntity set) => ReferenceEquals(set, master);
+    public virtual bool IsMaster(Riftgate2DEntity set) => ReferenceEquals(set, master);
+
+    /// <summary>A clone is requested or present (no gateway passage exists yet).</summary>
+    public virtual bool IsTeleporting => false;
+
+    /// <summary>The master's gateway for the master, its partner for the clone; none while not passing.</summary>
+    public virtual Riftgate2D? GetEntityRiftgate(Riftgate2DEntity set) => null;
 
     /// <summary>Takes the entity out of play once; later calls until the next reset are ignored.</summary>
     public void DestroyEntity(Riftgate2DEntityDestructionMeta meta)

@@ -369,6 +369,7 @@ public abstract class PhysicsCollider : ScriptBehaviour
 
     private void OnFixtureCollided(EngineFixture a, EngineFixture b, EngineContact c, ReturnBool enabled)
     {
+        using var section = MorwickProfiling.Profile("Fixture Collided");
         var other = b.UserData as PhysicsCollider;
         if (other is null)
         {
@@ -404,6 +405,7 @@ public abstract class PhysicsCollider : ScriptBehaviour
             enabled.value = false;
             return;
         }
+        using var multicast = MorwickProfiling.Profile("Fixture Collided Multicast");
         OnCollision?.Invoke(a, b, c, enabled);
     }
 
@@ -430,6 +432,7 @@ public abstract class PhysicsCollider : ScriptBehaviour
         {
             Log.Error("This should never happen!", this);
         }
+        using var multicast = MorwickProfiling.Profile("Fixture Stay Multicast");
         OnCollisionStay?.Invoke(a, b, c, enabled);
     }
 
@@ -462,6 +465,7 @@ public abstract class PhysicsCollider : ScriptBehaviour
 
     private void TreatCollisionAsTrigger(in UnhandledTriggerCollision entry)
     {
+        using var section = MorwickProfiling.Profile("TreatCollision");
         if (OnTriggerEntered is null)
         {
             return;
@@ -480,6 +484,7 @@ public abstract class PhysicsCollider : ScriptBehaviour
             body.sleepingAllowed = false;
         }
         triggerAccept.value = true;
+        using var enter = MorwickProfiling.Profile("TriggerEnter");
         OnTriggerEntered.Invoke(entry.fixtureA, entry.fixtureB, entry.contact, triggerAccept);
         if (triggerAccept.value)
         {

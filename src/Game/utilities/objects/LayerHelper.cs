@@ -1,4 +1,5 @@
 using Riftbridge.Engine;
+using Riftbridge.Platform.Physics;
 
 namespace Morwick;
 
@@ -23,6 +24,21 @@ public static class LayerHelper
         foreach (var name in names)
         {
             mask |= NameToLayerBitMask(name);
+        }
+
+        return mask;
+    }
+
+    /// <summary>Bit i is set when the object's layer collides with layer i in the 2D physics matrix.</summary>
+    public static int GetCollidingLayers(SceneObject obj)
+    {
+        var mask = 0;
+        for (var i = 0; i < Layers.Count; i++)
+        {
+            if (!PhysicsLayerMatrix.GetIgnoreLayerCollision(obj.Layer, i))
+            {
+                mask |= 1 << i;
+            }
         }
 
         return mask;

@@ -16,6 +16,8 @@ public static class ApplicationPauser
     private static int _pauseCounter;
     private static bool _savedEngineAudioPause;
 
+    static ApplicationPauser() => FrameworkState.RegisterReset(ResetForTests);
+
     public static bool isPaused => _pauseCounter > 0;
 
     public static void Pause(bool pauseAudio = true)

@@ -18,6 +18,8 @@ public sealed class PreventSleeping : ScriptBehaviour
 
     public float initialDurationSetInInspector;
 
+    static PreventSleeping() => FrameworkState.RegisterReset(ResetForTests);
+
     public static bool isSleepModeDisabled { get; set; }
 
     public static float duration

@@ -210,6 +210,26 @@ public sealed class SimulationTests
         Assert.Equal(first.checksums, second.checksums);
     }
 
+    [Fact]
+    public void Explosion_breaks_the_links_of_free_joints_in_reach_only()
+    {
+        using var f = new BridgeFixture();
+        f.BuildTruss();
+        f.host.EnterState(LevelState.Drive);
+        var brokenLinks = new List<BridgeLink>();
+        f.controller.BridgeLinkBroken += brokenLinks.Add;
+
+        f.controller.DestroyAllJointsWithinRadius(new Vector2(0, 0), 0.6f);
+        Assert.Empty(brokenLinks);
+        f.controller.DestroyAllJointsWithinRadius(new Vector2(2, 0), 0.1f);
+
+        Assert.Equal(4, brokenLinks.Count);
+        Assert.Null(f.controller.GetJointAt(new Vector2(2, 0)));
+        Assert.False(f.controller.isBridgeIntact);
+        f.host.Step();
+        Assert.All(brokenLinks, l => Assert.NotEqual(Vector2.Zero, l.body!.velocity));
+    }
+
     private static (List<string> breaks, List<uint> checksums) Drive(BridgeFixture f)
     {
         var breaks = new List<string>();

@@ -25,6 +25,7 @@ public abstract class PhysicsTest : IDisposable
         PhysicsCollider.ResetStatics();
         GlobalEntityInstantiator.ResetStatics();
         PhysicsLayerMatrix.Reset();
+        Riftbridge.Platform.Physics3D.Physics3D.Reset();
         PhysicsSettings2D.gravity = PhysicsSettings2D.DefaultGravity;
         Log.MessageReceived += OnLog;
         // Bodies register only with an existing world, as in a level scene.

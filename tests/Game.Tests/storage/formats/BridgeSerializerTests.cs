@@ -83,6 +83,10 @@ public class BridgeSerializerTests
         Assert.False(BridgeSerializer.SerializeBridge(out byte[]? bytes, new SerializedBridge { links = { SteelTrackLink(), link } }));
         Assert.Null(bytes);
         Assert.True(log.Has("Can not serialize BridgeSaveData: link 1", LogType.Error));
+
+        link.posTo = new Vector2(3, 3);
+        Assert.False(link.hasCoordinateOutOfRange);
+        Assert.True(BridgeSerializer.SerializeBridge(out _, new SerializedBridge { links = { link } }));
     }
 
     [Fact]

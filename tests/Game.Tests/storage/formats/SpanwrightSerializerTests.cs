@@ -258,3 +258,34 @@ public class SpanwrightSerializerTests
         return bytes.ToArray();
     }
 }
+
+public class SpanwrightSerializerGroupAndKeyTests
+{
+    [Fact]
+    public void NestedRecordsMayComeAsGroups()
+    {
+        // Field 3 of a profile (statistics) as start group ... end group.
+        var profile = SerializerTestHelpers.Decode<SerializedProfile>(SerializerTestHelpers.Hex("1B 0807 1C"));
+        Assert.Equal(7, profile.serializedStatistics!.riftgatesPassed);
+        Assert.ThrowsAny<Exception>(() => SerializerTestHelpers.Decode<SerializedProfile>(SerializerTestHelpers.Hex("1B 0807 24")));
+        Assert.ThrowsAny<Exception>(() => SerializerTestHelpers.Decode<SerializedProfile>(SerializerTestHelpers.Hex("1B 0807")));
+    }
+
+    [Fact]
+    public void WritesInARowDoNotLeakIntoEachOther()
+    {
+        var big = new SerializedLevel("big") { serializedSavegames = { new SerializedSavegame("a"), new SerializedSavegame("b") } };
+        byte[] first = SerializerTestHelpers.Encode(big);
+        byte[] small = SerializerTestHelpers.Encode(new SerializedLevel("s"));
+        Assert.Equal(SerializerTestHelpers.Hex("0A0173"), small);
+        Assert.Equal(first, SerializerTestHelpers.Encode(big)); // keys start at 1 again
+    }
+
+    [Fact]
+    public void AFailedWriteLeavesNothingForTheNext()
+    {
+        var broken = new SerializedProfile { serializedLevels = { new SerializedLevel("x") { done = (SerializedLevel.Mode)9 } } };
+        Assert.ThrowsAny<InvalidOperationException>(() => new SpanwrightSerializer().SerializeWithLengthPrefix(new MemoryStream(), broken));
+        Assert.Equal(SerializerTestHelpers.Hex("0A0173"), SerializerTestHelpers.Encode(new SerializedLevel("s")));
+    }
+}

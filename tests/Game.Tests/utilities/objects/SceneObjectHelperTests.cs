@@ -188,4 +188,21 @@ public class SceneObjectHelperTests : EngineStateTest
         Assert.Equal(0, LayerHelper.NamesToLayerMask([]));
         Assert.Equal(["Layer with name \"Nope\" does not exist"], Errors);
     }
+
+    [Fact]
+    public void CollidingLayersFollowThePhysicsMatrix()
+    {
+        var obj = new SceneObject("Car") { Layer = 3 };
+        Riftbridge.Platform.Physics.PhysicsLayerMatrix.IgnoreLayerCollision(3, 7);
+        try
+        {
+            Assert.Equal(~(1 << 7), LayerHelper.GetCollidingLayers(obj));
+        }
+        finally
+        {
+            Riftbridge.Platform.Physics.PhysicsLayerMatrix.IgnoreLayerCollision(3, 7, ignore: false);
+        }
+
+        Assert.Equal(-1, LayerHelper.GetCollidingLayers(obj));
+    }
 }

@@ -9,7 +9,7 @@ namespace Riftbridge.Simulation.Bridge;
 /// Adds links by pointer: grid and joint snapping, the material's length limit, a live preview marked valid
 /// or invalid, and the commit (with automatic struts) inside one undo group.
 /// </summary>
-public sealed partial class BridgeBuilder : InitializationBehaviour
+public sealed partial class BridgeBuilder : LevelStateListeningInitializationBehaviour
 {
     public new enum State { ReadyToBuild = 0, Building = 1 }
 
@@ -34,8 +34,14 @@ public sealed partial class BridgeBuilder : InitializationBehaviour
     public AutoTrackBuildConstraints autoTrackBuildConstraints = new();
     public MwAction BridgeLinkAdded = new();
     private bool started;
-    /// <summary>The level's current state, kept by the level-state listener hooks.</summary>
-    public LevelState levelState = LevelState.Build;
+    /// <summary>The level state used without a level state machine (headless building).</summary>
+    public LevelState levelStateWithoutManager = LevelState.Build;
+
+    public LevelState levelState
+    {
+        get => levelStateManager?.state ?? levelStateWithoutManager;
+        set => levelStateWithoutManager = value;
+    }
 
     protected override IEnumerable AwakeEx()
     {

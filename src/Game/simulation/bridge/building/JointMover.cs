@@ -10,7 +10,7 @@ namespace Riftbridge.Simulation.Bridge;
 /// Picks up a placed joint, drags it over the grid with its links checked against the build rules, and
 /// either rebuilds the links at the new place (merging joints, one undo group) or puts it back.
 /// </summary>
-public sealed class JointMover : InitializationBehaviour
+public sealed class JointMover : LevelStateListeningInitializationBehaviour
 {
     public bool destroyInvalidLinksOnFinalize;
     public BridgeController bridgeController = null!;
@@ -30,7 +30,9 @@ public sealed class JointMover : InitializationBehaviour
     private bool loggedError1, loggedError2, loggedError3;
     private Vector2 dragStartPosition;
     private Vector2 curDragPosition;
-    public LevelState levelState = LevelState.Build;
+    public LevelState levelStateWithoutManager = LevelState.Build;
+
+    public LevelState levelState => levelStateManager?.state ?? levelStateWithoutManager;
 
     protected override IEnumerable AwakeEx()
     {
@@ -281,7 +283,7 @@ public sealed class JointMover : InitializationBehaviour
     }
 
     /// <summary>Level-state reset: a held joint goes back.</summary>
-    public void OnLevelStateReset(LevelState last, LevelState state)
+    protected override void OnLevelStateReset(LevelState last, LevelState state)
     {
         if (inControl) AbortMove();
     }

@@ -35,6 +35,7 @@ public abstract class BridgeConstructionElement : InitializationBehaviour
     public virtual void InitElement()
     {
         if (bridgeController == null && BridgeController.DoesSingletonInstanceExist) bridgeController = BridgeController.instance;
+        elementObject ??= new PhysicsBodyBridgeObject(SceneObject);
         var b = body;
         if (b != null)
         {

@@ -91,7 +91,7 @@ public sealed partial class BridgeController
         bool isBuildingUI, bool addToUndoStack, bool isLoading, bool setInvalid, Vector2? triggeredByTap = null)
     {
         var link = AddLink(type, startPosition, endPosition, trackMode, isBuildingUI, addToUndoStack, isLoading, setInvalid, triggeredByTap);
-        BridgeChanged?.Invoke(false);
+        RaiseBridgeChanged(false);
         return link;
     }
 
@@ -238,7 +238,7 @@ public sealed partial class BridgeController
     {
         var merge = doubleTapScreenPosition.HasValue && constructionUndo.GetLastTriggeredByTap() == doubleTapScreenPosition;
         RemoveElement(element, true, merge);
-        BridgeChanged?.Invoke(false);
+        RaiseBridgeChanged(false);
     }
 
     public void DestroyAllBuildingUIElements()
@@ -257,7 +257,7 @@ public sealed partial class BridgeController
             if (_brLinks.Count == before) _brLinks.RemoveAt(0);
         }
         storedBridge = GetSerializedBridge();
-        BridgeChanged?.Invoke(false);
+        RaiseBridgeChanged(false);
     }
 
     public void DeleteBridge()
@@ -294,7 +294,7 @@ public sealed partial class BridgeController
     {
         BuildCancelAction.Invoke();
         var result = constructionUndo.PerformLastStep();
-        BridgeChanged?.Invoke(false);
+        RaiseBridgeChanged(false);
         return result;
     }
 

@@ -55,7 +55,7 @@ public sealed partial class BridgeController
         {
             if (link.isTrack != BuildTrackMode.Track) AddLink(link);
         }
-        BridgeChanged?.Invoke(true);
+        RaiseBridgeChanged(true);
     }
 
     private static void StableSort(List<SerializedBridgeLink> links)

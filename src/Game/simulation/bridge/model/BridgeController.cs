@@ -280,7 +280,13 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
     public void RegisterVehicleWheel(IBridgeWheel wheel) => _vehicleWheels.Add(wheel);
     public void UnRegisterVehicleWheel(IBridgeWheel wheel) => _vehicleWheels.Remove(wheel);
 
-    public void FireBridgeChangedEvent(bool wasLoaded) => BridgeChanged?.Invoke(wasLoaded);
+    public void FireBridgeChangedEvent(bool wasLoaded) => RaiseBridgeChanged(wasLoaded);
+
+    private void RaiseBridgeChanged(bool wasLoaded)
+    {
+        BridgeChanged?.Invoke(wasLoaded);
+        SetChanged();
+    }
 
     // ---- price ----
 
@@ -392,7 +398,10 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
             var link = _brLinks[i];
             var b = link.body;
             if (b == null || !link.valid) continue;
-            var d = b.position - centre;
+            // The centre of the link's collider: its object spans localScale.x world units from its position.
+            var angle = b.rotation * (MathF.PI / 180f);
+            var halfLength = 0.5f * (link.elementObject?.localScale.X ?? 0f);
+            var d = b.position + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * halfLength - centre;
             var length = d.Length();
             if (length > 0f) b.AddForce(d / length * explosionStrength / MathF.Max(length, 2f));
         }

@@ -95,12 +95,14 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         base.InitElement();
         _MyInstanceID = ++_GlobalLinkInstantiateCount;
         geometryScaleX = 1f;
+        SubscribeCollisions();
     }
 
     public override void DeInitElement()
     {
         bridgeController?.UnregisterLink(this);
         bridgeController = null;
+        UnsubscribeCollisions();
         _lastForce = Vector2.Zero;
         _lastForceUpdateSteps = 0;
         _lastBreakForce = 0f;

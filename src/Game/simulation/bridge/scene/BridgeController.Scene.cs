@@ -25,6 +25,13 @@ public sealed partial class BridgeController
     private Action<LevelState, LevelState>? levelStateReset;
     private Action<LevelState, LevelState>? levelStateStart;
 
+    public float defaultTimeScale;
+
+    protected override void Start()
+    {
+        if (Camera.Main is { } main) main.NearClip = 1.5f;
+    }
+
     public SceneObject? GetLinkTemplate(string name) => name switch
     {
         "BridgeLinkPrefab_Wood" => BridgeLinkPrefab_Wood,
@@ -49,9 +56,11 @@ public sealed partial class BridgeController
         PhysicsSynchronizer? synchronizer = null;
         LevelStateManager? stateManager = null;
         ConstructionUndo? undo = null;
-        var waits = WaitAll(base.AwakeEx(), GetService(out synchronizer), GetService(out stateManager), GetService(out undo));
+        ConstructionPlane? plane = null;
+        var waits = WaitAll(base.AwakeEx(), GetService(out synchronizer), GetService(out stateManager), GetService(out undo), GetService(out plane));
         foreach (var wait in waits) yield return wait;
         if (undo != null) constructionUndo = undo;
+        if (plane != null) constructionPlaneZ = plane.z;
         AttachToScene(synchronizer, stateManager);
     }
 
@@ -69,7 +78,12 @@ public sealed partial class BridgeController
         }
         elementFactory ??= new SceneBridgeElementFactory(this);
         obstructionQuery ??= new PhysicsWorldObstructionQuery();
+        cameraPerspectiveEditor ??= new MainCameraRays();
+        if (defaultTimeScale == 0f) defaultTimeScale = Time.TimeScale;
         _AdjustGameFromQualitySettings(GraphicsQuality.Fastest);
+        // Bridge bodies ignore the world's gravity; everything else falls at the bridge's g in world units.
+        PhysicsSettings2D.gravity = new System.Numerics.Vector2(0f, -2f * GravityForAcceleration);
+        Time.TimeScale = defaultTimeScale;
         if (stateManager != null)
         {
             levelStateManager = stateManager;

@@ -23,6 +23,7 @@ public abstract class PhysicsEffector : ScriptBehaviour
     /// <summary>a is the consulting collider's fixture, b the other one.</summary>
     public Effect CheckEffected(EngineFixture a, EngineFixture b, EngineContact contact)
     {
+        using var section = MorwickProfiling.Profile("EffectorCheck");
         var first = contact.FixtureA.UserData as PhysicsCollider;
         var second = contact.FixtureB.UserData as PhysicsCollider;
         if (!handleTriggers && ((first?.isTrigger ?? false) || (second?.isTrigger ?? false)))

@@ -48,8 +48,8 @@ public static partial class FileHelperFunctions
     public static string GetFileNameWithoutExt(string fileName)
     {
         string name = GetFileNameWithExt(fileName);
-        string? extension = GetFileExt(fileName);
-        return extension is null ? fileName : name[..System.Math.Max(0, name.Length - extension.Length)];
+        string? extension = GetFileExt(name);
+        return extension is null ? name : name[..System.Math.Max(0, name.Length - extension.Length)];
     }
 
     public static string TrimFileExt(string fileName)

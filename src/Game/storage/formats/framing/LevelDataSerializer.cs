@@ -6,7 +6,7 @@ using Riftbridge.Storage.Framing;
 /// then the LZF-compressed length-prefixed level. Readers return a status and never throw; the
 /// writer's output depends on its inputs alone, which the level hashes rely on.
 /// </summary>
-public class LevelDataSerializer
+public class LevelDataSerializer : Morwick.InitializationBehaviour
 {
     public enum DeSerializationStatus
     {

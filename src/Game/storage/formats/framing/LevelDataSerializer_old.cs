@@ -1,7 +1,7 @@
 using Riftbridge.Engine;
 
 /// <summary>The older raw level layout: the length-prefixed level record alone, no header, checksum or compression.</summary>
-public class LevelDataSerializer_old
+public class LevelDataSerializer_old : Morwick.InitializationBehaviour
 {
     public static bool Serialize(SerializedLevelData? levelData, out byte[]? bytes)
     {

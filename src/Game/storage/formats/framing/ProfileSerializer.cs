@@ -5,7 +5,7 @@ using Riftbridge.Storage.Framing;
 /// The bytes of "Profile.dat": the length-prefixed header (version, payload size, Adler-32),
 /// then the LZF-compressed length-prefixed profile. Neither operation throws.
 /// </summary>
-public class ProfileSerializer
+public class ProfileSerializer : Morwick.InitializationBehaviour
 {
     public enum DeSerializationStatus
     {

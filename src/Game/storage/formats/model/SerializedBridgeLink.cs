@@ -21,12 +21,15 @@ public class SerializedBridgeLink
 
     public ulong data;
 
+    private bool fromOutOfRange;
+    private bool toOutOfRange;
+
     /// <summary>
-    /// Set in memory when an end point was outside the storable range and wrapped; such a
-    /// link is refused by the bridge writer instead of being stored at a wrong place.
-    /// Never stored, false for every decoded link.
+    /// True while an end point was set outside the storable range (and so wrapped); such a link
+    /// is refused by the bridge writer instead of being stored at a wrong place. Never stored,
+    /// false for every decoded link.
     /// </summary>
-    public bool hasCoordinateOutOfRange;
+    public bool hasCoordinateOutOfRange => fromOutOfRange || toOutOfRange;
 
     public SerializedBridgeLink() { }
 
@@ -53,13 +56,13 @@ public class SerializedBridgeLink
     public Vector2 posFrom
     {
         get => ReadPoint(FromBit);
-        set => WritePoint(FromBit, value);
+        set => fromOutOfRange = !WritePoint(FromBit, value);
     }
 
     public Vector2 posTo
     {
         get => ReadPoint(ToBit);
-        set => WritePoint(ToBit, value);
+        set => toOutOfRange = !WritePoint(ToBit, value);
     }
 
     /// <summary>Whether the coordinate rounds onto a grid point that 14 bits can hold.</summary>
@@ -72,12 +75,12 @@ public class SerializedBridgeLink
     private Vector2 ReadPoint(int bit) =>
         new(DecodeCoordinate(ReadBits(bit, CoordinateBits)), DecodeCoordinate(ReadBits(bit + CoordinateBits, CoordinateBits)));
 
-    private void WritePoint(int bit, Vector2 value)
+    /// <summary>Packs the point; false when a coordinate did not fit.</summary>
+    private bool WritePoint(int bit, Vector2 value)
     {
-        if (!IsCoordinateInRange(value.X) || !IsCoordinateInRange(value.Y))
-            hasCoordinateOutOfRange = true;
         WriteBits(bit, EncodeCoordinate(value.X), CoordinateBits);
         WriteBits(bit + CoordinateBits, EncodeCoordinate(value.Y), CoordinateBits);
+        return IsCoordinateInRange(value.X) && IsCoordinateInRange(value.Y);
     }
 
     private static float DecodeCoordinate(ulong raw) => ((int)raw - halfValueRange) * 0.5f;

@@ -21,6 +21,18 @@ internal sealed class RecordWriter
 
     public CodedOutputStream Output => _levels[_depth].Coded;
 
+    /// <summary>Bytes held by the scratch buffers between writes.</summary>
+    public long RetainedBytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (Level level in _levels)
+                total += level.Capacity;
+            return total;
+        }
+    }
+
     /// <summary>Writes the record's fields and returns its encoding.</summary>
     public ReadOnlyMemory<byte> WriteTopLevel(object record, RecordCodec codec)
     {
@@ -183,6 +195,8 @@ internal sealed class RecordWriter
         public readonly CodedOutputStream Coded;
 
         public Level() => Coded = new CodedOutputStream(_stream, leaveOpen: true);
+
+        public long Capacity => _stream.Capacity;
 
         public void Reset() => _stream.SetLength(0);
 

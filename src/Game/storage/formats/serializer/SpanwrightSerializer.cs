@@ -28,6 +28,7 @@ public sealed class SpanwrightSerializer
     private static readonly Dictionary<Type, int> knownTypes = BuildKnownTypes();
 
     private const int PrefixLength = 4;
+    private const long MaxRetainedScratchBytes = 1 << 20;
 
     public int GetKeyImpl(Type type) => knownTypes.TryGetValue(type, out int key) ? key : -1;
 
@@ -54,12 +55,23 @@ public sealed class SpanwrightSerializer
         if (instance.GetType() != type)
             throw new InvalidOperationException($"A {instance.GetType().FullName} cannot be written as {type.FullName}.");
 
-        ReadOnlyMemory<byte> encoded = new RecordWriter().WriteTopLevel(instance, codec);
+        // One writer per thread is reused: its scratch buffers then stop allocating after the first
+        // save. A write that failed part way may leave bytes in them, so that writer is dropped.
+        RecordWriter writer = cachedWriter ?? new RecordWriter();
+        cachedWriter = null;
+        ReadOnlyMemory<byte> encoded = writer.WriteTopLevel(instance, codec);
         Span<byte> prefix = stackalloc byte[PrefixLength];
         BinaryPrimitives.WriteUInt32LittleEndian(prefix, (uint)encoded.Length);
         destination.Write(prefix);
         destination.Write(encoded.Span);
+        // Keep small scratch buffers only; a huge level should not stay in memory.
+        if (writer.RetainedBytes <= MaxRetainedScratchBytes)
+            cachedWriter = writer;
     }
+
+    [ThreadStatic]
+    private static RecordWriter? cachedWriter;
+
 
     /// <summary>
     /// Reads the byte count and the record behind it. Nothing when the stream is at its end or the

@@ -22,6 +22,9 @@ public static partial class ObjectPoolController
     [ThreadStatic]
     private static List<PoolableObject>? descendantsScratch;
 
+    // Engine resets reuse instance ids, so the pools are forgotten with the framework state.
+    static ObjectPoolController() => FrameworkState.RegisterReset(ResetState);
+
     public static bool isDuringPreload { get; set; }
 
     public static SceneObject Instantiate(SceneObject template, Transform? parent = null) =>

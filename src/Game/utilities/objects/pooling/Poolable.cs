@@ -33,6 +33,8 @@ public sealed partial class Poolable : ScriptBehaviour
     [ThreadStatic]
     private static List<Poolable>? collectScratch;
 
+    static Poolable() => FrameworkState.RegisterReset(ResetState);
+
     /// <summary>Grows by one at every release, which invalidates references taken before.</summary>
     public int version { get; private set; }
 
@@ -77,6 +79,8 @@ public sealed partial class Poolable : ScriptBehaviour
         {
             copy = folder.GetChild(folder.ChildCount - 1).SceneObject;
             copy.Transform.SetParent(null, keepWorldPose: true);
+            // A copy waiting in the persistent pool is handed out as part of the scene in play.
+            SceneManager.MoveToActiveScene(copy);
             copy.Transform.SetPositionAndRotation(position, rotation);
             SimulateEngineAwake(copy.GetComponent<Poolable>());
         }

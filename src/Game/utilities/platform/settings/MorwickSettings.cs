@@ -10,6 +10,8 @@ public static class MorwickSettings
     private static SavedBool _hideImplentationDetails = new("HideImplentationDetails");
     private static SavedBool _showPrefabShadowCollapseConfirmationDialog = new("ShowPrefabShadowCollapseConfirmationDialog");
 
+    static MorwickSettings() => FrameworkState.RegisterReset(ForgetCachedValues);
+
     public static bool debugInjection
     {
         get => _debugInjection.Get(false);

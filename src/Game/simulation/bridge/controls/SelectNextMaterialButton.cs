@@ -1,0 +1,58 @@
+using System.Collections;
+using Morwick;
+using Riftbridge.Engine;
+
+namespace Riftbridge.Simulation.Bridge;
+
+/// <summary>Steps to the next material whose button is shown and interactable, wrapping around.</summary>
+public sealed class SelectNextMaterialButton : MwButton
+{
+    public List<MaterialBinding> buildMaterialBindings = new();
+    public bool searchUp;
+    public BridgeBuilder? bridgeBuilder;
+
+    protected override IEnumerable AwakeEx()
+    {
+        var waits = WaitAll(base.AwakeEx(), GetService(out bridgeBuilder));
+        foreach (var wait in waits) yield return wait;
+    }
+
+    protected override void OnClicked()
+    {
+        if (bridgeBuilder == null) return;
+        var materials = new List<BridgeLinkType>(buildMaterialBindings.Count);
+        foreach (var binding in buildMaterialBindings) materials.Add(binding.material);
+        var next = FindNext(materials, bridgeBuilder.GetCurrentBuildType(), searchUp, i => ButtonOf(buildMaterialBindings[i]) != null);
+        if (next >= 0) ButtonOf(buildMaterialBindings[next])!.Click();
+    }
+
+    private static SelectMaterialButton? ButtonOf(MaterialBinding binding)
+    {
+        if (!binding.SceneObject.ActiveInHierarchy) return null;
+        var button = binding.GetComponentInChildren<SelectMaterialButton>();
+        var control = button?.GetComponent<Riftbridge.Platform.Button>();
+        return button != null && (control == null || control.interactable) ? button : null;
+    }
+
+    /// <summary>Index of the next qualifying material after the current one, or -1 (also when the current one is not listed).</summary>
+    public static int FindNext(IReadOnlyList<BridgeLinkType> materials, BridgeLinkType current, bool searchUp, Func<int, bool> qualifies)
+    {
+        var n = materials.Count;
+        var i = -1;
+        for (var k = 0; k < n; k++)
+        {
+            if (materials[k] == current) { i = k; break; }
+        }
+        if (i < 0)
+        {
+            Log.Error("No material button for " + current);
+            return -1;
+        }
+        for (var k = 1; k < n; k++)
+        {
+            var j = searchUp ? (i + n - k) % n : (i + n + k) % n;
+            if (qualifies(j)) return j;
+        }
+        return -1;
+    }
+}

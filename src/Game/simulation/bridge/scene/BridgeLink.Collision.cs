@@ -1,0 +1,41 @@
+using Riftbridge.Platform.Physics;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Physics;
+
+namespace Riftbridge.Simulation.Bridge;
+
+public sealed partial class BridgeLink
+{
+    private PhysicsBody? collisionBody;
+    private AfterCollisionCallback? afterCollision;
+
+    /// <summary>Listens to the contacts of the link's own physics body (scene links only).</summary>
+    private void SubscribeCollisions()
+    {
+        if (collisionBody != null || SceneObject == null) return;
+        collisionBody = GetComponent<PhysicsBody>();
+        if (collisionBody == null) return;
+        afterCollision ??= OnAfterCollision;
+        collisionBody.AfterCollision += afterCollision;
+    }
+
+    private void UnsubscribeCollisions()
+    {
+        if (collisionBody != null && afterCollision != null) collisionBody.AfterCollision -= afterCollision;
+        collisionBody = null;
+    }
+
+    // The solver's normal mass is not exposed by the engine adapter; with the default reduction of 1 it
+    // cancels out (J = normal × normal impulse), so 1 stands in for it.
+    private void OnAfterCollision(EngineFixture own, EngineFixture other, EngineContact contact, in ContactImpulses impulses)
+    {
+        if (bridgeController == null || isBroken) return;
+        var normal = RiftgateExtensions.GetContactNormal(contact);
+        var linkIsFirst = ReferenceEquals(contact.FixtureA, own);
+        for (var i = 0; i < impulses.Count && i < 2; i++)
+        {
+            var impulse = i == 0 ? impulses.NormalImpulse0 : impulses.NormalImpulse1;
+            HandleContactImpulse(normal, impulse, 1f, RiftgateExtensions.GetContactPoint(contact, i), linkIsFirst);
+        }
+    }
+}

@@ -1,0 +1,4 @@
+using Morwick;
+
+/// <summary>Makes the single console user available as a service.</summary>
+public class XBoxOneUser : SingletonInitializationBehaviour<XBoxOneUser>;

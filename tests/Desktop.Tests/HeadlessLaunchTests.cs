@@ -1,0 +1,30 @@
+using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
+using Xunit;
+
+namespace Riftbridge.Desktop.Tests;
+
+[Collection("Engine")]
+public sealed class HeadlessLaunchTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Reset();
+
+    [Fact]
+    public void A_headless_run_boots_the_game_without_a_window_and_exits_after_the_frames()
+    {
+        var graphics = new NullGraphics();
+        Graphics.Current = graphics;
+        var quitting = 0;
+        Application.Quitting += () => quitting++;
+
+        var code = Launcher.Run(["--headless", "--frames", "3"], new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+        Assert.Equal(3, Time.FrameCount);
+        Assert.Equal("Boot", SceneManager.ActiveScene.Name);
+        Assert.Equal(3, graphics.Frames);
+        Assert.Equal(1, quitting);
+    }
+}
