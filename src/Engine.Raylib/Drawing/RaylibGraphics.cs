@@ -21,6 +21,7 @@ public sealed class RaylibGraphics : IGraphics
     private readonly RaylibRenderer renderer;
     private Matrix4x4 view = Matrix4x4.Identity;
     private Matrix4x4 projection = Matrix4x4.Identity;
+    private Rect? cameraRect;
     private Space space;
     private string? pendingScreenshot;
 
@@ -30,6 +31,7 @@ public sealed class RaylibGraphics : IGraphics
     {
         renderer.BeginDrawing(new Color32(0, 0, 0, 255));
         space = Space.None;
+        cameraRect = null;
     }
 
     public void EndFrame()
@@ -38,18 +40,24 @@ public sealed class RaylibGraphics : IGraphics
         space = Space.None;
     }
 
-    public void SetCamera(in Matrix4x4 view, in Matrix4x4 projection)
+    public void SetCamera(in Matrix4x4 view, in Matrix4x4 projection, Rect pixelRect)
     {
         this.view = view;
         this.projection = projection;
+        cameraRect = pixelRect;
         LeaveSpace();
     }
 
+    /// <summary>Clears only the camera's pixels: a clear ignores the viewport, so it is scissored to it.</summary>
     public void Clear(Color color)
     {
         Rlgl.DrawRenderBatchActive();
         Color32 c = color;
+        var area = CameraViewport();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
         Raylib.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, c.A));
+        Rlgl.DisableScissorTest();
     }
 
     public void DrawLine(Vector3 from, Vector3 to, Color color, float thickness = 1f)
@@ -220,8 +228,7 @@ public sealed class RaylibGraphics : IGraphics
     {
         if (space == Space.World) return;
         LeaveSpace();
-        var (w, h) = renderer.TargetSize;
-        renderer.BeginCamera(view, projection, new ViewportRect(0, 0, w, h));
+        renderer.BeginCamera(view, projection, CameraViewport());
         space = Space.World;
     }
 
@@ -240,13 +247,20 @@ public sealed class RaylibGraphics : IGraphics
         space = Space.None;
     }
 
+    /// <summary>The last camera's pixels inside the current target; the whole target before any camera.</summary>
+    private ViewportRect CameraViewport()
+    {
+        var (w, h) = renderer.TargetSize;
+        return cameraRect is { } r ? ViewportRect.Inside(r, w, h) : ViewportRect.Whole(w, h);
+    }
+
     private static float Hairline(float thickness) => thickness <= 1f ? 0f : thickness;
 
     /// <summary>World units that <paramref name="pixels"/> cover at <paramref name="at"/>; 0 for a hairline.</summary>
     private float WorldWidth(float pixels, Vector3 at)
     {
         if (pixels <= 1f) return 0f;
-        var (_, h) = renderer.TargetSize;
+        var h = CameraViewport().Height;
         var viewPos = Vector3.Transform(at, view);
         var w = viewPos.X * projection.M14 + viewPos.Y * projection.M24 + viewPos.Z * projection.M34 + projection.M44;
         var scale = MathF.Abs(projection.M22) * h;

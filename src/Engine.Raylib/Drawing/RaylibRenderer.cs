@@ -69,7 +69,7 @@ internal sealed class RaylibRenderer : IDisposable
     public void BeginPixels()
     {
         var (w, h) = TargetSize;
-        RlglSpace.Begin(Matrix4x4.Identity, RlglSpace.PixelProjection(w, h), new ViewportRect(0, 0, w, h));
+        RlglSpace.Begin(Matrix4x4.Identity, RlglSpace.PixelProjection(w, h), ViewportRect.Whole(w, h));
         spaceDepth++;
     }
 

@@ -1,7 +1,7 @@
 namespace Riftbridge.Engine.RaylibBackend.Text;
 
-/// <summary>The font the game draws with when nothing else is asked for (Debian's fonts-dejavu-core).</summary>
+/// <summary>The font the backend draws with when nothing else is asked for: the engine's default.</summary>
 public static class DefaultFont
 {
-    public const string Path = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string Path = Rendering.Font.DefaultPath;
 }

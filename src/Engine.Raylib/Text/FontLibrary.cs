@@ -20,7 +20,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     public FontLibrary(Action<string> warn)
     {
         this.warn = warn;
-        Load(DefaultFont.Path, DefaultPixelSize, FontCodepoints.Default);
+        Load(Rendering.Font.DefaultPath, DefaultPixelSize, FontCodepoints.Default);
     }
 
     /// <summary>Bakes <paramref name="codepoints"/> of a TTF file at <paramref name="pixelSize"/>; returns the handle.</summary>

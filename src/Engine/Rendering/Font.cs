@@ -3,6 +3,12 @@ namespace Riftbridge.Engine.Rendering;
 /// <summary>A loaded font: a handle the backend fills in.</summary>
 public sealed class Font
 {
+    /// <summary>
+    /// DejaVu Sans (Debian's fonts-dejavu-core): the font to draw with when nothing else is asked for.
+    /// Backends fall back to a built-in font when the file is missing.
+    /// </summary>
+    public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
     public Font(string path, int baseSize, int[] codepoints)
     {
         Path = path;

@@ -7,6 +7,7 @@ namespace Riftbridge.Engine.Rendering;
 /// screen-space calls (Vector2, <see cref="Rect"/>) are in pixels with the origin at the bottom-left.
 /// Every call must be allocation-free per frame in implementations.
 /// Matrices follow System.Numerics (row vectors): the view looks down -Z, the projection maps to GL clip space.
+/// Line thickness is in pixels in world and screen calls alike; 1 or less is a one-pixel hairline.
 /// </summary>
 public interface IGraphics
 {
@@ -14,8 +15,13 @@ public interface IGraphics
 
     void EndFrame();
 
-    void SetCamera(in Matrix4x4 view, in Matrix4x4 projection);
+    /// <summary>
+    /// World drawing and <see cref="Clear"/> that follow go through these matrices into <paramref name="pixelRect"/>
+    /// (pixels of the current target from its bottom-left corner, the camera's <see cref="Camera.PixelRect"/>).
+    /// </summary>
+    void SetCamera(in Matrix4x4 view, in Matrix4x4 projection, Rect pixelRect);
 
+    /// <summary>Fills the camera's pixel rectangle (the whole target before any camera is set).</summary>
     void Clear(Color color);
 
     void DrawLine(Vector3 from, Vector3 to, Color color, float thickness = 1f);
@@ -50,7 +56,7 @@ public interface IGraphics
 
     Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size);
 
-    /// <summary>Loads a TrueType font with glyphs for the given codepoints (all of Latin-1 when empty).</summary>
+    /// <summary>Loads a TrueType font with glyphs for the given codepoints (the backend's Latin set when empty).</summary>
     Font LoadFont(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints);
 
     void UnloadFont(Font font);
@@ -66,6 +72,9 @@ public interface IGraphics
 
     void DrawRenderTexture(RenderTexture texture, Rect screenRect, Color tint);
 
-    /// <summary>Saves the last presented frame as a PNG.</summary>
+    /// <summary>
+    /// Saves the frame being presented as a PNG: this frame when called during it, else the next one
+    /// (a frame already presented cannot be read back).
+    /// </summary>
     void TakeScreenshot(string path);
 }

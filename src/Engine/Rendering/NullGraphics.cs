@@ -23,6 +23,7 @@ public sealed class NullGraphics : IGraphics
     public RenderTexture? ActiveTarget { get; private set; }
     public Matrix4x4 LastView { get; private set; } = Matrix4x4.Identity;
     public Matrix4x4 LastProjection { get; private set; } = Matrix4x4.Identity;
+    public Rect LastPixelRect { get; private set; }
 
     /// <summary>Total drawing calls of any kind (not counting frame/camera/clear bookkeeping).</summary>
     public int DrawCalls => Lines + Polylines + TriangleBatches + Meshes + Circles + Rectangles + Texts + RenderTextureDraws;
@@ -41,10 +42,11 @@ public sealed class NullGraphics : IGraphics
 
     public void EndFrame() => InFrame = false;
 
-    public void SetCamera(in Matrix4x4 view, in Matrix4x4 projection)
+    public void SetCamera(in Matrix4x4 view, in Matrix4x4 projection, Rect pixelRect)
     {
         LastView = view;
         LastProjection = projection;
+        LastPixelRect = pixelRect;
         CameraSets++;
     }
 

@@ -118,6 +118,25 @@ public sealed class FrameLoopTests : EngineTest
     }
 
     [Fact]
+    public void EachCameraIsSetWithItsPixelRectOfItsOwnTarget()
+    {
+        var g = new NullGraphics();
+        Graphics.Current = g;
+        Screen.Width = 800;
+        Screen.Height = 600;
+        var left = new SceneObject("left").AddComponent<Camera>();
+        left.ViewportRect = new Rect(0f, 0f, 0.5f, 1f);
+        var inset = new SceneObject("inset").AddComponent<Camera>();
+        inset.Depth = 1;
+        inset.ViewportRect = new Rect(0.5f, 0.25f, 0.5f, 0.5f);
+        inset.TargetTexture = g.CreateRenderTexture(200, 100);
+        var seen = new List<(string, Rect)>();
+        EngineLoop.CameraRendered += (cam, gr) => seen.Add((cam.Name, ((NullGraphics)gr).LastPixelRect));
+        Host.Step();
+        Assert.Equal([("left", new Rect(0, 0, 400, 600)), ("inset", new Rect(100, 25, 100, 50))], seen);
+    }
+
+    [Fact]
     public void CameraWithATargetTextureDrawsIntoItAndOverlaysComeLast()
     {
         var g = new NullGraphics();

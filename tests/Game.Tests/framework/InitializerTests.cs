@@ -67,6 +67,28 @@ public class InitializerTests : FrameworkTest
     }
 
     [Fact]
+    public void AStartUpThatRequestsAComponentFurtherBackInTheUnlockedQueueWaitsForItsTurn()
+    {
+        var services = Services;
+        OtherProbe? found = null;
+        Probe requester;
+        using (Initializer.Lock())
+        {
+            requester = Make<Probe>("Requester", p => p.StartUp = self => new object[] { self.Acquire(out found) });
+            Make<OtherProbe>("Service", parent: services);
+        }
+
+        Assert.Equal(new[]
+        {
+            "Requester:AwakeEx", "Service:AwakeEx", "Service:OnEnableEx", "Service:OnServiceChanged",
+            "Requester:OnEnableEx", "Requester:OnServiceChanged",
+        }, Journal);
+        Assert.Equal(YieldState.Done, requester.State);
+        Assert.Single(Journal, "Service:AwakeEx");
+        Assert.NotNull(found);
+    }
+
+    [Fact]
     public void StartInitializationOfAFinishedComponentDoesNothing()
     {
         var done = Make<Probe>("Done");
@@ -124,6 +146,26 @@ public class InitializerTests : FrameworkTest
 
         Assert.DoesNotContain("Doomed:AwakeEx", Journal);
         Assert.Equal(YieldState.Done, kept.State);
+    }
+
+    [Fact]
+    public void AStartUpThatThrowsBeforeItsFirstStepEndsInError_andTheFinalUnlockGoesOn()
+    {
+        var deferred = new SceneObject("Deferred");
+        deferred.SetActive(false);
+        var held = Initializer.Lock();
+        var broken = Make<Probe>("Broken", p => p.StartUp = _ => throw new InvalidOperationException("no routine"));
+        var later = Make<Probe>("Later");
+        Initializer.ActivateOnUnlock(deferred);
+
+        held.Dispose();
+
+        Assert.Equal(YieldState.Error, broken.State);
+        Assert.False(broken.Enabled);
+        Assert.Contains(Errors, e => e.Contains("no routine"));
+        Assert.Equal(YieldState.Done, later.State);
+        Assert.True(deferred.ActiveSelf);
+        Assert.False(Initializer.IsInitializing);
     }
 
     [Fact]

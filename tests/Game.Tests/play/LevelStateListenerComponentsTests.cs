@@ -81,4 +81,23 @@ public class LevelStateListenerComponentsTests : PhysicsTest
         states.DriveMode(true);
         Assert.Equal(expected, animator.IsTriggerSet("reset"));
     }
+
+    [Fact]
+    public void Ui_collider_visibility_follows_the_driver_from_start_up_on()
+    {
+        var (sync, states) = Driver();
+        states.EditLevel();
+        SceneObject? child = null;
+        Build("ui colliders", Vector3.Zero, o =>
+        {
+            o.AddComponent<UiCollidersVisibility>();
+            child = new SceneObject("child", o.Transform);
+        });
+        Host.Step();
+        Assert.True(child!.ActiveSelf);
+        states.BuildMode(true);
+        Host.Step();
+        Assert.False(child.ActiveSelf);
+        Assert.False(sync.areUiCollidersEnabled);
+    }
 }

@@ -127,3 +127,19 @@ public class Float16Tests
         }
     }
 }
+
+public class MD5ToolsTests
+{
+    [Theory]
+    [InlineData("", "d41d8cd98f00b204e9800998ecf8427e")]
+    [InlineData("abc", "900150983cd24fb0d6963f7d28e17f72")]
+    [InlineData("message digest", "f96b697d7cb7938d525a2f31aaf161d0")]
+    public void Rfc1321Vectors(string text, string expected) => Assert.Equal(expected, Dunmere.Crypto.MD5Tools.MD5(text));
+
+    [Fact]
+    public void TextIsHashedAsUtf8()
+    {
+        string expected = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(new byte[] { 0xC3, 0xA9 }));
+        Assert.Equal(expected, Dunmere.Crypto.MD5Tools.MD5("\u00e9"));
+    }
+}

@@ -34,9 +34,47 @@ public sealed class ContactLayer
     internal ContactLayer(ContactManager manager)
     {
         this.manager = manager;
-        manager.PreSolve = OnPreSolve;
-        manager.PostSolve = OnPostSolve;
-        manager.EndContact = OnEndContact;
+        manager.PreSolve = GuardedPreSolve;
+        manager.PostSolve = GuardedPostSolve;
+        manager.EndContact = GuardedEndContact;
+    }
+
+    // A handler that throws inside the engine step would leave the engine world locked for good:
+    // contain and log it, and let the step finish.
+    private void GuardedPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        try
+        {
+            OnPreSolve(contact, ref oldManifold);
+        }
+        catch (Exception e)
+        {
+            Riftbridge.Engine.Log.Exception(e);
+        }
+    }
+
+    private void GuardedPostSolve(Contact contact, ContactVelocityConstraint constraint)
+    {
+        try
+        {
+            OnPostSolve(contact, constraint);
+        }
+        catch (Exception e)
+        {
+            Riftbridge.Engine.Log.Exception(e);
+        }
+    }
+
+    private void GuardedEndContact(Contact contact)
+    {
+        try
+        {
+            OnEndContact(contact);
+        }
+        catch (Exception e)
+        {
+            Riftbridge.Engine.Log.Exception(e);
+        }
     }
 
     /// <summary>A contact begins touching (after the fixtures accepted it).</summary>

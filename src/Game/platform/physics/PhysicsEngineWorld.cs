@@ -16,9 +16,10 @@ namespace Riftbridge.Platform.Physics;
 public sealed class PhysicsEngineWorld
 {
     /// <summary>
-    /// Solver iterations per step. The engine's 8 velocity / 3 position iterations let long jointed
-    /// chains (vehicles with trailers, swinging platforms) stretch visibly under load; 12 / 6 keeps
-    /// them tight at a cost that stays well inside a 20 ms step for a full level.
+    /// Solver iterations per step. With the engine's 8 velocity / 3 position iterations a hanging
+    /// chain of 12 hinged links with a 200-times heavier end comes apart; with 12 / 6 its largest
+    /// joint gap stays under 0.1 units (and under 14 mm with a 20-times end, against 19 mm), for
+    /// about 20 % more solver time. Vehicles and swinging platforms are such chains.
     /// </summary>
     public const int VelocityIterations = 12;
 
@@ -39,7 +40,7 @@ public sealed class PhysicsEngineWorld
         World = new World(gravity.ToAether());
         World.Tag = this;
         Contacts = new ContactLayer(World.ContactManager);
-        World.ContactManager.ContactFilter = OnContactFilter;
+        World.ContactManager.ContactFilter = GuardedContactFilter;
         rayCastForwarder = ForwardRayCast;
         queryForwarder = ForwardQuery;
         iterations = new SolverIterations
@@ -268,6 +269,20 @@ public sealed class PhysicsEngineWorld
             }
         }
         deferred.Clear();
+    }
+
+    private bool GuardedContactFilter(Fixture fa, Fixture fb)
+    {
+        try
+        {
+            return OnContactFilter(fa, fb);
+        }
+        catch (Exception e)
+        {
+            // Thrown inside the engine step, it would leave the world locked: log and keep the pair.
+            Riftbridge.Engine.Log.Exception(e);
+            return true;
+        }
     }
 
     private bool OnContactFilter(Fixture fa, Fixture fb)

@@ -8,7 +8,7 @@ public class PhysicsAutoStart : ScriptBehaviour
 {
     public bool snapShot;
 
-    protected override void Awake() => StartRoutine(StartAfterFixedUpdate());
+    protected override void Start() => StartRoutine(StartAfterFixedUpdate());
 
     private IEnumerator StartAfterFixedUpdate()
     {

@@ -284,7 +284,7 @@ public class PhysicsBody : ScriptBehaviour
             }
             _disposedInWorldGeneration = PhysicsWorld.worldGeneration;
         }
-        if (initialLocalPosition is { } lp && initialLocalRotation is { } lr)
+        if (initialLocalPosition is { } lp && initialLocalRotation is { } lr && EngineObject.IsAliveObject(this))
         {
             Transform.LocalPosition = lp;
             Transform.LocalRotation = lr;

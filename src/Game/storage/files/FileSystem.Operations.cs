@@ -57,8 +57,15 @@ public partial class FileSystem
     public static Task<Async_Get> ReadAllBytesAsync(string filePath)
     {
         var completion = new TaskCompletionSource<Async_Get>(TaskCreationOptions.RunContinuationsAsynchronously);
-        Run(FileOperation.Read, filePath, null, false, (bytes, result) =>
-            completion.TrySetResult(new Async_Get { result = result, bytes = result == MwFileSystemActionResult.Ok ? bytes : null }));
+        try
+        {
+            Run(FileOperation.Read, filePath, null, false, (bytes, result) =>
+                completion.TrySetResult(new Async_Get { result = result, bytes = result == MwFileSystemActionResult.Ok ? bytes : null }));
+        }
+        catch (Exception e)
+        {
+            completion.TrySetException(e);
+        }
         return completion.Task;
     }
 

@@ -59,19 +59,8 @@ public static class AndroidHelper
 
     public static string? GetPackageInstaller()
     {
-        if (!ValidateEngineActivity())
-        {
-            return null;
-        }
-
-        using var packageManager = _CallJavaMethod<IAndroidJavaObject>("getPackageManager");
-        if (packageManager is null)
-        {
-            Log.Error("Can not retrieve Android packageManager");
-            return null;
-        }
-
-        return packageManager.Call<string>("getInstallerPackageName", GetPackageName());
+        using var packageManager = PackageManager();
+        return packageManager?.Call<string>("getInstallerPackageName", GetPackageName());
     }
 
     public static string? GetSystemLanguage()
@@ -88,15 +77,9 @@ public static class AndroidHelper
 
     public static string? GetMetaDataString(string name)
     {
-        if (!ValidateEngineActivity())
-        {
-            return null;
-        }
-
-        using var packageManager = _CallJavaMethod<IAndroidJavaObject>("getPackageManager");
+        using var packageManager = PackageManager();
         if (packageManager is null)
         {
-            Log.Error("Can not retrieve Android packageManager");
             return null;
         }
 
@@ -127,6 +110,23 @@ public static class AndroidHelper
 
         using var version = AndroidBridge.Current.OpenClass("android.os.Build$VERSION");
         return version?.GetStatic<int>("SDK_INT") ?? 0;
+    }
+
+    /// <summary>The activity's package manager; none (logged on Android) when it cannot be had.</summary>
+    private static IAndroidJavaObject? PackageManager()
+    {
+        if (!ValidateEngineActivity())
+        {
+            return null;
+        }
+
+        var packageManager = _CallJavaMethod<IAndroidJavaObject>("getPackageManager");
+        if (packageManager is null)
+        {
+            Log.Error("Can not retrieve Android packageManager");
+        }
+
+        return packageManager;
     }
 
     /// <summary>Forgets the cached activity so the next query opens the player class again.</summary>

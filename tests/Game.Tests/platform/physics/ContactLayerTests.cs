@@ -7,6 +7,8 @@ using NVector2 = System.Numerics.Vector2;
 
 namespace Riftbridge.Game.Tests.Platform.Physics;
 
+// Contained handler faults go to the engine log, which is global state.
+[Collection(EngineCollection.Name)]
 public class ContactLayerTests
 {
     private sealed class Scene
@@ -160,5 +162,43 @@ public class ContactLayerTests
         Assert.Equal((0, 1), (s.Ground.Id, s.Box.Id));
         Assert.Equal(1, EngineBodyData.Of(s.Box.Body)!.Id);
         Assert.Equal("box", EngineBodyData.Of(s.Box.Body)!.UserData);
+    }
+
+    [Fact]
+    public void A_throwing_contact_handler_is_contained_and_the_world_keeps_stepping()
+    {
+        var s = new Scene();
+        int calls = 0;
+        s.Box.OnCollisionStay += (a, b, c, e) =>
+        {
+            calls++;
+            throw new InvalidOperationException("handler fault");
+        };
+        s.Step(3);
+        Assert.False(s.World.World.IsLocked);
+        Assert.Equal(2, calls);
+        Assert.InRange(s.BoxY, 0.9f, 1.1f);
+    }
+
+    [Fact]
+    public void A_contact_updated_again_by_continuous_collision_reports_once_per_step()
+    {
+        var world = new PhysicsEngineWorld(NVector2.Zero);
+        var wall = world.CreateBody(new NVector2(5, 0), 0, BodyType.Static, "wall");
+        var wallFixture = world.CreateFixture(wall, new PolygonShape(PolygonTools.CreateRectangle(0.05f, 2), 1), "W");
+        var ball = world.CreateBody(NVector2.Zero, 0, BodyType.Dynamic, "ball");
+        world.CreateFixture(ball, new CircleShape(0.2f, 1), "B");
+        ball.IsBullet = true;
+        ball.LinearVelocity = new Vector2(200, 0);
+        var perStep = new Dictionary<int, int>();
+        wallFixture.OnCollision += (a, b, c, e) => perStep[world.StepCount] = perStep.GetValueOrDefault(world.StepCount) + 1;
+        wallFixture.OnCollisionStay += (a, b, c, e) => perStep[world.StepCount] = perStep.GetValueOrDefault(world.StepCount) + 1;
+        for (int i = 0; i < 10; i++)
+        {
+            world.Step(0.02f);
+        }
+        Assert.NotEmpty(perStep);
+        Assert.All(perStep.Values, n => Assert.Equal(1, n));
+        Assert.True(ball.Position.X < 5);
     }
 }

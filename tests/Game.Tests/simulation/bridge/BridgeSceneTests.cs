@@ -79,4 +79,60 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
         Assert.Equal(2, controller.constructionUndo.count);
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void Two_drives_in_the_scene_break_the_same_links_at_the_same_steps_with_the_same_checksums()
+    {
+        var (sync, states) = Driver();
+        var controller = Controller();
+        states.BuildMode(true);
+        Anchor(0, 0);
+        Anchor(2, 0);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(1, 0), BuildTrackMode.NoTrack, false, true, false, false);
+        controller.AddLink(BridgeLinkType.Cable, new Vector2(1, 0), new Vector2(2, 0), BuildTrackMode.NoTrack, false, true, false, false);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(1, 0), new Vector2(1.5f, 1), BuildTrackMode.NoTrack, false, true, false, false);
+
+        var first = Drive(sync, states, controller);
+        states.BuildMode(true);
+        var second = Drive(sync, states, controller);
+
+        Assert.NotEmpty(first.breaks);
+        Assert.Equal(first.breaks, second.breaks);
+        Assert.Equal(first.checksums, second.checksums);
+        Assert.True(first.checksums.Count >= 60);
+    }
+
+    private (List<string> breaks, List<uint> checksums) Drive(PhysicsSynchronizer sync, LevelStateManager states, BridgeController controller)
+    {
+        var breaks = new List<string>();
+        var checksums = new List<uint>();
+        void OnBroken(BridgeLink l) => breaks.Add($"{sync.steps}:{l.LinkType}:{l.restLength:F3}");
+        void OnChecksum()
+        {
+            var hash = 2166136261u;
+            foreach (var l in controller._GetLinkList(false))
+            {
+                var b = l.body!;
+                hash = (hash ^ BitConverter.SingleToUInt32Bits(b.position.X)) * 16777619u;
+                hash = (hash ^ BitConverter.SingleToUInt32Bits(b.position.Y)) * 16777619u;
+                hash = (hash ^ BitConverter.SingleToUInt32Bits(b.rotation)) * 16777619u;
+            }
+            checksums.Add(hash);
+        }
+        BridgeJoint? middle = null;
+        void Load()
+        {
+            if (middle != null && middle.IsValid()) middle.AddForce_plane(new Vector2(0f, -3000f));
+        }
+        controller.BridgeLinkBroken += OnBroken;
+        sync.CreateChecksum += OnChecksum;
+        sync.StepVehicles += Load;
+        states.DriveMode(true);
+        middle = controller.GetJointAt(new Vector2(1, 0));
+        Host.Step(60);
+        sync.StepVehicles -= Load;
+        sync.CreateChecksum -= OnChecksum;
+        controller.BridgeLinkBroken -= OnBroken;
+        return (breaks, checksums);
+    }
 }

@@ -125,6 +125,26 @@ public sealed class LinkViewTests
     }
 
     [Fact]
+    public void Stress_colour_is_written_into_the_link_mesh()
+    {
+        using var f = new BridgeFixture();
+        f.Anchor(0, 0);
+        f.Link(0, 0, 1, 0);
+        f.host.EnterState(LevelState.Simulate);
+        var link = f.links[0];
+        var mesh = new Riftbridge.Engine.Rendering.Mesh();
+        mesh.SetVertices(Quad);
+        var view = link.SceneObject.AddComponent<BridgeLinkColor>();
+        view.mesh = mesh;
+        view.Initialize();
+        f.host.Step();
+        view.UpdateStressColor();
+        Assert.Equal(4, mesh.Colors.Length);
+        Assert.All(mesh.Colors.ToArray(), c => Assert.Equal(128, c.A));
+        Assert.All(mesh.Colors.ToArray(), c => Assert.True(c.G > 200));
+    }
+
+    [Fact]
     public void Vertex_data_cache_is_rebuilt_only_when_the_vertex_count_changes()
     {
         using var f = new BridgeFixture();

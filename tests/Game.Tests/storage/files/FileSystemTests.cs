@@ -197,3 +197,14 @@ public class FileSystemTests : FileSystemTestBase
         Assert.Equal(MwFileSystemActionResult.Error, (await FileSystemExtensions.MoveAsideAsync("Profile.dat")).result);
     }
 }
+
+public class FileSystemWithoutServiceTests : FileSystemTestBase
+{
+    [Fact]
+    public async Task AwaitableFormsFailWhenNoServiceExists()
+    {
+        await Assert.ThrowsAsync<InvalidOperationException>(() => FileSystem.ReadAllBytesAsync("x"));
+        await Assert.ThrowsAsync<InvalidOperationException>(() => FileSystem.ExistsAsync("x"));
+        Assert.Throws<InvalidOperationException>(() => FileSystem.GetUserPath());
+    }
+}

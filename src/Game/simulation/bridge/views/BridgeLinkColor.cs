@@ -1,5 +1,6 @@
 using System.Numerics;
 using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
 using Riftbridge.Play;
 
 namespace Riftbridge.Simulation.Bridge;
@@ -19,8 +20,11 @@ public sealed class BridgeLinkColor : LevelStateListeningInitializationBehaviour
     private bool updateStressColor;
     public bool isInitialized { get; private set; }
     public string meshMapping = "main";
-    /// <summary>The mesh's vertices (local), given by the link's renderer.</summary>
+    /// <summary>The mesh being coloured (its vertex colours are rewritten); optional without a renderer.</summary>
+    public Mesh? mesh;
+    /// <summary>The mesh's vertices (local) when no mesh is given.</summary>
     public IReadOnlyList<Vector3>? meshVertices;
+    private Color32[] meshColors = Array.Empty<Color32>();
     private readonly Action requestRecolour;
 
     public BridgeLinkColor()
@@ -36,7 +40,14 @@ public sealed class BridgeLinkColor : LevelStateListeningInitializationBehaviour
     {
         link ??= GetComponentInParent<BridgeLink>(true);
         vertices.Clear();
-        if (meshVertices != null) vertices.AddRange(meshVertices);
+        if (mesh != null)
+        {
+            foreach (var v in mesh.Vertices) vertices.Add(v);
+        }
+        else if (meshVertices != null)
+        {
+            vertices.AddRange(meshVertices);
+        }
         isInitialized = true;
     }
 
@@ -74,6 +85,7 @@ public sealed class BridgeLinkColor : LevelStateListeningInitializationBehaviour
         base.OnDestroyEx();
         vertices.Clear();
         vertexColors = null;
+        mesh = null;
     }
 
     protected override void LateUpdate()
@@ -134,5 +146,9 @@ public sealed class BridgeLinkColor : LevelStateListeningInitializationBehaviour
             if (cable) entry.B = -vertices[i].X;
             vertexColors[i] = entry;
         }
+        if (mesh == null) return;
+        if (meshColors.Length != vertices.Count) meshColors = new Color32[vertices.Count];
+        for (var i = 0; i < vertices.Count; i++) meshColors[i] = vertexColors[i];
+        mesh.SetColors(meshColors);
     }
 }

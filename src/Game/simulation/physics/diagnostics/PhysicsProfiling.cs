@@ -3,7 +3,10 @@ using Morwick;
 
 namespace Riftbridge.Simulation.Physics;
 
-/// <summary>The physics engine's timing of its last step, in seconds, for a profiler display.</summary>
+/// <summary>
+/// The physics engine's timing of its last step, in seconds, for a profiler display. The engine
+/// package is built with its diagnostics switched off, so its counters stay 0 unless it is rebuilt.
+/// </summary>
 public class PhysicsProfiling : InitializationBehaviour
 {
     private PhysicsWorld? physicsWorld;

@@ -19,10 +19,15 @@ public static class Lzf
     /// <summary>Default ceiling for decompressed output, so a hostile block cannot exhaust memory.</summary>
     public const int DefaultMaxOutputLength = 256 * 1024 * 1024;
 
+    [ThreadStatic]
+    private static int[]? cachedTable;
+
     public static byte[] Compress(ReadOnlySpan<byte> input)
     {
         var output = new GrowableBuffer(input.Length + input.Length / MaxLiteralRun + 16);
-        int[] table = new int[HashSize]; // position + 1; 0 marks an empty slot
+        // Position + 1 per hash slot; 0 marks an empty slot. Reused per thread, cleared per block.
+        int[] table = cachedTable ??= new int[HashSize];
+        Array.Clear(table);
         int literalStart = 0;
         int ip = 0;
         while (ip + MinMatchLength <= input.Length)
