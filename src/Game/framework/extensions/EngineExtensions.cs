@@ -33,9 +33,11 @@ public static class EngineExtensions
     public static bool IsPlatformWithMouse() => Application.IsEditor || Application.Platform
         is RuntimePlatform.OSXPlayer or RuntimePlatform.WindowsPlayer or RuntimePlatform.LinuxPlayer;
 
-    public static bool IsPlatformWithTouchPad() => PlatformHelper.IsPlatformWithTouchPad();
+    public static bool IsPlatformWithTouchPad() => Application.Platform
+        is RuntimePlatform.IPhonePlayer or RuntimePlatform.Android;
 
-    public static bool IsMobilePlatform() => PlatformHelper.IsMobilePlatform();
+    public static bool IsMobilePlatform() => Application.Platform
+        is RuntimePlatform.IPhonePlayer or RuntimePlatform.Android;
 
     public static bool IsEditorPlatform() => PlatformHelper.IsEditorPlatform();
 
