@@ -39,7 +39,7 @@ public static class EngineExtensions
     public static bool IsMobilePlatform() => Application.Platform
         is RuntimePlatform.IPhonePlayer or RuntimePlatform.Android;
 
-    public static bool IsEditorPlatform() => PlatformHelper.IsEditorPlatform();
+    public static bool IsEditorPlatform() => Application.IsEditor;
 
     public static bool DoCollidersOverlap(BoxCollider box, SphereCollider sphere)
     {
