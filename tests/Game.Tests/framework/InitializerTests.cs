@@ -67,6 +67,28 @@ public class InitializerTests : FrameworkTest
     }
 
     [Fact]
+    public void AStartUpThatRequestsAComponentFurtherBackInTheUnlockedQueueWaitsForItsTurn()
+    {
+        var services = Services;
+        OtherProbe? found = null;
+        Probe requester;
+        using (Initializer.Lock())
+        {
+            requester = Make<Probe>("Requester", p => p.StartUp = self => new object[] { self.Acquire(out found) });
+            Make<OtherProbe>("Service", parent: services);
+        }
+
+        Assert.Equal(new[]
+        {
+            "Requester:AwakeEx", "Service:AwakeEx", "Service:OnEnableEx", "Service:OnServiceChanged",
+            "Requester:OnEnableEx", "Requester:OnServiceChanged",
+        }, Journal);
+        Assert.Equal(YieldState.Done, requester.State);
+        Assert.Single(Journal, "Service:AwakeEx");
+        Assert.NotNull(found);
+    }
+
+    [Fact]
     public void StartInitializationOfAFinishedComponentDoesNothing()
     {
         var done = Make<Probe>("Done");

@@ -7,14 +7,14 @@ public class ChildTransformSerialize : Behaviour
 {
     public bool resetScale;
 
-    [SerializeFieldWithLevel(0, false)]
+    [SerializeFieldWithLevel(101, false)]
     public Vector3 localPosition
     {
         get => Transform.LocalPosition;
         set => Transform.LocalPosition = value;
     }
 
-    [SerializeFieldWithLevel(1, false)]
+    [SerializeFieldWithLevel(102, false)]
     public Quaternion localRotation
     {
         get => Transform.LocalRotation;
@@ -22,7 +22,7 @@ public class ChildTransformSerialize : Behaviour
     }
 
     /// <summary>With <see cref="resetScale"/> reading resets the scale first, so the level always stores one.</summary>
-    [SerializeFieldWithLevel(2, false)]
+    [SerializeFieldWithLevel(3, false)]
     public Vector3 scale
     {
         get

@@ -6,10 +6,10 @@ using Riftbridge.Levels;
 [SerializeWithLevel]
 public class ResetTransform : ScriptBehaviour, ILevelDeserializationListener
 {
-    [SerializeFieldWithLevel(0, false)]
+    [SerializeFieldWithLevel(1, false)]
     public bool resetScale = true;
 
-    [SerializeFieldWithLevel(1, false)]
+    [SerializeFieldWithLevel(0, false)]
     public Vector3 scale = Vector3.One;
 
     [SerializeFieldWithLevel(2, false)]

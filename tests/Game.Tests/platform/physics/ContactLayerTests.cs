@@ -179,4 +179,26 @@ public class ContactLayerTests
         Assert.Equal(2, calls);
         Assert.InRange(s.BoxY, 0.9f, 1.1f);
     }
+
+    [Fact]
+    public void A_contact_updated_again_by_continuous_collision_reports_once_per_step()
+    {
+        var world = new PhysicsEngineWorld(NVector2.Zero);
+        var wall = world.CreateBody(new NVector2(5, 0), 0, BodyType.Static, "wall");
+        var wallFixture = world.CreateFixture(wall, new PolygonShape(PolygonTools.CreateRectangle(0.05f, 2), 1), "W");
+        var ball = world.CreateBody(NVector2.Zero, 0, BodyType.Dynamic, "ball");
+        world.CreateFixture(ball, new CircleShape(0.2f, 1), "B");
+        ball.IsBullet = true;
+        ball.LinearVelocity = new Vector2(200, 0);
+        var perStep = new Dictionary<int, int>();
+        wallFixture.OnCollision += (a, b, c, e) => perStep[world.StepCount] = perStep.GetValueOrDefault(world.StepCount) + 1;
+        wallFixture.OnCollisionStay += (a, b, c, e) => perStep[world.StepCount] = perStep.GetValueOrDefault(world.StepCount) + 1;
+        for (int i = 0; i < 10; i++)
+        {
+            world.Step(0.02f);
+        }
+        Assert.NotEmpty(perStep);
+        Assert.All(perStep.Values, n => Assert.Equal(1, n));
+        Assert.True(ball.Position.X < 5);
+    }
 }

@@ -204,6 +204,22 @@ public class PhysicsSynchronizerTests : PhysicsTest
         Assert.True(r.running);
     }
 
+    [Theory]
+    [InlineData(LevelState.Build, "C A B")]
+    [InlineData(LevelState.Edit, "C A B")]
+    [InlineData(LevelState.Drive, "A B C")]
+    [InlineData(LevelState.Simulate, "A B C")]
+    public void Build_type_states_create_in_registration_order_and_play_states_by_position(LevelState state, string expected)
+    {
+        var states = Driver().states;
+        Box("C", new Vector3(3, 0, 0), BodyType.Static);
+        Box("A", new Vector3(1, 0, 0), BodyType.Static);
+        Box("B", new Vector3(2, 0, 0), BodyType.Static);
+        states.SetNewState(state, true);
+        var names = World.IterateOverBodies().Select(b => ((Component)Riftbridge.Platform.Physics.EngineBodyData.Of(b)!.UserData!).Name);
+        Assert.Equal(expected, string.Join(' ', names));
+    }
+
     private static IEnumerator Forever()
     {
         while (true)

@@ -14,6 +14,13 @@ public class PlatformQueryTests : EngineStateTest
     [InlineData(RuntimePlatform.Android, P.Android)]
     [InlineData(RuntimePlatform.IPhonePlayer, P.Ios)]
     [InlineData(RuntimePlatform.WebGLPlayer, P.WebGL)]
+    [InlineData(RuntimePlatform.OSXEditor, P.Editor)]
+    [InlineData(RuntimePlatform.WindowsEditor, P.Editor)]
+    [InlineData(RuntimePlatform.WSAPlayerX86, P.WSA)]
+    [InlineData(RuntimePlatform.WSAPlayerX64, P.WSA)]
+    [InlineData(RuntimePlatform.WSAPlayerARM, P.WSA)]
+    [InlineData(RuntimePlatform.XboxOne, P.XBoxOne)]
+    [InlineData(RuntimePlatform.Switch, P.Switch)]
     public void RuntimePlatformsMapToFrameworkPlatforms(RuntimePlatform runtime, P expected) =>
         Assert.Equal(expected, PlatformHelper.GetPlatform(runtime));
 
@@ -23,6 +30,22 @@ public class PlatformQueryTests : EngineStateTest
         Assert.Throws<NotImplementedException>(() => PlatformHelper.GetPlatform((RuntimePlatform)999));
         Assert.Equal(["Runtime platform 999 is not mapped to a platform!"], Errors);
     }
+
+    [Fact]
+    public void TheConsolePlayerWithoutAFrameworkNameLogsAndThrows()
+    {
+        Assert.Throws<NotImplementedException>(() => PlatformHelper.GetPlatform(RuntimePlatform.PS4));
+        Assert.Equal(["Runtime platform PS4 is not mapped to a platform!"], Errors);
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.WindowsEditor, true)]
+    [InlineData(RuntimePlatform.OSXEditor, true)]
+    [InlineData(RuntimePlatform.WSAPlayerARM, true)]
+    [InlineData(RuntimePlatform.XboxOne, false)]
+    [InlineData(RuntimePlatform.Switch, false)]
+    public void EditorsAndStorePlayersHaveAMouseConsolesDoNot(RuntimePlatform runtime, bool mouse) =>
+        Assert.Equal(mouse, PlatformHelper.IsPlatformWithMouse(runtime));
 
     [Fact]
     public void TheDesktopBuildAnswersForADesktop()
