@@ -6,7 +6,8 @@ namespace Riftbridge.Engine;
 /// Runs frames. One frame, in order:
 /// input snapshot and main-thread posts; fixed steps by accumulator (Start, FixedUpdate, then fixed-step routines,
 /// per step); Start and Update; frame routines; LateUpdate; per camera by depth: OnPreRender behaviours and
-/// pre-render events, then the render pass (SetCamera, Clear, OnRender behaviours, <see cref="CameraRendered"/>);
+/// pre-render events, then the render pass (SetCamera, Clear, OnRender behaviours, debug lines, <see cref="CameraRendered"/>,
+/// debug lines without depth test);
 /// <see cref="FrameRendered"/>; end of frame: end-of-frame routines, deferred destroys, pending scene loads.
 /// </summary>
 public static class EngineLoop
@@ -124,6 +125,7 @@ public static class EngineLoop
             cam.RaisePreRender();
         }
         g.BeginFrame();
+        DebugDraw.BeginRenderPass();
         try
         {
             for (int i = 0; i < n; i++)
@@ -137,7 +139,9 @@ public static class EngineLoop
                 g.SetCamera(view, proj, cam.PixelRect);
                 if (cam.ClearFlags == CameraClearFlags.SolidColor) g.Clear(cam.BackgroundColor);
                 FrameScheduler.RunRender(cam, g);
+                DebugDraw.DrawFor(g, depthTested: true);
                 RaiseCamera(cam, g);
+                DebugDraw.DrawFor(g, depthTested: false);
                 if (toTexture) g.EndRenderTexture();
             }
             if (FrameRendered is { } overlay)
@@ -148,6 +152,7 @@ public static class EngineLoop
         finally
         {
             g.EndFrame();
+            DebugDraw.EndRenderPass();
             Array.Clear(cameras, 0, n);
         }
     }

@@ -27,6 +27,7 @@ public static class EngineState
         Layers.ResetNames();
         Log.Reset();
         Graphics.Reset();
+        DebugDraw.Reset();
         AudioOutput.Reset();
         EngineRandom.InitState(0);
     }

@@ -215,6 +215,20 @@ public static class SceneManager
         if (obj.container != persistent) obj.MoveRootTo(persistent);
     }
 
+    /// <summary>
+    /// Makes a root object kept across scene loads (or any root of another scene) a root of the active scene
+    /// again, so the next load destroys it with the rest of that scene. Nothing changes for a root of the active scene.
+    /// </summary>
+    public static void MoveToActiveScene(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (!obj.IsAlive) throw new ArgumentException($"'{obj.Name}' is destroyed and cannot change scenes.", nameof(obj));
+        if (obj.IsTemplate) throw new ArgumentException($"Templates stay outside every scene ('{obj.Name}').", nameof(obj));
+        if (obj.Transform.parent is not null)
+            throw new ArgumentException($"Only root objects change scenes; '{obj.Name}' has a parent.", nameof(obj));
+        if (obj.container != active) obj.MoveRootTo(active);
+    }
+
     /// <summary>Builds a template with new objects going to the template store.</summary>
     internal static SceneObject BuildTemplate(Func<SceneObject> build)
     {

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Riftbridge.Engine;
+using Morwick;
+using Morwick.Math;
 using Riftbridge.Platform;
 
 /// <summary>Stateless helpers over the engine's objects and maths.</summary>
 public static class EngineExtensions
 {
-    private const float DegToRad = 0.017453292f;
-    private const float RadToDeg = 57.29578f;
-
     public static int NameToLayerMask(string layer1) => LayerBit(layer1);
 
     public static int NameToLayerMask(string layer1, string layer2) => LayerBit(layer1) | LayerBit(layer2);
@@ -30,15 +29,28 @@ public static class EngineExtensions
         return 1 << (index % 32);
     }
 
-    // The engine knows no store or editor players; the editor counts through its in-editor flag.
-    public static bool IsPlatformWithMouse() => Application.IsEditor || Application.Platform
-        is RuntimePlatform.OSXPlayer or RuntimePlatform.WindowsPlayer or RuntimePlatform.LinuxPlayer;
+    public static bool IsPlatformWithMouse() => IsPlatformWithMouse(Application.Platform);
 
-    public static bool IsPlatformWithTouchPad() => Application.Platform
-        is RuntimePlatform.IPhonePlayer or RuntimePlatform.Android;
+    public static bool IsPlatformWithMouse(RuntimePlatform platform) => platform
+        is RuntimePlatform.OSXEditor or RuntimePlatform.OSXPlayer
+        or RuntimePlatform.WindowsEditor or RuntimePlatform.WindowsPlayer
+        or RuntimePlatform.LinuxPlayer
+        or RuntimePlatform.WSAPlayerX86 or RuntimePlatform.WSAPlayerX64 or RuntimePlatform.WSAPlayerARM;
 
-    public static bool IsMobilePlatform() => Application.Platform
-        is RuntimePlatform.IPhonePlayer or RuntimePlatform.Android;
+    public static bool IsPlatformWithTouchPad() => IsPlatformWithTouchPad(Application.Platform, Input.TouchSupported);
+
+    /// <summary>The store's x86 and x64 players have a touch pad only when the device reports multi-touch.</summary>
+    public static bool IsPlatformWithTouchPad(RuntimePlatform platform, bool multiTouchEnabled) => platform switch
+    {
+        RuntimePlatform.IPhonePlayer or RuntimePlatform.Android or RuntimePlatform.WSAPlayerARM => true,
+        RuntimePlatform.WSAPlayerX86 or RuntimePlatform.WSAPlayerX64 => multiTouchEnabled,
+        _ => false,
+    };
+
+    public static bool IsMobilePlatform() => IsMobilePlatform(Application.Platform);
+
+    public static bool IsMobilePlatform(RuntimePlatform platform) => platform
+        is RuntimePlatform.IPhonePlayer or RuntimePlatform.Android or RuntimePlatform.WSAPlayerARM;
 
     public static bool IsEditorPlatform() => Application.IsEditor;
 
@@ -114,65 +126,24 @@ public static class EngineExtensions
         return false;
     }
 
-    public static float GetUniformScaling(Transform transform)
-    {
-        var s = Vector3.Abs(transform.LocalScale);
-        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-    }
+    public static float GetUniformScaling(Transform transform) =>
+        Vector3Helper.GetMaximumAbsoluteComponent(transform.LocalScale);
 
-    public static Vector2 Vector2Rotate(Vector2 v, float angleInDegrees)
-    {
-        float a = angleInDegrees * DegToRad;
-        float cos = MathF.Cos(a);
-        float sin = MathF.Sin(a);
-        return new Vector2(v.X * cos - v.Y * sin, v.Y * cos + v.X * sin);
-    }
+    public static Vector2 Vector2Rotate(Vector2 v, float angleInDegrees) => Vector2Helper.Rotate(v, angleInDegrees);
 
-    public static float Vector2Angle(Vector2 v) => MathF.Atan2(v.Y, v.X) * RadToDeg;
+    public static float Vector2Angle(Vector2 v) => Vector2Helper.Angle(v);
 
-    public static Vector2 Vector2FromAngle(float angleInDegrees)
-    {
-        float a = angleInDegrees * DegToRad;
-        return new Vector2(MathF.Cos(a), MathF.Sin(a));
-    }
+    public static Vector2 Vector2FromAngle(float angleInDegrees) => Vector2Helper.FromAngle(angleInDegrees);
 
-    public static Vector2 Vector2Project(Vector2 v, Vector2 onNormal) =>
-        onNormal * (Vector2.Dot(v, onNormal) / onNormal.LengthSquared());
+    public static Vector2 Vector2Project(Vector2 v, Vector2 onNormal) => Vector2Helper.Project(v, onNormal);
 
     public static bool Color32Equal(Color32 a, Color32 b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     /// <summary>A draw in [minV, maxV] fixed by the seed; the engine's global sequence is left as it was.</summary>
-    public static float RandomRangeWithSeed(int seed, float minV, float maxV)
-    {
-        var saved = EngineRandom.State;
-        EngineRandom.InitState(seed);
-        float value = EngineRandom.Range(minV, maxV);
-        EngineRandom.State = saved;
-        return value;
-    }
+    public static float RandomRangeWithSeed(int seed, float minV, float maxV) =>
+        RandomHelper.RandomRangeWithSeed(seed, minV, maxV);
 
     /// <summary>Depth first: a match deeper in an earlier child wins over a later direct child.</summary>
-    public static SceneObject? FindChildWithName(SceneObject parent, string name, bool recursive = true)
-    {
-        var transform = parent.Transform;
-        for (int i = 0; i < transform.ChildCount; i++)
-        {
-            var child = transform.GetChild(i).SceneObject;
-            if (string.Equals(child.Name, name, StringComparison.Ordinal))
-            {
-                return child;
-            }
-
-            if (recursive)
-            {
-                var hit = FindChildWithName(child, name);
-                if (hit != null)
-                {
-                    return hit;
-                }
-            }
-        }
-
-        return null;
-    }
+    public static SceneObject? FindChildWithName(SceneObject parent, string name, bool recursive = true) =>
+        TransformHelper.FindChild(parent.Transform, name, recursive)?.SceneObject;
 }

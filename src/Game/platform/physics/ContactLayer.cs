@@ -243,7 +243,13 @@ public sealed class ContactLayer
     {
         if (tracked.TryGetValue(contact, out var c))
         {
-            return c;
+            if (ReferenceEquals(c.FixtureA, a) && ReferenceEquals(c.FixtureB, b))
+            {
+                return c;
+            }
+            // The engine reused a contact object that ended without an end-contact report: the record
+            // still names the old fixtures, so forget it and track the new pair.
+            Release(contact, c);
         }
         c = pool.Count > 0 ? pool.Pop() : new EngineContact();
         c.contact = contact;

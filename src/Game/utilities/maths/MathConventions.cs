@@ -1,4 +1,5 @@
 using System.Numerics;
+using Riftbridge.Engine;
 
 namespace Morwick.Math;
 
@@ -47,10 +48,6 @@ public static class MathConventions
 
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
-    /// <summary>(value − a) / (b − a) clamped to 0..1; 0 when a equals b.</summary>
-    public static float InverseLerp(float a, float b, float value) =>
-        a != b ? Clamp01((value - a) / (b - a)) : 0f;
-
     public static Vector2 NormalizeOrZero(Vector2 v)
     {
         var length = v.Length();
@@ -63,13 +60,12 @@ public static class MathConventions
         return length > NormalizeEpsilon ? v / length : Vector3.Zero;
     }
 
-    /// <summary>Rotation about z by the angle in degrees (counter-clockwise when looking down −z).</summary>
-    public static Quaternion RotationZ(float angleInDegrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleInDegrees * Deg2Rad);
+    /// <summary>The engine's rotation from Euler angles (0, 0, angle): x turns toward y.</summary>
+    public static Quaternion RotationZ(float angleInDegrees) => Euler.ToQuaternion(0f, 0f, angleInDegrees);
 
-    public static Quaternion RotationX(float angleInDegrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitX, angleInDegrees * Deg2Rad);
+    /// <summary>The engine's rotation from Euler angles (angle, 0, 0): y turns toward z.</summary>
+    public static Quaternion RotationX(float angleInDegrees) => Euler.ToQuaternion(angleInDegrees, 0f, 0f);
 
-    public static Quaternion RotationY(float angleInDegrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, angleInDegrees * Deg2Rad);
+    /// <summary>The engine's rotation from Euler angles (0, angle, 0): z turns toward x.</summary>
+    public static Quaternion RotationY(float angleInDegrees) => Euler.ToQuaternion(0f, angleInDegrees, 0f);
 }

@@ -12,7 +12,7 @@ public static class Vector3Helper
     public static Vector3 XYZ(this Vector2 v) => new(v.X, v.Y, 0f);
 
     public static float GetMaximumAbsoluteComponent(Vector3 v) =>
-        MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+        MathConventions.Max(MathF.Abs(v.X), MathConventions.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
     public static bool Approximates(Vector3 v, Vector3 other) =>
         MathConventions.Approximately(v.X, other.X) && MathConventions.Approximately(v.Y, other.Y)

@@ -43,7 +43,7 @@ public sealed class PrefabShadow : ScriptBehaviour
             var own = Transform;
             if (own is RectTransform rect)
             {
-                created = SceneObjectHelper.InstantiateWithRectTransform(prefab, own.Parent, default, rect.anchorMin, rect.anchorMax,
+                created = SceneObjectHelper.InstantiateWithRectTransform(prefab, own.Parent, rect.pivot, rect.anchorMin, rect.anchorMax,
                     rect.anchoredPosition, rect.sizeDelta, own.LocalRotation, own.LocalScale, SceneObject.Name,
                     ActivationType.AlwaysActivate);
             }

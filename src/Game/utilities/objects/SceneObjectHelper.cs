@@ -90,8 +90,7 @@ public static partial class SceneObjectHelper
                     "The template " + StringHelper.Quoted(template.Name) + " has no rectangle transform to lay out.");
             }
 
-            // The rectangle stand-in has no pivot yet; the layout below does not depend on it.
-            _ = pivot;
+            rect.pivot = pivot;
             rect.anchorMin = anchorMin;
             rect.anchorMax = anchorMax;
             rect.anchoredPosition = anchoredPosition;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick.Math;
 using Riftbridge.Engine;
 
 namespace Morwick;
@@ -54,6 +55,6 @@ public static class TransformHelper
     private static Vector3 NormalThrough(Matrix4x4 matrix, Vector3 normal)
     {
         matrix.Translation = Vector3.Zero;
-        return Vector3.Normalize(Vector3.TransformNormal(normal, Matrix4x4.Transpose(matrix)));
+        return MathConventions.NormalizeOrZero(Vector3.TransformNormal(normal, Matrix4x4.Transpose(matrix)));
     }
 }

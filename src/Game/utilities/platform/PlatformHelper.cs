@@ -38,6 +38,13 @@ public static class PlatformHelper
             case RuntimePlatform.Android: return Platform.Android;
             case RuntimePlatform.LinuxPlayer: return Platform.Linux;
             case RuntimePlatform.WebGLPlayer: return Platform.WebGL;
+            case RuntimePlatform.OSXEditor:
+            case RuntimePlatform.WindowsEditor: return Platform.Editor;
+            case RuntimePlatform.WSAPlayerX86:
+            case RuntimePlatform.WSAPlayerX64:
+            case RuntimePlatform.WSAPlayerARM: return Platform.WSA;
+            case RuntimePlatform.XboxOne: return Platform.XBoxOne;
+            case RuntimePlatform.Switch: return Platform.Switch;
             default:
                 Log.Error("Runtime platform " + runtimePlatform + " is not mapped to a platform!");
                 throw new NotImplementedException("Runtime platform " + runtimePlatform + " is not mapped to a platform!");
@@ -57,9 +64,15 @@ public static class PlatformHelper
 
     public static bool IsPlatformWithMouse(RuntimePlatform runtimePlatform) =>
         runtimePlatform is RuntimePlatform.OSXPlayer or RuntimePlatform.WindowsPlayer
-            or RuntimePlatform.LinuxPlayer or RuntimePlatform.WebGLPlayer;
+            or RuntimePlatform.LinuxPlayer or RuntimePlatform.WebGLPlayer
+            or RuntimePlatform.OSXEditor or RuntimePlatform.WindowsEditor
+            or RuntimePlatform.WSAPlayerX86 or RuntimePlatform.WSAPlayerX64 or RuntimePlatform.WSAPlayerARM;
 
-    public static bool IsEditorPlatform() => Application.IsEditor;
+    public static bool IsEditorPlatform() => Application.IsEditor || IsEditorPlatform(Application.Platform);
+
+    /// <summary>The engine has no Linux editor, so only the macOS and Windows ones count.</summary>
+    public static bool IsEditorPlatform(RuntimePlatform runtimePlatform) =>
+        runtimePlatform is RuntimePlatform.OSXEditor or RuntimePlatform.WindowsEditor;
 
     /// <summary>A desktop player: the build this game ships as.</summary>
     public static bool IsStandalonePlatform() => IsStandalonePlatform(Application.Platform);

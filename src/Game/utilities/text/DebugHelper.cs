@@ -8,9 +8,8 @@ namespace Morwick;
 /// <summary>Debug lines for developers.</summary>
 public static class DebugHelper
 {
-    /// <summary>(from, to, colour, duration, depth test). Draws for the current frame until the engine keeps lines alive.</summary>
-    internal static Action<Vector3, Vector3, Color, float, bool> drawLine =
-        static (from, to, color, _, _) => Graphics.Current.DrawLine(from, to, color);
+    /// <summary>(from, to, colour, duration, depth test): the engine keeps the line for its duration.</summary>
+    internal static Action<Vector3, Vector3, Color, float, bool> drawLine = DebugDraw.Line;
 
     /// <summary>Two crossing lines through the position, in the plane facing <paramref name="up"/>.</summary>
     public static void DrawX(Vector3 position, Vector3 up, float lineLength, Color color, float duration = 0f, bool depthTest = true)

@@ -20,6 +20,13 @@ public class Vector3And4HelperTests
     }
 
     [Theory]
+    [InlineData(float.NaN, -4f, 3f, 4f)]
+    [InlineData(1f, float.NaN, 3f, 3f)]
+    [InlineData(-5f, 2f, float.NaN, float.NaN)]
+    public void TheLargestComponentIsChosenByComparisonLikeTheEngineMax(float x, float y, float z, float expected) =>
+        Assert.Equal(expected, Vector3Helper.GetMaximumAbsoluteComponent(new Vector3(x, y, z)));
+
+    [Theory]
     [InlineData('x', 0f, 1f, 0f, 0f, 0f, 1f)]
     [InlineData('y', 0f, 0f, 1f, 1f, 0f, 0f)]
     [InlineData('z', 1f, 0f, 0f, 0f, 1f, 0f)]

@@ -189,4 +189,13 @@ public class ExtensionMethodsTests : EngineStateTest
         Assert.Equal(diagonal.Y, back.Y, 5);
         Assert.Equal(["TransformNormal: Not tested function!", "InverseTransformNormal: Not tested function!"], Warnings);
     }
+
+    [Fact]
+    public void AZeroNormalStaysZeroInsteadOfTurningNaN()
+    {
+        var squashed = new SceneObject("Squashed").Transform;
+        squashed.LocalScale = new Vector3(2f, 1f, 1f);
+        Assert.Equal(Vector3.Zero, TransformHelper.TransformNormal(squashed, Vector3.Zero));
+        Assert.Equal(Vector3.Zero, TransformHelper.InverseTransformNormal(squashed, Vector3.Zero));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
+using Riftbridge.Platform;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Utilities.Objects;
@@ -51,6 +52,32 @@ public class SceneComponentsTests : EngineStateTest
         shadow.Collapse();
         Assert.False(shadow.isExpanded);
         Assert.False(instance.IsAlive);
+    }
+
+    [Fact]
+    public void ARectangleShadowHandsItsWholeLayoutToTheInstance()
+    {
+        var template = Templates.CreateTemplate("PanelTemplate");
+        var panel = new SceneObject("Panel", typeof(RectTransform), template.Transform);
+        var canvas = new SceneObject("Canvas", typeof(RectTransform));
+        var holder = new SceneObject("Button", typeof(RectTransform), canvas.Transform);
+        holder.SetActive(false);
+        var layout = (RectTransform)holder.Transform;
+        layout.pivot = new Vector2(0f, 1f);
+        layout.anchorMin = new Vector2(0.1f, 0.2f);
+        layout.anchorMax = new Vector2(0.3f, 0.4f);
+        layout.anchoredPosition = new Vector2(5f, 6f);
+        layout.sizeDelta = new Vector2(70f, 80f);
+        var shadow = holder.AddComponent<PrefabShadow>();
+        shadow.prefab = panel;
+        holder.SetActive(true);
+
+        var rect = Assert.IsType<RectTransform>(shadow.instance!.Transform);
+        Assert.Equal(layout.pivot, rect.pivot);
+        Assert.Equal(layout.anchorMin, rect.anchorMin);
+        Assert.Equal(layout.anchorMax, rect.anchorMax);
+        Assert.Equal(layout.anchoredPosition, rect.anchoredPosition);
+        Assert.Equal(layout.sizeDelta, rect.sizeDelta);
     }
 
     [Fact]

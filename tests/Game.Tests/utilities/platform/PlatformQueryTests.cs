@@ -14,6 +14,13 @@ public class PlatformQueryTests : EngineStateTest
     [InlineData(RuntimePlatform.Android, P.Android)]
     [InlineData(RuntimePlatform.IPhonePlayer, P.Ios)]
     [InlineData(RuntimePlatform.WebGLPlayer, P.WebGL)]
+    [InlineData(RuntimePlatform.OSXEditor, P.Editor)]
+    [InlineData(RuntimePlatform.WindowsEditor, P.Editor)]
+    [InlineData(RuntimePlatform.WSAPlayerX86, P.WSA)]
+    [InlineData(RuntimePlatform.WSAPlayerX64, P.WSA)]
+    [InlineData(RuntimePlatform.WSAPlayerARM, P.WSA)]
+    [InlineData(RuntimePlatform.XboxOne, P.XBoxOne)]
+    [InlineData(RuntimePlatform.Switch, P.Switch)]
     public void RuntimePlatformsMapToFrameworkPlatforms(RuntimePlatform runtime, P expected) =>
         Assert.Equal(expected, PlatformHelper.GetPlatform(runtime));
 
@@ -25,6 +32,22 @@ public class PlatformQueryTests : EngineStateTest
     }
 
     [Fact]
+    public void TheConsolePlayerWithoutAFrameworkNameLogsAndThrows()
+    {
+        Assert.Throws<NotImplementedException>(() => PlatformHelper.GetPlatform(RuntimePlatform.PS4));
+        Assert.Equal(["Runtime platform PS4 is not mapped to a platform!"], Errors);
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.WindowsEditor, true)]
+    [InlineData(RuntimePlatform.OSXEditor, true)]
+    [InlineData(RuntimePlatform.WSAPlayerARM, true)]
+    [InlineData(RuntimePlatform.XboxOne, false)]
+    [InlineData(RuntimePlatform.Switch, false)]
+    public void EditorsAndStorePlayersHaveAMouseConsolesDoNot(RuntimePlatform runtime, bool mouse) =>
+        Assert.Equal(mouse, PlatformHelper.IsPlatformWithMouse(runtime));
+
+    [Fact]
     public void TheDesktopBuildAnswersForADesktop()
     {
         Assert.Equal(P.Linux, PlatformHelper.GetBuildTargetPlatform());
@@ -33,6 +56,9 @@ public class PlatformQueryTests : EngineStateTest
         Assert.True(PlatformHelper.IsStandalonePlatform());
         Assert.True(PlatformHelper.IsPlatformWithMouse());
         Assert.False(PlatformHelper.IsEditorPlatform());
+        Assert.True(PlatformHelper.IsEditorPlatform(RuntimePlatform.OSXEditor));
+        Assert.True(PlatformHelper.IsEditorPlatform(RuntimePlatform.WindowsEditor));
+        Assert.False(PlatformHelper.IsEditorPlatform(RuntimePlatform.WindowsPlayer));
         Assert.True(PlatformHelper.IsMobilePlatform(RuntimePlatform.Android));
         Assert.False(PlatformHelper.IsStandalonePlatform(RuntimePlatform.IPhonePlayer));
         Assert.False(PlatformHelper.IsPlatformWithMouse(RuntimePlatform.IPhonePlayer));

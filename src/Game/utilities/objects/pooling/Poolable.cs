@@ -79,6 +79,8 @@ public sealed partial class Poolable : ScriptBehaviour
         {
             copy = folder.GetChild(folder.ChildCount - 1).SceneObject;
             copy.Transform.SetParent(null, keepWorldPose: true);
+            // A copy waiting in the persistent pool is handed out as part of the scene in play.
+            SceneManager.MoveToActiveScene(copy);
             copy.Transform.SetPositionAndRotation(position, rotation);
             SimulateEngineAwake(copy.GetComponent<Poolable>());
         }

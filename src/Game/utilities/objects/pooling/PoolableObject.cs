@@ -55,6 +55,12 @@ public sealed class PoolableObject : ScriptBehaviour
         _isInPool = false;
         _usageCount++;
         Transform.SetParent(parent, keepWorldPose: true);
+        if (parent is null)
+        {
+            // A copy waiting in the persistent pool is handed out as part of the scene in play.
+            SceneManager.MoveToActiveScene(SceneObject);
+        }
+
         if (!activateObject)
         {
             return;
