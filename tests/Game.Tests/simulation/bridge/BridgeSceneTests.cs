@@ -220,6 +220,29 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
         Assert.Equal(new Vector2(0f, -2f * controller.GravityForAcceleration), PhysicsSettings2D.gravity);
     }
 
+    [Theory]
+    [InlineData("DisallowBuilding", "Untagged", BuildingResult.Collision)]
+    [InlineData("Untagged", "DisallowBuilding", BuildingResult.Collision)]
+    [InlineData("Untagged", "Untagged", BuildingResult.Ok)]
+    public void Level_collider_tagged_DisallowBuilding_blocks_the_building_line(string tag, string parentTag, BuildingResult expected)
+    {
+        var (_, states) = Driver();
+        var controller = Controller();
+        var parent = new SceneObject("Terrain") { Tag = parentTag };
+        // A wall at world x = 2 (plane x = 1), crossed by the line from plane (0, 0) to (2, 0) only.
+        Build("Wall", new Vector3(2, 0, 0), o =>
+        {
+            o.Tag = tag;
+            o.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
+            o.AddComponent<PhysicsBoxCollider>().size = new Vector2(0.2f, 1f);
+        }, parent.Transform);
+        states.BuildMode(true);
+        Host.Step();
+
+        Assert.Equal(expected, controller.CanAddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(2, 0), null, false));
+        Assert.Equal(BuildingResult.Ok, controller.CanAddLink(BridgeLinkType.Steel, new Vector2(0, 1), new Vector2(2, 1), null, false));
+    }
+
     [Fact]
     public void Requested_break_runs_in_the_fixed_update_phase_after_the_levels_own_handlers()
     {
