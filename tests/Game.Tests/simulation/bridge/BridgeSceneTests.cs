@@ -244,6 +244,38 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
     }
 
     [Fact]
+    public void A_body_landing_on_a_link_pushes_its_free_joint_down()
+    {
+        var (sync, states) = Driver();
+        // The template spans one world unit along x from its origin.
+        var controller = Controller(o =>
+        {
+            var box = o.AddComponent<PhysicsBoxCollider>();
+            box.size = new Vector2(1f, 0.1f);
+            box.center = new Vector2(0.5f, 0f);
+        });
+        controller.GravityForAcceleration = 0f;
+        controller.ConstantDragStrength = 0f;
+        states.BuildMode(true);
+        Anchor(0, 0);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(2, 0), BuildTrackMode.NoTrack, false, false, false, false);
+        states.DriveMode(true);
+        var free = controller.GetJointAt(new Vector2(2, 0))!;
+        PhysicsSettings2D.gravity = new Vector2(0f, -10f);
+        // A ball over the last quarter of the link (world x = 3), falling onto it.
+        Circle("Ball", new Vector3(3f, 0.6f, 0f), 0.5f);
+        var lowest = 0f;
+        while (sync.steps < 30)
+        {
+            Host.Step();
+            lowest = MathF.Min(lowest, free.GetVelocity().Y);
+        }
+
+        Assert.True(lowest < -0.01f, $"free joint's lowest vertical speed {lowest}");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Requested_break_runs_in_the_fixed_update_phase_after_the_levels_own_handlers()
     {
         var (sync, states) = Driver();
