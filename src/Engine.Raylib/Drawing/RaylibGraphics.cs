@@ -97,14 +97,15 @@ public sealed class RaylibGraphics : IGraphics
         RaylibPrimitives.Triangles(vertices, colors);
     }
 
-    /// <summary>Streams the mesh's triangles each frame; nothing is uploaded, so there is no cache to go stale.</summary>
+    /// <summary>Streams every sub-mesh each frame; nothing is uploaded, so there is no cache to go stale.</summary>
     public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Color tint)
     {
         EnterWorld();
         RlglSpace.PushModel(localToWorld);
         try
         {
-            RaylibPrimitives.Mesh(mesh.Vertices, mesh.Indices, mesh.Colors, tint);
+            for (var i = 0; i < mesh.SubMeshCount; i++)
+                RaylibPrimitives.Mesh(mesh.Vertices, mesh.GetIndices(i), mesh.GetTopology(i), mesh.Colors, tint);
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Riftbridge.Engine.Rendering;
 
 namespace Riftbridge.Engine.RaylibBackend.Drawing;
 
@@ -96,13 +97,28 @@ internal static class RaylibPrimitives
     }
 
     /// <summary>An indexed mesh with one colour per vertex (none: the tint alone), multiplied by <paramref name="tint"/>.</summary>
-    public static void Mesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<Color32> colors, Color32 tint)
+    /// <summary>
+    /// One sub-mesh: triangles, quads, lines or a line strip (lines as hairlines); points are not drawn.
+    /// Indices that do not fill a whole primitive at the end are left out.
+    /// </summary>
+    public static void Mesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices, MeshTopology topology, ReadOnlySpan<Color32> colors, Color32 tint)
     {
         if (colors.Length != 0 && colors.Length != 1 && colors.Length != vertices.Length)
             throw new ArgumentException($"a mesh needs no colours, one, or one per vertex ({vertices.Length}), not {colors.Length}", nameof(colors));
-        var count = indices.Length - indices.Length % 3;
+        var (mode, group) = topology switch
+        {
+            MeshTopology.Triangles => (DrawMode.Triangles, 3),
+            MeshTopology.Quads => (DrawMode.Quads, 4),
+            MeshTopology.Lines or MeshTopology.LineStrip => (DrawMode.Lines, 2),
+            _ => (DrawMode.Lines, 0),
+        };
+        if (group == 0) return;
+        var strip = topology == MeshTopology.LineStrip;
+        // A strip repeats every inner index: a, b, b, c, c, d ...
+        var count = strip ? Math.Max(0, 2 * (indices.Length - 1)) : indices.Length - indices.Length % group;
         // Checked before drawing so a bad mesh never leaves a batch half open.
-        for (var i = 0; i < count; i++)
+        var used = strip ? indices.Length : count;
+        for (var i = 0; i < used; i++)
             if ((uint)indices[i] >= (uint)vertices.Length)
                 throw new ArgumentOutOfRangeException(nameof(indices), $"index {indices[i]} is outside the {vertices.Length} vertices");
 
@@ -110,10 +126,10 @@ internal static class RaylibPrimitives
         {
             var end = Math.Min(count, start + BatchChunk);
             Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Begin(mode);
             for (var i = start; i < end; i++)
             {
-                var index = indices[i];
+                var index = indices[strip ? (i + 1) / 2 : i];
                 SetColor(colors.Length switch { 0 => White, 1 => colors[0], _ => colors[index] }, tint);
                 Rlgl.Vertex3f(vertices[index].X, vertices[index].Y, vertices[index].Z);
             }

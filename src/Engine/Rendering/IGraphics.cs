@@ -38,7 +38,7 @@ public interface IGraphics
     /// <summary>Triangles in screen space with one colour per vertex.</summary>
     void DrawTriangles2D(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color32> colors);
 
-    /// <summary>Draws a mesh (uploaded and cached by the backend until its version changes).</summary>
+    /// <summary>Draws every sub-mesh of a mesh by its topology (a backend may leave points out).</summary>
     void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Color tint);
 
     /// <summary>A circle in the camera's XY plane through <paramref name="center"/>.</summary>

@@ -28,6 +28,8 @@ public partial class InitializationBehaviour : ScriptBehaviour, IInitializingBeh
     private readonly Func<IBinding, Binding.Data> delegate_ReturnPreviousIfChanged;
     private YieldState _yieldState;
     private InitializationBehaviourState _states;
+    private bool _raisingDependencyDepth;
+    private bool _reportedDependencyCycle;
     private List<Action<ICustomCoroutineBehaviour>>? _Coroutine_OnDisabled;
     private List<Action<IYield>>? _callbackStateChanged;
     private readonly List<Action<IDependencyObject>> _Changed = new();
@@ -266,8 +268,29 @@ public partial class InitializationBehaviour : ScriptBehaviour, IInitializingBeh
     {
         var depth = dependency.DependencyDepth;
         if (depth < DependencyDepth) return;
+        if (_raisingDependencyDepth)
+        {
+            // The raise came back round to us: the dependencies form a cycle and would raise each other forever.
+            if (!_reportedDependencyCycle)
+            {
+                _reportedDependencyCycle = true;
+                Log.Error("Dependency cycle through " + StringHelper.Path(SceneObject) + ": its depth is no longer raised.", this);
+            }
+
+            return;
+        }
+
         DependencyDepth = depth + 1;
-        if (signal) SetChanged();
+        if (!signal) return;
+        _raisingDependencyDepth = true;
+        try
+        {
+            SetChanged();
+        }
+        finally
+        {
+            _raisingDependencyDepth = false;
+        }
     }
 
     private void DependencyChanged(IDependencyObject dependency)

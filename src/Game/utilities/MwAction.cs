@@ -32,6 +32,22 @@ public sealed class MwAction
             actions.Items[i]();
         }
     }
+
+    /// <summary>Like <c>Invoke</c>, but a throwing handler is logged (with <paramref name="context"/>) and the next one still runs.</summary>
+    public void InvokeContained(Riftbridge.Engine.EngineObject? context = null)
+    {
+        for (var i = 0; i < actions.Count; i++)
+        {
+            try
+            {
+                actions.Items[i]();
+            }
+            catch (Exception e)
+            {
+                Riftbridge.Engine.Log.Exception(e, context);
+            }
+        }
+    }
 }
 
 /// <summary>Ordered multicast callback list with one argument.</summary>
@@ -64,6 +80,22 @@ public sealed class MwAction<T>
             actions.Items[i](t);
         }
     }
+
+    /// <summary>Like <c>Invoke</c>, but a throwing handler is logged (with <paramref name="context"/>) and the next one still runs.</summary>
+    public void InvokeContained(T t, Riftbridge.Engine.EngineObject? context = null)
+    {
+        for (var i = 0; i < actions.Count; i++)
+        {
+            try
+            {
+                actions.Items[i](t);
+            }
+            catch (Exception e)
+            {
+                Riftbridge.Engine.Log.Exception(e, context);
+            }
+        }
+    }
 }
 
 /// <summary>Ordered multicast callback list with two arguments.</summary>
@@ -94,6 +126,22 @@ public sealed class MwAction<T, T2>
         for (var i = 0; i < actions.Count; i++)
         {
             actions.Items[i](t, t2);
+        }
+    }
+
+    /// <summary>Like <c>Invoke</c>, but a throwing handler is logged (with <paramref name="context"/>) and the next one still runs.</summary>
+    public void InvokeContained(T t, T2 t2, Riftbridge.Engine.EngineObject? context = null)
+    {
+        for (var i = 0; i < actions.Count; i++)
+        {
+            try
+            {
+                actions.Items[i](t, t2);
+            }
+            catch (Exception e)
+            {
+                Riftbridge.Engine.Log.Exception(e, context);
+            }
         }
     }
 }

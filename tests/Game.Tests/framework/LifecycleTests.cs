@@ -184,6 +184,30 @@ public class LifecycleTests : FrameworkTest
         Assert.Equal(signals ? 1 : 0, signalled);
     }
 
+    [Fact]
+    public void TwoComponentsThatDependOnEachOtherStopRaisingTheirDepthInsteadOfRecursingForever()
+    {
+        var a = Make<DependantProbe>("A", active: false);
+        var b = Make<DependantProbe>("B", active: false);
+        a.Sources = new IDependencyObject[] { b };
+        b.Sources = new IDependencyObject[] { a };
+        Fixed.Add(a);
+        Fixed.Add(b);
+        a.SceneObject.SetActive(true);
+        b.SceneObject.SetActive(true);
+        Assert.Equal(YieldState.Done, a.State);
+        Assert.Equal(YieldState.Done, b.State);
+
+        a.SetChanged();
+        b.SetChanged();
+        Host.Step();
+
+        Assert.Contains(Errors, e => e.StartsWith("Dependency cycle"));
+        Assert.InRange(a.DependencyDepth, 1, 8);
+        Assert.InRange(b.DependencyDepth, 1, 8);
+        Assert.True(a.ServiceChangedCount >= 2);
+    }
+
     [Theory]
     [InlineData(typeof(Selected_Binding), "Selected")]
     [InlineData(typeof(OtherProbe), "OtherProbe")]

@@ -33,11 +33,13 @@ public static class EngineExtensions
     public static bool IsPlatformWithMouse() => Application.IsEditor || Application.Platform
         is RuntimePlatform.OSXPlayer or RuntimePlatform.WindowsPlayer or RuntimePlatform.LinuxPlayer;
 
-    public static bool IsPlatformWithTouchPad() => PlatformHelper.IsPlatformWithTouchPad();
+    public static bool IsPlatformWithTouchPad() => Application.Platform
+        is RuntimePlatform.IPhonePlayer or RuntimePlatform.Android;
 
-    public static bool IsMobilePlatform() => PlatformHelper.IsMobilePlatform();
+    public static bool IsMobilePlatform() => Application.Platform
+        is RuntimePlatform.IPhonePlayer or RuntimePlatform.Android;
 
-    public static bool IsEditorPlatform() => PlatformHelper.IsEditorPlatform();
+    public static bool IsEditorPlatform() => Application.IsEditor;
 
     public static bool DoCollidersOverlap(BoxCollider box, SphereCollider sphere)
     {

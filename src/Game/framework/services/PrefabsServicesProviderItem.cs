@@ -16,7 +16,9 @@ public class PrefabsServicesProviderItem
     /// <summary>Short platform labels for editor tooling; nothing reads them at run time.</summary>
     public static readonly List<PrefabsServicesProviderRuntimePlatformShorts> customPlatformShorts = new()
     {
+        new PrefabsServicesProviderRuntimePlatformShorts(RuntimePlatform.WindowsEditor, "ED"),
         new PrefabsServicesProviderRuntimePlatformShorts(RuntimePlatform.IPhonePlayer, "iOS"),
+        new PrefabsServicesProviderRuntimePlatformShorts(RuntimePlatform.XboxOne, "XB1"),
     };
 
     public SceneObject? prefab;

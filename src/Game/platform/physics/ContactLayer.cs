@@ -198,7 +198,9 @@ public sealed class ContactLayer
             count > 0 ? points[0].normalImpulse : 0f,
             count > 1 ? points[1].normalImpulse : 0f,
             count > 0 ? points[0].tangentImpulse : 0f,
-            count > 1 ? points[1].tangentImpulse : 0f);
+            count > 1 ? points[1].tangentImpulse : 0f,
+            count > 0 ? points[0].normalMass : 0f,
+            count > 1 ? points[1].normalMass : 0f);
         a.AfterCollision?.Invoke(a, b, c, impulses);
         b.AfterCollision?.Invoke(b, a, c, impulses);
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
 
 namespace Riftbridge.Simulation.Physics;
 
@@ -22,20 +23,34 @@ public sealed class PhysicsSnapshot : SingletonInitializationBehaviour<PhysicsSn
 
     public readonly List<Snapshot> snapshots = new();
     private LevelStateManager? levelStateManager;
+    private BridgeController? bridgeController;
     public bool sceneChanged = true;
     private readonly Action<LevelState, LevelState> stateReset;
+    private readonly BridgeController.BridgeChange onBridgeChanged;
     private readonly List<PhysicsBody> found = new();
 
-    public PhysicsSnapshot() => stateReset = StateReset;
+    public PhysicsSnapshot()
+    {
+        stateReset = StateReset;
+        onBridgeChanged = OnBridgeChanged;
+    }
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), GetService(out levelStateManager));
+        yield return WaitAll(base.AwakeEx(), GetService(out levelStateManager), GetService(out bridgeController));
         levelStateManager?.AddResetAction(stateReset);
+        if (bridgeController is not null)
+        {
+            bridgeController.BridgeChanged += onBridgeChanged;
+        }
     }
 
     protected override void OnDestroyEx()
     {
+        if (EngineObject.IsAliveObject(bridgeController))
+        {
+            bridgeController!.BridgeChanged -= onBridgeChanged;
+        }
         if (EngineObject.IsAliveObject(levelStateManager))
         {
             levelStateManager!.RemoveResetAction(stateReset);

@@ -253,7 +253,7 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
         }
     }
 
-    /// <summary>One physics step in its fixed order. A throwing stage is logged and the step goes on.</summary>
+    /// <summary>One physics step in its fixed order. A throwing handler or stage is logged and the step goes on.</summary>
     public void FixedStep()
     {
         _steps++;
@@ -291,22 +291,8 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
         FireEvent(CreateChecksum);
     }
 
-    /// <summary>Invokes the event; an exception is logged instead of ending the step.</summary>
-    public void FireEvent(MwAction? action)
-    {
-        if (action is null)
-        {
-            return;
-        }
-        try
-        {
-            action.Invoke();
-        }
-        catch (Exception e)
-        {
-            EngineLog.Exception(e, this);
-        }
-    }
+    /// <summary>Invokes the event; a throwing handler is logged and the other handlers and the step go on.</summary>
+    public void FireEvent(MwAction? action) => action?.InvokeContained(this);
 
     public void FireEvent(Action? action)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 using Xunit;
 
@@ -83,5 +85,26 @@ public class PhysicsSnapshotTests : PhysicsTest
         crate.SceneObject.SetActive(false);
         snapshot.CreateSnapshot();
         Assert.DoesNotContain(snapshot.snapshots, s => s.transform == crate.Transform);
+    }
+
+    [Fact]
+    public void Bridge_edits_mark_the_scene_changed_and_loading_does_not()
+    {
+        Driver();
+        var controller = Build("Bridge", Vector3.Zero, o => o.AddComponent<BridgeController>()).GetComponent<BridgeController>()!;
+        var snapshot = Build("snap", Vector3.Zero, o => o.AddComponent<PhysicsSnapshot>()).GetComponent<PhysicsSnapshot>()!;
+        Host.Step();
+        Assert.True(snapshot.IsInitialized());
+        snapshot.ConditionallyTakeSnapshot();
+
+        controller.FireBridgeChangedEvent(true);
+        Assert.False(snapshot.sceneChanged);
+        controller.FireBridgeChangedEvent(false);
+        Assert.True(snapshot.sceneChanged);
+
+        snapshot.ConditionallyTakeSnapshot();
+        EngineObject.DestroyImmediate(snapshot.SceneObject);
+        controller.FireBridgeChangedEvent(false);
+        Assert.False(snapshot.sceneChanged);
     }
 }

@@ -130,6 +130,36 @@ public class PhysicsSynchronizerTests : PhysicsTest
         Assert.Equal(1, sync.steps);
     }
 
+    [Theory]
+    [InlineData(nameof(PhysicsSynchronizer.BeforeWorldStep))]
+    [InlineData(nameof(PhysicsSynchronizer.StepBridge))]
+    [InlineData(nameof(PhysicsSynchronizer.StepVehicles))]
+    [InlineData(nameof(PhysicsSynchronizer.StepVehicle_Riftgates))]
+    [InlineData(nameof(PhysicsSynchronizer.AfterVehiclesStepped))]
+    [InlineData(nameof(PhysicsSynchronizer.HandleFixedUpdate))]
+    [InlineData(nameof(PhysicsSynchronizer.SpawnVehicles))]
+    [InlineData(nameof(PhysicsSynchronizer.CreateChecksum))]
+    public void A_throwing_handler_does_not_stop_the_later_handlers_of_its_event_nor_the_deletions_and_checksum(string stepEvent)
+    {
+        var sync = StartedDriver();
+        var stage = (MwAction)typeof(PhysicsSynchronizer).GetField(stepEvent)!.GetValue(sync)!;
+        int laterRan = 0;
+        stage += () => throw new InvalidOperationException("boom in " + stepEvent);
+        stage += () => laterRan++;
+        var victim = new SceneObject("victim");
+        sync.BeforeWorldStep += () => GlobalEntityInstantiator.DestroyOnEndOfFrame(victim);
+        var goneAtChecksum = new List<bool>();
+        sync.CreateChecksum += () => goneAtChecksum.Add(!victim.IsAlive);
+
+        Host.StepFrames(2, 1);
+
+        Assert.Equal(2, sync.steps);
+        // The checksum also fires once before the first step.
+        Assert.Equal(stepEvent == nameof(PhysicsSynchronizer.CreateChecksum) ? 3 : 2, laterRan);
+        Assert.Equal(new[] { false, true, true }, goneAtChecksum);
+        Assert.Equal(laterRan, Errors.Count(e => e.Contains("boom in " + stepEvent)));
+    }
+
     [Fact]
     public void Queuing_an_object_twice_destroys_it_once_at_the_end_of_the_step()
     {
