@@ -506,7 +506,15 @@ public abstract class PhysicsCollider : ScriptBehaviour
             {
                 if (fixture is not null)
                 {
-                    OnTriggerExited?.Invoke(fixture, entry.fixture);
+                    // A throwing handler must neither keep the trigger inside nor stop the world's pose copy.
+                    try
+                    {
+                        OnTriggerExited?.Invoke(fixture, entry.fixture);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e, this);
+                    }
                 }
                 endedTriggerCollisions.Add(entry.fixture);
             }

@@ -51,6 +51,30 @@ public class TriggerTests : PhysicsTest
     }
 
     [Fact]
+    public void A_throwing_exit_handler_ends_the_trigger_once_and_poses_are_still_copied()
+    {
+        var zone = Box("zone", Vector3.Zero, BodyType.Static, new Vector2(4, 4), trigger: true);
+        var floater = Box("floater", Vector3.Zero);
+        floater._ignoreGravity = true;
+        var faller = Box("faller", new Vector3(20, 10, 0));
+        int exits = 0;
+        zone.TriggerEntered += (a, b, c, accept) => { };
+        zone.TriggerExited += (a, b) =>
+        {
+            exits++;
+            throw new InvalidOperationException("exit failed");
+        };
+        Start();
+        Steps(2);
+        floater.position = new Vector2(10, 0);
+        Steps(3);
+        Assert.Equal(1, exits);
+        Assert.Single(Errors, e => e.StartsWith("InvalidOperationException: exit failed"));
+        Assert.Equal(faller.body!.Position.Y, faller.Transform.Position.Y);
+        Assert.True(faller.Transform.Position.Y < 10f);
+    }
+
+    [Fact]
     public void A_vetoed_enter_is_offered_every_step_and_never_exits()
     {
         Box("zone", Vector3.Zero, BodyType.Static, new Vector2(4, 4), trigger: true);
