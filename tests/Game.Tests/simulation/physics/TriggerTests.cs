@@ -74,6 +74,37 @@ public class TriggerTests : PhysicsTest
         Assert.True(faller.Transform.Position.Y < 10f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_throwing_contact_handler_on_one_side_leaves_the_other_side_and_the_queues_intact(bool trigger)
+    {
+        var a = Box("a", Vector3.Zero, trigger: trigger);
+        var b = Box("b", new Vector3(0.5f, 0, 0));
+        a._ignoreGravity = b._ignoreGravity = true;
+        var called = new List<string>();
+        foreach (var body in new[] { a, b })
+        {
+            body.TriggerEntered += (x, y, c, accept) =>
+            {
+                called.Add("enter " + body.Name);
+                throw new InvalidOperationException("enter failed");
+            };
+            body.OnCollision += (x, y, c, e) =>
+            {
+                called.Add("collide " + body.Name);
+                throw new InvalidOperationException("collision failed");
+            };
+        }
+        Start();
+        Steps(1);
+        string kind = trigger ? "enter" : "collide";
+        Assert.Equal(new[] { kind + " a", kind + " b" }, called.Order());
+        Assert.Equal(2, Errors.Count(e => e.StartsWith("InvalidOperationException")));
+        Steps(3);
+        Assert.All(World.physicsColliders, c => Assert.Empty(c.unhandledTriggerCollisions));
+    }
+
     [Fact]
     public void A_vetoed_enter_is_offered_every_step_and_never_exits()
     {
