@@ -9,11 +9,11 @@ namespace Dunmere.Crypto;
 /// </summary>
 public class MD5Tools
 {
-    public static string MD5(string text)
+    public static string MD5(string password)
     {
         try
         {
-            byte[] digest = System.Security.Cryptography.MD5.HashData(Encoding.UTF8.GetBytes(text));
+            byte[] digest = System.Security.Cryptography.MD5.HashData(Encoding.UTF8.GetBytes(password));
             return Convert.ToHexStringLower(digest);
         }
         catch (Exception e)

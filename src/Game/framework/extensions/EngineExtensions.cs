@@ -29,15 +29,30 @@ public static class EngineExtensions
         return 1 << (index % 32);
     }
 
-    // The engine knows no store or editor players; the editor counts through its in-editor flag.
-    public static bool IsPlatformWithMouse() => Application.IsEditor || Application.Platform
-        is RuntimePlatform.OSXPlayer or RuntimePlatform.WindowsPlayer or RuntimePlatform.LinuxPlayer;
+    public static bool IsPlatformWithMouse() => IsPlatformWithMouse(Application.Platform);
 
-    public static bool IsPlatformWithTouchPad() => PlatformHelper.IsPlatformWithTouchPad();
+    public static bool IsPlatformWithMouse(RuntimePlatform platform) => platform
+        is RuntimePlatform.OSXEditor or RuntimePlatform.OSXPlayer
+        or RuntimePlatform.WindowsEditor or RuntimePlatform.WindowsPlayer
+        or RuntimePlatform.LinuxPlayer
+        or RuntimePlatform.WSAPlayerX86 or RuntimePlatform.WSAPlayerX64 or RuntimePlatform.WSAPlayerARM;
 
-    public static bool IsMobilePlatform() => PlatformHelper.IsMobilePlatform();
+    public static bool IsPlatformWithTouchPad() => IsPlatformWithTouchPad(Application.Platform, Input.TouchSupported);
 
-    public static bool IsEditorPlatform() => PlatformHelper.IsEditorPlatform();
+    /// <summary>The store's x86 and x64 players have a touch pad only when the device reports multi-touch.</summary>
+    public static bool IsPlatformWithTouchPad(RuntimePlatform platform, bool multiTouchEnabled) => platform switch
+    {
+        RuntimePlatform.IPhonePlayer or RuntimePlatform.Android or RuntimePlatform.WSAPlayerARM => true,
+        RuntimePlatform.WSAPlayerX86 or RuntimePlatform.WSAPlayerX64 => multiTouchEnabled,
+        _ => false,
+    };
+
+    public static bool IsMobilePlatform() => IsMobilePlatform(Application.Platform);
+
+    public static bool IsMobilePlatform(RuntimePlatform platform) => platform
+        is RuntimePlatform.IPhonePlayer or RuntimePlatform.Android or RuntimePlatform.WSAPlayerARM;
+
+    public static bool IsEditorPlatform() => Application.IsEditor;
 
     public static bool DoCollidersOverlap(BoxCollider box, SphereCollider sphere)
     {

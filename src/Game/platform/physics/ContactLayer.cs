@@ -198,7 +198,9 @@ public sealed class ContactLayer
             count > 0 ? points[0].normalImpulse : 0f,
             count > 1 ? points[1].normalImpulse : 0f,
             count > 0 ? points[0].tangentImpulse : 0f,
-            count > 1 ? points[1].tangentImpulse : 0f);
+            count > 1 ? points[1].tangentImpulse : 0f,
+            count > 0 ? points[0].normalMass : 0f,
+            count > 1 ? points[1].normalMass : 0f);
         Contained(a.AfterCollision, a, b, c, impulses);
         Contained(b.AfterCollision, b, a, c, impulses);
     }
@@ -291,7 +293,13 @@ public sealed class ContactLayer
     {
         if (tracked.TryGetValue(contact, out var c))
         {
-            return c;
+            if (ReferenceEquals(c.FixtureA, a) && ReferenceEquals(c.FixtureB, b))
+            {
+                return c;
+            }
+            // The engine reused a contact object that ended without an end-contact report: the record
+            // still names the old fixtures, so forget it and track the new pair.
+            Release(contact, c);
         }
         c = pool.Count > 0 ? pool.Pop() : new EngineContact();
         c.contact = contact;

@@ -48,10 +48,6 @@ public static class MathConventions
 
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
-    /// <summary>(value − a) / (b − a) clamped to 0..1; 0 when a equals b.</summary>
-    public static float InverseLerp(float a, float b, float value) =>
-        a != b ? Clamp01((value - a) / (b - a)) : 0f;
-
     public static Vector2 NormalizeOrZero(Vector2 v)
     {
         var length = v.Length();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick.Math;
 using Riftbridge.Engine;
 
 namespace Morwick;
@@ -94,10 +95,10 @@ public sealed class FrameRateController : SingletonBehaviour<FrameRateController
     protected override void Update() => FrameCheck();
 
     private void RequestUntilGameTime(float seconds) =>
-        _highFPSUntilGameTime = System.Math.Max(_highFPSUntilGameTime, Time.TimeSinceStart + seconds);
+        _highFPSUntilGameTime = MathConventions.Max(_highFPSUntilGameTime, Time.TimeSinceStart + seconds);
 
     private void RequestUntilRealTime(float seconds) =>
-        _highFPSUntilRealTime = System.Math.Max(_highFPSUntilRealTime, Time.RealtimeSinceStartup + seconds);
+        _highFPSUntilRealTime = MathConventions.Max(_highFPSUntilRealTime, Time.RealtimeSinceStartup + seconds);
 
     private void FrameCheck()
     {

@@ -68,7 +68,11 @@ public static class PlatformHelper
             or RuntimePlatform.OSXEditor or RuntimePlatform.WindowsEditor
             or RuntimePlatform.WSAPlayerX86 or RuntimePlatform.WSAPlayerX64 or RuntimePlatform.WSAPlayerARM;
 
-    public static bool IsEditorPlatform() => Application.IsEditor;
+    public static bool IsEditorPlatform() => Application.IsEditor || IsEditorPlatform(Application.Platform);
+
+    /// <summary>The engine has no Linux editor, so only the macOS and Windows ones count.</summary>
+    public static bool IsEditorPlatform(RuntimePlatform runtimePlatform) =>
+        runtimePlatform is RuntimePlatform.OSXEditor or RuntimePlatform.WindowsEditor;
 
     /// <summary>A desktop player: the build this game ships as.</summary>
     public static bool IsStandalonePlatform() => IsStandalonePlatform(Application.Platform);

@@ -1,3 +1,4 @@
+using Morwick.Math;
 using Riftbridge.Engine;
 
 namespace Morwick;
@@ -63,7 +64,7 @@ public sealed class PreventSleeping : ScriptBehaviour
         }
 
         var now = Time.RealtimeSinceStartup;
-        var step = System.Math.Clamp(now - _systemTimeLastFrame, 0f, 1f);
+        var step = MathConventions.Clamp(now - _systemTimeLastFrame, 0f, 1f);
         _systemTimeLastFrame = now;
         if (Input.TouchCount > 0)
         {

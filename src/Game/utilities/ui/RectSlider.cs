@@ -7,9 +7,9 @@ using Riftbridge.Platform;
 /// <summary>
 /// A content rectangle inside an area whose four edges are dragged by side handles, moved as a
 /// whole by a move handle and turned by a rotate handle. The value is the content's extent in a
-/// configurable range plus a rotation; the content is laid out from it by anchors. Rectangles are
-/// measured centred on their anchored position (the stand-in layout has centred pivots); pointer
-/// positions arrive in the area's local space, whose rectangle is centred on its origin.
+/// configurable range plus a rotation; the content is laid out from it by anchors. A handle's
+/// rectangle stands on its anchored position by its pivot; pointer positions arrive in the area's
+/// local space, measured against the area's own rectangle.
 /// </summary>
 public sealed class RectSlider : ScriptBehaviour
 {
@@ -271,7 +271,7 @@ public sealed class RectSlider : ScriptBehaviour
 
         var p = e.areaPosition;
         var h = handle.anchoredPosition;
-        var r = new Rect(-area.sizeDelta / 2f, area.sizeDelta);
+        var r = area.rect;
         if (handle == m_HandleRect_Left || handle == m_HandleRect_Right)
         {
             var t = (MathConventions.Clamp(p.X - h.X - m_pointerDownOffset.X, r.XMin, r.XMax) - r.XMin) / r.Width;
@@ -399,6 +399,10 @@ public sealed class RectSlider : ScriptBehaviour
 
     private static float Normalized(float v, float min, float max) => (v - min) / (max - min);
 
-    /// <summary>A handle's rectangle in the area's space, centred on its anchored position.</summary>
-    private static Rect LocalRect(RectTransform rect) => new(rect.anchoredPosition - rect.sizeDelta / 2f, rect.sizeDelta);
+    /// <summary>A handle's rectangle in the area's space, placed on its anchored position by its pivot.</summary>
+    private static Rect LocalRect(RectTransform rect)
+    {
+        var own = rect.rect;
+        return new Rect(rect.anchoredPosition + own.Position, own.Size);
+    }
 }

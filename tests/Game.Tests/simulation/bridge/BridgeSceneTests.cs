@@ -11,10 +11,14 @@ namespace Riftbridge.Game.Tests.Simulation.Bridge;
 /// <summary>The bridge in a level scene: the real driver, level states, physics bodies and templates.</summary>
 public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.PhysicsTest
 {
-    private BridgeController Controller()
+    private BridgeController Controller(Action<SceneObject>? configureLink = null)
     {
         var jointTemplate = Template("BridgeJointPrefab", o => o.AddComponent<BridgeJoint>());
-        var linkTemplate = Template("BridgeLinkPrefab", o => o.AddComponent<BridgeLink>());
+        var linkTemplate = Template("BridgeLinkPrefab", o =>
+        {
+            o.AddComponent<BridgeLink>();
+            configureLink?.Invoke(o);
+        });
         BridgeController? controller = null;
         Build("Bridge", Vector3.Zero, o =>
         {
@@ -100,6 +104,88 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
         Assert.Equal(first.breaks, second.breaks);
         Assert.Equal(first.checksums, second.checksums);
         Assert.True(first.checksums.Count >= 60);
+    }
+
+    [Theory]
+    [InlineData(1200f)]
+    [InlineData(1010f)]
+    public void Overloaded_link_in_the_scene_breaks_at_the_step_the_smoothing_gives(float force)
+    {
+        var (sync, states) = Driver();
+        var controller = Controller();
+        states.BuildMode(true);
+        Anchor(0, 0);
+        var far = Anchor(2, 0);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(2, 0), BuildTrackMode.NoTrack, false, false, false, false);
+        states.DriveMode(true);
+        var link = controller._GetLinkList(false)[0];
+        // Steel pulls with 500 √stretch: move the far anchor's body so the pull is the wanted force.
+        var stretch = (force / 500f) * (force / 500f);
+        far.SceneObject.GetComponent<PhysicsBody>()!.SetPositionAndRotation(new Vector2(2 * (2 + stretch), 0), 0f, false);
+        var brokenAt = -1;
+        controller.BridgeLinkBroken += _ => brokenAt = sync.steps;
+
+        var q = (force / 1000f) * (force / 1000f);
+        var expected = 1;
+        while (q * (1 - MathF.Pow(0.75f, expected)) <= 1f) expected++;
+        while (sync.steps < expected + 5) Host.Step();
+
+        Assert.Equal(expected, brokenAt);
+        Assert.True(link.isBroken);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Loaded_joint_in_the_scene_settles_at_the_stretch_of_the_square_root_law()
+    {
+        var (sync, states) = Driver();
+        var controller = Controller();
+        states.BuildMode(true);
+        Anchor(0, 0);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(0, -1), BuildTrackMode.NoTrack, false, false, false, false);
+        states.DriveMode(true);
+        var hanging = controller.GetJointAt(new Vector2(0, -1))!;
+        // Own weight 2 (mass 1 + half of the link's 2) plus 98 of load: 100 = 500 √s gives s = 0.04.
+        void Load() => hanging.AddForce_plane(new Vector2(0f, -98f));
+        sync.StepVehicles += Load;
+        while (sync.steps < 600) Host.Step();
+        sync.StepVehicles -= Load;
+
+        Assert.Equal(2f, hanging.GetMass(), 4);
+        Assert.Equal(-1.04f, hanging.GetCurrentPos().Y, 0.001f);
+        Assert.Equal(0f, hanging.GetCurrentPos().X, 0.0001f);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Committed_link_shows_its_valid_marker_and_a_broken_track_leaves_the_track_layer()
+    {
+        Layers.SetName(20, "Broken_Link_HQ");
+        Layers.SetName(21, "Intact_Link_Track");
+        Layers.SetName(22, "Link_No_Collision");
+        var (_, states) = Driver();
+        var controller = Controller(o =>
+        {
+            o.AddComponent<PhysicsBoxCollider>().size = new Vector2(1f, 0.1f);
+            var marker = new SceneObject("ValidMarker", o.Transform);
+            marker.AddComponent<BridgeLinkValidVisibility>();
+            new SceneObject("Shown", marker.Transform);
+        });
+        controller.brokenLinkCollisionPrecision = BridgeController.CollisionPrecision.high;
+        states.BuildMode(true);
+        Anchor(0, 0);
+        Anchor(2, 0);
+        var link = controller.AddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(2, 0), BuildTrackMode.Track, false, true, false, false);
+        Host.Step();
+        Assert.True(link.SceneObject.Transform.Find("ValidMarker")!.GetChild(0).SceneObject.ActiveSelf);
+
+        states.DriveMode(true);
+        Host.Step();
+        var track = controller._GetLinkList(false)[0];
+        var collider = track.SceneObject.GetComponent<PhysicsBoxCollider>()!;
+        Assert.Equal(1 << 21, collider.fixture!.CollisionCategories);
+        track.Break();
+        Assert.Equal(1 << 20, collider.fixture!.CollisionCategories);
     }
 
     private (List<string> breaks, List<uint> checksums) Drive(PhysicsSynchronizer sync, LevelStateManager states, BridgeController controller)

@@ -111,6 +111,21 @@ public sealed class BuildRulesTests
     public void Grid_rounding_sends_halves_to_the_even_multiple(float value, float expected) =>
         Assert.Equal(expected, BridgeBuilder.Round(value));
 
+    [Theory]
+    [InlineData(1f, 0f, 0f, 1f)]
+    [InlineData(2f, 1f, 3f, 1f)]
+    [InlineData(-1f, 2f, 2f, 2f)]
+    public void Links_sit_at_a_depth_seeded_by_their_start_and_the_angle_between_their_ends(float x0, float y0, float x1, float y1)
+    {
+        using var f = new BridgeFixture();
+        var link = f.Link(x0, y0, x1, y1);
+        var from = link.GetJoint(0)!.GetOriginalPos();
+        var to = link.GetJoint(1)!.GetOriginalPos();
+        var angle = BridgeGeometry.Angle(from, to);
+        var seed = BridgeGeometry.RoundToInt(from.Y + (from.X + angle));
+        Assert.Equal(0.05f * EngineExtensions.RandomRangeWithSeed(seed, -1f, 1f), link.elementObject!.position.Z, 6);
+    }
+
     [Fact]
     public void Wood_is_built_and_stored_as_steel()
     {

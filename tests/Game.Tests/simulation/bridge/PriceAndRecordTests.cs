@@ -94,6 +94,24 @@ public sealed class PriceAndRecordTests
     }
 
     [Fact]
+    public void Stored_link_whose_ends_meet_at_one_joint_is_skipped_too()
+    {
+        using var f = new BridgeFixture();
+        f.Anchor(1, 0);
+        var record = new SerializedBridge { version = SerializedBridge.BridgeVersion.WsRework };
+        record.links.Add(new SerializedBridgeLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(1, 0), BuildTrackMode.NoTrack));
+        record.links.Add(new SerializedBridgeLink(BridgeLinkType.Steel, new Vector2(0.995f, 0), new Vector2(1.005f, 0), BuildTrackMode.NoTrack));
+        f.controller.SetBridgeFromSaveData(record);
+        f.host.EnterState(LevelState.Simulate);
+        f.host.Step(5);
+
+        Assert.Single(f.links);
+        Assert.Equal(1, f.controller.GetJointAt(new Vector2(1, 0))!.linkCount);
+        Assert.Equal(1, f.Count("Skipped stored link with coinciding ends at (1.00, 0.00)"));
+        Assert.Equal(0, f.Count("Link with length 0"));
+    }
+
+    [Fact]
     public void Old_record_is_moved_by_the_level_offset_once()
     {
         using var f = new BridgeFixture();

@@ -113,6 +113,31 @@ public sealed class SimulationTests
         Assert.Equal(-8f * t / m0 * 0.5f, j1.GetVelocity().Y, 1);
     }
 
+    [Fact]
+    public void Contact_impulse_is_taken_to_the_root_of_the_impact_reduction()
+    {
+        using var f = new BridgeFixture();
+        f.controller.GravityForAcceleration = 0f;
+        f.controller.ConstantDragStrength = 0f;
+        f.controller.bridgeCollisionImpactReduction = 2f;
+        f.Link(0, 0, 2, 0, BridgeLinkType.Cable);
+        f.host.EnterState(LevelState.Simulate);
+        var link = f.links[0];
+        var j0 = link.GetJoint(0)!;
+        var j1 = link.GetJoint(1)!;
+        link.UpdateGeometryTransform(j0.GetCurrentPos(), j1.GetCurrentPos(), true);
+        var m = j0.GetMass();
+
+        // (8 / 2)^(1/2) × 2 = 4 along the normal (0.6, −0.8), at the middle (world x = 2): t = 1/4.
+        link.HandleContactImpulse(new Vector2(0.6f, -0.8f), 8f, 2f, new Vector2(2f, 0f), linkIsFirstFixture: true);
+        j0.PhysicsUpdate();
+        j1.PhysicsUpdate();
+
+        // Negated for the link's own fixture: (−2.4, 3.2); along the link half each, across by 3/4 and 1/4.
+        Assert.Equal(new Vector2(-2.4f * 0.5f, 3.2f * 0.75f) / m * 0.5f, j0.GetVelocity());
+        Assert.Equal(new Vector2(-2.4f * 0.5f, 3.2f * 0.25f) / m * 0.5f, j1.GetVelocity());
+    }
+
     [Theory]
     [InlineData(1200f, 5)]
     [InlineData(2000f, 2)]
@@ -174,6 +199,24 @@ public sealed class SimulationTests
         Assert.All(f.links, l => Assert.False(l.isBroken));
         Assert.True(f.controller.isBridgeIntact);
         Assert.DoesNotContain(f.log, l => l.type is Riftbridge.Engine.LogType.Error or Riftbridge.Engine.LogType.Warning);
+    }
+
+    [Fact]
+    public void Loaded_joint_settles_at_the_stretch_of_the_square_root_law()
+    {
+        using var f = new BridgeFixture();
+        f.Anchor(0, 0);
+        f.Link(0, 0, 0, -1, track: BuildTrackMode.NoTrack);
+        f.host.EnterState(LevelState.Drive);
+        var hanging = f.controller.GetJointAt(new Vector2(0, -1))!;
+        // Own weight 2 (mass 1 + half of the link's 2) plus 98 of load: 100 = 500 √s gives s = 0.04.
+        f.host.AfterBridgeStep += () => hanging.AddForce_plane(new Vector2(0f, -98f));
+        f.host.Step(600);
+
+        Assert.Equal(2f, hanging.GetMass(), 4);
+        Assert.Equal(-1.04f, hanging.GetCurrentPos().Y, 0.001f);
+        Assert.Equal(0f, hanging.GetCurrentPos().X, 0.0001f);
+        Assert.False(f.links[0].isBroken);
     }
 
     [Fact]

@@ -135,6 +135,19 @@ public class CloudFileSystemHandlerTests : FileSystemTestBase
         handler.WriteAllBytes("b.bin", [1, 2], call = new Async_Call());
         Assert.True(File.Exists(InData("b.bin")));
 
+        // Deleted or overwritten by the handler since: the same content is written again.
+        handler.WriteAllBytes("c.bin", [7], call = new Async_Call());
+        handler.Delete("c.bin", call = new Async_Call());
+        handler.WriteAllBytes("c.bin", [7], call = new Async_Call());
+        Assert.True(File.Exists(InData("c.bin")));
+        handler.WriteToLocal("c.bin", [8]);
+        handler.WriteAllBytes("./c.bin", [7], call = new Async_Call());
+        Assert.Equal(1 + Tail.tailSize, File.ReadAllBytes(InData("c.bin")).Length);
+        handler.WriteAllBytes("d/e.bin", [6], call = new Async_Call());
+        handler.DirectoryDelete("d", call = new Async_Call());
+        handler.WriteAllBytes("d/e.bin", [6], call = new Async_Call());
+        Assert.True(File.Exists(InData("d/e.bin")));
+
         handler.Delete("missing", call = new Async_Call());
         Assert.Equal(MwFileSystemActionResult.Ok, call.result);
         handler.DirectoryDelete("nofolder", call = new Async_Call());

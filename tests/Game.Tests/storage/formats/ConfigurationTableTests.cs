@@ -49,6 +49,21 @@ public class ConfigurationTableTests : FrameworkTest
     }
 
     [Fact]
+    public void ByteOrderMarkBlankLinesHashesAndQuotes()
+    {
+        byte[] table = [0xEF, 0xBB, 0xBF, .. Csv(
+            "Id,Localization",
+            "",
+            "#car,\"say \"\"hi\"\"\"",
+            "",
+            " bus ,BUS")];
+        var vehicles = new List<VehicleConfiguration>();
+        Configuration.ReadLines(table, reader => vehicles.Add(new VehicleConfiguration(reader)));
+        Assert.Equal([("#car", "say \"hi\""), (" bus ", "BUS")], vehicles.Select(v => (v.id, v.localizationKey)));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void ColumnNamesMatchCaseSensitively()
     {
         var list = ReadLevels(Csv(

@@ -1,3 +1,5 @@
+using System.Text;
+using MwFileSystem;
 using Riftbridge.Storage.Compression;
 using Xunit;
 
@@ -122,5 +124,56 @@ public class DecoderFuzzTests
                 // InvalidProtocolBufferException and EndOfStreamException are IOExceptions.
             }
         }
+    }
+
+    [Fact]
+    public void CloudTailsNeverThrow()
+    {
+        using var log = new LogCapture();
+        var file = new ContentWithTail { content = Encoding.ASCII.GetBytes("profile bytes"), tail = new Tail { contentChecksum = 5, timestamp = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc), deviceName = "device" } };
+        byte[] valid = file.contentWithTail;
+        byte[] badTime = (byte[])valid.Clone();
+        badTime.AsSpan(valid.Length - Tail.tailSize + 12, 8).Fill(0xFF);
+        foreach (byte[] input in Damaged(valid, 6).Append(badTime))
+        {
+            ContentWithTail read = ContentWithTail.GetContentWithTailOrWithout(input);
+            Assert.Equal(input.Length, read.content.Length + (read.tail is null ? 0 : Tail.tailSize));
+            if (read.tail is not null)
+                Assert.True(read.tail.deviceName.Length <= Tail.maximumDeviceNameLength);
+        }
+    }
+
+    [Fact]
+    public void ConfigurationTablesOnlyEverLogAndStop()
+    {
+        using var log = new LogCapture();
+        byte[] levels = Encoding.UTF8.GetBytes("Type,Name,Title,LevelPackage,PreLevels,Active\r\nLevel,\"L,1\",T,P,A;B,x\r\nStory,S,T,P,,\r\n");
+        byte[] tutorial = Encoding.UTF8.GetBytes("Label,Action,Parameters,Message,Localization,TriggerEvent,FinishEventsAndGotos,Platforms\r\na,b,c,d,e,f,g,\"Windows, Linux\"\r\n");
+        byte[] vehicles = Encoding.UTF8.GetBytes("Id,Localization\r\ncar,LC_CAR\r\n");
+        foreach (byte[] input in Damaged(levels, 7))
+            Configuration.ReadLines(input, reader => Configuration.AddLevelConfiguration(new List<TargetConfigEntry>(), reader));
+        foreach (byte[] input in Damaged(tutorial, 8))
+            Configuration.ReadLines(input, reader => _ = new TutorialStepConfiguration(reader));
+        foreach (byte[] input in Damaged(vehicles, 9))
+            Configuration.ReadLines(input, reader => _ = new VehicleConfiguration(reader));
+        byte[] unclosedQuote = Encoding.UTF8.GetBytes("Id,Localization\r\n\"car" + new string('x', 100_000));
+        Configuration.ReadLines(unclosedQuote, reader => _ = new VehicleConfiguration(reader));
+    }
+
+    public class XmlSample
+    {
+        public string Name { get; set; } = "";
+        public List<int> Values { get; set; } = new();
+    }
+
+    [Fact]
+    public void XmlReaderAnswersNoneForDamagedText()
+    {
+        using var log = new LogCapture();
+        byte[] valid = Encoding.UTF8.GetBytes(XmlFileReader.SerializeObjectToXmlString(new XmlSample { Name = "a", Values = { 1, 2 } }));
+        foreach (byte[] input in Damaged(valid, 10))
+            XmlFileReader.DeserializeXmlStringStream<XmlSample>(Encoding.UTF8.GetString(input));
+        string external = "<?xml version=\"1.0\"?><!DOCTYPE x SYSTEM \"file:///etc/passwd\"><XmlSample><Name>&x;</Name></XmlSample>";
+        Assert.Null(XmlFileReader.DeserializeXmlStringStream<XmlSample>(external));
     }
 }

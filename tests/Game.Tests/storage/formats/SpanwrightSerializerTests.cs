@@ -149,6 +149,28 @@ public class SpanwrightSerializerTests
         var field = Decode<SerializedLevelPrefabComponentField>(Hex("1201AA 1201BB"));
         Assert.Equal(new byte[] { 0xAA, 0xBB }, field.fieldData);
         Assert.Equal(Array.Empty<byte>(), Decode<SerializedLevelPrefabComponentField>(Hex("1200")).fieldData);
+        Assert.Equal(new byte[] { 0xAA, 0xBB, 0xCC }, Decode<SerializedLevelPrefabComponentField>(Hex("1200 1201AA 0801 1200 1202BBCC")).fieldData);
+    }
+
+    [Fact]
+    public void ManyBytesOccurrencesInNestedFieldsJoinPerField()
+    {
+        // Two stored fields of one component, each split into many one-byte pieces.
+        var component = new List<byte>();
+        foreach (byte id in new byte[] { 1, 2 })
+        {
+            var pieces = new List<byte> { 0x08, id };
+            for (int i = 0; i < 50_000; i++)
+                pieces.AddRange([0x12, 0x01, (byte)(i + id)]);
+            component.AddRange([0x52, .. Varint(pieces.Count), .. pieces]);
+        }
+        var read = Decode<SerializedLevelPrefabComponent>([.. component]);
+        Assert.Equal(2, read.serializedComponentFields.Count);
+        foreach (var field in read.serializedComponentFields)
+        {
+            Assert.Equal(50_000, field.fieldData!.Length);
+            Assert.Equal((byte)(12_345 + field.internalFieldID), field.fieldData[12_345]);
+        }
     }
 
     [Fact]

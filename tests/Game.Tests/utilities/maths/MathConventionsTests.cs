@@ -36,6 +36,16 @@ public class MathConventionsTests
     public void RoundingSendsHalvesToTheEvenNeighbour(float value, float expected) =>
         Assert.Equal(expected, MathConventions.RoundHalfToEven(value));
 
+    [Theory]
+    [InlineData(0.25f, 15f, 15f)]
+    [InlineData(-1f, 10f, -10f)]
+    [InlineData(2f, 30f, 50f)]
+    public void LerpHoldsItsFactorInsideTheRangeWhileTheUnclampedFormRunsOn(float t, float clamped, float unclamped)
+    {
+        Assert.Equal(clamped, MathConventions.Lerp(10f, 30f, t));
+        Assert.Equal(unclamped, MathConventions.LerpUnclamped(10f, 30f, t));
+    }
+
     [Fact]
     public void ShortVectorsNormaliseToZeroNotNaN()
     {

@@ -56,6 +56,9 @@ public class PlatformQueryTests : EngineStateTest
         Assert.True(PlatformHelper.IsStandalonePlatform());
         Assert.True(PlatformHelper.IsPlatformWithMouse());
         Assert.False(PlatformHelper.IsEditorPlatform());
+        Assert.True(PlatformHelper.IsEditorPlatform(RuntimePlatform.OSXEditor));
+        Assert.True(PlatformHelper.IsEditorPlatform(RuntimePlatform.WindowsEditor));
+        Assert.False(PlatformHelper.IsEditorPlatform(RuntimePlatform.WindowsPlayer));
         Assert.True(PlatformHelper.IsMobilePlatform(RuntimePlatform.Android));
         Assert.False(PlatformHelper.IsStandalonePlatform(RuntimePlatform.IPhonePlayer));
         Assert.False(PlatformHelper.IsPlatformWithMouse(RuntimePlatform.IPhonePlayer));

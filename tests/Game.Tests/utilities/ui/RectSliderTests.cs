@@ -67,6 +67,19 @@ public class RectSliderTests : EngineStateTest
     }
 
     [Fact]
+    public void AHandleIsHitWhereItsPivotPlacesIt()
+    {
+        // Pivot on the left edge: the handle spans x -50 .. -40 instead of -55 .. -45.
+        left.pivot = new Vector2(0f, 0.5f);
+        slider.OnPointerDown(new SliderPointerEvent(new Vector2(-42f, 0f)));
+        Assert.Same(left, slider.currentSelectedHandle);
+        slider.OnPointerUp(new SliderPointerEvent(new Vector2(-42f, 0f)));
+
+        slider.OnPointerDown(new SliderPointerEvent(new Vector2(-53f, 0f)));
+        Assert.Null(slider.currentSelectedHandle);
+    }
+
+    [Fact]
     public void APressOutsideEveryHandleSelectsNoneAndItsReleaseStillEnds()
     {
         slider.OnPointerDown(new SliderPointerEvent(new Vector2(30f, 30f)));

@@ -98,10 +98,11 @@ public sealed partial class BridgeController
     /// <summary>Rebuilds one stored link as it was stored (no checks, no undo).</summary>
     public BridgeLink? AddLink(SerializedBridgeLink record)
     {
-        // A record whose ends coincide would attach twice to one joint and fail every step.
-        if (AreJointPositionsTheSame(record.posFrom, record.posTo))
+        // A record whose ends meet at one joint would attach twice to it and fail every step.
+        var fromJoint = GetJointAt(record.posFrom);
+        if (AreJointPositionsTheSame(record.posFrom, record.posTo) || (fromJoint != null && ReferenceEquals(fromJoint, GetJointAt(record.posTo))))
         {
-            Log.Warning("Skipped stored link with coinciding ends at " + record.posFrom);
+            Log.Warning("Skipped stored link with coinciding ends at " + FormatVector(record.posFrom));
             return null;
         }
         return AddLink(record.linkType, record.posFrom, record.posTo, record.isTrack, false, false, true, false);
@@ -127,7 +128,7 @@ public sealed partial class BridgeController
         var strutted = Struts.HasStrutting(record, _brLinks, GetJointAt);
 
         var template = _GetLinkPrefab(type, isTrack, strutted);
-        var depth = DepthOffset(from);
+        var depth = DepthOffset(from, to);
         var factory = elementFactory ?? throw new InvalidOperationException("No element factory for bridge links");
         var link = factory.CreateLink(template, PlaneToWorldCoord(from) + new Vector3(0f, 0f, 0.05f * depth));
         link.bridgeController = this;
@@ -138,17 +139,18 @@ public sealed partial class BridgeController
 
         if (addToUndoStack) AddRemoveLinkUndoStep(from, to, isTrack, triggeredByTap);
 
-        if (isBuildingUI && bothExisted && link.isValid && endPosition != previousEndJointPosition) InstantiateJointSnapEffect(endPosition);
+        if (isBuildingUI && bothExisted && link.isValid && !BridgeGeometry.VectorEquals(endPosition, previousEndJointPosition)) InstantiateJointSnapEffect(endPosition);
         previousEndJointPosition = endPosition;
         return link;
     }
 
     /// <summary>A small reproducible depth offset in [−1, 1] so overlapping links do not flicker.</summary>
-    private static float DepthOffset(Vector2 from)
+    internal static float DepthOffset(Vector2 from, Vector2 to)
     {
-        var a = BridgeGeometry.Angle(from, Vector2.Zero);
+        // The angle between the two end positions as vectors from the origin, not the link's direction.
+        var a = BridgeGeometry.Angle(from, to);
         var seed = BridgeGeometry.RoundToInt(from.Y + (from.X + a));
-        return (float)(new Random(seed).NextDouble() * 2.0 - 1.0);
+        return EngineExtensions.RandomRangeWithSeed(seed, -1f, 1f);
     }
 
     /// <summary>Raised when a valid preview snaps onto existing joints (plane position of the end).</summary>

@@ -46,7 +46,7 @@ public sealed partial class BridgeController
         OffsetBridgeSave(bridgeSaveData);
         storedBridge = bridgeSaveData;
         DeleteBridge();
-        StableSort(bridgeSaveData.links);
+        Riftbridge.Simulation.Physics.PhysicsWorld.StableBubbleSort(bridgeSaveData.links, compare);
         foreach (var link in bridgeSaveData.links)
         {
             if (link.isTrack == BuildTrackMode.Track) AddLink(link);
@@ -56,22 +56,6 @@ public sealed partial class BridgeController
             if (link.isTrack != BuildTrackMode.Track) AddLink(link);
         }
         RaiseBridgeChanged(true);
-    }
-
-    private static void StableSort(List<SerializedBridgeLink> links)
-    {
-        // Insertion sort: stable, in place, and the lists are small.
-        for (var i = 1; i < links.Count; i++)
-        {
-            var item = links[i];
-            var j = i - 1;
-            while (j >= 0 && compare(links[j], item) > 0)
-            {
-                links[j + 1] = links[j];
-                j--;
-            }
-            links[j + 1] = item;
-        }
     }
 
     /// <summary>Moves a record of the older version onto the level once.</summary>

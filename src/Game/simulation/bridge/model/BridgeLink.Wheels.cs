@@ -47,7 +47,7 @@ public sealed partial class BridgeLink
             if (c.X < 0f || c.X * c.X > lengthSqr) continue;
 
             if (bc.preventsWheelsFromPassingThroughTracks && PreventWheelFromPassingThroughLink(wheel, wheelBody, p, c, n, linkVelocity, bc))
-                c = ToLinkPlane(wheelBody.position, origin, xAxis, yAxis);
+                c.Y = ToLinkPlane(wheelBody.position, origin, xAxis, yAxis).Y;
 
             var force = wheel.GetBridgeTrackPenetrationForce(MathF.Abs(c.Y));
             wheel.hasBridgeGroundContact |= force > 0f;

@@ -81,7 +81,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         jointTo?.AttachLink(this, 1);
         bridgeController?.RegisterLink(this);
         IsTrack = trackMode == BuildTrackMode.Track;
-        _isValid = !(setInvalid && isBuildingUI);
+        isValid = !(setInvalid && isBuildingUI);
         SwapCollisionLayer(false);
         var breakForce = bridgeController?.GetBreakForce(LinkType) ?? 0f;
         _cachedBreakForceSqr = breakForce * breakForce;
@@ -242,11 +242,12 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         if (b != null) b.velocity = BridgeController.PlaneToWorld2D(GetVelocity());
         DetachJoints();
         SwapCollisionLayer(true);
+        // The spin comes from the step random, so two runs of one bridge spin their breaks alike.
         var random = bc.stepClock?.random;
-        if (random != null && b != null)
+        if (random != null)
         {
-            var torque = -0.2 + (0.2 - -0.2) * random.NextDouble();
-            b.AddTorque((float)torque);
+            var torque = random.Range(-0.2f, 0.2f);
+            b?.AddTorque(torque);
         }
         isBroken = true;
         elementBroken.Invoke();

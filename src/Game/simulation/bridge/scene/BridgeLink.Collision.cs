@@ -25,8 +25,6 @@ public sealed partial class BridgeLink
         collisionBody = null;
     }
 
-    // The solver's normal mass is not exposed by the engine adapter; with the default reduction of 1 it
-    // cancels out (J = normal × normal impulse), so 1 stands in for it.
     private void OnAfterCollision(EngineFixture own, EngineFixture other, EngineContact contact, in ContactImpulses impulses)
     {
         if (bridgeController == null || isBroken) return;
@@ -35,7 +33,8 @@ public sealed partial class BridgeLink
         for (var i = 0; i < impulses.Count && i < 2; i++)
         {
             var impulse = i == 0 ? impulses.NormalImpulse0 : impulses.NormalImpulse1;
-            HandleContactImpulse(normal, impulse, 1f, RiftgateExtensions.GetContactPoint(contact, i), linkIsFirst);
+            var normalMass = i == 0 ? impulses.NormalMass0 : impulses.NormalMass1;
+            HandleContactImpulse(normal, impulse, normalMass, RiftgateExtensions.GetContactPoint(contact, i), linkIsFirst);
         }
     }
 }

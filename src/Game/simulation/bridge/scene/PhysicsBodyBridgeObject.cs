@@ -44,7 +44,10 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
         set
         {
             var layer = Layers.NameToLayer(value);
-            if (layer >= 0) sceneObject.Layer = layer;
+            if (layer < 0) return;
+            sceneObject.Layer = layer;
+            // The fixture keeps its old categories until told: a broken track would still carry wheels.
+            sceneObject.GetComponent<Riftbridge.Simulation.Physics.PhysicsCollider>()?.UpdateCollisionMasks();
         }
     }
 

@@ -18,7 +18,8 @@ public partial class iCloudFileSystemHandler
     public void WriteAllBytes(string fileName, byte[] bytes, Async_Call call) => call.result = Serve("WriteAllBytes", () =>
     {
         uint checksum = Adler32.ComputeChecksum(bytes, 1);
-        if (previousContentChecksum.TryGetValue(fileName, out uint previous) && previous == checksum)
+        string key = LocalPath(fileName);
+        if (previousContentChecksum.TryGetValue(key, out uint previous) && previous == checksum)
         {
             Log("File has not changed.");
             return true;
@@ -27,7 +28,7 @@ public partial class iCloudFileSystemHandler
         file.SetLocalTail();
         LogFile("Local", file);
         WriteToLocal(fileName, file.contentWithTail);
-        previousContentChecksum[fileName] = checksum;
+        previousContentChecksum[key] = checksum;
         return true;
     });
 
@@ -48,6 +49,7 @@ public partial class iCloudFileSystemHandler
         if (System.IO.File.Exists(path))
         {
             System.IO.File.Delete(path);
+            previousContentChecksum.Remove(path);
             cloudDocumentAdapter?.Delete(fileName);
         }
         return true;
@@ -73,10 +75,18 @@ public partial class iCloudFileSystemHandler
         foreach (string file in System.IO.Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
             Log("Deleting " + StringHelper.Quoted(GetRelativePath(file.Replace('\\', '/'))) + " " + DateTime.Now);
         System.IO.Directory.Delete(folder, recursive: true);
+        // The files below are gone; a later write of the same content must create them again.
+        previousContentChecksum.Clear();
         return true;
     });
 
-    public void WriteToLocal(string name, byte[] bytes) => PlainFileSystemHandler.WriteAtomically(LocalPath(name), bytes);
+    /// <summary>Any write but the handler's own makes the remembered checksum of that file stale.</summary>
+    public void WriteToLocal(string name, byte[] bytes)
+    {
+        string path = LocalPath(name);
+        previousContentChecksum.Remove(path);
+        PlainFileSystemHandler.WriteAtomically(path, bytes);
+    }
 
     public void WriteToCloudAndLocal(string name, byte[] bytes)
     {

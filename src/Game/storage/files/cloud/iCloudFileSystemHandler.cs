@@ -46,8 +46,9 @@ public partial class iCloudFileSystemHandler : SyncInitializationBehaviour, IMwF
     private static string? _persistentDataPath;
 
     /// <summary>
-    /// The content checksum of the last write, per file: an unchanged file is not written again,
-    /// but a different file with the same content still is.
+    /// The content checksum of the last write, per file (by its full path): an unchanged file is
+    /// not written again, but a different file with the same content still is, and so is a file
+    /// that this handler deleted or overwrote since.
     /// </summary>
     private readonly Dictionary<string, uint> previousContentChecksum = new(StringComparer.Ordinal);
 

@@ -15,6 +15,11 @@ internal abstract class RecordCodec
 
     /// <summary>Reads one field into the value; false when the field number is not the type's.</summary>
     public abstract bool ReadField(RecordReader reader, ref object value, int field, WireFormat.WireType wireType);
+
+    /// <summary>Runs when the record's bytes have all been read.</summary>
+    public virtual void EndRecord(RecordReader reader, object value)
+    {
+    }
 }
 
 /// <summary>Codec of a record class: fields are read into the instance.</summary>

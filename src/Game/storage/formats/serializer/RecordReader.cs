@@ -12,6 +12,7 @@ internal sealed class RecordReader
 
     private readonly List<NestedMessage> _adapters = new();
     private readonly List<object> _trackedObjects = new();
+    private readonly Dictionary<object, MemoryStream> _joinedBytes = new(ReferenceEqualityComparer.Instance);
     private CodedInputStream _input = null!;
     private int _depth;
 
@@ -22,6 +23,7 @@ internal sealed class RecordReader
         _input = new CodedInputStream(buffer, 0, length);
         _depth = 0;
         _trackedObjects.Clear();
+        _joinedBytes.Clear();
         object? record = ReadBody(codec, null, endGroupField: 0);
         return record ?? codec.CreateDefault();
     }
@@ -39,20 +41,53 @@ internal sealed class RecordReader
             {
                 if (endGroupField != 0)
                     throw new InvalidDataException("A group ends without its end-group tag.");
-                return target;
+                return Finish(codec, target);
             }
             var wireType = WireFormat.GetTagWireType(tag);
             int field = WireFormat.GetTagFieldNumber(tag);
             if (wireType == WireFormat.WireType.EndGroup)
             {
                 if (field == endGroupField)
-                    return target;
+                    return Finish(codec, target);
                 throw new InvalidDataException("An end-group tag stands outside its group.");
             }
             target ??= codec.CreateDefault();
             if (!codec.ReadField(this, ref target, field, wireType))
                 _input.SkipLastField();
         }
+    }
+
+    private object? Finish(RecordCodec codec, object? target)
+    {
+        if (target is not null)
+            codec.EndRecord(this, target);
+        return target;
+    }
+
+    /// <summary>
+    /// Collects repeated occurrences of a bytes field of the record in one growing buffer, so that
+    /// hostile data with millions of small occurrences costs linear, not quadratic, time.
+    /// </summary>
+    public void JoinBytes(object record, byte[]? existing, byte[] more)
+    {
+        if (!_joinedBytes.TryGetValue(record, out MemoryStream? buffer))
+        {
+            buffer = new MemoryStream();
+            if (existing is not null)
+                buffer.Write(existing);
+            _joinedBytes.Add(record, buffer);
+        }
+        buffer.Write(more);
+    }
+
+    public bool HasJoinedBytes(object record) => _joinedBytes.ContainsKey(record);
+
+    /// <summary>The joined bytes of the record, or none when it had at most one occurrence.</summary>
+    public byte[]? TakeJoinedBytes(object record)
+    {
+        if (!_joinedBytes.Remove(record, out MemoryStream? buffer))
+            return null;
+        return buffer.ToArray();
     }
 
     public static void Expect(WireFormat.WireType actual, WireFormat.WireType expected)

@@ -123,21 +123,26 @@ internal sealed class LevelPrefabComponentFieldCodec : RecordCodec<SerializedLev
         switch (field)
         {
             case 1: value.internalFieldID = reader.ReadInt32(wireType); return true;
-            case 2: value.fieldData = Append(value.fieldData, reader.ReadBytes(wireType)); return true;
+            case 2: ReadFieldData(reader, value, reader.ReadBytes(wireType)); return true;
             case 3: value.isEditorField = reader.ReadBool(wireType); return true;
             default: return false;
         }
     }
 
-    // Repeated occurrences of a bytes field are joined in order.
-    private static byte[] Append(byte[]? existing, byte[] more)
+    // Repeated occurrences of a bytes field are joined in order; a first empty one gives an empty array.
+    private static void ReadFieldData(RecordReader reader, SerializedLevelPrefabComponentField value, byte[] more)
     {
-        if (existing is null || existing.Length == 0)
-            return more;
-        byte[] joined = new byte[existing.Length + more.Length];
-        existing.CopyTo(joined, 0);
-        more.CopyTo(joined, existing.Length);
-        return joined;
+        if (!reader.HasJoinedBytes(value) && (value.fieldData is null || value.fieldData.Length == 0))
+            value.fieldData = more;
+        else
+            reader.JoinBytes(value, value.fieldData, more);
+    }
+
+    public override void EndRecord(RecordReader reader, object value)
+    {
+        var field = (SerializedLevelPrefabComponentField)value;
+        if (reader.TakeJoinedBytes(field) is { } joined)
+            field.fieldData = joined;
     }
 }
 

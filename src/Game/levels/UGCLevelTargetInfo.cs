@@ -1,0 +1,6 @@
+namespace Riftbridge.Levels;
+
+/// <summary>A user level from the workshop.</summary>
+public class UGCLevelTargetInfo : ALevelTargetInfo
+{
+}

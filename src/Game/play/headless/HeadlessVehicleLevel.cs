@@ -1,0 +1,214 @@
+using System.Numerics;
+using Morwick;
+using nkast.Aether.Physics2D.Dynamics;
+using Riftbridge.Engine;
+using Riftbridge.Levels;
+using Riftbridge.Platform.Physics;
+using Riftbridge.Services;
+using Riftbridge.Simulation.Bridge;
+using Riftbridge.Simulation.Physics;
+
+namespace Riftbridge.Play.Headless;
+
+/// <summary>
+/// A level scene built in code, without window or level file: the level services, a bridge controller with
+/// its templates, terrain, anchors, a vehicle start position, checkpoints and a two-wheeled truck template.
+/// Call <see cref="Boot"/>'s frame first so every start-up has run.
+/// </summary>
+public sealed class HeadlessVehicleLevel
+{
+    public readonly SceneObject root;
+    public readonly SelectedLevelBinding selectedLevel;
+    public readonly LoadingManager loading;
+    public readonly LevelStateManager states;
+    public readonly PhysicsSynchronizer synchronizer;
+    public readonly LevelController controller;
+    public readonly Checkpoints checkpoints;
+    public readonly Vehicles vehicles;
+    public readonly GameTracker tracker;
+    public readonly LevelAnalytic analytic;
+    public readonly BridgeController bridge;
+    public readonly SceneObject truckTemplate;
+
+    /// <summary>Builds the services (inactive until <see cref="Activate"/>) for the given selected level.</summary>
+    public HeadlessVehicleLevel(ALevelTargetInfo level)
+    {
+        // The plane's gravity (the bridge's, 1) is half the world's, so bridge and vehicles feel the same weight.
+        PhysicsSettings2D.gravity = new Vector2(0f, -2f);
+        truckTemplate = CreateTruckTemplate();
+        root = new SceneObject("Level");
+        root.SetActive(false);
+        selectedLevel = root.AddComponent<SelectedLevelBinding>();
+        loading = root.AddComponent<LoadingManager>();
+        root.AddComponent<TargetManager>()._selectedTarget = level;
+        states = root.AddComponent<LevelStateManager>();
+        synchronizer = root.AddComponent<PhysicsSynchronizer>();
+        tracker = root.AddComponent<GameTracker>();
+        controller = root.AddComponent<LevelController>();
+        checkpoints = root.AddComponent<Checkpoints>();
+        vehicles = root.AddComponent<Vehicles>();
+        vehicles.vehiclePrefab = truckTemplate;
+        root.AddComponent<TimeAnalyticRootBinding>();
+        root.AddComponent<TravelAnalyticRootBinding>();
+        root.AddComponent<ScoreAnalyticRootBinding>();
+        root.AddComponent<BounceAnalyticRootBinding>();
+        analytic = root.AddComponent<LevelAnalytic>();
+        root.AddComponent<LevelStatisticsUpdater>();
+
+        // The plane registers before the bridge looks for it.
+        new SceneObject("ConstructionPlane", root.Transform).AddComponent<ConstructionPlane>();
+        var bridgeObject = new SceneObject("Bridge", root.Transform);
+        bridge = bridgeObject.AddComponent<BridgeController>();
+        bridgeObject.AddComponent<ConstructionUndo>();
+        // A stiffer, better damped steel than the defaults keeps a short truss from swinging under a truck.
+        bridge.Steel_SpringForce = 15000f;
+        bridge.Steel_BreakForce = 5000f;
+        bridge.ExponentialVelocityDamping = 3f;
+        bridge.BridgeJointPrefab = ElementTemplate<BridgeJoint>("BridgeJointPrefab");
+        bridge.BridgeLinkPrefab_Wood = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Wood");
+        bridge.BridgeLinkPrefab_Wood_noStrutting = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Wood_noStrutting");
+        bridge.BridgeLinkPrefab_Wood_Track = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Wood_Track");
+        bridge.BridgeLinkPrefab_Steel = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Steel");
+        bridge.BridgeLinkPrefab_Steel_noStrutting = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Steel_noStrutting");
+        bridge.BridgeLinkPrefab_Steel_Track = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Steel_Track");
+        bridge.BridgeLinkPrefab_Cable = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Cable");
+        selectedLevel.SetImmediate(level);
+    }
+
+    public void Activate() => root.SetActive(true);
+
+    /// <summary>Marks the level loaded: the state machine enters its entry state.</summary>
+    public void FinishLoading() => loading.SetLoadingState(LoadingManager.LoadingState.Loaded);
+
+    /// <summary>A static terrain chain on the "Default" layer through the world points.</summary>
+    public SceneObject AddGround(params Vector2[] points)
+    {
+        var ground = new SceneObject("Ground", root.Transform);
+        ground.SetActive(false);
+        var body = ground.AddComponent<PhysicsBody>();
+        body.initialBodyType = BodyType.Static;
+        var chain = ground.AddComponent<PhysicsChainCollider>();
+        chain.material = new PhysicsMaterial2D { friction = 0.6f };
+        chain.SetVertices(new List<Vector2>(points));
+        ground.SetActive(true);
+        return ground;
+    }
+
+    /// <summary>A grounded bridge joint of the level at a plane position.</summary>
+    public BridgeJoint AddAnchor(Vector2 planePosition)
+    {
+        var factory = bridge.elementFactory ?? throw new InvalidOperationException("The bridge has not started yet.");
+        var joint = factory.CreateJoint(BridgeController.PlaneToWorldCoord(planePosition));
+        joint.Grounded = true;
+        joint.bridgeController = bridge;
+        joint.InitElement();
+        factory.Activate(joint);
+        return joint;
+    }
+
+    /// <summary>A link as loaded from a record: the given material and track, no build checks.</summary>
+    public BridgeLink AddLink(BridgeLinkType type, Vector2 from, Vector2 to, bool track) =>
+        bridge.AddLink(type, from, to, track ? BuildTrackMode.Track : BuildTrackMode.NoTrack, false, false, true, false);
+
+    /// <summary>
+    /// A Warren truss between two anchors at height 0: a track deck of <paramref name="panels"/> links and
+    /// the diagonals and top chord above it. Returns the number of links built.
+    /// </summary>
+    public int BuildTruss(float fromX, float toX, int panels, float height = 1f, BridgeLinkType material = BridgeLinkType.Steel)
+    {
+        var step = (toX - fromX) / panels;
+        var count = 0;
+        for (var i = 0; i < panels; i++)
+        {
+            var x0 = fromX + i * step;
+            var top = new Vector2(x0 + step * 0.5f, height);
+            AddLink(material, new Vector2(x0, 0f), new Vector2(x0 + step, 0f), true);
+            AddLink(material, new Vector2(x0, 0f), top, false);
+            AddLink(material, top, new Vector2(x0 + step, 0f), false);
+            count += 3;
+            if (i > 0)
+            {
+                AddLink(material, new Vector2(x0 - step * 0.5f, height), top, false);
+                count++;
+            }
+        }
+        return count;
+    }
+
+    public VehicleStartPosition AddStartPosition(Vector3 position, bool flip = false)
+    {
+        var o = new SceneObject("VehicleStartPosition", root.Transform);
+        o.Transform.Position = position;
+        var start = o.AddComponent<VehicleStartPosition>();
+        start.flip = flip;
+        return start;
+    }
+
+    /// <summary>A static trigger box (world centre and size) that counts vehicles.</summary>
+    public Checkpoint AddCheckpoint(Checkpoint.Type type, Vector2 center, Vector2 size)
+    {
+        var o = new SceneObject("Checkpoint " + type, root.Transform);
+        o.SetActive(false);
+        o.Transform.Position = new Vector3(center, 0f);
+        o.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
+        var box = o.AddComponent<PhysicsBoxCollider>();
+        box.size = size;
+        box.isTrigger = true;
+        var checkpoint = o.AddComponent<Checkpoint>();
+        checkpoint.type = type;
+        o.SetActive(true);
+        return checkpoint;
+    }
+
+    private static SceneObject ElementTemplate<T>(string name) where T : BridgeConstructionElement
+    {
+        var template = Templates.CreateTemplate(name);
+        var body = template.AddComponent<PhysicsBody>();
+        body.initialBodyType = BodyType.Kinematic;
+        body._ignoreGravity = true;
+        template.AddComponent<T>();
+        return template;
+    }
+
+    /// <summary>
+    /// A truck facing left (its local −x): a chassis box and two wheels on hinges, all in one body set below
+    /// the entity. Wheels touch only the ground; the bridge pushes them on its tracks.
+    /// </summary>
+    public static SceneObject CreateTruckTemplate()
+    {
+        var truck = Templates.CreateTemplate("Truck");
+        truck.AddComponent<Riftgate2DEntityParent>()._entityType = Riftgate2DEntityParent.EntityType.Vehicle;
+        var vehicle = truck.AddComponent<Vehicle>();
+        vehicle.mass = 4f;
+        vehicle.acceleration = 4f;
+        var set = new SceneObject("Body", truck.Transform);
+        var entity = set.AddComponent<Riftgate2DEntity>();
+
+        var chassis = new SceneObject("Chassis", set.Transform);
+        chassis.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        var chassisBody = chassis.AddComponent<PhysicsBody>();
+        chassisBody.initialBodyType = BodyType.Dynamic;
+        chassis.AddComponent<PhysicsBoxCollider>().size = new Vector2(2.4f, 0.5f);
+        entity.rigidBodies.Add(chassisBody);
+
+        entity.rigidBodies.Add(Wheel(set, chassisBody, "WheelFront", -0.9f, true));
+        entity.rigidBodies.Add(Wheel(set, chassisBody, "WheelBack", 0.9f, false));
+        return truck;
+    }
+
+    private static PhysicsBody Wheel(SceneObject set, PhysicsBody chassis, string name, float x, bool front)
+    {
+        var o = new SceneObject(name, set.Transform);
+        o.Transform.LocalPosition = new Vector3(x, 0.4f, 0f);
+        var body = o.AddComponent<PhysicsBody>();
+        body.initialBodyType = BodyType.Dynamic;
+        o.AddComponent<PhysicsCircleCollider>().radius = 0.4f;
+        var wheel = o.AddComponent<VehicleWheel>();
+        wheel.isFrontWheel = front;
+        wheel.Force = 3f;
+        var hinge = o.AddComponent<PhysicsRevoluteJoint>();
+        hinge.physicsBodyA = body;
+        hinge.physicsBodyB = chassis;
+        return body;
+    }
+}

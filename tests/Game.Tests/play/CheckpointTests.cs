@@ -1,0 +1,77 @@
+using System.Numerics;
+using Riftbridge.Play;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Play;
+
+public class CheckpointTests : VehicleLevelTest
+{
+    [Fact]
+    public void A_checkpoint_counts_each_vehicle_once_and_sounds_once_per_step()
+    {
+        BuildLevel();
+        var gate = Level.AddCheckpoint(Checkpoint.Type.Normal, new Vector2(-6f, 1.5f), new Vector2(2f, 3f));
+        gate.reachedSfx = "Ding";
+        Level.checkpoints.Refresh();
+        var reached = 0;
+        var sounds = new List<string>();
+        gate.OnCheckpointReached += () => reached++;
+        Action<string, Checkpoint> sound = (name, c) => sounds.Add(name);
+        Checkpoint.SoundRequested += sound;
+        try
+        {
+            SetRun(2, interval: 1f);
+            Drive();
+            Assert.True(RunUntil(() => Level.states.state == LevelState.Win));
+        }
+        finally
+        {
+            Checkpoint.SoundRequested -= sound;
+        }
+        Assert.Equal(2, gate.GetVehicleTriggeredCount());
+        Assert.Equal(2, reached);
+        Assert.Equal(2, sounds.FindAll(n => n == "Ding").Count);
+        Assert.Equal(2, sounds.FindAll(n => n == "VehicleReachedGoal").Count);
+    }
+
+    [Fact]
+    public void Nothing_is_passed_before_the_first_vehicle_spawned_even_with_an_empty_run()
+    {
+        BuildLevel();
+        SetRun(0);
+        Drive();
+        Host.StepFrames(100, 1);
+        var final = Level.checkpoints.GetCheckpoints()[0];
+        Assert.False(Level.checkpoints.IsPassed(final));
+        Assert.Equal(LevelState.Drive, Level.states.state);
+    }
+
+    [Fact]
+    public void A_reset_into_build_clears_the_counts()
+    {
+        BuildLevel();
+        SetRun(1);
+        Drive();
+        var final = Level.checkpoints.GetCheckpoints()[0];
+        Assert.True(RunUntil(() => final.GetVehicleTriggeredCount() == 1));
+        Assert.True(Level.checkpoints.IsPassed(final));
+        Level.states.BuildMode(true);
+        Assert.Equal(0, final.GetVehicleTriggeredCount());
+        Assert.False(Level.checkpoints.IsPassed(final));
+    }
+
+    [Theory]
+    [InlineData(Checkpoint.Type.Normal, true, false)]
+    [InlineData(Checkpoint.Type.Final, true, true)]
+    [InlineData(Checkpoint.Type.Optional, false, false)]
+    [InlineData(Checkpoint.Type.UnlockItem, false, false)]
+    public void Normal_and_final_checkpoints_are_mandatory(Checkpoint.Type type, bool mandatory, bool final)
+    {
+        var checkpoint = new Riftbridge.Engine.SceneObject("c").AddComponent<Checkpoint>();
+        checkpoint.type = type;
+        Assert.Equal(mandatory, checkpoint.isMandatory);
+        Assert.Equal(final, checkpoint.isFinal);
+        Assert.Equal(type == Checkpoint.Type.Optional, checkpoint.isOptional);
+        Assert.Equal(type == Checkpoint.Type.UnlockItem, checkpoint.isUnlockItem);
+    }
+}

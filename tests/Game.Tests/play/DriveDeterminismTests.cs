@@ -1,0 +1,68 @@
+using Riftbridge.Play;
+using Riftbridge.Simulation.Physics;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Play;
+
+public class DriveDeterminismTests : VehicleLevelTest
+{
+    private sealed record Run(List<ulong> checksums, int finishedStep);
+
+    /// <summary>One Normal drive of two trucks until it is declared: a checksum of every body after each step.</summary>
+    private Run Drive(int fixedUpdatesPerFrame)
+    {
+        Host.Reset();
+        Morwick.FrameworkState.Reset();
+        PhysicsCollider.ResetStatics();
+        GlobalEntityInstantiator.ResetStatics();
+        _ = PhysicsWorld.Instance;
+        BuildLevel();
+        var checksums = new List<ulong>();
+        Level.synchronizer.CreateChecksum += () => checksums.Add(Checksum());
+        var finished = -1;
+        Level.states.AddResetAction((_, s) =>
+        {
+            if (s is LevelState.Win or LevelState.Fail)
+            {
+                finished = Level.synchronizer.steps;
+            }
+        });
+        Drive();
+        Assert.True(RunUntil(() => finished >= 0, 1500, fixedUpdatesPerFrame));
+        return new Run(checksums, finished);
+    }
+
+    private static ulong Checksum()
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(float f)
+        {
+            h ^= BitConverter.SingleToUInt32Bits(f);
+            h *= 1099511628211UL;
+        }
+        foreach (var b in World.IterateOverBodies())
+        {
+            Mix(b.Position.X);
+            Mix(b.Position.Y);
+            Mix(b.Rotation);
+            Mix(b.LinearVelocity.X);
+            Mix(b.LinearVelocity.Y);
+        }
+        return h;
+    }
+
+    [Fact]
+    public void A_drive_steps_the_same_at_one_and_three_fixed_updates_per_frame()
+    {
+        var one = Drive(1);
+        var three = Drive(3);
+
+        // The simulation is the same step for step up to the declaration; the declaration itself waits for the
+        // change pass of the frame, so with three updates per frame it may come up to two steps later.
+        // Checksum i is taken after step i; the step that declares removes the vehicles before its checksum.
+        var common = Math.Min(one.finishedStep, three.finishedStep);
+        Assert.True(common > 300, "the drive ran");
+        Assert.Equal(one.checksums.GetRange(0, common), three.checksums.GetRange(0, common));
+        Assert.InRange(three.finishedStep - one.finishedStep, 0, 2);
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Levels;
+using Riftbridge.Play;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Play;
+
+public class LevelFinishTests : VehicleLevelTest
+{
+    private int lastDeliveryStep = -1;
+    private int finishedStep = -1;
+    private readonly List<LevelState> declared = new();
+
+    private void Watch(Checkpoint final)
+    {
+        final.OnFinishReached += _ => lastDeliveryStep = Level.synchronizer.steps;
+        Level.states.AddResetAction((_, state) =>
+        {
+            if (state is LevelState.Win or LevelState.Fail)
+            {
+                declared.Add(state);
+                finishedStep = Level.synchronizer.steps;
+            }
+        });
+    }
+
+    private Checkpoint Final => Level.checkpoints.GetCheckpoints().Find(c => c.isFinal)!;
+
+    [Fact]
+    public void A_default_run_spawns_two_trucks_that_cross_and_win_one_simulated_second_after_delivery()
+    {
+        BuildLevel();
+        Watch(Final);
+        var spawnSteps = new List<int>();
+        Level.vehicles.VehicleSpawned += () => spawnSteps.Add(Level.synchronizer.steps);
+        Drive();
+
+        Assert.True(RunUntil(() => declared.Count > 0), "the level was declared");
+
+        // Specs { 0, 2, 2.0, 0 }: vehicles at 0.25 s and 2.25 s, the first steps of 0.02 s at or after them.
+        Assert.Equal(new[] { 13, 113 }, spawnSteps);
+        Assert.Equal(new[] { LevelState.Win }, declared);
+        Assert.Equal(2, Final.GetVehicleTriggeredCount());
+        // One second is 50 steps; the finish starts in the change pass after the counting step.
+        Assert.InRange(finishedStep - lastDeliveryStep, 50, 52);
+        Assert.Equal(SerializedLevel.Mode.Normal, Target.doneMode);
+        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+    }
+
+    [Theory]
+    [InlineData(Checkpoint.Type.Normal, LevelState.Fail)]
+    [InlineData(Checkpoint.Type.Optional, LevelState.Win)]
+    [InlineData(Checkpoint.Type.UnlockItem, LevelState.Win)]
+    public void A_checkpoint_no_vehicle_reached_fails_the_level_only_when_it_is_mandatory(Checkpoint.Type type, LevelState outcome)
+    {
+        BuildLevel();
+        Watch(Final);
+        // High above the road: no vehicle ever enters it.
+        Level.AddCheckpoint(type, new Vector2(10f, 30f), new Vector2(2f, 2f));
+        Level.checkpoints.Refresh();
+        SetRun(1);
+        Drive();
+
+        Assert.True(RunUntil(() => declared.Count > 0));
+        Assert.Equal(new[] { outcome }, declared);
+        Assert.Equal(outcome == LevelState.Win ? SerializedLevel.Mode.Normal : SerializedLevel.Mode.Undefined, Target.doneMode);
+    }
+
+    [Fact]
+    public void A_pause_during_the_last_second_still_wins_after_the_resume()
+    {
+        BuildLevel();
+        Watch(Final);
+        SetRun(1);
+        Drive();
+        Assert.True(RunUntil(() => Level.controller.isFinishRunning));
+
+        // The window goes to the background: the level pauses and the pauser halts stepping.
+        Application.NotifyPause(true);
+        Assert.Equal(LevelState.Pause, Level.states.state);
+        Level.synchronizer.paused = true;
+        Host.StepFrames(200, 1);
+        Assert.True(Level.controller.isFinishRunning, "the pause keeps the finish");
+        Assert.False(Level.controller.PauseFunctionEnabled());
+        Assert.Empty(declared);
+
+        Application.NotifyPause(false);
+        Level.synchronizer.paused = false;
+        Level.states.UnPause(false);
+        Assert.True(RunUntil(() => declared.Count > 0, 100));
+        Assert.Equal(new[] { LevelState.Win }, declared);
+    }
+
+    [Theory]
+    [InlineData(LevelState.Build)]
+    [InlineData(LevelState.Drive)]
+    public void Any_other_reset_during_the_last_second_aborts_the_finish(LevelState resetInto)
+    {
+        BuildLevel();
+        Watch(Final);
+        SetRun(1);
+        Drive();
+        Assert.True(RunUntil(() => Level.controller.isFinishRunning));
+
+        Level.states.SetNewState(resetInto, true);
+        Assert.False(Level.controller.isFinishRunning);
+        Assert.True(Level.controller.PauseFunctionEnabled());
+        Host.StepFrames(80, 1);
+        Assert.Empty(declared);
+    }
+
+    [Fact]
+    public void A_run_whose_vehicle_is_destroyed_on_the_way_neither_wins_nor_fails()
+    {
+        BuildLevel();
+        Watch(Final);
+        SetRun(1);
+        Drive();
+        Assert.True(RunUntil(() => SpawnedVehicles().Count == 1));
+        var truck = SpawnedVehicles()[0];
+        truck.entityParent!.DestroyEntity(new Riftgate2DEntityDestructionMeta(Riftgate2DEntityDestructionMeta.DestructionReason.KilledByTurret));
+        // A wreck no longer counts when it was built not to.
+        truck.triggerCheckpointIfExploded = false;
+
+        Host.StepFrames(600, 1);
+        Assert.Empty(declared);
+        Assert.Equal(LevelState.Drive, Level.states.state);
+        Assert.Equal(1, Level.vehicles.explodedVehiclesCount);
+    }
+
+    [Fact]
+    public void A_win_asks_the_profile_store_for_a_write_after_the_done_mark()
+    {
+        BuildLevel();
+        Watch(Final);
+        var writer = Level.root.AddComponent<RecordingProfileWriter>();
+        writer.target = Target;
+        SetRun(1);
+        Drive();
+
+        Assert.True(RunUntil(() => declared.Count > 0));
+        Assert.Equal(new[] { SerializedLevel.Mode.Normal }, writer.doneModesAtWrite);
+    }
+
+    [Fact]
+    public void A_win_reports_the_success_of_a_built_in_level_only()
+    {
+        BuildLevel(new UGCLevelTargetInfo { name = "user level" });
+        Watch(Final);
+        var events = new List<string>();
+        Level.tracker.EventTracked += (name, _, _) => events.Add(name);
+        SetRun(1);
+        Drive();
+
+        Assert.True(RunUntil(() => declared.Count > 0));
+        Assert.Equal(new[] { LevelState.Win }, declared);
+        Assert.Empty(events);
+    }
+
+    private sealed class RecordingProfileWriter : Riftbridge.Engine.ScriptBehaviour, IProfileWriter
+    {
+        public ALevelTargetInfo target = null!;
+        public readonly List<SerializedLevel.Mode> doneModesAtWrite = new();
+
+        public void RequestProfileWrite() => doneModesAtWrite.Add(target.doneMode);
+    }
+}

@@ -1,0 +1,87 @@
+using Riftbridge.Engine;
+using Riftbridge.Play;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Play;
+
+public class RunMeasureTests : VehicleLevelTest
+{
+    private TimeAnalytic Time => LevelAnalytic.timeAnalyticBinding!.Data;
+
+    [Fact]
+    public void Fifty_steps_of_a_drive_count_one_second()
+    {
+        BuildLevel();
+        Drive();
+        Host.StepFrames(50, 1);
+        Assert.Equal(50, Level.synchronizer.steps);
+        Assert.Equal(1000, Time.TimeThisRoundMS);
+    }
+
+    [Fact]
+    public void A_new_drive_clears_the_measures_and_keeps_one_subscription()
+    {
+        BuildLevel();
+        Drive();
+        Host.StepFrames(10, 1);
+        LevelAnalytic.bounceAnalyticBinding!.Data.VehicleBounced(0);
+        Level.states.DriveMode(true);
+        Assert.Equal(0, Time.TimeThisRoundMS);
+        Assert.Equal(0, LevelAnalytic.bounceAnalyticBinding.Data.bounce);
+        Host.StepFrames(3, 1);
+        Assert.Equal(60, Time.TimeThisRoundMS);
+    }
+
+    [Fact]
+    public void Building_keeps_the_last_measures_until_the_next_drive()
+    {
+        BuildLevel();
+        Drive();
+        Host.StepFrames(25, 1);
+        Level.states.BuildMode(true);
+        Host.StepFrames(10, 1);
+        Assert.Equal(500, Time.TimeThisRoundMS);
+        Drive();
+        Assert.Equal(0, Time.TimeThisRoundMS);
+    }
+
+    [Fact]
+    public void Bounces_count_per_vehicle_and_report_the_longest_streak()
+    {
+        var bounce = new BounceAnalytic();
+        var reported = new List<int>();
+        Action<int> handler = reported.Add;
+        BounceAnalytic.OnVehicleBounced += handler;
+        try
+        {
+            bounce.VehicleBounced(1);
+            bounce.VehicleBounced(1);
+            bounce.VehicleBounced(2);
+            bounce.VehicleBounced(2);
+        }
+        finally
+        {
+            BounceAnalytic.OnVehicleBounced -= handler;
+        }
+        Assert.Equal(new[] { 1, 2, 2, 2 }, reported);
+        Assert.Equal(2, bounce.bounceInfo[1]);
+        Assert.Equal(2, bounce.bounceInfo[2]);
+        Assert.Equal(2, bounce.bounce);
+    }
+
+    [Theory]
+    [InlineData(0.02f, 20)]
+    [InlineData(1f / 60f, 16)]
+    [InlineData(0.0005f, 0)]
+    public void Each_step_adds_its_truncated_milliseconds(float fixedStep, int perStep)
+    {
+        BuildLevel();
+        Riftbridge.Engine.Time.FixedDeltaTime = fixedStep;
+        Drive();
+        var changes = 0;
+        Time.Changed += _ => changes++;
+        Level.synchronizer.FixedStep();
+        Assert.Equal(perStep, Time.TimeThisRoundMS);
+        Assert.Equal(perStep == 0 ? 0 : 1, changes);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Riftbridge.Levels;
+using Riftbridge.Play;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Play;
+
+public class VehicleRunPlanningTests : VehicleLevelTest
+{
+    /// <summary>Plans the run of the specs in a running drive and returns the vehicle actions.</summary>
+    private List<VehicleSpawnAction> Plan(VehicleSpecs specs, bool allowStartSpeed = true, bool flip = false)
+    {
+        BuildLevel(startPosition: false);
+        var start = Level.AddStartPosition(new Vector3(-16f, 3f, 0f), flip);
+        start.allowStartSpeed = allowStartSpeed;
+        Level.controller.difficultyConfigs = new Dictionary<SerializedLevel.Mode, VehicleSpecs> { [SerializedLevel.Mode.Normal] = specs };
+        Drive();
+        Level.vehicles.CalculateVehiclesSpawnPositions();
+        var actions = new List<VehicleSpawnAction>();
+        for (var i = 0; i < Level.vehicles.pendingActionCount; i++)
+        {
+            actions.Add(Level.vehicles.GetPendingAction(i));
+        }
+        return actions;
+    }
+
+    private static VehicleSpecs Specs(int runCount, float interval = 2f, float startSpeed = 0f, float offset = 0f) =>
+        new() { runCount = runCount, timeOffsetBetweenVehicles = interval, startSpeed = startSpeed, offsetBetweenVehicles = offset };
+
+    [Theory]
+    [InlineData(2f, new[] { 0f, 0.25f, 2f, 2.25f })]
+    [InlineData(0.1f, new[] { 0f, 0.25f, 0.5f, 0.75f })]
+    [InlineData(20f, new[] { 0f, 0.25f, 10f, 10.25f })]
+    public void Animation_steps_and_vehicles_are_planned_at_absolute_times_with_the_interval_clamped(float interval, float[] times)
+    {
+        var actions = Plan(Specs(2, interval));
+        Assert.Equal(times, actions.ConvertAll(a => a.time));
+        Assert.Equal(new[] { true, false, true, false }, actions.ConvertAll(a => a.isAnimationTrigger));
+    }
+
+    [Theory]
+    [InlineData(0f, true, 5f)]
+    [InlineData(30f, true, 10f)]
+    [InlineData(7f, true, 7f)]
+    [InlineData(30f, false, 0f)]
+    public void The_start_speed_is_clamped_where_the_start_position_allows_one(float startSpeed, bool allow, float expected)
+    {
+        var vehicle = Plan(Specs(1, startSpeed: startSpeed), allow).Find(a => !a.isAnimationTrigger);
+        Assert.Equal(expected, vehicle.vehicle.startSpeed);
+    }
+
+    [Fact]
+    public void Vehicles_are_spaced_along_the_start_direction_on_the_ground_below_the_start()
+    {
+        var vehicles = Plan(Specs(3, offset: 1.5f)).FindAll(a => !a.isAnimationTrigger);
+        Assert.Equal(new[] { -16f, -13f, -10f }, vehicles.ConvertAll(a => a.vehicle.position.X));
+        Assert.All(vehicles, a => Assert.Equal(0f, a.vehicle.position.Y, 4));
+        // Facing right: the forward axis (local −x) turned onto +x.
+        var forward = Vector3.Transform(-Vector3.UnitX, vehicles[0].vehicle.rotation);
+        Assert.Equal(1f, forward.X, 4);
+    }
+
+    [Fact]
+    public void A_flipped_start_sends_vehicles_to_the_left()
+    {
+        var vehicles = Plan(Specs(2, offset: 1f), flip: true).FindAll(a => !a.isAnimationTrigger);
+        Assert.Equal(new[] { -16f, -18f }, vehicles.ConvertAll(a => a.vehicle.position.X));
+        var forward = Vector3.Transform(-Vector3.UnitX, vehicles[0].vehicle.rotation);
+        Assert.Equal(-1f, forward.X, 4);
+    }
+
+    [Theory]
+    [InlineData(20, 15)]
+    [InlineData(15, 15)]
+    [InlineData(0, 0)]
+    [InlineData(-3, 0)]
+    public void At_most_the_maximum_run_is_planned(int runCount, int planned)
+    {
+        var vehicles = Plan(Specs(runCount, interval: 0.5f)).FindAll(a => !a.isAnimationTrigger);
+        Assert.Equal(planned, vehicles.Count);
+        Assert.Equal(runCount > Vehicles.maxRunCnt, Infos.Exists(l => l.Contains("cut to 15")));
+    }
+
+    [Fact]
+    public void A_run_cut_to_the_maximum_is_still_delivered_and_won()
+    {
+        BuildLevel();
+        SetRun(16, interval: 0.5f);
+        var won = false;
+        Level.states.AddResetAction((_, s) => won |= s == LevelState.Win);
+        Drive();
+        Assert.True(RunUntil(() => won, 4000));
+        Assert.Equal(15, Level.checkpoints.GetCheckpoints()[0].GetVehicleTriggeredCount());
+    }
+
+    [Fact]
+    public void A_drive_without_start_position_plans_nothing_and_says_so_once()
+    {
+        BuildLevel(startPosition: false);
+        Drive();
+        Host.StepFrames(20, 1);
+        Level.states.DriveMode(true);
+        Host.StepFrames(20, 1);
+        Assert.Equal(0, Level.vehicles.spawnedVehiclesCount);
+        Assert.Single(Errors, e => e.Contains("No VehicleStartPosition"));
+    }
+
+    [Fact]
+    public void A_pause_keeps_the_plan_and_a_build_reset_drops_it()
+    {
+        BuildLevel();
+        SetRun(3, interval: 2f);
+        Drive();
+        Assert.True(RunUntil(() => Level.vehicles.spawnedVehiclesCount == 1));
+        Level.states.Pause();
+        Level.synchronizer.paused = true;
+        Host.StepFrames(50, 1);
+        Level.synchronizer.paused = false;
+        Level.states.UnPause(false);
+        var second = -1;
+        Level.vehicles.VehicleSpawned += () => second = Level.synchronizer.steps;
+        Assert.True(RunUntil(() => Level.vehicles.spawnedVehiclesCount == 2));
+        // 0.25 s + 2 s into the drive, paused steps not counted.
+        Assert.Equal(113, second);
+
+        Level.states.BuildMode(true);
+        Assert.Equal(0, Level.vehicles.spawnedVehiclesCount);
+        Assert.Equal(0, Level.vehicles.pendingActionCount);
+        Assert.False(Level.vehicles.spawnsCalculated);
+    }
+
+    [Fact]
+    public void A_vehicle_destroyed_twice_is_recorded_once_and_the_finish_is_no_explosion()
+    {
+        BuildLevel();
+        SetRun(2, interval: 0.5f);
+        Drive();
+        Assert.True(RunUntil(() => Level.vehicles.spawnedVehiclesCount == 2));
+        var trucks = SpawnedVehicles();
+        var explosions = 0;
+        trucks[0].OnExploded += _ => explosions++;
+        trucks[1].OnExploded += _ => explosions++;
+        var hit = new Riftgate2DEntityDestructionMeta(Riftgate2DEntityDestructionMeta.DestructionReason.KilledByTurret);
+        trucks[0].entityParent!.DestroyEntity(hit);
+        trucks[0].entityParent!.DestroyEntity(hit);
+        trucks[1].entityParent!.DestroyEntity(new Riftgate2DEntityDestructionMeta(Riftgate2DEntityDestructionMeta.DestructionReason.FinishReached));
+
+        Assert.Equal(1, explosions);
+        Assert.Equal(new[] { 0 }, Level.vehicles.explodedVehicles);
+        Assert.True(trucks[1].isDestroyed);
+        Assert.False(trucks[1].isEngineRunning);
+    }
+}
