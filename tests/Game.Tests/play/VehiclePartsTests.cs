@@ -64,4 +64,30 @@ public class VehiclePartsTests : VehicleLevelTest
         Assert.Equal(0, values.GetRandomNumber("horn"));
         Assert.Contains(Errors, e => e.Contains("Identifier for Random number not found! Returning 0! horn"));
     }
+
+    [Fact]
+    public void A_vehicle_has_left_the_gateway_area_only_when_its_last_fixture_is_out()
+    {
+        BuildLevel();
+        var o = new SceneObject("left trigger", Level.root.Transform);
+        o.SetActive(false);
+        o.Transform.Position = new System.Numerics.Vector3(-8f, 1f, 0f);
+        o.AddComponent<Riftbridge.Simulation.Physics.PhysicsBody>().initialBodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Static;
+        var box = o.AddComponent<Riftbridge.Simulation.Physics.PhysicsBoxCollider>();
+        box.size = new System.Numerics.Vector2(1f, 2f);
+        box.isTrigger = true;
+        var trigger = o.AddComponent<VehicleRiftgateLeftTrigger>();
+        o.SetActive(true);
+        Host.Step();
+        SetRun(1);
+        Drive();
+        var sawSeveralInside = false;
+        Level.synchronizer.CreateChecksum += () => sawSeveralInside |= trigger.enteredVehicles.Count == 1 && trigger.enteredVehicles[0].fixtures.Count > 1;
+        Assert.True(RunUntil(() => SpawnedVehicles().Count == 1 && SpawnedVehicles()[0].centerOfVehicleMass.X > -8f));
+        Assert.False(Level.vehicles.spawnedVehicles[0]);
+        Assert.True(RunUntil(() => SpawnedVehicles()[0].centerOfVehicleMass.X > -4f));
+        Assert.True(sawSeveralInside);
+        Assert.Empty(trigger.enteredVehicles);
+        Assert.True(Level.vehicles.spawnedVehicles[0]);
+    }
 }
