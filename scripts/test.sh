@@ -28,6 +28,12 @@ if [ "$tests_rc" -ne 0 ] && [ "$failed" -eq 0 ]; then
   failed=$((failed + 1))
 fi
 
+# The smoke runs below must not make a run without unit tests look green.
+if [ "$passed" -eq 0 ]; then
+  echo "test: dotnet test ran no tests" >&2
+  failed=$((failed + 1))
+fi
+
 # Each windowed smoke run counts as one test.
 for smoke in scripts/smoke.sh scripts/input-smoke.sh; do
   if "./$smoke"; then

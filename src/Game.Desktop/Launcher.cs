@@ -47,7 +47,17 @@ internal static class Launcher
         // Ctrl+C and kill end the loop like closing the window, so the game still writes its files.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-        return DesktopLoop.Run(surface, options, StartBootScene, EngineLoop.RunFrame, errors);
+        // Awaits in game code must come back to this thread, through the context the loop pumps.
+        var previousContext = SynchronizationContext.Current;
+        MainThread.Install();
+        try
+        {
+            return DesktopLoop.Run(surface, options, StartBootScene, EngineLoop.RunFrame, errors);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
     }
 
     private static void QuitOnSignal(PosixSignalContext context)

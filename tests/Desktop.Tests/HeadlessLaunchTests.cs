@@ -27,4 +27,29 @@ public sealed class HeadlessLaunchTests : IDisposable
         Assert.Equal(3, graphics.Frames);
         Assert.Equal(1, quitting);
     }
+
+    [Fact]
+    public void Awaits_in_game_code_resume_on_the_main_thread_inside_a_frame()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? resumedOn = null;
+        var resumedInFrame = false;
+        EngineLoop.FrameStarting += () =>
+        {
+            if (Time.FrameCount == 1) _ = AwaitWork();
+        };
+
+        async Task AwaitWork()
+        {
+            await Task.Run(() => { });
+            resumedOn = Environment.CurrentManagedThreadId;
+            resumedInFrame = EngineLoop.InFrame;
+        }
+
+        Assert.Equal(0, Launcher.Run(["--headless", "--frames", "6"], new StringWriter(), new StringWriter()));
+
+        Assert.Equal(mainThread, resumedOn);
+        Assert.True(resumedInFrame);
+        Assert.True(MainThread.IsMainThread);
+    }
 }

@@ -54,7 +54,8 @@ public static class Application
         if (!string.IsNullOrEmpty(env)) return Path.GetFullPath(env);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "riftbridge");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // Without DoNotVerify a home folder that does not exist yet gives "", and the path would turn relative.
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         return Path.Combine(home, ".local", "share", "riftbridge");
     }
 

@@ -163,6 +163,59 @@ public sealed class FrameLoopTests : EngineTest
         Assert.Equal(1, g.RenderTextureDraws);
     }
 
+    private sealed class PhaseRecorder : ScriptBehaviour
+    {
+        public SceneObject? Doomed;
+
+        protected override void Start() => Recorder.Calls.Add("Start");
+        protected override void FixedUpdate() => Recorder.Calls.Add("FixedUpdate");
+        protected override void LateUpdate() => Recorder.Calls.Add("LateUpdate");
+        protected override void OnPreRender(Camera camera) => Recorder.Calls.Add("pre-render " + camera.Name);
+        protected override void OnRender(Camera camera, IGraphics graphics) => Recorder.Calls.Add("render " + camera.Name);
+
+        protected override void Update()
+        {
+            Recorder.Calls.Add("Update");
+            if (Time.FrameCount != 2) return;
+            StartRoutine(Wait(null, "routine"));
+            StartRoutine(Wait(WaitForEndOfFrame.Instance, "end of frame"));
+            Destroy(Doomed!);
+        }
+
+        private static System.Collections.IEnumerator Wait(object? wait, string label)
+        {
+            yield return wait;
+            Recorder.Calls.Add(label);
+        }
+    }
+
+    [Fact]
+    public void OneFrameRunsFixedThenUpdateThenRoutinesThenLateThenEachCameraThenEndOfFrame()
+    {
+        Graphics.Current = new NullGraphics();
+        new SceneObject("first").AddComponent<Camera>();
+        new SceneObject("second").AddComponent<Camera>().Depth = 1;
+        var r = new SceneObject("r").AddComponent<PhaseRecorder>();
+        r.Doomed = new SceneObject("doomed");
+        r.Doomed.AddComponent<LifecycleRecorder>();
+        EngineLoop.FrameEnded += () => Recorder.Calls.Add("frame ended");
+        Host.Step();
+        Calls.Clear();
+
+        Host.Step();
+        Assert.Equal(
+            ["FixedUpdate", "Update", "LateUpdate", "pre-render first", "pre-render second", "render first", "render second",
+             "end of frame", "doomed.L:OnDisable", "doomed.L:OnDestroy", "frame ended"],
+            Calls);
+        Calls.Clear();
+
+        Host.Step();
+        Assert.Equal(
+            ["FixedUpdate", "Update", "routine", "LateUpdate", "pre-render first", "pre-render second", "render first", "render second",
+             "frame ended"],
+            Calls);
+    }
+
     [Fact]
     public void SendFromAWorkerWaitsForTheMainThread()
     {

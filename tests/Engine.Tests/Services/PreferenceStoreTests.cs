@@ -83,4 +83,41 @@ public sealed class PreferenceStoreTests : EngineTest
         Assert.True(Directory.Exists(Application.TemporaryPath));
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "data"), Application.StreamingAssetsPath);
     }
+
+    public static TheoryData<string?, string?, bool, string> DataFolderCases => new()
+    {
+        // game variable, XDG_DATA_HOME, home folder exists, expected folder below the test's own home ("~")
+        { "~/own", "~/xdg", true, "~/own" },
+        { null, "~/xdg", true, "~/xdg/riftbridge" },
+        { null, null, true, "~/.local/share/riftbridge" },
+        // A fresh account whose home folder is not there yet.
+        { null, null, false, "~/.local/share/riftbridge" },
+        // A relative XDG_DATA_HOME is invalid and ignored.
+        { null, "relative/xdg", true, "~/.local/share/riftbridge" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataFolderCases))]
+    public void The_user_data_folder_follows_the_game_variable_then_xdg_data_home_then_home(string? own, string? xdg, bool homeExists, string expected)
+    {
+        string[] names = [Application.DataDirEnvironmentVariable, "XDG_DATA_HOME", "HOME"];
+        var saved = names.Select(Environment.GetEnvironmentVariable).ToArray();
+        string Home(string? path) => path is null || !path.StartsWith('~') ? path! : DataDir + path[1..];
+        try
+        {
+            Environment.SetEnvironmentVariable(names[0], own is null ? null : Home(own));
+            Environment.SetEnvironmentVariable(names[1], Home(xdg));
+            Environment.SetEnvironmentVariable(names[2], DataDir);
+            if (homeExists) Directory.CreateDirectory(DataDir);
+            Application.PersistentDataPath = "";
+
+            Assert.Equal(Home(expected), Application.PersistentDataPath);
+            Assert.True(Directory.Exists(Home(expected)));
+            Assert.Equal(Path.Combine(Home(expected), PreferenceStore.FileName), PreferenceStore.FilePath);
+        }
+        finally
+        {
+            for (int i = 0; i < names.Length; i++) Environment.SetEnvironmentVariable(names[i], saved[i]);
+        }
+    }
 }
