@@ -24,6 +24,7 @@ public class VehicleTests : VehicleLevelTest
         Assert.Equal(4f, truck.GetPhysicsTotalMass(), 3);
         Assert.Equal(2, truck.GetWheelCount());
         Assert.Equal(2f, truck.vehicleWheels[0].GetVehicleMassPerWheel());
+        Assert.Same(Level.vehicles, Level.bridge.vehicles);
     }
 
     [Fact]
