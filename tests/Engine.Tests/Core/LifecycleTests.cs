@@ -58,6 +58,36 @@ public sealed class LifecycleTests : EngineTest
             base.Start();
             if (Throws == "Start") throw new InvalidOperationException("boom in Start");
         }
+
+        protected override void OnEnable()
+        {
+            base.OnEnable();
+            if (Throws == "OnEnable") throw new InvalidOperationException("boom in OnEnable");
+        }
+
+        protected override void FixedUpdate()
+        {
+            base.FixedUpdate();
+            if (Throws == "FixedUpdate") throw new InvalidOperationException("boom in FixedUpdate");
+        }
+
+        protected override void LateUpdate()
+        {
+            base.LateUpdate();
+            if (Throws == "LateUpdate") throw new InvalidOperationException("boom in LateUpdate");
+        }
+
+        protected override void OnDisable()
+        {
+            base.OnDisable();
+            if (Throws == "OnDisable") throw new InvalidOperationException("boom in OnDisable");
+        }
+
+        protected override void OnDestroy()
+        {
+            base.OnDestroy();
+            if (Throws == "OnDestroy") throw new InvalidOperationException("boom in OnDestroy");
+        }
     }
 
     [Fact]
@@ -219,6 +249,44 @@ public sealed class LifecycleTests : EngineTest
             Assert.Contains("other.L:Start", Calls);
             Assert.Equal(1, CountLogged(LogType.Exception));
             Assert.Contains(Logged, l => l.Text.Contains("boom in " + where, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Thrower.Throws = null;
+        }
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
+    [InlineData("Start")]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    public void AThrowingCallbackIsLoggedOnceAsAnExceptionAndEveryOtherCallbackStillRuns(string where)
+    {
+        Thrower.Throws = where;
+        try
+        {
+            var o = new SceneObject("o");
+            o.AddComponent<Thrower>();
+            new SceneObject("next").AddComponent<Recorder>();
+            Host.Step();
+            EngineObject.Destroy(o);
+            EngineObject.Destroy(SceneObject.Find("next")!);
+            Host.Step();
+
+            string[] once = ["Awake", "OnEnable", "Start"];
+            string[] each = ["FixedUpdate", "Update", "LateUpdate"];
+            string[] last = ["OnDisable", "OnDestroy"];
+            string[] expected = [.. once, .. each, .. each, .. last];
+            Assert.Equal(expected.Select(c => "o.R:" + c), Calls.Where(c => c.StartsWith("o.", StringComparison.Ordinal)));
+            Assert.Equal(expected.Select(c => "next.R:" + c), Calls.Where(c => c.StartsWith("next.", StringComparison.Ordinal)));
+            int times = each.Contains(where) ? 2 : 1;
+            Assert.Equal(times, CountLogged(LogType.Exception));
+            Assert.All(Logged, l => Assert.Contains("boom in " + where, l.Text, StringComparison.Ordinal));
         }
         finally
         {
