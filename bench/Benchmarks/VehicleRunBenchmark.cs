@@ -20,7 +20,7 @@ namespace Riftbridge.Benchmarks;
 [MemoryDiagnoser]
 public class VehicleRunBenchmark
 {
-    private const int StepsPerInvoke = 200;
+    private const int StepsPerInvoke = 500;
     private const int WarmSteps = 400;
 
     private HeadlessHost engine = null!;

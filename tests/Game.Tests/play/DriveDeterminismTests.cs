@@ -1,3 +1,4 @@
+using Riftbridge.Game.Tests.Simulation.Physics;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 using Xunit;
@@ -18,7 +19,7 @@ public class DriveDeterminismTests : VehicleLevelTest
         _ = PhysicsWorld.Instance;
         BuildLevel();
         var checksums = new List<ulong>();
-        Level.synchronizer.CreateChecksum += () => checksums.Add(Checksum());
+        Level.synchronizer.CreateChecksum += () => checksums.Add(DeterminismTests.Hash(Level.synchronizer));
         var finished = -1;
         Level.states.AddResetAction((_, s) =>
         {
@@ -30,25 +31,6 @@ public class DriveDeterminismTests : VehicleLevelTest
         Drive();
         Assert.True(RunUntil(() => finished >= 0, 1500, fixedUpdatesPerFrame));
         return new Run(checksums, finished);
-    }
-
-    private static ulong Checksum()
-    {
-        ulong h = 14695981039346656037UL;
-        void Mix(float f)
-        {
-            h ^= BitConverter.SingleToUInt32Bits(f);
-            h *= 1099511628211UL;
-        }
-        foreach (var b in World.IterateOverBodies())
-        {
-            Mix(b.Position.X);
-            Mix(b.Position.Y);
-            Mix(b.Rotation);
-            Mix(b.LinearVelocity.X);
-            Mix(b.LinearVelocity.Y);
-        }
-        return h;
     }
 
     [Fact]

@@ -69,6 +69,34 @@ public class RunMeasureTests : VehicleLevelTest
         Assert.Equal(2, bounce.bounce);
     }
 
+    [Fact]
+    public void Gateway_passages_count_loops_and_ping_pongs_per_vehicle()
+    {
+        var a = new SceneObject("A").AddComponent<Riftgate2D>();
+        var b = new SceneObject("B").AddComponent<Riftgate2D>();
+        var measure = new RiftgateAnalytic();
+        var reported = new List<(int, int)>();
+        Action<int, int> handler = (loop, pingPong) => reported.Add((loop, pingPong));
+        RiftgateAnalytic.OnVehicleTeleported += handler;
+        try
+        {
+            measure.VehicleFullyTeleported(1, a, b);
+            measure.VehicleFullyTeleported(1, a, b);
+            measure.VehicleFullyTeleported(1, b, a);
+            measure.VehicleFullyTeleported(1, a, b);
+        }
+        finally
+        {
+            RiftgateAnalytic.OnVehicleTeleported -= handler;
+        }
+        Assert.Equal(new[] { (1, 0), (2, 0), (2, 1), (2, 2) }, reported);
+        Assert.Equal(2, measure.loop);
+        Assert.Equal(2, measure.pingPong);
+        measure.ResetRiftgateInfos();
+        Assert.Empty(measure.riftgateInfo);
+        Assert.Equal(0, measure.loop);
+    }
+
     [Theory]
     [InlineData(0.02f, 20)]
     [InlineData(1f / 60f, 16)]

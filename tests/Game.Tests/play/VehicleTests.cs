@@ -24,6 +24,7 @@ public class VehicleTests : VehicleLevelTest
         Assert.Equal(4f, truck.GetPhysicsTotalMass(), 3);
         Assert.Equal(2, truck.GetWheelCount());
         Assert.Equal(2f, truck.vehicleWheels[0].GetVehicleMassPerWheel());
+        Assert.Same(Level.vehicles, Level.bridge.vehicles);
     }
 
     [Fact]
@@ -129,5 +130,36 @@ public class VehicleTests : VehicleLevelTest
         wheel.Radius = 0.25f;
         wheel.Force = 3f;
         Assert.Equal(expected, wheel.GetBridgeTrackPenetrationForce(distance), 4);
+    }
+
+    [Theory]
+    [InlineData(0.5f, false, 2f)]
+    [InlineData(0.005f, false, 1f)]
+    [InlineData(0.005f, true, 2f)]
+    public void On_level_ground_a_driven_wheel_pushes_along_the_surface_up_to_its_traction(float friction, bool infinite, float expected)
+    {
+        BuildLevel();
+        // Gravity 10 and one unit of mass per wheel: load 10, so traction 10 x friction x 10.
+        Level.bridge.GravityForAcceleration = 10f;
+        var template = Level.truckTemplate.GetComponent<Vehicle>()!;
+        template.mass = 2f;
+        template.acceleration = 1f;
+        template.rollingFriction = 0f;
+        SetRun(1);
+        Drive();
+        Assert.True(RunUntil(() => Level.vehicles.spawnedVehiclesCount == 1));
+        var truck = SpawnedVehicles()[0];
+        foreach (var w in truck.vehicleWheels)
+        {
+            w.frictionWithGround = friction;
+        }
+        Host.StepFrames(40, 1);
+        var wheel = Array.Find(truck.vehicleWheels, w => w.hasGroundGroundContact)!;
+        Assert.True(truck.isEngineRunning);
+        wheel.infiniteFriction = infinite;
+        Level.synchronizer.FixedStep();
+        Assert.True(wheel.hasGroundGroundContact);
+        Assert.Equal(expected, wheel.lastAppliedForce.X, 2);
+        Assert.Equal(0f, wheel.lastAppliedForce.Y, 2);
     }
 }

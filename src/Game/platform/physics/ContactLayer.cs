@@ -144,23 +144,23 @@ public sealed class ContactLayer
         {
             vetoA.value = true;
             vetoB.value = true;
-            a.OnCollision?.Invoke(a, b, c, vetoA);
-            b.OnCollision?.Invoke(b, a, c, vetoB);
+            Contained(a.OnCollision, a, b, c, vetoA);
+            Contained(b.OnCollision, b, a, c, vetoB);
             enabled = vetoA.value && vetoB.value;
             if (enabled)
             {
                 c.IsTouching = true;
                 EngineBodyData.Of(a.Body)?.RaiseCollision(a, b, c);
                 EngineBodyData.Of(b.Body)?.RaiseCollision(b, a, c);
-                BeginContact?.Invoke(c);
+                Contained(BeginContact, c);
             }
         }
         else
         {
             vetoA.value = true;
             vetoB.value = true;
-            a.OnCollisionStay?.Invoke(a, b, c, vetoA);
-            b.OnCollisionStay?.Invoke(b, a, c, vetoB);
+            Contained(a.OnCollisionStay, a, b, c, vetoA);
+            Contained(b.OnCollisionStay, b, a, c, vetoB);
             enabled = vetoA.value && vetoB.value;
             if (!enabled)
             {
@@ -174,7 +174,7 @@ public sealed class ContactLayer
             contact.Enabled = false;
         }
 
-        PreSolve?.Invoke(c);
+        Contained(PreSolve, c);
         RaiseEndOfUpdate(c, a, b);
     }
 
@@ -184,7 +184,7 @@ public sealed class ContactLayer
         {
             return;
         }
-        PostSolve?.Invoke(c);
+        Contained(PostSolve, c);
         var a = c.FixtureA;
         var b = c.FixtureB;
         if (a.AfterCollision is null && b.AfterCollision is null)
@@ -201,8 +201,8 @@ public sealed class ContactLayer
             count > 1 ? points[1].tangentImpulse : 0f,
             count > 0 ? points[0].normalMass : 0f,
             count > 1 ? points[1].normalMass : 0f);
-        a.AfterCollision?.Invoke(a, b, c, impulses);
-        b.AfterCollision?.Invoke(b, a, c, impulses);
+        Contained(a.AfterCollision, a, b, c, impulses);
+        Contained(b.AfterCollision, b, a, c, impulses);
     }
 
     private void OnEndContact(Contact contact)
@@ -224,19 +224,69 @@ public sealed class ContactLayer
     private void Separate(EngineContact c, EngineFixture a, EngineFixture b)
     {
         c.IsTouching = false;
-        EndContact?.Invoke(c);
-        a.OnSeparation?.Invoke(a, b);
-        b.OnSeparation?.Invoke(b, a);
+        Contained(EndContact, c);
+        Contained(a.OnSeparation, a, b);
+        Contained(b.OnSeparation, b, a);
         EngineBodyData.Of(a.Body)?.RaiseSeparation(a, b);
         EngineBodyData.Of(b.Body)?.RaiseSeparation(b, a);
     }
 
     private static void RaiseEndOfUpdate(EngineContact c, EngineFixture a, EngineFixture b)
     {
-        a.PreSolveNewContact?.Invoke(c);
-        b.PreSolveNewContact?.Invoke(c);
-        a.PostSolveNewContact?.Invoke(c);
-        b.PostSolveNewContact?.Invoke(c);
+        Contained(a.PreSolveNewContact, c);
+        Contained(b.PreSolveNewContact, c);
+        Contained(a.PostSolveNewContact, c);
+        Contained(b.PostSolveNewContact, c);
+    }
+
+    // Each side's callback is contained on its own: a throw on one side must not skip the other side
+    // or the end-of-update callbacks that empty the trigger queues.
+    private static void Contained(CollisionCallback? callback, EngineFixture a, EngineFixture b, EngineContact c, ReturnBool enabled)
+    {
+        try
+        {
+            callback?.Invoke(a, b, c, enabled);
+        }
+        catch (Exception e)
+        {
+            Riftbridge.Engine.Log.Exception(e);
+        }
+    }
+
+    private static void Contained(AfterCollisionCallback? callback, EngineFixture a, EngineFixture b, EngineContact c, in ContactImpulses impulses)
+    {
+        try
+        {
+            callback?.Invoke(a, b, c, impulses);
+        }
+        catch (Exception e)
+        {
+            Riftbridge.Engine.Log.Exception(e);
+        }
+    }
+
+    private static void Contained(SeparationCallback? callback, EngineFixture a, EngineFixture b)
+    {
+        try
+        {
+            callback?.Invoke(a, b);
+        }
+        catch (Exception e)
+        {
+            Riftbridge.Engine.Log.Exception(e);
+        }
+    }
+
+    private static void Contained(ContactUpdateCallback? callback, EngineContact c)
+    {
+        try
+        {
+            callback?.Invoke(c);
+        }
+        catch (Exception e)
+        {
+            Riftbridge.Engine.Log.Exception(e);
+        }
     }
 
     private EngineContact GetOrTrack(Contact contact, EngineFixture a, EngineFixture b)

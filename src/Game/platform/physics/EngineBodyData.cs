@@ -22,9 +22,30 @@ public sealed class EngineBodyData
 
     public event BodySeparationCallback? OnSeparation;
 
-    internal void RaiseCollision(EngineFixture own, EngineFixture other, EngineContact contact) => OnCollision?.Invoke(own, other, contact);
+    // Raised inside the engine step: a throwing handler is logged so the other body still hears of the contact.
+    internal void RaiseCollision(EngineFixture own, EngineFixture other, EngineContact contact)
+    {
+        try
+        {
+            OnCollision?.Invoke(own, other, contact);
+        }
+        catch (Exception e)
+        {
+            Riftbridge.Engine.Log.Exception(e);
+        }
+    }
 
-    internal void RaiseSeparation(EngineFixture own, EngineFixture other) => OnSeparation?.Invoke(own, other);
+    internal void RaiseSeparation(EngineFixture own, EngineFixture other)
+    {
+        try
+        {
+            OnSeparation?.Invoke(own, other);
+        }
+        catch (Exception e)
+        {
+            Riftbridge.Engine.Log.Exception(e);
+        }
+    }
 
     /// <summary>The data of an engine body created through <see cref="PhysicsEngineWorld"/>; none for foreign bodies.</summary>
     public static EngineBodyData? Of(Body? body) => body?.Tag as EngineBodyData;

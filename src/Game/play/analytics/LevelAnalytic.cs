@@ -13,6 +13,7 @@ public class LevelAnalytic : LevelStateListeningInitializationBehaviour
     public static TimeAnalyticRootBinding? timeAnalyticBinding;
     public static TravelAnalyticRootBinding? travelAnalyticBinding;
     public static ScoreAnalyticRootBinding? scoreAnalyticBinding;
+    public static RiftgateAnalyticRootBinding? riftgateAnalyticBinding;
     public static BounceAnalyticRootBinding? bounceAnalyticBinding;
 
     private PhysicsSynchronizer? subscribedTo;
@@ -23,7 +24,7 @@ public class LevelAnalytic : LevelStateListeningInitializationBehaviour
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out timeAnalyticBinding), GetService(out travelAnalyticBinding),
-            GetService(out scoreAnalyticBinding), GetService(out bounceAnalyticBinding));
+            GetService(out scoreAnalyticBinding), GetService(out riftgateAnalyticBinding), GetService(out bounceAnalyticBinding));
     }
 
     protected override void OnDestroyEx()
@@ -31,6 +32,7 @@ public class LevelAnalytic : LevelStateListeningInitializationBehaviour
         timeAnalyticBinding = null;
         travelAnalyticBinding = null;
         scoreAnalyticBinding = null;
+        riftgateAnalyticBinding = null;
         bounceAnalyticBinding = null;
         Unsubscribe();
         base.OnDestroyEx();
@@ -52,6 +54,7 @@ public class LevelAnalytic : LevelStateListeningInitializationBehaviour
         timeAnalyticBinding?.Data?.ResetTime();
         travelAnalyticBinding?.Data?.ResetTravelData();
         scoreAnalyticBinding?.Data?.ResetScore();
+        riftgateAnalyticBinding?.Data?.ResetRiftgateInfos();
         bounceAnalyticBinding?.Data?.ResetBounceInfos();
     }
 
@@ -68,6 +71,10 @@ public class LevelAnalytic : LevelStateListeningInitializationBehaviour
     }
 
     private void OnPhysicsStep() => timeAnalyticBinding?.Data?.AddMS((int)(Time.FixedDeltaTime * 1000f));
+
+    /// <summary>A vehicle came in through <paramref name="enter"/> and left through <paramref name="exit"/>.</summary>
+    public static void VehicleTeleported(Vehicle vehicle, Riftgate2D enter, Riftgate2D exit) =>
+        riftgateAnalyticBinding?.Data?.VehicleFullyTeleported(vehicle.startNumber, enter, exit);
 
     public static void VehicleBounced(Vehicle vehicle) => bounceAnalyticBinding?.Data?.VehicleBounced(vehicle.startNumber);
 

@@ -51,6 +51,7 @@ public sealed class HeadlessVehicleLevel
         root.AddComponent<TimeAnalyticRootBinding>();
         root.AddComponent<TravelAnalyticRootBinding>();
         root.AddComponent<ScoreAnalyticRootBinding>();
+        root.AddComponent<RiftgateAnalyticRootBinding>();
         root.AddComponent<BounceAnalyticRootBinding>();
         analytic = root.AddComponent<LevelAnalytic>();
         root.AddComponent<LevelStatisticsUpdater>();

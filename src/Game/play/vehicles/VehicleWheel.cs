@@ -39,6 +39,8 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
     public Vector2 forceOffset;
     public Vector2 gravity;
     public bool isInitialized;
+    /// <summary>The world force this wheel applied in its last update (drive and rolling friction).</summary>
+    public Vector2 lastAppliedForce;
 
     private PhysicsBodyBridgeObject? bridgeBody;
     private PhysicsSynchronizer? synchronizer;
@@ -266,6 +268,7 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
             {
                 world = Vector2.Zero;
             }
+            lastAppliedForce = world;
             if (v is null || v.applyWheelAccelerationForceAtWheel || vehicleBodyRigidbody is not { isInitialized: true })
             {
                 body.ApplyForce(world, body.position);

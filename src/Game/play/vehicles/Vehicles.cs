@@ -101,6 +101,12 @@ public sealed class Vehicles : SingletonInitializationBehaviour<Vehicles>, IBrid
         physicsWorld = PhysicsWorld.Instance;
         physicsWorld.OnSimulationEnd += simulationEnded;
         levelStateManager?.AddResetAction(levelStateReset);
+        AttachToBridge();
+    }
+
+    /// <summary>The bridge's track links read the wheel damping from the run (the bridge may start after us).</summary>
+    private void AttachToBridge()
+    {
         if (BridgeController.DoesSingletonInstanceExist)
         {
             BridgeController.instance!.vehicles ??= this;
@@ -159,6 +165,7 @@ public sealed class Vehicles : SingletonInitializationBehaviour<Vehicles>, IBrid
     /// <summary>Destroys the vehicles and plans the run at once, as the first spawn step does.</summary>
     public void CalculateVehiclesSpawnPositions()
     {
+        AttachToBridge();
         DestroyVehicles();
         PrepareVehicleSpawnList();
         spawnsCalculated = true;

@@ -169,7 +169,7 @@ public abstract class PhysicsCollider : ScriptBehaviour
         }
         if (physicsBody is null)
         {
-            Log.Error("No PhysicsBody found for PhysicsCollider " + HierarchyPath(Transform) + "!", this);
+            Log.Error("No PhysicsBody found for PhysicsCollider " + Morwick.TransformHelper.GetHierachyString(Transform) + "!", this);
             return;
         }
         physicsWorld.AddCollider(this);
@@ -506,7 +506,15 @@ public abstract class PhysicsCollider : ScriptBehaviour
             {
                 if (fixture is not null)
                 {
-                    OnTriggerExited?.Invoke(fixture, entry.fixture);
+                    // A throwing handler must neither keep the trigger inside nor stop the world's pose copy.
+                    try
+                    {
+                        OnTriggerExited?.Invoke(fixture, entry.fixture);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e, this);
+                    }
                 }
                 endedTriggerCollisions.Add(entry.fixture);
             }
@@ -535,15 +543,5 @@ public abstract class PhysicsCollider : ScriptBehaviour
     {
         _physicsWorld = null;
         _physicsSyncronizer = null;
-    }
-
-    internal static string HierarchyPath(Transform t)
-    {
-        var path = t.SceneObject.Name;
-        for (var p = t.Parent; p is not null; p = p.Parent)
-        {
-            path = p.SceneObject.Name + "/" + path;
-        }
-        return path;
     }
 }

@@ -350,13 +350,14 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
     {
         while (true)
         {
-            if (r.p is { } wait && wait.KeepWaiting)
-            {
-                return true;
-            }
             bool more;
             try
             {
+                // A throwing wait ends its routine like a throwing body, not the other routines.
+                if (r.p is { } wait && wait.KeepWaiting)
+                {
+                    return true;
+                }
                 more = r.e.MoveNext();
             }
             catch (Exception e)

@@ -188,6 +188,129 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
         Assert.Equal(1 << 20, collider.fixture!.CollisionCategories);
     }
 
+    [Fact]
+    public void Collider_shape_follows_the_link_when_asked()
+    {
+        var (_, states) = Driver();
+        var controller = Controller(o => o.AddComponent<PhysicsBoxCollider>().size = new Vector2(1f, 0.1f));
+        states.BuildMode(true);
+        Anchor(0, 0);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(1, 0), BuildTrackMode.NoTrack, false, false, false, false);
+        states.DriveMode(true);
+        var link = controller._GetLinkList(false)[0];
+        var collider = link.SceneObject.GetComponent<PhysicsBoxCollider>()!;
+        float Width() => ((nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)collider.fixture!.Shape).Vertices.Max(v => v.X)
+            - ((nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)collider.fixture!.Shape).Vertices.Min(v => v.X);
+        Assert.Equal(2f, Width(), 3);
+
+        link.UpdateGeometryTransform(new Vector2(0, 0), new Vector2(1.5f, 0), true);
+        link.UpdateColliderShape();
+
+        Assert.Equal(3f, Width(), 3);
+    }
+
+    [Fact]
+    public void Start_up_keeps_the_fog_inactive_and_the_world_falling_at_twice_the_bridge_gravity()
+    {
+        var fogObject = new SceneObject("Fog");
+        Driver();
+        var controller = Controller();
+        Assert.Same(fogObject, controller.fog);
+        Assert.False(fogObject.ActiveSelf);
+        Assert.Equal(new Vector2(0f, -2f * controller.GravityForAcceleration), PhysicsSettings2D.gravity);
+    }
+
+    [Theory]
+    [InlineData("DisallowBuilding", "Untagged", BuildingResult.Collision)]
+    [InlineData("Untagged", "DisallowBuilding", BuildingResult.Collision)]
+    [InlineData("Untagged", "Untagged", BuildingResult.Ok)]
+    public void Level_collider_tagged_DisallowBuilding_blocks_the_building_line(string tag, string parentTag, BuildingResult expected)
+    {
+        var (_, states) = Driver();
+        var controller = Controller();
+        var parent = new SceneObject("Terrain") { Tag = parentTag };
+        // A wall at world x = 2 (plane x = 1), crossed by the line from plane (0, 0) to (2, 0) only.
+        Build("Wall", new Vector3(2, 0, 0), o =>
+        {
+            o.Tag = tag;
+            o.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
+            o.AddComponent<PhysicsBoxCollider>().size = new Vector2(0.2f, 1f);
+        }, parent.Transform);
+        states.BuildMode(true);
+        Host.Step();
+
+        Assert.Equal(expected, controller.CanAddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(2, 0), null, false));
+        Assert.Equal(BuildingResult.Ok, controller.CanAddLink(BridgeLinkType.Steel, new Vector2(0, 1), new Vector2(2, 1), null, false));
+    }
+
+    [Fact]
+    public void A_body_landing_on_a_link_pushes_its_free_joint_down()
+    {
+        var (sync, states) = Driver();
+        // The template spans one world unit along x from its origin.
+        var controller = Controller(o =>
+        {
+            var box = o.AddComponent<PhysicsBoxCollider>();
+            box.size = new Vector2(1f, 0.1f);
+            box.center = new Vector2(0.5f, 0f);
+        });
+        controller.GravityForAcceleration = 0f;
+        controller.ConstantDragStrength = 0f;
+        states.BuildMode(true);
+        Anchor(0, 0);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(2, 0), BuildTrackMode.NoTrack, false, false, false, false);
+        states.DriveMode(true);
+        var free = controller.GetJointAt(new Vector2(2, 0))!;
+        PhysicsSettings2D.gravity = new Vector2(0f, -10f);
+        // A ball over the last quarter of the link (world x = 3), falling onto it.
+        Circle("Ball", new Vector3(3f, 0.6f, 0f), 0.5f);
+        var lowest = 0f;
+        while (sync.steps < 30)
+        {
+            Host.Step();
+            lowest = MathF.Min(lowest, free.GetVelocity().Y);
+        }
+
+        Assert.True(lowest < -0.01f, $"free joint's lowest vertical speed {lowest}");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Requested_break_runs_in_the_fixed_update_phase_after_the_levels_own_handlers()
+    {
+        var (sync, states) = Driver();
+        var controller = Controller();
+        states.BuildMode(true);
+        Anchor(0, 0);
+        Anchor(2, 0);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(1, 0), BuildTrackMode.NoTrack, false, false, false, false);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(1, 0), new Vector2(2, 0), BuildTrackMode.NoTrack, false, false, false, false);
+        BridgeLink? direct = null, requested = null;
+        // A level device hooked in before the run, breaking a link at once in the same phase.
+        void Device()
+        {
+            if (sync.steps == 3) direct!.Break();
+        }
+        _ = sync.HandleFixedUpdate + Device;
+        void Request()
+        {
+            if (sync.steps == 3) requested!.BreakAfterCollision();
+        }
+        sync.StepVehicles += Request;
+        var order = new List<BridgeLink>();
+        controller.BridgeLinkBroken += order.Add;
+        states.DriveMode(true);
+        direct = controller._GetLinkList(false)[0];
+        requested = controller._GetLinkList(false)[1];
+        Assert.False(requested.isBroken);
+
+        while (sync.steps < 4) Host.Step();
+
+        Assert.Equal(new[] { direct, requested }, order);
+        _ = sync.HandleFixedUpdate - Device;
+        sync.StepVehicles -= Request;
+    }
+
     private (List<string> breaks, List<uint> checksums) Drive(PhysicsSynchronizer sync, LevelStateManager states, BridgeController controller)
     {
         var breaks = new List<string>();

@@ -94,7 +94,7 @@ public sealed class PriceAndRecordTests
     }
 
     [Fact]
-    public void Stored_link_whose_ends_meet_at_one_joint_is_skipped_too()
+    public void Stored_link_whose_ends_round_to_one_grid_point_is_skipped_naming_it()
     {
         using var f = new BridgeFixture();
         f.Anchor(1, 0);

@@ -48,7 +48,8 @@ public class DeterminismTests : PhysicsTest
         return hashes;
     }
 
-    private static ulong Hash(PhysicsSynchronizer sync)
+    /// <summary>Step count and every engine body's pose and velocity, hashed.</summary>
+    internal static ulong Hash(PhysicsSynchronizer sync)
     {
         ulong h = 14695981039346656037UL;
         void Mix(float f)

@@ -109,6 +109,40 @@ public class PhysicsStepRoutineTests : PhysicsTest
         Assert.Contains(Errors, e => e.StartsWith("Only \"CustomYieldInstructions\" get handled!"));
     }
 
+    [Theory]
+    [InlineData("body")]
+    [InlineData("wait")]
+    public void A_throwing_routine_is_logged_and_ended_and_the_later_routines_still_run(string throwingPart)
+    {
+        Start();
+        var order = new List<string>();
+        var owner = new SceneObject("owner").Transform;
+        var failing = owner.StartPhysicsStepRoutine(Throws(throwingPart));
+        owner.StartPhysicsStepRoutine(Counting(order));
+        Host.StepFrames(3, 1);
+        Assert.Equal(new[] { "1", "2", "3" }, order);
+        Assert.True(failing.aborted);
+        Assert.Single(Errors, e => e.StartsWith("InvalidOperationException: " + throwingPart));
+    }
+
+    private static IEnumerator Throws(string part)
+    {
+        if (part == "body")
+        {
+            throw new InvalidOperationException(part);
+        }
+        yield return new WaitUntil(() => throw new InvalidOperationException(part));
+    }
+
+    private IEnumerator Counting(List<string> order)
+    {
+        while (true)
+        {
+            order.Add(sync.steps.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            yield return null;
+        }
+    }
+
     [Fact]
     public void Pausing_freezes_routines_with_the_steps_and_invoke_waits_in_simulated_time()
     {

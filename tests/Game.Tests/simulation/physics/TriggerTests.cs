@@ -51,6 +51,61 @@ public class TriggerTests : PhysicsTest
     }
 
     [Fact]
+    public void A_throwing_exit_handler_ends_the_trigger_once_and_poses_are_still_copied()
+    {
+        var zone = Box("zone", Vector3.Zero, BodyType.Static, new Vector2(4, 4), trigger: true);
+        var floater = Box("floater", Vector3.Zero);
+        floater._ignoreGravity = true;
+        var faller = Box("faller", new Vector3(20, 10, 0));
+        int exits = 0;
+        zone.TriggerEntered += (a, b, c, accept) => { };
+        zone.TriggerExited += (a, b) =>
+        {
+            exits++;
+            throw new InvalidOperationException("exit failed");
+        };
+        Start();
+        Steps(2);
+        floater.position = new Vector2(10, 0);
+        Steps(3);
+        Assert.Equal(1, exits);
+        Assert.Single(Errors, e => e.StartsWith("InvalidOperationException: exit failed"));
+        Assert.Equal(faller.body!.Position.Y, faller.Transform.Position.Y);
+        Assert.True(faller.Transform.Position.Y < 10f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_throwing_contact_handler_on_one_side_leaves_the_other_side_and_the_queues_intact(bool trigger)
+    {
+        var a = Box("a", Vector3.Zero, trigger: trigger);
+        var b = Box("b", new Vector3(0.5f, 0, 0));
+        a._ignoreGravity = b._ignoreGravity = true;
+        var called = new List<string>();
+        foreach (var body in new[] { a, b })
+        {
+            body.TriggerEntered += (x, y, c, accept) =>
+            {
+                called.Add("enter " + body.Name);
+                throw new InvalidOperationException("enter failed");
+            };
+            body.OnCollision += (x, y, c, e) =>
+            {
+                called.Add("collide " + body.Name);
+                throw new InvalidOperationException("collision failed");
+            };
+        }
+        Start();
+        Steps(1);
+        string kind = trigger ? "enter" : "collide";
+        Assert.Equal(new[] { kind + " a", kind + " b" }, called.Order());
+        Assert.Equal(2, Errors.Count(e => e.StartsWith("InvalidOperationException")));
+        Steps(3);
+        Assert.All(World.physicsColliders, c => Assert.Empty(c.unhandledTriggerCollisions));
+    }
+
+    [Fact]
     public void A_vetoed_enter_is_offered_every_step_and_never_exits()
     {
         Box("zone", Vector3.Zero, BodyType.Static, new Vector2(4, 4), trigger: true);

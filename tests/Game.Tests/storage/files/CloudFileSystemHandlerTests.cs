@@ -159,6 +159,19 @@ public class CloudFileSystemHandlerTests : FileSystemTestBase
     }
 
     [Fact]
+    public void LaterSynchronisationWithoutMasterFileStillServesFiles()
+    {
+        var (handler, _) = MakeHandler(masterFile: "", withStore: false);
+        handler.StartSyncronization(SyncMode.Auto);
+        Host.StepUntil(() => handler.SyncState == SyncState.Done, 10);
+        Assert.Equal(2, Errors.Count(e => e == "Cloud: No master file defined"));
+        Assert.Equal(iCloudFileSystemHandler.SystemState.Ready, handler.systemState);
+        var call = new Async_Call();
+        handler.WriteAllBytes("a.bin", [1], call);
+        Assert.Equal(MwFileSystemActionResult.Ok, call.result);
+    }
+
+    [Fact]
     public void OperationsOutsideReadyAreIgnored()
     {
         var (handler, _) = MakeHandler(initialize: false);

@@ -1,6 +1,7 @@
 using System.Text;
 using CsvHelper;
 using Morwick;
+using Riftbridge.Engine;
 using Riftbridge.Game.Tests.Framework;
 using Xunit;
 
@@ -138,9 +139,9 @@ public class ConfigurationTableTests : FrameworkTest
         var configuration = Make<Configuration>("Configuration", c =>
         {
             c.version = "1.2";
-            c.levelConfigurationsFile = new TableAsset("Levels", Csv("Type,Name,Title,LevelPackage,PreLevels,Active", "Level,L1,T,P,,x"));
-            c.vehicleConfigurationsFile = new TableAsset("Vehicles", Csv("Id,Name", "car,Car"));
-            c.tutorialStepConfigurationsFile = new TableAsset("Tutorial", Csv("Label,Action,Parameters,Message,Localization,TriggerEvent,FinishEventsAndGotos,Platforms", "a,b,c,d,e,f,g,Windows"));
+            c.levelConfigurationsFile = new TextAsset("Levels", Csv("Type,Name,Title,LevelPackage,PreLevels,Active", "Level,L1,T,P,,x"));
+            c.vehicleConfigurationsFile = new TextAsset("Vehicles", Csv("Id,Name", "car,Car"));
+            c.tutorialStepConfigurationsFile = new TextAsset("Tutorial", Csv("Label,Action,Parameters,Message,Localization,TriggerEvent,FinishEventsAndGotos,Platforms", "a,b,c,d,e,f,g,Windows"));
         });
         Host.Step(2);
         Assert.Contains("Starting Application Riftbridge 1.2", Infos);

@@ -142,6 +142,96 @@ public class FieldValueSerializerTests : FrameworkTest
         Assert.Null(Decode(typeof(Mesh), Hex("00")));
     }
 
+    private const string TwoKeyCurve =
+        "02000000 00000000 0000803F 00000040 00004040 00000000 0000803F 0000003F 00000000 00000000 00000000 02000000 04000000";
+
+    private static AnimationCurve TwoKeys() => new(new Keyframe(0, 1, 2, 3), new Keyframe(1, 0.5f))
+    {
+        PreWrapMode = WrapMode.Loop,
+        PostWrapMode = WrapMode.PingPong,
+    };
+
+    [Fact]
+    public void AnimationCurveKeepsKeysAndWrapModes()
+    {
+        Assert.Equal(Hex(TwoKeyCurve), Encode(TwoKeys()));
+        var read = Assert.IsType<AnimationCurve>(Decode(typeof(AnimationCurve), Hex(TwoKeyCurve)));
+        Assert.Equal(TwoKeys().Keys, read.Keys);
+        Assert.Equal((WrapMode.Loop, WrapMode.PingPong), (read.PreWrapMode, read.PostWrapMode));
+        Assert.Equal(Hex("00000000 00000000 00000000"), Encode(new AnimationCurve()));
+
+        // Keys out of time order are ordered; of two keys at one time the first is kept.
+        byte[] unordered = Hex("03000000 0000803F 00000000 00000000 00000000 07000000 00000000 0000803F 00000000 00000000 00000000 0000803F 00004040 00000000 00000000 00000000 00000000 00000000");
+        var sorted = Assert.IsType<AnimationCurve>(Decode(typeof(AnimationCurve), unordered));
+        Assert.Equal([new Keyframe(0, 1), new Keyframe(1, 0)], sorted.Keys);
+    }
+
+    [Fact]
+    public void MinMaxCurveIsItsMultiplierAndMaximumCurve()
+    {
+        var value = new MinMaxCurve(2f, new AnimationCurve(new Keyframe(0, 9)), TwoKeys());
+        Assert.Equal(Hex("00000040 " + TwoKeyCurve), Encode(value));
+        var read = Assert.IsType<MinMaxCurve>(Decode(typeof(MinMaxCurve), Hex("00000040 " + TwoKeyCurve)));
+        Assert.Equal((MinMaxCurveMode.Curve, 2f), (read.Mode, read.CurveMultiplier));
+        Assert.Equal(TwoKeys().Keys, read.CurveMax!.Keys);
+        Assert.Equal(Hex("0000803F 00000000 00000000 00000000"), Encode(new MinMaxCurve(5f)));
+    }
+
+    [Fact]
+    public void MeshKeepsEveryChannelAndSubMesh()
+    {
+        var mesh = new Mesh();
+        mesh.SetVertices([new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(0, 1, 0), new Vector3(1, 1, 0)]);
+        mesh.SetNormals([Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, -Vector3.UnitZ]);
+        mesh.SetTangents([Vector4.UnitX, Vector4.UnitX, Vector4.UnitY, new Vector4(1, 0, 0, -1)]);
+        mesh.SetUVs(0, [new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1), new Vector2(1, 1)]);
+        mesh.SetUVs(3, [new Vector2(2, 0), new Vector2(3, 0), new Vector2(2, 1), new Vector2(3, 1)]);
+        mesh.SubMeshCount = 2;
+        mesh.SetIndices([0, 1, 2], MeshTopology.Triangles, 0);
+        mesh.SetIndices([2, 3], MeshTopology.Lines, 1);
+
+        var read = Assert.IsType<Mesh>(Decode(typeof(Mesh), Encode(mesh)));
+        Assert.Equal(mesh.Vertices.ToArray(), read.Vertices.ToArray());
+        Assert.Empty(read.Colors.ToArray());
+        Assert.Equal(mesh.Normals.ToArray(), read.Normals.ToArray());
+        Assert.Equal(mesh.Tangents.ToArray(), read.Tangents.ToArray());
+        for (int channel = 0; channel < Mesh.UVChannelCount; channel++)
+            Assert.Equal(mesh.GetUVs(channel).ToArray(), read.GetUVs(channel).ToArray());
+        Assert.Equal(2, read.SubMeshCount);
+        Assert.Equal([0, 1, 2], read.GetIndices(0).ToArray());
+        Assert.Equal([2, 3], read.GetIndices(1).ToArray());
+        Assert.Equal((MeshTopology.Triangles, MeshTopology.Lines), (read.GetTopology(0), read.GetTopology(1)));
+    }
+
+    [Fact]
+    public void OneVertexMeshLayout()
+    {
+        var mesh = new Mesh();
+        mesh.SetVertices([new Vector3(1, 2, 3)]);
+        mesh.SetIndices([0], MeshTopology.Points, 0);
+        string hex = "01 01000000 0000803F 00000040 00004040 00000000 00000000 00000000 00000000 00000000 00000000 00000000 01000000 01000000 00000000 05000000";
+        Assert.Equal(Hex(hex), Encode(mesh));
+        var read = Assert.IsType<Mesh>(Decode(typeof(Mesh), Hex(hex)));
+        Assert.Equal(MeshTopology.Points, read.GetTopology(0));
+    }
+
+    [Theory]
+    [InlineData(typeof(AnimationCurve), "01000000 0000C07F 00000000 00000000 00000000 00000000 00000000 00000000")] // NaN key time
+    [InlineData(typeof(AnimationCurve), "FFFFFF0F")]                                                              // huge key count
+    [InlineData(typeof(MinMaxCurve), "0000803F 02000000 00000000")]                                               // keys missing
+    [InlineData(typeof(Mesh), "01 01000000 00000000 00000000 00000000 02000000")]                                // colours cut short
+    [InlineData(typeof(Mesh), "01 01000000 00000000 00000000 00000000 00000000 02000000 00000000 00000000 00000000 00000000 00000000 00000000 00000000 00000000 00000000 00000000 00000000 00000000 00000000 00000000")] // two normals for one vertex
+    [InlineData(typeof(Mesh), "01 00000000 00000000 00000000 00000000 00000000 00000000 00000000 00000000 01000000 00000000 09000000")] // unknown topology
+    [InlineData(typeof(Mesh), "01 00000000 00000000 00000000 00000000 00000000 00000000 00000000 00000000 FFFFFF7F")] // huge sub-mesh count
+    public void DamagedCurvesAndMeshesFailAsInvalidData(Type type, string hex)
+    {
+        _ = new FieldValueSerializer(Hex(hex));
+        Assert.Throws<InvalidDataException>(() => FieldValueSerializer.Deserialize(type, null));
+        _ = new FieldValueSerializer(Hex(hex));
+        Assert.False(FieldValueSerializer.TryDeserialize(type, null, out object? value));
+        Assert.Null(value);
+    }
+
     [Fact]
     public void TypeNamesResolveOnlyAgainstTheRegistry()
     {
@@ -198,7 +288,7 @@ public class FieldValueSerializerTests : FrameworkTest
     public void RandomBytesOnlyEverFailWithInvalidData()
     {
         var random = new Random(11);
-        Type[] types = [typeof(string), typeof(List<PathSegment>), typeof(Mesh), typeof(Bridges.Bridge[]), typeof(BitArray), typeof(Type), typeof(VehicleSpecs)];
+        Type[] types = [typeof(string), typeof(List<PathSegment>), typeof(Mesh), typeof(AnimationCurve), typeof(MinMaxCurve[]), typeof(Bridges.Bridge[]), typeof(BitArray), typeof(Type), typeof(VehicleSpecs)];
         for (int i = 0; i < 2000; i++)
         {
             byte[] data = new byte[random.Next(0, 40)];

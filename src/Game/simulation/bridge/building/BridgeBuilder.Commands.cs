@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick;
 
 namespace Riftbridge.Simulation.Bridge;
 
@@ -98,9 +99,13 @@ public sealed partial class BridgeBuilder
         var end = buildMeta.buildingEndPosition_PC;
 
         var valid = _IsValidBuildingPos(start, end);
-        var link = bridgeController.AddLink(currentBridgeLinkType, start, end, BuildTrackMode.Auto, true, false, false, !valid);
-        buildMeta.endJoint = ReferenceEquals(link.GetJoint(0), buildMeta.startJoint) ? link.GetJoint(1) : link.GetJoint(0);
-        if (buildMeta.endJoint != null) FindJointsInBuildRangeOfJoint(buildMeta.endJoint, buildMeta.inRangeOfEndJoints, currentBridgeLinkType);
+        // The preview's start-ups run when the lock is released, after the link knows its joints.
+        using (Initializer.Lock())
+        {
+            var link = bridgeController.AddLink(currentBridgeLinkType, start, end, BuildTrackMode.Auto, true, false, false, !valid);
+            buildMeta.endJoint = ReferenceEquals(link.GetJoint(0), buildMeta.startJoint) ? link.GetJoint(1) : link.GetJoint(0);
+            if (buildMeta.endJoint != null) FindJointsInBuildRangeOfJoint(buildMeta.endJoint, buildMeta.inRangeOfEndJoints, currentBridgeLinkType);
+        }
         bridgeController.FireBridgeChangedEvent(false);
         SetChanged();
     }

@@ -19,6 +19,7 @@ public sealed class HeadlessBridgeHost : IBridgeStepClock
     public float deltaTime { get; set; } = 0.02f;
     public Random random { get; private set; } = new(0);
     public bool running { get; private set; }
+    public MwAction HandleFixedUpdate { get; } = new();
 
     /// <summary>Raised after the bridge step of every step (wheels and loads hook in here).</summary>
     public Action? AfterBridgeStep;
@@ -88,7 +89,7 @@ public sealed class HeadlessBridgeHost : IBridgeStepClock
         factory.Integrate(deltaTime);
         controller.OnBridgeStepped();
         AfterBridgeStep?.Invoke();
-        controller.OnHandleFixedUpdate();
+        HandleFixedUpdate.Invoke();
         factory.DrainEndOfStep();
     }
 

@@ -98,9 +98,8 @@ public sealed partial class BridgeController
     /// <summary>Rebuilds one stored link as it was stored (no checks, no undo).</summary>
     public BridgeLink? AddLink(SerializedBridgeLink record)
     {
-        // A record whose ends meet at one joint would attach twice to it and fail every step.
-        var fromJoint = GetJointAt(record.posFrom);
-        if (AreJointPositionsTheSame(record.posFrom, record.posTo) || (fromJoint != null && ReferenceEquals(fromJoint, GetJointAt(record.posTo))))
+        // A record whose ends coincide would attach twice to one joint and fail every step.
+        if (AreJointPositionsTheSame(record.posFrom, record.posTo))
         {
             Log.Warning("Skipped stored link with coinciding ends at " + FormatVector(record.posFrom));
             return null;

@@ -334,12 +334,6 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
         for (var i = 0; i < _vehicleWheels.Count; i++) _vehicleWheels[i].PhysicsUpdate();
     }
 
-    /// <summary>Subscribed to the driver's fixed-update phase: breaks requested inside contact callbacks.</summary>
-    public void OnHandleFixedUpdate()
-    {
-        for (var i = 0; i < _brLinks.Count; i++) _brLinks[i].Instance_HandleFixedUpdate();
-    }
-
     public void EnableSimulation()
     {
         _bridgeCostsAtSimulationStart = GetBridgeValue(false, new BridgeLinkCounter());

@@ -75,20 +75,32 @@ public sealed partial class BridgeLink
         var r = wheel.Radius;
         if (BridgeGeometry.Sign(p.Y) != BridgeGeometry.Sign(c.Y))
         {
-            var sigmaPrime = BridgeGeometry.Sign(c.Y - p.Y);
-            MoveAlongNormal(wheelBody, n, -sigmaPrime * r - c.Y);
-            CancelNormalVelocityComponent(wheelBody, sigmaPrime * n, linkVelocity);
+            FixPenetration(wheelBody, p, c, n, linkVelocity, r);
             return true;
         }
         var allowed = (1f - bc.maxPassThroughRadiusRatio) * r;
         if (allowed - MathF.Abs(c.Y) > 0f)
         {
-            var sigma = BridgeGeometry.Sign(c.Y);
-            MoveAlongNormal(wheelBody, n, sigma * (allowed + 0.01f) - c.Y);
-            CancelNormalVelocityComponent(wheelBody, sigma * n, linkVelocity);
+            FixIntersection(wheelBody, c, n, linkVelocity, allowed);
             return true;
         }
         return false;
+    }
+
+    /// <summary>The wheel crossed the link line in the last step: back to its radius on the side it came from.</summary>
+    private static void FixPenetration(IBridgeBody wheelBody, Vector2 p, Vector2 c, Vector2 n, Vector2 linkVelocity, float r)
+    {
+        var sigmaPrime = BridgeGeometry.Sign(c.Y - p.Y);
+        MoveAlongNormal(wheelBody, n, -sigmaPrime * r - c.Y);
+        CancelNormalVelocityComponent(wheelBody, sigmaPrime * n, linkVelocity);
+    }
+
+    /// <summary>The wheel sank deeper than allowed: lifted to the allowed depth on its side.</summary>
+    private static void FixIntersection(IBridgeBody wheelBody, Vector2 c, Vector2 n, Vector2 linkVelocity, float allowed)
+    {
+        var sigma = BridgeGeometry.Sign(c.Y);
+        MoveAlongNormal(wheelBody, n, sigma * (allowed + 0.01f) - c.Y);
+        CancelNormalVelocityComponent(wheelBody, sigma * n, linkVelocity);
     }
 
     private static void MoveAlongNormal(IBridgeBody wheelBody, Vector2 n, float planeDistance) =>

@@ -36,6 +36,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     private float _cachedBreakForceSqr;
     private bool _isValid;
     public bool shouldBreak;
+    private IBridgeStepClock? fixedUpdateClock;
+    private Action? handleFixedUpdate;
 
     public override ConstructionElementType elementType => ConstructionElementType.Link;
 
@@ -96,6 +98,13 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         _MyInstanceID = ++_GlobalLinkInstantiateCount;
         geometryScaleX = 1f;
         SubscribeCollisions();
+        // Each link hooks in as it is built, so its requested break runs after the level's own handlers.
+        fixedUpdateClock = bridgeController?.stepClock;
+        if (fixedUpdateClock != null)
+        {
+            handleFixedUpdate ??= Instance_HandleFixedUpdate;
+            _ = fixedUpdateClock.HandleFixedUpdate + handleFixedUpdate;
+        }
     }
 
     public override void DeInitElement()
@@ -103,6 +112,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         bridgeController?.UnregisterLink(this);
         bridgeController = null;
         UnsubscribeCollisions();
+        if (fixedUpdateClock != null && handleFixedUpdate != null) _ = fixedUpdateClock.HandleFixedUpdate - handleFixedUpdate;
+        fixedUpdateClock = null;
         _lastForce = Vector2.Zero;
         _lastForceUpdateSteps = 0;
         _lastBreakForce = 0f;
@@ -259,7 +270,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
 
     public void Instance_HandleFixedUpdate()
     {
-        if (shouldBreak && !isBroken && valid) Break();
+        if (shouldBreak && !isBroken) Break();
         shouldBreak = false;
     }
 

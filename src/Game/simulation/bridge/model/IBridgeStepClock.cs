@@ -9,4 +9,6 @@ public interface IBridgeStepClock
     /// <summary>The step random generator, seeded with 0 at each simulation start.</summary>
     Random random { get; }
     bool running { get; }
+    /// <summary>The driver's fixed-update phase; each link hooks its requested break in here while it lives.</summary>
+    MwAction HandleFixedUpdate { get; }
 }

@@ -21,11 +21,12 @@ public sealed partial class BridgeController
     private PhysicsSynchronizer? physicsSynchronizer;
     private LevelStateManager? levelStateManager;
     private Action? bridgeStepped;
-    private Action? fixedUpdate;
     private Action<LevelState, LevelState>? levelStateReset;
     private Action<LevelState, LevelState>? levelStateStart;
 
     public float defaultTimeScale;
+    /// <summary>The scene's fog object, kept inactive while the bridge runs the level.</summary>
+    public SceneObject? fog;
 
     protected override void Start()
     {
@@ -72,9 +73,7 @@ public sealed partial class BridgeController
             physicsSynchronizer = synchronizer;
             stepClock ??= new PhysicsSynchronizerStepClock(synchronizer);
             bridgeStepped ??= OnBridgeStepped;
-            fixedUpdate ??= OnHandleFixedUpdate;
             _ = synchronizer.StepBridge + bridgeStepped;
-            _ = synchronizer.HandleFixedUpdate + fixedUpdate;
         }
         elementFactory ??= new SceneBridgeElementFactory(this);
         obstructionQuery ??= new PhysicsWorldObstructionQuery();
@@ -84,6 +83,8 @@ public sealed partial class BridgeController
         // Bridge bodies ignore the world's gravity; everything else falls at the bridge's g in world units.
         PhysicsSettings2D.gravity = new System.Numerics.Vector2(0f, -2f * GravityForAcceleration);
         Time.TimeScale = defaultTimeScale;
+        fog = SceneObject.Find("Fog");
+        fog?.SetActive(false);
         if (stateManager != null)
         {
             levelStateManager = stateManager;
@@ -102,11 +103,7 @@ public sealed partial class BridgeController
     protected override void OnDestroyEx()
     {
         base.OnDestroyEx();
-        if (physicsSynchronizer != null && bridgeStepped != null && fixedUpdate != null)
-        {
-            _ = physicsSynchronizer.StepBridge - bridgeStepped;
-            _ = physicsSynchronizer.HandleFixedUpdate - fixedUpdate;
-        }
+        if (physicsSynchronizer != null && bridgeStepped != null) _ = physicsSynchronizer.StepBridge - bridgeStepped;
         if (levelStateManager != null && EngineObject.IsAliveObject(levelStateManager) && levelStateReset != null && levelStateStart != null)
         {
             levelStateManager.RemoveResetAction(levelStateReset);

@@ -19,6 +19,13 @@ public sealed partial class BridgeLink
         collisionBody.AfterCollision += afterCollision;
     }
 
+    /// <summary>Rebuilds the collider's shape after the link's geometry changed (a dragged joint).</summary>
+    public void UpdateColliderShape()
+    {
+        var collider = SceneObject != null ? GetComponent<PhysicsCollider>() : null;
+        if (collider is { isInitialized: true }) collider.UpdateShape();
+    }
+
     private void UnsubscribeCollisions()
     {
         if (collisionBody != null && afterCollision != null) collisionBody.AfterCollision -= afterCollision;

@@ -18,4 +18,5 @@ public sealed class PhysicsSynchronizerStepClock : IBridgeStepClock
     public float deltaTime => synchronizer.deltaTime;
     public Random random => synchronizer.random ?? idle;
     public bool running => synchronizer.running;
+    public MwAction HandleFixedUpdate => synchronizer.HandleFixedUpdate;
 }

@@ -43,28 +43,25 @@ public sealed class PhysicsLogger : SingletonBehaviour<PhysicsLogger>
         stringBuilder.Clear();
     }
 
-    public void Log(SceneObject o, string s, float value) { if (Header(o, s)) { Parameter(value); End(); } }
+    public void Log(SceneObject o, string s, float value) { if (!log) { return; } LogHeader(o, s); LogParameter(value); End(); }
 
-    public void Log(SceneObject o, string s, int value) { if (Header(o, s)) { stringBuilder.Append(' ').Append(value.ToString(CultureInfo.InvariantCulture)); End(); } }
+    public void Log(SceneObject o, string s, int value) { if (!log) { return; } LogHeader(o, s); LogParameter(value); End(); }
 
-    public void Log(SceneObject o, string s, bool value) { if (Header(o, s)) { stringBuilder.Append(' ').Append(value); End(); } }
+    public void Log(SceneObject o, string s, bool value) { if (!log) { return; } LogHeader(o, s); LogParameter(value); End(); }
 
-    public void Log(SceneObject o, string s, string value) { if (Header(o, s)) { stringBuilder.Append(' ').Append(value); End(); } }
+    public void Log(SceneObject o, string s, string value) { if (!log) { return; } LogHeader(o, s); LogParameter(value); End(); }
 
-    public void Log(SceneObject o, string s, Vector2 value) { if (Header(o, s)) { Parameter(value); End(); } }
+    public void Log(SceneObject o, string s, Vector2 value) { if (!log) { return; } LogHeader(o, s); LogParameter(value); End(); }
 
-    public void Log<T>(SceneObject o, string s, T value) { if (Header(o, s)) { stringBuilder.Append(' ').Append(value); End(); } }
+    public void Log<T>(SceneObject o, string s, T value) { if (!log) { return; } LogHeader(o, s); LogParameter(value); End(); }
 
-    public void Log(SceneObject o, string s, float value, Vector2 vector) { if (Header(o, s)) { Parameter(value); Parameter(vector); End(); } }
+    public void Log(SceneObject o, string s, float value, Vector2 vector) { if (!log) { return; } LogHeader(o, s); LogParameter(value); LogParameter(vector); End(); }
 
-    public void Log(SceneObject o, string s, Vector2 first, Vector2 second) { if (Header(o, s)) { Parameter(first); Parameter(second); End(); } }
+    public void Log(SceneObject o, string s, Vector2 first, Vector2 second) { if (!log) { return; } LogHeader(o, s); LogParameter(first); LogParameter(second); End(); }
 
-    private bool Header(SceneObject o, string s)
+    /// <summary>Appends the line header: simulated time, object name, the calling type and method, then the text.</summary>
+    public void LogHeader(SceneObject o, string s)
     {
-        if (!log)
-        {
-            return false;
-        }
         // Frames: 0 this, 1 the Log overload, 2 its caller.
         var method = new StackFrame(2, false).GetMethod();
         float time = PhysicsSynchronizer.DoesSingletonInstanceExist ? PhysicsSynchronizer.instance!.simulatedTime : 0f;
@@ -72,12 +69,15 @@ public sealed class PhysicsLogger : SingletonBehaviour<PhysicsLogger>
             .Append(o.Name).Append('.')
             .Append(method?.DeclaringType?.Name).Append('.')
             .Append(method?.Name).Append(":  ").Append(s);
-        return true;
     }
 
-    private static void Parameter(float f) => stringBuilder.Append(' ').Append(f.ToString("R", CultureInfo.InvariantCulture));
+    public static void LogParameter(float f) => stringBuilder.Append(' ').Append(f.ToString("R", CultureInfo.InvariantCulture));
 
-    private static void Parameter(Vector2 v) => stringBuilder.Append(' ').Append(v.X.ToString("R", CultureInfo.InvariantCulture)).Append(' ').Append(v.Y.ToString("R", CultureInfo.InvariantCulture));
+    public static void LogParameter(int value) => stringBuilder.Append(' ').Append(value.ToString(CultureInfo.InvariantCulture));
+
+    public static void LogParameter<T>(T value) => stringBuilder.Append(' ').Append(value);
+
+    public static void LogParameter(Vector2 v) => stringBuilder.Append(' ').Append(v.X.ToString("R", CultureInfo.InvariantCulture)).Append(' ').Append(v.Y.ToString("R", CultureInfo.InvariantCulture));
 
     private static void End() => stringBuilder.Append('\n');
 

@@ -5,9 +5,6 @@ using Riftbridge.Engine.Rendering;
 
 public partial class FieldValueSerializer
 {
-    // Sub-mesh topology code of triangle lists; the only topology the engine's meshes draw.
-    private const int TrianglesTopology = 0;
-
     public static void Serialize(PathPoint2D value)
     {
         Serialize(value.localPosition);
@@ -63,28 +60,33 @@ public partial class FieldValueSerializer
         Serialize(value.distanceFromStart);
     }
 
-    /// <summary>
-    /// Vertices, colours, normals, tangents, four texture channels, then the sub-meshes. The
-    /// engine's meshes hold vertices, colours and one triangle list, so the other channels are empty.
-    /// </summary>
+    /// <summary>Vertices, colours, normals, tangents, the four texture channels, then the sub-meshes with their topology.</summary>
     public static void Serialize(Mesh? value)
     {
         Serialize(value is not null);
         if (value is null)
             return;
-        Serialize(value.VertexCount);
-        foreach (Vector3 vertex in value.Vertices)
-            Serialize(vertex);
+        WriteElements(value.Vertices, Serialize);
         Serialize(value.Colors.Length);
         foreach (Color32 color in value.Colors)
             Serialize((Color)color);
-        for (int channel = 0; channel < 6; channel++)
-            Serialize(0); // normals, tangents, texture channels 1 to 4
-        Serialize(1);
-        Serialize(value.Indices.Length);
-        foreach (int vertexIndex in value.Indices)
-            Serialize(vertexIndex);
-        Serialize(TrianglesTopology);
+        WriteElements(value.Normals, Serialize);
+        WriteElements(value.Tangents, Serialize);
+        for (int channel = 0; channel < Mesh.UVChannelCount; channel++)
+            WriteElements(value.GetUVs(channel), Serialize);
+        Serialize(value.SubMeshCount);
+        for (int subMesh = 0; subMesh < value.SubMeshCount; subMesh++)
+        {
+            WriteElements(value.GetIndices(subMesh), Serialize);
+            Serialize((int)value.GetTopology(subMesh));
+        }
+    }
+
+    private static void WriteElements<T>(ReadOnlySpan<T> elements, Action<T> write)
+    {
+        Serialize(elements.Length);
+        foreach (T element in elements)
+            write(element);
     }
 
     public static PathPoint2D DeserializePathPoint2D() => new(DeserializeVector2(), DeserializeFloat());
@@ -115,37 +117,36 @@ public partial class FieldValueSerializer
         return new CurvePoint2D(position, spline, DeserializeFloat());
     }
 
+    /// <summary>Builds the mesh in stored order; contents the mesh refuses are damaged data.</summary>
     public static Mesh? DeserializeMesh()
     {
         if (!DeserializeBool())
             return null;
-        Vector3[] vertices = ReadElements(12, DeserializeVector3);
-        Color[] colors = ReadElements(16, DeserializeColor);
-        ReadElements(12, DeserializeVector3); // normals
-        ReadElements(16, DeserializeVector4); // tangents
-        for (int channel = 0; channel < 4; channel++)
-            ReadElements(8, DeserializeVector2);
-
         var mesh = new Mesh();
-        mesh.SetVertices(vertices);
-        if (colors.Length > 0)
-            mesh.SetColors(Array.ConvertAll(colors, c => (Color32)c));
-        int subMeshCount = ReadCount(allowNegative: false);
-        var triangles = new List<int>();
-        for (int subMesh = 0; subMesh < subMeshCount; subMesh++)
-        {
-            int[] indices = ReadElements(4, DeserializeInt);
-            int topology = DeserializeInt();
-            if (topology == TrianglesTopology)
-                triangles.AddRange(indices);
-        }
         try
         {
-            mesh.SetIndices(triangles.ToArray());
+            mesh.SetVertices(ReadElements(12, DeserializeVector3));
+            Color[] colors = ReadElements(16, DeserializeColor);
+            mesh.SetColors(Array.ConvertAll(colors, c => (Color32)c));
+            mesh.SetNormals(ReadElements(12, DeserializeVector3));
+            mesh.SetTangents(ReadElements(16, DeserializeVector4));
+            for (int channel = 0; channel < Mesh.UVChannelCount; channel++)
+                mesh.SetUVs(channel, ReadElements(8, DeserializeVector2));
+            // Each sub-mesh takes at least its two counts.
+            int subMeshCount = DeserializeInt();
+            if (subMeshCount < 0 || (long)subMeshCount * 8 > Remaining)
+                throw new InvalidDataException($"Sub-mesh count {subMeshCount} exceeds the bytes left.");
+            if (subMeshCount > 0)
+                mesh.SubMeshCount = subMeshCount;
+            for (int subMesh = 0; subMesh < subMeshCount; subMesh++)
+            {
+                int[] indices = ReadElements(4, DeserializeInt);
+                mesh.SetIndices(indices, (MeshTopology)DeserializeInt(), subMesh);
+            }
         }
         catch (ArgumentException e)
         {
-            throw new InvalidDataException("Stored mesh has invalid triangles: " + e.Message, e);
+            throw new InvalidDataException("Stored mesh is not valid: " + e.Message, e);
         }
         return mesh;
     }

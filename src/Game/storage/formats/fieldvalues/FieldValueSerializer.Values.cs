@@ -20,6 +20,8 @@ public partial class FieldValueSerializer
         Add<Vector2>(v => Serialize(v), _ => DeserializeVector2());
         Add<Type>(v => Serialize(v), _ => DeserializeType());
         Add<Quaternion>(v => Serialize(v), _ => DeserializeQuaternion());
+        Add<AnimationCurve>(v => Serialize(v), _ => DeserializeAnimationCurve());
+        Add<MinMaxCurve>(v => Serialize(v), _ => DeserializeMinMaxCurve());
         Add<Color>(v => Serialize(v), _ => DeserializeColor());
         Add<Rect>(v => Serialize(v), _ => DeserializeRect());
         Add<Mesh>(v => Serialize(v), _ => DeserializeMesh());

@@ -19,7 +19,8 @@ public static class FieldValueTypeRegistry
         Type[] valueTypes =
         [
             typeof(byte), typeof(int), typeof(uint), typeof(float), typeof(string), typeof(double), typeof(bool),
-            typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion), typeof(Color), typeof(Rect), typeof(Mesh),
+            typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion), typeof(AnimationCurve), typeof(MinMaxCurve),
+            typeof(Color), typeof(Rect), typeof(Mesh),
             typeof(PathPoint2D), typeof(PathSegment), typeof(Bridges.Bridge), typeof(Bridges.ObjectsSerialization),
             typeof(VehicleSpecs), typeof(BitArray), typeof(Spline2DNode), typeof(CurvePoint2D),
         ];

@@ -9,9 +9,9 @@ using Riftbridge.Engine;
 public class Configuration : SingletonInitializationBehaviour<Configuration>
 {
     public string version = "";
-    public TableAsset? levelConfigurationsFile;
-    public TableAsset? vehicleConfigurationsFile;
-    public TableAsset? tutorialStepConfigurationsFile;
+    public TextAsset? levelConfigurationsFile;
+    public TextAsset? vehicleConfigurationsFile;
+    public TextAsset? tutorialStepConfigurationsFile;
 
     public List<TargetConfigEntry>? levelConfigurations;
     public List<VehicleConfiguration>? vehicleConfigurations;
@@ -49,11 +49,11 @@ public class Configuration : SingletonInitializationBehaviour<Configuration>
             list.Add(entry);
     }
 
-    public static void ReadLines(TableAsset asset, Action<CsvReader> rowAction) => ConfigurationTableReader.ReadLines(asset, rowAction);
+    public static void ReadLines(TextAsset asset, Action<CsvReader> rowAction) => ConfigurationTableReader.ReadLines(asset, rowAction);
 
     public static void ReadLines(byte[] bytes, Action<CsvReader> rowAction) => ConfigurationTableReader.ReadLines(bytes, rowAction);
 
-    private static void ReadTable(TableAsset? asset, Action<CsvReader> rowAction)
+    private static void ReadTable(TextAsset? asset, Action<CsvReader> rowAction)
     {
         if (asset is null)
         {

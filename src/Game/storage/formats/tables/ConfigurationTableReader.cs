@@ -23,15 +23,15 @@ public static class ConfigurationTableReader
         MissingField = CsvMissingFieldHandling.Throw,
     };
 
-    public static void ReadLines(TableAsset asset, Action<CsvReader> rowAction)
+    public static void ReadLines(TextAsset asset, Action<CsvReader> rowAction)
     {
         try
         {
-            ReadLines(asset.bytes, rowAction);
+            ReadLines(asset.Bytes.ToArray(), rowAction);
         }
         catch (Exception e)
         {
-            Log.Error("Could not load configuration from " + asset.name + "! Reason: " + e);
+            Log.Error("Could not load configuration from " + asset.Name + "! Reason: " + e);
         }
     }
 
