@@ -10,7 +10,7 @@ namespace Riftbridge.Smoke;
 /// Opens a window through the real backend, draws every kind of primitive into its own cell of a grid
 /// (world calls through a camera whose units are pixels, screen calls in pixels), reads the window back
 /// and checks each cell's colour where the primitive must be, so a primitive that draws nothing, draws
-/// in the wrong place or comes out upside down is caught on real OpenGL.
+/// in the wrong place or comes out upside down is caught on real OpenGL. A second camera clears only its viewport.
 /// </summary>
 internal static class DrawProbe
 {
@@ -23,6 +23,7 @@ internal static class DrawProbe
     private static readonly Color32 Background = new(20, 20, 20, 255);
     private static readonly Color32 RenderTop = new(250, 200, 0, 255);
     private static readonly Color32 RenderBottom = new(0, 90, 250, 255);
+    private static readonly Color32 CornerColor = new(200, 40, 40, 255);
 
     /// <summary>What each cell holds; the cell's centre must show <see cref="Expected"/>.</summary>
     private sealed record Case(string Name, int Column, int Row, Color32 Expected);
@@ -62,7 +63,13 @@ internal static class DrawProbe
             camera.Orthographic = true;
             camera.OrthographicSize = Height / 2f;
             camera.BackgroundColor = Background;
-            new SceneObject("probe drawer").AddComponent<Drawer>();
+            new SceneObject("probe drawer").AddComponent<Drawer>().Only = camera;
+
+            // A second camera over the bottom-right corner only clears its own pixels.
+            var corner = new SceneObject("corner camera").AddComponent<Camera>();
+            corner.Depth = 1;
+            corner.ViewportRect = new Rect(0.875f, 0f, 0.125f, 0.2f);
+            corner.BackgroundColor = CornerColor;
 
             var texture = Graphics.Current.CreateRenderTexture(40, 40);
             EngineLoop.FrameRendered += g => DrawThroughTexture(g, texture);
@@ -95,6 +102,8 @@ internal static class DrawProbe
         private readonly Color32[] colors = new Color32[6];
         private Font? font;
 
+        public Camera? Only;
+
         protected override void Awake()
         {
             quad.SetVertices([new(-20, -20, 0), new(20, -20, 0), new(20, 20, 0), new(-20, 20, 0)]);
@@ -105,6 +114,7 @@ internal static class DrawProbe
 
         protected override void OnRender(Camera camera, IGraphics g)
         {
+            if (camera != Only) return;
             var c = At(0);
             g.DrawLine(new Vector3(c.X - 30, c.Y, 0), new Vector3(c.X + 30, c.Y, 0), Cases[0].Expected, 12f);
 
@@ -194,6 +204,10 @@ internal static class DrawProbe
             Expect(image, problems, "render texture top", t + new Vector2(0, 15), RenderTop);
             Expect(image, problems, "render texture bottom", t - new Vector2(0, 15), RenderBottom);
             Expect(image, problems, "cleared background", Centre(7, 1), Background);
+            // The corner camera covers x 560..640 and y 0..72.
+            Expect(image, problems, "corner camera", new Vector2(600, 36), CornerColor);
+            Expect(image, problems, "above the corner camera", new Vector2(600, 80), Background);
+            Expect(image, problems, "left of the corner camera", new Vector2(552, 36), Background);
             var lit = CountNot(image, Centre(TextColumn, 1), Background);
             if (lit < 40) problems.Add($"text: only {lit} pixels differ from the background");
         }
