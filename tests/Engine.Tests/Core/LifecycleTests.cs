@@ -41,53 +41,20 @@ public sealed class LifecycleTests : EngineTest
     {
         public static string? Throws;
 
-        protected override void Awake()
+        private void Run(string callback)
         {
-            base.Awake();
-            if (Throws == "Awake") throw new InvalidOperationException("boom in Awake");
+            Note(callback);
+            if (Throws == callback) throw new InvalidOperationException("boom in " + callback);
         }
 
-        protected override void Update()
-        {
-            base.Update();
-            if (Throws == "Update") throw new InvalidOperationException("boom in Update");
-        }
-
-        protected override void Start()
-        {
-            base.Start();
-            if (Throws == "Start") throw new InvalidOperationException("boom in Start");
-        }
-
-        protected override void OnEnable()
-        {
-            base.OnEnable();
-            if (Throws == "OnEnable") throw new InvalidOperationException("boom in OnEnable");
-        }
-
-        protected override void FixedUpdate()
-        {
-            base.FixedUpdate();
-            if (Throws == "FixedUpdate") throw new InvalidOperationException("boom in FixedUpdate");
-        }
-
-        protected override void LateUpdate()
-        {
-            base.LateUpdate();
-            if (Throws == "LateUpdate") throw new InvalidOperationException("boom in LateUpdate");
-        }
-
-        protected override void OnDisable()
-        {
-            base.OnDisable();
-            if (Throws == "OnDisable") throw new InvalidOperationException("boom in OnDisable");
-        }
-
-        protected override void OnDestroy()
-        {
-            base.OnDestroy();
-            if (Throws == "OnDestroy") throw new InvalidOperationException("boom in OnDestroy");
-        }
+        protected override void Awake() => Run("Awake");
+        protected override void OnEnable() => Run("OnEnable");
+        protected override void Start() => Run("Start");
+        protected override void FixedUpdate() => Run("FixedUpdate");
+        protected override void Update() => Run("Update");
+        protected override void LateUpdate() => Run("LateUpdate");
+        protected override void OnDisable() => Run("OnDisable");
+        protected override void OnDestroy() => Run("OnDestroy");
     }
 
     [Fact]
