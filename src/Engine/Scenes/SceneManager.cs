@@ -24,6 +24,7 @@ public static class SceneManager
 
     private static readonly List<Entry> registry = new();
     private static readonly List<PendingAsync> pendingAsync = new();
+    private static readonly List<SceneObject> keptWhileBuilding = new();
     private static int pendingLoad = -1;
     private static Scene active = NewInitialScene();
     private static Scene persistent = new("KeepAcrossSceneLoads", -1, isPersistentStore: true) { IsLoaded = true };
@@ -53,6 +54,7 @@ public static class SceneManager
     {
         registry.Clear();
         pendingAsync.Clear();
+        keptWhileBuilding.Clear();
         pendingLoad = -1;
         active = NewInitialScene();
         persistent = new Scene("KeepAcrossSceneLoads", -1, isPersistentStore: true) { IsLoaded = true };
@@ -181,6 +183,7 @@ public static class SceneManager
         Time.sceneLoadTime = Time.timeSinceStart;
         scene.IsLoaded = true;
         RefreshNewObjects(scene);
+        MoveKeptObjects(scene);
         Raise(SceneLoaded, scene);
     }
 
@@ -231,7 +234,24 @@ public static class SceneManager
             return;
         }
         if (obj.Transform.parent is not null) obj.Transform.SetParent(null, true);
+        if (obj.container.IsBuilding)
+        {
+            // Moved once the build's Awake/OnEnable pass has reached it; moved now, it would never get that pass.
+            if (!keptWhileBuilding.Contains(obj)) keptWhileBuilding.Add(obj);
+            return;
+        }
         if (obj.container != persistent) obj.MoveRootTo(persistent);
+    }
+
+    /// <summary>Moves the objects that the builder kept across loads into the persistent store.</summary>
+    private static void MoveKeptObjects(Scene scene)
+    {
+        for (int i = 0; i < keptWhileBuilding.Count; i++)
+        {
+            var obj = keptWhileBuilding[i];
+            if (obj.IsAlive && obj.container == scene && obj.Transform.parent is null) obj.MoveRootTo(persistent);
+        }
+        keptWhileBuilding.Clear();
     }
 
     /// <summary>

@@ -239,6 +239,34 @@ public sealed class SceneLoadTests : EngineTest
     }
 
     [Fact]
+    public void AnObjectTheBuilderKeepsAcrossLoadsWakesInBuildOrderAndSurvivesTheNextLoad()
+    {
+        SceneManager.RegisterScene("s", _ =>
+        {
+            new SceneObject("before").AddComponent<LifecycleRecorder>();
+            var manager = new SceneObject("manager");
+            manager.AddComponent<LifecycleRecorder>();
+            EngineObject.KeepAcrossSceneLoads(manager);
+            new SceneObject("after").AddComponent<LifecycleRecorder>();
+        });
+        SceneManager.RegisterScene("next", _ => { });
+        var scenes = new List<string>();
+        SceneManager.SceneLoaded += s => scenes.Add(SceneObject.Find("manager")?.Scene?.Name ?? "missing");
+
+        SceneManager.LoadScene("s");
+        Host.Step();
+        SceneManager.LoadScene("next");
+
+        Assert.Equal(
+        [
+            "before.L:Awake", "before.L:OnEnable", "manager.L:Awake", "manager.L:OnEnable", "after.L:Awake", "after.L:OnEnable",
+            "before.L:Start", "manager.L:Start", "after.L:Start",
+            "before.L:OnDisable", "after.L:OnDisable", "before.L:OnDestroy", "after.L:OnDestroy",
+        ], Calls);
+        Assert.Equal(["KeepAcrossSceneLoads", "KeepAcrossSceneLoads"], scenes);
+    }
+
+    [Fact]
     public void UnknownSceneIsAClearError()
     {
         var e = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("missing"));
