@@ -267,6 +267,28 @@ public sealed class SceneLoadTests : EngineTest
     }
 
     [Fact]
+    public void AnAwakeObjectMovedUnderAnInactiveObjectOfTheBuildIsDisabledAtOnce()
+    {
+        var keeper = new SceneObject("keeper");
+        keeper.AddComponent<Recorder>();
+        EngineObject.KeepAcrossSceneLoads(keeper);
+        SceneManager.RegisterScene("s", _ =>
+        {
+            var hidden = new SceneObject("hidden");
+            hidden.SetActive(false);
+            keeper.Transform.SetParent(hidden.Transform);
+            Recorder.Calls.Add("moved");
+        });
+        Calls.Clear();
+
+        SceneManager.LoadScene("s");
+        Host.Step();
+
+        Assert.Equal(["keeper.R:OnDisable", "moved"], Calls);
+        Assert.False(keeper.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void UnknownSceneIsAClearError()
     {
         var e = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("missing"));
