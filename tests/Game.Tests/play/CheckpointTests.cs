@@ -35,6 +35,66 @@ public class CheckpointTests : VehicleLevelTest
     }
 
     [Fact]
+    public void Two_vehicles_reaching_the_finish_in_one_step_sound_once_and_count_two_deliveries()
+    {
+        BuildLevel();
+        SetRun(2, interval: 0.5f);
+        Drive();
+        Assert.True(RunUntil(() => Level.vehicles.spawnedVehiclesCount == 2));
+        Host.StepFrames(5, 1);
+        var trucks = SpawnedVehicles();
+        Assert.All(trucks, t => Assert.InRange(t.centerOfVehicleMass.X, -19f, -9f));
+        // A finish appearing around both trucks: both enter it in the same step.
+        var finish = Level.AddCheckpoint(Checkpoint.Type.Final, new Vector2(-14f, 1.5f), new Vector2(10f, 4f));
+        Level.checkpoints.Refresh();
+        var finished = new List<int>();
+        finish.OnFinishReached += v => finished.Add(v.startNumber);
+        var sounds = new List<string>();
+        Action<string, Checkpoint> sound = (name, c) => sounds.Add(name);
+        Checkpoint.SoundRequested += sound;
+        var statistics = Level.root.GetComponent<Riftbridge.Levels.LevelStatisticsUpdater>()!.statistics;
+        var delivered = statistics.vehiclesDelivered;
+        try
+        {
+            Assert.True(RunUntil(() => finish.GetVehicleTriggeredCount() > 0, 5));
+        }
+        finally
+        {
+            Checkpoint.SoundRequested -= sound;
+        }
+        Assert.Equal(new[] { 0, 1 }, finished.Order());
+        Assert.Equal(new[] { "VehicleReachedGoal" }, sounds);
+        Assert.Equal(delivered + 2, statistics.vehiclesDelivered);
+        Assert.All(trucks, t => Assert.True(t.isDestroyed));
+    }
+
+    [Fact]
+    public void A_counted_vehicle_that_leaves_and_enters_again_is_not_counted_again()
+    {
+        BuildLevel();
+        var gate = Level.AddCheckpoint(Checkpoint.Type.Normal, new Vector2(-6f, 1.5f), new Vector2(2f, 3f));
+        Level.checkpoints.Refresh();
+        var reached = 0;
+        gate.OnCheckpointReached += () => reached++;
+        SetRun(1);
+        Drive();
+        Assert.True(RunUntil(() => gate.GetVehicleTriggeredCount() == 1));
+        var truck = SpawnedVehicles()[0];
+        Assert.True(RunUntil(() => truck.centerOfVehicleMass.X > -2f));
+
+        // Back in front of the gate, driving through it again.
+        var back = new Vector2(-10f, 0f);
+        foreach (var body in truck.entityParent!.master!.rigidBodies)
+        {
+            body.position += back;
+        }
+        Assert.True(RunUntil(() => truck.centerOfVehicleMass.X > -2f));
+
+        Assert.Equal(1, reached);
+        Assert.Equal(new[] { 0 }, gate.triggeredVehicles);
+    }
+
+    [Fact]
     public void Nothing_is_passed_before_the_first_vehicle_spawned_even_with_an_empty_run()
     {
         BuildLevel();

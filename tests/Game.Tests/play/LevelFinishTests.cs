@@ -158,6 +158,74 @@ public class LevelFinishTests : VehicleLevelTest
         Assert.Empty(events);
     }
 
+    [Fact]
+    public void A_win_reports_the_success_then_enters_win_then_marks_the_level_done_with_its_high_score_then_signals()
+    {
+        BuildLevel();
+        Target.SetDone(SerializedLevel.Mode.Normal);
+        Watch(Final);
+        var order = new List<string>();
+        Level.tracker.EventTracked += (name, mode, _) => order.Add(name + " " + mode + " done " + Target.doneMode);
+        Level.states.AddResetAction((_, state) =>
+        {
+            if (state == LevelState.Win)
+            {
+                order.Add("Win done " + Target.doneMode + " score " + Target.expertHighScore);
+            }
+        });
+        Target.OnDone += (mode, _) => order.Add("Done " + mode + " score " + Target.expertHighScore);
+        Level.controller.Changed += _ =>
+        {
+            if (order.Count > 0 && order[^1].StartsWith("Done"))
+            {
+                order.Add("Changed");
+            }
+        };
+        Action started = () => order.Add("Finish started");
+        LevelController.onLevelFinished += started;
+        try
+        {
+            SetRun(1);
+            Drive(SerializedLevel.Mode.Expert);
+            Assert.True(RunUntil(() => declared.Count > 0));
+        }
+        finally
+        {
+            LevelController.onLevelFinished -= started;
+        }
+
+        Assert.Equal(new[]
+        {
+            "DriveAttempt Expert done Normal",
+            "Finish started",
+            "LevelSucceeded Expert done Normal",
+            "Win done Normal score -1",
+            "Done Expert score 0",
+            "Changed",
+        }, order);
+        Assert.Equal(SerializedLevel.Mode.Expert, Target.doneMode);
+    }
+
+    [Fact]
+    public void A_built_in_level_reports_its_drive_attempt_when_the_last_vehicle_of_the_run_is_created()
+    {
+        BuildLevel();
+        var attempts = new List<int>();
+        Level.tracker.EventTracked += (name, mode, _) =>
+        {
+            if (name == "DriveAttempt")
+            {
+                Assert.Equal(SerializedLevel.Mode.Normal, mode);
+                attempts.Add(Level.synchronizer.steps);
+            }
+        };
+        Drive();
+        Assert.True(RunUntil(() => Level.vehicles.spawnedVehiclesCount == 2));
+        Host.StepFrames(20, 1);
+        // The default run: the second and last vehicle is created at 2.25 s.
+        Assert.Equal(new[] { 113 }, attempts);
+    }
+
     private sealed class RecordingProfileWriter : Riftbridge.Engine.ScriptBehaviour, IProfileWriter
     {
         public ALevelTargetInfo target = null!;

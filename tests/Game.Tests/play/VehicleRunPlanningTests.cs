@@ -60,6 +60,39 @@ public class VehicleRunPlanningTests : VehicleLevelTest
         Assert.Equal(1f, forward.X, 4);
     }
 
+    [Theory]
+    [InlineData(false, 5f)]
+    [InlineData(true, -5f)]
+    public void A_new_vehicle_stands_on_its_wheels_above_the_spawn_point_moving_the_way_it_faces(bool flip, float vx)
+    {
+        BuildLevel(startPosition: false);
+        Level.AddStartPosition(new Vector3(-16f, 3f, 0f), flip);
+        SetRun(1);
+        Vector3 position = default;
+        var velocities = new List<Vector2>();
+        Level.vehicles.VehicleSpawned += () =>
+        {
+            var truck = SpawnedVehicles()[0];
+            position = truck.Transform.Position;
+            foreach (var body in truck.entityParent!.master!.rigidBodies)
+            {
+                velocities.Add(body.velocity);
+            }
+        };
+        Drive();
+        Assert.True(RunUntil(() => Level.vehicles.spawnedVehiclesCount == 1));
+
+        // The wheels' lowest point is at the template's height 0: lifted 0.3 above the ground at 0.
+        Assert.Equal(-16f, position.X, 4);
+        Assert.Equal(0.3f, position.Y, 4);
+        Assert.Equal(3, velocities.Count);
+        Assert.All(velocities, v =>
+        {
+            Assert.Equal(vx, v.X, 4);
+            Assert.Equal(0f, v.Y, 4);
+        });
+    }
+
     [Fact]
     public void A_flipped_start_sends_vehicles_to_the_left()
     {

@@ -40,6 +40,31 @@ public class VehicleTests : VehicleLevelTest
         Assert.True(truck.isEngineRunning);
     }
 
+    [Fact]
+    public void A_vehicle_counts_as_airborne_after_a_fifth_of_a_second_without_contact_and_announces_each_landing()
+    {
+        var truck = SpawnOne();
+        var landings = 0;
+        truck.WheelsContactedGround += () => landings++;
+        Assert.False(truck.hasGroundContact);
+        Assert.True(RunUntil(() => truck.hasGroundContact, 100));
+        Host.StepFrames(10, 1);
+        Assert.Equal(1, landings);
+
+        // Lifted high above the road: it falls for more than two seconds.
+        foreach (var body in truck.entityParent!.master!.rigidBodies)
+        {
+            body.position += new Vector2(0f, 6f);
+        }
+        Host.StepFrames(9, 1);
+        Assert.True(truck.hasGroundContact, "0.18 s without contact");
+        Host.StepFrames(3, 1);
+        Assert.False(truck.hasGroundContact, "0.24 s without contact");
+        Assert.True(RunUntil(() => truck.hasGroundContact, 300));
+        Host.StepFrames(10, 1);
+        Assert.Equal(2, landings);
+    }
+
     [Theory]
     [InlineData(0f, 4f, 4f)]
     [InlineData(1f, 8f, 0f)]
