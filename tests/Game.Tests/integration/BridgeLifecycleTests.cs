@@ -247,6 +247,25 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
     }
 
     [Fact]
+    public void A_pause_while_building_and_a_reset_back_to_build_keep_the_bridge_and_its_undo()
+    {
+        FreshLevel();
+        BuildTrussByHand();
+        // Only the live links: asking for the record here would store the bridge first.
+        var built = Links(Level.bridge.GetSerializedBridge());
+        Level.states.Pause();
+        Host.Step();
+        Level.states.UnPause(true);
+        Host.Step();
+
+        Assert.Equal(LevelState.Build, Level.states.state);
+        Assert.Equal(built, Links(Level.bridge.GetSerializedBridge()));
+        Assert.True(Level.bridge.UndoLastConstructionStep());
+        Assert.Equal(built.Length - 1, Level.bridge._GetLinkList(false).Count);
+        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+    }
+
+    [Fact]
     public void A_restored_bridge_drives_the_same_at_one_and_three_fixed_updates_per_frame()
     {
         FreshLevel();
