@@ -266,6 +266,35 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
     }
 
     [Fact]
+    public void Every_drive_of_the_same_bridge_after_a_return_to_build_steps_like_the_first()
+    {
+        FreshLevel();
+        BuildTrussByHand();
+        var first = DriveToVerdict(1);
+        var firstChecksums = first.checksums.ToList();
+        Level.states.BuildMode(true);
+        Host.Step();
+        var second = DriveToVerdict(1);
+
+        Assert.Equal(LevelState.Win, second.verdict);
+        Assert.Equal(first.finishedStep, second.finishedStep);
+        Assert.Equal(firstChecksums, second.checksums);
+
+        // A drive broken off with the trucks under way leaves nothing behind for the next one.
+        Level.states.BuildMode(true);
+        Host.Step();
+        Drive();
+        Host.StepFrames(250, 1);
+        Assert.NotEmpty(SpawnedVehicles());
+        Level.states.BuildMode(true);
+        Host.Step();
+        var third = DriveToVerdict(1);
+        Assert.Equal(LevelState.Win, third.verdict);
+        Assert.Equal(firstChecksums, third.checksums);
+        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+    }
+
+    [Fact]
     public void A_restored_bridge_drives_the_same_at_one_and_three_fixed_updates_per_frame()
     {
         FreshLevel();
