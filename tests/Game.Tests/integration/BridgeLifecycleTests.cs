@@ -295,6 +295,31 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
     }
 
     [Fact]
+    public void A_save_taken_mid_drag_holds_only_placed_links_and_the_drag_still_commits_as_one_undo_group()
+    {
+        FreshLevel();
+        BuildTrussByHand(skipLastTopChords: 1);
+        var placed = Links(Level.bridge.GetSerializedBridge());
+        var start = builder.GetNearestJointOnPlanePosition(new Vector2(7, 1), 0.49f)!;
+        builder.PrepareBuildingElement(start);
+        builder.StartBuildingElement();
+        builder.UpdateElementEndPointOnPlane(new Vector2(9, 1));
+        Assert.Equal(1, Level.bridge.GetTotalLinkCountBuildingUI());
+
+        Assert.Equal(placed, Links(Level.bridge.GetStoredBridgeForSerialization()));
+        Assert.NotNull(builder.CommitBuildingElement(builder.GetNearestJointOnPlanePosition(new Vector2(9, 1), 0.49f), null, true));
+        Assert.True(Level.bridge._GetLinkList(false).Count > placed.Length + 1, "struts were built");
+
+        // Through a drive and back, one undo takes the dragged link and its struts away together.
+        Assert.Equal(LevelState.Win, DriveToVerdict(1).verdict);
+        Level.states.BuildMode(true);
+        Host.Step();
+        Assert.True(Level.bridge.UndoLastConstructionStep());
+        Assert.Equal(placed, Links(Level.bridge.GetSerializedBridge()));
+        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+    }
+
+    [Fact]
     public void A_restored_bridge_drives_the_same_at_one_and_three_fixed_updates_per_frame()
     {
         FreshLevel();
