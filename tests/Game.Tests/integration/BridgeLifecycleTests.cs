@@ -214,6 +214,56 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
     }
 
     [Fact]
+    public void A_bridge_and_run_kept_as_level_object_fields_in_a_level_file_drive_like_the_original()
+    {
+        FreshLevel();
+        BuildTrussByHand();
+        var bridgeBytes = Write(Level.bridge.GetStoredBridgeForSerialization());
+        var run = new VehicleSpecs { runCount = 1, timeOffsetBetweenVehicles = 2f, startSpeed = 1.5f, offsetBetweenVehicles = 0f };
+        SetRun(run.runCount, run.timeOffsetBetweenVehicles, run.startSpeed, run.offsetBetweenVehicles);
+        var original = DriveToVerdict(1);
+        Assert.Equal(LevelState.Win, original.verdict);
+
+        // A level object with two stored fields, as the level editor writes them.
+        var writer = new FieldValueSerializer();
+        FieldValueSerializer.Serialize(new List<Bridges.Bridge> { new("Solution", bridgeBytes) });
+        var bridgeField = writer.ByteArray;
+        writer = new FieldValueSerializer();
+        FieldValueSerializer.Serialize(run);
+        var runField = writer.ByteArray;
+        var component = new SerializedLevelPrefabComponent { internalComponentPath = "Level/Bridges" };
+        component.serializedComponentFields.Add(new SerializedLevelPrefabComponentField { internalFieldID = 1, fieldData = bridgeField });
+        component.serializedComponentFields.Add(new SerializedLevelPrefabComponentField { internalFieldID = 2, fieldData = runField });
+        var prefab = new SerializedLevelPrefab { prefabName = "LevelSettings", position = new Vector3(0, 0, 0) };
+        prefab.prefabComponentsWithSerializedFields.Add(component);
+        var levelData = new SerializedLevelData { isEditable = true };
+        levelData.levelObjects.Add(prefab);
+        Assert.Equal(LevelDataSerializer.DeSerializationStatus.Success,
+            LevelDataSerializer.Serialize(levelData, [new("author", "integration")], out var levelBytes));
+
+        Assert.Equal(LevelDataSerializer.DeSerializationStatus.Success, LevelDataSerializer.Deserialize(levelBytes, out var loaded, out var meta));
+        Assert.Equal("integration", Assert.Single(meta!).Value);
+        var fields = loaded!.levelObjects.Single().prefabComponentsWithSerializedFields.Single().serializedComponentFields;
+        _ = new FieldValueSerializer(fields.Single(f => f.internalFieldID == 1).fieldData!);
+        var bridges = Assert.IsType<List<Bridges.Bridge>>(FieldValueSerializer.Deserialize(typeof(List<Bridges.Bridge>), null));
+        var solution = Assert.Single(bridges);
+        Assert.Equal("Solution", solution.name);
+        Assert.Equal(bridgeBytes, solution.bytes);
+        _ = new FieldValueSerializer(fields.Single(f => f.internalFieldID == 2).fieldData!);
+        var loadedRun = Assert.IsType<VehicleSpecs>(FieldValueSerializer.Deserialize(typeof(VehicleSpecs), null));
+        Assert.Equal(run, loadedRun);
+
+        FreshLevel();
+        Level.bridge.SetBridgeFromSaveData(Read(solution.bytes));
+        SetRun(loadedRun.runCount, loadedRun.timeOffsetBetweenVehicles, loadedRun.startSpeed, loadedRun.offsetBetweenVehicles);
+        Host.Step();
+        var replay = DriveToVerdict(1);
+        Assert.Equal(LevelState.Win, replay.verdict);
+        Assert.Equal(original.checksums, replay.checksums);
+        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+    }
+
+    [Fact]
     public void Undo_after_a_drive_and_the_return_to_build_takes_back_the_last_link_built_before_the_drive()
     {
         FreshLevel();
