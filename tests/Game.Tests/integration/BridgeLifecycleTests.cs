@@ -214,6 +214,56 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
     }
 
     [Fact]
+    public void A_bridge_and_run_kept_as_level_object_fields_in_a_level_file_drive_like_the_original()
+    {
+        FreshLevel();
+        BuildTrussByHand();
+        var bridgeBytes = Write(Level.bridge.GetStoredBridgeForSerialization());
+        var run = new VehicleSpecs { runCount = 1, timeOffsetBetweenVehicles = 2f, startSpeed = 1.5f, offsetBetweenVehicles = 0f };
+        SetRun(run.runCount, run.timeOffsetBetweenVehicles, run.startSpeed, run.offsetBetweenVehicles);
+        var original = DriveToVerdict(1);
+        Assert.Equal(LevelState.Win, original.verdict);
+
+        // A level object with two stored fields, as the level editor writes them.
+        var writer = new FieldValueSerializer();
+        FieldValueSerializer.Serialize(new List<Bridges.Bridge> { new("Solution", bridgeBytes) });
+        var bridgeField = writer.ByteArray;
+        writer = new FieldValueSerializer();
+        FieldValueSerializer.Serialize(run);
+        var runField = writer.ByteArray;
+        var component = new SerializedLevelPrefabComponent { internalComponentPath = "Level/Bridges" };
+        component.serializedComponentFields.Add(new SerializedLevelPrefabComponentField { internalFieldID = 1, fieldData = bridgeField });
+        component.serializedComponentFields.Add(new SerializedLevelPrefabComponentField { internalFieldID = 2, fieldData = runField });
+        var prefab = new SerializedLevelPrefab { prefabName = "LevelSettings", position = new Vector3(0, 0, 0) };
+        prefab.prefabComponentsWithSerializedFields.Add(component);
+        var levelData = new SerializedLevelData { isEditable = true };
+        levelData.levelObjects.Add(prefab);
+        Assert.Equal(LevelDataSerializer.DeSerializationStatus.Success,
+            LevelDataSerializer.Serialize(levelData, [new("author", "integration")], out var levelBytes));
+
+        Assert.Equal(LevelDataSerializer.DeSerializationStatus.Success, LevelDataSerializer.Deserialize(levelBytes, out var loaded, out var meta));
+        Assert.Equal("integration", Assert.Single(meta!).Value);
+        var fields = loaded!.levelObjects.Single().prefabComponentsWithSerializedFields.Single().serializedComponentFields;
+        _ = new FieldValueSerializer(fields.Single(f => f.internalFieldID == 1).fieldData!);
+        var bridges = Assert.IsType<List<Bridges.Bridge>>(FieldValueSerializer.Deserialize(typeof(List<Bridges.Bridge>), null));
+        var solution = Assert.Single(bridges);
+        Assert.Equal("Solution", solution.name);
+        Assert.Equal(bridgeBytes, solution.bytes);
+        _ = new FieldValueSerializer(fields.Single(f => f.internalFieldID == 2).fieldData!);
+        var loadedRun = Assert.IsType<VehicleSpecs>(FieldValueSerializer.Deserialize(typeof(VehicleSpecs), null));
+        Assert.Equal(run, loadedRun);
+
+        FreshLevel();
+        Level.bridge.SetBridgeFromSaveData(Read(solution.bytes));
+        SetRun(loadedRun.runCount, loadedRun.timeOffsetBetweenVehicles, loadedRun.startSpeed, loadedRun.offsetBetweenVehicles);
+        Host.Step();
+        var replay = DriveToVerdict(1);
+        Assert.Equal(LevelState.Win, replay.verdict);
+        Assert.Equal(original.checksums, replay.checksums);
+        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+    }
+
+    [Fact]
     public void Undo_after_a_drive_and_the_return_to_build_takes_back_the_last_link_built_before_the_drive()
     {
         FreshLevel();
@@ -243,6 +293,79 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
         Assert.Equal(before, Links(Level.bridge.GetStoredBridgeForSerialization()));
         Assert.True(Level.bridge.UndoLastConstructionStep());
         Assert.Equal(before.Length - 1, Links(Level.bridge.GetStoredBridgeForSerialization()).Length);
+        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+    }
+
+    [Fact]
+    public void A_pause_while_building_and_a_reset_back_to_build_keep_the_bridge_and_its_undo()
+    {
+        FreshLevel();
+        BuildTrussByHand();
+        // Only the live links: asking for the record here would store the bridge first.
+        var built = Links(Level.bridge.GetSerializedBridge());
+        Level.states.Pause();
+        Host.Step();
+        Level.states.UnPause(true);
+        Host.Step();
+
+        Assert.Equal(LevelState.Build, Level.states.state);
+        Assert.Equal(built, Links(Level.bridge.GetSerializedBridge()));
+        Assert.True(Level.bridge.UndoLastConstructionStep());
+        Assert.Equal(built.Length - 1, Level.bridge._GetLinkList(false).Count);
+        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+    }
+
+    [Fact]
+    public void Every_drive_of_the_same_bridge_after_a_return_to_build_steps_like_the_first()
+    {
+        FreshLevel();
+        BuildTrussByHand();
+        var first = DriveToVerdict(1);
+        var firstChecksums = first.checksums.ToList();
+        Level.states.BuildMode(true);
+        Host.Step();
+        var second = DriveToVerdict(1);
+
+        Assert.Equal(LevelState.Win, second.verdict);
+        Assert.Equal(first.finishedStep, second.finishedStep);
+        Assert.Equal(firstChecksums, second.checksums);
+
+        // A drive broken off with the trucks under way leaves nothing behind for the next one.
+        Level.states.BuildMode(true);
+        Host.Step();
+        Drive();
+        Host.StepFrames(250, 1);
+        Assert.NotEmpty(SpawnedVehicles());
+        Level.states.BuildMode(true);
+        Host.Step();
+        var third = DriveToVerdict(1);
+        Assert.Equal(LevelState.Win, third.verdict);
+        Assert.Equal(firstChecksums, third.checksums);
+        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+    }
+
+    [Fact]
+    public void A_save_taken_mid_drag_holds_only_placed_links_and_the_drag_still_commits_as_one_undo_group()
+    {
+        FreshLevel();
+        BuildTrussByHand(skipLastTopChords: 1);
+        var placed = Links(Level.bridge.GetSerializedBridge());
+        var start = builder.GetNearestJointOnPlanePosition(new Vector2(7, 1), 0.49f)!;
+        builder.PrepareBuildingElement(start);
+        builder.StartBuildingElement();
+        builder.UpdateElementEndPointOnPlane(new Vector2(9, 1));
+        Assert.Equal(1, Level.bridge.GetTotalLinkCountBuildingUI());
+
+        Assert.Equal(placed, Links(Level.bridge.GetStoredBridgeForSerialization()));
+        Assert.NotNull(builder.CommitBuildingElement(builder.GetNearestJointOnPlanePosition(new Vector2(9, 1), 0.49f), null, true));
+        Assert.True(Level.bridge._GetLinkList(false).Count > placed.Length + 1, "struts were built");
+
+        // Through a drive and back, one undo takes the dragged link and its struts away together.
+        Assert.Equal(LevelState.Win, DriveToVerdict(1).verdict);
+        Level.states.BuildMode(true);
+        Host.Step();
+        Assert.True(Level.bridge.UndoLastConstructionStep());
+        Assert.Equal(placed, Links(Level.bridge.GetSerializedBridge()));
         Assert.True(Errors.Count == 0, string.Join("\n", Errors));
     }
 
