@@ -17,8 +17,8 @@ internal static class RaylibPrimitives
         Rlgl.CheckRenderBatchLimit(2);
         Rlgl.Begin(DrawMode.Lines);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Vertex(a);
+        Vertex(b);
         Rlgl.End();
     }
 
@@ -34,16 +34,8 @@ internal static class RaylibPrimitives
         var length = along.Length();
         if (length < 1e-12f) return;
         var n = new Vector2(-along.Y, along.X) * (width * 0.5f / length);
-        Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex3f(a.X + n.X, a.Y + n.Y, a.Z);
-        Rlgl.Vertex3f(a.X - n.X, a.Y - n.Y, a.Z);
-        Rlgl.Vertex3f(b.X - n.X, b.Y - n.Y, b.Z);
-        Rlgl.Vertex3f(a.X + n.X, a.Y + n.Y, a.Z);
-        Rlgl.Vertex3f(b.X - n.X, b.Y - n.Y, b.Z);
-        Rlgl.Vertex3f(b.X + n.X, b.Y + n.Y, b.Z);
-        Rlgl.End();
+        var offset = new Vector3(n.X, n.Y, 0);
+        Quad(a + offset, a - offset, b - offset, b + offset, color);
     }
 
     public static void Polyline(ReadOnlySpan<Vector3> points, bool closed, float width, Color32 color)
@@ -71,7 +63,7 @@ internal static class RaylibPrimitives
             for (var i = start; i < end; i++)
             {
                 SetColor(colors.Length == 1 ? colors[0] : colors[i], tint);
-                Rlgl.Vertex3f(vertices[i].X, vertices[i].Y, vertices[i].Z);
+                Vertex(vertices[i]);
             }
             Rlgl.End();
         }
@@ -131,7 +123,7 @@ internal static class RaylibPrimitives
             {
                 var index = indices[strip ? (i + 1) / 2 : i];
                 SetColor(colors.Length switch { 0 => White, 1 => colors[0], _ => colors[index] }, tint);
-                Rlgl.Vertex3f(vertices[index].X, vertices[index].Y, vertices[index].Z);
+                Vertex(vertices[index]);
             }
             Rlgl.End();
         }
@@ -158,9 +150,9 @@ internal static class RaylibPrimitives
             var next = center + axisX * cos + axisY * sin;
             if (outlineWidth < 0)
             {
-                Rlgl.Vertex3f(center.X, center.Y, center.Z);
-                Rlgl.Vertex3f(previous.X, previous.Y, previous.Z);
-                Rlgl.Vertex3f(next.X, next.Y, next.Z);
+                Vertex(center);
+                Vertex(previous);
+                Vertex(next);
             }
             else
             {
@@ -171,19 +163,8 @@ internal static class RaylibPrimitives
         if (outlineWidth < 0) Rlgl.End();
     }
 
-    public static void Rectangle(Vector2 min, Vector2 max, float z, Color32 color)
-    {
-        Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex3f(min.X, min.Y, z);
-        Rlgl.Vertex3f(max.X, min.Y, z);
-        Rlgl.Vertex3f(max.X, max.Y, z);
-        Rlgl.Vertex3f(min.X, min.Y, z);
-        Rlgl.Vertex3f(max.X, max.Y, z);
-        Rlgl.Vertex3f(min.X, max.Y, z);
-        Rlgl.End();
-    }
+    public static void Rectangle(Vector2 min, Vector2 max, float z, Color32 color) =>
+        Quad(new Vector3(min.X, min.Y, z), new Vector3(max.X, min.Y, z), new Vector3(max.X, max.Y, z), new Vector3(min.X, max.Y, z), color);
 
     public static void RectangleOutline(Vector2 min, Vector2 max, float z, float width, Color32 color)
     {
@@ -225,4 +206,21 @@ internal static class RaylibPrimitives
     }
 
     private static Vector3 To3(Vector2 v) => new(v.X, v.Y, 0);
+
+    // The thick-line and rectangle fill: triangles p0 p1 p2 and p0 p2 p3.
+    private static void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color32 color)
+    {
+        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(p0);
+        Vertex(p1);
+        Vertex(p2);
+        Vertex(p0);
+        Vertex(p2);
+        Vertex(p3);
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
 }

@@ -19,8 +19,9 @@ internal static class Activation
     {
         if (c.destroyed) return;
         var o = c.owner;
-        // Objects of a scene being built wait for the pass that follows the build.
-        if (o.container.IsBuilding) return;
+        // New objects of a scene being built wait for the pass that follows the build; components already awake
+        // (moved in from elsewhere) change at once, as that pass only visits active objects.
+        if (o.container.IsBuilding && !c.awoken) return;
         if (o.activeInHierarchy)
         {
             if (!c.awoken)

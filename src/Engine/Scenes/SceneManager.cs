@@ -2,7 +2,7 @@ namespace Riftbridge.Engine;
 
 /// <summary>
 /// Scenes are built by registered C# builders. A load disables every object not kept across loads, then
-/// destroys them, builds the new scene, runs Awake/OnEnable for its objects, then raises <see cref="SceneLoaded"/>.
+/// destroys them (with any object their callbacks create meanwhile), builds the new scene, runs Awake/OnEnable for its objects, then raises <see cref="SceneLoaded"/>.
 /// A synchronous load requested outside a frame happens at once; inside a frame (or during another load) it happens
 /// at the end of that frame (or right after that load).
 /// An async load completes at the end of the frame after the request.
@@ -24,6 +24,7 @@ public static class SceneManager
 
     private static readonly List<Entry> registry = new();
     private static readonly List<PendingAsync> pendingAsync = new();
+    private static readonly List<SceneObject> keptWhileBuilding = new();
     private static int pendingLoad = -1;
     private static Scene active = NewInitialScene();
     private static Scene persistent = new("KeepAcrossSceneLoads", -1, isPersistentStore: true) { IsLoaded = true };
@@ -53,6 +54,7 @@ public static class SceneManager
     {
         registry.Clear();
         pendingAsync.Clear();
+        keptWhileBuilding.Clear();
         pendingLoad = -1;
         active = NewInitialScene();
         persistent = new Scene("KeepAcrossSceneLoads", -1, isPersistentStore: true) { IsLoaded = true };
@@ -156,13 +158,10 @@ public static class SceneManager
     {
         var entry = registry[index];
         var old = active;
-        if (old.roots.Count > 0)
-        {
-            var roots = new List<SceneObject>(old.roots);
-            Destruction.DestroyObjects(roots);
-        }
+        bool cleared = DestroyEveryRoot(old);
         old.IsLoaded = false;
         Raise(SceneUnloaded, old);
+        if (cleared) DestroyEveryRoot(old);
 
         var scene = new Scene(entry.Name, index);
         active = scene;
@@ -184,7 +183,30 @@ public static class SceneManager
         Time.sceneLoadTime = Time.timeSinceStart;
         scene.IsLoaded = true;
         RefreshNewObjects(scene);
+        MoveKeptObjects(scene);
         Raise(SceneLoaded, scene);
+    }
+
+    /// <summary>Passes over objects that destroy callbacks keep creating before a load gives up on them.</summary>
+    internal const int MaxUnloadPasses = 16;
+
+    /// <summary>
+    /// Destroys the roots of a scene being left, including objects created meanwhile by its OnDisable, OnDestroy
+    /// or unload callbacks: left behind, they would live on, unreachable, in a scene nobody updates or loads.
+    /// </summary>
+    /// <returns>False when it gave up (and said so).</returns>
+    private static bool DestroyEveryRoot(Scene old)
+    {
+        for (int pass = 0; old.roots.Count > 0; pass++)
+        {
+            if (pass == MaxUnloadPasses)
+            {
+                Log.Error($"Leaving scene '{old.Name}': its destroy callbacks keep creating objects; {old.roots.Count} left behind.");
+                return false;
+            }
+            Destruction.DestroyObjects(new List<SceneObject>(old.roots));
+        }
+        return true;
     }
 
     private static void RefreshNewObjects(Scene scene)
@@ -212,7 +234,24 @@ public static class SceneManager
             return;
         }
         if (obj.Transform.parent is not null) obj.Transform.SetParent(null, true);
+        if (obj.container.IsBuilding)
+        {
+            // Moved once the build's Awake/OnEnable pass has reached it; moved now, it would never get that pass.
+            if (!keptWhileBuilding.Contains(obj)) keptWhileBuilding.Add(obj);
+            return;
+        }
         if (obj.container != persistent) obj.MoveRootTo(persistent);
+    }
+
+    /// <summary>Moves the objects that the builder kept across loads into the persistent store.</summary>
+    private static void MoveKeptObjects(Scene scene)
+    {
+        for (int i = 0; i < keptWhileBuilding.Count; i++)
+        {
+            var obj = keptWhileBuilding[i];
+            if (obj.IsAlive && obj.container == scene && obj.Transform.parent is null) obj.MoveRootTo(persistent);
+        }
+        keptWhileBuilding.Clear();
     }
 
     /// <summary>

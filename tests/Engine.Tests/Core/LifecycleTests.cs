@@ -41,23 +41,20 @@ public sealed class LifecycleTests : EngineTest
     {
         public static string? Throws;
 
-        protected override void Awake()
+        private void Run(string callback)
         {
-            base.Awake();
-            if (Throws == "Awake") throw new InvalidOperationException("boom in Awake");
+            Note(callback);
+            if (Throws == callback) throw new InvalidOperationException("boom in " + callback);
         }
 
-        protected override void Update()
-        {
-            base.Update();
-            if (Throws == "Update") throw new InvalidOperationException("boom in Update");
-        }
-
-        protected override void Start()
-        {
-            base.Start();
-            if (Throws == "Start") throw new InvalidOperationException("boom in Start");
-        }
+        protected override void Awake() => Run("Awake");
+        protected override void OnEnable() => Run("OnEnable");
+        protected override void Start() => Run("Start");
+        protected override void FixedUpdate() => Run("FixedUpdate");
+        protected override void Update() => Run("Update");
+        protected override void LateUpdate() => Run("LateUpdate");
+        protected override void OnDisable() => Run("OnDisable");
+        protected override void OnDestroy() => Run("OnDestroy");
     }
 
     [Fact]
@@ -219,6 +216,44 @@ public sealed class LifecycleTests : EngineTest
             Assert.Contains("other.L:Start", Calls);
             Assert.Equal(1, CountLogged(LogType.Exception));
             Assert.Contains(Logged, l => l.Text.Contains("boom in " + where, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Thrower.Throws = null;
+        }
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
+    [InlineData("Start")]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    public void AThrowingCallbackIsLoggedOnceAsAnExceptionAndEveryOtherCallbackStillRuns(string where)
+    {
+        Thrower.Throws = where;
+        try
+        {
+            var o = new SceneObject("o");
+            o.AddComponent<Thrower>();
+            new SceneObject("next").AddComponent<Recorder>();
+            Host.Step();
+            EngineObject.Destroy(o);
+            EngineObject.Destroy(SceneObject.Find("next")!);
+            Host.Step();
+
+            string[] once = ["Awake", "OnEnable", "Start"];
+            string[] each = ["FixedUpdate", "Update", "LateUpdate"];
+            string[] last = ["OnDisable", "OnDestroy"];
+            string[] expected = [.. once, .. each, .. each, .. last];
+            Assert.Equal(expected.Select(c => "o.R:" + c), Calls.Where(c => c.StartsWith("o.", StringComparison.Ordinal)));
+            Assert.Equal(expected.Select(c => "next.R:" + c), Calls.Where(c => c.StartsWith("next.", StringComparison.Ordinal)));
+            int times = each.Contains(where) ? 2 : 1;
+            Assert.Equal(times, CountLogged(LogType.Exception));
+            Assert.All(Logged, l => Assert.Contains("boom in " + where, l.Text, StringComparison.Ordinal));
         }
         finally
         {

@@ -98,6 +98,31 @@ public sealed class MessagesAndSearchTests : EngineTest
     }
 
     [Fact]
+    public void ParentSearchesGoFromSelfToTheRootNearestFirst()
+    {
+        var root = new SceneObject("root");
+        var mid = new SceneObject("mid", root.Transform);
+        var leaf = new SceneObject("leaf", mid.Transform);
+        var rootReceiver = root.AddComponent<BaseReceiver>();
+        var midReceiver = mid.AddComponent<DerivedReceiver>();
+        var midSecond = mid.AddComponent<BaseReceiver>();
+        var list = new List<IMarker>();
+
+        Assert.Same(midReceiver, leaf.GetComponentInParent<IMarker>());
+        leaf.GetComponentsInParent(list);
+        Assert.Equal<IMarker>([midReceiver, midSecond, rootReceiver], list);
+
+        // Below an inactive object only the active ancestors count, unless asked otherwise.
+        mid.SetActive(false);
+        Assert.Same(rootReceiver, leaf.GetComponentInParent<IMarker>());
+        Assert.Same(midReceiver, leaf.GetComponentInParent<IMarker>(includeInactive: true));
+        leaf.GetComponentsInParent(list);
+        Assert.Equal<IMarker>([rootReceiver], list);
+        leaf.GetComponentsInParent(list, includeInactive: true);
+        Assert.Equal<IMarker>([midReceiver, midSecond, rootReceiver], list);
+    }
+
+    [Fact]
     public void FindAndFindAllSeeOnlyActiveObjectsInADeterministicOrder()
     {
         var first = new SceneObject("x");

@@ -87,6 +87,29 @@ public sealed class TransformTests : EngineTest
     }
 
     [Fact]
+    public void WorldPoseSettersReadBackUnderATurnedScaledHierarchy()
+    {
+        var (parent, _) = ParentAndChild();
+        var mid = new SceneObject("mid", parent).Transform;
+        mid.LocalPosition = new Vector3(1, -2, 3);
+        mid.LocalEulerAngles = new Vector3(30, 0, 0);
+        var leaf = new SceneObject("leaf", mid).Transform;
+
+        var rotation = Euler.ToQuaternion(10, 200, 45);
+        leaf.Position = new Vector3(-3, 7, 2);
+        leaf.Rotation = rotation;
+        VectorAssert.Near(new Vector3(-3, 7, 2), leaf.Position, 1e-3f);
+        VectorAssert.SameRotation(rotation, leaf.Rotation);
+        VectorAssert.SameRotation(rotation, Euler.ToQuaternion(leaf.EulerAngles));
+        // The world pose is the chain of local matrices: the leaf's origin lands on its world position.
+        VectorAssert.Near(leaf.Position, Vector3.Transform(Vector3.Zero, leaf.LocalToWorldMatrix), 1e-3f);
+        VectorAssert.Near(leaf.Position, Vector3.Transform(Vector3.Transform(leaf.LocalPosition, mid.LocalMatrix), parent.LocalMatrix), 1e-3f);
+
+        leaf.EulerAngles = new Vector3(0, 90, 0);
+        VectorAssert.Near(Vector3.UnitX, leaf.Forward);
+    }
+
+    [Fact]
     public void LossyScaleMultipliesDownTheHierarchy()
     {
         var a = new SceneObject("a").Transform;

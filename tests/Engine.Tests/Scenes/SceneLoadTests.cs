@@ -17,6 +17,72 @@ public sealed class SceneLoadTests : EngineTest
         }
     }
 
+    /// <summary>Creates an updating object from the named teardown callback.</summary>
+    private sealed class SpawnsWhileLeaving : ScriptBehaviour
+    {
+        public static string? When;
+
+        protected override void OnDisable()
+        {
+            if (When == "OnDisable") Spawn();
+        }
+
+        protected override void OnDestroy()
+        {
+            if (When == "OnDestroy") Spawn();
+        }
+
+        public static void Spawn() => new SceneObject("late").AddComponent<Recorder>();
+    }
+
+    /// <summary>Every copy creates another one when destroyed.</summary>
+    private sealed class EndlessSpawner : ScriptBehaviour
+    {
+        protected override void OnDestroy() => new SceneObject("endless").AddComponent<EndlessSpawner>();
+    }
+
+    [Theory]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    [InlineData("unloaded")]
+    public void ObjectsCreatedWhileASceneIsLeftGoWithIt(string when)
+    {
+        SceneManager.RegisterScene("first", _ => new SceneObject("spawner").AddComponent<SpawnsWhileLeaving>());
+        SceneManager.RegisterScene("second", _ => new SceneObject("kept").AddComponent<LifecycleRecorder>());
+        SceneManager.SceneUnloaded += s =>
+        {
+            if (when == "unloaded" && s.Name == "first") SpawnsWhileLeaving.Spawn();
+        };
+        SpawnsWhileLeaving.When = when;
+        try
+        {
+            SceneManager.LoadScene("first");
+            var leaving = SceneManager.ActiveScene;
+            SceneManager.LoadScene("second");
+            Assert.Equal(0, leaving.RootCount);
+            Host.Step(2);
+        }
+        finally
+        {
+            SpawnsWhileLeaving.When = null;
+        }
+
+        Assert.Equal(["late.R:Awake", "late.R:OnEnable", "late.R:OnDisable", "late.R:OnDestroy"], Calls.Where(c => c.StartsWith("late.", StringComparison.Ordinal)));
+        Assert.Contains("kept.L:Start", Calls);
+        Assert.Null(SceneObject.Find("late"));
+    }
+
+    [Fact]
+    public void A_load_gives_up_with_an_error_on_destroy_callbacks_that_keep_creating_objects()
+    {
+        SceneManager.RegisterScene("first", _ => new SceneObject("endless").AddComponent<EndlessSpawner>());
+        SceneManager.RegisterScene("second", _ => new SceneObject("next"));
+        SceneManager.LoadScene("first");
+        SceneManager.LoadScene("second");
+        Assert.Equal("second", SceneManager.ActiveScene.Name);
+        Assert.Equal(1, CountLogged(LogType.Error));
+    }
+
     private void RegisterTwoScenes()
     {
         SceneManager.RegisterScene("first", _ =>
@@ -170,6 +236,56 @@ public sealed class SceneLoadTests : EngineTest
         });
         SceneManager.LoadScene("s");
         Assert.Equal(["keeper.L:Awake", "keeper.L:OnEnable", "builder done", "fresh.L:Awake", "fresh.L:OnEnable"], Calls);
+    }
+
+    [Fact]
+    public void AnObjectTheBuilderKeepsAcrossLoadsWakesInBuildOrderAndSurvivesTheNextLoad()
+    {
+        SceneManager.RegisterScene("s", _ =>
+        {
+            new SceneObject("before").AddComponent<LifecycleRecorder>();
+            var manager = new SceneObject("manager");
+            manager.AddComponent<LifecycleRecorder>();
+            EngineObject.KeepAcrossSceneLoads(manager);
+            new SceneObject("after").AddComponent<LifecycleRecorder>();
+        });
+        SceneManager.RegisterScene("next", _ => { });
+        var scenes = new List<string>();
+        SceneManager.SceneLoaded += s => scenes.Add(SceneObject.Find("manager")?.Scene?.Name ?? "missing");
+
+        SceneManager.LoadScene("s");
+        Host.Step();
+        SceneManager.LoadScene("next");
+
+        Assert.Equal(
+        [
+            "before.L:Awake", "before.L:OnEnable", "manager.L:Awake", "manager.L:OnEnable", "after.L:Awake", "after.L:OnEnable",
+            "before.L:Start", "manager.L:Start", "after.L:Start",
+            "before.L:OnDisable", "after.L:OnDisable", "before.L:OnDestroy", "after.L:OnDestroy",
+        ], Calls);
+        Assert.Equal(["KeepAcrossSceneLoads", "KeepAcrossSceneLoads"], scenes);
+    }
+
+    [Fact]
+    public void AnAwakeObjectMovedUnderAnInactiveObjectOfTheBuildIsDisabledAtOnce()
+    {
+        var keeper = new SceneObject("keeper");
+        keeper.AddComponent<Recorder>();
+        EngineObject.KeepAcrossSceneLoads(keeper);
+        SceneManager.RegisterScene("s", _ =>
+        {
+            var hidden = new SceneObject("hidden");
+            hidden.SetActive(false);
+            keeper.Transform.SetParent(hidden.Transform);
+            Recorder.Calls.Add("moved");
+        });
+        Calls.Clear();
+
+        SceneManager.LoadScene("s");
+        Host.Step();
+
+        Assert.Equal(["keeper.R:OnDisable", "moved"], Calls);
+        Assert.False(keeper.ActiveInHierarchy);
     }
 
     [Fact]

@@ -63,6 +63,18 @@ public sealed class BridgeFixture : IDisposable
     }
 }
 
+/// <summary>Records the sounds the bridge asks for.</summary>
+public sealed class FakeBridgeAudio : IBridgeAudio
+{
+    public readonly List<string> played = new();
+    public void Play(string audioId) => played.Add(audioId);
+}
+
+public sealed class FakeBridgeSelection : IBridgeSelection
+{
+    public BridgeConstructionElement? selectedBridgeConstructionElement { get; set; }
+}
+
 public sealed class FakeObstructions : IBuildingObstructionQuery
 {
     /// <summary>Axis-aligned boxes in world units that ray casts hit.</summary>

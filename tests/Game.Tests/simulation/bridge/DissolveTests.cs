@@ -7,16 +7,23 @@ namespace Riftbridge.Game.Tests.Simulation.Bridge;
 [Collection(EngineCollection.Name)]
 public sealed class DissolveTests
 {
-    [Fact]
-    public void Broken_link_fades_over_its_duration_then_leaves()
+    /// <summary>One link over an anchor in the drive state, with a dissolver wired to it.</summary>
+    private static (BridgeLink link, BridgeConstructionElementDissolver dissolver) DrivenLinkWithDissolver(BridgeFixture f)
     {
-        using var f = new BridgeFixture();
         f.Anchor(0, 0);
         f.Link(0, 0, 1, 0);
         f.host.EnterState(LevelState.Drive);
         var link = f.links[0];
         var dissolver = link.SceneObject.AddComponent<BridgeConstructionElementDissolver>();
         dissolver.bridgeConstructionElement = link;
+        return (link, dissolver);
+    }
+
+    [Fact]
+    public void Broken_link_fades_over_its_duration_then_leaves()
+    {
+        using var f = new BridgeFixture();
+        var (link, dissolver) = DrivenLinkWithDissolver(f);
         Assert.Equal(1, link.elementBroken.Count);
         var initiated = 0;
         dissolver.dissolveInitiated += () => initiated++;
@@ -48,12 +55,7 @@ public sealed class DissolveTests
     public void A_reset_before_the_end_stops_the_fade()
     {
         using var f = new BridgeFixture();
-        f.Anchor(0, 0);
-        f.Link(0, 0, 1, 0);
-        f.host.EnterState(LevelState.Drive);
-        var link = f.links[0];
-        var dissolver = link.SceneObject.AddComponent<BridgeConstructionElementDissolver>();
-        dissolver.bridgeConstructionElement = link;
+        var (link, dissolver) = DrivenLinkWithDissolver(f);
         link.Break();
         for (var i = 0; i < 10; i++) dissolver.AdvanceDissolve(0.02f);
         link.SceneObject.SetActive(false);

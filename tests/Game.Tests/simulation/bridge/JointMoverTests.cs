@@ -7,17 +7,11 @@ namespace Riftbridge.Game.Tests.Simulation.Bridge;
 [Collection(EngineCollection.Name)]
 public sealed class JointMoverTests
 {
-    private sealed class Sounds : IBridgeAudio
-    {
-        public readonly List<string> played = new();
-        public void Play(string audioId) => played.Add(audioId);
-    }
-
     private sealed class Rig : IDisposable
     {
         public readonly BridgeFixture f = new();
         public readonly JointMover mover;
-        public readonly Sounds sounds = new();
+        public readonly FakeBridgeAudio sounds = new();
 
         public Rig()
         {
@@ -147,7 +141,7 @@ public sealed class JointMoverTests
         using var r = new Rig();
         var anchor = r.f.Anchor(0, 0);
         r.f.Link(0, 0, 1, 0);
-        var selection = new Selection { selectedBridgeConstructionElement = anchor };
+        var selection = new FakeBridgeSelection { selectedBridgeConstructionElement = anchor };
         r.mover.selection = selection;
         r.mover.OnLongPress(Vector2.Zero, 4, "GestureRecognizer");
         Assert.False(r.f.controller.isJointMoverInControl);
@@ -156,10 +150,5 @@ public sealed class JointMoverTests
         Assert.False(r.f.controller.isJointMoverInControl);
         r.mover.OnLongPress(Vector2.Zero, 4, "GestureRecognizer");
         Assert.True(r.f.controller.isJointMoverInControl);
-    }
-
-    private sealed class Selection : IBridgeSelection
-    {
-        public BridgeConstructionElement? selectedBridgeConstructionElement { get; set; }
     }
 }

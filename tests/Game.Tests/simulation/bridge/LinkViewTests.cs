@@ -11,17 +11,6 @@ public sealed class LinkViewTests
 {
     private static readonly Vector3[] Quad = { new(0, 0, 0), new(0.5f, 0, 0), new(0.5f, 1, 0), new(1, 1, 0) };
 
-    private sealed class Sounds : IBridgeAudio
-    {
-        public readonly List<string> played = new();
-        public void Play(string audioId) => played.Add(audioId);
-    }
-
-    private sealed class Selection : IBridgeSelection
-    {
-        public BridgeConstructionElement? selectedBridgeConstructionElement { get; set; }
-    }
-
     private static BridgeLinkColor Colour(BridgeFixture f, BridgeLink link)
     {
         var view = link.SceneObject.AddComponent<BridgeLinkColor>();
@@ -79,11 +68,11 @@ public sealed class LinkViewTests
     public void Toggling_a_track_link_is_one_undo_and_merges_with_a_following_tap_removal()
     {
         using var f = new BridgeFixture();
-        var sounds = new Sounds();
+        var sounds = new FakeBridgeAudio();
         f.controller.audio = sounds;
         f.Anchor(0, 0);
         var link = f.Link(0, 0, 1, 0, track: BuildTrackMode.Track);
-        var selection = new Selection { selectedBridgeConstructionElement = link };
+        var selection = new FakeBridgeSelection { selectedBridgeConstructionElement = link };
         var toggler = f.controller.SceneObject.AddComponent<BridgeLinkToggler>();
         toggler.bridgeController = f.controller;
         toggler.selection = selection;
@@ -110,7 +99,7 @@ public sealed class LinkViewTests
         var cable = f.Link(0, 0, 1, 0, BridgeLinkType.Cable);
         var toggler = f.controller.SceneObject.AddComponent<BridgeLinkToggler>();
         toggler.bridgeController = f.controller;
-        toggler.selection = new Selection { selectedBridgeConstructionElement = cable };
+        toggler.selection = new FakeBridgeSelection { selectedBridgeConstructionElement = cable };
         toggler.Toggle(Vector2.Zero);
         Assert.Same(cable, f.links[0]);
 

@@ -143,6 +143,29 @@ public sealed class PriceAndRecordTests
     }
 
     [Fact]
+    public void A_reset_out_of_a_pause_keeps_what_was_built_and_drops_what_was_driven()
+    {
+        using var f = new BridgeFixture();
+        f.BuildTruss();
+        var count = f.links.Count;
+        f.host.EnterState(LevelState.Drive);
+        f.host.EnterState(LevelState.Build);
+        f.Link(0.5f, 1, 1, 2, track: BuildTrackMode.NoTrack);
+        // Paused while building, then back to building with a reset: the link built since the drive stays.
+        f.host.EnterState(LevelState.Pause);
+        f.host.EnterState(LevelState.Build);
+        Assert.Equal(count + 1, f.links.Count);
+
+        f.host.EnterState(LevelState.Drive);
+        f.links[3].Break();
+        f.host.EnterState(LevelState.Pause);
+        f.host.EnterState(LevelState.Build);
+        Assert.Equal(count + 1, f.links.Count);
+        Assert.All(f.links, l => Assert.False(l.isBroken));
+        Assert.Equal(count + 1, f.controller.storedBridge.links.Count);
+    }
+
+    [Fact]
     public void Record_comparer_matches_reversed_links_and_masks()
     {
         var a = new SerializedBridgeLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(1, 0), BuildTrackMode.Track);

@@ -409,9 +409,12 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
     public void OnLevelStateReset(LevelState lastState, LevelState state)
     {
         if (!IsBridgeState(state)) return;
+        // A pause keeps the simulation flag, so a pause taken while building still shows the player's own bridge.
+        var showsBuiltBridge = lastState is LevelState.Build or LevelState.BuildWithRiftgates
+            || (lastState == LevelState.Pause && !isSimulationRunning);
         _SetPhysicsParametersForSimulationNow(false);
         isSimulationRunning = false;
-        if (lastState is LevelState.Build or LevelState.BuildWithRiftgates) StoreBridge();
+        if (showsBuiltBridge) StoreBridge();
         bridgeResetting = true;
         DeleteBridge();
     }

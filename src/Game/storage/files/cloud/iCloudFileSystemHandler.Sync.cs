@@ -61,9 +61,7 @@ public partial class iCloudFileSystemHandler
             string localPath = LocalPathOfMaster();
             if (!System.IO.File.Exists(localPath))
             {
-                Log("Cloud → Local");
-                cloud.UpdateTailToLocal();
-                WriteToCloudAndLocal(masterFile, cloud.contentWithTail);
+                KeepCloud(cloud);
                 yield break;
             }
 
@@ -75,9 +73,7 @@ public partial class iCloudFileSystemHandler
             }
             else if (local.tail is not null && cloud.tail is not null && CloudHistory.ContainsChecksum(masterFile, cloud.tail))
             {
-                Log("Local → Cloud");
-                WriteToCloudAndLocal(masterFile, local.contentWithTail);
-                CloudHistory.UpdateChecksum(masterFile, local.tail);
+                KeepLocal(local);
             }
             else if (local.tail is null && cloud.tail is null && local.content.AsSpan().SequenceEqual(cloud.content))
             {
@@ -156,11 +152,7 @@ public partial class iCloudFileSystemHandler
                 }
             }
 
-            if (local.tail is null)
-                local.SetLocalTail();
-            Log("Local → Cloud");
-            WriteToCloudAndLocal(masterFile, local.contentWithTail);
-            CloudHistory.UpdateChecksum(masterFile, local.tail!);
+            KeepLocal(local);
         }
         finally
         {
@@ -189,17 +181,11 @@ public partial class iCloudFileSystemHandler
         {
             if (cloudFile.tail is not null)
                 CloudHistory.UpdateChecksum(masterFile, cloudFile.tail);
-            if (localFile.tail is null)
-                localFile.SetLocalTail();
-            Log("Local → Cloud");
-            WriteToCloudAndLocal(masterFile, localFile.contentWithTail);
-            CloudHistory.UpdateChecksum(masterFile, localFile.tail!);
+            KeepLocal(localFile);
         }
         else
         {
-            cloudFile.UpdateTailToLocal();
-            Log("Cloud → Local");
-            WriteToCloudAndLocal(masterFile, cloudFile.contentWithTail);
+            KeepCloud(cloudFile);
         }
 
         if (dialogEventHandler is not null)
@@ -207,6 +193,24 @@ public partial class iCloudFileSystemHandler
             foreach (object? step in dialogEventHandler.OnDecisionApplied(decision, isAfterInitialization))
                 yield return step;
         }
+    }
+
+    /// <summary>Writes the local version to both sides and remembers it as the cloud's.</summary>
+    private void KeepLocal(ContentWithTail local)
+    {
+        if (local.tail is null)
+            local.SetLocalTail();
+        Log("Local → Cloud");
+        WriteToCloudAndLocal(masterFile, local.contentWithTail);
+        CloudHistory.UpdateChecksum(masterFile, local.tail!);
+    }
+
+    /// <summary>Writes the cloud version, stamped as this device's, to both sides.</summary>
+    private void KeepCloud(ContentWithTail cloud)
+    {
+        cloud.UpdateTailToLocal();
+        Log("Cloud → Local");
+        WriteToCloudAndLocal(masterFile, cloud.contentWithTail);
     }
 
     private static bool SameVersion(Tail a, Tail b) => a.contentChecksum == b.contentChecksum && a.StoredTimestamp == b.StoredTimestamp;
