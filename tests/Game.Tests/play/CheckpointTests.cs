@@ -95,6 +95,28 @@ public class CheckpointTests : VehicleLevelTest
     }
 
     [Fact]
+    public void A_wreck_still_counts_and_a_finish_does_not_destroy_it_again()
+    {
+        BuildLevel();
+        var finish = Level.AddCheckpoint(Checkpoint.Type.Final, new Vector2(-4f, 1.5f), new Vector2(2f, 3f));
+        Level.checkpoints.Refresh();
+        var statistics = Level.root.GetComponent<Riftbridge.Levels.LevelStatisticsUpdater>()!.statistics;
+        var destructions = statistics.vehicleDestructions;
+        SetRun(1);
+        Drive();
+        Assert.True(RunUntil(() => SpawnedVehicles().Count == 1 && SpawnedVehicles()[0].centerOfVehicleMass.X > -9f));
+        var truck = SpawnedVehicles()[0];
+        var finished = 0;
+        finish.OnFinishReached += _ => finished++;
+        truck.entityParent!.DestroyEntity(new Riftgate2DEntityDestructionMeta(Riftgate2DEntityDestructionMeta.DestructionReason.KilledByTurret));
+
+        Assert.True(RunUntil(() => finish.GetVehicleTriggeredCount() == 1, 300), "the wreck rolls into the finish");
+        Assert.Equal(1, finished);
+        Assert.Equal(new[] { 0 }, Level.vehicles.explodedVehicles);
+        Assert.Equal(destructions + 1, statistics.vehicleDestructions);
+    }
+
+    [Fact]
     public void Nothing_is_passed_before_the_first_vehicle_spawned_even_with_an_empty_run()
     {
         BuildLevel();
