@@ -85,6 +85,24 @@ public class LevelDisplayTests : VehicleLevelTest
     }
 
     [Fact]
+    public void The_finished_count_reads_the_first_checkpoint_and_complains_of_a_second()
+    {
+        BuildLevel();
+        Level.AddCheckpoint(Checkpoint.Type.Normal, new Vector2(-6f, 1.5f), new Vector2(2f, 3f));
+        Level.checkpoints.Refresh();
+        var o = new SceneObject("text", Level.root.Transform);
+        o.SetActive(false);
+        var text = o.AddComponent<VehiclesText>();
+        text.textType = VehiclesText.TextType.FinishedVehicles;
+        text.localizedText = "Trucks: {0}";
+        o.SetActive(true);
+        Drive();
+        Host.Step();
+        Assert.Equal("Trucks: 0", text.text);
+        Assert.Contains(Errors, e => e.Contains("More than 1 checkpoint found!"));
+    }
+
+    [Fact]
     public void A_flipped_start_shows_its_flipped_display()
     {
         BuildLevel(startPosition: false);

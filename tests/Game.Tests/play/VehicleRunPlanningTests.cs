@@ -93,6 +93,53 @@ public class VehicleRunPlanningTests : VehicleLevelTest
         });
     }
 
+    [Theory]
+    // Flat ground below: on the ground, driving right or left.
+    [InlineData(-16f, false, -16f, 0f, 1f, 0f)]
+    [InlineData(-16f, true, -16f, 0f, -1f, 0f)]
+    // A slope rising 1 in 2: along its tangent.
+    [InlineData(-70f, false, -70f, 5f, 0.894427f, 0.447214f)]
+    [InlineData(-70f, true, -70f, 5f, -0.894427f, -0.447214f)]
+    // Nothing below: the start position itself, with a warning.
+    [InlineData(-100f, false, -100f, 20f, 1f, 0f)]
+    public void The_spawn_lies_on_the_ground_below_the_start_along_its_surface(float x, bool flip, float px, float py, float dx, float dy)
+    {
+        BuildLevel(startPosition: false);
+        Level.AddGround(new Vector2(-80f, 0f), new Vector2(-60f, 10f));
+        var start = Level.AddStartPosition(new Vector3(x, 19f, 0.5f), flip);
+        start.offset = new Vector3(0f, 1f, 0f);
+
+        start.GetSpawn(out var position, out var direction);
+
+        Assert.Equal(px, position.X, 3);
+        Assert.Equal(py, position.Y, 3);
+        Assert.Equal(0.5f, position.Z, 3);
+        Assert.Equal(dx, direction.X, 3);
+        Assert.Equal(dy, direction.Y, 3);
+        Assert.Equal(x == -100f, Infos.Exists(l => l.Contains("Could not raycast the track level on vehicle spawn, using default position.")));
+    }
+
+    [Fact]
+    public void The_start_position_can_put_its_children_on_the_floor_below_it()
+    {
+        BuildLevel(startPosition: false);
+        var start = Level.AddStartPosition(new Vector3(-16f, 3f, 0f));
+        var marker = new Riftbridge.Engine.SceneObject("marker", start.Transform);
+        marker.Transform.Position = new Vector3(-15f, 5f, 1f);
+        var high = Level.AddStartPosition(new Vector3(-16f, 30f, 0f));
+        var far = new Riftbridge.Engine.SceneObject("far", high.Transform);
+        far.Transform.Position = new Vector3(-15f, 31f, 0f);
+
+        start.ProjectChildrenToFloor();
+        high.ProjectChildrenToFloor();
+
+        Assert.Equal(-15f, marker.Transform.Position.X, 4);
+        Assert.Equal(0f, marker.Transform.Position.Y, 4);
+        Assert.Equal(1f, marker.Transform.Position.Z, 4);
+        // The floor is more than 10 units below: nothing moves.
+        Assert.Equal(31f, far.Transform.Position.Y);
+    }
+
     [Fact]
     public void A_flipped_start_sends_vehicles_to_the_left()
     {
