@@ -65,6 +65,22 @@ public class VehicleTests : VehicleLevelTest
         Assert.Equal(2, landings);
     }
 
+    [Fact]
+    public void A_broken_axle_takes_the_wheel_its_collider_and_its_body_out_and_the_truck_drives_on()
+    {
+        var truck = SpawnOne();
+        var wheel = truck.vehicleWheels[0];
+        var o = wheel.SceneObject;
+
+        wheel.OnAxleBroke(100f);
+
+        Assert.Null(o.GetComponent<VehicleWheel>());
+        Assert.Null(o.GetComponent<PhysicsCircleCollider>());
+        Assert.Null(o.GetComponent<PhysicsBody>());
+        Host.StepFrames(50, 1);
+        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+    }
+
     [Theory]
     [InlineData(0f, 4f, 4f)]
     [InlineData(1f, 8f, 0f)]
