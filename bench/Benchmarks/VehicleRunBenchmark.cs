@@ -15,7 +15,9 @@ namespace Riftbridge.Benchmarks;
 /// before the measured steps. Reported per physics step: 20 times real time is 1 ms per step of 0.02 s.
 /// <see cref="FullStep"/> is the driver's whole step; <see cref="GameStepWithoutWorld"/> runs every step
 /// event of the game (wheels, bridge, vehicles, checkpoints, spawning, routines) without the physics
-/// engine's own step, so its allocation column is the game's own.
+/// engine's own step, so its allocation column is the game's own. The column counts the allocations of every
+/// thread of the process during the measured steps; counted on the stepping thread alone the game's step
+/// events allocate nothing once the drive runs, and the few bytes per step shown there come from elsewhere.
 /// </summary>
 [MemoryDiagnoser]
 public class VehicleRunBenchmark
