@@ -111,6 +111,43 @@ public class LevelFinishTests : VehicleLevelTest
     }
 
     [Fact]
+    public void A_resume_with_reset_restarts_the_drive_whose_new_run_can_finish_again()
+    {
+        BuildLevel();
+        Watch(Final);
+        SetRun(1);
+        Drive();
+        Assert.True(RunUntil(() => Level.controller.isFinishRunning));
+        Level.states.Pause();
+
+        // The simulation starts anew, and with it the run: the finish of the old run is gone.
+        Level.states.UnPause(true);
+        Assert.False(Level.controller.isFinishRunning);
+        Assert.True(Level.controller.PauseFunctionEnabled());
+        Assert.Equal(0, Final.GetVehicleTriggeredCount());
+
+        Assert.True(RunUntil(() => declared.Count > 0));
+        Assert.Equal(new[] { LevelState.Win }, declared);
+    }
+
+    [Fact]
+    public void Leaving_the_pause_for_building_aborts_the_finish()
+    {
+        BuildLevel();
+        Watch(Final);
+        SetRun(1);
+        Drive();
+        Assert.True(RunUntil(() => Level.controller.isFinishRunning));
+        Level.states.Pause();
+        Assert.True(Level.controller.isFinishRunning);
+
+        Level.states.BuildMode(true);
+        Assert.False(Level.controller.isFinishRunning);
+        Host.StepFrames(80, 1);
+        Assert.Empty(declared);
+    }
+
+    [Fact]
     public void A_run_whose_vehicle_is_destroyed_on_the_way_neither_wins_nor_fails()
     {
         BuildLevel();

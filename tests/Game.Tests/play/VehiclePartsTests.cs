@@ -47,6 +47,23 @@ public class VehiclePartsTests : VehicleLevelTest
     }
 
     [Fact]
+    public void The_riders_trigger_is_ignored_for_the_first_three_simulated_seconds()
+    {
+        BuildLevel();
+        Drive();
+        Host.StepFrames(20, 1);
+        var riders = new SceneObject("truck").AddComponent<VehicleSticklings>();
+        var jumps = 0;
+        riders.SticklingTriggerCollided += () => jumps++;
+        Host.StepFrames(149, 1);
+        Assert.False(riders.IsSticklingTriggerEnabled());
+        Host.StepFrames(3, 1);
+        Assert.True(riders.IsSticklingTriggerEnabled());
+        riders.FireSticklingTriggerTriggered();
+        Assert.Equal(1, jumps);
+    }
+
+    [Fact]
     public void Random_values_are_drawn_per_config_and_an_unknown_identifier_gives_zero()
     {
         BuildLevel();

@@ -80,12 +80,13 @@ public sealed class LevelController : SingletonInitializationBehaviour<LevelCont
     }
 
     /// <summary>
-    /// A reset aborts the running finish, except the pause of a drive and the return from it: a pause
-    /// (the window sent to the background, say) must not cost the player a delivered run.
+    /// A reset aborts the running finish, except a reset into Pause: a pause (the window sent to the
+    /// background, say) must not cost the player a delivered run, and the plain resume runs no reset. A
+    /// resume with reset starts the simulation anew, which drops the finish's routine: forget it too.
     /// </summary>
     private void OnReset(LevelState lastState, LevelState state)
     {
-        if ((lastState == LevelState.Drive && state == LevelState.Pause) || (lastState == LevelState.Pause && state == LevelState.Drive))
+        if (state == LevelState.Pause)
         {
             return;
         }
