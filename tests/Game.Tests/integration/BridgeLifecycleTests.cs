@@ -105,6 +105,8 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
         return bridge!;
     }
 
+    private void AssertNoErrors() => Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+
     /// <summary>The links of a record in one fixed order (the bridge keeps them in build or load order).</summary>
     private static ulong[] Links(SerializedBridge bridge) => bridge.links.Select(l => l.data).Order().ToArray();
 
@@ -132,7 +134,7 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
         Assert.Equal(original.finishedStep, restored.finishedStep);
         Assert.Equal(original.checksums, restored.checksums);
         Assert.Equal(Links(stored), Links(Level.bridge.GetStoredBridgeForSerialization()));
-        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+        AssertNoErrors();
     }
 
     /// <summary>The profile store as far as a level needs it: on a write request the level's done mark and bridge go to "Profile.dat".</summary>
@@ -199,7 +201,7 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
             Assert.Equal(Write(writer.bridge.GetStoredBridgeForSerialization()), Write(savegame.serializedBridge!));
             Assert.Equal(Status.Success, ProfileSerializer.Serialize(loaded, out var again));
             Assert.Equal(read.bytes, again);
-            Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+            AssertNoErrors();
 
             // The loaded savegame drives to the same verdict in a fresh level.
             FreshLevel();
@@ -260,7 +262,7 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
         var replay = DriveToVerdict(1);
         Assert.Equal(LevelState.Win, replay.verdict);
         Assert.Equal(original.checksums, replay.checksums);
-        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+        AssertNoErrors();
     }
 
     [Fact]
@@ -293,7 +295,7 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
         Assert.Equal(before, Links(Level.bridge.GetStoredBridgeForSerialization()));
         Assert.True(Level.bridge.UndoLastConstructionStep());
         Assert.Equal(before.Length - 1, Links(Level.bridge.GetStoredBridgeForSerialization()).Length);
-        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+        AssertNoErrors();
     }
 
     [Fact]
@@ -312,7 +314,7 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
         Assert.Equal(built, Links(Level.bridge.GetSerializedBridge()));
         Assert.True(Level.bridge.UndoLastConstructionStep());
         Assert.Equal(built.Length - 1, Level.bridge._GetLinkList(false).Count);
-        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+        AssertNoErrors();
     }
 
     [Fact]
@@ -341,7 +343,7 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
         var third = DriveToVerdict(1);
         Assert.Equal(LevelState.Win, third.verdict);
         Assert.Equal(firstChecksums, third.checksums);
-        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+        AssertNoErrors();
     }
 
     [Fact]
@@ -366,7 +368,7 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
         Host.Step();
         Assert.True(Level.bridge.UndoLastConstructionStep());
         Assert.Equal(placed, Links(Level.bridge.GetSerializedBridge()));
-        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+        AssertNoErrors();
     }
 
     [Fact]
@@ -394,6 +396,6 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
         Assert.InRange(three.finishedStep - one.finishedStep, 0, 2);
         var common = Math.Min(one.finishedStep, three.finishedStep);
         Assert.Equal(one.checksums.GetRange(0, common), three.checksums.GetRange(0, common));
-        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+        AssertNoErrors();
     }
 }
