@@ -33,6 +33,22 @@ public class RunMeasureTests : VehicleLevelTest
     }
 
     [Fact]
+    public void A_pause_stops_the_clock_and_the_resume_counts_on()
+    {
+        BuildLevel();
+        Drive();
+        Host.StepFrames(10, 1);
+        Level.states.Pause();
+        Level.synchronizer.paused = true;
+        Host.StepFrames(20, 1);
+        Assert.Equal(200, Time.TimeThisRoundMS);
+        Level.synchronizer.paused = false;
+        Level.states.UnPause(false);
+        Host.StepFrames(10, 1);
+        Assert.Equal(400, Time.TimeThisRoundMS);
+    }
+
+    [Fact]
     public void Building_keeps_the_last_measures_until_the_next_drive()
     {
         BuildLevel();
