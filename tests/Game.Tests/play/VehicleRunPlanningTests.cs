@@ -174,6 +174,51 @@ public class VehicleRunPlanningTests : VehicleLevelTest
     }
 
     [Fact]
+    public void The_spawn_animation_steps_before_each_vehicle_and_is_reset_with_the_run()
+    {
+        BuildLevel();
+        var log = new List<string>();
+        Level.vehicles.StepSpawnAnimation += () => log.Add("step " + Level.synchronizer.steps);
+        Level.vehicles.VehicleSpawned += () => log.Add("vehicle " + Level.synchronizer.steps);
+        Level.vehicles.ResetSpawnAnimation += speed => log.Add("speed " + speed);
+        Drive();
+        Assert.True(RunUntil(() => Level.vehicles.spawnedVehiclesCount == 2));
+        Level.states.BuildMode(true);
+
+        // Default run: interval 2 s, animation speed max (1 / 2, 4) = 4.
+        Assert.Equal(new[] { "speed 0", "speed 4", "step 1", "vehicle 13", "step 100", "vehicle 113", "speed 0" }, log);
+    }
+
+    [Fact]
+    public void Nothing_is_planned_or_spawned_while_spawning_is_prevented()
+    {
+        BuildLevel();
+        Level.vehicles.preventSpawn = true;
+        Drive();
+        Host.StepFrames(30, 1);
+        Assert.False(Level.vehicles.spawnsCalculated);
+        Assert.Equal(0, Level.vehicles.spawnedVehiclesCount);
+
+        Level.vehicles.preventSpawn = false;
+        Host.StepFrames(1, 1);
+        Assert.True(Level.vehicles.spawnsCalculated);
+        // The plan is absolute: the first vehicle, due at 0.25 s, comes at once.
+        Assert.Equal(1, Level.vehicles.spawnedVehiclesCount);
+    }
+
+    [Fact]
+    public void The_base_spawn_offset_moves_every_vehicle_in_plane_units()
+    {
+        BuildLevel();
+        Level.vehicles.baseSpawnOffset = new Vector2(1f, 0.5f);
+        SetRun(2, offset: 1f);
+        Drive();
+        Level.vehicles.CalculateVehiclesSpawnPositions();
+        Assert.Equal(new[] { -14f, -12f }, new[] { Level.vehicles.GetPendingAction(1).vehicle.position.X, Level.vehicles.GetPendingAction(3).vehicle.position.X });
+        Assert.Equal(1f, Level.vehicles.GetPendingAction(1).vehicle.position.Y, 4);
+    }
+
+    [Fact]
     public void A_drive_without_start_position_plans_nothing_and_says_so_once()
     {
         BuildLevel(startPosition: false);
