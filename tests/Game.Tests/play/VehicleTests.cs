@@ -65,6 +65,33 @@ public class VehicleTests : VehicleLevelTest
         Assert.Equal(2, landings);
     }
 
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, -1f)]
+    public void A_vehicle_reports_its_speed_forward_in_plane_units_and_its_forward_axis(bool flip, float forwardX)
+    {
+        BuildLevel(startPosition: false);
+        Level.AddStartPosition(new Vector3(-20f, 3f, 0f), flip);
+        SetRun(1);
+        Vector2 speed = default, forward = default;
+        Level.vehicles.VehicleSpawned += () =>
+        {
+            speed = SpawnedVehicles()[0].localSpeed;
+            forward = SpawnedVehicles()[0].GetForwardVector();
+        };
+        Drive();
+        Assert.True(RunUntil(() => Level.vehicles.spawnedVehiclesCount == 1));
+        Host.StepFrames(1, 1);
+        var truck = SpawnedVehicles()[0];
+
+        // Start speed 5 world units per second along the way it faces.
+        Assert.Equal(2.5f, speed.X, 3);
+        Assert.Equal(0f, speed.Y, 3);
+        Assert.Equal(forwardX, forward.X, 4);
+        Assert.Equal(0f, forward.Y, 4);
+        Assert.InRange(truck.centerOfMassVelocity.X * forwardX, 4.5f, 5.01f);
+    }
+
     [Fact]
     public void A_broken_axle_takes_the_wheel_its_collider_and_its_body_out_and_the_truck_drives_on()
     {
