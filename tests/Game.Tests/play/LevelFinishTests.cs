@@ -27,6 +27,16 @@ public class LevelFinishTests : VehicleLevelTest
 
     private Checkpoint Final => Level.checkpoints.GetCheckpoints().Find(c => c.isFinal)!;
 
+    /// <summary>A run of one truck driven until its delivery has started the finish.</summary>
+    private void StartTheFinishOfOneTruck()
+    {
+        BuildLevel();
+        Watch(Final);
+        SetRun(1);
+        Drive();
+        Assert.True(RunUntil(() => Level.controller.isFinishRunning));
+    }
+
     [Fact]
     public void A_default_run_spawns_two_trucks_that_cross_and_win_one_simulated_second_after_delivery()
     {
@@ -70,11 +80,7 @@ public class LevelFinishTests : VehicleLevelTest
     [Fact]
     public void A_pause_during_the_last_second_still_wins_after_the_resume()
     {
-        BuildLevel();
-        Watch(Final);
-        SetRun(1);
-        Drive();
-        Assert.True(RunUntil(() => Level.controller.isFinishRunning));
+        StartTheFinishOfOneTruck();
 
         // The window goes to the background: the level pauses and the pauser halts stepping.
         Application.NotifyPause(true);
@@ -97,11 +103,7 @@ public class LevelFinishTests : VehicleLevelTest
     [InlineData(LevelState.Drive)]
     public void Any_other_reset_during_the_last_second_aborts_the_finish(LevelState resetInto)
     {
-        BuildLevel();
-        Watch(Final);
-        SetRun(1);
-        Drive();
-        Assert.True(RunUntil(() => Level.controller.isFinishRunning));
+        StartTheFinishOfOneTruck();
 
         Level.states.SetNewState(resetInto, true);
         Assert.False(Level.controller.isFinishRunning);
@@ -113,11 +115,7 @@ public class LevelFinishTests : VehicleLevelTest
     [Fact]
     public void A_resume_with_reset_restarts_the_drive_whose_new_run_can_finish_again()
     {
-        BuildLevel();
-        Watch(Final);
-        SetRun(1);
-        Drive();
-        Assert.True(RunUntil(() => Level.controller.isFinishRunning));
+        StartTheFinishOfOneTruck();
         Level.states.Pause();
 
         // The simulation starts anew, and with it the run: the finish of the old run is gone.
@@ -133,11 +131,7 @@ public class LevelFinishTests : VehicleLevelTest
     [Fact]
     public void Leaving_the_pause_for_building_aborts_the_finish()
     {
-        BuildLevel();
-        Watch(Final);
-        SetRun(1);
-        Drive();
-        Assert.True(RunUntil(() => Level.controller.isFinishRunning));
+        StartTheFinishOfOneTruck();
         Level.states.Pause();
         Assert.True(Level.controller.isFinishRunning);
 
