@@ -50,42 +50,9 @@ public static class StringHelper
         _ => Quoted(o),
     };
 
-    public static bool StartsWithFast(string str, string prefix)
-    {
-        if (prefix.Length > str.Length)
-        {
-            return false;
-        }
+    public static bool StartsWithFast(string str, string prefix) => str.StartsWith(prefix, StringComparison.Ordinal);
 
-        for (var i = 0; i < prefix.Length; i++)
-        {
-            if (str[i] != prefix[i])
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    public static bool EndsWithFast(string str, string postfix)
-    {
-        var offset = str.Length - postfix.Length;
-        if (offset < 0)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < postfix.Length; i++)
-        {
-            if (str[offset + i] != postfix[i])
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public static bool EndsWithFast(string str, string postfix) => str.EndsWith(postfix, StringComparison.Ordinal);
 
     /// <summary>
     /// Replaces the escapes \\, \n, \t and \" ; any other backslash stays. A text without any
