@@ -9,11 +9,6 @@ public static class StreamExtensions
     {
         ArgumentNullException.ThrowIfNull(src);
         ArgumentNullException.ThrowIfNull(dest);
-        var buffer = new byte[BufferSize];
-        int read;
-        while ((read = src.Read(buffer, 0, buffer.Length)) != 0)
-        {
-            dest.Write(buffer, 0, read);
-        }
+        src.CopyTo(dest, BufferSize);
     }
 }
