@@ -96,7 +96,7 @@ public static class Vector2Helper
     }
 
     public static Vector2 Clamp(Vector2 v, Vector2 vMin, Vector2 vMax) =>
-        new(ClampComponent(v.X, vMin.X, vMax.X), ClampComponent(v.Y, vMin.Y, vMax.Y));
+        new(MathConventions.Clamp(v.X, vMin.X, vMax.X), MathConventions.Clamp(v.Y, vMin.Y, vMax.Y));
 
     public static Vector2 Round(Vector2 v, float interval) =>
         new(NumberHelper.Round(v.X, interval), NumberHelper.Round(v.Y, interval));
@@ -106,7 +106,4 @@ public static class Vector2Helper
 
     public static Vector2 Ceil(Vector2 v, float interval) =>
         new(NumberHelper.Ceil(v.X, interval), NumberHelper.Ceil(v.Y, interval));
-
-    /// <summary>Below the minimum gives the minimum, else above the maximum gives the maximum.</summary>
-    internal static float ClampComponent(float value, float min, float max) => MathConventions.Clamp(value, min, max);
 }

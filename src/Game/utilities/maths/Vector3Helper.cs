@@ -42,9 +42,9 @@ public static class Vector3Helper
     }
 
     public static Vector3 Clamp(Vector3 v, Vector3 vMin, Vector3 vMax) =>
-        new(Vector2Helper.ClampComponent(v.X, vMin.X, vMax.X),
-            Vector2Helper.ClampComponent(v.Y, vMin.Y, vMax.Y),
-            Vector2Helper.ClampComponent(v.Z, vMin.Z, vMax.Z));
+        new(MathConventions.Clamp(v.X, vMin.X, vMax.X),
+            MathConventions.Clamp(v.Y, vMin.Y, vMax.Y),
+            MathConventions.Clamp(v.Z, vMin.Z, vMax.Z));
 
     public static Vector3 Round(Vector3 v, float interval) =>
         new(NumberHelper.Round(v.X, interval), NumberHelper.Round(v.Y, interval), NumberHelper.Round(v.Z, interval));
