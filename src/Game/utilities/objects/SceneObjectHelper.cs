@@ -16,12 +16,9 @@ public static partial class SceneObjectHelper
     public const string InstanceNamePrefix = "°";
     public const string EngineClonePostfix = "(Clone)";
 
-    private static Func<SceneObject, SceneObject>? pooledCreation;
-    private static Func<SceneObject, SceneObject>? identityCreation;
+    private static readonly Func<SceneObject, SceneObject> PooledCreation = static t => ObjectPoolController.Instantiate(t);
 
-    private static Func<SceneObject, SceneObject> PooledCreation => pooledCreation ??= static t => ObjectPoolController.Instantiate(t);
-
-    private static Func<SceneObject, SceneObject> IdentityCreation => identityCreation ??= static t => t;
+    private static readonly Func<SceneObject, SceneObject> IdentityCreation = static t => t;
 
     public static SceneObject Instantiate(SceneObject template, Transform? parent = null, Vector3? localPosition = null,
         Quaternion? localRotation = null, Vector3? localScale = null, string? name = null,
