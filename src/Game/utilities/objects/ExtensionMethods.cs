@@ -96,7 +96,7 @@ public static partial class ExtensionMethods
 
     /// <summary>The first child (descendant, in pre-order, with <paramref name="recursively"/>) of that name.</summary>
     public static Transform? Find(this Transform transform, string childName, bool recursively) =>
-        TransformHelper.FindChild(transform, t => t.Name == childName, recursively);
+        TransformHelper.FindChild(transform, childName, recursively);
 
     /// <summary>The first child whose name contains the text.</summary>
     public static Transform? FindContains(this Transform transform, string text, bool recursively = false) =>
