@@ -149,7 +149,7 @@ public sealed class FrameRateController : SingletonBehaviour<FrameRateController
         if (_initialVsyncCount <= 0)
         {
             Application.TargetFrameRate = rate;
-            Trace((high ? "Set Framerate to high: " : "Set Framerate to low: ") + rate);
+            Trace(high ? "Set Framerate to high: " : "Set Framerate to low: ", rate);
             return;
         }
 
@@ -161,7 +161,7 @@ public sealed class FrameRateController : SingletonBehaviour<FrameRateController
             }
 
             Application.VSyncCount = high ? _initialVsyncCount : 2;
-            Trace(high ? "Set Framerate to high with vsync: " + _initialVsyncCount : "Set Framerate to low with vsync: " + 2);
+            Trace(high ? "Set Framerate to high with vsync: " : "Set Framerate to low with vsync: ", high ? _initialVsyncCount : 2);
             return;
         }
 
@@ -169,21 +169,22 @@ public sealed class FrameRateController : SingletonBehaviour<FrameRateController
         {
             Application.VSyncCount = _initialVsyncCount;
             Application.TargetFrameRate = highFPS;
-            Trace("Set Framerate to high with vsync: " + _initialVsyncCount);
+            Trace("Set Framerate to high with vsync: ", _initialVsyncCount);
         }
         else
         {
             Application.VSyncCount = 0;
             Application.TargetFrameRate = lowFPS;
-            Trace("Disable Vsync, set Framerate to low: " + lowFPS);
+            Trace("Disable Vsync, set Framerate to low: ", lowFPS);
         }
     }
 
-    private void Trace(string message)
+    // The text is built only when logged: with vsync the rate is applied again every frame.
+    private void Trace(string message, int value)
     {
         if (debugLog)
         {
-            Log.Info(message);
+            Log.Info(message + value);
         }
     }
 }
