@@ -51,8 +51,8 @@ public sealed class RectSlider : ScriptBehaviour
     public RectSliderValue normalizedValue
     {
         get => new(
-            Normalized(m_Value.curXMin, m_MinXValue, m_MaxXValue), Normalized(m_Value.curXMax, m_MinXValue, m_MaxXValue),
-            Normalized(m_Value.curYMin, m_MinYValue, m_MaxYValue), Normalized(m_Value.curYMax, m_MinYValue, m_MaxYValue),
+            m_MinXValue.InverseLerp(m_MaxXValue, m_Value.curXMin), m_MinXValue.InverseLerp(m_MaxXValue, m_Value.curXMax),
+            m_MinYValue.InverseLerp(m_MaxYValue, m_Value.curYMin), m_MinYValue.InverseLerp(m_MaxYValue, m_Value.curYMax),
             m_Value.curRotation);
         set => this.value = new RectSliderValue(
             MathConventions.LerpUnclamped(m_MinXValue, m_MaxXValue, value.curXMin), MathConventions.LerpUnclamped(m_MinXValue, m_MaxXValue, value.curXMax),
@@ -396,8 +396,6 @@ public sealed class RectSlider : ScriptBehaviour
         m_ContentRect.sizeDelta = Vector2.Zero;
         m_ContentRect.LocalRotation = MathConventions.RotationZ(m_Value.curRotation);
     }
-
-    private static float Normalized(float v, float min, float max) => (v - min) / (max - min);
 
     /// <summary>A handle's rectangle in the area's space, placed on its anchored position by its pivot.</summary>
     private static Rect LocalRect(RectTransform rect)
