@@ -8,6 +8,8 @@ namespace Morwick;
 /// </summary>
 public static class CommandLineHelper
 {
+    private static readonly char[] ValueSeparators = [':', '='];
+
     private static string[] _commandLineArgs = [];
 
     public static string[] commandLineArgs
@@ -28,7 +30,7 @@ public static class CommandLineHelper
             return false;
         }
 
-        var separator = argument.IndexOfAny([':', '=']);
+        var separator = argument.IndexOfAny(ValueSeparators);
         if (separator < 0)
         {
             return false;
@@ -103,7 +105,7 @@ public static class CommandLineHelper
 
     private static string ParameterName(string argument)
     {
-        var end = argument.IndexOfAny([':', '='], 1);
+        var end = argument.IndexOfAny(ValueSeparators, 1);
         return (end < 0 ? argument[1..] : argument[1..end]).ToLowerInvariant();
     }
 }
