@@ -25,12 +25,12 @@ public class TutorialStepConfiguration
         CsvFieldHelpers.SafeTryGetField(reader, "TriggerEvent", out triggerEvent);
         CsvFieldHelpers.SafeTryGetField(reader, "FinishEventsAndGotos", out finishEvents);
         CsvFieldHelpers.SafeTryGetField(reader, "Platforms", out string platformList);
-        foreach (string piece in platformList.Trim().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (string name in platformList.Trim().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             // Exact, case-sensitive names only; numbers are not platform names.
-            if (!Enum.TryParse(piece, ignoreCase: false, out PlatformHelper.Platform platform)
-                || !Enum.IsDefined(platform) || char.IsDigit(piece[0]) || piece[0] == '-')
-                throw new InvalidDataException($"\"{piece}\" names no platform.");
+            if (!Enum.TryParse(name, ignoreCase: false, out PlatformHelper.Platform platform)
+                || !Enum.IsDefined(platform) || char.IsDigit(name[0]) || name[0] == '-')
+                throw new InvalidDataException($"\"{name}\" names no platform.");
             platforms.Add(platform);
         }
     }

@@ -1,6 +1,6 @@
 namespace Morwick.Dependency;
 
-/// <summary>One queued piece of work, ordered by priority and then by hierarchy depth.</summary>
+/// <summary>One queued item of work, ordered by priority and then by hierarchy depth.</summary>
 public struct DependencyItem : IComparable<DependencyItem>
 {
     /// <summary>Held wide so that the current priority plus the largest offset cannot wrap around.</summary>

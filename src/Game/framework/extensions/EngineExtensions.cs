@@ -137,7 +137,7 @@ public static class EngineExtensions
 
     public static Vector2 Vector2Project(Vector2 v, Vector2 onNormal) => Vector2Helper.Project(v, onNormal);
 
-    public static bool Color32Equal(Color32 a, Color32 b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+    public static bool Color32Equal(Color32 a, Color32 b) => a == b;
 
     /// <summary>A draw in [minV, maxV] fixed by the seed; the engine's global sequence is left as it was.</summary>
     public static float RandomRangeWithSeed(int seed, float minV, float maxV) =>

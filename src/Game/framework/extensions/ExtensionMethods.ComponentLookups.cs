@@ -9,24 +9,8 @@ public static partial class ExtensionMethods
     /// inactive objects count too; without it this is the engine's lookup among active objects.
     /// </summary>
     public static T? GetComponentInParent<T>(this Component component, bool includeInactive)
-        where T : class
-    {
-        if (!includeInactive)
-        {
-            return component.GetComponentInParent<T>();
-        }
-
-        for (var transform = component.Transform; transform != null; transform = transform.Parent)
-        {
-            var found = transform.SceneObject.GetComponent<T>();
-            if (found != null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+        where T : class =>
+        component.GetComponentInParent<T>(includeInactive);
 
     /// <summary>The first T on the object and its parents, inactive ones included.</summary>
     public static T? GetComponentInParent_Active<T>(this SceneObject sceneObject)

@@ -12,7 +12,7 @@ public static partial class SceneObjectHelper
     /// <summary>The first T on the object or its descendants, depth first, self first.</summary>
     public static T? FindFirstComponentRecursive<T>(SceneObject sceneObject, bool includeInactive = true)
         where T : class =>
-        FindFirstComponentRecursive<T>(sceneObject, static _ => true, includeInactive);
+        sceneObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>The first T on the object or its descendants for which the predicate holds.</summary>
     public static T? FindFirstComponentRecursive<T>(SceneObject sceneObject, Func<T, bool> predicate, bool includeInactive = true)

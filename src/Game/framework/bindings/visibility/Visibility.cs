@@ -103,11 +103,7 @@ public class Visibility : InitializationBehaviour
             return;
         }
 
-        var transform = Transform;
-        for (int i = 0; i < transform.ChildCount; i++)
-        {
-            transform.GetChild(i).SceneObject.SetActive(isActive);
-        }
+        Transform.SetChildrenActive(isActive);
     }
 
     private IEnumerable SetVisibleCo(bool visible)

@@ -4,11 +4,9 @@ public static class StateExtensions
 {
     public static void AddTransition(this State state, StateTransition transition)
     {
-        var old = state.GetTransitions() ?? Array.Empty<StateTransition>();
-        var grown = new StateTransition[old.Length + 1];
-        Array.Copy(old, grown, old.Length);
-        grown[old.Length] = transition;
-        state.SetTransitions(grown);
+        var transitions = state.GetTransitions();
+        ArrayHelper.AddArrayElement(ref transitions, transition);
+        state.SetTransitions(transitions);
     }
 
     public static EventStateTransition CreateEventStateTransition(this State state, State? successor, ref Action? callbacks) =>
