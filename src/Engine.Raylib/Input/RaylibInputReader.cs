@@ -46,13 +46,12 @@ internal sealed unsafe class RaylibInputReader
             // The name is read only on connection: reading it every frame would allocate.
             pad.Name = connected ? Utf8Name(Raylib.GetGamepadName(index)) : string.Empty;
         }
-        pad.Connected = connected;
         if (!connected)
         {
-            foreach (var (button, _) in RaylibGamepadMap.Buttons) pad.SetButton(button, false);
-            foreach (var (axis, _) in RaylibGamepadMap.Axes) pad.SetAxis(axis, 0);
+            pad.Clear();
             return;
         }
+        pad.Connected = true;
         foreach (var (button, raylibButton) in RaylibGamepadMap.Buttons)
             pad.SetButton(button, Raylib.IsGamepadButtonDown(index, raylibButton));
         foreach (var (axis, raylibAxis) in RaylibGamepadMap.Axes)
