@@ -30,7 +30,7 @@ public class SceneLoadBenchmark
             var root = new SceneObject("level");
             for (int i = 0; i < Objects; i++)
             {
-                var o = new SceneObject("piece", i % 2 == 0 ? null : root.Transform);
+                var o = new SceneObject("worker", i % 2 == 0 ? null : root.Transform);
                 o.AddComponent<Worker>();
             }
         });

@@ -277,16 +277,9 @@ public sealed class RaylibGraphics : IGraphics
     // Fonts made elsewhere (or before the window) are loaded on first use.
     private void Attach(EngineFont font)
     {
-        var codepoints = font.Codepoints.Count == 0 ? FontCodepoints.Default.ToArray() : ToArray(font.Codepoints);
+        ReadOnlySpan<int> codepoints = font.Codepoints.Count == 0 ? FontCodepoints.Default : font.Codepoints.ToArray();
         font.BackendData = new FontHandle(renderer.Fonts.Load(font.Path, font.BaseSize, codepoints));
         font.IsLoaded = true;
-    }
-
-    private static int[] ToArray(IReadOnlyList<int> list)
-    {
-        var array = new int[list.Count];
-        for (var i = 0; i < array.Length; i++) array[i] = list[i];
-        return array;
     }
 
     private static int TargetOf(RenderTexture texture) =>

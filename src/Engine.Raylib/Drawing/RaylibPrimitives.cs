@@ -88,9 +88,9 @@ internal static class RaylibPrimitives
         }
     }
 
-    /// <summary>An indexed mesh with one colour per vertex (none: the tint alone), multiplied by <paramref name="tint"/>.</summary>
     /// <summary>
-    /// One sub-mesh: triangles, quads, lines or a line strip (lines as hairlines); points are not drawn.
+    /// One indexed sub-mesh: triangles, quads, lines or a line strip (lines as hairlines); points are not drawn.
+    /// Colours are one per vertex, one for all or none (the tint alone), multiplied by <paramref name="tint"/>.
     /// Indices that do not fill a whole primitive at the end are left out.
     /// </summary>
     public static void Mesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices, MeshTopology topology, ReadOnlySpan<Color32> colors, Color32 tint)

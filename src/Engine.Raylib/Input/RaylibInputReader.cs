@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 
@@ -44,27 +45,17 @@ internal sealed unsafe class RaylibInputReader
         {
             gamepadWasConnected[index] = connected;
             // The name is read only on connection: reading it every frame would allocate.
-            pad.Name = connected ? Utf8Name(Raylib.GetGamepadName(index)) : string.Empty;
+            pad.Name = connected ? Marshal.PtrToStringUTF8((nint)Raylib.GetGamepadName(index)) ?? string.Empty : string.Empty;
         }
-        pad.Connected = connected;
         if (!connected)
         {
-            foreach (var (button, _) in RaylibGamepadMap.Buttons) pad.SetButton(button, false);
-            foreach (var (axis, _) in RaylibGamepadMap.Axes) pad.SetAxis(axis, 0);
+            pad.Clear();
             return;
         }
+        pad.Connected = true;
         foreach (var (button, raylibButton) in RaylibGamepadMap.Buttons)
             pad.SetButton(button, Raylib.IsGamepadButtonDown(index, raylibButton));
         foreach (var (axis, raylibAxis) in RaylibGamepadMap.Axes)
             pad.SetAxis(axis, RaylibGamepadMap.ToEngine(axis, Raylib.GetGamepadAxisMovement(index, raylibAxis)));
-    }
-
-    private static string Utf8Name(sbyte* name) => name == null ? string.Empty : new string(name, 0, StrLen(name), Encoding.UTF8);
-
-    private static int StrLen(sbyte* s)
-    {
-        var n = 0;
-        while (s[n] != 0) n++;
-        return n;
     }
 }

@@ -127,10 +127,8 @@ internal static class FieldCopier
     {
         var fields = PlainFieldsOf(type);
         if (fields.Length == 0) return boxed;
-        var copy = RuntimeHelpers.GetUninitializedObject(type);
-        // Start from a bitwise copy, then deep-copy the fields that need it.
-        var all = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        foreach (var f in all) f.SetValue(copy, f.GetValue(boxed));
+        // A bitwise copy in a new box (never one the source holds), then deep copies of the fields that need them.
+        var copy = RuntimeHelpers.GetObjectValue(boxed)!;
         foreach (var f in fields)
             if (TryCopy(f.GetValue(boxed), map, out var v)) f.SetValue(copy, v);
         return copy;

@@ -100,7 +100,7 @@ internal static class Messages
         if (m is null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) return null;
         try
         {
-            return (IEnumerator?)m.Invoke(b, m.GetParameters().Length == 1 ? [arg] : null);
+            return (IEnumerator?)m.Invoke(b, m == target.OneArg ? [arg] : null);
         }
         catch (TargetInvocationException e)
         {

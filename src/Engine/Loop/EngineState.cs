@@ -3,7 +3,7 @@ using Riftbridge.Engine.Rendering;
 
 namespace Riftbridge.Engine;
 
-/// <summary>Returns every piece of global engine state to its start-up values.</summary>
+/// <summary>Returns all global engine state to its start-up values.</summary>
 public static class EngineState
 {
     /// <summary>Drops scenes, objects, templates, in-memory preferences, clocks and handlers; binds the main thread to the caller.</summary>
