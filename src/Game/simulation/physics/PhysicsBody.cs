@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Morwick.Math;
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics;
 using Riftbridge.Play;
@@ -14,9 +15,6 @@ namespace Riftbridge.Simulation.Physics;
 /// </summary>
 public class PhysicsBody : ScriptBehaviour
 {
-    internal const float DegToRad = 0.017453292f;
-    internal const float RadToDeg = 57.29578f;
-
     public Vector3? initialLocalPosition;
     public Quaternion? initialLocalRotation;
     public bool setCenterOfMass;
@@ -79,7 +77,7 @@ public class PhysicsBody : ScriptBehaviour
         {
             if (value != _eulerZ)
             {
-                Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (value - _eulerZ) * DegToRad);
+                Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (value - _eulerZ) * MathConventions.Deg2Rad);
                 _eulerZ = value;
             }
         }
@@ -156,14 +154,14 @@ public class PhysicsBody : ScriptBehaviour
     /// <summary>The engine angle in degrees (the object's z rotation times its z-flip without a body).</summary>
     public float rotation
     {
-        get => body is { } b ? b.Rotation * RadToDeg : Transform.EulerAngles.Z * ZFlip;
+        get => body is { } b ? b.Rotation * MathConventions.Rad2Deg : Transform.EulerAngles.Z * ZFlip;
         set
         {
             if (body is not { } b)
             {
                 return;
             }
-            b.Rotation = value * DegToRad;
+            b.Rotation = value * MathConventions.Deg2Rad;
             b.Awake = true;
             eulerZ = value / ZFlip;
         }
@@ -178,8 +176,8 @@ public class PhysicsBody : ScriptBehaviour
     /// <summary>Degrees per second of the object's visual z rotation.</summary>
     public float angularVelocity
     {
-        get => EngineBody.AngularVelocity * RadToDeg * ZFlip;
-        set => EngineBody.AngularVelocity = value * DegToRad * ZFlip;
+        get => EngineBody.AngularVelocity * MathConventions.Rad2Deg * ZFlip;
+        set => EngineBody.AngularVelocity = value * MathConventions.Deg2Rad * ZFlip;
     }
 
     public Vector2 worldCenterOfMass
@@ -261,7 +259,7 @@ public class PhysicsBody : ScriptBehaviour
         }
         _eulerZ = Transform.EulerAngles.Z;
         var p = Transform.Position;
-        var b = world.CreateBody(new Vector2(p.X, p.Y), _eulerZ * ZFlip * DegToRad, initialBodyType, this);
+        var b = world.CreateBody(new Vector2(p.X, p.Y), _eulerZ * ZFlip * MathConventions.Deg2Rad, initialBodyType, this);
         _body = b;
         b.LinearDamping = _linearDamping;
         b.AngularDamping = _angularDamping;
@@ -313,7 +311,7 @@ public class PhysicsBody : ScriptBehaviour
         {
             return;
         }
-        b.SetTransform(position.ToAether(), angle * DegToRad);
+        b.SetTransform(position.ToAether(), angle * MathConventions.Deg2Rad);
         b.Awake = true;
         var p = Transform.Position;
         Transform.Position = new Vector3(position.X, position.Y, p.Z);
@@ -332,7 +330,7 @@ public class PhysicsBody : ScriptBehaviour
         }
         _eulerZ = Transform.EulerAngles.Z;
         var p = Transform.Position;
-        b.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), _eulerZ * ZFlip * DegToRad);
+        b.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), _eulerZ * ZFlip * MathConventions.Deg2Rad);
     }
 
     public void UpdateInitialPosition()
@@ -345,7 +343,7 @@ public class PhysicsBody : ScriptBehaviour
     public Matrix4x4 GetTranformationMatrix()
     {
         var p = Transform.Position;
-        return Matrix4x4.CreateRotationZ(_eulerZ * ZFlip * DegToRad) * Matrix4x4.CreateTranslation(p);
+        return Matrix4x4.CreateRotationZ(_eulerZ * ZFlip * MathConventions.Deg2Rad) * Matrix4x4.CreateTranslation(p);
     }
 
     /// <summary>Copies the engine pose to the object (called by the world after each step).</summary>
@@ -358,7 +356,7 @@ public class PhysicsBody : ScriptBehaviour
         var p = Transform.Position;
         var bp = b.Position;
         Transform.Position = new Vector3(bp.X, bp.Y, p.Z);
-        eulerZ = b.Rotation / ZFlip * RadToDeg;
+        eulerZ = b.Rotation / ZFlip * MathConventions.Rad2Deg;
     }
 
     public void ApplyForce(Vector2 force) => EngineBody.ApplyForce(force.ToAether());
