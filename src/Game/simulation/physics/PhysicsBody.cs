@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Morwick;
 using Morwick.Math;
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics;
@@ -185,9 +186,7 @@ public class PhysicsBody : ScriptBehaviour
         get => EngineBody.WorldCenter.ToNumerics();
         set
         {
-            Matrix4x4.Invert(GetTranformationMatrix(), out var inverse);
-            var local = Vector3.Transform(new Vector3(value, 0f), inverse);
-            localCenterOfMass = new Vector2(local.X, local.Y);
+            localCenterOfMass = WorldToBodySpace(value);
         }
     }
 
@@ -300,8 +299,7 @@ public class PhysicsBody : ScriptBehaviour
         }
         if (setCenterOfMass && _body is not null)
         {
-            var world = Vector3.Transform(new Vector3(_localCenterOfMass, 0f), Transform.LocalToWorldMatrix);
-            worldCenterOfMass = new Vector2(world.X, world.Y);
+            worldCenterOfMass = _localCenterOfMass.TransformPoint(Transform.LocalToWorldMatrix);
         }
     }
 
@@ -344,6 +342,14 @@ public class PhysicsBody : ScriptBehaviour
     {
         var p = Transform.Position;
         return Matrix4x4.CreateRotationZ(_eulerZ * ZFlip * MathConventions.Deg2Rad) * Matrix4x4.CreateTranslation(p);
+    }
+
+    /// <summary>A world point in the space of <see cref="GetTranformationMatrix"/>.</summary>
+    internal Vector2 WorldToBodySpace(Vector2 world)
+    {
+        Matrix4x4.Invert(GetTranformationMatrix(), out var inverse);
+        var p = Vector3.Transform(new Vector3(world, 0f), inverse);
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>Copies the engine pose to the object (called by the world after each step).</summary>
