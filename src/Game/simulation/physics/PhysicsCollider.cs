@@ -298,20 +298,13 @@ public abstract class PhysicsCollider : ScriptBehaviour
 
     public void UpdateCollisionMasks()
     {
-        collidesWith = 0;
-        int layer = SceneObject.Layer & 31;
-        for (int l = 0; l < 32; l++)
-        {
-            if (!PhysicsLayerMatrix.GetIgnoreLayerCollision(layer, l))
-            {
-                collidesWith |= 1 << l;
-            }
-        }
+        collidesWith = LayerHelper.GetCollidingLayers(SceneObject);
         if (fixture is { } f)
         {
-            bool changed = f.CollidesWith != collidesWith || f.CollisionCategories != 1 << layer;
+            int category = GetCategoryForLayer(SceneObject.Layer);
+            bool changed = f.CollidesWith != collidesWith || f.CollisionCategories != category;
             f.CollidesWith = collidesWith;
-            f.CollisionCategories = 1 << layer;
+            f.CollisionCategories = category;
             f.IsSensor = false;
             if (changed && f.World.IsStepping)
             {
