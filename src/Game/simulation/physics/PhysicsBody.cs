@@ -1,5 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Morwick;
+using Morwick.Math;
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics;
 using Riftbridge.Play;
@@ -14,9 +16,6 @@ namespace Riftbridge.Simulation.Physics;
 /// </summary>
 public class PhysicsBody : ScriptBehaviour
 {
-    internal const float DegToRad = 0.017453292f;
-    internal const float RadToDeg = 57.29578f;
-
     public Vector3? initialLocalPosition;
     public Quaternion? initialLocalRotation;
     public bool setCenterOfMass;
@@ -79,7 +78,7 @@ public class PhysicsBody : ScriptBehaviour
         {
             if (value != _eulerZ)
             {
-                Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (value - _eulerZ) * DegToRad);
+                Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (value - _eulerZ) * MathConventions.Deg2Rad);
                 _eulerZ = value;
             }
         }
@@ -156,14 +155,14 @@ public class PhysicsBody : ScriptBehaviour
     /// <summary>The engine angle in degrees (the object's z rotation times its z-flip without a body).</summary>
     public float rotation
     {
-        get => body is { } b ? b.Rotation * RadToDeg : Transform.EulerAngles.Z * ZFlip;
+        get => body is { } b ? b.Rotation * MathConventions.Rad2Deg : Transform.EulerAngles.Z * ZFlip;
         set
         {
             if (body is not { } b)
             {
                 return;
             }
-            b.Rotation = value * DegToRad;
+            b.Rotation = value * MathConventions.Deg2Rad;
             b.Awake = true;
             eulerZ = value / ZFlip;
         }
@@ -178,8 +177,8 @@ public class PhysicsBody : ScriptBehaviour
     /// <summary>Degrees per second of the object's visual z rotation.</summary>
     public float angularVelocity
     {
-        get => EngineBody.AngularVelocity * RadToDeg * ZFlip;
-        set => EngineBody.AngularVelocity = value * DegToRad * ZFlip;
+        get => EngineBody.AngularVelocity * MathConventions.Rad2Deg * ZFlip;
+        set => EngineBody.AngularVelocity = value * MathConventions.Deg2Rad * ZFlip;
     }
 
     public Vector2 worldCenterOfMass
@@ -187,9 +186,7 @@ public class PhysicsBody : ScriptBehaviour
         get => EngineBody.WorldCenter.ToNumerics();
         set
         {
-            Matrix4x4.Invert(GetTranformationMatrix(), out var inverse);
-            var local = Vector3.Transform(new Vector3(value, 0f), inverse);
-            localCenterOfMass = new Vector2(local.X, local.Y);
+            localCenterOfMass = WorldToBodySpace(value);
         }
     }
 
@@ -261,7 +258,7 @@ public class PhysicsBody : ScriptBehaviour
         }
         _eulerZ = Transform.EulerAngles.Z;
         var p = Transform.Position;
-        var b = world.CreateBody(new Vector2(p.X, p.Y), _eulerZ * ZFlip * DegToRad, initialBodyType, this);
+        var b = world.CreateBody(new Vector2(p.X, p.Y), _eulerZ * ZFlip * MathConventions.Deg2Rad, initialBodyType, this);
         _body = b;
         b.LinearDamping = _linearDamping;
         b.AngularDamping = _angularDamping;
@@ -302,8 +299,7 @@ public class PhysicsBody : ScriptBehaviour
         }
         if (setCenterOfMass && _body is not null)
         {
-            var world = Vector3.Transform(new Vector3(_localCenterOfMass, 0f), Transform.LocalToWorldMatrix);
-            worldCenterOfMass = new Vector2(world.X, world.Y);
+            worldCenterOfMass = _localCenterOfMass.TransformPoint(Transform.LocalToWorldMatrix);
         }
     }
 
@@ -313,7 +309,7 @@ public class PhysicsBody : ScriptBehaviour
         {
             return;
         }
-        b.SetTransform(position.ToAether(), angle * DegToRad);
+        b.SetTransform(position.ToAether(), angle * MathConventions.Deg2Rad);
         b.Awake = true;
         var p = Transform.Position;
         Transform.Position = new Vector3(position.X, position.Y, p.Z);
@@ -332,7 +328,7 @@ public class PhysicsBody : ScriptBehaviour
         }
         _eulerZ = Transform.EulerAngles.Z;
         var p = Transform.Position;
-        b.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), _eulerZ * ZFlip * DegToRad);
+        b.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), _eulerZ * ZFlip * MathConventions.Deg2Rad);
     }
 
     public void UpdateInitialPosition()
@@ -345,7 +341,15 @@ public class PhysicsBody : ScriptBehaviour
     public Matrix4x4 GetTranformationMatrix()
     {
         var p = Transform.Position;
-        return Matrix4x4.CreateRotationZ(_eulerZ * ZFlip * DegToRad) * Matrix4x4.CreateTranslation(p);
+        return Matrix4x4.CreateRotationZ(_eulerZ * ZFlip * MathConventions.Deg2Rad) * Matrix4x4.CreateTranslation(p);
+    }
+
+    /// <summary>A world point in the space of <see cref="GetTranformationMatrix"/>.</summary>
+    internal Vector2 WorldToBodySpace(Vector2 world)
+    {
+        Matrix4x4.Invert(GetTranformationMatrix(), out var inverse);
+        var p = Vector3.Transform(new Vector3(world, 0f), inverse);
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>Copies the engine pose to the object (called by the world after each step).</summary>
@@ -358,7 +362,7 @@ public class PhysicsBody : ScriptBehaviour
         var p = Transform.Position;
         var bp = b.Position;
         Transform.Position = new Vector3(bp.X, bp.Y, p.Z);
-        eulerZ = b.Rotation / ZFlip * RadToDeg;
+        eulerZ = b.Rotation / ZFlip * MathConventions.Rad2Deg;
     }
 
     public void ApplyForce(Vector2 force) => EngineBody.ApplyForce(force.ToAether());

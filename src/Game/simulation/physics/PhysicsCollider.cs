@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics;
@@ -169,7 +170,7 @@ public abstract class PhysicsCollider : ScriptBehaviour
         }
         if (physicsBody is null)
         {
-            Log.Error("No PhysicsBody found for PhysicsCollider " + Morwick.TransformHelper.GetHierachyString(Transform) + "!", this);
+            Log.Error("No PhysicsBody found for PhysicsCollider " + TransformHelper.GetHierachyString(Transform) + "!", this);
             return;
         }
         physicsWorld.AddCollider(this);
@@ -297,20 +298,13 @@ public abstract class PhysicsCollider : ScriptBehaviour
 
     public void UpdateCollisionMasks()
     {
-        collidesWith = 0;
-        int layer = SceneObject.Layer & 31;
-        for (int l = 0; l < 32; l++)
-        {
-            if (!PhysicsLayerMatrix.GetIgnoreLayerCollision(layer, l))
-            {
-                collidesWith |= 1 << l;
-            }
-        }
+        collidesWith = LayerHelper.GetCollidingLayers(SceneObject);
         if (fixture is { } f)
         {
-            bool changed = f.CollidesWith != collidesWith || f.CollisionCategories != 1 << layer;
+            int category = GetCategoryForLayer(SceneObject.Layer);
+            bool changed = f.CollidesWith != collidesWith || f.CollisionCategories != category;
             f.CollidesWith = collidesWith;
-            f.CollisionCategories = 1 << layer;
+            f.CollisionCategories = category;
             f.IsSensor = false;
             if (changed && f.World.IsStepping)
             {
@@ -355,14 +349,8 @@ public abstract class PhysicsCollider : ScriptBehaviour
     /// <summary>A collider-local point carried to world space, then into the body's space.</summary>
     protected Vector2 ToBodySpace(PhysicsBody? body, Vector2 local)
     {
-        var world = Vector3.Transform(new Vector3(local, 0f), Transform.LocalToWorldMatrix);
-        if (body is null)
-        {
-            return new Vector2(world.X, world.Y);
-        }
-        Matrix4x4.Invert(body.GetTranformationMatrix(), out var inverse);
-        var inBody = Vector3.Transform(world, inverse);
-        return new Vector2(inBody.X, inBody.Y);
+        var world = local.TransformPoint(Transform.LocalToWorldMatrix);
+        return body is null ? world : body.WorldToBodySpace(world);
     }
 
     // ---- Contact handling and emulated triggers ----

@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Common;
+using Riftbridge.Platform.Physics;
 
 namespace Riftbridge.Simulation.Physics;
 
@@ -16,7 +17,7 @@ public readonly struct Vector2Pair
 
     public Vector2Pair(in FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points)
     {
-        first = new System.Numerics.Vector2(points[0].X, points[0].Y);
-        second = new System.Numerics.Vector2(points[1].X, points[1].Y);
+        first = points[0].ToNumerics();
+        second = points[1].ToNumerics();
     }
 }

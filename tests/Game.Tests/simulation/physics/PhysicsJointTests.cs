@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick.Math;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using Riftbridge.Engine;
@@ -57,9 +58,9 @@ public class PhysicsJointTests : PhysicsTest
         }, mirrored: true);
         World.StartSimulation(false);
         var e = (RevoluteJoint)j.joint!;
-        Assert.Equal(-60f * PhysicsBody.DegToRad, e.LowerLimit, 5);
-        Assert.Equal(30f * PhysicsBody.DegToRad, e.UpperLimit, 5);
-        Assert.Equal(-90f * PhysicsBody.DegToRad, e.MotorSpeed, 5);
+        Assert.Equal(-60f * MathConventions.Deg2Rad, e.LowerLimit, 5);
+        Assert.Equal(30f * MathConventions.Deg2Rad, e.UpperLimit, 5);
+        Assert.Equal(-90f * MathConventions.Deg2Rad, e.MotorSpeed, 5);
     }
 
     [Fact]

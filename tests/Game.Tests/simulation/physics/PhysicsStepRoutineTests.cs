@@ -176,12 +176,4 @@ public class PhysicsStepRoutineTests : PhysicsTest
         yield return 42;
         order.Add("after");
     }
-
-    private static IEnumerator Forever()
-    {
-        while (true)
-        {
-            yield return null;
-        }
-    }
 }

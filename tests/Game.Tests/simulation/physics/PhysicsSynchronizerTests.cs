@@ -249,12 +249,4 @@ public class PhysicsSynchronizerTests : PhysicsTest
         var names = World.IterateOverBodies().Select(b => ((Component)Riftbridge.Platform.Physics.EngineBodyData.Of(b)!.UserData!).Name);
         Assert.Equal(expected, string.Join(' ', names));
     }
-
-    private static IEnumerator Forever()
-    {
-        while (true)
-        {
-            yield return null;
-        }
-    }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Morwick;
 using nkast.Aether.Physics2D.Dynamics;
@@ -106,5 +107,14 @@ public abstract class PhysicsTest : IDisposable
         var states = LevelStateManager.instance!;
         Assert.True(sync.IsInitialized(), "driver started up");
         return (sync, states);
+    }
+
+    /// <summary>A routine body that waits one step, for ever.</summary>
+    protected static IEnumerator Forever()
+    {
+        while (true)
+        {
+            yield return null;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick.Math;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics;
@@ -80,11 +81,11 @@ public class PhysicsWorldTests : PhysicsTest
     public void Mirrored_body_turns_the_engine_angle_and_reads_its_visual_rate()
     {
         var body = Box("mirrored", Vector3.Zero, BodyType.Kinematic);
-        body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 30 * PhysicsBody.DegToRad);
+        body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 30 * MathConventions.Deg2Rad);
         World.StartSimulation(false);
         Assert.Equal(-30f, body.rotation, 3);
         body.angularVelocity = 45f;
-        Assert.Equal(-45f * PhysicsBody.DegToRad, body.body!.AngularVelocity, 4);
+        Assert.Equal(-45f * MathConventions.Deg2Rad, body.body!.AngularVelocity, 4);
         Assert.Equal(45f, body.angularVelocity, 3);
     }
 

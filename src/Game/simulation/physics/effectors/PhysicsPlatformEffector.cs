@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick.Math;
 using Riftbridge.Platform.Physics;
 using Riftbridge.Play;
 
@@ -15,7 +16,7 @@ public class PhysicsPlatformEffector : PhysicsEffector
     {
         var v = b.Body.LinearVelocity.ToNumerics() - a.Body.LinearVelocity.ToNumerics();
         var local = Vector3.Transform(new Vector3(v, 0f), Quaternion.Inverse(Transform.Rotation));
-        var turned = Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -surfaceArcOffset * PhysicsBody.DegToRad));
+        var turned = Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -surfaceArcOffset * MathConventions.Deg2Rad));
         var d = new Vector2(turned.X, turned.Y);
         d = d.Length() > 1e-5f ? -Vector2.Normalize(d) : Vector2.Zero;
         float angle = RiftgateExtensions.GetAngle(new Vector2(0f, 1f), d);

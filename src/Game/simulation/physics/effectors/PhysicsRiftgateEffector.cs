@@ -24,6 +24,10 @@ public class PhysicsRiftgateEffector : PhysicsEffector
     public bool isInitialized;
     private readonly List<Vector2> pts = new(2);
 
+    // The edge test runs in contact callbacks on every step of a passage: its lists are reused.
+    private static readonly List<Vector2> edgesA = new(PolygonRebuild.MaxVertices);
+    private static readonly List<Vector2> edgesB = new(PolygonRebuild.MaxVertices);
+
     protected override void Awake()
     {
         if (!isInitialized)
@@ -137,13 +141,8 @@ public class PhysicsRiftgateEffector : PhysicsEffector
             }
             return true;
         }
-        var crossings = Intersect(fa, fb);
-        if (crossings is null || crossings.Count == 0)
-        {
-            return false;
-        }
-        points.AddRange(crossings);
-        return true;
+        int before = points.Count;
+        return AddCrossings(fa, fb, points) && points.Count > before;
     }
 
     private static Vector2 Apply(EngineVector2 local, in EngineTransform xf)
@@ -155,19 +154,27 @@ public class PhysicsRiftgateEffector : PhysicsEffector
     /// <summary>World points where the edges of a polygon and a polygon or chain cross; none for other pairs.</summary>
     public static List<Vector2>? Intersect(EngineFixture a, EngineFixture b)
     {
-        var first = WorldEdges(a, out bool firstIsChain);
-        var second = WorldEdges(b, out bool secondIsChain);
-        if (first is null || second is null || (firstIsChain && secondIsChain))
+        var result = new List<Vector2>();
+        return AddCrossings(a, b, result) ? result : null;
+    }
+
+    /// <summary>Adds the crossings to <paramref name="result"/>; false for pairs that cannot be intersected.</summary>
+    private static bool AddCrossings(EngineFixture a, EngineFixture b, List<Vector2> result)
+    {
+        bool hasFirst = WorldEdges(a, edgesA, out bool firstIsChain);
+        bool hasSecond = WorldEdges(b, edgesB, out bool secondIsChain);
+        if (!hasFirst || !hasSecond || (firstIsChain && secondIsChain))
         {
-            return null;
+            return false;
         }
+        var first = edgesA;
+        var second = edgesB;
         if (secondIsChain)
         {
             // Chain against polygon: the chain's segments are the first set of edges.
             (first, second) = (second, first);
             (firstIsChain, secondIsChain) = (true, false);
         }
-        var result = new List<Vector2>();
         int firstEdges = firstIsChain ? first.Count - 1 : first.Count;
         int secondEdges = secondIsChain ? second.Count - 1 : second.Count;
         for (int i = 0; i < firstEdges; i++)
@@ -192,12 +199,13 @@ public class PhysicsRiftgateEffector : PhysicsEffector
                 }
             }
         }
-        return result;
+        return true;
     }
 
-    private static List<Vector2>? WorldEdges(EngineFixture f, out bool isChain)
+    private static bool WorldEdges(EngineFixture f, List<Vector2> list, out bool isChain)
     {
         isChain = false;
+        list.Clear();
         nkast.Aether.Physics2D.Common.Vertices? vertices = f.Shape switch
         {
             PolygonShape p => p.Vertices,
@@ -206,16 +214,15 @@ public class PhysicsRiftgateEffector : PhysicsEffector
         };
         if (vertices is null)
         {
-            return null;
+            return false;
         }
         isChain = f.Shape is ChainShape;
         var xf = f.Body.GetTransform();
-        var list = new List<Vector2>(vertices.Count);
         for (int i = 0; i < vertices.Count; i++)
         {
             list.Add(Apply(vertices[i], xf));
         }
-        return list;
+        return true;
     }
 
     /// <summary>Segment tests on 2D points (a = a1-a2, b = b1-b2).</summary>

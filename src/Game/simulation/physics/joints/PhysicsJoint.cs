@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics;
@@ -105,31 +106,19 @@ public abstract class PhysicsJoint : ScriptBehaviour
     {
         float fA = FlipA;
         float fB = FlipB;
-        var pA = ToWorld(anchor);
-        var pB = separateConnectedAnchor ? ToWorld(connectedAnchor) : pA;
+        var toWorld = Transform.LocalToWorldMatrix;
+        var pA = anchor.TransformPoint(toWorld);
+        var pB = separateConnectedAnchor ? connectedAnchor.TransformPoint(toWorld) : pA;
         if (!anchorsInitialized)
         {
-            var inA = ToBodySpace(a, pA);
-            var inB = ToBodySpace(b, pB);
+            var inA = a.WorldToBodySpace(pA);
+            var inB = b.WorldToBodySpace(pB);
             anchorAUnflipped = new Vector2(inA.X / fA, inA.Y);
             anchorBUnflipped = new Vector2(inB.X / fB, inB.Y);
             anchorsInitialized = true;
         }
         engineAnchorA = new Vector2(fA * anchorAUnflipped.X, anchorAUnflipped.Y);
         engineAnchorB = new Vector2(fB * anchorBUnflipped.X, anchorBUnflipped.Y);
-    }
-
-    private Vector2 ToWorld(Vector2 local)
-    {
-        var w = Vector3.Transform(new Vector3(local, 0f), Transform.LocalToWorldMatrix);
-        return new Vector2(w.X, w.Y);
-    }
-
-    private static Vector2 ToBodySpace(PhysicsBody body, Vector2 world)
-    {
-        Matrix4x4.Invert(body.GetTranformationMatrix(), out var inverse);
-        var p = Vector3.Transform(new Vector3(world, 0f), inverse);
-        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>Distance and rope joints must not have equal anchors: the connected one is nudged, once.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick.Math;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using Riftbridge.Platform.Physics;
 
@@ -34,16 +35,16 @@ public class PhysicsRevoluteJoint : PhysicsJoint
         j.LimitEnabled = limitEnabled;
         if (fA > 0f)
         {
-            j.SetLimits(lowerLimit * PhysicsBody.DegToRad, upperLimit * PhysicsBody.DegToRad);
+            j.SetLimits(lowerLimit * MathConventions.Deg2Rad, upperLimit * MathConventions.Deg2Rad);
         }
         else
         {
-            j.SetLimits(-upperLimit * PhysicsBody.DegToRad, -lowerLimit * PhysicsBody.DegToRad);
+            j.SetLimits(-upperLimit * MathConventions.Deg2Rad, -lowerLimit * MathConventions.Deg2Rad);
         }
         j.MotorEnabled = motorEnabled;
         j.MaxMotorTorque = maxMotorTorque;
         j.MotorImpulse = motorImpulse;
-        j.MotorSpeed = fA * motorSpeed * PhysicsBody.DegToRad;
+        j.MotorSpeed = fA * motorSpeed * MathConventions.Deg2Rad;
         j.ReferenceAngle = ReferenceAngle(ref useSpecificReferenceAngle, ref specificReferenceAngle, j.ReferenceAngle, fA);
         revoluteJoint = j;
         return j;

@@ -9,8 +9,8 @@ public static class ColliderHelper
 {
     public static bool DoCollidersOverlap(BoxCollider3D box, SphereCollider3D sphere)
     {
-        var c = Vector3.Transform(sphere.center, sphere.Transform.LocalToWorldMatrix);
-        float r = SphereRadius(sphere);
+        var c = sphere.WorldCenter;
+        float r = sphere.WorldRadius;
         var scale = box.Transform.LocalScale;
         var p = box.Transform.InverseTransformPoint(c) * scale;
         var min = box.center * scale - box.size * scale / 2f;
@@ -30,7 +30,7 @@ public static class ColliderHelper
     }
 
     public static bool DoCollidersOverlap(SphereCollider3D a, SphereCollider3D b) =>
-        Vector3.Distance(a.WorldCenter, b.WorldCenter) <= SphereRadius(a) + SphereRadius(b);
+        Vector3.Distance(a.WorldCenter, b.WorldCenter) <= a.WorldRadius + b.WorldRadius;
 
     public static bool DoCollidersOverlap(Collider3D a, Collider3D b)
     {
@@ -43,12 +43,6 @@ public static class ColliderHelper
                 Log.Error("unsupported collider types");
                 return false;
         }
-    }
-
-    private static float SphereRadius(SphereCollider3D s)
-    {
-        var l = s.Transform.LocalScale;
-        return s.radius * MathF.Max(MathF.Abs(l.X), MathF.Max(MathF.Abs(l.Y), MathF.Abs(l.Z)));
     }
 
     private static float Get(Vector3 v, int i) => i switch { 0 => v.X, 1 => v.Y, _ => v.Z };

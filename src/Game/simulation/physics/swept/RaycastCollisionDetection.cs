@@ -39,6 +39,10 @@ public class RaycastCollisionDetection : ScriptBehaviour
     private RaycastCollisionResult _lastRaycastCollisionResult;
     private Rigidbody3D? body;
     private readonly List<IRaycastCollisionEventReceiver> receivers = new();
+    // Made once: every fixed update hands it to the sweep.
+    private readonly GetVelocityDelegate bodyVelocity;
+
+    public RaycastCollisionDetection() => bodyVelocity = BodyVelocity;
 
     public RaycastCollisionResult lastRaycastCollisionResult => _lastRaycastCollisionResult;
 
@@ -116,8 +120,7 @@ public class RaycastCollisionDetection : ScriptBehaviour
             }
             _needToResetVelocity = false;
         }
-        var b = body;
-        _getVelocity = () => b.velocity;
+        _getVelocity = bodyVelocity;
         Sweep(body.position, body.velocity * Time.FixedDeltaTime, Time.FixedTime, Time.FixedDeltaTime, performMove: false, ignoreCollisionResult: false);
     }
 
@@ -139,10 +142,11 @@ public class RaycastCollisionDetection : ScriptBehaviour
         {
             return;
         }
-        var b = body;
-        _getVelocity ??= () => b.velocity;
+        _getVelocity ??= bodyVelocity;
         Sweep(body.position, position - body.position, Time.FixedTime, timeStep, performMove: true, ignoreCollisionResult: true);
     }
+
+    private Vector3 BodyVelocity() => body!.velocity;
 
     public void RequestKinematicMovement() => _setPositionRequested = true;
 
