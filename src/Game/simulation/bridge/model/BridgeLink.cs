@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morwick;
+using Morwick.Math;
 using Riftbridge.Engine;
 
 namespace Riftbridge.Simulation.Bridge;
@@ -333,8 +334,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         }
         var d = to - from;
         var length = d.Length();
-        textureScaleU = MathF.Round(length / MaterialTileWorldLength, MidpointRounding.ToEven) / MaterialTileCount;
-        var angle = MathF.Atan2(d.Y, d.X) * 57.29578f;
+        textureScaleU = MathConventions.RoundHalfToEven(length / MaterialTileWorldLength) / MaterialTileCount;
+        var angle = Vector2Helper.Angle(d);
         var worldFrom = BridgeController.PlaneToWorld2D(from);
         if (body != null) body.SetPositionAndRotation(worldFrom, angle);
         if (elementObject != null)
