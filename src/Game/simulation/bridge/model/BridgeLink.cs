@@ -226,19 +226,22 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         }
         if (isBroken)
         {
+            // Nothing a view reads changes after the break, which signalled itself once.
             body?.AddForce(BridgeController.PlaneToWorld2D(new Vector2(0f, -bc.GravityForAcceleration * Mass)));
             bc.LimitVelocity(body);
-        }
-        else
-        {
-            _UpdateLastBreakFactor();
-            if (IsTrack) UpdateWheelForces();
+            return;
         }
 
+        _UpdateLastBreakFactor();
+        if (IsTrack) UpdateWheelForces();
         if (isInitialized && _joints[0] != null && _joints[1] != null)
         {
-            if (_lastBreakFactor > 1f) Break();
-            else UpdateGeometryTransform();
+            if (_lastBreakFactor > 1f)
+            {
+                Break();
+                return;
+            }
+            UpdateGeometryTransform();
         }
         SetChanged();
         CallElementChanged();
@@ -264,6 +267,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         isBroken = true;
         elementBroken.Invoke();
         bc._NotifyBridgeLinkBroken(this);
+        SetChanged();
+        CallElementChanged();
     }
 
     /// <summary>Asks for a break in the fixed-update phase of this step (safe from contact callbacks).</summary>
