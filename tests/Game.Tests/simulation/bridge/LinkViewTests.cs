@@ -65,6 +65,24 @@ public sealed class LinkViewTests
     }
 
     [Fact]
+    public void Intact_links_signal_a_change_every_step_broken_ones_only_at_their_break()
+    {
+        using var f = new BridgeFixture();
+        f.Anchor(0, 0);
+        var link = f.Link(0, 0, 1, 0);
+        f.host.EnterState(LevelState.Drive);
+        var changes = 0;
+        _ = link.elementChanged + (() => changes++);
+
+        f.host.Step(3);
+        Assert.Equal(3, changes);
+        link.Break();
+        Assert.Equal(4, changes);
+        f.host.Step(3);
+        Assert.Equal(4, changes);
+    }
+
+    [Fact]
     public void Toggling_a_track_link_is_one_undo_and_merges_with_a_following_tap_removal()
     {
         using var f = new BridgeFixture();

@@ -95,12 +95,7 @@ public sealed class SimulationTests
         f.controller.GravityForAcceleration = 0f;
         f.controller.ConstantDragStrength = 0f;
         f.controller.Joint_Mass = 1f;
-        f.Link(0, 0, 2, 0, BridgeLinkType.Cable);
-        f.host.EnterState(LevelState.Simulate);
-        var link = f.links[0];
-        var j0 = link.GetJoint(0)!;
-        var j1 = link.GetJoint(1)!;
-        link.UpdateGeometryTransform(j0.GetCurrentPos(), j1.GetCurrentPos(), true);
+        var (link, j0, j1) = RunningCable(f);
         var m0 = j0.GetMass();
 
         // A hit at a quarter of the length (world x = 1), straight down, with normal impulse 8.
@@ -120,12 +115,7 @@ public sealed class SimulationTests
         f.controller.GravityForAcceleration = 0f;
         f.controller.ConstantDragStrength = 0f;
         f.controller.bridgeCollisionImpactReduction = 2f;
-        f.Link(0, 0, 2, 0, BridgeLinkType.Cable);
-        f.host.EnterState(LevelState.Simulate);
-        var link = f.links[0];
-        var j0 = link.GetJoint(0)!;
-        var j1 = link.GetJoint(1)!;
-        link.UpdateGeometryTransform(j0.GetCurrentPos(), j1.GetCurrentPos(), true);
+        var (link, j0, j1) = RunningCable(f);
         var m = j0.GetMass();
 
         // (8 / 2)^(1/2) × 2 = 4 along the normal (0.6, −0.8), at the middle (world x = 2): t = 1/4.
@@ -271,6 +261,17 @@ public sealed class SimulationTests
         Assert.False(f.controller.isBridgeIntact);
         f.host.Step();
         Assert.All(brokenLinks, l => Assert.NotEqual(Vector2.Zero, l.body!.velocity));
+    }
+
+    /// <summary>A free cable from (0,0) to (2,0) in a running simulation, its body laid along the joints.</summary>
+    private static (BridgeLink link, BridgeJoint j0, BridgeJoint j1) RunningCable(BridgeFixture f)
+    {
+        var link = f.Link(0, 0, 2, 0, BridgeLinkType.Cable);
+        f.host.EnterState(LevelState.Simulate);
+        var j0 = link.GetJoint(0)!;
+        var j1 = link.GetJoint(1)!;
+        link.UpdateGeometryTransform(j0.GetCurrentPos(), j1.GetCurrentPos(), true);
+        return (link, j0, j1);
     }
 
     private static (List<string> breaks, List<uint> checksums) Drive(BridgeFixture f)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morwick;
+using Morwick.Math;
 
 namespace Riftbridge.Simulation.Bridge;
 
@@ -85,7 +86,7 @@ public sealed partial class BridgeBuilder
         if (_state != State.Building || buildMeta.startJoint == null) return;
 
         var start = buildMeta.buildingStartPosition_PC;
-        if (BridgeGeometry.Approximates(start, buildMeta.buildingEndPosition_PC))
+        if (Vector2Helper.Approximates(start, buildMeta.buildingEndPosition_PC))
         {
             FindJointsInBuildRangeOfJoint(buildMeta.startJoint, buildMeta.inRangeOfEndJoints, currentBridgeLinkType);
             SetChanged();

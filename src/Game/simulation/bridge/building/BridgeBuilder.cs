@@ -2,6 +2,7 @@ using Riftbridge.Play;
 using System.Collections;
 using System.Numerics;
 using Morwick;
+using Morwick.Math;
 
 namespace Riftbridge.Simulation.Bridge;
 
@@ -114,11 +115,11 @@ public sealed partial class BridgeBuilder : LevelStateListeningInitializationBeh
     // ---- grid ----
 
     public static float GetRoundingInterval() => 0.5f;
-    public static float RoundToMultiple(float f, Func<float, float> function) => function(f / 0.5f) * 0.5f;
-    public static float Round(float f) => MathF.Round(f / 0.5f, MidpointRounding.ToEven) * 0.5f;
-    public static float Floor(float f) => MathF.Floor(f / 0.5f) * 0.5f;
-    public static float Ceil(float f) => MathF.Ceiling(f / 0.5f) * 0.5f;
-    public static Vector2 AlignToGrid(Vector2 position) => new(Round(position.X), Round(position.Y));
+    public static float RoundToMultiple(float f, Func<float, float> function) => NumberHelper.RoundToMultiple(f, function, 0.5f);
+    public static float Round(float f) => NumberHelper.Round(f, 0.5f);
+    public static float Floor(float f) => NumberHelper.Floor(f, 0.5f);
+    public static float Ceil(float f) => NumberHelper.Ceil(f, 0.5f);
+    public static Vector2 AlignToGrid(Vector2 position) => Vector2Helper.Round(position, 0.5f);
 
     // ---- state and material ----
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick.Math;
 using Riftbridge.Engine;
 
 namespace Riftbridge.Simulation.Bridge.Headless;
@@ -77,7 +78,7 @@ public sealed class HeadlessBridgeObject : IBridgeElementObject, IBridgeBody
         {
             var inverseMass = mass > 0f ? 1f / mass : 0f;
             velocity = (velocity + dt * inverseMass * _force) * (1f / (1f + dt * linearDamping));
-            angularVelocity += dt * inverseMass * _torque * 57.29578f;
+            angularVelocity += dt * inverseMass * _torque * MathConventions.Rad2Deg;
         }
         _position += dt * velocity;
         rotation += dt * angularVelocity;

@@ -2,6 +2,7 @@ using Riftbridge.Play;
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
+using Morwick.Math;
 
 namespace Riftbridge.Simulation.Bridge;
 
@@ -393,9 +394,8 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
             var b = link.body;
             if (b == null || !link.valid) continue;
             // The centre of the link's collider: its object spans localScale.x world units from its position.
-            var angle = b.rotation * (MathF.PI / 180f);
             var halfLength = 0.5f * (link.elementObject?.localScale.X ?? 0f);
-            var d = b.position + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * halfLength - centre;
+            var d = b.position + Vector2Helper.FromAngle(b.rotation) * halfLength - centre;
             var length = d.Length();
             if (length > 0f) b.AddForce(d / length * explosionStrength / MathF.Max(length, 2f));
         }

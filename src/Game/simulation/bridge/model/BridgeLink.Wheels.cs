@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick.Math;
 
 namespace Riftbridge.Simulation.Bridge;
 
@@ -128,8 +129,7 @@ public sealed partial class BridgeLink
         var impulse = worldNormal * m * normalMass;
         if (linkIsFirstFixture) impulse = -impulse;
 
-        var angle = body.rotation * (MathF.PI / 180f);
-        var bodyAxis = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var bodyAxis = Vector2Helper.FromAngle(body.rotation);
         var x = Vector2.Dot(worldContactPoint - body.position, bodyAxis) * 0.5f;
         if (x < 0f || x * x > lengthSqr) return;
 

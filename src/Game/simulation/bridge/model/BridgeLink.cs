@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morwick;
+using Morwick.Math;
 using Riftbridge.Engine;
 
 namespace Riftbridge.Simulation.Bridge;
@@ -225,19 +226,22 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         }
         if (isBroken)
         {
+            // Nothing a view reads changes after the break, which signalled itself once.
             body?.AddForce(BridgeController.PlaneToWorld2D(new Vector2(0f, -bc.GravityForAcceleration * Mass)));
             bc.LimitVelocity(body);
-        }
-        else
-        {
-            _UpdateLastBreakFactor();
-            if (IsTrack) UpdateWheelForces();
+            return;
         }
 
+        _UpdateLastBreakFactor();
+        if (IsTrack) UpdateWheelForces();
         if (isInitialized && _joints[0] != null && _joints[1] != null)
         {
-            if (_lastBreakFactor > 1f) Break();
-            else UpdateGeometryTransform();
+            if (_lastBreakFactor > 1f)
+            {
+                Break();
+                return;
+            }
+            UpdateGeometryTransform();
         }
         SetChanged();
         CallElementChanged();
@@ -263,6 +267,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         isBroken = true;
         elementBroken.Invoke();
         bc._NotifyBridgeLinkBroken(this);
+        SetChanged();
+        CallElementChanged();
     }
 
     /// <summary>Asks for a break in the fixed-update phase of this step (safe from contact callbacks).</summary>
@@ -333,8 +339,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         }
         var d = to - from;
         var length = d.Length();
-        textureScaleU = MathF.Round(length / MaterialTileWorldLength, MidpointRounding.ToEven) / MaterialTileCount;
-        var angle = MathF.Atan2(d.Y, d.X) * 57.29578f;
+        textureScaleU = MathConventions.RoundHalfToEven(length / MaterialTileWorldLength) / MaterialTileCount;
+        var angle = Vector2Helper.Angle(d);
         var worldFrom = BridgeController.PlaneToWorld2D(from);
         if (body != null) body.SetPositionAndRotation(worldFrom, angle);
         if (elementObject != null)

@@ -1,3 +1,5 @@
+using Morwick.Math;
+
 namespace Spanwright;
 
 /// <summary>Equality of link records: same material, same track mode, same place (a link matches its reverse).</summary>
@@ -19,7 +21,7 @@ public sealed class SerializedBridgeLinkComparer : IEqualityComparer<SerializedB
     public static bool IsSameVector(float aX1, float aY1, float aX2, float aY2, float bX1, float bY1, float bX2, float bY2) =>
         Half(aX1) == Half(bX1) && Half(aY1) == Half(bY1) && Half(aX2) == Half(bX2) && Half(aY2) == Half(bY2);
 
-    private static int Half(float v) => (int)MathF.Round(v * 2f, MidpointRounding.ToEven);
+    private static int Half(float v) => (int)MathConventions.RoundHalfToEven(v * 2f);
 
     public bool Equals(SerializedBridgeLink? x, SerializedBridgeLink? y) =>
         ReferenceEquals(x, y) || (x != null && y != null && IsEqual(x, y));

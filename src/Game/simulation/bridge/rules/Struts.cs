@@ -1,5 +1,6 @@
 using System.Numerics;
 using Riftbridge.Simulation.Bridge;
+using Morwick.Math;
 
 namespace Morwick;
 
@@ -41,7 +42,7 @@ public static class Struts
     }
 
     public static bool Crosses(SerializedBridgeLink existing, SerializedBridgeLink link) =>
-        BridgeGeometry.FasterLineSegmentIntersection(existing.posFrom, existing.posTo, link.posFrom, link.posTo) && !IsAttached(existing, link);
+        Vector2Helper.FasterLineSegmentIntersection(existing.posFrom, existing.posTo, link.posFrom, link.posTo) && !IsAttached(existing, link);
 
     public static bool IsAttached(SerializedBridgeLink a, SerializedBridgeLink b) =>
         Same(a.posFrom, b.posFrom) || Same(a.posFrom, b.posTo) || Same(a.posTo, b.posFrom) || Same(a.posTo, b.posTo);
