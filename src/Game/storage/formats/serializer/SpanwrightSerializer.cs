@@ -32,15 +32,6 @@ public sealed class SpanwrightSerializer
 
     public int GetKeyImpl(Type type) => knownTypes.TryGetValue(type, out int key) ? key : -1;
 
-    internal void Serialize(int key, object value, RecordWriter writer)
-    {
-        if ((uint)key < (uint)Codecs.Length)
-            Codecs[key].WriteFields(writer, value);
-    }
-
-    internal object? Deserialize(int key, object? value, RecordReader reader) =>
-        (uint)key < (uint)Codecs.Length ? reader.ReadBody(Codecs[key], value, endGroupField: 0) : null;
-
     public void SerializeWithLengthPrefix<T>(Stream destination, T? instance) =>
         SerializeWithLengthPrefix(destination, instance, typeof(T));
 
