@@ -52,9 +52,9 @@ public static class FileSystemExtensions
 
         if (await FileSystem.ExistsAsync(path) != MwFileSystemActionResult.Ok)
             return (MwFileSystemActionResult.Error, null);
-        for (int attempt = 0; attempt < 1000; attempt++)
+        for (int attempt = 0; attempt < PlainFileSystemHandler.MaxBackupAttempts; attempt++)
         {
-            string candidate = path + ".bak" + (attempt == 0 ? "" : attempt.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            string candidate = PlainFileSystemHandler.BackupName(path, attempt);
             if (await FileSystem.ExistsAsync(candidate) == MwFileSystemActionResult.Ok)
                 continue;
             if (await CopyFileAsync(path, candidate) != MwFileSystemActionResult.Ok)

@@ -83,9 +83,9 @@ public class PlainFileSystemHandler : IMwFileSystemImplementation
             string source = RootPath(fileName);
             if (!System.IO.File.Exists(source))
                 return MwFileSystemActionResult.Error;
-            for (int attempt = 0; attempt < 1000; attempt++)
+            for (int attempt = 0; attempt < MaxBackupAttempts; attempt++)
             {
-                string candidate = fileName + ".bak" + (attempt == 0 ? "" : attempt.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                string candidate = BackupName(fileName, attempt);
                 string target = RootPath(candidate);
                 if (System.IO.File.Exists(target))
                     continue;
@@ -103,6 +103,12 @@ public class PlainFileSystemHandler : IMwFileSystemImplementation
             return MwFileSystemActionResult.Error;
         }
     }
+
+    internal const int MaxBackupAttempts = 1000;
+
+    /// <summary>"name.bak" for the first attempt, then "name.bak1", "name.bak2" …</summary>
+    internal static string BackupName(string fileName, int attempt) =>
+        fileName + ".bak" + (attempt == 0 ? "" : attempt.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Lets tests stop a write between the flushed temporary file and the replace.</summary>
     internal static Action<string>? beforeReplaceForTests;

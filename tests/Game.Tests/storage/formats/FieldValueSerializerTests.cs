@@ -50,8 +50,8 @@ public class FieldValueSerializerTests : FrameworkTest
         object? decoded = Decode(value.GetType(), Hex(hex));
         switch (value)
         {
-            case VehicleSpecs specs:
-                Assert.Equal(specs, decoded);
+            case VehicleSpecs vehicles:
+                Assert.Equal(vehicles, decoded);
                 break;
             case PathSegment segment:
                 var read = Assert.IsType<PathSegment>(decoded);

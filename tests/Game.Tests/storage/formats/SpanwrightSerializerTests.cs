@@ -155,14 +155,14 @@ public class SpanwrightSerializerTests
     [Fact]
     public void ManyBytesOccurrencesInNestedFieldsJoinPerField()
     {
-        // Two stored fields of one component, each split into many one-byte pieces.
+        // Two stored fields of one component, each split into many one-byte occurrences.
         var component = new List<byte>();
         foreach (byte id in new byte[] { 1, 2 })
         {
-            var pieces = new List<byte> { 0x08, id };
+            var encoded = new List<byte> { 0x08, id };
             for (int i = 0; i < 50_000; i++)
-                pieces.AddRange([0x12, 0x01, (byte)(i + id)]);
-            component.AddRange([0x52, .. Varint(pieces.Count), .. pieces]);
+                encoded.AddRange([0x12, 0x01, (byte)(i + id)]);
+            component.AddRange([0x52, .. Varint(encoded.Count), .. encoded]);
         }
         var read = Decode<SerializedLevelPrefabComponent>([.. component]);
         Assert.Equal(2, read.serializedComponentFields.Count);

@@ -38,7 +38,8 @@ public sealed class AssetBundle : IDisposable
             using Stream stream = entry.Open();
             using var copy = new MemoryStream((int)System.Math.Min(entry.Length, int.MaxValue));
             stream.CopyTo(copy);
-            return copy.ToArray();
+            // Sized from the entry's header, the buffer is normally exactly full: hand it over, no second copy.
+            return copy.Length == copy.Capacity ? copy.GetBuffer() : copy.ToArray();
         }
     }
 

@@ -1,5 +1,4 @@
 using Morwick;
-using Morwick.Math;
 
 namespace MwFileSystem;
 
@@ -17,15 +16,16 @@ public partial class iCloudFileSystemHandler
 
     public void WriteAllBytes(string fileName, byte[] bytes, Async_Call call) => call.result = Serve("WriteAllBytes", () =>
     {
-        uint checksum = Adler32.ComputeChecksum(bytes, 1);
         string key = LocalPath(fileName);
+        var file = new ContentWithTail { content = bytes };
+        file.SetLocalTail();
+        // The tail holds the content's checksum already; no second pass over the bytes.
+        uint checksum = file.tail!.contentChecksum;
         if (previousContentChecksum.TryGetValue(key, out uint previous) && previous == checksum)
         {
             Log("File has not changed.");
             return true;
         }
-        var file = new ContentWithTail { content = bytes };
-        file.SetLocalTail();
         LogFile("Local", file);
         WriteToLocal(fileName, file.contentWithTail);
         previousContentChecksum[key] = checksum;

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Collections;
 using System.Numerics;
+using System.Text;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 
@@ -149,13 +150,8 @@ public partial class FieldValueSerializer
 
     public static string DeserializeString()
     {
-        int count = DeserializeInt();
-        ReadOnlySpan<byte> units = Take(count);
-        return string.Create(units.Length, units.ToArray(), static (chars, bytes) =>
-        {
-            for (int i = 0; i < bytes.Length; i++)
-                chars[i] = (char)bytes[i];
-        });
+        // Latin-1 maps each byte to the UTF-16 unit of the same value, the inverse of the writer.
+        return Encoding.Latin1.GetString(Take(DeserializeInt()));
     }
 
     public static byte[] DeserializeByteArray() => Take(DeserializeInt()).ToArray();

@@ -182,10 +182,5 @@ public partial class FieldValueSerializer
         return span;
     }
 
-    private static void Append(ReadOnlySpan<byte> bytes)
-    {
-        List<byte> stream = Current.byteStream;
-        foreach (byte b in bytes)
-            stream.Add(b);
-    }
+    private static void Append(ReadOnlySpan<byte> bytes) => Current.byteStream.AddRange(bytes);
 }

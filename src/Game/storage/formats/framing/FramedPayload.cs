@@ -56,7 +56,9 @@ internal static class FramedPayload
 
     public static T Decompress<T>(SpanwrightSerializer serializer, byte[] payload) where T : class
     {
-        using var decompressed = new MemoryStream(Lzf.Decompress(payload), writable: false);
+        byte[] raw = Lzf.Decompress(payload);
+        // A visible buffer lets the serializer read the record in place.
+        using var decompressed = new MemoryStream(raw, 0, raw.Length, writable: false, publiclyVisible: true);
         return serializer.DeserializeWithLengthPrefix<T>(decompressed)
             ?? throw new InvalidDataException($"The payload holds no {typeof(T).Name}.");
     }

@@ -18,9 +18,9 @@ internal sealed class RecordReader
 
     public CodedInputStream Input => _input;
 
-    public object ReadTopLevel(byte[] buffer, int length, RecordCodec codec)
+    public object ReadTopLevel(byte[] buffer, int offset, int length, RecordCodec codec)
     {
-        _input = new CodedInputStream(buffer, 0, length);
+        _input = new CodedInputStream(buffer, offset, length);
         _depth = 0;
         _trackedObjects.Clear();
         _joinedBytes.Clear();

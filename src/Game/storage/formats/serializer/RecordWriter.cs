@@ -48,17 +48,15 @@ internal sealed class RecordWriter
     }
 
     /// <summary>Key of a savegame already written in this top-level write, or a new one.</summary>
-    public bool TryGetSavegameKey(object savegame, out int key, out bool isNew)
+    public int SavegameKey(object savegame, out bool isNew)
     {
-        if (_savegameKeys.TryGetValue(savegame, out key))
+        isNew = !_savegameKeys.TryGetValue(savegame, out int key);
+        if (isNew)
         {
-            isNew = false;
-            return true;
+            key = _savegameKeys.Count + 1;
+            _savegameKeys.Add(savegame, key);
         }
-        key = _savegameKeys.Count + 1;
-        _savegameKeys.Add(savegame, key);
-        isNew = true;
-        return true;
+        return key;
     }
 
     public void WriteInt32(int field, int value)

@@ -34,7 +34,7 @@ internal static class SavegameEnvelope
 
         protected override void Write(RecordWriter writer, SerializedSavegame value)
         {
-            writer.TryGetSavegameKey(value, out int key, out bool isNew);
+            int key = writer.SavegameKey(value, out bool isNew);
             if (!isNew)
             {
                 writer.WriteInt32(ExistingKeyField, key);

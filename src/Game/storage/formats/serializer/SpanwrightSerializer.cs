@@ -32,15 +32,6 @@ public sealed class SpanwrightSerializer
 
     public int GetKeyImpl(Type type) => knownTypes.TryGetValue(type, out int key) ? key : -1;
 
-    internal void Serialize(int key, object value, RecordWriter writer)
-    {
-        if ((uint)key < (uint)Codecs.Length)
-            Codecs[key].WriteFields(writer, value);
-    }
-
-    internal object? Deserialize(int key, object? value, RecordReader reader) =>
-        (uint)key < (uint)Codecs.Length ? reader.ReadBody(Codecs[key], value, endGroupField: 0) : null;
-
     public void SerializeWithLengthPrefix<T>(Stream destination, T? instance) =>
         SerializeWithLengthPrefix(destination, instance, typeof(T));
 
@@ -90,8 +81,8 @@ public sealed class SpanwrightSerializer
         if ((length & 0x80000000u) != 0)
             return null;
 
-        byte[] body = ReadBody(source, (int)length, out int bodyLength);
-        return new RecordReader().ReadTopLevel(body, bodyLength, codec);
+        ArraySegment<byte> body = ReadBody(source, (int)length);
+        return new RecordReader().ReadTopLevel(body.Array!, body.Offset, body.Count, codec);
     }
 
     private static RecordCodec CodecOf(Type type) =>
@@ -100,19 +91,27 @@ public sealed class SpanwrightSerializer
             : throw new InvalidOperationException($"The type {type.FullName} is not a stored record type.");
 
     // A record whose data stops early between two fields keeps what was read, so read what is
-    // there; never allocate more than the stream can still deliver.
-    private static byte[] ReadBody(Stream source, int length, out int bodyLength)
+    // there; never allocate more than the stream can still deliver. A memory stream that shows its
+    // buffer is read in place rather than copied.
+    private static ArraySegment<byte> ReadBody(Stream source, int length)
     {
+        if (source is MemoryStream memory && memory.TryGetBuffer(out ArraySegment<byte> window))
+        {
+            int start = (int)System.Math.Min(memory.Position, window.Count);
+            int count = System.Math.Min(length, window.Count - start);
+            memory.Position += count;
+            return window.Slice(start, count);
+        }
+
         if (source.CanSeek)
         {
             long remaining = System.Math.Max(0, source.Length - source.Position);
             byte[] buffer = new byte[(int)System.Math.Min(length, remaining)];
-            bodyLength = ReadUpTo(source, buffer);
-            return buffer;
+            return new ArraySegment<byte>(buffer, 0, ReadUpTo(source, buffer));
         }
 
         byte[] chunked = new byte[System.Math.Min(length, 64 * 1024)];
-        bodyLength = 0;
+        int bodyLength = 0;
         while (bodyLength < length)
         {
             if (bodyLength == chunked.Length)
@@ -122,7 +121,7 @@ public sealed class SpanwrightSerializer
                 break;
             bodyLength += read;
         }
-        return chunked;
+        return new ArraySegment<byte>(chunked, 0, bodyLength);
     }
 
     private static int ReadUpTo(Stream source, Span<byte> buffer)
