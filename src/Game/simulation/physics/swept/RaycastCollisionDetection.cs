@@ -265,7 +265,6 @@ public class RaycastCollisionDetection : ScriptBehaviour
         Physics3D.defaultContactOffset = 0f;
         try
         {
-            Log.Warning("RaycastCollisionDetection sweep", this);
             var s = Transform.LocalScale;
             if (_sphereCollider is { } sphere)
             {
