@@ -17,7 +17,7 @@ public class TargetConfigEntry
         CsvFieldHelpers.SafeTryGetField(reader, "Title", out title);
         CsvFieldHelpers.SafeTryGetField(reader, "LevelPackage", out levelPackage);
         CsvFieldHelpers.SafeTryGetField(reader, "PreLevels", out string preLevels);
-        // Empty pieces are kept; only an empty field means no preceding targets.
+        // Empty entries are kept; only an empty field means no preceding targets.
         preTargets = preLevels.Length == 0 ? new List<string>() : new List<string>(preLevels.Split(';'));
     }
 }
