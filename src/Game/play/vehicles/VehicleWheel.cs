@@ -204,7 +204,7 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
         {
             normal = -normal;
         }
-        var plane = normal * 0.5f;
+        var plane = BridgeController.WorldToPlaneCoord(new Vector3(normal, 0f));
         _groundContactNormal = plane.LengthSquared() > 0f ? Vector2.Normalize(plane) : Vector2.Zero;
         var otherBody = (other.UserData as PhysicsCollider)?.physicsBody;
         var ownVelocity = physicsBody is { isInitialized: true } b ? b.velocity : Vector2.Zero;
@@ -239,7 +239,7 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
                 var load = MathF.Max(MathF.Max(c * gLength, a * u * u), 0f);
                 if (!groundContactCollision.hasContact)
                 {
-                    load = MathF.Max(load, _bridgeLinkNormalForce / (v.mass / wheelCount) * bridgeLinkFrictionFactor);
+                    load = MathF.Max(load, _bridgeLinkNormalForce / GetVehicleMassPerWheel() * bridgeLinkFrictionFactor);
                 }
                 if (!infiniteFriction)
                 {
@@ -258,7 +258,7 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
                 }
                 force = t * a * v.mass / wheelCount;
             }
-            force += RollingFriction(force, v, wheelCount);
+            force += RollingFriction(force, v.rollingFriction);
         }
         var world = BridgeController.PlaneToWorld2D(force);
         if (physicsBody is { isInitialized: true } body)
@@ -286,7 +286,7 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
         }
     }
 
-    private Vector2 RollingFriction(Vector2 force, Vehicle v, int wheelCount)
+    private Vector2 RollingFriction(Vector2 force, float k)
     {
         var velocity = groundContactCollision.hasContact
             ? groundContactCollision.relativeVelocity
@@ -295,16 +295,16 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
         {
             velocity = -velocity;
         }
-        return Friction(velocity * 0.5f, v.rollingFriction, v, wheelCount);
+        return Friction(velocity * 0.5f, k);
     }
 
-    private Vector2 Friction(Vector2 velocity, float k, Vehicle v, int wheelCount)
+    private Vector2 Friction(Vector2 velocity, float k)
     {
         if (k == 0f)
         {
             return Vector2.Zero;
         }
-        var m = wheelCount > 0 ? v.mass / wheelCount : v.mass;
+        var m = GetVehicleMassPerWheel();
         var dt = synchronizer?.deltaTime ?? Time.FixedDeltaTime;
         var n = _groundContactNormal;
         var t = new Vector2(n.Y, -n.X);
