@@ -92,9 +92,12 @@ public abstract class VehicleLevelTest : PhysicsTest
         return new DriveResult(checksums, finished, verdict);
     }
 
+    protected static VehicleSpecs Specs(int runCount, float interval = 2f, float startSpeed = 0f, float offset = 0f) =>
+        new() { runCount = runCount, timeOffsetBetweenVehicles = interval, startSpeed = startSpeed, offsetBetweenVehicles = offset };
+
     protected void SetRun(int runCount, float interval = 2f, float startSpeed = 0f, float offset = 0f)
     {
-        var specs = new VehicleSpecs { runCount = runCount, timeOffsetBetweenVehicles = interval, startSpeed = startSpeed, offsetBetweenVehicles = offset };
+        var specs = Specs(runCount, interval, startSpeed, offset);
         Level.controller.difficultyConfigs = new Dictionary<SerializedLevel.Mode, VehicleSpecs>
         {
             [SerializedLevel.Mode.Normal] = specs,
