@@ -64,6 +64,9 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
 
     public Vector3 previousPosition => _previousPosition;
 
+    /// <summary>The body's position while it is simulated, else the transform's.</summary>
+    private Vector3 currentPosition => physicsBody is { isInitialized: true } b ? new Vector3(b.position, Transform.Position.Z) : Transform.Position;
+
     public bool hasBridgeGroundContact
     {
         get => _hasBridgeGroundContact;
@@ -119,7 +122,7 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
         gravity = bridgeController?.GetGravityForAcceleration() ?? new Vector2(0f, -1f);
         groundContactCollision.hasContact = false;
         infiniteFriction = false;
-        _previousPosition = physicsBody is { isInitialized: true } b ? new Vector3(b.position, Transform.Position.Z) : Transform.Position;
+        _previousPosition = currentPosition;
         if (bridgeController is not null && !registered)
         {
             bridgeController.RegisterVehicleWheel(this);
@@ -179,7 +182,7 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
     /// <summary>A new gateway clone starts where it stands.</summary>
     public static void PerformOnClone(VehicleWheel source, VehicleWheel clone)
     {
-        clone._previousPosition = clone.physicsBody is { isInitialized: true } b ? new Vector3(b.position, clone.Transform.Position.Z) : clone.Transform.Position;
+        clone._previousPosition = clone.currentPosition;
     }
 
     public void OnAxleBroke(float breakForce)
