@@ -120,16 +120,9 @@ public sealed class LevelStateManager : SingletonInitializationBehaviour<LevelSt
     public void LevelFinishedLoading()
     {
         var level = selectedLevelBinding is { IsBound: true } b ? b.Data : null;
-        LevelState entry;
-        if (level is { levelGameplayType: LevelGameplayType.PlaceRiftgates })
-        {
-            entry = LevelState.Intro;
-        }
-        else
-        {
-            entry = level is not null && level.serializedLevelData.isEditable ? LevelState.Edit : LevelState.Intro;
-        }
-        SetNewState(entry, true);
+        // A gateway-placing level opens on its intro even when editable.
+        var edit = level is not null && level.levelGameplayType != LevelGameplayType.PlaceRiftgates && level.serializedLevelData.isEditable;
+        SetNewState(edit ? LevelState.Edit : LevelState.Intro, true);
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Morwick;
+using Morwick.Math;
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics;
 using Riftbridge.Simulation.Physics;
@@ -17,9 +19,9 @@ public static class RiftgateExtensions
     }
 
     /// <summary>Signed angle in degrees from a to b, in (-180, 180].</summary>
-    public static float GetAngle(Vector2 a, Vector2 b) => MathF.Atan2(a.X * b.Y - a.Y * b.X, Vector2.Dot(a, b)) * 57.29578f;
+    public static float GetAngle(Vector2 a, Vector2 b) => MathF.Atan2(a.Cross(b), Vector2.Dot(a, b)) * MathConventions.Rad2Deg;
 
-    public static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+    public static float Cross(Vector2 a, Vector2 b) => a.Cross(b);
 
     public static Vector3 Add(Vector3 v, Vector2 w) => new(v.X + w.X, v.Y + w.Y, v.Z);
 

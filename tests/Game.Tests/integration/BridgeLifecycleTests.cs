@@ -20,8 +20,6 @@ namespace Riftbridge.Game.Tests.Integration;
 /// </summary>
 public sealed class BridgeLifecycleTests : VehicleLevelTest
 {
-    private sealed record DriveResult(List<ulong> checksums, int finishedStep, LevelState verdict);
-
     private BridgeBuilder builder = null!;
     private readonly List<BuildingResult> refused = new();
 
@@ -72,25 +70,6 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
             Drag(new Vector2(2 * i + 2, 0), new Vector2(2 * i + 1, 1));
         }
         for (var i = 0; i < 4 - skipLastTopChords; i++) Drag(new Vector2(2 * i + 1, 1), new Vector2(2 * i + 3, 1));
-    }
-
-    private DriveResult DriveToVerdict(int fixedUpdatesPerFrame)
-    {
-        var checksums = new List<ulong>();
-        Level.synchronizer.CreateChecksum += () => checksums.Add(DeterminismTests.Hash(Level.synchronizer));
-        var finished = -1;
-        var verdict = LevelState.Build;
-        Level.states.AddResetAction((_, s) =>
-        {
-            if (s is LevelState.Win or LevelState.Fail && finished < 0)
-            {
-                finished = Level.synchronizer.steps;
-                verdict = s;
-            }
-        });
-        Drive();
-        Assert.True(RunUntil(() => finished >= 0, 1500, fixedUpdatesPerFrame), "the drive was declared");
-        return new DriveResult(checksums, finished, verdict);
     }
 
     private static byte[] Write(SerializedBridge bridge)

@@ -1,4 +1,3 @@
-using Riftbridge.Game.Tests.Simulation.Physics;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 using Xunit;
@@ -7,10 +6,8 @@ namespace Riftbridge.Game.Tests.Play;
 
 public class DriveDeterminismTests : VehicleLevelTest
 {
-    private sealed record Run(List<ulong> checksums, int finishedStep);
-
-    /// <summary>One Normal drive of two trucks until it is declared: a checksum of every body after each step.</summary>
-    private Run Drive(int fixedUpdatesPerFrame)
+    /// <summary>One Normal drive of two trucks in a fresh engine until it is declared.</summary>
+    private DriveResult Drive(int fixedUpdatesPerFrame)
     {
         Host.Reset();
         Morwick.FrameworkState.Reset();
@@ -18,19 +15,7 @@ public class DriveDeterminismTests : VehicleLevelTest
         GlobalEntityInstantiator.ResetStatics();
         _ = PhysicsWorld.Instance;
         BuildLevel();
-        var checksums = new List<ulong>();
-        Level.synchronizer.CreateChecksum += () => checksums.Add(DeterminismTests.Hash(Level.synchronizer));
-        var finished = -1;
-        Level.states.AddResetAction((_, s) =>
-        {
-            if (s is LevelState.Win or LevelState.Fail)
-            {
-                finished = Level.synchronizer.steps;
-            }
-        });
-        Drive();
-        Assert.True(RunUntil(() => finished >= 0, 1500, fixedUpdatesPerFrame));
-        return new Run(checksums, finished);
+        return DriveToVerdict(fixedUpdatesPerFrame);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public class LevelStateManagerTests : PhysicsTest
     private LevelStateManager Manager(LevelGameplayType type = LevelGameplayType.Normal, bool editable = false)
     {
         var states = Driver().states;
-        var binding = PhysicsSynchronizerBinding();
+        var binding = LevelBinding();
         binding.SetImmediate(new BuiltLevel { levelGameplayType = type, serializedLevelData = { isEditable = editable } });
         states.AddResetAction((a, b) => calls.Add($"reset {a}>{b}"));
         states.OnStateResetComplete += s => calls.Add($"complete {s}");
@@ -41,7 +41,7 @@ public class LevelStateManagerTests : PhysicsTest
         return states;
     }
 
-    private static SelectedLevelBinding PhysicsSynchronizerBinding() =>
+    private static SelectedLevelBinding LevelBinding() =>
         SceneObject.Find("Level")!.GetComponent<SelectedLevelBinding>()!;
 
     private sealed class BuiltLevel : ALevelTargetInfo

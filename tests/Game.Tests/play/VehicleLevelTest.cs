@@ -4,6 +4,7 @@ using Riftbridge.Levels;
 using Riftbridge.Play;
 using Riftbridge.Play.Headless;
 using Riftbridge.Simulation.Bridge;
+using Xunit;
 
 namespace Riftbridge.Game.Tests.Play;
 
@@ -69,9 +70,34 @@ public abstract class VehicleLevelTest : PhysicsTest
         Level.states.DriveMode(true);
     }
 
+    protected sealed record DriveResult(List<ulong> checksums, int finishedStep, LevelState verdict);
+
+    /// <summary>A Normal drive until it is declared: a checksum of every body after each step, the declaring step and the verdict.</summary>
+    protected DriveResult DriveToVerdict(int fixedUpdatesPerFrame)
+    {
+        var checksums = new List<ulong>();
+        Level.synchronizer.CreateChecksum += () => checksums.Add(DeterminismTests.Hash(Level.synchronizer));
+        var finished = -1;
+        var verdict = LevelState.Build;
+        Level.states.AddResetAction((_, s) =>
+        {
+            if (s is LevelState.Win or LevelState.Fail && finished < 0)
+            {
+                finished = Level.synchronizer.steps;
+                verdict = s;
+            }
+        });
+        Drive();
+        Assert.True(RunUntil(() => finished >= 0, 1500, fixedUpdatesPerFrame), "the drive was declared");
+        return new DriveResult(checksums, finished, verdict);
+    }
+
+    protected static VehicleSpecs Specs(int runCount, float interval = 2f, float startSpeed = 0f, float offset = 0f) =>
+        new() { runCount = runCount, timeOffsetBetweenVehicles = interval, startSpeed = startSpeed, offsetBetweenVehicles = offset };
+
     protected void SetRun(int runCount, float interval = 2f, float startSpeed = 0f, float offset = 0f)
     {
-        var specs = new VehicleSpecs { runCount = runCount, timeOffsetBetweenVehicles = interval, startSpeed = startSpeed, offsetBetweenVehicles = offset };
+        var specs = Specs(runCount, interval, startSpeed, offset);
         Level.controller.difficultyConfigs = new Dictionary<SerializedLevel.Mode, VehicleSpecs>
         {
             [SerializedLevel.Mode.Normal] = specs,

@@ -24,9 +24,6 @@ public class VehicleRunPlanningTests : VehicleLevelTest
         return actions;
     }
 
-    private static VehicleSpecs Specs(int runCount, float interval = 2f, float startSpeed = 0f, float offset = 0f) =>
-        new() { runCount = runCount, timeOffsetBetweenVehicles = interval, startSpeed = startSpeed, offsetBetweenVehicles = offset };
-
     [Theory]
     [InlineData(2f, new[] { 0f, 0.25f, 2f, 2.25f })]
     [InlineData(0.1f, new[] { 0f, 0.25f, 0.5f, 0.75f })]

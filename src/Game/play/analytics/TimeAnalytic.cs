@@ -20,19 +20,8 @@ public class TimeAnalytic : DependencyObject
         }
     }
 
-    public void ResetTime()
-    {
-        if (_timeThisRoundMS != 0)
-        {
-            TimeThisRoundMS = 0;
-        }
-    }
+    // The setter raises a change only when the value differs.
+    public void ResetTime() => TimeThisRoundMS = 0;
 
-    public void AddMS(int deltaInMS)
-    {
-        if (deltaInMS != 0)
-        {
-            TimeThisRoundMS = _timeThisRoundMS + deltaInMS;
-        }
-    }
+    public void AddMS(int deltaInMS) => TimeThisRoundMS = _timeThisRoundMS + deltaInMS;
 }

@@ -10,7 +10,6 @@ public class Checkpoints : LevelStateListeningInitializationBehaviour
     private readonly List<Checkpoint> checkpoints = new(1);
     private LoadingManager? loadingManager;
     private Vehicles? vehicles;
-    private LevelController? levelController;
     private readonly Action<IDependencyObject> checkpointChanged;
     private readonly Action refresh;
 
@@ -30,7 +29,6 @@ public class Checkpoints : LevelStateListeningInitializationBehaviour
     {
         yield return WaitAll(base.AwakeEx(), GetService(out loadingManager));
         TryGetService(out vehicles);
-        TryGetService(out levelController);
         if (loadingManager is not null)
         {
             loadingManager.OnLoadComplete += refresh;
@@ -78,12 +76,10 @@ public class Checkpoints : LevelStateListeningInitializationBehaviour
     public bool IsPassed(Checkpoint checkpoint)
     {
         vehicles ??= Vehicles.DoesSingletonInstanceExist ? Vehicles.instance : null;
-        levelController ??= LevelController.DoesSingletonInstanceExist ? LevelController.instance : null;
         if (vehicles is not { hasSpawnedVehicles: true })
         {
             return false;
         }
-        var specs = levelController?.GetConfiguration() ?? VehicleSpecs.Default;
-        return checkpoint.GetVehicleTriggeredCount() >= Vehicles.PlannedRunCount(specs);
+        return checkpoint.GetVehicleTriggeredCount() >= Vehicles.PlannedRunCount(vehicles.vehicleSpecs);
     }
 }

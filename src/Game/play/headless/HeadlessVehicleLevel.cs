@@ -13,7 +13,7 @@ namespace Riftbridge.Play.Headless;
 /// <summary>
 /// A level scene built in code, without window or level file: the level services, a bridge controller with
 /// its templates, terrain, anchors, a vehicle start position, checkpoints and a two-wheeled truck template.
-/// Call <see cref="Boot"/>'s frame first so every start-up has run.
+/// <see cref="Activate"/> it and step one frame before adding the level's objects, so every start-up has run.
 /// </summary>
 public sealed class HeadlessVehicleLevel
 {

@@ -76,7 +76,7 @@ public class Vehicle : InitializationBehaviour
             var v = entityParent?.masterLinearVelocity ?? Vector2.Zero;
             var inverse = Quaternion.Inverse(Transform.Rotation);
             var local = Vector3.Transform(new Vector3(v, 0f), inverse);
-            return new Vector2(-local.X, local.Y) * 0.5f;
+            return BridgeController.WorldToPlaneCoord(local with { X = -local.X });
         }
     }
 

@@ -64,6 +64,9 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
 
     public Vector3 previousPosition => _previousPosition;
 
+    /// <summary>The body's position while it is simulated, else the transform's.</summary>
+    private Vector3 currentPosition => physicsBody is { isInitialized: true } b ? new Vector3(b.position, Transform.Position.Z) : Transform.Position;
+
     public bool hasBridgeGroundContact
     {
         get => _hasBridgeGroundContact;
@@ -119,7 +122,7 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
         gravity = bridgeController?.GetGravityForAcceleration() ?? new Vector2(0f, -1f);
         groundContactCollision.hasContact = false;
         infiniteFriction = false;
-        _previousPosition = physicsBody is { isInitialized: true } b ? new Vector3(b.position, Transform.Position.Z) : Transform.Position;
+        _previousPosition = currentPosition;
         if (bridgeController is not null && !registered)
         {
             bridgeController.RegisterVehicleWheel(this);
@@ -179,7 +182,7 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
     /// <summary>A new gateway clone starts where it stands.</summary>
     public static void PerformOnClone(VehicleWheel source, VehicleWheel clone)
     {
-        clone._previousPosition = clone.physicsBody is { isInitialized: true } b ? new Vector3(b.position, clone.Transform.Position.Z) : clone.Transform.Position;
+        clone._previousPosition = clone.currentPosition;
     }
 
     public void OnAxleBroke(float breakForce)
@@ -204,7 +207,7 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
         {
             normal = -normal;
         }
-        var plane = normal * 0.5f;
+        var plane = BridgeController.WorldToPlaneCoord(new Vector3(normal, 0f));
         _groundContactNormal = plane.LengthSquared() > 0f ? Vector2.Normalize(plane) : Vector2.Zero;
         var otherBody = (other.UserData as PhysicsCollider)?.physicsBody;
         var ownVelocity = physicsBody is { isInitialized: true } b ? b.velocity : Vector2.Zero;
@@ -239,7 +242,7 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
                 var load = MathF.Max(MathF.Max(c * gLength, a * u * u), 0f);
                 if (!groundContactCollision.hasContact)
                 {
-                    load = MathF.Max(load, _bridgeLinkNormalForce / (v.mass / wheelCount) * bridgeLinkFrictionFactor);
+                    load = MathF.Max(load, _bridgeLinkNormalForce / GetVehicleMassPerWheel() * bridgeLinkFrictionFactor);
                 }
                 if (!infiniteFriction)
                 {
@@ -258,7 +261,7 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
                 }
                 force = t * a * v.mass / wheelCount;
             }
-            force += RollingFriction(force, v, wheelCount);
+            force += RollingFriction(force, v.rollingFriction);
         }
         var world = BridgeController.PlaneToWorld2D(force);
         if (physicsBody is { isInitialized: true } body)
@@ -286,7 +289,7 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
         }
     }
 
-    private Vector2 RollingFriction(Vector2 force, Vehicle v, int wheelCount)
+    private Vector2 RollingFriction(Vector2 force, float k)
     {
         var velocity = groundContactCollision.hasContact
             ? groundContactCollision.relativeVelocity
@@ -295,16 +298,16 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
         {
             velocity = -velocity;
         }
-        return Friction(velocity * 0.5f, v.rollingFriction, v, wheelCount);
+        return Friction(velocity * 0.5f, k);
     }
 
-    private Vector2 Friction(Vector2 velocity, float k, Vehicle v, int wheelCount)
+    private Vector2 Friction(Vector2 velocity, float k)
     {
         if (k == 0f)
         {
             return Vector2.Zero;
         }
-        var m = wheelCount > 0 ? v.mass / wheelCount : v.mass;
+        var m = GetVehicleMassPerWheel();
         var dt = synchronizer?.deltaTime ?? Time.FixedDeltaTime;
         var n = _groundContactNormal;
         var t = new Vector2(n.Y, -n.X);
