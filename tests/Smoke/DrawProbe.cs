@@ -45,6 +45,9 @@ internal static class DrawProbe
 
     private const int TextColumn = 6;
     private const int TextureColumn = 5;
+    private const int ImageColumn = 6;
+    private static readonly Color32 ImageTop = new(240, 120, 200, 255);
+    private static readonly Color32 ImageBottom = new(40, 200, 120, 255);
 
     public static int Run(string screenshotPath)
     {
@@ -73,6 +76,8 @@ internal static class DrawProbe
 
             var texture = Graphics.Current.CreateRenderTexture(40, 40);
             EngineLoop.FrameRendered += g => DrawThroughTexture(g, texture);
+            var image = TwoToneImage();
+            EngineLoop.FrameRendered += g => DrawImage(g, image);
 
             for (var frame = 1; frame <= FramesToDraw && !host!.CloseRequested; frame++)
             {
@@ -189,6 +194,29 @@ internal static class DrawProbe
         g.DrawRenderTexture(texture, new Rect(c.X - 30, c.Y - 30, 60, 60), Color.White);
     }
 
+    /// <summary>A 4x4 texture: the bottom two rows in one colour, the top two in another.</summary>
+    private static Texture2D TwoToneImage()
+    {
+        var image = new Texture2D(4, 4);
+        for (var y = 0; y < 4; y++)
+            for (var x = 0; x < 4; x++)
+                image.SetPixel(x, y, y < 2 ? ImageBottom : ImageTop);
+        image.Apply();
+        return image;
+    }
+
+    private static readonly Vector2[] ImageQuad = new Vector2[6];
+    private static readonly Vector2[] ImageUvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 0), new(1, 1), new(0, 1)];
+    private static readonly Color32[] ImageTint = [new Color32(255, 255, 255, 255)];
+
+    /// <summary>The texture on two screen triangles, bottom row of the texture at the bottom.</summary>
+    private static void DrawImage(IGraphics g, Texture2D image)
+    {
+        var c = Centre(ImageColumn, 0);
+        for (var i = 0; i < 6; i++) ImageQuad[i] = c + (ImageUvs[i] - new Vector2(0.5f)) * 60f;
+        g.DrawTexturedTriangles2D(image, ImageQuad, ImageUvs, ImageTint);
+    }
+
     private static int Check(PngImage image)
     {
         var problems = new List<string>();
@@ -203,6 +231,9 @@ internal static class DrawProbe
             var t = Centre(TextureColumn, 0);
             Expect(image, problems, "render texture top", t + new Vector2(0, 15), RenderTop);
             Expect(image, problems, "render texture bottom", t - new Vector2(0, 15), RenderBottom);
+            var m = Centre(ImageColumn, 0);
+            Expect(image, problems, "texture top", m + new Vector2(0, 15), ImageTop);
+            Expect(image, problems, "texture bottom", m - new Vector2(0, 15), ImageBottom);
             Expect(image, problems, "cleared background", Centre(7, 1), Background);
             // The corner camera covers x 560..640 and y 0..72.
             Expect(image, problems, "corner camera", new Vector2(600, 36), CornerColor);

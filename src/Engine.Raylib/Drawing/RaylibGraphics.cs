@@ -4,6 +4,7 @@ using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.RaylibBackend.Text;
 using EngineFont = Riftbridge.Engine.Rendering.Font;
 using Mesh = Riftbridge.Engine.Rendering.Mesh;
+using Texture2D = Riftbridge.Engine.Rendering.Texture2D;
 
 namespace Riftbridge.Engine.RaylibBackend.Drawing;
 
@@ -19,6 +20,7 @@ public sealed class RaylibGraphics : IGraphics
     private const int WorldCircleSegments = 48;
 
     private readonly RaylibRenderer renderer;
+    private readonly TextureUploads textures = new();
     private Matrix4x4 view = Matrix4x4.Identity;
     private Matrix4x4 projection = Matrix4x4.Identity;
     private Rect? cameraRect;
@@ -95,6 +97,14 @@ public sealed class RaylibGraphics : IGraphics
     {
         EnterPixels();
         RaylibPrimitives.Triangles(vertices, colors);
+    }
+
+    public void DrawTexturedTriangles2D(Texture2D texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors)
+    {
+        var id = textures.Bind(texture);
+        if (id == 0) return;
+        EnterPixels();
+        RaylibPrimitives.TexturedTriangles(id, vertices, uvs, colors);
     }
 
     /// <summary>Streams every sub-mesh each frame; nothing is uploaded, so there is no cache to go stale.</summary>

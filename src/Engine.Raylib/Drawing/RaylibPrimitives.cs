@@ -194,6 +194,31 @@ internal static class RaylibPrimitives
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>Screen-space triangles sampling a texture; colours are one per vertex or one for all.</summary>
+    public static void TexturedTriangles(uint textureId, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors)
+    {
+        CheckColors(vertices.Length, colors.Length);
+        if (uvs.Length != vertices.Length)
+            throw new ArgumentException($"textured triangles need one texture coordinate per vertex ({vertices.Length}), not {uvs.Length}", nameof(uvs));
+        var count = vertices.Length - vertices.Length % 3;
+        for (var start = 0; start < count; start += BatchChunk)
+        {
+            var end = Math.Min(count, start + BatchChunk);
+            Rlgl.CheckRenderBatchLimit(end - start);
+            // A new draw mode starts a draw call with the default texture, so the texture is set after Begin.
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureId);
+            for (var i = start; i < end; i++)
+            {
+                SetColor(colors.Length == 1 ? colors[0] : colors[i], White);
+                Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
+                Rlgl.Vertex2f(vertices[i].X, vertices[i].Y);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
     private static readonly Color32 White = new(255, 255, 255, 255);
 
     private static void SetColor(Color32 c, Color32 tint) =>

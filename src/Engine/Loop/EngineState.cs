@@ -30,5 +30,6 @@ public static class EngineState
         DebugDraw.Reset();
         AudioOutput.Reset();
         EngineRandom.InitState(0);
+        FontRegistry.Reset();
     }
 }

@@ -38,6 +38,12 @@ public interface IGraphics
     /// <summary>Triangles in screen space with one colour per vertex.</summary>
     void DrawTriangles2D(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color32> colors);
 
+    /// <summary>
+    /// Screen-space triangles (3 vertices each) sampling <paramref name="texture"/> at <paramref name="uvs"/>
+    /// (0..1 from the texture's bottom-left), each vertex colour multiplying the sample; colours are one per vertex or one for all.
+    /// </summary>
+    void DrawTexturedTriangles2D(Texture2D texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors);
+
     /// <summary>Draws every sub-mesh of a mesh by its topology (a backend may leave points out).</summary>
     void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Color tint);
 

@@ -13,6 +13,7 @@ public sealed class NullGraphics : IGraphics
     public int TriangleBatches { get; private set; }
     public int Triangles { get; private set; }
     public int Meshes { get; private set; }
+    public int TexturedTriangleBatches { get; private set; }
     public int Circles { get; private set; }
     public int Rectangles { get; private set; }
     public int Texts { get; private set; }
@@ -26,11 +27,11 @@ public sealed class NullGraphics : IGraphics
     public Rect LastPixelRect { get; private set; }
 
     /// <summary>Total drawing calls of any kind (not counting frame/camera/clear bookkeeping).</summary>
-    public int DrawCalls => Lines + Polylines + TriangleBatches + Meshes + Circles + Rectangles + Texts + RenderTextureDraws;
+    public int DrawCalls => Lines + Polylines + TriangleBatches + TexturedTriangleBatches + Meshes + Circles + Rectangles + Texts + RenderTextureDraws;
 
     public void ResetCounts()
     {
-        Frames = CameraSets = Clears = Lines = Polylines = TriangleBatches = Triangles = Meshes = 0;
+        Frames = CameraSets = Clears = Lines = Polylines = TriangleBatches = TexturedTriangleBatches = Triangles = Meshes = 0;
         Circles = Rectangles = Texts = TextCharacters = RenderTextureDraws = Screenshots = 0;
     }
 
@@ -69,6 +70,12 @@ public sealed class NullGraphics : IGraphics
     public void DrawTriangles2D(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color32> colors)
     {
         TriangleBatches++;
+        Triangles += vertices.Length / 3;
+    }
+
+    public void DrawTexturedTriangles2D(Texture2D texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors)
+    {
+        TexturedTriangleBatches++;
         Triangles += vertices.Length / 3;
     }
 
