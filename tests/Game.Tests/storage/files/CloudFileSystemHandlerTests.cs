@@ -266,4 +266,20 @@ public class CloudFileSystemHandlerTests : FileSystemTestBase
         Assert.Contains("Initializing XBOX ONE Filesystem", Infos);
         Assert.Throws<NotImplementedException>(() => new XBoxLiveFileSystemHandlerUWP().DirectoryCreate("x", new Async_Call()));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("/")]
+    public void DeletesNeverTakeTheUserFolderItself(string name)
+    {
+        var (handler, _) = MakeHandler(masterFile: "", withStore: false);
+        File.WriteAllBytes(InData("Profile.dat"), [1]);
+        var call = new Async_Call();
+        handler.DirectoryDelete(name, call);
+        Assert.Equal(MwFileSystemActionResult.Error, call.result);
+        handler.Delete(name, call = new Async_Call());
+        Assert.Equal(MwFileSystemActionResult.Error, call.result);
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(InData("Profile.dat")));
+    }
 }
