@@ -10,7 +10,19 @@ public class PlainFileSystemHandler : IMwFileSystemImplementation
 {
     private const string LogPrefix = "[PlainFileSystemHandler]: ";
 
-    public void Initialize(Async_Call call) => call.result = MwFileSystemActionResult.Ok;
+    /// <summary>Also clears away the temporary files that interrupted writes left behind.</summary>
+    public void Initialize(Async_Call call)
+    {
+        try
+        {
+            TemporaryFiles.RemoveStale(UserSpecificPath, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(LogPrefix + "Could not look for stale temporary files: " + e.Message);
+        }
+        call.result = MwFileSystemActionResult.Ok;
+    }
 
     public void DeInitialize(Async_Call call) => call.result = MwFileSystemActionResult.Ok;
 
@@ -126,7 +138,7 @@ public class PlainFileSystemHandler : IMwFileSystemImplementation
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
             System.IO.Directory.CreateDirectory(folder);
-        string temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        string temporary = TemporaryFiles.NameBeside(path);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
