@@ -18,15 +18,18 @@ public static class FileSystemExtensions
     /// Renames the file in place (replacing the destination in one step), or copies and then
     /// deletes the source when renaming is not possible. The destination is never deleted
     /// beforehand, so a move that cannot happen loses nothing. Both paths are rooted and checked
-    /// like every other path of the file system.
+    /// like every other path of the file system, and neither may be the user folder itself.
     /// </summary>
     public static async Task<MwFileSystemActionResult> MoveFileAsync(string sourcePath, string destinationPath)
     {
+        // A refused name is refused for the copy as well; there is nothing to fall back to.
+        if (!IsEntry(sourcePath) || !IsEntry(destinationPath))
+            return MwFileSystemActionResult.Error;
         try
         {
             if (FileSystem.implementation is not PlainFileSystemHandler plain)
                 throw new NotSupportedException("The file handler cannot rename files.");
-            System.IO.File.Move(plain.RootPath(sourcePath), plain.RootPath(destinationPath), overwrite: true);
+            System.IO.File.Move(plain.EntryPath(sourcePath), plain.EntryPath(destinationPath), overwrite: true);
             return MwFileSystemActionResult.Ok;
         }
         catch (Exception e)
@@ -38,6 +41,15 @@ public static class FileSystemExtensions
         if (await CopyFileAsync(sourcePath, destinationPath) != MwFileSystemActionResult.Ok)
             return MwFileSystemActionResult.Error;
         return await FileSystem.DeleteAsync(sourcePath);
+    }
+
+    private static bool IsEntry(string path)
+    {
+        IMwFileSystemImplementation? handler = FileSystem.implementation;
+        if (handler is null || UserFolderPath.TryResolveEntry(handler.UserSpecificPath, path, out _, out string? problem))
+            return true;
+        Log.Error("[FileSystemExtensions]: " + problem);
+        return false;
     }
 
     /// <summary>

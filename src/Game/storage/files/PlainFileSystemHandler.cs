@@ -10,7 +10,19 @@ public class PlainFileSystemHandler : IMwFileSystemImplementation
 {
     private const string LogPrefix = "[PlainFileSystemHandler]: ";
 
-    public void Initialize(Async_Call call) => call.result = MwFileSystemActionResult.Ok;
+    /// <summary>Also clears away the temporary files that interrupted writes left behind.</summary>
+    public void Initialize(Async_Call call)
+    {
+        try
+        {
+            TemporaryFiles.RemoveStale(UserSpecificPath, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(LogPrefix + "Could not look for stale temporary files: " + e.Message);
+        }
+        call.result = MwFileSystemActionResult.Ok;
+    }
 
     public void DeInitialize(Async_Call call) => call.result = MwFileSystemActionResult.Ok;
 
@@ -40,7 +52,7 @@ public class PlainFileSystemHandler : IMwFileSystemImplementation
         call.result = Report(() =>
         {
             // A file that is not there counts as deleted, also when its folder is gone.
-            string path = RootPath(fileName);
+            string path = EntryPath(fileName);
             if (System.IO.File.Exists(path))
                 System.IO.File.Delete(path);
         });
@@ -55,7 +67,7 @@ public class PlainFileSystemHandler : IMwFileSystemImplementation
         call.result = Test(() => System.IO.Directory.Exists(RootPath(path)));
 
     public void DirectoryDelete(string path, Async_Call call) =>
-        call.result = Report(() => System.IO.Directory.Delete(RootPath(path), recursive: true));
+        call.result = Report(() => System.IO.Directory.Delete(EntryPath(path), recursive: true));
 
     public string UserSpecificPath => Application.PersistentDataPath + "/";
 
@@ -63,10 +75,18 @@ public class PlainFileSystemHandler : IMwFileSystemImplementation
     /// A relative path put under the user folder; a rooted one only when it already lies there.
     /// Throws <see cref="UnauthorizedAccessException"/> for anything that would leave the folder.
     /// </summary>
-    public string RootPath(string path)
+    public string RootPath(string path) => Rooted(path, allowRoot: true);
+
+    /// <summary>
+    /// Like <see cref="RootPath"/>, but the user folder itself is refused as well: deletes and
+    /// moves take this form, so an empty name or "." can never take all user data with it.
+    /// </summary>
+    public string EntryPath(string path) => Rooted(path, allowRoot: false);
+
+    private string Rooted(string path, bool allowRoot)
     {
         string root = UserSpecificPath;
-        if (!UserFolderPath.TryResolve(root, path, out _, out string? problem))
+        if (!UserFolderPath.TryResolve(root, path, allowRoot, out _, out string? problem))
             throw new UnauthorizedAccessException(problem);
         return Path.IsPathRooted(path) ? path : root + path;
     }
@@ -80,13 +100,13 @@ public class PlainFileSystemHandler : IMwFileSystemImplementation
         backupName = null;
         try
         {
-            string source = RootPath(fileName);
+            string source = EntryPath(fileName);
             if (!System.IO.File.Exists(source))
                 return MwFileSystemActionResult.Error;
             for (int attempt = 0; attempt < MaxBackupAttempts; attempt++)
             {
                 string candidate = BackupName(fileName, attempt);
-                string target = RootPath(candidate);
+                string target = EntryPath(candidate);
                 if (System.IO.File.Exists(target))
                     continue;
                 System.IO.File.Move(source, target, overwrite: false);
@@ -118,7 +138,7 @@ public class PlainFileSystemHandler : IMwFileSystemImplementation
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
             System.IO.Directory.CreateDirectory(folder);
-        string temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        string temporary = TemporaryFiles.NameBeside(path);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))

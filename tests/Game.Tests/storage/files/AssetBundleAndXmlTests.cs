@@ -77,16 +77,41 @@ public class AssetBundleAndXmlTests : FrameworkTest
         Assert.Contains("ERROR LOADING LEVEL:", Errors);
     }
 
-    [Fact]
-    public void ReadingAMissingFileOrAUrlCallsBothCallbacks()
+    [Theory]
+    [InlineData("/nonexistent/level.xml")]
+    [InlineData("http://example.invalid/level.xml")]
+    public void ReadingAMissingFileOrAUrlCallsOnlyNotFound(string path)
     {
-        foreach (string path in new[] { "/nonexistent/level.xml", "http://example.invalid/level.xml" })
+        var calls = new List<string>();
+        foreach (object? _ in XmlFileReader.ReadXmlFile(path, text => calls.Add("read:" + text), () => calls.Add("missing")))
+        {
+        }
+        Assert.Equal(["missing"], calls);
+
+        // Without a not-found handler the reader still hears back, once.
+        calls.Clear();
+        foreach (object? _ in XmlFileReader.ReadXmlFile(path, text => calls.Add("read:" + text), null))
+        {
+        }
+        Assert.Equal(["read:"], calls);
+    }
+
+    [Fact]
+    public void ReadingAFileCallsOnlyRead()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "riftbridge-xml-" + Guid.NewGuid().ToString("N") + ".xml");
+        File.WriteAllText(path, "<Sample/>");
+        try
         {
             var calls = new List<string>();
             foreach (object? _ in XmlFileReader.ReadXmlFile(path, text => calls.Add("read:" + text), () => calls.Add("missing")))
             {
             }
-            Assert.Equal(["missing", "read:"], calls);
+            Assert.Equal(["read:<Sample/>"], calls);
+        }
+        finally
+        {
+            File.Delete(path);
         }
     }
 }

@@ -266,4 +266,46 @@ public class CloudFileSystemHandlerTests : FileSystemTestBase
         Assert.Contains("Initializing XBOX ONE Filesystem", Infos);
         Assert.Throws<NotImplementedException>(() => new XBoxLiveFileSystemHandlerUWP().DirectoryCreate("x", new Async_Call()));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("/")]
+    public void DeletesNeverTakeTheUserFolderItself(string name)
+    {
+        var (handler, _) = MakeHandler(masterFile: "", withStore: false);
+        File.WriteAllBytes(InData("Profile.dat"), [1]);
+        var call = new Async_Call();
+        handler.DirectoryDelete(name, call);
+        Assert.Equal(MwFileSystemActionResult.Error, call.result);
+        handler.Delete(name, call = new Async_Call());
+        Assert.Equal(MwFileSystemActionResult.Error, call.result);
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(InData("Profile.dat")));
+    }
+
+    [Fact]
+    public void FileCallsDoNotFollowALinkOutOfTheUserFolder()
+    {
+        var (handler, _) = MakeHandler(masterFile: "", withStore: false);
+        string outside = Path.Combine(Path.GetTempPath(), "riftbridge-outside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outside);
+        try
+        {
+            File.WriteAllBytes(Path.Combine(outside, "secret.txt"), [42]);
+            Directory.CreateSymbolicLink(InData("Outside"), outside);
+            var get = new Async_Get();
+            handler.ReadAllBytes("Outside/secret.txt", get);
+            Assert.Equal(MwFileSystemActionResult.Error, get.result);
+            var call = new Async_Call();
+            handler.WriteAllBytes("Outside/planted.bin", [1], call);
+            Assert.Equal(MwFileSystemActionResult.Error, call.result);
+            handler.DirectoryDelete("Outside", call = new Async_Call());
+            Assert.Equal(MwFileSystemActionResult.Error, call.result);
+            Assert.Equal(["secret.txt"], Directory.GetFileSystemEntries(outside).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
 }

@@ -57,4 +57,34 @@ public class TypedPathTests
         Assert.Equal("Trying to add string to Morwick.AbsoluteDirectory!", error.Message);
         Assert.Throws<InvalidOperationException>(() => "x" + new FileExtension("png"));
     }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("a/../../x")]
+    [InlineData(@"a\..\..\x")]
+    [InlineData("..")]
+    [InlineData("/etc")]
+    public void RelativePathsCannotLeaveTheFolderTheyAreJoinedTo(string text)
+    {
+        Assert.Throws<ArgumentException>(() => new RelativeDirectory("Levels") + new RelativeDirectory(text));
+        Assert.Throws<ArgumentException>(() => new AbsoluteDirectory("/data") + new RelativeFileWithExtension(text + "/x.level").filenameWithExtension);
+        Assert.Throws<ArgumentException>(() => new RelativeFileWithoutExtension(text));
+    }
+
+    [Theory]
+    [InlineData("../x.level")]
+    [InlineData("sub/x.level")]
+    [InlineData(@"sub\x.level")]
+    [InlineData("..")]
+    public void FileNamesAreOneSegment(string text)
+    {
+        Assert.Throws<ArgumentException>(() => new AbsoluteDirectory("/data/Levels") + new FilenameWithExtension(text));
+    }
+
+    [Fact]
+    public void DotsInsideNamesAreStillFine()
+    {
+        Assert.Equal("Levels/..hidden/a..b.level", (new RelativeDirectory("Levels") + new RelativeDirectory("..hidden") + new FilenameWithExtension("a..b.level")).path);
+        Assert.Equal("Levels/./x", (new RelativeDirectory("Levels") + new RelativeDirectory("./x")).path);
+    }
 }

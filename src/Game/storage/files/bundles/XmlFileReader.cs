@@ -19,26 +19,36 @@ public static class XmlFileReader
 
     public static Encoding GetEncoding() => new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>
+    /// Calls exactly one of the two: <paramref name="OnFileRead"/> with the text, or
+    /// <paramref name="OnFileNotFound"/> when the file cannot be read (then, when no such handler
+    /// is given, <paramref name="OnFileRead"/> with the empty text, so the caller still hears back).
+    /// </summary>
     public static IEnumerable ReadXmlFile(string path, Action<string>? OnFileRead, Action? OnFileNotFound)
     {
-        string result = "";
+        string? text = null;
         if (path.Contains("://", StringComparison.Ordinal))
         {
             Log.Error("XmlFileReader reads local files only: " + path);
-            OnFileNotFound?.Invoke();
         }
         else
         {
             try
             {
-                result = System.IO.File.ReadAllText(path, GetEncoding());
+                text = System.IO.File.ReadAllText(path, GetEncoding());
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                OnFileNotFound?.Invoke();
+                text = null;
             }
         }
-        OnFileRead?.Invoke(result);
+
+        if (text is not null)
+            OnFileRead?.Invoke(text);
+        else if (OnFileNotFound is not null)
+            OnFileNotFound();
+        else
+            OnFileRead?.Invoke("");
         yield break;
     }
 

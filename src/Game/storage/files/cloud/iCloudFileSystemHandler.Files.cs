@@ -45,7 +45,7 @@ public partial class iCloudFileSystemHandler
 
     public void Delete(string fileName, Async_Call call) => call.result = Serve("DeleteFile", () =>
     {
-        string path = LocalPath(fileName);
+        string path = LocalEntryPath(fileName);
         if (System.IO.File.Exists(path))
         {
             System.IO.File.Delete(path);
@@ -69,7 +69,7 @@ public partial class iCloudFileSystemHandler
 
     public void DirectoryDelete(string path, Async_Call call) => call.result = Serve("DirectoryDelete", () =>
     {
-        string folder = LocalPath(path);
+        string folder = LocalEntryPath(path);
         if (!System.IO.Directory.Exists(folder))
             return true;
         foreach (string file in System.IO.Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
@@ -95,10 +95,15 @@ public partial class iCloudFileSystemHandler
     }
 
     /// <summary>Names are always relative to the user folder and must stay inside it.</summary>
-    private string LocalPath(string name)
+    private string LocalPath(string name) => Local(name, allowRoot: true);
+
+    /// <summary>For deletes: the user folder itself is refused, or one empty name would take every file.</summary>
+    private string LocalEntryPath(string name) => Local(name, allowRoot: false);
+
+    private string Local(string name, bool allowRoot)
     {
         string relative = name.TrimStart('/', '\\');
-        if (!UserFolderPath.TryResolve(UserSpecificPath, relative, out string path, out string? problem))
+        if (!UserFolderPath.TryResolve(UserSpecificPath, relative, allowRoot, out string path, out string? problem))
             throw new UnauthorizedAccessException(problem);
         return path;
     }

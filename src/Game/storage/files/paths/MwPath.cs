@@ -12,6 +12,31 @@ public static class MwPath
         thisPath = path.Replace('\\', '/');
     }
 
+    /// <summary>
+    /// A relative path stays below the folder it is joined to: no ".." segment, and not rooted
+    /// (no leading "/" and no drive), so "Levels" + "../x" cannot leave "Levels".
+    /// </summary>
+    public static void AssignRelative(string? path, out string thisPath)
+    {
+        Assign(path, out thisPath);
+        if (Path.IsPathRooted(thisPath))
+            throw new ArgumentException($"\"{path}\" is rooted, not a relative path.", nameof(path));
+        foreach (string segment in thisPath.Split('/'))
+        {
+            if (segment == "..")
+                throw new ArgumentException($"\"{path}\" climbs out of its folder with \"..\".", nameof(path));
+        }
+    }
+
+    /// <summary>A file name is one path segment: no separator, and never "..".</summary>
+    public static void CheckSegment(string? name)
+    {
+        if (name is null)
+            return;
+        if (name.IndexOfAny(['/', '\\']) >= 0 || name == "..")
+            throw new ArgumentException($"\"{name}\" is not a single file name.", nameof(name));
+    }
+
     public static string GetFullDirectory(string path) => path.Substring(0, LastSlash(path, required: true));
 
     public static string GetFilenameWithExtension(string path) => path.Substring(LastSlash(path, required: false) + 1);

@@ -72,7 +72,7 @@ public readonly struct RelativeDirectory
 
     public RelativeDirectory(string path)
     {
-        MwPath.Assign(path, out this.path);
+        MwPath.AssignRelative(path, out this.path);
     }
 
     public static RelativeDirectory operator +(RelativeDirectory left, RelativeDirectory right) => new(left.path + "/" + right.path);
@@ -96,7 +96,7 @@ public readonly struct RelativeFileWithExtension
 
     public RelativeFileWithExtension(string path)
     {
-        MwPath.Assign(path, out this.path);
+        MwPath.AssignRelative(path, out this.path);
     }
 
     public RelativeDirectory directory => new(MwPath.GetFullDirectory(path));
@@ -120,7 +120,7 @@ public readonly struct RelativeFileWithoutExtension
 
     public RelativeFileWithoutExtension(string path)
     {
-        MwPath.Assign(path, out this.path);
+        MwPath.AssignRelative(path, out this.path);
     }
 
     public RelativeDirectory directory => new(MwPath.GetFullDirectory(path));
@@ -140,6 +140,7 @@ public readonly struct FilenameWithExtension
     {
         if (path is null || !path.Contains('.'))
             throw new ArgumentException($"\"{path}\" has no extension.", nameof(path));
+        MwPath.CheckSegment(path);
         this.path = path;
     }
 
@@ -162,6 +163,7 @@ public readonly struct FilenameWithoutExtension
     {
         if (path is null || path.Contains('.'))
             throw new ArgumentException($"\"{path}\" must not have an extension.", nameof(path));
+        MwPath.CheckSegment(path);
         this.path = path;
     }
 

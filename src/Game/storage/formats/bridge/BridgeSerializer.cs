@@ -6,6 +6,13 @@ using Riftbridge.Engine;
 /// </summary>
 public static class BridgeSerializer
 {
+    /// <summary>
+    /// The most bytes a bridge record may take. A link is stored in about a dozen bytes, so 1 MiB
+    /// holds some 80,000 links, far beyond anything buildable on a level's grid; a bigger record
+    /// is refused both ways rather than decoded.
+    /// </summary>
+    public const int MaxBridgeBytes = 1024 * 1024;
+
     public static readonly SerializedBridgeHeader.Version currentVersion = SerializedBridgeHeader.Version.V1_3;
     public static readonly IReadOnlyList<SerializedBridgeHeader.Version> allowedProfileVersions = [SerializedBridgeHeader.Version.V1_3];
 
@@ -35,6 +42,11 @@ public static class BridgeSerializer
             var serializer = new SpanwrightSerializer();
             serializer.SerializeWithLengthPrefix(stream, new SerializedBridgeHeader { version = currentVersion });
             serializer.SerializeWithLengthPrefix(stream, serializedBridge);
+            if (stream.Length > MaxBridgeBytes)
+            {
+                Log.Error($"Can not serialize BridgeSaveData: it takes {stream.Length} bytes, more than the {MaxBridgeBytes} a bridge may hold.");
+                return false;
+            }
             bytes = stream.ToArray();
             return true;
         }
@@ -52,6 +64,11 @@ public static class BridgeSerializer
         if (bytes is null || bytes.Length == 0)
         {
             Log.Error("Can not deserialize null or empty byte array!");
+            return false;
+        }
+        if (bytes.Length > MaxBridgeBytes)
+        {
+            Log.Error($"Can not deserialize BridgeSaveData of {bytes.Length} bytes: a bridge holds at most {MaxBridgeBytes}.");
             return false;
         }
 

@@ -63,10 +63,44 @@ public static class Lzf
         return output.ToArray();
     }
 
-    /// <summary>Decompresses a whole block; throws <see cref="InvalidDataException"/> when it is malformed.</summary>
-    public static byte[] Decompress(ReadOnlySpan<byte> input, int maxOutputLength = DefaultMaxOutputLength)
+    /// <summary>
+    /// Decompresses a whole block; throws <see cref="InvalidDataException"/> when it is malformed or
+    /// expands past <paramref name="maxOutputLength"/>. The block is measured first, so the output is
+    /// allocated once at its exact size (never grown, never copied) and a block that expands too far
+    /// is refused before anything is allocated for it.
+    /// </summary>
+    public static byte[] Decompress(ReadOnlySpan<byte> input, int maxOutputLength = DefaultMaxOutputLength) =>
+        TryDecompress(input, maxOutputLength, out byte[]? output)
+            ? output!
+            : throw new InvalidDataException("LZF block decompresses to more than the allowed size.");
+
+    /// <summary>
+    /// Like <see cref="Decompress"/>, but a block that expands past the ceiling gives false (and no
+    /// output) instead of an exception; a malformed block still throws.
+    /// </summary>
+    public static bool TryDecompress(ReadOnlySpan<byte> input, int maxOutputLength, out byte[]? output)
     {
-        var output = new GrowableBuffer(System.Math.Min(maxOutputLength, System.Math.Max(64, input.Length * 3)));
+        output = null;
+        long length = MeasureDecompressed(input, maxOutputLength);
+        if (length > maxOutputLength)
+            return false;
+        output = new byte[length];
+        DecompressInto(input, output);
+        return true;
+    }
+
+    /// <summary>The most bytes this compressor can emit for an input of the given size (literals only).</summary>
+    public static long MaxCompressedLength(long inputLength) => inputLength + (inputLength + MaxLiteralRun - 1) / MaxLiteralRun;
+
+    /// <summary>
+    /// The size the block expands to, found by walking its control bytes without writing anything.
+    /// The walk stops as soon as the size passes <paramref name="stopAfter"/> and returns what it
+    /// has counted so far (then more than <paramref name="stopAfter"/>). Throws
+    /// <see cref="InvalidDataException"/> for a malformed block.
+    /// </summary>
+    public static long MeasureDecompressed(ReadOnlySpan<byte> input, int stopAfter = DefaultMaxOutputLength)
+    {
+        long produced = 0;
         int ip = 0;
         while (ip < input.Length)
         {
@@ -76,26 +110,58 @@ public static class Lzf
                 int count = control + 1;
                 if (ip + count > input.Length)
                     throw new InvalidDataException("LZF literal run runs past the end of the block.");
-                output.Append(input.Slice(ip, count), maxOutputLength);
                 ip += count;
+                produced += count;
+            }
+            else
+            {
+                int length = control >> 5;
+                if (length == 7)
+                {
+                    if (ip >= input.Length)
+                        throw new InvalidDataException("LZF back reference is cut off.");
+                    length += input[ip++];
+                }
+                if (ip >= input.Length)
+                    throw new InvalidDataException("LZF back reference is cut off.");
+                int distance = ((control & 0x1F) << 8) + input[ip++] + 1;
+                if (distance > produced)
+                    throw new InvalidDataException("LZF back reference points before the start of the output.");
+                produced += length + 2;
+            }
+            if (produced > stopAfter)
+                return produced;
+        }
+        return produced;
+    }
+
+    /// <summary>Expands a block that <see cref="MeasureDecompressed"/> found to fill <paramref name="output"/> exactly.</summary>
+    private static void DecompressInto(ReadOnlySpan<byte> input, Span<byte> output)
+    {
+        int op = 0;
+        int ip = 0;
+        while (ip < input.Length)
+        {
+            int control = input[ip++];
+            if (control < 32)
+            {
+                int count = control + 1;
+                input.Slice(ip, count).CopyTo(output[op..]);
+                ip += count;
+                op += count;
                 continue;
             }
 
             int length = control >> 5;
             if (length == 7)
-            {
-                if (ip >= input.Length)
-                    throw new InvalidDataException("LZF back reference is cut off.");
                 length += input[ip++];
-            }
-            if (ip >= input.Length)
-                throw new InvalidDataException("LZF back reference is cut off.");
-            int distance = ((control & 0x1F) << 8) + input[ip++] + 1;
-            if (distance > output.Length)
-                throw new InvalidDataException("LZF back reference points before the start of the output.");
-            output.CopyBack(distance, length + 2, maxOutputLength);
+            int from = op - (((control & 0x1F) << 8) + input[ip++] + 1);
+            int runLength = length + 2;
+            // Byte by byte: source and destination overlap when the distance is below the length.
+            for (int i = 0; i < runLength; i++)
+                output[op + i] = output[from + i];
+            op += runLength;
         }
-        return output.ToArray();
     }
 
     private static int Hash(ReadOnlySpan<byte> input, int at)
@@ -110,7 +176,7 @@ public static class Lzf
         {
             int count = System.Math.Min(MaxLiteralRun, literals.Length);
             output.Append((byte)(count - 1));
-            output.Append(literals[..count], int.MaxValue);
+            output.Append(literals[..count]);
             literals = literals[count..];
         }
     }
@@ -130,6 +196,7 @@ public static class Lzf
         output.Append((byte)offset);
     }
 
+    /// <summary>The compressor's output; sized for the worst case up front, so it rarely grows.</summary>
     private struct GrowableBuffer(int capacity)
     {
         private byte[] _buffer = new byte[System.Math.Max(16, capacity)];
@@ -137,37 +204,27 @@ public static class Lzf
 
         public void Append(byte value)
         {
-            Ensure(Length + 1, int.MaxValue);
+            Ensure(Length + 1);
             _buffer[Length++] = value;
         }
 
-        public void Append(ReadOnlySpan<byte> bytes, int limit)
+        public void Append(ReadOnlySpan<byte> bytes)
         {
-            Ensure(Length + bytes.Length, limit);
+            Ensure(Length + bytes.Length);
             bytes.CopyTo(_buffer.AsSpan(Length));
             Length += bytes.Length;
         }
 
-        public void CopyBack(int distance, int count, int limit)
-        {
-            Ensure(Length + count, limit);
-            // Byte by byte: source and destination overlap when distance < count.
-            int from = Length - distance;
-            for (int i = 0; i < count; i++)
-                _buffer[Length + i] = _buffer[from + i];
-            Length += count;
-        }
-
         public readonly byte[] ToArray() => _buffer.AsSpan(0, Length).ToArray();
 
-        private void Ensure(int needed, int limit)
+        private void Ensure(int needed)
         {
-            if (needed > limit || needed < 0)
-                throw new InvalidDataException("LZF block decompresses to more than the allowed size.");
+            if (needed < 0)
+                throw new InvalidDataException("LZF output grows past the largest array.");
             if (needed <= _buffer.Length)
                 return;
             long grown = System.Math.Max((long)_buffer.Length * 2, needed);
-            Array.Resize(ref _buffer, (int)System.Math.Min(grown, System.Math.Min((long)limit, Array.MaxLength)));
+            Array.Resize(ref _buffer, (int)System.Math.Min(grown, Array.MaxLength));
         }
     }
 }

@@ -18,6 +18,13 @@ public class LevelDataSerializer : Morwick.InitializationBehaviour
         ChecksumMismatch = 5,
     }
 
+    /// <summary>
+    /// The most bytes a level record may expand to. A level is its placed objects and their stored
+    /// fields (terrain shapes and curves among them); a large one is a few megabytes, so 32 MiB is
+    /// ample for editor-made levels and still bounds what a hostile file can cost.
+    /// </summary>
+    public const int MaxLevelBytes = 32 * 1024 * 1024;
+
     public static readonly IReadOnlyList<SerializedLevelDataHeader.Version> allowedLevelVersions = [SerializedLevelDataHeader.Version.Initial];
 
     public static DeSerializationStatus Serialize(SerializedLevelData? levelData, List<KeyValuePair<string, string>>? metaData, out byte[]? bytes)
@@ -33,7 +40,7 @@ public class LevelDataSerializer : Morwick.InitializationBehaviour
         {
             var serializer = new SpanwrightSerializer();
             var header = new SerializedLevelDataHeader { metaData = metaData ?? new() };
-            byte[] payload = FramedPayload.Compress(serializer, levelData);
+            byte[] payload = FramedPayload.Compress(serializer, levelData, MaxLevelBytes);
             header.dataByteCount = payload.Length;
             header.dataCheckSum = FramedPayload.Checksum(payload);
             bytes = FramedPayload.Join(serializer, header, payload);
@@ -85,15 +92,19 @@ public class LevelDataSerializer : Morwick.InitializationBehaviour
                 return DeSerializationStatus.HeaderMismatch;
             }
 
-            switch (FramedPayload.ReadPayload(stream, header.dataByteCount, header.dataCheckSum, out byte[]? payload))
+            switch (FramedPayload.ReadRecord(serializer, stream, header.dataByteCount, header.dataCheckSum, MaxLevelBytes, out SerializedLevelData? read))
             {
-                case FramedPayload.Check.FileCorrupt:
-                    return DeSerializationStatus.FileCorrupt;
+                case FramedPayload.Check.Ok:
+                    levelData = read;
+                    return DeSerializationStatus.Success;
                 case FramedPayload.Check.ChecksumMismatch:
                     return DeSerializationStatus.ChecksumMismatch;
+                case FramedPayload.Check.TooLarge:
+                    Log.Warning($"The level payload expands past {MaxLevelBytes} bytes; it is refused as corrupt.");
+                    return DeSerializationStatus.FileCorrupt;
+                default:
+                    return DeSerializationStatus.FileCorrupt;
             }
-            levelData = FramedPayload.Decompress<SerializedLevelData>(serializer, payload!);
-            return DeSerializationStatus.Success;
         }
         catch (Exception e)
         {

@@ -17,6 +17,14 @@ public class ProfileSerializer : Morwick.InitializationBehaviour
         ChecksumMismatch = 5,
     }
 
+    /// <summary>
+    /// The most bytes a profile record may expand to. A profile is progress, options and the
+    /// savegames of every level; a well-used one is a few hundred kilobytes (hundreds of levels,
+    /// a few savegames each, a bridge of a few hundred links in a few kilobytes), so 16 MiB leaves
+    /// room for far more than any player keeps and still bounds what a hostile file can cost.
+    /// </summary>
+    public const int MaxProfileBytes = 16 * 1024 * 1024;
+
     public static readonly IReadOnlyList<SerializedProfileHeader.Version> allowedProfileVersions = [SerializedProfileHeader.Version.V1_4];
 
     public static DeSerializationStatus Serialize(SerializedProfile? profile, out byte[]? bytes)
@@ -32,7 +40,7 @@ public class ProfileSerializer : Morwick.InitializationBehaviour
         {
             var serializer = new SpanwrightSerializer();
             var header = new SerializedProfileHeader();
-            byte[] payload = FramedPayload.Compress(serializer, profile);
+            byte[] payload = FramedPayload.Compress(serializer, profile, MaxProfileBytes);
             header.dataByteCount = payload.Length;
             header.dataCheckSum = FramedPayload.Checksum(payload);
             bytes = FramedPayload.Join(serializer, header, payload);
@@ -62,15 +70,19 @@ public class ProfileSerializer : Morwick.InitializationBehaviour
                 return DeSerializationStatus.HeaderMismatch;
             }
 
-            switch (FramedPayload.ReadPayload(stream, header.dataByteCount, header.dataCheckSum, out byte[]? payload))
+            switch (FramedPayload.ReadRecord(serializer, stream, header.dataByteCount, header.dataCheckSum, MaxProfileBytes, out SerializedProfile? read))
             {
-                case FramedPayload.Check.FileCorrupt:
-                    return DeSerializationStatus.FileCorrupt;
+                case FramedPayload.Check.Ok:
+                    profile = read;
+                    return DeSerializationStatus.Success;
                 case FramedPayload.Check.ChecksumMismatch:
                     return DeSerializationStatus.ChecksumMismatch;
+                case FramedPayload.Check.TooLarge:
+                    Log.Warning($"The profile payload expands past {MaxProfileBytes} bytes; it is refused as corrupt.");
+                    return DeSerializationStatus.FileCorrupt;
+                default:
+                    return DeSerializationStatus.FileCorrupt;
             }
-            profile = FramedPayload.Decompress<SerializedProfile>(serializer, payload!);
-            return DeSerializationStatus.Success;
         }
         catch (Exception e)
         {

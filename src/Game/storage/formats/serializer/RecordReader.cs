@@ -160,7 +160,13 @@ internal sealed class RecordReader
     public byte[] ReadBytes(WireFormat.WireType wireType)
     {
         Expect(wireType, WireFormat.WireType.LengthDelimited);
-        return _input.ReadBytes().ToByteArray();
+        // The stream already copied the field into an array of its own; hand that array on
+        // rather than copying a large field (a level's stored data) a second time.
+        ByteString read = _input.ReadBytes();
+        if (System.Runtime.InteropServices.MemoryMarshal.TryGetArray(read.Memory, out ArraySegment<byte> whole)
+            && whole.Offset == 0 && whole.Count == whole.Array!.Length)
+            return whole.Array;
+        return read.ToByteArray();
     }
 
     /// <summary>Reads an enumeration value and requires it to lie in min..max.</summary>
