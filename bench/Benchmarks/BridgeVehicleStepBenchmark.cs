@@ -24,6 +24,12 @@ public class BridgeVehicleStepBenchmark
         scene = new BridgeVehicleScene();
         StartDrive();
         Console.WriteLine($"// {PhysicsWorld.Instance.world!.Bodies.Count} game bodies, {raw.BodyCount} copied");
+        // The game's step runs hundreds of times in every iteration's warm-up; the copy's step only in the
+        // measured loop. Run it here as often so that both are measured as fully compiled code.
+        for (int i = 0; i < 2000; i++)
+        {
+            raw.Step();
+        }
     }
 
     [IterationSetup]
