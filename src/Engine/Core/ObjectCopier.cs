@@ -42,6 +42,7 @@ internal static class ObjectCopier
             t.localPosition = srcRoot.Transform.Position;
             t.localRotation = srcRoot.Transform.Rotation;
             t.localScale = srcRoot.Transform.LossyScale;
+            t.InvalidateWorldCache();
         }
 
         ComputeActive(copyRoot);

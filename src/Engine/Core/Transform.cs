@@ -5,7 +5,8 @@ namespace Riftbridge.Engine;
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent. Subclass it (e.g. for UI rectangles)
 /// and pass the type to the <see cref="SceneObject"/> constructor. Matrices follow System.Numerics
-/// (row vectors: world = local * parent).
+/// (row vectors: world = local * parent). World values are cached and computed on first read after a
+/// change; any change of the local pose or the parent marks the transform and its whole subtree stale.
 /// </summary>
 public class Transform : Component
 {
@@ -15,15 +16,35 @@ public class Transform : Component
     internal Transform? parent;
     internal readonly List<Transform> children = new();
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; OnChanged(); } }
+    // Cached world values, each valid while its bit in `stale` is clear. Every cached value of a child is
+    // computed from its parent's cached values, so whenever a child holds any valid value its parent does
+    // too: a transform with every bit set can skip its subtree when marking it stale.
+    private const int StaleMatrix = 1, StaleInverse = 2, StaleRotation = 4, StalePosition = 8, StaleScale = 16;
+    private const int StaleAll = StaleMatrix | StaleInverse | StaleRotation | StalePosition | StaleScale;
+    private int stale = StaleAll;
+    private Matrix4x4 localToWorld;
+    private Matrix4x4 worldToLocal;
+    private Quaternion worldRotation;
+    private Vector3 worldPosition;
+    private Vector3 lossyScale;
+
+    /// <summary>Marks the cached world values of this transform and of every descendant stale.</summary>
+    internal void InvalidateWorldCache()
+    {
+        if (stale == StaleAll) return;
+        stale = StaleAll;
+        for (int i = 0; i < children.Count; i++) children[i].InvalidateWorldCache();
+    }
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; InvalidateWorldCache(); OnChanged(); } }
 
     /// <summary>Normalised on set; a zero quaternion counts as no rotation.</summary>
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = SafeNormalize(value); OnChanged(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = SafeNormalize(value); InvalidateWorldCache(); OnChanged(); } }
 
     private static Quaternion SafeNormalize(Quaternion q)
         => q.LengthSquared() < 1e-12f || float.IsNaN(q.LengthSquared()) ? Quaternion.Identity : Quaternion.Normalize(q);
 
-    public Vector3 LocalScale { get => localScale; set { localScale = value; OnChanged(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; InvalidateWorldCache(); OnChanged(); } }
 
     public Vector3 LocalEulerAngles
     {
@@ -33,13 +54,29 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => parent is null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorldMatrix);
+        get
+        {
+            if ((stale & StalePosition) != 0)
+            {
+                worldPosition = parent is null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorldMatrix);
+                stale &= ~StalePosition;
+            }
+            return worldPosition;
+        }
         set => LocalPosition = parent is null ? value : Vector3.Transform(value, parent.WorldToLocalMatrix);
     }
 
     public Quaternion Rotation
     {
-        get => parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        get
+        {
+            if ((stale & StaleRotation) != 0)
+            {
+                worldRotation = parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+                stale &= ~StaleRotation;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
@@ -55,20 +92,46 @@ public class Transform : Component
         get
         {
             if (parent is null) return localScale;
-            var m = LocalToWorldMatrix;
-            var unrotate = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotation));
-            var s = m * unrotate;
-            return new Vector3(s.M11, s.M22, s.M33);
+            if ((stale & StaleScale) != 0)
+            {
+                var m = LocalToWorldMatrix;
+                var unrotate = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotation));
+                var s = m * unrotate;
+                lossyScale = new Vector3(s.M11, s.M22, s.M33);
+                stale &= ~StaleScale;
+            }
+            return lossyScale;
         }
     }
 
     public Matrix4x4 LocalMatrix
         => Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if ((stale & StaleMatrix) != 0)
+            {
+                localToWorld = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
+                stale &= ~StaleMatrix;
+            }
+            return localToWorld;
+        }
+    }
 
     public Matrix4x4 WorldToLocalMatrix
-        => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    {
+        get
+        {
+            if ((stale & StaleInverse) != 0)
+            {
+                worldToLocal = Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+                stale &= ~StaleInverse;
+            }
+            return worldToLocal;
+        }
+    }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
@@ -202,6 +265,7 @@ public class Transform : Component
                 localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
             }
         }
+        InvalidateWorldCache();
         OnChanged();
         OnParentChanged();
         Activation.RefreshSubtree(SceneObject);
@@ -214,6 +278,7 @@ public class Transform : Component
         child.parent = this;
         if (index < 0 || index > children.Count) children.Add(child);
         else children.Insert(index, child);
+        child.InvalidateWorldCache();
     }
 
     /// <summary>Removes this transform from its parent's children (or its scene's roots).</summary>
@@ -224,6 +289,7 @@ public class Transform : Component
         {
             RemoveFromEnd(parent.children, this);
             parent = null;
+            InvalidateWorldCache();
         }
         else
         {
@@ -282,5 +348,6 @@ public class Transform : Component
         localPosition = s.localPosition;
         localRotation = s.localRotation;
         localScale = s.localScale;
+        InvalidateWorldCache();
     }
 }

@@ -9,8 +9,10 @@ namespace Riftbridge.Platform.Physics;
 /// of its own touching state; the game needs a stay callback with a veto for every touching contact
 /// on every step, a veto that makes a contact begin again at its next update, and per-fixture
 /// end-of-update callbacks in a fixed order. So this layer keeps its own state per contact and
-/// decides begin, stay and separation itself from the engine's pre-solve (every updated touching
-/// contact), post-solve and end-contact reports.
+/// decides begin, stay and separation itself from the engine's pre-solve, post-solve and
+/// end-contact reports. The engine's pre-solve also comes for contacts whose fattened bounding
+/// boxes overlap while the shapes are still apart: only the contact's own touching state (its
+/// manifold has points) makes an update count, so nothing begins before the shapes touch.
 /// </summary>
 /// <remarks>
 /// Per update of a touching contact, in this order: on-collision of A then B (new touch) or
@@ -125,6 +127,17 @@ public sealed class ContactLayer
         var b = EngineFixture.Of(contact.FixtureB);
         if (a is null || b is null)
         {
+            return;
+        }
+
+        if (!contact.IsTouching)
+        {
+            // Normally the engine's end-contact report has already ended a touch that stopped; a
+            // record left from an unreported end is ended and dropped here.
+            if (tracked.ContainsKey(contact))
+            {
+                OnEndContact(contact);
+            }
             return;
         }
 

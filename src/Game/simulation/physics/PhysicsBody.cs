@@ -352,16 +352,24 @@ public class PhysicsBody : ScriptBehaviour
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>Copies the engine pose to the object (called by the world after each step).</summary>
+    /// <summary>
+    /// Copies the engine pose to the object (called by the world after each step). Only a pose the
+    /// physics moved is written: static and sleeping bodies, and bodies the game placed itself, already
+    /// stand where their objects are, and writing them again would mark their subtrees changed.
+    /// </summary>
     internal void CopyPoseToTransform()
     {
         if (_body is not { } b)
         {
             return;
         }
-        var p = Transform.Position;
+        var t = Transform;
+        var p = t.Position;
         var bp = b.Position;
-        Transform.Position = new Vector3(bp.X, bp.Y, p.Z);
+        if (p.X != bp.X || p.Y != bp.Y)
+        {
+            t.Position = new Vector3(bp.X, bp.Y, p.Z);
+        }
         eulerZ = b.Rotation / ZFlip * MathConventions.Rad2Deg;
     }
 

@@ -334,12 +334,17 @@ public abstract class PhysicsCollider : ScriptBehaviour
 
     private void Instance_HandleFixedUpdate()
     {
+        // Only a collider that may rescale looks at its world scale.
+        if (!_allowRescale || fixture is null)
+        {
+            return;
+        }
         var scale = Transform.LossyScale;
         if (scale == _prevLossyScale)
         {
             return;
         }
-        if (_allowRescale && fixture is not null && Vector3.DistanceSquared(scale, _prevLossyScale) >= 1e-10f)
+        if (Vector3.DistanceSquared(scale, _prevLossyScale) >= 1e-10f)
         {
             _prevLossyScale = scale;
             UpdateShape(physicsBody, fixture.Shape);

@@ -201,4 +201,44 @@ public class ContactLayerTests
         Assert.All(perStep.Values, n => Assert.Equal(1, n));
         Assert.True(ball.Position.X < 5);
     }
+
+    // Gaps between two unit circles, one per step: apart, inside the fattened boxes (0.12 and 0.05),
+    // touching for three steps, apart again inside the boxes, then fully apart.
+    private static readonly float[] ApproachTouchLeave = { 0.5f, 0.3f, 0.12f, 0.12f, 0.05f, -0.01f, -0.01f, -0.01f, 0.12f, 0.12f, 0.6f };
+
+    [Theory]
+    [InlineData(false, new[] { "6 begin", "7 stay", "8 stay", "9 sep" })]
+    // A vetoed begin (how triggers are emulated) is offered again on every touching step and only then.
+    [InlineData(true, new[] { "6 begin", "7 begin", "8 begin" })]
+    public void Shapes_approaching_from_apart_begin_when_they_touch_and_separate_once_when_they_part(bool vetoBegin, string[] expected)
+    {
+        var world = new PhysicsEngineWorld(NVector2.Zero);
+        var still = world.CreateBody(NVector2.Zero, 0, BodyType.Static, "still");
+        var stillFixture = world.CreateFixture(still, new CircleShape(0.5f, 1), "S");
+        var mover = world.CreateBody(new NVector2(2, 0), 0, BodyType.Dynamic, "mover");
+        var moverFixture = world.CreateFixture(mover, new CircleShape(0.5f, 1), "M");
+        var log = new List<string>();
+        foreach (var f in new[] { stillFixture, moverFixture })
+        {
+            f.OnCollision += (a, b, c, e) =>
+            {
+                log.Add($"{world.StepCount} begin {a.UserData}");
+                if (vetoBegin)
+                {
+                    e.value = false;
+                }
+            };
+            f.OnCollisionStay += (a, b, c, e) => log.Add($"{world.StepCount} stay {a.UserData}");
+            f.OnSeparation += (a, b) => log.Add($"{world.StepCount} sep {a.UserData}");
+        }
+        foreach (float gap in ApproachTouchLeave)
+        {
+            mover.SetTransform(new Vector2(1f + gap, 0), 0);
+            mover.LinearVelocity = Vector2.Zero;
+            world.Step(0.02f);
+        }
+        var both = expected.SelectMany(e => new[] { e + " S", e + " M" });
+        Assert.Equal(both.Order(), log.Order());
+        Assert.Equal(0, world.Contacts.TrackedCount);
+    }
 }

@@ -13,7 +13,8 @@ public class MidStepChangeTests : PhysicsTest
     public void Type_and_mass_changes_from_a_contact_handler_apply_right_after_the_engine_step()
     {
         Box("ground", new Vector3(0, -0.5f, 0), BodyType.Static, new Vector2(20, 1));
-        var crate = Box("crate", new Vector3(0, 0.6f, 0));
+        // Resting on the ground, so the contact begins in the first step.
+        var crate = Box("crate", new Vector3(0, 0.5f, 0));
         var sync = Driver().sync;
         BodyType? typeInside = null;
         crate.OnCollision += (a, b, c, e) =>

@@ -191,4 +191,26 @@ public class TriggerTests : PhysicsTest
         Steps(30);
         Assert.Single(events, e => e.Contains("collide ground"));
     }
+
+    [Fact]
+    public void A_crate_sliding_through_a_trigger_enters_when_it_touches_and_exits_once_when_it_has_left()
+    {
+        // The zone spans x -1..1; the crate is 1 wide and slides 0.05 per step along the x axis.
+        var zone = Box("zone", Vector3.Zero, BodyType.Static, new Vector2(2, 2), trigger: true);
+        var crate = Box("crate", new Vector3(-3, 0, 0));
+        crate._ignoreGravity = true;
+        var enterGaps = new List<float>();
+        var exitGaps = new List<float>();
+        zone.TriggerEntered += (a, b, c, accept) => enterGaps.Add(-1f - (crate.position.X + 0.5f));
+        zone.TriggerExited += (a, b) => exitGaps.Add(crate.position.X - 0.5f - 1f);
+        Start();
+        crate.velocity = new Vector2(2.5f, 0);
+        Steps(140);
+        Assert.True(crate.position.X > 3, "the crate went through");
+        // Polygons touch within their two skins of 0.01; the fattened boxes overlap 0.2 earlier.
+        var enter = Assert.Single(enterGaps);
+        Assert.InRange(enter, -0.05f, 0.021f);
+        var exit = Assert.Single(exitGaps);
+        Assert.InRange(exit, 0.02f, 0.121f);
+    }
 }

@@ -198,13 +198,12 @@ public sealed class BridgeJoint : BridgeConstructionElement
         {
             var link = _brLinks[i].link;
             if (link == null || link.isBroken) continue;
-            var f = link.GetForce(this);
+            var f = link.GetForce(this, out var along);
             if (link.LinkType == BridgeLinkType.Cable && f == Vector2.Zero) continue;
 
             var other = link.GetJoint(1 - _brLinks[i].jointID);
             var w = other?.GetVelocity() ?? Vector2.Zero;
             var r = v - w;
-            var along = link.GetLengthVector();
             var rAlong = along.LengthSquared() > 0 ? along * (Vector2.Dot(r, along) / along.LengthSquared()) : Vector2.Zero;
             var rAcross = r - rAlong;
             velocityChange += w + a * rAlong + rAcross - v;

@@ -31,6 +31,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     private Vector2 _lastGeometryUpdatePosFrom;
     private Vector2 _lastGeometryUpdatePosTo;
     private Vector2 _lastForce;
+    private Vector2 _lastLengthVector;
+    private int _lastLengthVectorSteps = -1;
     private int _lastForceUpdateSteps;
     private float _lastBreakForce;
     private float _lastBreakFactor;
@@ -116,6 +118,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         if (fixedUpdateClock != null && handleFixedUpdate != null) _ = fixedUpdateClock.HandleFixedUpdate - handleFixedUpdate;
         fixedUpdateClock = null;
         _lastForce = Vector2.Zero;
+        _lastLengthVector = Vector2.Zero;
+        _lastLengthVectorSteps = -1;
         _lastForceUpdateSteps = 0;
         _lastBreakForce = 0f;
         _lastBreakFactor = 0f;
@@ -163,26 +167,38 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     }
 
     /// <summary>The spring force on the joint, computed once per step and shared by both ends.</summary>
-    public Vector2 GetForce(BridgeJoint joint)
+    public Vector2 GetForce(BridgeJoint joint) => GetForce(joint, out _);
+
+    /// <summary>
+    /// The spring force on the joint and the link's length vector it was computed from, both read once
+    /// per step: the joints do not move between the links' and the joints' part of the bridge step.
+    /// </summary>
+    internal Vector2 GetForce(BridgeJoint joint, out Vector2 lengthVector)
     {
         var bc = bridgeController;
-        if (bc == null) return Vector2.Zero;
+        if (bc == null)
+        {
+            lengthVector = GetLengthVector();
+            return Vector2.Zero;
+        }
         var steps = bc.stepClock?.steps ?? 0;
         if (_lastForceUpdateSteps < steps)
         {
-            _lastForce = _ComputeForce();
+            _lastLengthVector = GetLengthVector();
+            _lastLengthVectorSteps = steps;
+            _lastForce = _ComputeForce(_lastLengthVector);
             _lastForceUpdateSteps = steps;
         }
+        lengthVector = _lastLengthVectorSteps == steps ? _lastLengthVector : GetLengthVector();
         if (ReferenceEquals(joint, _joints[0])) return -_lastForce;
         if (ReferenceEquals(joint, _joints[1])) return _lastForce;
         Log.Error("invalid joint in GetForce");
         return Vector2.Zero;
     }
 
-    private Vector2 _ComputeForce()
+    private Vector2 _ComputeForce(Vector2 d)
     {
         if (isBroken) return Vector2.Zero;
-        var d = GetLengthVector();
         var length = d.Length();
         if (length == 0f)
         {
