@@ -219,6 +219,39 @@ internal static class RaylibPrimitives
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// An indexed triangle list sampling <paramref name="textureId"/> at <paramref name="uvs"/> (none: (0, 0) for all),
+    /// colours one per vertex, one for all or none (white). Checked before drawing so a bad list never leaves a batch half open.
+    /// </summary>
+    public static void IndexedTriangles(uint textureId, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, ReadOnlySpan<int> indices)
+    {
+        if (colors.Length > 1 && colors.Length != vertices.Length)
+            throw new ArgumentException($"triangles need no colours, one, or one per vertex ({vertices.Length}), not {colors.Length}", nameof(colors));
+        if (uvs.Length != 0 && uvs.Length != vertices.Length)
+            throw new ArgumentException($"triangles need one texture coordinate per vertex ({vertices.Length}) or none, not {uvs.Length}", nameof(uvs));
+        var count = indices.Length - indices.Length % 3;
+        for (var i = 0; i < count; i++)
+            if ((uint)indices[i] >= (uint)vertices.Length)
+                throw new ArgumentOutOfRangeException(nameof(indices), $"index {indices[i]} is outside the {vertices.Length} vertices");
+        for (var start = 0; start < count; start += BatchChunk)
+        {
+            var end = Math.Min(count, start + BatchChunk);
+            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureId);
+            for (var i = start; i < end; i++)
+            {
+                var index = indices[i];
+                SetColor(colors.Length switch { 0 => White, 1 => colors[0], _ => colors[index] }, White);
+                if (uvs.Length != 0) Rlgl.TexCoord2f(uvs[index].X, uvs[index].Y);
+                else Rlgl.TexCoord2f(0, 0);
+                Vertex(vertices[index]);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
     private static readonly Color32 White = new(255, 255, 255, 255);
 
     private static void SetColor(Color32 c, Color32 tint) =>

@@ -34,6 +34,8 @@ internal sealed class RenderTargets : IDisposable
 
     public uint TextureId(int handle) => Get(handle).Texture.Id;
 
+    public Raylib_cs.Texture2D Texture(int handle) => Get(handle).Texture;
+
     /// <summary>The handle drawing currently goes into, or -1 for the window.</summary>
     public int Active => active;
 
