@@ -214,9 +214,11 @@ public sealed class ParticleSystem : ScriptBehaviour
 
         rateCarry += Emission.RateOverTime * emitted;
         if (emitted > 0f) distanceCarry += Emission.RateOverDistance * moved;
-        int n = (int)rateCarry + (int)distanceCarry;
-        rateCarry -= (int)rateCarry;
-        distanceCarry -= (int)distanceCarry;
+        // A hair of tolerance keeps 50 steps of 0.2 particles from adding up to 9.99999.
+        int fromRate = (int)(rateCarry + 1e-4f), fromDistance = (int)(distanceCarry + 1e-4f);
+        rateCarry -= fromRate;
+        distanceCarry -= fromDistance;
+        int n = fromRate + fromDistance;
         for (int i = 0; i < n && count < particles.Length; i++) EmitOne();
         if (remaining > 0f) time = MathF.Min(Duration, time + remaining);
     }
