@@ -104,7 +104,12 @@ internal static class RenderProbe
         var dissolved = Quad("dissolved", DissolveCell, quad, shared);
         dissolved.Material!.SetFloat("_Dissolve", 0.5f);
 
-        Quad("shared", SharedCell, quad, shared);
+        // The untouched one is a quad-topology mesh with a second texture channel and tangents, as path meshes are.
+        var quads = quad.Clone();
+        quads.SetUVs(1, [new(0, 0), new(2, 0), new(2, 1), new(0, 1)]);
+        quads.SetTangents([Vector4.UnitX, Vector4.UnitX, Vector4.UnitX, Vector4.UnitX]);
+        quads.SetIndices([0, 1, 2, 3], MeshTopology.Quads, 0);
+        Quad("shared", SharedCell, quads, shared);
     }
 
     private static MeshRenderer Quad(string name, Vector2 at, Mesh mesh, Material material)

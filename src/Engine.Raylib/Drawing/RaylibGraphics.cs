@@ -256,6 +256,8 @@ public sealed class RaylibGraphics : IGraphics
                 var topology = mesh.GetTopology(i);
                 if (topology == MeshTopology.Triangles)
                     RaylibPrimitives.IndexedTriangles(texture, mesh.Vertices, uvs, mesh.Colors, mesh.GetIndices(i));
+                else if (topology == MeshTopology.Quads)
+                    RaylibPrimitives.IndexedQuads(texture, mesh.Vertices, uvs, mesh.Colors, mesh.GetIndices(i));
                 else
                     RaylibPrimitives.Mesh(mesh.Vertices, mesh.GetIndices(i), topology, mesh.Colors, material.Color);
             }

@@ -61,6 +61,27 @@ public sealed class Camera : Behaviour
     public event Action<Camera>? PostRendering;
 
     private readonly List<IPostEffect> postEffects = new();
+    private static readonly List<Camera> loadedCameras = new();
+
+    /// <summary>
+    /// Every camera in a loaded scene, enabled or not, on an active object or not (templates' cameras left out),
+    /// in the order they were made; returns how many. For settings that apply to all of them, such as a viewport.
+    /// </summary>
+    public static int GetAllCameras(List<Camera> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        loadedCameras.RemoveAll(c => !c.IsAlive);
+        foreach (var c in loadedCameras)
+            if (!c.SceneObject.IsTemplate) results.Add(c);
+        return results.Count;
+    }
+
+    internal override void OnAdded()
+    {
+        base.OnAdded();
+        loadedCameras.Add(this);
+    }
 
     /// <summary>The first enabled camera with that tag, or null.</summary>
     public static Camera? FindWithTag(string tag)
@@ -345,6 +366,7 @@ public sealed class Camera : Behaviour
     internal static void ResetAll()
     {
         PostRenderAny = null;
+        loadedCameras.Clear();
         enabledCameras.Clear();
         Array.Clear(sortBuffer);
         PreRenderAny = null;

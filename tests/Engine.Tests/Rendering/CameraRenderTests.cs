@@ -162,4 +162,28 @@ public sealed class CameraRenderTests : RenderingFixture
         Assert.Same(main, Camera.Main);
         Assert.Null(Camera.FindWithTag("ScreenAdjustCam"));
     }
+
+    [Fact]
+    public void All_cameras_of_loaded_scenes_are_listed_whether_enabled_active_or_not()
+    {
+        var on = NewCamera("on");
+        var off = NewCamera("off");
+        off.Enabled = false;
+        var inactive = NewCamera("inactive");
+        inactive.SceneObject.SetActive(false);
+        var gone = NewCamera("gone");
+        EngineObject.DestroyImmediate(gone.SceneObject);
+        Templates.Register("With camera", () =>
+        {
+            var root = Templates.CreateTemplate("With camera");
+            root.AddComponent<Camera>();
+            return root;
+        });
+        Templates.Get("With camera");
+        var all = new List<Camera>();
+
+        Assert.Equal(3, Camera.GetAllCameras(all));
+        Assert.Equal([on, off, inactive], all);
+        Assert.Equal(1, Camera.AllCamerasCount);
+    }
 }

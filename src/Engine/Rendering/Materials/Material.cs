@@ -118,17 +118,37 @@ public sealed class Material
     /// <summary>True when the shader declares the property or it has been set.</summary>
     public bool HasProperty(string name) => shader.HasProperty(name) || values.Has(name);
 
-    public void SetFloat(string name, float value) { values.SetFloat(name, value); Version++; }
+    public void SetFloat(string name, float value)
+    {
+        values.SetFloat(name, value);
+        Version++;
+    }
 
     public void SetInt(string name, int value) => SetFloat(name, value);
 
-    public void SetVector(string name, Vector4 value) { values.SetVector(name, value); Version++; }
+    public void SetVector(string name, Vector4 value)
+    {
+        values.SetVector(name, value);
+        Version++;
+    }
 
-    public void SetColor(string name, Color value) { values.SetColor(name, value); Version++; }
+    public void SetColor(string name, Color value)
+    {
+        values.SetColor(name, value);
+        Version++;
+    }
 
-    public void SetTexture(string name, Texture2D? value) { values.SetTexture(name, value); Version++; }
+    public void SetTexture(string name, Texture2D? value)
+    {
+        values.SetTexture(name, value);
+        Version++;
+    }
 
-    public void SetTexture(string name, RenderTexture? value) { values.SetTexture(name, value); Version++; }
+    public void SetTexture(string name, RenderTexture? value)
+    {
+        values.SetTexture(name, value);
+        Version++;
+    }
 
     public float GetFloat(string name) => Read(name).X;
 
