@@ -34,14 +34,20 @@ internal static class CameraRenderPass
             }
 
             if (target is not null) g.BeginRenderTexture(target);
-            g.SetCamera(view, proj, rect);
-            if (cam.ClearFlags == CameraClearFlags.SolidColor) g.Clear(cam.BackgroundColor);
-            RendererList.Draw(cam, g);
-            FrameScheduler.RunRender(cam, g);
-            DebugDraw.DrawFor(g, depthTested: true);
-            EngineLoop.RaiseCamera(cam, g);
-            DebugDraw.DrawFor(g, depthTested: false);
-            if (target is not null) g.EndRenderTexture();
+            try
+            {
+                g.SetCamera(view, proj, rect);
+                if (cam.ClearFlags == CameraClearFlags.SolidColor) g.Clear(cam.BackgroundColor);
+                RendererList.Draw(cam, g);
+                FrameScheduler.RunRender(cam, g);
+                DebugDraw.DrawFor(g, depthTested: true);
+                EngineLoop.RaiseCamera(cam, g);
+                DebugDraw.DrawFor(g, depthTested: false);
+            }
+            finally
+            {
+                if (target is not null) g.EndRenderTexture();
+            }
 
             if (scratch is not null)
             {

@@ -30,6 +30,8 @@ internal sealed class ShaderPrograms : IDisposable
 
     private readonly Action<string> warn;
     private readonly List<Program> all = new();
+    // Kept here, not on the shader, so programs never outlive the window that compiled them.
+    private readonly Dictionary<EngineShader, Compiled> compiledShaders = new(ReferenceEqualityComparer.Instance);
     private Program? fallback;
 
     public ShaderPrograms(Action<string> warn) => this.warn = warn;
@@ -38,11 +40,10 @@ internal sealed class ShaderPrograms : IDisposable
     public Program For(Material material, int pass)
     {
         var shader = material.Shader;
-        var compiled = shader.BackendData as Compiled;
-        if (compiled is null)
+        if (!compiledShaders.TryGetValue(shader, out var compiled))
         {
             compiled = new Compiled();
-            shader.BackendData = compiled;
+            compiledShaders.Add(shader, compiled);
         }
         int mask = KeywordMask(shader, material);
         if (!compiled.Variants.TryGetValue(mask, out var passes))
@@ -161,6 +162,7 @@ internal sealed class ShaderPrograms : IDisposable
     {
         foreach (var p in all) Raylib.UnloadShader(p.Shader);
         all.Clear();
+        compiledShaders.Clear();
         fallback = null;
     }
 }

@@ -76,9 +76,6 @@ public sealed class Shader
     /// <summary>Every shader here can run on the window backend (GLSL 330) and headless.</summary>
     public bool IsSupported => true;
 
-    /// <summary>Slot for the backend's compiled programs.</summary>
-    public object? BackendData { get; set; }
-
     /// <summary>The shader with that name, or null when none is known.</summary>
     public static Shader? Find(string name) => registered.TryGetValue(name, out var s) ? s : null;
 
