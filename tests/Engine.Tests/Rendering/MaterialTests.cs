@@ -43,6 +43,22 @@ public sealed class MaterialTests : RenderingFixture
     }
 
     [Fact]
+    public void A_material_given_to_a_renderer_is_used_as_its_own_but_outlives_it()
+    {
+        var managerCopy = Material.Create(Shader.EntityName);
+        var a = MeshObject("a", Material.Create(Shader.EntityName));
+        var b = MeshObject("b", Material.Create(Shader.EntityName));
+        a.Material = managerCopy;
+        b.Material = managerCopy;
+
+        Assert.Same(managerCopy, a.Material);
+        EngineObject.DestroyImmediate(a.SceneObject);
+
+        Assert.False(managerCopy.IsDestroyed);
+        Assert.Same(managerCopy, b.Material);
+    }
+
+    [Fact]
     public void An_instantiated_copy_shares_the_material_it_was_drawn_with_and_makes_its_own_copy_on_request()
     {
         var shared = Material.Create(Shader.EntityName);

@@ -8,6 +8,7 @@ public sealed class MeshFilter : Component
 {
     private Mesh? mesh;
     private bool ownsMesh;
+    private Mesh? madeCopy;
 
     /// <summary>The mesh drawn (this object's own copy once <see cref="Mesh"/> has been read).</summary>
     public Mesh? SharedMesh
@@ -31,6 +32,7 @@ public sealed class MeshFilter : Component
                 copy.Name = mesh.Name + " Instance";
                 mesh = copy;
                 ownsMesh = true;
+                madeCopy = copy;
             }
             return mesh;
         }
@@ -45,7 +47,8 @@ public sealed class MeshFilter : Component
 
     internal override void InvokeDestroy()
     {
-        if (ownsMesh) mesh?.Destroy();
+        // Only the copy made here goes with the filter; a mesh it was given belongs to whoever made it.
+        madeCopy?.Destroy();
     }
 
     internal override void CopyEngineState(Component source)
@@ -53,5 +56,6 @@ public sealed class MeshFilter : Component
         base.CopyEngineState(source);
         mesh = ((MeshFilter)source).mesh;
         ownsMesh = false;
+        madeCopy = null;
     }
 }

@@ -15,6 +15,7 @@ public abstract class Renderer : Behaviour, IMaterialPropertyTarget
     private readonly MaterialPropertyBlock overrides = new();
     private Material? material;
     private bool ownsMaterial;
+    private Material? madeCopy;
     private int lastDrawnFrame = -1;
     internal long enableOrder;
 
@@ -31,7 +32,8 @@ public abstract class Renderer : Behaviour, IMaterialPropertyTarget
 
     /// <summary>
     /// This renderer's own material: reading it the first time copies the shared material (named "… (Instance)")
-    /// and draws with the copy from then on. Setting it makes the given material this renderer's own.
+    /// and draws with the copy from then on. Setting it makes the given material this renderer's own (it is not
+    /// copied again when read), but only a copy the renderer made itself is destroyed with it.
     /// </summary>
     public Material? Material
     {
@@ -41,6 +43,7 @@ public abstract class Renderer : Behaviour, IMaterialPropertyTarget
             {
                 material = new Material(material) { Name = material.Name + " (Instance)" };
                 ownsMaterial = true;
+                madeCopy = material;
             }
             return material;
         }
@@ -103,8 +106,8 @@ public abstract class Renderer : Behaviour, IMaterialPropertyTarget
 
     internal override void InvokeDestroy()
     {
-        // The renderer's own copy goes with it; a shared material belongs to whoever made it.
-        if (ownsMaterial) material?.Destroy();
+        // The copy the renderer made goes with it; a material it was given belongs to whoever made it.
+        madeCopy?.Destroy();
     }
 
     internal override void CopyEngineState(Component source)
@@ -114,6 +117,7 @@ public abstract class Renderer : Behaviour, IMaterialPropertyTarget
         // A copy shares the material it was drawn with, and makes its own copy when asked.
         material = s.material;
         ownsMaterial = false;
+        madeCopy = null;
         SortingOrder = s.SortingOrder;
         overrides.CopyFrom(s.overrides);
     }
