@@ -252,33 +252,11 @@ internal static class DrawProbe
         return 1;
     }
 
-    private static void Expect(PngImage image, List<string> problems, string name, Vector2 at, Color32 expected)
-    {
-        var actual = Pixel(image, at);
-        if (!Near(actual, expected)) problems.Add($"{name} at {at}: {Show(actual)}, expected {Show(expected)}");
-    }
+    private static void Expect(PngImage image, List<string> problems, string name, Vector2 at, Color32 expected) =>
+        PicturePixels.Expect(image, problems, name, at, expected);
 
     /// <summary>Pixels of a cell around <paramref name="centre"/> that differ from <paramref name="colour"/>.</summary>
-    private static int CountNot(PngImage image, Vector2 centre, Color32 colour)
-    {
-        var n = 0;
-        for (var dy = -Cell / 2; dy < Cell / 2; dy++)
-            for (var dx = -Cell / 2; dx < Cell / 2; dx++)
-                if (!Near(Pixel(image, centre + new Vector2(dx, dy)), colour)) n++;
-        return n;
-    }
-
-    /// <summary>A pixel by bottom-left coordinates (the picture's rows run top first).</summary>
-    private static Color32 Pixel(PngImage image, Vector2 at)
-    {
-        var x = Math.Clamp((int)at.X, 0, image.Width - 1);
-        var y = Math.Clamp(image.Height - 1 - (int)at.Y, 0, image.Height - 1);
-        var p = image[x, y];
-        return new Color32((byte)(p >> 24), (byte)(p >> 16), (byte)(p >> 8), 255);
-    }
-
-    private static bool Near(Color32 a, Color32 b) =>
-        Math.Abs(a.R - b.R) <= 8 && Math.Abs(a.G - b.G) <= 8 && Math.Abs(a.B - b.B) <= 8;
-
-    private static string Show(Color32 c) => $"({c.R}, {c.G}, {c.B})";
+    private static int CountNot(PngImage image, Vector2 centre, Color32 colour) =>
+        PicturePixels.Count(image, (int)centre.X - Cell / 2, (int)centre.Y - Cell / 2, (int)centre.X + Cell / 2, (int)centre.Y + Cell / 2,
+            c => !PicturePixels.Near(c, colour));
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.RaylibBackend.Drawing.Shaders;
 using Riftbridge.Engine.RaylibBackend.Text;
 using EngineFont = Riftbridge.Engine.Rendering.Font;
+using Material = Riftbridge.Engine.Rendering.Material;
 using Mesh = Riftbridge.Engine.Rendering.Mesh;
 using Texture2D = Riftbridge.Engine.Rendering.Texture2D;
 
@@ -21,13 +23,18 @@ public sealed class RaylibGraphics : IGraphics
 
     private readonly RaylibRenderer renderer;
     private readonly TextureUploads textures = new();
+    private readonly ShaderPrograms shaders;
     private Matrix4x4 view = Matrix4x4.Identity;
     private Matrix4x4 projection = Matrix4x4.Identity;
     private Rect? cameraRect;
     private Space space;
     private string? pendingScreenshot;
 
-    internal RaylibGraphics(RaylibRenderer renderer) => this.renderer = renderer;
+    internal RaylibGraphics(RaylibRenderer renderer)
+    {
+        this.renderer = renderer;
+        shaders = renderer.Shaders;
+    }
 
     public void BeginFrame()
     {
@@ -235,6 +242,123 @@ public sealed class RaylibGraphics : IGraphics
         if (!renderer.TrySaveScreenshot(path, out var error)) Log.Error($"Screenshot failed: {error}");
     }
 
+    public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material, MaterialPropertyBlock? overrides, Renderer? source)
+    {
+        var program = shaders.For(material, 0);
+        EnterWorld();
+        BeginMaterial(program, material, overrides, out var texture);
+        RlglSpace.PushModel(localToWorld);
+        try
+        {
+            var uvs = mesh.GetUVs(0);
+            for (var i = 0; i < mesh.SubMeshCount; i++)
+            {
+                var topology = mesh.GetTopology(i);
+                if (topology == MeshTopology.Triangles)
+                    RaylibPrimitives.IndexedTriangles(texture, mesh.Vertices, uvs, mesh.Colors, mesh.GetIndices(i));
+                else if (topology == MeshTopology.Quads)
+                    RaylibPrimitives.IndexedQuads(texture, mesh.Vertices, uvs, mesh.Colors, mesh.GetIndices(i));
+                else
+                    RaylibPrimitives.Mesh(mesh.Vertices, mesh.GetIndices(i), topology, mesh.Colors, material.Color);
+            }
+        }
+        finally
+        {
+            RlglSpace.PopModel();
+            EndMaterial();
+        }
+    }
+
+    public void DrawTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, ReadOnlySpan<int> indices,
+        in Matrix4x4 localToWorld, Material material, MaterialPropertyBlock? overrides, Renderer? source)
+    {
+        var program = shaders.For(material, 0);
+        EnterWorld();
+        BeginMaterial(program, material, overrides, out var texture);
+        var moved = !localToWorld.IsIdentity;
+        if (moved) RlglSpace.PushModel(localToWorld);
+        try
+        {
+            RaylibPrimitives.IndexedTriangles(texture, positions, uvs, colors, indices);
+        }
+        finally
+        {
+            if (moved) RlglSpace.PopModel();
+            EndMaterial();
+        }
+    }
+
+    /// <summary>
+    /// Draws the source over the destination (or the last camera's rectangle of the screen) with blending off, so
+    /// the pass's output replaces what was there, then goes back to the target drawn into before.
+    /// </summary>
+    public void Blit(RenderTexture source, RenderTexture? destination, Material? material, int pass)
+    {
+        if (ReferenceEquals(source, destination)) throw new ArgumentException("a blit cannot read and write the same render texture", nameof(destination));
+        var sourceHandle = TargetOf(source);
+        var (sw, sh) = renderer.Targets.Size(sourceHandle);
+        var previous = renderer.Targets.Active;
+        LeaveSpace();
+        if (destination is not null) renderer.BeginTarget(TargetOf(destination));
+        else if (previous >= 0) renderer.EndTarget();
+
+        var (tw, th) = renderer.TargetSize;
+        var area = destination is null && cameraRect is { } r ? r : new Rect(0, 0, tw, th);
+        var program = material is null ? shaders.For(BlitMaterial, 0) : shaders.For(material, pass);
+        renderer.BeginPixels();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(program.Shader);
+        shaders.Apply(program, material ?? BlitMaterial, null, textures, renderer.Targets);
+        shaders.SetTexelSize(program, sw, sh);
+        Rlgl.DisableColorBlend();
+        RaylibPrimitives.TexturedRectangle(renderer.Targets.TextureId(sourceHandle), area.Position, area.Position + area.Size, new Color32(255, 255, 255, 255));
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        renderer.EndSpace();
+
+        if (destination is not null) renderer.EndTarget();
+        if (previous >= 0) renderer.BeginTarget(previous);
+    }
+
+    public unsafe void ReadPixels(RenderTexture source, Texture2D destination)
+    {
+        var handle = TargetOf(source);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromTexture(renderer.Targets.Texture(handle));
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+                throw new InvalidOperationException($"render texture read back as {image.Format}, not 8-bit RGBA");
+            if (destination.Width != image.Width || destination.Height != image.Height) destination.Reinitialize(image.Width, image.Height);
+            // Both keep the bottom row first.
+            var bytes = image.Width * image.Height * 4;
+            fixed (Color32* to = destination.Pixels) Buffer.MemoryCopy(image.Data, to, bytes, bytes);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        destination.Apply();
+    }
+
+    public void ReleaseTexture(Texture2D texture) => textures.Free(texture);
+
+    private static Material? blitMaterial;
+
+    private static Material BlitMaterial => blitMaterial ??= new Material(Engine.Rendering.Shader.Get(Engine.Rendering.Shader.BlitName)) { Name = "Blit" };
+
+    /// <summary>Starts drawing with a material's program: the batch so far is sent first, since uniforms apply at once.</summary>
+    private void BeginMaterial(ShaderPrograms.Program program, Material material, MaterialPropertyBlock? overrides, out uint mainTexture)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(program.Shader);
+        mainTexture = shaders.Apply(program, material, overrides, textures, renderer.Targets);
+        if (mainTexture == 0) mainTexture = Rlgl.GetTextureIdDefault();
+    }
+
+    /// <summary>Sends what was drawn with the material's uniforms and goes back to the default program.</summary>
+    private static void EndMaterial() => Raylib.EndShaderMode();
+
     private void EnterWorld()
     {
         if (space == Space.World) return;
@@ -299,5 +423,5 @@ public sealed class RaylibGraphics : IGraphics
 
     private sealed record FontHandle(int Value);
 
-    private sealed record TargetHandle(int Value);
+    internal sealed record TargetHandle(int Value);
 }

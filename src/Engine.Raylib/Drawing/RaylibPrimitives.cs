@@ -219,6 +219,51 @@ internal static class RaylibPrimitives
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// An indexed triangle list sampling <paramref name="textureId"/> at <paramref name="uvs"/> (none: (0, 0) for all),
+    /// colours one per vertex, one for all or none (white). Checked before drawing so a bad list never leaves a batch half open.
+    /// </summary>
+    public static void IndexedTriangles(uint textureId, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, ReadOnlySpan<int> indices)
+        => Indexed(textureId, vertices, uvs, colors, indices, quads: false);
+
+    /// <summary>The same for quads (four indices each, drawn as triangles 0 1 2 and 0 2 3).</summary>
+    public static void IndexedQuads(uint textureId, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, ReadOnlySpan<int> indices)
+        => Indexed(textureId, vertices, uvs, colors, indices, quads: true);
+
+    // Quad k's corner j of its two triangles: 0 1 2, 0 2 3.
+    private static ReadOnlySpan<byte> QuadCorners => [0, 1, 2, 0, 2, 3];
+
+    private static void Indexed(uint textureId, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, ReadOnlySpan<int> indices, bool quads)
+    {
+        if (colors.Length > 1 && colors.Length != vertices.Length)
+            throw new ArgumentException($"triangles need no colours, one, or one per vertex ({vertices.Length}), not {colors.Length}", nameof(colors));
+        if (uvs.Length != 0 && uvs.Length != vertices.Length)
+            throw new ArgumentException($"triangles need one texture coordinate per vertex ({vertices.Length}) or none, not {uvs.Length}", nameof(uvs));
+        var used = quads ? indices.Length - indices.Length % 4 : indices.Length - indices.Length % 3;
+        for (var i = 0; i < used; i++)
+            if ((uint)indices[i] >= (uint)vertices.Length)
+                throw new ArgumentOutOfRangeException(nameof(indices), $"index {indices[i]} is outside the {vertices.Length} vertices");
+        // Corners drawn: three per triangle, six per quad.
+        var count = quads ? used / 4 * 6 : used;
+        for (var start = 0; start < count; start += BatchChunk)
+        {
+            var end = Math.Min(count, start + BatchChunk);
+            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureId);
+            for (var i = start; i < end; i++)
+            {
+                var index = quads ? indices[i / 6 * 4 + QuadCorners[i % 6]] : indices[i];
+                SetColor(colors.Length switch { 0 => White, 1 => colors[0], _ => colors[index] }, White);
+                if (uvs.Length != 0) Rlgl.TexCoord2f(uvs[index].X, uvs[index].Y);
+                else Rlgl.TexCoord2f(0, 0);
+                Vertex(vertices[index]);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
     private static readonly Color32 White = new(255, 255, 255, 255);
 
     private static void SetColor(Color32 c, Color32 tint) =>

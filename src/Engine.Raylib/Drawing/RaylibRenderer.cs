@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Riftbridge.Engine.RaylibBackend.Drawing.Shaders;
 using Riftbridge.Engine.RaylibBackend.Text;
 
 namespace Riftbridge.Engine.RaylibBackend.Drawing;
@@ -19,7 +20,10 @@ internal sealed class RaylibRenderer : IDisposable
     {
         Fonts = new FontLibrary(warn);
         Targets = new RenderTargets();
+        Shaders = new ShaderPrograms(warn);
     }
+
+    public ShaderPrograms Shaders { get; }
 
     public FontLibrary Fonts { get; }
 
@@ -110,5 +114,6 @@ internal sealed class RaylibRenderer : IDisposable
     {
         Targets.Dispose();
         Fonts.Dispose();
+        Shaders.Dispose();
     }
 }

@@ -14,6 +14,8 @@ internal sealed class RenderTargets : IDisposable
         var target = Raylib.LoadRenderTexture(width, height);
         if (!Raylib.IsRenderTextureValid(target)) throw new InvalidOperationException($"the {width}x{height} render texture could not be created");
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        // Post effects sample past the edges; clamping keeps the far side from bleeding in.
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         targets.Add(target);
         return targets.Count - 1;
     }
@@ -33,6 +35,8 @@ internal sealed class RenderTargets : IDisposable
     }
 
     public uint TextureId(int handle) => Get(handle).Texture.Id;
+
+    public Raylib_cs.Texture2D Texture(int handle) => Get(handle).Texture;
 
     /// <summary>The handle drawing currently goes into, or -1 for the window.</summary>
     public int Active => active;

@@ -54,4 +54,11 @@ internal sealed class TextureUploads
         upload.Version = texture.Version;
         return upload.Texture.Id;
     }
+
+    /// <summary>Frees the GPU copy of a texture now (its release).</summary>
+    public void Free(EngineTexture texture)
+    {
+        if (texture.BackendData is Upload upload) Raylib.UnloadTexture(upload.Texture);
+        texture.BackendData = null;
+    }
 }

@@ -6,8 +6,8 @@ namespace Riftbridge.Engine;
 /// Runs frames. One frame, in order:
 /// input snapshot and main-thread posts; fixed steps by accumulator (Start, FixedUpdate, then fixed-step routines,
 /// per step); Start and Update; frame routines; LateUpdate; per camera by depth: OnPreRender behaviours and
-/// pre-render events, then the render pass (SetCamera, Clear, OnRender behaviours, debug lines, <see cref="CameraRendered"/>,
-/// debug lines without depth test);
+/// pre-render events, then the render pass (per camera: SetCamera, Clear, renderers, OnRender behaviours, debug lines,
+/// <see cref="CameraRendered"/>, debug lines without depth test, post effects, post-render hooks);
 /// <see cref="FrameRendered"/>; end of frame: end-of-frame routines, deferred destroys, pending scene loads.
 /// </summary>
 public static class EngineLoop
@@ -132,17 +132,14 @@ public static class EngineLoop
             {
                 var cam = cameras[i];
                 if (!cam.IsActiveAndEnabled) continue;
-                bool toTexture = cam.TargetTexture is not null;
-                if (toTexture) g.BeginRenderTexture(cam.TargetTexture!);
-                var view = cam.WorldToCameraMatrix;
-                var proj = cam.ProjectionMatrix;
-                g.SetCamera(view, proj, cam.PixelRect);
-                if (cam.ClearFlags == CameraClearFlags.SolidColor) g.Clear(cam.BackgroundColor);
-                FrameScheduler.RunRender(cam, g);
-                DebugDraw.DrawFor(g, depthTested: true);
-                RaiseCamera(cam, g);
-                DebugDraw.DrawFor(g, depthTested: false);
-                if (toTexture) g.EndRenderTexture();
+                try
+                {
+                    CameraRenderPass.Render(cam, g);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, cam);
+                }
             }
             if (FrameRendered is { } overlay)
             {
@@ -153,11 +150,12 @@ public static class EngineLoop
         {
             g.EndFrame();
             DebugDraw.EndRenderPass();
+            RenderTextures.EndFrame();
             Array.Clear(cameras, 0, n);
         }
     }
 
-    private static void RaiseCamera(Camera cam, IGraphics g)
+    internal static void RaiseCamera(Camera cam, IGraphics g)
     {
         if (CameraRendered is null) return;
         try { CameraRendered(cam, g); } catch (Exception e) { Log.Exception(e, cam); }

@@ -31,5 +31,12 @@ public static class EngineState
         AudioOutput.Reset();
         EngineRandom.InitState(0);
         FontRegistry.Reset();
+        RendererList.Reset();
+        RenderTextures.Reset();
+        CameraRenderPass.Reset();
+        Shader.ResetRegistry();
+        SpriteRenderer.ResetDefault();
+        LineRenderer.ResetDefault();
+        Particles.ParticleSystemRenderer.ResetDefault();
     }
 }

@@ -54,6 +54,72 @@ public sealed class Camera : Behaviour
     /// <summary>Raised just before this camera renders.</summary>
     public event Action<Camera>? PreRendering;
 
+    /// <summary>Raised for each camera just after it rendered (its post effects included).</summary>
+    public static event Action<Camera>? PostRenderAny;
+
+    /// <summary>Raised just after this camera rendered (its post effects included).</summary>
+    public event Action<Camera>? PostRendering;
+
+    private readonly List<IPostEffect> postEffects = new();
+    private static readonly List<Camera> loadedCameras = new();
+
+    /// <summary>
+    /// Every camera in a loaded scene, enabled or not, on an active object or not (templates' cameras left out),
+    /// in the order they were made; returns how many. For settings that apply to all of them, such as a viewport.
+    /// </summary>
+    public static int GetAllCameras(List<Camera> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        loadedCameras.RemoveAll(c => !c.IsAlive);
+        foreach (var c in loadedCameras)
+            if (!c.SceneObject.IsTemplate) results.Add(c);
+        return results.Count;
+    }
+
+    internal override void OnAdded()
+    {
+        base.OnAdded();
+        loadedCameras.Add(this);
+    }
+
+    /// <summary>The first enabled camera with that tag, or null.</summary>
+    public static Camera? FindWithTag(string tag)
+    {
+        for (int i = 0; i < enabledCameras.Count; i++)
+            if (enabledCameras[i].CompareTag(tag)) return enabledCameras[i];
+        return null;
+    }
+
+    /// <summary>
+    /// Renders this camera now, enabled or not, into <see cref="TargetTexture"/> (the screen without one), with its
+    /// pre-render behaviours and events first and its post effects and post-render events after. Not while a camera renders.
+    /// </summary>
+    public void Render()
+    {
+        if (CameraRenderPass.Current is { } busy)
+            throw new InvalidOperationException($"Camera '{Name}' cannot render while camera '{busy.Name}' is rendering.");
+        FrameScheduler.RunPreRender(this);
+        RaisePreRender();
+        CameraRenderPass.Render(this, Graphics.Current);
+    }
+
+    /// <summary>
+    /// Adds a step at the end of the post-effect chain. While the chain is not empty the camera draws into a
+    /// temporary texture of its pixel size and the steps carry the picture, in order, to its target.
+    /// </summary>
+    public void AddPostEffect(IPostEffect effect)
+    {
+        ArgumentNullException.ThrowIfNull(effect);
+        postEffects.Add(effect);
+    }
+
+    public bool RemovePostEffect(IPostEffect effect) => postEffects.Remove(effect);
+
+    public int PostEffectCount => postEffects.Count;
+
+    public IPostEffect GetPostEffect(int index) => postEffects[index];
+
     public bool Orthographic { get => orthographic; set => orthographic = value; }
 
     /// <summary>Half the view height in world units (orthographic).</summary>
@@ -284,8 +350,23 @@ public sealed class Camera : Behaviour
         }
     }
 
+    internal void RaisePostRender()
+    {
+        try
+        {
+            PostRendering?.Invoke(this);
+            PostRenderAny?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, this);
+        }
+    }
+
     internal static void ResetAll()
     {
+        PostRenderAny = null;
+        loadedCameras.Clear();
         enabledCameras.Clear();
         Array.Clear(sortBuffer);
         PreRenderAny = null;

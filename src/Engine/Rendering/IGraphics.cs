@@ -83,4 +83,37 @@ public interface IGraphics
     /// (a frame already presented cannot be read back).
     /// </summary>
     void TakeScreenshot(string path);
+
+    /// <summary>
+    /// Draws every sub-mesh of <paramref name="mesh"/> with <paramref name="material"/>'s shader and values, with
+    /// <paramref name="overrides"/> laid over them; <paramref name="source"/> is the renderer it is drawn for, if any.
+    /// </summary>
+    void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material, MaterialPropertyBlock? overrides, Renderer? source)
+        => throw new NotSupportedException($"{GetType().Name} cannot draw with materials.");
+
+    /// <summary>
+    /// An indexed triangle list (uvs and colours one per position; colours may also be one for all or none) drawn
+    /// with a material, as <see cref="DrawMesh(Mesh, in Matrix4x4, Material, MaterialPropertyBlock?, Renderer?)"/>.
+    /// </summary>
+    void DrawTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, ReadOnlySpan<int> indices,
+        in Matrix4x4 localToWorld, Material material, MaterialPropertyBlock? overrides, Renderer? source)
+        => throw new NotSupportedException($"{GetType().Name} cannot draw with materials.");
+
+    /// <summary>
+    /// Draws <paramref name="source"/> over the whole of <paramref name="destination"/> (null: the pixel rectangle of the
+    /// last <see cref="SetCamera"/> on the screen) through <paramref name="material"/>'s pass <paramref name="pass"/>
+    /// (a plain copy without a material; pass -1 is pass 0). Drawing then goes on into the target it went into before.
+    /// Source and destination must differ (<see cref="Graphics.Blit"/> copies through a temporary when they do not).
+    /// </summary>
+    void Blit(RenderTexture source, RenderTexture? destination, Material? material, int pass)
+        => throw new NotSupportedException($"{GetType().Name} cannot blit.");
+
+    /// <summary>Copies the pixels of <paramref name="source"/> into <paramref name="destination"/> (resized to fit), bottom row first, and applies it.</summary>
+    void ReadPixels(RenderTexture source, Texture2D destination)
+        => throw new NotSupportedException($"{GetType().Name} cannot read pixels back.");
+
+    /// <summary>Frees the backend's copy of a released texture at once.</summary>
+    void ReleaseTexture(Texture2D texture)
+    {
+    }
 }

@@ -163,6 +163,59 @@ public sealed class Mesh
         Version++;
     }
 
+    private Bounds bounds;
+    private int boundsVersion = -1;
+
+    /// <summary>The box around the vertices in the mesh's own space (kept up to date with every change).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (boundsVersion != Version) RecalculateBounds();
+            return bounds;
+        }
+    }
+
+    /// <summary>Measures the box around the vertices again.</summary>
+    public void RecalculateBounds()
+    {
+        if (vertices.Length == 0)
+        {
+            bounds = default;
+        }
+        else
+        {
+            var min = vertices[0];
+            var max = vertices[0];
+            for (int i = 1; i < vertices.Length; i++)
+            {
+                min = Vector3.Min(min, vertices[i]);
+                max = Vector3.Max(max, vertices[i]);
+            }
+            bounds = Bounds.FromMinMax(min, max);
+        }
+        boundsVersion = Version;
+    }
+
+    /// <summary>A separate copy with the same vertices, attributes and sub-meshes (not the backend's upload).</summary>
+    public Mesh Clone()
+    {
+        var copy = new Mesh { Name = Name };
+        copy.SetVertices(vertices);
+        copy.SetColors(colors);
+        copy.SetNormals(normals);
+        copy.SetTangents(tangents);
+        for (int c = 0; c < UVChannelCount; c++) copy.SetUVs(c, uvs[c]);
+        copy.SubMeshCount = subMeshes.Length;
+        for (int i = 0; i < subMeshes.Length; i++) copy.SetIndices(subMeshes[i].Indices.AsSpan(), subMeshes[i].Topology, i);
+        return copy;
+    }
+
+    /// <summary>Set by <see cref="Destroy"/>; renderers draw nothing with a destroyed mesh.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    public void Destroy() => IsDestroyed = true;
+
     private static void Replace<T>(ref T[] array, ReadOnlySpan<T> values)
     {
         if (array.Length != values.Length) array = new T[values.Length];
