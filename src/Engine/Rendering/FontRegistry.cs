@@ -11,8 +11,8 @@ namespace Riftbridge.Engine.Rendering;
 /// </summary>
 public static class FontRegistry
 {
-    /// <summary>Droid Sans Fallback (Debian's fonts-droid-fallback): Han, kana and Hangul glyphs.</summary>
-    public const string DefaultCjkFontPath = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+    /// <summary>WenQuanYi Micro Hei (Debian's fonts-wqy-microhei): Han, kana and Hangul glyphs in one small collection.</summary>
+    public const string DefaultCjkFontPath = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
 
     private const int DefaultBaseSize = 32;
     private static readonly Dictionary<string, Font> named = new(StringComparer.Ordinal);
@@ -79,7 +79,7 @@ public static class FontRegistry
             else if (!warnedMissingCjk)
             {
                 warnedMissingCjk = true;
-                Log.Warning($"The CJK font '{CjkFontPath}' is missing (Debian package fonts-droid-fallback): Chinese, Japanese and Korean characters cannot be drawn.");
+                Log.Warning($"The CJK font '{CjkFontPath}' is missing (Debian package fonts-wqy-microhei): Chinese, Japanese and Korean characters cannot be drawn.");
             }
         }
         Language = language;

@@ -15,7 +15,7 @@ public sealed class FontRegistryTests : EngineTest
     {
         Graphics.Current = graphics;
         Directory.CreateDirectory(DataDir);
-        cjkFont = Path.Combine(DataDir, "cjk.ttf");
+        cjkFont = Path.Combine(DataDir, "cjk.ttc");
         File.WriteAllBytes(cjkFont, [0]);
         FontRegistry.CjkFontPath = cjkFont;
         FontRegistry.FontsChanged += () => changes++;
@@ -95,7 +95,7 @@ public sealed class FontRegistryTests : EngineTest
         FontRegistry.UseLanguage("Japanese", Codepoints("日本語"));
 
         Assert.Null(FontRegistry.CjkFallback);
-        Assert.Single(Logged, l => l.Type == LogType.Warning && l.Text.Contains("fonts-droid-fallback"));
+        Assert.Single(Logged, l => l.Type == LogType.Warning && l.Text.Contains("fonts-wqy-microhei"));
         var layout = new TextLayout();
         layout.Update("日本", new Vector2(500, 50), new TextSettings(FontRegistry.Default, 20f));
         layout.Draw(graphics, Vector2.Zero, Color.White);
