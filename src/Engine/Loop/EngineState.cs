@@ -31,5 +31,7 @@ public static class EngineState
         AudioOutput.Reset();
         EngineRandom.InitState(0);
         FontRegistry.Reset();
+        AudioMixer.Reset();
+        AudioListener.Reset();
     }
 }
