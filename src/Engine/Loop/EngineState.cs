@@ -33,5 +33,7 @@ public static class EngineState
         FontRegistry.Reset();
         AudioMixer.Reset();
         AudioListener.Reset();
+        Display.Reset();
+        QualitySettings.Reset();
     }
 }
