@@ -67,7 +67,9 @@ internal static class WavFile
                 var frame = f.Bits / 8 * f.Channels;
                 return f with { DataOffset = body, DataLength = length - length % frame };
             }
-            at = body + (int)Math.Min(size + (size & 1), int.MaxValue - body);
+            var next = (long)body + size + (size & 1); // chunks are padded to an even length
+            if (next > file.Length) break;
+            at = (int)next;
         }
         throw Bad(name, format is null ? "no format chunk" : "no sample data");
     }

@@ -62,7 +62,7 @@ public static class FontRegistry
         foreach (var codepoint in codepoints)
         {
             if (codepoint < 0x20 || codepoint > 0x10FFFF || codepoint is >= 0xD800 and <= 0xDFFF) continue;
-            (Scripts.IsCjk(codepoint) ? cjk : latin).Add(codepoint);
+            (TextScripts.IsCjk(codepoint) ? cjk : latin).Add(codepoint);
         }
         if (language == Language && defaultFont is not null && latin.SequenceEqual(latinCodepoints) && cjk.SequenceEqual(cjkCodepoints)) return;
 

@@ -236,7 +236,7 @@ public sealed class TextLayout
             g.Codepoint = codepoint;
             g.Source = rich.Source[i];
             g.ColorIndex = rich.ColorIndex[i];
-            g.Font = cjk is not null && Scripts.IsCjk(codepoint) ? cjk : font;
+            g.Font = cjk is not null && TextScripts.IsCjk(codepoint) ? cjk : font;
             if (codepoint is '\n' or '\r') g.Advance = 0f;
             else if (codepoint == '\t')
             {
@@ -244,7 +244,7 @@ public sealed class TextLayout
                 g.Advance = tabAdvance;
             }
             else g.Advance = GlyphBackend.Advance(graphics, g.Font, codepoint, fontSize);
-            if (!IsInvisible(codepoint) && !Scripts.IsBreakingSpace(codepoint)) visible++;
+            if (!IsInvisible(codepoint) && !TextScripts.IsBreakingSpace(codepoint)) visible++;
             i += length - 1;
         }
         VisibleGlyphCount = visible;
@@ -270,7 +270,7 @@ public sealed class TextLayout
                 lastBreak = -1;
                 continue;
             }
-            if (Scripts.IsBreakingSpace(g.Codepoint))
+            if (TextScripts.IsBreakingSpace(g.Codepoint))
             {
                 // Spaces hang at the end of a line and never push it over the width.
                 g.X = x;
@@ -278,7 +278,7 @@ public sealed class TextLayout
                 lastBreak = i + 1;
                 continue;
             }
-            if (i > start && Scripts.CanBreakBetween(glyphs[i - 1].Codepoint, g.Codepoint)) lastBreak = i;
+            if (i > start && TextScripts.CanBreakBetween(glyphs[i - 1].Codepoint, g.Codepoint)) lastBreak = i;
             if (x + g.Advance > limit && i > start)
             {
                 var at = lastBreak > start ? lastBreak : i;
@@ -303,7 +303,7 @@ public sealed class TextLayout
         for (var i = end - 1; i >= first; i--)
         {
             ref var g = ref glyphs[i];
-            if (g.Codepoint == '\n' || Scripts.IsBreakingSpace(g.Codepoint)) continue;
+            if (g.Codepoint == '\n' || TextScripts.IsBreakingSpace(g.Codepoint)) continue;
             width = g.X + g.Advance;
             break;
         }

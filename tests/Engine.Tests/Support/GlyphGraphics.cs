@@ -19,7 +19,7 @@ public sealed class GlyphGraphics : IGraphics, IGlyphMetrics
     public List<Font> Loaded { get; } = [];
     public List<Font> Unloaded { get; } = [];
 
-    public static float AdvanceOf(int codepoint, float size) => Scripts.IsCjk(codepoint) ? size : size * 0.5f;
+    public static float AdvanceOf(int codepoint, float size) => TextScripts.IsCjk(codepoint) ? size : size * 0.5f;
 
     public float GetGlyphAdvance(Font font, int codepoint, float size)
     {

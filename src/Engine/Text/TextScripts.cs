@@ -4,7 +4,7 @@ namespace Riftbridge.Engine.Text;
 /// Character classes the line breaker and the font set need: CJK text breaks between any two characters
 /// (but not before closing punctuation), and CJK glyphs come from the CJK font.
 /// </summary>
-public static class Scripts
+public static class TextScripts
 {
     // Punctuation that must not start a line: closing marks, small kana, the prolonged sound mark.
     private const string NoBreakBefore = "、。，．・：；？！）］｝〉》」』】〕〗〙〛ゝゞヽヾーぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々〻,.:;?!)]}%";
