@@ -11,6 +11,7 @@ namespace Riftbridge.Smoke;
 /// wrapped, aligned text of each script in its own box (the Latin one with a colour-tagged part), reads the window
 /// back and checks that each box holds pixels of its text's colour and that the tagged part is drawn in its colour
 /// where its glyphs were laid out, so missing glyphs, a wrong font or a lost colour tag are caught on real OpenGL.
+/// It also checks that the display facade reads the real window and monitor.
 /// </summary>
 internal static class TextProbe
 {
@@ -19,6 +20,11 @@ internal static class TextProbe
     private const int Height = 360;
     private const int FramesToDraw = 5;
     private const float FontSize = 30f;
+
+    // What the display facade read from the real window and monitor (the virtual screen is 1280x720).
+    private static Resolution monitor;
+    private static Resolution[] offered = [];
+    private static (int Width, int Height) window;
 
     private static readonly Color32 Background = new(10, 10, 30, 255);
     private static readonly Color32 Tagged = new(255, 40, 40, 255);
@@ -55,6 +61,9 @@ internal static class TextProbe
                 return 1;
             }
             EngineLoop.FrameRendered += Draw;
+            monitor = Display.CurrentResolution;
+            offered = Display.Resolutions;
+            window = (Display.WindowWidth, Display.WindowHeight);
 
             for (var frame = 1; frame <= FramesToDraw && !host!.CloseRequested; frame++)
             {
@@ -101,6 +110,10 @@ internal static class TextProbe
                 }
             }
 
+            if (monitor.Width != 1280 || monitor.Height != 720) problems.Add($"display: the monitor reads {monitor}, expected 1280 x 720");
+            if (offered.Length == 0 || offered[^1] != monitor) problems.Add($"display: the offered resolutions end in {(offered.Length > 0 ? offered[^1] : default)}, not the monitor's");
+            if (window != (Width, Height)) problems.Add($"display: the window reads {window}");
+
             var latin = Samples[0];
             var tagged = TaggedGlyphs(latin);
             var red = Count(image, tagged, Tagged);
@@ -113,7 +126,7 @@ internal static class TextProbe
 
         if (problems.Count == 0)
         {
-            Console.WriteLine($"text probe: {Samples.Length} scripts wrapped, aligned and drawn, the tagged part in its colour");
+            Console.WriteLine($"text probe: {Samples.Length} scripts wrapped, aligned and drawn, the tagged part in its colour; the display reads {monitor}");
             return 0;
         }
         foreach (var p in problems) Console.Error.WriteLine($"text probe: {p}");
