@@ -8,5 +8,10 @@ if [ ! -f "$font" ] && [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null 2>&
   apt-get update -q && DEBIAN_FRONTEND=noninteractive apt-get install -y -q fonts-dejavu-core || true
 fi
 [ -f "$font" ] || echo "run: $font not found, using the built-in font (apt-get install fonts-dejavu-core)" >&2
+cjk=/usr/share/fonts/truetype/wqy/wqy-microhei.ttc
+if [ ! -f "$cjk" ] && [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null 2>&1; then
+  apt-get update -q && DEBIAN_FRONTEND=noninteractive apt-get install -y -q fonts-wqy-microhei || true
+fi
+[ -f "$cjk" ] || echo "run: $cjk not found, Chinese, Japanese and Korean text cannot be drawn (apt-get install fonts-wqy-microhei)" >&2
 
 exec dotnet run --project src/Game.Desktop -c Release -- "$@"

@@ -1,13 +1,15 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the tests need: a virtual screen with OpenGL
 # (Mesa llvmpipe) for the windowed smoke runs, xdotool to send them input, the
-# X libraries Raylib's window code loads at run time, and the font the game draws with.
+# X libraries Raylib's window code loads at run time, and the fonts the game draws with
+# (DejaVu Sans for Latin and Cyrillic, WenQuanYi Micro Hei for Chinese, Japanese and Korean).
 set -euo pipefail
 
 packages=(
   xvfb xauth xdotool fonts-dejavu-core
   libgl1 libgl1-mesa-dri libglx-mesa0
   libx11-6 libx11-xcb1 libxext6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxrender1
+  fonts-wqy-microhei
 )
 
 missing=()

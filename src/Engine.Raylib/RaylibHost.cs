@@ -30,6 +30,7 @@ public sealed class RaylibHost : IDisposable
         audio = new RaylibAudio();
         Graphics.Current = graphics;
         AudioOutput.Current = audio;
+        Display.Backend = new RaylibDisplay();
 
         var monitor = Raylib.GetCurrentMonitor();
         Screen.DisplayWidth = Raylib.GetMonitorWidth(monitor);
@@ -90,6 +91,7 @@ public sealed class RaylibHost : IDisposable
         // Nothing may draw into or play through a closed window.
         Graphics.Current = new NullGraphics();
         AudioOutput.Current = new NullAudio();
+        Display.Backend = new FakeDisplay();
         audio.Dispose();
         renderer.Dispose();
         window.Dispose();

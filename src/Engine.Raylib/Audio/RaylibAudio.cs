@@ -10,7 +10,7 @@ namespace Riftbridge.Engine.RaylibBackend.Audio;
 /// Sound effects and streamed music through Raylib's audio device. Without a sound card the device
 /// does not start; then everything stays silent (and says so once) but the game runs on.
 /// </summary>
-public sealed unsafe class RaylibAudio : IAudio, IDisposable
+public sealed unsafe partial class RaylibAudio : IAudio, IDisposable
 {
     private sealed class SoundData(RaySound sound)
     {
@@ -170,6 +170,7 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
         foreach (var data in music) Raylib.UnloadMusicStream(data.Stream);
         sounds.Clear();
         music.Clear();
+        ReleaseAllVoices();
         if (IsDeviceReady) Raylib.CloseAudioDevice();
     }
 

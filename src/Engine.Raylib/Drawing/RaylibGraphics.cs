@@ -15,7 +15,7 @@ namespace Riftbridge.Engine.RaylibBackend.Drawing;
 /// <see cref="SetCamera"/>; screen calls (Vector2, Rect) are in pixels from the bottom-left. Line
 /// thickness is in pixels in both; 1 or less is a hairline. Nothing here allocates per call.
 /// </summary>
-public sealed class RaylibGraphics : IGraphics
+public sealed partial class RaylibGraphics : IGraphics
 {
     private enum Space { None, World, Pixels }
 

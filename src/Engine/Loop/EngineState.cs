@@ -38,5 +38,9 @@ public static class EngineState
         SpriteRenderer.ResetDefault();
         LineRenderer.ResetDefault();
         Particles.ParticleSystemRenderer.ResetDefault();
+        AudioMixer.Reset();
+        AudioListener.Reset();
+        Display.Reset();
+        QualitySettings.Reset();
     }
 }
