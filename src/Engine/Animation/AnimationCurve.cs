@@ -169,7 +169,8 @@ public sealed class AnimationCurve
 
     private static float Hermite(in Keyframe a, in Keyframe b, float time)
     {
-        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return a.Value;
+        // A step holds the earlier value up to the next key, which then has its own value.
+        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return time >= b.Time ? b.Value : a.Value;
         float dt = b.Time - a.Time;
         float s = (time - a.Time) / dt;
         float s2 = s * s, s3 = s2 * s;

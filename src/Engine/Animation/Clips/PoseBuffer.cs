@@ -145,6 +145,8 @@ internal sealed class PoseBuffer
         slotCount += property.Channels;
         Grow();
         property.ReadCurrent(defaults);
+        // Bound while a frame is being mixed: the new slots start from their defaults too.
+        Array.Copy(defaults, property.FirstSlot, final, property.FirstSlot, property.Channels);
         return property;
     }
 
