@@ -242,7 +242,7 @@ public class Animator : ScriptBehaviour
     /// <summary>The first layer always counts fully, whatever its weight says.</summary>
     public void SetLayerWeight(int layerIndex, float weight)
     {
-        if (Layer(layerIndex) is { } l) l.Weight = Math.Clamp(weight, 0f, 1f);
+        if (Layer(layerIndex) is { } l && layerIndex > 0) l.Weight = Math.Clamp(weight, 0f, 1f);
     }
 
     public string GetLayerName(int layerIndex) => Layer(layerIndex)?.Definition.Name ?? string.Empty;
