@@ -56,7 +56,8 @@ public sealed class Tween
         Elapsed += UnscaledTime ? unscaledDelta : scaledDelta;
         float run = Elapsed - Delay;
         if (run < 0f) return true;
-        if (run >= Duration)
+        // Frame deltas are floats: 5 x 0.02 falls just short of 0.1, which must still end a 0.1 s tween.
+        if (run >= Duration - 1e-5f)
         {
             Finish();
             return false;
