@@ -17,7 +17,6 @@ public class Animator : ScriptBehaviour
     private AnimatorParameters? parameters;
     private LayerRuntime[] layers = [];
     private PoseBuffer? pose;
-    private EngineRoutine? driver;
 
     /// <summary>The id of a parameter, state ("State" or "Layer.State") or tag name.</summary>
     public static int StringToHash(string name) => NameHash.Of(name);
@@ -68,12 +67,11 @@ public class Animator : ScriptBehaviour
 
     protected override void OnEnable()
     {
-        driver = StartRoutine(Drive());
+        StartRoutine(Drive());
     }
 
     protected override void OnDisable()
     {
-        driver = null;
         foreach (var layer in layers) layer.Reset();
     }
 

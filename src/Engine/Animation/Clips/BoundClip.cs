@@ -5,7 +5,7 @@ namespace Riftbridge.Engine.Animation;
 /// <summary>A clip bound to one root: each curve's slot (-1 when its member is missing) and the events' receivers.</summary>
 internal sealed class BoundClip
 {
-    private Action[]?[]? receivers;
+    private (Component Target, Action Call)[]?[]? receivers;
 
     public BoundClip(AnimationClip clip, int[] slots)
     {
@@ -55,15 +55,16 @@ internal sealed class BoundClip
 
     private void Invoke(int index, AnimationEvent e, SceneObject receiverObject)
     {
-        receivers ??= new Action[]?[Clip.EventCount];
+        receivers ??= new (Component, Action)[]?[Clip.EventCount];
         var calls = receivers[index] ??= Resolve(e, receiverObject);
         if (calls.Length == 0)
         {
             Log.Error($"Animation event \"{e.FunctionName}\" of clip \"{Clip.Name}\" has no receiver on \"{receiverObject.Name}\".", receiverObject);
             return;
         }
-        foreach (var call in calls)
+        foreach (var (target, call) in calls)
         {
+            if (!EngineObject.IsAliveObject(target)) continue;
             try
             {
                 call();
@@ -76,9 +77,9 @@ internal sealed class BoundClip
     }
 
     /// <summary>Every component method of the event's name that takes no argument or one; bound to delegates once.</summary>
-    private static Action[] Resolve(AnimationEvent e, SceneObject receiverObject)
+    private static (Component, Action)[] Resolve(AnimationEvent e, SceneObject receiverObject)
     {
-        var calls = new List<Action>();
+        var calls = new List<(Component, Action)>();
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (int c = 0; c < receiverObject.ComponentCount; c++)
         {
@@ -87,7 +88,7 @@ internal sealed class BoundClip
             {
                 var method = FindMethod(type, e.FunctionName, flags | BindingFlags.DeclaredOnly);
                 if (method is null) continue;
-                calls.Add(Bind(component, method, e));
+                calls.Add((component, Bind(component, method, e)));
                 break;
             }
         }
