@@ -111,7 +111,6 @@ internal sealed class LayerRuntime
         }
         if (current is null) return true;
 
-        float prevCurrent = current.NormalizedTime;
         if (!Advance(current, delta)) return false;
         if (next is not null && !Advance(next, delta)) return false;
         if (host.Generation != generation) return false;
@@ -122,7 +121,7 @@ internal sealed class LayerRuntime
             if (transitionElapsed >= transitionDuration && !Complete()) return false;
         }
 
-        if (!TryTransitions(prevCurrent)) return false;
+        if (!TryTransitions()) return false;
 
         if (!current.EnteredThisUpdate && !CallUpdate(current)) return false;
         if (next is not null && !next.EnteredThisUpdate && !CallUpdate(next)) return false;
@@ -153,6 +152,7 @@ internal sealed class LayerRuntime
     {
         var info = Info(s);
         float from = s.Time;
+        s.PreviousNormalizedTime = s.NormalizedTime;
         s.Time += delta * info.Speed * info.SpeedMultiplier;
         if (s.Clip is { } clip)
         {
@@ -192,7 +192,7 @@ internal sealed class LayerRuntime
         return Enter(target);
     }
 
-    private bool TryTransitions(float prevCurrent)
+    private bool TryTransitions()
     {
         var any = Definition.AnyStateTransitions;
         var blocked = next ?? current!;
@@ -201,30 +201,30 @@ internal sealed class LayerRuntime
             var t = any[i];
             if (t == transition) continue;
             if (states[t.DestinationState] == blocked && !t.CanTransitionToSelf) continue;
-            if (Ready(t, blocked, blocked == current ? prevCurrent : blocked.NormalizedTime)) return Take(t, fromDestination: true);
+            if (Ready(t, blocked)) return Take(t, fromDestination: true);
         }
-        if (next is null) return TryFrom(current!, prevCurrent, fromDestination: false);
+        if (next is null) return TryFrom(current!, fromDestination: false);
 
         switch (transition?.InterruptionSource ?? TransitionInterruptionSource.None)
         {
             case TransitionInterruptionSource.Source:
-                return TryFrom(current!, prevCurrent, fromDestination: false);
+                return TryFrom(current!, fromDestination: false);
             case TransitionInterruptionSource.Destination:
-                return TryFrom(next, next.NormalizedTime, fromDestination: true);
+                return TryFrom(next, fromDestination: true);
             case TransitionInterruptionSource.SourceThenDestination:
-                if (!TryFrom(current!, prevCurrent, false, out bool tookSource)) return false;
-                return tookSource || TryFrom(next, next.NormalizedTime, fromDestination: true);
+                if (!TryFrom(current!, false, out bool tookSource)) return false;
+                return tookSource || TryFrom(next, fromDestination: true);
             case TransitionInterruptionSource.DestinationThenSource:
-                if (!TryFrom(next, next.NormalizedTime, true, out bool tookDestination)) return false;
-                return tookDestination || TryFrom(current!, prevCurrent, fromDestination: false);
+                if (!TryFrom(next, true, out bool tookDestination)) return false;
+                return tookDestination || TryFrom(current!, fromDestination: false);
             default:
                 return true;
         }
     }
 
-    private bool TryFrom(StateRuntime source, float prevNormalized, bool fromDestination) => TryFrom(source, prevNormalized, fromDestination, out _);
+    private bool TryFrom(StateRuntime source, bool fromDestination) => TryFrom(source, fromDestination, out _);
 
-    private bool TryFrom(StateRuntime source, float prevNormalized, bool fromDestination, out bool took)
+    private bool TryFrom(StateRuntime source, bool fromDestination, out bool took)
     {
         took = false;
         var list = source.Definition.Transitions;
@@ -232,14 +232,14 @@ internal sealed class LayerRuntime
         {
             var t = list[i];
             if (t == transition) continue;
-            if (!Ready(t, source, prevNormalized)) continue;
+            if (!Ready(t, source)) continue;
             took = true;
             return Take(t, fromDestination);
         }
         return true;
     }
 
-    private bool Ready(AnimatorStateTransition t, StateRuntime source, float prevNormalized)
+    private bool Ready(AnimatorStateTransition t, StateRuntime source)
     {
         var conditions = t.Conditions;
         for (int c = 0; c < conditions.Count; c++)
@@ -248,7 +248,7 @@ internal sealed class LayerRuntime
         float now = source.NormalizedTime;
         if (t.ExitTime >= 1f) return now >= t.ExitTime;
         // Below one pass the exit time comes round again on every loop.
-        return MathF.Floor(now - t.ExitTime) > MathF.Floor(prevNormalized - t.ExitTime) && now >= t.ExitTime;
+        return MathF.Floor(now - t.ExitTime) > MathF.Floor(source.PreviousNormalizedTime - t.ExitTime) && now >= t.ExitTime;
     }
 
     /// <summary>

@@ -27,6 +27,9 @@ internal sealed class StateRuntime
     /// <summary>Seconds of clip time since the state started (not wrapped).</summary>
     public float Time;
 
+    /// <summary>Normalised time before the last advance (for exit times crossed in it).</summary>
+    public float PreviousNormalizedTime;
+
     /// <summary>Events exactly at <see cref="Time"/> are still due (the state has just started there).</summary>
     public bool FreshStart;
 
@@ -53,6 +56,7 @@ internal sealed class StateRuntime
     public void Start(float normalizedTime)
     {
         Time = normalizedTime * Length;
+        PreviousNormalizedTime = normalizedTime;
         FreshStart = true;
     }
 }
