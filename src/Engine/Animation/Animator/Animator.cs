@@ -65,6 +65,17 @@ public class Animator : ScriptBehaviour
         for (int i = 0; i < layers.Length; i++) layers[i] = new LayerRuntime(this, i, defs[i], parameters, pose, host);
     }
 
+    internal override void CopyEngineState(Component source)
+    {
+        base.CopyEngineState(source);
+        var s = (Animator)source;
+        Speed = s.Speed;
+        UpdateMode = s.UpdateMode;
+        CullingMode = s.CullingMode;
+        controller = s.controller;
+        Rebind();
+    }
+
     protected override void OnEnable()
     {
         StartRoutine(Drive());

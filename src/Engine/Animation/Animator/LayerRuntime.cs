@@ -39,7 +39,7 @@ internal sealed class LayerRuntime
         for (int i = 0; i < list.Count; i++)
         {
             var s = list[i];
-            states.Add(s, new StateRuntime(s, definition.Name, s.Motion is null ? null : pose.Bind(s.Motion)));
+            states.Add(s, new StateRuntime(s, definition.Name, pose));
         }
     }
 

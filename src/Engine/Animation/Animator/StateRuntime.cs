@@ -3,10 +3,13 @@ namespace Riftbridge.Engine.Animation;
 /// <summary>A state of one animator's layer: its clip bound to the animator, its behaviour copies and its time.</summary>
 internal sealed class StateRuntime
 {
-    public StateRuntime(AnimatorState definition, string layerName, BoundClip? clip)
+    private readonly PoseBuffer pose;
+    private BoundClip? bound;
+
+    public StateRuntime(AnimatorState definition, string layerName, PoseBuffer pose)
     {
         Definition = definition;
-        Clip = clip;
+        this.pose = pose;
         FullPathHash = Animator.StringToHash(layerName + "." + definition.Name);
         TagHash = Animator.StringToHash(definition.Tag);
         var behaviours = definition.Behaviours;
@@ -16,7 +19,8 @@ internal sealed class StateRuntime
 
     public AnimatorState Definition { get; }
 
-    public BoundClip? Clip { get; }
+    /// <summary>The state's clip bound to the animator's tree, on first use (so a tree built after the controller was set is found).</summary>
+    public BoundClip? Clip => Definition.Motion is { } motion ? bound ??= pose.Bind(motion) : null;
 
     public StateMachineBehaviour[] Behaviours { get; }
 
@@ -37,7 +41,7 @@ internal sealed class StateRuntime
     public bool EnteredThisUpdate;
 
     /// <summary>Seconds of one pass; a state without a clip (or an empty one) counts one second.</summary>
-    public float Length => Clip is { } c && c.Clip.Length > 0f ? c.Clip.Length : 1f;
+    public float Length => Definition.Motion is { } m && m.Length > 0f ? m.Length : 1f;
 
     public float NormalizedTime => Time / Length;
 

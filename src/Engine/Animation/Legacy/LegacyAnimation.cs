@@ -167,6 +167,23 @@ public class LegacyAnimation : ScriptBehaviour
         state.Time = kept;
     }
 
+    internal override void CopyEngineState(Component source)
+    {
+        base.CopyEngineState(source);
+        var s = (LegacyAnimation)source;
+        Clip = s.Clip;
+        PlayAutomatically = s.PlayAutomatically;
+        WrapMode = s.WrapMode;
+        states.Clear();
+        foreach (var state in s.states)
+        {
+            var copy = AddClip(state.Clip, state.Name);
+            copy.WrapMode = state.WrapMode;
+            copy.Speed = state.Speed;
+            copy.Weight = state.Weight;
+        }
+    }
+
     protected override void OnEnable()
     {
         if (!autoPlayed && PlayAutomatically && Clip is not null)

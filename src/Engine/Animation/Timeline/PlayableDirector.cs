@@ -163,6 +163,21 @@ public class PlayableDirector : ScriptBehaviour
         }
     }
 
+    /// <summary>Settings and bindings; a binding to an object inside the copied tree points at its copy.</summary>
+    internal override void CopyEngineState(Component source)
+    {
+        base.CopyEngineState(source);
+        var s = (PlayableDirector)source;
+        PlayableAsset = s.PlayableAsset;
+        InitialTime = s.InitialTime;
+        Time = s.InitialTime;
+        ExtrapolationMode = s.ExtrapolationMode;
+        TimeUpdateMode = s.TimeUpdateMode;
+        PlayOnAwake = s.PlayOnAwake;
+        bindings.Clear();
+        foreach (var (key, value) in s.bindings) bindings[key] = CopiedReference.Find(s, this, value);
+    }
+
     protected override void OnEnable()
     {
         if (PlayOnAwake && !awakePlayed && PlayableAsset is not null)
