@@ -63,6 +63,17 @@ public sealed class TweenTests : EngineTest
     }
 
     [Fact]
+    public void An_alpha_tween_fades_a_material_colour_through_the_material_target()
+    {
+        var renderer = new SceneObject("sprite").AddComponent<AnimationFixtures.FakeRenderer>();
+        Tweens.MaterialAlpha(renderer, "_Color", Color.Red, 1f, 0f, 0.2f);
+        Host.Step(5);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), (Color)renderer.Material["_Color"]);
+        Host.Step(10);
+        Assert.Equal(Color.Red.WithAlpha(0f), (Color)renderer.Material["_Color"]);
+    }
+
+    [Fact]
     public void Kill_with_complete_jumps_to_the_end()
     {
         var o = new SceneObject("panel");

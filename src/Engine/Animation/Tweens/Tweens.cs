@@ -1,4 +1,5 @@
 using System.Numerics;
+using Riftbridge.Engine.Rendering;
 
 namespace Riftbridge.Engine.Animation;
 
@@ -30,6 +31,24 @@ public static class Tweens
         ArgumentNullException.ThrowIfNull(transform);
         var tween = new Tween(p => transform.LocalPosition = Vector3.Lerp(from, to, p), duration) { Ease = ease, UnscaledTime = unscaledTime };
         Runner(transform.SceneObject).Add(tween);
+        return tween;
+    }
+
+    /// <summary>
+    /// The alpha of a colour material property of <paramref name="target"/> (a renderer) from
+    /// <paramref name="fromAlpha"/> to <paramref name="toAlpha"/>, keeping <paramref name="color"/>'s other channels.
+    /// </summary>
+    public static Tween MaterialAlpha<T>(T target, string colorProperty, Color color, float fromAlpha, float toAlpha, float duration, AnimationCurve? ease = null, bool unscaledTime = false)
+        where T : Component, IMaterialPropertyTarget
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentException.ThrowIfNullOrEmpty(colorProperty);
+        var tween = new Tween(p => target.SetMaterialColor(colorProperty, color.WithAlpha(fromAlpha + (toAlpha - fromAlpha) * p)), duration)
+        {
+            Ease = ease,
+            UnscaledTime = unscaledTime,
+        };
+        Runner(target.SceneObject).Add(tween);
         return tween;
     }
 
