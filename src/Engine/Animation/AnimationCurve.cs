@@ -59,6 +59,77 @@ public sealed class AnimationCurve
         return at;
     }
 
+    /// <summary>Replaces the key at <paramref name="index"/> and returns its new index (keys stay in time order); -1 when another key already sits at the new time.</summary>
+    public int MoveKey(int index, Keyframe key)
+    {
+        _ = this[index];
+        var old = keys[index];
+        RemoveKey(index);
+        int at = AddKey(key);
+        if (at < 0) AddKey(old);
+        return at;
+    }
+
+    public void RemoveKey(int index)
+    {
+        _ = this[index];
+        Array.Copy(keys, index + 1, keys, index, count - index - 1);
+        count--;
+        keys[count] = default;
+    }
+
+    /// <summary>
+    /// Works out the tangents of the key at <paramref name="index"/> from its neighbours; the result is stored
+    /// in the key's tangents, so evaluation and stored data see plain tangents.
+    /// </summary>
+    public void SetTangentMode(int index, TangentMode mode) => SetTangentMode(index, mode, mode);
+
+    public void SetTangentMode(int index, TangentMode inMode, TangentMode outMode)
+    {
+        var key = this[index];
+        key.InTangent = Tangent(index, inMode, key.InTangent, incoming: true);
+        key.OutTangent = Tangent(index, outMode, key.OutTangent, incoming: false);
+        keys[index] = key;
+    }
+
+    private float Tangent(int index, TangentMode mode, float current, bool incoming)
+    {
+        var key = keys[index];
+        switch (mode)
+        {
+            case TangentMode.Constant:
+                return float.PositiveInfinity;
+            case TangentMode.Linear:
+                int other = incoming ? index - 1 : index + 1;
+                if (other < 0 || other >= count) return 0f;
+                return (keys[other].Value - key.Value) / (keys[other].Time - key.Time);
+            case TangentMode.ClampedAuto:
+                if (index == 0 || index == count - 1) return 0f;
+                var before = keys[index - 1];
+                var after = keys[index + 1];
+                // A peak or a valley stays flat, so the curve never overshoots its keys.
+                if ((key.Value - before.Value) * (after.Value - key.Value) <= 0f) return 0f;
+                return (after.Value - before.Value) / (after.Time - before.Time);
+            default:
+                return current;
+        }
+    }
+
+    /// <summary>A straight line from (<paramref name="timeStart"/>, <paramref name="valueStart"/>) to (<paramref name="timeEnd"/>, <paramref name="valueEnd"/>).</summary>
+    public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
+    {
+        float slope = timeEnd == timeStart ? 0f : (valueEnd - valueStart) / (timeEnd - timeStart);
+        return new AnimationCurve(new Keyframe(timeStart, valueStart, 0f, slope), new Keyframe(timeEnd, valueEnd, slope, 0f));
+    }
+
+    /// <summary>From one value to another, starting and ending flat.</summary>
+    public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
+        new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
+
+    /// <summary>One value from <paramref name="timeStart"/> to <paramref name="timeEnd"/>.</summary>
+    public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
+        new(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
+
     /// <summary>The curve's value at <paramref name="time"/>; 0 without keys.</summary>
     public float Evaluate(float time)
     {
@@ -98,7 +169,8 @@ public sealed class AnimationCurve
 
     private static float Hermite(in Keyframe a, in Keyframe b, float time)
     {
-        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return a.Value;
+        // A step holds the earlier value up to the next key, which then has its own value.
+        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return time >= b.Time ? b.Value : a.Value;
         float dt = b.Time - a.Time;
         float s = (time - a.Time) / dt;
         float s2 = s * s, s3 = s2 * s;

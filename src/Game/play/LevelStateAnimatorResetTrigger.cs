@@ -1,4 +1,4 @@
-using Riftbridge.Platform;
+using Riftbridge.Engine.Animation;
 
 namespace Riftbridge.Play;
 

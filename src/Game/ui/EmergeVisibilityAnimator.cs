@@ -11,4 +11,7 @@ public class EmergeVisibilityAnimator : VisibilityAnimator
             animator.Update(0f);
         }
     }
+
+    /// <summary>Called by the end event of the emerge clip.</summary>
+    public void EmergeAnimationFinished() => OnAnimationFinished();
 }

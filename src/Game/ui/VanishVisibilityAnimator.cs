@@ -11,4 +11,7 @@ public class VanishVisibilityAnimator : VisibilityAnimator
             animator.Update(0f);
         }
     }
+
+    /// <summary>Called by the end event of the vanish clip.</summary>
+    public void VanishAnimationFinished() => OnAnimationFinished();
 }

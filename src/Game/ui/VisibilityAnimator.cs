@@ -2,7 +2,7 @@ using System.Collections;
 using Morwick;
 using Morwick.Coroutines.CustomCoroutines;
 using Riftbridge.Engine;
-using Riftbridge.Platform;
+using Riftbridge.Engine.Animation;
 
 /// <summary>
 /// Plays the emerge or vanish animation of a visibility. Its synchronisation is Sync while the
@@ -30,9 +30,9 @@ public class VisibilityAnimator : SyncInitializationBehaviour
         }
 
         playing = true;
-        if (animator != null && animator.runtimeAnimatorController != controller)
+        if (animator != null && animator.RuntimeAnimatorController != controller)
         {
-            animator.runtimeAnimatorController = controller;
+            animator.RuntimeAnimatorController = controller;
         }
 
         StartSyncronization(SyncMode.Auto);
@@ -44,7 +44,7 @@ public class VisibilityAnimator : SyncInitializationBehaviour
         InterruptAndResetSyncronization();
         if (animator != null)
         {
-            animator.runtimeAnimatorController = null;
+            animator.RuntimeAnimatorController = null;
         }
 
         OnNextAnimationEnded = null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
+using Riftbridge.Engine.Animation;
 using Riftbridge.Platform;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
@@ -71,15 +72,19 @@ public class LevelStateListenerComponentsTests : PhysicsTest
         Build("animated", Vector3.Zero, o =>
         {
             animator = o.AddComponent<Animator>();
+            var controller = new AnimatorController("reset");
+            controller.AddParameter("reset", AnimatorControllerParameterType.Trigger);
+            controller.AddLayer("Base Layer").AddState("Idle");
+            animator.RuntimeAnimatorController = controller;
             var trigger = o.AddComponent<LevelStateAnimatorResetTrigger>();
             trigger.animator = animator;
             trigger.resetTriggerName = name;
         });
         Host.Step();
         states.SetNewState(LevelState.Win, true);
-        Assert.False(animator!.IsTriggerSet("reset"));
+        Assert.False(animator!.GetBool("reset"));
         states.DriveMode(true);
-        Assert.Equal(expected, animator.IsTriggerSet("reset"));
+        Assert.Equal(expected, animator.GetBool("reset"));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using System.Globalization;
 using Morwick;
 using Morwick.Coroutines.CustomCoroutines;
 using Riftbridge.Engine;
-using Riftbridge.Platform;
+using Riftbridge.Engine.Animation;
 
 /// <summary>
 /// Binds one track, found by name, of the director above it to an object chosen at run time:
@@ -125,7 +125,7 @@ public class DynamicTimelineBinder : InitializationBehaviour
 
         var destination = destinationTimeline == DestinationTimelineSource.TimelineAsset
             ? targetTimelineAsset
-            : playableDirector.playableAsset as TimelineAsset;
+            : playableDirector.PlayableAsset as TimelineAsset;
         if (!ReferenceEquals(destination, targetTimeline))
         {
             UpdateBinding();
@@ -221,7 +221,7 @@ public class DynamicTimelineBinder : InitializationBehaviour
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "Track with Name {0} is already bound! Binding gets overwritten!", trackName), this);
         }
 
-        playableDirector.SetGenericBinding(output.sourceObject!, target);
+        playableDirector.SetGenericBinding(output.SourceObject!, target);
     }
 
     public void SetTargetTimeline()
@@ -234,11 +234,11 @@ public class DynamicTimelineBinder : InitializationBehaviour
             case DestinationTimelineSource.PlayableDirector:
                 if (bindFrequency == BindFrequency.DestinationChanges)
                 {
-                    targetTimeline = playableDirector?.playableAsset as TimelineAsset;
+                    targetTimeline = playableDirector?.PlayableAsset as TimelineAsset;
                 }
                 else if (bindFrequency == BindFrequency.InitialDestination && !initiallySet)
                 {
-                    targetTimeline = playableDirector?.playableAsset as TimelineAsset;
+                    targetTimeline = playableDirector?.PlayableAsset as TimelineAsset;
                     if (targetTimeline == null && Application.IsPlaying)
                     {
                         Log.Error(
@@ -258,9 +258,9 @@ public class DynamicTimelineBinder : InitializationBehaviour
     /// <summary>The output named like the track whose binding is already this binder's target.</summary>
     public bool GetCurrentlyBoundTrack(TimelineAsset timeline, out PlayableBinding output, out object? target)
     {
-        foreach (var candidate in timeline.outputs)
+        foreach (var candidate in timeline.Outputs)
         {
-            if (candidate.sourceObject == null || candidate.streamName != trackName)
+            if (candidate.SourceObject == null || candidate.StreamName != trackName)
             {
                 continue;
             }
@@ -284,9 +284,9 @@ public class DynamicTimelineBinder : InitializationBehaviour
     {
         bool haveFirst = false;
         PlayableBinding first = default;
-        foreach (var candidate in timeline.outputs)
+        foreach (var candidate in timeline.Outputs)
         {
-            if (candidate.streamName != trackName)
+            if (candidate.StreamName != trackName)
             {
                 continue;
             }
@@ -301,7 +301,7 @@ public class DynamicTimelineBinder : InitializationBehaviour
                 }
             }
 
-            if (bindMode != BindMode.First && candidate.sourceObject != null && GetBoundObjectReference(candidate) == null)
+            if (bindMode != BindMode.First && candidate.SourceObject != null && GetBoundObjectReference(candidate) == null)
             {
                 output = candidate;
                 return true;
@@ -315,7 +315,7 @@ public class DynamicTimelineBinder : InitializationBehaviour
     public object? GetBindTargetReference(PlayableBinding output)
     {
         var target = BindTargetObject();
-        var type = output.outputTargetType;
+        var type = output.OutputTargetType;
         if (target == null || type == null)
         {
             return null;
@@ -335,7 +335,7 @@ public class DynamicTimelineBinder : InitializationBehaviour
     }
 
     public object? GetBoundObjectReference(PlayableBinding output) =>
-        output.sourceObject == null || playableDirector == null ? null : playableDirector.GetGenericBinding(output.sourceObject);
+        output.SourceObject == null || playableDirector == null ? null : playableDirector.GetGenericBinding(output.SourceObject);
 
     public string GetNoTrackErrorMessage() => bindMode switch
     {

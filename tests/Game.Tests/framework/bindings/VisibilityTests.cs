@@ -2,7 +2,7 @@ using System.Collections;
 using Morwick;
 using Morwick.Coroutines.CustomCoroutines;
 using Riftbridge.Engine;
-using Riftbridge.Platform;
+using Riftbridge.Engine.Animation;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Framework.Bindings;
@@ -59,7 +59,7 @@ public class VisibilityTests : FrameworkTest
         holder.SetActive(false);
         holder.AddComponent<Animator>();
         var animator = holder.AddComponent<VanishVisibilityAnimator>();
-        animator.controller = new RuntimeAnimatorController { length = length };
+        animator.controller = VisibilityAnimatorControllers.Vanish(length);
         holder.SetActive(true);
         return animator;
     }
@@ -186,7 +186,7 @@ public class VisibilityTests : FrameworkTest
         holder.SetActive(false);
         var animator = holder.AddComponent<Animator>();
         var emerge = holder.AddComponent<EmergeVisibilityAnimator>();
-        emerge.controller = new RuntimeAnimatorController { length = 1f };
+        emerge.controller = VisibilityAnimatorControllers.Emerge(1f);
         emerge.delay = 0.05f;
         holder.SetActive(true);
 
@@ -197,7 +197,7 @@ public class VisibilityTests : FrameworkTest
         Assert.Equal(new[] { false, false }, Children(v));
         Host.Step(5);
         Assert.Equal(new[] { true, true }, Children(v));
-        Assert.True(animator.IsPlaying);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Emerge"));
         Assert.Equal(Morwick.Coroutines.CustomCoroutines.SyncState.Sync, emerge.SyncState);
     }
 

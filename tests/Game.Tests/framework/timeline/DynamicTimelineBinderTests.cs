@@ -1,5 +1,5 @@
 using Riftbridge.Engine;
-using Riftbridge.Platform;
+using Riftbridge.Engine.Animation;
 using Xunit;
 using Binder = DynamicTimelineBinder;
 
@@ -28,7 +28,7 @@ public class DynamicTimelineBinderTests : FrameworkTest
         Binder.ResetForTests();
         stage = new SceneObject("stage");
         director = stage.AddComponent<PlayableDirector>();
-        director.playableAsset = timeline;
+        director.PlayableAsset = timeline;
     }
 
     private Binder MakeBinder(string name, Action<Binder> configure, SceneObject? parent = null) =>
@@ -173,7 +173,7 @@ public class DynamicTimelineBinderTests : FrameworkTest
     [Fact]
     public void MissingTimelineOnTheDirectorIsReportedOnce()
     {
-        director.playableAsset = null;
+        director.PlayableAsset = null;
         MakeBinder("binder", _ => { });
         Assert.Contains("PlayableDirector has no \"TimelineAsset\" set. Will never bind to track [binder]", Errors);
     }
