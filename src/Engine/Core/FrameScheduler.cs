@@ -17,6 +17,10 @@ internal static class FrameScheduler
 
     public static int EnabledCount => all.Count;
 
+    /// <summary>Entries held by all the callback lists together, removed ones not yet compacted away included.</summary>
+    internal static int StoredCount =>
+        all.StoredCount + fixedUpdates.StoredCount + updates.StoredCount + lateUpdates.StoredCount + preRenders.StoredCount + renders.StoredCount;
+
     public static void Reset()
     {
         nextOrderKey = 0;
