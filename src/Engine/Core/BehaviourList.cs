@@ -24,6 +24,8 @@ internal sealed class BehaviourList
     /// <summary>Entries held, removed ones not yet compacted away included.</summary>
     public int StoredCount => items.Count;
 
+    public bool Contains(ScriptBehaviour b) => (b.listMembership & bit) != 0;
+
     public void Add(ScriptBehaviour b)
     {
         if ((b.listMembership & bit) != 0) return;

@@ -56,4 +56,40 @@ public sealed class SchedulerGrowthTests : EngineTest
         Assert.Equal(Enumerable.Range(0, keepers.Count), Ticker.Order);
         Ticker.Order.Clear();
     }
+
+    private sealed class Starter : ScriptBehaviour
+    {
+        public int Starts;
+
+        protected override void Start() => Starts++;
+    }
+
+    [Fact]
+    public void ScenesLoadedWithoutFramesInBetweenDoNotPileUpAndALateStartStillRunsOnce()
+    {
+        var latest = new List<Starter>();
+        SceneManager.RegisterScene("level", _ =>
+        {
+            latest.Clear();
+            for (var i = 0; i < 100; i++) latest.Add(new SceneObject("worker").AddComponent<Starter>());
+        });
+        // Disabled before its first frame, so its Start waits; it must survive the tidying of the queue.
+        var waiting = new SceneObject("waiting").AddComponent<Starter>();
+        waiting.Enabled = false;
+        EngineObject.KeepAcrossSceneLoads(waiting.SceneObject);
+        SceneManager.LoadScene("level");
+        SceneManager.LoadScene("level");
+        var peak = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            SceneManager.LoadScene("level");
+            peak = Math.Max(peak, FrameScheduler.StoredCount);
+        }
+        Assert.InRange(peak, 0, 1000);
+
+        waiting.Enabled = true;
+        Host.Step(2);
+        Assert.Equal(1, waiting.Starts);
+        Assert.All(latest, s => Assert.Equal(1, s.Starts));
+    }
 }
