@@ -27,11 +27,6 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
     private void FreshLevel()
     {
         Host.Reset();
-        Morwick.FrameworkState.Reset();
-        PhysicsCollider.ResetStatics();
-        GlobalEntityInstantiator.ResetStatics();
-        PhysicsLayerMatrix.Reset();
-        PhysicsSettings2D.gravity = PhysicsSettings2D.DefaultGravity;
         _ = PhysicsWorld.Instance;
         // The reset dropped every log listener.
         Log.MessageReceived += (text, _, type) =>

@@ -10,9 +10,6 @@ public class DriveDeterminismTests : VehicleLevelTest
     private DriveResult Drive(int fixedUpdatesPerFrame)
     {
         Host.Reset();
-        Morwick.FrameworkState.Reset();
-        PhysicsCollider.ResetStatics();
-        GlobalEntityInstantiator.ResetStatics();
         _ = PhysicsWorld.Instance;
         BuildLevel();
         return DriveToVerdict(fixedUpdatesPerFrame);

@@ -20,8 +20,6 @@ public abstract class EngineStateTest : IDisposable
     {
         Application.PersistentDataPath = dataFolder;
         Host = new HeadlessHost();
-        FrameworkState.Reset();
-        UtilitiesState.Reset();
         Log.MessageReceived += OnLog;
     }
 
@@ -35,8 +33,6 @@ public abstract class EngineStateTest : IDisposable
     {
         Log.MessageReceived -= OnLog;
         Host.Reset();
-        FrameworkState.Reset();
-        UtilitiesState.Reset();
         Application.PersistentDataPath = null!;
         try
         {

@@ -12,6 +12,8 @@ using Riftbridge.Platform;
 /// </summary>
 public class DynamicTimelineBinder : InitializationBehaviour
 {
+    static DynamicTimelineBinder() => EngineState.RegisterReset(ResetForTests);
+
     public enum BindTargetLocation
     {
         Self = 0,

@@ -12,9 +12,6 @@ public class DeterminismTests : PhysicsTest
     private List<ulong> Run(int fixedUpdatesPerFrame, bool registerReversed)
     {
         Host.Reset();
-        Morwick.FrameworkState.Reset();
-        PhysicsCollider.ResetStatics();
-        GlobalEntityInstantiator.ResetStatics();
         _ = PhysicsWorld.Instance;
         var positions = new List<Vector3>();
         for (int i = 0; i < 12; i++)
