@@ -6,7 +6,6 @@ using Riftbridge.Game.Tests.Play;
 using Riftbridge.Levels;
 using Riftbridge.Game.Tests.Simulation.Physics;
 using Riftbridge.Play;
-using Riftbridge.Platform.Physics;
 using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 using Xunit;

@@ -1,4 +1,3 @@
-using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 using Xunit;
 

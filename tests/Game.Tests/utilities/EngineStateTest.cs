@@ -1,6 +1,4 @@
-using Morwick;
 using Riftbridge.Engine;
-using Riftbridge.Utilities;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Utilities;

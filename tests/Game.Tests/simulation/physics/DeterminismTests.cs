@@ -1,6 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 using Xunit;
 

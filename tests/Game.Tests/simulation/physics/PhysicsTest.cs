@@ -4,7 +4,6 @@ using Morwick;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
-using Riftbridge.Platform.Physics;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 using Xunit;
