@@ -7,15 +7,20 @@ public sealed class RegisteredResetTests : EngineTest
 {
     private static readonly List<string> Runs = new();
     private static int framesSeenByFirst = -1;
+    private static bool recording;
 
-    // Registered for the rest of the test run: they only note what they saw.
+    // Registered for the rest of the test run: they note what they saw only while this test looks.
     private static void First()
     {
+        if (!recording) return;
         framesSeenByFirst = Time.FrameCount;
         Runs.Add("first");
     }
 
-    private static void Second() => Runs.Add("second");
+    private static void Second()
+    {
+        if (recording) Runs.Add("second");
+    }
 
     [Fact]
     public void RegisteredResetsRunOnceEachAfterTheEngineOwnInRegistrationOrder()
@@ -24,9 +29,15 @@ public sealed class RegisteredResetTests : EngineTest
         EngineState.RegisterReset(Second);
         EngineState.RegisterReset(First);
         Host.Step(3);
-        Runs.Clear();
-
-        Host.Reset();
+        recording = true;
+        try
+        {
+            Host.Reset();
+        }
+        finally
+        {
+            recording = false;
+        }
 
         Assert.Equal(["first", "second"], Runs);
         Assert.Equal(0, framesSeenByFirst);
