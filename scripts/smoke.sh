@@ -13,6 +13,14 @@ dotnet build src/Game.Desktop/Game.Desktop.csproj -c Release -v quiet -nologo
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
 xvfb-run -a -s "-screen 0 1280x720x24" \
-  dotnet src/Game.Desktop/bin/Release/net10.0/Riftbridge.dll --frames 30 --screenshot "$shot"
+  dotnet src/Game.Desktop/bin/Release/net10.0/Riftbridge.dll --frames 30 --screenshot "$shot" \
+  2> "$out/stderr.txt" || { cat "$out/stderr.txt" >&2; exit 1; }
+cat "$out/stderr.txt" >&2
+
+# Without a sound card the game says so in one line; the sound library's own complaints stay out of the terminal.
+if grep -q '^ALSA lib' "$out/stderr.txt"; then
+  echo "smoke: ALSA messages reached the terminal" >&2
+  exit 1
+fi
 
 dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll "$shot" 1280 720

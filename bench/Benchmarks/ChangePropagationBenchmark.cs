@@ -11,7 +11,6 @@ namespace Riftbridge.Benchmarks;
 /// change queue. Steady state should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-[InProcess]
 public class ChangePropagationBenchmark
 {
     private const int Count = 1000;

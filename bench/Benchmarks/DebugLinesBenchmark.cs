@@ -7,7 +7,6 @@ namespace Riftbridge.Benchmarks;
 
 /// <summary>Frames that add and expire timed debug lines; once the line store has grown, nothing is allocated.</summary>
 [MemoryDiagnoser]
-[InProcess]
 public class DebugLinesBenchmark
 {
     private sealed class LineAdder : ScriptBehaviour

@@ -5,9 +5,7 @@ using Riftbridge.Engine.Rendering;
 namespace Riftbridge.Benchmarks;
 
 /// <summary>One engine frame with many updating behaviours; the steady state should allocate nothing.</summary>
-/// <remarks>In-process: the project and assembly names differ, which the default out-of-process toolchain cannot find.</remarks>
 [MemoryDiagnoser]
-[InProcess]
 public class FrameLoopBenchmark
 {
     private sealed class Spinner : ScriptBehaviour

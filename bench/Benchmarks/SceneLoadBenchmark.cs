@@ -4,9 +4,7 @@ using Riftbridge.Engine;
 namespace Riftbridge.Benchmarks;
 
 /// <summary>Loading a scene of many behaviours, which first tears down the previous one of the same size.</summary>
-/// <remarks>In-process: the project and assembly names differ, which the default out-of-process toolchain cannot find.</remarks>
 [MemoryDiagnoser]
-[InProcess]
 public class SceneLoadBenchmark
 {
     private sealed class Worker : ScriptBehaviour

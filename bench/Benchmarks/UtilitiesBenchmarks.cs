@@ -6,11 +6,9 @@ namespace Riftbridge.Benchmarks;
 
 /// <summary>
 /// The per-frame label builder and the callback lists must allocate nothing in steady state;
-/// the pool rows show what taking and returning one object costs. In-process, because the
-/// generated project cannot find this assembly under its own name.
+/// the pool rows show what taking and returning one object costs.
 /// </summary>
 [MemoryDiagnoser]
-[InProcess]
 public class UtilitiesBenchmarks
 {
     private readonly GarbageFreeStringBuilder builder = new(64);

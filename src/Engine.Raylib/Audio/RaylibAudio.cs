@@ -3,6 +3,7 @@ using Riftbridge.Engine.RaylibBackend.Text;
 using RaySound = Raylib_cs.Sound;
 using RayMusic = Raylib_cs.Music;
 using Raylib = Raylib_cs.Raylib;
+using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
 namespace Riftbridge.Engine.RaylibBackend.Audio;
 
@@ -31,7 +32,10 @@ public sealed unsafe partial class RaylibAudio : IAudio, IDisposable
 
     public RaylibAudio()
     {
-        Raylib.InitAudioDevice();
+        // The device's own complaints would only repeat the one warning below, in many lines.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrorSilencer.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsDeviceReady = Raylib.IsAudioDeviceReady();
         if (!IsDeviceReady) Log.Warning("No audio device could be opened: the game runs silent.");
     }

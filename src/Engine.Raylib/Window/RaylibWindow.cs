@@ -15,10 +15,17 @@ public sealed unsafe class RaylibWindow : IDisposable
     {
         window = null;
         error = "";
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
         {
             error = "no display to open a window on (DISPLAY is not set); use --headless or run under xvfb-run";
+            return false;
+        }
+        // A Wayland session is left to the window library, which may use it instead of X.
+        if (!string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland) && X11Display.CheckCanOpen(display) is { } reason)
+        {
+            error = reason;
             return false;
         }
 

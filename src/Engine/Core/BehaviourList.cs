@@ -2,7 +2,9 @@ namespace Riftbridge.Engine;
 
 /// <summary>
 /// Behaviours kept sorted by their first-enable order; iterated through a snapshot so callbacks may add or remove.
-/// Removal only clears a membership bit; the next snapshot compacts, so mass disables stay linear.
+/// Removal only clears a membership bit; the next snapshot compacts, so mass disables stay linear. A list that
+/// is never snapshotted (the broadcast-only list of all behaviours) compacts once removed entries outnumber
+/// live ones, so destroyed behaviours are not kept alive by it from one scene or level reset to the next.
 /// </summary>
 internal sealed class BehaviourList
 {
@@ -11,10 +13,18 @@ internal sealed class BehaviourList
     private ScriptBehaviour[] snapshot = new ScriptBehaviour[64];
     private int removed;
 
+    /// <summary>Small lists are left to the next snapshot: compacting them on every removal would cost more than it frees.</summary>
+    private const int MinimumRemovedBeforeCompaction = 32;
+
     /// <param name="index">0..31, distinct per list: the membership bit this list uses.</param>
     public BehaviourList(int index) => bit = 1 << index;
 
     public int Count => items.Count - removed;
+
+    /// <summary>Entries held, removed ones not yet compacted away included.</summary>
+    public int StoredCount => items.Count;
+
+    public bool Contains(ScriptBehaviour b) => (b.listMembership & bit) != 0;
 
     public void Add(ScriptBehaviour b)
     {
@@ -30,6 +40,7 @@ internal sealed class BehaviourList
         if ((b.listMembership & bit) == 0) return;
         b.listMembership &= ~bit;
         removed++;
+        if (removed > MinimumRemovedBeforeCompaction && removed > items.Count - removed) Compact();
     }
 
     public void Clear()

@@ -15,7 +15,14 @@ internal static class FrameScheduler
     private static readonly List<ScriptBehaviour> pendingStart = new();
     private static ScriptBehaviour[] startBuffer = new ScriptBehaviour[16];
 
+    /// <summary>Queued Starts whose behaviours have been disabled or destroyed since (an upper bound).</summary>
+    private static int stalePendingStarts;
+
     public static int EnabledCount => all.Count;
+
+    /// <summary>Entries held by the callback lists and the Start queue together, stale ones not yet dropped included.</summary>
+    internal static int StoredCount =>
+        pendingStart.Count + all.StoredCount + fixedUpdates.StoredCount + updates.StoredCount + lateUpdates.StoredCount + preRenders.StoredCount + renders.StoredCount;
 
     public static void Reset()
     {
@@ -28,6 +35,7 @@ internal static class FrameScheduler
         renders.Clear();
         pendingStart.Clear();
         Array.Clear(startBuffer);
+        stalePendingStarts = 0;
     }
 
     public static void Register(ScriptBehaviour b)
@@ -44,6 +52,24 @@ internal static class FrameScheduler
     public static void Unregister(ScriptBehaviour b)
     {
         if (b.orderKey != 0) SetMembership(b, false);
+        if (b.startQueued && ++stalePendingStarts > 32 && stalePendingStarts > pendingStart.Count / 2) DropStalePendingStarts();
+    }
+
+    /// <summary>
+    /// Scenes loaded one after another outside frames never reach a Start pass; without this their behaviours
+    /// would wait in the queue, and stay alive, for as long as no frame runs. One enabled again queues anew.
+    /// </summary>
+    private static void DropStalePendingStarts()
+    {
+        int w = 0;
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var b = pendingStart[i];
+            if (all.Contains(b)) pendingStart[w++] = b;
+            else b.startQueued = false;
+        }
+        pendingStart.RemoveRange(w, pendingStart.Count - w);
+        stalePendingStarts = 0;
     }
 
     private static void SetMembership(ScriptBehaviour b, bool member)
@@ -74,6 +100,7 @@ internal static class FrameScheduler
             if (startBuffer.Length < n) startBuffer = new ScriptBehaviour[Math.Max(n, startBuffer.Length * 2)];
             pendingStart.CopyTo(startBuffer);
             pendingStart.Clear();
+            stalePendingStarts = 0;
             for (int i = 0; i < n; i++)
             {
                 var b = startBuffer[i];

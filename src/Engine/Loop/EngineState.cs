@@ -3,11 +3,35 @@ using Riftbridge.Engine.Rendering;
 
 namespace Riftbridge.Engine;
 
-/// <summary>Returns all global engine state to its start-up values.</summary>
+/// <summary>Returns all global engine state, and the state registered with it, to its start-up values.</summary>
 public static class EngineState
 {
-    /// <summary>Drops scenes, objects, templates, in-memory preferences, clocks and handlers; binds the main thread to the caller.</summary>
+    private static readonly List<Action> registeredResets = new();
+
+    /// <summary>
+    /// Adds the reset of state kept outside the engine (the game's statics), so that every engine reset covers it.
+    /// Resets run after the engine's own, in registration order; registering the same reset again changes nothing.
+    /// </summary>
+    public static void RegisterReset(Action reset)
+    {
+        ArgumentNullException.ThrowIfNull(reset);
+        lock (registeredResets)
+        {
+            if (!registeredResets.Contains(reset)) registeredResets.Add(reset);
+        }
+    }
+
+    /// <summary>The engine's own reset (<see cref="ResetEngine"/>), then every registered one.</summary>
     public static void Reset()
+    {
+        ResetEngine();
+        Action[] copy;
+        lock (registeredResets) copy = registeredResets.ToArray();
+        foreach (var reset in copy) reset();
+    }
+
+    /// <summary>Drops scenes, objects, templates, in-memory preferences, clocks and handlers; binds the main thread to the caller.</summary>
+    private static void ResetEngine()
     {
         MainThread.BindToCurrentThread();
         MainThread.Context.Clear();

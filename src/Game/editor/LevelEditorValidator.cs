@@ -9,6 +9,12 @@ namespace Riftbridge.Editor;
 /// </summary>
 public static class LevelEditorValidator
 {
+    static LevelEditorValidator() => EngineState.RegisterReset(() =>
+    {
+        Validate = null;
+        BeforeValidation = null;
+    });
+
     public enum ValidationState
     {
         ValidationRequired = 0,

@@ -11,6 +11,8 @@ namespace Riftbridge.Play;
 /// </summary>
 public sealed class GlobalEntityInstantiator : SingletonBehaviour<GlobalEntityInstantiator>
 {
+    static GlobalEntityInstantiator() => EngineState.RegisterReset(ResetStatics);
+
     private static readonly Dictionary<string, SceneObject> parents = new();
     private static readonly List<SceneObject> toDestroyOnEndOfFrame = new(32);
     /// <summary>The instantiator: the one in the scene, else a new one.</summary>

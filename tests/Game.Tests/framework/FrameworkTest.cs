@@ -15,8 +15,6 @@ public abstract class FrameworkTest : IDisposable
     protected FrameworkTest()
     {
         Host = new HeadlessHost();
-        FrameworkState.Reset();
-        Riftbridge.Utilities.UtilitiesState.Reset();
         Journal.Clear();
         Log.MessageReceived += OnLog;
         Injection.AddProvider(Fixed);

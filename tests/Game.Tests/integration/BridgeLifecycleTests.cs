@@ -6,7 +6,6 @@ using Riftbridge.Game.Tests.Play;
 using Riftbridge.Levels;
 using Riftbridge.Game.Tests.Simulation.Physics;
 using Riftbridge.Play;
-using Riftbridge.Platform.Physics;
 using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 using Xunit;
@@ -27,11 +26,6 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
     private void FreshLevel()
     {
         Host.Reset();
-        Morwick.FrameworkState.Reset();
-        PhysicsCollider.ResetStatics();
-        GlobalEntityInstantiator.ResetStatics();
-        PhysicsLayerMatrix.Reset();
-        PhysicsSettings2D.gravity = PhysicsSettings2D.DefaultGravity;
         _ = PhysicsWorld.Instance;
         // The reset dropped every log listener.
         Log.MessageReceived += (text, _, type) =>

@@ -1,4 +1,3 @@
-using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 using Xunit;
 
@@ -10,9 +9,6 @@ public class DriveDeterminismTests : VehicleLevelTest
     private DriveResult Drive(int fixedUpdatesPerFrame)
     {
         Host.Reset();
-        Morwick.FrameworkState.Reset();
-        PhysicsCollider.ResetStatics();
-        GlobalEntityInstantiator.ResetStatics();
         _ = PhysicsWorld.Instance;
         BuildLevel();
         return DriveToVerdict(fixedUpdatesPerFrame);

@@ -1,6 +1,4 @@
-using Morwick;
 using Riftbridge.Engine;
-using Riftbridge.Utilities;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Utilities;
@@ -20,8 +18,6 @@ public abstract class EngineStateTest : IDisposable
     {
         Application.PersistentDataPath = dataFolder;
         Host = new HeadlessHost();
-        FrameworkState.Reset();
-        UtilitiesState.Reset();
         Log.MessageReceived += OnLog;
     }
 
@@ -35,8 +31,6 @@ public abstract class EngineStateTest : IDisposable
     {
         Log.MessageReceived -= OnLog;
         Host.Reset();
-        FrameworkState.Reset();
-        UtilitiesState.Reset();
         Application.PersistentDataPath = null!;
         try
         {

@@ -8,6 +8,8 @@ namespace Morwick;
 /// </summary>
 public static class LogHook
 {
+    static LogHook() => EngineState.RegisterReset(ResetForTests);
+
     public class StringAndBool
     {
         public string logTxt;

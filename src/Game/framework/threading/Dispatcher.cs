@@ -1,4 +1,5 @@
 using Morwick.Threading.Internal;
+using Riftbridge.Engine;
 
 namespace Morwick.Threading;
 
@@ -9,6 +10,13 @@ namespace Morwick.Threading;
 /// </summary>
 public class Dispatcher : DispatcherBase
 {
+    static Dispatcher() => EngineState.RegisterReset(() =>
+    {
+        Update = new();
+        LateUpdate = new();
+        FixedUpdate = new();
+    });
+
     public static new InvokingDispatcher Update { get; set; } = new();
 
     public static new InvokingDispatcher LateUpdate { get; set; } = new();

@@ -12,6 +12,8 @@ using Riftbridge.Engine.Animation;
 /// </summary>
 public class DynamicTimelineBinder : InitializationBehaviour
 {
+    static DynamicTimelineBinder() => EngineState.RegisterReset(ResetForTests);
+
     public enum BindTargetLocation
     {
         Self = 0,

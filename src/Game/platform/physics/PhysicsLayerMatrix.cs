@@ -1,3 +1,5 @@
+using Riftbridge.Engine;
+
 namespace Riftbridge.Platform.Physics;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Riftbridge.Platform.Physics;
 /// </summary>
 public static class PhysicsLayerMatrix
 {
+    static PhysicsLayerMatrix() => EngineState.RegisterReset(Reset);
+
     private static readonly uint[] ignored = new uint[32];
 
     public static bool GetIgnoreLayerCollision(int layerA, int layerB)

@@ -6,10 +6,14 @@ namespace Riftbridge.Platform.Physics3D;
 /// <summary>Queries of the engine's own 3D physics: casts that return every hit within a distance.</summary>
 public static class Physics3D
 {
+    static Physics3D() => EngineState.RegisterReset(Reset);
+
     private static readonly List<Collider3D> colliders = new();
 
     /// <summary>The default contact offset of the 3D physics; sweeps may set it to 0 for their duration.</summary>
-    public static float defaultContactOffset = 0.01f;
+    public static float defaultContactOffset = DefaultContactOffset;
+
+    private const float DefaultContactOffset = 0.01f;
 
     internal static void Register(Collider3D c)
     {
@@ -91,6 +95,10 @@ public static class Physics3D
         return true;
     }
 
-    /// <summary>Forgets every collider (engine restarts in tests and tools).</summary>
-    public static void Reset() => colliders.Clear();
+    /// <summary>Forgets every collider and restores the default offset (run by every engine reset).</summary>
+    public static void Reset()
+    {
+        colliders.Clear();
+        defaultContactOffset = DefaultContactOffset;
+    }
 }

@@ -10,7 +10,11 @@ namespace Riftbridge.Platform.Physics3D;
 /// </summary>
 public class Rigidbody3D : ScriptBehaviour
 {
-    public static Vector3 gravity = new(0f, -9.81f, 0f);
+    private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    static Rigidbody3D() => EngineState.RegisterReset(() => gravity = DefaultGravity);
+
+    public static Vector3 gravity = DefaultGravity;
 
     public bool isKinematic;
     public bool useGravity = true;

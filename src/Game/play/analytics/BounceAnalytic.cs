@@ -1,10 +1,13 @@
 using Morwick;
+using Riftbridge.Engine;
 
 namespace Riftbridge.Play;
 
 /// <summary>Bounces on bounce gel per vehicle (by start number) and the run's longest streak.</summary>
 public class BounceAnalytic : DependencyObject
 {
+    static BounceAnalytic() => EngineState.RegisterReset(() => OnVehicleBounced = null);
+
     public static event Action<int>? OnVehicleBounced;
 
     public int longestBounceStreakThisRun;

@@ -10,6 +10,15 @@ namespace Riftbridge.Play;
 /// </summary>
 public class LevelAnalytic : LevelStateListeningInitializationBehaviour
 {
+    static LevelAnalytic() => EngineState.RegisterReset(() =>
+    {
+        timeAnalyticBinding = null;
+        travelAnalyticBinding = null;
+        scoreAnalyticBinding = null;
+        riftgateAnalyticBinding = null;
+        bounceAnalyticBinding = null;
+    });
+
     public static TimeAnalyticRootBinding? timeAnalyticBinding;
     public static TravelAnalyticRootBinding? travelAnalyticBinding;
     public static ScoreAnalyticRootBinding? scoreAnalyticBinding;

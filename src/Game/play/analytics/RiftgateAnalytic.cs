@@ -1,10 +1,13 @@
 using Morwick;
+using Riftbridge.Engine;
 
 namespace Riftbridge.Play;
 
 /// <summary>The run's gateway feats: the longest loop through one gateway and the longest ping-pong through one pair.</summary>
 public class RiftgateAnalytic : DependencyObject
 {
+    static RiftgateAnalytic() => EngineState.RegisterReset(() => OnVehicleTeleported = null);
+
     /// <summary>The gateway a vehicle last entered and left through, and its current loop and ping-pong counts.</summary>
     public struct RiftgateInformation
     {

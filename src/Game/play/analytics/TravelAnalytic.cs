@@ -1,10 +1,17 @@
 using Morwick;
+using Riftbridge.Engine;
 
 namespace Riftbridge.Play;
 
 /// <summary>Distance travelled (world units) and time in the air (milliseconds) of the current run.</summary>
 public class TravelAnalytic : DependencyObject
 {
+    static TravelAnalytic() => EngineState.RegisterReset(() =>
+    {
+        OnDistanceTravelled = null;
+        OnTimeInAir = null;
+    });
+
     public static event Action<float>? OnDistanceTravelled;
     public static event Action<float>? OnTimeInAir;
 

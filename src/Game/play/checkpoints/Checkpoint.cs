@@ -12,6 +12,8 @@ namespace Riftbridge.Play;
 /// </summary>
 public class Checkpoint : LevelStateListeningInitializationBehaviour
 {
+    static Checkpoint() => EngineState.RegisterReset(() => SoundRequested = null);
+
     public enum Type
     {
         Normal = 0,

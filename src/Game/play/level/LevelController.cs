@@ -20,6 +20,8 @@ namespace Riftbridge.Play;
 /// </remarks>
 public sealed class LevelController : SingletonInitializationBehaviour<LevelController>
 {
+    static LevelController() => EngineState.RegisterReset(() => onLevelFinished = null);
+
     public static event Action? onLevelFinished;
 
     public float levelFinishDelay = 1f;

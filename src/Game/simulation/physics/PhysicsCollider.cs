@@ -13,6 +13,8 @@ namespace Riftbridge.Simulation.Physics;
 /// </summary>
 public abstract class PhysicsCollider : ScriptBehaviour
 {
+    static PhysicsCollider() => EngineState.RegisterReset(ResetStatics);
+
     public bool debugRiftgateCollisions;
     public PhysicsMaterial2D? material;
     public bool _isTrigger;

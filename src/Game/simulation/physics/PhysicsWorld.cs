@@ -15,6 +15,8 @@ namespace Riftbridge.Simulation.Physics;
 /// </summary>
 public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
 {
+    static PhysicsWorld() => EngineState.RegisterReset(() => worldGeneration = 0);
+
     public delegate bool RaycastFilterPredicate(EngineFixture fixture, Vector2 point, Vector2 normal);
 
     public delegate float RaycastCallback(EngineFixture fixture, Vector2 point, Vector2 normal, float fraction, RaycastFilterPredicate? predicate);

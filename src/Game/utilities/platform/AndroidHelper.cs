@@ -15,7 +15,7 @@ public static class AndroidHelper
     private static IAndroidJavaObject? _currentActivity;
 
     /// <summary>Lets tests stand in for the device; the build answers for the running platform.</summary>
-    internal static Func<bool> isAndroid = () => Application.Platform == RuntimePlatform.Android;
+    internal static Func<bool> isAndroid = RunsOnAndroid;
 
     static AndroidHelper() => FrameworkState.RegisterReset(ResetForTests);
 
@@ -134,5 +134,8 @@ public static class AndroidHelper
     {
         _playerClassOpened = false;
         _currentActivity = null;
+        isAndroid = RunsOnAndroid;
     }
+
+    private static bool RunsOnAndroid() => Application.Platform == RuntimePlatform.Android;
 }

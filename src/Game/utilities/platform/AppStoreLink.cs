@@ -5,6 +5,8 @@ namespace Morwick;
 /// <summary>Opens the app's page or review page in the configured store.</summary>
 public sealed class AppStoreLink : SingletonBehaviour<AppStoreLink>
 {
+    static AppStoreLink() => EngineState.RegisterReset(() => openUrl = Application.OpenUrl);
+
     public enum Platform
     {
         iOS = 0,

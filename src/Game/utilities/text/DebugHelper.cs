@@ -8,6 +8,8 @@ namespace Morwick;
 /// <summary>Debug lines for developers.</summary>
 public static class DebugHelper
 {
+    static DebugHelper() => EngineState.RegisterReset(() => drawLine = DebugDraw.Line);
+
     /// <summary>(from, to, colour, duration, depth test): the engine keeps the line for its duration.</summary>
     internal static Action<Vector3, Vector3, Color, float, bool> drawLine = DebugDraw.Line;
 

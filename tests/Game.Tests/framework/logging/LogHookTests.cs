@@ -12,14 +12,12 @@ public class LogHookTests : IDisposable
 
     public LogHookTests()
     {
-        LogHook.ResetForTests();
         LogHook.OnEngineLog += Listen;
     }
 
     public void Dispose()
     {
         LogHook.OnEngineLog -= Listen;
-        LogHook.ResetForTests();
         engine.Dispose();
     }
 

@@ -25,7 +25,6 @@ public class DynamicTimelineBinderTests : FrameworkTest
 
     public DynamicTimelineBinderTests()
     {
-        Binder.ResetForTests();
         stage = new SceneObject("stage");
         director = stage.AddComponent<PlayableDirector>();
         director.PlayableAsset = timeline;

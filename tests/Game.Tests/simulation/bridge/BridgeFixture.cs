@@ -17,7 +17,6 @@ public sealed class BridgeFixture : IDisposable
 
     public BridgeFixture()
     {
-        Morwick.FrameworkState.Reset();
         if (!Application.IsPlaying) engine.Host.Step();
         host = new HeadlessBridgeHost();
         Log.MessageReceived += Record;
@@ -32,7 +31,6 @@ public sealed class BridgeFixture : IDisposable
     {
         Log.MessageReceived -= Record;
         engine.Dispose();
-        Morwick.FrameworkState.Reset();
     }
 
     public BridgeJoint Anchor(float x, float y, TrackBuildType type = TrackBuildType.NoAutoTrack) => host.AddAnchor(new Vector2(x, y), type);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 using Xunit;
 
@@ -12,9 +11,6 @@ public class DeterminismTests : PhysicsTest
     private List<ulong> Run(int fixedUpdatesPerFrame, bool registerReversed)
     {
         Host.Reset();
-        Morwick.FrameworkState.Reset();
-        PhysicsCollider.ResetStatics();
-        GlobalEntityInstantiator.ResetStatics();
         _ = PhysicsWorld.Instance;
         var positions = new List<Vector3>();
         for (int i = 0; i < 12; i++)

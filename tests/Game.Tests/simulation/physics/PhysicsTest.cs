@@ -4,7 +4,6 @@ using Morwick;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
-using Riftbridge.Platform.Physics;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 using Xunit;
@@ -22,12 +21,6 @@ public abstract class PhysicsTest : IDisposable
     protected PhysicsTest()
     {
         Host = new HeadlessHost();
-        FrameworkState.Reset();
-        PhysicsCollider.ResetStatics();
-        GlobalEntityInstantiator.ResetStatics();
-        PhysicsLayerMatrix.Reset();
-        Riftbridge.Platform.Physics3D.Physics3D.Reset();
-        PhysicsSettings2D.gravity = PhysicsSettings2D.DefaultGravity;
         Log.MessageReceived += OnLog;
         // Bodies register only with an existing world, as in a level scene.
         _ = PhysicsWorld.Instance;
@@ -36,7 +29,6 @@ public abstract class PhysicsTest : IDisposable
     public virtual void Dispose()
     {
         Log.MessageReceived -= OnLog;
-        PhysicsLayerMatrix.Reset();
     }
 
     private void OnLog(string text, string stackTrace, LogType type)

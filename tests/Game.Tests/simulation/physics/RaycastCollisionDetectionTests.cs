@@ -20,8 +20,6 @@ public class RaycastCollisionDetectionTests : PhysicsTest
         }
     }
 
-    public RaycastCollisionDetectionTests() => Physics3D.Reset();
-
     private static (Rigidbody3D body, RaycastCollisionDetection sweep, Receiver receiver) Ball(bool kinematic = true, int receivers = 1)
     {
         Rigidbody3D? body = null;

@@ -11,6 +11,8 @@ namespace Riftbridge.Simulation.Bridge;
 /// </summary>
 public sealed partial class BridgeLink : BridgeConstructionElement
 {
+    static BridgeLink() => EngineState.RegisterReset(() => _GlobalLinkInstantiateCount = 0);
+
     public MwAction validityChanged = new();
 
     private static int _GlobalLinkInstantiateCount;

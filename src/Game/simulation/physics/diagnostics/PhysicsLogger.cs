@@ -13,6 +13,12 @@ namespace Riftbridge.Simulation.Physics;
 /// </summary>
 public sealed class PhysicsLogger : SingletonBehaviour<PhysicsLogger>
 {
+    static PhysicsLogger() => EngineState.RegisterReset(() =>
+    {
+        i = 0;
+        stringBuilder.Clear();
+    });
+
     public const string filename = "PhysicsLog";
     public const string folderName = "PhysicsLogs";
 

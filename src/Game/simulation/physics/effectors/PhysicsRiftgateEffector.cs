@@ -16,6 +16,12 @@ namespace Riftbridge.Simulation.Physics;
 /// </summary>
 public class PhysicsRiftgateEffector : PhysicsEffector
 {
+    static PhysicsRiftgateEffector() => EngineState.RegisterReset(() =>
+    {
+        riftgateLayer = 20;
+        EPSILON = 0.001f;
+    });
+
     public static int riftgateLayer = 20;
     public static float EPSILON = 0.001f;
 

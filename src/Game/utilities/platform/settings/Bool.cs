@@ -5,6 +5,8 @@ namespace Morwick.PlayerPreferences;
 /// <summary>A bool preference, stored as 1 or 0.</summary>
 public sealed class Bool(string key, bool initial = false) : PlayerPreference<bool>(key, initial)
 {
+    static Bool() => EngineState.RegisterReset(() => hook = null);
+
     public static IExternalPlayerPrefsHook<bool>? hook;
 
     protected override IExternalPlayerPrefsHook<bool>? Hook => hook;

@@ -4,6 +4,8 @@ namespace Morwick.PlayerPreferences;
 
 public sealed class Float(string key, float initial) : PlayerPreference<float>(key, initial)
 {
+    static Float() => EngineState.RegisterReset(() => hook = null);
+
     public static IExternalPlayerPrefsHook<float>? hook;
 
     protected override IExternalPlayerPrefsHook<float>? Hook => hook;

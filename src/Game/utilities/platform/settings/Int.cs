@@ -4,6 +4,8 @@ namespace Morwick.PlayerPreferences;
 
 public sealed class Int(string key, int initial) : PlayerPreference<int>(key, initial)
 {
+    static Int() => EngineState.RegisterReset(() => hook = null);
+
     public static IExternalPlayerPrefsHook<int>? hook;
 
     protected override IExternalPlayerPrefsHook<int>? Hook => hook;

@@ -4,6 +4,8 @@ namespace Morwick.PlayerPreferences;
 
 public sealed class String(string key, string initial) : PlayerPreference<string>(key, initial)
 {
+    static String() => EngineState.RegisterReset(() => hook = null);
+
     public static IExternalPlayerPrefsHook<string>? hook;
 
     protected override IExternalPlayerPrefsHook<string>? Hook => hook;
