@@ -8,9 +8,7 @@ namespace Riftbridge.Benchmarks;
 /// One engine frame with 500 animators, each blending between two looping states of a transform and a
 /// renderer-like colour clip with an event, on two layers; the steady state should allocate nothing.
 /// </summary>
-/// <remarks>In-process: the project and assembly names differ, which the default out-of-process toolchain cannot find.</remarks>
 [MemoryDiagnoser]
-[InProcess]
 public class AnimatorBenchmark
 {
     private sealed class Tinted : Behaviour

@@ -7,9 +7,7 @@ namespace Riftbridge.Benchmarks;
 /// 255 MB (refused after a walk over its control bytes, so the allocation stays near the file's
 /// size), and an honest level of 20 MB expanded, which is allocated once at its exact size.
 /// </summary>
-/// <remarks>In-process: the project and assembly names differ, which the default out-of-process toolchain cannot find.</remarks>
 [MemoryDiagnoser]
-[InProcess]
 public class HostileFileBenchmarks
 {
     private byte[] bomb = null!;

@@ -12,9 +12,7 @@ namespace Riftbridge.Benchmarks;
 /// the same level on the bare physics engine, so the difference in allocation is the game's own.
 /// Steps per second = 1 / mean time.
 /// </summary>
-/// <remarks>In-process: the project and assembly names differ, which the default out-of-process toolchain cannot find.</remarks>
 [MemoryDiagnoser]
-[InProcess]
 public class PhysicsStepBenchmark
 {
     private HeadlessHost host = null!;

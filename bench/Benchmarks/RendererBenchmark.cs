@@ -12,7 +12,6 @@ namespace Riftbridge.Benchmarks;
 /// it allocates nothing once the buffers have grown.
 /// </summary>
 [MemoryDiagnoser]
-[InProcess]
 public class RendererBenchmark
 {
     private HeadlessHost host = null!;

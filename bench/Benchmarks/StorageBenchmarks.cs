@@ -4,9 +4,7 @@ using DataTypes;
 namespace Riftbridge.Benchmarks;
 
 /// <summary>Encoding and decoding a full profile of 100 levels, each with a saved bridge.</summary>
-/// <remarks>In-process: the project and assembly names differ, which the default out-of-process toolchain cannot find.</remarks>
 [MemoryDiagnoser]
-[InProcess]
 public class StorageBenchmarks
 {
     private SerializedProfile profile = null!;

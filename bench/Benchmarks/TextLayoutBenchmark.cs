@@ -12,7 +12,6 @@ namespace Riftbridge.Benchmarks;
 /// <see cref="RelayoutFrame"/> changes every box each frame, so all 200 texts are laid out again.
 /// </summary>
 [MemoryDiagnoser]
-[InProcess]
 public class TextLayoutBenchmark
 {
     private const int Count = 200;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morwick;
+using MwFileSystem;
 using Morwick.Threading;
 using Morwick.Threading.Internal;
 using Riftbridge.Engine;
@@ -45,6 +46,10 @@ public sealed class RegisteredResetTests : EngineStateTest
         ["store link opener"] = (() => AppStoreLink.openUrl = _ => true, () => AppStoreLink.openUrl == (Func<string, bool>)Application.OpenUrl),
         ["debug line hook"] = (() => DebugHelper.drawLine = (_, _, _, _, _) => { }, () => DebugHelper.drawLine == (Action<Vector3, Vector3, Color, float, bool>)DebugDraw.Line),
         ["update dispatcher"] = (() => Dispatcher.Update = new QueuedDispatcher(), () => Dispatcher.Update is not QueuedDispatcher),
+        ["file handler"] = (() => FileSystem.implementation = new PlainFileSystemHandler(), () => FileSystem.implementation is null),
+        ["file handler factory"] = (() => FileSystem.implementationFactoryForTests = () => new PlainFileSystemHandler(), () => FileSystem.implementationFactoryForTests is null),
+        ["replace hook"] = (() => PlainFileSystemHandler.beforeReplaceForTests = _ => { }, () => PlainFileSystemHandler.beforeReplaceForTests is null),
+        ["loaded bundles"] = (() => AssetLoader_AssetBundle.bundles["x"] = Task.FromResult<AssetLoader_AssetBundle_Bundle>(null!), () => AssetLoader_AssetBundle.bundles.IsEmpty),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);

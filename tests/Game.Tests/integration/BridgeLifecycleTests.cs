@@ -142,8 +142,6 @@ public sealed class BridgeLifecycleTests : VehicleLevelTest
         {
             FreshLevel();
             Application.PersistentDataPath = folder;
-            FileSystem._instance = null;
-            FileSystem.implementation = null;
             var files = new SceneObject("FileSystem");
             files.SetActive(false);
             files.AddComponent<FileSystem>().initializeOnAwake = true;

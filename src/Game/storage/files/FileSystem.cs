@@ -23,6 +23,16 @@ public partial class FileSystem : SyncInitializationBehaviour
     /// <summary>Replaces the handler factory in tests; never set in the game.</summary>
     internal static Func<IMwFileSystemImplementation>? implementationFactoryForTests;
 
+    static FileSystem() => EngineState.RegisterReset(ResetStatics);
+
+    /// <summary>An engine reset forgets the service, its handler and any test factory.</summary>
+    private static void ResetStatics()
+    {
+        _instance = null;
+        implementation = null;
+        implementationFactoryForTests = null;
+    }
+
     protected override void Awake()
     {
         _instance = this;

@@ -133,6 +133,8 @@ public class PlainFileSystemHandler : IMwFileSystemImplementation
     /// <summary>Lets tests stop a write between the flushed temporary file and the replace.</summary>
     internal static Action<string>? beforeReplaceForTests;
 
+    static PlainFileSystemHandler() => EngineState.RegisterReset(() => beforeReplaceForTests = null);
+
     internal static void WriteAtomically(string path, byte[] bytes)
     {
         string? folder = Path.GetDirectoryName(path);

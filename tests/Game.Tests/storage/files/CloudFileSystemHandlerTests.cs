@@ -15,7 +15,6 @@ public class CloudFileSystemHandlerTests : FileSystemTestBase
 
     public CloudFileSystemHandlerTests()
     {
-        iCloudFileSystemHandler.ResetPathCache();
         cloudFolder = InData("cloud-container");
         store = new LocalFolderCloudStore(cloudFolder);
     }

@@ -13,16 +13,10 @@ public abstract class FileSystemTestBase : FrameworkTest
     {
         Directory.CreateDirectory(DataFolder);
         Application.PersistentDataPath = DataFolder;
-        FileSystem._instance = null;
-        FileSystem.implementation = null;
-        FileSystem.implementationFactoryForTests = null;
-        PlainFileSystemHandler.beforeReplaceForTests = null;
     }
 
     public override void Dispose()
     {
-        FileSystem.implementationFactoryForTests = null;
-        PlainFileSystemHandler.beforeReplaceForTests = null;
         base.Dispose();
         try
         {

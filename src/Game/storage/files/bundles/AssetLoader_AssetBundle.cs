@@ -10,6 +10,8 @@ public static class AssetLoader_AssetBundle
     /// <summary>Loads by bundle name; entries are added by the asset loading on top and never removed.</summary>
     public static readonly ConcurrentDictionary<string, Task<AssetLoader_AssetBundle_Bundle>> bundles = new(StringComparer.Ordinal);
 
+    static AssetLoader_AssetBundle() => EngineState.RegisterReset(bundles.Clear);
+
     public static string AssetBundlesPath => Application.StreamingAssetsPath + "/Project/AssetBundles/";
 
     /// <summary>

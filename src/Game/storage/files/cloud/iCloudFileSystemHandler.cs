@@ -45,6 +45,8 @@ public partial class iCloudFileSystemHandler : SyncInitializationBehaviour, IMwF
     public bool enableCloud = true;
     private static string? _persistentDataPath;
 
+    static iCloudFileSystemHandler() => Riftbridge.Engine.EngineState.RegisterReset(ResetPathCache);
+
     /// <summary>
     /// The content checksum of the last write, per file (by its full path): an unchanged file is
     /// not written again, but a different file with the same content still is, and so is a file
