@@ -1,7 +1,10 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Play;
 using Riftbridge.Play.Headless;
+using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Game.Tests.Play.Riftgates;
 
@@ -45,5 +48,23 @@ public abstract class GatewayLevelTest : VehicleLevelTest
             throw new InvalidOperationException("no truck spawned");
         }
         return SpawnedVehicles()[0].entityParent!;
+    }
+
+    /// <summary>A weighted cube of the level (kept across resets): an entity with one body set holding one box body.</summary>
+    protected Riftgate2DEntityParent AddCube(Vector2 position)
+    {
+        var cube = new SceneObject("Cube", Level.root.Transform);
+        cube.SetActive(false);
+        cube.AddComponent<Riftgate2DEntityParent>()._entityType = Riftgate2DEntityParent.EntityType.WeightedCube;
+        var set = new SceneObject("CubeBody", cube.Transform);
+        var entity = set.AddComponent<Riftgate2DEntity>();
+        var box = new SceneObject("Box", set.Transform);
+        box.Transform.Position = new Vector3(position, 0f);
+        var body = box.AddComponent<PhysicsBody>();
+        body.initialBodyType = BodyType.Dynamic;
+        box.AddComponent<PhysicsBoxCollider>().size = new Vector2(1f, 1f);
+        entity.rigidBodies.Add(body);
+        cube.SetActive(true);
+        return cube.GetComponent<Riftgate2DEntityParent>()!;
     }
 }
