@@ -359,6 +359,7 @@ public class Riftgate2DEntityParent : LevelStateListeningInitializationBehaviour
         }
         var copy = GlobalEntityInstantiator.InstantiateInactiveCopy(m.SceneObject, Transform, rotation, m.SceneObject.Name + "_" + instances.Count);
         copy.Transform.LocalPosition = Vector3.Zero;
+        Riftgate2DEntityMaterialPropertyManager.ShareAssetsWithCopy(m.SceneObject, copy);
         var set = copy.GetComponent<Riftgate2DEntity>()!;
         set.entityParent = this;
         return set;
