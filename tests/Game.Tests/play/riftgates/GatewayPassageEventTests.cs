@@ -128,4 +128,25 @@ public class GatewayPassageEventTests : GatewayLevelTest
         Assert.Empty(log.Errors);
         Assert.DoesNotContain(ComponentPairIndex.THREE, Riftgate2D.passedContentPairs);
     }
+
+    [Fact]
+    public void The_enter_sound_plays_at_the_entry_gateway_and_the_exit_sound_at_the_exit_gateway()
+    {
+        BuildGatewayLevel();
+        var played = new List<(string, System.Numerics.Vector3)>();
+        RiftgateAudio.playAt = (id, at) => played.Add((id, at));
+        var cube = AddCube(new Vector2(-3f, 0.5f));
+        cube.SceneObject.SetActive(false);
+        cube.SceneObject.AddComponent<Riftgate2DEntitySounds>();
+        cube.SceneObject.SetActive(true);
+        Drive();
+        Host.Step();
+        Assert.True(RunUntil(() =>
+        {
+            var b = cube.master!.rigidBodies[0];
+            b.velocity = new Vector2(cube.IsMaster(cube.instances[0]) ? 4f : -4f, b.velocity.Y);
+            return cube.swapped && !cube.IsTeleporting;
+        }, 300));
+        Assert.Equal(new[] { ("TruckRiftgateEnter", A.Transform.Position), ("TruckRiftgateExit", B.Transform.Position) }, played);
+    }
 }

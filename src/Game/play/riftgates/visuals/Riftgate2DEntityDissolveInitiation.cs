@@ -39,10 +39,6 @@ public class Riftgate2DEntityDissolveInitiation : ScriptBehaviour
     private readonly Riftgate2DEntityDissolver.DissolveInitiatedCallback initiated;
     private readonly Action<LevelState, LevelState> reset;
 
-    /// <summary>Plays an audio id at a transform; set by the audio controller (no sound while unset).</summary>
-    public static Action<string, Transform>? playAudio;
-
-    static Riftgate2DEntityDissolveInitiation() => FrameworkState.RegisterReset(() => playAudio = null);
 
     public Riftgate2DEntityDissolveInitiation()
     {
@@ -108,7 +104,7 @@ public class Riftgate2DEntityDissolveInitiation : ScriptBehaviour
     {
         if (!string.IsNullOrEmpty(entry.audioItemBeforeDelay))
         {
-            playAudio?.Invoke(entry.audioItemBeforeDelay, Transform);
+            RiftgateAudio.Play(entry.audioItemBeforeDelay, Transform);
         }
         if (entry.delay != 0f)
         {
