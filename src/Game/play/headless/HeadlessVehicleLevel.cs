@@ -29,6 +29,7 @@ public sealed class HeadlessVehicleLevel
     public readonly LevelAnalytic analytic;
     public readonly BridgeController bridge;
     public readonly SceneObject truckTemplate;
+    public readonly Riftgate2DConfiguration riftgateConfiguration;
 
     /// <summary>Builds the services (inactive until <see cref="Activate"/>) for the given selected level.</summary>
     public HeadlessVehicleLevel(ALevelTargetInfo level)
@@ -55,6 +56,7 @@ public sealed class HeadlessVehicleLevel
         root.AddComponent<BounceAnalyticRootBinding>();
         analytic = root.AddComponent<LevelAnalytic>();
         root.AddComponent<LevelStatisticsUpdater>();
+        riftgateConfiguration = root.AddComponent<Riftgate2DConfiguration>();
 
         // The plane registers before the bridge looks for it.
         new SceneObject("ConstructionPlane", root.Transform).AddComponent<ConstructionPlane>();
@@ -159,6 +161,37 @@ public sealed class HeadlessVehicleLevel
         checkpoint.type = type;
         o.SetActive(true);
         return checkpoint;
+    }
+
+    /// <summary>
+    /// A gateway of pair <paramref name="id"/> at a world position: a static trigger box of the given size on the
+    /// gateway layer, turned by <paramref name="rotationZ"/> degrees and, with <paramref name="zFlip"/>, half a
+    /// turn about its vertical axis. Its opening runs the full height of the box.
+    /// </summary>
+    public Riftgate2D AddRiftgate(ComponentPairIndex id, Vector2 position, Vector2 triggerSize, float rotationZ = 0f, bool zFlip = false)
+    {
+        if (Layers.LayerToName(Riftgate2D.DefaultLayer).Length == 0)
+        {
+            Layers.SetName(Riftgate2D.DefaultLayer, Riftgate2D.LayerName);
+        }
+        var o = new SceneObject("Riftgate " + id, root.Transform);
+        o.SetActive(false);
+        o.Layer = Riftgate2D.Layer;
+        o.Transform.Position = new Vector3(position, 0f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotationZ * MathF.PI / 180f);
+        o.Transform.Rotation = zFlip ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * turn : turn;
+        o.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
+        var box = o.AddComponent<PhysicsBoxCollider>();
+        box.size = triggerSize;
+        box.isTrigger = true;
+        var gate = o.AddComponent<Riftgate2D>();
+        gate.id = id;
+        gate.upperEdge = new SceneObject("UpperEdge", o.Transform).Transform;
+        gate.upperEdge.LocalPosition = new Vector3(triggerSize.X * 0.5f, triggerSize.Y * 0.5f, 0f);
+        gate.lowerEdge = new SceneObject("LowerEdge", o.Transform).Transform;
+        gate.lowerEdge.LocalPosition = new Vector3(triggerSize.X * 0.5f, -triggerSize.Y * 0.5f, 0f);
+        o.SetActive(true);
+        return gate;
     }
 
     private static SceneObject ElementTemplate<T>(string name) where T : BridgeConstructionElement
