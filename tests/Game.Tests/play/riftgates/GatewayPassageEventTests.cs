@@ -17,12 +17,17 @@ public class GatewayPassageEventTests : GatewayLevelTest
         });
         var truck = SpawnTruck();
         var reasons = new List<Riftgate2DEntityDestructionMeta.DestructionReason>();
-        truck.OnDestroyed += meta => reasons.Add(meta.reason);
+        ComponentPairIndex? passingWhenDestroyed = null;
+        truck.OnDestroyed += meta =>
+        {
+            reasons.Add(meta.reason);
+            passingWhenDestroyed = truck.currentRiftgateIndex;
+        };
         Assert.True(RunUntil(() => reasons.Count > 0, 300), "destroyed");
         Host.StepFrames(20, 1);
         Assert.Equal(new[] { Riftgate2DEntityDestructionMeta.DestructionReason.DoubleRiftgate }, reasons);
         Assert.True(truck.isDestroyed);
-        Assert.Equal(ComponentPairIndex.ONE, truck.currentRiftgateIndex);
+        Assert.Equal(ComponentPairIndex.ONE, passingWhenDestroyed);
         Assert.Equal(new[] { ComponentPairIndex.ONE }, Riftgate2D.passedContentPairs);
     }
 
