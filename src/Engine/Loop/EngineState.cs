@@ -31,5 +31,6 @@ public static class EngineState
         AudioOutput.Reset();
         EngineRandom.InitState(0);
         FontRegistry.Reset();
+        UI.UIState.Reset();
     }
 }
