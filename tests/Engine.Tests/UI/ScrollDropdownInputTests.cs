@@ -1,0 +1,239 @@
+using System.Numerics;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
+using UIText = Riftbridge.Engine.UI.Text;
+
+namespace Riftbridge.Engine.Tests.UI;
+
+using Input = Riftbridge.Engine.Input;
+
+public sealed class ScrollDropdownInputTests : UITest
+{
+    private ScrollRect ScrollView(out RectTransform content, ScrollMovementType movement)
+    {
+        var view = Rect("Scroll View", new Vector2(100, 100), new Vector2(200, 200));
+        view.SceneObject.AddComponent<Image>();
+        view.SceneObject.AddComponent<RectMask2D>();
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        content = Rect("Content", Vector2.Zero, new Vector2(200, 1000), view);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(0, 1);
+        content.Pivot = new Vector2(0, 1);
+        content.AnchoredPosition = Vector2.Zero;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = movement;
+        scroll.Inertia = false;
+        return scroll;
+    }
+
+    [Fact]
+    public void A_clamped_scroll_view_keeps_the_content_over_the_view()
+    {
+        var scroll = ScrollView(out var content, ScrollMovementType.Clamped);
+        Host.Step();
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+        // Dragging the content down past its top stops at the top.
+        Press(new Vector2(200, 200));
+        Input.State.MousePosition = new Vector2(200, 100);
+        Host.Step();
+        Release(new Vector2(200, 100));
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+        // Up by 300 shows lower content.
+        Press(new Vector2(200, 100));
+        Input.State.MousePosition = new Vector2(200, 250);
+        Host.Step();
+        Input.State.MousePosition = new Vector2(200, 400);
+        Host.Step();
+        Release(new Vector2(200, 400));
+        Assert.Equal(300f - 0f, content.AnchoredPosition.Y, 1);
+        scroll.VerticalNormalizedPosition = 0f;
+        Assert.Equal(800f, content.AnchoredPosition.Y, 2);
+        // The wheel cannot push past the bottom.
+        Input.State.MousePosition = new Vector2(150, 150);
+        Input.State.ScrollDelta = new Vector2(0, -5);
+        Host.Step();
+        Input.State.ScrollDelta = Vector2.Zero;
+        Assert.Equal(800f, content.AnchoredPosition.Y, 2);
+        Input.State.ScrollDelta = new Vector2(0, 1);
+        Host.Step();
+        Input.State.ScrollDelta = Vector2.Zero;
+        Assert.Equal(780f, content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void An_elastic_scroll_view_springs_back_and_a_scroll_bar_follows_and_drives_it()
+    {
+        var scroll = ScrollView(out var content, ScrollMovementType.Elastic);
+        var barRect = Rect("Bar", new Vector2(300, 100), new Vector2(20, 200));
+        var bar = barRect.SceneObject.AddComponent<Scrollbar>();
+        bar.Direction = SliderDirection.BottomToTop;
+        var handle = Rect("Handle", Vector2.Zero, Vector2.Zero, barRect);
+        bar.HandleRect = handle;
+        scroll.VerticalScrollbar = bar;
+        content.AnchoredPosition = new Vector2(0, -100);
+        Host.Step(40);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 1);
+        Assert.Equal(0.2f, bar.Size, 3);
+        Assert.Equal(1f, bar.Value, 3);
+        bar.Value = 0.5f;
+        Assert.Equal(400f, content.AnchoredPosition.Y, 1);
+    }
+
+    private Dropdown MakeDropdown(out UIText caption)
+    {
+        var image = ImageAt("Dropdown", new Vector2(100, 400), new Vector2(160, 30), Color.White);
+        var dropdown = image.SceneObject.AddComponent<Dropdown>();
+        caption = Rect("Label", Vector2.Zero, Vector2.Zero, image.Transform).SceneObject.AddComponent<UIText>();
+        caption.RectTransform.Stretch();
+        dropdown.CaptionText = caption;
+        return dropdown;
+    }
+
+    [Fact]
+    public void The_dropdown_value_stays_on_an_option_and_reports_only_changes()
+    {
+        var dropdown = MakeDropdown(out var caption);
+        var seen = new List<int>();
+        dropdown.OnValueChanged.AddListener(seen.Add);
+        dropdown.Value = 3;
+        Assert.Equal(0, dropdown.Value);
+        dropdown.AddOptions(["Low", "Medium", "High"]);
+        Assert.Equal("Low", caption.Value);
+        dropdown.Value = 7;
+        Assert.Equal(2, dropdown.Value);
+        Assert.Equal("High", caption.Value);
+        dropdown.Value = 2;
+        dropdown.Value = -4;
+        Assert.Equal([2, 0], seen);
+
+        dropdown.Value = 2;
+        dropdown.SetOptions([new OptionData("Only")]);
+        Assert.Equal(0, dropdown.Value);
+        Assert.Equal("Only", caption.Value);
+        dropdown.ClearOptions();
+        Assert.Equal(0, dropdown.Value);
+        Assert.Equal("", caption.Value);
+        Assert.Equal([2, 0, 2], seen);
+    }
+
+    [Fact]
+    public void Clicking_a_dropdown_opens_its_list_and_picking_a_row_sets_the_value()
+    {
+        var sprite = Sprite.Create(new Texture2D(4, 4));
+        var dropdown = MakeDropdown(out var caption);
+        dropdown.AddOptions([new OptionData("Red"), new OptionData("Green", sprite), new OptionData("Blue")]);
+        ClickAt(new Vector2(150, 415));
+        Assert.True(dropdown.IsExpanded);
+        Assert.Equal("Item 0: Red", Events.CurrentSelectedObject!.Name);
+        // Rows of 30 under the dropdown: the second row spans y 340..370.
+        ClickAt(new Vector2(150, 355));
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(1, dropdown.Value);
+        Assert.Equal("Green", caption.Value);
+
+        ClickAt(new Vector2(150, 415));
+        Assert.True(dropdown.IsExpanded);
+        ClickAt(new Vector2(900, 100));
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(1, dropdown.Value);
+
+        dropdown.Select();
+        Key(KeyCode.Return);
+        Assert.True(dropdown.IsExpanded);
+        Key(KeyCode.DownArrow);
+        Key(KeyCode.Return);
+        Assert.Equal(2, dropdown.Value);
+    }
+
+    private InputField MakeField(out UIText shown)
+    {
+        var image = ImageAt("Field", new Vector2(100, 100), new Vector2(200, 30), Color.White);
+        shown = Rect("Text", Vector2.Zero, Vector2.Zero, image.Transform).SceneObject.AddComponent<UIText>();
+        shown.RectTransform.Stretch();
+        var field = image.SceneObject.AddComponent<InputField>();
+        field.TextComponent = shown;
+        return field;
+    }
+
+    private void Type(string characters)
+    {
+        foreach (var c in characters) Input.State.AddTypedCharacter(c);
+        Host.Step();
+    }
+
+    [Fact]
+    public void Typing_edits_at_the_caret_and_enter_ends_the_edit()
+    {
+        var field = MakeField(out var shown);
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        ClickAt(new Vector2(150, 110));
+        Assert.True(field.IsFocused);
+        Type("helo");
+        Key(KeyCode.LeftArrow);
+        Type("l");
+        Assert.Equal("hello", field.Text);
+        Key(KeyCode.Home);
+        Key(KeyCode.Delete);
+        Key(KeyCode.End);
+        Key(KeyCode.Backspace);
+        Assert.Equal("ell", shown.Value);
+        Key(KeyCode.Return);
+        Assert.False(field.IsFocused);
+        Assert.Equal(["ell"], ended);
+    }
+
+    [Fact]
+    public void Escape_restores_the_text_and_losing_focus_ends_the_edit()
+    {
+        var field = MakeField(out _);
+        field.SetTextWithoutNotify("keep");
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        field.Select();
+        Type("xyz");
+        Key(KeyCode.Escape);
+        Assert.Equal("keep", field.Text);
+        field.Select();
+        Type("!");
+        ClickAt(new Vector2(900, 600));
+        Assert.False(field.IsFocused);
+        Assert.Equal(["keep", "keep!"], ended);
+    }
+
+    [Theory]
+    [InlineData(InputContentType.Standard, 0, "a-1.5b", "a-1.5b")]
+    [InlineData(InputContentType.IntegerNumber, 0, "-12-3a.4", "-1234")]
+    [InlineData(InputContentType.DecimalNumber, 0, "1.2.3-", "1.23")]
+    [InlineData(InputContentType.Alphanumeric, 0, "ab c!9", "abc9")]
+    [InlineData(InputContentType.Standard, 3, "abcdef", "abc")]
+    public void Content_type_and_limit_filter_typed_characters(InputContentType type, int limit, string typed, string expected)
+    {
+        var field = MakeField(out _);
+        field.ContentType = type;
+        field.CharacterLimit = limit;
+        field.Select();
+        Type(typed);
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Fact]
+    public void A_password_shows_asterisks_and_the_caret_blinks_while_editing()
+    {
+        var field = MakeField(out var shown);
+        field.ContentType = InputContentType.Password;
+        field.Text = "secret";
+        Assert.Equal("******", shown.Value);
+        Assert.False(field.IsFocused);
+        field.Select();
+        int visible = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            Host.Step();
+            if (Drawn.Batches.Count(b => b.Color == (Color32)field.CaretColor) > 0) visible++;
+            Drawn.Clear();
+        }
+        Assert.InRange(visible, 30, 70);
+    }
+}
