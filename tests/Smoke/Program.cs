@@ -4,7 +4,8 @@ namespace Riftbridge.Smoke;
 
 /// <summary>
 /// Smoke checks: a screenshot (FILE.png WIDTH HEIGHT), real input through a window (--input-probe X Y), or
-/// every drawing primitive through a window (--draw-probe FILE.png).
+/// every drawing primitive through a window (--draw-probe FILE.png), or every UI control through a window
+/// with a click and a drag sent from outside (--ui-probe FILE.png).
 /// </summary>
 internal static class Program
 {
@@ -15,12 +16,13 @@ internal static class Program
             && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var clickY))
             return InputProbe.Run(clickX, clickY);
         if (args.Length == 2 && args[0] == "--draw-probe") return DrawProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--ui-probe") return UiProbe.Run(args[1]);
 
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png");
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --ui-probe FILE.png");
             return 2;
         }
 

@@ -48,8 +48,9 @@ public sealed class UIVertexBuffer
         var br = new Vector2(max.X, min.Y);
         var uvTl = new Vector2(uvMin.X, uvMax.Y);
         var uvBr = new Vector2(uvMax.X, uvMin.Y);
-        AddTriangle(min, uvMin, tl, uvTl, max, uvMax, color);
-        AddTriangle(min, uvMin, max, uvMax, br, uvBr, color);
+        // Counter-clockwise with y up, like every other screen triangle of the engine.
+        AddTriangle(min, uvMin, br, uvBr, max, uvMax, color);
+        AddTriangle(min, uvMin, max, uvMax, tl, uvTl, color);
     }
 
     /// <summary>The area the triangles cover (for tests and fill checks).</summary>
