@@ -5,6 +5,8 @@ using UIText = Riftbridge.Engine.UI.Text;
 
 namespace Riftbridge.Engine.Tests.UI;
 
+using Input = Riftbridge.Engine.Input;
+
 public sealed class CanvasDrawingTests : UITest
 {
     [Fact]
@@ -121,5 +123,35 @@ public sealed class CanvasDrawingTests : UITest
         Host.Step(10);
         long after = GC.GetAllocatedBytesForCurrentThread();
         Assert.Equal(0, after - before);
+    }
+
+    [Fact]
+    public void Frames_of_a_laid_out_canvas_of_controls_under_the_pointer_allocate_nothing()
+    {
+        Graphics.Current = new NullGraphics();
+        var column = Rect("Column", Vector2.Zero, new Vector2(300, 700));
+        column.SceneObject.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        for (int i = 0; i < 30; i++)
+        {
+            var image = ImageAt("C" + i, Vector2.Zero, new Vector2(10, 10), Color.White, column);
+            image.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 20;
+            if (i % 3 == 0) image.SceneObject.AddComponent<Button>();
+            else if (i % 3 == 1) image.SceneObject.AddComponent<Toggle>();
+            else image.SceneObject.AddComponent<Slider>();
+            var label = Rect("L" + i, Vector2.Zero, Vector2.Zero, image.Transform);
+            label.Stretch();
+            label.SceneObject.AddComponent<UIText>().Value = "Control " + i;
+        }
+        Input.State.MousePosition = new Vector2(100, 690);
+        Host.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            LayoutRebuilder.MarkLayoutForRebuild(column);
+            Host.Step();
+        }
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0, after - before);
+        Assert.True(Events.IsPointerOverUI());
     }
 }

@@ -227,3 +227,25 @@ public sealed class ControlTests : UITest
         Assert.Equal(250f, (corners[0].X + corners[2].X) / 2f, 3);
     }
 }
+
+public sealed class UICopyTests : UITest
+{
+    [Fact]
+    public void Instantiating_a_control_copies_its_settings_and_points_its_references_into_the_copy()
+    {
+        var image = ImageAt("Toggle", new Vector2(10, 10), new Vector2(50, 50), Color.Red);
+        var toggle = image.SceneObject.AddComponent<Toggle>();
+        var check = ImageAt("Check", Vector2.Zero, new Vector2(10, 10), Color.Green, image.Transform);
+        toggle.Graphic = check;
+        toggle.Interactable = false;
+        toggle.IsOn = true;
+
+        var copy = EngineObject.Instantiate(image.SceneObject, Canvas.Transform);
+        var copiedToggle = copy.GetComponent<Toggle>()!;
+        Assert.Equal(Color.Red, copy.GetComponent<Image>()!.Color);
+        Assert.False(copiedToggle.Interactable);
+        Assert.True(copiedToggle.IsOn);
+        Assert.Same(copy.Transform.GetChild(0).SceneObject.GetComponent<Image>(), copiedToggle.Graphic);
+        Assert.Equal(0, copiedToggle.OnValueChanged.ListenerCount);
+    }
+}

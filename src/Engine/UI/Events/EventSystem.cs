@@ -109,7 +109,18 @@ public sealed class EventSystem : UIBehaviour
             r.Index = i;
             results[i] = r;
         }
-        results.Sort(comparer);
+        // An insertion sort: stable, and unlike List.Sort with a comparer it allocates nothing.
+        for (int i = 1; i < results.Count; i++)
+        {
+            var r = results[i];
+            int j = i - 1;
+            while (j >= 0 && comparer.Compare(results[j], r) > 0)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+            results[j + 1] = r;
+        }
     }
 
     protected override void Update()

@@ -23,6 +23,7 @@ public sealed class Text : Graphic, ILayoutElement
     private CultureInfo? upperCaseCulture;
     private readonly TextLayout layout = new();
     private readonly TextLayout measure = new();
+    private readonly TextLayout measureHeight = new();
     private Font? font;
     private Action? fontsChanged;
     private Vector2 preferred;
@@ -84,6 +85,7 @@ public sealed class Text : Graphic, ILayoutElement
         font = null;
         layout.Invalidate();
         measure.Invalidate();
+        measureHeight.Invalidate();
         Changed();
     }
 
@@ -124,8 +126,8 @@ public sealed class Text : Graphic, ILayoutElement
     {
         float scale = CanvasPixelsPerUnit();
         var width = RectTransform.Rect.Width * scale;
-        measure.Update(text, new Vector2(wrap ? width : float.MaxValue, float.MaxValue), SettingsAt(scale));
-        preferred.Y = measure.PreferredSize.Y / scale;
+        measureHeight.Update(text, new Vector2(wrap ? width : float.MaxValue, float.MaxValue), SettingsAt(scale));
+        preferred.Y = measureHeight.PreferredSize.Y / scale;
     }
 
     public float MinWidth => 0f;
