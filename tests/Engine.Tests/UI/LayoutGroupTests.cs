@@ -117,3 +117,26 @@ public sealed class LayoutGroupTests : UITest
         Assert.Equal(new Vector2(200, 100), rt.Rect.Size);
     }
 }
+
+public sealed class LayoutChildTests : UITest
+{
+    [Fact]
+    public void A_bare_child_created_under_a_group_is_laid_out_at_the_next_frame()
+    {
+        var box = Rect("Row", Vector2.Zero, new Vector2(300, 100));
+        box.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        Host.Step();
+        var child = (RectTransform)new SceneObject("Bare", typeof(RectTransform), box).Transform;
+        Host.Step();
+        Assert.Equal(new Vector2(300, 100), child.Rect.Size);
+    }
+
+    [Fact]
+    public void A_graphic_on_a_new_rectangle_places_it_by_its_anchors()
+    {
+        var parent = Rect("Parent", new Vector2(100, 100), new Vector2(200, 200));
+        var child = new SceneObject("Child", typeof(RectTransform), parent);
+        child.AddComponent<Image>();
+        Assert.Equal(new Vector3(200, 200, 0), child.Transform.Position);
+    }
+}

@@ -94,6 +94,9 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     private RectTransform View => viewport ?? RectTransform;
 
+    /// <summary>The rectangle the content is seen through.</summary>
+    protected RectTransform ViewRect => View;
+
     protected override void OnEnable()
     {
         horizontalScrollbar?.OnValueChanged.AddListener(horizontalChanged);

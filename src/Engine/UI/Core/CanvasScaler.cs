@@ -23,8 +23,11 @@ public enum ScreenMatchMode
     Shrink,
 }
 
-/// <summary>Sets its canvas's scale factor from the screen size (the main camera's pixel rectangle) every frame.</summary>
-public sealed class CanvasScaler : UIBehaviour
+/// <summary>
+/// Sets its canvas's scale factor from the screen size (the main camera's pixel rectangle) every frame. A subclass
+/// may compute the factor its own way by overriding <see cref="Handle"/>.
+/// </summary>
+public class CanvasScaler : UIBehaviour
 {
     [SerializeField] private CanvasScaleMode scaleMode = CanvasScaleMode.ConstantPixelSize;
     [SerializeField] private float scaleFactor = 1f;
@@ -68,14 +71,34 @@ public sealed class CanvasScaler : UIBehaviour
 
     protected override void OnEnable() => Apply();
 
+    /// <summary>The canvas on this object (null when there is none).</summary>
+    protected Canvas? Canvas => GetComponent<Canvas>();
+
     internal void Apply()
     {
-        var canvas = GetComponent<Canvas>();
+        var canvas = Canvas;
         if (canvas is null || !IsActiveAndEnabled || !canvas.IsRootCanvas) return;
-        canvas.ReferencePixelsPerUnit = referencePixelsPerUnit;
-        if (canvas.RenderMode == CanvasRenderMode.WorldSpace) return;
-        canvas.ScaleFactor = scaleMode == CanvasScaleMode.ConstantPixelSize
+        Handle();
+    }
+
+    /// <summary>Applies the scale factor and the reference pixels per unit to the canvas; run every frame.</summary>
+    protected virtual void Handle()
+    {
+        SetReferencePixelsPerUnit(referencePixelsPerUnit);
+        if (Canvas?.RenderMode == CanvasRenderMode.WorldSpace) return;
+        SetScaleFactor(scaleMode == CanvasScaleMode.ConstantPixelSize
             ? scaleFactor
-            : ComputeScaleFactor(Canvas.ScreenPixelRect.Size, referenceResolution, screenMatchMode, matchWidthOrHeight);
+            : ComputeScaleFactor(Canvas.ScreenPixelRect.Size, referenceResolution, screenMatchMode, matchWidthOrHeight));
+    }
+
+    /// <summary>Sets the canvas's scale factor (ignored when it is not a positive number).</summary>
+    protected void SetScaleFactor(float factor)
+    {
+        if (Canvas is { } canvas && factor > 0f && float.IsFinite(factor)) canvas.ScaleFactor = factor;
+    }
+
+    protected void SetReferencePixelsPerUnit(float pixelsPerUnit)
+    {
+        if (Canvas is { } canvas) canvas.ReferencePixelsPerUnit = pixelsPerUnit;
     }
 }

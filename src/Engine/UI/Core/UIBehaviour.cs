@@ -11,4 +11,11 @@ public abstract class UIBehaviour : ScriptBehaviour
     public RectTransform RectTransform
         => Transform as RectTransform
            ?? throw new InvalidOperationException($"'{Name}' needs a RectTransform: create it with new SceneObject(name, typeof(RectTransform), parent).");
+
+    // A rectangle created under a parent places itself by its anchors once something on it wakes.
+    internal override void InvokeAwake()
+    {
+        (Transform as RectTransform)?.Recalculate();
+        base.InvokeAwake();
+    }
 }

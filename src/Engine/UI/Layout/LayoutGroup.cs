@@ -14,6 +14,7 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup, I
     [SerializeField] private TextAlignment childAlignment = TextAlignment.UpperLeft;
     private readonly List<RectTransform> rectChildren = new();
     private Vector2 totalMin, totalPreferred, totalFlexible;
+    private int lastChildCount = -1;
 
     public RectOffset Padding { get => padding; set { padding = value; SetDirty(); } }
 
@@ -113,6 +114,15 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup, I
     }
 
     void IRectResizeListener.OnRectResized() => SetDirty();
+
+    // Children created under the group tell nobody; a changed count marks the layout.
+    protected override void LateUpdate()
+    {
+        int count = Transform.ChildCount;
+        if (count == lastChildCount) return;
+        lastChildCount = count;
+        SetDirty();
+    }
 
     protected override void OnEnable() => SetDirty();
 
