@@ -237,3 +237,36 @@ public sealed class ScrollDropdownInputTests : UITest
         Assert.InRange(visible, 30, 70);
     }
 }
+
+public sealed class DropdownListTests : UITest
+{
+    [Fact]
+    public void A_list_without_room_below_opens_above_and_a_long_one_scrolls_with_the_chosen_row_in_view()
+    {
+        var image = ImageAt("Dropdown", new Vector2(100, 100), new Vector2(160, 30), Color.White);
+        var dropdown = image.SceneObject.AddComponent<Dropdown>();
+        var options = new List<string>();
+        for (int i = 0; i < 40; i++) options.Add("Option " + i);
+        dropdown.AddOptions(options);
+        dropdown.Value = 30;
+        dropdown.Show();
+        var list = (RectTransform)SceneObject.Find("Dropdown List")!.Transform;
+        var corners = new Vector3[4];
+        list.GetWorldCorners(corners);
+        Assert.Equal(130f, corners[0].Y, 2);
+        Assert.Equal(720f, corners[2].Y, 2);
+        Host.Step();
+        var chosen = Events.CurrentSelectedObject!;
+        Assert.Equal("Item 30: Option 30", chosen.Name);
+        var rowCorners = new Vector3[4];
+        ((RectTransform)chosen.Transform).GetWorldCorners(rowCorners);
+        Assert.InRange(rowCorners[0].Y, 130f, 720f);
+        Input.State.MousePosition = new Vector2(150, (rowCorners[0].Y + rowCorners[2].Y) / 2f);
+        Input.State.SetMouseButton(0, true);
+        Host.Step();
+        Input.State.SetMouseButton(0, false);
+        Host.Step();
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(30, dropdown.Value);
+    }
+}

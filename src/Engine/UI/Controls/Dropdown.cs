@@ -21,7 +21,8 @@ public sealed class OptionData
 
 /// <summary>
 /// A choice of options shown by its caption (text and image); a click or submit opens a pop-up list of the options
-/// over the canvas, a pick or a click beside the list closes it. The value always names an option: it is clamped
+/// over the canvas (below the dropdown, or above it when there is more room there; scrolling when it does not fit),
+/// a pick or a click beside the list closes it. The value always names an option: it is clamped
 /// to the options (0 when there are none) and stays valid when they change; <see cref="OnValueChanged"/> hears only
 /// real changes of the value.
 /// </summary>
@@ -163,22 +164,44 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
         var bottomLeft = canvasRect.InverseTransformPoint(corners[0]);
         var topLeft = canvasRect.InverseTransformPoint(corners[1]);
         var canvasBox = canvasRect.Rect;
-        bool below = bottomLeft.Y - height >= canvasBox.YMin;
+        float spaceBelow = bottomLeft.Y - canvasBox.YMin;
+        float spaceAbove = canvasBox.YMax - topLeft.Y;
+        bool below = height <= spaceBelow || spaceBelow >= spaceAbove;
+        // A list taller than the room it gets scrolls inside it.
+        float shown = Math.Clamp(MathF.Min(height, below ? spaceBelow : spaceAbove), MathF.Min(rowHeight, height), height);
 
         list = new SceneObject("Dropdown List", typeof(RectTransform), canvasRect);
         var listRect = (RectTransform)list.Transform;
         listRect.AnchorMin = new Vector2(0.5f, 0.5f);
         listRect.AnchorMax = new Vector2(0.5f, 0.5f);
         listRect.Pivot = below ? new Vector2(0f, 1f) : Vector2.Zero;
-        listRect.SizeDelta = new Vector2(width, height);
+        listRect.SizeDelta = new Vector2(width, shown);
         var anchorPoint = below ? bottomLeft : topLeft;
         listRect.AnchoredPosition = new Vector2(anchorPoint.X, anchorPoint.Y) - canvasBox.Center;
         list.AddComponent<Image>().Color = listColor;
 
+        var rows = listRect;
+        if (shown < height)
+        {
+            list.AddComponent<RectMask2D>();
+            var scroll = list.AddComponent<ScrollRect>();
+            rows = (RectTransform)new SceneObject("Content", typeof(RectTransform), listRect).Transform;
+            rows.AnchorMin = new Vector2(0f, 1f);
+            rows.AnchorMax = new Vector2(0f, 1f);
+            rows.Pivot = new Vector2(0f, 1f);
+            rows.SizeDelta = new Vector2(width, height);
+            // The chosen row in the middle of the view where the ends allow.
+            rows.AnchoredPosition = new Vector2(0f, Math.Clamp(value * rowHeight - (shown - rowHeight) * 0.5f, 0f, height - shown));
+            scroll.Content = rows;
+            scroll.Horizontal = false;
+            scroll.MovementType = ScrollMovementType.Clamped;
+            scroll.Inertia = false;
+        }
+
         DropdownItem? chosen = null;
         for (int i = 0; i < options.Count; i++)
         {
-            var item = CreateItem(listRect, i, width, rowHeight);
+            var item = CreateItem(rows, i, width, rowHeight);
             if (i == value) chosen = item;
         }
         chosen?.Select();
