@@ -270,3 +270,31 @@ public sealed class DropdownListTests : UITest
         Assert.Equal(30, dropdown.Value);
     }
 }
+
+public sealed class InputFieldCaretTests : UITest
+{
+    [Fact]
+    public void A_click_puts_the_caret_at_the_nearest_character_and_a_held_backspace_repeats()
+    {
+        var image = ImageAt("Field", new Vector2(100, 100), new Vector2(300, 30), Color.White);
+        var shown = Rect("Text", Vector2.Zero, Vector2.Zero, image.Transform).SceneObject.AddComponent<UIText>();
+        shown.RectTransform.Stretch();
+        shown.FontSize = 10;
+        var field = image.SceneObject.AddComponent<InputField>();
+        field.TextComponent = shown;
+        field.Text = "abcdefghij";
+        // The recording backend measures 5 units per character at size 10.
+        ClickAt(new Vector2(100 + 21, 110));
+        Assert.Equal(4, field.CaretPosition);
+
+        Input.State.SetKey(KeyCode.Backspace, true);
+        Host.Step();
+        Assert.Equal("abcefghij", field.Text);
+        Host.Step(10);
+        Assert.Equal("abcefghij", field.Text);
+        Host.Step(30);
+        Input.State.SetKey(KeyCode.Backspace, false);
+        Host.Step();
+        Assert.Equal("efghij", field.Text);
+    }
+}

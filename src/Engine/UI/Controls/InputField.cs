@@ -23,7 +23,8 @@ public enum InputContentType
 /// <summary>
 /// A one-line text entry. Selecting it (a click, or navigation) starts editing: typed characters from the engine's
 /// input go in at the caret, filtered by the content type and cut at the character limit; backspace, delete, the
-/// left and right arrows, home and end edit and move the caret. Enter ends the edit (submit, then end-edit), escape
+/// left and right arrows (repeating while held), home and end edit and move the caret, and a click puts the caret at
+/// the nearest character. Enter ends the edit (submit, then end-edit), escape
 /// puts the text back as it was and ends it, and losing the selection ends it too. The caret blinks while editing.
 /// </summary>
 public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandler, ISubmitHandler
@@ -46,6 +47,10 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
     private bool focused;
     private int caretPosition;
     private float blinkStart;
+    private KeyCode heldKey;
+    private float nextRepeat;
+
+    private static readonly KeyCode[] EditingKeys = [KeyCode.Backspace, KeyCode.Delete, KeyCode.LeftArrow, KeyCode.RightArrow];
 
     public UIEvent<string> OnValueChanged => onValueChanged;
 
@@ -218,7 +223,54 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (eventData.Button == PointerButton.Left) ActivateInputField();
+        if (eventData.Button != PointerButton.Left) return;
+        ActivateInputField();
+        if (focused) CaretPosition = CaretIndexAt(eventData.Position, eventData.PressEventCamera);
+    }
+
+    /// <summary>The caret position nearest to a screen point on the text.</summary>
+    private int CaretIndexAt(Vector2 screenPoint, Camera? cam)
+    {
+        if (textComponent is null || !RectTransformUtility.ScreenPointToLocalPointInRectangle(textComponent.RectTransform, screenPoint, cam, out var local))
+            return text.Length;
+        float x = local.X - textComponent.RectTransform.Rect.XMin;
+        int best = text.Length;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            caretPosition = i;
+            float d = MathF.Abs(CaretOffset() - x);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>An editing key pressed this frame, or held past the repeat delay (then at the repeat rate).</summary>
+    private KeyCode RepeatingKey()
+    {
+        const float delay = 0.5f, rate = 0.05f;
+        float now = Time.UnscaledTime;
+        for (int i = 0; i < EditingKeys.Length; i++)
+        {
+            var key = EditingKeys[i];
+            if (Input.GetKeyDown(key))
+            {
+                heldKey = key;
+                nextRepeat = now + delay;
+                return key;
+            }
+        }
+        if (heldKey != KeyCode.None && Input.GetKey(heldKey) && now >= nextRepeat)
+        {
+            nextRepeat = now + rate;
+            return heldKey;
+        }
+        if (heldKey != KeyCode.None && !Input.GetKey(heldKey)) heldKey = KeyCode.None;
+        return KeyCode.None;
     }
 
     public virtual void OnSubmit(BaseEventData eventData)
@@ -243,17 +295,18 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
             DeactivateInputField();
             return;
         }
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) CaretPosition = caretPosition - 1;
-        if (Input.GetKeyDown(KeyCode.RightArrow)) CaretPosition = caretPosition + 1;
+        var repeating = RepeatingKey();
+        if (repeating == KeyCode.LeftArrow) CaretPosition = caretPosition - 1;
+        if (repeating == KeyCode.RightArrow) CaretPosition = caretPosition + 1;
         if (Input.GetKeyDown(KeyCode.Home)) CaretPosition = 0;
         if (Input.GetKeyDown(KeyCode.End)) CaretPosition = text.Length;
         if (readOnly) return;
-        if (Input.GetKeyDown(KeyCode.Backspace) && caretPosition > 0)
+        if (repeating == KeyCode.Backspace && caretPosition > 0)
         {
             int at = caretPosition - 1;
             Replace(text.Remove(at, 1), at);
         }
-        if (Input.GetKeyDown(KeyCode.Delete) && caretPosition < text.Length) Replace(text.Remove(caretPosition, 1), caretPosition);
+        if (repeating == KeyCode.Delete && caretPosition < text.Length) Replace(text.Remove(caretPosition, 1), caretPosition);
         var typed = Input.TypedText;
         if (typed.Length == 0) return;
         edit.Clear();
