@@ -178,17 +178,23 @@ public class RectTransform : Transform
 
     internal override void InvokeAwake()
     {
+        base.InvokeAwake();
         lastParent = Parent as RectTransform;
         Recalculate();
     }
 
     internal override void InvokeEnable()
     {
+        base.InvokeEnable();
         Recalculate();
         LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 
-    internal override void InvokeDisable() => LayoutRebuilder.MarkLayoutForRebuild(this);
+    internal override void InvokeDisable()
+    {
+        base.InvokeDisable();
+        LayoutRebuilder.MarkLayoutForRebuild(this);
+    }
 
     internal override void CopyEngineState(Component source)
     {

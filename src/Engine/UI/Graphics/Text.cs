@@ -21,6 +21,8 @@ public sealed class Text : Graphic, ILayoutElement
     [SerializeField] private bool richText = true;
     [SerializeField] private float lineSpacing = 1f;
     private CultureInfo? upperCaseCulture;
+    // A box no text fills, for measuring the size a text needs (finite, so alignment sums stay finite).
+    private const float Unbounded = 1e6f;
     private readonly TextLayout layout = new();
     private readonly TextLayout measure = new();
     private readonly TextLayout measureHeight = new();
@@ -57,7 +59,7 @@ public sealed class Text : Graphic, ILayoutElement
     public float MeasureWidth(string value)
     {
         float scale = CanvasPixelsPerUnit();
-        measure.Update(value, new Vector2(float.MaxValue, float.MaxValue), SettingsAt(scale) with { Wrap = false });
+        measure.Update(value, new Vector2(Unbounded, Unbounded), SettingsAt(scale) with { Wrap = false });
         return measure.PreferredSize.X / scale;
     }
 
@@ -118,7 +120,7 @@ public sealed class Text : Graphic, ILayoutElement
     public void CalculateLayoutInputHorizontal()
     {
         float scale = CanvasPixelsPerUnit();
-        measure.Update(text, new Vector2(float.MaxValue, float.MaxValue), SettingsAt(scale) with { Wrap = false });
+        measure.Update(text, new Vector2(Unbounded, Unbounded), SettingsAt(scale) with { Wrap = false });
         preferred.X = measure.PreferredSize.X / scale;
     }
 
@@ -126,7 +128,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         float scale = CanvasPixelsPerUnit();
         var width = RectTransform.Rect.Width * scale;
-        measureHeight.Update(text, new Vector2(wrap ? width : float.MaxValue, float.MaxValue), SettingsAt(scale));
+        measureHeight.Update(text, new Vector2(wrap ? width : Unbounded, Unbounded), SettingsAt(scale));
         preferred.Y = measureHeight.PreferredSize.Y / scale;
     }
 
