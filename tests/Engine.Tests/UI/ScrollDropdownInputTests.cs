@@ -298,3 +298,65 @@ public sealed class InputFieldCaretTests : UITest
         Assert.Equal("efghij", field.Text);
     }
 }
+
+public sealed class ScrollbarTests : UITest
+{
+    private Scrollbar Bar(out RectTransform handle)
+    {
+        var track = ImageAt("Bar", new Vector2(100, 100), new Vector2(200, 20), Color.Gray);
+        var bar = track.SceneObject.AddComponent<Scrollbar>();
+        var area = Rect("Sliding Area", Vector2.Zero, Vector2.Zero, track.Transform);
+        area.Stretch();
+        handle = Rect("Handle", Vector2.Zero, Vector2.Zero, area);
+        handle.SceneObject.AddComponent<Image>();
+        bar.HandleRect = handle;
+        bar.Size = 0.25f;
+        return bar;
+    }
+
+    [Fact]
+    public void The_handle_spans_its_size_at_its_value_and_a_drag_moves_it()
+    {
+        var bar = Bar(out var handle);
+        bar.Value = 1f;
+        Assert.Equal(new Vector2(0.75f, 0f), handle.AnchorMin);
+        Assert.Equal(new Vector2(1f, 1f), handle.AnchorMax);
+        // The handle spans x 250..300; drag its middle from 275 to 175.
+        Press(new Vector2(275, 110));
+        Input.State.MousePosition = new Vector2(175, 110);
+        Host.Step();
+        Release(new Vector2(175, 110));
+        Assert.Equal(1f / 3f, bar.Value, 3);
+    }
+
+    [Fact]
+    public void Pressing_the_track_pages_and_steps_snap_the_value()
+    {
+        var bar = Bar(out _);
+        ClickAt(new Vector2(250, 110));
+        Assert.Equal(0.25f, bar.Value, 3);
+        bar.NumberOfSteps = 3;
+        Assert.Equal(0.5f, bar.Value, 3);
+        bar.Select();
+        Key(KeyCode.RightArrow);
+        Assert.Equal(1f, bar.Value, 3);
+    }
+}
+
+public sealed class DropdownCaptionTests : UITest
+{
+    [Fact]
+    public void The_caption_image_shows_the_chosen_option_image_and_hides_without_one()
+    {
+        var sprite = Sprite.Create(new Texture2D(2, 2));
+        var image = ImageAt("Dropdown", new Vector2(100, 400), new Vector2(160, 30), Color.White);
+        var dropdown = image.SceneObject.AddComponent<Dropdown>();
+        var caption = ImageAt("Caption Image", Vector2.Zero, new Vector2(20, 20), Color.White, image.Transform);
+        dropdown.CaptionImage = caption;
+        dropdown.AddOptions([new OptionData("Plain"), new OptionData("", sprite)]);
+        Assert.False(caption.Enabled);
+        dropdown.Value = 1;
+        Assert.True(caption.Enabled);
+        Assert.Same(sprite, caption.Sprite);
+    }
+}

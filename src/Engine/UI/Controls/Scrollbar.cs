@@ -36,7 +36,7 @@ public class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDrag
     private float Stepped(float v)
     {
         v = Math.Clamp(v, 0f, 1f);
-        return numberOfSteps > 1 ? MathF.Round(v * (numberOfSteps - 1)) / (numberOfSteps - 1) : v;
+        return numberOfSteps > 1 ? MathF.Round(v * (numberOfSteps - 1), MidpointRounding.AwayFromZero) / (numberOfSteps - 1) : v;
     }
 
     private void Set(float input, bool notify)

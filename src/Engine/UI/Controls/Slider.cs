@@ -49,7 +49,7 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
     {
         float lo = MathF.Min(minValue, maxValue), hi = MathF.Max(minValue, maxValue);
         v = Math.Clamp(v, lo, hi);
-        return wholeNumbers ? MathF.Round(v) : v;
+        return wholeNumbers ? MathF.Round(v, MidpointRounding.AwayFromZero) : v;
     }
 
     private void Set(float input, bool notify)
