@@ -72,6 +72,9 @@ public abstract class AObjectLauncher : LevelStateListeningInitializationBehavio
     protected override void OnLevelStateReset(LevelState lastState, LevelState state)
     {
         base.OnLevelStateReset(lastState, state);
+        // The stopped simulation drops the loop anyway; forget it here so it reads as ended.
+        launchCoroutine?.Abort();
+        launchCoroutine = null;
         if (prefabInstance is not null && EngineObject.IsAliveObject(prefabInstance))
         {
             GlobalEntityInstantiator.DestroyOnEndOfFrame(prefabInstance);
