@@ -67,28 +67,12 @@ public sealed partial class AudioController : SingletonBehaviour<AudioController
     /// <summary>The current music, while one plays.</summary>
     public AudioObject? CurrentMusic => currentMusic is { IsPlaying: true } ? currentMusic : null;
 
-    /// <summary>Raised once the controller is enabled (the game installs its sound adapters here).</summary>
-    public static event Action<AudioController>? Started;
-
-    /// <summary>Raised when the controller is disabled.</summary>
-    public static event Action<AudioController>? Stopped;
-
-    static AudioController() => FrameworkState.RegisterReset(() =>
-    {
-        Started = null;
-        Stopped = null;
-    });
-
     protected override void Awake()
     {
         base.Awake();
         if (Persistent && SceneObject.Transform.Parent is null) KeepAcrossSceneLoads(SceneObject);
         foreach (var c in AudioCategories) c._Attach(this);
     }
-
-    protected override void OnEnable() => Started?.Invoke(this);
-
-    protected override void OnDisable() => Stopped?.Invoke(this);
 
     protected override void Start()
     {
