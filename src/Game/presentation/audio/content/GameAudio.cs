@@ -28,4 +28,19 @@ public static class GameAudio
         o.SetActive(true);
         return controller;
     }
+
+    /// <summary>Adds the level music to a level scene: the game's build and drive tunes for every level.</summary>
+    public static LevelAudio AddLevelMusic(SceneObject target)
+    {
+        var audio = target.AddComponent<LevelAudio>();
+        audio.buildMusic.Add(Packet(0, MusicRecipes.BuildMusic));
+        audio.driveMusic.Add(Packet(0, MusicRecipes.DriveMusic));
+        return audio;
+    }
+
+    private static LevelMusicPacket Packet(int startLevel, string id) => new()
+    {
+        startLevel = startLevel,
+        audioItems = { new MusicProbability { audioItem = id } },
+    };
 }
