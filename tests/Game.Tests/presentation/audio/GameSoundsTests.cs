@@ -1,4 +1,5 @@
 using Morwick;
+using Riftbridge.Engine.Audio;
 using Riftbridge.Presentation.Audio;
 using Xunit;
 
@@ -38,6 +39,17 @@ public class GameSoundsTests : AudioControllerTest
         Assert.Empty(Warnings);
         Assert.Empty(Errors);
         Assert.Same(controller, GameAudio.CreateController());
+    }
+
+    [Fact]
+    public void Entering_an_animator_state_with_the_sound_plays_the_pointer_over_sound()
+    {
+        GameAudio.CreateController();
+        Host.Step();
+        new AnimatorPlaySound().OnStateEnter(null!, default, 0);
+        var sound = Assert.Single(AudioObject.All);
+        Assert.Equal(AnimatorPlaySound.Sound, sound.PrimaryAudioSource!.Clip!.Name);
+        Assert.Same(AudioMixer.Effects, sound.PrimaryAudioSource.OutputAudioMixerGroup);
     }
 
     [Fact]
