@@ -159,6 +159,7 @@ public sealed partial class AudioController
                 var started = PlaySubItem(item, item.subItems[index], at, parent, volume, delay, startTime, channel);
                 if (started is null) continue;
                 started.audioID = item.Name;
+                if (item.subItems[index].SubItemType == AudioSubItemType.Clip) started._SetChosenIndex(index);
                 last = started;
             }
         }

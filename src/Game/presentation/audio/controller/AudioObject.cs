@@ -18,6 +18,13 @@ public sealed class AudioObject : ScriptBehaviour
     public AudioChannelType channel;
 
     private AudioSource? source;
+    private AudioSource? secondary;
+    private float secondaryVolumeExcludingCategory;
+    private AudioItem? item;
+    private int lastIndex = -1;
+    private int scheduledCount;
+    private bool finishing;
+    private readonly List<int> chosenScratch = new();
     private readonly AudioFader fader = new();
     private AudioController? controller;
     private AudioCategory? category;
@@ -87,7 +94,7 @@ public sealed class AudioObject : ScriptBehaviour
     public float timeUntilEnd => ClipLength - audioTime;
 
     /// <summary>Either started or waiting for its delay, and not paused.</summary>
-    public bool IsPlaying => inUse && (waitingToStart || (source?.IsPlaying ?? false));
+    public bool IsPlaying => inUse && (waitingToStart || (source?.IsPlaying ?? false) || (secondary?.IsPlaying ?? false));
 
     public bool IsPaused => paused;
 
@@ -116,10 +123,17 @@ public sealed class AudioObject : ScriptBehaviour
         if (!inUse) return;
         stopRequested = true;
         var length = fadeOutLength < 0f ? subItem?.FadeOut ?? 0f : fadeOutLength;
-        if (paused || length <= 0f || waitingToStart)
+        var tailPlaying = secondary?.IsPlaying ?? false;
+        if (paused || length <= 0f || (waitingToStart && !tailPlaying))
         {
             Finish();
             return;
+        }
+        if (waitingToStart)
+        {
+            // The next part of a sequence never starts; the part still sounding fades out.
+            waitingToStart = false;
+            started = true;
         }
         fader.FadeOut(clock, length);
     }
@@ -168,6 +182,10 @@ public sealed class AudioObject : ScriptBehaviour
         paused = false;
         started = false;
         completelyPlayedCallback = null;
+        this.item = item;
+        scheduledCount = 0;
+        finishing = false;
+        secondary?.Stop();
         if (!inUse) live.Add(this);
         inUse = true;
 
@@ -187,6 +205,20 @@ public sealed class AudioObject : ScriptBehaviour
         if (startAtClock <= 0) StartSource();
     }
 
+    /// <summary>The sub-item index the sound was started with (sequence modes go on from it).</summary>
+    internal void _SetChosenIndex(int index) => lastIndex = index;
+
+    /// <summary>
+    /// Ends a sequence: the looping part stops looping, and an intro-loop-outro sound plays its outro before it ends.
+    /// </summary>
+    public void FinishSequence()
+    {
+        if (finishing || item is null) return;
+        if (item.Loop is AudioItem.LoopMode.PlaySequenceAndLoopLast or AudioItem.LoopMode.IntroLoopOutroSequence && source is not null)
+            source.Loop = false;
+        finishing = true;
+    }
+
     /// <summary>Starts a fade-in from silence over <paramref name="seconds"/> (music cross-fades).</summary>
     internal void _FadeInFromSilence(float seconds)
     {
@@ -194,16 +226,19 @@ public sealed class AudioObject : ScriptBehaviour
         ApplyVolume();
     }
 
-    /// <summary>Writes the volume to the source again (category or global volume changed).</summary>
+    /// <summary>Writes the volume to the sources again (category or global volume changed).</summary>
     public void ApplyVolume()
     {
         if (source is null) return;
         var fade = fader.Value(clock, out _);
         if (controller is { EqualPowerCrossfade: true }) fade = AudioVolumeCurve.EqualPower(fade);
-        var total = CategoryVolume * volumeExcludingCategory * (controller?.Volume ?? 1f);
-        if (channel == AudioChannelType.Default && controller is { soundMuted: true }) total = 0f;
-        var level = AudioVolumeCurve.TransformVolume(total * fade);
+        var scale = CategoryVolume * (controller?.Volume ?? 1f) * fade;
+        if (channel == AudioChannelType.Default && controller is { soundMuted: true }) scale = 0f;
+        var level = AudioVolumeCurve.TransformVolume(scale * volumeExcludingCategory);
         if (source.Volume != level) source.Volume = level;
+        if (secondary is null) return;
+        var tail = AudioVolumeCurve.TransformVolume(scale * secondaryVolumeExcludingCategory);
+        if (secondary.Volume != tail) secondary.Volume = tail;
     }
 
     protected override void Update()
@@ -227,7 +262,18 @@ public sealed class AudioObject : ScriptBehaviour
         }
 
         var s = source!;
-        if (!fader.IsFadingOut && !s.Loop && subItem is not null)
+        if (IsSequence)
+        {
+            if (!stopRequested && (item!.Loop == AudioItem.LoopMode.LoopSequence || !s.Loop) && !(secondary?.IsPlaying ?? false)
+                && timeUntilEnd < System.Math.Max(0f, item.loopSequenceOverlap) + 1f)
+                ScheduleNext();
+            if (waitingToStart)
+            {
+                ApplyVolume();
+                return;
+            }
+        }
+        else if (!fader.IsFadingOut && !s.Loop && subItem is not null)
         {
             // Near the end of its part of the clip a sound fades out by itself.
             var fadeLength = subItem.FadeOut > 0f ? subItem.FadeOut : subItem.ClipStopTime > 0f ? 0.1f : 0f;
@@ -236,7 +282,7 @@ public sealed class AudioObject : ScriptBehaviour
         fader.Value(clock, out var fadedOut);
         ApplyVolume();
         if (fadedOut || (subItem is { ClipStopTime: > 0f } && !s.Loop && s.Time >= subItem.ClipStopTime)) s.Stop();
-        if (started && !s.IsPlaying)
+        if (started && !s.IsPlaying && !(secondary?.IsPlaying ?? false))
         {
             if (!stopRequested) completelyPlayedCallback?.Invoke(this);
             Finish();
@@ -260,7 +306,56 @@ public sealed class AudioObject : ScriptBehaviour
         waitingToStart = false;
         live.Remove(this);
         source?.Stop();
+        secondary?.Stop();
         ObjectPoolController.Destroy(SceneObject);
+    }
+
+    private bool IsSequence => item is { Loop: AudioItem.LoopMode.LoopSequence or AudioItem.LoopMode.PlaySequenceAndLoopLast or AudioItem.LoopMode.IntroLoopOutroSequence };
+
+    // The part playing now goes on to its end on the second source; the next part waits on the first.
+    private void ScheduleNext()
+    {
+        var it = item!;
+        var n = it.loopSequenceCount >= 1 ? it.loopSequenceCount : it.subItems.Length;
+        var c = scheduledCount;
+        if (finishing)
+        {
+            if (!(it.Loop == AudioItem.LoopMode.IntroLoopOutroSequence && c == n - 2)) return;
+        }
+        else if (it.loopSequenceCount >= 1 && c + 1 >= n) return;
+
+        lastIndex = SubItemPicker.Choose(it, lastIndex, continuing: true, controller!.Random, chosenScratch);
+        if (chosenScratch.Count == 0) return;
+        var next = it.subItems[chosenScratch[0]];
+        if (next.SubItemType != AudioSubItemType.Clip || next.Clip is null) return;
+
+        var wait = timeUntilEnd + (it.loopSequenceRandomDelay > 0f ? (float)controller.Random.NextDouble() * it.loopSequenceRandomDelay : 0f) - it.loopSequenceOverlap;
+        (source, secondary) = (secondary ?? SceneObject.AddComponent<AudioSource>(), source);
+        secondaryVolumeExcludingCategory = volumeExcludingCategory;
+        var v = next.Volume * it.Volume * volumeFromScriptCall;
+        var a = next.RandomVolume + it.loopSequenceRandomVolume;
+        if (a != 0f) v = System.Math.Clamp(v + ((float)controller.Random.NextDouble() * 2f - 1f) * a, 0f, 1f);
+        volumeExcludingCategory = v;
+        subItem = next;
+
+        var s = source;
+        s.Stop();
+        s.Clip = next.Clip;
+        s.Loop = it.Loop switch
+        {
+            AudioItem.LoopMode.PlaySequenceAndLoopLast => n <= c + 2,
+            AudioItem.LoopMode.IntroLoopOutroSequence => !finishing && n <= c + 3,
+            _ => false,
+        };
+        s.Pitch = MathF.Pow(2f, next.PitchShift / 12f);
+        var b = next.RandomPitch + it.loopSequenceRandomPitch;
+        if (b != 0f) s.Pitch *= MathF.Pow(2f, ((float)controller.Random.NextDouble() * 2f - 1f) * b / 12f);
+        s.PanStereo = next.Pan2D;
+        s.OutputAudioMixerGroup = secondary!.OutputAudioMixerGroup;
+        startOffset = next.ClipStartTime;
+        startAtClock = clock + System.Math.Max(0f, wait);
+        waitingToStart = true;
+        scheduledCount = c + 1;
     }
 
     private static AudioMixerGroup? MixerGroupOf(AudioCategory? c)
