@@ -200,7 +200,7 @@ public sealed partial class AudioController
             ? ObjectPoolController.Instantiate(template, at, Quaternion.Identity, parent)
             : ObjectPoolController.InstantiateWithoutPool(template, at, Quaternion.Identity, parent);
         if (!item.DestroyOnLoad && parent is null) KeepAcrossSceneLoads(obj);
-        obj.Name = "AudioObject:" + sub.Clip.Name;
+        obj.Name = sub._ObjectName();
         var audio = obj.GetComponent<AudioObject>() ?? obj.AddComponent<AudioObject>();
 
         var totalDelay = delay + (sub.RandomDelay > 0f ? Uniform(0f, sub.RandomDelay) : 0f) + sub.Delay + item.Delay;

@@ -51,6 +51,20 @@ public sealed class AudioSubItem
     internal int _SubItemID;
     internal AudioItem? _Item;
 
+    private string? objectName;
+    private AudioClip? objectNameClip;
+
+    /// <summary>"AudioObject:" + the clip's name, made once per clip so that a play allocates no name.</summary>
+    internal string _ObjectName()
+    {
+        if (!ReferenceEquals(objectNameClip, Clip))
+        {
+            objectNameClip = Clip;
+            objectName = "AudioObject:" + Clip?.Name;
+        }
+        return objectName!;
+    }
+
     public bool IsValid => SubItemType == AudioSubItemType.Clip ? Clip is not null : !string.IsNullOrEmpty(ItemModeAudioID);
 
     /// <summary>The normalised running sum of the probabilities up to and including this sub-item.</summary>
