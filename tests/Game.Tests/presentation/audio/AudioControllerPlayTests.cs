@@ -60,6 +60,36 @@ public class AudioControllerPlayTests : AudioControllerTest
     }
 
     [Fact]
+    public void A_controller_without_a_sound_template_reports_it_when_it_starts()
+    {
+        Boot(c => c.AudioObjectPrefab = null, Category("Effects", "", Item("Click", Sub(Clip("click")))));
+        Assert.Contains(Errors, e => e.StartsWith("The audio controller on 'Audio' has no audio object template"));
+        Assert.Null(AudioController.Play("Click"));
+    }
+
+    [Fact]
+    public void An_id_defined_twice_keeps_its_first_item_and_warns()
+    {
+        var first = Clip("first");
+        Boot(Category("A", "", Item("Twice", Sub(first))), Category("B", "", Item("Twice", Sub(Clip("second")))));
+        Assert.Same(first, AudioController.Play("Twice")!.PrimaryAudioSource!.Clip);
+        Assert.Contains("Multiple audio items with name 'Twice'", Warnings);
+    }
+
+    [Fact]
+    public void While_the_application_is_paused_a_sound_is_held_and_never_treated_as_finished()
+    {
+        Boot(Category("Effects", "", Item("Short", Sub(Clip("short", 0.2f)))));
+        var sound = AudioController.Play("Short")!;
+        Riftbridge.Engine.Audio.AudioOutput.Paused = true;
+        Run(1f);
+        Assert.True(sound.IsPlaying);
+        Riftbridge.Engine.Audio.AudioOutput.Paused = false;
+        Run(0.4f);
+        Assert.False(sound.IsPlaying);
+    }
+
+    [Fact]
     public void An_undefined_id_warns_and_plays_nothing()
     {
         Boot(Category("Effects"));

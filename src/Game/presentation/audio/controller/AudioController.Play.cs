@@ -98,10 +98,11 @@ public sealed partial class AudioController
         var c = Instance;
         if (c is null) return;
         var found = false;
-        foreach (var category in c.AudioCategories)
+        foreach (var owner in c.AllControllers())
+        foreach (var category in owner.AudioCategories)
         {
             if (category.Name != name) continue;
-            category._Attach(c);
+            category._Attach(owner);
             category.Volume = volume;
             found = true;
         }
@@ -112,7 +113,7 @@ public sealed partial class AudioController
     public static float GetCategoryVolume(string name)
     {
         var c = Instance;
-        var category = c?._FindCategoryOwn(name);
+        var category = c?._FindCategoryAnywhere(name);
         if (category is null)
         {
             Log.Warning("No audio category with name " + name);
@@ -123,7 +124,7 @@ public sealed partial class AudioController
 
     public static AudioItem? GetAudioItem(string audioID) => Instance?.GetItem(audioID);
 
-    public static AudioCategory? GetCategory(string name) => Instance?._FindCategoryOwn(name);
+    public static AudioCategory? GetCategory(string name) => Instance?._FindCategoryAnywhere(name);
 
     public AudioItem? GetItem(string audioID) => ItemsById.GetValueOrDefault(audioID);
 

@@ -15,6 +15,9 @@ public sealed partial class AudioController : SingletonBehaviour<AudioController
     public const int MaxNesting = 8;
 
     public SceneObject? AudioObjectPrefab;
+
+    /// <summary>A second controller whose categories join the main one's while it is enabled (it is not the singleton).</summary>
+    public bool isAdditionalAudioController;
     public bool Persistent = true;
     /// <summary>Kept for the configuration; clips made in code are freed with their last reference.</summary>
     public bool UnloadAudioClipsOnDestroy;
@@ -46,6 +49,8 @@ public sealed partial class AudioController : SingletonBehaviour<AudioController
     private AudioObject? currentMusic;
     private readonly List<int> chosenScratch = new();
     private readonly List<AudioObject> limitScratch = new();
+    private readonly List<AudioController> additionalControllers = new();
+    private AudioController? registeredWith;
 
     /// <summary>The random source of sub-item choice and variation.</summary>
     public Random Random { get; set; } = new();
@@ -67,15 +72,45 @@ public sealed partial class AudioController : SingletonBehaviour<AudioController
     /// <summary>The current music, while one plays.</summary>
     public AudioObject? CurrentMusic => currentMusic is { IsPlaying: true } ? currentMusic : null;
 
+    protected override bool isSingletonObject => !isAdditionalAudioController;
+
+    protected override void OnEnable()
+    {
+        if (!isAdditionalAudioController) return;
+        registeredWith = Instance;
+        registeredWith?._RegisterAdditional(this, true);
+    }
+
+    protected override void OnDisable()
+    {
+        registeredWith?._RegisterAdditional(this, false);
+        registeredWith = null;
+    }
+
+    private void _RegisterAdditional(AudioController other, bool add)
+    {
+        additionalControllers.Remove(other);
+        if (add) additionalControllers.Add(other);
+        items = null;
+    }
+
+    /// <summary>This controller and the additional ones registered with it.</summary>
+    private IEnumerable<AudioController> AllControllers()
+    {
+        yield return this;
+        foreach (var c in additionalControllers) yield return c;
+    }
+
     protected override void Awake()
     {
         base.Awake();
-        if (Persistent && SceneObject.Transform.Parent is null) KeepAcrossSceneLoads(SceneObject);
+        if (!isAdditionalAudioController && Persistent && SceneObject.Transform.Parent is null) KeepAcrossSceneLoads(SceneObject);
         foreach (var c in AudioCategories) c._Attach(this);
     }
 
     protected override void Start()
     {
+        if (isAdditionalAudioController) return; // its sounds play with the main controller's template
         if (AudioObjectPrefab is null || AudioObjectPrefab.GetComponent<AudioObject>() is null)
             Log.Error("The audio controller on '" + SceneObject.Name + "' has no audio object template (an object with an AudioObject and an AudioSource).", this);
     }
@@ -95,9 +130,10 @@ public sealed partial class AudioController : SingletonBehaviour<AudioController
         {
             if (items is not null) return items;
             items = new Dictionary<string, AudioItem>(StringComparer.Ordinal);
-            foreach (var c in AudioCategories)
+            foreach (var owner in AllControllers())
+            foreach (var c in owner.AudioCategories)
             {
-                c._Attach(this);
+                c._Attach(owner);
                 foreach (var item in c.AudioItems)
                 {
                     item.Initialize(c);
@@ -116,6 +152,16 @@ public sealed partial class AudioController : SingletonBehaviour<AudioController
         foreach (var c in AudioCategories)
         {
             if (c.Name == name) return c;
+        }
+        return null;
+    }
+
+    /// <summary>A category of this name here or in an additional controller.</summary>
+    internal AudioCategory? _FindCategoryAnywhere(string name)
+    {
+        foreach (var owner in AllControllers())
+        {
+            if (owner._FindCategoryOwn(name) is { } found) return found;
         }
         return null;
     }
