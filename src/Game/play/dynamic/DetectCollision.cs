@@ -102,10 +102,18 @@ public class DetectCollision : ScriptBehaviour
             return;
         }
         var otherBody = other.Body;
-        var otherMass = otherBody.Mass;
+        // Only a dynamic body can give way; the engine reports a mass for static bodies too.
+        var otherMass = otherBody.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic ? otherBody.Mass : 0f;
         var q = new Vector2(otherBody.LinearVelocity.X, otherBody.LinearVelocity.Y);
         var hasPoints = contact.PointCount > 0;
-        Vector2? normal = hasPoints ? RiftgateExtensions.GetContactNormal(contact) : null;
+        Vector2? normal = null;
+        if (hasPoints)
+        {
+            // The engine's normal points from the contact's first fixture to its second; seen from the entity it
+            // must point against the entity's motion into the surface, whichever fixture the entity is.
+            var n = RiftgateExtensions.GetContactNormal(contact);
+            normal = ReferenceEquals(own, contact.FixtureA) ? -n : n;
+        }
         var impact = ImpactSpeed(new Vector2(lastVelocity.X, lastVelocity.Y), own.Body.Mass, otherMass, q, normal);
         OnImpact?.Invoke(entity, impact, hasPoints ? RiftgateExtensions.GetContactPoint(contact, 0) : Vector2.Zero);
     }
