@@ -39,8 +39,7 @@ public class AxleBreakageEffect : InitializationBehaviour
     public void OnAxleBroke(float breakForce)
     {
         var body = SceneObject.AddComponent<PhysicsBody>();
-        body.initialBodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
-        body.Initialize();
+        body.bodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
         var random = PhysicsSynchronizer.instance?.random;
         if (body.isInitialized && random is not null)
         {

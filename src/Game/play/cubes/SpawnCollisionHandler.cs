@@ -35,8 +35,7 @@ public class SpawnCollisionHandler : InitializationBehaviour
     protected override void OnEnableEx()
     {
         base.OnEnableEx();
-        var target = selectedTargetInfo is { IsBound: true } binding ? binding.Data : null;
-        if (target is BuiltInLevelTargetInfo)
+        if (IsBuiltInLevel)
         {
             return;
         }
@@ -47,6 +46,8 @@ public class SpawnCollisionHandler : InitializationBehaviour
             subscribed = true;
         }
     }
+
+    private bool IsBuiltInLevel => selectedTargetInfo is { IsBound: true } binding && binding.Data is BuiltInLevelTargetInfo;
 
     protected override void OnDisableEx()
     {
@@ -60,7 +61,8 @@ public class SpawnCollisionHandler : InitializationBehaviour
 
     private void OnCollision(EngineFixture own, EngineFixture other, EngineContact contact, ReturnBool enabled)
     {
-        if (vehicle is null || (vehicles is not null && vehicles.spawnedVehicles.TryGetValue(vehicle.startNumber, out var left) && left))
+        // The level may have been selected after the handler was enabled.
+        if (vehicle is null || IsBuiltInLevel || (vehicles is not null && vehicles.spawnedVehicles.TryGetValue(vehicle.startNumber, out var left) && left))
         {
             return;
         }

@@ -34,7 +34,7 @@ public abstract class DeviceTest : PhysicsTest
 
     /// <summary>An entity with one body set whose single body is the set object itself, without gravity.</summary>
     protected Riftgate2DEntityParent Entity(string name, Riftgate2DEntityParent.EntityType type, Vector3 position,
-        Vector2? size = null, bool circle = false, bool gravity = false, Action<SceneObject>? configure = null)
+        Vector2? size = null, bool circle = false, bool gravity = false, Action<SceneObject>? configure = null, Transform? under = null)
     {
         Riftgate2DEntityParent? parent = null;
         Build(name, position, root =>
@@ -55,7 +55,7 @@ public abstract class DeviceTest : PhysicsTest
             }
             set.AddComponent<Riftgate2DEntity>().rigidBodies.Add(body);
             configure?.Invoke(root);
-        });
+        }, under);
         var p = parent!;
         p.OnDestroyed += meta => Destroyed.Add((Sync?.steps ?? -1, meta, name));
         return p;
@@ -64,12 +64,14 @@ public abstract class DeviceTest : PhysicsTest
     protected static PhysicsBody BodyOf(Riftgate2DEntityParent entity) => entity.master!.rigidBodies[0];
 
     /// <summary>A static trigger box with a device component on it.</summary>
-    protected static T Zone<T>(string name, Vector3 center, Vector2 size, Action<T>? configure = null) where T : Component
+    protected static T Zone<T>(string name, Vector3 center, Vector2 size, Action<T>? configure = null, BodyType type = BodyType.Static) where T : Component
     {
         T? device = null;
         Build(name, center, o =>
         {
-            o.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
+            var body = o.AddComponent<PhysicsBody>();
+            body.initialBodyType = type;
+            body._ignoreGravity = true;
             var box = o.AddComponent<PhysicsBoxCollider>();
             box.size = size;
             box.isTrigger = true;

@@ -3,6 +3,7 @@ using Morwick;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
 using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 using Xunit;
 using EntityType = Riftbridge.Play.Riftgate2DEntityParent.EntityType;
@@ -179,5 +180,88 @@ public class TurretTests : DeviceTest
         Assert.False(turret.RayToVehicleValid(far, new Vector2(12f, 0f), turret.sightCategories, out var distance, out _));
         Assert.Equal(8.5f, distance, 2);
         Assert.NotNull(blocker);
+    }
+
+    [Fact]
+    public void Two_turrets_firing_share_one_shot_sound_and_the_first_to_stop_ends_it()
+    {
+        StartLevel();
+        var a = Turret(Vector3.Zero);
+        var b = Turret(new Vector3(0f, -3f, 0f));
+        var car = Car(new Vector3(8f, -1.5f, 0f), health: 1000);
+        Host.Step();
+        DriveWith(car);
+
+        Steps(10);
+        Assert.True(Sounds.IsPlaying("TurretShot"));
+        Assert.Equal(1, Sounds.Count("TurretShot"));
+        Assert.True(a.bullets!.emissionEnabled && b.bullets!.emissionEnabled);
+
+        a.StopTurret();
+
+        Assert.False(Sounds.IsPlaying("TurretShot"));
+        Assert.True(b.bullets!.emissionEnabled, "the other turret still fires");
+    }
+
+    [Theory]
+    [InlineData(false, false, BridgeLinkType.Cable, true)]
+    [InlineData(true, false, BridgeLinkType.Cable, false)]
+    [InlineData(false, true, BridgeLinkType.Cable, false)]
+    [InlineData(true, false, BridgeLinkType.Wood, false)]
+    [InlineData(true, false, BridgeLinkType.Steel, true)]
+    [InlineData(false, true, BridgeLinkType.Steel, false)]
+    [InlineData(false, true, BridgeLinkType.Wood, true)]
+    public void Roadway_links_stop_rays_by_the_shoot_through_settings(bool throughWood, bool throughSteel, BridgeLinkType material, bool stops)
+    {
+        StartLevel();
+        var turret = Turret(new Vector3(0f, 5f, 0f));
+        turret.shootThroughWood = throughWood;
+        turret.shootThroughSteel = throughSteel;
+        var link = TrackLinkInDrive(BridgeLinkType.Steel);
+        link.LinkType = material;
+        var fixture = link.SceneObject.GetComponent<PhysicsBoxCollider>()!.fixture!;
+
+        Assert.Equal(stops, turret.RaycastValid(fixture, Vector2.Zero, Vector2.UnitY));
+        Assert.False(turret.RaycastValid(turret.entityParent!.physicsBody!.GetComponent<PhysicsBoxCollider>()!.fixture!, Vector2.Zero, Vector2.UnitY));
+    }
+
+    private TurretVisionCone Cone(Turret turret)
+    {
+        TurretVisionCone? cone = null;
+        Build("cone", Vector3.Zero, o =>
+        {
+            cone = o.AddComponent<TurretVisionCone>();
+            cone.turret = turret;
+        }, turret.Transform);
+        return cone!;
+    }
+
+    [Fact]
+    public void In_the_editor_the_vision_cone_is_the_full_sector_and_in_building_it_stops_at_obstacles_with_their_edges()
+    {
+        StartLevel();
+        var turret = Turret(Vector3.Zero);
+        var cone = Cone(turret);
+        Box("wall", new Vector3(10f, 0f, 0f), BodyType.Static, new Vector2(1f, 4f));
+        Host.Step();
+        States.EditLevel();
+        Host.Step();
+
+        cone.RecreateFieldOfView();
+
+        Assert.Equal(91, cone.viewPoints.Count);
+        Assert.All(cone.viewPoints, p => Assert.Equal(20f, p.Length(), 3));
+        Assert.Equal(92, cone.viewMesh!.VertexCount);
+        Assert.Equal(270, cone.viewMesh.Indices.Length);
+
+        States.BuildMode(true);
+        Host.Step();
+        cone.RecreateFieldOfView();
+
+        var blocked = cone.viewPoints.Where(p => p.Length() < 15f).ToList();
+        Assert.NotEmpty(blocked);
+        Assert.All(blocked, p => Assert.InRange(p.X, 9.4f, 9.6f));
+        // Each side of the wall adds the two points of its edge search.
+        Assert.Equal(95, cone.viewPoints.Count);
     }
 }
