@@ -171,4 +171,32 @@ public class VehiclePresentationTests : DeviceTest
 
         Assert.Contains(Errors, e => e.StartsWith("StartSpline not found", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(true, 40, 15f)]
+    [InlineData(false, 40, 0f)]
+    [InlineData(true, 5, 0f)]
+    public void A_wheel_raises_dust_while_it_touches_ground_and_the_engine_runs(bool contact, int steps, float rate)
+    {
+        StartDriver();
+        var car = Entity("car", EntityType.Vehicle, Vector3.Zero, circle: true, configure: root =>
+        {
+            root.AddComponent<Vehicle>();
+            var wheel = root.Transform.GetChild(0).SceneObject.AddComponent<VehicleWheel>();
+            var dust = new SceneObject("dust", wheel.Transform);
+            dust.AddComponent<ParticleEmission>().rateOverDistance = 3f;
+            dust.AddComponent<WheelEffect>();
+        });
+        Host.Step();
+        Drive();
+        Steps(steps);
+        var effect = car.GetComponentInChildren<WheelEffect>()!;
+        effect.GetComponentInParent<VehicleWheel>()!._hasBridgeGroundContact = contact;
+
+        effect.UpdateEmission();
+
+        var emission = effect.GetComponent<ParticleEmission>()!;
+        Assert.Equal(rate, emission.rateOverTime);
+        Assert.Equal(0f, emission.rateOverDistance);
+    }
 }
