@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Riftbridge.Game.Tests.Play.Devices;
 
-public class FinishFiguresTests : VehicleLevelTest
+public class VehicleRunPresentationTests : VehicleLevelTest
 {
     [Fact]
     public void A_vehicle_finishing_with_riders_makes_as_many_walking_figures_one_after_another()
@@ -47,6 +47,23 @@ public class FinishFiguresTests : VehicleLevelTest
             Host.Step();
         }
         Assert.Equal(2, parent.ChildCount);
+    }
+
+    [Fact]
+    public void Each_spawn_of_the_run_plays_the_spawn_sound_at_its_object()
+    {
+        BuildLevel();
+        SetRun(3, interval: 0.5f);
+        var sound = new SceneObject("spawn sound", Level.root.Transform).AddComponent<VehicleSpawnSound>();
+        sound.audioItem = "TruckSpawn";
+        Host.Step();
+
+        Drive();
+        Assert.True(RunUntil(() => SpawnedVehicles().Count == 3, 400), "the run spawned");
+        Host.Step();
+
+        Assert.Equal(3, LevelSounds.Tracked!.Count("TruckSpawn"));
+        Assert.All(LevelSounds.Tracked.played.Where(p => p.id == "TruckSpawn"), p => Assert.Same(sound.Transform, p.attachedTo));
     }
 
     private static Checkpoint FindFinish()
