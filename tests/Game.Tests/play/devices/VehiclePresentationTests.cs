@@ -199,4 +199,22 @@ public class VehiclePresentationTests : DeviceTest
         Assert.Equal(rate, emission.rateOverTime);
         Assert.Equal(0f, emission.rateOverDistance);
     }
+
+    [Fact]
+    public void A_level_state_change_stops_the_engine_and_the_next_frame_starts_it_again()
+    {
+        StartDriver();
+        var sounds = Sounding();
+        Drive();
+        Steps(40);
+        sounds.UpdateEngineSound(0f);
+        Assert.True(Sounds.IsPlaying("EngineLoop"));
+
+        States.Pause();
+        Host.Step();
+
+        // Stopped by the change, started again (start sound included) by the frame after it.
+        Assert.Equal(new[] { "EngineStart", "EngineLoop", "EngineStart", "EngineLoop" }, Sounds.Ids());
+        Assert.Single(Sounds.Playing, v => v.Id == "EngineLoop");
+    }
 }
