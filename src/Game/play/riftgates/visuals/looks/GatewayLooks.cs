@@ -45,6 +45,9 @@ public static class GatewayLooks
 
     public static readonly Color32 TrailColor = new(90, 230, 250);
 
+    /// <summary>How far behind an opening a trail is hidden: more than a trail's length at driving speeds.</summary>
+    public const float TrailBoxDepth = 10f;
+
     private static readonly Color32 Tyre = new(70, 70, 70);
     private static readonly Color32 Hub = new(200, 200, 200);
 
@@ -99,7 +102,7 @@ public static class GatewayLooks
     /// Gives every body set under <paramref name="entityRoot"/> (a template or an inactive entity) its look: a box mesh
     /// on each box body and a wheel on each circle body, all on one material slot with the clipper and the dissolve,
     /// and with <paramref name="trails"/> a trail anchor at the back of the first body (a vehicle's back is its local +x).
-    /// Gateways cut the trail in the box of <paramref name="riftgateSize"/> behind their opening.
+    /// Gateways cut the trail in the box as high as <paramref name="riftgateSize"/> and <see cref="TrailBoxDepth"/> deep behind their opening.
     /// </summary>
     public static void AddEntityLook(SceneObject entityRoot, Material body, Material? trail = null, VehicleTrailManager? trails = null,
         Vector2? riftgateSize = null)
@@ -147,7 +150,8 @@ public static class GatewayLooks
                 var anchor = anchorObject.AddComponent<VehicleTrailAnchor>();
                 anchor.materialMapping = EffectsSlot;
                 anchor.trailManager = trails;
-                anchor.riftgateSizeX = size.X * 2f;
+                // Deep enough to hide the whole trail of a clone still behind the exit.
+                anchor.riftgateSizeX = TrailBoxDepth;
                 anchor.riftgateSizeY = size.Y;
                 anchor.riftgateOffsetY = 0f;
             }
