@@ -29,6 +29,19 @@ public sealed class EngineEntityMaterial : EngineObject, IEntityMaterial
 
     public void Destroy() => Material.Destroy();
 
+    /// <summary>
+    /// The seam material for what a renderer draws: the one last given (kept in <paramref name="assigned"/>) while the
+    /// renderer still draws it, else a wrapper of the renderer's material (none without one).
+    /// </summary>
+    public static IEntityMaterial? Current(ref IEntityMaterial? assigned, Material? drawn)
+    {
+        if (assigned is null || !ReferenceEquals(EngineMaterialOf(assigned), drawn))
+        {
+            assigned = drawn is null ? null : new EngineEntityMaterial(drawn);
+        }
+        return assigned;
+    }
+
     /// <summary>The engine material a seam material stands for (none for null or a material of another kind).</summary>
     public static Material? EngineMaterialOf(IEntityMaterial? material) => (material as EngineEntityMaterial)?.Material;
 }

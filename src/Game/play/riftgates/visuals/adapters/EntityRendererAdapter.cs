@@ -19,15 +19,7 @@ public sealed class EntityRendererAdapter : ScriptBehaviour, IEntityRenderer
     /// <summary>The material last given, or (before any) the renderer's own shared material.</summary>
     public IEntityMaterial? material
     {
-        get
-        {
-            var drawn = Target?.SharedMaterial;
-            if (assigned is null || !ReferenceEquals(EngineEntityMaterial.EngineMaterialOf(assigned), drawn))
-            {
-                assigned = drawn is null ? null : new EngineEntityMaterial(drawn);
-            }
-            return assigned;
-        }
+        get => EngineEntityMaterial.Current(ref assigned, Target?.SharedMaterial);
         set
         {
             assigned = value;

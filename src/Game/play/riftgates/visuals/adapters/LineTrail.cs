@@ -33,15 +33,7 @@ public sealed class LineTrail : ScriptBehaviour, ITrailRenderer
 
     public IEntityMaterial? material
     {
-        get
-        {
-            var drawn = Line?.SharedMaterial;
-            if (assigned is null || !ReferenceEquals(EngineEntityMaterial.EngineMaterialOf(assigned), drawn))
-            {
-                assigned = drawn is null ? null : new EngineEntityMaterial(drawn);
-            }
-            return assigned;
-        }
+        get => EngineEntityMaterial.Current(ref assigned, Line?.SharedMaterial);
         set
         {
             assigned = value;
