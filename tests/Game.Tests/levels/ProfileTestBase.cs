@@ -18,12 +18,17 @@ public abstract class ProfileTestBase : FileSystemTestBase
 
     protected void StartProfile(Func<IMwFileSystemImplementation>? handler = null, int frames = 5)
     {
+        CreateProfileServices(handler);
+        Host.Step(frames);
+    }
+
+    protected void CreateProfileServices(Func<IMwFileSystemImplementation>? handler = null)
+    {
         FileSystem.implementationFactoryForTests = handler;
         Make<FileSystem>("FileSystem", fs => fs.initializeOnAwake = true, Services);
         Profile = Make<Profile>("Profile", null, Services);
         Statistics = Make<StatisticsProfile>("Statistics", null, Services);
-        Targets = Make<TargetProfile>("Targets", null, Services);
-        Host.Step(frames);
+        Targets = Make<TargetProfile>("TargetProfile", null, Services);
     }
 
     protected static byte[] Encode(SerializedProfile profile)
