@@ -165,14 +165,96 @@ public class GameRoadTests : FileSystemTestBase
         Assert.Empty(Errors);
     }
 
+    /// <summary>A level whose start position holds a value the field-value reader cannot decode (a bool of no bytes).</summary>
+    private static SerializedLevelData UnreadableValue(string name)
+    {
+        var level = HeadlessLevelContent.CreateCrossingLevel();
+        var start = level.levelObjects.Find(o => o.displayName == "Start")!;
+        start.prefabComponentsWithSerializedFields[0].serializedComponentFields[0].fieldData = Array.Empty<byte>();
+        return level;
+    }
+
+    [Fact]
+    public void A_built_level_captured_and_built_again_keeps_poses_names_and_marked_values()
+    {
+        Boot(level: name =>
+        {
+            var data = HeadlessLevelContent.CreateCrossingLevel();
+            var start = data.levelObjects.Find(o => o.displayName == "Start")!;
+            start.rotation = new System.Numerics.Vector3(0f, 0f, 30f);
+            start.scale = new System.Numerics.Vector3(2f, 1f, 1f);
+            start.prefabComponentsWithSerializedFields[0] = HeadlessLevelContent.Component(typeof(VehicleStartPosition), (0, false), (1, true), (2, false));
+            return data;
+        });
+        EnterLevel("Level1");
+        var first = new SerializedLevelData { levelThemeVariant = HeadlessLevelContent.ThemeVariant };
+        var captured = 0;
+        LevelDataSerialization.HierarchySerialized += () => captured++;
+        LevelDataSerialization.SerializeHierarchy(first, LevelDataDeserialization.Instance!.levelObjectsRoot);
+        Assert.Equal(1, captured);
+
+        Assert.Equal(new[] { "Terrain/Ground GroundLeft", "Terrain/Ground GroundRight", "Anchor AnchorLeft", "Anchor AnchorRight", "VehicleStart Start", "Finish Finish", "LevelBridges Bridges" },
+            first.levelObjects.ConvertAll(o => o.prefabName + " " + o.displayName));
+        var start = first.levelObjects[4];
+        Assert.Equal(30f, ((System.Numerics.Vector3)start.rotation!).Z, 3);
+        Assert.Equal(2f, start.scale!.x);
+        var startValues = Assert.Single(start.prefabComponentsWithSerializedFields);
+        Assert.Equal("/Riftbridge.Play.VehicleStartPosition", startValues.internalComponentPath);
+        var flip = new FieldValueSerializer(startValues.serializedComponentFields.Find(f => f.internalFieldID == 1)!.fieldData!);
+        Assert.Equal(true, FieldValueSerializer.Deserialize(typeof(bool), null));
+
+        // Stored as a level of its own and built again, the level captures to the same bytes.
+        var file = Path.Combine(InData("bundles"), LevelStorage.serializedLevelsAssetBundleName, LevelStorage.AssetNameOf("Level2"));
+        var meta = HeadlessLevelContent.MetaData("Level2");
+        LevelDataSerializer.Serialize(first, meta, out var bytes);
+        File.WriteAllBytes(file, bytes!);
+        game.levelHashes.levelHashes.Clear();
+        game.levelHashes.levelHashes.Add(new LevelHashes.LevelHashesContainer("Level2", LevelHashes.GetNonEditableHashFromLevelData(first, meta)));
+        Target("Level1").SetDone(SerializedLevel.Mode.Normal);
+        road.Clear();
+        Targets.SetSelectedTarget(Target("Level2"));
+        var sceneStates = new List<SceneState>();
+        game.services!.GetComponentsInChildren(sceneStates);
+        sceneStates[0].state = SceneState.State.MainMenu;
+        SceneFader.instance!.LoadScene(SceneManagement.quickLoadingSceneName);
+        Assert.True(Host.StepUntil(() => road.Contains("scene Level") && Loading.State == LoadingManager.LoadingState.Loaded, 300), string.Join("\n", Errors));
+
+        var second = new SerializedLevelData { levelThemeVariant = HeadlessLevelContent.ThemeVariant };
+        LevelDataSerialization.SerializeHierarchy(second, LevelDataDeserialization.Instance!.levelObjectsRoot);
+        LevelDataSerializer.Serialize(second, meta, out var again);
+        Assert.Equal(bytes, again);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_namespaces_of_the_component_types_stored_with_levels_stay_as_they_are()
+    {
+        // Level files name these types; renaming or moving one makes every stored level lose its values.
+        var marked = typeof(LevelDataDeserialization).Assembly.GetTypes()
+            .Where(t => typeof(Component).IsAssignableFrom(t) && LevelDataFields.IsMarked(t))
+            .Select(t => t.FullName!)
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+        Assert.Equal(new[]
+        {
+            "Bridges",
+            "ChainColliderCreator",
+            "ChildTransformSerialize",
+            "ResetTransform",
+            "Riftbridge.Play.VehicleStartPosition",
+            "Riftbridge.Simulation.Bridge.BridgeJoint",
+        }, marked);
+    }
+
     [Theory]
     [InlineData("hash")]
     [InlineData("decode")]
     [InlineData("missing")]
+    [InlineData("restore")]
     public void A_level_that_cannot_be_read_checked_or_decoded_returns_to_the_menu_through_the_quick_loading_scene(string fault)
     {
         var hashes = fault == "hash" ? new LevelHashes { levelHashes = { new LevelHashes.LevelHashesContainer("Level1", 12345) } } : null;
-        Boot(hashes);
+        Boot(hashes, fault == "restore" ? UnreadableValue : null);
         var file = Path.Combine(InData("bundles"), LevelStorage.serializedLevelsAssetBundleName, LevelStorage.AssetNameOf("Level1"));
         if (fault == "decode") File.WriteAllBytes(file, new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 });
         if (fault == "missing") File.Delete(file);

@@ -29,6 +29,9 @@ public sealed class LevelDataDeserialization : LoadingManagerSyncIniBehaviour
     public readonly List<SerializedLevelPrefab> loadingObjects = new();
     private readonly List<Component> components = new();
 
+    /// <summary>The first failure while restoring an object; templates may arrive inside the loader's own routine.</summary>
+    private string? restoreFailure;
+
     static LevelDataDeserialization() => FrameworkState.RegisterReset(() =>
     {
         onAllDeserializationComplete = null;
@@ -119,11 +122,17 @@ public sealed class LevelDataDeserialization : LoadingManagerSyncIniBehaviour
                 yield return step;
         }
 
+        restoreFailure = null;
         var buildLock = Initializer.Lock();
         try
         {
             StartLoadingObjects(levelData);
             while (loadingObjects.Count > 0) yield return null;
+            if (restoreFailure is not null)
+            {
+                Fail(restoreFailure);
+                yield break;
+            }
             var handlers = onAllDeserializationComplete;
             onAllDeserializationComplete = null;
             handlers?.Invoke();
@@ -181,6 +190,11 @@ public sealed class LevelDataDeserialization : LoadingManagerSyncIniBehaviour
         try
         {
             if (template is not null) InstantiateLevelObject(template, record, parent);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            restoreFailure ??= "restoring " + record.displayName + " failed: " + e.Message;
         }
         finally
         {
