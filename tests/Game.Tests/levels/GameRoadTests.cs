@@ -241,6 +241,7 @@ public class GameRoadTests : FileSystemTestBase
             "ChainColliderCreator",
             "ChildTransformSerialize",
             "ResetTransform",
+            "Riftbridge.Levels.GridGeometry",
             "Riftbridge.Play.VehicleStartPosition",
             "Riftbridge.Simulation.Bridge.BridgeJoint",
         }, marked);
