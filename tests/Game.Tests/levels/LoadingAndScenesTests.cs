@@ -73,7 +73,16 @@ public class LoadingAndScenesTests : FrameworkTest
     public void A_zero_fade_loads_at_once_and_a_second_request_during_a_fade_is_dropped()
     {
         var loads = new List<string>();
-        SceneManager.RegisterScene("Boot", _ => EngineObject.KeepAcrossSceneLoads(new SceneObject("Fader").AddComponent<SceneFader>().SceneObject));
+        Riftbridge.Platform.CanvasGroup? overlay = null;
+        SceneFaderAlphaSetter? setter = null;
+        SceneManager.RegisterScene("Boot", _ =>
+        {
+            var o = new SceneObject("Fader");
+            EngineObject.KeepAcrossSceneLoads(o);
+            o.AddComponent<SceneFader>();
+            overlay = o.AddComponent<Riftbridge.Platform.CanvasGroup>();
+            setter = o.AddComponent<SceneFaderAlphaSetter>();
+        });
         SceneManager.RegisterScene("One", _ => loads.Add("One"));
         SceneManager.RegisterScene("Two", _ => loads.Add("Two"));
         SceneManager.LoadScene("Boot");
@@ -88,10 +97,16 @@ public class LoadingAndScenesTests : FrameworkTest
         Host.Step();
         Assert.Equal(SceneFader.State.FadingOut, fader.state);
         Assert.InRange(fader.alpha, 0.01f, 0.99f);
+        Host.Step();
+        Assert.InRange(overlay!.alpha, 0.01f, 0.99f);
+        Assert.True(setter!.blocksPointer);
         Host.Step(15);
         Assert.Equal(new[] { "One", "Two" }, loads);
         Assert.Equal(SceneFader.State.FadedIn, fader.state);
         Assert.Equal(0f, fader.alpha);
+        Host.Step();
+        Assert.Equal(0f, overlay.alpha);
+        Assert.False(setter.blocksPointer);
     }
 
     [Fact]
