@@ -158,10 +158,73 @@ public class GameRoadTests : FileSystemTestBase
         Assert.True(Host.StepUntil(() => road.Contains("scene MainMenu") && Loading.State == LoadingManager.LoadingState.Ready, 300));
         Assert.Equal(new[] { "change begin", "scene QuickLoadingScene", "scene MainMenu" }, road.Take(3).ToArray());
         Assert.Equal(100f * 2 / 4, StatisticsProfile.instance!.overallProgress);
+        Assert.Equal(4, StatisticsProfile.instance.vehicleDeliveries);
         Application.NotifyQuitting();
         var stored = FileProfile();
         Assert.Equal(SerializedLevel.Mode.Normal, stored.serializedLevels.Find(l => l.name == "Level2")!.done);
+        Assert.Equal(4, stored.serializedStatistics!.vehiclesDelivered);
+        Assert.Equal(2, stored.serializedStatistics.highestSucceededLevel);
         Assert.NotNull(stored.serializedLevels.Find(l => l.name == "Level2")!.serializedSavegames.Find(s => s.name == ALevelTargetInfo.autoSaveName));
+        Assert.Empty(Errors);
+    }
+
+    private static LevelSavegame Slot(int index)
+    {
+        var slots = new List<LevelSavegame>();
+        SceneObject.FindAll(slots);
+        return slots.Find(s => s.savegameIndex == index)!;
+    }
+
+    private static int LinkCount() => Riftbridge.Simulation.Bridge.BridgeController.instance!.GetStoredBridgeForSerialization().links.Count;
+
+    [Fact]
+    public void Savegames_and_the_automatic_savegame_outlive_visits_pauses_and_restarts()
+    {
+        Boot();
+        EnterLevel("Level1");
+        var bridge = Riftbridge.Simulation.Bridge.BridgeController.instance!;
+        var defaultLinks = LinkCount();
+        Slot(0).Save();
+        Assert.Equal("1", Slot(0).SavegameSlotToken);
+        Assert.True(Slot(0).HasSavegame);
+        Assert.NotNull(FileProfile().serializedLevels.Find(l => l.name == "Level1")!.serializedSavegames.Find(s => s.name == "slot0"));
+
+        // Editing the bridge after saving changes neither the slot nor, until a write, the file.
+        bridge.ClearBridge();
+        Assert.Equal(0, LinkCount());
+        Assert.Equal(defaultLinks, ((ALevelTargetInfo)Target("Level1")).GetSavegame("slot0")!.serializedBridge!.links.Count);
+        Slot(0).Load();
+        Assert.Equal(defaultLinks, LinkCount());
+        Assert.Matches(@"^\d{4}/\d{2}/\d{2} \d{1,2}:\d{2}:\d{2}$", Slot(0).GetSavegameTimestampString());
+        Assert.Equal("", Slot(3).GetSavegameTimestampString());
+
+        // Another bridge for the automatic savegame, so the next visit can tell it from the default one.
+        bridge.SetBridgeFromSaveData(HeadlessLevelContent.Truss(0f, 10f, 2));
+        var autoLinks = LinkCount();
+        Assert.NotEqual(defaultLinks, autoLinks);
+        Application.NotifyPause(true);
+        var paused = FileProfile().serializedLevels.Find(l => l.name == "Level1")!;
+        Assert.Equal(autoLinks, paused.serializedSavegames.Find(s => s.name == ALevelTargetInfo.autoSaveName)!.serializedBridge!.links.Count);
+        Application.NotifyPause(false);
+        Application.NotifyQuitting();
+
+        // A new run over the same data folder: the profile holds both savegames.
+        var folder = DataFolder;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        Host.Reset();
+        Morwick.FrameworkState.Reset();
+        Application.PersistentDataPath = folder;
+        MwFileSystem.FileSystem._instance = null;
+        MwFileSystem.FileSystem.implementation = null;
+        road.Clear();
+        listening = false;
+        Boot();
+        Assert.True(((ALevelTargetInfo)Target("Level1")).HasSavegame("slot0"));
+        Assert.True(((ALevelTargetInfo)Target("Level1")).HasSavegame(ALevelTargetInfo.autoSaveName));
+        Assert.False(((ALevelTargetInfo)Target("Level2")).HasAnySavegame);
+        EnterLevel("Level1");
+        Assert.Equal(autoLinks, LinkCount());
+        Assert.Equal(defaultLinks, ((ALevelTargetInfo)Target("Level1")).GetSavegame("slot0")!.serializedBridge!.links.Count);
         Assert.Empty(Errors);
     }
 

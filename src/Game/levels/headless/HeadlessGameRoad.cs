@@ -85,6 +85,8 @@ public sealed class HeadlessGameRoad
         root.AddComponent<LevelGeometryBatcher>();
         root.AddComponent<AutomaticSavegameSaver>();
         root.AddComponent<AutomaticSavegameLoader>();
+        for (var slot = 0; slot <= 4; slot++)
+            new SceneObject("Savegame slot " + slot, root.Transform).AddComponent<LevelSavegame>().savegameIndex = slot;
         root.SetActive(true);
     }
 
