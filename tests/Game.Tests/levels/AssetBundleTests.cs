@@ -123,6 +123,19 @@ public class AssetBundleTests : FileSystemTestBase
     }
 
     [Fact]
+    public void A_request_to_a_loader_that_cannot_run_it_is_still_answered_once_with_none()
+    {
+        var loader = StartLoader();
+        Folder(AssetBundleLoader.prefabsBundleName, AssetBundleContainer.templatesEntry, "Crate\n");
+        Host.Step();
+        loader.SceneObject.SetActive(false);
+        var answers = new List<SceneObject?>();
+        loader.Load<SceneObject>("Crate", answers.Add);
+        Host.Step(2);
+        Assert.Equal(new SceneObject?[] { null }, answers);
+    }
+
+    [Fact]
     public void A_theme_variant_replaces_the_open_variant_of_its_family_and_the_same_variant_stays()
     {
         Folder("themesbundle.day", "sky", "blue");

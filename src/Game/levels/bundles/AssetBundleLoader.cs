@@ -103,8 +103,11 @@ public sealed class AssetBundleLoader : SyncInitializationBehaviour, IAssetLoade
             yield return step;
     }
 
-    public void Load<T>(string name, Action<T?>? onLoaded) where T : class =>
-        StartCoroutine(LoadFromAssetBundle(prefabsBundleName, name, onLoaded));
+    public void Load<T>(string name, Action<T?>? onLoaded) where T : class
+    {
+        var once = new CallbackOnce<T>(onLoaded);
+        once.Guard(StartCoroutine(LoadFromAssetBundle<T>(prefabsBundleName, name, once.Invoke)));
+    }
 
     /// <summary>Makes the variant the open one of its family ("base.variant"); <paramref name="OnComplete"/> once it is open.</summary>
     public IEnumerable LoadVariantBundle(string bundleName, Action? OnComplete)

@@ -22,7 +22,11 @@ public sealed class LevelStorage : SingletonInitializationBehaviour<LevelStorage
     public static string AssetNameOf(string levelName) => levelAssetPrefix + levelName + BuiltInLevelTargetInfo.levelFileEnding;
 
     /// <summary>Starts the read; the callback receives the bytes, or none when the level cannot be read.</summary>
-    public void Read(string levelName, Action<byte[]?> callback) => StartCoroutine(LoadFile(levelName, callback));
+    public void Read(string levelName, Action<byte[]?> callback)
+    {
+        var once = new CallbackOnce<byte[]>(callback);
+        once.Guard(StartCoroutine(LoadFile(levelName, once.Invoke)));
+    }
 
     public IEnumerable LoadFile(string levelName, Action<byte[]?> callback)
     {
