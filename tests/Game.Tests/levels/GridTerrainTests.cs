@@ -116,6 +116,34 @@ public class GridTerrainTests : FrameworkTest
         public void UpdatePrefab() => size = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
     }
 
+    [Fact]
+    public void A_starting_grid_reads_its_cells_back_from_its_panels_and_is_found_by_name_while_enabled()
+    {
+        var handler = Make<GridGeometryHandler>("Grids");
+        var o = new SceneObject("Grid");
+        o.SetActive(false);
+        var grid = o.AddComponent<GridGeometry>();
+        grid.gridName = "foreground";
+        grid.createdPanels = new SceneObject("CreatedPanels", o.Transform);
+        var panel = new SceneObject("Panel", grid.createdPanels.Transform);
+        panel.Transform.Position = new Vector3(-138f + 3f * 5f, -78f + 3f * 4f, 0f);
+        var palette = panel.AddComponent<Panel>();
+        palette.paletteIndex = 2;
+        palette.size = new Vector2(2f, 2f);
+        o.SetActive(true);
+        Host.Step(2);
+
+        Assert.Same(grid, handler.GetGrid("foreground"));
+        Assert.Equal(3, grid.GetBrushIndex(5, 4));
+        Assert.Equal(3, grid.GetBrushIndex(6, 5));
+        Assert.Equal(0, grid.GetBrushIndex(7, 4));
+        Assert.Same(panel, grid.grid.Get(5, 4).instance);
+        Assert.Null(grid.grid.Get(6, 5).instance);
+        Assert.Equal((new Vector2(5, 4), new Vector2(7, 6)), grid.boundsInsideGrid);
+        o.SetActive(false);
+        Assert.Null(handler.GetGrid("foreground"));
+    }
+
     [Theory]
     [InlineData(10, 1)]
     [InlineData(11, 2)]
