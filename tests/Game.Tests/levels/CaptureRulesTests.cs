@@ -29,6 +29,43 @@ public class CaptureRulesTests : FileSystemTestBase
     }
 
     [Fact]
+    public void A_capture_stores_placeholders_collapsed_skips_build_mode_objects_and_names_folders()
+    {
+        Templates.Register("Inner", () =>
+        {
+            var t = Templates.CreateTemplate("Inner");
+            t.AddComponent<Riftbridge.Play.VehicleStartPosition>();
+            return t;
+        });
+        var root = new SceneObject("LevelObjectsRoot");
+        var folder = new SceneObject("Walls", root.Transform);
+        folder.AddComponent<Riftbridge.Editor.NonRuntimePrefabInstanceObject>();
+        var box = new SceneObject("Box (1)", folder.Transform);
+        Riftbridge.Editor.RuntimePrefabInstance.MarkAsPrefabInstance(box, "Box");
+        box.Transform.LocalPosition = new System.Numerics.Vector3(1f, 2f, 0f);
+        box.AddComponent<Timer>().offset = 4f;
+        var shadowObject = new SceneObject("Shadow", box.Transform);
+        shadowObject.SetActive(false);
+        var shadow = shadowObject.AddComponent<Morwick.PrefabShadow>();
+        shadow.prefab = Templates.Get("Inner");
+        shadowObject.SetActive(true);
+        Assert.True(shadow.isExpanded);
+        var build = new SceneObject("Built", root.Transform);
+        Riftbridge.Editor.RuntimePrefabInstance.MarkAsPrefabInstance(build, "Built");
+        build.AddComponent<Riftbridge.Editor.IgnoreBuildModeObjectOnSerialization>();
+
+        var level = new SerializedLevelData();
+        LevelDataSerialization.SerializeHierarchy(level, root);
+
+        var record = Assert.Single(level.levelObjects);
+        Assert.Equal(("Walls/Box", "Box (1)"), (record.prefabName, record.displayName));
+        Assert.Equal(2f, record.position!.y);
+        var stored = Assert.Single(record.prefabComponentsWithSerializedFields);
+        Assert.Equal("/" + typeof(Timer).FullName, stored.internalComponentPath);
+        Assert.True(shadow.isExpanded, "the placeholder is expanded again");
+    }
+
+    [Fact]
     public void The_non_editable_copy_drops_editor_fields_and_components_left_empty()
     {
         var level = new SerializedLevelData { isEditable = true, levelThemeVariant = "v", bridgesOffsetX = 2f };

@@ -38,9 +38,20 @@ public static partial class LevelDataSerialization
             Log.Error("No Levelobjects Root Object found!");
             return;
         }
+        // Placeholder templates are stored as themselves, not as their live instances.
+        var shadows = new List<PrefabShadow>();
+        root.GetComponentsInChildren(shadows, includeInactive: true);
+        var collapsed = new List<PrefabShadow>();
+        foreach (var shadow in shadows)
+        {
+            if (!shadow.isExpanded) continue;
+            shadow.Collapse();
+            collapsed.Add(shadow);
+        }
         var gathered = new List<InstantiatedPrefab>();
         GetChildrenWhenPrefabInstance(root, gathered, ChildrenGatherMode.All);
         foreach (var item in gathered) StartSerializingObject(item, root.Transform, levelData.levelObjects);
+        foreach (var shadow in collapsed) shadow.Expand();
         hierarchySerialized?.Invoke();
     }
 
