@@ -152,4 +152,58 @@ public class LoadingAndScenesTests : FrameworkTest
         Assert.Equal(LevelHashes.HashCheckResult.NotDefined, table.CheckLevelHash("l", hash));
         Assert.Equal("Assets/Riftgates/Assetbundles/_Levels/Core/LevelTemplate.bytes", LevelStorage.AssetNameOf("Core/LevelTemplate"));
     }
+
+    [Fact]
+    public void Layers_push_pop_and_clear_their_back_stack_and_refuse_unknown_names()
+    {
+        var layers = Make<LayerManager>("Layers", l => l.layers.Add("Screens"));
+        var changes = new List<string>();
+        layers.LayerChanged += (layer, old, now) => changes.Add(old + ">" + now);
+        layers.Set("Screens", "Menu", true, true);
+        layers.Set("Screens", "Levels", true, true);
+        layers.Set("Screens", "Options", true, true);
+        layers.Set("Screens", "Options", true, true);
+        layers.Set("Screens", "Levels", true, true);
+        Assert.True(layers.IsSet("Screens", "Levels"));
+        layers.Set("Screens", "", false, false);
+        layers.Set("Screens", "Menu", true, true);
+        Assert.Equal(new[] { ">Menu", "Menu>Levels", "Levels>Options", "Options>Levels", ">Menu" }, changes);
+        Assert.False(layers.IsSet("Popups", "Any"));
+        layers.Set("Popups", "Any");
+        Assert.Equal(2, Warnings.Count(w => w.StartsWith("Undefined layer \"Popups\"", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_loading_screen_and_the_fade_are_shown_through_their_layers()
+    {
+        Step.log.Clear();
+        Step? step = null;
+        LayerManager? layers = null;
+        SceneManager.RegisterScene("Scene", _ =>
+        {
+            var root = new SceneObject("Root");
+            layers = root.AddComponent<LayerManager>();
+            layers.layers.AddRange(new[] { "LoadingScreen", SceneFaderLayerSetter.layerName });
+            root.AddComponent<SceneFader>();
+            root.AddComponent<SceneFaderLayerSetter>();
+            var setter = root.AddComponent<LoadingScreenLayerSetter>();
+            setter.setWhenLoading.Add(new LayerState("LoadingScreen", "Shown"));
+            setter.setWhenLoaded.Add(new LayerState("LoadingScreen", "Hidden"));
+            root.AddComponent<LoadingManager>();
+            step = new SceneObject("A", root.Transform).AddComponent<Step>();
+        });
+        SceneManager.RegisterScene("Next", _ => { });
+        SceneManager.LoadScene("Scene");
+        Host.Step();
+        Assert.True(layers!.IsSet("LoadingScreen", "Shown"));
+        Host.Step(30);
+        Assert.True(layers.IsSet("LoadingScreen", "Shown"));
+        step!.release = true;
+        Host.Step(3);
+        Assert.True(layers.IsSet("LoadingScreen", "Hidden"));
+
+        SceneFader.instance!.LoadScene("Next");
+        Host.Step(2);
+        Assert.True(layers.IsSet(SceneFaderLayerSetter.layerName, SceneFaderLayerSetter.fadingState));
+    }
 }

@@ -49,7 +49,9 @@ public sealed class HeadlessGameRoad
         Add<TargetManager>(root, "TargetManager");
         Add<SelectedTargetBinding>(root, "SelectedTarget");
         Add<SceneState>(root, "SceneState");
-        Add<SceneFader>(root, "SceneFader");
+        Add<LayerManager>(root, "LayerManager").layers.AddRange(new[] { SceneFaderLayerSetter.layerName, "Screens" });
+        var fader = Add<SceneFader>(root, "SceneFader");
+        fader.SceneObject.AddComponent<SceneFaderLayerSetter>();
         var bundles = Add<AssetBundleLoader>(root, "AssetBundleLoader");
         bundles.showDebugLog = false;
         bundles.versionString = "1";
