@@ -1,0 +1,143 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Play;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Presentation;
+
+public class CameraMoverTests : PresentationTest
+{
+    private CameraMovement movement = null!;
+    private BuildCameraMover buildMover = null!;
+    private DriveCameraMover driveMover = null!;
+
+    private void BuildRig(bool withCorners)
+    {
+        BuildCamera(lensShiftY: 0.1f, more: o =>
+        {
+            movement = o.AddComponent<CameraMovement>();
+            o.AddComponent<SmoothCameraPan>();
+            o.AddComponent<LevelCameraConfiguration>();
+            buildMover = new SceneObject("BuildMover", o.Transform).AddComponent<BuildCameraMover>();
+            driveMover = new SceneObject("DriveMover", o.Transform).AddComponent<DriveCameraMover>();
+            movement.buildCameraMover = buildMover;
+            movement.driveCameraMover = driveMover;
+            // Every enabled mover clamps; this rig lets only the build mover limit the camera.
+            driveMover.limitCameraMovement = false;
+        });
+        // The movers sit under the moving camera; their region is in world units around the origin.
+        buildMover.Transform.Parent = LevelRoot;
+        driveMover.Transform.Parent = LevelRoot;
+        if (withCorners)
+        {
+            InLevel("CornerLow", new Vector3(-100f, -50f, 0f), o => o.AddComponent<LevelCorner>());
+            InLevel("CornerHigh", new Vector3(100f, 60f, 0f), o => o.AddComponent<LevelCorner>());
+        }
+        FinishLoading();
+        Host.Step();
+        States.BuildMode(true);
+        Host.Step(120);
+    }
+
+    [Fact]
+    public void The_region_comes_from_the_corners_and_the_build_view_stays_inside_it()
+    {
+        BuildRig(withCorners: true);
+        Assert.Same(buildMover, movement.activeCameraMover);
+        Assert.Equal(Rect.MinMax(-100f, -50f, 100f, 60f), driveMover.predefinedCameraRegion);
+        Assert.Equal(driveMover.predefinedCameraRegion, buildMover.predefinedCameraRegion);
+        Assert.Equal(40f, Projection.orthographicSize, 0);
+
+        movement.PanCamera(new Vector2(640f, 360f), new Vector2(-5000f, -5000f), CameraMovement.CameraMode.Manually);
+        Host.Step();
+        float size = Projection.orthographicSize;
+        float halfWidth = Cam.Aspect * size;
+        var focus = View.GetFocusPoint();
+        Assert.Equal(100f - halfWidth, focus.X, 2);
+        Assert.Equal(60f - size, focus.Y, 2);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_region_smaller_than_the_view_holds_the_focus_on_its_centre_line()
+    {
+        BuildRig(withCorners: true);
+        Projection.orthographicZoom = 100f;
+        Host.Step();
+        // At size 120 the view is wider and taller than the region.
+        Assert.Equal(0f, buildMover.effectiveCameraRegion.Width);
+        Assert.Equal(0f, View.GetFocusPoint().X, 3);
+        Assert.Equal(5f, View.GetFocusPoint().Y, 3);
+    }
+
+    [Fact]
+    public void Without_corners_the_camera_is_not_clamped_and_a_warning_says_why()
+    {
+        BuildRig(withCorners: false);
+        Assert.Contains(Infos, i => i.StartsWith(CameraMovement.NoCornersWarning, StringComparison.Ordinal));
+        movement.PanCamera(new Vector2(640f, 360f), new Vector2(-640f, 0f), CameraMovement.CameraMode.Manually);
+        Host.Step();
+        var focus = View.GetFocusPoint();
+        Assert.True(float.IsFinite(focus.X) && float.IsFinite(focus.Y));
+        Assert.True(focus.X > 10f, $"panned freely, at {focus}");
+    }
+
+    [Fact]
+    public void Mouse_zoom_in_build_keeps_the_level_point_under_the_cursor()
+    {
+        BuildRig(withCorners: true);
+        var cursor = new Vector2(800f, 400f);
+        movement.pointerContext.cursorPosition = cursor;
+        var before = View.ScreenToWorld(cursor);
+        movement.OnScroll(-0.2f);
+        Editor.ApplyProjection();
+        var after = View.ScreenToWorld(cursor);
+        Assert.Equal(before.X, after.X, 2);
+        Assert.Equal(before.Y, after.Y, 2);
+        Assert.Equal(CameraMovement.CameraMode.Manually, movement.cameraMode);
+    }
+
+    [Fact]
+    public void Drive_uses_the_drive_mover_and_editing_the_editor_region()
+    {
+        BuildRig(withCorners: true);
+        States.DriveMode(true);
+        Host.Step(30);
+        Assert.Same(driveMover, movement.activeCameraMover);
+        Assert.True(driveMover.cameraFrustumOnPlane.Width > 0f);
+        States.EditLevel();
+        Assert.Same(buildMover, movement.activeCameraMover);
+        Assert.Equal(movement.levelEditorCameraRegion, buildMover.predefinedCameraRegion);
+        Assert.Equal(10f, Projection.minOrthographicSize);
+        States.BuildMode(true);
+        Assert.Equal(Rect.MinMax(-100f, -50f, 100f, 60f), buildMover.predefinedCameraRegion);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 20f, 120f)]
+    [InlineData(1024, 768, 20f, 149.8f)]
+    [InlineData(1000, 800, 20f, 150f)]
+    public void Zoom_limits_widen_on_narrow_screens(int width, int height, float min, float max)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        BuildRig(withCorners: true);
+        Assert.Equal(min, Projection.minOrthographicSize);
+        Assert.Equal(max, Projection.maxOrthographicSize, 0);
+    }
+
+    [Fact]
+    public void Smooth_moves_end_on_a_manual_pan()
+    {
+        BuildRig(withCorners: true);
+        var pan = movement.GetComponent<SmoothCameraPan>()!;
+        pan.MoveToPoint(new Vector2(50f, 20f), 0.5f);
+        Host.Step(3);
+        var moving = View.GetFocusPoint();
+        Assert.True(moving.X > 0.5f);
+        movement.PanCamera(new Vector2(640f, 360f), new Vector2(1f, 0f), CameraMovement.CameraMode.Manually);
+        var stopped = View.GetFocusPoint();
+        Host.Step(10);
+        Assert.Equal(stopped, View.GetFocusPoint());
+    }
+}
