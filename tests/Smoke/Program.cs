@@ -17,12 +17,13 @@ internal static class Program
             return InputProbe.Run(clickX, clickY);
         if (args.Length == 2 && args[0] == "--draw-probe") return DrawProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--render-probe") return RenderProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--presentation-probe") return PresentationProbe.Run(args[1]);
 
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png");
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png");
             return 2;
         }
 
