@@ -147,4 +147,58 @@ public class RenderPassAndHelperTests : PresentationTest
         Assert.Equal(flipped, o.Transform.Rotation != before);
         Assert.True(o.Transform.Up.Y > 0f);
     }
+
+    private static Transform Quad(string name, Vector3 at, Vector2 half, Transform parent)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.Position = at;
+        var mesh = new Mesh();
+        mesh.SetVertices(new[] { new Vector3(-half.X, -half.Y, 0), new Vector3(half.X, -half.Y, 0), new Vector3(half.X, half.Y, 0), new Vector3(-half.X, half.Y, 0) });
+        mesh.RecalculateBounds();
+        o.AddComponent<MeshFilter>().SharedMesh = mesh;
+        o.AddComponent<MeshRenderer>();
+        return o.Transform;
+    }
+
+    [Fact]
+    public void The_start_view_is_centred_on_the_content_with_a_margin()
+    {
+        var root = InLevel("LevelObjects", Vector3.Zero, _ => { }).Transform;
+        Quad("content", new Vector3(10f, 20f, 0f), new Vector2(88.5f, 30f), root);
+        LevelObjectsRoot.Provider = () => root;
+        CameraPosition first = null!, last = null!;
+        InLevel("view0", Vector3.Zero, o => first = o.AddComponent<CameraPosition>());
+        InLevel("view2", Vector3.Zero, o => { last = o.AddComponent<CameraPosition>(); last.idx = 2; });
+        new CameraPositionCenter().Perform();
+        Assert.Equal(57.5f, last.orthoSize, 3);
+        Assert.Equal(new Vector3(10f, 20f, 0f), last.Transform.Position);
+        Assert.Equal(20f, first.orthoSize);
+        Assert.Contains(Infos, i => i.StartsWith("Found more than 1 CameraPositions in level.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_rotated_panel_is_matched_with_swapped_sides_and_its_visual_turned_back()
+    {
+        var tall = new SceneObject("tall");
+        tall.SetActive(false);
+        tall.AddComponent<Visualization>().size = new Vector2(1, 4);
+        var wide = new SceneObject("wide");
+        wide.SetActive(false);
+        wide.AddComponent<Visualization>().size = new Vector2(4, 1);
+        PrefabPalette palette = null!;
+        InLevel("panel", Vector3.Zero, o =>
+        {
+            o.Transform.LocalScale = new Vector3(4f, 1f, 1f);
+            o.Transform.EulerAngles = new Vector3(0f, 0f, 90f);
+            palette = o.AddComponent<PrefabPalette>();
+            palette.palettes.Add(new PrefabPalette.Palette { name = "Default", prefabs = { new() { prefab = wide }, new() { prefab = tall } } });
+        });
+        palette.UpdatePrefab();
+        Host.Step();
+        var visual = palette.Transform.GetChild(0);
+        Assert.Equal(PrefabPalette.VisualName, visual.Name);
+        Assert.NotNull(visual.SceneObject.GetComponent<Visualization>());
+        Assert.Equal(new Vector2(1, 4), visual.SceneObject.GetComponent<Visualization>()!.size);
+        Assert.Equal(-90f, visual.LocalEulerAngles.Z > 180f ? visual.LocalEulerAngles.Z - 360f : visual.LocalEulerAngles.Z, 2);
+    }
 }
