@@ -201,4 +201,46 @@ public class RenderPassAndHelperTests : PresentationTest
         Assert.Equal(new Vector2(1, 4), visual.SceneObject.GetComponent<Visualization>()!.size);
         Assert.Equal(-90f, visual.LocalEulerAngles.Z > 180f ? visual.LocalEulerAngles.Z - 360f : visual.LocalEulerAngles.Z, 2);
     }
+
+    private sealed class Layers : ILayerStateQuery
+    {
+        public readonly HashSet<(string, string)> set = new();
+        public string? GetCurrentState(string layer) => null;
+        public bool IsSet(string layer, string state) => set.Contains((layer, state));
+    }
+
+    [Fact]
+    public void The_blur_is_off_during_its_exception_states_unless_a_replay_asks_for_it()
+    {
+        ImageCamera();
+        var layers = new Layers();
+        BlurCSharp blur = null!;
+        ActivateCameraBlur activate = null!;
+        InLevel("Blur", Vector3.Zero, o =>
+        {
+            blur = o.AddComponent<BlurCSharp>();
+            activate = o.AddComponent<ActivateCameraBlur>();
+            activate.stateExceptions = new List<ActivateCameraBlur.LayerState> { new() { layer = "Screens", state = "Level" } };
+        });
+        Host.Step();
+        activate._layerManager = layers;
+        activate.Refresh();
+        Assert.True(activate.isBlurred);
+        layers.set.Add(("Screens", "Level"));
+        activate.Refresh();
+        Assert.False(activate.isBlurred);
+        activate.SetBlurredInReplay(true);
+        Assert.True(activate.isBlurred);
+    }
+
+    [Theory]
+    [InlineData(0f, 70, 200, 90)]
+    [InlineData(0.5f, 240, 210, 60)]
+    [InlineData(1f, 226, 56, 44)]
+    public void Stress_runs_from_green_over_yellow_to_red(float stress, byte r, byte g, byte b)
+    {
+        Assert.Equal(new Color32(r, g, b), PresentationPalette.Stress(stress));
+        if (stress == 0f) Assert.Equal(PresentationPalette.Steel, PresentationMaterials.StressedLinkColor(BridgeLinkType.Steel, stress));
+        if (stress == 1f) Assert.Equal(PresentationPalette.StressHigh, PresentationMaterials.StressedLinkColor(BridgeLinkType.Wood, stress));
+    }
 }
