@@ -3,13 +3,16 @@ using Morwick;
 using Riftbridge.Play;
 
 /// <summary>Sets the projection's zoom limits at every level-state start, wider on narrow screens and in the editor.</summary>
+[SerializeWithLevel]
 public class LevelCameraConfiguration : InitializationBehaviour
 {
     public float minRatio = 1.33f;
     public float maxRatio = 1.77f;
     public float minRatioMultiplier = 1f;
     public float maxRatioMultiplier = 1.25f;
+    [SerializeFieldWithLevel(0, false)]
     public float minOrthoZoom = 20f;
+    [SerializeFieldWithLevel(1, false)]
     public float maxOrthoZoom = 120f;
     public CameraProjection? camProjection;
     public LevelStateManager? levelStateManager;

@@ -10,6 +10,7 @@ using Riftbridge.Play;
 /// definition) and gives every boundary of the covered cells a closed chain collider. Panels, colliders and the grid
 /// are stored with the level; a rebuild runs on the first build from level data and whenever the editor reshapes it.
 /// </summary>
+[SerializeWithLevel]
 public class PathFloodFill : ScriptBehaviour, ILevelDeserializationListener
 {
     [Serializable]
@@ -32,6 +33,7 @@ public class PathFloodFill : ScriptBehaviour, ILevelDeserializationListener
     public const int MaxLoopVertices = 500;
 
     public List<PathCellDefinition> definitions = new() { new PathCellDefinition(1, "Default") };
+    [SerializeFieldWithLevel(0, false)]
     public bool createdOnce;
     public bool biggerTilesOnEvenRaster = true;
     public SceneObject? palettePrefab;
@@ -40,10 +42,14 @@ public class PathFloodFill : ScriptBehaviour, ILevelDeserializationListener
     public bool automaticRecreate;
     public bool showArray;
     public Game.Path? path;
+    [SerializeFieldWithLevel(1, false)]
     public int[] field = Array.Empty<int>();
     public List<int> edgeIndices = new();
+    [SerializeFieldWithLevel(2, false)]
     public Vector2 minPoint;
+    [SerializeFieldWithLevel(3, false)]
     public int _columns;
+    [SerializeFieldWithLevel(4, false)]
     public int _rows;
     public Transform? createdPanels;
     public Transform? createdColliders;

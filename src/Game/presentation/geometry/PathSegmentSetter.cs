@@ -6,6 +6,7 @@ using Riftbridge.Engine;
 using Riftbridge.Simulation.Physics;
 
 /// <summary>Keeps the path's surface segments and gives the whole path one closed chain collider at every load.</summary>
+[SerializeWithLevel]
 public class PathSegmentSetter : LevelLoadSyncBehaviour
 {
     public const string ColliderRootName = "_C";
@@ -15,6 +16,7 @@ public class PathSegmentSetter : LevelLoadSyncBehaviour
     public bool generateColliders = true;
     public Game.Path? path;
 
+    [SerializeFieldWithLevel(0, false)]
     public List<PathSegment> segments
     {
         get => _segments;

@@ -5,6 +5,7 @@ using Riftbridge.Engine;
 /// A polyline of nodes whose marked nodes are rounded by quadratic Bezier corners. Recomputes its points whenever
 /// its node list is set and reports them, without repeated points, to the path above it.
 /// </summary>
+[SerializeWithLevel]
 public partial class Spline2D : PathReporter
 {
     public enum LineType
@@ -37,6 +38,7 @@ public partial class Spline2D : PathReporter
 
     public int PointCount { get; private set; }
 
+    [SerializeFieldWithLevel(0, false)]
     public List<Spline2DNode> nodes
     {
         get => _nodes;
