@@ -140,4 +140,77 @@ public class CameraMoverTests : PresentationTest
         Host.Step(10);
         Assert.Equal(stopped, View.GetFocusPoint());
     }
+
+    private sealed class Touches : ICameraPointerContext
+    {
+        public bool isInputFromTouch { get; set; } = true;
+        public bool isLastPointerTypeTouch { get; set; } = true;
+        public int touchCount { get; set; } = 2;
+        public Vector2[] touches = { new(700f, 400f), new(900f, 400f) };
+        public Vector2 GetTouchPosition(int index) => touches[index];
+        public bool isPlacingElement { get; set; }
+        public bool isEditorManipulatorBusy { get; set; }
+        public bool zoomEnabled { get; set; } = true;
+        public bool panEnabled { get; set; } = true;
+        public Vector2 snappedCursorScreenPosition => cursorPosition;
+        public Vector2 cursorPosition { get; set; }
+        public int refreshes;
+        public void UpdateElementUnderCursor() => refreshes++;
+    }
+
+    [Theory]
+    [InlineData(2, false, true)]
+    [InlineData(1, false, false)]
+    [InlineData(3, false, false)]
+    [InlineData(2, true, false)]
+    public void A_pinch_zooms_about_the_fingers_midpoint_and_other_touch_counts_or_placing_a_link_do_not(int fingers, bool placing, bool zooms)
+    {
+        BuildRig(withCorners: true);
+        var touches = new Touches { touchCount = fingers, isPlacingElement = placing };
+        movement.pointerContext = touches;
+        buildMover.pointerContext = touches;
+        float size = Projection.orthographicSize;
+        var midpoint = new Vector2(800f, 400f);
+        var anchor = View.ScreenToWorld(midpoint);
+        movement.cameraMode = CameraMovement.CameraMode.Auto;
+        movement.OnScroll(-0.1f);
+        Assert.Equal(zooms, Projection.orthographicSize != size);
+        // A refused zoom (placing a link by touch) changes nothing; a touch zoom that did not zoom still records manual mode.
+        Assert.Equal(placing ? CameraMovement.CameraMode.Auto : CameraMovement.CameraMode.Manually, movement.cameraMode);
+        if (zooms)
+        {
+            var after = View.ScreenToWorld(midpoint);
+            Assert.Equal(anchor.X, after.X, 2);
+            Assert.Equal(anchor.Y, after.Y, 2);
+        }
+    }
+
+    [Fact]
+    public void Dragging_against_the_edge_moves_the_cursor_only_as_far_as_the_camera_went()
+    {
+        BuildRig(withCorners: true);
+        var touches = new Touches { isInputFromTouch = false, isLastPointerTypeTouch = false, cursorPosition = new Vector2(640f, 360f) };
+        movement.pointerContext = touches;
+        buildMover.pointerContext = touches;
+        movement.PanCamera(new Vector2(640f, 360f), new Vector2(-100000f, 0f), CameraMovement.CameraMode.Manually);
+        float moved = touches.cursorPosition.X - 640f;
+        Assert.True(moved < 0f && moved > -2000f, $"cursor moved {moved}");
+        Assert.Equal(360f, touches.cursorPosition.Y, 3);
+        Assert.True(touches.refreshes > 0);
+    }
+
+    [Fact]
+    public void Leaving_the_editor_restores_the_corner_region_and_the_start_view()
+    {
+        BuildRig(withCorners: true);
+        InLevel("StartView", new Vector3(-30f, 10f, 0f), o => o.AddComponent<CameraPosition>().orthoSize = 30f);
+        States.EditLevel();
+        Host.Step(5);
+        View.SetFocusPoint(new Vector2(150f, 100f));
+        States.BuildMode(true);
+        Host.Step(150);
+        Assert.Equal(Rect.MinMax(-100f, -50f, 100f, 60f), buildMover.predefinedCameraRegion);
+        Assert.Equal(30f, Projection.orthographicSize, 0);
+        Assert.True(Vector2.Distance(View.GetFocusPoint(), buildMover.ClampToCameraRegion(new Vector2(-30f, 10f))) < 0.5f, $"focus {View.GetFocusPoint()}");
+    }
 }

@@ -197,4 +197,51 @@ public class PathDecorationAndPanelTests : PresentationTest
         Assert.Equal(5, PanelPositions(fill).Count);
         Assert.Contains(Errors, e => e.StartsWith("Palette with name Nowhere not defined!", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Fit_mode_stretches_the_middle_pieces_to_fill_the_run_and_joins_the_ends_of_a_loop()
+    {
+        Palette(Decoration(1f), new SegmentSettings { name = "Grass", autoScaleToFit = true, FixedScaleMultiplier = 1f });
+        PathSegmentSurfacePrefabInstantiator decorator = null!;
+        var path = MakePath("edge", false, new[] { new Vector2(0, 0), new Vector2(11.5f, 0) }, o =>
+        {
+            o.AddComponent<PathSegmentSetter>().segments = new List<PathSegment>
+            {
+                new(0f, 4f, PathSegment.SurfaceType.Normal), new(4f, 7f, PathSegment.SurfaceType.Lethal), new(7f, 11.5f, PathSegment.SurfaceType.Normal),
+            };
+            decorator = o.AddComponent<PathSegmentSurfacePrefabInstantiator>();
+            decorator.segmentPrefabDefinitions.Add(new SegmentPrefabDefinition { patchCollectionName = "Grass", settingsName = "Grass" });
+        });
+        Host.Step();
+        decorator.RecreateButton();
+        var root = path.Transform.FindDirectChild(PathSegmentSurfacePrefabInstantiator.DecorationRootName)!;
+        // The Normal ends join into one run (7..11.5 then 0..4, 8.5 units) and the Lethal one has no definition.
+        // End pieces of width 1 at 7.5 and 3.5; the 6.5 units left hold round(6.5) = 6 pieces stretched by 6.5 / 6.
+        Assert.Equal(2 + 6, root.ChildCount);
+        Assert.Equal(7.5f, root.GetChild(0).Position.X, 3);
+        Assert.Equal(3.5f, root.GetChild(1).Position.X, 3);
+        Assert.Equal(6.5f / 6f, root.GetChild(2).LocalScale.X, 3);
+        Assert.Equal(1f, root.GetChild(2).LocalScale.Y, 3);
+    }
+
+    [Fact]
+    public void A_missing_collection_is_reported_once_per_segment_and_the_others_are_decorated()
+    {
+        Palette(Decoration(1f), new SegmentSettings { name = "Grass", objectsPerUnitOnSpline = 1f, FixedScaleMultiplier = 1f });
+        PathSegmentSurfacePrefabInstantiator decorator = null!;
+        var path = MakePath("edge", false, new[] { new Vector2(0, 0), new Vector2(10, 0) }, o =>
+        {
+            o.AddComponent<PathSegmentSetter>().segments = new List<PathSegment>
+            {
+                new(0f, 5f, PathSegment.SurfaceType.Normal), new(5f, 10f, PathSegment.SurfaceType.Sticky),
+            };
+            decorator = o.AddComponent<PathSegmentSurfacePrefabInstantiator>();
+            decorator.segmentPrefabDefinitions.Add(new SegmentPrefabDefinition { patchCollectionName = "Grass", settingsName = "Grass" });
+            decorator.segmentPrefabDefinitions.Add(new SegmentPrefabDefinition { surfaceType = PathSegment.SurfaceType.Sticky, patchCollectionName = "Goo", settingsName = "Grass" });
+        });
+        Host.Step();
+        decorator.RecreateButton();
+        Assert.Single(Errors, e => e.StartsWith("Prefab-Collection: Goo not found!", StringComparison.Ordinal));
+        Assert.True(path.Transform.FindDirectChild(PathSegmentSurfacePrefabInstantiator.DecorationRootName)!.ChildCount > 2);
+    }
 }

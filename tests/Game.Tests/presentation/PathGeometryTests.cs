@@ -159,4 +159,20 @@ public class PathGeometryTests : PresentationTest
             Assert.True((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) < 0f);
         }
     }
+
+    [Fact]
+    public void A_reporter_without_a_path_above_it_says_so_and_one_below_a_path_fills_it()
+    {
+        RoundedRectangle lone = null!;
+        InLevel("lone", Vector3.Zero, o => lone = o.AddComponent<RoundedRectangle>());
+        lone.UpdatePath();
+        Assert.Contains(Errors, e => e.StartsWith("No Path component fount in Parent", StringComparison.Ordinal));
+
+        var path = MakePath(false, new(0, 0), new(1, 0));
+        RoundedRectangle child = null!;
+        Build("shape", Vector3.Zero, o => { o.Transform.LocalScale = new Vector3(4f, 2f, 1f); child = o.AddComponent<RoundedRectangle>(); }, path.Transform);
+        child.UpdatePath();
+        Assert.True(path.IsClosed());
+        Assert.Equal(52, path.nodes.Count);
+    }
 }

@@ -153,7 +153,7 @@ public class PathSegmentSurfacePrefabInstantiator : LevelLoadSyncBehaviour
         }
         else
         {
-            float w = special ? SpriteWidth(templates[1], scaleMultiplier) : 0f;
+            float w = SpriteWidth(templates[special ? 1 : 0], scaleMultiplier);
             count = w > 0f ? (int)MathF.Round(available / w, MidpointRounding.ToEven) : 0;
             stretch = count > 0 ? available / (w * count) : 1f;
             step = w * stretch;
