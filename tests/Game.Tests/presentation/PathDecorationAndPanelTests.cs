@@ -40,22 +40,35 @@ public class PathDecorationAndPanelTests : PresentationTest
         palette.settings.Add(settings);
     });
 
+    /// <summary>A path with segments and a decorator of Grass on Normal surfaces, built once.</summary>
+    private (global::Game.Path path, PathSegmentSetter setter, PathSegmentSurfacePrefabInstantiator decorator) Decorated(
+        bool closed, Vector2[] points, List<PathSegment> segments, params SegmentPrefabDefinition[] more)
+    {
+        PathSegmentSetter setter = null!;
+        PathSegmentSurfacePrefabInstantiator decorator = null!;
+        var path = MakePath("decorated", closed, points, o =>
+        {
+            setter = o.AddComponent<PathSegmentSetter>();
+            setter.segments = segments;
+            decorator = o.AddComponent<PathSegmentSurfacePrefabInstantiator>();
+            decorator.segmentPrefabDefinitions.Add(new SegmentPrefabDefinition { patchCollectionName = "Grass", settingsName = "Grass" });
+            decorator.segmentPrefabDefinitions.AddRange(more);
+        });
+        Host.Step();
+        decorator.RecreateButton();
+        return (path, setter, decorator);
+    }
+
+    private static Transform Decorations(global::Game.Path path) => path.Transform.FindDirectChild(PathSegmentSurfacePrefabInstantiator.DecorationRootName)!;
+
     private static Vector2[] Square12 => new[] { new Vector2(0, 0), new Vector2(6, 0), new Vector2(6, 6), new Vector2(0, 6) };
 
     [Fact]
     public void A_closed_one_segment_path_spaces_its_decorations_without_end_pieces_and_a_second_sync_replaces_them()
     {
         Palette(Decoration(1f), new SegmentSettings { name = "Grass", objectsPerUnitOnSpline = 0.5f, FixedScaleMultiplier = 1f });
-        PathSegmentSurfacePrefabInstantiator decorator = null!;
-        var path = MakePath("ground", true, Square12.Reverse().ToArray(), o =>
-        {
-            o.AddComponent<PathSegmentSetter>().segments = new List<PathSegment> { new(0f, 24f, PathSegment.SurfaceType.Normal) };
-            decorator = o.AddComponent<PathSegmentSurfacePrefabInstantiator>();
-            decorator.segmentPrefabDefinitions.Add(new SegmentPrefabDefinition { patchCollectionName = "Grass", settingsName = "Grass" });
-        });
-        Host.Step();
-        decorator.RecreateButton();
-        var root = path.Transform.FindDirectChild(PathSegmentSurfacePrefabInstantiator.DecorationRootName)!;
+        var (path, _, decorator) = Decorated(true, Square12.Reverse().ToArray(), new List<PathSegment> { new(0f, 24f, PathSegment.SurfaceType.Normal) });
+        var root = Decorations(path);
         // q = 24 / 2 = 12, step = 24 / 13, 13 pieces from distance 0.
         Assert.Equal(13, root.ChildCount);
         decorator.StartSyncronization();
@@ -64,7 +77,7 @@ public class PathDecorationAndPanelTests : PresentationTest
         for (int i = 0; i < path.Transform.ChildCount; i++)
             if (path.Transform.GetChild(i).Name == PathSegmentSurfacePrefabInstantiator.DecorationRootName) sets++;
         Assert.Equal(1, sets);
-        Assert.Equal(13, path.Transform.FindDirectChild(PathSegmentSurfacePrefabInstantiator.DecorationRootName)!.ChildCount);
+        Assert.Equal(13, Decorations(path).ChildCount);
         Assert.Empty(Errors);
     }
 
@@ -72,18 +85,8 @@ public class PathDecorationAndPanelTests : PresentationTest
     public void Decorations_face_the_path_normal_and_the_chain_collider_closes_the_outline()
     {
         Palette(Decoration(1f), new SegmentSettings { name = "Grass", objectsPerUnitOnSpline = 1f, FixedScaleMultiplier = 1f });
-        PathSegmentSetter setter = null!;
-        PathSegmentSurfacePrefabInstantiator decorator = null!;
-        var path = MakePath("ledge", false, new[] { new Vector2(0, 0), new Vector2(12, 0) }, o =>
-        {
-            setter = o.AddComponent<PathSegmentSetter>();
-            setter.segments = new List<PathSegment> { new(0f, 12f, PathSegment.SurfaceType.Normal) };
-            decorator = o.AddComponent<PathSegmentSurfacePrefabInstantiator>();
-            decorator.segmentPrefabDefinitions.Add(new SegmentPrefabDefinition { patchCollectionName = "Grass", settingsName = "Grass" });
-        });
-        Host.Step();
-        decorator.RecreateButton();
-        var root = path.Transform.FindDirectChild(PathSegmentSurfacePrefabInstantiator.DecorationRootName)!;
+        var (path, setter, _) = Decorated(false, new[] { new Vector2(0, 0), new Vector2(12, 0) }, new List<PathSegment> { new(0f, 12f, PathSegment.SurfaceType.Normal) });
+        var root = Decorations(path);
         // Two end pieces at 0.5 and 11.5, then q = 11 over the remaining 11 units.
         Assert.Equal(2 + 11, root.ChildCount);
         Assert.Equal(0.5f, root.GetChild(0).Position.X, 4);
@@ -202,19 +205,11 @@ public class PathDecorationAndPanelTests : PresentationTest
     public void Fit_mode_stretches_the_middle_pieces_to_fill_the_run_and_joins_the_ends_of_a_loop()
     {
         Palette(Decoration(1f), new SegmentSettings { name = "Grass", autoScaleToFit = true, FixedScaleMultiplier = 1f });
-        PathSegmentSurfacePrefabInstantiator decorator = null!;
-        var path = MakePath("edge", false, new[] { new Vector2(0, 0), new Vector2(11.5f, 0) }, o =>
+        var (path, _, _) = Decorated(false, new[] { new Vector2(0, 0), new Vector2(11.5f, 0) }, new List<PathSegment>
         {
-            o.AddComponent<PathSegmentSetter>().segments = new List<PathSegment>
-            {
-                new(0f, 4f, PathSegment.SurfaceType.Normal), new(4f, 7f, PathSegment.SurfaceType.Lethal), new(7f, 11.5f, PathSegment.SurfaceType.Normal),
-            };
-            decorator = o.AddComponent<PathSegmentSurfacePrefabInstantiator>();
-            decorator.segmentPrefabDefinitions.Add(new SegmentPrefabDefinition { patchCollectionName = "Grass", settingsName = "Grass" });
+            new(0f, 4f, PathSegment.SurfaceType.Normal), new(4f, 7f, PathSegment.SurfaceType.Lethal), new(7f, 11.5f, PathSegment.SurfaceType.Normal),
         });
-        Host.Step();
-        decorator.RecreateButton();
-        var root = path.Transform.FindDirectChild(PathSegmentSurfacePrefabInstantiator.DecorationRootName)!;
+        var root = Decorations(path);
         // The Normal ends join into one run (7..11.5 then 0..4, 8.5 units) and the Lethal one has no definition.
         // End pieces of width 1 at 7.5 and 3.5; the 6.5 units left hold round(6.5) = 6 pieces stretched by 6.5 / 6.
         Assert.Equal(2 + 6, root.ChildCount);
@@ -228,20 +223,10 @@ public class PathDecorationAndPanelTests : PresentationTest
     public void A_missing_collection_is_reported_once_per_segment_and_the_others_are_decorated()
     {
         Palette(Decoration(1f), new SegmentSettings { name = "Grass", objectsPerUnitOnSpline = 1f, FixedScaleMultiplier = 1f });
-        PathSegmentSurfacePrefabInstantiator decorator = null!;
-        var path = MakePath("edge", false, new[] { new Vector2(0, 0), new Vector2(10, 0) }, o =>
-        {
-            o.AddComponent<PathSegmentSetter>().segments = new List<PathSegment>
-            {
-                new(0f, 5f, PathSegment.SurfaceType.Normal), new(5f, 10f, PathSegment.SurfaceType.Sticky),
-            };
-            decorator = o.AddComponent<PathSegmentSurfacePrefabInstantiator>();
-            decorator.segmentPrefabDefinitions.Add(new SegmentPrefabDefinition { patchCollectionName = "Grass", settingsName = "Grass" });
-            decorator.segmentPrefabDefinitions.Add(new SegmentPrefabDefinition { surfaceType = PathSegment.SurfaceType.Sticky, patchCollectionName = "Goo", settingsName = "Grass" });
-        });
-        Host.Step();
-        decorator.RecreateButton();
+        var (path, _, _) = Decorated(false, new[] { new Vector2(0, 0), new Vector2(10, 0) },
+            new List<PathSegment> { new(0f, 5f, PathSegment.SurfaceType.Normal), new(5f, 10f, PathSegment.SurfaceType.Sticky) },
+            new SegmentPrefabDefinition { surfaceType = PathSegment.SurfaceType.Sticky, patchCollectionName = "Goo", settingsName = "Grass" });
         Assert.Single(Errors, e => e.StartsWith("Prefab-Collection: Goo not found!", StringComparison.Ordinal));
-        Assert.True(path.Transform.FindDirectChild(PathSegmentSurfacePrefabInstantiator.DecorationRootName)!.ChildCount > 2);
+        Assert.True(Decorations(path).ChildCount > 2);
     }
 }
