@@ -301,9 +301,13 @@ public class GameRoadTests : FileSystemTestBase
         Assert.Equal(new[]
         {
             "Bridges",
+            "CameraPosition",
             "ChainColliderCreator",
             "ChildTransformSerialize",
             "Game.Path",
+            "LevelCameraConfiguration",
+            "PathFloodFill",
+            "PathSegmentSetter",
             "ResetTransform",
             "Riftbridge.Levels.GridGeometry",
             "Riftbridge.Play.AObjectActivator",
@@ -321,6 +325,7 @@ public class GameRoadTests : FileSystemTestBase
             "Riftbridge.Play.SwitchOverlay",
             "Riftbridge.Play.VehicleStartPosition",
             "Riftbridge.Simulation.Bridge.BridgeJoint",
+            "Spline2D",
         }, marked);
     }
 
