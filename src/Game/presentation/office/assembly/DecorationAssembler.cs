@@ -37,6 +37,7 @@ public class DecorationAssembler : InitializationBehaviour
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
+        yield return WaitForServiceAlive<TargetManager>();
         yield return GetService(out targetManager);
         var parentFrame = Quaternion.Inverse(Transform.LocalRotation);
         localUp = Transform.TransformDirection(Vector3.Transform(Vector3.UnitY, parentFrame));
