@@ -20,7 +20,7 @@ public static class OfficeAnimatorControllers
     {
         var c = new AnimatorController("Office");
         c.AddParameter("Loop", AnimatorControllerParameterType.Int);
-        c.AddParameter("AssemblyPose", AnimatorControllerParameterType.Int);
+        c.AddParameter("AssemblyPose", AnimatorControllerParameterType.Int).DefaultInt = -1; // no scene picked yet
         c.AddParameter("PlayerInputType", AnimatorControllerParameterType.Int);
         c.AddParameter("LoopChanged", AnimatorControllerParameterType.Trigger);
         c.AddParameter("AniSceneLoaded", AnimatorControllerParameterType.Trigger);
