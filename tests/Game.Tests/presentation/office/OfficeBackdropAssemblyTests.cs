@@ -57,6 +57,31 @@ public sealed class OfficeBackdropAssemblyTests : IDisposable
     }
 }
 
+[Collection(EngineCollection.Name)]
+public sealed class OfficeAddOnRoomTests : IDisposable
+{
+    private readonly HeadlessEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_add_on_rooms_gateway_model_flies_in_only_after_the_last_add_on_story_step(bool storyDone, bool shown)
+    {
+        var progress = new FakeOfficeProgress { LastUnlockedAddOnTarget = DLCObjectOfficeAssembler.FinalStoryStep };
+        if (storyDone) progress.Done.Add(DLCObjectOfficeAssembler.FinalStoryStep);
+        OfficeBackdropServices.Progress = progress;
+        OfficeTestSupport.MenuWithSelectedTarget();
+        var office = OfficeBackdrop.Build();
+        engine.Host.Step(3);
+        OfficeBackdropServices.Layers.Set("Screens", "Start");
+        Assert.True(engine.Host.StepUntil(() => office.Controller.loadedScene == 0 && !office.Controller.IsAssembling, 600));
+        Assert.All(office.GatewayModel.SceneObject.GetComponentsInChildrenList<MeshRenderer>(), r => Assert.Equal(shown, r.Enabled));
+        Assert.True(office.Office.GetComponentsInChildrenList<MeshRenderer>().All(r => r.Enabled));
+    }
+}
+
 internal static class SceneObjectListExtensions
 {
     public static List<T> GetComponentsInChildrenList<T>(this SceneObject o) where T : class
