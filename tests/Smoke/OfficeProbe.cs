@@ -35,7 +35,7 @@ internal static class OfficeProbe
         using (host)
         {
             MainThread.Install();
-            new SceneObject("TargetManager").AddComponent<TargetManager>()._selectedTarget = "menu";
+            new SceneObject("TargetManager").AddComponent<TargetManager>()._selectedTarget = new StoryTargetInfo("Story1", "Story 1", null, null, 1, 1);
             var office = OfficeBackdrop.Build();
             var desk = office.Office.Transform.Find(OfficeBackdrop.DeskName)!;
             var controller = office.Controller;

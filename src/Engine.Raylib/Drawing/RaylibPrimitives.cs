@@ -204,15 +204,20 @@ internal static class RaylibPrimitives
         for (var start = 0; start < count; start += BatchChunk)
         {
             var end = Math.Min(count, start + BatchChunk);
-            Rlgl.CheckRenderBatchLimit(end - start);
-            // A new draw mode starts a draw call with the default texture, so the texture is set after Begin.
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
+            // Quads with the last corner repeated and the texture set before Begin, as the backend's own
+            // textured shapes are drawn: a texture switched inside Begin opens a draw call whose mode is stale.
             Rlgl.SetTexture(textureId);
-            for (var i = start; i < end; i++)
+            Rlgl.Begin(DrawMode.Quads);
+            for (var i = start; i < end; i += 3)
             {
-                SetColor(colors.Length == 1 ? colors[0] : colors[i], White);
-                Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
-                Rlgl.Vertex2f(vertices[i].X, vertices[i].Y);
+                for (var k = 0; k < 4; k++)
+                {
+                    var v = i + Math.Min(k, 2);
+                    SetColor(colors.Length == 1 ? colors[0] : colors[v], White);
+                    Rlgl.TexCoord2f(uvs[v].X, uvs[v].Y);
+                    Rlgl.Vertex2f(vertices[v].X, vertices[v].Y);
+                }
             }
             Rlgl.End();
         }

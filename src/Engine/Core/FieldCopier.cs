@@ -34,7 +34,7 @@ internal static class FieldCopier
         var list = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            if (typeof(EngineObject).IsAssignableFrom(t) && t.Assembly == engineAssembly) break;
+            if (typeof(EngineObject).IsAssignableFrom(t) && t.Assembly == engineAssembly && !t.IsDefined(typeof(CopiedByFieldsAttribute), true)) break;
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;

@@ -11,3 +11,12 @@ public sealed class SerializeFieldAttribute : Attribute
 public sealed class NonCopiedAttribute : Attribute
 {
 }
+
+/// <summary>
+/// Marks an engine component whose public and [SerializeField] fields are copied on instantiation like a game
+/// component's (engine types otherwise copy only the state they copy themselves).
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+internal sealed class CopiedByFieldsAttribute : Attribute
+{
+}

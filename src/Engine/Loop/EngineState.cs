@@ -66,5 +66,6 @@ public static class EngineState
         AudioListener.Reset();
         Display.Reset();
         QualitySettings.Reset();
+        UI.UIState.Reset();
     }
 }

@@ -125,4 +125,27 @@ public sealed class GlobalEntityInstantiator : SingletonBehaviour<GlobalEntityIn
         parents.Clear();
         toDestroyOnEndOfFrame.Clear();
     }
+
+    /// <summary>
+    /// An inactive copy of a live object under <paramref name="parent"/>. Unlike the template forms the source is
+    /// never deactivated, so a simulated object (a gateway entity's master) keeps its bodies and contacts.
+    /// </summary>
+    public static SceneObject InstantiateInactiveCopy(SceneObject source, Transform parent, Quaternion localRotation, string name)
+    {
+        var staging = new SceneObject("InactiveCopyStaging");
+        staging.SetActive(false);
+        try
+        {
+            var copy = EngineObject.Instantiate(source, staging.Transform);
+            copy.SetActive(false);
+            copy.Name = name;
+            copy.Transform.SetParent(parent, false);
+            copy.Transform.LocalRotation = localRotation;
+            return copy;
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(staging);
+        }
+    }
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 using Morwick;
-using Riftbridge.Platform;
+using Riftbridge.Engine.UI;
 
 /// <summary>Makes the controls of its canvas group interactable or not, dimming them when not.</summary>
 public class Interactability : InitializationBehaviour
@@ -23,7 +23,7 @@ public class Interactability : InitializationBehaviour
         }
 
         bool interactable = isInteractable ^ invert;
-        canvasGroup.interactable = interactable;
-        canvasGroup.alpha = interactable ? 1f : nonInteractableAlpha;
+        canvasGroup.Interactable = interactable;
+        canvasGroup.Alpha = interactable ? 1f : nonInteractableAlpha;
     }
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using Morwick;
 using MwInput;
-using Riftbridge.Platform;
+using Riftbridge.Engine.UI;
 
 /// <summary>
 /// Base of the game's buttons: clicks of the engine button, and optionally a controller button,
@@ -38,7 +38,7 @@ public abstract class MwButton : InitializationBehaviour
     protected override void OnEnableEx()
     {
         base.OnEnableEx();
-        button?.onClick.AddListener(clickListener);
+        button?.OnClick.AddListener(clickListener);
         if (inputActions != null)
         {
             inputActions.OnButtonEvent += buttonEventHandler;
@@ -47,7 +47,7 @@ public abstract class MwButton : InitializationBehaviour
 
     protected override void OnDisableEx()
     {
-        button?.onClick.RemoveListener(clickListener);
+        button?.OnClick.RemoveListener(clickListener);
         if (inputActions != null)
         {
             inputActions.OnButtonEvent -= buttonEventHandler;
@@ -66,7 +66,7 @@ public abstract class MwButton : InitializationBehaviour
 
     protected void _OnClicked()
     {
-        if (button == null || (button.interactable && (canvasGroup == null || canvasGroup.interactable)))
+        if (button == null || (button.Interactable && (canvasGroup == null || canvasGroup.Interactable)))
         {
             OnClicked();
         }

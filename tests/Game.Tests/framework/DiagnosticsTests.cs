@@ -2,6 +2,8 @@ using Morwick;
 using Morwick.Coroutines.CustomCoroutines;
 using Riftbridge.Engine;
 using Xunit;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
 
 namespace Riftbridge.Game.Tests.Framework;
 

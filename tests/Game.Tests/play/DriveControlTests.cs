@@ -3,6 +3,8 @@ using Riftbridge.Levels;
 using Riftbridge.Platform;
 using Riftbridge.Play;
 using Xunit;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
 
 namespace Riftbridge.Game.Tests.Play;
 

@@ -1,5 +1,6 @@
 using Morwick;
-using Riftbridge.Platform;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
 
 /// <summary>Holds a downloaded preview texture and shows it on its picture element.</summary>
 public class Texture2DRootBinding : RootBinding<Texture2D?>
@@ -12,9 +13,9 @@ public class Texture2DRootBinding : RootBinding<Texture2D?>
         base.DataChanges(before, after);
         if (after != null)
         {
-            aspectFitter.aspectRatio = (float)after.width / (float)after.height;
+            aspectFitter.AspectRatio = (float)after.Width / (float)after.Height;
         }
 
-        image.texture = after;
+        image.Texture = after;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Riftbridge.Engine;
-using Riftbridge.Platform;
+using Riftbridge.Engine.UI;
 
 /// <summary>Stretches its UI rectangle over its parent's; the object needs a rectangle transform.</summary>
 public class ResetRectTransform : ScriptBehaviour
@@ -13,10 +13,10 @@ public class ResetRectTransform : ScriptBehaviour
             return;
         }
 
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.anchoredPosition = Vector2.Zero;
-        rect.sizeDelta = Vector2.Zero;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = Vector2.Zero;
         rect.LocalPosition = Vector3.Zero;
         rect.LocalRotation = Quaternion.Identity;
     }

@@ -29,6 +29,7 @@ public sealed class HeadlessVehicleLevel
     public readonly LevelAnalytic analytic;
     public readonly BridgeController bridge;
     public readonly SceneObject truckTemplate;
+    public readonly Riftgate2DConfiguration riftgateConfiguration;
 
     /// <summary>Builds the services (inactive until <see cref="Activate"/>) for the given selected level.</summary>
     public HeadlessVehicleLevel(ALevelTargetInfo level)
@@ -41,25 +42,45 @@ public sealed class HeadlessVehicleLevel
         selectedLevel = root.AddComponent<SelectedLevelBinding>();
         loading = root.AddComponent<LoadingManager>();
         root.AddComponent<TargetManager>()._selectedTarget = level;
-        states = root.AddComponent<LevelStateManager>();
-        synchronizer = root.AddComponent<PhysicsSynchronizer>();
-        tracker = root.AddComponent<GameTracker>();
-        controller = root.AddComponent<LevelController>();
-        checkpoints = root.AddComponent<Checkpoints>();
-        vehicles = root.AddComponent<Vehicles>();
-        vehicles.vehiclePrefab = truckTemplate;
+        AddPlayServices(root, truckTemplate);
+        states = root.GetComponent<LevelStateManager>()!;
+        synchronizer = root.GetComponent<PhysicsSynchronizer>()!;
+        tracker = root.GetComponent<GameTracker>()!;
+        controller = root.GetComponent<LevelController>()!;
+        checkpoints = root.GetComponent<Checkpoints>()!;
+        vehicles = root.GetComponent<Vehicles>()!;
+        analytic = root.GetComponent<LevelAnalytic>()!;
+        riftgateConfiguration = root.GetComponent<Riftgate2DConfiguration>()!;
+        bridge = root.Transform.Find("Bridge")!.SceneObject.GetComponent<BridgeController>()!;
+        selectedLevel.SetImmediate(level);
+    }
+
+    /// <summary>
+    /// The play services of a level scene on its root (state manager, driver, controller, checkpoints, vehicles
+    /// with the truck template, run measures, statistics, construction plane and a bridge controller with its
+    /// element templates), without the selection and loading services the scene brings itself.
+    /// </summary>
+    public static void AddPlayServices(SceneObject root, SceneObject truckTemplate)
+    {
+        root.AddComponent<LevelStateManager>();
+        root.AddComponent<PhysicsSynchronizer>();
+        root.AddComponent<GameTracker>();
+        root.AddComponent<LevelController>();
+        root.AddComponent<Checkpoints>();
+        root.AddComponent<Vehicles>().vehiclePrefab = truckTemplate;
         root.AddComponent<TimeAnalyticRootBinding>();
         root.AddComponent<TravelAnalyticRootBinding>();
         root.AddComponent<ScoreAnalyticRootBinding>();
         root.AddComponent<RiftgateAnalyticRootBinding>();
         root.AddComponent<BounceAnalyticRootBinding>();
-        analytic = root.AddComponent<LevelAnalytic>();
+        root.AddComponent<LevelAnalytic>();
         root.AddComponent<LevelStatisticsUpdater>();
+        root.AddComponent<Riftgate2DConfiguration>();
 
         // The plane registers before the bridge looks for it.
         new SceneObject("ConstructionPlane", root.Transform).AddComponent<ConstructionPlane>();
         var bridgeObject = new SceneObject("Bridge", root.Transform);
-        bridge = bridgeObject.AddComponent<BridgeController>();
+        var bridge = bridgeObject.AddComponent<BridgeController>();
         bridgeObject.AddComponent<ConstructionUndo>();
         // A stiffer, better damped steel than the defaults keeps a short truss from swinging under a truck.
         bridge.Steel_SpringForce = 15000f;
@@ -73,7 +94,6 @@ public sealed class HeadlessVehicleLevel
         bridge.BridgeLinkPrefab_Steel_noStrutting = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Steel_noStrutting");
         bridge.BridgeLinkPrefab_Steel_Track = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Steel_Track");
         bridge.BridgeLinkPrefab_Cable = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Cable");
-        selectedLevel.SetImmediate(level);
     }
 
     public void Activate() => root.SetActive(true);
@@ -159,6 +179,37 @@ public sealed class HeadlessVehicleLevel
         checkpoint.type = type;
         o.SetActive(true);
         return checkpoint;
+    }
+
+    /// <summary>
+    /// A gateway of pair <paramref name="id"/> at a world position: a static trigger box of the given size on the
+    /// gateway layer, turned by <paramref name="rotationZ"/> degrees and, with <paramref name="zFlip"/>, half a
+    /// turn about its vertical axis. Its opening runs the full height of the box.
+    /// </summary>
+    public Riftgate2D AddRiftgate(ComponentPairIndex id, Vector2 position, Vector2 triggerSize, float rotationZ = 0f, bool zFlip = false)
+    {
+        if (Layers.LayerToName(Riftgate2D.DefaultLayer).Length == 0)
+        {
+            Layers.SetName(Riftgate2D.DefaultLayer, Riftgate2D.LayerName);
+        }
+        var o = new SceneObject("Riftgate " + id, root.Transform);
+        o.SetActive(false);
+        o.Layer = Riftgate2D.Layer;
+        o.Transform.Position = new Vector3(position, 0f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotationZ * MathF.PI / 180f);
+        o.Transform.Rotation = zFlip ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * turn : turn;
+        o.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
+        var box = o.AddComponent<PhysicsBoxCollider>();
+        box.size = triggerSize;
+        box.isTrigger = true;
+        var gate = o.AddComponent<Riftgate2D>();
+        gate.id = id;
+        gate.upperEdge = new SceneObject("UpperEdge", o.Transform).Transform;
+        gate.upperEdge.LocalPosition = new Vector3(triggerSize.X * 0.5f, triggerSize.Y * 0.5f, 0f);
+        gate.lowerEdge = new SceneObject("LowerEdge", o.Transform).Transform;
+        gate.lowerEdge.LocalPosition = new Vector3(triggerSize.X * 0.5f, -triggerSize.Y * 0.5f, 0f);
+        o.SetActive(true);
+        return gate;
     }
 
     private static SceneObject ElementTemplate<T>(string name) where T : BridgeConstructionElement

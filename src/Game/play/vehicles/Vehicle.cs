@@ -10,6 +10,7 @@ namespace Riftbridge.Play;
 /// The root of one spawned vehicle: its engine parameters, whether the engine runs and how much each wheel
 /// may accelerate, ground contact, mass distribution, the speed cap and the news of its destruction.
 /// </summary>
+[Cloneable]
 public class Vehicle : InitializationBehaviour
 {
     public const float airborneTimeThreshold = 0.2f;
@@ -29,7 +30,7 @@ public class Vehicle : InitializationBehaviour
     public bool applyWheelAccelerationForceAtWheel = true;
     public bool hasGroundContact;
     public Vector2 centerOfMassVelocity;
-    public float engineStartReferenceTime;
+    [CloneableField] public float engineStartReferenceTime;
     public float currentAirborneTime;
     private Vector2 _previousCenterOfMassPos;
     public VehicleWheel[] vehicleWheels = Array.Empty<VehicleWheel>();
@@ -37,6 +38,10 @@ public class Vehicle : InitializationBehaviour
     public float currentMaxHorizontalAcceleration;
     public float currentMaxSpeed;
     public int boostGelCnt;
+    /// <summary>The "CarOnBoostGel" voice of the gel that took the vehicle first.</summary>
+    public ISoundVoice? boostGelSound;
+    /// <summary>The maximum speed, acceleration and horizontal acceleration factors applied by the first boost gel.</summary>
+    public Vector3 boostGelMultipliers = Vector3.One;
     public BridgeController? bridgeController;
     public PhysicsSynchronizer? physicsSynchronizer;
     public Riftgate2DEntityParent? entityParent;

@@ -13,6 +13,7 @@ namespace Riftbridge.Play;
 /// traction, adds rolling friction and pushes the ground back. Ground colliders report contacts after the
 /// world step; the bridge's track links push the wheel themselves in the bridge step.
 /// </summary>
+[Cloneable]
 public class VehicleWheel : ScriptBehaviour, IBridgeWheel
 {
     public float Force = 1f;
@@ -32,13 +33,14 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
     public GroundContactCollision groundContactCollision;
     public float _bridgeLinkNormalForce;
     public BridgeController? bridgeController;
-    public Vector3 _previousPosition;
+    [CloneableField(typeof(VehicleWheel), nameof(PerformOnClone))] public Vector3 _previousPosition;
     /// <summary>Unit normal of the last contact, plane coordinates, from the surface towards the wheel.</summary>
     public Vector2 _groundContactNormal;
     public Riftgate2DEntity? entity;
     public Vector2 forceOffset;
     public Vector2 gravity;
-    public bool isInitialized;
+    // A copy made of a running wheel looks up its own body again.
+    [NonCopied] public bool isInitialized;
     /// <summary>The world force this wheel applied in its last update (drive and rolling friction).</summary>
     public Vector2 lastAppliedForce;
 
@@ -83,6 +85,15 @@ public class VehicleWheel : ScriptBehaviour, IBridgeWheel
     {
         get => _bridgeLinkNormalForce;
         set => _bridgeLinkNormalForce = value;
+    }
+
+    /// <summary>A cloned wheel starts its position history at its own place, not at the master wheel's.</summary>
+    public static void PerformOnClone(Component source, Component destination)
+    {
+        if (destination is VehicleWheel wheel)
+        {
+            wheel._previousPosition = wheel.currentPosition;
+        }
     }
 
     public void ClearGroundContactCollision() => groundContactCollision.hasContact = false;

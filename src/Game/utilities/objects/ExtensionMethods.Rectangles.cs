@@ -1,7 +1,7 @@
 using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
-using Riftbridge.Platform;
+using Riftbridge.Engine.UI;
 
 namespace Morwick;
 
@@ -20,7 +20,7 @@ public static partial class ExtensionMethods
     {
         camera ??= Camera.Main ?? throw new InvalidOperationException("There is no main camera to measure the canvas with.");
         var viewport = camera.WorldToViewportPoint(world_position);
-        var size = (canvas_rect ?? canvas).rect.Size;
+        var size = (canvas_rect ?? canvas).Rect.Size;
         return new Vector2(viewport.X * size.X, viewport.Y * size.Y);
     }
 
@@ -52,7 +52,7 @@ public static partial class ExtensionMethods
 
     private static Vector2 PivotOffset(RectTransform transform)
     {
-        var r = transform.rect;
-        return new Vector2(r.Width * transform.pivot.X + r.XMin, r.Height * transform.pivot.Y + r.YMin);
+        var r = transform.Rect;
+        return new Vector2(r.Width * transform.Pivot.X + r.XMin, r.Height * transform.Pivot.Y + r.YMin);
     }
 }

@@ -1,5 +1,5 @@
 using Riftbridge.Engine;
-using Riftbridge.Platform;
+using Riftbridge.Engine.UI;
 
 namespace Morwick;
 
@@ -43,8 +43,8 @@ public sealed class PrefabShadow : ScriptBehaviour
             var own = Transform;
             if (own is RectTransform rect)
             {
-                created = SceneObjectHelper.InstantiateWithRectTransform(prefab, own.Parent, rect.pivot, rect.anchorMin, rect.anchorMax,
-                    rect.anchoredPosition, rect.sizeDelta, own.LocalRotation, own.LocalScale, SceneObject.Name,
+                created = SceneObjectHelper.InstantiateWithRectTransform(prefab, own.Parent, rect.Pivot, rect.AnchorMin, rect.AnchorMax,
+                    rect.AnchoredPosition, rect.SizeDelta, own.LocalRotation, own.LocalScale, SceneObject.Name,
                     ActivationType.AlwaysActivate);
             }
             else

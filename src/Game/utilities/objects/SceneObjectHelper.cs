@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Riftbridge.Engine;
-using Riftbridge.Platform;
+using Riftbridge.Engine.UI;
 
 namespace Morwick;
 
@@ -64,7 +64,7 @@ public static partial class SceneObjectHelper
             if (transform is RectTransform rect)
             {
                 var position = localPosition ?? templatePose.LocalPosition;
-                rect.anchoredPosition = new Vector2(position.X, position.Y);
+                rect.AnchoredPosition = new Vector2(position.X, position.Y);
             }
             else
             {
@@ -87,11 +87,11 @@ public static partial class SceneObjectHelper
                     "The template " + StringHelper.Quoted(template.Name) + " has no rectangle transform to lay out.");
             }
 
-            rect.pivot = pivot;
-            rect.anchorMin = anchorMin;
-            rect.anchorMax = anchorMax;
-            rect.anchoredPosition = anchoredPosition;
-            rect.sizeDelta = sizeDelta;
+            rect.Pivot = pivot;
+            rect.AnchorMin = anchorMin;
+            rect.AnchorMax = anchorMax;
+            rect.AnchoredPosition = anchoredPosition;
+            rect.SizeDelta = sizeDelta;
             rect.LocalRotation = rotation ?? template.Transform.LocalRotation;
             rect.LocalScale = localScale ?? template.Transform.LocalScale;
         });

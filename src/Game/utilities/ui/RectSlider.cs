@@ -2,7 +2,7 @@ using System.Numerics;
 using Morwick;
 using Morwick.Math;
 using Riftbridge.Engine;
-using Riftbridge.Platform;
+using Riftbridge.Engine.UI;
 
 /// <summary>
 /// A content rectangle inside an area whose four edges are dragged by side handles, moved as a
@@ -202,7 +202,7 @@ public sealed class RectSlider : ScriptBehaviour
             if (handle is not null && LocalRect(handle).Contains(e.areaPosition))
             {
                 m_currentSelectedHandle = handle;
-                m_pointerDownOffset = e.areaPosition - handle.anchoredPosition;
+                m_pointerDownOffset = e.areaPosition - handle.AnchoredPosition;
                 if (handle == m_HandleRect_Move)
                 {
                     moveStarted?.Invoke();
@@ -270,8 +270,8 @@ public sealed class RectSlider : ScriptBehaviour
         }
 
         var p = e.areaPosition;
-        var h = handle.anchoredPosition;
-        var r = area.rect;
+        var h = handle.AnchoredPosition;
+        var r = area.Rect;
         if (handle == m_HandleRect_Left || handle == m_HandleRect_Right)
         {
             var t = (MathConventions.Clamp(p.X - h.X - m_pointerDownOffset.X, r.XMin, r.XMax) - r.XMin) / r.Width;
@@ -390,17 +390,17 @@ public sealed class RectSlider : ScriptBehaviour
         }
 
         var n = normalizedValue;
-        m_ContentRect.anchorMin = new Vector2(n.curXMin, n.curYMin);
-        m_ContentRect.anchorMax = new Vector2(n.curXMax, n.curYMax);
-        m_ContentRect.anchoredPosition = Vector2.Zero;
-        m_ContentRect.sizeDelta = Vector2.Zero;
+        m_ContentRect.AnchorMin = new Vector2(n.curXMin, n.curYMin);
+        m_ContentRect.AnchorMax = new Vector2(n.curXMax, n.curYMax);
+        m_ContentRect.AnchoredPosition = Vector2.Zero;
+        m_ContentRect.SizeDelta = Vector2.Zero;
         m_ContentRect.LocalRotation = MathConventions.RotationZ(m_Value.curRotation);
     }
 
     /// <summary>A handle's rectangle in the area's space, placed on its anchored position by its pivot.</summary>
     private static Rect LocalRect(RectTransform rect)
     {
-        var own = rect.rect;
-        return new Rect(rect.anchoredPosition + own.Position, own.Size);
+        var own = rect.Rect;
+        return new Rect(rect.AnchoredPosition + own.Position, own.Size);
     }
 }

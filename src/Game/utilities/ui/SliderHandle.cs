@@ -1,5 +1,5 @@
 using Riftbridge.Engine;
-using Riftbridge.Platform;
+using Riftbridge.Engine.UI;
 
 /// <summary>
 /// A handle of a <see cref="RectSlider"/>: passes presses, drags and releases on to the slider

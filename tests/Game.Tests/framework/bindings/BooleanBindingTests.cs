@@ -2,6 +2,8 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Platform;
 using Xunit;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
 
 namespace Riftbridge.Game.Tests.Framework.Bindings;
 
@@ -69,12 +71,12 @@ public class BooleanBindingTests : FrameworkTest
         var texture = new Texture2D(200, 100);
         binding.SetImmediate(texture);
         Host.Step();
-        Assert.Equal(2f, binding.aspectFitter.aspectRatio);
-        Assert.Same(texture, binding.image.texture);
+        Assert.Equal(2f, binding.aspectFitter.AspectRatio);
+        Assert.Same(texture, binding.image.Texture);
 
         binding.SetImmediate(null);
         Host.Step();
-        Assert.Null(binding.image.texture);
-        Assert.Equal(2f, binding.aspectFitter.aspectRatio);
+        Assert.Null(binding.image.Texture);
+        Assert.Equal(2f, binding.aspectFitter.AspectRatio);
     }
 }

@@ -4,6 +4,8 @@ using MwInput;
 using Riftbridge.Engine;
 using Riftbridge.Platform;
 using Xunit;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
 
 namespace Riftbridge.Game.Tests.Framework.Bindings;
 
@@ -117,8 +119,8 @@ public class InteractabilityAndButtonTests : FrameworkTest
         }, root);
         component.Set(wanted);
         var group = component.GetComponent<CanvasGroup>()!;
-        Assert.Equal(interactable, group.interactable);
-        Assert.Equal(alpha, group.alpha);
+        Assert.Equal(interactable, group.Interactable);
+        Assert.Equal(alpha, group.Alpha);
     }
 
     private CountingButton Button(Action<CountingButton>? configure = null)
@@ -143,12 +145,12 @@ public class InteractabilityAndButtonTests : FrameworkTest
         var engineButton = button.GetComponent<Button>()!;
         engineButton.Click();
         Assert.Equal(1, button.clicks);
-        engineButton.interactable = false;
+        engineButton.Interactable = false;
         engineButton.Click();
         Assert.Equal(1, button.clicks);
 
         button.Enabled = false;
-        engineButton.interactable = true;
+        engineButton.Interactable = true;
         engineButton.Click();
         Assert.Equal(1, button.clicks);
     }
@@ -168,8 +170,8 @@ public class InteractabilityAndButtonTests : FrameworkTest
             b.buttonEvent = RiftgateInputActions.ButtonEvent.A;
         });
         var actions = Assert.IsType<Actions>(button.inputActions);
-        button.GetComponent<Button>()!.interactable = buttonInteractable;
-        button.Transform.Parent!.SceneObject.GetComponent<CanvasGroup>()!.interactable = groupInteractable;
+        button.GetComponent<Button>()!.Interactable = buttonInteractable;
+        button.Transform.Parent!.SceneObject.GetComponent<CanvasGroup>()!.Interactable = groupInteractable;
         actions.Press(pressed, state);
         Assert.Equal(clicks, button.clicks);
     }

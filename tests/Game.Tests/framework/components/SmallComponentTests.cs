@@ -3,6 +3,8 @@ using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Platform;
 using Xunit;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
 
 namespace Riftbridge.Game.Tests.Framework.Components;
 
@@ -128,9 +130,9 @@ public class SmallComponentTests : FrameworkTest
         item.AddComponent<ResetRectTransform>();
         Host.Step();
         var rect = (RectTransform)item.Transform;
-        Assert.Equal(Vector2.Zero, rect.anchorMin);
-        Assert.Equal(Vector2.One, rect.anchorMax);
-        Assert.Equal(Vector2.Zero, rect.sizeDelta);
+        Assert.Equal(Vector2.Zero, rect.AnchorMin);
+        Assert.Equal(Vector2.One, rect.AnchorMax);
+        Assert.Equal(Vector2.Zero, rect.SizeDelta);
         Assert.Equal(Vector3.Zero, rect.LocalPosition);
     }
 

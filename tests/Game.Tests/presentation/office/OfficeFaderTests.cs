@@ -1,5 +1,5 @@
 using Riftbridge.Engine;
-using Riftbridge.Platform;
+using Riftbridge.Engine.UI;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Presentation.Office;
@@ -16,10 +16,10 @@ public sealed class OfficeFaderTests : IDisposable
 
     public OfficeFaderTests()
     {
-        var o = new SceneObject("OfficeFader");
+        var o = new SceneObject("OfficeFader", typeof(RectTransform), null);
         o.SetActive(false);
         group = o.AddComponent<CanvasGroup>();
-        group.alpha = 0f;
+        group.Alpha = 0f;
         fader = o.AddComponent<OfficeFader>();
         o.SetActive(true);
         new SceneObject("LayerSetter").AddComponent<OfficeFaderLayerSetter>();
@@ -52,15 +52,15 @@ public sealed class OfficeFaderTests : IDisposable
         var start = Time.TimeSinceStart;
         fader.Fade(1f);
         StepTo(start, 0.22f);
-        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1f, group.Alpha);
         Assert.Equal(OfficeFaderLayerSetter.FadingState, LayerState);
         StepTo(start, 0.98f);
-        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1f, group.Alpha);
         Assert.Equal(OfficeFaderLayerSetter.FadingState, LayerState);
         StepTo(start, 1.1f);
-        Assert.InRange(group.alpha, 0.05f, 0.95f);
+        Assert.InRange(group.Alpha, 0.05f, 0.95f);
         StepTo(start, 1.26f);
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
         Assert.Equal("", LayerState);
         Assert.Equal(new[] { "Fading", "" }, layer.Select(l => l.State));
         Assert.False(fader.blocksPointerInput);
@@ -71,22 +71,22 @@ public sealed class OfficeFaderTests : IDisposable
     {
         var start = Time.TimeSinceStart;
         fader.Fade(0.5f, 0.5f);
-        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1f, group.Alpha);
         StepTo(start, 0.48f);
-        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1f, group.Alpha);
         StepTo(start, 0.76f);
-        Assert.InRange(group.alpha, 0.3f, 0.7f);
+        Assert.InRange(group.Alpha, 0.3f, 0.7f);
         StepTo(start, 1.04f);
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
     }
 
     [Fact]
     public void A_fade_in_of_no_duration_uncovers_at_once_and_the_layer_clears_on_the_next_notice()
     {
         fader.Fade(0f, 0f, 0f);
-        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1f, group.Alpha);
         engine.Host.Step(3);
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
         Assert.False(fader.fading);
         Assert.Equal("", LayerState);
     }
@@ -100,7 +100,7 @@ public sealed class OfficeFaderTests : IDisposable
         Assert.True(fader.fadingIn);
         Assert.False(fader.fadingOut);
         StepTo(start, 0.6f);
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
         Assert.False(fader.fading);
         Assert.Equal("", LayerState);
     }
@@ -118,7 +118,7 @@ public sealed class OfficeFaderTests : IDisposable
         Assert.True(fader.fadingOut);
         Assert.Equal(OfficeFaderLayerSetter.FadingState, LayerState);
         StepTo(start, 1.3f);
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
         Assert.False(fader.fading);
         Assert.Equal("", LayerState);
     }

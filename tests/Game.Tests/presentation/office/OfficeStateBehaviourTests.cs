@@ -1,6 +1,7 @@
 using Riftbridge.Engine;
 using Riftbridge.Engine.Animation;
 using Riftbridge.Engine.Rendering;
+using Riftbridge.Play;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Presentation.Office;

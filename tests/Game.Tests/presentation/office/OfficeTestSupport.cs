@@ -39,9 +39,11 @@ internal static class OfficeTestSupport
     {
         var o = new SceneObject("TargetManager");
         var m = o.AddComponent<TargetManager>();
-        m._selectedTarget = new object();
+        m._selectedTarget = MenuTarget();
         return m;
     }
+
+    public static ATargetInfo MenuTarget() => new StoryTargetInfo("Story1", "Story 1", null, null, 1, 1);
 
     /// <summary>Linear progress over curve time 0..1.</summary>
     public static AnimationCurve Linear() => AnimationCurve.Linear(0f, 0f, 1f, 1f);

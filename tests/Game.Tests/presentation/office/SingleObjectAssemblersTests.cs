@@ -143,7 +143,7 @@ public sealed class SingleObjectAssemblersTests : IDisposable
         engine.Host.Step(5);
         AssertNear(new Vector3(0, 9, 0), d.Transform.Position, what: "waits for a selected target");
         Assert.False(d.GetComponent<MeshRenderer>()!.Enabled);
-        target._selectedTarget = new object();
+        target._selectedTarget = MenuTarget();
         Assert.True(engine.Host.StepUntil(() => d.isAssembled, 200));
         AssertNear(new Vector3(0, 3, 0), d.Transform.Position);
         Assert.Equal(visible, d.GetComponent<MeshRenderer>()!.Enabled);

@@ -4,6 +4,8 @@ using Riftbridge.Platform;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Xunit;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
 
 namespace Riftbridge.Game.Tests.Simulation.Bridge;
 

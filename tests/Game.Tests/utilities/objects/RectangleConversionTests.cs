@@ -4,6 +4,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Platform;
 using Xunit;
+using Riftbridge.Engine.UI;
 
 namespace Riftbridge.Game.Tests.Utilities.Objects;
 
@@ -13,8 +14,8 @@ public class RectangleConversionTests : EngineStateTest
     {
         var rect = (RectTransform)new SceneObject(name, typeof(RectTransform), parent).Transform;
         rect.Position = position;
-        rect.sizeDelta = size;
-        rect.pivot = pivot;
+        rect.SizeDelta = size;
+        rect.Pivot = pivot;
         return rect;
     }
 
@@ -34,11 +35,11 @@ public class RectangleConversionTests : EngineStateTest
     {
         var parent = Rectangle("Parent", Vector3.Zero, new Vector2(200f, 100f), new Vector2(0.5f));
         var child = Rectangle("Child", Vector3.Zero, new Vector2(-20f, -10f), Vector2.Zero, parent);
-        child.anchorMin = Vector2.Zero;
-        child.anchorMax = Vector2.One;
+        child.AnchorMin = Vector2.Zero;
+        child.AnchorMax = Vector2.One;
 
-        Assert.Equal(new Rect(0f, 0f, 180f, 90f), child.rect);
-        Assert.Equal(new Rect(-100f, -50f, 200f, 100f), parent.rect);
+        Assert.Equal(new Rect(0f, 0f, 180f, 90f), child.Rect);
+        Assert.Equal(new Rect(-100f, -50f, 200f, 100f), parent.Rect);
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Platform;
 using Xunit;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
 
 namespace Riftbridge.Game.Tests.Utilities.Objects;
 
@@ -63,21 +65,21 @@ public class SceneComponentsTests : EngineStateTest
         var holder = new SceneObject("Button", typeof(RectTransform), canvas.Transform);
         holder.SetActive(false);
         var layout = (RectTransform)holder.Transform;
-        layout.pivot = new Vector2(0f, 1f);
-        layout.anchorMin = new Vector2(0.1f, 0.2f);
-        layout.anchorMax = new Vector2(0.3f, 0.4f);
-        layout.anchoredPosition = new Vector2(5f, 6f);
-        layout.sizeDelta = new Vector2(70f, 80f);
+        layout.Pivot = new Vector2(0f, 1f);
+        layout.AnchorMin = new Vector2(0.1f, 0.2f);
+        layout.AnchorMax = new Vector2(0.3f, 0.4f);
+        layout.AnchoredPosition = new Vector2(5f, 6f);
+        layout.SizeDelta = new Vector2(70f, 80f);
         var shadow = holder.AddComponent<PrefabShadow>();
         shadow.prefab = panel;
         holder.SetActive(true);
 
         var rect = Assert.IsType<RectTransform>(shadow.instance!.Transform);
-        Assert.Equal(layout.pivot, rect.pivot);
-        Assert.Equal(layout.anchorMin, rect.anchorMin);
-        Assert.Equal(layout.anchorMax, rect.anchorMax);
-        Assert.Equal(layout.anchoredPosition, rect.anchoredPosition);
-        Assert.Equal(layout.sizeDelta, rect.sizeDelta);
+        Assert.Equal(layout.Pivot, rect.Pivot);
+        Assert.Equal(layout.AnchorMin, rect.AnchorMin);
+        Assert.Equal(layout.AnchorMax, rect.AnchorMax);
+        Assert.Equal(layout.AnchoredPosition, rect.AnchoredPosition);
+        Assert.Equal(layout.SizeDelta, rect.SizeDelta);
     }
 
     [Fact]

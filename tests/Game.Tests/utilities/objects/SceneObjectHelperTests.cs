@@ -3,6 +3,8 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Platform;
 using Xunit;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
 
 namespace Riftbridge.Game.Tests.Utilities.Objects;
 
@@ -110,14 +112,14 @@ public class SceneObjectHelperTests : EngineStateTest
         var panel = new SceneObject("Panel", typeof(RectTransform), template.Transform);
         var instance = SceneObjectHelper.Instantiate(panel, null, new Vector3(4f, 5f, 6f));
         var rect = Assert.IsType<RectTransform>(instance.Transform);
-        Assert.Equal(new Vector2(4f, 5f), rect.anchoredPosition);
+        Assert.Equal(new Vector2(4f, 5f), rect.AnchoredPosition);
         Assert.Equal(0f, rect.LocalPosition.Z);
 
         var laidOut = SceneObjectHelper.InstantiateWithRectTransform(panel, null, new Vector2(0.5f), Vector2.Zero, Vector2.One,
             new Vector2(1f, 2f), new Vector2(30f, 40f));
         var laidOutRect = (RectTransform)laidOut.Transform;
-        Assert.Equal(Vector2.One, laidOutRect.anchorMax);
-        Assert.Equal(new Vector2(30f, 40f), laidOutRect.sizeDelta);
+        Assert.Equal(Vector2.One, laidOutRect.AnchorMax);
+        Assert.Equal(new Vector2(30f, 40f), laidOutRect.SizeDelta);
 
         Assert.Throws<InvalidOperationException>(() => SceneObjectHelper.InstantiateWithRectTransform(Template("Cube"), null,
             Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.One));

@@ -2,6 +2,8 @@ using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Platform;
 using Xunit;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
 
 namespace Riftbridge.Game.Tests.Utilities.UI;
 
@@ -17,7 +19,7 @@ public class RectSliderTests : EngineStateTest
     public RectSliderTests()
     {
         var area = new SceneObject("Slider", typeof(RectTransform));
-        ((RectTransform)area.Transform).sizeDelta = new Vector2(100f, 100f);
+        ((RectTransform)area.Transform).SizeDelta = new Vector2(100f, 100f);
         area.SetActive(false);
         slider = area.AddComponent<RectSlider>();
         content = Rect("Content", area, Vector2.Zero, new Vector2(10f, 10f));
@@ -37,16 +39,16 @@ public class RectSliderTests : EngineStateTest
     private static RectTransform Rect(string name, SceneObject parent, Vector2 position, Vector2 size)
     {
         var rect = (RectTransform)new SceneObject(name, typeof(RectTransform), parent.Transform).Transform;
-        rect.anchoredPosition = position;
-        rect.sizeDelta = size;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
         return rect;
     }
 
     [Fact]
     public void EnablingLaysOutTheContentByAnchorsWithoutCallingBack()
     {
-        Assert.Equal(new Vector2(0.25f, 0.25f), content.anchorMin);
-        Assert.Equal(new Vector2(0.75f, 0.75f), content.anchorMax);
+        Assert.Equal(new Vector2(0.25f, 0.25f), content.AnchorMin);
+        Assert.Equal(new Vector2(0.75f, 0.75f), content.AnchorMax);
         Assert.Empty(changes);
     }
 
@@ -70,7 +72,7 @@ public class RectSliderTests : EngineStateTest
     public void AHandleIsHitWhereItsPivotPlacesIt()
     {
         // Pivot on the left edge: the handle spans x -50 .. -40 instead of -55 .. -45.
-        left.pivot = new Vector2(0f, 0.5f);
+        left.Pivot = new Vector2(0f, 0.5f);
         slider.OnPointerDown(new SliderPointerEvent(new Vector2(-42f, 0f)));
         Assert.Same(left, slider.currentSelectedHandle);
         slider.OnPointerUp(new SliderPointerEvent(new Vector2(-42f, 0f)));
@@ -131,7 +133,7 @@ public class RectSliderTests : EngineStateTest
         Assert.Equal(0.2f, slider.normalizedValue.curXMin, 5);
         slider.normalizedValue = new RectSliderValue(0.5f, 1f, 0f, 1f, 0f);
         Assert.Equal(5f, slider.curXMin, 4);
-        Assert.Equal(new Vector2(0.5f, 0f), content.anchorMin);
+        Assert.Equal(new Vector2(0.5f, 0f), content.AnchorMin);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using Morwick;
-using Riftbridge.Platform;
+using Riftbridge.Engine.Rendering;
 
 /// <summary>Visible while its texture binding holds a texture.</summary>
 public class TextureBoundVisibility<T> : Visibility<T>

@@ -1,4 +1,5 @@
 using Riftbridge.Engine;
+using Riftbridge.Play;
 using Riftbridge.Engine.Animation;
 
 /// <summary>

@@ -3,7 +3,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.Animation;
 using Riftbridge.Engine.Particles;
 using Riftbridge.Engine.Rendering;
-using Riftbridge.Platform;
+using Riftbridge.Engine.UI;
 
 /// <summary>
 /// Builds the animated office behind the menus from procedural pieces: the room, the props named by the
@@ -246,8 +246,8 @@ public sealed class OfficeBackdrop
         ScreenSetter = services.AddComponent<OfficeScreenChangeSetter>();
         ScreenSetter.configurations = rows;
 
-        var fader = Child("OfficeFader", Root, Vector3.Zero);
-        fader.AddComponent<CanvasGroup>().alpha = 0f;
+        var fader = new SceneObject("OfficeFader", typeof(RectTransform), Root.Transform);
+        fader.AddComponent<CanvasGroup>().Alpha = 0f;
         Fader = fader.AddComponent<OfficeFader>();
         fader.AddComponent<OfficeFaderCover>();
         fader.AddComponent<OfficeFaderLayerSetter>();

@@ -2,7 +2,7 @@ using System.Collections;
 using Morwick;
 using Morwick.Coroutines.CustomCoroutines;
 using Riftbridge.Engine;
-using Riftbridge.Platform;
+using Riftbridge.Engine.UI;
 
 /// <summary>
 /// The full-screen cover in front of the office: it fades out over the office (alpha to 1), stays while the
@@ -25,15 +25,16 @@ public class OfficeFader : SingletonInitializationBehaviour<OfficeFader>
     public bool fading => fadingIn || fadingOut || manualFade;
 
     /// <summary>The cover takes the pointer from start-up until the first fade-in ends.</summary>
-    public bool blocksPointerInput { get; private set; }
+    public bool blocksPointerInput => cGroup?.BlocksRaycasts ?? false;
 
-    public float alpha => cGroup?.alpha ?? 0f;
+    public float alpha => cGroup?.Alpha ?? 0f;
 
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        cGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
-        blocksPointerInput = true;
+        cGroup = GetComponent<CanvasGroup>();
+        if (cGroup == null) throw new InvalidOperationException("OfficeFader on " + SceneObject.Name + " has no canvas group");
+        cGroup.BlocksRaycasts = true;
     }
 
     public void Fade(float waitDuration) => Fade(waitDuration, DefaultFadeDuration, DefaultFadeDuration);
@@ -46,7 +47,7 @@ public class OfficeFader : SingletonInitializationBehaviour<OfficeFader>
 
     public void FadeOutInstantly()
     {
-        if (cGroup != null) cGroup.alpha = 1f;
+        if (cGroup != null) cGroup.Alpha = 1f;
     }
 
     private IEnumerable FadeOutFadeIn(float wait, float fadeIn, float fadeOut)
@@ -95,7 +96,7 @@ public class OfficeFader : SingletonInitializationBehaviour<OfficeFader>
 
         SetAlpha(0f);
         fadeInCoroutine = null;
-        blocksPointerInput = false;
+        if (cGroup != null) cGroup.BlocksRaycasts = false;
         fadingIn = false;
         SetChanged();
     }
@@ -121,6 +122,6 @@ public class OfficeFader : SingletonInitializationBehaviour<OfficeFader>
 
     private void SetAlpha(float value)
     {
-        if (cGroup != null) cGroup.alpha = Math.Clamp(value, 0f, 1f);
+        if (cGroup != null) cGroup.Alpha = value;
     }
 }

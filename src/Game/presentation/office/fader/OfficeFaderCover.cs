@@ -1,6 +1,6 @@
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
-using Riftbridge.Platform;
+using Riftbridge.Engine.UI;
 
 /// <summary>Draws the fader's canvas group as a full-screen colour over the main camera's picture.</summary>
 public class OfficeFaderCover : ScriptBehaviour
@@ -12,7 +12,7 @@ public class OfficeFaderCover : ScriptBehaviour
     protected override void OnRender(Camera camera, IGraphics graphics)
     {
         group ??= GetComponent<CanvasGroup>();
-        if (group == null || group.alpha <= 0f || camera != Camera.Main) return;
-        graphics.DrawRectangle2D(new Rect(0f, 0f, camera.PixelWidth, camera.PixelHeight), new Color(color.R, color.G, color.B, color.A * group.alpha));
+        if (group == null || group.Alpha <= 0f || camera != Camera.Main) return;
+        graphics.DrawRectangle2D(new Rect(0f, 0f, camera.PixelWidth, camera.PixelHeight), new Color(color.R, color.G, color.B, color.A * group.Alpha));
     }
 }

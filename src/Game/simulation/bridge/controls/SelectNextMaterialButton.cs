@@ -30,8 +30,8 @@ public sealed class SelectNextMaterialButton : MwButton
     {
         if (!binding.SceneObject.ActiveInHierarchy) return null;
         var button = binding.GetComponentInChildren<SelectMaterialButton>();
-        var control = button?.GetComponent<Riftbridge.Platform.Button>();
-        return button != null && (control == null || control.interactable) ? button : null;
+        var control = button?.GetComponent<Riftbridge.Engine.UI.Button>();
+        return button != null && (control == null || control.Interactable) ? button : null;
     }
 
     /// <summary>Index of the next qualifying material after the current one, or -1 (also when the current one is not listed).</summary>

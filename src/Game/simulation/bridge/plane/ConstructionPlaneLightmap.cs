@@ -1,6 +1,6 @@
 using System.Numerics;
 using Morwick;
-using Riftbridge.Platform;
+using Riftbridge.Engine.Rendering;
 
 namespace Riftbridge.Simulation.Bridge;
 

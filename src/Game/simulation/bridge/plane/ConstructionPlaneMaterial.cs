@@ -1,5 +1,5 @@
 using System.Numerics;
-using Riftbridge.Platform;
+using Riftbridge.Engine.Rendering;
 
 namespace Riftbridge.Simulation.Bridge;
 

@@ -11,6 +11,7 @@ namespace Riftbridge.Simulation.Physics;
 /// Connects two <see cref="PhysicsBody"/> objects with an engine joint. Settings are in the joint
 /// object's local space and become body-space anchors at creation, mirrored objects included.
 /// </summary>
+[Cloneable]
 public abstract class PhysicsJoint : ScriptBehaviour
 {
     protected const float AnchorNudge = 0.0001f;
@@ -18,9 +19,10 @@ public abstract class PhysicsJoint : ScriptBehaviour
     public PhysicsBody? physicsBodyB;
     public PhysicsBody? physicsBodyA;
 
-    protected bool anchorsInitialized;
-    protected Vector2 anchorAUnflipped;
-    protected Vector2 anchorBUnflipped;
+    // A gateway clone keeps the anchors its master computed once in unflipped form.
+    [CloneableField] protected bool anchorsInitialized;
+    [CloneableField] protected Vector2 anchorAUnflipped;
+    [CloneableField] protected Vector2 anchorBUnflipped;
 
     /// <summary>The engine joint, or none while no world runs.</summary>
     public abstract Joint? joint { get; }

@@ -1,0 +1,84 @@
+using Riftbridge.Engine;
+using Riftbridge.Platform.Physics;
+using Riftbridge.Simulation.Bridge;
+using Riftbridge.Simulation.Physics;
+
+namespace Riftbridge.Play;
+
+/// <summary>
+/// A trigger that takes the entities of the listed types out of play with its reason (and breaks bridge
+/// links that enter it). While switched off it vetoes every trigger contact and destroys nothing.
+/// </summary>
+public class Riftgate2DEntityDestroyTrigger : ScriptBehaviour
+{
+    public event Action? EntityDestroyed;
+
+    public Riftgate2DEntityDestructionMeta.DestructionReason destructionReason;
+    public List<Riftgate2DEntityParent.EntityType>? destroys = new();
+    public float dissolveDuration = 5f;
+    public bool decelerateBody;
+    /// <summary>On or off; the object's on/off source switches it.</summary>
+    public bool isActive = true;
+    [NonCopied] public PhysicsBody? physicsBody;
+    private readonly CollisionCallback triggerEntered;
+
+    public Riftgate2DEntityDestroyTrigger() => triggerEntered = OnTriggerEntered;
+
+    protected override void Awake()
+    {
+        physicsBody = GetComponent<PhysicsBody>();
+        if (physicsBody is not null)
+        {
+            physicsBody.TriggerEntered += triggerEntered;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (physicsBody is not null && EngineObject.IsAliveObject(physicsBody))
+        {
+            physicsBody.TriggerEntered -= triggerEntered;
+        }
+    }
+
+    private void OnTriggerEntered(EngineFixture own, EngineFixture other, EngineContact contact, ReturnBool enabled)
+    {
+        if (destroys is null || destroys.Count == 0 || !isActive)
+        {
+            enabled.value = false;
+            return;
+        }
+        if (other.UserData is not PhysicsCollider collider)
+        {
+            return;
+        }
+        if (collider.GetComponentInParent<Riftgate2DEntityParent>() is { } entity)
+        {
+            if (!destroys.Contains(entity.entityType))
+            {
+                return;
+            }
+            entity.DestroyEntity(new Riftgate2DEntityDestructionMeta(destructionReason)
+            {
+                hitPoint = RiftgateExtensions.GetContactPoint(contact, 0),
+                dissolveDuration = dissolveDuration,
+            });
+            if (decelerateBody && collider.physicsBody is { isInitialized: true } body)
+            {
+                body.velocity *= 0.5f;
+                body.angularVelocity *= 0.5f;
+            }
+        }
+        else if (collider.GetComponent<BridgeLink>() is { isBroken: false } link)
+        {
+            link.BreakAfterCollision();
+        }
+        else
+        {
+            return;
+        }
+        EntityDestroyed?.Invoke();
+    }
+
+    public void FireDestructionEvent() => EntityDestroyed?.Invoke();
+}
