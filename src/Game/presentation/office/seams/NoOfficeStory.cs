@@ -1,6 +1,6 @@
 using Riftbridge.Engine;
 
-/// <summary>No story service yet: a dialog request is logged once per text id, an end does nothing.</summary>
+/// <summary>No story service yet: each dialog request is logged as a warning, an end does nothing.</summary>
 public sealed class NoOfficeStory : IOfficeStory
 {
     public void ShowStoryDialog(string textId, string[] answers, StoryDialofFormatType format, Action<int> onAnswer) =>
