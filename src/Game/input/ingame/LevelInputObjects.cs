@@ -29,7 +29,7 @@ public sealed class LevelInputObjects
         JointMoverControlOverride controlOverride, IBuildActionGate? gate = null, ILevelEditorInputState? editor = null)
     {
         if (!InputManager.DoesSingletonInstanceExist) InputManager.CreateInputLibrary();
-        controller.cameraPerspectiveEditor ??= camera;
+        controller.cameraPerspectiveEditor = camera;
         var root = new SceneObject("LevelInput");
         root.SetActive(false);
         var pointerType = root.AddComponent<PointerTypeManager>();
