@@ -77,6 +77,7 @@ public sealed class ControllerInputHandling : SingletonInitializationBehaviour<C
     public void ResetAllInputs()
     {
         if (!InputManager.ControllerEnabledNow) return;
+        controllerInputStateProvider?.CopyCurrentToPrevious();
         for (var p = 1; p <= 4; p++)
             setNewControllerInputStateManually(p, new ControllerInputState { IsConnected = GetCurrentInputState(p).IsConnected });
         Raise();

@@ -22,6 +22,9 @@ public abstract class ControllerInputStateProvider : SingletonInitializationBeha
         if (pidx != PlayerIndex.Any) current[(int)pidx - 1] = inputState;
     }
 
+    /// <summary>What was reported last becomes the previous state (before an injected state is compared with it).</summary>
+    public void CopyCurrentToPrevious() => Array.Copy(current, previous, 4);
+
     /// <summary>The per-frame read; the base only moves the current states to the previous ones.</summary>
     public virtual void UpdateState()
     {

@@ -47,6 +47,7 @@ public sealed class KeyboardAndMouseInputHandling : SingletonInitializationBehav
     {
         var provider = keyboardAndMouseInputStateProvider;
         if (provider == null) return;
+        provider.prevInputStateKeyboard = provider.inputStateKeyboard;
         var mouse = provider.inputStateKeyboard.Mouse;
         mouse = new Mouse { X = mouse.X, Y = mouse.Y };
         provider.inputStateKeyboard = new KeyboardAndMouseInputState(mouse, new Keyboard(new List<KeyboardAxisMapping>(), new List<string>()));
