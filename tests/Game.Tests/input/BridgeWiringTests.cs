@@ -122,3 +122,67 @@ public sealed class BridgeWiringTests
         Assert.Equal("PlaceRiftgates", button.gameplayType());
     }
 }
+
+[Collection(EngineCollection.Name)]
+public sealed class MaterialControlTests
+{
+    private sealed class FakeToggle : IToggleControl
+    {
+        private bool on;
+        public int changes;
+
+        public bool isOn
+        {
+            get => on;
+            set
+            {
+                if (on == value) return;
+                on = value;
+                changes++;
+                valueChanged?.Invoke(value);
+            }
+        }
+
+        public event Action<bool>? valueChanged;
+    }
+
+    [Fact]
+    public void The_toggle_selects_its_material_and_follows_the_builder_without_feeding_back()
+    {
+        using var r = new InputRig();
+        var o = new SceneObject("Toggle");
+        o.SetActive(false);
+        var binding = o.AddComponent<MaterialBinding>();
+        binding.material = BridgeLinkType.Cable;
+        var toggle = o.AddComponent<SelectMaterialToggle>();
+        var control = new FakeToggle();
+        toggle.toggle = control;
+        toggle.material = binding;
+        toggle.bridgeBuilder = r.builder;
+        o.SetActive(true);
+        r.Frame();
+
+        control.isOn = true;
+        Assert.Equal(BridgeLinkType.Cable, r.builder.GetCurrentBuildType());
+
+        control.isOn = false;
+        r.builder.SetCurrentBuildType(BridgeLinkType.Steel);
+        var selections = 0;
+        r.builder.MaterialSelected += _ => selections++;
+        r.builder.SetCurrentBuildType(BridgeLinkType.Cable);
+        r.Frame();
+        Assert.True(control.isOn);
+        Assert.Equal(1, selections);
+    }
+
+    [Fact]
+    public void Tab_swaps_the_material()
+    {
+        using var r = new InputRig();
+        r.MouseTo(new Vector2(10, 10), frames: 2);
+        Assert.Equal(BridgeLinkType.Steel, r.builder.GetCurrentBuildType());
+        r.Key(KeyCode.Tab, true);
+        r.Key(KeyCode.Tab, false);
+        Assert.Equal(BridgeLinkType.Cable, r.builder.GetCurrentBuildType());
+    }
+}

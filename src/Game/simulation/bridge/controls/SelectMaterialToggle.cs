@@ -19,12 +19,19 @@ public sealed class SelectMaterialToggle : InitializationBehaviour
     private bool listenersRegistered;
     private readonly Action<bool> onValueChanged;
 
-    public SelectMaterialToggle() => onValueChanged = OnValueChanged;
+    private readonly Action<BridgeLinkType> onMaterialSelected;
+
+    public SelectMaterialToggle()
+    {
+        onValueChanged = OnValueChanged;
+        onMaterialSelected = _ => Follow();
+    }
 
     protected override IEnumerable AwakeEx()
     {
-        var waits = WaitAll(base.AwakeEx(), GetService(out material), GetService(out bridgeBuilder));
-        foreach (var wait in waits) yield return wait;
+        yield return base.AwakeEx();
+        if (material == null) yield return GetService(out material);
+        if (bridgeBuilder == null) yield return GetService(out bridgeBuilder);
         toggle ??= GetComponent<IToggleControl>();
     }
 
@@ -32,11 +39,13 @@ public sealed class SelectMaterialToggle : InitializationBehaviour
     {
         base.OnEnableEx();
         AddListener();
+        if (bridgeBuilder != null) _ = bridgeBuilder.MaterialSelected + onMaterialSelected;
     }
 
     protected override void OnDisableEx()
     {
         RemoveListener();
+        if (bridgeBuilder != null) _ = bridgeBuilder.MaterialSelected - onMaterialSelected;
         base.OnDisableEx();
     }
 
@@ -63,6 +72,11 @@ public sealed class SelectMaterialToggle : InitializationBehaviour
     protected override void OnServiceChanged()
     {
         base.OnServiceChanged();
+        Follow();
+    }
+
+    private void Follow()
+    {
         if (material is not { IsBound: true } || bridgeBuilder == null || toggle == null) return;
         RemoveListener();
         if (!toggle.isOn && bridgeBuilder.GetCurrentBuildType() == material.Data) toggle.isOn = true;
