@@ -51,7 +51,9 @@ public sealed class EngineKeyboardAndMouseInputStateProvider : KeyboardAndMouseI
         mouse.Delta = pointer - oldMousePos.Value;
         oldMousePos = pointer;
         if (!preventOverrideLastState) prevInputStateKeyboard = inputStateKeyboard;
-        inputStateKeyboard = new KeyboardAndMouseInputState(mouse, new Keyboard(axis, keys));
+        // An unchanged keyboard keeps its record, so a steady frame allocates nothing.
+        var keyboard = inputStateKeyboard.Keyboard.SameAs(axis, keys) ? inputStateKeyboard.Keyboard : new Keyboard(axis, keys);
+        inputStateKeyboard = new KeyboardAndMouseInputState(mouse, keyboard);
         preventOverrideLastState = false;
         if (lastwasTouch)
         {

@@ -65,6 +65,17 @@ public readonly struct Keyboard
 
     public float GetValue(string name) => TryGetValue(name, out var v) ? v : -1f;
 
+    /// <summary>Whether the record holds exactly these values (records never change, so an equal one can be kept).</summary>
+    public bool SameAs(List<KeyboardAxisMapping> otherAxis, List<string> otherKeys)
+    {
+        if (axis == null || keys == null || axis.Count != otherAxis.Count || keys.Count != otherKeys.Count) return false;
+        for (var i = 0; i < axis.Count; i++)
+            if (axis[i] != otherAxis[i]) return false;
+        for (var i = 0; i < keys.Count; i++)
+            if (!string.Equals(keys[i], otherKeys[i], StringComparison.Ordinal)) return false;
+        return true;
+    }
+
     public bool HoldsKey(string name)
     {
         if (keys == null) return false;
