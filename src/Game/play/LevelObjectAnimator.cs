@@ -4,17 +4,31 @@ using Riftbridge.Engine.Animation;
 namespace Riftbridge.Play;
 
 /// <summary>
-/// Lets level objects (switches, launchers) set parameters of the engine animator on the same object.
-/// A missing animator is reported once, so a badly built template is noticed but does not flood the log.
+/// Passes a level object's animator parameters on to the engine animator of the same object. A missing animator
+/// is reported once, so a badly built template is noticed but does not flood the log.
 /// </summary>
 public sealed class LevelObjectAnimator : ScriptBehaviour, IAnimatorParameters
 {
     private Animator? animator;
     private bool reportedMissing;
 
+    public void SetTrigger(string name) => Target()?.SetTrigger(name);
+
+    public void ResetTrigger(string name) => Target()?.ResetTrigger(name);
+
     public void SetBool(string name, bool value) => Target()?.SetBool(name, value);
 
-    public void SetTrigger(string name) => Target()?.SetTrigger(name);
+    public bool GetBool(string name) => Target()?.GetBool(name) ?? false;
+
+    public void SetInteger(string name, int value) => Target()?.SetInteger(name, value);
+
+    public int GetInteger(string name) => Target()?.GetInteger(name) ?? 0;
+
+    public void SetFloat(string name, float value) => Target()?.SetFloat(name, value);
+
+    public float GetFloat(string name) => Target()?.GetFloat(name) ?? 0f;
+
+    public void Play(string stateName) => Target()?.Play(stateName);
 
     private Animator? Target()
     {

@@ -21,8 +21,8 @@ public class AnimationTimer : ASerializeWithLevelBase
     public bool reverseTime;
     public string startSound = "";
     public string reverseStartSound = "";
-    private ILevelSound? startSoundObject;
-    private ILevelSound? reverseStartSoundObject;
+    private ISoundVoice? startSoundObject;
+    private ISoundVoice? reverseStartSoundObject;
     private PhysicsSynchronizer? synchronizer;
     private readonly Action physicsStep;
 

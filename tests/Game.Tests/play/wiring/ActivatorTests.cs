@@ -37,6 +37,20 @@ public sealed class RecordingAnimator : ScriptBehaviour, IAnimatorParameters
     public void SetBool(string name, bool value) => calls.Add(name + "=" + value);
 
     public void SetTrigger(string name) => calls.Add(name);
+
+    public void ResetTrigger(string name) => calls.Add("reset " + name);
+
+    public bool GetBool(string name) => false;
+
+    public void SetInteger(string name, int value) => calls.Add(name + "=" + value);
+
+    public int GetInteger(string name) => 0;
+
+    public void SetFloat(string name, float value) => calls.Add(name + "=" + value);
+
+    public float GetFloat(string name) => 0f;
+
+    public void Play(string stateName) => calls.Add("play " + stateName);
 }
 
 public class ActivatorTests : WiringTest

@@ -14,16 +14,34 @@ public sealed class RecordingSoundPlayer : ILevelSoundPlayer
     public readonly List<(string id, int step)> played = new();
     public readonly List<string> stopped = new();
 
-    public ILevelSound? Play(string audioId, Transform? at)
-    {
-        played.Add((audioId, PhysicsSynchronizer.DoesSingletonInstanceExist ? PhysicsSynchronizer.instance!.steps : -1));
-        return new Sound(this, audioId);
-    }
+    public ISoundVoice Play(string id, Vector3 position, float volume = 1f, float pitch = 1f) => Record(id);
+
+    public ISoundVoice PlayAttached(string id, Transform? attachTo, float volume = 1f, float pitch = 1f) => Record(id);
+
+    public bool IsPlaying(string id) => false;
+
+    public void StopAll(string id) => stopped.Add(id);
 
     public int Count(string id) => played.Count(p => p.id == id);
 
-    private sealed class Sound(RecordingSoundPlayer owner, string id) : ILevelSound
+    private Sound Record(string id)
     {
+        played.Add((id, PhysicsSynchronizer.DoesSingletonInstanceExist ? PhysicsSynchronizer.instance!.steps : -1));
+        return new Sound(this, id);
+    }
+
+    private sealed class Sound(RecordingSoundPlayer owner, string id) : ISoundVoice
+    {
+        public string Id => id;
+
+        public bool IsPlaying => true;
+
+        public float RemainingTime => 1f;
+
+        public float Volume { get; set; } = 1f;
+
+        public float Pitch { get; set; } = 1f;
+
         public void Stop() => owner.stopped.Add(id);
     }
 }

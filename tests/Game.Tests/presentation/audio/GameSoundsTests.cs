@@ -34,6 +34,7 @@ public class GameSoundsTests : AudioControllerTest
             foreach (var s in clip!.Samples) peak = MathF.Max(peak, MathF.Abs(s));
             Assert.InRange(peak, 0.3f, 1f);
         }
+        foreach (var office in OfficeSoundClips.Items()) Assert.NotNull(AudioController.GetAudioItem(office.id));
         foreach (var name in new[] { "Animations", "Animations_DontStop", "Music", "Effects", "Voice" })
             Assert.NotNull(AudioController.GetCategory(name));
         Assert.Empty(Warnings);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morwick;
+using Riftbridge.Engine;
 using Riftbridge.Game.Tests.Play.Riftgates;
 using Riftbridge.Game.Tests.Play.Wiring;
 using Riftbridge.Play;
@@ -35,21 +36,50 @@ public class SwitchSoundTests : WiringTest
     }
 
     [Fact]
-    public void The_hooks_are_released_when_the_controller_goes_and_a_stop_through_a_level_sound_stops_it()
+    public void Level_sounds_steer_the_controllers_sound_and_the_hooks_go_back_when_the_controller_goes()
     {
+        Level();
         var controller = GameAudio.CreateController();
         Host.Step();
-        var sound = LevelSounds.Play("PelletAlive", null);
-        Assert.NotNull(sound);
-        Assert.True(AudioController.IsPlaying("PelletAlive"));
-        sound!.Stop();
+        var voice = LevelSounds.Player.Play("PelletAlive", new Vector3(2, 3, 0), 0.5f, 1.5f);
+        var sound = Assert.Single(AudioObject.All);
+        Assert.Equal(new Vector3(2, 3, 0), sound.Transform.Position);
+        Assert.True(voice.IsPlaying && LevelSounds.Player.IsPlaying("PelletAlive"));
+        Assert.True(voice.RemainingTime > 0f);
+        Assert.Equal(1.5f, voice.Pitch, 3);
+        voice.Pitch = 0.8f;
+        Assert.Equal(0.8f, sound.pitch, 3);
+        LevelSounds.Player.StopAll("PelletAlive");
         Host.Step();
-        Assert.False(AudioController.IsPlaying("PelletAlive"));
+        Assert.False(voice.IsPlaying);
+        Assert.Equal(0f, voice.RemainingTime);
+        voice.Volume = 1f; // an ended voice changes nothing
+
+        var silent = LevelSounds.Play("NotInTheTable", null);
+        Assert.False(silent!.IsPlaying);
 
         controller.SceneObject.SetActive(false);
-        Assert.Null(LevelSounds.Player);
+        Assert.Same(Sounds, LevelSounds.Player);
         Assert.Null(RiftgateAudio.playAt);
         Assert.Null(RiftgateAudio.playAttached);
+        Assert.Null(OfficeBackdropServices.Sounds);
+    }
+
+    [Fact]
+    public void The_office_plays_through_the_controller_in_place_of_its_stand_in_bank()
+    {
+        var bank = new SceneObject("Sounds").AddComponent<OfficeSoundBank>();
+        bank.items = OfficeSoundClips.Items();
+        GameAudio.CreateController();
+        Host.Step();
+        Assert.IsNotType<OfficeSoundBank>(OfficeBackdropServices.Sounds);
+        OfficeBackdropServices.Sounds!.Play(OfficeSoundClips.Beep);
+        OfficeBackdropServices.Sounds.PlayMusic(OfficeSoundClips.Music, 1f, 0f, 0f);
+        Assert.True(AudioController.IsPlaying(OfficeSoundClips.Beep));
+        Assert.Empty(bank.Playing);
+        OfficeBackdropServices.Sounds.StopCategory("Animations", 0f);
+        Assert.False(AudioController.IsPlaying(OfficeSoundClips.Beep));
+        Assert.True(OfficeBackdropServices.Sounds.IsPlaying(OfficeSoundClips.Music), "the music is in the category that is not stopped");
     }
 }
 

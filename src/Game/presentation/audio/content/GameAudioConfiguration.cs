@@ -15,7 +15,7 @@ public static class GameAudioConfiguration
     public static readonly string[] VoiceCategories = { "Voice" };
 
     /// <summary>Sounds that repeat for as long as they play.</summary>
-    private static readonly HashSet<string> Looping = new(StringComparer.Ordinal) { "PelletAlive", "TurretLineFiring", "CarOnBoostGel" };
+    private static readonly HashSet<string> Looping = new(StringComparer.Ordinal) { "PelletAlive", "TurretLineFiring", "CarOnBoostGel", "VehicleEngine" };
 
     public static AudioCategory[] Build()
     {
@@ -27,6 +27,13 @@ public static class GameAudioConfiguration
             var item = ItemOf(recipe.Id, recipe.Build().Normalize(0.8f).Samples);
             if (Looping.Contains(recipe.Id)) item.Loop = AudioItem.LoopMode.LoopSubitem;
             byCategory[recipe.Category].Add(item);
+        }
+        // The office backdrop's sounds are made by the office itself; they play in its categories.
+        foreach (var office in OfficeSoundClips.Items())
+        {
+            if (office.clip is null) continue;
+            var item = new AudioItem { Name = office.id, Volume = office.volume, subItems = new[] { new AudioSubItem { Clip = office.clip } } };
+            byCategory[office.category].Add(item);
         }
         foreach (var track in MusicRecipes.All)
         {

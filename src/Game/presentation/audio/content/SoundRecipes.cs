@@ -93,8 +93,23 @@ public static class SoundRecipes
         new("TruckRiftgateExit", "Effects", () => new SoundBuilder(0.5f)
             .Tone(Wave.Sine, 1200f, 300f, 0f, 0.45f, 0.35f, 0.005f, 0.5f, 9f, 0.7f).Noise(0f, 0.3f, 0.15f, 5000f, 2000f, 0.005f, 0.3f)),
 
+        // For the sound fields that levels and vehicles configure (start, engine, collisions, destruction, spawn, checkpoints).
+        new("VehicleStart", "Effects", () => new SoundBuilder(0.6f)
+            .Tone(Wave.Saw, 55f, 110f, 0f, 0.6f, 0.3f, 0.02f, 0.7f, 25f, 0.4f).Noise(0f, 0.5f, 0.2f, 600f, 40f, 0.02f, 0.6f)),
+        new("VehicleEngine", "Effects", () => new SoundBuilder(1f, loop: true)
+            .Tone(Wave.Saw, 70f, 70f, 0f, 1f, 0.25f, 0.001f, 1f, 30f, 0.3f).Noise(0f, 1f, 0.12f, 500f, 30f, 0.001f, 1f)),
+        new("VehicleCollision", "Effects", () => new SoundBuilder(0.3f)
+            .Noise(0f, 0.2f, 0.6f, 1500f, 50f, 0.001f, 0f).Tone(Wave.Sine, 120f, 70f, 0f, 0.2f, 0.4f, 0.001f, 0f)),
+        new("VehicleDestroyed", "Effects", () => new SoundBuilder(0.9f)
+            .Noise(0f, 0.85f, 0.8f, 3500f, 60f, 0.001f, 0.2f).Tone(Wave.Saw, 160f, 40f, 0f, 0.6f, 0.35f, 0.001f, 0.1f)),
+        new("VehicleSpawn", "Effects", () => new SoundBuilder(0.25f).Tone(Wave.Sine, 400f, 800f, 0f, 0.2f, 0.35f, 0.003f, 0.2f)),
+        new("CheckpointReached", "Effects", () => Arpeggio(new[] { 880f, 1318.5f }, 0.06f, 0.3f, Wave.Sine)),
+        new("EntityDissolve", "Effects", () => new SoundBuilder(0.8f)
+            .Noise(0f, 0.8f, 0.3f, 8000f, 3000f, 0.05f, 0.5f).Tone(Wave.Sine, 1200f, 2400f, 0f, 0.8f, 0.15f, 0.05f, 0.5f, 8f, 0.5f)),
+
         // Menus.
         new("Ui_mouse_over", "Ui", () => new SoundBuilder(0.05f).Tone(Wave.Sine, 1500f, 1700f, 0f, 0.05f, 0.2f, 0.002f, 0.1f)),
+        new("UiClick", "Ui", () => new SoundBuilder(0.06f).Noise(0f, 0.015f, 0.4f, 6000f).Tone(Wave.Square, 1000f, 800f, 0f, 0.05f, 0.2f, 0.001f, 0f)),
     };
 
     private static SoundBuilder Arpeggio(float[] notes, float step, float ring, Wave wave)
