@@ -90,6 +90,23 @@ public class AudioControllerPlayTests : AudioControllerTest
     }
 
     [Fact]
+    public void A_sound_of_an_item_kept_on_load_survives_a_scene_load_and_the_others_end_with_their_scene()
+    {
+        var kept = Item("Kept", Sub(Clip("kept", 5f)));
+        kept.DestroyOnLoad = false;
+        Boot(Category("Effects", "", kept, Item("Gone", Sub(Clip("gone", 5f)))));
+        SceneManager.RegisterScene("Next", _ => { });
+        var survivor = new PoolableReference<AudioObject>(AudioController.Play("Kept"));
+        var ended = new PoolableReference<AudioObject>(AudioController.Play("Gone"));
+        SceneManager.LoadScene("Next");
+        Host.Step();
+        Assert.True(survivor.Get() is { IsPlaying: true });
+        Assert.False(ended.Get() is { IsPlaying: true });
+        Run(0.2f);
+        Assert.True(AudioController.Play("Gone", new System.Numerics.Vector3(1, 0, 0)) is { IsPlaying: true }, "the controller plays on after the load");
+    }
+
+    [Fact]
     public void An_undefined_id_warns_and_plays_nothing()
     {
         Boot(Category("Effects"));
