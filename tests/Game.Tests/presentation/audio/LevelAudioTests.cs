@@ -101,6 +101,17 @@ public class LevelAudioTests : WiringTest
         Assert.Single(AudioObject.All, o => o.audioID == "LevelFail");
     }
 
+    [Fact]
+    public void Gateway_placing_levels_choose_by_their_own_progress()
+    {
+        var gatewayLevel = new Riftbridge.Levels.BuiltInLevelTargetInfo("L", "T", null, null, 0, 1, LevelGameplayType.PlaceRiftgates);
+        var baseLevel = new Riftbridge.Levels.BuiltInLevelTargetInfo("L", "T", null, null, 0, 1, LevelGameplayType.Normal);
+        Assert.Equal(7, LevelMusicProgress.For(3, 7, gatewayLevel));
+        Assert.Equal(3, LevelMusicProgress.For(3, 7, baseLevel));
+        Assert.Equal(3, LevelMusicProgress.For(3, 7, null));
+        Assert.Equal(0, LevelMusicProgress.HighestSucceededLevel(null, gatewayLevel));
+    }
+
     [Theory]
     [InlineData(0, "Calm", "")]
     [InlineData(4, "Late", "Fast")]

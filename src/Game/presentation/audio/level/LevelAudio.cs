@@ -1,6 +1,7 @@
 using System.Collections;
 using Morwick;
 using Riftbridge.Engine;
+using Riftbridge.Levels;
 using Riftbridge.Play;
 
 namespace Riftbridge.Presentation.Audio;
@@ -29,10 +30,15 @@ public sealed class LevelAudio : LevelStateListeningInitializationBehaviour
 
     public AudioObject? DriveMusicObject => driveMusicObject.Get();
 
+    private StatisticsProfile? statisticsProfile;
+    private IBinding<ALevelTargetInfo>? selectedLevelBinding;
+
     protected override IEnumerable AwakeEx()
     {
-        yield return base.AwakeEx();
-        var h = LevelMusicProgress.HighestSucceededLevel;
+        yield return WaitAll(base.AwakeEx(), TryGetService(out statisticsProfile), TryGetService(out selectedLevelBinding));
+        var selected = selectedLevelBinding is { IsBound: true } binding ? binding.Data
+            : TargetManager.DoesSingletonInstanceExist ? TargetManager.instance!.SelectedLevel : null;
+        var h = LevelMusicProgress.HighestSucceededLevel(statisticsProfile ?? (StatisticsProfile.DoesSingletonInstanceExist ? StatisticsProfile.instance : null), selected);
         buildMusicPacket = LevelMusicPacket.ForLevel(buildMusic, h + 1);
         driveMusicPacket = LevelMusicPacket.ForLevel(driveMusic, h + 1);
         buildMusicAudioItem = Draw(buildMusicPacket, "build");
