@@ -38,6 +38,20 @@ public class AudioControllerPlayTests : AudioControllerTest
     }
 
     [Fact]
+    public void A_long_stall_counts_as_one_ordinary_frame_for_the_spacing()
+    {
+        Boot(Category("Effects", "", Item("Hit", Sub(Clip("hit")))));
+        Run(0.2f);
+        Assert.NotNull(AudioController.Play("Hit"));
+        Host.FrameDelta = 2f; // a hitch of two seconds
+        Host.Step();
+        Host.FrameDelta = 0.02f;
+        Assert.Null(AudioController.Play("Hit"));
+        Run(0.1f);
+        Assert.NotNull(AudioController.Play("Hit"));
+    }
+
+    [Fact]
     public void At_the_instance_limit_the_oldest_sound_fades_out_over_a_fifth_of_a_second()
     {
         var item = Item("Shot", Sub(Clip("shot", 5f)));

@@ -44,6 +44,7 @@ public sealed partial class AudioController : SingletonBehaviour<AudioController
     private Dictionary<string, AudioItem>? items;
     private double systemTime;
     private float lastFrameTime = 1f / 60f;
+    private float lastRealtime = -1f;
     private long startSequence;
     private int playDepth;
     private AudioObject? currentMusic;
@@ -118,7 +119,9 @@ public sealed partial class AudioController : SingletonBehaviour<AudioController
     protected override void Update()
     {
         // A long gap (a hitch, a stop in the debugger) counts as one ordinary frame for the spacing rule.
-        var dt = Riftbridge.Engine.Time.UnscaledDeltaTime;
+        var now = Riftbridge.Engine.Time.RealtimeSinceStartup;
+        var dt = lastRealtime < 0f ? Riftbridge.Engine.Time.UnscaledDeltaTime : now - lastRealtime;
+        lastRealtime = now;
         if (dt > Riftbridge.Engine.Time.MaximumDeltaTime + 0.01f) dt = lastFrameTime;
         else lastFrameTime = dt;
         systemTime += dt;
