@@ -1,5 +1,4 @@
 using Morwick;
-using Riftbridge.Engine;
 
 namespace Riftbridge.GameInput;
 
@@ -22,14 +21,11 @@ public sealed class ControllerButtonSpriteManager : SingletonInitializationBehav
         isInitialized = false;
     });
 
-    /// <summary>
-    /// The glyph of a logical button, or null without a manager or a definition. The engine reports no device model,
-    /// so the device name stands in for it (it only matters on Android).
-    /// </summary>
+    /// <summary>The glyph of a logical button, or null without a manager or a definition.</summary>
     public static ControllerSpriteAndMaterial? GetSprite(RiftgateInputActions.ButtonEvent eventName)
     {
         if (!DoesSingletonInstanceExist) return null;
-        if (!isInitialized) instance!.Choose(PlatformHelper.GetPlatform(), Application.DeviceName);
+        if (!isInitialized) instance!.Choose(PlatformHelper.GetPlatform(), Device.deviceModel);
         if (selectedContainer == null) return null;
         foreach (var d in selectedContainer.definitions)
             if (d.eventName == eventName) return d.spriteAndMaterial;
