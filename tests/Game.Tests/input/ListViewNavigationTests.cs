@@ -52,7 +52,11 @@ public sealed class ListViewNavigationTests
         Assert.Equal(10 * ListViewInputActions.SliderStep, volume.Value, 4);
         Assert.Equal("Volume", r.Selected);
 
-        r.Tap(GamepadButton.DpadDown);
+        // The stick moves the selection like the d-pad.
+        r.Pad.SetAxis(GamepadAxis.LeftY, -1f);
+        r.Frame();
+        r.Pad.SetAxis(GamepadAxis.LeftY, 0f);
+        r.Frame();
         Assert.Equal("Quit", r.Selected);
         r.Tap(GamepadButton.South);
         Assert.Equal(["Play", "Quit"], r.clicks);
