@@ -113,4 +113,31 @@ public class BatchingTests : FrameworkTest
         Assert.NotSame(references.materials[0], Material.Create(Shader.UnlitColorName));
         Assert.NotEqual(Morwick.Coroutines.CustomCoroutines.YieldState.Yielding, routine.State);
     }
+
+    [Fact]
+    public void Quads_keep_their_own_sub_mesh_beside_the_triangles_and_lines_are_left_alone()
+    {
+        var stone = Material.Create(Shader.UnlitColorName);
+        var quad = new Mesh();
+        quad.SetVertices([new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(1, 1, 0), new Vector3(0, 1, 0)]);
+        quad.SetIndices([0, 1, 2, 3], MeshTopology.Quads, 0);
+        var line = new Mesh();
+        line.SetVertices([Vector3.Zero, Vector3.One]);
+        line.SetIndices([0, 1], MeshTopology.Lines, 0);
+        var scenery = new SceneObject("Scenery") { Tag = Tag };
+        Piece("Tri", scenery.Transform, Vector3.Zero, stone, Triangle());
+        Piece("Quad", scenery.Transform, new Vector3(5, 0, 0), stone, quad);
+        Piece("MirroredQuad", scenery.Transform, new Vector3(9, 0, 0), stone, quad, new Vector3(1, -1, 1));
+        var lines = Piece("Line", scenery.Transform, Vector3.Zero, stone, line);
+
+        StaticBatchingUtilityExtensions.CombineEntireScene(Tag);
+
+        var merged = Assert.Single(Combined()).GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.Equal(2, merged.SubMeshCount);
+        Assert.Equal((MeshTopology.Triangles, MeshTopology.Quads), (merged.GetTopology(0), merged.GetTopology(1)));
+        Assert.Equal(new[] { 0, 1, 2 }, merged.GetIndices(0).ToArray());
+        Assert.Equal(new[] { 3, 4, 5, 6, 7, 10, 9, 8 }, merged.GetIndices(1).ToArray());
+        Assert.Equal(new Vector3(10, -1, 0), merged.Vertices[9]);
+        Assert.True(lines.Enabled);
+    }
 }

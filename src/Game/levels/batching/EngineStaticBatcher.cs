@@ -60,7 +60,7 @@ public sealed class EngineStaticBatcher : IStaticBatcher
         if (!o.ActiveInHierarchy || !renderer.Enabled || renderer.SharedMaterial is null || renderer.HasPropertyOverrides) return false;
         if (o.GetComponent<MeshFilter>()?.SharedMesh is not { IsDestroyed: false, VertexCount: > 0 } m) return false;
         for (var s = 0; s < m.SubMeshCount; s++)
-            if (m.GetTopology(s) != MeshTopology.Triangles) return false;
+            if (m.GetTopology(s) is not (MeshTopology.Triangles or MeshTopology.Quads)) return false;
         mesh = m;
         return true;
     }
@@ -71,11 +71,15 @@ public sealed class EngineStaticBatcher : IStaticBatcher
         bool anyColors = false, allNormals = true, allTangents = true;
         var anyUVs = new bool[Mesh.UVChannelCount];
         var vertexCount = 0;
-        var indexCount = 0;
+        int triangleIndexCount = 0, quadIndexCount = 0;
         foreach (var (_, m) in parts)
         {
             vertexCount += m.VertexCount;
-            for (var s = 0; s < m.SubMeshCount; s++) indexCount += m.GetIndices(s).Length;
+            for (var s = 0; s < m.SubMeshCount; s++)
+            {
+                if (m.GetTopology(s) == MeshTopology.Quads) quadIndexCount += m.GetIndices(s).Length;
+                else triangleIndexCount += m.GetIndices(s).Length;
+            }
             anyColors |= m.Colors.Length > 0;
             allNormals &= m.Normals.Length > 0;
             allTangents &= m.Tangents.Length > 0;
@@ -88,9 +92,10 @@ public sealed class EngineStaticBatcher : IStaticBatcher
         var tangents = allTangents ? new Vector4[vertexCount] : [];
         var uvs = new Vector2[Mesh.UVChannelCount][];
         for (var c = 0; c < Mesh.UVChannelCount; c++) uvs[c] = anyUVs[c] ? new Vector2[vertexCount] : [];
-        var indices = new int[indexCount];
+        var triangles = new int[triangleIndexCount];
+        var quads = new int[quadIndexCount];
 
-        int v0 = 0, i0 = 0;
+        int v0 = 0, t0 = 0, q0 = 0;
         foreach (var (renderer, m) in parts)
         {
             var matrix = renderer.Transform.LocalToWorldMatrix * toRoot;
@@ -122,18 +127,21 @@ public sealed class EngineStaticBatcher : IStaticBatcher
                 var own = m.GetUVs(c);
                 if (own.Length > 0) own.CopyTo(uvs[c].AsSpan(v0));
             }
-            // A mirrored object turns its triangles round; flip them back so they face the same way once merged.
+            // A mirrored object turns its faces round; reverse their corners so they face the same way once merged.
             var mirrored = matrix.GetDeterminant() < 0f;
             for (var s = 0; s < m.SubMeshCount; s++)
             {
                 var own = m.GetIndices(s);
-                for (var k = 0; k < own.Length; k += 3)
+                if (m.GetTopology(s) == MeshTopology.Quads)
                 {
-                    indices[i0 + k] = own[k] + v0;
-                    indices[i0 + k + 1] = own[mirrored ? k + 2 : k + 1] + v0;
-                    indices[i0 + k + 2] = own[mirrored ? k + 1 : k + 2] + v0;
+                    AppendFaces(own, 4, mirrored, v0, quads, q0);
+                    q0 += own.Length;
                 }
-                i0 += own.Length;
+                else
+                {
+                    AppendFaces(own, 3, mirrored, v0, triangles, t0);
+                    t0 += own.Length;
+                }
             }
             v0 += n;
         }
@@ -144,8 +152,21 @@ public sealed class EngineStaticBatcher : IStaticBatcher
         combined.SetNormals(normals);
         combined.SetTangents(tangents);
         for (var c = 0; c < Mesh.UVChannelCount; c++) combined.SetUVs(c, uvs[c]);
-        combined.SetIndices(indices);
+        combined.SubMeshCount = quads.Length > 0 && triangles.Length > 0 ? 2 : 1;
+        if (triangles.Length > 0 || quads.Length == 0) combined.SetIndices(triangles, MeshTopology.Triangles, 0);
+        if (quads.Length > 0) combined.SetIndices(quads, MeshTopology.Quads, combined.SubMeshCount - 1);
         return combined;
+    }
+
+    /// <summary>Copies faces of <paramref name="corners"/> indices each, moved by <paramref name="offset"/>; mirrored ones keep their first corner and run backwards.</summary>
+    private static void AppendFaces(ReadOnlySpan<int> source, int corners, bool mirrored, int offset, int[] target, int at)
+    {
+        for (var f = 0; f < source.Length; f += corners)
+        {
+            target[at + f] = source[f] + offset;
+            for (var k = 1; k < corners; k++)
+                target[at + f + k] = source[f + (mirrored ? corners - k : k)] + offset;
+        }
     }
 
     private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : v;
