@@ -71,6 +71,18 @@ public sealed class RaylibHost : IDisposable
 
         input.Read(state, Raylib.GetScreenHeight());
         audio.Update();
+        ShowCursorAsAsked();
+    }
+
+    private bool cursorShown = true;
+
+    /// <summary>Shows or hides the system cursor when the engine's wish changed since the last frame.</summary>
+    private void ShowCursorAsAsked()
+    {
+        if (Cursor.Visible == cursorShown) return;
+        cursorShown = Cursor.Visible;
+        if (cursorShown) Raylib.ShowCursor();
+        else Raylib.HideCursor();
     }
 
     /// <summary>Writes the window's picture as drawn so far this frame.</summary>

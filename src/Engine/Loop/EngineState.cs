@@ -66,6 +66,7 @@ public static class EngineState
         AudioListener.Reset();
         Display.Reset();
         QualitySettings.Reset();
+        Cursor.Reset();
         UI.UIState.Reset();
     }
 }

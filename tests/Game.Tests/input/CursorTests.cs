@@ -30,6 +30,18 @@ public sealed class CursorTests
         Assert.Equal(radius, r.input.snapper.screenSpaceSelectionRadius, 1);
     }
 
+    [Fact]
+    public void The_system_cursor_shows_only_while_the_mouse_was_the_last_pointer()
+    {
+        using var r = new InputRig();
+        r.input.pointerType.lastPointerType = PointerTypeManager.PointerType.CONTROLLER;
+        Assert.False(Cursor.Visible);
+        r.input.pointerType.lastPointerType = PointerTypeManager.PointerType.MOUSE;
+        Assert.True(Cursor.Visible);
+        r.input.pointerType.lastPointerType = PointerTypeManager.PointerType.TOUCH;
+        Assert.False(Cursor.Visible);
+    }
+
     private static InputRig SnapRig(out BridgeLink link)
     {
         var r = new InputRig();

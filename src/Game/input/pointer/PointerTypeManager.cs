@@ -35,6 +35,7 @@ public sealed class PointerTypeManager : SingletonInitializationBehaviour<Pointe
         set
         {
             systemCursorVisible = value == PointerType.MOUSE;
+            Riftbridge.Engine.Cursor.Visible = systemCursorVisible;
             if (value == _lastPointerType) return;
             Log.Info("Switch last pointer type from " + _lastPointerType + " to " + value);
             _lastPointerType = value;
