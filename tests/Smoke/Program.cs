@@ -7,7 +7,9 @@ namespace Riftbridge.Smoke;
 /// every drawing primitive through a window (--draw-probe FILE.png), or renderers, materials, cameras and particles
 /// through a window (--render-probe FILE.png), or laid-out text of three scripts (--text-probe FILE.png),
 /// or an animator moving a square (--animation-probe HALF.png END.png), or every UI control through a window
-/// with a click and a drag sent from outside (--ui-probe FILE.png).
+/// with a click and a drag sent from outside (--ui-probe FILE.png), or a truck half through a gateway pair
+/// (--gateway-probe FILE.png), or a level's ground through the level camera (--presentation-probe FILE.png), or the
+/// office backdrop assembling (--office-probe ASSEMBLED.png MID.png).
 /// </summary>
 internal static class Program
 {
@@ -22,12 +24,15 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--text-probe") return TextProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--animation-probe") return AnimationProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--ui-probe") return UiProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--gateway-probe") return GatewayProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--presentation-probe") return PresentationProbe.Run(args[1]);
+        if (args.Length == 3 && args[0] == "--office-probe") return OfficeProbe.Run(args[1], args[2]);
 
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png");
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png");
             return 2;
         }
 

@@ -201,10 +201,10 @@ public class LevelFinishTests : VehicleLevelTest
         {
             if (state == LevelState.Win)
             {
-                order.Add("Win done " + Target.doneMode + " score " + Target.expertHighScore);
+                order.Add("Win done " + Target.doneMode + " score " + Target.GetHighScore(SerializedLevel.Mode.Expert));
             }
         });
-        Target.OnDone += (mode, _) => order.Add("Done " + mode + " score " + Target.expertHighScore);
+        Target.OnDone += (mode, _) => order.Add("Done " + mode + " score " + Target.GetHighScore(SerializedLevel.Mode.Expert));
         Level.controller.Changed += _ =>
         {
             if (order.Count > 0 && order[^1].StartsWith("Done"))
@@ -230,7 +230,8 @@ public class LevelFinishTests : VehicleLevelTest
             "DriveAttempt Expert done Normal",
             "Finish started",
             "LevelSucceeded Expert done Normal",
-            "Win done Normal score -1",
+            // Both modes share one high score: the earlier Normal win stored 0.
+            "Win done Normal score 0",
             "Done Expert score 0",
             "Changed",
         }, order);

@@ -42,26 +42,45 @@ public sealed class HeadlessVehicleLevel
         selectedLevel = root.AddComponent<SelectedLevelBinding>();
         loading = root.AddComponent<LoadingManager>();
         root.AddComponent<TargetManager>()._selectedTarget = level;
-        states = root.AddComponent<LevelStateManager>();
-        synchronizer = root.AddComponent<PhysicsSynchronizer>();
-        tracker = root.AddComponent<GameTracker>();
-        controller = root.AddComponent<LevelController>();
-        checkpoints = root.AddComponent<Checkpoints>();
-        vehicles = root.AddComponent<Vehicles>();
-        vehicles.vehiclePrefab = truckTemplate;
+        AddPlayServices(root, truckTemplate);
+        states = root.GetComponent<LevelStateManager>()!;
+        synchronizer = root.GetComponent<PhysicsSynchronizer>()!;
+        tracker = root.GetComponent<GameTracker>()!;
+        controller = root.GetComponent<LevelController>()!;
+        checkpoints = root.GetComponent<Checkpoints>()!;
+        vehicles = root.GetComponent<Vehicles>()!;
+        analytic = root.GetComponent<LevelAnalytic>()!;
+        riftgateConfiguration = root.GetComponent<Riftgate2DConfiguration>()!;
+        bridge = root.Transform.Find("Bridge")!.SceneObject.GetComponent<BridgeController>()!;
+        selectedLevel.SetImmediate(level);
+    }
+
+    /// <summary>
+    /// The play services of a level scene on its root (state manager, driver, controller, checkpoints, vehicles
+    /// with the truck template, run measures, statistics, construction plane and a bridge controller with its
+    /// element templates), without the selection and loading services the scene brings itself.
+    /// </summary>
+    public static void AddPlayServices(SceneObject root, SceneObject truckTemplate)
+    {
+        root.AddComponent<LevelStateManager>();
+        root.AddComponent<PhysicsSynchronizer>();
+        root.AddComponent<GameTracker>();
+        root.AddComponent<LevelController>();
+        root.AddComponent<Checkpoints>();
+        root.AddComponent<Vehicles>().vehiclePrefab = truckTemplate;
         root.AddComponent<TimeAnalyticRootBinding>();
         root.AddComponent<TravelAnalyticRootBinding>();
         root.AddComponent<ScoreAnalyticRootBinding>();
         root.AddComponent<RiftgateAnalyticRootBinding>();
         root.AddComponent<BounceAnalyticRootBinding>();
-        analytic = root.AddComponent<LevelAnalytic>();
+        root.AddComponent<LevelAnalytic>();
         root.AddComponent<LevelStatisticsUpdater>();
-        riftgateConfiguration = root.AddComponent<Riftgate2DConfiguration>();
+        root.AddComponent<Riftgate2DConfiguration>();
 
         // The plane registers before the bridge looks for it.
         new SceneObject("ConstructionPlane", root.Transform).AddComponent<ConstructionPlane>();
         var bridgeObject = new SceneObject("Bridge", root.Transform);
-        bridge = bridgeObject.AddComponent<BridgeController>();
+        var bridge = bridgeObject.AddComponent<BridgeController>();
         bridgeObject.AddComponent<ConstructionUndo>();
         // A stiffer, better damped steel than the defaults keeps a short truss from swinging under a truck.
         bridge.Steel_SpringForce = 15000f;
@@ -75,7 +94,6 @@ public sealed class HeadlessVehicleLevel
         bridge.BridgeLinkPrefab_Steel_noStrutting = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Steel_noStrutting");
         bridge.BridgeLinkPrefab_Steel_Track = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Steel_Track");
         bridge.BridgeLinkPrefab_Cable = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Cable");
-        selectedLevel.SetImmediate(level);
     }
 
     public void Activate() => root.SetActive(true);

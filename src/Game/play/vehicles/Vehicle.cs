@@ -38,6 +38,10 @@ public class Vehicle : InitializationBehaviour
     public float currentMaxHorizontalAcceleration;
     public float currentMaxSpeed;
     public int boostGelCnt;
+    /// <summary>The "CarOnBoostGel" voice of the gel that took the vehicle first.</summary>
+    public ISoundVoice? boostGelSound;
+    /// <summary>The maximum speed, acceleration and horizontal acceleration factors applied by the first boost gel.</summary>
+    public Vector3 boostGelMultipliers = Vector3.One;
     public BridgeController? bridgeController;
     public PhysicsSynchronizer? physicsSynchronizer;
     public Riftgate2DEntityParent? entityParent;

@@ -5,15 +5,19 @@ using Riftbridge.Simulation.Physics;
 namespace Riftbridge.Play;
 
 /// <summary>Where a vehicle run starts and which way it drives.</summary>
+[SerializeWithLevel]
 public class VehicleStartPosition : ScriptBehaviour
 {
     private const float GroundRayLength = 1000f;
     private const float FloorRayLength = 10f;
 
     public Vector3 offset;
+    [SerializeFieldWithLevel(0, false)]
     public bool placeVehiclesOnGround = true;
     /// <summary>False: vehicles drive to the right; true: to the left.</summary>
+    [SerializeFieldWithLevel(1, false)]
     public bool flip;
+    [SerializeFieldWithLevel(2, false)]
     public bool allowStartSpeed = true;
 
     public Vector3 GetDirection() => flip ? -Vector3.UnitX : Vector3.UnitX;

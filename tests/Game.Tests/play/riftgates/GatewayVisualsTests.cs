@@ -73,8 +73,9 @@ public class GatewayVisualsTests : GatewayLevelTest
         var cloneCopy = (RecordingMaterial)Manager(clone).GetMaterialInstance("main")!;
         Assert.NotSame(masterCopy, cloneCopy);
         Assert.Equal(1f, masterCopy.Float(ClipPlanes.UseClipPlane));
-        Assert.Equal(new Vector4(1f, 0f, 0f, 0f), masterCopy.vectors[ClipPlanes.ClipPlane]);
-        Assert.Equal(new Vector4(1f, 0f, 0f, -60f), cloneCopy.vectors[ClipPlanes.ClipPlane]);
+        // Each keeps the side in front of its opening: the master x < 0 before A, the clone x < 60 out of B.
+        Assert.Equal(new Vector4(-1f, 0f, 0f, 0f), masterCopy.vectors[ClipPlanes.ClipPlane]);
+        Assert.Equal(new Vector4(-1f, 0f, 0f, 60f), cloneCopy.vectors[ClipPlanes.ClipPlane]);
         Assert.Same(masterCopy, master.GetComponent<RecordingRenderer>()!.material);
         Assert.Same(cloneCopy, clone.GetComponent<RecordingRenderer>()!.material);
         Assert.Empty(body.floats);

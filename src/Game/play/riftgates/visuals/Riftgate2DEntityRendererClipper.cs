@@ -58,7 +58,9 @@ public class Riftgate2DEntityRendererClipper : ScriptBehaviour
             return;
         }
         g.GetClipPlane(out var p, out var normal);
-        SetClipPlane(p, normal, 0f);
+        // The gateway's normal points into the opening; the entity shader keeps the plane's positive side, which
+        // must be the side in front of the opening, so the plane faces back out of it.
+        SetClipPlane(p, -normal, 0f);
     }
 
     public void SetClipPlane(Vector3 position, Vector3 normal, float offset)

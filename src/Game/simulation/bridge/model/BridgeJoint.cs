@@ -8,6 +8,7 @@ namespace Riftbridge.Simulation.Bridge;
 /// A point mass of the bridge. Each step it sums its links' forces, drag and gravity, applies the sum to
 /// its body and replaces the body's velocity by a value damped along its links.
 /// </summary>
+[SerializeWithLevel]
 public sealed class BridgeJoint : BridgeConstructionElement
 {
     public struct _LinkData
@@ -17,6 +18,7 @@ public sealed class BridgeJoint : BridgeConstructionElement
     }
 
     public bool Grounded;
+    [SerializeFieldWithLevel(0, false)]
     public TrackBuildType TrackBuildType;
 
     private readonly List<_LinkData> _brLinks = new();

@@ -1,0 +1,18 @@
+#!/usr/bin/env bash
+# Windowed office smoke run: the procedural office behind the menu flies together on a
+# change to the start screen and again on a change to the level selection; the pictures
+# read back once it stands and half way through the second assembly are checked for the
+# desk's colour where the desk stands.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+out=TestResults/smoke
+mkdir -p "$out"
+assembled="$out/office-probe-assembled.png"
+mid="$out/office-probe-mid.png"
+rm -f "$assembled" "$mid"
+
+dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
+
+timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" \
+  dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --office-probe "$assembled" "$mid"

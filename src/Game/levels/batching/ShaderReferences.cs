@@ -1,0 +1,28 @@
+using System.Collections;
+using Morwick;
+using Riftbridge.Engine;
+
+namespace Riftbridge.Levels;
+
+/// <summary>Turns a list of shader names into materials, one per frame, reporting the fraction done.</summary>
+public sealed class ShaderReferences : InitializationBehaviour
+{
+    public string[] shaders = Array.Empty<string>();
+    public object?[] materials = Array.Empty<object?>();
+    public IShaderLookup? shaderLookup;
+
+    public event Action<float>? ProgressChanged;
+
+    public IEnumerable LoadShaders()
+    {
+        ProgressChanged?.Invoke(0f);
+        materials = new object?[shaders.Length];
+        for (var i = 0; i < shaders.Length; i++)
+        {
+            materials[i] = shaderLookup?.CreateMaterial(shaders[i]);
+            ProgressChanged?.Invoke((i + 1) / (float)shaders.Length);
+            yield return WaitForEndOfFrame.Instance;
+        }
+        yield return null;
+    }
+}

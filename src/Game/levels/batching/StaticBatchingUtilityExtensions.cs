@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using System.Globalization;
+using Morwick;
+using Riftbridge.Engine;
+
+namespace Riftbridge.Levels;
+
+/// <summary>Collects the scenery to batch and hands it to the renderer's static batching.</summary>
+public static class StaticBatchingUtilityExtensions
+{
+    public const string staticMeshRootName = "static_mesh_root";
+
+    /// <summary>The renderer's batching; without one the objects are collected and counted only.</summary>
+    public static IStaticBatcher? batcher;
+
+    static StaticBatchingUtilityExtensions() => FrameworkState.RegisterReset(() => batcher = null);
+
+    /// <summary>Batches the meshes on and below the objects tagged <paramref name="withTag"/> (every mesh when empty); returns the objects.</summary>
+    public static List<SceneObject> CombineEntireScene(string withTag)
+    {
+        var watch = Stopwatch.StartNew();
+        var collected = new List<SceneObject>();
+        var meshes = new List<IBatchableMesh>();
+        if (string.IsNullOrEmpty(withTag))
+        {
+            SceneObject.FindAll(meshes);
+            foreach (var mesh in meshes) collected.Add(((Component)mesh).SceneObject);
+        }
+        else
+        {
+            var tagged = new List<Transform>();
+            SceneObject.FindAll(tagged);
+            foreach (var t in tagged)
+            {
+                var o = t.SceneObject;
+                if (!o.ActiveInHierarchy || !o.CompareTag(withTag)) continue;
+                meshes.Clear();
+                o.GetComponentsInChildren(meshes, includeInactive: true);
+                foreach (var mesh in meshes) collected.Add(((Component)mesh).SceneObject);
+            }
+        }
+        var root = new SceneObject(staticMeshRootName);
+        batcher?.Combine(collected, root);
+        Log.Info("combined " + collected.Count.ToString(CultureInfo.InvariantCulture) + " meshes in "
+            + watch.Elapsed.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " seconds");
+        return collected;
+    }
+}

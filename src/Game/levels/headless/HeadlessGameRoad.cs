@@ -1,0 +1,96 @@
+using System.Numerics;
+using Morwick;
+using MwFileSystem;
+using Riftbridge.Engine;
+using Riftbridge.Play.Headless;
+using Riftbridge.Simulation.Physics;
+
+namespace Riftbridge.Levels.Headless;
+
+/// <summary>
+/// The game's four scenes built in code for a headless run: "StartScene" with the services kept for the whole
+/// run, "MainMenu", "QuickLoadingScene" and "Level" with the level services and its loading steps. The
+/// menus have no screens yet; a caller selects and starts levels through the services.
+/// </summary>
+public sealed class HeadlessGameRoad
+{
+    public TextAsset levelTable = new("levels.csv", "Name,Title,LevelPackage,PreLevels,Active,Type\n");
+    public LevelHashes levelHashes = new();
+    public float loadingDelay = 0.5f;
+
+    /// <summary>The services object made by the boot scene (kept across loads).</summary>
+    public SceneObject? services;
+
+    public void Register()
+    {
+        HeadlessLevelContent.RegisterTemplates();
+        SceneManager.RegisterScene(SceneManagement.startSceneName, _ => BuildStartScene());
+        SceneManager.RegisterScene(SceneManagement.mainMenuSceneName, _ => BuildMenu());
+        SceneManager.RegisterScene(SceneManagement.quickLoadingSceneName, _ => new SceneObject("QuickLoading").AddComponent<QuickLoadingScene>());
+        SceneManager.RegisterScene(SceneManagement.levelSceneName, _ => BuildLevel());
+    }
+
+    private void BuildStartScene()
+    {
+        var root = new SceneObject("[Services]");
+        root.SetActive(false);
+        EngineObject.KeepAcrossSceneLoads(root);
+        root.AddComponent<HierarchyServicesProvider>();
+        Add<FileSystem>(root, "FileSystem");
+        Add<Profile>(root, "Profile");
+        Add<StatisticsProfile>(root, "StatisticsProfile");
+        Add<TargetProfile>(root, "TargetProfile");
+        var configuration = Add<Configuration>(root, "Configuration");
+        configuration.levelConfigurationsFile = levelTable;
+        configuration.vehicleConfigurationsFile = new TextAsset("vehicles.csv", "Name\n");
+        configuration.tutorialStepConfigurationsFile = new TextAsset("tutorial.csv", "Name\n");
+        Add<SelectedLevelPackageBinding>(root, "SelectedLevelPackage");
+        Add<LevelPackageHandler>(root, "LevelPackageHandler");
+        Add<TargetManager>(root, "TargetManager");
+        Add<SelectedTargetBinding>(root, "SelectedTarget");
+        Add<SceneState>(root, "SceneState");
+        Add<LayerManager>(root, "LayerManager").layers.AddRange(new[] { SceneFaderLayerSetter.layerName, "Screens" });
+        var fader = Add<SceneFader>(root, "SceneFader");
+        fader.SceneObject.AddComponent<SceneFaderLayerSetter>();
+        var bundles = Add<AssetBundleLoader>(root, "AssetBundleLoader");
+        bundles.showDebugLog = false;
+        bundles.versionString = "1";
+        Add<LevelStorage>(root, "LevelStorage");
+        Add<ResolutionManager>(root, "ResolutionManager");
+        root.SetActive(true);
+        services = root;
+        new SceneObject("MainMenuLoader").AddComponent<MainMenuLoader>();
+    }
+
+    private void BuildMenu()
+    {
+        var menu = new SceneObject("MainMenu");
+        menu.SetActive(false);
+        menu.AddComponent<LoadingManager>().delayAfterSceneChange = loadingDelay;
+        menu.AddComponent<SceneStateSetter>().state = SceneState.State.MainMenu;
+        menu.SetActive(true);
+    }
+
+    private void BuildLevel()
+    {
+        // The plane's gravity (the bridge's, 1) is half the world's, so bridge and vehicles feel the same weight.
+        PhysicsSettings2D.gravity = new Vector2(0f, -2f);
+        var root = new SceneObject("Level");
+        root.SetActive(false);
+        root.AddComponent<HierarchyServicesProvider>();
+        root.AddComponent<SelectedLevelBinding>();
+        root.AddComponent<LoadingManager>().delayAfterSceneChange = loadingDelay;
+        root.AddComponent<BridgesRootBinding>();
+        HeadlessVehicleLevel.AddPlayServices(root, HeadlessVehicleLevel.CreateTruckTemplate());
+        root.AddComponent<SceneStateSetter>().state = SceneState.State.Level;
+        root.AddComponent<LevelDataDeserialization>().levelHashes = levelHashes;
+        root.AddComponent<LevelGeometryBatcher>();
+        root.AddComponent<AutomaticSavegameSaver>();
+        root.AddComponent<AutomaticSavegameLoader>();
+        for (var slot = 0; slot <= 4; slot++)
+            new SceneObject("Savegame slot " + slot, root.Transform).AddComponent<LevelSavegame>().savegameIndex = slot;
+        root.SetActive(true);
+    }
+
+    private static T Add<T>(SceneObject root, string name) where T : Component => new SceneObject(name, root.Transform).AddComponent<T>();
+}

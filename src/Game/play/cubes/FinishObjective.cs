@@ -1,0 +1,6 @@
+namespace Riftbridge.Play;
+
+/// <summary>Reach the finish.</summary>
+public sealed class FinishObjective : IObjective
+{
+}

@@ -1,0 +1,6 @@
+namespace Riftbridge.Play;
+
+/// <summary>A goal of a level.</summary>
+public interface IObjective
+{
+}

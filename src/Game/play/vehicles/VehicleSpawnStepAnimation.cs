@@ -1,0 +1,173 @@
+using System.Collections;
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Simulation.Physics;
+
+namespace Riftbridge.Play;
+
+/// <summary>
+/// One waiting vehicle model in the start queue: at each spawn step it moves one slot along the start spline
+/// towards slot 0, where it disappears and the real vehicle appears. Models beyond the run's size stay hidden.
+/// </summary>
+public class VehicleSpawnStepAnimation : InitializationBehaviour
+{
+    public const string StartSplineTag = "StartSpline";
+
+    public int maxVehicles = 16;
+    public float maxSplineDistance = 120f;
+    public Vehicles? vehicles;
+    public IBinding<Riftbridge.Levels.ALevelTargetInfo>? selectedLevelBinding;
+    public SplineDistancePositioner? splinePositioner;
+    public PhysicsStepRoutine? stepAnimation;
+    public float stepSpeed;
+    /// <summary>This model's slot in the queue, 1 = next to spawn.</summary>
+    public int position = 1;
+    public int currentPosition;
+    public int carCount;
+    /// <summary>The model's look, hidden while the model is not in the queue.</summary>
+    public SceneObject? mesh;
+
+    private readonly Action<float> reset;
+    private readonly Action step;
+
+    public VehicleSpawnStepAnimation()
+    {
+        reset = ResetAnimation;
+        step = Step;
+    }
+
+    public bool isMeshShown => mesh?.ActiveSelf ?? false;
+
+    public float Distance(int slot) => maxSplineDistance * Math.Clamp(slot / (float)maxVehicles, 0f, 1f);
+
+    protected override IEnumerable AwakeEx()
+    {
+        splinePositioner ??= GetComponent<SplineDistancePositioner>();
+        SetMeshShown(false);
+        yield return WaitAll(base.AwakeEx(), GetService(out vehicles), GetService(out selectedLevelBinding));
+        currentPosition = position;
+        if (vehicles is not null)
+        {
+            vehicles.ResetSpawnAnimation += reset;
+            vehicles.StepSpawnAnimation += step;
+        }
+    }
+
+    /// <summary>A new selected level: the run's size is its Expert run count.</summary>
+    protected override void OnServiceChanged()
+    {
+        base.OnServiceChanged();
+        if (selectedLevelBinding is { IsBound: true } && LevelController.DoesSingletonInstanceExist)
+        {
+            SetCarCount(LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Expert).runCount);
+        }
+    }
+
+    protected override void OnDestroyEx()
+    {
+        base.OnDestroyEx();
+        if (vehicles is not null)
+        {
+            vehicles.ResetSpawnAnimation -= reset;
+            vehicles.StepSpawnAnimation -= step;
+        }
+    }
+
+    /// <summary>The run's size changed with the selected level (its Expert run count).</summary>
+    public void SetCarCount(int count)
+    {
+        carCount = count;
+        ResetAnimation(0f);
+    }
+
+    public void SetStartSpline()
+    {
+        var spline = SceneObject.FindWithTag(StartSplineTag);
+        if (spline is null)
+        {
+            Log.Error("StartSpline not found", this);
+            return;
+        }
+        if (splinePositioner is not null)
+        {
+            splinePositioner.spline = spline;
+        }
+    }
+
+    private void SetMeshShown(bool shown) => mesh?.SetActive(shown);
+
+    private void Place(float distance)
+    {
+        if (splinePositioner is not null)
+        {
+            splinePositioner.distance = distance;
+        }
+    }
+
+    public void ResetAnimation(float speed)
+    {
+        if (splinePositioner is { spline: null })
+        {
+            SetStartSpline();
+        }
+        stepAnimation?.Abort();
+        stepAnimation = null;
+        if (carCount < position)
+        {
+            currentPosition = maxVehicles;
+            SetMeshShown(false);
+        }
+        else
+        {
+            SetMeshShown(true);
+            currentPosition = position;
+        }
+        Place(Distance(currentPosition));
+        stepSpeed = speed;
+    }
+
+    public void Step()
+    {
+        if (carCount < position)
+        {
+            return;
+        }
+        if (stepAnimation is not null)
+        {
+            // Still moving: skip ahead and start again from the next slot.
+            currentPosition--;
+            stepAnimation.Abort();
+        }
+        stepAnimation = this.StartPhysicsStepRoutine(StepTo(currentPosition, Math.Max(currentPosition - 1, 0)));
+    }
+
+    private static bool IsZero(float v) => MathF.Abs(v) < 1e-5f;
+
+    private IEnumerator StepTo(int fromSlot, int toSlot)
+    {
+        var s = 0f;
+        var from = Distance(fromSlot);
+        var to = Distance(toSlot);
+        var current = from;
+        var dt = PhysicsSynchronizer.instance?.deltaTime ?? Time.FixedDeltaTime;
+        while (s < 1f)
+        {
+            if (IsZero(current))
+            {
+                SetMeshShown(false);
+                break;
+            }
+            s += dt * stepSpeed;
+            current = from + (to - from) * Math.Min(s, 1f);
+            Place(current);
+            yield return null;
+        }
+        Place(to);
+        if (IsZero(to))
+        {
+            SetMeshShown(false);
+        }
+        stepAnimation = null;
+        currentPosition--;
+    }
+}

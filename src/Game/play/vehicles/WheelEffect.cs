@@ -1,0 +1,39 @@
+using System.Collections;
+using Morwick;
+
+namespace Riftbridge.Play;
+
+/// <summary>Dust at a wheel: 15 particles a second while the wheel touches ground and the engine runs.</summary>
+public class WheelEffect : InitializationBehaviour
+{
+    public const float DustRate = 15f;
+
+    public VehicleWheel? _wheel;
+    public Vehicle? vehicle;
+    public ParticleEmission? throttleParticleSytem;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return WaitAll(base.AwakeEx());
+        yield return null;
+        _wheel ??= GetComponentInParent<VehicleWheel>();
+        throttleParticleSytem ??= GetComponent<ParticleEmission>();
+        vehicle ??= GetComponentInParent<Vehicle>();
+    }
+
+    protected override void LateUpdate() => UpdateEmission();
+
+    public void UpdateEmission()
+    {
+        if (throttleParticleSytem is null)
+        {
+            return;
+        }
+        throttleParticleSytem.rateOverDistance = 0f;
+        throttleParticleSytem.rateOverTime = 0f;
+        if (_wheel is { hasGroundContact: true } && vehicle is { isEngineRunning: true })
+        {
+            throttleParticleSytem.rateOverTime = DustRate;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using Riftbridge.Engine;
+
+/// <summary>
+/// The game's colours, by what they paint. Terrain is warm and dark so that the bridge materials and the devices,
+/// which are bright and saturated, read at a glance against it; stress runs green → yellow → red.
+/// </summary>
+public static class PresentationPalette
+{
+    public static readonly Color32 Sky = new(120, 176, 222);
+    public static readonly Color32 SkyHorizon = new(206, 228, 240);
+    public static readonly Color32 Terrain = new(122, 84, 58);
+    public static readonly Color32 TerrainDark = new(92, 62, 44);
+    public static readonly Color32 Rock = new(112, 112, 120);
+    public static readonly Color32 RockDark = new(78, 78, 88);
+    public static readonly Color32 GrassEdge = new(86, 170, 64);
+    public static readonly Color32 GrassDark = new(52, 118, 44);
+    public static readonly Color32 BuildGrid = new(236, 240, 250, 110);
+    public static readonly Color32 BuildGridMajor = new(250, 250, 255, 170);
+    public static readonly Color32 Wood = new(196, 140, 72);
+    public static readonly Color32 Steel = new(150, 170, 196);
+    public static readonly Color32 Cable = new(48, 52, 60);
+    public static readonly Color32 Road = new(64, 64, 70);
+    public static readonly Color32 StressLow = new(70, 200, 90);
+    public static readonly Color32 StressMid = new(240, 210, 60);
+    public static readonly Color32 StressHigh = new(226, 56, 44);
+    public static readonly Color32 Vehicle = new(230, 96, 40);
+    public static readonly Color32 VehicleWindow = new(180, 220, 240);
+    public static readonly Color32 Wheel = new(34, 34, 38);
+    public static readonly Color32 DeviceGate = new(80, 150, 255);
+    public static readonly Color32 DeviceGatePartner = new(255, 150, 40);
+    public static readonly Color32 DeviceHazard = new(200, 40, 200);
+    public static readonly Color32 DeviceSwitch = new(250, 220, 40);
+    public static readonly Color32 Checkpoint = new(250, 250, 250);
+
+    /// <summary>The colour of a link at a stress from 0 (unloaded) to 1 (about to break).</summary>
+    public static Color32 Stress(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t < 0.5f ? Color32.Lerp(StressLow, StressMid, t * 2f) : Color32.Lerp(StressMid, StressHigh, (t - 0.5f) * 2f);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
+using Xunit;
+using static Riftbridge.Game.Tests.Presentation.Office.OfficeTestSupport;
+
+namespace Riftbridge.Game.Tests.Presentation.Office;
+
+/// <summary>The whole procedural office, stepped headless: a screen change takes it apart and flies it together.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class OfficeBackdropAssemblyTests : IDisposable
+{
+    private readonly HeadlessEngine engine = new();
+    private readonly LogCapture log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        engine.Dispose();
+    }
+
+    private static Transform Desk(OfficeBackdrop office) => office.Office.Transform.Find(OfficeBackdrop.DeskName)!;
+
+    [Fact]
+    public void A_screen_change_flies_the_office_together_layer_by_layer()
+    {
+        MenuWithSelectedTarget();
+        var office = OfficeBackdrop.Build();
+        engine.Host.Step(3);
+        Assert.True(office.Controller.IsReady);
+        Assert.All(office.Office.GetComponentsInChildrenList<MeshRenderer>(), r => Assert.False(r.Enabled));
+
+        OfficeBackdropServices.Layers.Set("Screens", "Start");
+        Assert.True(engine.Host.StepUntil(() => office.Controller.loadedScene == 0, 200));
+        var desk = Desk(office);
+        var deskTarget = OfficeBackdrop.DeskPosition;
+        // Pushed out above its place (it comes in from above).
+        Assert.True(desk.Position.Y > deskTarget.Y + 5f, $"desk at {desk.Position}");
+        var shelf = office.Office.Transform.Find("Shelf-Right-1")!;
+        var plant = office.Office.Transform.Find("Plant-Up-4")!;
+        var shelfStart = shelf.Position;
+        var plantStart = plant.Position;
+
+        engine.Host.Step(5);
+        Assert.True(desk.Position.Y < deskTarget.Y + 9f, "layer 0 moves first");
+        Assert.Equal(shelfStart, shelf.Position);
+        Assert.Equal(plantStart, plant.Position);
+
+        Assert.True(engine.Host.StepUntil(() => office.Controller.IsSceneAssembled(0) && !office.Controller.IsAssembling, 400));
+        AssertNear(deskTarget, desk.Position, what: "desk");
+        Assert.True(office.Animator.Animator!.Enabled);
+        Assert.True(office.Animator.Animator.GetBool("IsAssembled"));
+        Assert.True(office.Office.GetComponentsInChildrenList<MeshRenderer>().All(r => r.Enabled));
+        Assert.Empty(log.Errors);
+        Assert.Empty(log.Exceptions);
+    }
+}
+
+[Collection(EngineCollection.Name)]
+public sealed class OfficeAddOnRoomTests : IDisposable
+{
+    private readonly HeadlessEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_add_on_rooms_gateway_model_flies_in_only_after_the_last_add_on_story_step(bool storyDone, bool shown)
+    {
+        var progress = new FakeOfficeProgress { LastUnlockedAddOnTarget = DLCObjectOfficeAssembler.FinalStoryStep };
+        if (storyDone) progress.Done.Add(DLCObjectOfficeAssembler.FinalStoryStep);
+        OfficeBackdropServices.Progress = progress;
+        OfficeTestSupport.MenuWithSelectedTarget();
+        var office = OfficeBackdrop.Build();
+        engine.Host.Step(3);
+        OfficeBackdropServices.Layers.Set("Screens", "Start");
+        Assert.True(engine.Host.StepUntil(() => office.Controller.loadedScene == 0 && !office.Controller.IsAssembling, 600));
+        Assert.All(office.GatewayModel.SceneObject.GetComponentsInChildrenList<MeshRenderer>(), r => Assert.Equal(shown, r.Enabled));
+        Assert.True(office.Office.GetComponentsInChildrenList<MeshRenderer>().All(r => r.Enabled));
+    }
+}
+
+internal static class SceneObjectListExtensions
+{
+    public static List<T> GetComponentsInChildrenList<T>(this SceneObject o) where T : class
+    {
+        var list = new List<T>();
+        o.GetComponentsInChildren(list, includeInactive: true);
+        return list;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Engine.RaylibBackend;
+using Riftbridge.Levels;
+
+namespace Riftbridge.Smoke;
+
+/// <summary>
+/// Opens a window through the real backend and shows the procedural office behind the (not yet built) menu:
+/// a change to the start screen flies it together, then a change to the level selection takes it apart and
+/// flies it together again. The picture read back once it stands must show the desk's colour where the desk
+/// stands; the one read back half way through the second assembly must not, and must show the desk in flight,
+/// less of it than in place.
+/// </summary>
+internal static class OfficeProbe
+{
+    public const string WindowTitle = "Riftbridge office probe";
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int MaxFrames = 900;
+
+    /// <summary>A point on the desk's top, left of the figure and the keyboard.</summary>
+    private static readonly Vector3 DeskTopPoint = OfficeBackdrop.DeskPosition + new Vector3(-1.5f, OfficeBackdrop.DeskSize.Y / 2f, -0.6f);
+
+    public static int Run(string assembledPath, string midPath)
+    {
+        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        {
+            Console.Error.WriteLine($"office probe: {error}");
+            return 1;
+        }
+
+        Vector2 deskPixel;
+        float midDeskHeight;
+        using (host)
+        {
+            MainThread.Install();
+            new SceneObject("TargetManager").AddComponent<TargetManager>()._selectedTarget = new StoryTargetInfo("Story1", "Story 1", null, null, 1, 1);
+            var office = OfficeBackdrop.Build();
+            var desk = office.Office.Transform.Find(OfficeBackdrop.DeskName)!;
+            var controller = office.Controller;
+            var phase = 0;
+            midDeskHeight = float.NaN;
+            deskPixel = default;
+            for (var frame = 1; frame <= MaxFrames && phase < 4 && !host!.CloseRequested; frame++)
+            {
+                host.BeginFrame(Input.State);
+                if (frame == 5) OfficeBackdropServices.Layers.Set("Screens", "Start");
+                EngineLoop.RunFrame(1f / 60f);
+                string? path = null;
+                var standing = controller.loadedScene >= 0 && !controller.IsAssembling && controller.IsSceneAssembled(controller.loadedScene);
+                switch (phase)
+                {
+                    case 0 when standing && controller.loadedScene == 0:
+                        phase = 1;
+                        break;
+                    case 1:
+                        var p = office.Camera.WorldToScreenPoint(DeskTopPoint);
+                        deskPixel = new Vector2(p.X, p.Y);
+                        path = assembledPath;
+                        OfficeBackdropServices.Layers.Set("Screens", "LevelSelection");
+                        phase = 2;
+                        break;
+                    case 2 when controller.IsAssembling && desk.Position.Y > OfficeBackdrop.DeskPosition.Y + 1.5f &&
+                                desk.Position.Y < OfficeBackdrop.DeskPosition.Y + 3.5f:
+                        midDeskHeight = desk.Position.Y;
+                        path = midPath;
+                        phase = 3;
+                        break;
+                    case 3 when standing && controller.loadedScene == 1:
+                        phase = 4;
+                        break;
+                }
+
+                if (path is not null && !host.TrySaveScreenshot(path, out error))
+                {
+                    Console.Error.WriteLine($"office probe: screenshot failed: {error}");
+                    return 1;
+                }
+
+                host.EndFrame();
+            }
+
+            if (phase < 4)
+            {
+                Console.Error.WriteLine($"office probe: the office did not assemble twice (stopped in phase {phase})");
+                return 1;
+            }
+        }
+
+        var problems = new List<string>();
+        var assembled = PngReader.Read(assembledPath);
+        var mid = PngReader.Read(midPath);
+        var desk32 = OfficePalette.Desk;
+        var onDesk = Pixel(assembled, deskPixel);
+        if (!Near(onDesk, desk32)) problems.Add($"assembled: desk point at {deskPixel} is {Describe(onDesk)}, expected the desk colour");
+        var midOnDesk = Pixel(mid, deskPixel);
+        if (Near(midOnDesk, desk32)) problems.Add($"mid-assembly: desk point at {deskPixel} still shows the desk (desk at height {midDeskHeight})");
+        var countAssembled = Count(assembled, desk32);
+        var countMid = Count(mid, desk32);
+        if (countAssembled < 5000) problems.Add($"assembled: only {countAssembled} desk pixels");
+        if (countMid >= countAssembled) problems.Add($"mid-assembly: {countMid} desk pixels, not fewer than the {countAssembled} assembled");
+        if (countMid < 200) problems.Add($"mid-assembly: only {countMid} desk pixels, the desk should be seen flying in");
+        if (problems.Count == 0)
+        {
+            Console.WriteLine($"office probe: desk in place ({countAssembled} desk pixels), mid-assembly {countMid} with the desk at height {midDeskHeight:0.00}");
+            return 0;
+        }
+
+        foreach (var p in problems) Console.Error.WriteLine($"office probe: {p}");
+        return 1;
+    }
+
+    /// <summary>The pixel at a point counted from the bottom-left.</summary>
+    private static uint Pixel(PngImage image, Vector2 bottomLeft)
+    {
+        var x = Math.Clamp((int)bottomLeft.X, 0, image.Width - 1);
+        var y = Math.Clamp(image.Height - 1 - (int)bottomLeft.Y, 0, image.Height - 1);
+        return image[x, y];
+    }
+
+    private static bool Near(uint p, Color32 c) =>
+        Math.Abs((int)(p >> 24 & 0xFF) - c.R) <= 8 && Math.Abs((int)(p >> 16 & 0xFF) - c.G) <= 8 && Math.Abs((int)(p >> 8 & 0xFF) - c.B) <= 8;
+
+    /// <summary>Pixels of the colour on a lit top face or, shaded, on a front face.</summary>
+    private static int Count(PngImage image, Color32 c)
+    {
+        var front = OfficeMeshes.Shade(-Vector3.UnitZ);
+        var shaded = new Color32((byte)(c.R * front), (byte)(c.G * front), (byte)(c.B * front));
+        var n = 0;
+        for (var y = 0; y < image.Height; y++)
+        for (var x = 0; x < image.Width; x++)
+            if (Near(image[x, y], c) || Near(image[x, y], shaded)) n++;
+        return n;
+    }
+
+    private static string Describe(uint p) => $"({p >> 24 & 0xFF}, {p >> 16 & 0xFF}, {p >> 8 & 0xFF})";
+}
