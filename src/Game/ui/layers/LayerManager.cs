@@ -37,13 +37,16 @@ public class LayerManager : SingletonInitializationBehaviour<LayerManager>
         public void Clear() => stack.Clear();
     }
 
-    public delegate void LayerChangeListener(string layer, string oldState, string newState);
-
     private readonly List<LayerStack> layerStacks = new();
     public LayerDefinition[] layerDefinitions = Array.Empty<LayerDefinition>();
+
+    /// <summary>Layers named without a start state (they start empty); a name added at any time counts from then on.</summary>
+    public List<string> layers = new();
+
     private Dictionary<string, LayerDefinition> layerLookUp = new(StringComparer.Ordinal);
 
-    public event LayerChangeListener? LayerChanged;
+    /// <summary>Raised with the layer, its old state and its new state after a change made with callChanged.</summary>
+    public event Action<string, string, string>? LayerChanged;
 
     protected override IEnumerable AwakeEx()
     {
@@ -146,6 +149,13 @@ public class LayerManager : SingletonInitializationBehaviour<LayerManager>
     {
         if (layerLookUp.TryGetValue(layerName, out definition!))
         {
+            return true;
+        }
+
+        if (layers.Contains(layerName))
+        {
+            definition = new LayerDefinition { name = layerName };
+            layerLookUp.Add(layerName, definition);
             return true;
         }
 

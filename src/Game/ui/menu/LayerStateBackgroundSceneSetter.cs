@@ -5,36 +5,25 @@ using Morwick.Coroutines.CustomCoroutines;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 
+
 /// <summary>
 /// Chooses the office backdrop's animation scene on every change of the "Screens" page, from a table of page
 /// transitions and the campaign progress, and starts the backdrop after each scene load.
 /// </summary>
 public class LayerStateBackgroundSceneSetter : InitializationBehaviour
 {
-    [Serializable]
-    public class BackdropRow
-    {
-        public string name = "";
-        public string fromScreenState = "";
-        public string toScreenState = "";
-        public int aniScene;
-        public int progressThreshold;
-    }
+    public const string AnyState = BackgroundSceneAnimationConfiguration.AnyScreenState;
 
-    public const string AnyState = "Any";
-
-    public BackdropRow[] menuConfigurations = Array.Empty<BackdropRow>();
+    public BackgroundSceneAnimationConfiguration[] menuConfigurations = Array.Empty<BackgroundSceneAnimationConfiguration>();
     private LayerManager? layerManager;
     private LoadingManager? loadingManager;
-    private IMenuProgress? progress;
-    private IMenuBackdrop? backdrop;
-    private IOfficeFader? officeFader;
-    public BackdropRow? currentConfiguration { get; private set; }
+    private LevelPackageHandler? progress;
+    public BackgroundSceneAnimationConfiguration? currentConfiguration { get; private set; }
     private CoroutineEx? delayedMainMenuRoutine;
     private CoroutineEx? delayedLoadMenuRoutine;
     public bool debug;
     private bool startToStoryTransition;
-    private readonly LayerManager.LayerChangeListener onLayerChanged;
+    private readonly Action<string, string, string> onLayerChanged;
     private readonly Action onLoadComplete;
 
     public LayerStateBackgroundSceneSetter()
@@ -45,9 +34,8 @@ public class LayerStateBackgroundSceneSetter : InitializationBehaviour
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), GetService(out layerManager), GetService(out loadingManager), GetService(out progress));
-        backdrop = GetService<IMenuBackdrop>();
-        officeFader = GetService<IOfficeFader>();
+        yield return WaitAll(base.AwakeEx(), GetService(out layerManager), GetService(out loadingManager), WaitForService<LevelPackageHandler>());
+        progress = LevelPackageHandler.instance;
         if (layerManager != null)
         {
             layerManager.LayerChanged += onLayerChanged;
@@ -70,21 +58,37 @@ public class LayerStateBackgroundSceneSetter : InitializationBehaviour
         }
     }
 
-    private static int ProgressNumber(MenuTarget? target) =>
-        target is { } t ? t.index + (t.isStory && t.doneInNormal ? 1 : 0) : 0;
+    private static BackgroundSceneAnimationController? backdrop =>
+        BackgroundSceneAnimationController.DoesSingletonInstanceExist ? BackgroundSceneAnimationController.instance : null;
 
-    private static int TitleNumber(MenuTarget? target) =>
-        target is { } t && int.TryParse(t.title, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+    private static OfficeFader? officeFader => OfficeFader.DoesSingletonInstanceExist ? OfficeFader.instance : null;
 
-    public bool GetMenuConfiguration(string oldState, string newState, out BackdropRow? row)
+    private static bool IsStoryDoneInNormal(ATargetInfo? target) =>
+        target is StoryTargetInfo && target.IsDone(SerializedLevel.Mode.Normal);
+
+    private static int IndexOf(ATargetInfo? target) => target is IIndexable indexed ? indexed.index : 0;
+
+    /// <summary>The target's index, one more for a story entry already seen.</summary>
+    private static int ProgressNumber(ATargetInfo? target) => IndexOf(target) + (IsStoryDoneInNormal(target) ? 1 : 0);
+
+    /// <summary>Story entries carry the number of their animation scene as title; any other title counts as scene 0.</summary>
+    private static int TitleNumber(ATargetInfo? target) =>
+        target != null && int.TryParse(target.title, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+
+    private ATargetInfo? LastUnlocked(LevelPackageHandler.LastTargetSelector selector) => progress?.GetLastUnlockedTarget(selector);
+
+    private bool SelectedPackPlacesRiftgates =>
+        progress?.SelectedLevelPackage?.levelBundleType == PackageInfo.LevelBundleType.DLC_PlaceRiftgates;
+
+    public bool GetMenuConfiguration(string oldState, string newState, out BackgroundSceneAnimationConfiguration? row)
     {
         row = null;
         currentConfiguration = null;
-        var last = progress?.GetLastUnlockedTarget(false);
+        var last = LastUnlocked(LevelPackageHandler.LastTargetSelector.ALL);
         if (newState == "Story")
         {
             int scene = TitleNumber(last);
-            BackdropRow? first = null;
+            BackgroundSceneAnimationConfiguration? first = null;
             foreach (var candidate in menuConfigurations)
             {
                 if (candidate.toScreenState != "Story" || (candidate.fromScreenState != AnyState && candidate.fromScreenState != oldState))
@@ -115,8 +119,8 @@ public class LayerStateBackgroundSceneSetter : InitializationBehaviour
                 Log.Info("Consecutive number: " + p.ToString(CultureInfo.InvariantCulture), this);
             }
 
-            BackdropRow? bestExact = null;
-            BackdropRow? bestAny = null;
+            BackgroundSceneAnimationConfiguration? bestExact = null;
+            BackgroundSceneAnimationConfiguration? bestAny = null;
             foreach (var candidate in menuConfigurations)
             {
                 if (candidate.toScreenState != newState || candidate.progressThreshold > p)
@@ -145,8 +149,8 @@ public class LayerStateBackgroundSceneSetter : InitializationBehaviour
 
     public void OnLayerChanged(string layer, string oldState, string newState)
     {
-        var lastDlc = progress?.GetLastUnlockedTarget(true);
-        bool dlcSelected = progress?.SelectedPackPlacesRiftgates ?? false;
+        var lastDlc = LastUnlocked(LevelPackageHandler.LastTargetSelector.DLC);
+        bool dlcSelected = SelectedPackPlacesRiftgates;
         if (debug)
         {
             Log.Info("Layer changed: " + layer + ", " + oldState + ", " + newState + (dlcSelected ? ", DLC selected" : ""), this);
@@ -230,14 +234,14 @@ public class LayerStateBackgroundSceneSetter : InitializationBehaviour
         StartCoroutine(DelayedMainMenu(), out delayedMainMenuRoutine);
     }
 
-    private IEnumerable DelayedLoadMenuState(BackdropRow row, float delay)
+    private IEnumerable DelayedLoadMenuState(BackgroundSceneAnimationConfiguration row, float delay)
     {
         yield return new WaitForGameSeconds(delay);
         backdrop?.LoadMenuState(row);
         delayedLoadMenuRoutine = null;
     }
 
-    private IEnumerable DelayedStoryToMain(BackdropRow row, float fade, float delay)
+    private IEnumerable DelayedStoryToMain(BackgroundSceneAnimationConfiguration row, float fade, float delay)
     {
         officeFader?.Fade(fade, 1f, 0.2f);
         yield return new WaitForGameSeconds(delay);
@@ -247,19 +251,19 @@ public class LayerStateBackgroundSceneSetter : InitializationBehaviour
 
     private IEnumerable DelayedMainMenu()
     {
-        var lastDlc = progress?.GetLastUnlockedTarget(true);
-        bool dlcStory = (progress?.SelectedPackPlacesRiftgates ?? false) && lastDlc is { isStory: true, doneInNormal: false };
+        var lastDlc = LastUnlocked(LevelPackageHandler.LastTargetSelector.DLC);
+        bool dlcStory = SelectedPackPlacesRiftgates && lastDlc is StoryTargetInfo && !IsStoryDoneInNormal(lastDlc);
         if (dlcStory)
         {
-            officeFader?.Fade(0.5f, 0.5f, 0.2f);
+            officeFader?.Fade(0.5f, 0.5f);
         }
-        else if ((progress?.GetLastUnlockedTarget(false)?.index ?? 0) <= 1)
+        else if ((IndexOf(LastUnlocked(LevelPackageHandler.LastTargetSelector.ALL))) <= 1)
         {
-            officeFader?.Fade(3f, 4f, 0.2f);
+            officeFader?.Fade(3f, 4f);
         }
         else
         {
-            officeFader?.Fade(1f, 0.5f, 0.2f);
+            officeFader?.Fade(1f, 0.5f);
         }
 
         yield return new WaitForGameSeconds(0.5f);

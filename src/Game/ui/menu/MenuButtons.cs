@@ -1,4 +1,5 @@
 using Riftbridge.Engine;
+using Riftbridge.Levels;
 
 /// <summary>Quits the application.</summary>
 public class ExitButton : MwButton
@@ -15,23 +16,23 @@ public class ExitGameButton : MwButton
 /// <summary>Leaves the level through the quick-loading scene, which then loads the main menu.</summary>
 public class ExitLevelButton : MwButton
 {
-    protected override void OnClicked() => MenuScenes.Load(GetService<ISceneFader>(), "QuickLoadingScene", async: true);
+    protected override void OnClicked() => MenuScenes.Load("QuickLoadingScene", async: true);
 }
 
 /// <summary>Opens the screen-adjust scene.</summary>
 public class AdjustScreenButton : MwButton
 {
-    protected override void OnClicked() => MenuScenes.Load(GetService<ISceneFader>(), "AdjustScreen", async: false);
+    protected override void OnClicked() => MenuScenes.Load("AdjustScreen", async: false);
 }
 
 /// <summary>Scene changes of the menu: through the scene fader when the scene has one, else directly.</summary>
 public static class MenuScenes
 {
-    public static void Load(ISceneFader? fader, string sceneName, bool async)
+    public static void Load(string sceneName, bool async)
     {
-        if (fader != null)
+        if (SceneFader.DoesSingletonInstanceExist)
         {
-            fader.LoadScene(sceneName, async);
+            SceneFader.instance!.LoadScene(sceneName, async);
         }
         else if (SceneManager.IndexOf(sceneName) < 0)
         {
