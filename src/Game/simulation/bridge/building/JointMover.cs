@@ -10,7 +10,7 @@ namespace Riftbridge.Simulation.Bridge;
 /// Picks up a placed joint, drags it over the grid with its links checked against the build rules, and
 /// either rebuilds the links at the new place (merging joints, one undo group) or puts it back.
 /// </summary>
-public sealed class JointMover : LevelStateListeningInitializationBehaviour
+public sealed partial class JointMover : LevelStateListeningInitializationBehaviour
 {
     public bool destroyInvalidLinksOnFinalize;
     public BridgeController bridgeController = null!;
@@ -68,7 +68,8 @@ public sealed class JointMover : LevelStateListeningInitializationBehaviour
     /// <summary>A long press (index 4 while the mover is free) on a free joint picks it up.</summary>
     public void OnLongPress(Vector2 position, int index, string name, bool pointerOverUi = false)
     {
-        if (name != "GestureRecognizer") return;
+        if (name != "GestureRecognizer" || isEditorValidating || !isManipulatorIdle) return;
+        pointerOverUi |= IsPointerOverUi(position);
         if (bridgeBuilder.IsPlacingElementInBuildMode)
         {
             if (bridgeBuilder.ScreenToPlanePosition(new Vector3(position, 0f), out var plane)
@@ -88,15 +89,21 @@ public sealed class JointMover : LevelStateListeningInitializationBehaviour
 
     public void OnDragMoved(Vector2 start, Vector2 position, Vector2 delta)
     {
-        if (!inControl || !moveJointEnabled) return;
+        if (!inControl || !moveJointEnabled || !isManipulatorIdle) return;
         curDragPosition = position;
-        if (bridgeBuilder.GetGridAlignedPlanePosition(position, out var g)) PerformMove(g);
+        var offset = PointerPositionWithOffset(position);
+        if (!bridgeBuilder.GetGridAlignedPlanePosition(offset, out var g)) return;
+        if (jointMovement is { isMoving: true }) touchFixer.AddToHistoryWithTimeCheck(offset, g);
+        else touchFixer.RestartHistory();
+        PerformMove(g);
     }
 
     public void OnFingerUp(Vector2 position, int index)
     {
-        if (index != 4 || !inControl) return;
+        if (index != 4 || !inControl || !isManipulatorIdle) return;
+        CorrectLiftOff(PointerPositionWithOffset(position));
         FinishMove();
+        ReselectUnderCursor();
         curDragPosition = Vector2.Zero;
         dragStartPosition = Vector2.Zero;
     }

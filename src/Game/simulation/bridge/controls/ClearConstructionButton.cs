@@ -9,7 +9,14 @@ public sealed class ClearConstructionButton : MwButton
 {
     public BridgeController? bridgeController;
     /// <summary>The selected level's gameplay type ("Normal" or "PlaceRiftgates").</summary>
-    public Func<string> gameplayType = static () => "Normal";
+    public Func<string> gameplayType;
+    /// <summary>The selected level; its gameplay type decides how the construction is cleared.</summary>
+    public IBinding<Riftbridge.Levels.ALevelTargetInfo>? selectedLevelBinding;
+
+    public ClearConstructionButton()
+    {
+        gameplayType = () => selectedLevelBinding is { IsBound: true } b ? b.Data.levelGameplayType.ToString() : "Normal";
+    }
     /// <summary>Adds the restore steps of the placed gateway pairs and removes them (gateway-placing levels).</summary>
     public Action? clearPlacedRiftgates;
 
@@ -17,6 +24,7 @@ public sealed class ClearConstructionButton : MwButton
     {
         var waits = WaitAll(base.AwakeEx(), GetService(out bridgeController));
         foreach (var wait in waits) yield return wait;
+        if (selectedLevelBinding == null) yield return TryGetService(out selectedLevelBinding);
     }
 
     protected override void OnClicked()

@@ -6,16 +6,16 @@ using Riftbridge.Play;
 namespace Riftbridge.Simulation.Bridge;
 
 /// <summary>Turns the selected wood or steel link between roadway and plain member, as one undo action.</summary>
-public sealed class BridgeLinkToggler : InitializationBehaviour
+public sealed partial class BridgeLinkToggler : InitializationBehaviour
 {
     public BridgeController? bridgeController;
     public IBuildActionGate? tutActionNotificator;
     public IBridgeSelection? selection;
     /// <summary>The editor's object manipulator is idle for a full input cycle (true without an editor).</summary>
-    public Func<bool> isManipulatorIdle = static () => true;
+    public Func<bool> isManipulatorIdle;
     /// <summary>The editor is in its validation state.</summary>
-    public Func<bool> isEditorValidating = static () => false;
-    public Func<LevelState> levelState = static () => LevelState.Build;
+    public Func<bool> isEditorValidating;
+    public Func<LevelState> levelState;
     public MwAction TrackToggled = new();
 
     protected override IEnumerable AwakeEx()

@@ -7,12 +7,14 @@ public sealed class BridgeConstructionElementLongPressIndicatorVisibility : Visi
 {
     public BridgeConstructionElement? element;
     /// <summary>The in-game input's answer: not a gamepad and a long press may still fire.</summary>
-    public Func<bool> showLongPressIndicator = static () => false;
+    public Func<bool> showLongPressIndicator;
+    public Riftbridge.GameInput.IngameInputActions? ingameInputActions;
     private readonly Action recompute;
 
     public BridgeConstructionElementLongPressIndicatorVisibility()
     {
         recompute = Recompute;
+        showLongPressIndicator = () => ingameInputActions?.ShowLongPressIndicator ?? false;
     }
 
     protected override void OnEnableEx()
