@@ -306,6 +306,7 @@ public class GameRoadTests : FileSystemTestBase
             "ChildTransformSerialize",
             "Game.Path",
             "LevelCameraConfiguration",
+            "OnOffState_AnimationTimer",
             "PathFloodFill",
             "PathSegmentSetter",
             "ResetTransform",

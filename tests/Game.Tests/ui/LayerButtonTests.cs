@@ -116,21 +116,13 @@ public class LayerButtonTests : UiTest
         }
     }
 
-    private sealed class BuildLimitSource : InitializationBehaviour, IBuildLimitExceededSource
-    {
-        public event Action? OnBuildLimitExceeded;
-
-        public void Exceed() => OnBuildLimitExceeded?.Invoke();
-    }
-
     [Fact]
     public void AnExceededBuildLimitOpensTheMessageWithoutPushing()
     {
         var manager = MenuLayers();
-        var source = Make<BuildLimitSource>("input", parent: Services);
-        Make<BuildLimitMessageLayerSetter>("setter");
+        var setter = Make<BuildLimitMessageLayerSetter>("setter");
         manager.Set("Windows", "Tip");
-        source.Exceed();
+        setter.OnBuildLimitExceeded();
         Assert.Equal("BuildLimitMessage", manager.GetLayerState("Windows"));
         Assert.False(manager.HasSomethingOnStack("Windows"));
     }

@@ -65,6 +65,8 @@ public class LocalizerTests : UiTest
     public void TheDesktopWordingWinsOnTheDesktopByDefault()
     {
         // A desktop has a mouse, which counts as a pointer: the desktop text must still win there.
+        Riftbridge.Engine.Input.State.MousePresent = true;
+        Assert.True(Riftbridge.GameInput.DeviceInput.IsPlatformWithTouchInput);
         var localizer = Localizer();
         Assert.True(localizer.PrefersDesktopTexts);
         Assert.Equal("Click to build", localizer.Text("LC_Tip"));

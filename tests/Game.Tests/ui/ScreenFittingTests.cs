@@ -193,21 +193,17 @@ public class ScreenFittingTests : UiTest
         Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
     }
 
-    private sealed class FixedScale : Morwick.InitializationBehaviour, IScreenBasedUIScale
-    {
-        public float text = 1f;
-        public float visual = 1f;
-
-        public float GetScale(UIScaleMode mode) => mode == UIScaleMode.TextElements ? text : visual;
-    }
-
     [Theory]
     [InlineData(2f, 1.5f, 1920f / 1.5f, 100f * 2f / 1.5f)]
     [InlineData(0.8f, 999f, 1920f / 0.8f, 100f)]
     [InlineData(1.25f, 999f, 1920f / 1.25f, 100f)]
     public void CanvasScaleByScreenSizeCapsAndAdjustsPixelsPerUnitOnlyAboveOne(float scale, float cap, float referenceWidth, float pixelsPerUnit)
     {
-        Make<FixedScale>("dpi", d => d.visual = scale, Services);
+        Make<Riftbridge.GameInput.DetectScreenBasedUIScale>("dpi", d =>
+        {
+            d.useManualScale = true;
+            d.manualScaleVisual = scale;
+        }, Services);
         var o = new SceneObject("canvas", typeof(RectTransform));
         o.SetActive(false);
         o.AddComponent<Canvas>();

@@ -179,7 +179,10 @@ public class SmallWidgetTests : UiTest
     [InlineData(true, false, false)]
     public void TheMouseHintShowsWhileAMouseIsPresentAndMouseInputIsOn(bool present, bool mouseInput, bool shown)
     {
-        MousePresentVisibility.MouseInputEnabled = mouseInput;
+        var input = new SceneObject("input");
+        input.SetActive(false);
+        input.AddComponent<MwInput.InputManager>().mouseEnabled = mouseInput;
+        input.SetActive(true);
         Input.State.MousePresent = present;
         SceneObject child = null!;
         var visibility = Make<MousePresentVisibility>("mouse", v => child = Child(v));

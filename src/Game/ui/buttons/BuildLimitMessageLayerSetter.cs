@@ -1,12 +1,13 @@
 using System.Collections;
 using Morwick;
+using Riftbridge.GameInput;
 
 /// <summary>Opens the build-limit message when a build attempt exceeds the level's build limit.</summary>
 public class BuildLimitMessageLayerSetter : InitializationBehaviour
 {
     public LayerState layerState = new("Windows", "BuildLimitMessage");
     private LayerManager? layerManager;
-    private IBuildLimitExceededSource? inputActions;
+    private IngameInputActions? inputActions;
     private readonly Action onExceeded;
 
     public BuildLimitMessageLayerSetter() => onExceeded = OnBuildLimitExceeded;
@@ -20,7 +21,8 @@ public class BuildLimitMessageLayerSetter : InitializationBehaviour
         }
     }
 
-    private void OnBuildLimitExceeded() => layerManager?.Set(layerState);
+    /// <summary>Opens the message without pushing the window shown before.</summary>
+    public void OnBuildLimitExceeded() => layerManager?.Set(layerState);
 
     protected override void OnDestroyEx()
     {

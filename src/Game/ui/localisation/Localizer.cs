@@ -1,6 +1,7 @@
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
+using Riftbridge.GameInput;
 
 /// <summary>
 /// Looks up every text the player reads by its text id in the current language. Text components acquire it and
@@ -17,11 +18,18 @@ public class Localizer : InitializationBehaviour
     private string? _currentLanguageID;
     private readonly Dictionary<string, LanguageImplementation> _languages = new(StringComparer.Ordinal);
 
+    private bool? desktopTexts;
+
     /// <summary>
-    /// Whether the desktop wording wins: on a desktop (keyboard and mouse) it does, also with a mouse present,
-    /// so the player never reads touch wording there.
+    /// Whether the desktop wording wins: on a desktop it does, also with a mouse (a pointer) present, so the
+    /// player never reads touch wording there; elsewhere only on devices without touch or pointer input.
+    /// Settable to force either wording.
     /// </summary>
-    public bool PrefersDesktopTexts { get; set; } = !Application.IsMobilePlatform;
+    public bool PrefersDesktopTexts
+    {
+        get => desktopTexts ?? (!Application.IsMobilePlatform || !DeviceInput.IsPlatformWithTouchInput);
+        set => desktopTexts = value;
+    }
 
     public string Text(string textID) => _LocalizeText(textID);
 

@@ -2,11 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine.UI;
+using Riftbridge.GameInput;
 
 /// <summary>Scales a canvas by the device's physical screen size: the reference resolution shrinks as the scale grows.</summary>
 public class SetCanvasScaler : InitializationBehaviour
 {
-    private IScreenBasedUIScale? screenDPI;
+    private DetectScreenBasedUIScale? screenDPI;
     public UIScaleMode mode = UIScaleMode.TextElements;
     public bool updateEachFrame;
     public float maximumAllowedScale = 999f;
@@ -25,7 +26,7 @@ public class SetCanvasScaler : InitializationBehaviour
         }
     }
 
-    public float actualScaleFactor => screenDPI == null ? 1f : MathF.Min(screenDPI.GetScale(mode), maximumAllowedScale);
+    public float actualScaleFactor => screenDPI == null ? 1f : MathF.Min(screenDPI.GetScale((int)mode), maximumAllowedScale);
 
     protected override void OnServiceChanged()
     {
@@ -52,7 +53,7 @@ public class SetCanvasScaler : InitializationBehaviour
         scaler.ReferenceResolution = originalReferenceResolution / factor;
         if (factor > 1f)
         {
-            scaler.ReferencePixelsPerUnit = originalReferencePixelsPerUnit * screenDPI.GetScale(UIScaleMode.VisualElements) / factor;
+            scaler.ReferencePixelsPerUnit = originalReferencePixelsPerUnit * screenDPI.GetScale((int)UIScaleMode.VisualElements) / factor;
         }
     }
 }

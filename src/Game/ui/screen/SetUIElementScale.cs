@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Morwick;
+using Riftbridge.GameInput;
 
 /// <summary>Scales its rectangle by the device's physical screen size, once after start-up (or every frame).</summary>
 public class SetUIElementScale : InitializationBehaviour
 {
     public bool updateEachFrame;
     public UIScaleMode mode = UIScaleMode.VisualElements;
-    private IScreenBasedUIScale? screenDPI;
+    private DetectScreenBasedUIScale? screenDPI;
 
     protected override IEnumerable AwakeEx()
     {
@@ -27,7 +28,7 @@ public class SetUIElementScale : InitializationBehaviour
     {
         if (screenDPI != null)
         {
-            float s = screenDPI.GetScale(mode);
+            float s = screenDPI.GetScale((int)mode);
             Transform.LocalScale = new Vector3(s, s, 1f);
         }
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Morwick;
+using MwInput;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Play;
@@ -158,20 +159,16 @@ public class IsIPhoneXVisibility : Visibility
 /// <summary>Shows its children while a mouse is present and mouse input is on.</summary>
 public class MousePresentVisibility : Visibility
 {
-    /// <summary>Whether the game takes mouse input; a desktop does.</summary>
-    public static bool MouseInputEnabled { get; set; } = true;
-
     private bool wasPresent;
     private bool mouseEnabled;
-
-    static MousePresentVisibility() => FrameworkState.RegisterReset(() => MouseInputEnabled = true);
 
     public bool MousePresent => mouseEnabled && Input.MousePresent;
 
     protected override void OnEnableEx()
     {
         base.OnEnableEx();
-        mouseEnabled = MouseInputEnabled;
+        // Without the input library the mouse is taken as on, as on every desktop.
+        mouseEnabled = !InputManager.DoesSingletonInstanceExist || InputManager.instance!.MouseEnabled;
         if (!mouseEnabled)
         {
             Enabled = false;
