@@ -180,15 +180,38 @@ public class ScreenFittingTests : UiTest
     }
 
     [Fact]
+    public void TheGamepadAndTheKeyboardMoveAndResizeEveryFrameTheirInputIsHeld()
+    {
+        var adjust = Adjust();
+        adjust.r = new Rect(0.1f, 0.1f, 0.8f, 0.8f);
+        adjust.OnPrimaryAxis(1, new Vector2(1f, 0f));
+        Host.Step(3);
+        Assert.Equal(0.103f, adjust.r.X, 5);
+        adjust.OnPrimaryAxis(1, Vector2.Zero);
+        adjust.OnKeyboardAxisInputAsAxis("SecVertical", -1f);
+        Host.Step(1);
+        Assert.Equal(0.8f, adjust.r.Height, 5);
+        adjust.OnKeyboardAxisInputAsAxis("SecVertical", 0f);
+        adjust.OnDPadAxis(1, new Vector2(1f, 0f));
+        Host.Step(1);
+        Assert.Equal(0.92f, adjust.r.Width, 5);
+        adjust.OnDPadAxis(1, Vector2.Zero);
+        Host.Step(1);
+        Assert.Equal(0f, adjust.widthChangeButtonPressedTime);
+    }
+
+    [Fact]
     public void SubmitStoresTheRectangleAndCancelLeavesTheStoredOne()
     {
         SceneManager.RegisterScene("Boot", _ => { });
         SceneManager.RegisterScene("MainMenu", _ => { });
         var adjust = Adjust();
         adjust.r = new Rect(0.05f, 0.05f, 0.9f, 0.9f);
-        adjust.AdjustmentEnd(false);
+        adjust.OnButton2(1, MwInput.ButtonPressState.Pressed);
         Assert.False(PreferenceStore.HasKey(SetViewPort.KeyW));
-        adjust.AdjustmentEnd(true);
+        adjust.OnKeyboardAxisInputAsButton("Submit", MwInput.ButtonPressState.Released);
+        Assert.False(PreferenceStore.HasKey(SetViewPort.KeyW));
+        adjust.OnKeyboardAxisInputAsButton("Submit", MwInput.ButtonPressState.Pressed);
         Assert.Equal(0.9f, PreferenceStore.GetFloat(SetViewPort.KeyW));
         Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
     }

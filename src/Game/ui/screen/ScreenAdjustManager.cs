@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Morwick;
+using MwInput;
 using Riftbridge.Engine;
 
 /// <summary>
 /// The screen-adjust scene: the player moves and resizes the viewport rectangle with a gamepad or the keyboard,
 /// shown by a quad; Submit keeps it, Cancel leaves the stored one as it was, and both return to the main menu.
 /// </summary>
-public class ScreenAdjustManager : InitializationBehaviour
+public class ScreenAdjustManager : InitializationBehaviour, IControllerInputHandler, IKeyboardInputHandler
 {
     public float minWidth = 0.8f;
     public float minHeight = 0.8f;
@@ -44,6 +45,7 @@ public class ScreenAdjustManager : InitializationBehaviour
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
+        InputManager.RegisterInputHandler(this);
         if (maxWidth < maxX - minX)
         {
             Log.Error("MaxWidth must be greater than maxX - minX", this);
@@ -81,9 +83,14 @@ public class ScreenAdjustManager : InitializationBehaviour
         }
     }
 
+    protected override void OnDestroyEx()
+    {
+        InputManager.UnRegisterInputHandler(this);
+        base.OnDestroyEx();
+    }
+
     protected override void Update()
     {
-        ReadInput();
         if (curX != 0f || curY != 0f || curW != 0f || curH != 0f)
         {
             UpdateData(curX, curY, curW, curH);
@@ -95,25 +102,52 @@ public class ScreenAdjustManager : InitializationBehaviour
         }
     }
 
-    private void ReadInput()
+    // The gamepad's primary axis moves, its d-pad axis resizes; button 1 keeps the rectangle, button 2 leaves it.
+    public void OnPrimaryAxis(int gamepadId, Vector2 value) => (curX, curY) = (value.X, value.Y);
+
+    public void OnDPadAxis(int gamepadId, Vector2 value) => (curW, curH) = (value.X, value.Y);
+
+    public void OnButton1(int gamepadId, ButtonPressState state)
     {
-        curX = Axis("Horizontal");
-        curY = Axis("Vertical");
-        curW = Axis("SecHorizontal");
-        curH = Axis("SecVertical");
-        if (Button("Submit"))
+        if (state == ButtonPressState.Pressed) AdjustmentEnd(true);
+    }
+
+    public void OnButton2(int gamepadId, ButtonPressState state)
+    {
+        if (state == ButtonPressState.Pressed) AdjustmentEnd(false);
+    }
+
+    public void OnSecondaryAxis(int gamepadId, Vector2 value) { }
+    public void OnDPadButton(int gamepadId, DPadDirection direction, ButtonPressState state) { }
+    public void OnLeftTrigger(int gamepadId, float value) { }
+    public void OnRightTrigger(int gamepadId, float value) { }
+    public void OnStartButton(int gamepadId, ButtonPressState state) { }
+    public void OnSelectButton(int gamepadId, ButtonPressState state) { }
+    public void OnButton3(int gamepadId, ButtonPressState state) { }
+    public void OnButton4(int gamepadId, ButtonPressState state) { }
+    public void OnPrimaryAxisButton(int gamepadId, ButtonPressState state) { }
+    public void OnSecondaryAxisButton(int gamepadId, ButtonPressState state) { }
+    public void OnLeftBumper(int gamepadId, ButtonPressState state) { }
+    public void OnRightBumper(int gamepadId, ButtonPressState state) { }
+
+    /// <summary>The keyboard's named axes: "Horizontal" and "Vertical" move, "SecHorizontal" and "SecVertical" resize.</summary>
+    public void OnKeyboardAxisInputAsAxis(string key, float value)
+    {
+        switch (key)
         {
-            AdjustmentEnd(true);
-        }
-        else if (Button("Cancel"))
-        {
-            AdjustmentEnd(false);
+            case "Horizontal": curX = value; break;
+            case "Vertical": curY = value; break;
+            case "SecHorizontal": curW = value; break;
+            case "SecVertical": curH = value; break;
         }
     }
 
-    private static float Axis(string name) => InputBindings.TryGetAxis(name, out _) ? Input.GetAxisRaw(name) : 0f;
-
-    private static bool Button(string name) => InputBindings.TryGetButton(name, out _) && Input.GetButtonDown(name);
+    public void OnKeyboardAxisInputAsButton(string key, ButtonPressState state)
+    {
+        if (state != ButtonPressState.Pressed) return;
+        if (key == "Submit") AdjustmentEnd(true);
+        else if (key == "Cancel") AdjustmentEnd(false);
+    }
 
     public void AdjustmentEnd(bool save)
     {
