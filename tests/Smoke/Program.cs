@@ -8,7 +8,7 @@ namespace Riftbridge.Smoke;
 /// through a window (--render-probe FILE.png), or laid-out text of three scripts (--text-probe FILE.png),
 /// or an animator moving a square (--animation-probe HALF.png END.png), or every UI control through a window
 /// with a click and a drag sent from outside (--ui-probe FILE.png), or a truck half through a gateway pair
-/// (--gateway-probe FILE.png), or a level's ground through the level camera (--presentation-probe FILE.png), or the
+/// (--gateway-probe FILE.png), or a level's ground through the level camera (--presentation-probe FILE.png), or batched terrain (--batching-probe FILE.png), or the
 /// office backdrop assembling (--office-probe ASSEMBLED.png MID.png), or a menu of UI layers with a click that
 /// switches its page (--menu-probe BEFORE.png AFTER.png).
 /// </summary>
@@ -28,6 +28,7 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--gateway-probe") return GatewayProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--presentation-probe") return PresentationProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--office-probe") return OfficeProbe.Run(args[1], args[2]);
+        if (args.Length == 2 && args[0] == "--batching-probe") return BatchingProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--menu-probe") return MenuProbe.Run(args[1], args[2]);
 
         if (args.Length != 3

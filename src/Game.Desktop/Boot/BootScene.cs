@@ -20,5 +20,6 @@ internal static class BootScene
         camera.BackgroundColor = new Color(0.09f, 0.12f, 0.2f);
 
         new SceneObject("Boot Screen").AddComponent<BootScreen>();
+        Riftbridge.Presentation.Audio.GameAudio.CreateController();
     }
 }

@@ -181,4 +181,52 @@ public class AssetBundleTests : FileSystemTestBase
         if (accepted) Assert.Equal(Path.Combine(DataFolder, name + ".bytes"), LevelStorage.GetUserLevelPath(name));
         else Assert.Throws<ArgumentException>(() => LevelStorage.GetUserLevelPath(name));
     }
+
+    [Theory]
+    [InlineData(true, "first")]
+    [InlineData(false, "second")]
+    public void Objects_are_read_once_per_container_with_caching_and_again_for_every_request_without(bool caching, string secondAnswer)
+    {
+        var loader = StartLoader();
+        loader.allowCachingObjects = caching;
+        Folder("levelsserialized", "a", "first");
+        Host.Step();
+        Assert.Equal(new[] { "first" }, Request<byte[]>(loader, "levelsserialized", "a", Text));
+        Folder("levelsserialized", "a", "second");
+        Assert.Equal(new[] { secondAnswer }, Request<byte[]>(loader, "levelsserialized", "a", Text));
+    }
+
+    [Fact]
+    public void Requests_for_two_objects_of_a_closed_container_open_it_once()
+    {
+        var loader = StartLoader();
+        Folder("levelsserialized", "a", "A");
+        Folder("levelsserialized", "b", "B");
+        Host.Step();
+        var answers = new List<string?>();
+        loader.StartCoroutine(loader.LoadFromAssetBundle<byte[]>("levelsserialized", "a", v => answers.Add(v is null ? null : Text(v))));
+        loader.StartCoroutine(loader.LoadFromAssetBundle<byte[]>("levelsserialized", "b", v => answers.Add(v is null ? null : Text(v))));
+        Assert.Single(AssetBundleLoader.bundles);
+        Host.Step(5);
+        Assert.Equal(new[] { "A", "B" }, answers);
+        var containers = new List<AssetBundleContainer>();
+        loader.SceneObject.GetComponents(containers);
+        Assert.Single(containers);
+    }
+
+    [Theory]
+    [InlineData("12", 12, false)]
+    [InlineData("v3", 0, true)]
+    [InlineData(null, 0, true)]
+    public void The_cache_version_is_read_from_its_text_and_a_bad_one_is_reported_and_left_at_0(string? text, int version, bool warned)
+    {
+        var loader = Make<AssetBundleLoader>("Loader", l =>
+        {
+            l.versionString = text;
+            l.showDebugLog = false;
+        }, Services);
+        Host.Step();
+        Assert.Equal(version, loader.version);
+        Assert.Equal(warned, Warnings.Exists(w => w.Contains("Could not parse version from version string")));
+    }
 }

@@ -132,6 +132,10 @@ public class GameRoadTests : FileSystemTestBase
             Enumerable.Range(0, root.Transform.ChildCount).Select(i => root.Transform.GetChild(i).SceneObject.Name).ToArray());
         Assert.Equal(3f, root.Transform.Position.Z);
         Assert.True(Riftbridge.Simulation.Bridge.BridgeController.instance!.GetStoredBridgeForSerialization().links.Count > 0, "the default bridge was loaded");
+        // A built-in level is batched once as a loading step.
+        var transforms = new List<Transform>();
+        SceneObject.FindAll(transforms);
+        Assert.Single(transforms, t => t.SceneObject.Name == StaticBatchingUtilityExtensions.staticMeshRootName);
 
         WinTheLevel();
         Assert.Equal(SerializedLevel.Mode.Normal, FileProfile().serializedLevels.Find(l => l.name == "Level1")!.done);
@@ -195,6 +199,10 @@ public class GameRoadTests : FileSystemTestBase
         Assert.Equal(defaultLinks, ((ALevelTargetInfo)Target("Level1")).GetSavegame("slot0")!.serializedBridge!.links.Count);
         Slot(0).Load();
         Assert.Equal(defaultLinks, LinkCount());
+        // The bridge loaded from the slot is a copy too: clearing it leaves the slot as it was.
+        bridge.ClearBridge();
+        Assert.Equal(defaultLinks, ((ALevelTargetInfo)Target("Level1")).GetSavegame("slot0")!.serializedBridge!.links.Count);
+        Slot(0).Load();
         Assert.Matches(@"^\d{4}/\d{2}/\d{2} \d{1,2}:\d{2}:\d{2}$", Slot(0).GetSavegameTimestampString());
         Assert.Equal("", Slot(3).GetSavegameTimestampString());
 

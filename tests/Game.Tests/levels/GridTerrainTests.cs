@@ -169,4 +169,21 @@ public class GridTerrainTests : FrameworkTest
         var cell = GridGeometry.WorldPositionToGridPosition(new Vector2(big[0].Transform.Position.X + 0.1f, big[0].Transform.Position.Y + 0.1f));
         Assert.Equal((firstColumn + expectedBig - 1, 10), cell);
     }
+
+    [Theory]
+    [InlineData(0, 0, -138f, -78f)]
+    [InlineData(91, 51, 135f, 75f)]
+    [InlineData(4, 7, -126f, -57f)]
+    public void A_cell_outline_is_drawn_as_four_debug_lines_around_its_world_square(int column, int row, float minX, float minY)
+    {
+        var (a, b, c, d) = GridGeometry.CellCorners(column, row);
+        Assert.Equal(new[] { new Vector2(minX, minY), new Vector2(minX + 3f, minY), new Vector2(minX + 3f, minY + 3f), new Vector2(minX, minY + 3f) },
+            new[] { a, b, c, d });
+        // The cell the outline's centre falls in is the cell itself.
+        Assert.Equal((column, row), GridGeometry.WorldPositionToGridPosition((a + c) / 2f));
+
+        Riftbridge.Engine.Rendering.DebugDraw.Clear();
+        Grid().DebugDrawEntry(column, row, Color.Red, 1f);
+        Assert.Equal(4, Riftbridge.Engine.Rendering.DebugDraw.LineCount);
+    }
 }

@@ -51,6 +51,7 @@ public sealed class LevelInputObjects
         mover.tutActionNotificator ??= gate;
 
         var inputMask = root.AddComponent<GestureInputMask>();
+        inputMask.raycaster = new EventSystemUiPointerRaycaster();
         var settings = root.AddComponent<InputSettings>();
         var gestures = root.AddComponent<TouchGestureRecognizer>();
         gestures.source = new TouchScreenGesturesWithNativeInputAndMouse();

@@ -5,6 +5,9 @@ namespace Riftbridge.GameInput;
 /// <summary>The screen's physical size, as far as the screen reports its density.</summary>
 public static class Device
 {
+    /// <summary>The device's model as far as the engine reports one: it has no model query, so the device's name stands in.</summary>
+    public static string deviceModel => Application.DeviceName;
+
     public static bool supportsSizesInCentimeters => Screen.Dpi != 0f;
 
     public static float widthInCentimeters => Screen.Dpi != 0f

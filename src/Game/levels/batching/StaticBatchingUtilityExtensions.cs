@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Morwick;
 using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
 
 namespace Riftbridge.Levels;
 
@@ -10,24 +11,25 @@ public static class StaticBatchingUtilityExtensions
 {
     public const string staticMeshRootName = "static_mesh_root";
 
-    /// <summary>The renderer's batching; without one the objects are collected and counted only.</summary>
-    public static IStaticBatcher? batcher;
+    /// <summary>The renderer's batching (the engine's unless a test sets another); without one the objects are collected and counted only.</summary>
+    public static IStaticBatcher? batcher = new EngineStaticBatcher();
 
-    static StaticBatchingUtilityExtensions() => FrameworkState.RegisterReset(() => batcher = null);
+    static StaticBatchingUtilityExtensions() => FrameworkState.RegisterReset(() => batcher = new EngineStaticBatcher());
 
     /// <summary>Batches the meshes on and below the objects tagged <paramref name="withTag"/> (every mesh when empty); returns the objects.</summary>
     public static List<SceneObject> CombineEntireScene(string withTag)
     {
         var watch = Stopwatch.StartNew();
         var collected = new List<SceneObject>();
-        var meshes = new List<IBatchableMesh>();
         if (string.IsNullOrEmpty(withTag))
         {
-            SceneObject.FindAll(meshes);
-            foreach (var mesh in meshes) collected.Add(((Component)mesh).SceneObject);
+            var renderers = new List<MeshRenderer>();
+            SceneObject.FindAll(renderers);
+            foreach (var renderer in renderers) collected.Add(renderer.SceneObject);
         }
         else
         {
+            var meshes = new List<MeshFilter>();
             var tagged = new List<Transform>();
             SceneObject.FindAll(tagged);
             foreach (var t in tagged)
@@ -36,7 +38,7 @@ public static class StaticBatchingUtilityExtensions
                 if (!o.ActiveInHierarchy || !o.CompareTag(withTag)) continue;
                 meshes.Clear();
                 o.GetComponentsInChildren(meshes, includeInactive: true);
-                foreach (var mesh in meshes) collected.Add(((Component)mesh).SceneObject);
+                foreach (var mesh in meshes) collected.Add(mesh.SceneObject);
             }
         }
         var root = new SceneObject(staticMeshRootName);

@@ -52,6 +52,9 @@ public static partial class LevelDataSerialization
         GetChildrenWhenPrefabInstance(root, gathered, ChildrenGatherMode.All);
         foreach (var item in gathered) StartSerializingObject(item, root.Transform, levelData.levelObjects);
         foreach (var shadow in collapsed) shadow.Expand();
+        var highlighters = new List<IOutlineHighlighter>();
+        root.GetComponentsInChildren(highlighters, includeInactive: true);
+        foreach (var highlighter in highlighters) highlighter.ReinitMaterials();
         hierarchySerialized?.Invoke();
     }
 

@@ -14,29 +14,51 @@ public sealed class AutomaticSavegameLoader : LevelStateListeningInitializationB
     public LoadingManager? loadingManager;
     public Bridges? bridges;
 
-    /// <summary>Set by a tutorial that wants its level to start from the default bridge.</summary>
-    public bool shouldLoadDefaultBridge;
+    /// <summary>The level's tutorial, when it has one.</summary>
+    public ITutorialBridgeRequests? tutorial;
 
+    private bool ownRequest;
     private readonly Action onLoadComplete;
+    private readonly Action onTutorialRequest;
     private bool subscribed;
 
-    public AutomaticSavegameLoader() => onLoadComplete = OnLoadComplete;
+    public AutomaticSavegameLoader()
+    {
+        onLoadComplete = OnLoadComplete;
+        onTutorialRequest = LoadDefaultBridgeIfAny;
+    }
+
+    /// <summary>Start from the default bridge instead of "autoSave": the tutorial's request, or this loader's own without a tutorial.</summary>
+    public bool shouldLoadDefaultBridge
+    {
+        get => tutorial?.shouldLoadDefaultBridge ?? ownRequest;
+        set
+        {
+            if (tutorial is not null) tutorial.shouldLoadDefaultBridge = value;
+            else ownRequest = value;
+        }
+    }
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), GetService(out bridgeController), GetService(out selectedLevelBinding), GetService(out loadingManager));
-        if (loadingManager is null) yield break;
-        if (loadingManager.State == LoadingManager.LoadingState.Loaded) OnLoadComplete();
-        else
+        yield return WaitAll(base.AwakeEx(), GetService(out bridgeController), GetService(out selectedLevelBinding), GetService(out loadingManager),
+            TryGetService(out tutorial));
+        if (loadingManager is not null)
         {
-            loadingManager.OnLoadComplete += onLoadComplete;
-            subscribed = true;
+            if (loadingManager.State == LoadingManager.LoadingState.Loaded) OnLoadComplete();
+            else
+            {
+                loadingManager.OnLoadComplete += onLoadComplete;
+                subscribed = true;
+            }
         }
+        if (tutorial is not null) tutorial.LoadDefaultBridge += onTutorialRequest;
     }
 
     protected override void OnDestroyEx()
     {
         if (subscribed && loadingManager is not null) loadingManager.OnLoadComplete -= onLoadComplete;
+        if (tutorial is not null) tutorial.LoadDefaultBridge -= onTutorialRequest;
         base.OnDestroyEx();
     }
 

@@ -12,6 +12,9 @@ public sealed class LevelSavegame : InitializationBehaviour
     public IBinding<ALevelTargetInfo>? selectedLevelBinding;
     public BridgeController? bridgeController;
 
+    /// <summary>Followed so that the slot's texts and buttons recompute when a savegame is stored or removed.</summary>
+    private TargetProfile? targetProfile;
+
     public string saveGameName => "slot" + savegameIndex.ToString(CultureInfo.InvariantCulture);
 
     public string SavegameSlotToken => (savegameIndex + 1).ToString(CultureInfo.InvariantCulture);
@@ -19,7 +22,8 @@ public sealed class LevelSavegame : InitializationBehaviour
     private ALevelTargetInfo? Level => selectedLevelBinding is { IsBound: true } b ? b.Data : null;
 
     protected override IEnumerable AwakeEx() =>
-        WaitAll(base.AwakeEx(), GetService(out selectedLevelBinding), GetService(out bridgeController));
+        WaitAll(base.AwakeEx(), GetService(out selectedLevelBinding), GetService(out bridgeController),
+            GetService(out targetProfile, logErrorWhenNotFound: false));
 
     protected override void OnServiceChanged()
     {

@@ -13,15 +13,18 @@ public sealed class LevelStatisticsUpdater : SingletonInitializationBehaviour<Le
 {
     private StatisticsProfile? statisticsProfile;
     private IBinding<ALevelTargetInfo>? selectedLevelBinding;
+    private LevelStateManager? levelStateManager;
     private readonly SerializedStatistics detached = new();
     private readonly Action<int, int> onTeleported;
     private readonly Action<int> onBounced;
+    private readonly Action<LevelState, LevelState> onStateStart;
     private bool subscribed;
 
     public LevelStatisticsUpdater()
     {
         onTeleported = OnVehicleTeleported;
         onBounced = OnVehicleBounced;
+        onStateStart = LevelStateStart;
     }
 
     /// <summary>The scene's updater, or none (no log) when the scene has none.</summary>
@@ -34,9 +37,11 @@ public sealed class LevelStatisticsUpdater : SingletonInitializationBehaviour<Le
     {
         yield return WaitAll(base.AwakeEx(),
             TryGetService(out statisticsProfile),
-            TryGetService(out selectedLevelBinding));
+            TryGetService(out selectedLevelBinding),
+            TryGetService(out levelStateManager));
         RiftgateAnalytic.OnVehicleTeleported += onTeleported;
         BounceAnalytic.OnVehicleBounced += onBounced;
+        levelStateManager?.AddStartAction(onStateStart);
         subscribed = true;
     }
 
@@ -46,6 +51,7 @@ public sealed class LevelStatisticsUpdater : SingletonInitializationBehaviour<Le
         {
             RiftgateAnalytic.OnVehicleTeleported -= onTeleported;
             BounceAnalytic.OnVehicleBounced -= onBounced;
+            levelStateManager?.RemoveStartAction(onStateStart);
         }
         base.OnDestroyEx();
     }
@@ -92,6 +98,15 @@ public sealed class LevelStatisticsUpdater : SingletonInitializationBehaviour<Le
         s.longestRiftgateLoop = longestLoop;
         s.longestRiftgatePingPong = longestPingPong;
         s.riftgateDriveThroughs++;
+    }
+
+    /// <summary>A won run of a built-in gateway-placing level offers the number of gateway pairs it used.</summary>
+    private void LevelStateStart(LevelState lastState, LevelState state)
+    {
+        if (state != LevelState.Win || !IsBuiltInGatewayLevel) return;
+        var pairs = Riftgate2D.passedContentPairs.Count;
+        if (statisticsProfile is { } s) s.mostUsedRiftgatePairsInRun_DLC1 = pairs;
+        else detached.mostUsedRiftgatePairsInRun_DLC1 = Math.Max(detached.mostUsedRiftgatePairsInRun_DLC1, pairs);
     }
 
     private void OnVehicleBounced(int streak)

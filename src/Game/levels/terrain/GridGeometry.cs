@@ -3,6 +3,7 @@ using System.Numerics;
 using Morwick;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
 
 namespace Riftbridge.Levels;
 
@@ -120,6 +121,24 @@ public sealed class GridGeometry : InitializationBehaviour
 
     public bool IsOccupied(int column, int row) =>
         column >= 0 && row >= 0 && column < grid.width && row < grid.height && grid.Get(column, row).brushIndex != emptyBrushIndex;
+
+    /// <summary>The world corners of a cell, counter-clockwise from its lower left.</summary>
+    public static (Vector2 a, Vector2 b, Vector2 c, Vector2 d) CellCorners(int column, int row)
+    {
+        var min = CartesianGrid.lowerLeft + new Vector2(column, row) * gridSpacing;
+        var max = min + new Vector2(gridSpacing, gridSpacing);
+        return (min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y));
+    }
+
+    /// <summary>Shows the outline of one cell with the engine's debug lines for <paramref name="duration"/> seconds (a development aid).</summary>
+    public void DebugDrawEntry(int column, int row, Color color, float duration)
+    {
+        var (a, b, c, d) = CellCorners(column, row);
+        DebugDraw.Line(new Vector3(a, 0f), new Vector3(b, 0f), color, duration);
+        DebugDraw.Line(new Vector3(b, 0f), new Vector3(c, 0f), color, duration);
+        DebugDraw.Line(new Vector3(c, 0f), new Vector3(d, 0f), color, duration);
+        DebugDraw.Line(new Vector3(d, 0f), new Vector3(a, 0f), color, duration);
+    }
 
     public int GetBrushIndex(int column, int row) =>
         column >= 0 && row >= 0 && column < grid.width && row < grid.height ? grid.Get(column, row).brushIndex : 0;

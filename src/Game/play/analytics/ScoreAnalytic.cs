@@ -5,23 +5,27 @@ namespace Riftbridge.Play;
 /// <summary>The score of the current run.</summary>
 public class ScoreAnalytic : DependencyObject
 {
-    public int ScoreThisRound { get; private set; }
+    private int scoreThisRound;
 
-    public void ResetScore()
+    /// <summary>Setting it signals a change only when the value differs.</summary>
+    public int ScoreThisRound
     {
-        if (ScoreThisRound != 0)
+        get => scoreThisRound;
+        set
         {
-            ScoreThisRound = 0;
+            if (scoreThisRound == value) return;
+            scoreThisRound = value;
             SetChanged();
         }
     }
 
+    public void ResetScore()
+    {
+        ScoreThisRound = 0;
+    }
+
     public void AddScore(int amount)
     {
-        if (amount != 0)
-        {
-            ScoreThisRound += amount;
-            SetChanged();
-        }
+        if (amount != 0) ScoreThisRound += amount;
     }
 }

@@ -1,0 +1,250 @@
+using System.Collections;
+using Morwick;
+using MwInput;
+using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+
+namespace Riftbridge.GameInput;
+
+/// <summary>
+/// The input-action handler of a shown list view (a menu, a window, an option page): it collects the list's controls
+/// in reading order, moves the selection with UP and DOWN, changes a slider with LEFT and RIGHT and activates the
+/// selected control with A. The selection is only visible while the gamepad is the last pointer type; with a mouse
+/// or a touch screen the list keeps its current control without showing it.
+/// </summary>
+public class ListViewInputActions : RiftgateInputActions
+{
+    /// <summary>How far a held LEFT or RIGHT moves a slider that does not take whole numbers, per held event.</summary>
+    public const float SliderStep = 0.015f;
+
+    public bool autoToggleOnSelectToggle = true;
+    public bool selectLastInsteadFirst;
+    /// <summary>The root whose controls form the list; without one, every active control of the scene.</summary>
+    public Transform? selectablesParent;
+    public EventSystem? eventSystem;
+    public readonly List<Selectable> selectables = new();
+    public Selectable? currentSelected;
+    public PointerTypeManager? ptm;
+    public bool focused;
+
+    private readonly List<Selectable> found = new();
+    private readonly Action onInputTypeChanged;
+    private bool changingSelection;
+    private bool subscribed;
+    private bool? navigationEventsBefore;
+
+    public ListViewInputActions()
+    {
+        onInputTypeChanged = OnPointerTypeChanged;
+    }
+
+    private PointerTypeManager.PointerType PointerType => ptm != null ? ptm.lastPointerType : lastPointerType;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return base.AwakeEx();
+        if (ptm == null) yield return GetService(out ptm);
+        eventSystem ??= EventSystem.Current;
+        OnButtonEvent += HandleButtonEvent;
+    }
+
+    protected override void OnEnableEx()
+    {
+        base.OnEnableEx();
+        if (ptm != null && !subscribed)
+        {
+            ptm.OnInputTypeChanged += onInputTypeChanged;
+            subscribed = true;
+        }
+        OnPointerTypeChanged();
+    }
+
+    protected override void OnDisableEx()
+    {
+        base.OnDisableEx();
+        if (ptm != null && subscribed) ptm.OnInputTypeChanged -= onInputTypeChanged;
+        subscribed = false;
+        currentSelected = null;
+    }
+
+    protected override void OnFocus()
+    {
+        base.OnFocus();
+        focused = false;
+        eventSystem ??= EventSystem.Current;
+        // This handler moves the selection itself; the event system's own keyboard and pad navigation would act twice.
+        if (eventSystem != null && navigationEventsBefore == null)
+        {
+            navigationEventsBefore = eventSystem.SendNavigationEvents;
+            eventSystem.SendNavigationEvents = false;
+        }
+        StartCoroutine(CollectNextFrame());
+    }
+
+    protected override void OnUnFocus()
+    {
+        base.OnUnFocus();
+        focused = false;
+        if (eventSystem != null && navigationEventsBefore is { } before) eventSystem.SendNavigationEvents = before;
+        navigationEventsBefore = null;
+    }
+
+    private IEnumerable CollectNextFrame()
+    {
+        yield return null;
+        if (HasFocus) ResearchSelectables();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!HasFocus || SelectionOk()) return;
+        currentSelected = GetFirstSelectable();
+        SetSelected(currentSelected);
+        if (PointerType != PointerTypeManager.PointerType.CONTROLLER) SetSelected(null);
+    }
+
+    /// <summary>The list's controls in reading order: top to bottom, then left to right; equal places keep their found order.</summary>
+    public void ResearchSelectables()
+    {
+        found.Clear();
+        if (selectablesParent == null)
+        {
+            foreach (var s in Selectable.AllSelectables) found.Add(s);
+        }
+        else
+        {
+            selectablesParent.SceneObject.GetComponentsInChildren(found, includeInactive: true);
+        }
+        selectables.Clear();
+        foreach (var s in found)
+            if (s.Navigation.Mode != NavigationMode.None) selectables.Add(s);
+        // An insertion sort, because it is stable.
+        for (var i = 1; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
+            var j = i - 1;
+            while (j >= 0 && ComesAfter(selectables[j], s))
+            {
+                selectables[j + 1] = selectables[j];
+                j--;
+            }
+            selectables[j + 1] = s;
+        }
+        found.Clear();
+        focused = true;
+    }
+
+    private static bool ComesAfter(Selectable a, Selectable b)
+    {
+        var pa = a.Transform.Position;
+        var pb = b.Transform.Position;
+        if (pa.Y != pb.Y) return pa.Y < pb.Y;
+        return pa.X > pb.X;
+    }
+
+    /// <summary>With the gamepad the engine's selection must also be the list's control (or be changing right now).</summary>
+    public bool SelectionOk()
+    {
+        if (!currentSelected.IsSelectable()) return false;
+        if (PointerType != PointerTypeManager.PointerType.CONTROLLER) return true;
+        return changingSelection || (eventSystem != null && eventSystem.CurrentSelectedObject == currentSelected!.SceneObject);
+    }
+
+    public Selectable? GetFirstSelectable()
+    {
+        if (currentSelected.IsSelectable() && selectables.Contains(currentSelected!)) return currentSelected;
+        var engineSelected = eventSystem?.CurrentSelectedObject?.GetComponent<Selectable>();
+        if (engineSelected != null && selectables.Contains(engineSelected) && engineSelected.IsSelectable()) return engineSelected;
+        if (selectLastInsteadFirst)
+        {
+            for (var i = selectables.Count - 1; i >= 0; i--)
+                if (selectables[i].IsSelectable()) return selectables[i];
+        }
+        else
+        {
+            foreach (var s in selectables)
+                if (s.IsSelectable()) return s;
+        }
+        return null;
+    }
+
+    public Selectable? GetNextSelectable() => Step(+1);
+
+    public Selectable? GetPrevSelectable() => Step(-1);
+
+    /// <summary>The next (or previous) selectable control, with wrap-around; the current one when no other can be selected.</summary>
+    private Selectable? Step(int direction)
+    {
+        if (!SelectionOk()) return GetFirstSelectable();
+        var count = selectables.Count;
+        var index = selectables.IndexOf(currentSelected!);
+        if (index < 0) return GetFirstSelectable();
+        for (var n = 1; n < count; n++)
+        {
+            var candidate = selectables[((index + direction * n) % count + count) % count];
+            if (candidate.IsSelectable()) return candidate;
+        }
+        return currentSelected;
+    }
+
+    public void SetSelected(Selectable? control)
+    {
+        changingSelection = true;
+        try
+        {
+            eventSystem?.SetSelectedGameObject(null);
+            if (!focused || control == null) return;
+            currentSelected = control;
+            if (eventSystem != null && control.IsActiveAndEnabled) eventSystem.SetSelectedGameObject(control.SceneObject);
+            if (autoToggleOnSelectToggle && control is Toggle toggle) toggle.IsOn = true;
+        }
+        finally { changingSelection = false; }
+    }
+
+    private void OnPointerTypeChanged()
+    {
+        if (!SelectionOk()) SetSelected(GetFirstSelectable());
+        if (PointerType != PointerTypeManager.PointerType.CONTROLLER) SetSelected(null);
+    }
+
+    private void HandleButtonEvent(int gamePadId, ButtonEvent button, ButtonPressState state)
+    {
+        Selectable? target = null;
+        if (!SelectionOk())
+        {
+            target = GetFirstSelectable();
+        }
+        else if (state == ButtonPressState.Stay && button is ButtonEvent.LEFT or ButtonEvent.RIGHT && currentSelected is Slider slider)
+        {
+            var step = slider.WholeNumbers ? 1f : SliderStep;
+            slider.Value += button == ButtonEvent.LEFT ? -step : step;
+        }
+        else if (state == ButtonPressState.Pressed)
+        {
+            switch (button)
+            {
+                case ButtonEvent.DOWN: target = GetNextSelectable(); break;
+                case ButtonEvent.UP: target = GetPrevSelectable(); break;
+                case ButtonEvent.A: Activate(currentSelected!); break;
+            }
+        }
+        if (target != null) SetSelected(target);
+    }
+
+    private void Activate(Selectable control)
+    {
+        switch (control)
+        {
+            case Button button:
+                button.Click();
+                break;
+            case Toggle toggle when !autoToggleOnSelectToggle:
+                toggle.IsOn = !toggle.IsOn;
+                break;
+            case Dropdown dropdown when dropdown.Options.Count > 0:
+                dropdown.Value = (dropdown.Value + 1) % dropdown.Options.Count;
+                break;
+        }
+    }
+}
