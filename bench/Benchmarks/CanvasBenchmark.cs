@@ -2,9 +2,11 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
-using UIText = Riftbridge.Engine.UI.Text;
 
 namespace Riftbridge.Benchmarks;
+
+// Inside the namespace, so the alias does not clash with the game's own UIText.
+using UIText = Riftbridge.Engine.UI.Text;
 
 /// <summary>
 /// One engine frame over a canvas of 500 controls with text (buttons, toggles, sliders in ten layout columns), laid

@@ -4,9 +4,11 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
-using UIText = Riftbridge.Engine.UI.Text;
 
 namespace Riftbridge.Smoke;
+
+// Inside the namespace, so the alias does not clash with the game's own UIText.
+using UIText = Riftbridge.Engine.UI.Text;
 
 /// <summary>
 /// Opens a window through the real backend with a screen canvas holding every UI control, waits for a click on the

@@ -314,6 +314,7 @@ public class GameRoadTests : FileSystemTestBase
             "ChildTransformSerialize",
             "Game.Path",
             "LevelCameraConfiguration",
+            "OnOffState_AnimationTimer",
             "PathFloodFill",
             "PathSegmentSetter",
             "ResetTransform",

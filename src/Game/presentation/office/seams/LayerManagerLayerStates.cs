@@ -1,3 +1,5 @@
+using Morwick;
+
 /// <summary>The office's layer seam over the user interface's layer service.</summary>
 public sealed class LayerManagerLayerStates : IOfficeLayerStates
 {

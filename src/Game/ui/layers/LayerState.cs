@@ -1,4 +1,6 @@
-/// <summary>A named user-interface layer and one state of it, as set on scene components.</summary>
+namespace Morwick;
+
+/// <summary>One configured state of one UI layer.</summary>
 [Serializable]
 public class LayerState
 {

@@ -1,0 +1,50 @@
+using Riftbridge.Engine;
+using Riftbridge.Levels;
+
+/// <summary>Quits the application.</summary>
+public class ExitButton : MwButton
+{
+    protected override void OnClicked() => Application.Quit();
+}
+
+/// <summary>Quits the application (the exit question's button).</summary>
+public class ExitGameButton : MwButton
+{
+    protected override void OnClicked() => Application.Quit();
+}
+
+/// <summary>Leaves the level through the quick-loading scene, which then loads the main menu.</summary>
+public class ExitLevelButton : MwButton
+{
+    protected override void OnClicked() => MenuScenes.Load("QuickLoadingScene", async: true);
+}
+
+/// <summary>Opens the screen-adjust scene.</summary>
+public class AdjustScreenButton : MwButton
+{
+    protected override void OnClicked() => MenuScenes.Load("AdjustScreen", async: false);
+}
+
+/// <summary>Scene changes of the menu: through the scene fader when the scene has one, else directly.</summary>
+public static class MenuScenes
+{
+    public static void Load(string sceneName, bool async)
+    {
+        if (SceneFader.DoesSingletonInstanceExist)
+        {
+            SceneFader.instance!.LoadScene(sceneName, async);
+        }
+        else if (SceneManager.IndexOf(sceneName) < 0)
+        {
+            Log.Error("Scene \"" + sceneName + "\" is not registered");
+        }
+        else if (async)
+        {
+            SceneManager.LoadSceneAsync(sceneName);
+        }
+        else
+        {
+            SceneManager.LoadScene(sceneName);
+        }
+    }
+}
