@@ -22,6 +22,7 @@ public sealed class WebRequestOperation
     private readonly TimeSpan timeout;
     private readonly long maxBytes;
     private Action? completed;
+    private readonly object gate = new();
 
     private WebRequestOperation(string url, TimeSpan timeout, long maxBytes)
     {
@@ -43,15 +44,23 @@ public sealed class WebRequestOperation
     {
         add
         {
-            if (IsDone)
+            // The end may come on another thread (a context that is not the caller's): decide under the lock
+            // whether the handler waits or runs now, so it can never miss the end.
+            lock (gate)
             {
-                value();
-                return;
+                if (!IsDone)
+                {
+                    completed += value;
+                    return;
+                }
             }
 
-            completed += value;
+            value();
         }
-        remove => completed -= value;
+        remove
+        {
+            lock (gate) completed -= value;
+        }
     }
 
     /// <summary>Starts a request; <paramref name="timeout"/> and <paramref name="maxBytes"/> default to <see cref="DefaultTimeout"/> and <see cref="DefaultMaxBytes"/>.</summary>
@@ -131,9 +140,14 @@ public sealed class WebRequestOperation
 
     private void Finish()
     {
-        IsDone = true;
-        var handlers = completed;
-        completed = null;
+        Action? handlers;
+        lock (gate)
+        {
+            IsDone = true;
+            handlers = completed;
+            completed = null;
+        }
+
         handlers?.Invoke();
     }
 }
