@@ -1,0 +1,16 @@
+using Riftbridge.LevelBake.Levels;
+
+namespace Riftbridge.LevelBake;
+
+/// <summary>The built-in levels in campaign order, pack by pack.</summary>
+public static class CampaignLevels
+{
+    public const string Pack01 = "LC_LevelPack_01";
+    public const string Pack02 = "LC_LevelPack_02";
+    public const string Pack03 = "LC_LevelPack_03";
+
+    public static readonly IReadOnlyList<CampaignLevel> All =
+    [
+        new Level01(),
+    ];
+}
