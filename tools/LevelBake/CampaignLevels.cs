@@ -12,5 +12,14 @@ public static class CampaignLevels
     public static readonly IReadOnlyList<CampaignLevel> All =
     [
         new Level01(),
+        new Level02(),
+        new Level03(),
+        new Level04(),
+        new Level05(),
+        new Level06(),
+        new Level07(),
+        new Level08(),
+        new Level09(),
+        new Level10(),
     ];
 }
