@@ -21,5 +21,15 @@ public static class CampaignLevels
         new Level08(),
         new Level09(),
         new Level10(),
+        new Level11(),
+        new Level12(),
+        new Level13(),
+        new Level14(),
+        new Level15(),
+        new Level16(),
+        new Level17(),
+        new Level18(),
+        new Level19(),
+        new Level20(),
     ];
 }

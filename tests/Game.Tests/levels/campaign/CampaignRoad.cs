@@ -66,6 +66,8 @@ public sealed class CampaignRoad
     public LevelState Drive(SerializedBridge bridge, SerializedLevel.Mode mode, float seconds = 40f)
     {
         var states = LevelStateManager.instance!;
+        // The driver skips steps past its per-frame cap; with the cap raised every forced step is a physics step.
+        Riftbridge.Simulation.Physics.PhysicsSynchronizer.instance!.maxFixedUpdatesPerFrame = StepsPerFrame;
         states.BuildMode(true);
         host.Step();
         BridgeController.instance!.SetBridgeFromSaveData(bridge);
