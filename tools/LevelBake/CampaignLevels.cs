@@ -31,5 +31,9 @@ public static class CampaignLevels
         new Level18(),
         new Level19(),
         new Level20(),
+        new Level21(),
+        new Level22(),
+        new Level23(),
+        new Level24(),
     ];
 }
