@@ -35,5 +35,6 @@ public static class CampaignLevels
         new Level22(),
         new Level23(),
         new Level24(),
+        new Level25(),
     ];
 }

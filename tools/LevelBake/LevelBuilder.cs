@@ -163,6 +163,18 @@ public sealed class LevelBuilder
         return this;
     }
 
+    /// <summary>
+    /// A launch plate lying on the ground at the plane point: it throws what lands on it at <paramref name="speed"/>
+    /// (world units per second) along <paramref name="angle"/> degrees from straight up, counter-clockwise.
+    /// </summary>
+    public LevelBuilder LaunchPlate(float x, float y, float angle, float speed)
+    {
+        var plate = Place(CampaignTemplates.LaunchPlateTemplate, "LaunchPlate", new Vector2(x, y + 0.25f), "Devices").GetComponent<Skyflinger>()!;
+        plate.launchAngle = angle;
+        plate.launchSpeed = speed;
+        return this;
+    }
+
     /// <summary>Captures the level, adds the start view's values and destroys the live objects.</summary>
     public SerializedLevelData Capture()
     {

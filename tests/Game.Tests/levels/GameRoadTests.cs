@@ -319,6 +319,7 @@ public class GameRoadTests : FileSystemTestBase
             "Riftbridge.Play.PathMover",
             "Riftbridge.Play.Riftgate2D",
             "Riftbridge.Play.RotatingLevelObject",
+            "Riftbridge.Play.Skyflinger",
             "Riftbridge.Play.Switch",
             "Riftbridge.Play.SwitchOverlay",
             "Riftbridge.Play.VehicleStartPosition",

@@ -9,7 +9,7 @@ namespace Riftbridge.Levels.Content;
 
 /// <summary>
 /// The level-object templates the built-in levels use beside the plain ones (ground, anchor, start, finish,
-/// bridges): a mandatory checkpoint, the camera corners and start view, the vehicle runs and a gateway.
+/// bridges): a mandatory checkpoint, the camera corners and start view, the vehicle runs, a gateway and a launch plate.
 /// </summary>
 public static class CampaignTemplates
 {
@@ -18,11 +18,15 @@ public static class CampaignTemplates
     public const string CameraTemplate = "CameraPosition";
     public const string VehiclesTemplate = "LevelVehicles";
     public const string GatewayTemplate = "Riftgate";
+    public const string LaunchPlateTemplate = "LaunchPlate";
+
+    /// <summary>The trigger of a launch plate, world units.</summary>
+    public static readonly Vector2 LaunchPlateSize = new(4f, 1f);
 
     /// <summary>The opening of a gateway template, world units: one wide, three high.</summary>
     public static readonly Vector2 GatewaySize = new(1f, 3f);
 
-    public static readonly string[] OwnNames = [CheckpointTemplate, CornerTemplate, CameraTemplate, VehiclesTemplate, GatewayTemplate];
+    public static readonly string[] OwnNames = [CheckpointTemplate, CornerTemplate, CameraTemplate, VehiclesTemplate, GatewayTemplate, LaunchPlateTemplate];
 
     /// <summary>Every template a built-in level may name, in the order the templates container lists them.</summary>
     public static IEnumerable<string> AllNames => HeadlessLevelContent.TemplateNames.Concat(OwnNames);
@@ -75,6 +79,18 @@ public static class CampaignTemplates
             gate.upperEdge.LocalPosition = new Vector3(GatewaySize.X * 0.5f, GatewaySize.Y * 0.5f, 0f);
             gate.lowerEdge = new SceneObject("LowerEdge", t.Transform).Transform;
             gate.lowerEdge.LocalPosition = new Vector3(GatewaySize.X * 0.5f, -GatewaySize.Y * 0.5f, 0f);
+            return t;
+        });
+        Templates.Register(LaunchPlateTemplate, () =>
+        {
+            var t = Templates.CreateTemplate(LaunchPlateTemplate);
+            var body = t.AddComponent<PhysicsBody>();
+            body.initialBodyType = BodyType.Static;
+            body._ignoreGravity = true;
+            var box = t.AddComponent<PhysicsBoxCollider>();
+            box.size = LaunchPlateSize;
+            box.isTrigger = true;
+            t.AddComponent<Skyflinger>();
             return t;
         });
     }
