@@ -24,6 +24,7 @@ internal static class Program
         if (args.Length == 3 && args[0] == "--animation-probe") return AnimationProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--ui-probe") return UiProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--gateway-probe") return GatewayProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--level-shots") return LevelShots.Run(args[1]);
 
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
