@@ -57,10 +57,12 @@ public static class CampaignBake
         var text = new StringBuilder(CampaignData.LevelTableHeader).Append('\n');
         var previous = "";
         var pack = "";
+        var packs = new HashSet<string>();
         foreach (var level in levels)
         {
             if (level.Pack != pack)
             {
+                if (!packs.Add(level.Pack)) throw new InvalidOperationException("The levels of pack " + level.Pack + " are not listed together (at " + level.Name + ").");
                 if (pack.Length > 0)
                 {
                     var story = "Story_" + StoryKey(level.Pack);

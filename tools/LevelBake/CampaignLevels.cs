@@ -36,5 +36,10 @@ public static class CampaignLevels
         new Level23(),
         new Level24(),
         new Level25(),
+        new Level26(),
+        new Level27(),
+        new Level28(),
+        new Level29(),
+        new Level30(),
     ];
 }

@@ -1,24 +1,19 @@
-using Riftbridge.Play;
-
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>
-/// The first gateway: the road ends at a gateway, and its partner opens far away above a gap, so the truck
-/// comes out over nothing unless a bridge waits for it there.
-/// </summary>
+/// <summary>Cable stays: a single tower on the near bank holds a fan of cables over the whole gap; the far bank gives no hold.</summary>
 public sealed class Level21 : CampaignLevel
 {
     public override string Name => "Level_21";
-    public override string Pack => CampaignLevels.Pack03;
+    public override string Pack => CampaignLevels.Pack02;
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(12, 16, 0).RightBank(24, 0).Anchors((16, 0), (24, 0));
-        level.Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 0, 0.75f)
-            .Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 16, 0.75f, zFlip: true);
-        level.Start(-8, 1.5f).Finish(32, 0);
-        Frame(level, -12, 36);
-        level.Vehicles(Run(1), Run(2, 6f, 2f));
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 16, 24, 0));
+        level.LeftBank(0, 0).RightBank(16.5f, 0).Anchors((0, 0), (0, 10));
+        level.Start(-8, 1.5f).Finish(24, 0);
+        Frame(level, -12, 28, -10, 16);
+        level.Vehicles(Run(1), Run(3, 6f, 1.5f));
+        var solution = new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 16, 0);
+        for (var x = 6; x <= 16; x += 2) solution.Cable(0, 10, x, 0);
+        level.Bridges(null, solution);
     }
 }

@@ -2,7 +2,7 @@ using Riftbridge.Play;
 
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>Two gateway pairs in a row, each opening over a gap of its own.</summary>
+/// <summary>A gap before the gateway and one after its partner: the truck needs both bridges.</summary>
 public sealed class Level24 : CampaignLevel
 {
     public override string Name => "Level_24";
@@ -10,17 +10,14 @@ public sealed class Level24 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(12, 14, 0).Pillar(20, 26, 0).Pillar(38, 40, 0).RightBank(48, 0)
-            .Anchors((14, 0), (20, 0), (40, 0), (48, 0));
-        level.Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 0, 0.75f)
-            .Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 14, 0.75f, zFlip: true)
-            .Gateway(ComponentPairIndex.TWO, Riftgate2D.ColorIndex.A, 26, 0.75f)
-            .Gateway(ComponentPairIndex.TWO, Riftgate2D.ColorIndex.B, 40, 0.75f, zFlip: true);
-        level.Start(-8, 1.5f).Finish(56, 0);
-        Frame(level, -12, 60);
-        level.Vehicles(Run(1), Run(2, 6f, 2f));
+        level.LeftBank(0, 0).Pillar(8, 10, 0).Pillar(18, 22, 1).RightBank(30, 1).Anchors((0, 0), (8, 0), (22, 1), (30, 1));
+        level.Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 10, 0.75f)
+            .Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 22, 1.75f, zFlip: true);
+        level.Start(-8, 1.5f).Finish(38, 1);
+        Frame(level, -12, 42);
+        level.Vehicles(Run(1), Run(3, 6f, 1.5f));
         level.Bridges(null, new BridgeSketch()
-            .Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 14, 20, 0)
-            .Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 40, 48, 0));
+            .Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 8, 0)
+            .Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 22, 30, 1));
     }
 }

@@ -1,6 +1,8 @@
+using Riftbridge.Play;
+
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>A launch plate: a bridge reaches the rock it lies on, and the plate throws the truck up onto the high plateau.</summary>
+/// <summary>Turned around: the partner faces the other way, so the truck comes out driving back to a finish on the left.</summary>
 public sealed class Level25 : CampaignLevel
 {
     public override string Name => "Level_25";
@@ -8,11 +10,12 @@ public sealed class Level25 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(8, 14, 0).Ground(new(18, -12), new(18, 4), new(50, 4)).Anchors((0, 0), (8, 0));
-        level.LaunchPlate(12, 0, -30f, 8f);
-        level.Start(-8, 1.5f).Finish(40, 4);
-        Frame(level, -12, 52, -10, 18);
-        level.Vehicles(Run(1), Run(2, 6f, 3f));
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 8, 0));
+        level.LeftBank(-10, 6, 30).Pillar(-4, 0, 6).Pillar(4, 12, 0).Anchors((-10, 6), (-4, 6));
+        level.Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 12, 0.75f)
+            .Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, -4, 6.75f);
+        level.Start(6, 1.5f).Finish(-20, 6);
+        Frame(level, -28, 16, -10, 16);
+        level.Vehicles(Run(1), Run(2, 6f, 2f));
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, -10, -4, 6));
     }
 }
