@@ -14,6 +14,8 @@ public sealed class Level08 : CampaignLevel
         level.Vehicles(Run(1), Run(2));
         level.Bridges(null, new BridgeSketch()
             .Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 16, 0)
-            .Link(BridgeLinkType.Steel, 8, -4, 8, 0).Link(BridgeLinkType.Steel, 8, -4, 6, 0).Link(BridgeLinkType.Steel, 8, -4, 10, 0));
+            .Link(BridgeLinkType.Steel, 8, -4, 8, 0)
+            .Link(BridgeLinkType.Steel, 8, -4, 7, -2).Link(BridgeLinkType.Steel, 7, -2, 6, 0).Link(BridgeLinkType.Steel, 7, -2, 8, 0)
+            .Link(BridgeLinkType.Steel, 8, -4, 9, -2).Link(BridgeLinkType.Steel, 9, -2, 10, 0).Link(BridgeLinkType.Steel, 9, -2, 8, 0));
     }
 }

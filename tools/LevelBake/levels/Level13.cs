@@ -20,6 +20,6 @@ public sealed class Level13 : CampaignLevel
             .Link(BridgeLinkType.Steel, 5, -1, 6, 0).Link(BridgeLinkType.Steel, 8, -1, 6, 0).Link(BridgeLinkType.Steel, 8, -1, 8, 0)
             .Link(BridgeLinkType.Steel, 8, -1, 10, 0).Link(BridgeLinkType.Steel, 11, -1, 10, 0).Link(BridgeLinkType.Steel, 11, -1, 12, 0)
             .Link(BridgeLinkType.Steel, 14, -2, 12, 0).Link(BridgeLinkType.Steel, 14, -2, 14, 0)
-            .Link(BridgeLinkType.Steel, 0, -4, 2, 0).Link(BridgeLinkType.Steel, 16, -4, 14, 0));
+            .Link(BridgeLinkType.Steel, 2, -2, 0, 0).Link(BridgeLinkType.Steel, 14, -2, 16, 0));
     }
 }

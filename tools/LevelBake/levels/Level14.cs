@@ -16,7 +16,7 @@ public sealed class Level14 : CampaignLevel
             new BridgeSketch().Link(BridgeLinkType.Steel, 10, -2, 10, 2),
             new BridgeSketch()
                 .Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 20, 2)
-                .Link(BridgeLinkType.Steel, 10, -2, 10, 2).Link(BridgeLinkType.Steel, 10, -2, 8, 2).Link(BridgeLinkType.Steel, 10, -2, 12, 2)
+                .Link(BridgeLinkType.Steel, 10, -2, 10, 2)
                 .Link(BridgeLinkType.Steel, 10, -2, 7, 0).Link(BridgeLinkType.Steel, 7, 0, 6, 2).Link(BridgeLinkType.Steel, 7, 0, 8, 2)
                 .Link(BridgeLinkType.Steel, 10, -2, 13, 0).Link(BridgeLinkType.Steel, 13, 0, 12, 2).Link(BridgeLinkType.Steel, 13, 0, 14, 2));
     }

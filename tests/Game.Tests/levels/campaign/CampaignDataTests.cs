@@ -95,4 +95,45 @@ public class CampaignDataTests : FrameworkTest
             Assert.Single(bridges.prefabComponentsWithSerializedFields, c => c.internalComponentPath == "/Bridges");
         }
     }
+
+    [Fact]
+    public void Every_stored_bridge_is_one_a_player_could_build()
+    {
+        // The player's limits: joints on whole grid points, links no longer than their material allows, no link twice,
+        // roads only of wood or steel.
+        var host = new SceneObject("limits");
+        host.SetActive(false);
+        var limits = host.AddComponent<Riftbridge.Simulation.Bridge.BridgeController>();
+        var data = CampaignRoad.ShippedData;
+        var problems = new List<string>();
+        foreach (var level in CampaignLevels.All)
+        {
+            var path = Path.Combine(CampaignData.BundlesFolder(data), LevelStorage.serializedLevelsAssetBundleName, LevelStorage.AssetNameOf(level.Name));
+            LevelDataSerializer.Deserialize(File.ReadAllBytes(path), out var levelData, out _);
+            var record = levelData!.levelObjects.Single(o => o.prefabName == "LevelBridges").prefabComponentsWithSerializedFields.Single();
+            _ = new FieldValueSerializer(record.serializedComponentFields.Single(f => f.internalFieldID == 0).fieldData!);
+            var bridges = (List<Bridges.Bridge>)FieldValueSerializer.Deserialize(typeof(List<Bridges.Bridge>), null)!;
+            Assert.Contains(bridges, b => b.name == LevelBuilder.SolutionBridgeName);
+            foreach (var bridge in bridges)
+            {
+                var links = Bridges.LoadBridge(bridge)!.links;
+                Assert.NotEmpty(links);
+                var seen = new HashSet<(System.Numerics.Vector2, System.Numerics.Vector2)>();
+                foreach (var link in links)
+                {
+                    var what = level.Name + " " + bridge.name + " " + link.linkType + " " + link.posFrom + "-" + link.posTo;
+                    var length = System.Numerics.Vector2.Distance(link.posFrom, link.posTo);
+                    if (!limits.IsValidLinkBuildLength(link.linkType, length) || length < 0.49f) problems.Add(what + ": length " + length);
+                    if (!OnGrid(link.posFrom) || !OnGrid(link.posTo)) problems.Add(what + ": off the grid");
+                    if (link.isTrack == BuildTrackMode.Track && link.linkType == BridgeLinkType.Cable) problems.Add(what + ": a cable road");
+                    var key = link.posFrom.X < link.posTo.X || (link.posFrom.X == link.posTo.X && link.posFrom.Y < link.posTo.Y)
+                        ? (link.posFrom, link.posTo) : (link.posTo, link.posFrom);
+                    if (!seen.Add(key)) problems.Add(what + ": built twice");
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static bool OnGrid(System.Numerics.Vector2 p) => MathF.Abs(p.X - MathF.Round(p.X)) < 1e-4f && MathF.Abs(p.Y - MathF.Round(p.Y)) < 1e-4f;
 }
