@@ -26,6 +26,10 @@ public class CampaignPlayTests : FileSystemTestBase
         var road = new CampaignRoad(Host, Errors);
         road.Boot();
         road.Enter(name);
+        // The level's own runs reach the controller, not the defaults.
+        Assert.Equal(CampaignRoad.StoredRun(name, 3), LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Normal));
+        Assert.Equal(CampaignRoad.StoredRun(name, 4), LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Expert));
+        Assert.NotEqual(0f, LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Normal).startSpeed);
 
         Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal));
         if (level.HasExpert)

@@ -53,6 +53,17 @@ public sealed class CampaignRoad
             levelName + " was built");
     }
 
+    /// <summary>The run the level file stores for a difficulty (3: Normal, 4: Expert), read straight from the file.</summary>
+    public static VehicleSpecs StoredRun(string levelName, int fieldId)
+    {
+        var path = Path.Combine(CampaignData.BundlesFolder(ShippedData), LevelStorage.serializedLevelsAssetBundleName, LevelStorage.AssetNameOf(levelName));
+        LevelDataSerializer.Deserialize(File.ReadAllBytes(path), out var data, out _);
+        var record = data!.levelObjects.Single(o => o.prefabName == CampaignTemplates.VehiclesTemplate)
+            .prefabComponentsWithSerializedFields.Single(c => c.internalComponentPath == "/" + typeof(LevelVehiclesConfiguration).FullName);
+        _ = new FieldValueSerializer(record.serializedComponentFields.Single(f => f.internalFieldID == fieldId).fieldData!);
+        return (VehicleSpecs)FieldValueSerializer.Deserialize(typeof(VehicleSpecs), null)!;
+    }
+
     public Bridges StoredBridges => LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
 
     /// <summary>The stored bridge of that name; an empty bridge when the level stores none.</summary>
