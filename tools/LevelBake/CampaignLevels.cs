@@ -41,5 +41,8 @@ public static class CampaignLevels
         new Level28(),
         new Level29(),
         new Level30(),
+        new Level31(),
+        new Level32(),
+        new Level33(),
     ];
 }
