@@ -36,7 +36,6 @@ public sealed class CampaignRoad
             levelHashes = CampaignData.ReadLevelHashes(ShippedData),
         };
         game.Register();
-        CampaignTemplates.RegisterOwn();
         SceneManager.LoadScene(SceneManagement.startSceneName);
         Check(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName && Loading.State == LoadingManager.LoadingState.Ready, 200), "the menu came up");
     }
