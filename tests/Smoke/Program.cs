@@ -30,12 +30,13 @@ internal static class Program
         if (args.Length == 3 && args[0] == "--office-probe") return OfficeProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--batching-probe") return BatchingProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--menu-probe") return MenuProbe.Run(args[1], args[2]);
+        if (args.Length == 2 && args[0] == "--level-shots") return LevelShots.Run(args[1]);
 
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png");
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --batching-probe FILE.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png | Riftbridge.Smoke --level-shots FOLDER");
             return 2;
         }
 

@@ -24,6 +24,7 @@ public sealed class HeadlessGameRoad
     public void Register()
     {
         HeadlessLevelContent.RegisterTemplates();
+        Content.CampaignTemplates.RegisterOwn();
         SceneManager.RegisterScene(SceneManagement.startSceneName, _ => BuildStartScene());
         SceneManager.RegisterScene(SceneManagement.mainMenuSceneName, _ => BuildMenu());
         SceneManager.RegisterScene(SceneManagement.quickLoadingSceneName, _ => new SceneObject("QuickLoading").AddComponent<QuickLoadingScene>());

@@ -10,9 +10,12 @@ namespace Riftbridge.Play;
 /// A launch plate: takes one entity at a time from its trigger and throws every body of it along the launch
 /// direction at the launch speed, in the fixed-update phase of the step in which it landed.
 /// </summary>
+[SerializeWithLevel]
 public class Skyflinger : LevelStateListeningInitializationBehaviour
 {
+    [SerializeFieldWithLevel(0, false)]
     public float launchAngle;
+    [SerializeFieldWithLevel(1, false)]
     public float launchSpeed = 10f;
     public float offset = 1.5f;
     public bool triggered;

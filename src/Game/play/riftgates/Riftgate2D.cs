@@ -10,6 +10,7 @@ namespace Riftbridge.Play;
 /// One opening of a gateway pair. Its local right axis points into the opening; a body entering along it
 /// leaves the partner along the partner's negative right axis. The transforms mirror the local x axis.
 /// </summary>
+[SerializeWithLevel]
 public class Riftgate2D : LevelStateListeningInitializationBehaviour
 {
     public enum ColorIndex
@@ -36,7 +37,9 @@ public class Riftgate2D : LevelStateListeningInitializationBehaviour
     /// <summary>Every gateway of the loaded level, in the order in which they finished starting up.</summary>
     public static readonly List<Riftgate2D> riftgates = new();
 
+    [SerializeFieldWithLevel(0, false)]
     public ComponentPairIndex id;
+    [SerializeFieldWithLevel(1, false)]
     public ColorIndex colorIndex;
     /// <summary>The clip plane's point relative to the gateway's origin, gateway-local.</summary>
     public Vector2 clipPlanePositionOffset;

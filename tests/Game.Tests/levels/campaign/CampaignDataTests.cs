@@ -1,0 +1,139 @@
+using Riftbridge.Engine;
+using Riftbridge.Game.Tests.Framework;
+using Riftbridge.LevelBake;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Content;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Levels.Campaign;
+
+/// <summary>The shipped campaign files are the bake tool's output, and the level table, hash table and level files agree.</summary>
+public class CampaignDataTests : FrameworkTest
+{
+    private static string Repository => CampaignBake.RepositoryDataFolder(AppContext.BaseDirectory);
+
+    private static Dictionary<string, byte[]> Files(string folder) =>
+        Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => Path.GetRelativePath(folder, f).Replace('\\', '/'), File.ReadAllBytes);
+
+    private static Dictionary<string, byte[]> CampaignFiles(string dataFolder) =>
+        Files(dataFolder).Where(f => f.Key.StartsWith("Project/", StringComparison.Ordinal) || f.Key.StartsWith(CampaignData.TablesFolder + "/", StringComparison.Ordinal))
+            .Where(f => f.Key is not ("tables/vehicles.csv" or "tables/tutorial.csv"))
+            .ToDictionary(f => f.Key, f => f.Value);
+
+    [Fact]
+    public void A_fresh_bake_writes_the_shipped_files_byte_for_byte()
+    {
+        var fresh = Path.Combine(Path.GetTempPath(), "riftbridge-bake-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CampaignBake.Bake(fresh);
+            var baked = CampaignFiles(fresh);
+            var shipped = CampaignFiles(Repository);
+            Assert.Equal(baked.Keys.Order(StringComparer.Ordinal), shipped.Keys.Order(StringComparer.Ordinal));
+            foreach (var (key, bytes) in baked)
+                Assert.True(bytes.AsSpan().SequenceEqual(shipped[key]), key + " differs from a fresh bake: run scripts/bake-levels.sh");
+        }
+        finally
+        {
+            if (Directory.Exists(fresh)) Directory.Delete(fresh, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_level_table_hashes_and_files_name_the_same_levels()
+    {
+        var data = CampaignRoad.ShippedData;
+        var rows = new List<TargetConfigEntry>();
+        Configuration.ReadLines(CampaignData.ReadLevelTable(data), reader => Configuration.AddLevelConfiguration(rows, reader));
+        Assert.Empty(Errors);
+        var levels = rows.OfType<LevelTargetConfigEntry>().ToList();
+        var hashes = CampaignData.ReadLevelHashes(data);
+        var folder = Path.Combine(CampaignData.BundlesFolder(data), LevelStorage.serializedLevelsAssetBundleName);
+        var files = Directory.EnumerateFiles(folder, "*" + BuiltInLevelTargetInfo.levelFileEnding, SearchOption.AllDirectories)
+            .Select(f => "Assets/" + Path.GetRelativePath(Path.Combine(folder, "Assets"), f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray();
+
+        Assert.Equal(CampaignLevels.All.Select(l => l.Name), levels.Select(l => l.name));
+        Assert.Equal(levels.Select(l => l.name), hashes.levelHashes.Select(h => h.levelName));
+        Assert.Equal(levels.Select(l => LevelStorage.AssetNameOf(l.name)).Order(StringComparer.Ordinal), files);
+        Assert.Equal(rows.Count, rows.Select(r => r.name).Distinct().Count());
+
+        // The campaign opens with a level of a base pack that needs nothing before it; every other row needs the row before it.
+        Assert.IsType<LevelTargetConfigEntry>(rows[0]);
+        Assert.Empty(rows[0].preTargets);
+        Assert.DoesNotContain("DLC", rows[0].levelPackage);
+        for (var i = 1; i < rows.Count; i++) Assert.Equal(new[] { rows[i - 1].name }, rows[i].preTargets);
+        foreach (var row in rows)
+        {
+            Assert.Equal("LC_" + row.name + "_Title", row.title);
+            Assert.StartsWith("LC_LevelPack_", row.levelPackage);
+        }
+        // A story step opens every pack but the first.
+        var packs = rows.Select(r => r.levelPackage).Distinct().ToList();
+        Assert.Equal(packs.Skip(1), rows.OfType<StoryTargetConfigEntry>().Select(s => s.levelPackage));
+        Assert.All(packs.Skip(1), pack => Assert.IsType<StoryTargetConfigEntry>(rows.First(r => r.levelPackage == pack)));
+    }
+
+    [Fact]
+    public void Every_level_file_reads_back_with_its_hash_and_the_objects_a_level_needs()
+    {
+        var data = CampaignRoad.ShippedData;
+        var hashes = CampaignData.ReadLevelHashes(data);
+        foreach (var level in CampaignLevels.All)
+        {
+            var path = Path.Combine(CampaignData.BundlesFolder(data), LevelStorage.serializedLevelsAssetBundleName, LevelStorage.AssetNameOf(level.Name));
+            Assert.Equal(LevelDataSerializer.DeSerializationStatus.Success, LevelDataSerializer.Deserialize(File.ReadAllBytes(path), out var levelData, out var meta));
+            Assert.Equal(LevelHashes.HashCheckResult.Ok, hashes.CheckLevelHash(level.Name, LevelHashes.GetNonEditableHashFromLevelData(levelData!, meta)));
+            var names = levelData!.levelObjects.Select(o => o.prefabName).ToList();
+            Assert.Equal(2, names.Count(n => n == "Camera/" + CampaignTemplates.CornerTemplate));
+            Assert.Single(names, n => n == "Camera/" + CampaignTemplates.CameraTemplate);
+            Assert.Single(names, n => n == CampaignTemplates.VehiclesTemplate);
+            Assert.Single(names, n => n == "VehicleStart");
+            Assert.Single(names, n => n == "Checkpoints/Finish");
+            Assert.Contains(names, n => n == "Terrain/Ground");
+            var bridges = levelData.levelObjects.Single(o => o.prefabName == "LevelBridges");
+            Assert.Single(bridges.prefabComponentsWithSerializedFields, c => c.internalComponentPath == "/Bridges");
+        }
+    }
+
+    [Fact]
+    public void Every_stored_bridge_is_one_a_player_could_build()
+    {
+        // The player's limits: joints on whole grid points, links no longer than their material allows, no link twice,
+        // roads only of wood or steel.
+        var host = new SceneObject("limits");
+        host.SetActive(false);
+        var limits = host.AddComponent<Riftbridge.Simulation.Bridge.BridgeController>();
+        var data = CampaignRoad.ShippedData;
+        var problems = new List<string>();
+        foreach (var level in CampaignLevels.All)
+        {
+            var path = Path.Combine(CampaignData.BundlesFolder(data), LevelStorage.serializedLevelsAssetBundleName, LevelStorage.AssetNameOf(level.Name));
+            LevelDataSerializer.Deserialize(File.ReadAllBytes(path), out var levelData, out _);
+            var record = levelData!.levelObjects.Single(o => o.prefabName == "LevelBridges").prefabComponentsWithSerializedFields.Single();
+            _ = new FieldValueSerializer(record.serializedComponentFields.Single(f => f.internalFieldID == 0).fieldData!);
+            var bridges = (List<Bridges.Bridge>)FieldValueSerializer.Deserialize(typeof(List<Bridges.Bridge>), null)!;
+            Assert.Contains(bridges, b => b.name == LevelBuilder.SolutionBridgeName);
+            foreach (var bridge in bridges)
+            {
+                var links = Bridges.LoadBridge(bridge)!.links;
+                Assert.NotEmpty(links);
+                var seen = new HashSet<(System.Numerics.Vector2, System.Numerics.Vector2)>();
+                foreach (var link in links)
+                {
+                    var what = level.Name + " " + bridge.name + " " + link.linkType + " " + link.posFrom + "-" + link.posTo;
+                    var length = System.Numerics.Vector2.Distance(link.posFrom, link.posTo);
+                    if (!limits.IsValidLinkBuildLength(link.linkType, length) || length < 0.49f) problems.Add(what + ": length " + length);
+                    if (!OnGrid(link.posFrom) || !OnGrid(link.posTo)) problems.Add(what + ": off the grid");
+                    if (link.isTrack == BuildTrackMode.Track && link.linkType == BridgeLinkType.Cable) problems.Add(what + ": a cable road");
+                    var key = link.posFrom.X < link.posTo.X || (link.posFrom.X == link.posTo.X && link.posFrom.Y < link.posTo.Y)
+                        ? (link.posFrom, link.posTo) : (link.posTo, link.posFrom);
+                    if (!seen.Add(key)) problems.Add(what + ": built twice");
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static bool OnGrid(System.Numerics.Vector2 p) => MathF.Abs(p.X - MathF.Round(p.X)) < 1e-4f && MathF.Abs(p.Y - MathF.Round(p.Y)) < 1e-4f;
+}

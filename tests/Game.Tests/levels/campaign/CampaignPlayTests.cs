@@ -1,0 +1,44 @@
+using Riftbridge.Game.Tests.Storage.Files;
+using Riftbridge.LevelBake;
+using Riftbridge.Play;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Levels.Campaign;
+
+/// <summary>Every built-in level, read from the shipped files, is won with its stored solution and not without building.</summary>
+public class CampaignPlayTests : FileSystemTestBase
+{
+    public CampaignPlayTests()
+    {
+        Riftbridge.Simulation.Physics.PhysicsCollider.ResetStatics();
+        GlobalEntityInstantiator.ResetStatics();
+        Riftbridge.Platform.Physics.PhysicsLayerMatrix.Reset();
+        Riftbridge.Platform.Physics3D.Physics3D.Reset();
+    }
+
+    public static TheoryData<string> LevelNames => new(CampaignLevels.All.Select(l => l.Name));
+
+    [Theory]
+    [MemberData(nameof(LevelNames))]
+    public void The_solution_wins_and_the_start_bridge_does_not(string name)
+    {
+        var level = CampaignLevels.All.Single(l => l.Name == name);
+        var road = new CampaignRoad(Host, Errors);
+        road.Boot();
+        road.Enter(name);
+        // The level's own runs reach the controller, not the defaults.
+        Assert.Equal(CampaignRoad.StoredRun(name, 3), LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Normal));
+        Assert.Equal(CampaignRoad.StoredRun(name, 4), LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Expert));
+        Assert.NotEqual(0f, LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Normal).startSpeed);
+
+        Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal));
+        if (level.HasExpert)
+            Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Expert));
+        if (level.NeedsBuilding)
+        {
+            Assert.NotEqual(LevelState.Win, road.Drive(road.Bridge(Bridges.defaultBridgeName), SerializedLevel.Mode.Normal));
+            Assert.NotEqual(LevelState.Win, road.Drive(new SerializedBridge(), SerializedLevel.Mode.Normal));
+        }
+        Assert.Empty(Errors);
+    }
+}

@@ -1,0 +1,95 @@
+using Riftbridge.Engine;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Content;
+using Riftbridge.Levels.Headless;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+
+namespace Riftbridge.Game.Tests.Levels.Campaign;
+
+/// <summary>
+/// The game road over the shipped campaign: boots with the shipped level table, hash table and containers,
+/// enters a built-in level and drives it with one of its stored bridges on the fixed step.
+/// </summary>
+public sealed class CampaignRoad
+{
+    /// <summary>Fixed steps per frame: many, so a drive of half a minute takes few frames.</summary>
+    public const int StepsPerFrame = 10;
+
+    private readonly HeadlessHost host;
+    private readonly List<string> errors;
+
+    public CampaignRoad(HeadlessHost host, List<string> errors)
+    {
+        this.host = host;
+        this.errors = errors;
+    }
+
+    public static string ShippedData => CampaignData.ShippedDataFolder;
+
+    public void Boot()
+    {
+        AssetBundleFiles.folderOverride = CampaignData.BundlesFolder(ShippedData);
+        var game = new HeadlessGameRoad
+        {
+            levelTable = CampaignData.ReadLevelTable(ShippedData),
+            levelHashes = CampaignData.ReadLevelHashes(ShippedData),
+        };
+        game.Register();
+        SceneManager.LoadScene(SceneManagement.startSceneName);
+        Check(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName && Loading.State == LoadingManager.LoadingState.Ready, 200), "the menu came up");
+    }
+
+    private static LoadingManager Loading => LoadingManager.instance!;
+
+    public void Enter(string levelName)
+    {
+        var target = LevelPackageHandler.instance!.allBuiltInTargets.Find(t => t.name == levelName)
+                     ?? throw new InvalidOperationException("No target " + levelName);
+        TargetManager.instance!.SetSelectedTarget(target);
+        SceneFader.instance!.LoadScene(SceneManagement.quickLoadingSceneName);
+        Check(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && Loading.State == LoadingManager.LoadingState.Loaded, 300),
+            levelName + " was built");
+    }
+
+    /// <summary>The run the level file stores for a difficulty (3: Normal, 4: Expert), read straight from the file.</summary>
+    public static VehicleSpecs StoredRun(string levelName, int fieldId)
+    {
+        var path = Path.Combine(CampaignData.BundlesFolder(ShippedData), LevelStorage.serializedLevelsAssetBundleName, LevelStorage.AssetNameOf(levelName));
+        LevelDataSerializer.Deserialize(File.ReadAllBytes(path), out var data, out _);
+        var record = data!.levelObjects.Single(o => o.prefabName == CampaignTemplates.VehiclesTemplate)
+            .prefabComponentsWithSerializedFields.Single(c => c.internalComponentPath == "/" + typeof(LevelVehiclesConfiguration).FullName);
+        _ = new FieldValueSerializer(record.serializedComponentFields.Single(f => f.internalFieldID == fieldId).fieldData!);
+        return (VehicleSpecs)FieldValueSerializer.Deserialize(typeof(VehicleSpecs), null)!;
+    }
+
+    public Bridges StoredBridges => LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
+
+    /// <summary>The stored bridge of that name; an empty bridge when the level stores none.</summary>
+    public SerializedBridge Bridge(string name)
+    {
+        var record = StoredBridges.bridges.Find(b => b.name == name);
+        return record is null ? new SerializedBridge { version = SerializedBridge.BridgeVersion.WsRework } : Bridges.LoadBridge(record)!;
+    }
+
+    /// <summary>Back in Build with the bridge, drives the difficulty; the state the drive ended in (Drive when undecided).</summary>
+    public LevelState Drive(SerializedBridge bridge, SerializedLevel.Mode mode, float seconds = 40f)
+    {
+        var states = LevelStateManager.instance!;
+        // The driver skips steps past its per-frame cap; with the cap raised every forced step is a physics step.
+        Riftbridge.Simulation.Physics.PhysicsSynchronizer.instance!.maxFixedUpdatesPerFrame = StepsPerFrame;
+        states.BuildMode(true);
+        host.Step();
+        BridgeController.instance!.SetBridgeFromSaveData(bridge);
+        LevelController.instance!.currentDifficulty = mode;
+        states.DriveMode(true);
+        var frames = (int)(seconds / (Time.FixedDeltaTime * StepsPerFrame));
+        for (var i = 0; i < frames && states.state is not (LevelState.Win or LevelState.Fail); i++) host.StepWithFixedUpdates(StepsPerFrame);
+        return states.state;
+    }
+
+    private void Check(bool condition, string what)
+    {
+        if (!condition) throw new InvalidOperationException("Expected: " + what + "\n" + string.Join("\n", errors));
+    }
+}

@@ -1,0 +1,92 @@
+using System.Text;
+using Riftbridge.Engine;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Content;
+using Riftbridge.Levels.Headless;
+
+namespace Riftbridge.LevelBake;
+
+/// <summary>
+/// Writes the built-in campaign under a data folder: every level file into the "levelsserialized" container,
+/// the templates and theme containers, the level hash table and the level table.
+/// </summary>
+public static class CampaignBake
+{
+    /// <summary>Bakes into <paramref name="dataFolder"/>; needs a running engine (a headless host).</summary>
+    public static void Bake(string dataFolder, IReadOnlyList<CampaignLevel>? levels = null)
+    {
+        levels ??= CampaignLevels.All;
+        foreach (var name in CampaignTemplates.AllNames)
+            if (Templates.IsRegistered(name)) throw new InvalidOperationException("The template " + name + " is registered already; bake on a fresh engine.");
+        CampaignTemplates.RegisterAll();
+
+        var bundles = CampaignData.BundlesFolder(dataFolder);
+        var levelsFolder = Path.Combine(bundles, LevelStorage.serializedLevelsAssetBundleName);
+        // Levels that left the campaign leave the container too.
+        if (Directory.Exists(levelsFolder)) Directory.Delete(levelsFolder, recursive: true);
+        var prefabs = Directory.CreateDirectory(Path.Combine(bundles, AssetBundleLoader.prefabsBundleName));
+        WriteText(Path.Combine(prefabs.FullName, AssetBundleContainer.templatesEntry), string.Join('\n', CampaignTemplates.AllNames) + "\n");
+        var theme = Directory.CreateDirectory(Path.Combine(bundles, "themesbundle." + HeadlessLevelContent.ThemeVariant));
+        WriteText(Path.Combine(theme.FullName, "theme"), HeadlessLevelContent.ThemeVariant);
+
+        var hashes = new LevelHashes();
+        foreach (var level in levels)
+        {
+            var builder = new LevelBuilder();
+            level.Build(builder);
+            var data = builder.Capture();
+            var meta = HeadlessLevelContent.MetaData(level.Name);
+            if (LevelDataSerializer.Serialize(data, meta, out var bytes) != LevelDataSerializer.DeSerializationStatus.Success || bytes is null)
+                throw new InvalidOperationException("The level " + level.Name + " could not be written.");
+            var path = Path.Combine(levelsFolder, LevelStorage.AssetNameOf(level.Name));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+            hashes.levelHashes.Add(new LevelHashes.LevelHashesContainer(level.Name, LevelHashes.GetNonEditableHashFromLevelData(data, meta)));
+        }
+        Directory.CreateDirectory(Path.Combine(dataFolder, CampaignData.TablesFolder));
+        WriteText(CampaignData.LevelHashesPath(dataFolder), LevelHashesTable.Write(hashes));
+        WriteText(CampaignData.LevelTablePath(dataFolder), LevelTable(levels));
+    }
+
+    /// <summary>
+    /// The level table: packs in the order of the levels, each level after the one before it; every pack but the
+    /// first opens with a story step after the last level of the pack before.
+    /// </summary>
+    public static string LevelTable(IReadOnlyList<CampaignLevel> levels)
+    {
+        var text = new StringBuilder(CampaignData.LevelTableHeader).Append('\n');
+        var previous = "";
+        var pack = "";
+        var packs = new HashSet<string>();
+        foreach (var level in levels)
+        {
+            if (level.Pack != pack)
+            {
+                if (!packs.Add(level.Pack)) throw new InvalidOperationException("The levels of pack " + level.Pack + " are not listed together (at " + level.Name + ").");
+                if (pack.Length > 0)
+                {
+                    var story = "Story_" + StoryKey(level.Pack);
+                    text.Append(story).Append(",LC_").Append(story).Append("_Title,").Append(level.Pack).Append(',').Append(previous).Append(",x,Story\n");
+                    previous = story;
+                }
+                pack = level.Pack;
+            }
+            text.Append(level.Name).Append(',').Append(level.TitleId).Append(',').Append(level.Pack).Append(',').Append(previous)
+                .Append(",x,").Append(level.TableType).Append('\n');
+            previous = level.Name;
+        }
+        return text.ToString();
+    }
+
+    private static string StoryKey(string pack) => pack.StartsWith("LC_", StringComparison.Ordinal) ? pack[3..] : pack;
+
+    private static void WriteText(string path, string text) => File.WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+
+    /// <summary>The repository's shipped data folder, found upwards from <paramref name="start"/>.</summary>
+    public static string RepositoryDataFolder(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Riftbridge.slnx"))) return Path.Combine(dir.FullName, "src", "Game", "data");
+        throw new DirectoryNotFoundException("No Riftbridge.slnx above " + start + ".");
+    }
+}

@@ -1,0 +1,48 @@
+using Riftbridge.LevelBake.Levels;
+
+namespace Riftbridge.LevelBake;
+
+/// <summary>The built-in levels in campaign order, pack by pack.</summary>
+public static class CampaignLevels
+{
+    public const string Pack01 = "LC_LevelPack_01";
+    public const string Pack02 = "LC_LevelPack_02";
+    public const string Pack03 = "LC_LevelPack_03";
+
+    public static readonly IReadOnlyList<CampaignLevel> All =
+    [
+        new Level01(),
+        new Level02(),
+        new Level03(),
+        new Level04(),
+        new Level05(),
+        new Level06(),
+        new Level07(),
+        new Level08(),
+        new Level09(),
+        new Level10(),
+        new Level11(),
+        new Level12(),
+        new Level13(),
+        new Level14(),
+        new Level15(),
+        new Level16(),
+        new Level17(),
+        new Level18(),
+        new Level19(),
+        new Level20(),
+        new Level21(),
+        new Level22(),
+        new Level23(),
+        new Level24(),
+        new Level25(),
+        new Level26(),
+        new Level27(),
+        new Level28(),
+        new Level29(),
+        new Level30(),
+        new Level31(),
+        new Level32(),
+        new Level33(),
+    ];
+}

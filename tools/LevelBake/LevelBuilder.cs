@@ -1,0 +1,201 @@
+using Morwick;
+using System.Numerics;
+using Riftbridge.Editor;
+using Riftbridge.Engine;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Content;
+using Riftbridge.Levels.Headless;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+
+namespace Riftbridge.LevelBake;
+
+/// <summary>
+/// Lays a level out as live template instances under an inactive level-objects root (nothing starts up), in
+/// plane units of the build grid (a world unit is half of one), and captures it into level data the way the
+/// game captures a level it has built.
+/// </summary>
+public sealed class LevelBuilder
+{
+    public const string SolutionBridgeName = "Solution";
+
+    /// <summary>The stored component of the camera's start view (the camera's own type, in the global namespace).</summary>
+    public const string CameraComponentPath = "/CameraPosition";
+
+    private readonly SceneObject root;
+    private float cameraOrthoSize = -1f;
+    private int grounds;
+    private int checkpoints;
+
+    public LevelBuilder()
+    {
+        root = new SceneObject("LevelObjects");
+        root.SetActive(false);
+    }
+
+    public static Vector3 World(Vector2 plane) => BridgeController.PlaneToWorldCoord(plane);
+
+    private SceneObject Place(string template, string displayName, Vector2 plane, string folder = "", float rotationZ = 0f, bool zFlip = false)
+    {
+        var parent = root.Transform;
+        foreach (var segment in folder.Split('/', StringSplitOptions.RemoveEmptyEntries)) parent = Folder(parent, segment);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotationZ * MathF.PI / 180f);
+        var rotation = zFlip ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * turn : turn;
+        var instance = SceneObjectHelper.Instantiate(Templates.Get(template), parent, World(plane), rotation, Vector3.One, displayName);
+        RuntimePrefabInstance.MarkAsPrefabInstance(instance, template);
+        return instance;
+    }
+
+    private static Transform Folder(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).SceneObject.Name == name) return parent.GetChild(i);
+        var folder = new SceneObject(name, parent);
+        folder.AddComponent<NonRuntimePrefabInstanceObject>();
+        return folder.Transform;
+    }
+
+    /// <summary>A piece of terrain: a ground chain through the plane points, left to right along its top.</summary>
+    public LevelBuilder Ground(params Vector2[] points)
+    {
+        var ground = Place(HeadlessLevelContent.GroundTemplate, "Ground" + ++grounds, Vector2.Zero, "Terrain");
+        ground.GetComponent<ChainColliderCreator>()!.vertices = points.Select(p => { var w = World(p); return new Vector2(w.X, w.Y); }).ToList();
+        return this;
+    }
+
+    /// <summary>A bank on the left of a gap: flat ground up to the edge at (x, y), then a cliff down.</summary>
+    public LevelBuilder LeftBank(float x, float y, float length = 20f, float depth = 12f) =>
+        Ground(new Vector2(x - length, y), new Vector2(x, y), new Vector2(x, y - depth));
+
+    /// <summary>A bank on the right of a gap: a cliff up to the edge at (x, y), then flat ground.</summary>
+    public LevelBuilder RightBank(float x, float y, float length = 20f, float depth = 12f) =>
+        Ground(new Vector2(x, y - depth), new Vector2(x, y), new Vector2(x + length, y));
+
+    /// <summary>A pillar rising from below to a flat top from x0 to x1 at height y.</summary>
+    public LevelBuilder Pillar(float x0, float x1, float y, float depth = 12f) =>
+        Ground(new Vector2(x0, y - depth), new Vector2(x0, y), new Vector2(x1, y), new Vector2(x1, y - depth));
+
+    /// <summary>A grounded joint the player builds from.</summary>
+    public LevelBuilder Anchor(float x, float y)
+    {
+        Place(HeadlessLevelContent.AnchorTemplate, "Anchor", new Vector2(x, y), "Anchors");
+        return this;
+    }
+
+    public LevelBuilder Anchors(params (float x, float y)[] points)
+    {
+        foreach (var (x, y) in points) Anchor(x, y);
+        return this;
+    }
+
+    /// <summary>Where the run starts; vehicles are put on the ground below and drive right (left with flip).</summary>
+    public LevelBuilder Start(float x, float y, bool flip = false, bool allowStartSpeed = true)
+    {
+        var start = Place(HeadlessLevelContent.StartTemplate, "VehicleStartPosition", new Vector2(x, y)).GetComponent<VehicleStartPosition>()!;
+        start.placeVehiclesOnGround = true;
+        start.flip = flip;
+        start.allowStartSpeed = allowStartSpeed;
+        return this;
+    }
+
+    /// <summary>A checkpoint every vehicle of the run has to pass, centred above the point.</summary>
+    public LevelBuilder Checkpoint(float x, float y)
+    {
+        Place(CampaignTemplates.CheckpointTemplate, "Checkpoint" + ++checkpoints, new Vector2(x, y + 1.5f), "Checkpoints");
+        return this;
+    }
+
+    /// <summary>The finish, standing on the ground at the point.</summary>
+    public LevelBuilder Finish(float x, float y)
+    {
+        Place(HeadlessLevelContent.FinishTemplate, "Finish", new Vector2(x, y + 0.75f), "Checkpoints");
+        return this;
+    }
+
+    /// <summary>The two corners of the camera's region.</summary>
+    public LevelBuilder Corners(Vector2 lowerLeft, Vector2 upperRight)
+    {
+        Place(CampaignTemplates.CornerTemplate, "LevelCornerLowerLeft", lowerLeft, "Camera");
+        Place(CampaignTemplates.CornerTemplate, "LevelCornerUpperRight", upperRight, "Camera");
+        return this;
+    }
+
+    /// <summary>The start view (index 0): its centre and orthographic size in world units.</summary>
+    public LevelBuilder Camera(Vector2 centre, float orthoSize)
+    {
+        Place(CampaignTemplates.CameraTemplate, "CameraPosition", centre, "Camera");
+        cameraOrthoSize = orthoSize;
+        return this;
+    }
+
+    /// <summary>The run of each difficulty (Expert is the convoy).</summary>
+    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert)
+    {
+        var configuration = Place(CampaignTemplates.VehiclesTemplate, "LevelVehiclesConfiguration", Vector2.Zero).GetComponent<LevelVehiclesConfiguration>()!;
+        configuration.normalDrive = normal;
+        configuration.convoyDrive = expert;
+        return this;
+    }
+
+    /// <summary>The level's bridges: the one it starts with (none when null) and the author's solution.</summary>
+    public LevelBuilder Bridges(BridgeSketch? start, BridgeSketch solution)
+    {
+        var bridges = Place(HeadlessLevelContent.BridgesTemplate, "Bridges", Vector2.Zero).GetComponent<global::Bridges>()!;
+        if (start is { LinkCount: > 0 }) bridges.AddBridgeSave(new global::Bridges.Bridge(global::Bridges.defaultBridgeName, Bytes(start)));
+        bridges.AddBridgeSave(new global::Bridges.Bridge(SolutionBridgeName, Bytes(solution)));
+        return this;
+    }
+
+    private static byte[] Bytes(BridgeSketch sketch) =>
+        BridgeSerializer.SerializeBridge(out var bytes, sketch.Record) && bytes is not null
+            ? bytes
+            : throw new InvalidOperationException("The bridge record could not be written.");
+
+    /// <summary>
+    /// One opening of gateway pair <paramref name="pair"/>, centred on the plane point. Unturned, its opening faces
+    /// right (bodies enter it moving right and leave its partner moving left); zFlip turns it to face left.
+    /// </summary>
+    public LevelBuilder Gateway(ComponentPairIndex pair, Riftgate2D.ColorIndex color, float x, float y, float rotationZ = 0f, bool zFlip = false)
+    {
+        var gate = Place(CampaignTemplates.GatewayTemplate, "Riftgate" + pair + color, new Vector2(x, y), "Riftgates", rotationZ, zFlip).GetComponent<Riftgate2D>()!;
+        gate.id = pair;
+        gate.colorIndex = color;
+        return this;
+    }
+
+    /// <summary>
+    /// A launch plate lying on the ground at the plane point: it throws what lands on it at <paramref name="speed"/>
+    /// (world units per second) along <paramref name="angle"/> degrees from straight up, counter-clockwise.
+    /// </summary>
+    public LevelBuilder LaunchPlate(float x, float y, float angle, float speed)
+    {
+        var plate = Place(CampaignTemplates.LaunchPlateTemplate, "LaunchPlate", new Vector2(x, y + 0.25f), "Devices").GetComponent<Skyflinger>()!;
+        plate.launchAngle = angle;
+        plate.launchSpeed = speed;
+        return this;
+    }
+
+    /// <summary>Captures the level, adds the start view's values and destroys the live objects.</summary>
+    public SerializedLevelData Capture()
+    {
+        var data = new SerializedLevelData { isEditable = false, levelThemeVariant = HeadlessLevelContent.ThemeVariant };
+        LevelDataSerialization.SerializeHierarchy(data, root);
+        if (cameraOrthoSize > 0f)
+        {
+            var camera = data.levelObjects.Find(o => o.prefabName == "Camera/" + CampaignTemplates.CameraTemplate)!;
+            var component = new SerializedLevelPrefabComponent { internalComponentPath = CameraComponentPath };
+            component.serializedComponentFields.Add(Field(0, 0));
+            component.serializedComponentFields.Add(Field(1, cameraOrthoSize));
+            camera.prefabComponentsWithSerializedFields.Add(component);
+        }
+        EngineObject.DestroyImmediate(root);
+        return data;
+    }
+
+    private static SerializedLevelPrefabComponentField Field(int id, object value)
+    {
+        var serializer = new FieldValueSerializer();
+        FieldValueSerializer.Serialize(value);
+        return new SerializedLevelPrefabComponentField { internalFieldID = id, fieldData = serializer.ByteArray };
+    }
+}

@@ -1,0 +1,26 @@
+namespace Riftbridge.LevelBake.Levels;
+
+/// <summary>A long way down: from a high bank over a pillar to the low far side, with the convoy braking on the slope.</summary>
+public sealed class Level18 : CampaignLevel
+{
+    public override string Name => "Level_18";
+    public override string Pack => CampaignLevels.Pack02;
+
+    public override void Build(LevelBuilder level)
+    {
+        level.LeftBank(0, 2).Pillar(9, 11, 1).RightBank(20, 0).Anchors((0, 2), (10, 1), (20, 0));
+        level.Start(-8, 3.5f).Finish(28, 0);
+        Frame(level, -12, 32);
+        level.Vehicles(Run(1), Run(3, 6f, 1.5f));
+        level.Bridges(null, new BridgeSketch()
+            .Deck(BridgeLinkType.Steel, new(0, 2), new(2, 2), new(4, 2), new(7, 1), new(10, 1), new(12, 1), new(14, 1), new(17, 0), new(20, 0))
+            .Link(BridgeLinkType.Steel, 0, 2, 1, 3).Link(BridgeLinkType.Steel, 1, 3, 2, 2).Link(BridgeLinkType.Steel, 1, 3, 3, 3)
+            .Link(BridgeLinkType.Steel, 3, 3, 2, 2).Link(BridgeLinkType.Steel, 3, 3, 4, 2).Link(BridgeLinkType.Steel, 3, 3, 6, 2)
+            .Link(BridgeLinkType.Steel, 6, 2, 4, 2).Link(BridgeLinkType.Steel, 6, 2, 7, 1).Link(BridgeLinkType.Steel, 6, 2, 9, 2)
+            .Link(BridgeLinkType.Steel, 9, 2, 7, 1).Link(BridgeLinkType.Steel, 9, 2, 10, 1)
+            .Link(BridgeLinkType.Steel, 10, 1, 11, 2).Link(BridgeLinkType.Steel, 11, 2, 12, 1).Link(BridgeLinkType.Steel, 11, 2, 13, 2)
+            .Link(BridgeLinkType.Steel, 13, 2, 12, 1).Link(BridgeLinkType.Steel, 13, 2, 14, 1).Link(BridgeLinkType.Steel, 13, 2, 16, 1)
+            .Link(BridgeLinkType.Steel, 16, 1, 14, 1).Link(BridgeLinkType.Steel, 16, 1, 17, 0).Link(BridgeLinkType.Steel, 16, 1, 19, 1)
+            .Link(BridgeLinkType.Steel, 19, 1, 17, 0).Link(BridgeLinkType.Steel, 19, 1, 20, 0));
+    }
+}
