@@ -317,6 +317,7 @@ public class GameRoadTests : FileSystemTestBase
             "Riftbridge.Play.AnimationTimerStartOffset",
             "Riftbridge.Play.Connector",
             "Riftbridge.Play.ConnectorStateCableColorLerp",
+            "Riftbridge.Play.EnergyPelletCatcherSwitch",
             "Riftbridge.Play.ExternalAnimationTimerController",
             "Riftbridge.Play.IsSwitchVisuallyPressedVisibility",
             "Riftbridge.Play.PathMover",

@@ -162,6 +162,7 @@ public class DeviceHelperTests : DeviceTest
     public void A_pellet_launcher_stops_once_its_pellet_reached_a_catcher_until_the_next_reset()
     {
         StartDriver();
+        SwitchSystem();
         var template = Templates.CreateTemplate("Pellet");
         template.AddComponent<Riftgate2DEntityParent>()._entityType = EntityType.Pellet;
         var set = new SceneObject("pellet body", template.Transform);

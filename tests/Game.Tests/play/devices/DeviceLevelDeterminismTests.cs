@@ -51,6 +51,7 @@ public class DeviceLevelDeterminismTests : VehicleLevelTest
         truck.Transform.GetChild(0).GetChild(0).SceneObject.AddComponent<DetectCollision>();
         new SceneObject("center", truck.Transform.GetChild(0).GetChild(0)).AddComponent<VisualCenter>();
 
+        Build("SwitchSystem", Vector3.Zero, o => o.AddComponent<SwitchSystem>());
         Device<BoostGelSurface>("boost", new Vector3(-10f, 0.25f, 0f), new Vector2(4f, 0.5f), true);
         Build("turret", new Vector3(-24f, 1f, 0f), root =>
         {
