@@ -318,6 +318,7 @@ public class GameRoadTests : FileSystemTestBase
             "Riftbridge.Play.Connector",
             "Riftbridge.Play.ConnectorStateCableColorLerp",
             "Riftbridge.Play.EnergyPelletCatcherSwitch",
+            "Riftbridge.Play.EnergyPelletLauncher",
             "Riftbridge.Play.ExternalAnimationTimerController",
             "Riftbridge.Play.IsSwitchVisuallyPressedVisibility",
             "Riftbridge.Play.PathMover",
@@ -325,6 +326,7 @@ public class GameRoadTests : FileSystemTestBase
             "Riftbridge.Play.Switch",
             "Riftbridge.Play.SwitchOverlay",
             "Riftbridge.Play.VehicleStartPosition",
+            "Riftbridge.Play.WeightedCubeDispenser",
             "Riftbridge.Simulation.Bridge.BridgeJoint",
             "Spline2D",
         }, marked);

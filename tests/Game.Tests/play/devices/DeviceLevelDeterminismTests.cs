@@ -90,6 +90,7 @@ public class DeviceLevelDeterminismTests : VehicleLevelTest
         Build("pellet launcher", new Vector3(-4f, 6f, 0f), o =>
         {
             o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.75f);
+            o.AddComponent<ConnectorStateListener>();
             o.AddComponent<EnergyPelletLauncher>().prefab = pellet;
         });
         Device<EnergyPelletCatcherSwitch>("catcher", new Vector3(-30f, 30f, 0f), new Vector2(2f, 2f), false);
@@ -100,7 +101,11 @@ public class DeviceLevelDeterminismTests : VehicleLevelTest
             root.AddComponent<WeightedCubeSound>();
             root.AddComponent<PhysicsDestroyInSeconds>().seconds = 3f;
         });
-        Build("dispenser", new Vector3(46f, 8f, 0f), o => o.AddComponent<WeightedCubeDispenser>().prefab = cube);
+        Build("dispenser", new Vector3(46f, 8f, 0f), o =>
+        {
+            o.AddComponent<ConnectorStateListener>();
+            o.AddComponent<WeightedCubeDispenser>().prefab = cube;
+        });
         Build("crate", new Vector3(52f, 1f, 0f), o =>
         {
             o.AddComponent<PhysicsBody>().initialBodyType = BodyType.Dynamic;
