@@ -326,6 +326,8 @@ public class GameRoadTests : FileSystemTestBase
             "Riftbridge.Play.AnimationTimerStartOffset",
             "Riftbridge.Play.Connector",
             "Riftbridge.Play.ConnectorStateCableColorLerp",
+            "Riftbridge.Play.EnergyPelletCatcherSwitch",
+            "Riftbridge.Play.EnergyPelletLauncher",
             "Riftbridge.Play.ExternalAnimationTimerController",
             "Riftbridge.Play.IsSwitchVisuallyPressedVisibility",
             "Riftbridge.Play.LevelVehiclesConfiguration",
@@ -336,6 +338,7 @@ public class GameRoadTests : FileSystemTestBase
             "Riftbridge.Play.Switch",
             "Riftbridge.Play.SwitchOverlay",
             "Riftbridge.Play.VehicleStartPosition",
+            "Riftbridge.Play.WeightedCubeDispenser",
             "Riftbridge.Simulation.Bridge.BridgeJoint",
             "Spline2D",
         }, marked);

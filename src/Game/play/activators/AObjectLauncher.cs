@@ -39,6 +39,9 @@ public abstract class AObjectLauncher : LevelStateListeningInitializationBehavio
     /// <summary>Whether the launcher may launch now.</summary>
     protected abstract bool CanLaunch();
 
+    /// <summary>Whether the device itself would launch now, its source aside.</summary>
+    public bool MayLaunch => CanLaunch();
+
     /// <summary>What the device does with a launched instance; the loop waits until it ends.</summary>
     protected abstract IEnumerator LauncherExt(SceneObject instance);
 

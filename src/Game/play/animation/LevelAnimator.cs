@@ -1,10 +1,13 @@
 using Riftbridge.Engine;
+using Riftbridge.Engine.Animation;
 
 namespace Riftbridge.Play;
 
 /// <summary>
-/// The animation state machine of an object as the game sees it: named parameters (recorded in memory until
-/// the engine's animator is put behind <see cref="parameters"/>) and the listeners of its states.
+/// The animation state machine of an object as the game sees it: named parameters and the listeners of its
+/// states. On an object with an engine animator the parameters go to it (through a
+/// <see cref="LevelObjectAnimator"/>) and its states report their entry through a
+/// <see cref="LevelAnimatorStateNotifier"/>; without one they are recorded in memory.
 /// </summary>
 public class LevelAnimator : ScriptBehaviour
 {
@@ -13,6 +16,23 @@ public class LevelAnimator : ScriptBehaviour
 
     /// <summary>The in-memory parameters while no engine animator is attached.</summary>
     public RecordedAnimatorParameters? Recorded => parameters as RecordedAnimatorParameters;
+
+    protected override void Awake() => AttachEngineAnimator();
+
+    /// <summary>
+    /// Puts the engine animator of this object behind <see cref="parameters"/>, keeping what was recorded so far;
+    /// does nothing without one or when already attached.
+    /// </summary>
+    public void AttachEngineAnimator()
+    {
+        if (parameters is not RecordedAnimatorParameters recorded || GetComponent<Animator>() is null)
+        {
+            return;
+        }
+        var engine = GetComponent<LevelObjectAnimator>() ?? SceneObject.AddComponent<LevelObjectAnimator>();
+        recorded.CopyTo(engine);
+        parameters = engine;
+    }
 
     public void AddStateListener(IAnimationStateListener listener)
     {

@@ -38,4 +38,25 @@ public sealed class RecordedAnimatorParameters : IAnimatorParameters
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
 
     public void Play(string stateName) => calls.Add("play " + stateName);
+
+    /// <summary>Sets every recorded value and pending trigger on another parameter set.</summary>
+    public void CopyTo(IAnimatorParameters target)
+    {
+        foreach (var (name, value) in bools)
+        {
+            target.SetBool(name, value);
+        }
+        foreach (var (name, value) in ints)
+        {
+            target.SetInteger(name, value);
+        }
+        foreach (var (name, value) in floats)
+        {
+            target.SetFloat(name, value);
+        }
+        foreach (var name in pendingTriggers)
+        {
+            target.SetTrigger(name);
+        }
+    }
 }

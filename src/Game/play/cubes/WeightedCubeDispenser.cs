@@ -3,14 +3,14 @@ using Riftbridge.Engine;
 
 namespace Riftbridge.Play;
 
-/// <summary>Dispenses weighted cubes: a new one as soon as the last one is gone.</summary>
-public class WeightedCubeDispenser : DeviceLauncher
+/// <summary>Dispenses weighted cubes while its source is on: a new one as soon as the last one is gone.</summary>
+public class WeightedCubeDispenser : AObjectLauncher
 {
-    public WeightedCubeDispenser() => containerName = "cubes";
+    public WeightedCubeDispenser() => instancePrefabCategory = "cubes";
 
-    public override bool CanLaunch() => true;
+    protected override bool CanLaunch() => true;
 
-    public override IEnumerator LauncherExt(SceneObject instance)
+    protected override IEnumerator LauncherExt(SceneObject instance)
     {
         LevelSounds.Player.PlayAttached("CubeDispense", Transform);
         while (EngineObject.IsAliveObject(instance))

@@ -1,63 +1,58 @@
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics;
 using Riftbridge.Simulation.Physics;
+using EntityType = Riftbridge.Play.Riftgate2DEntityParent.EntityType;
 using Reason = Riftbridge.Play.Riftgate2DEntityDestructionMeta.DestructionReason;
 
 namespace Riftbridge.Play;
 
 /// <summary>
-/// A switch that a pellet turns on by flying into it; the pellet is consumed. Once the switch shows itself
-/// pressed, pellets bounce off it like off any surface.
+/// A switch that a pellet turns on by flying into it; the pellet is consumed. Its pressed state is the
+/// switch system's record, so it drives the connectors wired to its id and clears with every level reset.
+/// Once the switch shows itself pressed, pellets bounce off it like off any surface.
 /// </summary>
-public class EnergyPelletCatcherSwitch : ScriptBehaviour
+public class EnergyPelletCatcherSwitch : Switch
 {
-    public int switchId;
-    public PhysicsBody? physicsBody;
-    /// <summary>Raised with the new state when the switch is set.</summary>
-    public event Action<bool>? SwitchChanged;
-
     private readonly CollisionCallback collided;
-    private bool subscribed;
+    private PhysicsBody? subscribedBody;
 
-    public EnergyPelletCatcherSwitch() => collided = OnCollision;
+    public EnergyPelletCatcherSwitch()
+    {
+        collided = OnCollision;
+        switchableEntityTypes = new List<EntityType> { EntityType.Pellet };
+    }
 
     /// <summary>Whether the switch shows itself pressed.</summary>
-    public bool isVisuallyPressed { get; private set; }
+    public bool isVisuallyPressed => switchSystem?.IsSwitchVisuallyPressed(switchId) ?? false;
 
     protected override void Awake()
     {
-        physicsBody ??= GetComponent<PhysicsBody>();
-        if (physicsBody is not null)
+        base.Awake();
+        if (Application.IsPlaying && physicsBody is not null)
         {
             physicsBody.OnCollision += collided;
-            subscribed = true;
+            subscribedBody = physicsBody;
         }
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyEx()
     {
-        if (subscribed && physicsBody is not null)
+        base.OnDestroyEx();
+        if (subscribedBody is not null && EngineObject.IsAliveObject(subscribedBody))
         {
-            physicsBody.OnCollision -= collided;
+            subscribedBody.OnCollision -= collided;
         }
-        subscribed = false;
-    }
-
-    public void SetSwitch(bool on)
-    {
-        isVisuallyPressed = on;
-        SwitchChanged?.Invoke(on);
+        subscribedBody = null;
     }
 
     private void OnCollision(EngineFixture own, EngineFixture other, EngineContact contact, ReturnBool enabled)
     {
-        if (isVisuallyPressed || (other.UserData as PhysicsCollider)?.GetComponentInParent<Riftgate2DEntity>() is not { } set
-            || set.entityType != Riftgate2DEntityParent.EntityType.Pellet)
+        if (isVisuallyPressed || PressingEntity(other) is not { } entity)
         {
             return;
         }
-        set.GetComponentInParent<EnergyPellet>()?.CollidedWithCatcher();
-        set.EntityParent?.DestroyEntity(new Riftgate2DEntityDestructionMeta(Reason.Consumed));
+        (other.UserData as Component)?.GetComponentInParent<EnergyPellet>()?.CollidedWithCatcher();
+        entity.DestroyEntity(new Riftgate2DEntityDestructionMeta(Reason.Consumed));
         SetSwitch(true);
         LevelSounds.Player.PlayAttached("PelletCatch", Transform);
     }

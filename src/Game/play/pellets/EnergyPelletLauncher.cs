@@ -4,10 +4,10 @@ using Riftbridge.Engine;
 namespace Riftbridge.Play;
 
 /// <summary>
-/// Fires pellets one after another along its spawn transform's right axis while a run is driven, and stops
-/// once one of its pellets reached a catcher, until the next level reset.
+/// Fires pellets one after another along its spawn transform's right axis while its source is on in a run,
+/// and stops once one of its pellets reached a catcher, until the next level reset.
 /// </summary>
-public class EnergyPelletLauncher : DeviceLauncher
+public class EnergyPelletLauncher : AObjectLauncher
 {
     private bool _deactivated = true;
     private readonly Action catcherHit;
@@ -15,10 +15,10 @@ public class EnergyPelletLauncher : DeviceLauncher
     public EnergyPelletLauncher()
     {
         catcherHit = () => _deactivated = true;
-        containerName = "pellets";
+        instancePrefabCategory = "pellets";
     }
 
-    public override bool CanLaunch() => !_deactivated;
+    protected override bool CanLaunch() => !_deactivated;
 
     protected override void OnLevelStateReset(LevelState lastState, LevelState state)
     {
@@ -27,13 +27,13 @@ public class EnergyPelletLauncher : DeviceLauncher
     }
 
     /// <summary>Sets one launched pellet flying and waits until it is gone.</summary>
-    public override IEnumerator LauncherExt(SceneObject instance)
+    protected override IEnumerator LauncherExt(SceneObject instance)
     {
         LevelSounds.Player.PlayAttached("PelletLaunch", Transform);
         var pellet = instance.GetComponentInChildren<EnergyPellet>();
         if (pellet is not null)
         {
-            pellet.worldMoveDirection = DeviceMaths.XY(SpawnTransform.Right);
+            pellet.worldMoveDirection = DeviceMaths.XY(spawnTransform.Right);
             pellet.onCatcherHit += catcherHit;
             pellet.aliveSound = LevelSounds.Player.PlayAttached("PelletAlive", instance.Transform);
         }

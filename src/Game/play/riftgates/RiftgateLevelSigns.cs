@@ -23,6 +23,8 @@ public class RiftgateLevelSigns : InitializationBehaviour
         {
             _levelSigns = null;
             _ = levelSigns;
+            // The boards showing the slots follow the newly selected level.
+            SetChanged();
         }
     }
 

@@ -6,16 +6,13 @@ namespace Riftbridge.Play;
 public static class TurretRiftgateHelpers
 {
     /// <summary>
-    /// The clip plane of a gateway: a point of its opening and the normal pointing to the side where a passing
-    /// body is hidden. The opening is the middle of its edge markers (else its position); the normal is its
-    /// right axis.
+    /// The gateway's own clip plane in the level plane: the point of its opening and the normal pointing to
+    /// the side where a passing body is hidden.
     /// </summary>
     public static void GetClipPlane(Riftgate2D gate, out Vector2 point, out Vector2 normal)
     {
-        var t = gate.Transform;
-        point = gate.upperEdge is { } up && gate.lowerEdge is { } low
-            ? DeviceMaths.XY((up.Position + low.Position) * 0.5f)
-            : DeviceMaths.XY(t.Position);
-        normal = DeviceMaths.SafeNormalize(DeviceMaths.XY(t.Right));
+        gate.GetClipPlane(out var p, out var n);
+        point = DeviceMaths.XY(p);
+        normal = DeviceMaths.SafeNormalize(DeviceMaths.XY(n));
     }
 }

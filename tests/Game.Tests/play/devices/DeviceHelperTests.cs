@@ -162,6 +162,7 @@ public class DeviceHelperTests : DeviceTest
     public void A_pellet_launcher_stops_once_its_pellet_reached_a_catcher_until_the_next_reset()
     {
         StartDriver();
+        SwitchSystem();
         var template = Templates.CreateTemplate("Pellet");
         template.AddComponent<Riftgate2DEntityParent>()._entityType = EntityType.Pellet;
         var set = new SceneObject("pellet body", template.Transform);
@@ -171,14 +172,19 @@ public class DeviceHelperTests : DeviceTest
         set.AddComponent<PhysicsCircleCollider>().radius = 0.2f;
         set.AddComponent<Riftgate2DEntity>().rigidBodies.Add(body);
         template.AddComponent<EnergyPellet>().moveSpeed = 10f;
-        var launcher = Build("launcher", Vector3.Zero, o => o.AddComponent<EnergyPelletLauncher>().prefab = template).GetComponent<EnergyPelletLauncher>()!;
+        // A listener without connectors is a source that is always on.
+        var launcher = Build("launcher", Vector3.Zero, o =>
+        {
+            o.AddComponent<ConnectorStateListener>();
+            o.AddComponent<EnergyPelletLauncher>().prefab = template;
+        }).GetComponent<EnergyPelletLauncher>()!;
         Build("catcher", new Vector3(4f, 0f, 0f), o =>
         {
             o.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
             o.AddComponent<PhysicsBoxCollider>().size = new Vector2(1f, 2f);
             o.AddComponent<EnergyPelletCatcherSwitch>();
         });
-        Assert.False(launcher.CanLaunch(), "inactive until the first reset");
+        Assert.False(launcher.MayLaunch, "inactive until the first reset");
         Host.Step();
         Drive();
 
@@ -187,9 +193,46 @@ public class DeviceHelperTests : DeviceTest
         Assert.Equal(1, Sounds.Count("PelletLaunch"));
         Assert.Equal(1, Sounds.Count("PelletCatch"));
         Assert.False(Sounds.IsPlaying("PelletAlive"));
-        Assert.False(launcher.CanLaunch());
+        Assert.False(launcher.MayLaunch);
         States.BuildMode(true);
-        Assert.True(launcher.CanLaunch());
+        Assert.True(launcher.MayLaunch);
+    }
+
+    [Fact]
+    public void A_cube_dispenser_waits_for_its_source_and_its_offset_and_keeps_one_cube_in_play()
+    {
+        StartDriver();
+        var switches = SwitchSystem();
+        var template = Templates.CreateTemplate("Cube");
+        template.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
+        var dispenser = Build("dispenser", new Vector3(2f, 3f, 0f), o =>
+        {
+            o.AddComponent<ConnectorStateListener>();
+            new SceneObject("Connector", o.Transform).AddComponent<Connector>().onSwitch = 3;
+            var d = o.AddComponent<WeightedCubeDispenser>();
+            d.prefab = template;
+            d.startOffset = 1f;
+        }).GetComponent<WeightedCubeDispenser>()!;
+        Host.Step();
+        Drive();
+
+        Steps(80);
+        Assert.Equal(0, Sounds.Count("CubeDispense"));
+
+        switches.TurnConnectorsOn(3);
+        Steps(45);
+        Assert.Equal(0, Sounds.Count("CubeDispense"));
+        Steps(10);
+        Assert.Equal(1, Sounds.Count("CubeDispense"));
+        var first = dispenser.prefabInstance!;
+        Assert.Equal(new Vector3(2f, 3f, 0f), first.Transform.Position);
+
+        Steps(100);
+        Assert.Equal(1, Sounds.Count("CubeDispense"));
+        GlobalEntityInstantiator.DestroyOnEndOfFrame(first);
+        Steps(60);
+        Assert.Equal(2, Sounds.Count("CubeDispense"));
+        Assert.NotSame(first, dispenser.prefabInstance);
     }
 
     [Fact]

@@ -51,6 +51,7 @@ public class DeviceLevelDeterminismTests : VehicleLevelTest
         truck.Transform.GetChild(0).GetChild(0).SceneObject.AddComponent<DetectCollision>();
         new SceneObject("center", truck.Transform.GetChild(0).GetChild(0)).AddComponent<VisualCenter>();
 
+        Build("SwitchSystem", Vector3.Zero, o => o.AddComponent<SwitchSystem>());
         Device<BoostGelSurface>("boost", new Vector3(-10f, 0.25f, 0f), new Vector2(4f, 0.5f), true);
         Build("turret", new Vector3(-24f, 1f, 0f), root =>
         {
@@ -89,6 +90,7 @@ public class DeviceLevelDeterminismTests : VehicleLevelTest
         Build("pellet launcher", new Vector3(-4f, 6f, 0f), o =>
         {
             o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.75f);
+            o.AddComponent<ConnectorStateListener>();
             o.AddComponent<EnergyPelletLauncher>().prefab = pellet;
         });
         Device<EnergyPelletCatcherSwitch>("catcher", new Vector3(-30f, 30f, 0f), new Vector2(2f, 2f), false);
@@ -99,7 +101,11 @@ public class DeviceLevelDeterminismTests : VehicleLevelTest
             root.AddComponent<WeightedCubeSound>();
             root.AddComponent<PhysicsDestroyInSeconds>().seconds = 3f;
         });
-        Build("dispenser", new Vector3(46f, 8f, 0f), o => o.AddComponent<WeightedCubeDispenser>().prefab = cube);
+        Build("dispenser", new Vector3(46f, 8f, 0f), o =>
+        {
+            o.AddComponent<ConnectorStateListener>();
+            o.AddComponent<WeightedCubeDispenser>().prefab = cube;
+        });
         Build("crate", new Vector3(52f, 1f, 0f), o =>
         {
             o.AddComponent<PhysicsBody>().initialBodyType = BodyType.Dynamic;

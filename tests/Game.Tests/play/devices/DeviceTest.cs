@@ -23,6 +23,10 @@ public abstract class DeviceTest : PhysicsTest
         (Sync, States) = Driver();
     }
 
+    /// <summary>The level's switch system, which keeps the pressed state of switches such as pellet catchers.</summary>
+    protected static SwitchSystem SwitchSystem() =>
+        Build("SwitchSystem", Vector3.Zero, o => o.AddComponent<SwitchSystem>()).GetComponent<SwitchSystem>()!;
+
     /// <summary>Enters Drive with reset: the world starts stepped, bodies are created.</summary>
     protected void Drive()
     {

@@ -136,6 +136,7 @@ public class EnergyPelletTests : DeviceTest
     public void A_catcher_consumes_a_pellet_and_switches_on_then_bounces_the_next_like_a_wall()
     {
         StartDriver();
+        SwitchSystem();
         EnergyPelletCatcherSwitch? catcher = null;
         Build("catcher", Vector3.Zero, o =>
         {
@@ -162,6 +163,67 @@ public class EnergyPelletTests : DeviceTest
 
         Assert.Single(Destroyed);
         Assert.True(BodyOf(second).velocity.Y > 9.9f, "bounced off the pressed catcher");
+    }
+
+    private static EnergyPelletCatcherSwitch Catcher(int switchId)
+    {
+        EnergyPelletCatcherSwitch? catcher = null;
+        Build("catcher", Vector3.Zero, o =>
+        {
+            o.AddComponent<PhysicsBody>().initialBodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Static;
+            o.AddComponent<PhysicsBoxCollider>().size = new Vector2(2f, 0.5f);
+            catcher = o.AddComponent<EnergyPelletCatcherSwitch>();
+            catcher.switchId = switchId;
+        });
+        return catcher!;
+    }
+
+    [Fact]
+    public void A_pellet_caught_by_a_catcher_turns_on_a_wired_activator_and_a_reset_releases_the_catcher()
+    {
+        StartDriver();
+        var switches = SwitchSystem();
+        var catcher = Catcher(7);
+        Riftbridge.Game.Tests.Play.Wiring.TestActivator? activator = null;
+        Build("door", new Vector3(10f, 0f, 0f), o =>
+        {
+            o.AddComponent<ConnectorStateListener>();
+            new SceneObject("Connector", o.Transform).AddComponent<Connector>().onSwitch = 7;
+            activator = o.AddComponent<Riftbridge.Game.Tests.Play.Wiring.TestActivator>();
+        });
+        Host.Step();
+        Drive();
+        Assert.False(activator!.active);
+        var pellet = Pellet(new Vector3(0f, 2f, 0f));
+        pellet.worldMoveDirection = -Vector2.UnitY;
+
+        Steps(20);
+
+        Assert.True(catcher.isVisuallyPressed);
+        Assert.True(switches.IsSwitchVisuallyPressed(7));
+        Assert.True(activator.active, "the catcher's connector drives the activator");
+        Assert.Equal(Reason.Consumed, Assert.Single(Destroyed).meta.reason);
+
+        States.BuildMode(true);
+        Assert.False(catcher.isVisuallyPressed, "a new run starts with the catcher released");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Only_a_pellet_presses_a_catcher()
+    {
+        StartDriver();
+        SwitchSystem();
+        var catcher = Catcher(0);
+        var cube = Entity("cube", EntityType.WeightedCube, new Vector3(0f, 2f, 0f), new Vector2(0.5f, 0.5f));
+        Drive();
+        BodyOf(cube).velocity = new Vector2(0f, -10f);
+
+        Steps(20);
+
+        Assert.False(catcher.isVisuallyPressed);
+        Assert.False(cube.isDestroyed);
+        Assert.Equal(0, Sounds.Count("PelletCatch"));
     }
 
     [Fact]

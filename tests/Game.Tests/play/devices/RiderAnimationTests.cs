@@ -195,4 +195,53 @@ public class RiderAnimationTests : DeviceTest
         Assert.Equal(1, vehicle.GetComponent<VehicleSticklings>()!.remainingSticklings);
         Assert.Empty(riders);
     }
+
+    [Fact]
+    public void A_rider_on_an_engine_animator_registers_on_entering_sitting_and_reaches_the_escape_state()
+    {
+        StartDriver();
+        var (vehicle, _) = CarWithRiders(180f);
+        Riftbridge.Engine.Animation.Animator? engine = null;
+        IngameSticklingEscapeAnimator? rider = null;
+        Build("Passenger", Vector3.Zero, o =>
+        {
+            rider = o.AddComponent<IngameSticklingEscapeAnimator>();
+            rider.fallingSticklingPrefab = falling;
+            rider.frontInsideOffset = new Vector3(0.5f, 0f, 0f);
+            var animated = new SceneObject("root", o.Transform);
+            engine = animated.AddComponent<Riftbridge.Engine.Animation.Animator>();
+            engine.RuntimeAnimatorController = RiderAnimatorController.Create();
+            // Set before the figure wakes: kept when the engine animator takes over.
+            animated.AddComponent<LevelAnimator>().SetInteger(RiderAnimatorController.PositionParameter, 1);
+            animated.AddComponent<RegisterStickling>();
+            rider.sticklingRoot = animated.Transform;
+        }, vehicle.entityParent!.master!.Transform);
+        var levelAnimator = engine!.GetComponent<LevelAnimator>()!;
+        Assert.IsType<LevelObjectAnimator>(levelAnimator.parameters);
+        Assert.Equal(1, engine.GetInteger(RiderAnimatorController.PositionParameter));
+        Assert.False(rider!.registered, "not before the animator enters its first state");
+
+        vehicle.hasGroundContact = true;
+        Host.Step();
+        Host.Step();
+
+        Assert.True(rider.registered, "entering Sitting registered the rider");
+        Assert.True(engine.GetCurrentAnimatorStateInfo(0).IsName(RiderAnimatorController.Sitting));
+        Assert.Equal(1, vehicle.GetComponent<VehicleSticklings>()!.remainingSticklings);
+        Assert.False(engine.GetBool(RiderAnimatorController.EscapeParameter));
+
+        // Upside down in the air: the rider escapes after half a second of frames.
+        vehicle.hasGroundContact = false;
+        for (var i = 0; i < 200 && !rider.hasJumped; i++)
+        {
+            rider.CheckNormalEscape(0.05f);
+        }
+        Host.Step();
+
+        Assert.True(rider.hasJumped);
+        Assert.True(engine.GetBool(RiderAnimatorController.EscapeParameter));
+        Assert.True(engine.GetCurrentAnimatorStateInfo(0).IsName(RiderAnimatorController.Escaping));
+        Assert.Single(Figures<IngameSticklingFallingAnimator>());
+        Assert.Equal(0, vehicle.GetComponent<VehicleSticklings>()!.remainingSticklings);
+    }
 }
