@@ -24,7 +24,7 @@ public sealed class FakeLanguageTables : InitializationBehaviour, ILanguageTable
     public string Text(string textId) =>
         currentLanguage.Length > 0 && Tables[currentLanguage].TryGetValue(textId, out var text) ? text : textId;
 
-    public string LocalisedName(string language) => Text("LC_LANG_" + language);
+    public string LocalisedName(string language) => Tables[language].GetValueOrDefault("LC_LANG_" + language, language);
 
     public IEnumerable<string> TableTexts(string language) => Tables[language].Values;
 
