@@ -1,14 +1,5 @@
-using System.Collections;
-
 /// <summary>Applies every pending option.</summary>
-public sealed class ApplyOptionsButton : MwButton
+public sealed class ApplyOptionsButton : ServiceButton<OptionsManager>
 {
-    private OptionsManager? optionsManager;
-
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out optionsManager));
-    }
-
-    protected override void OnClicked() => optionsManager?.SaveOptions();
+    protected override void OnClicked(OptionsManager optionsManager) => optionsManager.SaveOptions();
 }

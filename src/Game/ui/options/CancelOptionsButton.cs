@@ -1,14 +1,5 @@
-using System.Collections;
-
 /// <summary>Tells every option row that the player cancelled.</summary>
-public sealed class CancelOptionsButton : MwButton
+public sealed class CancelOptionsButton : ServiceButton<OptionsManager>
 {
-    private OptionsManager? optionsManager;
-
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out optionsManager));
-    }
-
-    protected override void OnClicked() => optionsManager?.CancelOptions();
+    protected override void OnClicked(OptionsManager optionsManager) => optionsManager.CancelOptions();
 }

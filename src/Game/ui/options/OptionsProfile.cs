@@ -1,37 +1,13 @@
-using System.Collections;
-using Morwick;
-using Riftbridge.Levels;
-
 /// <summary>
 /// The options section of the player profile: one property per option over the profile's own record, so a
 /// change reaches the file whenever the profile is written. Every setter signals the section's change.
 /// </summary>
-public sealed class OptionsProfile : SingletonInitializationBehaviour<OptionsProfile>
+public sealed class OptionsProfile : ProfileSection<OptionsProfile>
 {
-    private Profile? profile;
-
     /// <summary>The profile's options record (a detached one until the profile has started).</summary>
     public SerializedOptions serializedOptions { get; private set; } = new();
 
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out profile));
-        TakeSection();
-    }
-
-    protected override void OnServiceChanged()
-    {
-        base.OnServiceChanged();
-        if (HasChanged(profile)) TakeSection();
-    }
-
-    private void TakeSection()
-    {
-        var record = profile?.serializedProfile;
-        if (record is null) return;
-        record.serializedOptions ??= new SerializedOptions();
-        serializedOptions = record.serializedOptions;
-    }
+    protected override void TakeSection(SerializedProfile record) => serializedOptions = record.serializedOptions ??= new SerializedOptions();
 
     public float effectVolume { get => serializedOptions.effectVolume; set { serializedOptions.effectVolume = value; SetChanged(); } }
     public float musicVolume { get => serializedOptions.musicVolume; set { serializedOptions.musicVolume = value; SetChanged(); } }

@@ -1,14 +1,5 @@
-using System.Collections;
-
 /// <summary>Ends the running story.</summary>
-public sealed class EndStoryButton : MwButton
+public sealed class EndStoryButton : ServiceButton<StoryManager>
 {
-    private StoryManager? storyManager;
-
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out storyManager));
-    }
-
-    protected override void OnClicked() => storyManager?.EndStory();
+    protected override void OnClicked(StoryManager storyManager) => storyManager.EndStory();
 }

@@ -1,35 +1,10 @@
-using System.Collections;
-using Morwick;
-using Riftbridge.Levels;
-
 /// <summary>The profile section of unlocked tips, in the order they were unlocked.</summary>
-public sealed class TipsProfile : SingletonInitializationBehaviour<TipsProfile>
+public sealed class TipsProfile : ProfileSection<TipsProfile>
 {
-    private Profile? profile;
-
     /// <summary>The profile's record (a detached one until the profile has started).</summary>
     public SerializedTips serializedTips { get; private set; } = new();
 
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out profile));
-        TakeSection();
-    }
-
-    /// <summary>A reset of progress gives the profile a new record: follow it.</summary>
-    protected override void OnServiceChanged()
-    {
-        base.OnServiceChanged();
-        if (HasChanged(profile)) TakeSection();
-    }
-
-    private void TakeSection()
-    {
-        var record = profile?.serializedProfile;
-        if (record is null) return;
-        record.serializedTips ??= new SerializedTips();
-        serializedTips = record.serializedTips;
-    }
+    protected override void TakeSection(SerializedProfile record) => serializedTips = record.serializedTips ??= new SerializedTips();
 
     public bool IsTipUnlocked(string tip) => serializedTips.unlockedTips.Contains(tip);
 

@@ -18,15 +18,23 @@ public sealed class RequiredBridgeConditions : InitializationBehaviour
     private Tutorial? tutorial;
     private IBinding<ALevelTargetInfo>? selectedLevel;
     private Bridges? bridges;
+    private JointMover? jointMover;
+    private readonly Action<JointMovement?> jointDeselected;
     private string? loadedFor;
     private readonly BridgeController.BridgeChange bridgeChanged;
 
-    public RequiredBridgeConditions() => bridgeChanged = _ => CheckBridge();
+    public RequiredBridgeConditions()
+    {
+        bridgeChanged = _ => CheckBridge();
+        jointDeselected = _ => CheckBridge();
+    }
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), GetService(out bridgeController), GetService(out tutorial), GetService(out selectedLevel));
+        yield return WaitAll(base.AwakeEx(), GetService(out bridgeController), GetService(out tutorial), GetService(out selectedLevel),
+            GetService(out jointMover));
         bridges = GetComponent<Bridges>();
+        if (jointMover != null) jointMover.JointDeselected += jointDeselected;
         if (bridgeController != null) bridgeController.BridgeChanged += bridgeChanged;
     }
 
@@ -54,7 +62,7 @@ public sealed class RequiredBridgeConditions : InitializationBehaviour
         }
     }
 
-    /// <summary>Checks the player's bridge; also called when the player lets go of a moved joint.</summary>
+    /// <summary>Checks the player's bridge; also when the player lets go of a moved joint.</summary>
     public void CheckBridge()
     {
         if (LevelName is not { } level || bridgeController == null || tutorial == null) return;
@@ -62,11 +70,10 @@ public sealed class RequiredBridgeConditions : InitializationBehaviour
             bridgeController.GetSerializedBridge, tutorial.FireTutorialEvent);
     }
 
-    public void OnJointDeselected() => CheckBridge();
-
     protected override void OnDestroyEx()
     {
         if (bridgeController != null) bridgeController.BridgeChanged -= bridgeChanged;
+        if (jointMover != null) jointMover.JointDeselected -= jointDeselected;
         base.OnDestroyEx();
     }
 }

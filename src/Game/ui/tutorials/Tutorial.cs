@@ -36,6 +36,9 @@ public sealed class Tutorial : LevelStateListeningInitializationBehaviour
     private LoadingManager? loadingManager;
     private CameraMovement? cameraMovement;
     private BridgeBuilder? bridgeBuilder;
+    private BridgeController? bridgeController;
+    private JointMover? jointMover;
+    private BridgeLinkToggler? linkToggler;
     private ITutorialVoice? voice;
     private IBinding<ALevelTargetInfo>? selectedLevelBinding;
 
@@ -69,6 +72,12 @@ public sealed class Tutorial : LevelStateListeningInitializationBehaviour
     public Func<string?>? selectedLevelName;
 
     private readonly Action<string, string, string> layerChanged;
+    private readonly Action<JointMovement> jointSelected;
+    private readonly Action<JointMovement> jointMoved;
+    private readonly Action elementDeleted;
+    private readonly Action<BridgeLinkType> materialSelected;
+    private readonly Action linkAdded;
+    private readonly Action trackToggled;
     private readonly Action levelFinished;
     private readonly Action vehicleDestructionsChanged;
     private readonly Action loadComplete;
@@ -78,6 +87,12 @@ public sealed class Tutorial : LevelStateListeningInitializationBehaviour
     public Tutorial()
     {
         layerChanged = OnLayerChanged;
+        jointSelected = _ => OnJointSelected();
+        jointMoved = _ => OnJointMoved();
+        elementDeleted = () => OnBridgeElementDeleted(bridgeController?.GetTotalLinkCount() ?? 0);
+        materialSelected = OnMaterialSelected;
+        linkAdded = OnBridgeLinkAdded;
+        trackToggled = OnTrackToggled;
         levelFinished = OnLevelControllerFinished;
         vehicleDestructionsChanged = OnVehicleDestructionsChanged;
         loadComplete = () => StartTutorial(false);
@@ -89,7 +104,8 @@ public sealed class Tutorial : LevelStateListeningInitializationBehaviour
         yield return WaitAll(base.AwakeEx(), GetService(out layerManager), GetService(out tutorialProfile),
             GetService(out tutorialActionNotificator), GetService(out optionsManager), GetService(out optionsProfile),
             TryGetService(out configuration), TryGetService(out loadingManager), TryGetService(out cameraMovement),
-            TryGetService(out bridgeBuilder), TryGetService(out voice), TryGetService(out selectedLevelBinding));
+            TryGetService(out bridgeBuilder), TryGetService(out bridgeController), TryGetService(out jointMover),
+            TryGetService(out linkToggler), TryGetService(out voice), TryGetService(out selectedLevelBinding));
 
         TutorialFinished += finishing;
         try
@@ -111,6 +127,7 @@ public sealed class Tutorial : LevelStateListeningInitializationBehaviour
         }
 
         if (layerManager != null) layerManager.LayerChanged += layerChanged;
+        SubscribeBridgeEvents(true);
         LevelController.onLevelFinished += levelFinished;
         StatisticsProfile.VehicleDestructionsChanged += vehicleDestructionsChanged;
         vehicleDestructions = StatisticsProfile.instance?.vehicleDestructions_overall ?? 0;
@@ -118,6 +135,22 @@ public sealed class Tutorial : LevelStateListeningInitializationBehaviour
 
         State = TutorialState.Start;
         if (loadingManager == null || loadingManager.State == LoadingManager.LoadingState.Loaded) StartTutorial(false);
+    }
+
+    private void SubscribeBridgeEvents(bool subscribe)
+    {
+        if (subscribe)
+        {
+            if (jointMover != null) { jointMover.JointSelected += jointSelected; jointMover.JointMoved += jointMoved; }
+            if (bridgeController != null) bridgeController.BridgeElementDeletedByUser += elementDeleted;
+            if (bridgeBuilder != null) { bridgeBuilder.MaterialSelected += materialSelected; bridgeBuilder.BridgeLinkAdded += linkAdded; }
+            if (linkToggler != null) linkToggler.TrackToggled += trackToggled;
+            return;
+        }
+        if (jointMover != null) { jointMover.JointSelected -= jointSelected; jointMover.JointMoved -= jointMoved; }
+        if (bridgeController != null) bridgeController.BridgeElementDeletedByUser -= elementDeleted;
+        if (bridgeBuilder != null) { bridgeBuilder.MaterialSelected -= materialSelected; bridgeBuilder.BridgeLinkAdded -= linkAdded; }
+        if (linkToggler != null) linkToggler.TrackToggled -= trackToggled;
     }
 
     private string? LevelName => selectedLevelName != null ? selectedLevelName() : selectedLevelBinding is { IsBound: true } b ? b.Data?.name : null;
@@ -486,6 +519,7 @@ public sealed class Tutorial : LevelStateListeningInitializationBehaviour
         StatisticsProfile.VehicleDestructionsChanged -= vehicleDestructionsChanged;
         if (loadingManager != null) loadingManager.OnLoadComplete -= loadComplete;
         if (layerManager != null) layerManager.LayerChanged -= layerChanged;
+        SubscribeBridgeEvents(false);
         TutorialFinished -= finishing;
         ResetTutorial();
         StopVoiceLine();

@@ -1,14 +1,5 @@
-using System.Collections;
-
 /// <summary>The OK button of the tutorial windows.</summary>
-public sealed class TutorialOkButton : MwButton
+public sealed class TutorialOkButton : ServiceButton<Tutorial>
 {
-    private Tutorial? tutorial;
-
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out tutorial));
-    }
-
-    protected override void OnClicked() => tutorial?.FireTutorialEvent(TutorialTableReader.OkEvent);
+    protected override void OnClicked(Tutorial tutorial) => tutorial.FireTutorialEvent(TutorialTableReader.OkEvent);
 }

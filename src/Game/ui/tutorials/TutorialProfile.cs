@@ -1,31 +1,10 @@
-using System.Collections;
-using Morwick;
-using Riftbridge.Levels;
-
 /// <summary>The profile section that keeps, per tutorial (named after its level), whether it is done.</summary>
-public sealed class TutorialProfile : SingletonInitializationBehaviour<TutorialProfile>
+public sealed class TutorialProfile : ProfileSection<TutorialProfile>
 {
-    private Profile? profile;
-
     /// <summary>The profile's list (a detached one until the profile has started).</summary>
     public List<SerializedTutorialState> serializedTutorialStates { get; private set; } = new();
 
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out profile));
-        TakeSection();
-    }
-
-    protected override void OnServiceChanged()
-    {
-        base.OnServiceChanged();
-        if (HasChanged(profile)) TakeSection();
-    }
-
-    private void TakeSection()
-    {
-        if (profile?.serializedProfile is { } record) serializedTutorialStates = record.serializedTutorialStates;
-    }
+    protected override void TakeSection(SerializedProfile record) => serializedTutorialStates = record.serializedTutorialStates;
 
     public bool HasTutorialState(string levelId) => serializedTutorialStates.Any(s => s.levelId == levelId);
 
