@@ -99,9 +99,18 @@ public sealed class QualityPresetTests : OptionsTestBase
         Host.Step(3);
         Assert.Same(profile, manager.GetProfile("Main"));
         Assert.Null(manager.GetProfile("Other"));
+        var camera = new SceneObject("Camera").AddComponent<PostFxManagerPostEffectsBehaviour>();
+        camera.mappingName = "Main";
+        camera.Manager_changed();
+        Assert.True(camera.Enabled);
+        Assert.Same(profile, camera.profile);
+
         manager.selectedPreset = manager.fxPresets[1];
         Assert.Null(manager.GetProfile("Main"));
         Assert.Equal("Low", Options.postFxPreset);
+        Assert.False(camera.Enabled);
+        manager.selectedPreset = manager.fxPresets[0];
+        Assert.True(camera.Enabled);
     }
 
     [Theory]
