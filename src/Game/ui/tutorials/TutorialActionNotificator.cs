@@ -1,13 +1,14 @@
 using System.Collections;
 using Morwick;
 using Riftbridge.Engine;
+using Riftbridge.Simulation.Bridge;
 
 /// <summary>
 /// The tutorial's input gates, one per kind of player action, and its windows on the "Windows" layer. The
 /// runner hands it every step action it does not handle itself. Readers poll the gates; dependants hear of a
 /// change after the late update of the frame in which it happened.
 /// </summary>
-public sealed class TutorialActionNotificator : InitializationBehaviour
+public sealed class TutorialActionNotificator : InitializationBehaviour, IBuildActionGate
 {
     public const string WindowsLayer = "Windows";
 
