@@ -10,7 +10,8 @@ namespace Riftbridge.Smoke;
 /// with a click and a drag sent from outside (--ui-probe FILE.png), or a truck half through a gateway pair
 /// (--gateway-probe FILE.png), or a level's ground through the level camera (--presentation-probe FILE.png), or batched terrain (--batching-probe FILE.png), or the
 /// office backdrop assembling (--office-probe ASSEMBLED.png MID.png), or a menu of UI layers with a click that
-/// switches its page (--menu-probe BEFORE.png AFTER.png), or a level's sign board (--level-sign-probe FILE.png).
+/// switches its page (--menu-probe BEFORE.png AFTER.png), or a level's sign board (--level-sign-probe FILE.png), or the language switch and the
+/// resolution through the options (--options-probe PREFIX).
 /// </summary>
 internal static class Program
 {
@@ -32,12 +33,13 @@ internal static class Program
         if (args.Length == 3 && args[0] == "--menu-probe") return MenuProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--level-shots") return LevelShots.Run(args[1]);
         if (args.Length == 2 && args[0] == "--level-sign-probe") return LevelSignProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--options-probe") return OptionsProbe.Run(args[1]);
 
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --batching-probe FILE.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png | Riftbridge.Smoke --level-shots FOLDER | Riftbridge.Smoke --level-sign-probe FILE.png");
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --batching-probe FILE.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png | Riftbridge.Smoke --level-shots FOLDER | Riftbridge.Smoke --level-sign-probe FILE.png | Riftbridge.Smoke --options-probe PREFIX");
             return 2;
         }
 

@@ -1,0 +1,17 @@
+#!/usr/bin/env bash
+# Windowed options smoke run: switches the language to Japanese, German and back
+# through the language selector, draws the text with the rebuilt fonts and
+# checks it in the read-back window; then sets a resolution and checks that the
+# real window took it.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+out=TestResults/smoke
+mkdir -p "$out"
+prefix="$out/options-probe"
+rm -f "$prefix"-*.png
+
+dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
+
+timeout 90 xvfb-run -a -s "-screen 0 1280x720x24" \
+  dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --options-probe "$prefix"

@@ -1,0 +1,58 @@
+using System.Collections;
+using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+
+/// <summary>A pending row: the supported resolutions; the chosen one is set on apply.</summary>
+public sealed class ResolutionOptionEntry : AOptionEntry
+{
+    public Dropdown? selectable;
+
+    /// <summary>Where the supported list comes from.</summary>
+    public ScreenResolutions resolutionManager = new();
+
+    private List<Resolution>? resolutions;
+    private readonly Action<int> selectionChanged;
+
+    public ResolutionOptionEntry() => selectionChanged = SelectionChanged;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return base.AwakeEx();
+        selectable ??= GetComponent<Dropdown>();
+        resolutions = resolutionManager.GetSupportedResolutions();
+        if (selectable is null) yield break;
+        selectable.ClearOptions();
+        selectable.AddOptions(resolutions.Select(ScreenResolutions.Label));
+        selectable.SetValueWithoutNotify(resolutions.IndexOf(GetCurrentWindowResolution()));
+        selectable.RefreshShownValue();
+        selectable.OnValueChanged.AddListener(selectionChanged);
+    }
+
+    public Resolution GetCurrentWindowResolution() => ScreenResolutions.GetCurrentWindowResolution(resolutions ?? []);
+
+    public void SelectionChanged(int index) => SetChanged();
+
+    public override void SetValueFromProfile()
+    {
+        if (selectable is null || resolutions is null) return;
+        selectable.Value = resolutions.IndexOf(GetCurrentWindowResolution());
+        selectable.RefreshShownValue();
+    }
+
+    public override bool SomethingToApply() =>
+        resolutions is { Count: > 0 } && selectable is not null && GetCurrentWindowResolution() != resolutions[Math.Clamp(selectable.Value, 0, resolutions.Count - 1)];
+
+    public override void ApplyOption()
+    {
+        if (resolutions is not { Count: > 0 } || selectable is null) return;
+        ScreenResolutions.SetResolution(resolutions[Math.Clamp(selectable.Value, 0, resolutions.Count - 1)]);
+    }
+
+    public override void CancelOption() { }
+
+    protected override void OnDestroyEx()
+    {
+        base.OnDestroyEx();
+        selectable?.OnValueChanged.RemoveListener(selectionChanged);
+    }
+}
