@@ -28,9 +28,7 @@ public abstract class CampaignLevel
     protected static void Frame(LevelBuilder level, float left, float right, float bottom = -10f, float top = 14f)
     {
         level.Corners(new(left, bottom), new(right, top));
-        var centre = new System.Numerics.Vector2((left + right) * 0.5f, (bottom + top) * 0.5f);
-        // World units: the view shows the whole region with a little margin.
-        level.Camera(centre, MathF.Max((right - left) * 0.6f, (top - bottom) * 1.1f));
+        level.Camera(new System.Numerics.Vector2((left + right) * 0.5f, (bottom + top) * 0.5f));
     }
 
     /// <summary>A run of <paramref name="count"/> vehicles two seconds apart at <paramref name="speed"/>.</summary>

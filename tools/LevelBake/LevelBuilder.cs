@@ -19,11 +19,10 @@ public sealed class LevelBuilder
 {
     public const string SolutionBridgeName = "Solution";
 
-    /// <summary>The stored component of the camera's start view (the camera's own type, in the global namespace).</summary>
-    public const string CameraComponentPath = "/CameraPosition";
+    /// <summary>The screen shape the start view is fitted to: the wide aspect the camera's sizes are given for.</summary>
+    public const float ViewAspect = 16f / 9f;
 
     private readonly SceneObject root;
-    private float cameraOrthoSize = -1f;
     private int grounds;
     private int checkpoints;
 
@@ -120,12 +119,35 @@ public sealed class LevelBuilder
         return this;
     }
 
-    /// <summary>The start view (index 0): its centre and orthographic size in world units.</summary>
-    public LevelBuilder Camera(Vector2 centre, float orthoSize)
+    /// <summary>
+    /// The start view (index 0) at the plane point, zoomed so the whole region of the level's corners shows at
+    /// <see cref="ViewAspect"/>; the corners are placed first.
+    /// </summary>
+    public LevelBuilder Camera(Vector2 centre)
     {
-        Place(CampaignTemplates.CameraTemplate, "CameraPosition", centre, "Camera");
-        cameraOrthoSize = orthoSize;
+        var corners = new List<LevelCorner>();
+        root.GetComponentsInChildren(corners, includeInactive: true);
+        if (corners.Count != 2)
+            throw new InvalidOperationException("The start view is fitted to the level's two corners; place them first (found " + corners.Count + ").");
+        var a = corners[0].Transform.Position;
+        var b = corners[1].Transform.Position;
+        var region = Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        var view = Place(CampaignTemplates.CameraTemplate, "CameraPosition", centre, "Camera").GetComponent<CameraPosition>()!;
+        view.idx = 0;
+        var at = World(centre);
+        view.orthoSize = FitOrthoSize(new Vector2(at.X, at.Y), region);
         return this;
+    }
+
+    /// <summary>
+    /// The orthographic size (half the visible height, world units) at which a view centred on the point shows the
+    /// whole region at <see cref="ViewAspect"/>.
+    /// </summary>
+    public static float FitOrthoSize(Vector2 centre, Rect region)
+    {
+        float halfWidth = MathF.Max(centre.X - region.X, region.X + region.Width - centre.X);
+        float halfHeight = MathF.Max(centre.Y - region.Y, region.Y + region.Height - centre.Y);
+        return MathF.Max(halfHeight, halfWidth / ViewAspect);
     }
 
     /// <summary>The run of each difficulty (Expert is the convoy).</summary>
@@ -175,27 +197,12 @@ public sealed class LevelBuilder
         return this;
     }
 
-    /// <summary>Captures the level, adds the start view's values and destroys the live objects.</summary>
+    /// <summary>Captures the level and destroys the live objects.</summary>
     public SerializedLevelData Capture()
     {
         var data = new SerializedLevelData { isEditable = false, levelThemeVariant = HeadlessLevelContent.ThemeVariant };
         LevelDataSerialization.SerializeHierarchy(data, root);
-        if (cameraOrthoSize > 0f)
-        {
-            var camera = data.levelObjects.Find(o => o.prefabName == "Camera/" + CampaignTemplates.CameraTemplate)!;
-            var component = new SerializedLevelPrefabComponent { internalComponentPath = CameraComponentPath };
-            component.serializedComponentFields.Add(Field(0, 0));
-            component.serializedComponentFields.Add(Field(1, cameraOrthoSize));
-            camera.prefabComponentsWithSerializedFields.Add(component);
-        }
         EngineObject.DestroyImmediate(root);
         return data;
-    }
-
-    private static SerializedLevelPrefabComponentField Field(int id, object value)
-    {
-        var serializer = new FieldValueSerializer();
-        FieldValueSerializer.Serialize(value);
-        return new SerializedLevelPrefabComponentField { internalFieldID = id, fieldData = serializer.ByteArray };
     }
 }

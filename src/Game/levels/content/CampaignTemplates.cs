@@ -57,8 +57,12 @@ public static class CampaignTemplates
             t.AddComponent<LevelCorner>();
             return t;
         });
-        // The start view's component belongs to the camera; the template carries its place, the level data its values.
-        Templates.Register(CameraTemplate, () => Templates.CreateTemplate(CameraTemplate));
+        Templates.Register(CameraTemplate, () =>
+        {
+            var t = Templates.CreateTemplate(CameraTemplate);
+            t.AddComponent<CameraPosition>();
+            return t;
+        });
         Templates.Register(VehiclesTemplate, () =>
         {
             var t = Templates.CreateTemplate(VehiclesTemplate);

@@ -87,6 +87,8 @@ public class CampaignDataTests : FrameworkTest
             var names = levelData!.levelObjects.Select(o => o.prefabName).ToList();
             Assert.Equal(2, names.Count(n => n == "Camera/" + CampaignTemplates.CornerTemplate));
             Assert.Single(names, n => n == "Camera/" + CampaignTemplates.CameraTemplate);
+            var view = levelData.levelObjects.Single(o => o.prefabName == "Camera/" + CampaignTemplates.CameraTemplate);
+            Assert.Single(view.prefabComponentsWithSerializedFields, c => c.internalComponentPath == "/" + typeof(CameraPosition).FullName);
             Assert.Single(names, n => n == CampaignTemplates.VehiclesTemplate);
             Assert.Single(names, n => n == "VehicleStart");
             Assert.Single(names, n => n == "Checkpoints/Finish");

@@ -1,4 +1,3 @@
-using Riftbridge.Game.Tests.Storage.Files;
 using Riftbridge.LevelBake;
 using Riftbridge.Play;
 using Xunit;
@@ -6,18 +5,8 @@ using Xunit;
 namespace Riftbridge.Game.Tests.Levels.Campaign;
 
 /// <summary>Every built-in level, read from the shipped files, is won with its stored solution and not without building.</summary>
-public class CampaignPlayTests : FileSystemTestBase
+public class CampaignPlayTests : CampaignRoadTest
 {
-    public CampaignPlayTests()
-    {
-        Riftbridge.Simulation.Physics.PhysicsCollider.ResetStatics();
-        GlobalEntityInstantiator.ResetStatics();
-        Riftbridge.Platform.Physics.PhysicsLayerMatrix.Reset();
-        Riftbridge.Platform.Physics3D.Physics3D.Reset();
-    }
-
-    public static TheoryData<string> LevelNames => new(CampaignLevels.All.Select(l => l.Name));
-
     [Theory]
     [MemberData(nameof(LevelNames))]
     public void The_solution_wins_and_the_start_bridge_does_not(string name)
