@@ -51,12 +51,18 @@ public sealed class LevelSceneKit
         return quad;
     }
 
-    private SceneObject PanelTemplate()
+    private SceneObject PanelTemplate() => BuildPanelTemplate(templates, templates);
+
+    /// <summary>
+    /// The terrain panel: a palette "Default" of earth tiles (2 × 2 and 1 × 1 cells) and a palette "Rock"; the tile art
+    /// goes below <paramref name="artParent"/>, the panel below <paramref name="panelParent"/> (a root without one).
+    /// </summary>
+    public static SceneObject BuildPanelTemplate(Transform artParent, Transform? panelParent)
     {
         var quad = CellQuad(GridSize);
         SceneObject Art(string name, Vector2 cells, Color32 fill, Color32 rim, int seed)
         {
-            var art = new SceneObject(name, templates);
+            var art = new SceneObject(name, artParent);
             art.AddComponent<Visualization>().size = cells;
             art.AddComponent<MeshFilter>().SharedMesh = quad;
             art.AddComponent<MeshRenderer>().SharedMaterial = TextureMaterial(PresentationTextures.Panel(fill, rim, seed), name);
@@ -65,7 +71,7 @@ public sealed class LevelSceneKit
         var small = Art("terrain 1x1", new Vector2(1, 1), PresentationPalette.Terrain, PresentationPalette.TerrainDark, 1);
         var big = Art("terrain 2x2", new Vector2(2, 2), PresentationPalette.Terrain, PresentationPalette.TerrainDark, 2);
         var rock = Art("rock 1x1", new Vector2(1, 1), PresentationPalette.Rock, PresentationPalette.RockDark, 3);
-        var panel = new SceneObject("TerrainPanel", templates);
+        var panel = panelParent is null ? new SceneObject("TerrainPanel") : new SceneObject("TerrainPanel", panelParent);
         var palette = panel.AddComponent<PrefabPalette>();
         palette.palettes.Add(new PrefabPalette.Palette { name = PanelPaletteName, prefabs = { new() { prefab = big }, new() { prefab = small } } });
         palette.palettes.Add(new PrefabPalette.Palette { name = "Rock", prefabs = { new() { prefab = rock } } });

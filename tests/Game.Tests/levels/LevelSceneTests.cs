@@ -1,0 +1,126 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Game.Tests.Storage.Files;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Headless;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Levels;
+
+/// <summary>The "Level" scene's presentation, headless: a grid terrain level entered through the road, built and driven.</summary>
+public class LevelSceneTests : FileSystemTestBase
+{
+    public LevelSceneTests()
+    {
+        Riftbridge.Simulation.Physics.PhysicsCollider.ResetStatics();
+        GlobalEntityInstantiator.ResetStatics();
+        Riftbridge.Platform.Physics.PhysicsLayerMatrix.Reset();
+        Riftbridge.Platform.Physics3D.Physics3D.Reset();
+    }
+
+    private void EnterTerrainLevel()
+    {
+        HeadlessLevelScene.Boot(DataFolder, HeadlessLevelContent.CreateTerrainCrossingLevel());
+        Assert.True(Host.StepUntil(() => HeadlessLevelScene.MenuReady, 200), string.Join("\n", Errors));
+        HeadlessLevelScene.EnterLevel();
+        Assert.True(Host.StepUntil(() => HeadlessLevelScene.LevelLoaded, 300), string.Join("\n", Errors));
+        LevelStateManager.instance!.BuildMode(true);
+        Host.Step(40);
+    }
+
+    private static List<T> All<T>() where T : class
+    {
+        var found = new List<T>();
+        SceneObject.FindAll(found);
+        return found;
+    }
+
+    private static Vector3 Chassis(Vehicle vehicle) => vehicle.GetComponentInChildren<Riftbridge.Simulation.Physics.PhysicsBody>()!.Transform.Position;
+
+    private static T Single<T>() where T : class => Assert.Single(All<T>());
+
+    [Fact]
+    public void The_level_shows_its_grid_terrain_with_art_and_outlines_and_the_camera_takes_its_region_from_the_corners()
+    {
+        EnterTerrainLevel();
+
+        var grid = GridGeometryHandler.instance!.GetGrid("foreground")!;
+        Assert.True(grid.IsOccupied(32, 20) && grid.IsOccupied(45, 25) && grid.IsOccupied(52, 25));
+        Assert.False(grid.IsOccupied(46, 25) || grid.IsOccupied(40, 26));
+        var art = new List<Visualization>();
+        grid.createdPanels!.GetComponentsInChildren(art);
+        Assert.NotEmpty(art);
+        Assert.All(art, a => Assert.NotNull(a.GetComponent<MeshRenderer>()!.SharedMaterial));
+        Assert.Equal(2, grid.createdColliders!.Transform.ChildCount);
+
+        var movement = Single<CameraMovement>();
+        Assert.Equal(Rect.MinMax(-45f, -20f, 60f, 24f), movement.driveCameraMover!.predefinedCameraRegion);
+        Assert.Equal(0f, movement.GetComponent<CameraProjection>()!.perspectiveAmount);
+        Assert.True(BuildGridRenderer.ShowsIn(LevelStateManager.instance!.state));
+        Assert.Equal(LevelDataDeserialization.levelObjectsRootName, LevelObjectsRoot.Current!.SceneObject.Name);
+
+        var bridge = Single<BridgeRenderer>();
+        bridge.Build();
+        Assert.True(bridge.triangleCount > 0);
+        Assert.Contains(PresentationPalette.Steel, bridge.drawnColors.ToArray());
+        Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+    }
+
+    [Fact]
+    public void Driving_turns_the_camera_perspective_colours_loaded_links_by_stress_and_shows_the_truck()
+    {
+        EnterTerrainLevel();
+        var states = LevelStateManager.instance!;
+        LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
+        states.DriveMode(true);
+        Assert.True(Host.StepUntil(() => All<Vehicle>().Count > 0, 600), "a truck was sent");
+        var trail = new List<string>();
+        Assert.True(Host.StepUntil(() =>
+        {
+            var v = All<Vehicle>();
+            if (v.Count > 0) trail.Add(Chassis(v[0]).ToString());
+            return v.Count > 0 && Chassis(v[0]).X > 7f;
+        }, 1500), "the truck reached the middle of the bridge: " + string.Join(" ", trail.Where((_, i) => i % 20 == 0)));
+
+        Assert.False(BuildGridRenderer.ShowsIn(states.state));
+        Assert.Equal(1f, Single<CameraMovement>().GetComponent<CameraProjection>()!.perspectiveAmount);
+        var bridge = Single<BridgeRenderer>();
+        bridge.Build();
+        // During the run every link wears its stress colour; the ones under the truck are loaded more than the rest.
+        var colors = bridge.drawnColors.ToArray();
+        Assert.DoesNotContain(PresentationPalette.Steel, colors);
+        var links = BridgeController.instance!._GetLinkList(false);
+        Assert.All(links, l => Assert.True(BridgeLook.LinkColor(l.LinkType, true, l.GetBreakFactor()).G > PresentationPalette.Steel.G + 10));
+        Assert.Contains(links, l => l.GetBreakFactor() > 0f);
+
+        var truck = All<Vehicle>()[0].SceneObject;
+        var looks = new List<MeshRenderer>();
+        truck.GetComponentsInChildren(looks, true);
+        Assert.NotEmpty(looks);
+        Assert.All(looks, r => Assert.Equal(LevelScenePresentation.VehicleSortingOrder, r.SortingOrder));
+        Assert.Contains(looks, r => r.SharedMaterial!.Color == (Color)PresentationPalette.Vehicle);
+    }
+
+    [Theory]
+    [InlineData(BridgeLinkType.Wood)]
+    [InlineData(BridgeLinkType.Steel)]
+    [InlineData(BridgeLinkType.Cable)]
+    public void A_link_shows_its_material_when_built_and_runs_green_to_red_with_its_stress(BridgeLinkType type)
+    {
+        Assert.Equal(PresentationMaterials.LinkColor(type), BridgeLook.LinkColor(type, showStress: false, breakFactor: 0.9f));
+        var unloaded = BridgeLook.LinkColor(type, showStress: true, breakFactor: 0f);
+        Assert.True(unloaded.G > unloaded.R && unloaded.G > unloaded.B, "an unloaded link reads green");
+        var breaking = BridgeLook.LinkColor(type, showStress: true, breakFactor: 1f);
+        Assert.True(breaking.R > breaking.G + 60 && breaking.R > breaking.B + 60, "a link about to break reads red");
+        Assert.True(Red(BridgeLook.LinkColor(type, true, 0f)) < Red(BridgeLook.LinkColor(type, true, 0.25f)), "green to yellow");
+        Assert.True(Red(BridgeLook.LinkColor(type, true, 0.25f)) < Red(BridgeLook.LinkColor(type, true, 1f)), "yellow to red");
+        var others = new[] { BridgeLinkType.Wood, BridgeLinkType.Steel, BridgeLinkType.Cable }.Where(t => t != type);
+        Assert.All(others, t => Assert.NotEqual(PresentationMaterials.LinkColor(t), PresentationMaterials.LinkColor(type)));
+    }
+
+    /// <summary>How far a colour has gone from green towards red.</summary>
+    private static int Red(Color32 c) => c.R - c.G;
+}
