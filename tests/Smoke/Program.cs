@@ -9,7 +9,7 @@ namespace Riftbridge.Smoke;
 /// or an animator moving a square (--animation-probe HALF.png END.png), or every UI control through a window
 /// with a click and a drag sent from outside (--ui-probe FILE.png), or a truck half through a gateway pair
 /// (--gateway-probe FILE.png), or a level's ground through the level camera (--presentation-probe FILE.png), or the
-/// office backdrop assembling (--office-probe ASSEMBLED.png MID.png).
+/// office backdrop assembling (--office-probe ASSEMBLED.png MID.png), or a level in Build and in Drive (--level-probe BUILD.png DRIVE.png).
 /// </summary>
 internal static class Program
 {
@@ -27,12 +27,13 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--gateway-probe") return GatewayProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--presentation-probe") return PresentationProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--office-probe") return OfficeProbe.Run(args[1], args[2]);
+        if (args.Length == 3 && args[0] == "--level-probe") return LevelProbe.Run(args[1], args[2]);
 
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png");
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --level-probe BUILD.png DRIVE.png");
             return 2;
         }
 

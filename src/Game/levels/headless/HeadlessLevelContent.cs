@@ -90,7 +90,7 @@ public static class HeadlessLevelContent
 
     /// <summary>
     /// The crossing level on painted grid terrain: earth of 6 cells' depth left of x = 0 and right of x = 18 (its top
-    /// at y = 0, stored as panels and outline colliders of the "foreground" grid), a steel truss with a wood deck over the gap, the
+    /// at y = 0, stored as panels and outline colliders of the "foreground" grid), a steel truss over the gap, the
     /// start on the left, the finish on the right, and the camera's corners and start view.
     /// </summary>
     public static SerializedLevelData CreateTerrainCrossingLevel(int panels = 6)
@@ -102,7 +102,7 @@ public static class HeadlessLevelContent
         level.levelObjects.Add(Object(StartTemplate, "Start", new Vector3(-16f, 3f, 0f),
             Component(typeof(VehicleStartPosition), (0, true), (1, false), (2, true))));
         level.levelObjects.Add(Object(FinishTemplate, "Finish", new Vector3(36f, 1.5f, 0f)));
-        BridgeSerializer.SerializeBridge(out var truss, Truss(0f, 18f, panels, 2f, BridgeLinkType.Wood));
+        BridgeSerializer.SerializeBridge(out var truss, Truss(0f, 9f, panels));
         level.levelObjects.Add(Object(BridgesTemplate, "Bridges", Vector3.Zero,
             Component(typeof(Bridges), (0, new List<Bridges.Bridge> { new(Bridges.defaultBridgeName, truss!) }))));
         level.levelObjects.Add(Object(LevelLookTemplates.Corner, "CornerLow", new Vector3(-45f, -20f, 0f)));
@@ -154,12 +154,12 @@ public static class HeadlessLevelContent
     }
 
     /// <summary>A Warren truss between plane x positions at height 0 (track deck, diagonals, top chord).</summary>
-    public static SerializedBridge Truss(float fromX, float toX, int panels, float height = 1f, BridgeLinkType deck = BridgeLinkType.Steel)
+    public static SerializedBridge Truss(float fromX, float toX, int panels, float height = 1f)
     {
         var bridge = new SerializedBridge { version = SerializedBridge.BridgeVersion.WsRework };
         var step = (toX - fromX) / panels;
         void Add(Vector2 a, Vector2 b, bool track) =>
-            bridge.links.Add(new SerializedBridgeLink(track ? deck : BridgeLinkType.Steel, new float2(a.X, a.Y), new float2(b.X, b.Y), track ? BuildTrackMode.Track : BuildTrackMode.NoTrack));
+            bridge.links.Add(new SerializedBridgeLink(BridgeLinkType.Steel, new float2(a.X, a.Y), new float2(b.X, b.Y), track ? BuildTrackMode.Track : BuildTrackMode.NoTrack));
         for (var i = 0; i < panels; i++)
         {
             var x0 = fromX + i * step;

@@ -14,7 +14,7 @@ public sealed class BridgeRenderer : Renderer
     private static readonly Bounds everywhere = new(Vector3.Zero, new Vector3(4000f, 4000f, 4000f));
     private static readonly Vector2[] disc = DiscDirections();
 
-    /// <summary>The depth the bridge is drawn at (the construction plane's).</summary>
+    /// <summary>The depth the bridge is drawn at: the construction plane's when there is one.</summary>
     public float depth;
     private Vector3[] vertices = new Vector3[3 * 256];
     private Color32[] colors = new Color32[3 * 256];
@@ -42,6 +42,7 @@ public sealed class BridgeRenderer : Renderer
     public void Build()
     {
         count = 0;
+        if (ConstructionPlane.DoesSingletonInstanceExist) depth = ConstructionPlane.instance!.z;
         if (!BridgeController.DoesSingletonInstanceExist) return;
         var bridge = BridgeController.instance!;
         var stress = bridge.GetShowStress();
@@ -61,14 +62,14 @@ public sealed class BridgeRenderer : Renderer
         {
             if (link.isBroken) continue;
             var color = BridgeLook.LinkColor(link.LinkType, showStress, link.GetBreakFactor());
-            AddQuad(link.GetJointPosition(0), link.GetJointPosition(1), BridgeLook.Width(link.LinkType, link.IsTrack) + 2f * BridgeLook.OutlineWidth,
+            AddQuad(World(link.GetJointPosition(0)), World(link.GetJointPosition(1)), BridgeLook.Width(link.LinkType, link.IsTrack) + 2f * BridgeLook.OutlineWidth,
                 BridgeLook.WithAlpha(BridgeLook.Darker(color), alpha));
         }
         foreach (var link in links)
         {
             if (link.isBroken) continue;
             var color = BridgeLook.LinkColor(link.LinkType, showStress, link.GetBreakFactor());
-            AddQuad(link.GetJointPosition(0), link.GetJointPosition(1), BridgeLook.Width(link.LinkType, link.IsTrack), BridgeLook.WithAlpha(color, alpha));
+            AddQuad(World(link.GetJointPosition(0)), World(link.GetJointPosition(1)), BridgeLook.Width(link.LinkType, link.IsTrack), BridgeLook.WithAlpha(color, alpha));
         }
     }
 
@@ -76,7 +77,7 @@ public sealed class BridgeRenderer : Renderer
     {
         foreach (var joint in joints)
         {
-            var p = joint.GetCurrentPos();
+            var p = World(joint.GetCurrentPos());
             if (joint.Grounded)
             {
                 AddDisc(p, BridgeLook.GroundedJointRadius, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
@@ -88,6 +89,13 @@ public sealed class BridgeRenderer : Renderer
                 AddDisc(p, BridgeLook.JointRadius * 0.55f, BridgeLook.WithAlpha(PresentationPalette.Checkpoint, alpha));
             }
         }
+    }
+
+    /// <summary>The bridge model works in plane coordinates; the scene is drawn in world units.</summary>
+    private static Vector2 World(Vector2 plane)
+    {
+        var world = BridgeController.PlaneToWorldCoord(plane);
+        return new Vector2(world.X, world.Y);
     }
 
     private void Reserve(int more)

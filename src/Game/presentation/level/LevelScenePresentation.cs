@@ -20,10 +20,15 @@ public static class LevelScenePresentation
         new SceneObject("GridGeometryHandler", root.Transform).AddComponent<GridGeometryHandler>();
         new SceneObject("GridGeometryPainter", root.Transform).AddComponent<GridGeometryPainter>();
         var movement = LevelSceneKit.CreateLevelCamera(root.Transform);
+        // Both draw their own vertex-coloured geometry; the engine draws only renderers that have a material.
+        var material = Material.Create(Shader.UnlitColorName);
+        material.Name = "level lines";
         var grid = new SceneObject("BuildGrid", root.Transform).AddComponent<BuildGridRenderer>();
         grid.SortingOrder = BuildGridSortingOrder;
+        grid.SharedMaterial = material;
         var bridge = new SceneObject("BridgeView", root.Transform).AddComponent<BridgeRenderer>();
         bridge.SortingOrder = BridgeSortingOrder;
+        bridge.SharedMaterial = material;
         new SceneObject("GatewayFrames", root.Transform).AddComponent<GatewayFramer>();
         return movement;
     }
