@@ -91,12 +91,13 @@ public static class HeadlessLevelContent
     /// <summary>
     /// The crossing level on painted grid terrain: earth of 6 cells' depth left of x = 0 and right of x = 18 (its top
     /// at y = 0, stored as panels and outline colliders of the "foreground" grid), a steel truss over the gap, the
-    /// start on the left, the finish on the right, and the camera's corners and start view.
+    /// start on the left, the finish on the right, and the camera's corners and start view. <paramref name="terrain"/>
+    /// paints other cell rectangles (column, row, width, height) instead; the gap's edges stay at cells 46 and 52.
     /// </summary>
-    public static SerializedLevelData CreateTerrainCrossingLevel(int panels = 6)
+    public static SerializedLevelData CreateTerrainCrossingLevel(int panels = 6, (int column, int row, int width, int height)[]? terrain = null)
     {
         var level = new SerializedLevelData { isEditable = false, levelThemeVariant = ThemeVariant };
-        level.levelObjects.Add(TerrainGridRecord((32, 20, 14, 6), (52, 20, 20, 6)));
+        level.levelObjects.Add(TerrainGridRecord(terrain ?? [(32, 20, 14, 6), (52, 20, 20, 6)]));
         level.levelObjects.Add(Object(AnchorTemplate, "AnchorLeft", Vector3.Zero));
         level.levelObjects.Add(Object(AnchorTemplate, "AnchorRight", new Vector3(18f, 0f, 0f)));
         level.levelObjects.Add(Object(StartTemplate, "Start", new Vector3(-16f, 3f, 0f),
