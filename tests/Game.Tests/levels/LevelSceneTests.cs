@@ -55,6 +55,16 @@ public class LevelSceneTests : FileSystemTestBase
         Assert.NotEmpty(art);
         Assert.All(art, a => Assert.NotNull(a.GetComponent<MeshRenderer>()!.SharedMaterial));
         Assert.Equal(2, grid.createdColliders!.Transform.ChildCount);
+        // A grass edge along the top of each side, with tufts.
+        Assert.Equal(new[] { (32, 25, 14), (52, 25, 20) }, GridTerrainEdges.TopEdges(grid));
+        var edges = grid.Transform.Find(GridTerrainEdges.EdgesName)!;
+        Assert.Equal(2, edges.ChildCount);
+        var ribbons = new List<MeshFilter>();
+        edges.SceneObject.GetComponentsInChildren(ribbons);
+        Assert.All(ribbons, r => Assert.True(r.SharedMesh!.VertexCount > 0));
+        var tufts = new List<SpriteRenderer>();
+        edges.SceneObject.GetComponentsInChildren(tufts);
+        Assert.NotEmpty(tufts);
 
         var movement = Single<CameraMovement>();
         Assert.Equal(Rect.MinMax(-45f, -20f, 60f, 24f), movement.driveCameraMover!.predefinedCameraRegion);
@@ -67,6 +77,25 @@ public class LevelSceneTests : FileSystemTestBase
         Assert.True(bridge.triangleCount > 0);
         Assert.Contains(PresentationPalette.Steel, bridge.drawnColors.ToArray());
         Assert.True(Errors.Count == 0, string.Join("\n", Errors));
+    }
+
+    [Fact]
+    public void Painting_a_bump_onto_the_level_terrain_gives_it_a_panel_an_outline_and_its_own_grass_edge()
+    {
+        EnterTerrainLevel();
+        var painter = Single<GridGeometryPainter>();
+        var grid = GridGeometryHandler.instance!.GetGrid("foreground")!;
+        Assert.Same(grid, painter.gridGeometry);
+        var corner = new Vector2(-138f + 3f * 35f, -78f + 3f * 26f);
+        painter.StartPainting(corner);
+        Assert.True(painter.EndPainting(corner));
+        Host.Step(2);
+
+        Assert.NotNull(grid.grid.Get(35, 26).instance);
+        Assert.Equal(new[] { (32, 25, 3), (36, 25, 10), (52, 25, 20), (35, 26, 1) }, GridTerrainEdges.TopEdges(grid));
+        Assert.Equal(4, grid.Transform.Find(GridTerrainEdges.EdgesName)!.ChildCount);
+        Assert.Equal(2, grid.createdColliders!.Transform.ChildCount);
+        Assert.Equal(8, grid.gridGeometryPolygonsCreator!.polygons[0].vertices.Count);
     }
 
     [Fact]

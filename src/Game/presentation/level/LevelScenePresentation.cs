@@ -20,6 +20,8 @@ public static class LevelScenePresentation
         new SceneObject("GridGeometryHandler", root.Transform).AddComponent<GridGeometryHandler>();
         new SceneObject("GridGeometryPainter", root.Transform).AddComponent<GridGeometryPainter>();
         var movement = LevelSceneKit.CreateLevelCamera(root.Transform);
+        // The decoration palette the grass edges of the grid terrain take their tufts from.
+        new LevelSceneKit(root.Transform).CreatePatchPalette(root.Transform);
         // Both draw their own vertex-coloured geometry; the engine draws only renderers that have a material.
         var material = Material.Create(Shader.UnlitColorName);
         material.Name = "level lines";

@@ -79,6 +79,7 @@ public static class LevelLookTemplates
         grid.createdPanels = new SceneObject(CreatedPanelsName, t.Transform);
         grid.createdColliders = new SceneObject(CreatedCollidersName, t.Transform);
         grid.createdPanels.Transform.LocalPosition = new Vector3(0f, 0f, depth);
+        t.AddComponent<GridTerrainEdges>();
         return t;
     }
 }

@@ -119,7 +119,17 @@ public sealed class LevelSceneKit
         }, true);
         fill.OnObjectDeserialized();
 
-        var edge = new SceneObject("GrassEdge", block.Transform);
+        CreateGrassEdge(block.Transform, ribbonMaterial, new Vector2(lowerLeft.X, lowerLeft.Y + h), cellsWide);
+        return block;
+    }
+
+    /// <summary>
+    /// A grass ribbon along a top edge of <paramref name="cells"/> grid cells from <paramref name="from"/> to the right,
+    /// with tufts from the scene's decoration palette on it.
+    /// </summary>
+    public static SceneObject CreateGrassEdge(Transform parent, Material ribbonMaterial, Vector2 from, int cells)
+    {
+        var edge = new SceneObject("GrassEdge", parent);
         edge.SetActive(false);
         var top = edge.AddComponent<Game.Path>();
         var ribbon = edge.AddComponent<PathMeshCreator>();
@@ -137,14 +147,13 @@ public sealed class LevelSceneKit
         var decorator = edge.AddComponent<PathSegmentSurfacePrefabInstantiator>();
         decorator.segmentPrefabDefinitions.Add(new SegmentPrefabDefinition { patchCollectionName = GrassCollection, settingsName = GrassCollection });
         edge.SetActive(true);
-        var y = lowerLeft.Y + h;
         var points = new List<PathPoint2D>();
-        for (int i = 0; i <= cellsWide; i++) points.Add(new PathPoint2D(new Vector2(lowerLeft.X + i * GridSize, y), 0));
+        for (int i = 0; i <= cells; i++) points.Add(new PathPoint2D(new Vector2(from.X + i * GridSize, from.Y), 0));
         top.SetPath(points, false);
         setter.segments = new List<PathSegment> { new(0f, top.LengthOfPath(), PathSegment.SurfaceType.Normal) };
         ribbon.Regenerate();
         decorator.RecreateButton();
-        return block;
+        return edge;
     }
 
     /// <summary>The level camera rig: camera, projection editor and blend, view camera, controller, smooth pan and both movers.</summary>
