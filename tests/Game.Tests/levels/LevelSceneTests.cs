@@ -21,9 +21,9 @@ public class LevelSceneTests : FileSystemTestBase
         Riftbridge.Platform.Physics3D.Physics3D.Reset();
     }
 
-    private void EnterTerrainLevel()
+    private void EnterTerrainLevel(SerializedLevelData? level = null)
     {
-        HeadlessLevelScene.Boot(DataFolder, HeadlessLevelContent.CreateTerrainCrossingLevel());
+        HeadlessLevelScene.Boot(DataFolder, level ?? HeadlessLevelContent.CreateTerrainCrossingLevel());
         Assert.True(Host.StepUntil(() => HeadlessLevelScene.MenuReady, 200), string.Join("\n", Errors));
         HeadlessLevelScene.EnterLevel();
         Assert.True(Host.StepUntil(() => HeadlessLevelScene.LevelLoaded, 300), string.Join("\n", Errors));
@@ -96,6 +96,51 @@ public class LevelSceneTests : FileSystemTestBase
         Assert.Equal(4, grid.Transform.Find(GridTerrainEdges.EdgesName)!.ChildCount);
         Assert.Equal(2, grid.createdColliders!.Transform.ChildCount);
         Assert.Equal(8, grid.gridGeometryPolygonsCreator!.polygons[0].vertices.Count);
+    }
+
+    [Fact]
+    public void A_background_grid_shows_its_hills_behind_the_foreground_without_outlines()
+    {
+        var level = HeadlessLevelContent.CreateTerrainCrossingLevel();
+        level.levelObjects.Add(HeadlessLevelContent.TerrainGridRecord(LevelLookTemplates.TerrainGridBackground, "Background", (30, 20, 30, 9)));
+        EnterTerrainLevel(level);
+
+        var foreground = GridGeometryHandler.instance!.GetGrid("foreground")!;
+        var background = GridGeometryHandler.instance.GetGrid("background")!;
+        Assert.NotSame(foreground, background);
+        Assert.True(background.IsOccupied(47, 28) && !foreground.IsOccupied(47, 28));
+        Assert.Equal(0, background.createdColliders!.Transform.ChildCount);
+        var art = new List<Visualization>();
+        background.createdPanels!.GetComponentsInChildren(art);
+        Assert.NotEmpty(art);
+        var front = new List<Visualization>();
+        foreground.createdPanels!.GetComponentsInChildren(front);
+        Assert.All(art, a => Assert.Equal(front[0].Transform.Position.Z + LevelLookTemplates.BackgroundDepth, a.Transform.Position.Z, 3));
+        Assert.Single(GridTerrainEdges.TopEdges(background));
+    }
+
+    [Fact]
+    public void A_gateway_in_the_level_gets_a_frame_in_its_pair_colour()
+    {
+        EnterTerrainLevel();
+        var o = new SceneObject("Gateway");
+        o.SetActive(false);
+        o.AddComponent<Riftbridge.Simulation.Physics.PhysicsBody>().initialBodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Static;
+        var box = o.AddComponent<Riftbridge.Simulation.Physics.PhysicsBoxCollider>();
+        box.size = new Vector2(1f, 3f);
+        box.isTrigger = true;
+        var gate = o.AddComponent<Riftgate2D>();
+        gate.upperEdge = new SceneObject("UpperEdge", o.Transform).Transform;
+        gate.lowerEdge = new SceneObject("LowerEdge", o.Transform).Transform;
+        o.SetActive(true);
+        Host.Step(2);
+
+        Assert.True(GatewayFramer.HasFrame(gate));
+        var frame = gate.Transform.Find(GatewayFramer.FrameName)!;
+        var mesh = frame.SceneObject.GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.Contains(GatewayLooks.PairColor(gate.id, gate.colorIndex), mesh.Colors.ToArray());
+        Host.Step(2);
+        Assert.Equal(1, Enumerable.Range(0, gate.Transform.ChildCount).Count(i => gate.Transform.GetChild(i).SceneObject.Name == GatewayFramer.FrameName));
     }
 
     [Fact]

@@ -117,10 +117,14 @@ public static class HeadlessLevelContent
     /// The record of a "foreground" grid painted with brush 1 over cell rectangles (column, row, width, height): its
     /// panels and outline colliders as the grid itself lays them out, stored as child records.
     /// </summary>
-    public static SerializedLevelPrefab TerrainGridRecord(params (int column, int row, int width, int height)[] rectangles)
+    public static SerializedLevelPrefab TerrainGridRecord(params (int column, int row, int width, int height)[] rectangles) =>
+        TerrainGridRecord(LevelLookTemplates.TerrainGrid, "Foreground", rectangles);
+
+    /// <summary>The record of a grid of the template <paramref name="template"/> (a foreground or background grid), as above.</summary>
+    public static SerializedLevelPrefab TerrainGridRecord(string template, string displayName, params (int column, int row, int width, int height)[] rectangles)
     {
-        if (!Templates.IsRegistered(LevelLookTemplates.TerrainGrid)) LevelLookTemplates.Register();
-        var gridObject = EngineObject.Instantiate(Templates.Get(LevelLookTemplates.TerrainGrid));
+        if (!Templates.IsRegistered(template)) LevelLookTemplates.Register();
+        var gridObject = EngineObject.Instantiate(Templates.Get(template));
         try
         {
             var grid = gridObject.GetComponent<GridGeometry>()!;
@@ -129,12 +133,13 @@ public static class HeadlessLevelContent
                 for (var c = column; c < column + width; c++)
                     grid.SetBrushIndex(c, r, 1);
             // The outlines are stored as records: lay out the panels only and trace the outlines here.
+            var colliders = grid.createColliders;
             grid.createColliders = false;
             grid.Recreate(0, 0, GridGeometry.maximumWidth, GridGeometry.maximumHeight);
             grid.gridGeometryPolygonsCreator = new GridGeometryPolygonsCreator(grid);
             grid.gridGeometryPolygonsCreator.UpdateVertices();
             grid.gridGeometryPolygonsCreator.UpdatePolygons();
-            var record = Object("Terrain/" + LevelLookTemplates.TerrainGrid, "Foreground", Vector3.Zero);
+            var record = Object("Terrain/" + template, displayName, Vector3.Zero);
             var panels = grid.createdPanels!.Transform;
             for (var i = 0; i < panels.ChildCount; i++)
             {
@@ -143,7 +148,7 @@ public static class HeadlessLevelContent
                 panelRecord.scale = panel.LocalScale;
                 record.childPrefabs.Add(panelRecord);
             }
-            foreach (var polygon in grid.gridGeometryPolygonsCreator.polygons)
+            foreach (var polygon in colliders ? grid.gridGeometryPolygonsCreator.polygons : [])
                 record.childPrefabs.Add(Object(LevelLookTemplates.CreatedCollidersName + "/" + LevelLookTemplates.TerrainCollider, "Outline", Vector3.Zero,
                     Component(typeof(ChainColliderCreator), (0, grid.ColliderPoints(polygon)))));
             return record;
