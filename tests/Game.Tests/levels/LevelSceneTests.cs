@@ -98,6 +98,47 @@ public class LevelSceneTests : FileSystemTestBase
         Assert.Equal(8, grid.gridGeometryPolygonsCreator!.polygons[0].vertices.Count);
     }
 
+    private sealed class TerrainEditor : ITerrainEditorState
+    {
+        public bool isEditingGridGeometry => true;
+        public TerrainBuildLayer buildLayer => TerrainBuildLayer.Foreground;
+        public event Action? Changed { add { } remove { } }
+    }
+
+    private sealed class Pointer : IGridPainterPointer
+    {
+        public Vector2 screenPosition { get; set; }
+        public bool primaryWentDown { get; set; }
+        public bool primaryWentUp { get; set; }
+        public bool isBlockedByGuiOrObject => false;
+    }
+
+    [Fact]
+    public void In_the_editor_a_press_and_release_over_a_cell_on_screen_paints_that_cell()
+    {
+        EnterTerrainLevel();
+        LevelStateManager.instance!.EditLevel();
+        Host.Step(40);
+        var painter = Single<GridGeometryPainter>();
+        var pointer = new Pointer();
+        painter.levelEditor = new TerrainEditor();
+        painter.pointer = pointer;
+        var view = Single<CameraMovement>().GetComponent<ViewCamera>()!;
+        // The middle of cell (49, 27), in the gap above the bridge.
+        pointer.screenPosition = view.WorldToScreen(new Vector3(-138f + 3f * 49.5f, -78f + 3f * 27.5f, 0f));
+        pointer.primaryWentDown = true;
+        Host.Step();
+        pointer.primaryWentDown = false;
+        Assert.True(painter.isPainting);
+        pointer.primaryWentUp = true;
+        Host.Step();
+
+        Assert.False(painter.isPainting);
+        var grid = GridGeometryHandler.instance!.GetGrid("foreground")!;
+        Assert.True(grid.IsOccupied(49, 27));
+        Assert.False(grid.IsOccupied(48, 27) || grid.IsOccupied(50, 27) || grid.IsOccupied(49, 26) || grid.IsOccupied(49, 28));
+    }
+
     [Fact]
     public void A_background_grid_shows_its_hills_behind_the_foreground_without_outlines()
     {
