@@ -11,7 +11,8 @@ namespace Riftbridge.Smoke;
 /// (--gateway-probe FILE.png), or a level's ground through the level camera (--presentation-probe FILE.png), or batched terrain (--batching-probe FILE.png), or the
 /// office backdrop assembling (--office-probe ASSEMBLED.png MID.png), or a menu of UI layers with a click that
 /// switches its page (--menu-probe BEFORE.png AFTER.png), or a level's sign board (--level-sign-probe FILE.png), or the language switch and the
-/// resolution through the options (--options-probe PREFIX).
+/// resolution through the options (--options-probe PREFIX), or a level in Build and in Drive
+/// (--level-probe BUILD.png DRIVE.png).
 /// </summary>
 internal static class Program
 {
@@ -34,12 +35,13 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--level-shots") return LevelShots.Run(args[1]);
         if (args.Length == 2 && args[0] == "--level-sign-probe") return LevelSignProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--options-probe") return OptionsProbe.Run(args[1]);
+        if (args.Length == 3 && args[0] == "--level-probe") return LevelProbe.Run(args[1], args[2]);
 
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --batching-probe FILE.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png | Riftbridge.Smoke --level-shots FOLDER | Riftbridge.Smoke --level-sign-probe FILE.png | Riftbridge.Smoke --options-probe PREFIX");
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --batching-probe FILE.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png | Riftbridge.Smoke --level-shots FOLDER | Riftbridge.Smoke --level-sign-probe FILE.png | Riftbridge.Smoke --options-probe PREFIX | Riftbridge.Smoke --level-probe BUILD.png DRIVE.png");
             return 2;
         }
 

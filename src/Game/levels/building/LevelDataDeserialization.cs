@@ -54,6 +54,8 @@ public sealed class LevelDataDeserialization : LoadingManagerSyncIniBehaviour
     {
         yield return WaitAll(GetService(out assetBundleLoader), GetService(out selectedLevelBinding), WaitForService<TargetManager>());
         Instance = this;
+        // The presentation finds the level's objects (camera corners, editor steps) under this builder's root.
+        LevelObjectsRoot.Provider = () => EngineObject.IsAliveObject(levelObjectsRoot) ? levelObjectsRoot!.Transform : null;
         foreach (var step in base.AwakeEx())
             yield return step;
     }

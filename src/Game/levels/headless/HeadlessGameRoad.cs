@@ -25,6 +25,7 @@ public sealed class HeadlessGameRoad
     {
         HeadlessLevelContent.RegisterTemplates();
         Content.CampaignTemplates.RegisterOwn();
+        PresentationLevelTypes.Register();
         SceneManager.RegisterScene(SceneManagement.startSceneName, _ => BuildStartScene());
         SceneManager.RegisterScene(SceneManagement.mainMenuSceneName, _ => BuildMenu());
         SceneManager.RegisterScene(SceneManagement.quickLoadingSceneName, _ => new SceneObject("QuickLoading").AddComponent<QuickLoadingScene>());
@@ -82,8 +83,11 @@ public sealed class HeadlessGameRoad
         root.AddComponent<SelectedLevelBinding>();
         root.AddComponent<LoadingManager>().delayAfterSceneChange = loadingDelay;
         root.AddComponent<BridgesRootBinding>();
-        HeadlessVehicleLevel.AddPlayServices(root, HeadlessVehicleLevel.CreateTruckTemplate());
+        var truck = HeadlessVehicleLevel.CreateTruckTemplate();
+        LevelScenePresentation.DressVehicle(truck);
+        HeadlessVehicleLevel.AddPlayServices(root, truck);
         root.AddComponent<SceneStateSetter>().state = SceneState.State.Level;
+        LevelScenePresentation.AddTo(root);
         root.AddComponent<LevelDataDeserialization>().levelHashes = levelHashes;
         root.AddComponent<LevelGeometryBatcher>();
         root.AddComponent<AutomaticSavegameSaver>();

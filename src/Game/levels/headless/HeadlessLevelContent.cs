@@ -23,11 +23,12 @@ public static class HeadlessLevelContent
     public const string BridgesTemplate = "LevelBridges";
     public const string ThemeVariant = "plain";
 
-    public static readonly string[] TemplateNames = [GroundTemplate, AnchorTemplate, StartTemplate, FinishTemplate, BridgesTemplate];
+    public static readonly string[] TemplateNames = [GroundTemplate, AnchorTemplate, StartTemplate, FinishTemplate, BridgesTemplate, .. LevelLookTemplates.Names];
 
     /// <summary>Registers the level-object templates with the engine.</summary>
     public static void RegisterTemplates()
     {
+        LevelLookTemplates.Register();
         Templates.Register(GroundTemplate, () =>
         {
             var t = Templates.CreateTemplate(GroundTemplate);
@@ -85,6 +86,77 @@ public static class HeadlessLevelContent
         level.levelObjects.Add(Object(BridgesTemplate, "Bridges", Vector3.Zero,
             Component(typeof(Bridges), (0, new List<Bridges.Bridge> { new(Bridges.defaultBridgeName, truss!) }))));
         return level;
+    }
+
+    /// <summary>
+    /// The crossing level on painted grid terrain: earth of 6 cells' depth left of x = 0 and right of x = 18 (its top
+    /// at y = 0, stored as panels and outline colliders of the "foreground" grid), a steel truss over the gap, the
+    /// start on the left, the finish on the right, and the camera's corners and start view. <paramref name="terrain"/>
+    /// paints other cell rectangles (column, row, width, height) instead; the gap's edges stay at cells 46 and 52.
+    /// </summary>
+    public static SerializedLevelData CreateTerrainCrossingLevel(int panels = 6, (int column, int row, int width, int height)[]? terrain = null)
+    {
+        var level = new SerializedLevelData { isEditable = false, levelThemeVariant = ThemeVariant };
+        level.levelObjects.Add(TerrainGridRecord(terrain ?? [(32, 20, 14, 6), (52, 20, 20, 6)]));
+        level.levelObjects.Add(Object(AnchorTemplate, "AnchorLeft", Vector3.Zero));
+        level.levelObjects.Add(Object(AnchorTemplate, "AnchorRight", new Vector3(18f, 0f, 0f)));
+        level.levelObjects.Add(Object(StartTemplate, "Start", new Vector3(-16f, 3f, 0f),
+            Component(typeof(VehicleStartPosition), (0, true), (1, false), (2, true))));
+        level.levelObjects.Add(Object(FinishTemplate, "Finish", new Vector3(36f, 1.5f, 0f)));
+        BridgeSerializer.SerializeBridge(out var truss, Truss(0f, 9f, panels));
+        level.levelObjects.Add(Object(BridgesTemplate, "Bridges", Vector3.Zero,
+            Component(typeof(Bridges), (0, new List<Bridges.Bridge> { new(Bridges.defaultBridgeName, truss!) }))));
+        level.levelObjects.Add(Object(LevelLookTemplates.Corner, "CornerLow", new Vector3(-45f, -20f, 0f)));
+        level.levelObjects.Add(Object(LevelLookTemplates.Corner, "CornerHigh", new Vector3(60f, 24f, 0f)));
+        level.levelObjects.Add(Object(LevelLookTemplates.StartView, "StartView", new Vector3(9f, 1f, 0f),
+            Component(typeof(CameraPosition), (0, 0), (1, 14f))));
+        return level;
+    }
+
+    /// <summary>
+    /// The record of a "foreground" grid painted with brush 1 over cell rectangles (column, row, width, height): its
+    /// panels and outline colliders as the grid itself lays them out, stored as child records.
+    /// </summary>
+    public static SerializedLevelPrefab TerrainGridRecord(params (int column, int row, int width, int height)[] rectangles) =>
+        TerrainGridRecord(LevelLookTemplates.TerrainGrid, "Foreground", rectangles);
+
+    /// <summary>The record of a grid of the template <paramref name="template"/> (a foreground or background grid), as above.</summary>
+    public static SerializedLevelPrefab TerrainGridRecord(string template, string displayName, params (int column, int row, int width, int height)[] rectangles)
+    {
+        if (!Templates.IsRegistered(template)) LevelLookTemplates.Register();
+        var gridObject = EngineObject.Instantiate(Templates.Get(template));
+        try
+        {
+            var grid = gridObject.GetComponent<GridGeometry>()!;
+            foreach (var (column, row, width, height) in rectangles)
+                for (var r = row; r < row + height; r++)
+                for (var c = column; c < column + width; c++)
+                    grid.SetBrushIndex(c, r, 1);
+            // The outlines are stored as records: lay out the panels only and trace the outlines here.
+            var colliders = grid.createColliders;
+            grid.createColliders = false;
+            grid.Recreate(0, 0, GridGeometry.maximumWidth, GridGeometry.maximumHeight);
+            grid.gridGeometryPolygonsCreator = new GridGeometryPolygonsCreator(grid);
+            grid.gridGeometryPolygonsCreator.UpdateVertices();
+            grid.gridGeometryPolygonsCreator.UpdatePolygons();
+            var record = Object("Terrain/" + template, displayName, Vector3.Zero);
+            var panels = grid.createdPanels!.Transform;
+            for (var i = 0; i < panels.ChildCount; i++)
+            {
+                var panel = panels.GetChild(i);
+                var panelRecord = Object(LevelLookTemplates.CreatedPanelsName + "/" + LevelLookTemplates.TerrainPanel, "Panel", panel.LocalPosition);
+                panelRecord.scale = panel.LocalScale;
+                record.childPrefabs.Add(panelRecord);
+            }
+            foreach (var polygon in colliders ? grid.gridGeometryPolygonsCreator.polygons : [])
+                record.childPrefabs.Add(Object(LevelLookTemplates.CreatedCollidersName + "/" + LevelLookTemplates.TerrainCollider, "Outline", Vector3.Zero,
+                    Component(typeof(ChainColliderCreator), (0, grid.ColliderPoints(polygon)))));
+            return record;
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(gridObject);
+        }
     }
 
     /// <summary>A Warren truss between plane x positions at height 0 (track deck, diagonals, top chord).</summary>

@@ -50,6 +50,9 @@ public sealed class GridGeometry : InitializationBehaviour
     public GridGeometryPolygonsCreator? gridGeometryPolygonsCreator;
     private bool registered;
 
+    /// <summary>Raised when the cells have been read back at start-up and after every rebuild.</summary>
+    public event Action? Rebuilt;
+
     /// <summary>The bounding box of the occupied cells in cell units (min, max); empty when none is occupied.</summary>
     public (Vector2 min, Vector2 max)? boundsInsideGrid;
 
@@ -60,6 +63,7 @@ public sealed class GridGeometry : InitializationBehaviour
             yield return step;
         ReadCellsFromPanels();
         UpdateBounds();
+        Rebuilt?.Invoke();
     }
 
     protected override void OnEnableEx()
@@ -201,6 +205,7 @@ public sealed class GridGeometry : InitializationBehaviour
             for (var i = 1; i < definitions.Count; i++) Fill(definitions[i], firstColumn, firstRow, width, height);
         }
         CreateColliders();
+        Rebuilt?.Invoke();
     }
 
     private void Fill(PathCellDefinition definition, int firstColumn, int firstRow, int width, int height)

@@ -11,6 +11,9 @@ public interface IGridPanel
     /// <summary>The palette the panel shows; brush index = palette index + 1.</summary>
     int paletteIndex { get; set; }
 
+    /// <summary>How many palettes the panel offers.</summary>
+    int paletteCount => 1;
+
     /// <summary>The position of the first palette of that name, or -1.</summary>
     int FindPalette(string name);
 

@@ -51,12 +51,18 @@ public sealed class LevelSceneKit
         return quad;
     }
 
-    private SceneObject PanelTemplate()
+    private SceneObject PanelTemplate() => BuildPanelTemplate(templates, templates);
+
+    /// <summary>
+    /// The terrain panel: a palette "Default" of earth tiles (2 × 2 and 1 × 1 cells) and a palette "Rock"; the tile art
+    /// goes below <paramref name="artParent"/>, the panel below <paramref name="panelParent"/> (a root without one).
+    /// </summary>
+    public static SceneObject BuildPanelTemplate(Transform artParent, Transform? panelParent)
     {
         var quad = CellQuad(GridSize);
         SceneObject Art(string name, Vector2 cells, Color32 fill, Color32 rim, int seed)
         {
-            var art = new SceneObject(name, templates);
+            var art = new SceneObject(name, artParent);
             art.AddComponent<Visualization>().size = cells;
             art.AddComponent<MeshFilter>().SharedMesh = quad;
             art.AddComponent<MeshRenderer>().SharedMaterial = TextureMaterial(PresentationTextures.Panel(fill, rim, seed), name);
@@ -65,7 +71,7 @@ public sealed class LevelSceneKit
         var small = Art("terrain 1x1", new Vector2(1, 1), PresentationPalette.Terrain, PresentationPalette.TerrainDark, 1);
         var big = Art("terrain 2x2", new Vector2(2, 2), PresentationPalette.Terrain, PresentationPalette.TerrainDark, 2);
         var rock = Art("rock 1x1", new Vector2(1, 1), PresentationPalette.Rock, PresentationPalette.RockDark, 3);
-        var panel = new SceneObject("TerrainPanel", templates);
+        var panel = panelParent is null ? new SceneObject("TerrainPanel") : new SceneObject("TerrainPanel", panelParent);
         var palette = panel.AddComponent<PrefabPalette>();
         palette.palettes.Add(new PrefabPalette.Palette { name = PanelPaletteName, prefabs = { new() { prefab = big }, new() { prefab = small } } });
         palette.palettes.Add(new PrefabPalette.Palette { name = "Rock", prefabs = { new() { prefab = rock } } });
@@ -113,7 +119,17 @@ public sealed class LevelSceneKit
         }, true);
         fill.OnObjectDeserialized();
 
-        var edge = new SceneObject("GrassEdge", block.Transform);
+        CreateGrassEdge(block.Transform, ribbonMaterial, new Vector2(lowerLeft.X, lowerLeft.Y + h), cellsWide);
+        return block;
+    }
+
+    /// <summary>
+    /// A grass ribbon along a top edge of <paramref name="cells"/> grid cells from <paramref name="from"/> to the right,
+    /// with tufts from the scene's decoration palette on it.
+    /// </summary>
+    public static SceneObject CreateGrassEdge(Transform parent, Material ribbonMaterial, Vector2 from, int cells)
+    {
+        var edge = new SceneObject("GrassEdge", parent);
         edge.SetActive(false);
         var top = edge.AddComponent<Game.Path>();
         var ribbon = edge.AddComponent<PathMeshCreator>();
@@ -131,14 +147,13 @@ public sealed class LevelSceneKit
         var decorator = edge.AddComponent<PathSegmentSurfacePrefabInstantiator>();
         decorator.segmentPrefabDefinitions.Add(new SegmentPrefabDefinition { patchCollectionName = GrassCollection, settingsName = GrassCollection });
         edge.SetActive(true);
-        var y = lowerLeft.Y + h;
         var points = new List<PathPoint2D>();
-        for (int i = 0; i <= cellsWide; i++) points.Add(new PathPoint2D(new Vector2(lowerLeft.X + i * GridSize, y), 0));
+        for (int i = 0; i <= cells; i++) points.Add(new PathPoint2D(new Vector2(from.X + i * GridSize, from.Y), 0));
         top.SetPath(points, false);
         setter.segments = new List<PathSegment> { new(0f, top.LengthOfPath(), PathSegment.SurfaceType.Normal) };
         ribbon.Regenerate();
         decorator.RecreateButton();
-        return block;
+        return edge;
     }
 
     /// <summary>The level camera rig: camera, projection editor and blend, view camera, controller, smooth pan and both movers.</summary>

@@ -1,0 +1,19 @@
+#!/usr/bin/env bash
+# Windowed level smoke run: takes the game's road into a level on painted grid
+# terrain and reads two pictures back, one in Build (terrain, the bridge in its
+# material's colour, the build grid) and one in Drive with the truck on the
+# bridge (terrain, stress colours on the links, the truck), checking each part by
+# its colour where the level camera puts it.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+out=TestResults/smoke
+mkdir -p "$out"
+build="$out/level-probe-build.png"
+drive="$out/level-probe-drive.png"
+rm -f "$build" "$drive"
+
+dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
+
+timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
+  dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --level-probe "$build" "$drive"

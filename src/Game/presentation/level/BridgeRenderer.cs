@@ -1,0 +1,140 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Simulation.Bridge;
+
+/// <summary>
+/// Draws the player's bridge every frame from the bridge model: each link a quad from joint to joint over a darker
+/// outline, each joint a disc (anchors larger and darker), the links being placed half transparent. One triangle
+/// list in reused buffers, so drawing allocates nothing once the buffers have grown to the bridge.
+/// </summary>
+public sealed class BridgeRenderer : Renderer
+{
+    private const int DiscSegments = 8;
+    private static readonly Bounds everywhere = new(Vector3.Zero, new Vector3(4000f, 4000f, 4000f));
+    private static readonly Vector2[] disc = DiscDirections();
+
+    /// <summary>The depth the bridge is drawn at: the construction plane's when there is one.</summary>
+    public float depth;
+    private Vector3[] vertices = new Vector3[3 * 256];
+    private Color32[] colors = new Color32[3 * 256];
+    private int count;
+
+    /// <summary>Triangles drawn in the last frame.</summary>
+    public int triangleCount => count / 3;
+
+    public override Bounds Bounds => everywhere;
+
+    private static Vector2[] DiscDirections()
+    {
+        var d = new Vector2[DiscSegments + 1];
+        for (var i = 0; i <= DiscSegments; i++) d[i] = new Vector2(MathF.Cos(i * MathF.Tau / DiscSegments), MathF.Sin(i * MathF.Tau / DiscSegments));
+        return d;
+    }
+
+    protected override void Draw(Camera camera, IGraphics graphics, Material drawMaterial, MaterialPropertyBlock? propertyOverrides)
+    {
+        Build();
+        if (count > 0) graphics.DrawTriangles(vertices.AsSpan(0, count), colors.AsSpan(0, count));
+    }
+
+    /// <summary>Fills the triangle list from the bridge as it stands.</summary>
+    public void Build()
+    {
+        count = 0;
+        if (ConstructionPlane.DoesSingletonInstanceExist) depth = ConstructionPlane.instance!.z;
+        if (!BridgeController.DoesSingletonInstanceExist) return;
+        var bridge = BridgeController.instance!;
+        var stress = bridge.GetShowStress();
+        AddLinks(bridge._GetLinkList(false), stress, 255);
+        AddLinks(bridge._GetLinkList(true), false, BridgeLook.PreviewAlpha);
+        AddJoints(bridge._GetJointList(false), 255);
+        AddJoints(bridge._GetJointList(true), BridgeLook.PreviewAlpha);
+    }
+
+    /// <summary>The colours of the triangles of the last frame, three per triangle.</summary>
+    public ReadOnlySpan<Color32> drawnColors => colors.AsSpan(0, count);
+
+    private void AddLinks(List<BridgeLink> links, bool showStress, byte alpha)
+    {
+        // Outlines first, so every link's face lies over all outlines.
+        foreach (var link in links)
+        {
+            if (link.isBroken) continue;
+            var color = BridgeLook.LinkColor(link.LinkType, showStress, link.GetBreakFactor());
+            AddQuad(World(link.GetJointPosition(0)), World(link.GetJointPosition(1)), BridgeLook.Width(link.LinkType, link.IsTrack) + 2f * BridgeLook.OutlineWidth,
+                BridgeLook.WithAlpha(BridgeLook.Darker(color), alpha));
+        }
+        foreach (var link in links)
+        {
+            if (link.isBroken) continue;
+            var color = BridgeLook.LinkColor(link.LinkType, showStress, link.GetBreakFactor());
+            AddQuad(World(link.GetJointPosition(0)), World(link.GetJointPosition(1)), BridgeLook.Width(link.LinkType, link.IsTrack), BridgeLook.WithAlpha(color, alpha));
+        }
+    }
+
+    private void AddJoints(List<BridgeJoint> joints, byte alpha)
+    {
+        foreach (var joint in joints)
+        {
+            var p = World(joint.GetCurrentPos());
+            if (joint.Grounded)
+            {
+                AddDisc(p, BridgeLook.GroundedJointRadius, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
+                AddDisc(p, BridgeLook.JointRadius * 0.6f, BridgeLook.WithAlpha(PresentationPalette.Rock, alpha));
+            }
+            else
+            {
+                AddDisc(p, BridgeLook.JointRadius, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
+                AddDisc(p, BridgeLook.JointRadius * 0.55f, BridgeLook.WithAlpha(PresentationPalette.Checkpoint, alpha));
+            }
+        }
+    }
+
+    /// <summary>The bridge model works in plane coordinates; the scene is drawn in world units.</summary>
+    private static Vector2 World(Vector2 plane)
+    {
+        var world = BridgeController.PlaneToWorldCoord(plane);
+        return new Vector2(world.X, world.Y);
+    }
+
+    private void Reserve(int more)
+    {
+        if (count + more <= vertices.Length) return;
+        var size = Math.Max(vertices.Length * 2, count + more);
+        Array.Resize(ref vertices, size);
+        Array.Resize(ref colors, size);
+    }
+
+    private void Put(Vector2 p, Color32 c)
+    {
+        vertices[count] = new Vector3(p, depth);
+        colors[count++] = c;
+    }
+
+    private void AddQuad(Vector2 from, Vector2 to, float width, Color32 color)
+    {
+        var along = to - from;
+        var length = along.Length();
+        if (length < 1e-4f) return;
+        var side = new Vector2(-along.Y, along.X) * (width * 0.5f / length);
+        Reserve(6);
+        Put(from - side, color);
+        Put(to - side, color);
+        Put(to + side, color);
+        Put(from - side, color);
+        Put(to + side, color);
+        Put(from + side, color);
+    }
+
+    private void AddDisc(Vector2 centre, float radius, Color32 color)
+    {
+        Reserve(3 * DiscSegments);
+        for (var i = 0; i < DiscSegments; i++)
+        {
+            Put(centre, color);
+            Put(centre + disc[i] * radius, color);
+            Put(centre + disc[i + 1] * radius, color);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Levels;
+using Riftbridge.Play;
+
+/// <summary>
+/// What the "Level" scene shows besides the level's own objects: the level camera rig with its movers, the grid
+/// terrain registry and painter, the bridge and the build grid, the vehicles' look and the gateways' frames. The
+/// terrain itself is the level's grids, whose panels carry their art.
+/// </summary>
+public static class LevelScenePresentation
+{
+    public const int BuildGridSortingOrder = 3;
+    public const int BridgeSortingOrder = 4;
+    public const int VehicleSortingOrder = 5;
+
+    /// <summary>Adds the presentation below the level scene's root (a services root: everything is found by lookups).</summary>
+    public static CameraMovement AddTo(SceneObject root)
+    {
+        new SceneObject("GridGeometryHandler", root.Transform).AddComponent<GridGeometryHandler>();
+        new SceneObject("GridGeometryPainter", root.Transform).AddComponent<GridGeometryPainter>();
+        var movement = LevelSceneKit.CreateLevelCamera(root.Transform);
+        // The decoration palette the grass edges of the grid terrain take their tufts from.
+        new LevelSceneKit(root.Transform).CreatePatchPalette(root.Transform);
+        // Both draw their own vertex-coloured geometry; the engine draws only renderers that have a material.
+        var material = Material.Create(Shader.UnlitColorName);
+        material.Name = "level lines";
+        var grid = new SceneObject("BuildGrid", root.Transform).AddComponent<BuildGridRenderer>();
+        grid.SortingOrder = BuildGridSortingOrder;
+        grid.SharedMaterial = material;
+        var bridge = new SceneObject("BridgeView", root.Transform).AddComponent<BridgeRenderer>();
+        bridge.SortingOrder = BridgeSortingOrder;
+        bridge.SharedMaterial = material;
+        new SceneObject("GatewayFrames", root.Transform).AddComponent<GatewayFramer>();
+        return movement;
+    }
+
+    /// <summary>Gives a vehicle template its look: body and wheels on the entity shader, drawn over the bridge.</summary>
+    public static void DressVehicle(SceneObject vehicleTemplate)
+    {
+        GatewayLooks.AddEntityLook(vehicleTemplate, PresentationMaterials.Entity(PresentationPalette.Vehicle));
+        var renderers = new List<MeshRenderer>();
+        vehicleTemplate.GetComponentsInChildren(renderers, true);
+        foreach (var renderer in renderers) renderer.SortingOrder = VehicleSortingOrder;
+    }
+}

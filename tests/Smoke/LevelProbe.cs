@@ -1,0 +1,158 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Engine.RaylibBackend;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Headless;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Physics;
+
+namespace Riftbridge.Smoke;
+
+/// <summary>
+/// Opens a window, takes the game's road into a level on painted grid terrain with a steel truss over its gap, and
+/// writes two pictures: one in Build (terrain, the bridge in its material's colour, the build grid over the sky) and
+/// one in Drive with the truck on the bridge (terrain, the links in their stress colours, the truck). Checks each by
+/// its colour where the level camera puts it.
+/// </summary>
+internal static class LevelProbe
+{
+    public const string WindowTitle = "Riftbridge level probe";
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int MaxFrames = 6000;
+    private const float FrameTime = 1f / 30f;
+    /// <summary>Frames in Build before the picture, for the camera to settle on the start view.</summary>
+    private const int BuildFrames = 60;
+
+    public static int Run(string buildPath, string drivePath)
+    {
+        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        {
+            Console.Error.WriteLine($"level probe: {error}");
+            return 1;
+        }
+        var folder = Path.Combine(Path.GetTempPath(), "riftbridge-level-probe-" + Guid.NewGuid().ToString("N"));
+        var problems = new List<string>();
+        try
+        {
+            using (host)
+            {
+                HeadlessLevelScene.Boot(folder, HeadlessLevelContent.CreateTerrainCrossingLevel());
+                var entered = false;
+                var buildFrame = -1;
+                var driveFrame = -1;
+                var done = false;
+                for (var frame = 1; frame <= MaxFrames && !done && !host!.CloseRequested; frame++)
+                {
+                    host.BeginFrame(Input.State);
+                    EngineLoop.RunFrame(FrameTime);
+                    if (!entered && HeadlessLevelScene.MenuReady)
+                    {
+                        entered = true;
+                        HeadlessLevelScene.EnterLevel();
+                    }
+                    else if (entered && buildFrame < 0 && HeadlessLevelScene.LevelLoaded)
+                    {
+                        LevelStateManager.instance!.BuildMode(true);
+                        buildFrame = frame;
+                    }
+                    else if (buildFrame > 0 && frame == buildFrame + BuildFrames)
+                    {
+                        if (!Shoot(host, buildPath)) return 1;
+                        CheckBuild(PngReader.Read(buildPath), View(), problems);
+                        LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
+                        LevelStateManager.instance!.DriveMode(true);
+                        driveFrame = frame;
+                    }
+                    else if (driveFrame > 0 && frame > driveFrame + 30 && Truck() is { } truck && truck.X > 6f)
+                    {
+                        if (!Shoot(host, drivePath)) return 1;
+                        CheckDrive(PngReader.Read(drivePath), View(), truck, problems);
+                        done = true;
+                    }
+                    host.EndFrame();
+                }
+                if (!done) problems.Add($"the level did not get to a truck on the bridge in {MaxFrames} frames (entered {entered}, build at {buildFrame}, drive at {driveFrame})");
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+
+        if (problems.Count == 0)
+        {
+            Console.WriteLine("level probe: terrain, bridge by material, build grid, stress colours and the truck drawn as expected in Build and Drive");
+            return 0;
+        }
+        foreach (var p in problems) Console.Error.WriteLine($"level probe: {p}");
+        return 1;
+    }
+
+    private static bool Shoot(RaylibHost host, string path)
+    {
+        if (host.TrySaveScreenshot(path, out var error)) return true;
+        Console.Error.WriteLine($"level probe: screenshot failed: {error}");
+        return false;
+    }
+
+    private static ViewCamera View()
+    {
+        var cameras = new List<ViewCamera>();
+        SceneObject.FindAll(cameras);
+        return cameras[0];
+    }
+
+    /// <summary>The world position of the first truck's chassis, if one drives.</summary>
+    private static Vector3? Truck()
+    {
+        var vehicles = new List<Vehicle>();
+        SceneObject.FindAll(vehicles);
+        return vehicles.Count == 0 ? null : vehicles[0].GetComponentInChildren<PhysicsBody>()?.Transform.Position;
+    }
+
+    private static bool Earthy(Color32 c) => c.R > c.G + 15 && c.G > c.B && c.R is > 60 and < 170;
+
+    private static bool Greenish(Color32 c) => c.G > c.R + 20 && c.G > c.B + 10;
+
+    private static void CheckTerrain(PngImage image, Func<float, float, Vector2> screen, List<string> problems)
+    {
+        foreach (var (x, y) in new[] { (-10.5f, -4.5f), (-25.5f, -10.5f), (25.5f, -4.5f), (40.5f, -10.5f) })
+        {
+            var c = PicturePixels.At(image, screen(x, y));
+            if (!Earthy(c)) problems.Add($"terrain at world ({x}, {y}) is {PicturePixels.Show(c)}, expected earth");
+        }
+    }
+
+    private static void CheckBuild(PngImage image, ViewCamera view, List<string> problems)
+    {
+        Vector2 Screen(float x, float y) => view.WorldToScreen(new Vector3(x, y, 0f));
+        CheckTerrain(image, Screen, problems);
+        // The deck's links in the middle of each panel, in steel's colour while building.
+        var steel = 0;
+        for (var x = 1.5f; x < 18f; x += 3f)
+            if (PicturePixels.Near(PicturePixels.At(image, Screen(x, 0f)), PresentationPalette.Steel, 24)) steel++;
+        if (steel < 4) problems.Add($"only {steel} of 6 deck links show steel's colour in Build");
+        // The build grid: hairlines lighter than the sky across the gap's sky.
+        var from = Screen(2f, 8.5f);
+        var to = Screen(16f, 8.5f);
+        var lines = PicturePixels.Count(image, (int)from.X, (int)from.Y, (int)to.X, (int)from.Y + 1,
+            c => c.R > PresentationPalette.Sky.R + 15 && c.B >= PresentationPalette.Sky.B);
+        if (lines < 8) problems.Add($"only {lines} build grid pixels across the sky above the gap");
+        PicturePixels.Expect(image, problems, "sky between grid lines", Screen(9.5f, 12.5f), PresentationPalette.Sky, 20);
+    }
+
+    private static void CheckDrive(PngImage image, ViewCamera view, Vector3 truck, List<string> problems)
+    {
+        Vector2 Screen(float x, float y) => view.WorldToScreen(new Vector3(x, y, 0f));
+        CheckTerrain(image, Screen, problems);
+        var stressed = 0;
+        for (var x = 1.5f; x < 18f; x += 3f)
+            if (Greenish(PicturePixels.At(image, Screen(x, 0f)))) stressed++;
+        if (stressed < 2) problems.Add($"only {stressed} of 6 deck links show a stress colour in Drive");
+        var at = view.WorldToScreen(truck);
+        var body = PicturePixels.Count(image, (int)at.X - 30, (int)at.Y - 20, (int)at.X + 30, (int)at.Y + 20,
+            c => PicturePixels.Near(c, PresentationPalette.Vehicle, 40));
+        if (body < 60) problems.Add($"only {body} truck-coloured pixels around the truck at {at}");
+    }
+}
