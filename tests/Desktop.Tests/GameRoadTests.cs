@@ -1,9 +1,11 @@
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
+using Riftbridge.GameInput;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
 using Riftbridge.Presentation.Audio;
+using Riftbridge.Simulation.Bridge;
 using Xunit;
 
 namespace Riftbridge.Desktop.Tests;
@@ -13,8 +15,20 @@ namespace Riftbridge.Desktop.Tests;
 public sealed class GameRoadTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+    private readonly List<string> errors = new();
 
-    public void Dispose() => host.Reset();
+    public GameRoadTests() => Log.MessageReceived += Collect;
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Collect;
+        host.Reset();
+    }
+
+    private void Collect(string text, string stack, LogType type)
+    {
+        if (type is LogType.Error or LogType.Exception or LogType.Assert) errors.Add(text);
+    }
 
     [Fact]
     public void A_headless_launch_comes_to_the_main_menu_over_the_office_with_the_start_page()
@@ -30,10 +44,11 @@ public sealed class GameRoadTests : IDisposable
         Assert.True(play is { ActiveInHierarchy: true }, "the play button is shown");
         // The 33 shipped levels were read from the data folder next to the executable.
         Assert.Equal(33, LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().Count());
+        Assert.Empty(errors);
     }
 
     [Fact]
-    public void Play_loads_the_first_unlocked_campaign_level_with_its_music()
+    public void Play_loads_the_first_unlocked_campaign_level_with_its_music_and_input()
     {
         Graphics.Current = new NullGraphics();
         DesktopGameRoad.Shipped().Register();
@@ -53,5 +68,12 @@ public sealed class GameRoadTests : IDisposable
         var music = new List<LevelAudio>();
         SceneObject.FindAll(music);
         Assert.Single(music);
+        var input = new List<IngameInputActions>();
+        SceneObject.FindAll(input);
+        Assert.Single(input);
+        var builders = new List<BridgeBuilder>();
+        SceneObject.FindAll(builders);
+        Assert.Single(builders);
+        Assert.Empty(errors);
     }
 }

@@ -2,13 +2,15 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Headless;
+using Riftbridge.GameInput;
 using Riftbridge.Presentation.Audio;
+using Riftbridge.Simulation.Bridge;
 
 namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The road a player takes: the game's four scenes over the shipped campaign, the main menu with the office
-/// backdrop and the start page, and the level scene with its music.
+/// backdrop and the start page, and the level scene with its music and the player's input and build tools.
 /// </summary>
 public sealed class DesktopGameRoad
 {
@@ -59,5 +61,19 @@ public sealed class DesktopGameRoad
     {
         var level = road.BuildLevel();
         GameAudio.AddLevelMusic(level);
+        AddInput(level);
+    }
+
+    /// <summary>The player's build tools on the level's bridge and the level's input wired to them.</summary>
+    private static void AddInput(SceneObject level)
+    {
+        var controller = level.GetComponentInChildren<BridgeController>()!;
+        var bridge = controller.SceneObject;
+        var controlOverride = bridge.AddComponent<JointMoverControlOverride>();
+        var builder = bridge.AddComponent<BridgeBuilder>();
+        builder.Initialize(controller);
+        var mover = bridge.AddComponent<JointMover>();
+        mover.Initialize(controller, builder, controlOverride);
+        LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride);
     }
 }
