@@ -24,3 +24,5 @@ if grep -q '^ALSA lib' "$out/stderr.txt"; then
 fi
 
 dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll "$shot" 1280 720
+# The first screen is the main menu: the start page over the office.
+dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --main-menu-shot "$shot"

@@ -1,11 +1,11 @@
 using System.Runtime.InteropServices;
-using Riftbridge.Desktop.Boot;
 using Riftbridge.Engine;
 using Riftbridge.Engine.RaylibBackend;
+using Riftbridge.Levels.Road;
 
 namespace Riftbridge.Desktop;
 
-/// <summary>From the command line to a running game: window or headless, boot scene, frame loop.</summary>
+/// <summary>From the command line to a running game: window or headless, the game's road, frame loop.</summary>
 internal static class Launcher
 {
     public const int WindowWidth = 1280;
@@ -52,7 +52,7 @@ internal static class Launcher
         MainThread.Install();
         try
         {
-            return DesktopLoop.Run(surface, options, StartBootScene, EngineLoop.RunFrame, errors);
+            return DesktopLoop.Run(surface, options, StartGameRoad, EngineLoop.RunFrame, errors);
         }
         finally
         {
@@ -66,9 +66,10 @@ internal static class Launcher
         Application.Quit();
     }
 
-    private static void StartBootScene()
+    /// <summary>The game's road over the shipped campaign: start scene, main menu, levels.</summary>
+    private static void StartGameRoad()
     {
-        BootScene.Register();
-        SceneManager.LoadScene(BootScene.Name);
+        DesktopGameRoad.Shipped().Register();
+        DesktopGameRoad.Start();
     }
 }

@@ -23,7 +23,7 @@ public sealed class HeadlessLaunchTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Equal(3, Time.FrameCount);
-        Assert.Equal("Boot", SceneManager.ActiveScene.Name);
+        Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
         Assert.Equal(3, graphics.Frames);
         Assert.Equal(1, quitting);
     }

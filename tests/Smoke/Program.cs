@@ -12,7 +12,7 @@ namespace Riftbridge.Smoke;
 /// office backdrop assembling (--office-probe ASSEMBLED.png MID.png), or a menu of UI layers with a click that
 /// switches its page (--menu-probe BEFORE.png AFTER.png), or a level's sign board (--level-sign-probe FILE.png), or the language switch and the
 /// resolution through the options (--options-probe PREFIX), or a level in Build and in Drive
-/// (--level-probe BUILD.png DRIVE.png).
+/// (--level-probe BUILD.png DRIVE.png), or the game's own first screenshot showing the main menu (--main-menu-shot FILE.png).
 /// </summary>
 internal static class Program
 {
@@ -36,6 +36,7 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--level-sign-probe") return LevelSignProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--options-probe") return OptionsProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--level-probe") return LevelProbe.Run(args[1], args[2]);
+        if (args.Length == 2 && args[0] == "--main-menu-shot") return MainMenuShot.Run(args[1]);
 
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)

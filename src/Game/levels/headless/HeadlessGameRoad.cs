@@ -32,7 +32,8 @@ public sealed class HeadlessGameRoad
         SceneManager.RegisterScene(SceneManagement.levelSceneName, _ => BuildLevel());
     }
 
-    private void BuildStartScene()
+    /// <summary>Builds the start scene: the services kept for the whole run, then the menu loader.</summary>
+    public void BuildStartScene()
     {
         var root = new SceneObject("[Services]");
         root.SetActive(false);
@@ -64,16 +65,19 @@ public sealed class HeadlessGameRoad
         new SceneObject("MainMenuLoader").AddComponent<MainMenuLoader>();
     }
 
-    private void BuildMenu()
+    /// <summary>Builds the menu scene's root (loading and scene state); callers add the screens below it.</summary>
+    public SceneObject BuildMenu()
     {
         var menu = new SceneObject("MainMenu");
         menu.SetActive(false);
         menu.AddComponent<LoadingManager>().delayAfterSceneChange = loadingDelay;
         menu.AddComponent<SceneStateSetter>().state = SceneState.State.MainMenu;
         menu.SetActive(true);
+        return menu;
     }
 
-    private void BuildLevel()
+    /// <summary>Builds the level scene's root with its services and presentation.</summary>
+    public SceneObject BuildLevel()
     {
         // The plane's gravity (the bridge's, 1) is half the world's, so bridge and vehicles feel the same weight.
         PhysicsSettings2D.gravity = new Vector2(0f, -2f);
@@ -95,6 +99,7 @@ public sealed class HeadlessGameRoad
         for (var slot = 0; slot <= 4; slot++)
             new SceneObject("Savegame slot " + slot, root.Transform).AddComponent<LevelSavegame>().savegameIndex = slot;
         root.SetActive(true);
+        return root;
     }
 
     private static T Add<T>(SceneObject root, string name) where T : Component => new SceneObject(name, root.Transform).AddComponent<T>();

@@ -1,0 +1,79 @@
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Levels.Content;
+using Riftbridge.Levels.Headless;
+using Riftbridge.GameInput;
+using Riftbridge.Presentation.Audio;
+using Riftbridge.Simulation.Bridge;
+
+namespace Riftbridge.Levels.Road;
+
+/// <summary>
+/// The road a player takes: the game's four scenes over the shipped campaign, the main menu with the office
+/// backdrop and the start page, and the level scene with its music and the player's input and build tools.
+/// </summary>
+public sealed class DesktopGameRoad
+{
+    public readonly HeadlessGameRoad road;
+
+    public DesktopGameRoad(string dataFolder)
+    {
+        AssetBundleFiles.folderOverride = CampaignData.BundlesFolder(dataFolder);
+        road = new HeadlessGameRoad
+        {
+            levelTable = CampaignData.ReadLevelTable(dataFolder),
+            levelHashes = CampaignData.ReadLevelHashes(dataFolder),
+        };
+    }
+
+    /// <summary>The road over the data shipped next to the executable.</summary>
+    public static DesktopGameRoad Shipped() => new(CampaignData.ShippedDataFolder);
+
+    /// <summary>Registers the scenes; <see cref="Start"/> then loads the first.</summary>
+    public void Register()
+    {
+        road.Register();
+        SceneManager.RegisterScene(SceneManagement.startSceneName, _ => BuildStart());
+        SceneManager.RegisterScene(SceneManagement.mainMenuSceneName, _ => BuildMenu());
+        SceneManager.RegisterScene(SceneManagement.levelSceneName, _ => BuildLevel());
+    }
+
+    public static void Start() => SceneManager.LoadScene(SceneManagement.startSceneName);
+
+    private void BuildStart()
+    {
+        road.BuildStartScene();
+        StartPage.AddLocalizer(road.services!.Transform);
+        // The office's cover shows on its own layer.
+        LayerManager.instance?.layers.Add(OfficeFaderLayerSetter.LayerName);
+        GameAudio.CreateController();
+    }
+
+    private void BuildMenu()
+    {
+        var menu = road.BuildMenu();
+        OfficeBackdrop.Build();
+        StartPage.Build(menu.Transform);
+        LayerManager.instance?.Set(StartPage.ScreensLayer, StartPage.StartState);
+    }
+
+    private void BuildLevel()
+    {
+        var level = road.BuildLevel();
+        GameAudio.AddLevelMusic(level);
+        AddInput(level);
+    }
+
+    /// <summary>The player's build tools on the level's bridge and the level's input wired to them.</summary>
+    private static void AddInput(SceneObject level)
+    {
+        var controller = level.GetComponentInChildren<BridgeController>()!;
+        var bridge = controller.SceneObject;
+        var controlOverride = bridge.AddComponent<JointMoverControlOverride>();
+        var builder = bridge.AddComponent<BridgeBuilder>();
+        builder.Initialize(controller);
+        var mover = bridge.AddComponent<JointMover>();
+        mover.Initialize(controller, builder, controlOverride);
+        LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride);
+    }
+}
