@@ -27,29 +27,13 @@ public abstract class SavegameDeleteDialog : InitializationBehaviour
 }
 
 /// <summary>The delete window's yes button.</summary>
-public class SavegameDeleteDialogDeleteButton : MwButton
+public class SavegameDeleteDialogDeleteButton : SavegameDialogButton<SavegameDeleteDialog>
 {
-    public SavegameDeleteDialog? saveBrowserEntryDialog;
-
-    protected override IEnumerable AwakeEx()
-    {
-        yield return base.AwakeEx();
-        yield return GetService(out saveBrowserEntryDialog);
-    }
-
     protected override void OnClicked() => saveBrowserEntryDialog?.Delete();
 }
 
 /// <summary>The delete window's no button: nothing is deleted.</summary>
-public class SavegameDeleteDialogCancelButton : MwButton
+public class SavegameDeleteDialogCancelButton : SavegameDialogButton<SavegameDeleteDialog>
 {
-    public SavegameDeleteDialog? saveBrowserEntryDialog;
-
-    protected override IEnumerable AwakeEx()
-    {
-        yield return base.AwakeEx();
-        yield return GetService(out saveBrowserEntryDialog);
-    }
-
     protected override void OnClicked() => saveBrowserEntryDialog?.Cancel();
 }
