@@ -21,7 +21,7 @@ public class LevelBrowser : InitializationBehaviour
     protected override void OnServiceChanged()
     {
         base.OnServiceChanged();
-        if (HasChanged(selectedLevelPackage as IDependencyObject) && selectedLevelPackage is { IsBound: true }
+        if (selectedLevelPackage is { IsBound: true }
             && !ReferenceEquals(selectedLevelPackage.Data, currentLevelPackage))
         {
             Rebuild(selectedLevelPackage.Data);
