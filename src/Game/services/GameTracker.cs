@@ -14,4 +14,9 @@ public sealed class GameTracker : SingletonInitializationBehaviour<GameTracker>
 
     public void TrackDriveAttempt(SerializedLevel.Mode mode, LevelGameplayType gameplayType) =>
         EventTracked?.Invoke("DriveAttempt", mode, gameplayType);
+
+    /// <summary>A built-in level started from the level selection; nothing is sent for it.</summary>
+    public void TrackLevelEnter()
+    {
+    }
 }

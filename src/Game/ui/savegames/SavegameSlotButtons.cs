@@ -1,0 +1,30 @@
+using System.Collections;
+using Riftbridge.Levels;
+
+/// <summary>Saves the bridge into its savegame slot (which also writes the profile).</summary>
+public class SaveSavegameButton : MwButton
+{
+    public LevelSavegame? levelSavegame;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return base.AwakeEx();
+        yield return GetService(out levelSavegame);
+    }
+
+    protected override void OnClicked() => levelSavegame?.Save();
+}
+
+/// <summary>Loads the bridge of its savegame slot.</summary>
+public class LoadSavegameButton : MwButton
+{
+    public LevelSavegame? levelSavegame;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return base.AwakeEx();
+        yield return GetService(out levelSavegame);
+    }
+
+    protected override void OnClicked() => levelSavegame?.Load();
+}
