@@ -62,6 +62,7 @@ public sealed class DesktopGameRoad
         var level = road.BuildLevel();
         GameAudio.AddLevelMusic(level);
         AddInput(level);
+        LevelBar.Build(level);
     }
 
     /// <summary>The player's build tools on the level's bridge and the level's input wired to them.</summary>
