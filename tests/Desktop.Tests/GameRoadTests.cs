@@ -74,6 +74,12 @@ public sealed class GameRoadTests : IDisposable
         var builders = new List<BridgeBuilder>();
         SceneObject.FindAll(builders);
         Assert.Single(builders);
+        // The campaign's ground is collider chains: it must be drawn, earth and grass for each solid segment.
+        var ground = new List<GroundChainRenderer>();
+        SceneObject.FindAll(ground);
+        Assert.Single(ground);
+        ground[0].Build();
+        Assert.True(ground[0].triangleCount >= 4, $"ground drawn with {ground[0].triangleCount} triangles");
         Assert.Empty(errors);
     }
 }

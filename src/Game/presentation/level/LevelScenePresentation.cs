@@ -10,6 +10,7 @@ using Riftbridge.Play;
 /// </summary>
 public static class LevelScenePresentation
 {
+    public const int GroundSortingOrder = 2;
     public const int BuildGridSortingOrder = 3;
     public const int BridgeSortingOrder = 4;
     public const int VehicleSortingOrder = 5;
@@ -28,6 +29,9 @@ public static class LevelScenePresentation
         var grid = new SceneObject("BuildGrid", root.Transform).AddComponent<BuildGridRenderer>();
         grid.SortingOrder = BuildGridSortingOrder;
         grid.SharedMaterial = material;
+        var ground = new SceneObject("GroundChains", root.Transform).AddComponent<GroundChainRenderer>();
+        ground.SortingOrder = GroundSortingOrder;
+        ground.SharedMaterial = material;
         var bridge = new SceneObject("BridgeView", root.Transform).AddComponent<BridgeRenderer>();
         bridge.SortingOrder = BridgeSortingOrder;
         bridge.SharedMaterial = material;
