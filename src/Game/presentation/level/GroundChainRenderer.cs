@@ -5,7 +5,8 @@ using Riftbridge.Engine.Rendering;
 /// <summary>
 /// Draws the ground of levels whose terrain is a chain of collider points rather than grid panels: earth from
 /// every solid chain segment down below the lowest point, with a band of grass along its top. Nothing is
-/// allocated per frame once the buffers have grown to the level's size.
+/// allocated per frame once the buffers have grown to the level's size; ground does not move, so the triangles are
+/// built again only when a chain or its points change.
 /// </summary>
 public sealed class GroundChainRenderer : Renderer
 {
@@ -15,6 +16,8 @@ public sealed class GroundChainRenderer : Renderer
 
     public float depth = 0.5f;
     private readonly List<ChainColliderCreator> chains = new();
+    // What the triangles were last built from: the geometry is built again only when a chain or its points change.
+    private readonly List<(ChainColliderCreator chain, List<Vector2> points, int count)> builtFrom = new();
     private Vector3[] vertices = new Vector3[6 * 64];
     private Color32[] colors = new Color32[6 * 64];
     private int count;
@@ -26,8 +29,21 @@ public sealed class GroundChainRenderer : Renderer
 
     protected override void Draw(Camera camera, IGraphics graphics, Material drawMaterial, MaterialPropertyBlock? propertyOverrides)
     {
-        Build();
+        chains.Clear();
+        SceneObject.FindAll(chains);
+        if (Changed()) Build();
         if (count > 0) graphics.DrawTriangles(vertices.AsSpan(0, count), colors.AsSpan(0, count));
+    }
+
+    private bool Changed()
+    {
+        if (chains.Count != builtFrom.Count) return true;
+        for (var i = 0; i < chains.Count; i++)
+        {
+            var (chain, points, pointCount) = builtFrom[i];
+            if (!ReferenceEquals(chains[i], chain) || !ReferenceEquals(chain.vertices, points) || chain.vertices.Count != pointCount) return true;
+        }
+        return false;
     }
 
     /// <summary>Fills the triangle list from the level's solid ground chains as they stand.</summary>
@@ -36,6 +52,8 @@ public sealed class GroundChainRenderer : Renderer
         count = 0;
         chains.Clear();
         SceneObject.FindAll(chains);
+        builtFrom.Clear();
+        foreach (var chain in chains) builtFrom.Add((chain, chain.vertices, chain.vertices.Count));
         var bottom = float.MaxValue;
         foreach (var chain in chains)
         {
