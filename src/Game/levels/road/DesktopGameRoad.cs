@@ -53,7 +53,7 @@ public sealed class DesktopGameRoad
     {
         var menu = road.BuildMenu();
         OfficeBackdrop.Build();
-        StartPage.Build(menu.Transform);
+        MainMenuScreens.Build(menu.Transform);
         LayerManager.instance?.Set(StartPage.ScreensLayer, StartPage.StartState);
     }
 

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+
+namespace Riftbridge.Levels.Road;
+
+/// <summary>
+/// The main menu's canvas over the office: a 1280x720 reference page kept whole and centred at every window size
+/// by the canvas scaler, holding the start page, the level selection, the savegames page and their question
+/// windows, with the keys and pads' back button.
+/// </summary>
+public static class MainMenuScreens
+{
+    public const string CanvasName = "MainMenuCanvas";
+    public const string PageName = "Page";
+    public static readonly Vector2 ReferenceSize = new(1280, 720);
+
+    public static SceneObject Build(Transform parent)
+    {
+        if (EventSystem.Current is null) new SceneObject("EventSystem", parent).AddComponent<EventSystem>();
+        LayerManager.instance?.layers.Add(MenuFocus.WindowsLayer);
+
+        var canvasObject = new SceneObject(CanvasName, typeof(RectTransform), parent);
+        canvasObject.SetActive(false);
+        canvasObject.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = ReferenceSize;
+        // Shrink keeps the whole page on screen at any window shape; at 16:9 it fills the window.
+        scaler.ScreenMatchMode = ScreenMatchMode.Shrink;
+        canvasObject.AddComponent<GraphicRaycaster>();
+        canvasObject.AddComponent<MenuBackKey>();
+
+        var page = (RectTransform)new SceneObject(PageName, typeof(RectTransform), canvasObject.Transform).Transform;
+        page.AnchorMin = new Vector2(0.5f, 0.5f);
+        page.AnchorMax = new Vector2(0.5f, 0.5f);
+        page.Pivot = new Vector2(0.5f, 0.5f);
+        page.SizeDelta = ReferenceSize;
+        page.AnchoredPosition = Vector2.Zero;
+
+        var templates = new SceneObject("Templates", typeof(RectTransform), canvasObject.Transform);
+        templates.SetActive(false);
+
+        StartPage.Build(page);
+        LevelSelectionPage.Build(page, templates.Transform);
+        SavegamesPage.Build(page);
+        canvasObject.SetActive(true);
+        return canvasObject;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+using EngineText = Riftbridge.Engine.UI.Text;
+
+namespace Riftbridge.Levels.Road;
+
+/// <summary>
+/// The pieces the main menu's pages are made of: boxes placed in pixels of the 1280x720 reference page from its
+/// bottom-left, localised labels, plain buttons and panels. Every page and window uses the same colours.
+/// </summary>
+public static class MenuWidgets
+{
+    public static readonly Color32 ButtonColor = new(200, 120, 20, 255);
+    public static readonly Color32 TextColor = new(255, 255, 255, 255);
+    public static readonly Color32 PanelColor = new(24, 30, 44, 235);
+    public static readonly Color32 WindowColor = new(40, 52, 80, 255);
+    public static readonly Color32 DimColor = new(0, 0, 0, 150);
+    public static readonly Color32 FocusColor = new(255, 236, 120, 255);
+
+    public static RectTransform Box(Transform parent, string name, Rect rect)
+    {
+        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform), parent).Transform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = Vector2.Zero;
+        rt.SizeDelta = new Vector2(rect.Width, rect.Height);
+        rt.AnchoredPosition = new Vector2(rect.X, rect.Y);
+        return rt;
+    }
+
+    /// <summary>A box over the whole of its parent.</summary>
+    public static RectTransform Fill(Transform parent, string name)
+    {
+        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform), parent).Transform;
+        rt.Stretch();
+        return rt;
+    }
+
+    public static Image Panel(Transform parent, string name, Rect rect, Color32 color)
+    {
+        var image = Box(parent, name, rect).SceneObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A plain text in a box (not localised): what the given component writes, or a fixed symbol.</summary>
+    public static EngineText Text(Transform parent, string name, Rect rect, float size,
+        Riftbridge.Engine.Text.TextAlignment alignment = Riftbridge.Engine.Text.TextAlignment.MiddleCenter)
+    {
+        var text = Box(parent, name, rect).SceneObject.AddComponent<EngineText>();
+        text.FontSize = size;
+        text.Color = TextColor;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A text of the language table: the box is built inactive so the text component finds the engine text at start-up.</summary>
+    public static LocalizedText Label(Transform parent, string key, Rect rect, float size,
+        Riftbridge.Engine.Text.TextAlignment alignment = Riftbridge.Engine.Text.TextAlignment.MiddleCenter)
+    {
+        var text = Text(parent, key, rect, size, alignment);
+        text.SceneObject.SetActive(false);
+        var localized = text.SceneObject.AddComponent<LocalizedText>();
+        localized.key = key;
+        text.SceneObject.SetActive(true);
+        return localized;
+    }
+
+    /// <summary>A text written by a game text component of type <typeparamref name="T"/> (set up by the caller before it starts).</summary>
+    public static T BoundText<T>(Transform parent, string name, Rect rect, float size, Action<T>? setUp = null,
+        Riftbridge.Engine.Text.TextAlignment alignment = Riftbridge.Engine.Text.TextAlignment.MiddleCenter) where T : Component
+    {
+        var text = Text(parent, name, rect, size, alignment);
+        text.SceneObject.SetActive(false);
+        var component = text.SceneObject.AddComponent<T>();
+        setUp?.Invoke(component);
+        text.SceneObject.SetActive(true);
+        return component;
+    }
+
+    /// <summary>
+    /// A button with the behaviour <typeparamref name="T"/> and a localised label; <paramref name="setUp"/> runs before the
+    /// button starts. Returns the behaviour.
+    /// </summary>
+    public static T Button<T>(Transform parent, string name, Rect rect, string key, Action<T>? setUp = null, float fontSize = 30)
+        where T : Component
+    {
+        var box = Box(parent, name, rect);
+        box.SceneObject.SetActive(false);
+        var image = box.SceneObject.AddComponent<Image>();
+        image.Color = ButtonColor;
+        var button = box.SceneObject.AddComponent<Button>();
+        // Tinted by state, so a control that cannot be used now (a locked level, no next pack) shows it.
+        button.Transition = SelectableTransition.ColorTint;
+        button.TargetGraphic = image;
+        var behaviour = box.SceneObject.AddComponent<T>();
+        setUp?.Invoke(behaviour);
+        if (key.Length > 0) Label(box, key, new Rect(0, 0, rect.Width, rect.Height), fontSize);
+        box.SceneObject.SetActive(true);
+        return behaviour;
+    }
+
+    /// <summary>A layer button: opens <paramref name="state"/> on <paramref name="layer"/>, keeping the old state to come back to.</summary>
+    public static LayerButton Open(Transform parent, string name, Rect rect, string key, string layer, string state) =>
+        Button<LayerButton>(parent, name, rect, key, b =>
+        {
+            b.layer = layer;
+            b.state = state;
+            b.addOldLayerToStack = true;
+        });
+
+    /// <summary>A layer button that goes back to the state the layer showed before.</summary>
+    public static LayerButton Back(Transform parent, string name, Rect rect, string key, string layer) =>
+        Button<LayerButton>(parent, name, rect, key, b =>
+        {
+            b.layer = layer;
+            b.getLayerFromStack = true;
+        });
+
+    /// <summary>A holder shown while <paramref name="layer"/> shows the holder's name, with a <see cref="MenuFocus"/> for keys and pads.</summary>
+    public static RectTransform LayerPage(Transform parent, string layer, string state, bool modal = false)
+    {
+        var holder = Fill(parent, state);
+        holder.SceneObject.SetActive(false);
+        holder.SceneObject.AddComponent<LayerVisibility>().layersOR = new List<LayerState> { new(layer, LayerVisibility.autoState) };
+        var content = Fill(holder, state + " content");
+        content.SceneObject.AddComponent<MenuFocus>().modal = modal;
+        holder.SceneObject.SetActive(true);
+        return content;
+    }
+}
