@@ -16,12 +16,21 @@ public sealed class MainMenuScreensTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly List<string> errors = new();
 
-    public MainMenuScreensTests() => Log.MessageReceived += Collect;
+    /// <summary>Each test plays on a fresh profile of its own.</summary>
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "riftbridge-menu-" + Guid.NewGuid().ToString("N"));
+
+    public MainMenuScreensTests()
+    {
+        Log.MessageReceived += Collect;
+        Application.PersistentDataPath = folder;
+    }
 
     public void Dispose()
     {
         Log.MessageReceived -= Collect;
         host.Reset();
+        Application.PersistentDataPath = "";
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     private void Collect(string text, string stack, LogType type)
@@ -162,12 +171,148 @@ public sealed class MainMenuScreensTests : IDisposable
         host.Step(3);
         Assert.Equal(SceneManagement.mainMenuSceneName, SceneManager.ActiveScene.Name);
 
+        Levels[0].SetDone(SerializedLevel.Mode.Normal);
+        host.Step(2);
+        Assert.True(EntryButton(Levels[1].name).IsInteractable(), "done with the level before, the level opens");
         EntryButton(Levels[1].name).Click();
         Assert.Same(Levels[1], TargetManager.instance!.SelectedTarget);
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.quickLoadingSceneName, 200));
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");
         Assert.Same(Levels[1], TargetManager.instance!.SelectedTarget);
+        Assert.Empty(errors);
+    }
+
+    private static void Press(HeadlessHost host, KeyCode key)
+    {
+        Input.State.SetKey(key, true);
+        host.Step();
+        Input.State.SetKey(key, false);
+        host.Step(2);
+    }
+
+    [Fact]
+    public void Delete_progress_only_asks_and_no_keeps_every_finished_level_while_yes_deletes()
+    {
+        OpenMenu();
+        Levels[0].SetDone(SerializedLevel.Mode.Normal);
+        Click(StartPage.StartState, StartPage.SavegamesName);
+        Assert.True(Layers.IsSet(StartPage.ScreensLayer, SavegamesPage.State));
+
+        Click(SavegamesPage.State, SavegamesPage.DeleteName);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, DeleteProgressDialog.StateName));
+        Assert.True(Shown(DeleteProgressDialog.StateName).ActiveInHierarchy);
+        Assert.Contains("Delete all progress? Every finished level and every savegame will be lost.", Texts(Shown(DeleteProgressDialog.StateName)));
+        Assert.True(Levels[0].IsDone(SerializedLevel.Mode.Normal), "asking deletes nothing");
+        // The safe answer is the one selected for keys and pads.
+        Assert.Equal("No", EventSystem.Current!.CurrentSelectedObject!.Name);
+
+        Click(DeleteProgressDialog.StateName, "No");
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer));
+        Assert.True(Levels[0].IsDone(SerializedLevel.Mode.Normal));
+
+        Click(SavegamesPage.State, SavegamesPage.DeleteName);
+        ButtonOn(DeleteProgressDialog.StateName, "Yes").Click();
+        Assert.False(Levels[0].IsDone(SerializedLevel.Mode.Normal));
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300),
+            "the game starts again at its main menu");
+        Assert.False(PlayFirstLevelButton.FirstUnlockedLevel()!.IsDone(SerializedLevel.Mode.Normal));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Quit_asks_first_stay_closes_the_question_and_quit_ends_the_game()
+    {
+        OpenMenu();
+        Click(StartPage.StartState, StartPage.QuitName);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState));
+        Assert.Equal(new[] { "Do you really want to quit?", "Quit", "Stay" }, Texts(Shown(MenuBackKey.ExitConfirmationState)));
+        Click(MenuBackKey.ExitConfirmationState, "No");
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer));
+        Assert.False(Application.QuitRequested);
+
+        Click(StartPage.StartState, StartPage.QuitName);
+        Click(MenuBackKey.ExitConfirmationState, "Yes");
+        Assert.True(Application.QuitRequested);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Keys_move_through_the_pages_arrows_tab_enter_and_escape_for_back()
+    {
+        OpenMenu();
+        var events = EventSystem.Current!;
+        Assert.Equal(StartPage.PlayName, events.CurrentSelectedObject!.Name);
+        Press(host, KeyCode.RightArrow);
+        Assert.Equal(StartPage.OptionsName, events.CurrentSelectedObject!.Name);
+        Press(host, KeyCode.Tab);
+        Assert.Equal(StartPage.QuitName, events.CurrentSelectedObject!.Name);
+        Input.State.SetKey(KeyCode.LeftShift, true);
+        Press(host, KeyCode.Tab);
+        Input.State.SetKey(KeyCode.LeftShift, false);
+        Assert.Equal(StartPage.OptionsName, events.CurrentSelectedObject!.Name);
+        Press(host, KeyCode.LeftArrow);
+        Press(host, KeyCode.Return);
+        Assert.True(Layers.IsSet(StartPage.ScreensLayer, LevelSelectionPage.State));
+        Assert.True(events.CurrentSelectedObject!.Transform.IsChildOf(Shown(LevelSelectionPage.State).Transform), "the shown page takes the keys");
+
+        Press(host, KeyCode.Escape);
+        Assert.True(Layers.IsSet(StartPage.ScreensLayer, StartPage.StartState));
+        Press(host, KeyCode.Escape);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState));
+        Assert.Equal("No", events.CurrentSelectedObject!.Name);
+        Press(host, KeyCode.Escape);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer));
+        Assert.False(Application.QuitRequested);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Options_opens_the_options_layer_state()
+    {
+        OpenMenu();
+        Click(StartPage.StartState, StartPage.OptionsName);
+        Assert.True(Layers.IsSet(StartPage.ScreensLayer, StartPage.OptionsState));
+        Assert.Equal(StartPage.StartState, Layers.TopOfStack(StartPage.ScreensLayer));
+    }
+
+    [Fact]
+    public void Savegame_slots_show_their_texts_and_save_and_load_the_bridge_the_selected_level_opens_with()
+    {
+        OpenMenu();
+        var level = Levels[0];
+        TargetManager.instance!.SetSelectedTarget(level, 0f);
+        Click(StartPage.StartState, StartPage.SavegamesName);
+        var page = Shown(SavegamesPage.State);
+        Assert.Contains("Slot 1", Texts(page));
+        Assert.Contains("Slot 7", Texts(page));
+        Assert.Contains("Last bridge (saved automatically)", Texts(page));
+        Assert.Contains("01", Texts(page));
+        var slot = SceneObject.Find("slot2")!;
+        Button Control(string name)
+        {
+            var buttons = new List<Button>();
+            slot.GetComponentsInChildren(buttons);
+            return buttons.Single(b => b.SceneObject.Name == name);
+        }
+        Assert.False(Control(SavegamesPage.SaveName).IsInteractable(), "nothing to save before the level was played");
+        Assert.False(Control(SavegamesPage.LoadName).IsInteractable());
+
+        var bridge = new SerializedBridge { links = { new SerializedBridgeLink(), new SerializedBridgeLink() } };
+        level.Save(bridge, null, ALevelTargetInfo.autoSaveName);
+        host.Step(3);
+        Assert.True(Control(SavegamesPage.SaveName).IsInteractable());
+        Control(SavegamesPage.SaveName).Click();
+        host.Step(3);
+        Assert.True(level.HasSavegame("slot2"));
+        Assert.StartsWith("Slot 3 - ", Texts(slot)[0]);
+        Assert.True(Control(SavegamesPage.LoadName).IsInteractable());
+
+        level.Save(new SerializedBridge(), null, ALevelTargetInfo.autoSaveName);
+        Control(SavegamesPage.LoadName).Click();
+        Assert.Equal(2, level.GetSavegame(ALevelTargetInfo.autoSaveName)!.serializedBridge!.links.Count);
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.quickLoadingSceneName, 200), "the level opens with it");
         Assert.Empty(errors);
     }
 }
