@@ -315,4 +315,69 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.quickLoadingSceneName, 200), "the level opens with it");
         Assert.Empty(errors);
     }
+
+    private static Riftbridge.Engine.Rect ScreenRect(Transform t)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        ((RectTransform)t).GetWorldCorners(corners);
+        return Riftbridge.Engine.Rect.MinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
+    private static bool Overlap(Riftbridge.Engine.Rect a, Riftbridge.Engine.Rect b) =>
+        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(3840, 2160)]
+    public void Every_page_and_window_fits_the_window_with_no_control_or_text_over_another(int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        OpenMenu();
+        Assert.Equal(width, Canvas.ScreenPixelRect.Width);
+        var screens = new[] { StartPage.StartState, LevelSelectionPage.State, SavegamesPage.State };
+        var windows = new[] { "", MenuBackKey.ExitConfirmationState, DeleteProgressDialog.StateName };
+        foreach (var screen in screens)
+        foreach (var window in windows)
+        {
+            Layers.Set(StartPage.ScreensLayer, screen);
+            Layers.Set(MenuFocus.WindowsLayer, window);
+            host.Step(3);
+            var root = window.Length > 0 ? Shown(window) : Shown(screen);
+            var where = $"{screen}/{window} at {width}x{height}";
+
+            var graphics = new List<Graphic>();
+            SceneObject.Find(MainMenuScreens.CanvasName)!.GetComponentsInChildren(graphics);
+            foreach (var g in graphics)
+            {
+                var r = ScreenRect(g.Transform);
+                Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= width + 0.5f && r.YMax <= height + 0.5f,
+                    $"{g.SceneObject.Name} at {r} leaves the screen ({where})");
+            }
+
+            var controls = new List<Selectable>();
+            root.GetComponentsInChildren(controls);
+            Assert.NotEmpty(controls);
+            for (var i = 0; i < controls.Count; i++)
+            for (var j = i + 1; j < controls.Count; j++)
+                Assert.False(Overlap(ScreenRect(controls[i].Transform), ScreenRect(controls[j].Transform)),
+                    $"{controls[i].SceneObject.Name} and {controls[j].SceneObject.Name} overlap ({where})");
+
+            // Texts outside the controls (titles, slot names, the level line) stay apart from each other and from the controls.
+            var texts = new List<EngineText>();
+            root.GetComponentsInChildren(texts);
+            var loose = texts.Where(t => t.GetComponentInParent<Selectable>() is null && t.Value.Length > 0).ToList();
+            for (var i = 0; i < loose.Count; i++)
+            {
+                for (var j = i + 1; j < loose.Count; j++)
+                    Assert.False(Overlap(ScreenRect(loose[i].Transform), ScreenRect(loose[j].Transform)),
+                        $"texts {loose[i].SceneObject.Name} and {loose[j].SceneObject.Name} overlap ({where})");
+                foreach (var c in controls)
+                    Assert.False(Overlap(ScreenRect(loose[i].Transform), ScreenRect(c.Transform)),
+                        $"text {loose[i].SceneObject.Name} lies under {c.SceneObject.Name} ({where})");
+            }
+        }
+        Assert.Empty(errors);
+    }
 }
