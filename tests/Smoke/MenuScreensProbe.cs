@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Numerics;
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Engine.RaylibBackend;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using static Riftbridge.Smoke.PicturePixels;
+
+namespace Riftbridge.Smoke;
+
+/// <summary>
+/// Runs the real desktop road in a 1280x720 window and follows clicks sent from outside (xdotool): Play opens the level
+/// selection, Back returns, Savegames opens its page, Delete progress opens its question while the progress stays,
+/// No closes it, Back, Quit opens the exit question and its Quit ends the run. Before each click it writes a marker
+/// file "STEP.ready" in the folder given, so the script clicks only once the page is shown; each page is checked in
+/// the read-back picture by its colours and in the game's own state.
+/// </summary>
+internal static class MenuScreensProbe
+{
+    public const string WindowTitle = "Riftbridge menu screens probe";
+    private const int Width = 1280, Height = 720;
+    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(40);
+
+    public static int Run(string folder)
+    {
+        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        {
+            Console.Error.WriteLine($"menu screens probe: {error}");
+            return 1;
+        }
+        var profile = Path.Combine(Path.GetTempPath(), "riftbridge-menu-screens-" + Guid.NewGuid().ToString("N"));
+        Application.PersistentDataPath = profile;
+        var problems = new List<string>();
+        try
+        {
+            using (host)
+            {
+                MainThread.Install();
+                DesktopGameRoad.Shipped().Register();
+                DesktopGameRoad.Start();
+                bool Wait(Func<bool> condition, string what)
+                {
+                    var clock = Stopwatch.StartNew();
+                    while (!condition())
+                    {
+                        if (clock.Elapsed > StepTimeout || host!.CloseRequested)
+                        {
+                            problems.Add($"timed out waiting for {what}");
+                            return false;
+                        }
+                        Frame(host!);
+                    }
+                    for (var i = 0; i < 10; i++) Frame(host!);
+                    return true;
+                }
+                LayerManager Layers() => LayerManager.instance!;
+                bool Screens(string state) => LayerManager.instance is { } l && l.IsSet(StartPage.ScreensLayer, state) && l.IsSet(MenuFocus.WindowsLayer);
+                ALevelTargetInfo First() => PlayFirstLevelButton.FirstUnlockedLevel()!;
+
+                if (!Wait(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }
+                                && Screens(StartPage.StartState), "the main menu")) return Report(problems);
+                First().SetDone(SerializedLevel.Mode.Normal);
+                Shot(host!, folder, "start", problems, image => ExpectButton(image, problems, "play", StartPage.PlayButtonRect));
+                Ready(folder, "play");
+
+                if (!Wait(() => Screens(LevelSelectionPage.State), "the level selection")) return Report(problems);
+                Shot(host!, folder, "level-selection", problems, image =>
+                {
+                    var entries = LevelSelectionPage.EntriesRect;
+                    // The first entry sits at the grid's top-left corner.
+                    Expect(image, problems, "first level entry", new Vector2(entries.X + 196, entries.YMax - 50), LevelSelectionPage.EntryColor);
+                    Expect(image, problems, "first level's done mark", new Vector2(entries.X + 100, entries.YMax - 34), LevelSelectionPage.DoneColor);
+                    Expect(image, problems, "back button", new Vector2(LevelSelectionPage.BackRect.X + 6, LevelSelectionPage.BackRect.Y + 6), MenuWidgets.ButtonColor);
+                });
+                if (SceneObject.Find(LevelSelectionPage.EntriesName) is not { } list || list.Transform.ChildCount < 3)
+                    problems.Add("the level selection shows no entries");
+                Ready(folder, "back");
+
+                if (!Wait(() => Screens(StartPage.StartState), "the start page after Back")) return Report(problems);
+                Ready(folder, "savegames");
+                if (!Wait(() => Screens(SavegamesPage.State), "the savegames page")) return Report(problems);
+                Ready(folder, "delete");
+
+                if (!Wait(() => Layers().IsSet(MenuFocus.WindowsLayer, DeleteProgressDialog.StateName), "the delete-progress question")) return Report(problems);
+                Shot(host!, folder, "delete-question", problems, image =>
+                {
+                    Expect(image, problems, "question window", new Vector2(ConfirmationWindow.PanelRect.X + 10, ConfirmationWindow.PanelRect.YMax - 10), MenuWidgets.WindowColor);
+                    ExpectButton(image, problems, "no", ConfirmationWindow.NoRect);
+                });
+                if (!First().IsDone(SerializedLevel.Mode.Normal)) problems.Add("asking to delete the progress deleted it");
+                Ready(folder, "no");
+
+                if (!Wait(() => Screens(SavegamesPage.State), "the question to close")) return Report(problems);
+                if (!First().IsDone(SerializedLevel.Mode.Normal)) problems.Add("No deleted the progress");
+                Ready(folder, "back2");
+                if (!Wait(() => Screens(StartPage.StartState), "the start page")) return Report(problems);
+                Ready(folder, "quit");
+
+                if (!Wait(() => Layers().IsSet(MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState), "the exit question")) return Report(problems);
+                Shot(host!, folder, "exit-question", problems, image => ExpectButton(image, problems, "quit", ConfirmationWindow.YesRect));
+                Ready(folder, "yes");
+
+                var clock = Stopwatch.StartNew();
+                while (!Application.QuitRequested && clock.Elapsed < StepTimeout && !host!.CloseRequested) Frame(host);
+                if (!Application.QuitRequested) problems.Add("the exit question's Quit did not end the game");
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(profile, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+        if (problems.Count == 0)
+        {
+            Console.WriteLine("menu screens probe: level selection, back, savegames, delete question (progress kept), no, quit question and quit all worked");
+            return 0;
+        }
+        return Report(problems);
+    }
+
+    private static void Ready(string folder, string step) => File.WriteAllText(Path.Combine(folder, step + ".ready"), "");
+
+    /// <summary>A button is drawn in its colour, or its hovered or focused tint, inside its edge.</summary>
+    private static void ExpectButton(PngImage image, List<string> problems, string name, Riftbridge.Engine.Rect rect)
+    {
+        var c = At(image, new Vector2(rect.X + 10, rect.Y + 10));
+        if (!Near(c, MenuWidgets.ButtonColor, 40)) problems.Add($"{name} button at ({rect.X + 10}, {rect.Y + 10}) is {Show(c)}");
+    }
+
+    private static void Shot(RaylibHost host, string folder, string name, List<string> problems, Action<PngImage> check)
+    {
+        var path = Path.Combine(folder, "menu-screens-" + name + ".png");
+        host.BeginFrame(Input.State);
+        EngineLoop.RunFrame(1f / 60f);
+        var saved = host.TrySaveScreenshot(path, out var error);
+        host.EndFrame();
+        if (!saved)
+        {
+            problems.Add($"screenshot {name} failed: {error}");
+            return;
+        }
+        check(PngReader.Read(path));
+    }
+
+    private static void Frame(RaylibHost host)
+    {
+        host.BeginFrame(Input.State);
+        EngineLoop.RunFrame(1f / 60f);
+        host.EndFrame();
+    }
+
+    private static int Report(List<string> problems)
+    {
+        foreach (var p in problems) Console.Error.WriteLine($"menu screens probe: {p}");
+        return 1;
+    }
+}
