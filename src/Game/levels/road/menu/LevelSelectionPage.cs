@@ -72,8 +72,11 @@ public static class LevelSelectionPage
         MenuWidgets.Label(box, "LC_LevelSelection_Progress", new Rect(0, 36, 200, 34), 24, EngineText.TextAlignment.MiddleLeft);
         box.SceneObject.SetActive(false);
         box.SceneObject.AddComponent<ATargetToALevelTargetBinding>();
-        MenuWidgets.BoundText<LevelIdText>(box, "Number", new Rect(400, 36, 100, 34), 24, alignment: EngineText.TextAlignment.MiddleRight);
-        MenuWidgets.BoundText<MaxLevelCountText>(box, "Count", new Rect(500, 36, 100, 34), 24, alignment: EngineText.TextAlignment.MiddleLeft);
+        // Without a selected level the number and the line stay empty.
+        var shown = MenuWidgets.Fill(box, "Shown");
+        shown.SceneObject.AddComponent<TargetSelectedVisibility>();
+        MenuWidgets.BoundText<LevelIdText>(shown, "Number", new Rect(400, 36, 100, 34), 24, alignment: EngineText.TextAlignment.MiddleRight);
+        MenuWidgets.BoundText<MaxLevelCountText>(shown, "Count", new Rect(500, 36, 100, 34), 24, alignment: EngineText.TextAlignment.MiddleLeft);
         MenuWidgets.Panel(box, "LineBack", new Rect(0, 6, ProgressRect.Width, 20), new Color32(255, 255, 255, 50)).RaycastTarget = false;
         var line = MenuWidgets.Box(box, "Line", new Rect(0, 6, ProgressRect.Width, 20));
         line.SceneObject.SetActive(false);
@@ -82,6 +85,7 @@ public static class LevelSelectionPage
         image.RaycastTarget = false;
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0f;
         line.SceneObject.AddComponent<LevelProgressLine>();
         line.SceneObject.SetActive(true);
         box.SceneObject.SetActive(true);
