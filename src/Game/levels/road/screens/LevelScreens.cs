@@ -63,13 +63,13 @@ public static class LevelScreens
         shortcuts.SetActive(true);
 
         var canvasObject = LevelUi.Canvas(level.Transform, CanvasName, 10);
-        var pause = Screen(canvasObject.Transform, PauseScreenName, LevelState.Pause, "LC_Pause_Title", 36,
+        var pause = Screen(canvasObject.Transform, PauseScreenName, LevelState.Pause, "LC_Pause_Title", 36, 3,
             () => LevelStateManager.instance?.UnPause(false));
         ScreenButton<UnPauseButton>(pause, ResumeName, "LC_Pause_Resume", 0);
         ScreenButton<BuildButton>(pause, BuildName, "LC_Pause_Build", 1);
         ScreenButton<ExitLevelButton>(pause, LeaveName, "LC_Pause_Leave", 2);
 
-        var win = Screen(canvasObject.Transform, WinScreenName, LevelState.Win, "LC_Level_Won", 40, null);
+        var win = Screen(canvasObject.Transform, WinScreenName, LevelState.Win, "LC_Level_Won", 40, 2, null);
         var nextSlot = LevelUi.Fill(win, "NextSlot");
         nextSlot.SceneObject.SetActive(false);
         nextSlot.SceneObject.AddComponent<NextLevelVisibility>();
@@ -77,7 +77,7 @@ public static class LevelScreens
         ScreenButton<NextTargetButton>(nextSlot, NextName, "LC_Level_Next", 0);
         ScreenButton<ExitLevelButton>(win, MenuName, "LC_Level_MainMenu", 1);
 
-        var fail = Screen(canvasObject.Transform, FailScreenName, LevelState.Fail, "LC_Level_Failed", 30, null);
+        var fail = Screen(canvasObject.Transform, FailScreenName, LevelState.Fail, "LC_Level_Failed", 30, 2, null);
         ScreenButton<BuildButton>(fail, RetryName, "LC_Level_Retry", 0);
         ScreenButton<ExitLevelButton>(fail, MenuName, "LC_Level_MainMenu", 1);
 
@@ -107,7 +107,7 @@ public static class LevelScreens
     /// A screen shown in one level state: a dimmed cover over the whole level (it takes the clicks too) and a window
     /// in the middle with the title on top; buttons go below the title by row. Answers the window.
     /// </summary>
-    private static RectTransform Screen(Transform canvas, string name, LevelState state, string titleKey, int titleSize, Action? back)
+    private static RectTransform Screen(Transform canvas, string name, LevelState state, string titleKey, int titleSize, int rows, Action? back)
     {
         var root = LevelUi.Fill(canvas, name);
         root.SceneObject.SetActive(false);
@@ -116,7 +116,7 @@ public static class LevelScreens
         var cover = LevelUi.Fill(root, "Cover");
         cover.SceneObject.SetActive(false);
         cover.SceneObject.AddComponent<Image>().Color = DimColor;
-        var window = LevelUi.Box(cover, "Window", Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(WindowWidth, WindowHeight(3)));
+        var window = LevelUi.Box(cover, "Window", Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(WindowWidth, WindowHeight(rows)));
         window.Pivot = new Vector2(0.5f, 0.5f);
         window.AnchoredPosition = Vector2.Zero;
         window.SceneObject.AddComponent<Image>().Color = WindowColor;
