@@ -67,7 +67,7 @@ public sealed class LevelBarTests : IDisposable
         EnterFirstLevel();
         var texts = new List<Riftbridge.Engine.UI.Text>();
         SceneObject.Find(LevelBar.CanvasName)!.GetComponentsInChildren(texts);
-        Assert.Equal(new[] { "Drive", "Undo", "Clear", "Wood", "Steel", "Cable", "Back" }, texts.Select(t => t.Value));
+        Assert.Equal(new[] { "Drive", "Undo", "Clear", "Wood", "Steel", "Cable", "Pause", "Back" }, texts.Select(t => t.Value));
         Assert.Empty(errors);
     }
 

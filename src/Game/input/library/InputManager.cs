@@ -93,9 +93,10 @@ public sealed class InputManager : SingletonInitializationBehaviour<InputManager
 
     public static void Initialize()
     {
-        if (_initialized) return;
+        // Only once the manager exists: a handler focused before it woke must not leave the delegators unknown.
+        if (_initialized || Instance is not { } manager) return;
         _initialized = true;
-        Instance?.RefreshInputHandlerActivationStatus();
+        manager.RefreshInputHandlerActivationStatus();
     }
 
     public void RefreshInputHandlerActivationStatus()

@@ -9,25 +9,33 @@ using Riftbridge.Simulation.Bridge;
 namespace Riftbridge.Levels.Road;
 
 /// <summary>
-/// The level's bar along the bottom of the screen: drive, undo, clear, the wood/steel/cable toggles and back to the
-/// menu. Sizes are pixels of the 1280x720 reference screen, from the bottom-left.
+/// The level's bar along the bottom of the screen: drive (while driving "back to building" in its place), undo,
+/// clear, the wood/steel/cable toggles, pause and back to the menu. Sizes are pixels of the 1280x720 reference
+/// screen, from the bottom-left. The level's screens (pause, win, fail) are built with it.
 /// </summary>
 public static class LevelBar
 {
     public const string CanvasName = "LevelBar";
     public const string DriveName = "Drive";
+    public const string StopName = "StopDrive";
     public const string UndoName = "Undo";
     public const string ClearName = "Clear";
+    public const string PauseName = "Pause";
     public const string BackName = "Back";
 
     public static readonly Color32 BarColor = new(20, 24, 32, 200);
-    public static readonly Color32 ButtonColor = new(200, 120, 20, 255);
+    public static readonly Color32 ButtonColor = LevelUi.ButtonColor;
     public static readonly Color32 ToggleColor = new(70, 80, 96, 255);
     public static readonly Color32 ToggleOnColor = new(240, 200, 60, 255);
-    public static readonly Color32 TextColor = new(255, 255, 255, 255);
+    public static readonly Color32 TextColor = LevelUi.TextColor;
 
     public const float BarHeight = 80f;
     private const float ItemY = 10f, ItemHeight = 60f, ItemWidth = 140f, Gap = 12f;
+    private static readonly Vector2 ItemSize = new(ItemWidth, ItemHeight);
+
+    /// <summary>The states in which the bar offers a drive, and those in which it offers to stop one.</summary>
+    public static readonly LevelState[] BuildStates = { LevelState.Build, LevelState.BuildWithRiftgates };
+    public static readonly LevelState[] DriveStates = { LevelState.Drive, LevelState.Simulate };
 
     /// <summary>The materials a player picks from, with the text ids of their toggles.</summary>
     public static readonly (BridgeLinkType material, string key)[] Materials =
@@ -43,15 +51,7 @@ public static class LevelBar
         var controller = level.GetComponentInChildren<BridgeController>()!;
         var builder = level.GetComponentInChildren<BridgeBuilder>();
 
-        var canvasObject = new SceneObject(CanvasName, typeof(RectTransform), level.Transform);
-        canvasObject.SetActive(false);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        canvasObject.AddComponent<GraphicRaycaster>();
-
+        var canvasObject = LevelUi.Canvas(level.Transform, CanvasName, 0);
         var bar = (RectTransform)new SceneObject("Bar", typeof(RectTransform), canvasObject.Transform).Transform;
         bar.AnchorMin = Vector2.Zero;
         bar.AnchorMax = new Vector2(1f, 0f);
@@ -60,49 +60,60 @@ public static class LevelBar
         bar.AnchoredPosition = Vector2.Zero;
         bar.SceneObject.AddComponent<Image>().Color = BarColor;
 
+        // Drive and its stop share the first place: one shows while building, the other while driving.
         var x = Gap;
-        Button<DriveButton>(bar, DriveName, "LC_Level_Drive", ref x);
+        var driveSlot = StateSlot(bar, "DriveSlot", BuildStates);
+        LevelUi.Clickable<DriveButton>(LevelUi.Box(driveSlot, DriveName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Level_Drive", ButtonColor);
+        var stopSlot = StateSlot(bar, "StopSlot", DriveStates);
+        LevelUi.Clickable<BuildButton>(LevelUi.Box(stopSlot, StopName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Pause_Build", ButtonColor);
+        x += ItemWidth + Gap;
         Button<UndoButton>(bar, UndoName, "LC_Level_Undo", ref x).bridgeController = controller;
         Button<ClearConstructionButton>(bar, ClearName, "LC_Level_Clear", ref x).bridgeController = controller;
 
         var group = bar.SceneObject.AddComponent<ToggleGroup>();
         foreach (var (material, key) in Materials) MaterialToggle(bar, material, key, group, builder, ref x);
 
-        // Back sits at the right end of the bar.
-        var back = Box(bar, BackName, new Vector2(-Gap - ItemWidth, ItemY), new Vector2(1f, 0f));
-        Clickable<ExitLevelButton>(back, "LC_Menu_Back", ButtonColor);
+        // Pause and back sit at the right end of the bar; pause only while it is allowed (not during a finish).
+        var pauseSlot = StateSlot(bar, "PauseSlot", LevelScreens.PauseableStates);
+        var pauseable = new SceneObject("Pauseable", typeof(RectTransform), pauseSlot);
+        ((RectTransform)pauseable.Transform).Stretch();
+        pauseable.AddComponent<PauseableVisibility>().childrenActiveOnAwake = true;
+        var pause = LevelUi.Box(pauseable.Transform, PauseName, new Vector2(-2f * (Gap + ItemWidth), ItemY), new Vector2(1f, 0f), ItemSize);
+        LevelUi.Clickable<PauseButton>(pause, "LC_Level_Pause", ButtonColor);
+        var back = LevelUi.Box(bar, BackName, new Vector2(-Gap - ItemWidth, ItemY), new Vector2(1f, 0f), ItemSize);
+        LevelUi.Clickable<ExitLevelButton>(back, "LC_Menu_Back", ButtonColor);
 
         canvasObject.SetActive(true);
+        LevelScreens.Build(level);
         return canvasObject;
+    }
+
+    /// <summary>A place on the bar whose children show only in the given level states.</summary>
+    private static RectTransform StateSlot(RectTransform bar, string name, LevelState[] states)
+    {
+        var slot = LevelUi.Fill(bar, name);
+        slot.SceneObject.SetActive(false);
+        slot.SceneObject.AddComponent<LevelStateVisibility>().visibleOn = states;
+        slot.SceneObject.SetActive(true);
+        return slot;
     }
 
     private static T Button<T>(RectTransform bar, string name, string key, ref float x) where T : Component
     {
-        var box = Box(bar, name, new Vector2(x, ItemY), Vector2.Zero);
+        var box = LevelUi.Box(bar, name, new Vector2(x, ItemY), Vector2.Zero, ItemSize);
         x += ItemWidth + Gap;
-        return Clickable<T>(box, key, ButtonColor);
-    }
-
-    private static T Clickable<T>(RectTransform box, string key, Color32 color) where T : Component
-    {
-        box.SceneObject.SetActive(false);
-        box.SceneObject.AddComponent<Image>().Color = color;
-        box.SceneObject.AddComponent<Button>().Transition = SelectableTransition.None;
-        var behaviour = box.SceneObject.AddComponent<T>();
-        Label(box, key);
-        box.SceneObject.SetActive(true);
-        return behaviour;
+        return LevelUi.Clickable<T>(box, key, ButtonColor);
     }
 
     private static void MaterialToggle(RectTransform bar, BridgeLinkType material, string key, ToggleGroup group, BridgeBuilder? builder, ref float x)
     {
-        var box = Box(bar, material.ToString(), new Vector2(x, ItemY), Vector2.Zero);
+        var box = LevelUi.Box(bar, material.ToString(), new Vector2(x, ItemY), Vector2.Zero, ItemSize);
         x += ItemWidth + Gap;
         box.SceneObject.SetActive(false);
         box.SceneObject.AddComponent<Image>().Color = ToggleColor;
 
         // The lit strip along the top shows the selected material.
-        var mark = Box(box, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
+        var mark = LevelUi.Box(box, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
         var markImage = mark.SceneObject.AddComponent<Image>();
         markImage.Color = ToggleOnColor;
         markImage.RaycastTarget = false;
@@ -118,32 +129,7 @@ public static class LevelBar
         var select = box.SceneObject.AddComponent<SelectMaterialToggle>();
         select.material = binding;
         select.bridgeBuilder = builder;
-        Label(box, key);
+        LevelUi.Label(box, key, 28);
         box.SceneObject.SetActive(true);
-    }
-
-    private static RectTransform Box(Transform parent, string name, Vector2 position, Vector2 anchor, Vector2? size = null)
-    {
-        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform), parent).Transform;
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.Pivot = Vector2.Zero;
-        rt.SizeDelta = size ?? new Vector2(ItemWidth, ItemHeight);
-        rt.AnchoredPosition = position;
-        return rt;
-    }
-
-    private static void Label(RectTransform parent, string key)
-    {
-        var rt = (RectTransform)new SceneObject("Label", typeof(RectTransform), parent).Transform;
-        rt.Stretch();
-        rt.SceneObject.SetActive(false);
-        var text = rt.SceneObject.AddComponent<Riftbridge.Engine.UI.Text>();
-        text.FontSize = 28;
-        text.Color = TextColor;
-        text.Alignment = Riftbridge.Engine.Text.TextAlignment.MiddleCenter;
-        text.RaycastTarget = false;
-        rt.SceneObject.AddComponent<LocalizedText>().key = key;
-        rt.SceneObject.SetActive(true);
     }
 }

@@ -1,0 +1,95 @@
+#!/usr/bin/env bash
+# Windowed play-through: hosts the real game road in a window on a virtual screen
+# and plays it from outside with xdotool as a new player would: into the first
+# level, build the level's stored solution with the mouse, drive, win, check the
+# win screen, go on to the next level, then close the window (the profile is
+# written). The probe reports the game's state and the click positions in files;
+# screenshots of every step land in TestResults/smoke/playthrough/.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+export OUT=TestResults/smoke/playthrough
+rm -rf "$OUT"
+mkdir -p "$OUT"
+
+dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
+
+export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
+timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
+  set -euo pipefail
+  fail() { echo "playthrough: $*" >&2; [ -f "$OUT/state.txt" ] && cat "$OUT/state.txt" >&2; exit 1; }
+  # Waits until the game state matches the pattern (an extended regular expression).
+  wait_for() {
+    for _ in $(seq 1 ${2:-600}); do
+      if [ -f "$OUT/state.txt" ] && grep -Eq "$1" "$OUT/state.txt"; then return 0; fi
+      sleep 0.1
+    done
+    fail "timed out waiting for: $1"
+  }
+  shot() {
+    rm -f "$OUT/done-$1"
+    echo "$1" > "$OUT/command.txt"
+    for _ in $(seq 1 100); do [ -f "$OUT/done-$1" ] && return 0; sleep 0.1; done
+    fail "no screenshot $1"
+  }
+  click() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.15; }
+  right_click() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.1; xdotool mousedown 3; sleep 0.1; xdotool mouseup 3; sleep 0.15; }
+  # From the main menu to the first level of the campaign.
+  open_first_level() {
+    # The play button of the start page spans x 540..740, y 570..640 from the top-left;
+    # it opens the level selection, where the probe reports the first level's button.
+    click 640 605
+    wait_for "entry=[0-9]+,[0-9]+"
+    sleep 0.5
+    entry=$(sed -n "s/.* entry=\([0-9]*\),\([0-9]*\).*/\1 \2/p" "$OUT/state.txt")
+    shot 01b-level-selection
+    click $entry
+  }
+
+  dotnet "$PROBE" --playthrough-probe "$OUT" & probe=$!
+  win=$(timeout 30 xdotool search --sync --name "Riftbridge playthrough probe" | head -n 1)
+  wait_for "scene=MainMenu"
+  sleep 2
+  shot 01-main-menu
+  open_first_level
+  wait_for "scene=Level state=Build"
+  for _ in $(seq 1 100); do [ -f "$OUT/plan.txt" ] && break; sleep 0.1; done
+  [ -f "$OUT/plan.txt" ] || fail "no build plan"
+  first=$(sed -n "s/.* level=\([^ ]*\).*/\1/p" "$OUT/state.txt")
+  shot 02-first-level
+  while read -r kind a b c d; do
+    case "$kind" in
+      material) click "$a" "$b" ;;
+      link) click "$a" "$b"; click "$c" "$d"; right_click "$c" "$d" ;;
+    esac
+  done < "$OUT/plan.txt"
+  expected=$(sed -n "s/^expect //p" "$OUT/plan.txt")
+  wait_for "links=$expected " 50
+  shot 03-solution-built
+  read -r _ _ dx dy < <(grep "^button Drive " "$OUT/plan.txt")
+  click "$dx" "$dy"
+  wait_for "state=Drive"
+  sleep 1
+  shot 04-driving
+  wait_for "state=Win .*screen=WinScreen" 1200
+  sleep 1
+  shot win
+  read -r _ _ nx ny < <(grep "^button NextLevel " "$OUT/plan.txt")
+  click "$nx" "$ny"
+  # Another level than the first must come up in Build.
+  for _ in $(seq 1 600); do
+    grep -q "scene=Level state=Build" "$OUT/state.txt" && ! grep -q "level=$first " "$OUT/state.txt" && break
+    sleep 0.1
+  done
+  grep -q "scene=Level state=Build" "$OUT/state.txt" && ! grep -q "level=$first " "$OUT/state.txt" || fail "the next level did not come up after $first"
+  sleep 1
+  shot 05-next-level
+  # Closed as by the close button of the window: the game quits on its own and writes its profile.
+  dotnet "$PROBE" --close-window "$win"
+  wait "$probe"
+'
+# The win screen was checked by the probe; here every step left its picture.
+for f in 01-main-menu 02-first-level 03-solution-built 04-driving win 05-next-level; do
+  [ -s "$OUT/$f.png" ] || { echo "playthrough: no picture $f" >&2; exit 1; }
+done
+echo "playthrough: menu, first level, solution built with the mouse, drive, win screen, next level, closed"

@@ -1,0 +1,332 @@
+using System.Numerics;
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+using Riftbridge.Simulation.Physics;
+using Xunit;
+
+namespace Riftbridge.Desktop.Tests;
+
+/// <summary>
+/// The screens over a level on the desktop road: pause (and that it halts the simulation), win with the next level,
+/// fail with a retry, the drive stopped from the bar, each by mouse, keyboard and gamepad, at several window sizes.
+/// </summary>
+[Collection("Engine")]
+public sealed class LevelScreensTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> errors = new();
+
+    public LevelScreensTests() => Log.MessageReceived += Collect;
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Collect;
+        host.Reset();
+    }
+
+    private void Collect(string text, string stack, LogType type)
+    {
+        if (type is LogType.Error or LogType.Exception or LogType.Assert) errors.Add(text);
+    }
+
+    private static LevelStateManager States => LevelStateManager.instance!;
+
+    /// <summary>From the start page into the first campaign level; it opens in Build by itself.</summary>
+    private void EnterFirstLevel()
+    {
+        Graphics.Current = new NullGraphics();
+        DesktopGameRoad.Shipped().Register();
+        DesktopGameRoad.Start();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        Assert.True(PlayFirstLevelButton.Play());
+        WaitForLevel();
+    }
+
+    private void WaitForLevel()
+    {
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }
+                                         && LevelStateManager.DoesSingletonInstanceExist && States.state == LevelState.Build, 600),
+            "the level was built and opened in Build");
+    }
+
+    private static int BuildSolution()
+    {
+        var stored = LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
+        BridgeController.instance!.SetBridgeFromSaveData(Bridges.LoadBridge(stored.bridges.Find(b => b.name == "Solution"))!);
+        var links = BridgeController.instance.GetTotalLinkCount();
+        Assert.NotEqual(0, links);
+        return links;
+    }
+
+    private static Button Find(string canvas, string name)
+    {
+        var buttons = new List<Button>();
+        SceneObject.Find(canvas)!.GetComponentsInChildren(buttons, includeInactive: true);
+        return Assert.Single(buttons, b => b.SceneObject.Name == name);
+    }
+
+    private static Button Screen(string screen, string name)
+    {
+        var buttons = new List<Button>();
+        SceneObject.Find(screen)!.GetComponentsInChildren(buttons);
+        return Assert.Single(buttons, b => b.SceneObject.Name == name);
+    }
+
+    private static bool Shown(string screen) => SceneObject.Find(screen)!.Transform.GetChild(0).SceneObject.ActiveInHierarchy;
+
+    private static bool ShownOnly(string? screen) =>
+        new[] { LevelScreens.PauseScreenName, LevelScreens.WinScreenName, LevelScreens.FailScreenName }.All(s => Shown(s) == (s == screen));
+
+    private void Drive()
+    {
+        Find(LevelBar.CanvasName, LevelBar.DriveName).Click();
+        host.Step();
+        Assert.Equal(LevelState.Drive, States.state);
+    }
+
+    private void Press(KeyCode key)
+    {
+        Input.State.SetKey(key, true);
+        host.Step();
+        Input.State.SetKey(key, false);
+        host.Step();
+        host.Step();
+    }
+
+    private void PressPad(GamepadButton button)
+    {
+        var pad = Input.State.Gamepad(0);
+        pad.Connected = true;
+        pad.Name = "Test pad";
+        pad.SetButton(button, true);
+        host.Step();
+        pad.SetButton(button, false);
+        host.Step();
+        host.Step();
+    }
+
+    [Fact]
+    public void Pause_halts_the_fixed_steps_and_resume_goes_on_with_the_same_drive()
+    {
+        EnterFirstLevel();
+        BuildSolution();
+        Drive();
+        host.Step(20);
+        var synchronizer = PhysicsSynchronizer.instance!;
+        Assert.True(ShownOnly(null));
+
+        Find(LevelBar.CanvasName, LevelBar.PauseName).Click();
+        host.Step();
+        Assert.Equal(LevelState.Pause, States.state);
+        Assert.True(ShownOnly(LevelScreens.PauseScreenName));
+        var steps = synchronizer.steps;
+        host.Step(30);
+        Assert.Equal(steps, synchronizer.steps);
+
+        Screen(LevelScreens.PauseScreenName, LevelScreens.ResumeName).Click();
+        host.Step();
+        Assert.Equal(LevelState.Drive, States.state);
+        host.Step(10);
+        Assert.True(synchronizer.steps > steps, "the drive goes on after resume");
+        Assert.True(ShownOnly(null));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Stopping_a_drive_from_the_bar_or_the_pause_screen_returns_to_build_with_the_bridge_kept()
+    {
+        EnterFirstLevel();
+        var links = BuildSolution();
+        Assert.False(Find(LevelBar.CanvasName, LevelBar.StopName).SceneObject.ActiveInHierarchy);
+
+        Drive();
+        Assert.False(Find(LevelBar.CanvasName, LevelBar.DriveName).SceneObject.ActiveInHierarchy);
+        var stop = Find(LevelBar.CanvasName, LevelBar.StopName);
+        Assert.True(stop.SceneObject.ActiveInHierarchy, "the drive button turned into back to building");
+        Assert.Equal("Back to building", stop.SceneObject.GetComponentInChildren<Riftbridge.Engine.UI.Text>()!.Value);
+        host.Step(60);
+        stop.Click();
+        host.Step();
+        Assert.Equal(LevelState.Build, States.state);
+        Assert.Equal(links, BridgeController.instance!.GetTotalLinkCount());
+        Assert.True(Find(LevelBar.CanvasName, LevelBar.DriveName).SceneObject.ActiveInHierarchy);
+
+        Drive();
+        host.Step(30);
+        Find(LevelBar.CanvasName, LevelBar.PauseName).Click();
+        host.Step();
+        Screen(LevelScreens.PauseScreenName, LevelScreens.BuildName).Click();
+        host.Step();
+        Assert.Equal(LevelState.Build, States.state);
+        Assert.Equal(links, BridgeController.instance!.GetTotalLinkCount());
+        Assert.True(ShownOnly(null));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_win_shows_the_win_screen_and_next_level_loads_the_second_campaign_level()
+    {
+        EnterFirstLevel();
+        var first = TargetManager.instance!.SelectedTarget;
+        BuildSolution();
+        Drive();
+        Assert.True(host.StepUntil(() => States.state == LevelState.Win, 3000), "the stored solution wins");
+        host.Step();
+        Assert.True(ShownOnly(LevelScreens.WinScreenName));
+        var texts = new List<Riftbridge.Engine.UI.Text>();
+        SceneObject.Find(LevelScreens.WinScreenName)!.GetComponentsInChildren(texts);
+        Assert.Equal(new[] { "Level complete!", "Next level", "Main menu" }, texts.Select(t => t.Value));
+        Assert.True(((BuiltInLevelTargetInfo)first!).IsDone(SerializedLevel.Mode.Normal));
+
+        Screen(LevelScreens.WinScreenName, LevelScreens.NextName).Click();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.quickLoadingSceneName, 300));
+        WaitForLevel();
+        var second = LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().ElementAt(1);
+        Assert.Same(second, TargetManager.instance!.SelectedTarget);
+        Assert.True(ShownOnly(null));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_win_screen_hides_next_level_after_the_last_campaign_level()
+    {
+        EnterFirstLevel();
+        var levels = LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().ToList();
+        LevelPackageHandler.instance.SelectTargetOnNextSceneLoad(levels[^1]);
+        TargetManager.instance!.SetSelectedTarget(levels[^1]);
+        Assert.False(NextLevelVisibility.HasNextLevel());
+
+        States.FinishReached();
+        host.Step(2);
+        Assert.True(ShownOnly(LevelScreens.WinScreenName));
+        Assert.False(Screen(LevelScreens.WinScreenName, LevelScreens.MenuName) is null);
+        var next = new List<Button>();
+        SceneObject.Find(LevelScreens.WinScreenName)!.GetComponentsInChildren(next);
+        Assert.DoesNotContain(next, b => b.SceneObject.Name == LevelScreens.NextName);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_failed_run_shows_the_fail_screen_and_try_again_returns_to_build_with_the_bridge_kept()
+    {
+        EnterFirstLevel();
+        var links = BuildSolution();
+        Drive();
+        host.Step(40);
+        States.Failed();
+        host.Step();
+        Assert.True(ShownOnly(LevelScreens.FailScreenName));
+        var texts = new List<Riftbridge.Engine.UI.Text>();
+        SceneObject.Find(LevelScreens.FailScreenName)!.GetComponentsInChildren(texts);
+        Assert.Equal(new[] { "Not every checkpoint was passed.", "Try again", "Main menu" }, texts.Select(t => t.Value));
+
+        Screen(LevelScreens.FailScreenName, LevelScreens.RetryName).Click();
+        host.Step();
+        Assert.Equal(LevelState.Build, States.state);
+        Assert.Equal(links, BridgeController.instance!.GetTotalLinkCount());
+        Assert.True(ShownOnly(null));
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData(LevelState.Fail, LevelScreens.FailScreenName)]
+    [InlineData(LevelState.Win, LevelScreens.WinScreenName)]
+    public void Main_menu_on_the_win_and_fail_screens_leaves_the_level(LevelState state, string screen)
+    {
+        EnterFirstLevel();
+        if (state == LevelState.Win) States.FinishReached(); else States.Failed();
+        host.Step(2);
+        Screen(screen, LevelScreens.MenuName).Click();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName, 600), "came back to the main menu");
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Escape_opens_the_pause_screen_arrows_and_enter_pick_its_buttons_and_escape_resumes()
+    {
+        EnterFirstLevel();
+        Press(KeyCode.Escape);
+        Assert.Equal(LevelState.Pause, States.state);
+        Press(KeyCode.Escape);
+        Assert.Equal(LevelState.Build, States.state);
+        Assert.True(ShownOnly(null));
+
+        // While driving too, then down to "back to building" and Enter.
+        BuildSolution();
+        Drive();
+        host.Step(10);
+        Press(KeyCode.Escape);
+        Assert.Equal(LevelState.Pause, States.state);
+        Press(KeyCode.DownArrow);
+        Press(KeyCode.Return);
+        Assert.Equal(LevelState.Build, States.state);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_gamepad_start_button_pauses_and_resumes_and_a_presses_the_selected_button()
+    {
+        EnterFirstLevel();
+        PressPad(GamepadButton.Start);
+        Assert.Equal(LevelState.Pause, States.state);
+        PressPad(GamepadButton.Start);
+        Assert.Equal(LevelState.Build, States.state);
+
+        PressPad(GamepadButton.Start);
+        Assert.Equal(LevelState.Pause, States.state);
+        PressPad(GamepadButton.DpadDown);
+        PressPad(GamepadButton.DpadDown);
+        PressPad(GamepadButton.South);
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName, 600), "leave level came back to the menu");
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1920, 1080)]
+    [InlineData(3840, 2160)]
+    public void The_screens_and_the_bar_scale_with_the_window(int width, int height)
+    {
+        EnterFirstLevel();
+        Riftbridge.Engine.Screen.Width = width;
+        Riftbridge.Engine.Screen.Height = height;
+        States.Pause();
+        host.Step(2);
+        var scale = width / 1280f;
+        var rects = new List<Rect>();
+        foreach (var name in new[] { LevelScreens.ResumeName, LevelScreens.BuildName, LevelScreens.LeaveName })
+        {
+            var r = PixelRect(Screen(LevelScreens.PauseScreenName, name));
+            Assert.Equal(LevelScreens.ButtonWidth * scale, r.Width, 1f);
+            Assert.Equal(LevelScreens.ButtonHeight * scale, r.Height, 1f);
+            Assert.Equal(width / 2f, r.X + r.Width / 2f, 1f);
+            Assert.InRange(r.Y, 0f, height - r.Height);
+            rects.Add(r);
+        }
+        // Top to bottom in order, apart.
+        Assert.True(rects[0].Y > rects[1].YMax && rects[1].Y > rects[2].YMax);
+
+        var back = PixelRect(Find(LevelBar.CanvasName, LevelBar.BackName));
+        var pause = PixelRect(Find(LevelBar.CanvasName, LevelBar.PauseName));
+        Assert.Equal(width, back.XMax + 12f * scale, 1f);
+        Assert.True(pause.XMax < back.X, "pause sits left of back");
+        var cable = PixelRect(SceneObject.Find("Cable")!.GetComponent<Toggle>()!);
+        Assert.True(cable.XMax < pause.X, "the bar's items do not overlap");
+        Assert.Empty(errors);
+    }
+
+    private static Rect PixelRect(Component c)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)c.Transform).GetWorldCorners(corners);
+        return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+}

@@ -1,0 +1,247 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Riftbridge.Engine;
+using Riftbridge.Engine.RaylibBackend;
+using Riftbridge.Engine.UI;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+using static Riftbridge.Smoke.PicturePixels;
+
+namespace Riftbridge.Smoke;
+
+/// <summary>
+/// Hosts the real desktop road in a window for the play-through script, which plays it from outside with xdotool.
+/// The probe only reports: "state.txt" in its folder says, after every change, where the game is (scene, level
+/// state, level, links built, the screen shown); once the level stands in Build, "plan.txt" lists the clicks that
+/// build the level's stored solution (material toggles, then each link's two ends, in pixels from the window's
+/// top-left) and where the bar's and the screens' buttons are. A line "NAME" written to "command.txt" asks for a
+/// screenshot NAME.png; the win screen is also checked by colour. When the window is closed the probe checks that
+/// the profile was written, with the first level marked done.
+/// </summary>
+internal static class PlaythroughProbe
+{
+    public const string WindowTitle = "Riftbridge playthrough probe";
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int MaxFrames = 60 * 60 * 4;
+    private const int SettleFrames = 60;
+
+    public static int Run(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        {
+            Console.Error.WriteLine($"playthrough probe: {error}");
+            return 1;
+        }
+        var data = Path.Combine(Path.GetTempPath(), "riftbridge-playthrough-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        Application.PersistentDataPath = data;
+        var problems = new List<string>();
+        string? firstLevel = null;
+        MainThread.Install();
+        try
+        {
+            using (host)
+            {
+                DesktopGameRoad.Shipped().Register();
+                DesktopGameRoad.Start();
+                var lastState = "";
+                var buildFrames = 0;
+                var planned = false;
+                var winChecked = false;
+                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
+                {
+                    host.BeginFrame(Input.State);
+                    EngineLoop.RunFrame(1f / 60f);
+                    var state = Describe();
+                    if (state != lastState)
+                    {
+                        WriteAtomically(Path.Combine(folder, "state.txt"), state);
+                        lastState = state;
+                    }
+                    var inBuild = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+                                  && LevelStateManager.DoesSingletonInstanceExist && LevelStateManager.instance!.state == LevelState.Build;
+                    buildFrames = inBuild ? buildFrames + 1 : 0;
+                    if (!planned && buildFrames == SettleFrames)
+                    {
+                        firstLevel = TargetManager.instance?.SelectedTarget?.ToString();
+                        WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
+                        planned = true;
+                    }
+                    var command = Path.Combine(folder, "command.txt");
+                    if (File.Exists(command))
+                    {
+                        var name = File.ReadAllText(command).Trim();
+                        File.Delete(command);
+                        var shot = Path.Combine(folder, name + ".png");
+                        if (!host.TrySaveScreenshot(shot, out var shotError)) problems.Add($"screenshot {name} failed: {shotError}");
+                        else if (name == "win" && !winChecked)
+                        {
+                            winChecked = true;
+                            CheckWin(PngReader.Read(shot), problems);
+                        }
+                        File.WriteAllText(Path.Combine(folder, "done-" + name), "");
+                    }
+                    host.EndFrame();
+                }
+                // The window was closed: the game writes its files while it still stands.
+                Application.NotifyQuitting();
+            }
+            CheckProfile(data, firstLevel, problems);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+        if (problems.Count == 0)
+        {
+            Console.WriteLine("playthrough probe: the window closed with the profile written");
+            return 0;
+        }
+        foreach (var p in problems) Console.Error.WriteLine($"playthrough probe: {p}");
+        return 1;
+    }
+
+    private static string Describe()
+    {
+        var sb = new StringBuilder();
+        sb.Append("scene=").Append(SceneManager.ActiveScene.Name);
+        var inLevel = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && LevelStateManager.DoesSingletonInstanceExist;
+        sb.Append(" state=").Append(inLevel ? LevelStateManager.instance!.state.ToString() : "none");
+        sb.Append(" level=").Append(TargetManager.instance?.SelectedTarget?.ToString() ?? "none");
+        sb.Append(" links=").Append(inLevel && BridgeController.instance is { } b ? b.GetTotalLinkCount() : 0);
+        var shown = "none";
+        foreach (var screen in new[] { LevelScreens.PauseScreenName, LevelScreens.WinScreenName, LevelScreens.FailScreenName })
+            if (inLevel && SceneObject.Find(screen) is { } s && s.Transform.ChildCount > 0 && s.Transform.GetChild(0).SceneObject.ActiveInHierarchy) shown = screen;
+        sb.Append(" screen=").Append(shown);
+        if (FirstLevelEntry() is { } entry) sb.Append(" entry=").Append(Pixel(Centre(entry.Transform)).Replace(' ', ','));
+        sb.Append('\n');
+        return sb.ToString();
+    }
+
+    /// <summary>The level selection's first level button while it shows: the top row's leftmost.</summary>
+    private static Button? FirstLevelEntry()
+    {
+        if (SceneManager.ActiveScene.Name != SceneManagement.mainMenuSceneName) return null;
+        var buttons = new List<Button>();
+        SceneObject.FindAll(buttons);
+        Button? first = null;
+        var best = Vector2.Zero;
+        foreach (var b in buttons)
+        {
+            if (b.SceneObject.Name != LevelSelectionPage.EntryButtonName || !b.SceneObject.ActiveInHierarchy || !b.Interactable) continue;
+            var c = Centre(b.Transform);
+            if (first is null || c.Y > best.Y + 1 || (MathF.Abs(c.Y - best.Y) <= 1 && c.X < best.X)) (first, best) = (b, c);
+        }
+        return first;
+    }
+
+    /// <summary>The clicks that build the stored solution: links in an order where each starts at a joint that stands.</summary>
+    private static string Plan()
+    {
+        var sb = new StringBuilder();
+        var stored = LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
+        var solution = Bridges.LoadBridge(stored.bridges.Find(b => b.name == "Solution"))!;
+        var view = FindView();
+        var standing = new HashSet<Vector2>();
+        foreach (var joint in BridgeController.instance!._GetJointList(false)) standing.Add(joint.GetCurrentPos());
+        var remaining = new List<SerializedBridgeLink>(solution.links);
+        BridgeLinkType? material = null;
+        while (remaining.Count > 0)
+        {
+            var i = remaining.FindIndex(l => standing.Contains(l.posFrom) || standing.Contains(l.posTo));
+            if (i < 0) i = 0;
+            var link = remaining[i];
+            remaining.RemoveAt(i);
+            var (from, to) = standing.Contains(link.posFrom) ? (link.posFrom, link.posTo) : (link.posTo, link.posFrom);
+            if (material != link.linkType)
+            {
+                material = link.linkType;
+                sb.Append("material ").Append(Pixel(Centre(FindToggle(link.linkType.ToString()).Transform))).Append('\n');
+            }
+            sb.Append("link ").Append(Pixel(Screen(view, from))).Append(' ').Append(Pixel(Screen(view, to))).Append('\n');
+            standing.Add(from);
+            standing.Add(to);
+        }
+        foreach (var (name, canvas) in new[] { (LevelBar.DriveName, LevelBar.CanvasName), (LevelScreens.NextName, LevelScreens.WinScreenName) })
+            sb.Append("button ").Append(name).Append(' ').Append(Pixel(Centre(FindButton(canvas, name).Transform))).Append('\n');
+        sb.Append("expect ").Append(solution.links.Count).Append('\n');
+        return sb.ToString();
+    }
+
+    private static ViewCamera FindView()
+    {
+        var views = new List<ViewCamera>();
+        SceneObject.FindAll(views);
+        return views[0];
+    }
+
+    private static Vector2 Screen(ViewCamera view, Vector2 plane) => view.WorldToScreen(BridgeController.PlaneToWorldCoord(plane));
+
+    private static Button FindButton(string root, string name)
+    {
+        var buttons = new List<Button>();
+        SceneObject.Find(root)!.GetComponentsInChildren(buttons, includeInactive: true);
+        return buttons.Find(b => b.SceneObject.Name == name)!;
+    }
+
+    private static Toggle FindToggle(string name)
+    {
+        var toggles = new List<Toggle>();
+        SceneObject.Find(LevelBar.CanvasName)!.GetComponentsInChildren(toggles, includeInactive: true);
+        return toggles.Find(t => t.SceneObject.Name == name)!;
+    }
+
+    private static Vector2 Centre(Transform t)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)t).GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+
+    /// <summary>A bottom-left screen point as "X Y" pixels from the window's top-left, as xdotool takes them.</summary>
+    private static string Pixel(Vector2 p) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(p.X)} {(int)MathF.Round(Height - p.Y)}");
+
+    private static void CheckWin(PngImage image, List<string> problems)
+    {
+        var window = Rect(SceneObject.Find(LevelScreens.WinScreenName)!.Transform.GetChild(0).GetChild(0));
+        Expect(image, problems, "win window", new Vector2(window.X + 6, window.Y + 6), LevelScreens.WindowColor, 30);
+        var next = Rect(FindButton(LevelScreens.WinScreenName, LevelScreens.NextName).Transform);
+        Expect(image, problems, "next level button", new Vector2(next.X + 6, next.Y + 6), LevelScreens.ScreenButtonColor, 40);
+        var menu = Rect(FindButton(LevelScreens.WinScreenName, LevelScreens.MenuName).Transform);
+        Expect(image, problems, "main menu button", new Vector2(menu.X + 6, menu.Y + 6), LevelScreens.ScreenButtonColor, 40);
+        var title = Rect(SceneObject.Find(LevelScreens.WinScreenName)!.Transform.GetChild(0).GetChild(0).Find("Title")!);
+        var lit = Count(image, (int)title.X, (int)title.Y, (int)title.XMax, (int)title.YMax, c => c.R > 180 && c.G > 180 && c.B > 180);
+        if (lit < 40) problems.Add($"the win title shows only {lit} text pixels");
+        foreach (var (name, r) in new[] { ("next level", next), ("main menu", menu) })
+        {
+            var label = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => c.R > 200 && c.G > 200 && c.B > 200);
+            if (label < 30) problems.Add($"the {name} button shows only {label} label pixels");
+        }
+    }
+
+    private static Rect Rect(Transform t)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)t).GetWorldCorners(corners);
+        return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
+    private static void CheckProfile(string data, string? firstLevel, List<string> problems)
+    {
+        var profile = Directory.GetFiles(data, ProfileStorage.serializedProfileFilename, SearchOption.AllDirectories);
+        if (profile.Length == 0 || new FileInfo(profile[0]).Length == 0) problems.Add("no profile was written when the window closed");
+        if (firstLevel is null) problems.Add("the probe never saw the first level in Build");
+    }
+
+    private static void WriteAtomically(string path, string text)
+    {
+        File.WriteAllText(path + ".tmp", text);
+        File.Move(path + ".tmp", path, overwrite: true);
+    }
+}
