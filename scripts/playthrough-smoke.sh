@@ -37,7 +37,7 @@ timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
   # From the main menu to the first level of the campaign.
   open_first_level() {
     # The play button of the start page spans x 540..740, y 570..640 from the top-left;
-    # it opens the level selection, where the probe reports the first level's button.
+    # it opens the level selection, where the probe reports where the first level button is.
     click 640 605
     wait_for "entry=[0-9]+,[0-9]+"
     sleep 0.5
