@@ -133,7 +133,7 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.True(EntryButton(Levels[1].name).IsInteractable());
         Assert.DoesNotContain("Done", Texts(Entry(Levels[1].name)));
         Assert.False(EntryButton(Levels[2].name).IsInteractable(), "a level whose level before is not done is locked");
-        Assert.Contains("Finish the level before to open this one.", Texts(Entry(Levels[2].name)));
+        Assert.Contains("Finish the level before this one to open it.", Texts(Entry(Levels[2].name)));
 
         Assert.False(ButtonOn(LevelSelectionPage.State, LevelSelectionPage.NextPackName).IsInteractable(), "the next pack is still locked");
         Assert.Empty(errors);
