@@ -1,0 +1,149 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+using Xunit;
+
+namespace Riftbridge.Desktop.Tests;
+
+/// <summary>
+/// The player's mouse and keys in the first campaign level of the desktop road, fed frame by frame as the window
+/// would: clicks build a link, Ctrl+Z takes it back, the wheel zooms and a right drag or the arrows pan the camera.
+/// </summary>
+[Collection("Engine")]
+public sealed class DesktopBuildInputTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> errors = new();
+    private ViewCamera view = null!;
+
+    public DesktopBuildInputTests() => Log.MessageReceived += Collect;
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Collect;
+        host.Reset();
+    }
+
+    private void Collect(string text, string stack, LogType type)
+    {
+        if (type is LogType.Error or LogType.Exception or LogType.Assert) errors.Add(text);
+    }
+
+    private static InputState State => Input.State;
+
+    /// <summary>Into the first campaign level in Build, with the camera settled on its start view.</summary>
+    private void EnterFirstLevel()
+    {
+        Graphics.Current = new NullGraphics();
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        DesktopGameRoad.Shipped().Register();
+        DesktopGameRoad.Start();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");
+        LevelStateManager.instance!.BuildMode(true);
+        host.Step(60);
+        var views = new List<ViewCamera>();
+        SceneObject.FindAll(views);
+        view = Assert.Single(views);
+    }
+
+    private Vector2 ScreenOfPlane(float x, float y) => view.WorldToScreen(BridgeController.PlaneToWorldCoord(new Vector2(x, y)));
+
+    private void MouseTo(Vector2 p, int frames = 2)
+    {
+        State.MousePosition = p;
+        host.Step(frames);
+    }
+
+    private void Click(Vector2 p, int button = 0)
+    {
+        MouseTo(p);
+        State.SetMouseButton(button, true);
+        host.Step(2);
+        State.SetMouseButton(button, false);
+        host.Step(2);
+    }
+
+    private void Key(KeyCode key, bool down, int frames = 2)
+    {
+        State.SetKey(key, down);
+        host.Step(frames);
+    }
+
+    [Fact]
+    public void Two_clicks_build_a_link_from_an_anchor_and_ctrl_z_takes_it_back()
+    {
+        EnterFirstLevel();
+        var controller = BridgeController.instance!;
+        var anchor = Assert.Single(controller._GetJointList(false), j => j.Grounded && j.GetCurrentPos() == Vector2.Zero);
+        var before = controller.GetTotalLinkCount();
+
+        Click(ScreenOfPlane(0, 0));
+        Assert.True(controller.isPlacingElement, "a click on the anchor starts a link");
+        MouseTo(ScreenOfPlane(1, 1));
+        Click(ScreenOfPlane(1, 1));
+        Assert.Equal(before + 1, controller.GetTotalLinkCount());
+        Assert.NotNull(controller.GetJointAt(new Vector2(1, 1)));
+        Click(ScreenOfPlane(1, 1), button: 1);
+        Assert.False(controller.isPlacingElement, "a right click ends the building");
+
+        Key(KeyCode.LeftControl, true);
+        Key(KeyCode.Z, true);
+        Key(KeyCode.Z, false);
+        Key(KeyCode.LeftControl, false);
+        Assert.Equal(before, controller.GetTotalLinkCount());
+        Assert.Null(controller.GetJointAt(new Vector2(1, 1)));
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(-1f, false)]
+    public void The_wheel_zooms_the_level_camera(float wheel, bool zoomsIn)
+    {
+        EnterFirstLevel();
+        var size = view.orthographicSize;
+        MouseTo(new Vector2(640, 360));
+        State.ScrollDelta = new Vector2(0f, wheel);
+        host.Step();
+        State.ScrollDelta = Vector2.Zero;
+        host.Step(5);
+        if (zoomsIn) Assert.True(view.orthographicSize < size - 1f, $"zoomed in from {size} to {view.orthographicSize}");
+        else Assert.True(view.orthographicSize > size + 1f, $"zoomed out from {size} to {view.orthographicSize}");
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_right_drag_and_the_arrow_keys_pan_the_level_camera()
+    {
+        EnterFirstLevel();
+        // The start view shows the whole level, which leaves the camera no room to move: zoom in first.
+        MouseTo(new Vector2(640, 360));
+        State.ScrollDelta = new Vector2(0f, 1f);
+        host.Step();
+        State.ScrollDelta = Vector2.Zero;
+        host.Step(5);
+        var start = view.focusPoint;
+        // Dragging the picture up moves the camera down the level.
+        State.SetMouseButton(1, true);
+        host.Step();
+        for (var y = 370; y <= 420; y += 10) MouseTo(new Vector2(640, y), frames: 1);
+        State.SetMouseButton(1, false);
+        host.Step(2);
+        var dragged = view.focusPoint;
+        Assert.True(dragged.Y < start.Y - 1f, $"a right drag up moved the focus from {start} to {dragged}");
+
+        Key(KeyCode.UpArrow, true, frames: 20);
+        Key(KeyCode.UpArrow, false);
+        Assert.True(view.focusPoint.Y > dragged.Y + 1f, $"the up arrow moved the focus from {dragged} to {view.focusPoint}");
+        Assert.Empty(errors);
+    }
+}
