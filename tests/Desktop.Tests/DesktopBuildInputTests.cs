@@ -18,14 +18,22 @@ public sealed class DesktopBuildInputTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> errors = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "riftbridge-desktop-input-" + Guid.NewGuid().ToString("N"));
     private ViewCamera view = null!;
 
-    public DesktopBuildInputTests() => Log.MessageReceived += Collect;
+    public DesktopBuildInputTests()
+    {
+        // A profile and savegames of its own, so no earlier run's bridge is loaded into the level.
+        Application.PersistentDataPath = folder;
+        Log.MessageReceived += Collect;
+    }
 
     public void Dispose()
     {
         Log.MessageReceived -= Collect;
         host.Reset();
+        Application.PersistentDataPath = "";
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
     private void Collect(string text, string stack, LogType type)
@@ -101,6 +109,25 @@ public sealed class DesktopBuildInputTests : IDisposable
         Key(KeyCode.LeftControl, false);
         Assert.Equal(before, controller.GetTotalLinkCount());
         Assert.Null(controller.GetJointAt(new Vector2(1, 1)));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void After_a_click_on_an_anchor_a_drag_ending_on_a_grid_point_builds_the_link_there()
+    {
+        EnterFirstLevel();
+        var controller = BridgeController.instance!;
+        var before = controller.GetTotalLinkCount();
+        Click(ScreenOfPlane(0, 0));
+        State.SetMouseButton(0, true);
+        host.Step(2);
+        for (var i = 1; i <= 5; i++) MouseTo(Vector2.Lerp(ScreenOfPlane(0, 0), ScreenOfPlane(1, 1), i / 5f), frames: 1);
+        host.Step(2);
+        State.SetMouseButton(0, false);
+        host.Step(2);
+        Assert.Equal(before + 1, controller.GetTotalLinkCount());
+        Assert.NotNull(controller.GetJointAt(new Vector2(1, 1)));
+        Assert.Equal(Vector2.One, controller._GetLinkList(false)[^1].GetJointPosition(1));
         Assert.Empty(errors);
     }
 
