@@ -65,6 +65,17 @@ public sealed class DesktopBuildInputTests : IDisposable
 
     private Vector2 ScreenOfPlane(float x, float y) => view.WorldToScreen(BridgeController.PlaneToWorldCoord(new Vector2(x, y)));
 
+    /// <summary>The screen pixel in the middle of a bar item (the bar's canvas covers the screen in pixels).</summary>
+    private static Vector2 BarItemCentre(string name)
+    {
+        var items = new List<Riftbridge.Engine.UI.Selectable>();
+        SceneObject.Find(LevelBar.CanvasName)!.GetComponentsInChildren(items);
+        var item = Assert.Single(items, i => i.SceneObject.Name == name);
+        var corners = new Vector3[4];
+        ((Riftbridge.Engine.UI.RectTransform)item.Transform).GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+
     private void MouseTo(Vector2 p, int frames = 2)
     {
         State.MousePosition = p;
@@ -128,6 +139,32 @@ public sealed class DesktopBuildInputTests : IDisposable
         Assert.Equal(before + 1, controller.GetTotalLinkCount());
         Assert.NotNull(controller.GetJointAt(new Vector2(1, 1)));
         Assert.Equal(Vector2.One, controller._GetLinkList(false)[^1].GetJointPosition(1));
+        Assert.Empty(errors);
+    }
+
+    /// <summary>The bar's buttons take the clicks over them: none reaches the level behind the bar.</summary>
+    [Fact]
+    public void Clicks_on_the_bar_reach_its_buttons_and_not_the_level()
+    {
+        EnterFirstLevel();
+        var controller = BridgeController.instance!;
+        var builder = controller.SceneObject.GetComponent<BridgeBuilder>()!;
+        var before = controller.GetTotalLinkCount();
+        Click(ScreenOfPlane(0, 0));
+        MouseTo(ScreenOfPlane(1, 1));
+        Click(ScreenOfPlane(1, 1));
+        Click(ScreenOfPlane(1, 1), button: 1);
+        Assert.Equal(before + 1, controller.GetTotalLinkCount());
+        Click(BarItemCentre(LevelBar.UndoName));
+        Assert.Equal(before, controller.GetTotalLinkCount());
+        Assert.False(controller.isPlacingElement);
+        // With a link following the mouse, a click on a material ends no link under the bar.
+        Click(ScreenOfPlane(0, 0));
+        Assert.True(controller.isPlacingElement);
+        MouseTo(BarItemCentre(nameof(BridgeLinkType.Wood)));
+        Click(BarItemCentre(nameof(BridgeLinkType.Wood)));
+        Assert.Equal(BridgeLinkType.Wood, builder.GetCurrentBuildType());
+        Assert.Equal(before, controller.GetTotalLinkCount());
         Assert.Empty(errors);
     }
 
