@@ -77,7 +77,7 @@ internal static class BuildInputProbe
             DesktopGameRoad.Shipped().Register();
             DesktopGameRoad.Start();
             if (!Until(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
-                             && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, LoadTimeout, "the main menu to load"))
+                             && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, LoadTimeout, () => "the main menu to load"))
                 return;
             if (!PlayFirstLevelButton.Play())
             {
@@ -85,7 +85,7 @@ internal static class BuildInputProbe
                 return;
             }
             if (!Until(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
-                             && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, LoadTimeout, "the first level to load"))
+                             && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, LoadTimeout, () => "the first level to load"))
                 return;
             LevelStateManager.instance!.BuildMode(true);
             Frames(60);
@@ -96,6 +96,9 @@ internal static class BuildInputProbe
             if (Build() && Undo() && Zoom()) Pan();
         }
 
+        /// <summary>Where the link built from the anchor to the target shows its middle.</summary>
+        private Vector2 NewLinkMiddle => OfPlane((AnchorPlane.X + TargetPlane.X) / 2f, (AnchorPlane.Y + TargetPlane.Y) / 2f);
+
         private Vector2 OfPlane(float x, float y) => view.WorldToScreen(BridgeController.PlaneToWorldCoord(new Vector2(x, y)));
 
         /// <summary>A bottom-left screen point as the sender's window pixels, from the top-left.</summary>
@@ -105,7 +108,7 @@ internal static class BuildInputProbe
         private bool Build()
         {
             var before = controller.GetTotalLinkCount();
-            var mid = OfPlane((AnchorPlane.X + TargetPlane.X) / 2f, (AnchorPlane.Y + TargetPlane.Y) / 2f);
+            var mid = NewLinkMiddle;
             var empty = Shoot("build-before");
             if (empty is null) return false;
             var material = Colour(controller.SceneObject.GetComponent<BridgeBuilder>()!.GetCurrentBuildType());
@@ -113,7 +116,7 @@ internal static class BuildInputProbe
 
             Ask("build", $"anchor {Sent(OfPlane(AnchorPlane.X, AnchorPlane.Y))}\ntarget {Sent(OfPlane(TargetPlane.X, TargetPlane.Y))}\n");
             if (!Until(() => controller.GetTotalLinkCount() == before + 1 && !controller.isPlacingElement, StepTimeout,
-                    $"two clicks and a right click to build one link (links {before}, now {controller.GetTotalLinkCount()}, placing {controller.isPlacingElement})"))
+                    () => $"two clicks and a right click to build one link (links {before}, now {controller.GetTotalLinkCount()}, placing {controller.isPlacingElement})"))
                 return false;
             if (controller.GetJointAt(new Vector2(TargetPlane.X, TargetPlane.Y)) is null) problems.Add($"no joint at the clicked grid point {TargetPlane}");
             var built = Shoot("build-after");
@@ -127,10 +130,10 @@ internal static class BuildInputProbe
         private bool Undo()
         {
             var count = controller.GetTotalLinkCount();
-            var mid = OfPlane((AnchorPlane.X + TargetPlane.X) / 2f, (AnchorPlane.Y + TargetPlane.Y) / 2f);
+            var mid = NewLinkMiddle;
             var material = Colour(controller.SceneObject.GetComponent<BridgeBuilder>()!.GetCurrentBuildType());
             Ask("undo", "");
-            if (!Until(() => controller.GetTotalLinkCount() == count - 1, StepTimeout, $"Ctrl+Z to take the link back (links {controller.GetTotalLinkCount()})"))
+            if (!Until(() => controller.GetTotalLinkCount() == count - 1, StepTimeout, () => $"Ctrl+Z to take the link back (links {controller.GetTotalLinkCount()})"))
                 return false;
             var undone = Shoot("undo");
             if (undone is null) return false;
@@ -145,7 +148,7 @@ internal static class BuildInputProbe
             var size = view.orthographicSize;
             if (TakeMarker("zoom-before") is not { } marker) return false;
             Ask("zoom", $"centre {Sent(new Vector2(Width / 2f, Height / 2f))}\n");
-            if (!Until(() => view.orthographicSize < size - 1f, StepTimeout, $"the wheel to zoom in (size {size}, now {view.orthographicSize})"))
+            if (!Until(() => view.orthographicSize < size - 1f, StepTimeout, () => $"the wheel to zoom in (size {size}, now {view.orthographicSize})"))
                 return false;
             var after = Shoot("zoom");
             if (after is null) return false;
@@ -160,7 +163,7 @@ internal static class BuildInputProbe
             if (TakeMarker("drag-before") is not { } marker) return;
             // Dragging the picture up takes the camera down the level.
             Ask("drag", $"from {Sent(new Vector2(Width / 2f, Height / 2f))}\nto {Sent(new Vector2(Width / 2f, Height / 2f + 60f))}\n");
-            if (!Until(() => view.focusPoint.Y < start.Y - 1f && !Input.GetMouseButton(1), StepTimeout, $"a right drag up to pan down (focus {start}, now {view.focusPoint})"))
+            if (!Until(() => view.focusPoint.Y < start.Y - 1f && !Input.GetMouseButton(1), StepTimeout, () => $"a right drag up to pan down (focus {start}, now {view.focusPoint})"))
                 return;
             var dragged = Shoot("drag");
             if (dragged is null) return;
@@ -170,7 +173,7 @@ internal static class BuildInputProbe
             var afterDrag = view.focusPoint;
             if (TakeMarker("arrow-before") is not { } arrowMarker) return;
             Ask("arrow", "");
-            if (!Until(() => view.focusPoint.Y > afterDrag.Y + 1f && !Input.GetKey(KeyCode.UpArrow), StepTimeout, $"the up arrow to pan up (focus {afterDrag}, now {view.focusPoint})"))
+            if (!Until(() => view.focusPoint.Y > afterDrag.Y + 1f && !Input.GetKey(KeyCode.UpArrow), StepTimeout, () => $"the up arrow to pan up (focus {afterDrag}, now {view.focusPoint})"))
                 return;
             var arrowed = Shoot("arrow");
             if (arrowed is null) return;
@@ -255,7 +258,7 @@ internal static class BuildInputProbe
             host.EndFrame();
         }
 
-        private bool Until(Func<bool> condition, TimeSpan timeout, string what)
+        private bool Until(Func<bool> condition, TimeSpan timeout, Func<string> what)
         {
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < timeout && !host.CloseRequested)
@@ -263,7 +266,7 @@ internal static class BuildInputProbe
                 Frame();
                 if (condition()) return true;
             }
-            problems.Add($"waited {timeout.TotalSeconds:0} s for {what}");
+            problems.Add($"waited {timeout.TotalSeconds:0} s for {what()}");
             return false;
         }
     }
