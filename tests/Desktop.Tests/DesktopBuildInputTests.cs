@@ -91,6 +91,16 @@ public sealed class DesktopBuildInputTests : IDisposable
         host.Step(2);
     }
 
+    /// <summary>One step of the wheel over the screen centre.</summary>
+    private void ZoomIn()
+    {
+        MouseTo(new Vector2(640, 360));
+        State.ScrollDelta = new Vector2(0f, 1f);
+        host.Step();
+        State.ScrollDelta = Vector2.Zero;
+        host.Step(5);
+    }
+
     private void Key(KeyCode key, bool down, int frames = 2)
     {
         State.SetKey(key, down);
@@ -168,6 +178,54 @@ public sealed class DesktopBuildInputTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void A_long_press_on_a_joint_picks_it_up_and_a_drag_moves_it()
+    {
+        EnterFirstLevel();
+        var controller = BridgeController.instance!;
+        Click(ScreenOfPlane(0, 0));
+        MouseTo(ScreenOfPlane(1, 1));
+        Click(ScreenOfPlane(1, 1));
+        Click(ScreenOfPlane(1, 1), button: 1);
+        var count = controller.GetTotalLinkCount();
+        MouseTo(ScreenOfPlane(1, 1));
+        State.SetMouseButton(0, true);
+        host.Step(40);
+        Assert.True(controller.isJointMoverInControl, "long press picks the joint up");
+        for (var i = 1; i <= 5; i++) MouseTo(Vector2.Lerp(ScreenOfPlane(1, 1), ScreenOfPlane(1.5f, 1), i / 5f), frames: 1);
+        State.SetMouseButton(0, false);
+        host.Step(3);
+        Assert.False(controller.isJointMoverInControl);
+        Assert.Null(controller.GetJointAt(new Vector2(1, 1)));
+        Assert.NotNull(controller.GetJointAt(new Vector2(1.5f, 1)));
+        Assert.Equal(count, controller.GetTotalLinkCount());
+        Assert.False(controller.isPlacingElement);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_double_click_on_a_link_removes_it()
+    {
+        EnterFirstLevel();
+        var controller = BridgeController.instance!;
+        // Zoomed in, the middle of a two-unit link lies beyond the joints' snap radius.
+        ZoomIn();
+        var count = controller.GetTotalLinkCount();
+        var link = Assert.Single(controller._GetLinkList(false), l => l.GetJointPosition(0) + l.GetJointPosition(1) == new Vector2(2, 0));
+        MouseTo(ScreenOfPlane(1, 0), frames: 5);
+        for (var i = 0; i < 2; i++)
+        {
+            State.SetMouseButton(0, true);
+            host.Step(2);
+            State.SetMouseButton(0, false);
+            host.Step(2);
+        }
+        Assert.Equal(count - 1, controller.GetTotalLinkCount());
+        Assert.DoesNotContain(link, controller._GetLinkList(false));
+        Assert.False(controller.isPlacingElement, "the clicks started no link");
+        Assert.Empty(errors);
+    }
+
     [Theory]
     [InlineData(1f, true)]
     [InlineData(-1f, false)]
@@ -190,11 +248,7 @@ public sealed class DesktopBuildInputTests : IDisposable
     {
         EnterFirstLevel();
         // The start view shows the whole level, which leaves the camera no room to move: zoom in first.
-        MouseTo(new Vector2(640, 360));
-        State.ScrollDelta = new Vector2(0f, 1f);
-        host.Step();
-        State.ScrollDelta = Vector2.Zero;
-        host.Step(5);
+        ZoomIn();
         var start = view.focusPoint;
         // Dragging the picture up moves the camera down the level.
         State.SetMouseButton(1, true);
