@@ -40,6 +40,43 @@ public sealed class EndToEndBuildTests
         Assert.Empty(r.f.links);
     }
 
+    /// <summary>Ctrl+Z undoes however the two keys are let go: Z first, Ctrl first after Z, or both in one frame.</summary>
+    [Theory]
+    [InlineData("z then ctrl")]
+    [InlineData("both at once")]
+    public void Ctrl_z_undoes_whichever_way_the_keys_are_let_go(string release)
+    {
+        using var r = new InputRig();
+        r.f.Anchor(0, 0);
+        r.f.Link(0, 0, 1, 0, undo: true);
+        r.Key(KeyCode.LeftControl, true);
+        r.Key(KeyCode.Z, true);
+        if (release == "z then ctrl")
+        {
+            r.Key(KeyCode.Z, false);
+            r.Key(KeyCode.LeftControl, false);
+        }
+        else
+        {
+            r.State.SetKey(KeyCode.Z, false);
+            r.Key(KeyCode.LeftControl, false);
+        }
+        Assert.Empty(r.f.links);
+    }
+
+    [Fact]
+    public void Ctrl_let_go_a_frame_before_z_does_not_undo()
+    {
+        using var r = new InputRig();
+        r.f.Anchor(0, 0);
+        r.f.Link(0, 0, 1, 0, undo: true);
+        r.Key(KeyCode.LeftControl, true);
+        r.Key(KeyCode.Z, true);
+        r.Key(KeyCode.LeftControl, false);
+        r.Key(KeyCode.Z, false);
+        Assert.Single(r.f.links);
+    }
+
     [Fact]
     public void Z_without_ctrl_does_not_undo()
     {

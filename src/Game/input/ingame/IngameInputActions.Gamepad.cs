@@ -149,12 +149,13 @@ public sealed partial class IngameInputActions
         switch (key)
         {
             case "AutoStrutting":
+                if (released && strgDown) strgReleasedFrame = Time.FrameCount;
                 strgDown = !released;
                 break;
             case "SwapMaterial" when released:
                 bridgeBuilder?.SwapCurrentBuildType();
                 break;
-            case "Undo" when released && strgDown:
+            case "Undo" when released && (strgDown || strgReleasedFrame == Time.FrameCount):
                 FireMapped(key);
                 break;
             case "Cancel" when released:

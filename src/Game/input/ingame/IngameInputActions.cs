@@ -70,6 +70,8 @@ public sealed partial class IngameInputActions : RiftgateInputActions
     private float curPanTime;
     private int lastPanFrameCount = -1;
     public bool strgDown;
+    /// <summary>The frame Ctrl was let go in: Ctrl and Z lifted in the same frame still undo.</summary>
+    private int strgReleasedFrame = -1;
     public bool isLevelEditorCapturingPan;
 
     public AIngameInputHandlerImplementation? touchImpl;

@@ -75,6 +75,7 @@ public sealed class DesktopGameRoad
         builder.Initialize(controller);
         var mover = bridge.AddComponent<JointMover>();
         mover.Initialize(controller, builder, controlOverride);
-        LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride);
+        var input = LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride);
+        LevelCameraInputLink.Connect(level.GetComponentInChildren<CameraMovement>()!, input, controller);
     }
 }

@@ -1,0 +1,267 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+using Xunit;
+
+namespace Riftbridge.Desktop.Tests;
+
+/// <summary>
+/// The player's mouse and keys in the first campaign level of the desktop road, fed frame by frame as the window
+/// would: clicks build a link, Ctrl+Z takes it back, the wheel zooms and a right drag or the arrows pan the camera.
+/// </summary>
+[Collection("Engine")]
+public sealed class DesktopBuildInputTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> errors = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "riftbridge-desktop-input-" + Guid.NewGuid().ToString("N"));
+    private ViewCamera view = null!;
+
+    public DesktopBuildInputTests()
+    {
+        // A profile and savegames of its own, so no earlier run's bridge is loaded into the level.
+        Application.PersistentDataPath = folder;
+        Log.MessageReceived += Collect;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Collect;
+        host.Reset();
+        Application.PersistentDataPath = "";
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    private void Collect(string text, string stack, LogType type)
+    {
+        if (type is LogType.Error or LogType.Exception or LogType.Assert) errors.Add(text);
+    }
+
+    private static InputState State => Input.State;
+
+    /// <summary>Into the first campaign level in Build, with the camera settled on its start view.</summary>
+    private void EnterFirstLevel()
+    {
+        Graphics.Current = new NullGraphics();
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        DesktopGameRoad.Shipped().Register();
+        DesktopGameRoad.Start();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");
+        LevelStateManager.instance!.BuildMode(true);
+        host.Step(60);
+        var views = new List<ViewCamera>();
+        SceneObject.FindAll(views);
+        view = Assert.Single(views);
+    }
+
+    private Vector2 ScreenOfPlane(float x, float y) => view.WorldToScreen(BridgeController.PlaneToWorldCoord(new Vector2(x, y)));
+
+    /// <summary>The screen pixel in the middle of a bar item (the bar's canvas covers the screen in pixels).</summary>
+    private static Vector2 BarItemCentre(string name)
+    {
+        var items = new List<Riftbridge.Engine.UI.Selectable>();
+        SceneObject.Find(LevelBar.CanvasName)!.GetComponentsInChildren(items);
+        var item = Assert.Single(items, i => i.SceneObject.Name == name);
+        var corners = new Vector3[4];
+        ((Riftbridge.Engine.UI.RectTransform)item.Transform).GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+
+    private void MouseTo(Vector2 p, int frames = 2)
+    {
+        State.MousePosition = p;
+        host.Step(frames);
+    }
+
+    private void Click(Vector2 p, int button = 0)
+    {
+        MouseTo(p);
+        State.SetMouseButton(button, true);
+        host.Step(2);
+        State.SetMouseButton(button, false);
+        host.Step(2);
+    }
+
+    /// <summary>One step of the wheel over the screen centre.</summary>
+    private void ZoomIn()
+    {
+        MouseTo(new Vector2(640, 360));
+        State.ScrollDelta = new Vector2(0f, 1f);
+        host.Step();
+        State.ScrollDelta = Vector2.Zero;
+        host.Step(5);
+    }
+
+    private void Key(KeyCode key, bool down, int frames = 2)
+    {
+        State.SetKey(key, down);
+        host.Step(frames);
+    }
+
+    [Fact]
+    public void Two_clicks_build_a_link_from_an_anchor_and_ctrl_z_takes_it_back()
+    {
+        EnterFirstLevel();
+        var controller = BridgeController.instance!;
+        var anchor = Assert.Single(controller._GetJointList(false), j => j.Grounded && j.GetCurrentPos() == Vector2.Zero);
+        var before = controller.GetTotalLinkCount();
+
+        Click(ScreenOfPlane(0, 0));
+        Assert.True(controller.isPlacingElement, "a click on the anchor starts a link");
+        MouseTo(ScreenOfPlane(1, 1));
+        Click(ScreenOfPlane(1, 1));
+        Assert.Equal(before + 1, controller.GetTotalLinkCount());
+        Assert.NotNull(controller.GetJointAt(new Vector2(1, 1)));
+        Click(ScreenOfPlane(1, 1), button: 1);
+        Assert.False(controller.isPlacingElement, "a right click ends the building");
+
+        Key(KeyCode.LeftControl, true);
+        Key(KeyCode.Z, true);
+        Key(KeyCode.Z, false);
+        Key(KeyCode.LeftControl, false);
+        Assert.Equal(before, controller.GetTotalLinkCount());
+        Assert.Null(controller.GetJointAt(new Vector2(1, 1)));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void After_a_click_on_an_anchor_a_drag_ending_on_a_grid_point_builds_the_link_there()
+    {
+        EnterFirstLevel();
+        var controller = BridgeController.instance!;
+        var before = controller.GetTotalLinkCount();
+        Click(ScreenOfPlane(0, 0));
+        State.SetMouseButton(0, true);
+        host.Step(2);
+        for (var i = 1; i <= 5; i++) MouseTo(Vector2.Lerp(ScreenOfPlane(0, 0), ScreenOfPlane(1, 1), i / 5f), frames: 1);
+        host.Step(2);
+        State.SetMouseButton(0, false);
+        host.Step(2);
+        Assert.Equal(before + 1, controller.GetTotalLinkCount());
+        Assert.NotNull(controller.GetJointAt(new Vector2(1, 1)));
+        Assert.Equal(Vector2.One, controller._GetLinkList(false)[^1].GetJointPosition(1));
+        Assert.Empty(errors);
+    }
+
+    /// <summary>The bar's buttons take the clicks over them: none reaches the level behind the bar.</summary>
+    [Fact]
+    public void Clicks_on_the_bar_reach_its_buttons_and_not_the_level()
+    {
+        EnterFirstLevel();
+        var controller = BridgeController.instance!;
+        var builder = controller.SceneObject.GetComponent<BridgeBuilder>()!;
+        var before = controller.GetTotalLinkCount();
+        Click(ScreenOfPlane(0, 0));
+        MouseTo(ScreenOfPlane(1, 1));
+        Click(ScreenOfPlane(1, 1));
+        Click(ScreenOfPlane(1, 1), button: 1);
+        Assert.Equal(before + 1, controller.GetTotalLinkCount());
+        Click(BarItemCentre(LevelBar.UndoName));
+        Assert.Equal(before, controller.GetTotalLinkCount());
+        Assert.False(controller.isPlacingElement);
+        // With a link following the mouse, a click on a material ends no link under the bar.
+        Click(ScreenOfPlane(0, 0));
+        Assert.True(controller.isPlacingElement);
+        MouseTo(BarItemCentre(nameof(BridgeLinkType.Wood)));
+        Click(BarItemCentre(nameof(BridgeLinkType.Wood)));
+        Assert.Equal(BridgeLinkType.Wood, builder.GetCurrentBuildType());
+        Assert.Equal(before, controller.GetTotalLinkCount());
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_long_press_on_a_joint_picks_it_up_and_a_drag_moves_it()
+    {
+        EnterFirstLevel();
+        var controller = BridgeController.instance!;
+        Click(ScreenOfPlane(0, 0));
+        MouseTo(ScreenOfPlane(1, 1));
+        Click(ScreenOfPlane(1, 1));
+        Click(ScreenOfPlane(1, 1), button: 1);
+        var count = controller.GetTotalLinkCount();
+        MouseTo(ScreenOfPlane(1, 1));
+        State.SetMouseButton(0, true);
+        host.Step(40);
+        Assert.True(controller.isJointMoverInControl, "long press picks the joint up");
+        for (var i = 1; i <= 5; i++) MouseTo(Vector2.Lerp(ScreenOfPlane(1, 1), ScreenOfPlane(1.5f, 1), i / 5f), frames: 1);
+        State.SetMouseButton(0, false);
+        host.Step(3);
+        Assert.False(controller.isJointMoverInControl);
+        Assert.Null(controller.GetJointAt(new Vector2(1, 1)));
+        Assert.NotNull(controller.GetJointAt(new Vector2(1.5f, 1)));
+        Assert.Equal(count, controller.GetTotalLinkCount());
+        Assert.False(controller.isPlacingElement);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_double_click_on_a_link_removes_it()
+    {
+        EnterFirstLevel();
+        var controller = BridgeController.instance!;
+        // Zoomed in, the middle of a two-unit link lies beyond the joints' snap radius.
+        ZoomIn();
+        var count = controller.GetTotalLinkCount();
+        var link = Assert.Single(controller._GetLinkList(false), l => l.GetJointPosition(0) + l.GetJointPosition(1) == new Vector2(2, 0));
+        MouseTo(ScreenOfPlane(1, 0), frames: 5);
+        for (var i = 0; i < 2; i++)
+        {
+            State.SetMouseButton(0, true);
+            host.Step(2);
+            State.SetMouseButton(0, false);
+            host.Step(2);
+        }
+        Assert.Equal(count - 1, controller.GetTotalLinkCount());
+        Assert.DoesNotContain(link, controller._GetLinkList(false));
+        Assert.False(controller.isPlacingElement, "the clicks started no link");
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(-1f, false)]
+    public void The_wheel_zooms_the_level_camera(float wheel, bool zoomsIn)
+    {
+        EnterFirstLevel();
+        var size = view.orthographicSize;
+        MouseTo(new Vector2(640, 360));
+        State.ScrollDelta = new Vector2(0f, wheel);
+        host.Step();
+        State.ScrollDelta = Vector2.Zero;
+        host.Step(5);
+        if (zoomsIn) Assert.True(view.orthographicSize < size - 1f, $"zoomed in from {size} to {view.orthographicSize}");
+        else Assert.True(view.orthographicSize > size + 1f, $"zoomed out from {size} to {view.orthographicSize}");
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_right_drag_and_the_arrow_keys_pan_the_level_camera()
+    {
+        EnterFirstLevel();
+        // The start view shows the whole level, which leaves the camera no room to move: zoom in first.
+        ZoomIn();
+        var start = view.focusPoint;
+        // Dragging the picture up moves the camera down the level.
+        State.SetMouseButton(1, true);
+        host.Step();
+        for (var y = 370; y <= 420; y += 10) MouseTo(new Vector2(640, y), frames: 1);
+        State.SetMouseButton(1, false);
+        host.Step(2);
+        var dragged = view.focusPoint;
+        Assert.True(dragged.Y < start.Y - 1f, $"a right drag up moved the focus from {start} to {dragged}");
+
+        Key(KeyCode.UpArrow, true, frames: 20);
+        Key(KeyCode.UpArrow, false);
+        Assert.True(view.focusPoint.Y > dragged.Y + 1f, $"the up arrow moved the focus from {dragged} to {view.focusPoint}");
+        Assert.Empty(errors);
+    }
+}

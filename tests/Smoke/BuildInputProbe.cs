@@ -1,0 +1,273 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Engine.RaylibBackend;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+
+namespace Riftbridge.Smoke;
+
+/// <summary>
+/// Hosts the real desktop road in a window, goes straight into its first level (no menu clicks) and lets a script
+/// drive it with xdotool, one step at a time: two clicks build a link from an anchor, Ctrl+Z takes it back, the
+/// wheel zooms, a right drag and the up arrow pan. Each step is checked in the game's state (link count, camera
+/// zoom, camera position) and in a picture read back from the window. The probe and the script talk through files
+/// in a folder: the probe writes "&lt;step&gt;.todo" (with the window pixels to use) when the game waits for a step and
+/// "&lt;step&gt;.done" once it was checked.
+/// </summary>
+internal static class BuildInputProbe
+{
+    public const string WindowTitle = "Riftbridge build input probe";
+    private const int Width = 1280;
+    private const int Height = 720;
+    private static readonly TimeSpan LoadTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(30);
+    /// <summary>Frames the picture must stand still before it is read back.</summary>
+    private const int SettleFrames = 20;
+
+    private static readonly (float X, float Y) AnchorPlane = (0f, 0f);
+    private static readonly (float X, float Y) TargetPlane = (1f, 1f);
+
+    public static int Run(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var stale in Directory.GetFiles(folder)) File.Delete(stale);
+        // The player's profile and savegames of this run go to a scratch folder, never to the user's own.
+        var data = Path.Combine(Path.GetTempPath(), "riftbridge-build-input-" + Guid.NewGuid().ToString("N"));
+        Application.PersistentDataPath = data;
+        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        {
+            Console.Error.WriteLine($"build input probe: {error}");
+            return 1;
+        }
+        var problems = new List<string>();
+        try
+        {
+            using (host)
+            {
+                var probe = new Session(host!, folder, problems);
+                probe.Run();
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+
+        if (problems.Count == 0)
+        {
+            Console.WriteLine("build input probe: link built with two clicks and undone with Ctrl+Z, wheel zoom, right-drag and arrow pan all reached the level");
+            return 0;
+        }
+        foreach (var p in problems) Console.Error.WriteLine($"build input probe: {p}");
+        return 1;
+    }
+
+    /// <summary>One run of the window through the road into the level and the steps.</summary>
+    private sealed class Session(RaylibHost host, string folder, List<string> problems)
+    {
+        private ViewCamera view = null!;
+        private BridgeController controller = null!;
+
+        public void Run()
+        {
+            DesktopGameRoad.Shipped().Register();
+            DesktopGameRoad.Start();
+            if (!Until(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                             && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, LoadTimeout, () => "the main menu to load"))
+                return;
+            if (!PlayFirstLevelButton.Play())
+            {
+                problems.Add("no first level to play");
+                return;
+            }
+            if (!Until(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+                             && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, LoadTimeout, () => "the first level to load"))
+                return;
+            LevelStateManager.instance!.BuildMode(true);
+            Frames(60);
+            var views = new List<ViewCamera>();
+            SceneObject.FindAll(views);
+            view = views[0];
+            controller = BridgeController.instance!;
+            if (Build() && Undo() && Zoom()) Pan();
+        }
+
+        /// <summary>Where the link built from the anchor to the target shows its middle.</summary>
+        private Vector2 NewLinkMiddle => OfPlane((AnchorPlane.X + TargetPlane.X) / 2f, (AnchorPlane.Y + TargetPlane.Y) / 2f);
+
+        private Vector2 OfPlane(float x, float y) => view.WorldToScreen(BridgeController.PlaneToWorldCoord(new Vector2(x, y)));
+
+        /// <summary>A bottom-left screen point as the sender's window pixels, from the top-left.</summary>
+        private static string Sent(Vector2 p) =>
+            string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(p.X)} {(int)MathF.Round(Height - p.Y)}");
+
+        private bool Build()
+        {
+            var before = controller.GetTotalLinkCount();
+            var mid = NewLinkMiddle;
+            var empty = Shoot("build-before");
+            if (empty is null) return false;
+            var material = Colour(controller.SceneObject.GetComponent<BridgeBuilder>()!.GetCurrentBuildType());
+            if (LinkPixels(empty, mid, material) > 0) problems.Add($"before building, the new link's place {mid} already shows its colour");
+
+            Ask("build", $"anchor {Sent(OfPlane(AnchorPlane.X, AnchorPlane.Y))}\ntarget {Sent(OfPlane(TargetPlane.X, TargetPlane.Y))}\n");
+            if (!Until(() => controller.GetTotalLinkCount() == before + 1 && !controller.isPlacingElement, StepTimeout,
+                    () => $"two clicks and a right click to build one link (links {before}, now {controller.GetTotalLinkCount()}, placing {controller.isPlacingElement})"))
+                return false;
+            if (controller.GetJointAt(new Vector2(TargetPlane.X, TargetPlane.Y)) is null) problems.Add($"no joint at the clicked grid point {TargetPlane}");
+            var built = Shoot("build-after");
+            if (built is null) return false;
+            var lit = LinkPixels(built, mid, material);
+            if (lit < 6) problems.Add($"only {lit} pixels in the link's colour {PicturePixels.Show(material)} around the new link's middle {mid}");
+            Done("build");
+            return true;
+        }
+
+        private bool Undo()
+        {
+            var count = controller.GetTotalLinkCount();
+            var mid = NewLinkMiddle;
+            var material = Colour(controller.SceneObject.GetComponent<BridgeBuilder>()!.GetCurrentBuildType());
+            Ask("undo", "");
+            if (!Until(() => controller.GetTotalLinkCount() == count - 1, StepTimeout, () => $"Ctrl+Z to take the link back (links {controller.GetTotalLinkCount()})"))
+                return false;
+            var undone = Shoot("undo");
+            if (undone is null) return false;
+            var lit = LinkPixels(undone, mid, material);
+            if (lit > 0) problems.Add($"after Ctrl+Z, {lit} pixels in the link's colour remain around {mid}");
+            Done("undo");
+            return true;
+        }
+
+        private bool Zoom()
+        {
+            var size = view.orthographicSize;
+            if (TakeMarker("zoom-before") is not { } marker) return false;
+            Ask("zoom", $"centre {Sent(new Vector2(Width / 2f, Height / 2f))}\n");
+            if (!Until(() => view.orthographicSize < size - 1f, StepTimeout, () => $"the wheel to zoom in (size {size}, now {view.orthographicSize})"))
+                return false;
+            var after = Shoot("zoom");
+            if (after is null) return false;
+            Moved(marker, after, "zoom");
+            Done("zoom");
+            return true;
+        }
+
+        private void Pan()
+        {
+            var start = view.focusPoint;
+            if (TakeMarker("drag-before") is not { } marker) return;
+            // Dragging the picture up takes the camera down the level.
+            Ask("drag", $"from {Sent(new Vector2(Width / 2f, Height / 2f))}\nto {Sent(new Vector2(Width / 2f, Height / 2f + 60f))}\n");
+            if (!Until(() => view.focusPoint.Y < start.Y - 1f && !Input.GetMouseButton(1), StepTimeout, () => $"a right drag up to pan down (focus {start}, now {view.focusPoint})"))
+                return;
+            var dragged = Shoot("drag");
+            if (dragged is null) return;
+            Moved(marker, dragged, "right drag");
+            Done("drag");
+
+            var afterDrag = view.focusPoint;
+            if (TakeMarker("arrow-before") is not { } arrowMarker) return;
+            Ask("arrow", "");
+            if (!Until(() => view.focusPoint.Y > afterDrag.Y + 1f && !Input.GetKey(KeyCode.UpArrow), StepTimeout, () => $"the up arrow to pan up (focus {afterDrag}, now {view.focusPoint})"))
+                return;
+            var arrowed = Shoot("arrow");
+            if (arrowed is null) return;
+            Moved(arrowMarker, arrowed, "up arrow");
+            Done("arrow");
+        }
+
+        /// <summary>
+        /// A point of the level's own bridge (the middle of its first link), where the camera shows it now and its
+        /// colour there, to find it again where the moved camera puts it.
+        /// </summary>
+        private Marker? TakeMarker(string name)
+        {
+            var link = controller._GetLinkList(false)[0];
+            var world = (BridgeController.PlaneToWorldCoord(link.GetJointPosition(0)) + BridgeController.PlaneToWorldCoord(link.GetJointPosition(1))) / 2f;
+            var picture = Shoot(name);
+            if (picture is null) return null;
+            var at = view.WorldToScreen(world);
+            return new Marker(world, at, PicturePixels.At(picture, at));
+        }
+
+        /// <summary>The marker shows in its colour where the camera now puts it, and no longer where it was.</summary>
+        private void Moved(Marker marker, PngImage after, string step)
+        {
+            var now = view.WorldToScreen(marker.World);
+            var distance = Vector2.Distance(now, marker.Screen);
+            if (distance < 12f)
+            {
+                problems.Add($"{step}: the bridge moved only from {marker.Screen} to {now} on the screen");
+                return;
+            }
+            var seen = PicturePixels.At(after, now);
+            if (!PicturePixels.Near(seen, marker.Colour, 24))
+                problems.Add($"{step}: where the camera now puts the bridge ({now}) the picture shows {PicturePixels.Show(seen)}, not the bridge's {PicturePixels.Show(marker.Colour)}");
+            var old = PicturePixels.At(after, marker.Screen);
+            if (PicturePixels.Near(old, marker.Colour, 8))
+                problems.Add($"{step}: the bridge's old place {marker.Screen} still shows its colour {PicturePixels.Show(old)}");
+        }
+
+        private sealed record Marker(Vector3 World, Vector2 Screen, Color32 Colour);
+
+        private PngImage? Shoot(string name)
+        {
+            Frames(SettleFrames);
+            var path = Path.Combine(folder, name + ".png");
+            host.BeginFrame(Input.State);
+            EngineLoop.RunFrame(1f / 60f);
+            var ok = host.TrySaveScreenshot(path, out var error);
+            host.EndFrame();
+            if (!ok)
+            {
+                problems.Add($"screenshot {name} failed: {error}");
+                return null;
+            }
+            return PngReader.Read(path);
+        }
+
+        private static Color32 Colour(BridgeLinkType type) => type switch
+        {
+            BridgeLinkType.Steel => PresentationPalette.Steel,
+            BridgeLinkType.Cable => PresentationPalette.Cable,
+            _ => PresentationPalette.Wood,
+        };
+
+        /// <summary>Pixels in the link colour within 6 pixels of a point.</summary>
+        private static int LinkPixels(PngImage picture, Vector2 at, Color32 colour) =>
+            PicturePixels.Count(picture, (int)at.X - 6, (int)at.Y - 6, (int)at.X + 7, (int)at.Y + 7, c => PicturePixels.Near(c, colour, 24));
+
+        private void Ask(string step, string text) => File.WriteAllText(Path.Combine(folder, step + ".todo"), text);
+
+        private void Done(string step) => File.WriteAllText(Path.Combine(folder, step + ".done"), "");
+
+        private void Frames(int count)
+        {
+            for (var i = 0; i < count && !host.CloseRequested; i++) Frame();
+        }
+
+        private void Frame()
+        {
+            host.BeginFrame(Input.State);
+            EngineLoop.RunFrame(1f / 60f);
+            host.EndFrame();
+        }
+
+        private bool Until(Func<bool> condition, TimeSpan timeout, Func<string> what)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < timeout && !host.CloseRequested)
+            {
+                Frame();
+                if (condition()) return true;
+            }
+            problems.Add($"waited {timeout.TotalSeconds:0} s for {what()}");
+            return false;
+        }
+    }
+}
