@@ -11,9 +11,9 @@ namespace Riftbridge.Game.Tests.Ui.Localisation;
 /// </summary>
 public partial class ShippedLanguageTableTests : UiTest
 {
-    public static TheoryData<string> Languages => new(ConfigurableLocalizer.KnownLanguages.Where(l => File.Exists(PathOf(l))));
+    public static TheoryData<string> Languages => new(ConfigurableLocalizer.KnownLanguages);
 
-    public static TheoryData<string> Translations => new(ConfigurableLocalizer.KnownLanguages.Where(l => l != "English" && File.Exists(PathOf(l))));
+    public static TheoryData<string> Translations => new(ConfigurableLocalizer.KnownLanguages.Where(l => l != "English"));
 
     private static string PathOf(string language) => Path.Combine(ShippedTextIds.LanguagesFolder, language + ".txt");
 
@@ -46,6 +46,14 @@ public partial class ShippedLanguageTableTests : UiTest
         var missing = used.Where(u => !english.Contains(Key(u.Key)) && !english.Contains(Key("LC_NOSTORE_" + u.Key[3..])))
             .Select(u => u.Key + " (used in " + u.Value + ")").ToList();
         Assert.True(missing.Count == 0, "English has no text for:\n" + string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void Every_known_language_ships_a_table()
+    {
+        var shipped = LanguageTables.Load(LanguageTables.DefaultFolder).Select(t => t.name);
+        Assert.Equal(ConfigurableLocalizer.KnownLanguages, shipped);
+        Assert.Empty(Warnings);
     }
 
     [Theory]
@@ -104,6 +112,10 @@ public partial class ShippedLanguageTableTests : UiTest
     // Every text is written in the table's script, the script's own mark (kana, Hangul) carries a good part of the
     // table, and the Chinese tables keep to their own character forms (and to no Japanese kana).
     [InlineData("Japanese", @"[\p{IsHiragana}\p{IsKatakana}\p{IsCJKUnifiedIdeographs}]", @"[\p{IsHiragana}\p{IsKatakana}]", "")]
+    [InlineData("Korean", @"\p{IsHangulSyllables}", @"\p{IsHangulSyllables}", "")]
+    [InlineData("Russian", @"\p{IsCyrillic}", @"\p{IsCyrillic}", "")]
+    [InlineData("Chinese", @"\p{IsCJKUnifiedIdeographs}", @"\p{IsCJKUnifiedIdeographs}", "們這個開關進選設說橋場點車のをはがにで")]
+    [InlineData("ChineseTraditional", @"\p{IsCJKUnifiedIdeographs}", @"\p{IsCJKUnifiedIdeographs}", "们这个开关进选设说桥场点车のをはがにで")]
     public void Each_table_is_written_in_its_own_script(string language, string letters, string mark, string foreignForms)
     {
         var rows = Rows(language).Where(r => r.Id != "LC_Menu_Title" && r.Id != "LC_Ok").ToList();
