@@ -52,7 +52,7 @@ public sealed class DesktopGameRoad
     private void BuildMenu()
     {
         var menu = road.BuildMenu();
-        OfficeBackdrop.Build();
+        OfficeBackdrop.BuildForMenu();
         StartPage.Build(menu.Transform);
         LayerManager.instance?.Set(StartPage.ScreensLayer, StartPage.StartState);
     }

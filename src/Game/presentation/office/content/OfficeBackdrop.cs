@@ -28,7 +28,11 @@ public sealed class OfficeBackdrop
     public DecorationAssembler Trophy { get; private set; } = null!;
     public PlaceRiftgatesDLCAnimator Room { get; private set; } = null!;
     public BackgroundSceneAnimationController Controller { get; private set; } = null!;
-    public OfficeScreenChangeSetter ScreenSetter { get; private set; } = null!;
+    /// <summary>The stand-in that follows the screens layer; null in the menu, where the menu flow's setter does.</summary>
+    public OfficeScreenChangeSetter? ScreenSetter { get; private set; }
+
+    /// <summary>The menu flow's setter; null outside the menu.</summary>
+    public LayerStateBackgroundSceneSetter? MenuSetter { get; private set; }
     public OfficeFader Fader { get; private set; } = null!;
     public OfficeSoundBank Sounds { get; private set; } = null!;
     public MenuBackgroundSoundPlayer SoundPlayer { get; private set; } = null!;
@@ -43,7 +47,16 @@ public sealed class OfficeBackdrop
     ];
 
     /// <summary>Builds everything inactive under one root, then activates it.</summary>
-    public static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows = null)
+    public static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows = null) => Build(rows, forMenu: false);
+
+    /// <summary>
+    /// The office behind the real main menu. Its start page is shown before any component of the office has
+    /// started, so a setter that only follows later changes of the screens layer never loads a scene and the
+    /// props stay hidden; the menu flow's setter starts the backdrop after the menu's load instead.
+    /// </summary>
+    public static OfficeBackdrop BuildForMenu(List<BackgroundSceneAnimationConfiguration>? rows = null) => Build(rows, forMenu: true);
+
+    private static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows, bool forMenu)
     {
         var b = new OfficeBackdrop();
         b.Root = new SceneObject("OfficeBackdrop");
@@ -54,7 +67,7 @@ public sealed class OfficeBackdrop
         b.BuildGatewayModel();
         b.BuildTrophy();
         b.BuildPlaceRiftgatesRoom();
-        b.BuildServices(rows ?? DefaultRows());
+        b.BuildServices(rows ?? DefaultRows(), forMenu);
         b.Root.SetActive(true);
         return b;
     }
@@ -237,14 +250,23 @@ public sealed class OfficeBackdrop
         Room = room.AddComponent<PlaceRiftgatesDLCAnimator>();
     }
 
-    private void BuildServices(List<BackgroundSceneAnimationConfiguration> rows)
+    private void BuildServices(List<BackgroundSceneAnimationConfiguration> rows, bool forMenu)
     {
         var services = Child("OfficeServices", Root, Vector3.Zero);
         Sounds = services.AddComponent<OfficeSoundBank>();
         Sounds.items = OfficeSoundClips.Items();
         Controller = services.AddComponent<BackgroundSceneAnimationController>();
-        ScreenSetter = services.AddComponent<OfficeScreenChangeSetter>();
-        ScreenSetter.configurations = rows;
+        if (forMenu)
+        {
+            MenuSetter = services.AddComponent<LayerStateBackgroundSceneSetter>();
+            MenuSetter.menuConfigurations = rows.ToArray();
+            services.AddComponent<OfficeLoadSync>();
+        }
+        else
+        {
+            ScreenSetter = services.AddComponent<OfficeScreenChangeSetter>();
+            ScreenSetter.configurations = rows;
+        }
 
         var fader = new SceneObject("OfficeFader", typeof(RectTransform), Root.Transform);
         fader.AddComponent<CanvasGroup>().Alpha = 0f;
