@@ -230,9 +230,15 @@ public sealed class OfficeBackdrop
         var background = Child("DLCBackground", parent, Vector3.Zero);
         Piece("Platform", background, OfficeMeshes.Cylinder(2f, 0.3f, 24), OfficePalette.Metal, new Vector3(0f, 0.15f, 2f));
         var dlc = background.AddComponent<DLC1_OfficeBackground>();
+        // The cables light up with the platform through the cable shader's state.
+        var cableMaterial = CableShader.CreateMaterial(OfficePalette.Cable, OfficePalette.Gateway);
         for (var i = 0; i < 3; i++)
-            dlc.cableRenderers.Add(Piece("Cable", background, OfficeMeshes.Box(new Vector3(0.08f, 0.05f, 3f)), OfficePalette.Cable,
-                new Vector3(-1f + i, 0.05f, -0.5f)));
+        {
+            var cable = Piece("Cable", background, OfficeMeshes.Box(new Vector3(0.08f, 0.05f, 3f)), OfficePalette.Cable,
+                new Vector3(-1f + i, 0.05f, -0.5f));
+            cable.SharedMaterial = cableMaterial;
+            dlc.cableRenderers.Add(cable);
+        }
         var fx = Child("PlatformFx", background, new Vector3(0f, 0.4f, 2f));
         var particles = fx.AddComponent<ParticleSystem>();
         particles.StartColor = OfficePalette.Gateway;
