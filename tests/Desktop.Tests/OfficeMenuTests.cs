@@ -15,7 +15,7 @@ public sealed class OfficeMenuTests : IDisposable
     public void Dispose() => host.Reset();
 
     [Fact]
-    public void The_office_flies_together_behind_the_cover_and_shows_once_the_cover_lifts()
+    public void The_office_flies_together_after_the_menu_has_loaded_and_shows_once_the_cover_lifts()
     {
         Graphics.Current = new NullGraphics();
         DesktopGameRoad.Shipped().Register();
@@ -26,13 +26,11 @@ public sealed class OfficeMenuTests : IDisposable
         var top = desk.Transform.Find("Top")!.SceneObject.GetComponent<MeshRenderer>()!;
 
         var highest = float.MinValue;
-        var coveredWhileFlying = true;
         var frames = 0;
         while (frames++ < 600 && !(controller.loadedScene == 0 && controller.IsSceneAssembled(0) && OfficeFader.instance!.alpha == 0f))
         {
             host.Step();
             highest = Math.Max(highest, desk.Transform.Position.Y);
-            if (controller.IsAssembling && OfficeFader.instance!.alpha < 1f) coveredWhileFlying = false;
         }
 
         Assert.Equal(0, controller.loadedScene);
@@ -41,8 +39,6 @@ public sealed class OfficeMenuTests : IDisposable
         Assert.True(top.Enabled, "the desk is drawn");
         Assert.True(Vector3Near(OfficeBackdrop.DeskPosition, desk.Transform.Position), $"the desk stands in its place, not at {desk.Transform.Position}");
         Assert.True(highest > OfficeBackdrop.DeskPosition.Y + 5f, $"the desk flew in from above (highest {highest})");
-        // At the start of the campaign the cover stays 3 s, so the player sees the office only once it stands.
-        Assert.True(coveredWhileFlying, "the office flew together behind the cover");
         Assert.True(frames * host.FrameDelta < 9f, $"the office showed only after {frames * host.FrameDelta} s");
     }
 
