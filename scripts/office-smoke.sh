@@ -24,3 +24,10 @@ menu_mid="$out/office-menu-mid.png"
 rm -f "$menu_assembled" "$menu_mid"
 timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
   dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --office-menu-probe "$menu_assembled" "$menu_mid"
+
+# The outline highlighter: the monitor's rim drawn in the outline colour while lit, gone once off.
+lit="$out/office-outline-lit.png"
+off="$out/office-outline-off.png"
+rm -f "$lit" "$off"
+timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" \
+  dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --outline-probe "$lit" "$off"

@@ -98,6 +98,7 @@ public sealed class OfficeBackdrop
         Camera.NearClip = 0.3f;
         Camera.FarClip = 300f;
         Camera.BackgroundColor = new Color32(22, 24, 32);
+        o.AddComponent<HighlightingRenderer>();
     }
 
     private void BuildRoomShell()
@@ -132,7 +133,7 @@ public sealed class OfficeBackdrop
         Piece("Stem", chair, OfficeMeshes.Cylinder(0.08f, 0.8f), OfficePalette.Metal, new Vector3(0f, 0.4f, 0f));
         Piece("Seat", chair, OfficeMeshes.Box(new Vector3(1f, 0.15f, 1f)), OfficePalette.Chair, new Vector3(0f, 0.85f, 0f));
 
-        var monitor = Child("Monitor-Up-2", Office, new Vector3(-1.5f, 1.58f, 1.5f));
+        var monitor = Child(OfficeAnimatorControllers.OutlinedProp, Office, new Vector3(-1.5f, 1.58f, 1.5f));
         Piece("Stand", monitor, OfficeMeshes.Box(new Vector3(0.2f, 0.5f, 0.2f)), OfficePalette.Metal, new Vector3(0f, 0.25f, 0.1f));
         Piece("Frame", monitor, OfficeMeshes.Box(new Vector3(1.8f, 1.1f, 0.1f)), OfficePalette.Metal, new Vector3(0f, 1.05f, 0f));
         var screen = Piece("Screen", monitor, OfficeMeshes.Box(new Vector3(1.6f, 0.9f, 0.02f)), OfficePalette.Screen, new Vector3(0f, 1.05f, -0.07f));
@@ -141,6 +142,8 @@ public sealed class OfficeBackdrop
         changer.defaultMaterial = palette[OfficePalette.Screen];
         changer.aniSceneConfigurations = [new AniSceneMaterialConfiguration { aniScene = 1, startMaterial = palette[OfficePalette.ScreenAlt] }];
         changer.monitorMaterials = [new MonitorMaterial { name = "Alert", material = palette[OfficePalette.ScreenAlt] }];
+        monitor.AddComponent<HighlighterConstant>().color = OfficePalette.Outline;
+        monitor.AddComponent<Highlighter>().Enabled = false;
 
         Piece("Keyboard-Back-2", Office, OfficeMeshes.Box(new Vector3(1.4f, 0.06f, 0.4f)), OfficePalette.Metal, new Vector3(-1.5f, 1.61f, 0.5f));
 
