@@ -130,8 +130,9 @@ internal static class RiderProbe
         int x0 = (int)centre.X - reach, y0 = (int)centre.Y - reach, x1 = (int)centre.X + reach, y1 = (int)centre.Y + reach;
         var suit = Count(image, x0, y0, x1, y1, c => Near(c, RiderPalette.Suit, 24) || Near(c, RiderPalette.Limbs, 24));
         var face = Count(image, x0, y0, x1, y1, c => Near(c, RiderPalette.Face, 24));
-        if (suit < 6) problems.Add($"{name}: only {suit} suit pixels around {centre.X:0}, {centre.Y:0}");
-        if (face < 3) problems.Add($"{name}: only {face} face pixels around {centre.X:0}, {centre.Y:0}");
+        Console.WriteLine($"rider probe: {name}: {suit} suit and {face} face pixels");
+        if (suit < 20) problems.Add($"{name}: only {suit} suit pixels around {centre.X:0}, {centre.Y:0}");
+        if (face < 5) problems.Add($"{name}: only {face} face pixels around {centre.X:0}, {centre.Y:0}");
     }
 
     private static bool Shoot(RaylibHost host, string path)
