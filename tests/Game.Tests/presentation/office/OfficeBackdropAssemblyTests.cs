@@ -126,3 +126,23 @@ public sealed class OfficeRoomCableTests : IDisposable
         Assert.All(materials, m => Assert.Equal(0.5f, m.GetFloat(CableShader.StateProperty), 3));
     }
 }
+
+/// <summary>A page shown before the office starts is followed once it does.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class OfficeLateStartTests : IDisposable
+{
+    private readonly HeadlessEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void An_office_built_after_the_start_page_was_shown_still_flies_together()
+    {
+        MenuWithSelectedTarget();
+        OfficeBackdropServices.Layers.Set("Screens", "Start");
+        var office = OfficeBackdrop.Build();
+        Assert.True(engine.Host.StepUntil(() => office.Controller.loadedScene == 0 && office.Controller.IsSceneAssembled(0) && !office.Controller.IsAssembling, 400));
+        AssertNear(OfficeBackdrop.DeskPosition, office.Office.Transform.Find(OfficeBackdrop.DeskName)!.Position, what: "desk");
+        Assert.True(office.Office.GetComponentsInChildrenList<Riftbridge.Engine.Rendering.MeshRenderer>().All(r => r.Enabled));
+    }
+}
