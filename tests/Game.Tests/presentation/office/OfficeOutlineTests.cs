@@ -72,8 +72,8 @@ public sealed class OfficeOutlineTests : IDisposable
             Assert.Empty(composites);
         }
 
-        // The office camera always hands its picture on.
-        Assert.Contains(draws, d => d.Kind == DrawRecordKind.Blit);
+        // Without an outline the office camera draws straight to the screen, with no copy of its picture.
+        Assert.Equal(lit, draws.Any(d => d.Kind == DrawRecordKind.Blit));
     }
 
     [Fact]

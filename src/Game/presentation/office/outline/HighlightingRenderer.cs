@@ -4,7 +4,8 @@ using Riftbridge.Engine.Rendering;
 /// <summary>
 /// The outline effect of a camera: after the camera has drawn its picture, the lit highlighters' meshes are drawn
 /// as flat silhouettes in their rim colours into a mask, and the picture is copied on with a rim
-/// <see cref="MinBlurSpread"/> pixels wide around each silhouette. Without a lit highlighter the picture passes unchanged.
+/// <see cref="MinBlurSpread"/> pixels wide around each silhouette. The effect is on the camera only while some
+/// highlighter is lit, so an outline-free picture is drawn straight to the screen.
 /// </summary>
 public class HighlightingRenderer : ScriptBehaviour, IHighlightingRenderer, IPostEffect
 {
@@ -13,19 +14,27 @@ public class HighlightingRenderer : ScriptBehaviour, IHighlightingRenderer, IPos
     [NonSerialized] private Camera? camera;
     [NonSerialized] private Material? silhouette;
     [NonSerialized] private Material? composite;
+    [NonSerialized] private bool attached;
 
     bool IHighlightingRenderer.Enabled { get => Enabled; set => Enabled = value; }
 
     /// <summary>The rim's width in pixels of the camera's picture.</summary>
     public float MinBlurSpread { get => blurSpread; set => blurSpread = value; }
 
-    protected override void OnEnable()
-    {
-        camera = GetComponent<Camera>();
-        camera?.AddPostEffect(this);
-    }
+    protected override void OnEnable() => camera = GetComponent<Camera>();
 
-    protected override void OnDisable() => camera?.RemovePostEffect(this);
+    protected override void OnDisable() => Attach(false);
+
+    // Before the frame is drawn: the effect joins the camera when an outline is to be drawn, and leaves after.
+    protected override void LateUpdate() => Attach(AnyLit());
+
+    private void Attach(bool on)
+    {
+        if (camera == null || on == attached) return;
+        if (on) camera.AddPostEffect(this);
+        else camera.RemovePostEffect(this);
+        attached = on;
+    }
 
     public void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
