@@ -1,6 +1,7 @@
 using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Animation;
+using Riftbridge.Engine.Rendering;
 using Riftbridge.Play;
 
 /// <summary>
@@ -13,6 +14,9 @@ public static class RiderLook
     public const string FallingTemplate = "RiderFalling";
     public const string DrowningTemplate = "RiderDrowning";
     public const string RootName = "root";
+
+    /// <summary>The riders' own material slot on their body set, so gateways cut them like the vehicle.</summary>
+    public const string MaterialSlot = "Riders";
 
     /// <summary>Seat, name and place on the vehicle's first body (its chassis), in that body's frame.</summary>
     public static readonly (int Seat, string Name, Vector3 At)[] Seats =
@@ -31,7 +35,33 @@ public static class RiderLook
         var falling = Template(FallingTemplate, BuildFalling);
         var drowning = Template(DrowningTemplate, BuildDrowning);
         var chassis = sets[0].rigidBodies[0].Transform;
-        foreach (var (seat, name, at) in Seats) AddRider(chassis, seat, name, at, falling, drowning);
+        var riders = new List<SceneObject>();
+        foreach (var (seat, name, at) in Seats) riders.Add(AddRider(chassis, seat, name, at, falling, drowning));
+        JoinGatewayLook(sets[0].SceneObject, riders);
+    }
+
+    /// <summary>
+    /// On a dressed vehicle (one with the gateway look) the riders get a material slot of their own on the body set,
+    /// with their parts as its renderers and the slot among those the gateway clipper cuts; an undressed one draws them as they are.
+    /// </summary>
+    private static void JoinGatewayLook(SceneObject set, List<SceneObject> riders)
+    {
+        var manager = set.GetComponent<Riftgate2DEntityMaterialPropertyManager>();
+        var clipper = set.GetComponent<Riftgate2DEntityRendererClipper>();
+        if (manager is null || clipper is null) return;
+        var parts = new List<MeshRenderer>();
+        var found = new List<MeshRenderer>();
+        foreach (var rider in riders)
+        {
+            rider.GetComponentsInChildren(found, includeInactive: true);
+            parts.AddRange(found);
+        }
+        if (manager.materials.Find(m => m.name == MaterialSlot) is null)
+            manager.materials.Add(new MaterialContainer { name = MaterialSlot, materialToSet = new EngineEntityMaterial(parts[0].SharedMaterial!) });
+        if (!clipper.materialMappings.Contains(MaterialSlot)) clipper.materialMappings.Add(MaterialSlot);
+        var slot = set.AddComponent<Riftgate2DEntityRendererBase>();
+        slot.materialMapping = MaterialSlot;
+        foreach (var part in parts) slot.renderers.Add(part.SceneObject.AddComponent<EntityRendererAdapter>());
     }
 
     private static SceneObject Template(string name, Func<SceneObject> build)
@@ -40,7 +70,7 @@ public static class RiderLook
         return Templates.Get(name);
     }
 
-    private static void AddRider(Transform chassis, int seat, string name, Vector3 at, SceneObject falling, SceneObject drowning)
+    private static SceneObject AddRider(Transform chassis, int seat, string name, Vector3 at, SceneObject falling, SceneObject drowning)
     {
         var rider = new SceneObject(name, chassis);
         rider.Transform.LocalPosition = at;
@@ -58,6 +88,7 @@ public static class RiderLook
         root.AddComponent<RegisterStickling>();
         escape.sticklingRoot = root.Transform;
         RiderFigure.Build(root.Transform);
+        return rider;
     }
 
     private static SceneObject BuildFalling()

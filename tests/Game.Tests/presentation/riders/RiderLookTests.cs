@@ -143,4 +143,32 @@ public class RiderLookTests : DeviceTest
             Assert.True(block.TryGet("_Dissolve", out var dissolve) && dissolve.Value.X > 0f, part.Name + " dissolves");
         }
     }
+
+    [Fact]
+    public void A_gateway_cut_reaches_the_riders_through_their_own_slot_and_keeps_their_colours()
+    {
+        var (truck, riders) = TruckWithRiders();
+        var set = truck.Transform.Find("Body")!.SceneObject;
+        var clipper = set.GetComponent<Riftgate2DEntityRendererClipper>()!;
+        Assert.Contains(RiderLook.MaterialSlot, clipper.materialMappings);
+        var parts = new List<MeshRenderer>();
+        riders[0].GetComponentsInChildren(parts);
+
+        clipper.SetClipPlane(Vector3.Zero, Vector3.UnitX, 0f);
+        graphics.ClearRecorded();
+        Host.Step();
+
+        foreach (var part in parts)
+        {
+            var drawn = graphics.Recorded.Last(r => ReferenceEquals(r.Renderer, part)).Drawn!;
+            Assert.Equal(1f, drawn.GetFloat("_UseClipPlane"));
+            // Their own white material, not the vehicle body's colour: the figure keeps its suit and face.
+            Assert.Equal(new Color(1f, 1f, 1f, 1f), drawn.Color);
+        }
+
+        clipper.SetNormalShader(null);
+        graphics.ClearRecorded();
+        Host.Step();
+        Assert.All(parts, part => Assert.Equal(0f, graphics.Recorded.Last(r => ReferenceEquals(r.Renderer, part)).Drawn!.GetFloat("_UseClipPlane")));
+    }
 }
