@@ -20,7 +20,7 @@ internal static class OfficeProbe
     private const int MaxFrames = 900;
 
     /// <summary>A point on the desk's top, left of the figure and the keyboard.</summary>
-    private static readonly Vector3 DeskTopPoint = OfficeBackdrop.DeskPosition + new Vector3(-1.5f, OfficeBackdrop.DeskSize.Y / 2f, -0.6f);
+    internal static readonly Vector3 DeskTopPoint = OfficeBackdrop.DeskPosition + new Vector3(-1.5f, OfficeBackdrop.DeskSize.Y / 2f, -0.6f);
 
     public static int Run(string assembledPath, string midPath)
     {
@@ -61,8 +61,7 @@ internal static class OfficeProbe
                         OfficeBackdropServices.Layers.Set("Screens", "LevelSelection");
                         phase = 2;
                         break;
-                    case 2 when controller.IsAssembling && desk.Position.Y > OfficeBackdrop.DeskPosition.Y + 1.5f &&
-                                desk.Position.Y < OfficeBackdrop.DeskPosition.Y + 3.5f:
+                    case 2 when controller.IsAssembling && DeskInFlight(desk):
                         midDeskHeight = desk.Position.Y;
                         path = midPath;
                         phase = 3;
@@ -88,19 +87,7 @@ internal static class OfficeProbe
             }
         }
 
-        var problems = new List<string>();
-        var assembled = PngReader.Read(assembledPath);
-        var mid = PngReader.Read(midPath);
-        var desk32 = OfficePalette.Desk;
-        var onDesk = Pixel(assembled, deskPixel);
-        if (!Near(onDesk, desk32)) problems.Add($"assembled: desk point at {deskPixel} is {Describe(onDesk)}, expected the desk colour");
-        var midOnDesk = Pixel(mid, deskPixel);
-        if (Near(midOnDesk, desk32)) problems.Add($"mid-assembly: desk point at {deskPixel} still shows the desk (desk at height {midDeskHeight})");
-        var countAssembled = Count(assembled, desk32);
-        var countMid = Count(mid, desk32);
-        if (countAssembled < 5000) problems.Add($"assembled: only {countAssembled} desk pixels");
-        if (countMid >= countAssembled) problems.Add($"mid-assembly: {countMid} desk pixels, not fewer than the {countAssembled} assembled");
-        if (countMid < 200) problems.Add($"mid-assembly: only {countMid} desk pixels, the desk should be seen flying in");
+        var problems = CheckDesk(PngReader.Read(assembledPath), PngReader.Read(midPath), deskPixel, midDeskHeight, out var countAssembled, out var countMid);
         if (problems.Count == 0)
         {
             Console.WriteLine($"office probe: desk in place ({countAssembled} desk pixels), mid-assembly {countMid} with the desk at height {midDeskHeight:0.00}");
@@ -110,6 +97,30 @@ internal static class OfficeProbe
         foreach (var p in problems) Console.Error.WriteLine($"office probe: {p}");
         return 1;
     }
+
+    /// <summary>
+    /// The desk's colour at its top point and plenty of it once the office stands; elsewhere, and less of it,
+    /// half way through a fly-in.
+    /// </summary>
+    internal static List<string> CheckDesk(PngImage assembled, PngImage mid, Vector2 deskPixel, float midDeskHeight, out int countAssembled, out int countMid)
+    {
+        var problems = new List<string>();
+        var desk32 = OfficePalette.Desk;
+        var onDesk = Pixel(assembled, deskPixel);
+        if (!Near(onDesk, desk32)) problems.Add($"assembled: desk point at {deskPixel} is {Describe(onDesk)}, expected the desk colour");
+        var midOnDesk = Pixel(mid, deskPixel);
+        if (Near(midOnDesk, desk32)) problems.Add($"mid-assembly: desk point at {deskPixel} still shows the desk (desk at height {midDeskHeight})");
+        countAssembled = Count(assembled, desk32);
+        countMid = Count(mid, desk32);
+        if (countAssembled < 5000) problems.Add($"assembled: only {countAssembled} desk pixels");
+        if (countMid >= countAssembled) problems.Add($"mid-assembly: {countMid} desk pixels, not fewer than the {countAssembled} assembled");
+        if (countMid < 200) problems.Add($"mid-assembly: only {countMid} desk pixels, the desk should be seen flying in");
+        return problems;
+    }
+
+    /// <summary>Whether the desk is half way down on its fly-in from above.</summary>
+    internal static bool DeskInFlight(Transform desk) =>
+        desk.Position.Y > OfficeBackdrop.DeskPosition.Y + 1.5f && desk.Position.Y < OfficeBackdrop.DeskPosition.Y + 3.5f;
 
     /// <summary>The pixel at a point counted from the bottom-left.</summary>
     private static uint Pixel(PngImage image, Vector2 bottomLeft)

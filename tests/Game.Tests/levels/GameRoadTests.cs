@@ -332,6 +332,7 @@ public class GameRoadTests : FileSystemTestBase
             "Riftbridge.Play.IsSwitchVisuallyPressedVisibility",
             "Riftbridge.Play.LevelVehiclesConfiguration",
             "Riftbridge.Play.PathMover",
+            "Riftbridge.Play.PlaceRiftgatesConfiguration",
             "Riftbridge.Play.Riftgate2D",
             "Riftbridge.Play.RotatingLevelObject",
             "Riftbridge.Play.Skyflinger",

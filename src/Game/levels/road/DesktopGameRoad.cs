@@ -3,6 +3,7 @@ using Riftbridge.Engine;
 using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Headless;
 using Riftbridge.GameInput;
+using Riftbridge.Play;
 using Riftbridge.Presentation.Audio;
 using Riftbridge.Simulation.Bridge;
 
@@ -52,7 +53,7 @@ public sealed class DesktopGameRoad
     private void BuildMenu()
     {
         var menu = road.BuildMenu();
-        OfficeBackdrop.Build();
+        OfficeBackdrop.BuildForMenu();
         MainMenuScreens.Build(menu.Transform);
         LayerManager.instance?.Set(StartPage.ScreensLayer, StartPage.StartState);
     }
@@ -60,6 +61,7 @@ public sealed class DesktopGameRoad
     private void BuildLevel()
     {
         var level = road.BuildLevel();
+        if (level.GetComponent<Vehicles>()?.vehiclePrefab is { } vehicle) RiderLook.AddRiders(vehicle);
         GameAudio.AddLevelMusic(level);
         AddInput(level);
         LevelBar.Build(level);

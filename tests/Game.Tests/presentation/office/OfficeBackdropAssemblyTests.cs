@@ -91,3 +91,58 @@ internal static class SceneObjectListExtensions
         return list;
     }
 }
+
+/// <summary>The gateway-placing room's cables light up with its platform through the cable shader.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class OfficeRoomCableTests : IDisposable
+{
+    private readonly HeadlessEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void The_room_cables_are_drawn_by_the_cable_shader_and_follow_the_platform_each_on_its_own_copy()
+    {
+        MenuWithSelectedTarget();
+        var office = OfficeBackdrop.Build();
+        engine.Host.Step(3);
+        var background = office.Root.GetComponentInChildren<DLC1_OfficeBackground>(includeInactive: true)!;
+        Assert.Equal(3, background.cableRenderers.Count);
+
+        background.InitializePlatform(true);
+        var materials = background.cableRenderers.Select(r => r.SharedMaterial!).ToList();
+        Assert.All(materials, m =>
+        {
+            Assert.Same(CableShader.Get(), m.Shader);
+            Assert.Equal(1f, m.GetFloat(CableShader.StateProperty));
+        });
+        Assert.Equal(3, materials.Distinct().Count());
+        // Lit in the gateway's colour, dull in the cable's.
+        Assert.Equal((Color)OfficePalette.Gateway, CableShader.ColorAt(materials[0], 1f));
+        Assert.Equal((Color)OfficePalette.Cable, CableShader.ColorAt(materials[0], 0f));
+
+        background.SetPlatform(false);
+        engine.Host.Step(5); // 0.1 s of a 0.2 s swing
+        Assert.All(materials, m => Assert.Equal(0.5f, m.GetFloat(CableShader.StateProperty), 3));
+    }
+}
+
+/// <summary>A page shown before the office starts is followed once it does.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class OfficeLateStartTests : IDisposable
+{
+    private readonly HeadlessEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void An_office_built_after_the_start_page_was_shown_still_flies_together()
+    {
+        MenuWithSelectedTarget();
+        OfficeBackdropServices.Layers.Set("Screens", "Start");
+        var office = OfficeBackdrop.Build();
+        Assert.True(engine.Host.StepUntil(() => office.Controller.loadedScene == 0 && office.Controller.IsSceneAssembled(0) && !office.Controller.IsAssembling, 400));
+        AssertNear(OfficeBackdrop.DeskPosition, office.Office.Transform.Find(OfficeBackdrop.DeskName)!.Position, what: "desk");
+        Assert.True(office.Office.GetComponentsInChildrenList<Riftbridge.Engine.Rendering.MeshRenderer>().All(r => r.Enabled));
+    }
+}

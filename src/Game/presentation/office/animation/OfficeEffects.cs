@@ -50,14 +50,18 @@ internal sealed class OfficeEffects
         spawned.Clear();
     }
 
-    /// <summary>Turns a child's constant outline on or off; a missing child or one without an outline does nothing.</summary>
+    /// <summary>
+    /// Turns a child's constant outline on or off: its constant highlight is enabled and its highlighter switched;
+    /// a missing child or one without a constant highlight does nothing.
+    /// </summary>
     public static void SetOutline(Transform owner, string childPath, bool on)
     {
         var child = owner.Find(childPath);
-        var outline = child?.SceneObject.GetComponent<OfficeOutline>();
-        if (outline == null) return;
-        outline.constantHighlight = true;
-        outline.Enabled = on;
+        var constant = child?.SceneObject.GetComponent<HighlighterConstant>();
+        var highlighter = child?.SceneObject.GetComponent<Highlighter>();
+        if (constant == null || highlighter == null) return;
+        constant.Enabled = true;
+        highlighter.Enabled = on;
     }
 
 }

@@ -16,6 +16,9 @@ public static class OfficeAnimatorControllers
 
     public static readonly int[] Loops = [1, 2];
 
+    /// <summary>The prop whose outline shows while the figure waves (loop 2) and is off otherwise.</summary>
+    public const string OutlinedProp = "Monitor-Up-2";
+
     public static AnimatorController Office(int sceneCount = 2)
     {
         var c = new AnimatorController("Office");
@@ -36,6 +39,7 @@ public static class OfficeAnimatorControllers
             var pose = layer.AddState("Scene" + s + "_Pose", Pose("Pose" + s, FigureX[s % FigureX.Length], 0f));
             pose.Tag = OfficeAnimator.PoseTag(s);
             pose.AddStateMachineBehaviour(new StateMachinePlayAssemblySoundOnEnter { soundId = OfficeSoundClips.Assembly });
+            pose.AddStateMachineBehaviour(new StateMachineSetOutlineOnEnter { target = OutlinedProp, outlineVisible = false });
             Add(pick, pose).AddCondition(AnimatorConditionMode.Equals, "AssemblyPose", s);
             Add(pose, pick).AddCondition(AnimatorConditionMode.NotEqual, "AssemblyPose", s);
             foreach (var l in Loops)
@@ -43,6 +47,7 @@ public static class OfficeAnimatorControllers
                 var loop = layer.AddState("Scene" + s + "_Loop" + l, LoopClip(s, l));
                 loop.Tag = pose.Tag;
                 loop.Loop = true;
+                loop.AddStateMachineBehaviour(new StateMachineSetOutlineOnEnter { target = OutlinedProp, outlineVisible = l == 2 });
                 Add(pose, loop).AddCondition(AnimatorConditionMode.If, "IsAssembled")
                     .AddCondition(AnimatorConditionMode.Equals, "Loop", l);
                 Add(loop, pick).AddCondition(AnimatorConditionMode.NotEqual, "AssemblyPose", s);

@@ -28,7 +28,11 @@ public sealed class OfficeBackdrop
     public DecorationAssembler Trophy { get; private set; } = null!;
     public PlaceRiftgatesDLCAnimator Room { get; private set; } = null!;
     public BackgroundSceneAnimationController Controller { get; private set; } = null!;
-    public OfficeScreenChangeSetter ScreenSetter { get; private set; } = null!;
+    /// <summary>The stand-in that follows the screens layer; null in the menu, where the menu flow's setter does.</summary>
+    public OfficeScreenChangeSetter? ScreenSetter { get; private set; }
+
+    /// <summary>The menu flow's setter; null outside the menu.</summary>
+    public LayerStateBackgroundSceneSetter? MenuSetter { get; private set; }
     public OfficeFader Fader { get; private set; } = null!;
     public OfficeSoundBank Sounds { get; private set; } = null!;
     public MenuBackgroundSoundPlayer SoundPlayer { get; private set; } = null!;
@@ -43,7 +47,16 @@ public sealed class OfficeBackdrop
     ];
 
     /// <summary>Builds everything inactive under one root, then activates it.</summary>
-    public static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows = null)
+    public static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows = null) => Build(rows, forMenu: false);
+
+    /// <summary>
+    /// The office behind the real main menu. Its start page is shown before any component of the office has
+    /// started, so a setter that only follows later changes of the screens layer never loads a scene and the
+    /// props stay hidden; the menu flow's setter starts the backdrop after the menu's load instead.
+    /// </summary>
+    public static OfficeBackdrop BuildForMenu(List<BackgroundSceneAnimationConfiguration>? rows = null) => Build(rows, forMenu: true);
+
+    private static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows, bool forMenu)
     {
         var b = new OfficeBackdrop();
         b.Root = new SceneObject("OfficeBackdrop");
@@ -54,7 +67,7 @@ public sealed class OfficeBackdrop
         b.BuildGatewayModel();
         b.BuildTrophy();
         b.BuildPlaceRiftgatesRoom();
-        b.BuildServices(rows ?? DefaultRows());
+        b.BuildServices(rows ?? DefaultRows(), forMenu);
         b.Root.SetActive(true);
         return b;
     }
@@ -85,6 +98,7 @@ public sealed class OfficeBackdrop
         Camera.NearClip = 0.3f;
         Camera.FarClip = 300f;
         Camera.BackgroundColor = new Color32(22, 24, 32);
+        o.AddComponent<HighlightingRenderer>();
     }
 
     private void BuildRoomShell()
@@ -119,7 +133,7 @@ public sealed class OfficeBackdrop
         Piece("Stem", chair, OfficeMeshes.Cylinder(0.08f, 0.8f), OfficePalette.Metal, new Vector3(0f, 0.4f, 0f));
         Piece("Seat", chair, OfficeMeshes.Box(new Vector3(1f, 0.15f, 1f)), OfficePalette.Chair, new Vector3(0f, 0.85f, 0f));
 
-        var monitor = Child("Monitor-Up-2", Office, new Vector3(-1.5f, 1.58f, 1.5f));
+        var monitor = Child(OfficeAnimatorControllers.OutlinedProp, Office, new Vector3(-1.5f, 1.58f, 1.5f));
         Piece("Stand", monitor, OfficeMeshes.Box(new Vector3(0.2f, 0.5f, 0.2f)), OfficePalette.Metal, new Vector3(0f, 0.25f, 0.1f));
         Piece("Frame", monitor, OfficeMeshes.Box(new Vector3(1.8f, 1.1f, 0.1f)), OfficePalette.Metal, new Vector3(0f, 1.05f, 0f));
         var screen = Piece("Screen", monitor, OfficeMeshes.Box(new Vector3(1.6f, 0.9f, 0.02f)), OfficePalette.Screen, new Vector3(0f, 1.05f, -0.07f));
@@ -128,6 +142,8 @@ public sealed class OfficeBackdrop
         changer.defaultMaterial = palette[OfficePalette.Screen];
         changer.aniSceneConfigurations = [new AniSceneMaterialConfiguration { aniScene = 1, startMaterial = palette[OfficePalette.ScreenAlt] }];
         changer.monitorMaterials = [new MonitorMaterial { name = "Alert", material = palette[OfficePalette.ScreenAlt] }];
+        monitor.AddComponent<HighlighterConstant>().color = OfficePalette.Outline;
+        monitor.AddComponent<Highlighter>().Enabled = false;
 
         Piece("Keyboard-Back-2", Office, OfficeMeshes.Box(new Vector3(1.4f, 0.06f, 0.4f)), OfficePalette.Metal, new Vector3(-1.5f, 1.61f, 0.5f));
 
@@ -217,9 +233,15 @@ public sealed class OfficeBackdrop
         var background = Child("DLCBackground", parent, Vector3.Zero);
         Piece("Platform", background, OfficeMeshes.Cylinder(2f, 0.3f, 24), OfficePalette.Metal, new Vector3(0f, 0.15f, 2f));
         var dlc = background.AddComponent<DLC1_OfficeBackground>();
+        // The cables light up with the platform through the cable shader's state.
+        var cableMaterial = CableShader.CreateMaterial(OfficePalette.Cable, OfficePalette.Gateway);
         for (var i = 0; i < 3; i++)
-            dlc.cableRenderers.Add(Piece("Cable", background, OfficeMeshes.Box(new Vector3(0.08f, 0.05f, 3f)), OfficePalette.Cable,
-                new Vector3(-1f + i, 0.05f, -0.5f)));
+        {
+            var cable = Piece("Cable", background, OfficeMeshes.Box(new Vector3(0.08f, 0.05f, 3f)), OfficePalette.Cable,
+                new Vector3(-1f + i, 0.05f, -0.5f));
+            cable.SharedMaterial = cableMaterial;
+            dlc.cableRenderers.Add(cable);
+        }
         var fx = Child("PlatformFx", background, new Vector3(0f, 0.4f, 2f));
         var particles = fx.AddComponent<ParticleSystem>();
         particles.StartColor = OfficePalette.Gateway;
@@ -237,14 +259,23 @@ public sealed class OfficeBackdrop
         Room = room.AddComponent<PlaceRiftgatesDLCAnimator>();
     }
 
-    private void BuildServices(List<BackgroundSceneAnimationConfiguration> rows)
+    private void BuildServices(List<BackgroundSceneAnimationConfiguration> rows, bool forMenu)
     {
         var services = Child("OfficeServices", Root, Vector3.Zero);
         Sounds = services.AddComponent<OfficeSoundBank>();
         Sounds.items = OfficeSoundClips.Items();
         Controller = services.AddComponent<BackgroundSceneAnimationController>();
-        ScreenSetter = services.AddComponent<OfficeScreenChangeSetter>();
-        ScreenSetter.configurations = rows;
+        if (forMenu)
+        {
+            MenuSetter = services.AddComponent<LayerStateBackgroundSceneSetter>();
+            MenuSetter.menuConfigurations = rows.ToArray();
+            services.AddComponent<OfficeLoadSync>();
+        }
+        else
+        {
+            ScreenSetter = services.AddComponent<OfficeScreenChangeSetter>();
+            ScreenSetter.configurations = rows;
+        }
 
         var fader = new SceneObject("OfficeFader", typeof(RectTransform), Root.Transform);
         fader.AddComponent<CanvasGroup>().Alpha = 0f;

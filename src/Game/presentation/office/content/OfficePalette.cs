@@ -20,6 +20,7 @@ public sealed class OfficePalette
     public static readonly Color32 Pot = new(170, 90, 60);
     public static readonly Color32 Gateway = new(160, 80, 230);
     public static readonly Color32 Trophy = new(230, 200, 60);
+    public static readonly Color32 Outline = new(255, 236, 90);
 
     private readonly Dictionary<Color32, Material> materials = new();
 

@@ -24,6 +24,9 @@ public class OfficeScreenChangeSetter : InitializationBehaviour
         base.OnEnableEx();
         layers = OfficeBackdropServices.Layers;
         layers.LayerChanged += OnLayerChanged;
+        // A page shown before the office started is followed as if it had just been opened.
+        var shown = layers.GetLayerState(ScreensLayer);
+        if (shown.Length > 0) OnLayerChanged(ScreensLayer, "", shown);
     }
 
     protected override void OnDisableEx()
