@@ -37,7 +37,7 @@ public static class TutorialWindows
 
     public static Tutorial Build(SceneObject level)
     {
-        level.AddComponent<TutorialActionNotificator>();
+        var gates = level.AddComponent<TutorialActionNotificator>();
         var tutorial = level.AddComponent<Tutorial>();
 
         var canvasObject = PageWidgets.Canvas(CanvasName, level.Transform, sortingOrder: 20);
@@ -49,7 +49,32 @@ public static class TutorialWindows
         canvasObject.SetActive(true);
 
         GateBar(level);
+        GateInput(level, gates);
         return tutorial;
+    }
+
+    /// <summary>Building, deleting, moving joints and switching roadways follow the gates too.</summary>
+    private static void GateInput(SceneObject level, TutorialActionNotificator gates)
+    {
+        var input = SceneObject.Find("LevelInput");
+        foreach (var builder in Components<Riftbridge.Simulation.Bridge.BridgeBuilder>(level, input)) builder.tutActionNotificator = gates;
+        foreach (var mover in Components<Riftbridge.Simulation.Bridge.JointMover>(level, input)) mover.tutActionNotificator = gates;
+        foreach (var snapper in Components<Riftbridge.GameInput.CursorPositionSnapper>(level, input)) snapper.tutActionNotificator = gates;
+        foreach (var toggler in Components<Riftbridge.Simulation.Bridge.BridgeLinkToggler>(level, input)) toggler.tutActionNotificator = gates;
+        foreach (var handler in Components<Riftbridge.GameInput.AIngameInputHandlerImplementation>(level, input)) handler.tutActionNotificator = gates;
+    }
+
+    private static List<T> Components<T>(SceneObject level, SceneObject? input) where T : class
+    {
+        var found = new List<T>();
+        level.GetComponentsInChildren(found, includeInactive: true);
+        if (input is not null)
+        {
+            var more = new List<T>();
+            input.GetComponentsInChildren(more, includeInactive: true);
+            found.AddRange(more);
+        }
+        return found;
     }
 
     private static RectTransform Window(Transform parent, string state, Rect rect)
