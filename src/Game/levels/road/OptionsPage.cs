@@ -19,8 +19,8 @@ public static class OptionsPage
 
     public static readonly Rect PanelRect = new(220, 40, 840, 650);
     public static readonly Rect TitleRect = new(220, 620, 840, 60);
-    public const float RowTop = 600f, RowHeight = 56f, RowGap = 8f;
-    public const float LabelX = 260f, LabelWidth = 330f, ControlX = 610f, ControlWidth = 410f, ControlHeight = 46f;
+    public const float RowTop = 610f, RowHeight = 52f, RowGap = 6f;
+    public const float LabelX = 260f, LabelWidth = 330f, ControlX = 610f, ControlWidth = 410f, ControlHeight = 42f;
     public static readonly Rect ApplyRect = new(260, 60, 230, 60);
     public static readonly Rect CancelRect = new(525, 60, 230, 60);
     public static readonly Rect BackRect = new(790, 60, 230, 60);

@@ -98,6 +98,9 @@ public static class PageWidgets
         var fillArea = (RectTransform)new SceneObject("Fill Area", typeof(RectTransform), box).Transform;
         fillArea.Stretch();
         var fill = (RectTransform)new SceneObject("Fill", typeof(RectTransform), fillArea).Transform;
+        // The slider moves the fill's right anchor; the fill itself adds no size of its own.
+        fill.SizeDelta = Vector2.Zero;
+        fill.AnchoredPosition = Vector2.Zero;
         var fillImage = fill.SceneObject.AddComponent<Image>();
         fillImage.Color = FillColor;
         fillImage.RaycastTarget = false;
