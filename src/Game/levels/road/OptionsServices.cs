@@ -14,6 +14,7 @@ public static class OptionsServices
 {
     public const string WindowsLayer = "Windows";
     public const string TutorialTableFile = "TutorialSteps.csv";
+    public const string TutorialFolder = "tutorials";
 
     /// <summary>The platforms the desktop build runs as; every options row is shown on each.</summary>
     public static readonly PlatformHelper.Platform[] Desktop =
@@ -26,7 +27,7 @@ public static class OptionsServices
 
     static OptionsServices() => FrameworkState.RegisterReset(() => languageFolderOverride = null);
 
-    public static string TutorialTablePath(string dataFolder) => Path.Combine(dataFolder, CampaignData.TablesFolder, TutorialTableFile);
+    public static string TutorialTablePath(string dataFolder) => Path.Combine(dataFolder, TutorialFolder, TutorialTableFile);
 
     /// <summary>Adds the services below the run's services object while its scene is being built.</summary>
     public static void Add(Transform services, string? dataFolder = null)
