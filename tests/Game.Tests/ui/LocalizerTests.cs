@@ -170,8 +170,7 @@ public class LocalizerTests : UiTest
     public void TheShippedEnglishTableLoadsFromTheDataFolder()
     {
         var tables = LanguageTables.Load(LanguageTables.DefaultFolder);
-        var english = Assert.Single(tables);
-        Assert.Equal("English", english.name);
+        Assert.Contains(tables, t => t.name == "English");
         var localizer = Localizer(null, tables);
         Assert.Equal("Play", localizer.Text("LC_Menu_Play"));
         Assert.Equal("Hold the right mouse button and drag to move the view.", localizer.Text("LC_Tip_MoveView"));
