@@ -63,7 +63,7 @@ public sealed class FirstTutorialTests : IDisposable
         var tutorial = EnterFirstLevel();
         Assert.Equal(Tutorial.TutorialState.Running, Tutorial.State);
         Assert.Equal(TutorialWindows.OkWindowState, Window);
-        Assert.StartsWith("Welcome!", Shown(TutorialWindows.OkWindowState));
+        Assert.StartsWith("Welcome to Riftbridge!", Shown(TutorialWindows.OkWindowState));
         Assert.False(Find<Button>(LevelBar.DriveName).Interactable);
         Assert.False(Find<Button>(LevelBar.UndoName).Interactable);
         var building = SceneObject.Find("Level")!.GetComponentInChildren<BridgeBuilder>()!.tutActionNotificator;
@@ -73,14 +73,14 @@ public sealed class FirstTutorialTests : IDisposable
         Find<Button>(TutorialWindows.OkButtonName).Click();
         host.Step(3);
         Assert.Equal(TutorialWindows.SubtitleWindowState, Window);
-        Assert.StartsWith("Click a joint, then", Shown(TutorialWindows.SubtitleWindowState));
+        Assert.StartsWith("Click a joint and drag", Shown(TutorialWindows.SubtitleWindowState));
         Assert.True(Find<Toggle>("Wood").Interactable);
         Assert.True(building.buildEnabled);
         Assert.False(Find<Toggle>("Cable").Interactable);
 
         tutorial.OnBridgeLinkAdded();
         host.Step(3);
-        Assert.StartsWith("A link in the wrong place?", Shown(TutorialWindows.SubtitleWindowState));
+        Assert.StartsWith("Made a mistake?", Shown(TutorialWindows.SubtitleWindowState));
         Assert.True(Find<Button>(LevelBar.UndoName).Interactable);
 
         Find<Button>(LevelBar.UndoName).Click();
@@ -94,7 +94,7 @@ public sealed class FirstTutorialTests : IDisposable
 
         Find<Button>(TutorialWindows.OkButtonName).Click();
         host.Step(3);
-        Assert.StartsWith("Press Drive", Shown(TutorialWindows.SubtitleWindowState));
+        Assert.StartsWith("Ready? Press Drive", Shown(TutorialWindows.SubtitleWindowState));
         Assert.True(Find<Button>(LevelBar.DriveName).Interactable);
 
         Find<Button>(LevelBar.DriveName).Click();

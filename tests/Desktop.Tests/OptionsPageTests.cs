@@ -4,7 +4,6 @@ using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
-using Riftbridge.Smoke;
 using Xunit;
 using EngineText = Riftbridge.Engine.UI.Text;
 
@@ -16,7 +15,6 @@ public sealed class OptionsPageTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> errors = new();
-    private readonly TestLanguageFolder languages = new();
 
     public OptionsPageTests() => Log.MessageReceived += Collect;
 
@@ -24,7 +22,6 @@ public sealed class OptionsPageTests : IDisposable
     {
         Log.MessageReceived -= Collect;
         host.Reset();
-        languages.Dispose();
     }
 
     private void Collect(string text, string stack, LogType type)
@@ -35,7 +32,6 @@ public sealed class OptionsPageTests : IDisposable
     private OptionsViewCreator OpenOptions()
     {
         Graphics.Current = new NullGraphics();
-        OptionsServices.languageFolderOverride = languages.Path;
         DesktopGameRoad.Shipped().Register();
         DesktopGameRoad.Start();
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
@@ -103,14 +99,12 @@ public sealed class OptionsPageTests : IDisposable
         Assert.Equal("Japanese", Localizer().currentLanguage);
         Assert.Equal("Japanese", OptionsProfile.instance!.selectedLanguage);
         Assert.Equal("Japanese", FontRegistry.Language);
-        var japanese = languages.IsMade("Japanese") ? TestLanguageFolder.JapaneseMarker + "Music" : null;
-        if (japanese is not null) Assert.Equal(japanese, Labels(rows)[0]);
-        Assert.NotEqual("Music", Labels(rows)[0]);
+        Assert.Equal("音楽", Labels(rows)[0]);
 
         list.Value = shown.IndexOf("Deutsch");
         host.Step(3);
         Assert.Equal("German", Localizer().currentLanguage);
-        Assert.NotEqual("Music", Labels(rows)[0]);
+        Assert.Equal("Musik", Labels(rows)[0]);
 
         list.Value = shown.IndexOf("English");
         host.Step(3);

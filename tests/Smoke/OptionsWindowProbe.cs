@@ -40,13 +40,11 @@ internal static class OptionsWindowProbe
         }
         host = opened!;
         var user = Path.Combine(Path.GetTempPath(), "riftbridge-options-window-" + Guid.NewGuid().ToString("N"));
-        using var languages = new TestLanguageFolder();
         try
         {
             using (host)
             {
                 Application.PersistentDataPath = user;
-                OptionsServices.languageFolderOverride = languages.Path;
                 DesktopGameRoad.Shipped().Register();
                 DesktopGameRoad.Start();
                 if (!Until("the main menu", () => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
@@ -54,7 +52,7 @@ internal static class OptionsWindowProbe
                 windowId = Xdo("search --sync --name \"" + WindowTitle + "\"").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
                 if (windowId.Length == 0) return Fail("xdotool found no window");
 
-                Options(languages);
+                Options();
                 if (problems.Count == 0) FirstTutorial();
             }
         }
@@ -65,7 +63,7 @@ internal static class OptionsWindowProbe
         return Report();
     }
 
-    private static void Options(TestLanguageFolder languages)
+    private static void Options()
     {
         LayerManager.instance!.Set(StartPage.ScreensLayer, OptionsPage.OptionsState);
         Frames(20);
@@ -89,8 +87,8 @@ internal static class OptionsWindowProbe
             if (id == "English" && changed > 50) problems.Add($"English again: the row labels differ from the first English picture in {changed} pixels");
             if ((id == "Japanese") != (FontRegistry.CjkFallback is not null) && id == "Japanese") problems.Add("Japanese: no CJK font was loaded");
             var label = Label(rows, 0);
-            if (id != "English" && languages.IsMade(id) && !label.StartsWith(id == "Japanese" ? TestLanguageFolder.JapaneseMarker : TestLanguageFolder.GermanMarker, StringComparison.Ordinal))
-                problems.Add($"{id}: the first row reads \"{label}\"");
+            var music = id switch { "Japanese" => "音楽", "German" => "Musik", _ => "Music" };
+            if (label != music) problems.Add($"{id}: the first row reads \"{label}\", not \"{music}\"");
             if (OptionsProfile.instance!.selectedLanguage is var stored && stored != id && stored != SerializedOptions.AutoLanguage) problems.Add($"{id}: the profile holds \"{stored}\"");
         }
 
@@ -131,16 +129,16 @@ internal static class OptionsWindowProbe
         var tutorial = SceneObject.Find("Level")!.GetComponent<Tutorial>()!;
         if (!Step(tutorial, "LC_Tutorial_Welcome", TutorialWindows.OkWindowState, "welcome")) return;
         Click(Centre(Find(TutorialWindows.OkButtonName)));
-        if (!Step(tutorial, "LC_Tutorial_Build", TutorialWindows.SubtitleWindowState, "build")) return;
+        if (!Step(tutorial, "LC_Tutorial_BuildLink", TutorialWindows.SubtitleWindowState, "build")) return;
 
         if (!BuildLink()) return;
         if (!Step(tutorial, "LC_Tutorial_Undo", TutorialWindows.SubtitleWindowState, "undo")) return;
         Click(Centre(Find(LevelBar.UndoName)));
-        if (!Step(tutorial, "LC_Tutorial_Materials", TutorialWindows.SubtitleWindowState, "materials")) return;
+        if (!Step(tutorial, "LC_Tutorial_PickCable", TutorialWindows.SubtitleWindowState, "materials")) return;
         Click(Centre(Find("Cable")));
-        if (!Step(tutorial, "LC_Tutorial_Drive", TutorialWindows.OkWindowState, "drive")) return;
+        if (!Step(tutorial, "LC_Tutorial_FinishRoad", TutorialWindows.OkWindowState, "drive")) return;
         Click(Centre(Find(TutorialWindows.OkButtonName)));
-        if (!Step(tutorial, "LC_Tutorial_DriveNow", TutorialWindows.SubtitleWindowState, "drive-now")) return;
+        if (!Step(tutorial, "LC_Tutorial_Drive", TutorialWindows.SubtitleWindowState, "drive-now")) return;
         Click(Centre(Find(LevelBar.DriveName)));
         if (!Until("the tutorial's end", () => Tutorial.State == Tutorial.TutorialState.Ended, 300)) return;
         Frames(10);

@@ -22,18 +22,11 @@ public static class OptionsServices
         PlatformHelper.Platform.Linux, PlatformHelper.Platform.Windows, PlatformHelper.Platform.Mac, PlatformHelper.Platform.Editor,
     };
 
-    /// <summary>Where the language tables are read from instead of the shipped folder; none unless a check sets one.</summary>
-    public static string? languageFolderOverride;
-
-    static OptionsServices() => FrameworkState.RegisterReset(() => languageFolderOverride = null);
-
     public static string TutorialTablePath(string dataFolder) => Path.Combine(dataFolder, TutorialFolder, TutorialTableFile);
 
     /// <summary>Adds the services below the run's services object while its scene is being built.</summary>
     public static void Add(Transform services, string? dataFolder = null)
     {
-        if (languageFolderOverride is not null && services.SceneObject.GetComponentInChildren<ConfigurableLocalizer>(true) is { } localizer)
-            localizer.localisations = LanguageTables.Load(languageFolderOverride);
         OptionsManager.audioCategories = ControllerAudioCategories.Instance;
         Add<OptionsProfile>(services, "OptionsProfile");
         Add<OptionsManager>(services, "OptionsManager", m =>
