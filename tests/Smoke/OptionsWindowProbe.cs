@@ -128,6 +128,7 @@ internal static class OptionsWindowProbe
                                             && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded } && Tutorial.State == Tutorial.TutorialState.Running, 900)) return;
         var tutorial = SceneObject.Find("Level")!.GetComponent<Tutorial>()!;
         if (!Step(tutorial, "LC_Tutorial_Welcome", TutorialWindows.OkWindowState, "welcome")) return;
+        Shaded(LevelBar.DriveName, "the welcome", closed: true);
         Click(Centre(Find(TutorialWindows.OkButtonName)));
         if (!Step(tutorial, "LC_Tutorial_BuildLink", TutorialWindows.SubtitleWindowState, "build")) return;
 
@@ -149,6 +150,7 @@ internal static class OptionsWindowProbe
             var lit = Count(end, (int)window.X, (int)window.Y, (int)window.XMax, (int)window.YMax, c => Near(c, TutorialWindows.WindowColor, 24));
             if (lit > window.Width * window.Height * 0.3f) problems.Add($"the tutorial's end: the {state} still shows ({lit} pixels)");
         }
+        Shaded(LevelBar.DriveName, "the tutorial's end", closed: false);
         var gates = SceneObject.Find("Level")!.GetComponent<TutorialActionNotificator>()!;
         if (!TutorialActionNotificator.GateNames.All(gates.IsEnabled)) problems.Add("the tutorial's end: not every input is open");
     }
@@ -166,6 +168,17 @@ internal static class OptionsWindowProbe
         if (panel < rect.Width * rect.Height * 0.3f) problems.Add($"{key}: the window shows in only {panel} pixels");
         if (text < 150) problems.Add($"{key}: only {text} text pixels in the window");
         return true;
+    }
+
+    /// <summary>Checks in a new picture that the bar's button is darkened while its gate is closed and in its colour while open.</summary>
+    private static void Shaded(string button, string when, bool closed)
+    {
+        var picture = Shot("bar-" + (closed ? "closed" : "open"));
+        var at = Area(Find(button));
+        var colour = At(picture, new Vector2(at.X + 6, at.Y + 6));
+        var c = LevelBar.ButtonColor;
+        var expected = closed ? new Color32((byte)(c.R * TutorialWindows.ClosedShade), (byte)(c.G * TutorialWindows.ClosedShade), (byte)(c.B * TutorialWindows.ClosedShade), 255) : c;
+        if (!Near(colour, expected, 16)) problems.Add($"{when}: the {button} button is {Show(colour)}, expected {Show(expected)}");
     }
 
     /// <summary>Builds a link from the free end of the level's left stub half way to the right one, as a player does.</summary>

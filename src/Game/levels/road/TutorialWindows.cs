@@ -53,6 +53,21 @@ public static class TutorialWindows
         return tutorial;
     }
 
+    /// <summary>The share of its colour a closed button keeps, so the player sees what the tutorial holds back.</summary>
+    public const float ClosedShade = 0.45f;
+
+    /// <summary>A button keeps its look while open and darkens while its gate is closed.</summary>
+    private static void Dim(SceneObject button)
+    {
+        if (button.GetComponent<Selectable>() is not { } selectable) return;
+        selectable.TargetGraphic ??= button.GetComponent<Image>();
+        var colors = ColorBlock.Default;
+        colors.HighlightedColor = colors.PressedColor = colors.SelectedColor = Color.White;
+        colors.DisabledColor = new Color(ClosedShade, ClosedShade, ClosedShade, 1f);
+        selectable.Colors = colors;
+        selectable.Transition = SelectableTransition.ColorTint;
+    }
+
     /// <summary>Building, deleting, moving joints and switching roadways follow the gates too.</summary>
     private static void GateInput(SceneObject level, TutorialActionNotificator gates)
     {
@@ -103,6 +118,7 @@ public static class TutorialWindows
         foreach (var (name, gate) in GatedButtons)
         {
             if (bar.Find(name) is not { } button) continue;
+            Dim(button.SceneObject);
             button.SceneObject.AddComponent<TutorialButtonInteractible>().button = gate;
             if (name == LevelBar.UndoName) button.SceneObject.AddComponent<TutorialEventButton>().eventName = UndoPressedEvent;
         }
