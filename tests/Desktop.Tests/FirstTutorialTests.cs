@@ -18,12 +18,20 @@ public sealed class FirstTutorialTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly List<string> errors = new();
 
-    public FirstTutorialTests() => Log.MessageReceived += Collect;
+    /// <summary>A profile folder of this test alone, so no other run's progress or options leak in.</summary>
+    private readonly string userFolder = Path.Combine(Path.GetTempPath(), "riftbridge-firsttutorialtests-" + Guid.NewGuid().ToString("N"));
+
+    public FirstTutorialTests()
+    {
+        Log.MessageReceived += Collect;
+        Application.PersistentDataPath = userFolder;
+    }
 
     public void Dispose()
     {
         Log.MessageReceived -= Collect;
         host.Reset();
+        try { Directory.Delete(userFolder, recursive: true); } catch (IOException) { }
     }
 
     private void Collect(string text, string stack, LogType type)

@@ -16,12 +16,20 @@ public sealed class OptionsPageTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly List<string> errors = new();
 
-    public OptionsPageTests() => Log.MessageReceived += Collect;
+    /// <summary>A profile folder of this test alone, so no other run's progress or options leak in.</summary>
+    private readonly string userFolder = Path.Combine(Path.GetTempPath(), "riftbridge-optionspagetests-" + Guid.NewGuid().ToString("N"));
+
+    public OptionsPageTests()
+    {
+        Log.MessageReceived += Collect;
+        Application.PersistentDataPath = userFolder;
+    }
 
     public void Dispose()
     {
         Log.MessageReceived -= Collect;
         host.Reset();
+        try { Directory.Delete(userFolder, recursive: true); } catch (IOException) { }
     }
 
     private void Collect(string text, string stack, LogType type)
@@ -144,6 +152,33 @@ public sealed class OptionsPageTests : IDisposable
         Assert.Equal((1600, 900), (Display.WindowWidth, Display.WindowHeight));
         Assert.Equal("High", OptionsProfile.instance!.postFxPreset);
         Assert.False(apply.IsVisible);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_chosen_language_and_frame_rate_are_in_the_profile_after_a_restart()
+    {
+        var rows = OpenOptions();
+        // A language switch while a frame rate is pending refills the list and keeps the pending choice.
+        var rate = Row<FPSOptionEntry>(rows).selectable!;
+        rate.Value = 2;
+        var list = Row<LanguageOptionEntry>(rows).selectable!;
+        list.Value = list.Options.Select(o => o.Text.TrimEnd('*')).ToList().IndexOf("Deutsch");
+        host.Step(3);
+        Assert.Equal("Unbegrenzt", rate.CaptionText!.Value);
+        PageButton(OptionsPage.ApplyName).Click();
+        host.Step(3);
+        Assert.Equal(FrameRate.Unlimited, Application.TargetFrameRate);
+        Profile.instance!.Write();
+        host.Step(10);
+
+        host.Reset();
+        Application.PersistentDataPath = userFolder;
+        rows = OpenOptions();
+        Assert.Equal("German", Localizer().currentLanguage);
+        Assert.Equal("Musik", Labels(rows)[0]);
+        Assert.Equal("Unlimited", OptionsProfile.instance!.fpsPreset);
+        Assert.Equal(FrameRate.Unlimited, Application.TargetFrameRate);
         Assert.Empty(errors);
     }
 
