@@ -16,7 +16,7 @@ namespace Riftbridge.Smoke;
 /// Runs the game's own road in a window and works it from outside with xdotool, as a player would: opens the
 /// options screen, picks Japanese, German and English from the language list (each time the localizer, the fonts and
 /// the drawn labels must follow), picks another resolution and applies it (the window and its picture take the new
-/// size, the screen lays out again at the new scale), goes back and plays the first level's tutorial to its end:
+/// size, the screen lays out again at the new scale), applies full screen and leaves it, goes back and plays the first level's tutorial to its end:
 /// OK, a link built with a mouse drag, Undo, the cable, OK and Drive, checking the tutorial's windows in the pictures.
 /// </summary>
 internal static class OptionsWindowProbe
@@ -116,8 +116,35 @@ internal static class OptionsWindowProbe
         var backNow = Area(SceneObject.Find(OptionsPage.BackName)!.Transform);
         if (Math.Abs(backNow.Width - back.Width * scale) > 2f) problems.Add($"resolution: Back is {backNow.Width} wide, expected {back.Width * scale}");
 
+        FullScreen(rows, apply);
+
         Click(Centre(SceneObject.Find(OptionsPage.BackName)!.Transform));
         Until("the start page", () => LayerManager.instance!.IsSet(StartPage.ScreensLayer, StartPage.StartState), 120);
+    }
+
+    /// <summary>Full screen waits for Apply too; applied, the window covers the screen, and applied off, it is a window again.</summary>
+    private static void FullScreen(OptionsViewCreator rows, Transform apply)
+    {
+        var toggle = rows.createdOptions.OfType<ToggleOptionEntry>().Single().toggle!;
+        Click(Centre(toggle.Transform.Find("Box")!));
+        Frames(5);
+        if (Display.FullScreen) { problems.Add("full screen: switched before Apply"); return; }
+        Click(Centre(apply));
+        if (!Until($"full screen (toggle {toggle.IsOn}, apply shown {apply.SceneObject.ActiveInHierarchy})", () => Display.FullScreen && Display.WindowWidth == Display.CurrentResolution.Width, 120))
+        {
+            problems.Add($"full screen reads {Display.FullScreen} {Display.FullScreenMode}, window {Display.WindowWidth} x {Display.WindowHeight}, screen {Display.CurrentResolution}");
+            return;
+        }
+        Frames(10);
+        var full = Shot("fullscreen");
+        if ((full.Width, full.Height) != (Display.CurrentResolution.Width, Display.CurrentResolution.Height))
+            problems.Add($"full screen: the picture is {full.Width} x {full.Height}, the screen {Display.CurrentResolution.Width} x {Display.CurrentResolution.Height}");
+        Click(Centre(toggle.Transform.Find("Box")!));
+        Frames(5);
+        Click(Centre(apply));
+        // Like the engine's full-screen switch, leaving full screen keeps the size; the window is a window again.
+        Until("a window again", () => !Display.FullScreen && Display.FullScreenMode == FullScreenMode.Windowed, 120);
+        Frames(10);
     }
 
     private static void FirstTutorial()
@@ -331,7 +358,7 @@ internal static class OptionsWindowProbe
     {
         if (problems.Count == 0)
         {
-            Console.WriteLine("options window probe: Japanese, German and English chosen from the list and drawn; the window took the applied resolution and laid out again; the first tutorial played to its end");
+            Console.WriteLine("options window probe: Japanese, German and English chosen from the list and drawn; the window took the applied resolution and laid out again, went full screen and back; the first tutorial played to its end");
             return 0;
         }
         foreach (var p in problems) Console.Error.WriteLine($"options window probe: {p}");
