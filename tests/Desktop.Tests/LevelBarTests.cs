@@ -38,6 +38,8 @@ public sealed class LevelBarTests : IDisposable
         DesktopGameRoad.Start();
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        // The first level's tutorial would hold the bar's buttons closed; these tests are about the bar alone.
+        OptionsProfile.instance!.tutorialsEnabled = false;
         Assert.True(PlayFirstLevelButton.Play());
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");

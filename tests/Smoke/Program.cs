@@ -14,6 +14,8 @@ namespace Riftbridge.Smoke;
 /// resolution through the options (--options-probe PREFIX), or a level in Build and in Drive
 /// (--level-probe BUILD.png DRIVE.png), or the game's own first screenshot showing the main menu (--main-menu-shot FILE.png), or the real road in a window played
 /// from outside with xdotool (--playthrough-probe FOLDER), or a window asked to close (--close-window WINDOW-ID).
+/// (--level-probe BUILD.png DRIVE.png), or the game's own first screenshot showing the main menu (--main-menu-shot FILE.png), or the options screen and
+/// the first tutorial of the real road worked with xdotool (--options-window-probe PREFIX).
 /// </summary>
 internal static class Program
 {
@@ -48,12 +50,13 @@ internal static class Program
         if (args.Length == 3 && args[0] == "--rider-probe") return RiderProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--cable-probe") return CableProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--office-menu-probe") return OfficeMenuProbe.Run(args[1], args[2]);
+        if (args.Length == 2 && args[0] == "--options-window-probe") return OptionsWindowProbe.Run(args[1]);
 
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --batching-probe FILE.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png | Riftbridge.Smoke --level-shots FOLDER | Riftbridge.Smoke --level-sign-probe FILE.png | Riftbridge.Smoke --options-probe PREFIX | Riftbridge.Smoke --level-probe BUILD.png DRIVE.png | Riftbridge.Smoke --menu-screens-probe FOLDER | Riftbridge.Smoke --playthrough-probe FOLDER | Riftbridge.Smoke --close-window WINDOW-ID | Riftbridge.Smoke --build-input-probe FOLDER | Riftbridge.Smoke --languages-probe PREFIX | Riftbridge.Smoke --office-menu-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --cable-probe FILE.png | Riftbridge.Smoke --rider-probe RIDING.png FALLEN.png | Riftbridge.Smoke --sound-probe | Riftbridge.Smoke --outline-probe LIT.png OFF.png");
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --batching-probe FILE.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png | Riftbridge.Smoke --level-shots FOLDER | Riftbridge.Smoke --level-sign-probe FILE.png | Riftbridge.Smoke --options-probe PREFIX | Riftbridge.Smoke --level-probe BUILD.png DRIVE.png | Riftbridge.Smoke --menu-screens-probe FOLDER | Riftbridge.Smoke --playthrough-probe FOLDER | Riftbridge.Smoke --close-window WINDOW-ID | Riftbridge.Smoke --build-input-probe FOLDER | Riftbridge.Smoke --languages-probe PREFIX | Riftbridge.Smoke --office-menu-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --cable-probe FILE.png | Riftbridge.Smoke --rider-probe RIDING.png FALLEN.png | Riftbridge.Smoke --sound-probe | Riftbridge.Smoke --outline-probe LIT.png OFF.png | Riftbridge.Smoke --options-window-probe PREFIX");
             return 2;
         }
 

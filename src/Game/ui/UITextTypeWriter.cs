@@ -1,18 +1,44 @@
+using System.Collections;
 using Riftbridge.Engine;
 
-/// <summary>Reveals a text character by character; reports every change of its state.</summary>
-public class UITextTypeWriter : Behaviour
+/// <summary>
+/// A localised text typed character by character: each update of the text (first show, a language switch, a new
+/// text id) splits it at its timing marks and types it from the start, a transparent colour tag moving through it.
+/// <see cref="Expedite"/> reveals the rest within the current frame. Every change of <see cref="state"/> is reported.
+/// </summary>
+public class UITextTypeWriter : LocalizedTextWriterPostProcessor, IExpeditableText
 {
-    public enum State
+    public new enum State
     {
         Idle = 0,
         Running = 1,
         Complete = 2,
     }
 
+    public const string startTag = TypewriterPlayback.startTag;
+    public const string endTag = TypewriterPlayback.endTag;
+
     private State current = State.Idle;
 
     public MwAction<State> StateChanged = new();
+
+    public float delayToStart;
+
+    /// <summary>Whether typing is switched off (the developer's instant-typewriter switch).</summary>
+    public Func<bool> instantTypeWriter = () => false;
+
+    private TypewriterStepper? stepper;
+
+    private TypewriterStepper Stepper
+    {
+        get
+        {
+            if (stepper is not null) return stepper;
+            stepper = new TypewriterStepper(Show);
+            _ = stepper.playback.StateChanged + (s => state = s);
+            return stepper;
+        }
+    }
 
     public State state
     {
@@ -27,5 +53,48 @@ public class UITextTypeWriter : Behaviour
             current = value;
             StateChanged.Invoke(value);
         }
+    }
+
+    /// <summary>The text shown now, transparent tag included.</summary>
+    public string shownText => Stepper.playback.shownText;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return base.AwakeEx();
+        state = State.Idle;
+    }
+
+    /// <summary>Splits and types the looked-up text; answers none, since the typing shows the text itself.</summary>
+    protected override string? GetText(Localizer localizer)
+    {
+        var split = GetLocalizedText(localizer);
+        // An empty id is never looked up, so the splitter is told of the empty text here.
+        if (split.Length == 0) splitter.PostProcess("");
+        SimulateText();
+        return null;
+    }
+
+    public void SimulateText()
+    {
+        Stepper.Restart(delayToStart, instantTypeWriter(), Enabled, splitter);
+    }
+
+    public void Expedite() => Stepper.Expedite(Enabled);
+
+    private void Show(string shown)
+    {
+        if (engineText != null) engineText.Value = shown;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        Stepper.Update(Enabled);
+    }
+
+    protected override void OnDisableEx()
+    {
+        base.OnDisableEx();
+        Stepper.Stop();
     }
 }

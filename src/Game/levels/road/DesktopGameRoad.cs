@@ -48,6 +48,7 @@ public sealed class DesktopGameRoad
         // The office's cover shows on its own layer.
         LayerManager.instance?.layers.Add(OfficeFaderLayerSetter.LayerName);
         GameAudio.CreateController();
+        OptionsServices.Add(road.services!.Transform);
     }
 
     private void BuildMenu()
@@ -56,6 +57,7 @@ public sealed class DesktopGameRoad
         OfficeBackdrop.BuildForMenu();
         MainMenuScreens.Build(menu.Transform);
         LayerManager.instance?.Set(StartPage.ScreensLayer, StartPage.StartState);
+        OptionsPage.Build(menu.Transform);
     }
 
     private void BuildLevel()
@@ -65,6 +67,7 @@ public sealed class DesktopGameRoad
         GameAudio.AddLevelMusic(level);
         AddInput(level);
         LevelBar.Build(level);
+        TutorialWindows.Build(level);
     }
 
     /// <summary>The player's build tools on the level's bridge and the level's input wired to them.</summary>

@@ -1,5 +1,5 @@
 /// <summary>The frame-rate presets; the frame-rate limiter reads the selected cap.</summary>
-public sealed class FPSOptionsManager : PresetOptionsManager<FPSOptionsManager, FPSOptionsManager.FPSPreset>
+public sealed class FPSOptionsManager : PresetOptionsManager<FPSOptionsManager, FPSOptionsManager.FPSPreset>, IFrameRateOption
 {
     [Serializable]
     public class FPSPreset : QualityPreset
@@ -23,6 +23,8 @@ public sealed class FPSOptionsManager : PresetOptionsManager<FPSOptionsManager, 
     protected override string storedName { get => optionsProfile!.fpsPreset; set => optionsProfile!.fpsPreset = value; }
 
     public FPSPreset? selectedFPSPreset { get => selectedPresetEntry; set => selectedPresetEntry = value; }
+
+    public int? selectedFPSValue => selectedFPSPreset?.value;
 
     public void SetFPSToPreset(string presetName) => SetQualityToPreset(presetName);
 

@@ -24,9 +24,11 @@ public abstract class PresetOptionEntry<TManager, TPreset> : AOptionEntry
     {
         base.OnServiceChanged();
         if (selectable is null || manager is null || !HasChanged(localizer as Morwick.IDependencyObject)) return;
+        // A refill for a new language keeps a choice that is still pending; the first fill shows the preset in effect.
+        var shown = selectable.Options.Count == manager.presets.Count ? selectable.Value : manager.selectedIndex;
         selectable.ClearOptions();
         selectable.AddOptions(manager.presets.Select(p => localizer?.Text(p.presetDisplayNameLokaKey) ?? p.presetDisplayNameLokaKey));
-        selectable.Value = manager.selectedIndex;
+        selectable.SetValueWithoutNotify(shown);
         selectable.RefreshShownValue();
     }
 

@@ -7,8 +7,10 @@ public sealed class ResolutionOptionEntry : AOptionEntry
 {
     public Dropdown? selectable;
 
-    /// <summary>Where the supported list comes from.</summary>
+    /// <summary>Where the supported list comes from when there is no resolution service.</summary>
     public ScreenResolutions resolutionManager = new();
+
+    private ResolutionManager? resolutionService;
 
     private List<Resolution>? resolutions;
     private readonly Action<int> selectionChanged;
@@ -17,9 +19,9 @@ public sealed class ResolutionOptionEntry : AOptionEntry
 
     protected override IEnumerable AwakeEx()
     {
-        yield return base.AwakeEx();
+        yield return WaitAll(base.AwakeEx(), TryGetService(out resolutionService));
         selectable ??= GetComponent<Dropdown>();
-        resolutions = resolutionManager.GetSupportedResolutions();
+        resolutions = resolutionService?.GetSupportedResolutions() ?? resolutionManager.GetSupportedResolutions();
         if (selectable is null) yield break;
         selectable.ClearOptions();
         selectable.AddOptions(resolutions.Select(ScreenResolutions.Label));

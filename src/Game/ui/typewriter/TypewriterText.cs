@@ -13,13 +13,12 @@ public sealed class TypewriterText : ScriptBehaviour, IExpeditableText
     /// <summary>Whether typing is switched off (the developer's instant-typewriter switch).</summary>
     public Func<bool> instantTypeWriter = () => false;
 
-    private readonly TimedTextSplitter splitter = new();
-    private TypewriterPlayback? playback;
-    private IEnumerator<object?>? typing;
+    private TypewriterStepper? stepper;
     private Text? target;
-    private int startedFrame = -1;
 
-    public TypewriterPlayback Playback => playback ??= new TypewriterPlayback(Show);
+    private TypewriterStepper Stepper => stepper ??= new TypewriterStepper(Show);
+
+    public TypewriterPlayback Playback => Stepper.playback;
 
     public UITextTypeWriter.State state => Playback.state;
 
@@ -32,41 +31,23 @@ public sealed class TypewriterText : ScriptBehaviour, IExpeditableText
     /// <summary>Takes a looked-up text and types it from the start; answers none, since the typing shows the text itself.</summary>
     public string? PostProcess(string lookedUp)
     {
-        splitter.PostProcess(lookedUp);
-        SimulateText();
+        Stepper.Type(lookedUp, delayToStart, instantTypeWriter(), Enabled);
         return null;
     }
 
-    public void SimulateText()
-    {
-        typing = null;
-        Playback.delayToStart = delayToStart;
-        typing = Playback.SimulateText(splitter, instantTypeWriter())?.Cast<object?>().GetEnumerator();
-        // Like a started routine: runs to its first wait now and goes on from the next frame.
-        startedFrame = Time.FrameCount;
-        Step();
-    }
+    public void SimulateText() => Stepper.Restart(delayToStart, instantTypeWriter(), Enabled);
 
-    public void Expedite()
-    {
-        Playback.Expedite();
-        Step();
-    }
+    public void Expedite() => Stepper.Expedite(Enabled);
 
     protected override void Update()
     {
         base.Update();
-        if (Time.FrameCount != startedFrame) Step();
-    }
-
-    private void Step()
-    {
-        if (typing != null && Enabled && !typing.MoveNext()) typing = null;
+        Stepper.Update(Enabled);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        typing = null;
+        Stepper.Stop();
     }
 }

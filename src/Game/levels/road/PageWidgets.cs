@@ -1,0 +1,143 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+using EngineText = Riftbridge.Engine.UI.Text;
+using TextAlignment = Riftbridge.Engine.Text.TextAlignment;
+
+namespace Riftbridge.Levels.Road;
+
+/// <summary>
+/// The pieces the desktop pages are made of: a screen canvas scaled from the 1280x720 reference screen, boxes
+/// placed in reference pixels from the bottom-left, plain and localised labels, buttons, sliders, dropdowns and
+/// toggles in the game's colours.
+/// </summary>
+public static class PageWidgets
+{
+    public static readonly Vector2 ReferenceScreen = new(1280, 720);
+    public static readonly Color32 PanelColor = new(20, 24, 32, 230);
+    public static readonly Color32 ButtonColor = new(200, 120, 20, 255);
+    public static readonly Color32 FieldColor = new(70, 80, 96, 255);
+    public static readonly Color32 FillColor = new(240, 200, 60, 255);
+    public static readonly Color32 TextColor = new(255, 255, 255, 255);
+
+    /// <summary>An inactive screen canvas under <paramref name="parent"/>; the caller activates it when built.</summary>
+    public static SceneObject Canvas(string name, Transform parent, int sortingOrder)
+    {
+        var o = new SceneObject(name, typeof(RectTransform), parent);
+        o.SetActive(false);
+        var canvas = o.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = sortingOrder;
+        var scaler = o.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = ReferenceScreen;
+        o.AddComponent<GraphicRaycaster>();
+        return o;
+    }
+
+    public static RectTransform Box(Transform? parent, string name, Rect rect)
+    {
+        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform), parent).Transform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = Vector2.Zero;
+        rt.SizeDelta = new Vector2(rect.Width, rect.Height);
+        rt.AnchoredPosition = new Vector2(rect.X, rect.Y);
+        return rt;
+    }
+
+    public static Image Panel(Transform parent, string name, Rect rect, Color32 color)
+    {
+        var image = Box(parent, name, rect).SceneObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A text filling <paramref name="box"/>, not catching the pointer.</summary>
+    public static EngineText Text(RectTransform box, float size, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = box.SceneObject.AddComponent<EngineText>();
+        text.FontSize = size;
+        text.Color = TextColor;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A text of the current language, following every language switch.</summary>
+    public static LocalizedText Label(Transform parent, string key, Rect rect, float size, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var box = Box(parent, key, rect);
+        box.SceneObject.SetActive(false);
+        Text(box, size, alignment);
+        var localized = box.SceneObject.AddComponent<LocalizedText>();
+        localized.key = key;
+        box.SceneObject.SetActive(true);
+        return localized;
+    }
+
+    /// <summary>A button with a localised caption and the behaviour <typeparamref name="T"/> on it.</summary>
+    public static T Button<T>(Transform parent, string name, string key, Rect rect, float textSize = 28) where T : Component
+    {
+        var box = Box(parent, name, rect);
+        box.SceneObject.SetActive(false);
+        box.SceneObject.AddComponent<Image>().Color = ButtonColor;
+        box.SceneObject.AddComponent<Riftbridge.Engine.UI.Button>().Transition = SelectableTransition.None;
+        var behaviour = box.SceneObject.AddComponent<T>();
+        Label(box, key, new Rect(0, 0, rect.Width, rect.Height), textSize);
+        box.SceneObject.SetActive(true);
+        return behaviour;
+    }
+
+    /// <summary>A horizontal slider from 0 to 1 filling <paramref name="box"/>.</summary>
+    public static Slider Slider(RectTransform box)
+    {
+        box.SceneObject.AddComponent<Image>().Color = FieldColor;
+        var slider = box.SceneObject.AddComponent<Slider>();
+        slider.Transition = SelectableTransition.None;
+        var fillArea = (RectTransform)new SceneObject("Fill Area", typeof(RectTransform), box).Transform;
+        fillArea.Stretch();
+        var fill = (RectTransform)new SceneObject("Fill", typeof(RectTransform), fillArea).Transform;
+        // The slider moves the fill's right anchor; the fill itself adds no size of its own.
+        fill.SizeDelta = Vector2.Zero;
+        fill.AnchoredPosition = Vector2.Zero;
+        var fillImage = fill.SceneObject.AddComponent<Image>();
+        fillImage.Color = FillColor;
+        fillImage.RaycastTarget = false;
+        slider.FillRect = fill;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        return slider;
+    }
+
+    /// <summary>A dropdown filling <paramref name="box"/>, its caption on the left.</summary>
+    public static Dropdown Dropdown(RectTransform box, float textSize = 26)
+    {
+        box.SceneObject.AddComponent<Image>().Color = FieldColor;
+        var dropdown = box.SceneObject.AddComponent<Dropdown>();
+        dropdown.Transition = SelectableTransition.None;
+        var caption = (RectTransform)new SceneObject("Caption", typeof(RectTransform), box).Transform;
+        caption.Stretch();
+        caption.OffsetMin = new Vector2(12f, 0f);
+        dropdown.CaptionText = Text(caption, textSize, TextAlignment.MiddleLeft);
+        dropdown.ListColor = new Color(0.16f, 0.19f, 0.24f, 1f);
+        dropdown.ItemTextColor = new Color(1f, 1f, 1f, 1f);
+        return dropdown;
+    }
+
+    /// <summary>A toggle as a square box at the left of <paramref name="box"/> with a lit mark while on.</summary>
+    public static Toggle Toggle(RectTransform box)
+    {
+        var back = Box(box, "Box", new Rect(0, 0, box.SizeDelta.Y, box.SizeDelta.Y));
+        back.SceneObject.AddComponent<Image>().Color = FieldColor;
+        var mark = Box(back, "Mark", new Rect(8, 8, box.SizeDelta.Y - 16, box.SizeDelta.Y - 16));
+        var markImage = mark.SceneObject.AddComponent<Image>();
+        markImage.Color = FillColor;
+        markImage.RaycastTarget = false;
+        var toggle = box.SceneObject.AddComponent<Toggle>();
+        toggle.Transition = SelectableTransition.None;
+        toggle.TargetGraphic = back.SceneObject.GetComponent<Image>();
+        toggle.Graphic = markImage;
+        return toggle;
+    }
+}

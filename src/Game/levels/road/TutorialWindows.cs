@@ -1,0 +1,126 @@
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+
+namespace Riftbridge.Levels.Road;
+
+/// <summary>
+/// The level's tutorial: the runner and its input gates, the OK window in the middle of the screen and the
+/// subtitle band along the top (each shown while the "Windows" layer shows its state), the gates on the level
+/// bar's buttons and the tutorial event of the Undo button. Sizes are pixels of the 1280x720 reference screen.
+/// </summary>
+public static class TutorialWindows
+{
+    public const string CanvasName = "TutorialCanvas";
+    public const string OkWindowState = "TutorialOkWindow";
+    public const string SubtitleWindowState = "TutorialSubtitleWindow";
+    public const string OkButtonName = "Ok";
+    public const string UndoPressedEvent = "UndoPressed";
+
+    public static readonly Rect OkWindowRect = new(340, 250, 600, 260);
+    public static readonly Rect OkTextRect = new(30, 90, 540, 150);
+    public static readonly Rect OkButtonRect = new(200, 20, 200, 60);
+    public static readonly Rect SubtitleRect = new(190, 600, 900, 90);
+    public static readonly Color32 WindowColor = new(30, 60, 110, 240);
+
+    /// <summary>The bar's buttons and the gate each follows.</summary>
+    public static readonly (string name, TutorialButtonInteractible.uibt gate)[] GatedButtons =
+    {
+        (LevelBar.DriveName, TutorialButtonInteractible.uibt.DriveMode),
+        (LevelBar.UndoName, TutorialButtonInteractible.uibt.Undo),
+        (LevelBar.ClearName, TutorialButtonInteractible.uibt.Clear),
+        (LevelBar.BackName, TutorialButtonInteractible.uibt.MainMenu),
+        ("Wood", TutorialButtonInteractible.uibt.Wood),
+        ("Steel", TutorialButtonInteractible.uibt.Steel),
+        ("Cable", TutorialButtonInteractible.uibt.Cable),
+    };
+
+    public static Tutorial Build(SceneObject level)
+    {
+        var gates = level.AddComponent<TutorialActionNotificator>();
+        var tutorial = level.AddComponent<Tutorial>();
+
+        var canvasObject = PageWidgets.Canvas(CanvasName, level.Transform, sortingOrder: 20);
+        var ok = Window(canvasObject.Transform, OkWindowState, OkWindowRect);
+        Text(ok, OkTextRect, 30);
+        PageWidgets.Button<TutorialOkButton>(ok, OkButtonName, "LC_Ok", OkButtonRect, 32);
+        var subtitle = Window(canvasObject.Transform, SubtitleWindowState, SubtitleRect);
+        Text(subtitle, new Rect(20, 0, SubtitleRect.Width - 40, SubtitleRect.Height), 28);
+        canvasObject.SetActive(true);
+
+        GateBar(level);
+        GateInput(level, gates);
+        return tutorial;
+    }
+
+    /// <summary>The share of its colour a closed button keeps, so the player sees what the tutorial holds back.</summary>
+    public const float ClosedShade = 0.45f;
+
+    /// <summary>A button keeps its look while open and darkens while its gate is closed.</summary>
+    private static void Dim(SceneObject button)
+    {
+        if (button.GetComponent<Selectable>() is not { } selectable) return;
+        selectable.TargetGraphic ??= button.GetComponent<Image>();
+        var colors = ColorBlock.Default;
+        colors.HighlightedColor = colors.PressedColor = colors.SelectedColor = Color.White;
+        colors.DisabledColor = new Color(ClosedShade, ClosedShade, ClosedShade, 1f);
+        selectable.Colors = colors;
+        selectable.Transition = SelectableTransition.ColorTint;
+    }
+
+    /// <summary>Building, deleting, moving joints and switching roadways follow the gates too.</summary>
+    private static void GateInput(SceneObject level, TutorialActionNotificator gates)
+    {
+        var input = SceneObject.Find("LevelInput");
+        foreach (var builder in Components<Riftbridge.Simulation.Bridge.BridgeBuilder>(level, input)) builder.tutActionNotificator = gates;
+        foreach (var mover in Components<Riftbridge.Simulation.Bridge.JointMover>(level, input)) mover.tutActionNotificator = gates;
+        foreach (var snapper in Components<Riftbridge.GameInput.CursorPositionSnapper>(level, input)) snapper.tutActionNotificator = gates;
+        foreach (var toggler in Components<Riftbridge.Simulation.Bridge.BridgeLinkToggler>(level, input)) toggler.tutActionNotificator = gates;
+        foreach (var handler in Components<Riftbridge.GameInput.AIngameInputHandlerImplementation>(level, input)) handler.tutActionNotificator = gates;
+    }
+
+    private static List<T> Components<T>(SceneObject level, SceneObject? input) where T : class
+    {
+        var found = new List<T>();
+        level.GetComponentsInChildren(found, includeInactive: true);
+        if (input is not null)
+        {
+            var more = new List<T>();
+            input.GetComponentsInChildren(more, includeInactive: true);
+            found.AddRange(more);
+        }
+        return found;
+    }
+
+    private static RectTransform Window(Transform parent, string state, Rect rect)
+    {
+        var holder = (RectTransform)new SceneObject(state, typeof(RectTransform), parent).Transform;
+        holder.Stretch();
+        holder.SceneObject.AddComponent<LayerVisibility>().layersOR = new List<LayerState> { new(OptionsServices.WindowsLayer, LayerVisibility.autoState) };
+        return (RectTransform)PageWidgets.Panel(holder, "Window", rect, WindowColor).Transform;
+    }
+
+    private static void Text(RectTransform window, Rect rect, float size)
+    {
+        var label = PageWidgets.Label(window, "Text", rect, size);
+        label.SceneObject.SetActive(false);
+        // The runner hands the window the text id of each step.
+        label.key = "";
+        label.SceneObject.AddComponent<LocalizedTextKey>();
+        label.SceneObject.AddComponent<TutorialLocaStringSetter>();
+        label.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Each of the bar's buttons follows its gate; pressing Undo also counts as the tutorial's "UndoPressed".</summary>
+    private static void GateBar(SceneObject level)
+    {
+        if (level.Transform.Find(LevelBar.CanvasName) is not { } canvas || canvas.Find("Bar") is not { } bar) return;
+        foreach (var (name, gate) in GatedButtons)
+        {
+            if (bar.Find(name) is not { } button) continue;
+            Dim(button.SceneObject);
+            button.SceneObject.AddComponent<TutorialButtonInteractible>().button = gate;
+            if (name == LevelBar.UndoName) button.SceneObject.AddComponent<TutorialEventButton>().eventName = UndoPressedEvent;
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+using Xunit;
+using EngineText = Riftbridge.Engine.UI.Text;
+
+namespace Riftbridge.Desktop.Tests;
+
+/// <summary>The first level's tutorial on the desktop road: its windows, the gates on the level bar and its steps to the end.</summary>
+[Collection("Engine")]
+public sealed class FirstTutorialTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> errors = new();
+
+    /// <summary>A profile folder of this test alone, so no other run's progress or options leak in.</summary>
+    private readonly string userFolder = Path.Combine(Path.GetTempPath(), "riftbridge-firsttutorialtests-" + Guid.NewGuid().ToString("N"));
+
+    public FirstTutorialTests()
+    {
+        Log.MessageReceived += Collect;
+        Application.PersistentDataPath = userFolder;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Collect;
+        host.Reset();
+        try { Directory.Delete(userFolder, recursive: true); } catch (IOException) { }
+    }
+
+    private void Collect(string text, string stack, LogType type)
+    {
+        if (type is LogType.Error or LogType.Exception or LogType.Assert) errors.Add(text);
+    }
+
+    private Tutorial EnterFirstLevel()
+    {
+        Graphics.Current = new NullGraphics();
+        DesktopGameRoad.Shipped().Register();
+        DesktopGameRoad.Start();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");
+        host.Step(5);
+        return SceneObject.Find("Level")!.GetComponent<Tutorial>()!;
+    }
+
+    private static string Window => LayerManager.instance!.GetLayerState(OptionsServices.WindowsLayer);
+
+    private static string Shown(string window) =>
+        SceneObject.Find(window)!.Transform.Find("Window")!.Find("Text")!.SceneObject.GetComponent<EngineText>()!.Value;
+
+    private static T Find<T>(string name) where T : Component
+    {
+        var found = new List<T>();
+        SceneObject.Find("Level")!.GetComponentsInChildren(found, includeInactive: true);
+        return found.Single(c => c.SceneObject.Name == name);
+    }
+
+    [Fact]
+    public void The_first_tutorial_teaches_building_undo_materials_and_driving_with_the_bar_gated_until_its_end()
+    {
+        var tutorial = EnterFirstLevel();
+        Assert.Equal(Tutorial.TutorialState.Running, Tutorial.State);
+        Assert.Equal(TutorialWindows.OkWindowState, Window);
+        Assert.StartsWith("Welcome to Riftbridge!", Shown(TutorialWindows.OkWindowState));
+        Assert.False(Find<Button>(LevelBar.DriveName).Interactable);
+        Assert.False(Find<Button>(LevelBar.UndoName).Interactable);
+        var building = SceneObject.Find("Level")!.GetComponentInChildren<BridgeBuilder>()!.tutActionNotificator;
+        Assert.Same(SceneObject.Find("Level")!.GetComponent<TutorialActionNotificator>(), building);
+        Assert.False(building!.buildEnabled);
+
+        Find<Button>(TutorialWindows.OkButtonName).Click();
+        host.Step(3);
+        Assert.Equal(TutorialWindows.SubtitleWindowState, Window);
+        Assert.StartsWith("Click a joint and drag", Shown(TutorialWindows.SubtitleWindowState));
+        Assert.True(Find<Toggle>("Wood").Interactable);
+        Assert.True(building.buildEnabled);
+        Assert.False(Find<Toggle>("Cable").Interactable);
+
+        tutorial.OnBridgeLinkAdded();
+        host.Step(3);
+        Assert.StartsWith("Made a mistake?", Shown(TutorialWindows.SubtitleWindowState));
+        Assert.True(Find<Button>(LevelBar.UndoName).Interactable);
+
+        Find<Button>(LevelBar.UndoName).Click();
+        host.Step(3);
+        Assert.StartsWith("Wood is cheap", Shown(TutorialWindows.SubtitleWindowState));
+
+        Find<Toggle>("Cable").IsOn = true;
+        host.Step(3);
+        Assert.Equal(TutorialWindows.OkWindowState, Window);
+        Assert.False(Find<Button>(LevelBar.DriveName).Interactable);
+
+        Find<Button>(TutorialWindows.OkButtonName).Click();
+        host.Step(3);
+        Assert.StartsWith("Ready? Press Drive", Shown(TutorialWindows.SubtitleWindowState));
+        Assert.True(Find<Button>(LevelBar.DriveName).Interactable);
+
+        Find<Button>(LevelBar.DriveName).Click();
+        host.Step(3);
+        Assert.Equal(Tutorial.TutorialState.Ended, Tutorial.State);
+        Assert.Equal("", Window);
+        Assert.All(TutorialWindows.GatedButtons, b => Assert.True(Find<Selectable>(b.name).Interactable));
+        // Done only once the level is won.
+        Assert.False(TutorialProfile.instance!.IsTutorialFinished("Level_01"));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_done_tutorial_does_not_start_again_and_leaves_every_button_open()
+    {
+        Graphics.Current = new NullGraphics();
+        DesktopGameRoad.Shipped().Register();
+        DesktopGameRoad.Start();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        TutorialProfile.instance!.SetTutorialState("Level_01", true);
+        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600));
+        host.Step(5);
+        Assert.Equal(Tutorial.TutorialState.Ended, Tutorial.State);
+        Assert.Equal("", Window);
+        Assert.All(TutorialWindows.GatedButtons, b => Assert.True(Find<Selectable>(b.name).Interactable));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_tutorial_table_shipped_with_the_game_reads_without_warnings_into_the_first_and_the_first_gateway_level()
+    {
+        var warnings = new List<string>();
+        Log.MessageReceived += (text, _, type) => { if (type == LogType.Warning) warnings.Add(text); };
+        var tutorial = EnterFirstLevel();
+        Assert.True(tutorial.TutorialExistsForLevel("Level_01"));
+        Assert.True(tutorial.TutorialExistsForLevel("Level_23"));
+        Assert.DoesNotContain(warnings, w => w.Contains("Overlay", StringComparison.Ordinal) || w.Contains("HasAllFlags", StringComparison.Ordinal) || w.Contains("BlockInput", StringComparison.Ordinal));
+    }
+}

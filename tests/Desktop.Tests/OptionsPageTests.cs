@@ -1,0 +1,198 @@
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Xunit;
+using EngineText = Riftbridge.Engine.UI.Text;
+
+namespace Riftbridge.Desktop.Tests;
+
+/// <summary>The options screen of the desktop main menu over the real road, its services and the profile.</summary>
+[Collection("Engine")]
+public sealed class OptionsPageTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> errors = new();
+
+    /// <summary>A profile folder of this test alone, so no other run's progress or options leak in.</summary>
+    private readonly string userFolder = Path.Combine(Path.GetTempPath(), "riftbridge-optionspagetests-" + Guid.NewGuid().ToString("N"));
+
+    public OptionsPageTests()
+    {
+        Log.MessageReceived += Collect;
+        Application.PersistentDataPath = userFolder;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Collect;
+        host.Reset();
+        try { Directory.Delete(userFolder, recursive: true); } catch (IOException) { }
+    }
+
+    private void Collect(string text, string stack, LogType type)
+    {
+        if (type is LogType.Error or LogType.Exception or LogType.Assert) errors.Add(text);
+    }
+
+    private OptionsViewCreator OpenOptions()
+    {
+        Graphics.Current = new NullGraphics();
+        DesktopGameRoad.Shipped().Register();
+        DesktopGameRoad.Start();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        LayerManager.instance!.Set(StartPage.ScreensLayer, OptionsPage.OptionsState);
+        host.Step(5);
+        return SceneObject.Find(OptionsPage.CanvasName)!.GetComponent<OptionsViewCreator>()!;
+    }
+
+    private static ConfigurableLocalizer Localizer() => SceneObject.Find("Localizer")!.GetComponent<ConfigurableLocalizer>()!;
+
+    private static T Row<T>(OptionsViewCreator rows) where T : AOptionEntry => rows.createdOptions.OfType<T>().Single();
+
+    private static string[] Labels(OptionsViewCreator rows) =>
+        rows.createdOptions.Select(e => e.Transform.Find("Label")!.SceneObject.GetComponent<EngineText>()!.Value).ToArray();
+
+    private static Button PageButton(string name)
+    {
+        var buttons = new List<Button>();
+        SceneObject.Find(OptionsPage.CanvasName)!.GetComponentsInChildren(buttons, includeInactive: true);
+        return buttons.Single(b => b.SceneObject.Name == name || b.Transform.Parent?.SceneObject.Name == name);
+    }
+
+    [Fact]
+    public void The_options_layer_shows_every_row_with_its_english_label_instead_of_the_start_page()
+    {
+        var rows = OpenOptions();
+        Assert.Equal(new[] { "Music", "Effects", "Voice", "Language", "Graphics quality", "Frame rate", "Resolution", "Full screen" }, Labels(rows));
+        Assert.All(rows.createdOptions, e => Assert.True(e.SceneObject.ActiveInHierarchy));
+        Assert.False(SceneObject.Find("Play") is { ActiveInHierarchy: true }, "the start page is hidden");
+        Assert.Equal(new[] { "Low", "Medium", "High" }, Row<PostFXOptionEntry>(rows).selectable!.Options.Select(o => o.Text));
+        Assert.Equal("60 per second", Row<FPSOptionEntry>(rows).selectable!.CaptionText!.Value);
+        Assert.Equal(60, Application.TargetFrameRate);
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData(SliderOptionEntry.OptionType.Music, "Music")]
+    [InlineData(SliderOptionEntry.OptionType.Fx, "Ui")]
+    [InlineData(SliderOptionEntry.OptionType.Voice, "Voice")]
+    public void A_volume_slider_sets_its_audio_categories_and_the_profile_at_once(SliderOptionEntry.OptionType type, string category)
+    {
+        var rows = OpenOptions();
+        var before = AudioController.GetCategoryVolume(category);
+        Assert.True(before > 0f, "the category is configured");
+        rows.createdOptions.OfType<SliderOptionEntry>().Single(s => s.soundType == type).slider!.Value = 0.25f;
+        Assert.Equal(before * 0.25f, AudioController.GetCategoryVolume(category), 4);
+        var options = OptionsProfile.instance!;
+        Assert.Equal(0.25f, type switch { SliderOptionEntry.OptionType.Music => options.musicVolume, SliderOptionEntry.OptionType.Fx => options.effectVolume, _ => options.voiceVolume });
+        Assert.Same(Profile.instance!.serializedProfile!.serializedOptions, options.serializedOptions);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Choosing_a_language_switches_every_text_at_once_and_stores_it()
+    {
+        var rows = OpenOptions();
+        var list = Row<LanguageOptionEntry>(rows).selectable!;
+        var shown = list.Options.Select(o => o.Text.TrimEnd('*')).ToList();
+        Assert.Contains("Deutsch", shown);
+        Assert.Contains("日本語", shown);
+
+        list.Value = shown.IndexOf("日本語");
+        host.Step(3);
+        Assert.Equal("Japanese", Localizer().currentLanguage);
+        Assert.Equal("Japanese", OptionsProfile.instance!.selectedLanguage);
+        Assert.Equal("Japanese", FontRegistry.Language);
+        Assert.Equal("音楽", Labels(rows)[0]);
+
+        list.Value = shown.IndexOf("Deutsch");
+        host.Step(3);
+        Assert.Equal("German", Localizer().currentLanguage);
+        Assert.Equal("Musik", Labels(rows)[0]);
+
+        list.Value = shown.IndexOf("English");
+        host.Step(3);
+        Assert.Equal("Music", Labels(rows)[0]);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Resolution_and_quality_wait_for_apply_and_cancel_shows_what_is_in_effect()
+    {
+        var rows = OpenOptions();
+        var apply = SceneObject.Find(OptionsPage.ApplyName)!.GetComponent<ApplyOptionsButtonVisibility>()!;
+        var resolution = Row<ResolutionOptionEntry>(rows).selectable!;
+        var quality = Row<PostFXOptionEntry>(rows).selectable!;
+        Assert.Equal("1280 x 720 @ 60Hz", resolution.CaptionText!.Value);
+        Assert.False(apply.IsVisible ?? false);
+
+        var target = resolution.Options.Select(o => o.Text).ToList().IndexOf("1600 x 900 @ 60Hz");
+        resolution.Value = target;
+        quality.Value = 0;
+        host.Step(3);
+        Assert.True(apply.IsVisible);
+        Assert.Equal((1280, 720), (Display.WindowWidth, Display.WindowHeight));
+        Assert.Equal("Medium", PostFXOptionsManager.instance!.selectedPreset!.presetName);
+
+        PageButton(OptionsPage.CancelName).Click();
+        host.Step(3);
+        Assert.Equal("1280 x 720 @ 60Hz", resolution.CaptionText.Value);
+        Assert.Equal("Medium", quality.CaptionText!.Value);
+        Assert.False(apply.IsVisible);
+
+        resolution.Value = target;
+        quality.Value = 2;
+        host.Step(3);
+        PageButton(OptionsPage.ApplyName).Click();
+        host.Step(3);
+        Assert.Equal((1600, 900), (Display.WindowWidth, Display.WindowHeight));
+        Assert.Equal("High", OptionsProfile.instance!.postFxPreset);
+        Assert.False(apply.IsVisible);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_chosen_language_and_frame_rate_are_in_the_profile_after_a_restart()
+    {
+        var rows = OpenOptions();
+        // A language switch while a frame rate is pending refills the list and keeps the pending choice.
+        var rate = Row<FPSOptionEntry>(rows).selectable!;
+        rate.Value = 2;
+        var list = Row<LanguageOptionEntry>(rows).selectable!;
+        list.Value = list.Options.Select(o => o.Text.TrimEnd('*')).ToList().IndexOf("Deutsch");
+        host.Step(3);
+        Assert.Equal("Unbegrenzt", rate.CaptionText!.Value);
+        PageButton(OptionsPage.ApplyName).Click();
+        host.Step(3);
+        Assert.Equal(FrameRate.Unlimited, Application.TargetFrameRate);
+        Profile.instance!.Write();
+        host.Step(10);
+
+        host.Reset();
+        Application.PersistentDataPath = userFolder;
+        rows = OpenOptions();
+        Assert.Equal("German", Localizer().currentLanguage);
+        Assert.Equal("Musik", Labels(rows)[0]);
+        Assert.Equal("Unlimited", OptionsProfile.instance!.fpsPreset);
+        Assert.Equal(FrameRate.Unlimited, Application.TargetFrameRate);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Back_drops_a_pending_choice_and_returns_to_the_start_page()
+    {
+        var rows = OpenOptions();
+        var fullScreen = Row<ToggleOptionEntry>(rows).toggle!;
+        fullScreen.IsOn = true;
+        PageButton(OptionsPage.BackName).Click();
+        host.Step(3);
+        Assert.True(LayerManager.instance!.IsSet(StartPage.ScreensLayer, StartPage.StartState));
+        Assert.False(Display.FullScreen);
+        Assert.False(fullScreen.IsOn);
+        Assert.Empty(errors);
+    }
+}
