@@ -53,6 +53,8 @@ public sealed class DesktopBuildInputTests : IDisposable
         DesktopGameRoad.Start();
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        // The first level's tutorial holds building closed until its steps; these tests are about the input alone.
+        OptionsProfile.instance!.tutorialsEnabled = false;
         Assert.True(PlayFirstLevelButton.Play());
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");

@@ -45,6 +45,8 @@ public sealed class LevelScreensTests : IDisposable
         DesktopGameRoad.Start();
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        // The first level's tutorial would hold the bar's buttons closed; these tests are about the screens alone.
+        OptionsProfile.instance!.tutorialsEnabled = false;
         Assert.True(PlayFirstLevelButton.Play());
         WaitForLevel();
     }

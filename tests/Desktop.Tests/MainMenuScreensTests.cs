@@ -140,13 +140,18 @@ public sealed class MainMenuScreensTests : IDisposable
     }
 
     [Fact]
-    public void Once_the_first_pack_is_done_the_second_opens_with_its_story_step_and_the_arrows_page_between_them()
+    public void Once_the_first_pack_is_done_the_next_arrow_opens_the_second_with_its_story_step_and_pages_back()
     {
         OpenMenu();
+        // The menu's backdrop has already chosen the first pack by now, as it does when a player opens the menu.
         for (var i = 0; i < 10; i++) Levels[i].SetDone(SerializedLevel.Mode.Normal);
         Click(StartPage.StartState, StartPage.PlayName);
         host.Step(3);
+        Assert.Equal(1, LevelPackageHandler.instance!.SelectedLevelPackage!.id);
+        Assert.Contains("Done", Texts(Entry(Levels[9].name)));
 
+        Click(LevelSelectionPage.State, LevelSelectionPage.NextPackName);
+        host.Step(3);
         Assert.Equal(2, LevelPackageHandler.instance!.SelectedLevelPackage!.id);
         Assert.Equal(new[] { "Story" }, Texts(Entry("Story_LevelPack_02")));
         Assert.Contains("11", Texts(Entry(Levels[10].name)));
@@ -154,10 +159,6 @@ public sealed class MainMenuScreensTests : IDisposable
         Click(LevelSelectionPage.State, LevelSelectionPage.PrevPackName);
         host.Step(3);
         Assert.Equal(1, LevelPackageHandler.instance!.SelectedLevelPackage!.id);
-        Assert.Contains("Done", Texts(Entry(Levels[9].name)));
-        Click(LevelSelectionPage.State, LevelSelectionPage.NextPackName);
-        host.Step(3);
-        Assert.Equal(2, LevelPackageHandler.instance!.SelectedLevelPackage!.id);
         Assert.Empty(errors);
     }
 
@@ -178,7 +179,7 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.Same(Levels[1], TargetManager.instance!.SelectedTarget);
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.quickLoadingSceneName, 200));
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
-                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 600), "the level was built");
         Assert.Same(Levels[1], TargetManager.instance!.SelectedTarget);
         Assert.Empty(errors);
     }

@@ -79,6 +79,8 @@ internal static class BuildInputProbe
             if (!Until(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                              && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, LoadTimeout, () => "the main menu to load"))
                 return;
+            // The first level's tutorial holds building closed until its steps; this run is about the input alone.
+            OptionsProfile.instance!.tutorialsEnabled = false;
             if (!PlayFirstLevelButton.Play())
             {
                 problems.Add("no first level to play");

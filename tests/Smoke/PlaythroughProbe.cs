@@ -56,6 +56,8 @@ internal static class PlaythroughProbe
                 for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
                 {
                     host.BeginFrame(Input.State);
+                    // The first level's tutorial is played by the options run; this run builds the stored solution straight away.
+                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
                     EngineLoop.RunFrame(1f / 60f);
                     var state = Describe();
                     if (state != lastState)

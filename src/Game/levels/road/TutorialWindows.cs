@@ -30,6 +30,8 @@ public static class TutorialWindows
         (LevelBar.UndoName, TutorialButtonInteractible.uibt.Undo),
         (LevelBar.ClearName, TutorialButtonInteractible.uibt.Clear),
         (LevelBar.BackName, TutorialButtonInteractible.uibt.MainMenu),
+        (LevelBar.PauseName, TutorialButtonInteractible.uibt.Pause),
+        (LevelBar.StopName, TutorialButtonInteractible.uibt.BuildMode),
         ("Wood", TutorialButtonInteractible.uibt.Wood),
         ("Steel", TutorialButtonInteractible.uibt.Steel),
         ("Cable", TutorialButtonInteractible.uibt.Cable),
@@ -117,10 +119,22 @@ public static class TutorialWindows
         if (level.Transform.Find(LevelBar.CanvasName) is not { } canvas || canvas.Find("Bar") is not { } bar) return;
         foreach (var (name, gate) in GatedButtons)
         {
-            if (bar.Find(name) is not { } button) continue;
+            if (FindBelow(bar, name) is not { } button) continue;
             Dim(button.SceneObject);
             button.SceneObject.AddComponent<TutorialButtonInteractible>().button = gate;
             if (name == LevelBar.UndoName) button.SceneObject.AddComponent<TutorialEventButton>().eventName = UndoPressedEvent;
         }
+    }
+
+    /// <summary>The bar keeps some buttons in slots that show by level state, so they can sit deeper than its children.</summary>
+    private static Transform? FindBelow(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.SceneObject.Name == name) return child;
+            if (FindBelow(child, name) is { } found) return found;
+        }
+        return null;
     }
 }
