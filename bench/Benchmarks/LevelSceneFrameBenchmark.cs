@@ -26,7 +26,7 @@ namespace Riftbridge.Benchmarks;
 [Config(typeof(PercentileConfig))]
 public class LevelSceneFrameBenchmark : LevelSceneFrames
 {
-    private sealed class PercentileConfig : ManualConfig
+    internal sealed class PercentileConfig : ManualConfig
     {
         public PercentileConfig() => AddColumn(StatisticColumn.P50, StatisticColumn.P95, new P99Column());
     }

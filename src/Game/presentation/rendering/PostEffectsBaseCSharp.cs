@@ -127,4 +127,50 @@ public abstract class PostEffectsBaseCSharp : InitializationBehaviour
         Enabled = false;
         isSupported = false;
     }
+
+    public bool Dx11Support() => supportDX11;
+
+    /// <summary>Kept for effects written for the old effect suite: says so, and turns the effect off when its shader cannot run.</summary>
+    public bool CheckShader(Shader? shader)
+    {
+        Log.Info("The shader " + shader + " on effect " + GetType().Name + " is part of the old image effects; please use the current ones.", this);
+        if (shader is null || !shader.IsSupported) NotSupported();
+        return false;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="material"/>, once per pass, over the one-pixel frame around <paramref name="destination"/>
+    /// (an orthographic view of the texture, at depth 0.1). The camera set before is not restored.
+    /// </summary>
+    public void DrawBorder(RenderTexture destination, Material material)
+    {
+        var graphics = Graphics.Current;
+        float w = destination.Width, h = destination.Height;
+        // One pixel in the 0..1 view of the texture.
+        float px = 1f / w, py = 1f / h;
+        Span<System.Numerics.Vector3> positions = stackalloc System.Numerics.Vector3[16];
+        Span<System.Numerics.Vector2> uvs = stackalloc System.Numerics.Vector2[16];
+        Span<int> indices = stackalloc int[24];
+        int v = 0, n = 0;
+        void Quad(Span<System.Numerics.Vector3> pos, Span<System.Numerics.Vector2> uv, Span<int> idx, float x0, float y0, float x1, float y1)
+        {
+            pos[v] = new(x0, y0, 0.1f); uv[v] = new(x0, y0);
+            pos[v + 1] = new(x1, y0, 0.1f); uv[v + 1] = new(x1, y0);
+            pos[v + 2] = new(x1, y1, 0.1f); uv[v + 2] = new(x1, y1);
+            pos[v + 3] = new(x0, y1, 0.1f); uv[v + 3] = new(x0, y1);
+            idx[n++] = v; idx[n++] = v + 1; idx[n++] = v + 2;
+            idx[n++] = v; idx[n++] = v + 2; idx[n++] = v + 3;
+            v += 4;
+        }
+        Quad(positions, uvs, indices, 0f, 0f, px, 1f);
+        Quad(positions, uvs, indices, 1f - px, 0f, 1f, 1f);
+        Quad(positions, uvs, indices, 0f, 0f, 1f, py);
+        Quad(positions, uvs, indices, 0f, 1f - py, 1f, 1f);
+        graphics.BeginRenderTexture(destination);
+        var projection = System.Numerics.Matrix4x4.CreateOrthographicOffCenter(0f, 1f, 0f, 1f, -1f, 1f);
+        graphics.SetCamera(System.Numerics.Matrix4x4.Identity, projection, new Rect(0f, 0f, w, h));
+        for (int pass = 0; pass < material.PassCount; pass++)
+            graphics.DrawTriangles(positions, uvs, ReadOnlySpan<Color32>.Empty, indices, System.Numerics.Matrix4x4.Identity, material, null, null);
+        graphics.EndRenderTexture();
+    }
 }

@@ -1,0 +1,19 @@
+#!/usr/bin/env bash
+# Windowed smoke run of the real desktop level: the start page's Play into the
+# first campaign level with its stored solution built, one picture in Build
+# (terrain, the links in their materials' colours, the build grid) and one in
+# Drive once a vehicle loads the bridge (terrain, stress colours, the vehicles),
+# each checked by its colour where the level camera puts it.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+out=TestResults/smoke
+mkdir -p "$out"
+build="$out/desktop-level-build.png"
+drive="$out/desktop-level-drive.png"
+rm -f "$build" "$drive"
+
+dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
+
+timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
+  dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --desktop-level-probe "$build" "$drive"

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Engine.RaylibBackend;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+using Riftbridge.Simulation.Physics;
+using static Riftbridge.Smoke.PicturePixels;
+
+namespace Riftbridge.Smoke;
+
+/// <summary>
+/// Plays the real desktop road in a window: the start page's Play into the first campaign level (its bar, input and
+/// music included), the level's stored solution built, and two pictures read back. In Build: terrain, every link in
+/// its material's colour and the build grid over the sky. In Drive, once a vehicle is on the bridge and it carries
+/// load: terrain, every link in the stress colour of its own load (not its plain material colour) and the vehicles.
+/// </summary>
+internal static class DesktopLevelProbe
+{
+    public const string WindowTitle = "Riftbridge desktop level probe";
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int MaxFrames = 9000;
+    private const float FrameTime = 1f / 30f;
+    private const int BuildFrames = 60;
+    /// <summary>A link at this share of its strength or more counts as carrying the vehicles.</summary>
+    private const float Loaded = 0.05f;
+
+    public static int Run(string buildPath, string drivePath)
+    {
+        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        {
+            Console.Error.WriteLine($"desktop level probe: {error}");
+            return 1;
+        }
+        var profile = Path.Combine(Path.GetTempPath(), "riftbridge-desktop-level-probe-" + Guid.NewGuid().ToString("N"));
+        Application.PersistentDataPath = profile;
+        var problems = new List<string>();
+        var stage = "menu";
+        try
+        {
+            using (host)
+            {
+                DesktopGameRoad.Shipped().Register();
+                DesktopGameRoad.Start();
+                var buildFrame = -1;
+                var driveFrame = -1;
+                var done = false;
+                for (var frame = 1; frame <= MaxFrames && !done && !host!.CloseRequested; frame++)
+                {
+                    host.BeginFrame(Input.State);
+                    EngineLoop.RunFrame(FrameTime);
+                    if (stage == "menu" && SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName && LoadingManager.instance is
+                            { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })
+                    {
+                        if (!PlayFirstLevelButton.Play()) problems.Add("the start page's play found no level");
+                        stage = "loading";
+                    }
+                    else if (stage == "loading" && SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+                             && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded })
+                    {
+                        LevelStateManager.instance!.BuildMode(true);
+                        var stored = LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
+                        BridgeController.instance!.SetBridgeFromSaveData(Bridges.LoadBridge(stored.bridges.Find(b => b.name == "Solution"))!);
+                        buildFrame = frame;
+                        stage = "build";
+                    }
+                    else if (stage == "build" && frame == buildFrame + BuildFrames)
+                    {
+                        if (!Shoot(host, buildPath)) return 1;
+                        CheckBuild(PngReader.Read(buildPath), View(), problems);
+                        LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
+                        LevelStateManager.instance!.DriveMode(true);
+                        driveFrame = frame;
+                        stage = "drive";
+                    }
+                    else if (stage == "drive" && frame > driveFrame + 15 && VehiclesOnLoadedBridge() is { } vehicles)
+                    {
+                        if (!Shoot(host, drivePath)) return 1;
+                        CheckDrive(PngReader.Read(drivePath), View(), vehicles, problems);
+                        done = true;
+                    }
+                    host.EndFrame();
+                }
+                if (!done) problems.Add($"the level did not get to a loaded bridge with a vehicle on it in {MaxFrames} frames (stage {stage})");
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(profile, recursive: true); } catch (IOException) { }
+        }
+
+        if (problems.Count == 0)
+        {
+            Console.WriteLine($"desktop level probe: {LevelName()} shows terrain, the bridge by material and the build grid in Build, stress colours and the vehicles in Drive");
+            return 0;
+        }
+        foreach (var p in problems) Console.Error.WriteLine($"desktop level probe: {p}");
+        return 1;
+    }
+
+    private static string LevelName() => TargetManager.instance?.SelectedLevel?.name ?? "the level";
+
+    private static bool Shoot(RaylibHost host, string path)
+    {
+        if (host.TrySaveScreenshot(path, out var error)) return true;
+        Console.Error.WriteLine($"desktop level probe: screenshot failed: {error}");
+        return false;
+    }
+
+    private static ViewCamera View()
+    {
+        var cameras = new List<ViewCamera>();
+        SceneObject.FindAll(cameras);
+        return cameras[0];
+    }
+
+    private static List<BridgeLink> Links() => BridgeController.instance!._GetLinkList(false).Where(l => !l.isBroken).ToList();
+
+    private static Vector3 World(Vector2 plane) => BridgeController.PlaneToWorldCoord(plane);
+
+    private static Vector3 Middle(BridgeLink link) => (World(link.GetJointPosition(0)) + World(link.GetJointPosition(1))) * 0.5f;
+
+    /// <summary>The vehicles' chassis positions once one stands within the bridge's span and some links carry load.</summary>
+    private static List<Vector3>? VehiclesOnLoadedBridge()
+    {
+        var links = Links();
+        if (links.Count(l => BridgeLook.Stress(l.GetBreakFactor()) >= Loaded) < 2) return null;
+        var xs = links.SelectMany(l => new[] { World(l.GetJointPosition(0)).X, World(l.GetJointPosition(1)).X }).ToList();
+        var vehicles = new List<Vehicle>();
+        SceneObject.FindAll(vehicles);
+        var chassis = vehicles.Select(v => v.GetComponentInChildren<PhysicsBody>()?.Transform.Position).OfType<Vector3>().ToList();
+        return chassis.Any(p => p.X > xs.Min() && p.X < xs.Max()) ? chassis : null;
+    }
+
+    private static bool Earthy(Color32 c) => c.R > c.G + 15 && c.G > c.B && c.R is > 60 and < 170;
+
+    private static bool Grassy(Color32 c) => c.G > c.R + 30 && c.G > c.B + 20;
+
+    private static void CheckTerrain(PngImage image, string state, List<string> problems)
+    {
+        var earth = Count(image, 0, 60, Width, Height, Earthy);
+        var grass = Count(image, 0, 60, Width, Height, Grassy);
+        if (earth < Width * Height / 50) problems.Add($"{state}: only {earth} earth pixels");
+        if (grass < 400) problems.Add($"{state}: only {grass} grass pixels along the terrain");
+    }
+
+    private static Vector2 Screen(ViewCamera view, Vector3 world) => view.WorldToScreen(world);
+
+    private static bool OnScreen(Vector2 p) => p.X is > 2 and < Width - 2 && p.Y is > 70 and < Height - 2;
+
+    private static void CheckBuild(PngImage image, ViewCamera view, List<string> problems)
+    {
+        CheckTerrain(image, "Build", problems);
+        var links = Links().Where(l => OnScreen(Screen(view, Middle(l)))).ToList();
+        var matching = links.Count(l => Near(At(image, Screen(view, Middle(l))), BridgeLook.LinkColor(l.LinkType, false, 0f), 24));
+        if (links.Count == 0 || matching < links.Count * 3 / 4)
+            problems.Add($"Build: {matching} of {links.Count} links show their material's colour");
+        var types = links.Select(l => l.LinkType).Distinct().Count();
+        if (types < 1) problems.Add("Build: no link materials on screen");
+        // The build grid: hairlines lighter than the sky along a row high above the terrain.
+        var y = Height - 30;
+        var lines = Count(image, 0, y, Width, y + 1, c => c.R > PresentationPalette.Sky.R + 15 && c.B >= PresentationPalette.Sky.B);
+        var sky = Count(image, 0, y, Width, y + 1, c => Near(c, PresentationPalette.Sky, 30));
+        if (lines < 8 || sky < Width / 3) problems.Add($"Build: {lines} grid pixels and {sky} sky pixels along the row y = {y}");
+    }
+
+    private static void CheckDrive(PngImage image, ViewCamera view, List<Vector3> vehicles, List<string> problems)
+    {
+        CheckTerrain(image, "Drive", problems);
+        // Every link wears the stress overlay of its own load: its pixel matches the colour of its live break factor
+        // and no longer its plain material colour of Build.
+        var links = Links().Where(l => OnScreen(Screen(view, Middle(l)))).ToList();
+        var shown = 0;
+        foreach (var link in links)
+        {
+            var c = At(image, Screen(view, Middle(link)));
+            if (Near(c, BridgeLook.LinkColor(link.LinkType, true, link.GetBreakFactor()), 24) && !Near(c, BridgeLook.LinkColor(link.LinkType, false, 0f), 24)) shown++;
+        }
+        var loaded = links.Count(l => BridgeLook.Stress(l.GetBreakFactor()) >= Loaded);
+        if (links.Count == 0 || shown < links.Count * 3 / 4) problems.Add($"Drive: {shown} of {links.Count} links show their stress colour ({loaded} loaded)");
+        Console.WriteLine($"desktop level probe: in Drive {shown} of {links.Count} links in their stress colours, the most loaded at {links.Max(l => BridgeLook.Stress(l.GetBreakFactor())):0.00} of its strength");
+        var drawn = 0;
+        foreach (var at in vehicles.Select(v => Screen(view, v)).Where(OnScreen))
+        {
+            var body = Count(image, (int)at.X - 30, (int)at.Y - 20, (int)at.X + 30, (int)at.Y + 20, c => Near(c, PresentationPalette.Vehicle, 40));
+            if (body >= 40) drawn++;
+        }
+        if (drawn == 0) problems.Add($"Drive: none of the {vehicles.Count} vehicles drawn in the vehicle colour");
+    }
+}
