@@ -54,7 +54,9 @@ internal static class DesktopLevelProbe
                     if (stage == "menu" && SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName && LoadingManager.instance is
                             { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })
                     {
-                        if (!PlayFirstLevelButton.Play()) problems.Add("the start page's play found no level");
+                        // The first level's tutorial windows would cover the pictures; the options run plays the tutorial.
+                        OptionsProfile.instance!.tutorialsEnabled = false;
+                        if (!PlayFirstLevelButton.Play()) problems.Add("the first campaign level was not found");
                         stage = "loading";
                     }
                     else if (stage == "loading" && SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
