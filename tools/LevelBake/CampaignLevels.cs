@@ -8,6 +8,7 @@ public static class CampaignLevels
     public const string Pack01 = "LC_LevelPack_01";
     public const string Pack02 = "LC_LevelPack_02";
     public const string Pack03 = "LC_LevelPack_03";
+    public const string Pack04 = "LC_LevelPack_04";
 
     public static readonly IReadOnlyList<CampaignLevel> All =
     [
@@ -44,5 +45,9 @@ public static class CampaignLevels
         new Level31(),
         new Level32(),
         new Level33(),
+        new Level34(),
+        new Level35(),
+        new Level36(),
+        new Level37(),
     ];
 }

@@ -25,6 +25,7 @@ public sealed class LevelBuilder
     private readonly SceneObject root;
     private int grounds;
     private int checkpoints;
+    private bool hasSwitchSystem;
 
     public LevelBuilder()
     {
@@ -34,13 +35,13 @@ public sealed class LevelBuilder
 
     public static Vector3 World(Vector2 plane) => BridgeController.PlaneToWorldCoord(plane);
 
-    private SceneObject Place(string template, string displayName, Vector2 plane, string folder = "", float rotationZ = 0f, bool zFlip = false)
+    private SceneObject Place(string template, string displayName, Vector2 plane, string folder = "", float rotationZ = 0f, bool zFlip = false, Vector3? scale = null)
     {
         var parent = root.Transform;
         foreach (var segment in folder.Split('/', StringSplitOptions.RemoveEmptyEntries)) parent = Folder(parent, segment);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotationZ * MathF.PI / 180f);
         var rotation = zFlip ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * turn : turn;
-        var instance = SceneObjectHelper.Instantiate(Templates.Get(template), parent, World(plane), rotation, Vector3.One, displayName);
+        var instance = SceneObjectHelper.Instantiate(Templates.Get(template), parent, World(plane), rotation, scale ?? Vector3.One, displayName);
         RuntimePrefabInstance.MarkAsPrefabInstance(instance, template);
         return instance;
     }
@@ -151,11 +152,23 @@ public sealed class LevelBuilder
     }
 
     /// <summary>The run of each difficulty (Expert is the convoy).</summary>
-    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert)
+    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert) => Vehicles(normal, expert, [], []);
+
+    /// <summary>
+    /// The runs with the kinds of vehicle each sends, in start order and repeated (ids of <see cref="VehicleKinds"/>;
+    /// an empty list sends trucks).
+    /// </summary>
+    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert, string[] normalKinds, string[] expertKinds)
     {
-        var configuration = Place(CampaignTemplates.VehiclesTemplate, "LevelVehiclesConfiguration", Vector2.Zero).GetComponent<LevelVehiclesConfiguration>()!;
-        configuration.normalDrive = normal;
-        configuration.convoyDrive = expert;
+        var configuration = Place(CampaignTemplates.VehiclesTemplate, "LevelVehiclesConfiguration", Vector2.Zero);
+        var runs = configuration.GetComponent<LevelVehiclesConfiguration>()!;
+        runs.normalDrive = normal;
+        runs.convoyDrive = expert;
+        foreach (var kind in normalKinds.Concat(expertKinds))
+            if (VehicleKinds.All.All(k => k.id != kind)) throw new ArgumentException("No vehicle kind " + kind + ".");
+        var kinds = configuration.GetComponent<LevelVehicleKinds>()!;
+        kinds.normalKinds = [.. normalKinds];
+        kinds.convoyKinds = [.. expertKinds];
         return this;
     }
 
@@ -195,6 +208,76 @@ public sealed class LevelBuilder
         plate.launchAngle = angle;
         plate.launchSpeed = speed;
         return this;
+    }
+
+    /// <summary>A strip of boost gel lying on the ground from x0 to x1 at height y.</summary>
+    public LevelBuilder BoostGel(float x0, float x1, float y) => Gel(CampaignTemplates.BoostGelTemplate, "BoostGel", x0, x1, y);
+
+    /// <summary>A strip of bounce gel lying on the ground from x0 to x1 at height y.</summary>
+    public LevelBuilder BounceGel(float x0, float x1, float y) => Gel(CampaignTemplates.BounceGelTemplate, "BounceGel", x0, x1, y);
+
+    private LevelBuilder Gel(string template, string name, float x0, float x1, float y)
+    {
+        var length = World(new Vector2(x1, 0)).X - World(new Vector2(x0, 0)).X;
+        Place(template, name, new Vector2((x0 + x1) * 0.5f, y + CampaignTemplates.GelSize.Y * 0.25f), "Devices", scale: new Vector3(length / CampaignTemplates.GelSize.X, 1f, 1f));
+        return this;
+    }
+
+    /// <summary>A pool of goo filling the box from (x0, y0) to (x1, y1).</summary>
+    public LevelBuilder Goo(float x0, float y0, float x1, float y1) => Box(CampaignTemplates.GooTemplate, "Goo", x0, y0, x1, y1);
+
+    /// <summary>A laser field filling the box from (x0, y0) to (x1, y1): vehicles in it are destroyed, links break.</summary>
+    public LevelBuilder LaserZone(float x0, float y0, float x1, float y1) => Box(CampaignTemplates.LaserZoneTemplate, "LaserZone", x0, y0, x1, y1);
+
+    private LevelBuilder Box(string template, string name, float x0, float y0, float x1, float y1)
+    {
+        var size = World(new Vector2(x1, y1)) - World(new Vector2(x0, y0));
+        Place(template, name, new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f), "Devices", scale: new Vector3(MathF.Abs(size.X), MathF.Abs(size.Y), 1f));
+        return this;
+    }
+
+    /// <summary>A pressure switch on the ground at the point that a vehicle driving over it presses: it toggles switch <paramref name="id"/>.</summary>
+    public LevelBuilder PressureSwitch(int id, float x, float y)
+    {
+        if (!hasSwitchSystem)
+        {
+            Place(CampaignTemplates.SwitchSystemTemplate, "SwitchSystem", Vector2.Zero);
+            hasSwitchSystem = true;
+        }
+        Place(CampaignTemplates.PressureSwitchTemplate, "PressureSwitch" + id, new Vector2(x, y + 0.25f), "Devices").GetComponent<SwitchOverlay>()!.switchId = id;
+        return this;
+    }
+
+    /// <summary>
+    /// A deck hinged at the plane point, reaching four units to the right when level: it stands at
+    /// <paramref name="startAngle"/> degrees and swings by <paramref name="swing"/> degrees, at
+    /// <paramref name="degreesPerSecond"/>, once switch <paramref name="id"/> is pressed.
+    /// </summary>
+    public LevelBuilder Drawbridge(int id, float x, float y, int startAngle, int swing, uint degreesPerSecond)
+    {
+        var bridge = Place(CampaignTemplates.DrawbridgeTemplate, "Drawbridge" + id, new Vector2(x, y), "Devices");
+        bridge.GetComponentInChildren<Connector>(includeInactive: true)!.onSwitch = id;
+        Turn(bridge.GetComponent<RotatingLevelObject>()!, startAngle, swing, degreesPerSecond, 0f);
+        return this;
+    }
+
+    /// <summary>
+    /// A deck hinged at the plane point that swings by itself once the drive starts, after <paramref name="delay"/>
+    /// seconds: from <paramref name="startAngle"/> by <paramref name="swing"/> degrees at <paramref name="degreesPerSecond"/>.
+    /// </summary>
+    public LevelBuilder Swing(float x, float y, int startAngle, int swing, uint degreesPerSecond, float delay)
+    {
+        var arm = Place(CampaignTemplates.SwingTemplate, "Swing", new Vector2(x, y), "Devices");
+        Turn(arm.GetComponent<RotatingLevelObject>()!, startAngle, swing, degreesPerSecond, delay);
+        return this;
+    }
+
+    private static void Turn(RotatingLevelObject rotating, int startAngle, int swing, uint degreesPerSecond, float delay)
+    {
+        rotating.startAngle = startAngle;
+        rotating.coneAngle = swing;
+        rotating.anglePerSecond = degreesPerSecond;
+        rotating.StartTimeOffset = -delay;
     }
 
     /// <summary>Captures the level and destroys the live objects.</summary>

@@ -1,6 +1,6 @@
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>A launch plate throws the truck onto a high rock; from there a bridge has to lead on to the plateau.</summary>
+/// <summary>Bounce gel lines the bottom of the gap: whatever falls in is thrown back up, but never across.</summary>
 public sealed class Level28 : CampaignLevel
 {
     public override string Name => "Level_28";
@@ -8,11 +8,11 @@ public sealed class Level28 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(10, 0, 30).Pillar(16, 20, 4, 16).Ground(new(30, -12), new(30, 4), new(50, 4)).Anchors((20, 4), (30, 4));
-        level.LaunchPlate(8, 0, -30f, 8f);
-        level.Start(-8, 1.5f).Finish(42, 4);
-        Frame(level, -12, 52, -10, 18);
-        level.Vehicles(Run(1), Run(2, 6f, 3f));
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 20, 30, 4));
+        level.LeftBank(0, 0).RightBank(12, 0).Ground(new(0, -6), new(12, -6)).Anchors((0, 0), (12, 0));
+        level.BounceGel(0.5f, 11.5f, -6);
+        level.Start(-8, 1.5f).Finish(20, 0);
+        Frame(level, -12, 24);
+        level.Vehicles(Run(1), Run(2, 6f, 2f));
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 12, 0));
     }
 }

@@ -19,6 +19,23 @@ public static class CampaignTemplates
     public const string VehiclesTemplate = "LevelVehicles";
     public const string GatewayTemplate = "Riftgate";
     public const string LaunchPlateTemplate = "LaunchPlate";
+    public const string BoostGelTemplate = "BoostGel";
+    public const string BounceGelTemplate = "BounceGel";
+    public const string GooTemplate = "Goo";
+    public const string LaserZoneTemplate = "LaserZone";
+    public const string SwitchSystemTemplate = "SwitchSystem";
+    public const string PressureSwitchTemplate = "PressureSwitch";
+    public const string DrawbridgeTemplate = "Drawbridge";
+    public const string SwingTemplate = "Swing";
+
+    /// <summary>A gel strip before it is stretched: one world unit long, half a unit thick.</summary>
+    public static readonly Vector2 GelSize = new(1f, 0.5f);
+
+    /// <summary>The trigger of a pressure switch, world units.</summary>
+    public static readonly Vector2 PressureSwitchSize = new(2f, 1f);
+
+    /// <summary>The deck of a drawbridge or swing, world units, hinged at its left end.</summary>
+    public static readonly Vector2 FlapSize = new(8f, 0.4f);
 
     /// <summary>The trigger of a launch plate, world units.</summary>
     public static readonly Vector2 LaunchPlateSize = new(4f, 1f);
@@ -26,7 +43,12 @@ public static class CampaignTemplates
     /// <summary>The opening of a gateway template, world units: one wide, three high.</summary>
     public static readonly Vector2 GatewaySize = new(1f, 3f);
 
-    public static readonly string[] OwnNames = [CheckpointTemplate, CornerTemplate, CameraTemplate, VehiclesTemplate, GatewayTemplate, LaunchPlateTemplate];
+    public static readonly string[] OwnNames =
+    [
+        CheckpointTemplate, CornerTemplate, CameraTemplate, VehiclesTemplate, GatewayTemplate, LaunchPlateTemplate,
+        BoostGelTemplate, BounceGelTemplate, GooTemplate, LaserZoneTemplate, SwitchSystemTemplate, PressureSwitchTemplate,
+        DrawbridgeTemplate, SwingTemplate,
+    ];
 
     /// <summary>Every template a built-in level may name, in the order the templates container lists them.</summary>
     public static IEnumerable<string> AllNames => HeadlessLevelContent.TemplateNames.Concat(OwnNames);
@@ -41,6 +63,7 @@ public static class CampaignTemplates
     /// <summary>Registers only the campaign's own templates (the plain ones are registered by the level road).</summary>
     public static void RegisterOwn()
     {
+        VehicleKinds.Register();
         Templates.Register(CheckpointTemplate, () =>
         {
             var t = Templates.CreateTemplate(CheckpointTemplate);
@@ -67,6 +90,7 @@ public static class CampaignTemplates
         {
             var t = Templates.CreateTemplate(VehiclesTemplate);
             t.AddComponent<LevelVehiclesConfiguration>();
+            t.AddComponent<LevelVehicleKinds>();
             return t;
         });
         Templates.Register(GatewayTemplate, () =>
@@ -97,5 +121,73 @@ public static class CampaignTemplates
             t.AddComponent<Skyflinger>();
             return t;
         });
+        Templates.Register(BoostGelTemplate, () => Zone<BoostGelSurface>(BoostGelTemplate, GelSize));
+        Templates.Register(BounceGelTemplate, () =>
+        {
+            var t = Zone<BounceGelSurface>(BounceGelTemplate, GelSize);
+            t.GetComponent<BounceGelSurface>()!.bouncyEntityTypes = [Riftgate2DEntityParent.EntityType.Vehicle, Riftgate2DEntityParent.EntityType.WeightedCube];
+            return t;
+        });
+        Templates.Register(GooTemplate, () => Zone<GooForceField>(GooTemplate, Vector2.One));
+        Templates.Register(LaserZoneTemplate, () =>
+        {
+            var t = Zone<Riftgate2DEntityDestroyTrigger>(LaserZoneTemplate, Vector2.One);
+            var laser = t.GetComponent<Riftgate2DEntityDestroyTrigger>()!;
+            laser.destructionReason = Riftgate2DEntityDestructionMeta.DestructionReason.LaserGrid;
+            laser.destroys = [Riftgate2DEntityParent.EntityType.Vehicle, Riftgate2DEntityParent.EntityType.WeightedCube, Riftgate2DEntityParent.EntityType.Pellet];
+            return t;
+        });
+        Templates.Register(SwitchSystemTemplate, () =>
+        {
+            var t = Templates.CreateTemplate(SwitchSystemTemplate);
+            t.AddComponent<SwitchSystem>();
+            return t;
+        });
+        Templates.Register(PressureSwitchTemplate, () =>
+        {
+            var t = Zone<SwitchOverlay>(PressureSwitchTemplate, PressureSwitchSize);
+            t.GetComponent<SwitchOverlay>()!.switchableEntityTypes = [Riftgate2DEntityParent.EntityType.Vehicle];
+            return t;
+        });
+        Templates.Register(DrawbridgeTemplate, () =>
+        {
+            // A deck hinged at its left end that swings when the switch wired to its connector is pressed.
+            var t = Swing(DrawbridgeTemplate, autoStart: false);
+            t.AddComponent<ConnectorStateListener>();
+            new SceneObject("Connector", t.Transform).AddComponent<Connector>();
+            t.AddComponent<OnOffState_AnimationTimer>().controlType = ExternalAnimationTimerController.RunType.OnceAndClampOnEndOfAnim;
+            return t;
+        });
+        Templates.Register(SwingTemplate, () => Swing(SwingTemplate, autoStart: true));
+    }
+
+    /// <summary>A static trigger box of the given size carrying a device.</summary>
+    private static SceneObject Zone<T>(string name, Vector2 size) where T : Component
+    {
+        var t = Templates.CreateTemplate(name);
+        var body = t.AddComponent<PhysicsBody>();
+        body.initialBodyType = BodyType.Static;
+        body._ignoreGravity = true;
+        var box = t.AddComponent<PhysicsBoxCollider>();
+        box.size = size;
+        box.isTrigger = true;
+        t.AddComponent<T>();
+        return t;
+    }
+
+    /// <summary>A deck on its own clock, hinged at the object's point: the rotation swings the deck below it.</summary>
+    private static SceneObject Swing(string name, bool autoStart)
+    {
+        var t = Templates.CreateTemplate(name);
+        t.AddComponent<AnimationTimer>().AutoStart = autoStart;
+        t.AddComponent<RotatingLevelObject>();
+        var deck = new SceneObject("Deck", t.Transform);
+        var body = deck.AddComponent<PhysicsBody>();
+        body.initialBodyType = BodyType.Kinematic;
+        body._ignoreGravity = true;
+        var box = deck.AddComponent<PhysicsBoxCollider>();
+        box.size = FlapSize;
+        box.center = new Vector2(FlapSize.X * 0.5f, -FlapSize.Y * 0.5f);
+        return t;
     }
 }
