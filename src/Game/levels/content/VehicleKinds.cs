@@ -15,21 +15,25 @@ public static class VehicleKinds
     public const string Truck = "Truck";
     public const string Bus = "Bus";
 
-    public static readonly IReadOnlyList<(string id, VehicleShape shape)> All =
+    /// <summary>Each kind's measures and the turret hits it takes before it is shot down.</summary>
+    public static readonly IReadOnlyList<(string id, VehicleShape shape, int health)> All =
     [
-        (Car, new VehicleShape(2.5f, 4f, new Vector2(1.8f, 0.45f), 0.6f, 0.35f, 0.65f, 2.5f)),
-        (Truck, VehicleShape.Truck),
-        (Bus, new VehicleShape(6f, 4f, new Vector2(3.6f, 0.9f), 0.95f, 0.45f, 1.35f, 4f)),
+        (Car, new VehicleShape(3f, 4f, new Vector2(1.9f, 0.45f), 0.65f, 0.4f, 0.7f, 2.5f), 2),
+        (Truck, VehicleShape.Truck, 3),
+        (Bus, new VehicleShape(6f, 4f, new Vector2(3.6f, 0.9f), 0.95f, 0.45f, 1.35f, 4f), 6),
     ];
 
     public static string TemplateName(string id) => LevelVehicleKinds.TemplatePrefix + id;
 
     public static void Register()
     {
-        foreach (var (id, shape) in All)
+        foreach (var (id, shape, health) in All)
             Templates.Register(TemplateName(id), () =>
             {
                 var template = HeadlessVehicleLevel.CreateVehicleTemplate(TemplateName(id), shape);
+                template.AddComponent<VehicleHealth>().health = health;
+                // Turrets aim at the chassis.
+                new SceneObject("Center", template.Transform.GetChild(0).GetChild(0)).AddComponent<VisualCenter>();
                 LevelScenePresentation.DressVehicle(template);
                 return template;
             });
