@@ -49,5 +49,8 @@ public static class CampaignLevels
         new Level35(),
         new Level36(),
         new Level37(),
+        new Level38(),
+        new Level39(),
+        new Level40(),
     ];
 }

@@ -239,11 +239,7 @@ public sealed class LevelBuilder
     /// <summary>A pressure switch on the ground at the point that a vehicle driving over it presses: it toggles switch <paramref name="id"/>.</summary>
     public LevelBuilder PressureSwitch(int id, float x, float y)
     {
-        if (!hasSwitchSystem)
-        {
-            Place(CampaignTemplates.SwitchSystemTemplate, "SwitchSystem", Vector2.Zero);
-            hasSwitchSystem = true;
-        }
+        SwitchSystem();
         Place(CampaignTemplates.PressureSwitchTemplate, "PressureSwitch" + id, new Vector2(x, y + 0.25f), "Devices").GetComponent<SwitchOverlay>()!.switchId = id;
         return this;
     }
@@ -278,6 +274,56 @@ public sealed class LevelBuilder
         rotating.coneAngle = swing;
         rotating.anglePerSecond = degreesPerSecond;
         rotating.StartTimeOffset = -delay;
+    }
+
+    /// <summary>
+    /// A turret at the plane point looking <paramref name="aimDegrees"/> above the horizontal (below when negative),
+    /// to the left with <paramref name="facingLeft"/>; it shoots what it sees within its radius and cone.
+    /// </summary>
+    public LevelBuilder Turret(float x, float y, float aimDegrees, bool facingLeft)
+    {
+        Place(CampaignTemplates.TurretTemplate, "Turret", new Vector2(x, y), "Devices", aimDegrees, facingLeft);
+        return this;
+    }
+
+    /// <summary>A pellet launcher at the plane point firing along <paramref name="angle"/> degrees (0 = right, counter-clockwise).</summary>
+    public LevelBuilder PelletLauncher(float x, float y, float angle)
+    {
+        Place(CampaignTemplates.PelletLauncherTemplate, "PelletLauncher", new Vector2(x, y), "Devices", angle);
+        return this;
+    }
+
+    /// <summary>A pellet catcher centred on the plane point: a pellet flying into it turns switch <paramref name="id"/> on.</summary>
+    public LevelBuilder PelletCatcher(int id, float x, float y)
+    {
+        SwitchSystem();
+        Place(CampaignTemplates.PelletCatcherTemplate, "PelletCatcher" + id, new Vector2(x, y), "Devices").GetComponent<EnergyPelletCatcherSwitch>()!.switchId = id;
+        return this;
+    }
+
+    /// <summary>
+    /// A deck whose top middle travels from <paramref name="from"/> to <paramref name="to"/> (plane points) in
+    /// <paramref name="seconds"/>, starting <paramref name="delay"/> seconds into the drive, and stays there.
+    /// </summary>
+    public LevelBuilder Lift(Vector2 from, Vector2 to, float seconds, float delay)
+    {
+        var lift = Place(CampaignTemplates.LiftTemplate, "Lift", from, "Devices");
+        var start = World(from);
+        var end = World(to);
+        var nodes = new List<PathPoint2D> { new(Vector2.Zero, 0f), new(new Vector2(end.X - start.X, end.Y - start.Y), 0f) };
+        var mover = lift.GetComponent<PathMover>()!;
+        mover.path!.SetPath(nodes, false);
+        mover.curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(seconds, 1f));
+        mover.StartTimeOffset = -delay;
+        return this;
+    }
+
+    private void SwitchSystem()
+    {
+        if (hasSwitchSystem) return;
+        // First in the level, so the switches and connectors find it whatever was placed before them.
+        Place(CampaignTemplates.SwitchSystemTemplate, "SwitchSystem", Vector2.Zero).Transform.SetAsFirstSibling();
+        hasSwitchSystem = true;
     }
 
     /// <summary>Captures the level and destroys the live objects.</summary>

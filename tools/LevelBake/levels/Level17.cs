@@ -2,7 +2,7 @@ using Riftbridge.Levels.Content;
 
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>A plateau: the road climbs from the low bank over a rock to the high far side.</summary>
+/// <summary>A plateau: the road climbs from the low bank over a rock to the high far side, for the first car: light and quick, it takes a lighter bridge than a truck but hops at every bump.</summary>
 public sealed class Level17 : CampaignLevel
 {
     public override string Name => "Level_17";

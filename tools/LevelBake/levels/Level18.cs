@@ -2,7 +2,7 @@ using Riftbridge.Levels.Content;
 
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>A long way down: from a high bank over a pillar to the low far side, with the convoy braking on the slope.</summary>
+/// <summary>A long way down: from a high bank over a pillar to the low far side, with the convoy braking on the slope; the first buses, long and twice as heavy as a car.</summary>
 public sealed class Level18 : CampaignLevel
 {
     public override string Name => "Level_18";

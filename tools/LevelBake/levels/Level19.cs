@@ -2,7 +2,7 @@ using Riftbridge.Levels.Content;
 
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>A wide gap with a flat rock in the middle: cables from the bank towers hold the two long halves.</summary>
+/// <summary>A wide gap with a flat rock in the middle: cables from the bank towers hold the two long halves, first for a car and then for a convoy of cars and trucks.</summary>
 public sealed class Level19 : CampaignLevel
 {
     public override string Name => "Level_19";

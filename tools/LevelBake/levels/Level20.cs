@@ -2,7 +2,7 @@ using Riftbridge.Levels.Content;
 
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>The pack's finale: a very long crossing over two low rocks for a convoy.</summary>
+/// <summary>A very long crossing over two low rocks for mixed runs: trucks and cars, and in the convoy buses too.</summary>
 public sealed class Level20 : CampaignLevel
 {
     public override string Name => "Level_20";

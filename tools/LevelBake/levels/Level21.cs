@@ -2,7 +2,7 @@ using Riftbridge.Levels.Content;
 
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>Cable stays: a single tower on the near bank holds a fan of cables over the whole gap; the far bank gives no hold.</summary>
+/// <summary>Cable stays: a single tower on the near bank holds a fan of cables over the whole gap; the far bank gives no hold. A bus drives first; the convoy brings one of every kind.</summary>
 public sealed class Level21 : CampaignLevel
 {
     public override string Name => "Level_21";

@@ -2,7 +2,7 @@ using Riftbridge.Levels.Content;
 
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>A low ceiling: rock hangs just above the road, so the truss goes below it, braced from the cliff faces.</summary>
+/// <summary>A low ceiling: rock hangs just above the road, so the truss goes below it, braced from the cliff faces; cars, and a truck leading the convoy.</summary>
 public sealed class Level22 : CampaignLevel
 {
     public override string Name => "Level_22";

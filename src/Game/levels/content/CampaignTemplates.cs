@@ -27,6 +27,18 @@ public static class CampaignTemplates
     public const string PressureSwitchTemplate = "PressureSwitch";
     public const string DrawbridgeTemplate = "Drawbridge";
     public const string SwingTemplate = "Swing";
+    public const string TurretTemplate = "Turret";
+    public const string PelletTemplate = "EnergyPellet";
+    public const string PelletLauncherTemplate = "PelletLauncher";
+    public const string PelletCatcherTemplate = "PelletCatcher";
+    public const string LiftTemplate = "Lift";
+
+    /// <summary>How far a turret sees, world units, and the width of its cone, degrees.</summary>
+    public const float TurretViewRadius = 54f;
+    public const float TurretViewAngle = 30f;
+
+    /// <summary>The body of a pellet catcher, world units.</summary>
+    public static readonly Vector2 PelletCatcherSize = new(1f, 2f);
 
     /// <summary>A gel strip before it is stretched: one world unit long, half a unit thick.</summary>
     public static readonly Vector2 GelSize = new(1f, 0.5f);
@@ -47,7 +59,7 @@ public static class CampaignTemplates
     [
         CheckpointTemplate, CornerTemplate, CameraTemplate, VehiclesTemplate, GatewayTemplate, LaunchPlateTemplate,
         BoostGelTemplate, BounceGelTemplate, GooTemplate, LaserZoneTemplate, SwitchSystemTemplate, PressureSwitchTemplate,
-        DrawbridgeTemplate, SwingTemplate,
+        DrawbridgeTemplate, SwingTemplate, TurretTemplate, PelletLauncherTemplate, PelletCatcherTemplate, LiftTemplate,
     ];
 
     /// <summary>Every template a built-in level may name, in the order the templates container lists them.</summary>
@@ -159,6 +171,74 @@ public static class CampaignTemplates
             return t;
         });
         Templates.Register(SwingTemplate, () => Swing(SwingTemplate, autoStart: true));
+        Templates.Register(TurretTemplate, () =>
+        {
+            // Looks along its right axis; it stands still, so its one body is static.
+            var t = Templates.CreateTemplate(TurretTemplate);
+            var parent = t.AddComponent<Riftgate2DEntityParent>();
+            parent._entityType = Riftgate2DEntityParent.EntityType.Turret;
+            var set = new SceneObject("Body", t.Transform);
+            var body = set.AddComponent<PhysicsBody>();
+            body.initialBodyType = BodyType.Static;
+            set.AddComponent<PhysicsBoxCollider>().size = Vector2.One;
+            set.AddComponent<Riftgate2DEntity>().rigidBodies.Add(body);
+            var turret = t.AddComponent<Turret>();
+            turret.viewRadius = TurretViewRadius;
+            turret.viewAngle = TurretViewAngle;
+            turret.shootPositionOffset = new Vector2(0.6f, 0f);
+            turret.entityParent = parent;
+            turret.bullets = new SceneObject("Bullets", t.Transform).AddComponent<ParticleEmission>();
+            turret.muzzleFlash = new SceneObject("MuzzleFlash", t.Transform).AddComponent<ParticleEmission>();
+            return t;
+        });
+        Templates.Register(PelletTemplate, () =>
+        {
+            var t = Templates.CreateTemplate(PelletTemplate);
+            t.AddComponent<Riftgate2DEntityParent>()._entityType = Riftgate2DEntityParent.EntityType.Pellet;
+            var set = new SceneObject("Body", t.Transform);
+            var body = set.AddComponent<PhysicsBody>();
+            body.initialBodyType = BodyType.Dynamic;
+            body._ignoreGravity = true;
+            set.AddComponent<PhysicsCircleCollider>().radius = 0.2f;
+            set.AddComponent<Riftgate2DEntity>().rigidBodies.Add(body);
+            var pellet = t.AddComponent<EnergyPellet>();
+            pellet.moveSpeed = 10f;
+            pellet.lifeTime = 8f;
+            set.AddComponent<EnergyPelletCollider>().destroys = [Riftgate2DEntityParent.EntityType.Vehicle];
+            return t;
+        });
+        Templates.Register(PelletLauncherTemplate, () =>
+        {
+            // Fires along its right axis while its connectors are on (always, without any).
+            var t = Templates.CreateTemplate(PelletLauncherTemplate);
+            t.AddComponent<ConnectorStateListener>();
+            t.AddComponent<EnergyPelletLauncher>().prefab = Templates.Get(PelletTemplate);
+            return t;
+        });
+        Templates.Register(PelletCatcherTemplate, () =>
+        {
+            var t = Templates.CreateTemplate(PelletCatcherTemplate);
+            t.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
+            t.AddComponent<PhysicsBoxCollider>().size = PelletCatcherSize;
+            t.AddComponent<EnergyPelletCatcherSwitch>();
+            return t;
+        });
+        Templates.Register(LiftTemplate, () =>
+        {
+            // A deck carried once along its path when the drive starts, then held at the path's end.
+            var t = Templates.CreateTemplate(LiftTemplate);
+            t.AddComponent<AnimationTimer>().AutoStart = true;
+            var mover = t.AddComponent<PathMover>();
+            mover.path = new SceneObject("Path", t.Transform).AddComponent<global::Game.Path>();
+            var deck = new SceneObject("Deck", t.Transform);
+            var body = deck.AddComponent<PhysicsBody>();
+            body.initialBodyType = BodyType.Kinematic;
+            body._ignoreGravity = true;
+            var box = deck.AddComponent<PhysicsBoxCollider>();
+            box.size = FlapSize;
+            box.center = new Vector2(0f, -FlapSize.Y * 0.5f);
+            return t;
+        });
     }
 
     /// <summary>A static trigger box of the given size carrying a device.</summary>

@@ -73,7 +73,7 @@ public sealed class CampaignRoad
     }
 
     /// <summary>Back in Build with the bridge, drives the difficulty; the state the drive ended in (Drive when undecided).</summary>
-    public LevelState Drive(SerializedBridge bridge, SerializedLevel.Mode mode, float seconds = 40f)
+    public LevelState Drive(SerializedBridge bridge, SerializedLevel.Mode mode, float seconds = 40f, Action? afterEachFrame = null)
     {
         var states = LevelStateManager.instance!;
         // The driver skips steps past its per-frame cap; with the cap raised every forced step is a physics step.
@@ -84,7 +84,11 @@ public sealed class CampaignRoad
         LevelController.instance!.currentDifficulty = mode;
         states.DriveMode(true);
         var frames = (int)(seconds / (Time.FixedDeltaTime * StepsPerFrame));
-        for (var i = 0; i < frames && states.state is not (LevelState.Win or LevelState.Fail); i++) host.StepWithFixedUpdates(StepsPerFrame);
+        for (var i = 0; i < frames && states.state is not (LevelState.Win or LevelState.Fail); i++)
+        {
+            host.StepWithFixedUpdates(StepsPerFrame);
+            afterEachFrame?.Invoke();
+        }
         return states.state;
     }
 
