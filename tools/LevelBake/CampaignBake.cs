@@ -65,7 +65,7 @@ public static class CampaignBake
                 if (!packs.Add(level.Pack)) throw new InvalidOperationException("The levels of pack " + level.Pack + " are not listed together (at " + level.Name + ").");
                 if (pack.Length > 0)
                 {
-                    var story = "Story_" + StoryKey(level.Pack);
+                    var story = CampaignLevels.StoryOf(level.Pack);
                     text.Append(story).Append(",LC_").Append(story).Append("_Title,").Append(level.Pack).Append(',').Append(previous).Append(",x,Story\n");
                     previous = story;
                 }
@@ -77,8 +77,6 @@ public static class CampaignBake
         }
         return text.ToString();
     }
-
-    private static string StoryKey(string pack) => pack.StartsWith("LC_", StringComparison.Ordinal) ? pack[3..] : pack;
 
     private static void WriteText(string path, string text) => File.WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 

@@ -199,6 +199,19 @@ public sealed class LevelBuilder
     }
 
     /// <summary>
+    /// One opening of a gateway pair the player places in a gateway-placing level, as the solution places it (see
+    /// <see cref="Gateway"/> for the facing). It is stored switched off; placing it switches it on.
+    /// </summary>
+    public LevelBuilder PlacedGateway(ComponentPairIndex pair, Riftgate2D.ColorIndex color, float x, float y, bool zFlip = false)
+    {
+        var placed = Place(CampaignTemplates.PlacedGatewayTemplate, "PlacedRiftgate" + pair + color, new Vector2(x, y), CampaignTemplates.SolutionGatewaysFolder, 0f, zFlip);
+        var gate = placed.GetComponentInChildren<Riftgate2D>(includeInactive: true)!;
+        gate.id = pair;
+        gate.colorIndex = color;
+        return this;
+    }
+
+    /// <summary>
     /// A launch plate lying on the ground at the plane point: it throws what lands on it at <paramref name="speed"/>
     /// (world units per second) along <paramref name="angle"/> degrees from straight up, counter-clockwise.
     /// </summary>

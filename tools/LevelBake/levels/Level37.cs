@@ -1,8 +1,8 @@
 namespace Riftbridge.LevelBake.Levels;
 
 /// <summary>
-/// The laser zone hums just below the road: a vehicle that falls in is gone, and a link that sags into it breaks,
-/// so the bridge has to be stiff enough to stay above it.
+/// The laser zone: it fills the gap just below the road, and a vehicle that drops into it is destroyed, so the bridge
+/// has to carry every vehicle of the run over it.
 /// </summary>
 public sealed class Level37 : CampaignLevel
 {

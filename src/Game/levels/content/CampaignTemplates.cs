@@ -32,6 +32,13 @@ public static class CampaignTemplates
     public const string PelletLauncherTemplate = "PelletLauncher";
     public const string PelletCatcherTemplate = "PelletCatcher";
     public const string LiftTemplate = "Lift";
+    public const string PlacedGatewayTemplate = "PlacedRiftgate";
+
+    /// <summary>The child of a placed-gateway record that holds the gateway, inactive until it is placed.</summary>
+    public const string PlacedGatewayChild = "Gateway";
+
+    /// <summary>The level folder holding the gateway pairs a player places in a gateway-placing level's solution.</summary>
+    public const string SolutionGatewaysFolder = "SolutionRiftgates";
 
     /// <summary>How far a turret sees, world units, and the width of its cone, degrees.</summary>
     public const float TurretViewRadius = 54f;
@@ -60,6 +67,7 @@ public static class CampaignTemplates
         CheckpointTemplate, CornerTemplate, CameraTemplate, VehiclesTemplate, GatewayTemplate, LaunchPlateTemplate,
         BoostGelTemplate, BounceGelTemplate, GooTemplate, LaserZoneTemplate, SwitchSystemTemplate, PressureSwitchTemplate,
         DrawbridgeTemplate, SwingTemplate, TurretTemplate, PelletLauncherTemplate, PelletCatcherTemplate, LiftTemplate,
+        PlacedGatewayTemplate,
     ];
 
     /// <summary>Every template a built-in level may name, in the order the templates container lists them.</summary>
@@ -76,6 +84,7 @@ public static class CampaignTemplates
     public static void RegisterOwn()
     {
         VehicleKinds.Register();
+        RegisterDevices();
         Templates.Register(CheckpointTemplate, () =>
         {
             var t = Templates.CreateTemplate(CheckpointTemplate);
@@ -105,22 +114,37 @@ public static class CampaignTemplates
             t.AddComponent<LevelVehicleKinds>();
             return t;
         });
-        Templates.Register(GatewayTemplate, () =>
+        Templates.Register(GatewayTemplate, () => Gateway(Templates.CreateTemplate(GatewayTemplate)));
+        Templates.Register(PlacedGatewayTemplate, () =>
         {
-            if (Layers.LayerToName(Riftgate2D.DefaultLayer).Length == 0) Layers.SetName(Riftgate2D.DefaultLayer, Riftgate2D.LayerName);
-            var t = Templates.CreateTemplate(GatewayTemplate);
-            t.Layer = Riftgate2D.Layer;
-            t.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
-            var box = t.AddComponent<PhysicsBoxCollider>();
-            box.size = GatewaySize;
-            box.isTrigger = true;
-            var gate = t.AddComponent<Riftgate2D>();
-            gate.upperEdge = new SceneObject("UpperEdge", t.Transform).Transform;
-            gate.upperEdge.LocalPosition = new Vector3(GatewaySize.X * 0.5f, GatewaySize.Y * 0.5f, 0f);
-            gate.lowerEdge = new SceneObject("LowerEdge", t.Transform).Transform;
-            gate.lowerEdge.LocalPosition = new Vector3(GatewaySize.X * 0.5f, -GatewaySize.Y * 0.5f, 0f);
+            // A gateway of a solution, as a player would place it: stored with the level but switched off until
+            // someone places it (the campaign's win check does).
+            var t = Templates.CreateTemplate(PlacedGatewayTemplate);
+            var gate = Gateway(new SceneObject(PlacedGatewayChild, t.Transform));
+            gate.SetActive(false);
             return t;
         });
+    }
+
+    /// <summary>Makes the object a gateway: a trigger opening on the gateway layer with its two edges.</summary>
+    private static SceneObject Gateway(SceneObject t)
+    {
+        if (Layers.LayerToName(Riftgate2D.DefaultLayer).Length == 0) Layers.SetName(Riftgate2D.DefaultLayer, Riftgate2D.LayerName);
+        t.Layer = Riftgate2D.Layer;
+        t.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
+        var box = t.AddComponent<PhysicsBoxCollider>();
+        box.size = GatewaySize;
+        box.isTrigger = true;
+        var gate = t.AddComponent<Riftgate2D>();
+        gate.upperEdge = new SceneObject("UpperEdge", t.Transform).Transform;
+        gate.upperEdge.LocalPosition = new Vector3(GatewaySize.X * 0.5f, GatewaySize.Y * 0.5f, 0f);
+        gate.lowerEdge = new SceneObject("LowerEdge", t.Transform).Transform;
+        gate.lowerEdge.LocalPosition = new Vector3(GatewaySize.X * 0.5f, -GatewaySize.Y * 0.5f, 0f);
+        return t;
+    }
+
+    private static void RegisterDevices()
+    {
         Templates.Register(LaunchPlateTemplate, () =>
         {
             var t = Templates.CreateTemplate(LaunchPlateTemplate);

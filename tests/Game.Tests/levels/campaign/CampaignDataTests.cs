@@ -72,6 +72,45 @@ public class CampaignDataTests : FrameworkTest
         var packs = rows.Select(r => r.levelPackage).Distinct().ToList();
         Assert.Equal(packs.Skip(1), rows.OfType<StoryTargetConfigEntry>().Select(s => s.levelPackage));
         Assert.All(packs.Skip(1), pack => Assert.IsType<StoryTargetConfigEntry>(rows.First(r => r.levelPackage == pack)));
+
+        // The three gateway-placing packs hold only gateway-placing levels, each opened by its own story step.
+        var gatewayPacks = new[] { "LC_LevelPack_DLC_PlaceRiftgates01", "LC_LevelPack_DLC_PlaceRiftgates02", "LC_LevelPack_DLC_PlaceRiftgates03" };
+        Assert.Equal(gatewayPacks, packs.Where(p => p.Contains("DLC", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "DLC_Story1", "DLC_Story2", "DLC_Story3" },
+            rows.OfType<StoryTargetConfigEntry>().Where(s => gatewayPacks.Contains(s.levelPackage)).Select(s => s.name));
+        foreach (var level in levels)
+        {
+            var placing = gatewayPacks.Contains(level.levelPackage);
+            Assert.Equal(placing ? LevelGameplayType.PlaceRiftgates : LevelGameplayType.Normal, level.levelGameplayType);
+            Assert.Matches(placing ? "^DLC1_Level_[0-9]{2}$" : "^Level_[0-9]{2}$", level.name);
+        }
+        Assert.All(gatewayPacks, pack => Assert.Contains(levels, l => l.levelPackage == pack));
+    }
+
+    [Fact]
+    public void A_gateway_placing_level_stores_whole_pairs_for_its_solution_and_no_other_level_stores_any()
+    {
+        var data = CampaignRoad.ShippedData;
+        foreach (var level in CampaignLevels.All)
+        {
+            var path = Path.Combine(CampaignData.BundlesFolder(data), LevelStorage.serializedLevelsAssetBundleName, LevelStorage.AssetNameOf(level.Name));
+            LevelDataSerializer.Deserialize(File.ReadAllBytes(path), out var levelData, out _);
+            var placed = levelData!.levelObjects.Where(o => o.prefabName == CampaignTemplates.SolutionGatewaysFolder + "/" + CampaignTemplates.PlacedGatewayTemplate).ToList();
+            if (!level.PlacesGateways)
+            {
+                Assert.Empty(placed);
+                continue;
+            }
+            // Each placed gateway stores its pair and colour; every pair has both its openings.
+            var pairs = placed.Select(o =>
+            {
+                var gate = o.prefabComponentsWithSerializedFields.Single(c => c.internalComponentPath == "/" + CampaignTemplates.PlacedGatewayChild + "/" + typeof(Riftbridge.Play.Riftgate2D).FullName);
+                _ = new FieldValueSerializer(gate.serializedComponentFields.Single(f => f.internalFieldID == 0).fieldData!);
+                return (Riftbridge.Play.ComponentPairIndex)FieldValueSerializer.Deserialize(typeof(Riftbridge.Play.ComponentPairIndex), null)!;
+            }).ToList();
+            Assert.NotEmpty(pairs);
+            Assert.All(pairs.GroupBy(p => p), g => Assert.Equal(2, g.Count()));
+        }
     }
 
     [Fact]

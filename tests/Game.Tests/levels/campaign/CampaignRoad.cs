@@ -72,6 +72,19 @@ public sealed class CampaignRoad
         return record is null ? new SerializedBridge { version = SerializedBridge.BridgeVersion.WsRework } : Bridges.LoadBridge(record)!;
     }
 
+    /// <summary>
+    /// Places the gateway pairs a gateway-placing level's solution stores, as the player would place them: each
+    /// stored gateway is switched on. Returns how many were placed.
+    /// </summary>
+    public int PlaceSolutionGateways()
+    {
+        var folder = LevelDataDeserialization.Instance!.levelObjectsRoot!.Transform.Find(CampaignTemplates.SolutionGatewaysFolder);
+        if (folder is null) return 0;
+        for (var i = 0; i < folder.ChildCount; i++) folder.GetChild(i).Find(CampaignTemplates.PlacedGatewayChild)!.SceneObject.SetActive(true);
+        host.Step();
+        return folder.ChildCount;
+    }
+
     /// <summary>Back in Build with the bridge, drives the difficulty; the state the drive ended in (Drive when undecided).</summary>
     public LevelState Drive(SerializedBridge bridge, SerializedLevel.Mode mode, float seconds = 40f, Action? afterEachFrame = null)
     {
