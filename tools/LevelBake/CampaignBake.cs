@@ -35,17 +35,29 @@ public static class CampaignBake
             var builder = new LevelBuilder();
             level.Build(builder);
             var data = builder.Capture();
-            var meta = HeadlessLevelContent.MetaData(level.Name);
-            if (LevelDataSerializer.Serialize(data, meta, out var bytes) != LevelDataSerializer.DeSerializationStatus.Success || bytes is null)
-                throw new InvalidOperationException("The level " + level.Name + " could not be written.");
-            var path = Path.Combine(levelsFolder, LevelStorage.AssetNameOf(level.Name));
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, bytes);
+            var meta = WriteLevel(levelsFolder, level.Name, data);
             hashes.levelHashes.Add(new LevelHashes.LevelHashesContainer(level.Name, LevelHashes.GetNonEditableHashFromLevelData(data, meta)));
         }
+        // The editor's project template: a level file of its own, in neither table.
+        var template = new LevelBuilder();
+        LevelTemplateSource.Build(template);
+        WriteLevel(levelsFolder, LevelTemplateSource.Name, template.Capture(editable: true));
+
         Directory.CreateDirectory(Path.Combine(dataFolder, CampaignData.TablesFolder));
         WriteText(CampaignData.LevelHashesPath(dataFolder), LevelHashesTable.Write(hashes));
         WriteText(CampaignData.LevelTablePath(dataFolder), LevelTable(levels));
+    }
+
+    /// <summary>Writes one level file under its asset name; returns the metadata written with it.</summary>
+    private static List<KeyValuePair<string, string>> WriteLevel(string levelsFolder, string name, SerializedLevelData data)
+    {
+        var meta = HeadlessLevelContent.MetaData(name);
+        if (LevelDataSerializer.Serialize(data, meta, out var bytes) != LevelDataSerializer.DeSerializationStatus.Success || bytes is null)
+            throw new InvalidOperationException("The level " + name + " could not be written.");
+        var path = Path.Combine(levelsFolder, LevelStorage.AssetNameOf(name));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        return meta;
     }
 
     /// <summary>

@@ -26,6 +26,7 @@ public sealed class LevelBuilder
     private int grounds;
     private int checkpoints;
     private bool hasSwitchSystem;
+    private readonly List<(int column, int row, int width, int height)> paintedCells = new();
 
     public LevelBuilder()
     {
@@ -178,6 +179,13 @@ public sealed class LevelBuilder
         var bridges = Place(HeadlessLevelContent.BridgesTemplate, "Bridges", Vector2.Zero).GetComponent<global::Bridges>()!;
         if (start is { LinkCount: > 0 }) bridges.AddBridgeSave(new global::Bridges.Bridge(global::Bridges.defaultBridgeName, Bytes(start)));
         bridges.AddBridgeSave(new global::Bridges.Bridge(SolutionBridgeName, Bytes(solution)));
+        return this;
+    }
+
+    /// <summary>The bridges object of a level that starts with no bridge and stores none (the editor's template).</summary>
+    public LevelBuilder NoBridges()
+    {
+        Place(HeadlessLevelContent.BridgesTemplate, "Bridges", Vector2.Zero);
         return this;
     }
 
@@ -339,12 +347,27 @@ public sealed class LevelBuilder
         hasSwitchSystem = true;
     }
 
-    /// <summary>Captures the level and destroys the live objects.</summary>
-    public SerializedLevelData Capture()
+    /// <summary>
+    /// Paints cell rectangles (column, row, width, height) of the level's "foreground" grid with earth: grid terrain
+    /// with its own outline colliders, as the level editor's painter leaves it.
+    /// </summary>
+    public LevelBuilder PaintForeground(params (int column, int row, int width, int height)[] rectangles)
     {
-        var data = new SerializedLevelData { isEditable = false, levelThemeVariant = HeadlessLevelContent.ThemeVariant };
+        paintedCells.AddRange(rectangles);
+        return this;
+    }
+
+    /// <summary>
+    /// Captures the level and destroys the live objects. Every level gets its "foreground" and "background" grids
+    /// (the painter's two layers; unpainted unless <see cref="PaintForeground"/> painted cells).
+    /// </summary>
+    public SerializedLevelData Capture(bool editable = false)
+    {
+        var data = new SerializedLevelData { isEditable = editable, levelThemeVariant = HeadlessLevelContent.ThemeVariant };
         LevelDataSerialization.SerializeHierarchy(data, root);
         EngineObject.DestroyImmediate(root);
+        data.levelObjects.Add(HeadlessLevelContent.TerrainGridRecord(LevelLookTemplates.TerrainGrid, "Foreground", [.. paintedCells]));
+        data.levelObjects.Add(HeadlessLevelContent.TerrainGridRecord(LevelLookTemplates.TerrainGridBackground, "Background"));
         return data;
     }
 }

@@ -27,13 +27,14 @@ public sealed class CampaignRoad
 
     public static string ShippedData => CampaignData.ShippedDataFolder;
 
-    public void Boot()
+    /// <summary>Boots over the shipped containers, with the shipped level and hash tables unless others are given.</summary>
+    public void Boot(TextAsset? levelTable = null, LevelHashes? levelHashes = null)
     {
         AssetBundleFiles.folderOverride = CampaignData.BundlesFolder(ShippedData);
         var game = new HeadlessGameRoad
         {
-            levelTable = CampaignData.ReadLevelTable(ShippedData),
-            levelHashes = CampaignData.ReadLevelHashes(ShippedData),
+            levelTable = levelTable ?? CampaignData.ReadLevelTable(ShippedData),
+            levelHashes = levelHashes ?? CampaignData.ReadLevelHashes(ShippedData),
         };
         game.Register();
         SceneManager.LoadScene(SceneManagement.startSceneName);
