@@ -46,6 +46,7 @@ public static class CampaignBake
         Directory.CreateDirectory(Path.Combine(dataFolder, CampaignData.TablesFolder));
         WriteText(CampaignData.LevelHashesPath(dataFolder), LevelHashesTable.Write(hashes));
         WriteText(CampaignData.LevelTablePath(dataFolder), LevelTable(levels));
+        WriteText(CampaignData.VehicleTablePath(dataFolder), VehicleKinds.Table());
     }
 
     /// <summary>Writes one level file under its asset name; returns the metadata written with it.</summary>

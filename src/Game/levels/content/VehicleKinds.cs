@@ -25,6 +25,13 @@ public static class VehicleKinds
 
     public static string TemplateName(string id) => LevelVehicleKinds.TemplatePrefix + id;
 
+    /// <summary>The language id of a kind's name, as the vehicle table gives it.</summary>
+    public static string LocalizationKey(string id) => "LC_Vehicle_" + id;
+
+    /// <summary>The vehicle table: one row per kind, in the order above.</summary>
+    public static string Table() =>
+        CampaignData.VehicleTableHeader + "\n" + string.Concat(All.Select(k => k.id + "," + LocalizationKey(k.id) + "\n"));
+
     public static void Register()
     {
         foreach (var (id, shape, health) in All)

@@ -18,7 +18,7 @@ public class CampaignDataTests : FrameworkTest
 
     private static Dictionary<string, byte[]> CampaignFiles(string dataFolder) =>
         Files(dataFolder).Where(f => f.Key.StartsWith("Project/", StringComparison.Ordinal) || f.Key.StartsWith(CampaignData.TablesFolder + "/", StringComparison.Ordinal))
-            .Where(f => f.Key is not ("tables/vehicles.csv" or "tables/tutorial.csv"))
+            .Where(f => f.Key is not "tables/tutorial.csv")
             .ToDictionary(f => f.Key, f => f.Value);
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.LevelBake;
 using Riftbridge.Levels;
+using Riftbridge.Levels.Content;
 using Riftbridge.Play;
 using Xunit;
 using Reason = Riftbridge.Play.Riftgate2DEntityDestructionMeta.DestructionReason;
@@ -162,6 +163,21 @@ public class CampaignDeviceTests : CampaignRoadTest
         }));
 
         Assert.Equal(kinds, spawned);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_vehicle_table_read_at_start_up_lists_every_kind_a_level_sends()
+    {
+        new CampaignRoad(Host, Errors).Boot();
+        var rows = SceneLookup.All<Configuration>().Single().vehicleConfigurations!;
+        Assert.Equal(new[] { ("Car", "LC_Vehicle_Car"), ("Truck", "LC_Vehicle_Truck"), ("Bus", "LC_Vehicle_Bus") }, rows.Select(r => (r.id, r.localizationKey)));
+
+        var sent = new HashSet<string>();
+        foreach (var level in CampaignLevels.All)
+            foreach (var id in new[] { 0, 1 })
+                sent.UnionWith(CampaignRoad.StoredField<List<string>>(level.Name, CampaignTemplates.VehiclesTemplate, typeof(LevelVehicleKinds), id) ?? []);
+        Assert.Equal(rows.Select(r => r.id).Order(), sent.Order());
         Assert.Empty(Errors);
     }
 }

@@ -35,6 +35,7 @@ public sealed class CampaignRoad
         {
             levelTable = levelTable ?? CampaignData.ReadLevelTable(ShippedData),
             levelHashes = levelHashes ?? CampaignData.ReadLevelHashes(ShippedData),
+            vehicleTable = CampaignData.ReadVehicleTable(ShippedData),
         };
         game.Register();
         SceneManager.LoadScene(SceneManagement.startSceneName);
@@ -54,14 +55,20 @@ public sealed class CampaignRoad
     }
 
     /// <summary>The run the level file stores for a difficulty (3: Normal, 4: Expert), read straight from the file.</summary>
-    public static VehicleSpecs StoredRun(string levelName, int fieldId)
+    public static VehicleSpecs StoredRun(string levelName, int fieldId) =>
+        StoredField<VehicleSpecs>(levelName, CampaignTemplates.VehiclesTemplate, typeof(LevelVehiclesConfiguration), fieldId);
+
+    /// <summary>A stored field of a component on a level object's root, read straight from the level file; default when not stored.</summary>
+    public static T? StoredField<T>(string levelName, string prefabName, Type component, int fieldId)
     {
         var path = Path.Combine(CampaignData.BundlesFolder(ShippedData), LevelStorage.serializedLevelsAssetBundleName, LevelStorage.AssetNameOf(levelName));
         LevelDataSerializer.Deserialize(File.ReadAllBytes(path), out var data, out _);
-        var record = data!.levelObjects.Single(o => o.prefabName == CampaignTemplates.VehiclesTemplate)
-            .prefabComponentsWithSerializedFields.Single(c => c.internalComponentPath == "/" + typeof(LevelVehiclesConfiguration).FullName);
-        _ = new FieldValueSerializer(record.serializedComponentFields.Single(f => f.internalFieldID == fieldId).fieldData!);
-        return (VehicleSpecs)FieldValueSerializer.Deserialize(typeof(VehicleSpecs), null)!;
+        var record = data!.levelObjects.Single(o => o.prefabName == prefabName)
+            .prefabComponentsWithSerializedFields.Single(c => c.internalComponentPath == "/" + component.FullName);
+        var field = record.serializedComponentFields.SingleOrDefault(f => f.internalFieldID == fieldId);
+        if (field is null) return default;
+        _ = new FieldValueSerializer(field.fieldData!);
+        return (T?)FieldValueSerializer.Deserialize(typeof(T), null);
     }
 
     public Bridges StoredBridges => LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
