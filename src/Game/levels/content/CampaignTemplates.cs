@@ -95,18 +95,8 @@ public static class CampaignTemplates
             t.AddComponent<Checkpoint>().type = Checkpoint.Type.Normal;
             return t;
         });
-        Templates.Register(CornerTemplate, () =>
-        {
-            var t = Templates.CreateTemplate(CornerTemplate);
-            t.AddComponent<LevelCorner>();
-            return t;
-        });
-        Templates.Register(CameraTemplate, () =>
-        {
-            var t = Templates.CreateTemplate(CameraTemplate);
-            t.AddComponent<CameraPosition>();
-            return t;
-        });
+        RegisterPlain<LevelCorner>(CornerTemplate);
+        RegisterPlain<CameraPosition>(CameraTemplate);
         Templates.Register(VehiclesTemplate, () =>
         {
             var t = Templates.CreateTemplate(VehiclesTemplate);
@@ -173,12 +163,7 @@ public static class CampaignTemplates
             laser.destroys = [Riftgate2DEntityParent.EntityType.Vehicle, Riftgate2DEntityParent.EntityType.WeightedCube, Riftgate2DEntityParent.EntityType.Pellet];
             return t;
         });
-        Templates.Register(SwitchSystemTemplate, () =>
-        {
-            var t = Templates.CreateTemplate(SwitchSystemTemplate);
-            t.AddComponent<SwitchSystem>();
-            return t;
-        });
+        RegisterPlain<SwitchSystem>(SwitchSystemTemplate);
         Templates.Register(PressureSwitchTemplate, () =>
         {
             var t = Zone<SwitchOverlay>(PressureSwitchTemplate, PressureSwitchSize);
@@ -264,6 +249,15 @@ public static class CampaignTemplates
             return t;
         });
     }
+
+    /// <summary>Registers a template of one object carrying one component.</summary>
+    private static void RegisterPlain<T>(string name) where T : Component =>
+        Templates.Register(name, () =>
+        {
+            var t = Templates.CreateTemplate(name);
+            t.AddComponent<T>();
+            return t;
+        });
 
     /// <summary>A static trigger box of the given size carrying a device.</summary>
     private static SceneObject Zone<T>(string name, Vector2 size) where T : Component
