@@ -147,27 +147,29 @@ public static class CampaignTemplates
             t.AddComponent<Skyflinger>();
             return t;
         });
-        Templates.Register(BoostGelTemplate, () => Zone<BoostGelSurface>(BoostGelTemplate, GelSize));
+        Templates.Register(BoostGelTemplate, () => Looks(Zone<BoostGelSurface>(BoostGelTemplate, GelSize), DeviceLooks.BoostGel));
         Templates.Register(BounceGelTemplate, () =>
         {
             var t = Zone<BounceGelSurface>(BounceGelTemplate, GelSize);
             t.GetComponent<BounceGelSurface>()!.bouncyEntityTypes = [Riftgate2DEntityParent.EntityType.Vehicle, Riftgate2DEntityParent.EntityType.WeightedCube];
-            return t;
+            return Looks(t, DeviceLooks.BounceGel);
         });
-        Templates.Register(GooTemplate, () => Zone<GooForceField>(GooTemplate, Vector2.One));
+        Templates.Register(GooTemplate, () => Looks(Zone<GooForceField>(GooTemplate, Vector2.One), DeviceLooks.Goo, LevelScenePresentation.GroundSortingOrder));
         Templates.Register(LaserZoneTemplate, () =>
         {
             var t = Zone<Riftgate2DEntityDestroyTrigger>(LaserZoneTemplate, Vector2.One);
             var laser = t.GetComponent<Riftgate2DEntityDestroyTrigger>()!;
             laser.destructionReason = Riftgate2DEntityDestructionMeta.DestructionReason.LaserGrid;
             laser.destroys = [Riftgate2DEntityParent.EntityType.Vehicle, Riftgate2DEntityParent.EntityType.WeightedCube, Riftgate2DEntityParent.EntityType.Pellet];
-            return t;
+            return Looks(t, DeviceLooks.Laser, LevelScenePresentation.GroundSortingOrder);
         });
         RegisterPlain<SwitchSystem>(SwitchSystemTemplate);
         Templates.Register(PressureSwitchTemplate, () =>
         {
             var t = Zone<SwitchOverlay>(PressureSwitchTemplate, PressureSwitchSize);
             t.GetComponent<SwitchOverlay>()!.switchableEntityTypes = [Riftgate2DEntityParent.EntityType.Vehicle];
+            // The plate a vehicle drives over: the lower half of the trigger.
+            DeviceLooks.Box(t, new Vector2(PressureSwitchSize.X, PressureSwitchSize.Y * 0.5f), new Vector2(0f, -PressureSwitchSize.Y * 0.25f), DeviceLooks.Switch);
             return t;
         });
         Templates.Register(DrawbridgeTemplate, () =>
@@ -191,6 +193,8 @@ public static class CampaignTemplates
             body.initialBodyType = BodyType.Static;
             set.AddComponent<PhysicsBoxCollider>().size = Vector2.One;
             set.AddComponent<Riftgate2DEntity>().rigidBodies.Add(body);
+            DeviceLooks.Box(set, DeviceLooks.Turret);
+            DeviceLooks.Box(set, new Vector2(0.8f, 0.2f), new Vector2(0.6f, 0f), DeviceLooks.Laser);
             var turret = t.AddComponent<Turret>();
             turret.viewRadius = TurretViewRadius;
             turret.viewAngle = TurretViewAngle;
@@ -209,6 +213,7 @@ public static class CampaignTemplates
             body.initialBodyType = BodyType.Dynamic;
             body._ignoreGravity = true;
             set.AddComponent<PhysicsCircleCollider>().radius = 0.2f;
+            DeviceLooks.Box(set, new Vector2(0.4f, 0.4f), Vector2.Zero, DeviceLooks.Pellet);
             set.AddComponent<Riftgate2DEntity>().rigidBodies.Add(body);
             var pellet = t.AddComponent<EnergyPellet>();
             pellet.moveSpeed = 10f;
@@ -222,6 +227,7 @@ public static class CampaignTemplates
             var t = Templates.CreateTemplate(PelletLauncherTemplate);
             t.AddComponent<ConnectorStateListener>();
             t.AddComponent<EnergyPelletLauncher>().prefab = Templates.Get(PelletTemplate);
+            DeviceLooks.Box(t, new Vector2(1.2f, 0.8f), new Vector2(-0.3f, 0f), DeviceLooks.Turret);
             return t;
         });
         Templates.Register(PelletCatcherTemplate, () =>
@@ -230,7 +236,7 @@ public static class CampaignTemplates
             t.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
             t.AddComponent<PhysicsBoxCollider>().size = PelletCatcherSize;
             t.AddComponent<EnergyPelletCatcherSwitch>();
-            return t;
+            return Looks(t, DeviceLooks.Pellet);
         });
         Templates.Register(LiftTemplate, () =>
         {
@@ -246,8 +252,16 @@ public static class CampaignTemplates
             var box = deck.AddComponent<PhysicsBoxCollider>();
             box.size = FlapSize;
             box.center = new Vector2(0f, -FlapSize.Y * 0.5f);
+            DeviceLooks.Box(deck, DeviceLooks.Deck);
             return t;
         });
+    }
+
+    /// <summary>Gives a device its look over its box and returns it.</summary>
+    private static SceneObject Looks(SceneObject device, Color32 color, int sortingOrder = LevelScenePresentation.BridgeSortingOrder)
+    {
+        DeviceLooks.Box(device, color, sortingOrder);
+        return device;
     }
 
     /// <summary>Registers a template of one object carrying one component.</summary>
@@ -286,6 +300,7 @@ public static class CampaignTemplates
         var box = deck.AddComponent<PhysicsBoxCollider>();
         box.size = FlapSize;
         box.center = new Vector2(FlapSize.X * 0.5f, -FlapSize.Y * 0.5f);
+        DeviceLooks.Box(deck, DeviceLooks.Deck);
         return t;
     }
 }
