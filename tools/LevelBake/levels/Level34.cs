@@ -11,7 +11,7 @@ public sealed class Level34 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(7.5f, 8.5f, 0).RightBank(12.5f, 0).Anchors((0, 0), (8, 0));
+        level.LeftBank(0, 0).Pillar(7.5f, 8.5f, 0).RightBank(12, 0).Anchors((0, 0), (8, 0));
         level.PressureSwitch(1, -4, 0).Drawbridge(1, 8, 0, 90, -90, 60);
         level.Start(-10, 1.5f).Finish(20, 0);
         Frame(level, -14, 24);

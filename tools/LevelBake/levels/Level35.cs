@@ -8,7 +8,7 @@ public sealed class Level35 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(7.5f, 8.5f, 0).RightBank(12.5f, 0).Anchors((0, 0), (8, 0));
+        level.LeftBank(0, 0).Pillar(7.5f, 8.5f, 0).RightBank(12, 0).Anchors((0, 0), (8, 0));
         level.Swing(8, 0, 90, -90, 45, 2f);
         level.Start(-8, 1.5f).Finish(20, 0);
         Frame(level, -12, 24);

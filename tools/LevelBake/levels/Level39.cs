@@ -11,7 +11,7 @@ public sealed class Level39 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(7.5f, 8.5f, 0).RightBank(12.5f, 0).Pillar(21, 23, 5, 17).Anchors((0, 0), (8, 0));
+        level.LeftBank(0, 0).Pillar(7.5f, 8.5f, 0).RightBank(12, 0).Pillar(21, 23, 5, 17).Anchors((0, 0), (8, 0));
         level.PelletLauncher(-6, 6, 0).PelletCatcher(1, 20.75f, 6).Drawbridge(1, 8, 0, 90, -90, 60);
         level.Start(-10, 1.5f).Finish(18, 0);
         Frame(level, -14, 26);
