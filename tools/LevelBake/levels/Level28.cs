@@ -1,6 +1,9 @@
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>Bounce gel lines the bottom of the gap: whatever falls in is thrown back up, but never across.</summary>
+/// <summary>
+/// Bounce gel: past the bridge the road drops into a pit far too wide to span, lined with bounce gel; a truck that
+/// drives off the edge is thrown back up and over onto the lower far bank.
+/// </summary>
 public sealed class Level28 : CampaignLevel
 {
     public override string Name => "Level_28";
@@ -8,11 +11,11 @@ public sealed class Level28 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).RightBank(12, 0).Ground(new(0, -6), new(12, -6)).Anchors((0, 0), (12, 0));
-        level.BounceGel(0.5f, 11.5f, -6);
-        level.Start(-8, 1.5f).Finish(20, 0);
-        Frame(level, -12, 24);
-        level.Vehicles(Run(1), Run(2, 6f, 2f));
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 12, 0));
+        level.LeftBank(0, 0).Pillar(6, 12, 0).Ground(new(12, -4), new(33, -4)).RightBank(33, -2, 24).Anchors((0, 0), (6, 0));
+        level.BounceGel(19, 32.5f, -4);
+        level.Start(-8, 1.5f).Finish(50, -2);
+        Frame(level, -12, 58);
+        level.Vehicles(Run(1), Run(2, 6f, 2.5f));
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 6, 0));
     }
 }

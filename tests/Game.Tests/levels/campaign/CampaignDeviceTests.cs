@@ -135,13 +135,17 @@ public class CampaignDeviceTests : CampaignRoadTest
     }
 
     [Fact]
-    public void The_bounce_gel_throws_a_truck_that_falls_into_the_gap_back_up()
+    public void The_bounce_gel_throws_the_truck_over_the_pit_and_without_it_the_truck_stays_in_the_pit()
     {
         var road = Enter("Level_28");
         var gel = Device<BounceGelSurface>();
         var bounced = false;
-        Assert.NotEqual(LevelState.Win, road.Drive(road.Bridge(""), SerializedLevel.Mode.Normal, seconds: 20f, afterEachFrame: () => bounced |= gel.bouncedEntities.Count > 0));
-        Assert.True(bounced, "the truck that fell into the gap bounced off the gel");
+        Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal,
+            afterEachFrame: () => bounced |= gel.bouncedEntities.Count > 0));
+        Assert.True(bounced, "the truck bounced off the gel on its way over the pit");
+
+        gel.SceneObject.SetActive(false);
+        Assert.NotEqual(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal));
         Assert.Empty(Errors);
     }
 
