@@ -6,7 +6,8 @@ namespace Riftbridge.Smoke;
 
 /// <summary>
 /// What a level shot shows, read straight from a level file: terrain chains, anchors, the start, checkpoints, the
-/// finish, gateways, launch plates, the default bridge and (faint) the stored solution, all in world units.
+/// finish, gateways, launch plates and the other devices, the default bridge and (faint) the stored solution with the
+/// gateway pairs it places, all in world units.
 /// </summary>
 internal sealed class LevelPicture
 {
@@ -20,6 +21,9 @@ internal sealed class LevelPicture
     public readonly List<SerializedBridgeLink> defaultLinks = new();
     public readonly List<SerializedBridgeLink> solutionLinks = new();
     public readonly List<Vector2> corners = new();
+    public readonly List<(Vector2 position, bool colourB, bool facingLeft)> placedGateways = new();
+    /// <summary>The other devices by template: where they stand, their scale, their turn about z (degrees) and whether they face left.</summary>
+    public readonly List<(string template, Vector2 position, Vector2 scale, float angle, bool facingLeft)> devices = new();
 
     public static LevelPicture Read(string path)
     {
@@ -50,6 +54,21 @@ internal sealed class LevelPicture
                 // Stored enums read back as their number.
                 var colour = Value<int?>(record, "/Riftbridge.Play.Riftgate2D", 1);
                 gateways.Add((position, colour == (int)Riftbridge.Play.Riftgate2D.ColorIndex.B, turnedY));
+                break;
+            case CampaignTemplates.PlacedGatewayTemplate:
+                var placedColour = Value<int?>(record, "/" + CampaignTemplates.PlacedGatewayChild + "/Riftbridge.Play.Riftgate2D", 1);
+                placedGateways.Add((position, placedColour == (int)Riftbridge.Play.Riftgate2D.ColorIndex.B, turnedY));
+                break;
+            case CampaignTemplates.BoostGelTemplate or CampaignTemplates.BounceGelTemplate or CampaignTemplates.GooTemplate
+                or CampaignTemplates.LaserZoneTemplate or CampaignTemplates.PressureSwitchTemplate or CampaignTemplates.TurretTemplate
+                or CampaignTemplates.PelletLauncherTemplate or CampaignTemplates.PelletCatcherTemplate or CampaignTemplates.LiftTemplate:
+                var scale = record.scale is { } sc ? new Vector2(((Vector3)sc).X, ((Vector3)sc).Y) : Vector2.One;
+                var turn = record.rotation is { } rz ? ((Vector3)rz).Z : 0f;
+                devices.Add((template, position, scale, turn, turnedY));
+                break;
+            case CampaignTemplates.DrawbridgeTemplate or CampaignTemplates.SwingTemplate:
+                // A deck stands at its start angle until it swings.
+                devices.Add((template, position, Vector2.One, Value<int?>(record, "/Riftbridge.Play.RotatingLevelObject", 25) ?? 0, false));
                 break;
             case CampaignTemplates.LaunchPlateTemplate:
                 launchPlates.Add((position, Value<float?>(record, "/Riftbridge.Play.Skyflinger", 0) ?? 0f));

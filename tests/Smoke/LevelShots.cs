@@ -32,6 +32,16 @@ internal static class LevelShots
     private static readonly Color32 GatewayA = new(255, 150, 30, 255);
     private static readonly Color32 GatewayB = new(60, 140, 255, 255);
     private static readonly Color32 PlateColour = new(190, 90, 230, 255);
+    private static readonly Color32 PlacedGatewayA = new(255, 150, 30, 110);
+    private static readonly Color32 PlacedGatewayB = new(60, 140, 255, 110);
+    private static readonly Color32 BoostGelColour = new(255, 140, 0, 255);
+    private static readonly Color32 BounceGelColour = new(40, 120, 255, 255);
+    private static readonly Color32 GooColour = new(120, 200, 40, 160);
+    private static readonly Color32 LaserColour = new(255, 40, 90, 140);
+    private static readonly Color32 SwitchColour = new(255, 230, 120, 255);
+    private static readonly Color32 DeckColour = new(150, 150, 160, 255);
+    private static readonly Color32 TurretColour = new(220, 40, 40, 255);
+    private static readonly Color32 PelletColour = new(80, 255, 240, 255);
 
     public static int Run(string folder)
     {
@@ -157,12 +167,66 @@ internal static class LevelShots
                 var dir = facingLeft ? -1f : 1f;
                 g.DrawLine(new(position, 0), new(position.X - dir * 2f, position.Y, 0), colour, 3f);
             }
+            foreach (var (position, colourB, facingLeft) in picture.placedGateways)
+            {
+                var colour = colourB ? PlacedGatewayB : PlacedGatewayA;
+                g.DrawRectangle(new Rect(position.X - 0.5f, position.Y - 1.5f, 1f, 3f), 0f, colour, filled: false);
+                var dir = facingLeft ? -1f : 1f;
+                g.DrawLine(new(position, 0), new(position.X - dir * 2f, position.Y, 0), colour, 2f);
+            }
+            foreach (var device in picture.devices) Device(g, device);
             foreach (var (position, angle) in picture.launchPlates)
             {
                 g.DrawRectangle(new Rect(position.X - 2f, position.Y - 0.5f, 4f, 1f), 0f, PlateColour);
                 var turn = angle * MathF.PI / 180f;
                 var up = new Vector2(-MathF.Sin(turn), MathF.Cos(turn));
                 g.DrawLine(new(position, 0), new(position + up * 4f, 0), PlateColour, 3f);
+            }
+        }
+
+        private static void Device(IGraphics g, (string template, Vector2 position, Vector2 scale, float angle, bool facingLeft) device)
+        {
+            var (template, p, scale, angle, facingLeft) = device;
+            switch (template)
+            {
+                case CampaignTemplates.BoostGelTemplate or CampaignTemplates.BounceGelTemplate:
+                    var width = CampaignTemplates.GelSize.X * scale.X;
+                    g.DrawRectangle(new Rect(p.X - width * 0.5f, p.Y - 0.25f, width, 0.5f), 0f,
+                        template == CampaignTemplates.BoostGelTemplate ? BoostGelColour : BounceGelColour);
+                    break;
+                case CampaignTemplates.GooTemplate or CampaignTemplates.LaserZoneTemplate:
+                    g.DrawRectangle(new Rect(p.X - scale.X * 0.5f, p.Y - scale.Y * 0.5f, scale.X, scale.Y), 0f,
+                        template == CampaignTemplates.GooTemplate ? GooColour : LaserColour);
+                    break;
+                case CampaignTemplates.PressureSwitchTemplate:
+                    var size = CampaignTemplates.PressureSwitchSize;
+                    g.DrawRectangle(new Rect(p.X - size.X * 0.5f, p.Y - size.Y * 0.5f, size.X, size.Y * 0.5f), 0f, SwitchColour);
+                    break;
+                case CampaignTemplates.DrawbridgeTemplate or CampaignTemplates.SwingTemplate:
+                    var turn = angle * MathF.PI / 180f;
+                    var tip = p + new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * CampaignTemplates.FlapSize.X;
+                    g.DrawLine(new(p, 0), new(tip, 0), DeckColour, 6f);
+                    if (template == CampaignTemplates.DrawbridgeTemplate) g.DrawCircle(new(p, 0), 0.5f, SwitchColour);
+                    break;
+                case CampaignTemplates.LiftTemplate:
+                    var half = CampaignTemplates.FlapSize.X * 0.5f;
+                    g.DrawLine(new(p.X - half, p.Y, 0), new(p.X + half, p.Y, 0), DeckColour, 6f);
+                    g.DrawLine(new(p, 0), new(p.X, p.Y + 4f, 0), DeckColour, 2f);
+                    break;
+                case CampaignTemplates.TurretTemplate:
+                    g.DrawRectangle(new Rect(p.X - 0.5f, p.Y - 0.5f, 1f, 1f), 0f, TurretColour);
+                    var aim = (facingLeft ? 180f - angle : angle) * MathF.PI / 180f;
+                    g.DrawLine(new(p, 0), new(p + new Vector2(MathF.Cos(aim), MathF.Sin(aim)) * 6f, 0), TurretColour, 2f);
+                    break;
+                case CampaignTemplates.PelletLauncherTemplate:
+                    var fire = angle * MathF.PI / 180f;
+                    g.DrawCircle(new(p, 0), 0.6f, PelletColour);
+                    g.DrawLine(new(p, 0), new(p + new Vector2(MathF.Cos(fire), MathF.Sin(fire)) * 3f, 0), PelletColour, 2f);
+                    break;
+                case CampaignTemplates.PelletCatcherTemplate:
+                    var catcher = CampaignTemplates.PelletCatcherSize;
+                    g.DrawRectangle(new Rect(p.X - catcher.X * 0.5f, p.Y - catcher.Y * 0.5f, catcher.X, catcher.Y), 0f, PelletColour, filled: false);
+                    break;
             }
         }
 

@@ -35,17 +35,30 @@ public static class CampaignBake
             var builder = new LevelBuilder();
             level.Build(builder);
             var data = builder.Capture();
-            var meta = HeadlessLevelContent.MetaData(level.Name);
-            if (LevelDataSerializer.Serialize(data, meta, out var bytes) != LevelDataSerializer.DeSerializationStatus.Success || bytes is null)
-                throw new InvalidOperationException("The level " + level.Name + " could not be written.");
-            var path = Path.Combine(levelsFolder, LevelStorage.AssetNameOf(level.Name));
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, bytes);
+            var meta = WriteLevel(levelsFolder, level.Name, data);
             hashes.levelHashes.Add(new LevelHashes.LevelHashesContainer(level.Name, LevelHashes.GetNonEditableHashFromLevelData(data, meta)));
         }
+        // The editor's project template: a level file of its own, in neither table.
+        var template = new LevelBuilder();
+        LevelTemplateSource.Build(template);
+        WriteLevel(levelsFolder, LevelTemplateSource.Name, template.Capture(editable: true));
+
         Directory.CreateDirectory(Path.Combine(dataFolder, CampaignData.TablesFolder));
         WriteText(CampaignData.LevelHashesPath(dataFolder), LevelHashesTable.Write(hashes));
         WriteText(CampaignData.LevelTablePath(dataFolder), LevelTable(levels));
+        WriteText(CampaignData.VehicleTablePath(dataFolder), VehicleKinds.Table());
+    }
+
+    /// <summary>Writes one level file under its asset name; returns the metadata written with it.</summary>
+    private static List<KeyValuePair<string, string>> WriteLevel(string levelsFolder, string name, SerializedLevelData data)
+    {
+        var meta = HeadlessLevelContent.MetaData(name);
+        if (LevelDataSerializer.Serialize(data, meta, out var bytes) != LevelDataSerializer.DeSerializationStatus.Success || bytes is null)
+            throw new InvalidOperationException("The level " + name + " could not be written.");
+        var path = Path.Combine(levelsFolder, LevelStorage.AssetNameOf(name));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        return meta;
     }
 
     /// <summary>
@@ -65,7 +78,7 @@ public static class CampaignBake
                 if (!packs.Add(level.Pack)) throw new InvalidOperationException("The levels of pack " + level.Pack + " are not listed together (at " + level.Name + ").");
                 if (pack.Length > 0)
                 {
-                    var story = "Story_" + StoryKey(level.Pack);
+                    var story = CampaignLevels.StoryOf(level.Pack);
                     text.Append(story).Append(",LC_").Append(story).Append("_Title,").Append(level.Pack).Append(',').Append(previous).Append(",x,Story\n");
                     previous = story;
                 }
@@ -77,8 +90,6 @@ public static class CampaignBake
         }
         return text.ToString();
     }
-
-    private static string StoryKey(string pack) => pack.StartsWith("LC_", StringComparison.Ordinal) ? pack[3..] : pack;
 
     private static void WriteText(string path, string text) => File.WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 

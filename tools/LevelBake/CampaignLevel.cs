@@ -21,6 +21,9 @@ public abstract class CampaignLevel
     /// <summary>The level table's type column.</summary>
     public virtual string TableType => "Level";
 
+    /// <summary>Whether the player places gateway pairs in this level (its solution stores the pairs it places).</summary>
+    public bool PlacesGateways => TableType == GatewayPlacingLevel.PlaceRiftgatesType;
+
     /// <summary>Lays the level out: terrain, anchors, start, checkpoints, camera, vehicles, bridges, devices.</summary>
     public abstract void Build(LevelBuilder level);
 

@@ -8,6 +8,20 @@ public static class CampaignLevels
     public const string Pack01 = "LC_LevelPack_01";
     public const string Pack02 = "LC_LevelPack_02";
     public const string Pack03 = "LC_LevelPack_03";
+    public const string Pack04 = "LC_LevelPack_04";
+    public const string GatewayPackPrefix = "LC_LevelPack_DLC_PlaceRiftgates";
+    public const string GatewayPack01 = GatewayPackPrefix + "01";
+    public const string GatewayPack02 = GatewayPackPrefix + "02";
+    public const string GatewayPack03 = GatewayPackPrefix + "03";
+
+    /// <summary>
+    /// The story step that opens a pack: "DLC_Story" and the pack's number for the gateway-placing packs,
+    /// "Story_" and the pack's key (its id without "LC_") for the others.
+    /// </summary>
+    public static string StoryOf(string pack) =>
+        pack.StartsWith(GatewayPackPrefix, StringComparison.Ordinal)
+            ? "DLC_Story" + int.Parse(pack[GatewayPackPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture)
+            : "Story_" + (pack.StartsWith("LC_", StringComparison.Ordinal) ? pack[3..] : pack);
 
     public static readonly IReadOnlyList<CampaignLevel> All =
     [
@@ -44,5 +58,21 @@ public static class CampaignLevels
         new Level31(),
         new Level32(),
         new Level33(),
+        new Level34(),
+        new Level35(),
+        new Level36(),
+        new Level37(),
+        new Level38(),
+        new Level39(),
+        new Level40(),
+        new GatewayLevel01(),
+        new GatewayLevel02(),
+        new GatewayLevel03(),
+        new GatewayLevel04(),
+        new GatewayLevel05(),
+        new GatewayLevel06(),
+        new GatewayLevel07(),
+        new GatewayLevel08(),
+        new GatewayLevel09(),
     ];
 }

@@ -25,6 +25,8 @@ public sealed class LevelBuilder
     private readonly SceneObject root;
     private int grounds;
     private int checkpoints;
+    private bool hasSwitchSystem;
+    private readonly List<(int column, int row, int width, int height)> paintedCells = new();
 
     public LevelBuilder()
     {
@@ -34,13 +36,13 @@ public sealed class LevelBuilder
 
     public static Vector3 World(Vector2 plane) => BridgeController.PlaneToWorldCoord(plane);
 
-    private SceneObject Place(string template, string displayName, Vector2 plane, string folder = "", float rotationZ = 0f, bool zFlip = false)
+    private SceneObject Place(string template, string displayName, Vector2 plane, string folder = "", float rotationZ = 0f, bool zFlip = false, Vector3? scale = null)
     {
         var parent = root.Transform;
         foreach (var segment in folder.Split('/', StringSplitOptions.RemoveEmptyEntries)) parent = Folder(parent, segment);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotationZ * MathF.PI / 180f);
         var rotation = zFlip ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * turn : turn;
-        var instance = SceneObjectHelper.Instantiate(Templates.Get(template), parent, World(plane), rotation, Vector3.One, displayName);
+        var instance = SceneObjectHelper.Instantiate(Templates.Get(template), parent, World(plane), rotation, scale ?? Vector3.One, displayName);
         RuntimePrefabInstance.MarkAsPrefabInstance(instance, template);
         return instance;
     }
@@ -151,11 +153,23 @@ public sealed class LevelBuilder
     }
 
     /// <summary>The run of each difficulty (Expert is the convoy).</summary>
-    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert)
+    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert) => Vehicles(normal, expert, [], []);
+
+    /// <summary>
+    /// The runs with the kinds of vehicle each sends, in start order and repeated (ids of <see cref="VehicleKinds"/>;
+    /// an empty list sends trucks).
+    /// </summary>
+    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert, string[] normalKinds, string[] expertKinds)
     {
-        var configuration = Place(CampaignTemplates.VehiclesTemplate, "LevelVehiclesConfiguration", Vector2.Zero).GetComponent<LevelVehiclesConfiguration>()!;
-        configuration.normalDrive = normal;
-        configuration.convoyDrive = expert;
+        var configuration = Place(CampaignTemplates.VehiclesTemplate, "LevelVehiclesConfiguration", Vector2.Zero);
+        var runs = configuration.GetComponent<LevelVehiclesConfiguration>()!;
+        runs.normalDrive = normal;
+        runs.convoyDrive = expert;
+        foreach (var kind in normalKinds.Concat(expertKinds))
+            if (VehicleKinds.All.All(k => k.id != kind)) throw new ArgumentException("No vehicle kind " + kind + ".");
+        var kinds = configuration.GetComponent<LevelVehicleKinds>()!;
+        kinds.normalKinds = [.. normalKinds];
+        kinds.convoyKinds = [.. expertKinds];
         return this;
     }
 
@@ -165,6 +179,13 @@ public sealed class LevelBuilder
         var bridges = Place(HeadlessLevelContent.BridgesTemplate, "Bridges", Vector2.Zero).GetComponent<global::Bridges>()!;
         if (start is { LinkCount: > 0 }) bridges.AddBridgeSave(new global::Bridges.Bridge(global::Bridges.defaultBridgeName, Bytes(start)));
         bridges.AddBridgeSave(new global::Bridges.Bridge(SolutionBridgeName, Bytes(solution)));
+        return this;
+    }
+
+    /// <summary>The bridges object of a level that starts with no bridge and stores none (the editor's template).</summary>
+    public LevelBuilder NoBridges()
+    {
+        Place(HeadlessLevelContent.BridgesTemplate, "Bridges", Vector2.Zero);
         return this;
     }
 
@@ -186,6 +207,19 @@ public sealed class LevelBuilder
     }
 
     /// <summary>
+    /// One opening of a gateway pair the player places in a gateway-placing level, as the solution places it (see
+    /// <see cref="Gateway"/> for the facing). It is stored switched off; placing it switches it on.
+    /// </summary>
+    public LevelBuilder PlacedGateway(ComponentPairIndex pair, Riftgate2D.ColorIndex color, float x, float y, bool zFlip = false)
+    {
+        var placed = Place(CampaignTemplates.PlacedGatewayTemplate, "PlacedRiftgate" + pair + color, new Vector2(x, y), CampaignTemplates.SolutionGatewaysFolder, 0f, zFlip);
+        var gate = placed.GetComponentInChildren<Riftgate2D>(includeInactive: true)!;
+        gate.id = pair;
+        gate.colorIndex = color;
+        return this;
+    }
+
+    /// <summary>
     /// A launch plate lying on the ground at the plane point: it throws what lands on it at <paramref name="speed"/>
     /// (world units per second) along <paramref name="angle"/> degrees from straight up, counter-clockwise.
     /// </summary>
@@ -197,12 +231,143 @@ public sealed class LevelBuilder
         return this;
     }
 
-    /// <summary>Captures the level and destroys the live objects.</summary>
-    public SerializedLevelData Capture()
+    /// <summary>A strip of boost gel lying on the ground from x0 to x1 at height y.</summary>
+    public LevelBuilder BoostGel(float x0, float x1, float y) => Gel(CampaignTemplates.BoostGelTemplate, "BoostGel", x0, x1, y);
+
+    /// <summary>A strip of bounce gel lying on the ground from x0 to x1 at height y.</summary>
+    public LevelBuilder BounceGel(float x0, float x1, float y) => Gel(CampaignTemplates.BounceGelTemplate, "BounceGel", x0, x1, y);
+
+    private LevelBuilder Gel(string template, string name, float x0, float x1, float y)
     {
-        var data = new SerializedLevelData { isEditable = false, levelThemeVariant = HeadlessLevelContent.ThemeVariant };
+        var length = World(new Vector2(x1, 0)).X - World(new Vector2(x0, 0)).X;
+        Place(template, name, new Vector2((x0 + x1) * 0.5f, y + CampaignTemplates.GelSize.Y * 0.25f), "Devices", scale: new Vector3(length / CampaignTemplates.GelSize.X, 1f, 1f));
+        return this;
+    }
+
+    /// <summary>A pool of goo filling the box from (x0, y0) to (x1, y1).</summary>
+    public LevelBuilder Goo(float x0, float y0, float x1, float y1) => Box(CampaignTemplates.GooTemplate, "Goo", x0, y0, x1, y1);
+
+    /// <summary>A laser field filling the box from (x0, y0) to (x1, y1): vehicles in it are destroyed, links break.</summary>
+    public LevelBuilder LaserZone(float x0, float y0, float x1, float y1) => Box(CampaignTemplates.LaserZoneTemplate, "LaserZone", x0, y0, x1, y1);
+
+    private LevelBuilder Box(string template, string name, float x0, float y0, float x1, float y1)
+    {
+        var size = World(new Vector2(x1, y1)) - World(new Vector2(x0, y0));
+        Place(template, name, new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f), "Devices", scale: new Vector3(MathF.Abs(size.X), MathF.Abs(size.Y), 1f));
+        return this;
+    }
+
+    /// <summary>A pressure switch on the ground at the point that a vehicle driving over it presses: it toggles switch <paramref name="id"/>.</summary>
+    public LevelBuilder PressureSwitch(int id, float x, float y)
+    {
+        SwitchSystem();
+        Place(CampaignTemplates.PressureSwitchTemplate, "PressureSwitch" + id, new Vector2(x, y + 0.25f), "Devices").GetComponent<SwitchOverlay>()!.switchId = id;
+        return this;
+    }
+
+    /// <summary>
+    /// A deck hinged at the plane point, reaching four units to the right when level: it stands at
+    /// <paramref name="startAngle"/> degrees and swings by <paramref name="swing"/> degrees, at
+    /// <paramref name="degreesPerSecond"/>, once switch <paramref name="id"/> is pressed.
+    /// </summary>
+    public LevelBuilder Drawbridge(int id, float x, float y, int startAngle, int swing, uint degreesPerSecond)
+    {
+        var bridge = Place(CampaignTemplates.DrawbridgeTemplate, "Drawbridge" + id, new Vector2(x, y), "Devices");
+        bridge.GetComponentInChildren<Connector>(includeInactive: true)!.onSwitch = id;
+        Turn(bridge.GetComponent<RotatingLevelObject>()!, startAngle, swing, degreesPerSecond, 0f);
+        return this;
+    }
+
+    /// <summary>
+    /// A deck hinged at the plane point that swings by itself once the drive starts, after <paramref name="delay"/>
+    /// seconds: from <paramref name="startAngle"/> by <paramref name="swing"/> degrees at <paramref name="degreesPerSecond"/>.
+    /// </summary>
+    public LevelBuilder Swing(float x, float y, int startAngle, int swing, uint degreesPerSecond, float delay)
+    {
+        var arm = Place(CampaignTemplates.SwingTemplate, "Swing", new Vector2(x, y), "Devices");
+        Turn(arm.GetComponent<RotatingLevelObject>()!, startAngle, swing, degreesPerSecond, delay);
+        return this;
+    }
+
+    private static void Turn(RotatingLevelObject rotating, int startAngle, int swing, uint degreesPerSecond, float delay)
+    {
+        rotating.startAngle = startAngle;
+        rotating.coneAngle = swing;
+        rotating.anglePerSecond = degreesPerSecond;
+        rotating.StartTimeOffset = -delay;
+    }
+
+    /// <summary>
+    /// A turret at the plane point looking <paramref name="aimDegrees"/> above the horizontal (below when negative),
+    /// to the left with <paramref name="facingLeft"/>; it shoots what it sees within its radius and cone.
+    /// </summary>
+    public LevelBuilder Turret(float x, float y, float aimDegrees, bool facingLeft)
+    {
+        Place(CampaignTemplates.TurretTemplate, "Turret", new Vector2(x, y), "Devices", aimDegrees, facingLeft);
+        return this;
+    }
+
+    /// <summary>A pellet launcher at the plane point firing along <paramref name="angle"/> degrees (0 = right, counter-clockwise).</summary>
+    public LevelBuilder PelletLauncher(float x, float y, float angle)
+    {
+        Place(CampaignTemplates.PelletLauncherTemplate, "PelletLauncher", new Vector2(x, y), "Devices", angle);
+        return this;
+    }
+
+    /// <summary>A pellet catcher centred on the plane point: a pellet flying into it turns switch <paramref name="id"/> on.</summary>
+    public LevelBuilder PelletCatcher(int id, float x, float y)
+    {
+        SwitchSystem();
+        Place(CampaignTemplates.PelletCatcherTemplate, "PelletCatcher" + id, new Vector2(x, y), "Devices").GetComponent<EnergyPelletCatcherSwitch>()!.switchId = id;
+        return this;
+    }
+
+    /// <summary>
+    /// A deck whose top middle travels from <paramref name="from"/> to <paramref name="to"/> (plane points) in
+    /// <paramref name="seconds"/>, starting <paramref name="delay"/> seconds into the drive, and stays there.
+    /// </summary>
+    public LevelBuilder Lift(Vector2 from, Vector2 to, float seconds, float delay)
+    {
+        var lift = Place(CampaignTemplates.LiftTemplate, "Lift", from, "Devices");
+        var start = World(from);
+        var end = World(to);
+        var nodes = new List<PathPoint2D> { new(Vector2.Zero, 0f), new(new Vector2(end.X - start.X, end.Y - start.Y), 0f) };
+        var mover = lift.GetComponent<PathMover>()!;
+        mover.path!.SetPath(nodes, false);
+        mover.curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(seconds, 1f));
+        mover.StartTimeOffset = -delay;
+        return this;
+    }
+
+    private void SwitchSystem()
+    {
+        if (hasSwitchSystem) return;
+        // First in the level, so the switches and connectors find it whatever was placed before them.
+        Place(CampaignTemplates.SwitchSystemTemplate, "SwitchSystem", Vector2.Zero).Transform.SetAsFirstSibling();
+        hasSwitchSystem = true;
+    }
+
+    /// <summary>
+    /// Paints cell rectangles (column, row, width, height) of the level's "foreground" grid with earth: grid terrain
+    /// with its own outline colliders, as the level editor's painter leaves it.
+    /// </summary>
+    public LevelBuilder PaintForeground(params (int column, int row, int width, int height)[] rectangles)
+    {
+        paintedCells.AddRange(rectangles);
+        return this;
+    }
+
+    /// <summary>
+    /// Captures the level and destroys the live objects. Every level gets its "foreground" and "background" grids
+    /// (the painter's two layers; unpainted unless <see cref="PaintForeground"/> painted cells).
+    /// </summary>
+    public SerializedLevelData Capture(bool editable = false)
+    {
+        var data = new SerializedLevelData { isEditable = editable, levelThemeVariant = HeadlessLevelContent.ThemeVariant };
         LevelDataSerialization.SerializeHierarchy(data, root);
         EngineObject.DestroyImmediate(root);
+        data.levelObjects.Add(HeadlessLevelContent.TerrainGridRecord(LevelLookTemplates.TerrainGrid, "Foreground", [.. paintedCells]));
+        data.levelObjects.Add(HeadlessLevelContent.TerrainGridRecord(LevelLookTemplates.TerrainGridBackground, "Background"));
         return data;
     }
 }

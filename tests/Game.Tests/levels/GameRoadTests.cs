@@ -330,6 +330,7 @@ public class GameRoadTests : FileSystemTestBase
             "Riftbridge.Play.EnergyPelletLauncher",
             "Riftbridge.Play.ExternalAnimationTimerController",
             "Riftbridge.Play.IsSwitchVisuallyPressedVisibility",
+            "Riftbridge.Play.LevelVehicleKinds",
             "Riftbridge.Play.LevelVehiclesConfiguration",
             "Riftbridge.Play.PathMover",
             "Riftbridge.Play.PlaceRiftgatesConfiguration",

@@ -1,6 +1,8 @@
+using Riftbridge.Levels.Content;
+
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>A long way down: from a high bank over a pillar to the low far side, with the convoy braking on the slope.</summary>
+/// <summary>A long way down: from a high bank over a pillar to the low far side, with the convoy braking on the slope; the first buses, long and twice as heavy as a car.</summary>
 public sealed class Level18 : CampaignLevel
 {
     public override string Name => "Level_18";
@@ -11,7 +13,7 @@ public sealed class Level18 : CampaignLevel
         level.LeftBank(0, 2).Pillar(9, 11, 1).RightBank(20, 0).Anchors((0, 2), (10, 1), (20, 0));
         level.Start(-8, 3.5f).Finish(28, 0);
         Frame(level, -12, 32);
-        level.Vehicles(Run(1), Run(3, 6f, 1.5f));
+        level.Vehicles(Run(1), Run(3, 6f, 1.5f), [VehicleKinds.Bus], [VehicleKinds.Bus]);
         level.Bridges(null, new BridgeSketch()
             .Deck(BridgeLinkType.Steel, new(0, 2), new(2, 2), new(4, 2), new(7, 1), new(10, 1), new(12, 1), new(14, 1), new(17, 0), new(20, 0))
             .Link(BridgeLinkType.Steel, 0, 2, 1, 3).Link(BridgeLinkType.Steel, 1, 3, 2, 2).Link(BridgeLinkType.Steel, 1, 3, 3, 3)

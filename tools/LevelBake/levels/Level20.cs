@@ -1,6 +1,8 @@
+using Riftbridge.Levels.Content;
+
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>The pack's finale: a very long crossing over two low rocks for a convoy.</summary>
+/// <summary>A very long crossing over two low rocks for mixed runs: trucks and cars, and in the convoy buses too.</summary>
 public sealed class Level20 : CampaignLevel
 {
     public override string Name => "Level_20";
@@ -12,7 +14,7 @@ public sealed class Level20 : CampaignLevel
             .Anchors((0, 0), (10, -3), (20, -3), (30, 0));
         level.Start(-8, 1.5f).Finish(38, 0);
         Frame(level, -12, 42);
-        level.Vehicles(Run(2, 6f, 1.5f), Run(5, 6f, 1f));
+        level.Vehicles(Run(2, 6f, 1.5f), Run(5, 6f, 1f), [VehicleKinds.Truck, VehicleKinds.Car], [VehicleKinds.Bus, VehicleKinds.Car, VehicleKinds.Truck]);
         level.Bridges(null, new BridgeSketch()
             .Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 30, 0)
             .Link(BridgeLinkType.Steel, 10, -3, 10, 0).Link(BridgeLinkType.Steel, 10, -3, 8, 0).Link(BridgeLinkType.Steel, 10, -3, 12, 0)

@@ -1,6 +1,6 @@
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>A launch plate: a bridge reaches the rock it lies on, and the plate throws the truck up onto the high plateau.</summary>
+/// <summary>Boost gel: the strip on the approach speeds the truck up, so the bridge over the gap has to take it fast.</summary>
 public sealed class Level27 : CampaignLevel
 {
     public override string Name => "Level_27";
@@ -8,11 +8,11 @@ public sealed class Level27 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(8, 14, 0).Ground(new(18, -12), new(18, 4), new(50, 4)).Anchors((0, 0), (8, 0));
-        level.LaunchPlate(12, 0, -30f, 8f);
-        level.Start(-8, 1.5f).Finish(40, 4);
-        Frame(level, -12, 52, -10, 18);
-        level.Vehicles(Run(1), Run(2, 6f, 3f));
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 8, 0));
+        level.LeftBank(0, 0).RightBank(10, 0).Anchors((0, 0), (10, 0));
+        level.BoostGel(-6, -1, 0);
+        level.Start(-10, 1.5f).Finish(20, 0);
+        Frame(level, -14, 24);
+        level.Vehicles(Run(1), Run(2, 6f, 2f));
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 10, 0));
     }
 }

@@ -1,6 +1,9 @@
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>A launch plate throws the truck onto a high rock; from there a bridge has to lead on to the plateau.</summary>
+/// <summary>
+/// Bounce gel: past the bridge the road drops into a pit far too wide to span, lined with bounce gel; a truck that
+/// drives off the edge is thrown back up and over onto the lower far bank.
+/// </summary>
 public sealed class Level28 : CampaignLevel
 {
     public override string Name => "Level_28";
@@ -8,11 +11,11 @@ public sealed class Level28 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(10, 0, 30).Pillar(16, 20, 4, 16).Ground(new(30, -12), new(30, 4), new(50, 4)).Anchors((20, 4), (30, 4));
-        level.LaunchPlate(8, 0, -30f, 8f);
-        level.Start(-8, 1.5f).Finish(42, 4);
-        Frame(level, -12, 52, -10, 18);
-        level.Vehicles(Run(1), Run(2, 6f, 3f));
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 20, 30, 4));
+        level.LeftBank(0, 0).Pillar(6, 12, 0).Ground(new(12, -4), new(33, -4)).RightBank(33, -2, 24).Anchors((0, 0), (6, 0));
+        level.BounceGel(19, 32.5f, -4);
+        level.Start(-8, 1.5f).Finish(50, -2);
+        Frame(level, -12, 58);
+        level.Vehicles(Run(1), Run(2, 6f, 2.5f));
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 6, 0));
     }
 }

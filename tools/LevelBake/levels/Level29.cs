@@ -1,8 +1,6 @@
-using Riftbridge.Play;
-
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>A convoy through a gateway: the partner opens over a wide gap with a rock in it, and the whole convoy must cross.</summary>
+/// <summary>A launch plate: a bridge reaches the rock it lies on, and the plate throws the truck up onto the high plateau.</summary>
 public sealed class Level29 : CampaignLevel
 {
     public override string Name => "Level_29";
@@ -10,14 +8,11 @@ public sealed class Level29 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(14, 18, 0).Pillar(25, 27, -2).RightBank(36, 0).Anchors((18, 0), (26, -2), (36, 0));
-        level.Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 0, 0.75f)
-            .Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 18, 0.75f, zFlip: true);
-        level.Start(-8, 1.5f).Finish(44, 0);
-        Frame(level, -12, 48);
-        level.Vehicles(Run(2, 6f, 2f), Run(4, 6f, 1.5f));
-        level.Bridges(null, new BridgeSketch()
-            .Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 18, 36, 0)
-            .Link(BridgeLinkType.Steel, 26, -2, 26, 0).Link(BridgeLinkType.Steel, 26, -2, 24, 0).Link(BridgeLinkType.Steel, 26, -2, 28, 0));
+        level.LeftBank(0, 0).Pillar(8, 14, 0).Ground(new(18, -12), new(18, 4), new(50, 4)).Anchors((0, 0), (8, 0));
+        level.LaunchPlate(12, 0, -30f, 8f);
+        level.Start(-8, 1.5f).Finish(40, 4);
+        Frame(level, -12, 52, -10, 18);
+        level.Vehicles(Run(1), Run(2, 6f, 3f));
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 8, 0));
     }
 }

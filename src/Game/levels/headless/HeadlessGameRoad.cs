@@ -16,6 +16,7 @@ public sealed class HeadlessGameRoad
 {
     public TextAsset levelTable = new("levels.csv", "Name,Title,LevelPackage,PreLevels,Active,Type\n");
     public LevelHashes levelHashes = new();
+    public TextAsset vehicleTable = new("vehicles.csv", "Name\n");
     public float loadingDelay = 0.5f;
 
     /// <summary>The services object made by the boot scene (kept across loads).</summary>
@@ -45,7 +46,7 @@ public sealed class HeadlessGameRoad
         Add<TargetProfile>(root, "TargetProfile");
         var configuration = Add<Configuration>(root, "Configuration");
         configuration.levelConfigurationsFile = levelTable;
-        configuration.vehicleConfigurationsFile = new TextAsset("vehicles.csv", "Name\n");
+        configuration.vehicleConfigurationsFile = vehicleTable;
         configuration.tutorialStepConfigurationsFile = new TextAsset("tutorial.csv", "Name\n");
         Add<SelectedLevelPackageBinding>(root, "SelectedLevelPackage");
         Add<LevelPackageHandler>(root, "LevelPackageHandler");

@@ -24,6 +24,7 @@ public sealed class DesktopGameRoad
         {
             levelTable = CampaignData.ReadLevelTable(dataFolder),
             levelHashes = CampaignData.ReadLevelHashes(dataFolder),
+            vehicleTable = CampaignData.ReadVehicleTable(dataFolder),
         };
     }
 

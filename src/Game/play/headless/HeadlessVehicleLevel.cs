@@ -226,38 +226,41 @@ public sealed class HeadlessVehicleLevel
     /// A truck facing left (its local −x): a chassis box and two wheels on hinges, all in one body set below
     /// the entity. Wheels touch only the ground; the bridge pushes them on its tracks.
     /// </summary>
-    public static SceneObject CreateTruckTemplate()
+    public static SceneObject CreateTruckTemplate() => CreateVehicleTemplate("Truck", VehicleShape.Truck);
+
+    /// <summary>A two-wheeled vehicle of the given shape, built like the truck (facing left, one body set).</summary>
+    public static SceneObject CreateVehicleTemplate(string name, VehicleShape shape)
     {
-        var truck = Templates.CreateTemplate("Truck");
+        var truck = Templates.CreateTemplate(name);
         truck.AddComponent<Riftgate2DEntityParent>()._entityType = Riftgate2DEntityParent.EntityType.Vehicle;
         var vehicle = truck.AddComponent<Vehicle>();
-        vehicle.mass = 4f;
-        vehicle.acceleration = 4f;
+        vehicle.mass = shape.mass;
+        vehicle.acceleration = shape.acceleration;
         var set = new SceneObject("Body", truck.Transform);
         var entity = set.AddComponent<Riftgate2DEntity>();
 
         var chassis = new SceneObject("Chassis", set.Transform);
-        chassis.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        chassis.Transform.LocalPosition = new Vector3(0f, shape.chassisHeight, 0f);
         var chassisBody = chassis.AddComponent<PhysicsBody>();
         chassisBody.initialBodyType = BodyType.Dynamic;
-        chassis.AddComponent<PhysicsBoxCollider>().size = new Vector2(2.4f, 0.5f);
+        chassis.AddComponent<PhysicsBoxCollider>().size = shape.chassisSize;
         entity.rigidBodies.Add(chassisBody);
 
-        entity.rigidBodies.Add(Wheel(set, chassisBody, "WheelFront", -0.9f, true));
-        entity.rigidBodies.Add(Wheel(set, chassisBody, "WheelBack", 0.9f, false));
+        entity.rigidBodies.Add(Wheel(set, chassisBody, "WheelFront", -shape.halfWheelbase, true, shape));
+        entity.rigidBodies.Add(Wheel(set, chassisBody, "WheelBack", shape.halfWheelbase, false, shape));
         return truck;
     }
 
-    private static PhysicsBody Wheel(SceneObject set, PhysicsBody chassis, string name, float x, bool front)
+    private static PhysicsBody Wheel(SceneObject set, PhysicsBody chassis, string name, float x, bool front, VehicleShape shape)
     {
         var o = new SceneObject(name, set.Transform);
-        o.Transform.LocalPosition = new Vector3(x, 0.4f, 0f);
+        o.Transform.LocalPosition = new Vector3(x, shape.wheelRadius, 0f);
         var body = o.AddComponent<PhysicsBody>();
         body.initialBodyType = BodyType.Dynamic;
-        o.AddComponent<PhysicsCircleCollider>().radius = 0.4f;
+        o.AddComponent<PhysicsCircleCollider>().radius = shape.wheelRadius;
         var wheel = o.AddComponent<VehicleWheel>();
         wheel.isFrontWheel = front;
-        wheel.Force = 3f;
+        wheel.Force = shape.wheelForce;
         var hinge = o.AddComponent<PhysicsRevoluteJoint>();
         hinge.physicsBodyA = body;
         hinge.physicsBodyB = chassis;

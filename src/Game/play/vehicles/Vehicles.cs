@@ -25,6 +25,11 @@ public sealed class Vehicles : SingletonInitializationBehaviour<Vehicles>, IBrid
     private const float SpawnLift = 0.3f;
 
     public SceneObject? vehiclePrefab;
+    /// <summary>
+    /// The template of the vehicle with a start number, where a level sends vehicles of several kinds; none (or no
+    /// answer) takes <see cref="vehiclePrefab"/>.
+    /// </summary>
+    public Func<int, SceneObject?>? vehiclePrefabOf;
     public event Action? StepSpawnAnimation;
     public event Action<float>? ResetSpawnAnimation;
     public event Action? VehicleSpawned;
@@ -271,7 +276,7 @@ public sealed class Vehicles : SingletonInitializationBehaviour<Vehicles>, IBrid
 
     private void SpawnVehicleSceneObject(VehicleToSpawn toSpawn, int startNumber)
     {
-        var template = vehiclePrefab;
+        var template = vehiclePrefabOf?.Invoke(startNumber) ?? vehiclePrefab;
         if (template is null)
         {
             Log.Error("Vehicles has no vehicle template.", SceneObject);

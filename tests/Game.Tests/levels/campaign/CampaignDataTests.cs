@@ -18,7 +18,7 @@ public class CampaignDataTests : FrameworkTest
 
     private static Dictionary<string, byte[]> CampaignFiles(string dataFolder) =>
         Files(dataFolder).Where(f => f.Key.StartsWith("Project/", StringComparison.Ordinal) || f.Key.StartsWith(CampaignData.TablesFolder + "/", StringComparison.Ordinal))
-            .Where(f => f.Key is not ("tables/vehicles.csv" or "tables/tutorial.csv"))
+            .Where(f => f.Key is not "tables/tutorial.csv")
             .ToDictionary(f => f.Key, f => f.Value);
 
     [Fact]
@@ -55,7 +55,7 @@ public class CampaignDataTests : FrameworkTest
 
         Assert.Equal(CampaignLevels.All.Select(l => l.Name), levels.Select(l => l.name));
         Assert.Equal(levels.Select(l => l.name), hashes.levelHashes.Select(h => h.levelName));
-        Assert.Equal(levels.Select(l => LevelStorage.AssetNameOf(l.name)).Order(StringComparer.Ordinal), files);
+        Assert.Equal(levels.Select(l => LevelStorage.AssetNameOf(l.name)).Append(LevelStorage.AssetNameOf(LevelTemplateSource.Name)).Order(StringComparer.Ordinal), files);
         Assert.Equal(rows.Count, rows.Select(r => r.name).Distinct().Count());
 
         // The campaign opens with a level of a base pack that needs nothing before it; every other row needs the row before it.
@@ -72,6 +72,45 @@ public class CampaignDataTests : FrameworkTest
         var packs = rows.Select(r => r.levelPackage).Distinct().ToList();
         Assert.Equal(packs.Skip(1), rows.OfType<StoryTargetConfigEntry>().Select(s => s.levelPackage));
         Assert.All(packs.Skip(1), pack => Assert.IsType<StoryTargetConfigEntry>(rows.First(r => r.levelPackage == pack)));
+
+        // The three gateway-placing packs hold only gateway-placing levels, each opened by its own story step.
+        var gatewayPacks = new[] { "LC_LevelPack_DLC_PlaceRiftgates01", "LC_LevelPack_DLC_PlaceRiftgates02", "LC_LevelPack_DLC_PlaceRiftgates03" };
+        Assert.Equal(gatewayPacks, packs.Where(p => p.Contains("DLC", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "DLC_Story1", "DLC_Story2", "DLC_Story3" },
+            rows.OfType<StoryTargetConfigEntry>().Where(s => gatewayPacks.Contains(s.levelPackage)).Select(s => s.name));
+        foreach (var level in levels)
+        {
+            var placing = gatewayPacks.Contains(level.levelPackage);
+            Assert.Equal(placing ? LevelGameplayType.PlaceRiftgates : LevelGameplayType.Normal, level.levelGameplayType);
+            Assert.Matches(placing ? "^DLC1_Level_[0-9]{2}$" : "^Level_[0-9]{2}$", level.name);
+        }
+        Assert.All(gatewayPacks, pack => Assert.Contains(levels, l => l.levelPackage == pack));
+    }
+
+    [Fact]
+    public void A_gateway_placing_level_stores_whole_pairs_for_its_solution_and_no_other_level_stores_any()
+    {
+        var data = CampaignRoad.ShippedData;
+        foreach (var level in CampaignLevels.All)
+        {
+            var path = Path.Combine(CampaignData.BundlesFolder(data), LevelStorage.serializedLevelsAssetBundleName, LevelStorage.AssetNameOf(level.Name));
+            LevelDataSerializer.Deserialize(File.ReadAllBytes(path), out var levelData, out _);
+            var placed = levelData!.levelObjects.Where(o => o.prefabName == CampaignTemplates.SolutionGatewaysFolder + "/" + CampaignTemplates.PlacedGatewayTemplate).ToList();
+            if (!level.PlacesGateways)
+            {
+                Assert.Empty(placed);
+                continue;
+            }
+            // Each placed gateway stores its pair and colour; every pair has both its openings.
+            var pairs = placed.Select(o =>
+            {
+                var gate = o.prefabComponentsWithSerializedFields.Single(c => c.internalComponentPath == "/" + CampaignTemplates.PlacedGatewayChild + "/" + typeof(Riftbridge.Play.Riftgate2D).FullName);
+                _ = new FieldValueSerializer(gate.serializedComponentFields.Single(f => f.internalFieldID == 0).fieldData!);
+                return (Riftbridge.Play.ComponentPairIndex)FieldValueSerializer.Deserialize(typeof(Riftbridge.Play.ComponentPairIndex), null)!;
+            }).ToList();
+            Assert.NotEmpty(pairs);
+            Assert.All(pairs.GroupBy(p => p), g => Assert.Equal(2, g.Count()));
+        }
     }
 
     [Fact]
@@ -93,6 +132,9 @@ public class CampaignDataTests : FrameworkTest
             Assert.Single(names, n => n == "VehicleStart");
             Assert.Single(names, n => n == "Checkpoints/Finish");
             Assert.Contains(names, n => n == "Terrain/Ground");
+            // The painter's two layers.
+            Assert.Single(names, n => n == "Terrain/" + LevelLookTemplates.TerrainGrid);
+            Assert.Single(names, n => n == "Terrain/" + LevelLookTemplates.TerrainGridBackground);
             var bridges = levelData.levelObjects.Single(o => o.prefabName == "LevelBridges");
             Assert.Single(bridges.prefabComponentsWithSerializedFields, c => c.internalComponentPath == "/Bridges");
         }
@@ -135,6 +177,37 @@ public class CampaignDataTests : FrameworkTest
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_editor_s_level_template_is_an_editable_level_painted_on_its_foreground_grid()
+    {
+        var data = CampaignRoad.ShippedData;
+        var path = Path.Combine(CampaignData.BundlesFolder(data), LevelStorage.serializedLevelsAssetBundleName, LevelStorage.AssetNameOf("Core/LevelTemplate"));
+        Assert.EndsWith(Path.Combine("_Levels", "Core", "LevelTemplate.bytes"), path);
+
+        Assert.Equal(LevelDataSerializer.DeSerializationStatus.Success, LevelDataSerializer.Deserialize(File.ReadAllBytes(path), out var template, out var meta));
+
+        Assert.True(template!.isEditable);
+        Assert.Contains(meta!, m => m.Key == "name" && m.Value == "Core/LevelTemplate");
+        var names = template.levelObjects.Select(o => o.prefabName).ToList();
+        foreach (var needed in new[] { "VehicleStart", "Checkpoints/Finish", CampaignTemplates.VehiclesTemplate, "LevelBridges", "Camera/" + CampaignTemplates.CameraTemplate })
+            Assert.Single(names, n => n == needed);
+        Assert.Equal(2, names.Count(n => n == "Camera/" + CampaignTemplates.CornerTemplate));
+        Assert.Equal(2, names.Count(n => n == "Anchors/" + Riftbridge.Levels.Headless.HeadlessLevelContent.AnchorTemplate));
+        // Its ground is grid terrain: foreground panels with outline colliders, an empty background, no chains.
+        Assert.DoesNotContain("Terrain/Ground", names);
+        var foreground = template.levelObjects.Single(o => o.prefabName == "Terrain/" + LevelLookTemplates.TerrainGrid);
+        Assert.Contains(foreground.childPrefabs, c => c.prefabName!.EndsWith(LevelLookTemplates.TerrainPanel, StringComparison.Ordinal));
+        Assert.Equal(2, foreground.childPrefabs.Count(c => c.prefabName!.EndsWith(LevelLookTemplates.TerrainCollider, StringComparison.Ordinal)));
+        Assert.Empty(template.levelObjects.Single(o => o.prefabName == "Terrain/" + LevelLookTemplates.TerrainGridBackground).childPrefabs);
+        // It starts with no bridge.
+        var bridges = template.levelObjects.Single(o => o.prefabName == "LevelBridges");
+        foreach (var field in bridges.prefabComponentsWithSerializedFields.SelectMany(c => c.serializedComponentFields))
+        {
+            _ = new FieldValueSerializer(field.fieldData!);
+            Assert.Empty((List<Bridges.Bridge>)FieldValueSerializer.Deserialize(typeof(List<Bridges.Bridge>), null)!);
+        }
     }
 
     private static bool OnGrid(System.Numerics.Vector2 p) => MathF.Abs(p.X - MathF.Round(p.X)) < 1e-4f && MathF.Abs(p.Y - MathF.Round(p.Y)) < 1e-4f;

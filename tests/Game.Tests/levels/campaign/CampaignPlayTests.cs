@@ -20,14 +20,52 @@ public class CampaignPlayTests : CampaignRoadTest
         Assert.Equal(CampaignRoad.StoredRun(name, 4), LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Expert));
         Assert.NotEqual(0f, LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Normal).startSpeed);
 
+        if (level.PlacesGateways)
+        {
+            // Before the player has placed a pair, not even the solution's bridge gets through.
+            AssertNoWin(road, level);
+            Assert.NotEqual(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal));
+            Assert.True(road.PlaceSolutionGateways() >= 2, name + " stores the gateway pairs of its solution");
+        }
         Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal));
         if (level.HasExpert)
             Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Expert));
-        if (level.NeedsBuilding)
-        {
-            Assert.NotEqual(LevelState.Win, road.Drive(road.Bridge(Bridges.defaultBridgeName), SerializedLevel.Mode.Normal));
-            Assert.NotEqual(LevelState.Win, road.Drive(new SerializedBridge(), SerializedLevel.Mode.Normal));
-        }
+        if (!level.PlacesGateways) AssertNoWin(road, level);
+        Assert.Empty(Errors);
+    }
+
+    /// <summary>Where the level is meant to need building, neither its start bridge nor an empty one wins.</summary>
+    private static void AssertNoWin(CampaignRoad road, CampaignLevel level)
+    {
+        if (!level.NeedsBuilding) return;
+        Assert.NotEqual(LevelState.Win, road.Drive(road.Bridge(Bridges.defaultBridgeName), SerializedLevel.Mode.Normal));
+        Assert.NotEqual(LevelState.Win, road.Drive(new SerializedBridge(), SerializedLevel.Mode.Normal));
+    }
+}
+
+/// <summary>The editor's level template, as shipped, builds into a level that a bridge over its gap wins.</summary>
+public class LevelTemplatePlayTests : CampaignRoadTest
+{
+    [Fact]
+    public void The_template_builds_with_its_grid_terrain_and_a_truss_over_its_gap_wins()
+    {
+        var file = System.IO.Path.Combine(Riftbridge.Levels.Content.CampaignData.BundlesFolder(CampaignRoad.ShippedData),
+            Riftbridge.Levels.LevelStorage.serializedLevelsAssetBundleName, Riftbridge.Levels.LevelStorage.AssetNameOf(LevelTemplateSource.Name));
+        Assert.Equal(LevelDataSerializer.DeSerializationStatus.Success, LevelDataSerializer.Deserialize(System.IO.File.ReadAllBytes(file), out var template, out _));
+        // A table that lists the template as a level of its own, with its hash, over the shipped containers.
+        var hashes = new Riftbridge.Levels.LevelHashes();
+        hashes.levelHashes.Add(new Riftbridge.Levels.LevelHashes.LevelHashesContainer(LevelTemplateSource.Name,
+            Riftbridge.Levels.LevelHashes.GetNonEditableHashFromLevelData(template!, Riftbridge.Levels.Headless.HeadlessLevelContent.MetaData(LevelTemplateSource.Name))));
+        var road = new CampaignRoad(Host, Errors);
+        road.Boot(new Riftbridge.Engine.TextAsset("levels.csv", Riftbridge.Levels.Content.CampaignData.LevelTableHeader + "\n" + LevelTemplateSource.Name + ",LC_Template,LC_LevelPack_01,,x,Level\n"), hashes);
+        road.Enter(LevelTemplateSource.Name);
+        var grid = Riftbridge.Levels.GridGeometryHandler.instance!.GetGrid(Riftbridge.Levels.GridGeometryPainter.ForegroundGridName);
+        Assert.NotNull(grid);
+        Assert.NotNull(Riftbridge.Levels.GridGeometryHandler.instance!.GetGrid(Riftbridge.Levels.GridGeometryPainter.BackgroundGridName));
+        Assert.True(grid!.IsOccupied(40, 22) && !grid.IsOccupied(48, 22), "the banks are painted, the gap is not");
+
+        Assert.NotEqual(LevelState.Win, road.Drive(new SerializedBridge(), SerializedLevel.Mode.Normal));
+        Assert.Equal(LevelState.Win, road.Drive(new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 9, 0, 1.5f).Record, SerializedLevel.Mode.Normal));
         Assert.Empty(Errors);
     }
 }

@@ -27,13 +27,15 @@ public sealed class CampaignRoad
 
     public static string ShippedData => CampaignData.ShippedDataFolder;
 
-    public void Boot()
+    /// <summary>Boots over the shipped containers, with the shipped level and hash tables unless others are given.</summary>
+    public void Boot(TextAsset? levelTable = null, LevelHashes? levelHashes = null)
     {
         AssetBundleFiles.folderOverride = CampaignData.BundlesFolder(ShippedData);
         var game = new HeadlessGameRoad
         {
-            levelTable = CampaignData.ReadLevelTable(ShippedData),
-            levelHashes = CampaignData.ReadLevelHashes(ShippedData),
+            levelTable = levelTable ?? CampaignData.ReadLevelTable(ShippedData),
+            levelHashes = levelHashes ?? CampaignData.ReadLevelHashes(ShippedData),
+            vehicleTable = CampaignData.ReadVehicleTable(ShippedData),
         };
         game.Register();
         SceneManager.LoadScene(SceneManagement.startSceneName);
@@ -53,14 +55,20 @@ public sealed class CampaignRoad
     }
 
     /// <summary>The run the level file stores for a difficulty (3: Normal, 4: Expert), read straight from the file.</summary>
-    public static VehicleSpecs StoredRun(string levelName, int fieldId)
+    public static VehicleSpecs StoredRun(string levelName, int fieldId) =>
+        StoredField<VehicleSpecs>(levelName, CampaignTemplates.VehiclesTemplate, typeof(LevelVehiclesConfiguration), fieldId);
+
+    /// <summary>A stored field of a component on a level object's root, read straight from the level file; default when not stored.</summary>
+    public static T? StoredField<T>(string levelName, string prefabName, Type component, int fieldId)
     {
         var path = Path.Combine(CampaignData.BundlesFolder(ShippedData), LevelStorage.serializedLevelsAssetBundleName, LevelStorage.AssetNameOf(levelName));
         LevelDataSerializer.Deserialize(File.ReadAllBytes(path), out var data, out _);
-        var record = data!.levelObjects.Single(o => o.prefabName == CampaignTemplates.VehiclesTemplate)
-            .prefabComponentsWithSerializedFields.Single(c => c.internalComponentPath == "/" + typeof(LevelVehiclesConfiguration).FullName);
-        _ = new FieldValueSerializer(record.serializedComponentFields.Single(f => f.internalFieldID == fieldId).fieldData!);
-        return (VehicleSpecs)FieldValueSerializer.Deserialize(typeof(VehicleSpecs), null)!;
+        var record = data!.levelObjects.Single(o => o.prefabName == prefabName)
+            .prefabComponentsWithSerializedFields.Single(c => c.internalComponentPath == "/" + component.FullName);
+        var field = record.serializedComponentFields.SingleOrDefault(f => f.internalFieldID == fieldId);
+        if (field is null) return default;
+        _ = new FieldValueSerializer(field.fieldData!);
+        return (T?)FieldValueSerializer.Deserialize(typeof(T), null);
     }
 
     public Bridges StoredBridges => LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
@@ -72,8 +80,21 @@ public sealed class CampaignRoad
         return record is null ? new SerializedBridge { version = SerializedBridge.BridgeVersion.WsRework } : Bridges.LoadBridge(record)!;
     }
 
+    /// <summary>
+    /// Places the gateway pairs a gateway-placing level's solution stores, as the player would place them: each
+    /// stored gateway is switched on. Returns how many were placed.
+    /// </summary>
+    public int PlaceSolutionGateways()
+    {
+        var folder = LevelDataDeserialization.Instance!.levelObjectsRoot!.Transform.Find(CampaignTemplates.SolutionGatewaysFolder);
+        if (folder is null) return 0;
+        for (var i = 0; i < folder.ChildCount; i++) folder.GetChild(i).Find(CampaignTemplates.PlacedGatewayChild)!.SceneObject.SetActive(true);
+        host.Step();
+        return folder.ChildCount;
+    }
+
     /// <summary>Back in Build with the bridge, drives the difficulty; the state the drive ended in (Drive when undecided).</summary>
-    public LevelState Drive(SerializedBridge bridge, SerializedLevel.Mode mode, float seconds = 40f)
+    public LevelState Drive(SerializedBridge bridge, SerializedLevel.Mode mode, float seconds = 40f, Action? afterEachFrame = null)
     {
         var states = LevelStateManager.instance!;
         // The driver skips steps past its per-frame cap; with the cap raised every forced step is a physics step.
@@ -84,7 +105,11 @@ public sealed class CampaignRoad
         LevelController.instance!.currentDifficulty = mode;
         states.DriveMode(true);
         var frames = (int)(seconds / (Time.FixedDeltaTime * StepsPerFrame));
-        for (var i = 0; i < frames && states.state is not (LevelState.Win or LevelState.Fail); i++) host.StepWithFixedUpdates(StepsPerFrame);
+        for (var i = 0; i < frames && states.state is not (LevelState.Win or LevelState.Fail); i++)
+        {
+            host.StepWithFixedUpdates(StepsPerFrame);
+            afterEachFrame?.Invoke();
+        }
         return states.state;
     }
 

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.LevelBake;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Content;
+using Riftbridge.Play;
+using Xunit;
+using Reason = Riftbridge.Play.Riftgate2DEntityDestructionMeta.DestructionReason;
+
+namespace Riftbridge.Game.Tests.Levels.Campaign;
+
+/// <summary>
+/// The devices of the built-in levels do their part in the drive: a level's solution wins because of them, and what
+/// goes wrong without a bridge goes wrong the device's way.
+/// </summary>
+public class CampaignDeviceTests : CampaignRoadTest
+{
+    private CampaignRoad Enter(string name)
+    {
+        var road = new CampaignRoad(Host, Errors);
+        road.Boot();
+        road.Enter(name);
+        return road;
+    }
+
+    private static T Device<T>() where T : Component =>
+        LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<T>(includeInactive: true)
+        ?? throw new InvalidOperationException("The level has no " + typeof(T).Name);
+
+    /// <summary>Every vehicle's destruction reason, collected while driving.</summary>
+    private sealed class Destructions
+    {
+        private readonly HashSet<Vehicle> watched = new();
+        public readonly List<(string vehicle, Reason reason)> reasons = new();
+
+        public void Watch()
+        {
+            foreach (var reference in Vehicles.instance!.spawnedVehicleReferences)
+            {
+                if (reference.Get() is not { } vehicle || !watched.Add(vehicle)) continue;
+                var name = vehicle.SceneObject.Name;
+                vehicle.GetComponent<Riftgate2DEntityParent>()!.OnDestroyed += meta => reasons.Add((name, meta.reason));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Level_34", typeof(SwitchOverlay))]
+    [InlineData("Level_39", typeof(EnergyPelletLauncher))]
+    public void The_solution_wins_only_while_the_switch_that_lowers_the_drawbridge_works(string name, Type trigger)
+    {
+        var road = Enter(name);
+        var solution = road.Bridge(LevelBuilder.SolutionBridgeName);
+        Assert.Equal(LevelState.Win, road.Drive(solution, SerializedLevel.Mode.Normal));
+        var deck = Device<RotatingLevelObject>().GetComponentInChildren<Riftbridge.Simulation.Physics.PhysicsBody>()!;
+        Assert.True(MathF.Abs(deck.Transform.Up.Y - 1f) < 0.01f, name + ": the drawbridge came down, its up is " + deck.Transform.Up);
+
+        // Without its trigger the drawbridge stays up and the same bridge leads into the gap.
+        var found = new List<Component>();
+        LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentsInChildren(found, includeInactive: true);
+        found.Single(trigger.IsInstanceOfType).SceneObject.SetActive(false);
+        Assert.NotEqual(LevelState.Win, road.Drive(solution, SerializedLevel.Mode.Normal));
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("Level_35")]
+    [InlineData("Level_40")]
+    public void The_moving_deck_stands_out_of_the_road_when_the_drive_starts_and_closes_the_gap_by_the_win(string name)
+    {
+        var road = Enter(name);
+        var deck = LevelDataDeserialization.Instance!.levelObjectsRoot!.Transform.Find("Devices")!.GetChild(0).Find("Deck")!.SceneObject
+            .GetComponent<Riftbridge.Simulation.Physics.PhysicsBody>()!;
+        var first = (Vector3?)null;
+        var state = road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal, afterEachFrame: () => first ??= Top(deck));
+
+        Assert.Equal(LevelState.Win, state);
+        // Closed, the deck's top lies level with the road (plane height 0) over the far half of the gap.
+        var closed = Top(deck);
+        Assert.True(MathF.Abs(closed.Y) < 0.05f && closed.X > 16f && closed.X < 24f, name + ": the deck's top middle ended at " + closed);
+        Assert.True(first!.Value.Y < -2f || first.Value.Y > 2f, name + ": the deck's top middle started in the road at " + first);
+        Assert.Empty(Errors);
+    }
+
+    /// <summary>The middle of the deck's top edge, world units.</summary>
+    private static Vector3 Top(Riftbridge.Simulation.Physics.PhysicsBody deck) =>
+        deck.Transform.TransformPoint(new Vector3(deck.GetComponent<Riftbridge.Simulation.Physics.PhysicsBoxCollider>()!.center.X, 0f, 0f));
+
+    [Theory]
+    [InlineData("Level_37", "", Reason.LaserGrid)]
+    [InlineData("Level_38", Bridges.defaultBridgeName, Reason.KilledByTurret)]
+    public void Without_the_right_bridge_the_vehicle_is_destroyed_by_the_level_s_hazard(string name, string bridge, Reason reason)
+    {
+        var road = Enter(name);
+        var destructions = new Destructions();
+
+        var state = road.Drive(road.Bridge(bridge), SerializedLevel.Mode.Normal, afterEachFrame: destructions.Watch);
+
+        Assert.NotEqual(LevelState.Win, state);
+        Assert.Contains(destructions.reasons, d => d.reason == reason);
+        // The solution keeps every vehicle clear of it.
+        destructions.reasons.Clear();
+        Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Expert, afterEachFrame: destructions.Watch));
+        Assert.DoesNotContain(destructions.reasons, d => d.reason == reason);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_truck_that_falls_into_the_goo_floats_there_and_is_not_destroyed()
+    {
+        var road = Enter("Level_36");
+        var goo = Device<GooForceField>();
+        var destructions = new Destructions();
+
+        Assert.NotEqual(LevelState.Win, road.Drive(road.Bridge(""), SerializedLevel.Mode.Normal, seconds: 20f, afterEachFrame: destructions.Watch));
+
+        Assert.Empty(destructions.reasons);
+        var truck = Vehicles.instance!.spawnedVehicleReferences.Single().Get()!;
+        var chassis = truck.GetComponent<Riftgate2DEntityParent>()!.master!.rigidBodies[0].Transform.Position;
+        var zone = goo.Transform.Position;
+        var half = goo.Transform.LocalScale * 0.5f;
+        Assert.True(MathF.Abs(chassis.X - zone.X) < half.X && MathF.Abs(chassis.Y - zone.Y) < half.Y + 1f, "the truck floats in the goo at " + chassis);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_boost_gel_on_the_approach_raises_the_truck_s_top_speed()
+    {
+        var road = Enter("Level_27");
+        var boosted = false;
+        Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal,
+            afterEachFrame: () => boosted |= Vehicles.instance!.spawnedVehicleReferences.Any(r => r.Get() is { boostGelCnt: > 0 } v && v.currentMaxSpeed > v.maxSpeed)));
+        Assert.True(boosted, "a truck on the gel had its top speed raised");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_bounce_gel_throws_the_truck_over_the_pit_and_without_it_the_truck_stays_in_the_pit()
+    {
+        var road = Enter("Level_28");
+        var gel = Device<BounceGelSurface>();
+        var bounced = false;
+        Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal,
+            afterEachFrame: () => bounced |= gel.bouncedEntities.Count > 0));
+        Assert.True(bounced, "the truck bounced off the gel on its way over the pit");
+
+        gel.SceneObject.SetActive(false);
+        Assert.NotEqual(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal));
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("Level_17", SerializedLevel.Mode.Normal, new[] { "Vehicle_Car" })]
+    [InlineData("Level_18", SerializedLevel.Mode.Expert, new[] { "Vehicle_Bus", "Vehicle_Bus", "Vehicle_Bus" })]
+    [InlineData("Level_21", SerializedLevel.Mode.Expert, new[] { "Vehicle_Car", "Vehicle_Truck", "Vehicle_Bus" })]
+    [InlineData("Level_20", SerializedLevel.Mode.Expert, new[] { "Vehicle_Bus", "Vehicle_Car", "Vehicle_Truck", "Vehicle_Bus", "Vehicle_Car" })]
+    public void A_level_sends_the_kinds_of_vehicle_it_names_in_start_order(string name, SerializedLevel.Mode mode, string[] kinds)
+    {
+        var road = Enter(name);
+        var spawned = new List<string>();
+        var seen = new HashSet<Vehicle>();
+
+        Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), mode, afterEachFrame: () =>
+        {
+            foreach (var reference in Vehicles.instance!.spawnedVehicleReferences)
+                if (reference.Get() is { } v && seen.Add(v)) spawned.Add(v.SceneObject.Name.Replace("(Clone)", ""));
+        }));
+
+        Assert.Equal(kinds, spawned);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_vehicle_table_read_at_start_up_lists_every_kind_a_level_sends()
+    {
+        new CampaignRoad(Host, Errors).Boot();
+        var rows = SceneLookup.All<Configuration>().Single().vehicleConfigurations!;
+        Assert.Equal(new[] { ("Car", "LC_Vehicle_Car"), ("Truck", "LC_Vehicle_Truck"), ("Bus", "LC_Vehicle_Bus") }, rows.Select(r => (r.id, r.localizationKey)));
+
+        var sent = new HashSet<string>();
+        foreach (var level in CampaignLevels.All)
+            foreach (var id in new[] { 0, 1 })
+                sent.UnionWith(CampaignRoad.StoredField<List<string>>(level.Name, CampaignTemplates.VehiclesTemplate, typeof(LevelVehicleKinds), id) ?? []);
+        Assert.Equal(rows.Select(r => r.id).Order(), sent.Order());
+        Assert.Empty(Errors);
+    }
+}
