@@ -47,6 +47,7 @@ public sealed class DesktopGameRoad
         // The office's cover shows on its own layer.
         LayerManager.instance?.layers.Add(OfficeFaderLayerSetter.LayerName);
         GameAudio.CreateController();
+        StoryServices.Add(road.services.Transform);
     }
 
     private void BuildMenu()
@@ -54,6 +55,7 @@ public sealed class DesktopGameRoad
         var menu = road.BuildMenu();
         OfficeBackdrop.Build();
         MainMenuScreens.Build(menu.Transform);
+        StoryScreen.Build(menu.Transform.Find(MainMenuScreens.CanvasName + "/" + MainMenuScreens.PageName)!);
         LayerManager.instance?.Set(StartPage.ScreensLayer, StartPage.StartState);
     }
 
