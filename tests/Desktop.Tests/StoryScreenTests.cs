@@ -81,6 +81,13 @@ public sealed class StoryScreenTests : IDisposable
         return Assert.Single(buttons);
     }
 
+    private static (float, float, float, float) WorldRect(Transform t)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        ((RectTransform)t).GetWorldCorners(corners);
+        return (MathF.Round(corners[0].X), MathF.Round(corners[0].Y), MathF.Round(corners[2].X), MathF.Round(corners[2].Y));
+    }
+
     private static string[] Texts(SceneObject root)
     {
         var texts = new List<EngineText>();
@@ -150,6 +157,10 @@ public sealed class StoryScreenTests : IDisposable
         OpenMenu(10);
         OpenLevelSelection();
         Assert.Equal(new[] { "Story" }, Texts(StoryEntry()));
+        var labels = new List<EngineText>();
+        StoryEntry().GetComponentsInChildren(labels);
+        var label = Assert.Single(labels).Transform;
+        Assert.Equal(WorldRect(StoryEntry().Transform), WorldRect(label));
         Assert.True(StoryEntryButton().IsInteractable());
         Assert.False(Levels[10].isUnlocked);
 

@@ -41,12 +41,13 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--menu-screens-probe") return MenuScreensProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--playthrough-probe") return PlaythroughProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--close-window") return WindowCloser.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--story-probe") return StoryProbe.Run(args[1]);
 
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --batching-probe FILE.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png | Riftbridge.Smoke --level-shots FOLDER | Riftbridge.Smoke --level-sign-probe FILE.png | Riftbridge.Smoke --options-probe PREFIX | Riftbridge.Smoke --level-probe BUILD.png DRIVE.png | Riftbridge.Smoke --menu-screens-probe FOLDER | Riftbridge.Smoke --playthrough-probe FOLDER | Riftbridge.Smoke --close-window WINDOW-ID");
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --batching-probe FILE.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png | Riftbridge.Smoke --level-shots FOLDER | Riftbridge.Smoke --level-sign-probe FILE.png | Riftbridge.Smoke --options-probe PREFIX | Riftbridge.Smoke --level-probe BUILD.png DRIVE.png | Riftbridge.Smoke --menu-screens-probe FOLDER | Riftbridge.Smoke --playthrough-probe FOLDER | Riftbridge.Smoke --close-window WINDOW-ID | Riftbridge.Smoke --story-probe FOLDER");
             return 2;
         }
 

@@ -34,7 +34,11 @@ public static class StoryEntry
         rt.Stretch();
         // See-through: the story panel under it shows. Its label and marks go on the button, as a level entry's do.
         button.GetComponent<Image>()!.Color = new Color32(255, 255, 255, 0);
-        story.Find(LabelKey)?.SetParent(rt, keepWorldPose: false);
+        if (story.Find(LabelKey) is RectTransform label)
+        {
+            label.SetParent(rt, keepWorldPose: false);
+            label.Stretch();
+        }
 
         var done = MenuWidgets.Box(rt, "Done", new Rect(96, 62, 96, 30));
         done.SceneObject.SetActive(false);
