@@ -180,6 +180,13 @@ public sealed class StoryScreenTests : IDisposable
         host.Step(3);
         Assert.Contains("Done", Texts(StoryEntry()));
         Assert.Equal(StartPage.StartState, Layers.TopOfStack(StartPage.ScreensLayer));
+
+        // A story already seen plays again from its entry.
+        StoryEntryButton().Click();
+        host.Step(3);
+        Assert.Equal(StoryScreen.State, Screens);
+        Assert.Equal(3, AnswerAll().Count);
+        Assert.Equal(LevelSelectionPage.State, Screens);
         Assert.Empty(errors);
     }
 

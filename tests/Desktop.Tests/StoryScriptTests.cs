@@ -21,6 +21,7 @@ public sealed class StoryScriptTests
     [InlineData("# only a comment", "no dialog lines")]
     [InlineData("WIDE\tT\tOk", "row 1: unknown dialog layout \"WIDE\"")]
     [InlineData("1\tT\tOk", "unknown dialog layout \"1\"")]
+    [InlineData("LONG3ANSWERS, SHORT1BUTTON\tT\tOk", "unknown dialog layout")]
     [InlineData("SHORT1BUTTON", "no text id")]
     [InlineData("SHORT1BUTTON\tT", "SHORT1BUTTON takes 1 answers, not 0")]
     [InlineData("SHORT1BUTTON\tT\tOk\nLONG2ANSWERS\tT\tA\tB\tC", "row 2: LONG2ANSWERS takes 2 answers, not 3")]

@@ -44,7 +44,8 @@ public sealed class StoryScript
             if (row.Length == 0 || row.StartsWith('#')) continue;
             var cells = row.Split('\t', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             string Where() => "Story " + step + ", row " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": ";
-            if (!Enum.TryParse<StoryDialofFormatType>(cells[0], ignoreCase: false, out var format) || !Enum.IsDefined(format) || char.IsDigit(cells[0][0]))
+            // Only a layout's own name: no numbers, no combined names.
+            if (Array.IndexOf(Enum.GetNames<StoryDialofFormatType>(), cells[0]) < 0 || !Enum.TryParse<StoryDialofFormatType>(cells[0], out var format))
                 throw new FormatException(Where() + "unknown dialog layout \"" + cells[0] + "\" (" + string.Join(", ", Enum.GetNames<StoryDialofFormatType>()) + ").");
             if (cells.Length < 2) throw new FormatException(Where() + "no text id after the layout.");
             var answers = cells[2..];
