@@ -60,10 +60,13 @@ public sealed class StoryScreenTests : IDisposable
         host.Step(5);
     }
 
+    /// <summary>The level selection on the story's pack, paged to with the next-pack arrow's step when another pack shows.</summary>
     private void OpenLevelSelection()
     {
         Layers.Set(StartPage.ScreensLayer, LevelSelectionPage.State, oldLayerToStack: true);
         host.Step(3);
+        var packages = LevelPackageHandler.instance!;
+        while (packages.SelectedLevelPackage is { } pack && !pack.containsTarget(FirstStory) && packages.SelectNextLevelPackageWithinBundle()) host.Step(3);
     }
 
     private static SceneObject StoryEntry()
@@ -139,11 +142,11 @@ public sealed class StoryScreenTests : IDisposable
     public void The_story_entry_is_locked_until_the_pack_before_is_done()
     {
         OpenMenu(9);
+        // Until Level_10 is done the second pack is closed; page to its entries anyway.
         OpenLevelSelection();
-        // Until Level_10 is done the second pack is closed; show its entries anyway.
-        Assert.True(LevelPackageHandler.instance!.SelectNextLevelPackageWithinBundle());
-        host.Step(3);
-        Assert.Contains("Finish the level before to open this one.", Texts(StoryEntry()));
+        var marks = new List<LocalizedText>();
+        StoryEntry().GetComponentsInChildren(marks);
+        Assert.Contains(marks, m => m.key == "LC_LevelSelection_Locked");
         Assert.False(StoryEntryButton().IsInteractable());
         StoryEntryButton().Click();
         host.Step(3);

@@ -70,7 +70,11 @@ internal static class StoryProbe
                 if (levels[10].isUnlocked) problems.Add("Level_11 is open before its story was played");
                 Ready(folder, "play", Centre(StartPage.PlayButtonRect));
 
-                if (!Wait(() => Screens(LevelSelectionPage.State) && SceneObject.Find(story.name) is { ActiveInHierarchy: true }, "the level selection with the story entry"))
+                if (!Wait(() => Screens(LevelSelectionPage.State), "the level selection")) return Report(problems);
+                // The level selection opens on the pack the profile remembers; page on to the story's, as the next-pack arrow does.
+                var packages = LevelPackageHandler.instance;
+                while (packages.SelectedLevelPackage is { } pack && !pack.containsTarget(story) && packages.SelectNextLevelPackageWithinBundle()) Frame(host!);
+                if (!Wait(() => SceneObject.Find(story.name) is { ActiveInHierarchy: true }, "the story entry in the level selection"))
                     return Report(problems);
                 var entry = SceneObject.Find(story.name)!.Transform;
                 Shot(host!, folder, "level-selection", problems, image =>
