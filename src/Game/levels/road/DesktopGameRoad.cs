@@ -50,6 +50,7 @@ public sealed class DesktopGameRoad
         LayerManager.instance?.layers.Add(OfficeFaderLayerSetter.LayerName);
         GameAudio.CreateController();
         OptionsServices.Add(road.services!.Transform);
+        StoryServices.Add(road.services!.Transform);
     }
 
     private void BuildMenu()
@@ -57,6 +58,7 @@ public sealed class DesktopGameRoad
         var menu = road.BuildMenu();
         OfficeBackdrop.BuildForMenu();
         MainMenuScreens.Build(menu.Transform);
+        StoryScreen.Build(menu.Transform.Find(MainMenuScreens.CanvasName + "/" + MainMenuScreens.PageName)!);
         LayerManager.instance?.Set(StartPage.ScreensLayer, StartPage.StartState);
         OptionsPage.Build(menu.Transform);
     }

@@ -60,6 +60,9 @@ public class NextTargetButton : MwButton
             sceneState.state = SceneState.State.MainMenu;
         }
 
+        // The story after a level is entered as the next level: at its end the game goes on to the level after it.
+        if (next is StoryTargetInfo && StoryManager.DoesSingletonInstanceExist) StoryManager.instance!.SetContext(StoryManager.StoryEnterContext.VIANEXTLEVEL);
+
         if (next != null)
         {
             levelPackages.SelectTargetOnNextSceneLoad(next);

@@ -132,6 +132,7 @@ public static class LevelSelectionPage
         panel.Color = StoryColor;
         panel.RaycastTarget = false;
         MenuWidgets.Label(story, "LC_LevelSelection_Story", new Rect(0, 0, EntrySize.X, EntrySize.Y), 26);
+        StoryEntry.Dress(story);
         return o;
     }
 }

@@ -1,0 +1,59 @@
+using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+
+namespace Riftbridge.Levels.Road;
+
+/// <summary>
+/// Makes the level selection's story panel an entry that can be pressed (it plays the story), with a done mark
+/// and, while the level before it is not done, a locked shade. Sizes are pixels of the entry.
+/// </summary>
+public static class StoryEntry
+{
+    public const string ButtonName = "StoryButton";
+    public const string LabelKey = "LC_LevelSelection_Story";
+
+    /// <summary>
+    /// The story step of an entry of the level selection. The list binds story entries to no target, so the step is
+    /// the campaign's story target the entry is named after.
+    /// </summary>
+    public static StoryTargetInfo? StoryOf(ATargetRootBinding? entry)
+    {
+        if (entry == null) return null;
+        if (entry is { IsBound: true, Data: StoryTargetInfo bound }) return bound;
+        if (!LevelPackageHandler.DoesSingletonInstanceExist) return null;
+        var name = entry.SceneObject.Name;
+        foreach (var target in LevelPackageHandler.instance!.allBuiltInTargets)
+            if (target is StoryTargetInfo story && story.name == name) return story;
+        return null;
+    }
+
+    public static void Dress(RectTransform story)
+    {
+        var button = MenuWidgets.Button<StoryEntryButton>(story, ButtonName, new Rect(0, 0, LevelSelectionPage.EntrySize.X, LevelSelectionPage.EntrySize.Y), "");
+        var rt = (RectTransform)button.Transform;
+        rt.Stretch();
+        // See-through: the story panel under it shows. Its label and marks go on the button, as a level entry's do.
+        button.GetComponent<Image>()!.Color = new Color32(255, 255, 255, 0);
+        if (story.Find(LabelKey) is RectTransform label)
+        {
+            label.SetParent(rt, keepWorldPose: false);
+            label.Stretch();
+        }
+
+        var done = MenuWidgets.Box(rt, "Done", new Rect(96, 62, 96, 30));
+        done.SceneObject.SetActive(false);
+        done.SceneObject.AddComponent<StoryEntryMark>().shownWhen = StoryEntryMark.Shown.Done;
+        MenuWidgets.Panel(done, "Mark", new Rect(0, 0, 96, 30), LevelSelectionPage.DoneColor).RaycastTarget = false;
+        MenuWidgets.Label(done, "LC_LevelSelection_Done", new Rect(0, 0, 96, 30), 18);
+        done.SceneObject.SetActive(true);
+
+        var locked = MenuWidgets.Fill(rt, "Locked");
+        locked.SceneObject.SetActive(false);
+        locked.SceneObject.AddComponent<StoryEntryMark>().shownWhen = StoryEntryMark.Shown.Locked;
+        var shade = MenuWidgets.Fill(locked, "Shade").SceneObject.AddComponent<Image>();
+        shade.Color = LevelSelectionPage.LockedColor;
+        shade.RaycastTarget = false;
+        MenuWidgets.Label(locked, "LC_LevelSelection_Locked", new Rect(6, 6, LevelSelectionPage.EntrySize.X - 12, 50), 16);
+        locked.SceneObject.SetActive(true);
+    }
+}
