@@ -142,6 +142,19 @@ public sealed class FirstTutorialTests : IDisposable
         var tutorial = EnterFirstLevel();
         Assert.True(tutorial.TutorialExistsForLevel("Level_01"));
         Assert.True(tutorial.TutorialExistsForLevel("Level_23"));
+
+        // A hint that shows only for levels with a tutorial follows the selected level.
+        var hint = new SceneObject("TutorialHint", SceneObject.Find("Level")!.Transform);
+        hint.SetActive(false);
+        hint.AddComponent<HasTutorialVisibility>();
+        var child = new SceneObject("child", hint.Transform);
+        hint.SetActive(true);
+        host.Step(3);
+        Assert.True(child.ActiveSelf);
+        var second = LevelPackageHandler.instance!.allBuiltInTargets.First(t => t.name == "Level_02");
+        TargetManager.instance!.SetSelectedTarget(second);
+        host.Step(3);
+        Assert.False(child.ActiveSelf);
         Assert.DoesNotContain(warnings, w => w.Contains("Overlay", StringComparison.Ordinal) || w.Contains("HasAllFlags", StringComparison.Ordinal) || w.Contains("BlockInput", StringComparison.Ordinal));
     }
 }

@@ -55,6 +55,8 @@ internal static class OfficeMenuProbe
                         break;
                     case 1:
                         LayerManager.instance!.Set(StartPage.ScreensLayer, NextScreen);
+                        // The level selection's panel covers the middle of the office; the picture is about the office.
+                        SceneObject.Find(MainMenuScreens.CanvasName)?.SetActive(false);
                         phase = 2;
                         break;
                     case 2 when controller!.IsAssembling && desk != null && OfficeProbe.DeskInFlight(desk):

@@ -15,7 +15,7 @@ namespace Riftbridge.Smoke;
 /// </summary>
 internal sealed class SoundDrive
 {
-    public const string LevelName = "Level_27";
+    public const string LevelName = "Level_29";
 
     /// <summary>Build music, the drive stinger, drive music, the launch plate and the win, in the order they come.</summary>
     public static readonly string[] Expected = [MusicRecipes.BuildMusic, "EnterDrive", MusicRecipes.DriveMusic, "CatapultLaunch", "LevelSuccess"];

@@ -106,4 +106,22 @@ public sealed class TipsTests : ProfileTestBase
         Host.Step(3);
         Assert.Equal(new[] { "A", "B", "D", "C" }, ReadFile(ProfilePath).serializedTips!.unlockedTips);
     }
+
+    [Fact]
+    public void The_previous_and_next_arrows_show_only_while_there_is_a_tip_that_way()
+    {
+        Start(new[] { "A", "C" });
+        SceneObject prevChild = null!, nextChild = null!;
+        Make<HasNextOrPrevTipVisibility>("PrevArrow", v => { v.prev = true; prevChild = new SceneObject("arrow", v.Transform); });
+        Make<HasNextOrPrevTipVisibility>("NextArrow", v => nextChild = new SceneObject("arrow", v.Transform));
+        Host.Step(2);
+        Assert.Equal("A", Tips.selectedTip);
+        Assert.False(prevChild.ActiveSelf);
+        Assert.True(nextChild.ActiveSelf);
+        Tips.SelectNextTip();
+        Host.Step(2);
+        Assert.Equal("C", Tips.selectedTip);
+        Assert.True(prevChild.ActiveSelf);
+        Assert.False(nextChild.ActiveSelf);
+    }
 }

@@ -193,3 +193,49 @@ public class MousePresentVisibility : Visibility
         SetVisible(wasPresent);
     }
 }
+
+/// <summary>Shows its children while the tips have a tip before the selected one (<see cref="prev"/>) or after it.</summary>
+public class HasNextOrPrevTipVisibility : Visibility
+{
+    public bool prev;
+    private TipsManager? tips;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return WaitAll(base.AwakeEx(), GetService(out tips));
+    }
+
+    protected override void OnServiceChanged()
+    {
+        base.OnServiceChanged();
+        if (tips == null)
+        {
+            return;
+        }
+
+        SetVisible(prev ? tips.HasPrevTip() : tips.HasNextTip());
+    }
+}
+
+/// <summary>Shows its children while the level binding holds a level that has a tutorial.</summary>
+public class HasTutorialVisibility : Visibility
+{
+    private Tutorial? tutorial;
+    private IBinding<ALevelTargetInfo>? level;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return WaitAll(base.AwakeEx(), GetService(out tutorial), GetService(out level));
+    }
+
+    protected override void OnServiceChanged()
+    {
+        base.OnServiceChanged();
+        if (tutorial == null || level == null)
+        {
+            return;
+        }
+
+        SetVisible(level.IsBound && level.Data is { } selected && tutorial.TutorialExistsForLevel(selected.name));
+    }
+}
