@@ -151,6 +151,11 @@ internal static class OptionsWindowProbe
     {
         Frames(10);
         Click(Centre(SceneObject.Find("Play")!.Transform));
+        // Play opens the level selection; the first level is its top row's leftmost button.
+        Button? entry = null;
+        if (!Until("the level selection", () => (entry = FirstLevelEntry()) is not null, 120)) return;
+        Frames(10);
+        Click(Centre(entry!.Transform));
         if (!Until("the first level", () => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                             && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded } && Tutorial.State == Tutorial.TutorialState.Running, 900)) return;
         var tutorial = SceneObject.Find("Level")!.GetComponent<Tutorial>()!;
@@ -177,7 +182,9 @@ internal static class OptionsWindowProbe
             var lit = Count(end, (int)window.X, (int)window.Y, (int)window.XMax, (int)window.YMax, c => Near(c, TutorialWindows.WindowColor, 24));
             if (lit > window.Width * window.Height * 0.3f) problems.Add($"the tutorial's end: the {state} still shows ({lit} pixels)");
         }
-        Shaded(LevelBar.DriveName, "the tutorial's end", closed: false);
+        // The last step drives, and while driving the bar shows its stop button in the drive button's place.
+        var driving = Riftbridge.Play.LevelStateManager.instance is { state: Riftbridge.Play.LevelState.Drive };
+        Shaded(driving ? LevelBar.StopName : LevelBar.DriveName, "the tutorial's end", closed: false);
         var gates = SceneObject.Find("Level")!.GetComponent<TutorialActionNotificator>()!;
         if (!TutorialActionNotificator.GateNames.All(gates.IsEnabled)) problems.Add("the tutorial's end: not every input is open");
     }
@@ -257,8 +264,29 @@ internal static class OptionsWindowProbe
         // Each row is named "Item N: text" after its option.
         var item = items.FirstOrDefault(i => i.SceneObject.Name[(i.SceneObject.Name.IndexOf(": ", StringComparison.Ordinal) + 2)..].TrimEnd('*') == shown);
         if (item is null) { problems.Add($"the list has no \"{shown}\": {string.Join(", ", dropdown.Options.Select(o => o.Text))}"); return false; }
+        // A long list opens scrolled to the chosen row; scroll it as a player would, so the wanted row is in view.
+        if (item.GetComponentInParent<ScrollRect>() is { } scroll && items.Count > 1)
+        {
+            scroll.VerticalNormalizedPosition = 1f - items.IndexOf(item) / (float)(items.Count - 1);
+            Frames(3);
+        }
         Click(Centre(item.Transform));
         return Until($"\"{shown}\" chosen", () => !dropdown.IsExpanded && dropdown.CaptionText!.Value.TrimEnd('*') == shown, 60);
+    }
+
+    private static Button? FirstLevelEntry()
+    {
+        var buttons = new List<Button>();
+        SceneObject.FindAll(buttons);
+        Button? first = null;
+        var best = Vector2.Zero;
+        foreach (var b in buttons)
+        {
+            if (b.SceneObject.Name != LevelSelectionPage.EntryButtonName || !b.SceneObject.ActiveInHierarchy || !b.Interactable) continue;
+            var c = Centre(b.Transform);
+            if (first is null || c.Y > best.Y + 1 || (MathF.Abs(c.Y - best.Y) <= 1 && c.X < best.X)) (first, best) = (b, c);
+        }
+        return first;
     }
 
     private static ConfigurableLocalizer? Localizer() => SceneObject.Find("Localizer")?.GetComponent<ConfigurableLocalizer>();
