@@ -49,4 +49,38 @@ public class GraphHandlerTests : WiringTest
         Host.Step();
         Assert.Equal(0, parent.Transform.ChildCount);
     }
+
+    [Fact]
+    public void Adding_a_listed_line_again_redraws_it_once_and_set_lines_replaces_the_drawn_list()
+    {
+        Level();
+        var template = Templates.CreateTemplate("GraphLine");
+        template.AddComponent<LineRenderer>();
+        var parent = new SceneObject("Lines");
+        var graph = Build("Graph", Vector3.Zero, o =>
+        {
+            var g = o.AddComponent<GraphHandler>();
+            g.lineParent = parent.Transform;
+            g.linePrefab = template;
+        }).GetComponent<GraphHandler>()!;
+        var line = new GraphHandler.Line(Vector2.Zero, Vector2.One, Color.Blue);
+        graph.AddLine(line);
+        Host.Step();
+        var redraws = graph.RedrawCount;
+
+        graph.AddLine(line);
+        Host.Step();
+        Assert.Equal(redraws + 1, graph.RedrawCount);
+        Assert.Equal(1, parent.Transform.ChildCount);
+
+        graph.RemoveLine(new GraphHandler.Line(Vector2.Zero, Vector2.One, Color.Blue));
+        Host.Step();
+        Assert.Equal(redraws + 1, graph.RedrawCount);
+
+        var replacement = new List<GraphHandler.Line> { new(Vector2.One, Vector2.Zero, Color.Red), new(Vector2.Zero, Vector2.UnitX, Color.Red) };
+        graph.SetLines(replacement);
+        Host.Step();
+        Assert.Equal(replacement, graph.Lines);
+        Assert.Equal(2, parent.Transform.ChildCount);
+    }
 }
