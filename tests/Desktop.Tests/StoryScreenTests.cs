@@ -267,4 +267,45 @@ public sealed class StoryScreenTests : IDisposable
         Assert.True(Levels[10].isUnlocked);
         Assert.Equal(LevelSelectionPage.State, Screens);
     }
+
+    private static StoryTargetInfo[] Stories => LevelPackageHandler.instance!.allBuiltInTargets.OfType<StoryTargetInfo>().ToArray();
+
+    private void WaitForOfficeScene(int scene) =>
+        Assert.True(host.StepUntil(() => BackgroundSceneAnimationController.instance!.loadedScene == scene
+                                         && BackgroundSceneAnimationController.instance!.IsSceneAssembled(scene)
+                                         && OfficeFader.instance!.alpha == 0f, 900), "the office stands in scene " + scene);
+
+    [Theory]
+    [InlineData(0, 10, 1, "A Bigger Job")]
+    [InlineData(1, 22, 2, "The Rift Opens")]
+    [InlineData(2, 33, 3, "Into the Machine Yard")]
+    public void While_a_story_shows_the_office_stands_in_the_story_scene_and_the_heading_is_the_story_title(int story, int levelsDone, int scene, string heading)
+    {
+        OpenMenu(levelsDone);
+        for (var i = 0; i < story; i++) Stories[i].SetDone(SerializedLevel.Mode.Normal);
+        var step = Stories[story];
+        Assert.True(step.isLastUnlockedTarget, step.name + " is the next step of the campaign");
+        WaitForOfficeScene(0);
+        OpenLevelSelection();
+        WaitForOfficeScene(1);
+
+        TargetManager.instance!.SetSelectedTarget(step, 0f);
+        StoryManager.instance!.SetContext(StoryManager.StoryEnterContext.VIALEVELSELECTBUTTON);
+        Assert.True(StoryManager.instance!.ShowStoryIfAny(false));
+        host.Step(3);
+        Assert.Equal(StoryScreen.State, Screens);
+        Assert.Contains(heading, Texts(StoryPage));
+        Assert.DoesNotContain(Texts(StoryPage), t => t == step.title || t.StartsWith("LC_", StringComparison.Ordinal));
+
+        var setter = SceneObject.Find("OfficeServices")!.GetComponent<LayerStateBackgroundSceneSetter>()!;
+        Assert.Equal((OfficeBackdrop.StoryRowName(scene), scene), (setter.currentConfiguration?.name, setter.currentConfiguration?.aniScene));
+        // The office flies together into the story's scene while the first dialog is still typed.
+        WaitForOfficeScene(scene);
+        Assert.Equal(StoryScreen.State, Screens);
+        Assert.True(SceneObject.Find(OfficeBackdrop.DeskName)!.Transform.Find("Top")!.SceneObject.GetComponent<MeshRenderer>()!.Enabled, "the desk is drawn");
+
+        Assert.Equal(StoryScript.Load(StoryScript.DefaultFolder, step.name)!.lines.Count, AnswerAll().Count);
+        Assert.True(step.IsDone(SerializedLevel.Mode.Normal));
+        Assert.Empty(errors);
+    }
 }

@@ -17,7 +17,8 @@ namespace Riftbridge.Smoke;
 /// entry opens the story screen, whose dialog is checked in the read-back picture (the box and its typed text), a
 /// click on the text of the second dialog shows the rest at once, and the first answer of each dialog goes on; after
 /// the last one the story must be done, the level selection back and Level_11 unlocked. Before each click it writes
-/// "STEP.ready" into the folder given, holding where to click ("X Y" from the window's top-left).
+/// "STEP.ready" into the folder given, holding where to click ("X Y" from the window's top-left). Behind the story the
+/// office must stand in the story's own scene, its wall and pieces showing around the dialog box.
 /// </summary>
 internal static class StoryProbe
 {
@@ -83,6 +84,10 @@ internal static class StoryProbe
 
                 var lines = 0;
                 if (!Wait(() => Screens(StoryScreen.State) && DialogShown(), "the story screen with its dialog")) return Report(problems);
+                // Behind the dialog the office flies together into the scene the story's title names, and shows around the box.
+                var scene = int.Parse(story.title, NumberStyles.Integer, CultureInfo.InvariantCulture);
+                if (!Wait(() => OfficeStands(scene), "the office standing in the story's scene " + story.title)) return Report(problems);
+                Shot(host!, folder, "office", problems, image => CheckOffice(image, problems));
                 while (Screens(StoryScreen.State) && lines < 10)
                 {
                     lines++;
@@ -125,10 +130,29 @@ internal static class StoryProbe
         }
         if (problems.Count == 0)
         {
-            Console.WriteLine("story probe: story entry, dialogs with typed text and answers, expedite and the unlocked next pack all worked");
+            Console.WriteLine("story probe: the office in the story's scene behind it, story entry, dialogs with typed text and answers, expedite and the unlocked next pack all worked");
             return 0;
         }
         return Report(problems);
+    }
+
+    private static bool OfficeStands(int scene) =>
+        BackgroundSceneAnimationController.instance is { IsAssembling: false } controller && controller.loadedScene == scene && controller.IsSceneAssembled(scene)
+        && OfficeFader.instance is { alpha: 0f, fading: false };
+
+    /// <summary>The office's pieces in their own colours around the dialog box, and the room rather than the empty dark backdrop.</summary>
+    private static void CheckOffice(PngImage image, List<string> problems)
+    {
+        var box = Rect(SceneObject.Find(StoryScreen.DialogName)!.Transform);
+        int Around(Func<Color32, bool> test) =>
+            Count(image, 0, 0, image.Width, image.Height, test) - Count(image, (int)box.X, (int)box.Y, (int)box.XMax, (int)box.YMax, test);
+        Color32[] pieces = [OfficePalette.Shelf, OfficePalette.Book1, OfficePalette.Book2, OfficePalette.Plant, OfficePalette.Pot, OfficePalette.Figure, OfficePalette.Desk];
+        var shown = Around(c => pieces.Any(p => Near(c, p)));
+        if (shown < 500) problems.Add($"only {shown} pixels of office pieces show around the story dialog");
+        // The lit room (wall and floor) fills most of the picture; only its far sides may show the empty backdrop.
+        var around = Around(_ => true);
+        var empty = Around(c => Near(c, OfficeBackdrop.EmptyColor, 3));
+        if (empty * 2 > around) problems.Add($"the empty backdrop covers {empty} of the {around} pixels around the story dialog");
     }
 
     private static bool DialogShown() => SceneObject.Find(StoryScreen.TextName) is { ActiveInHierarchy: true } && StoryManager.instance!.storyDialogObject!.active;

@@ -63,7 +63,8 @@ public static class CampaignBake
 
     /// <summary>
     /// The level table: packs in the order of the levels, each level after the one before it; every pack but the
-    /// first opens with a story step after the last level of the pack before.
+    /// first opens with a story step after the last level of the pack before. A story step's title is the number of
+    /// the office's animation scene behind it, counted from 1 in table order; its heading comes from its own text id.
     /// </summary>
     public static string LevelTable(IReadOnlyList<CampaignLevel> levels)
     {
@@ -71,6 +72,7 @@ public static class CampaignBake
         var previous = "";
         var pack = "";
         var packs = new HashSet<string>();
+        var stories = 0;
         foreach (var level in levels)
         {
             if (level.Pack != pack)
@@ -79,7 +81,7 @@ public static class CampaignBake
                 if (pack.Length > 0)
                 {
                     var story = CampaignLevels.StoryOf(level.Pack);
-                    text.Append(story).Append(",LC_").Append(story).Append("_Title,").Append(level.Pack).Append(',').Append(previous).Append(",x,Story\n");
+                    text.Append(story).Append(',').Append(++stories).Append(',').Append(level.Pack).Append(',').Append(previous).Append(",x,Story\n");
                     previous = story;
                 }
                 pack = level.Pack;

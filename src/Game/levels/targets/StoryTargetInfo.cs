@@ -20,6 +20,11 @@ public class StoryTargetInfo : ATargetInfo, IIndexable
         foreach (var pre in _preTargets) pre.Changed += onPreviousNodeChanged;
     }
 
+    /// <summary>The text id of a story step's heading; its <see cref="ATargetInfo.title"/> is the office scene behind it.</summary>
+    public static string TitleIdOf(string name) => "LC_" + name + "_Title";
+
+    public string titleId => TitleIdOf(name);
+
     public int index { get; set; }
 
     public PackageInfo? levelPackage { get; }

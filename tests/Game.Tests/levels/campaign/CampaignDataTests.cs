@@ -63,11 +63,14 @@ public class CampaignDataTests : FrameworkTest
         Assert.Empty(rows[0].preTargets);
         Assert.DoesNotContain("DLC", rows[0].levelPackage);
         for (var i = 1; i < rows.Count; i++) Assert.Equal(new[] { rows[i - 1].name }, rows[i].preTargets);
+        // A level's title is its text id; a story step's is the office scene behind it, counted from 1 in table order.
+        var storyScene = 0;
         foreach (var row in rows)
         {
-            Assert.Equal("LC_" + row.name + "_Title", row.title);
+            Assert.Equal(row is StoryTargetConfigEntry ? (++storyScene).ToString(System.Globalization.CultureInfo.InvariantCulture) : "LC_" + row.name + "_Title", row.title);
             Assert.StartsWith("LC_LevelPack_", row.levelPackage);
         }
+        Assert.Equal(OfficeAnimatorControllers.StoryScenes, storyScene);
         // A story step opens every pack but the first.
         var packs = rows.Select(r => r.levelPackage).Distinct().ToList();
         Assert.Equal(packs.Skip(1), rows.OfType<StoryTargetConfigEntry>().Select(s => s.levelPackage));

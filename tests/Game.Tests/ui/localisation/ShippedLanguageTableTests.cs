@@ -40,6 +40,8 @@ public partial class ShippedLanguageTableTests : UiTest
         Assert.Contains("LC_Level_01_Title", used.Keys);
         Assert.Contains("LC_LevelPack_DLC_PlaceRiftgates03", used.Keys);
         Assert.Contains("LC_Menu_Play", used.Keys);
+        Assert.Contains("LC_Story_LevelPack_02_Title", used.Keys);
+        Assert.Contains("LC_DLC_Story3_Title", used.Keys);
 
         var english = Rows("English").Select(r => Key(r.Id)).ToHashSet(StringComparer.Ordinal);
         // The plain id must exist: a desktop variant alone leaves touch devices without a text; a no-store variant always wins.

@@ -6,7 +6,8 @@ namespace Riftbridge.Game.Tests.Ui.Localisation;
 /// <summary>
 /// The text ids the game asks for, found by scanning what ships: the game's sources (literals, defaults of
 /// configured fields, ids built into tables written in code) and every data file beside the language tables
-/// (level table, tutorial and vehicle tables, level files). Nothing is listed by hand, so an id added later
+/// (level table, tutorial and vehicle tables, level files), and the heading ids of the level table's story steps.
+/// Nothing is listed by hand, so an id added later
 /// anywhere in the code or the data is found as well.
 /// </summary>
 public static partial class ShippedTextIds
@@ -49,6 +50,13 @@ public static partial class ShippedTextIds
             // Level files are binary; their strings are UTF-8 and the id characters are ASCII, so Latin-1 reads them intact.
             Collect(Encoding.Latin1.GetString(File.ReadAllBytes(file)), Path.GetRelativePath(root, file), found);
         }
+
+        // A story step's heading id is built from its name (its title cell carries the office scene instead).
+        var levelTable = Riftbridge.Levels.Content.CampaignData.LevelTablePath(DataFolder);
+        var rows = new List<TargetConfigEntry>();
+        Configuration.ReadLines(File.ReadAllBytes(levelTable), reader => Configuration.AddLevelConfiguration(rows, reader));
+        foreach (var story in rows.OfType<StoryTargetConfigEntry>())
+            found.TryAdd(Riftbridge.Levels.StoryTargetInfo.TitleIdOf(story.name), Path.GetRelativePath(root, levelTable));
 
         return found;
     }

@@ -73,7 +73,7 @@ public sealed class StoryScriptPlayer : InitializationBehaviour
             Log.Warning("The story screen opened without a story step selected.");
             return;
         }
-        title?.SetNewKey(story.title);
+        title?.SetNewKey(story.titleId);
         script = StoryScript.Load(scriptFolder, story.name);
         line = 0;
         if (script == null)

@@ -16,10 +16,16 @@ public static class OfficeAnimatorControllers
 
     public static readonly int[] Loops = [1, 2];
 
+    /// <summary>The story steps' scenes are numbered from 1 in the level table's order.</summary>
+    public const int StoryScenes = 6;
+
+    /// <summary>The menu's scenes 0 (desk) and 1 (shelf), and one per story step (1..<see cref="StoryScenes"/>).</summary>
+    public const int SceneCount = StoryScenes + 1;
+
     /// <summary>The prop whose outline shows while the figure waves (loop 2) and is off otherwise.</summary>
     public const string OutlinedProp = "Monitor-Up-2";
 
-    public static AnimatorController Office(int sceneCount = 2)
+    public static AnimatorController Office(int sceneCount = SceneCount)
     {
         var c = new AnimatorController("Office");
         c.AddParameter("Loop", AnimatorControllerParameterType.Int);

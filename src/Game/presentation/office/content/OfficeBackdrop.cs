@@ -17,6 +17,8 @@ public sealed class OfficeBackdrop
     public const string DeskName = "Desk-Up-0";
     public static readonly Vector3 DeskPosition = new(-1.5f, 1.5f, 1f);
     public static readonly Vector3 DeskSize = new(4f, 0.16f, 2f);
+    /// <summary>What the camera clears to where no piece of the office stands.</summary>
+    public static readonly Color32 EmptyColor = new(22, 24, 32);
 
     private readonly OfficePalette palette = new();
 
@@ -38,13 +40,24 @@ public sealed class OfficeBackdrop
     public MenuBackgroundSoundPlayer SoundPlayer { get; private set; } = null!;
     public Camera Camera { get; private set; } = null!;
 
-    /// <summary>The menu rows: the start page fades in the desk scene, the level selection the shelf scene.</summary>
-    public static List<BackgroundSceneAnimationConfiguration> DefaultRows() =>
-    [
-        new() { name = "Start", toScreenState = "Start", assemble = true, aniScene = 0, eligibleLoops = [1, 2], loopProbabilities = [0.7f, 0.3f] },
-        new() { name = "LevelSelection", toScreenState = "LevelSelection", assemble = true, aniScene = 1, eligibleLoops = [1] },
-        new() { name = "Options", fromScreenState = "Start", toScreenState = "Options", aniScene = 0, eligibleLoops = [2] },
-    ];
+    /// <summary>
+    /// The menu rows: the start page fades in the desk scene, the level selection the shelf scene, and each story
+    /// step flies together the scene its title names.
+    /// </summary>
+    public static List<BackgroundSceneAnimationConfiguration> DefaultRows()
+    {
+        var rows = new List<BackgroundSceneAnimationConfiguration>
+        {
+            new() { name = "Start", toScreenState = "Start", assemble = true, aniScene = 0, eligibleLoops = [1, 2], loopProbabilities = [0.7f, 0.3f] },
+            new() { name = "LevelSelection", toScreenState = "LevelSelection", assemble = true, aniScene = 1, eligibleLoops = [1] },
+            new() { name = "Options", fromScreenState = "Start", toScreenState = "Options", aniScene = 0, eligibleLoops = [2] },
+        };
+        for (var scene = 1; scene <= OfficeAnimatorControllers.StoryScenes; scene++)
+            rows.Add(new() { name = StoryRowName(scene), toScreenState = StoryManager.StoryScreen, assemble = true, aniScene = scene, eligibleLoops = [1] });
+        return rows;
+    }
+
+    public static string StoryRowName(int scene) => StoryManager.StoryScreen + scene.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Builds everything inactive under one root, then activates it.</summary>
     public static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows = null) => Build(rows, forMenu: false);
@@ -97,7 +110,7 @@ public sealed class OfficeBackdrop
         Camera.FieldOfView = 50f;
         Camera.NearClip = 0.3f;
         Camera.FarClip = 300f;
-        Camera.BackgroundColor = new Color32(22, 24, 32);
+        Camera.BackgroundColor = EmptyColor;
         o.AddComponent<HighlightingRenderer>();
     }
 
