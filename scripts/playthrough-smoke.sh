@@ -17,23 +17,8 @@ dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
 timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
   set -euo pipefail
-  fail() { echo "playthrough: $*" >&2; [ -f "$OUT/state.txt" ] && cat "$OUT/state.txt" >&2; exit 1; }
-  # Waits until the game state matches the pattern (an extended regular expression).
-  wait_for() {
-    for _ in $(seq 1 ${2:-600}); do
-      if [ -f "$OUT/state.txt" ] && grep -Eq "$1" "$OUT/state.txt"; then return 0; fi
-      sleep 0.1
-    done
-    fail "timed out waiting for: $1"
-  }
-  shot() {
-    rm -f "$OUT/done-$1"
-    echo "$1" > "$OUT/command.txt"
-    for _ in $(seq 1 100); do [ -f "$OUT/done-$1" ] && return 0; sleep 0.1; done
-    fail "no screenshot $1"
-  }
-  click() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.15; }
-  right_click() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.1; xdotool mousedown 3; sleep 0.1; xdotool mouseup 3; sleep 0.15; }
+  NAME=playthrough
+  . scripts/probe-commands.sh
   # From the main menu to the first level of the campaign.
   open_first_level() {
     # The play button of the start page spans x 540..740, y 570..640 from the top-left;

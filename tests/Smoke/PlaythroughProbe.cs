@@ -74,20 +74,12 @@ internal static class PlaythroughProbe
                         WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
                         planned = true;
                     }
-                    var command = Path.Combine(folder, "command.txt");
-                    if (File.Exists(command))
+                    ProbeCommands.RunPending(host, folder, problems, static _ => false, (name, shot) =>
                     {
-                        var name = File.ReadAllText(command).Trim();
-                        File.Delete(command);
-                        var shot = Path.Combine(folder, name + ".png");
-                        if (!host.TrySaveScreenshot(shot, out var shotError)) problems.Add($"screenshot {name} failed: {shotError}");
-                        else if (name == "win" && !winChecked)
-                        {
-                            winChecked = true;
-                            CheckWin(PngReader.Read(shot), problems);
-                        }
-                        File.WriteAllText(Path.Combine(folder, "done-" + name), "");
-                    }
+                        if (name != "win" || winChecked) return;
+                        winChecked = true;
+                        CheckWin(PngReader.Read(shot), problems);
+                    });
                     host.EndFrame();
                 }
                 // The window was closed: the game writes its files while it still stands.
@@ -108,7 +100,7 @@ internal static class PlaythroughProbe
         return 1;
     }
 
-    private static string Describe()
+    internal static string Describe()
     {
         var sb = new StringBuilder();
         sb.Append("scene=").Append(SceneManager.ActiveScene.Name);
@@ -175,16 +167,16 @@ internal static class PlaythroughProbe
         return sb.ToString();
     }
 
-    private static ViewCamera FindView()
+    internal static ViewCamera FindView()
     {
         var views = new List<ViewCamera>();
         SceneObject.FindAll(views);
         return views[0];
     }
 
-    private static Vector2 Screen(ViewCamera view, Vector2 plane) => view.WorldToScreen(BridgeController.PlaneToWorldCoord(plane));
+    internal static Vector2 Screen(ViewCamera view, Vector2 plane) => view.WorldToScreen(BridgeController.PlaneToWorldCoord(plane));
 
-    private static Button FindButton(string root, string name)
+    internal static Button FindButton(string root, string name)
     {
         var buttons = new List<Button>();
         SceneObject.Find(root)!.GetComponentsInChildren(buttons, includeInactive: true);
@@ -198,7 +190,7 @@ internal static class PlaythroughProbe
         return toggles.Find(t => t.SceneObject.Name == name)!;
     }
 
-    private static Vector2 Centre(Transform t)
+    internal static Vector2 Centre(Transform t)
     {
         var corners = new Vector3[4];
         ((RectTransform)t).GetWorldCorners(corners);
@@ -206,7 +198,7 @@ internal static class PlaythroughProbe
     }
 
     /// <summary>A bottom-left screen point as "X Y" pixels from the window's top-left, as xdotool takes them.</summary>
-    private static string Pixel(Vector2 p) =>
+    internal static string Pixel(Vector2 p) =>
         string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(p.X)} {(int)MathF.Round(Height - p.Y)}");
 
     private static void CheckWin(PngImage image, List<string> problems)
@@ -227,7 +219,7 @@ internal static class PlaythroughProbe
         }
     }
 
-    private static Rect Rect(Transform t)
+    internal static Rect Rect(Transform t)
     {
         var corners = new Vector3[4];
         ((RectTransform)t).GetWorldCorners(corners);
@@ -241,7 +233,7 @@ internal static class PlaythroughProbe
         if (firstLevel is null) problems.Add("the probe never saw the first level in Build");
     }
 
-    private static void WriteAtomically(string path, string text)
+    internal static void WriteAtomically(string path, string text)
     {
         File.WriteAllText(path + ".tmp", text);
         File.Move(path + ".tmp", path, overwrite: true);

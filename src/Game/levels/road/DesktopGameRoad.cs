@@ -1,4 +1,5 @@
 using Morwick;
+using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Headless;
@@ -83,7 +84,16 @@ public sealed class DesktopGameRoad
         builder.Initialize(controller);
         var mover = bridge.AddComponent<JointMover>();
         mover.Initialize(controller, builder, controlOverride);
-        var input = LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride);
+        // Gateway pairs the player places (in gateway-placing levels); while its tool is selected the build tools idle.
+        var placing = new SceneObject("RiftgatePlacing", level.Transform);
+        placing.SetActive(false);
+        placing.AddComponent<LevelEditorObjectRegistry>();
+        placing.AddComponent<LevelEditorRiftgateTunnels>();
+        var placer = placing.AddComponent<RiftgatePlacer>();
+        placer.bridgeController = controller;
+        var input = LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride, editor: placer);
+        placer.inputActions = input.actions;
+        placing.SetActive(true);
         LevelCameraInputLink.Connect(level.GetComponentInChildren<CameraMovement>()!, input, controller);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morwick;
+using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
 using Riftbridge.GameInput;
@@ -22,6 +23,8 @@ public static class LevelBar
     public const string ClearName = "Clear";
     public const string PauseName = "Pause";
     public const string BackName = "Back";
+    public const string GatewayName = "Gateway";
+    public const string GatewayCountName = "Count";
 
     public static readonly Color32 BarColor = new(20, 24, 32, 200);
     public static readonly Color32 ButtonColor = LevelUi.ButtonColor;
@@ -68,7 +71,8 @@ public static class LevelBar
         LevelUi.Clickable<BuildButton>(LevelUi.Box(stopSlot, StopName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Pause_Build", ButtonColor);
         x += ItemWidth + Gap;
         Button<UndoButton>(bar, UndoName, "LC_Level_Undo", ref x).bridgeController = controller;
-        Button<ClearConstructionButton>(bar, ClearName, "LC_Level_Clear", ref x).bridgeController = controller;
+        var clear = Button<ClearConstructionButton>(bar, ClearName, "LC_Level_Clear", ref x);
+        clear.bridgeController = controller;
 
         var group = bar.SceneObject.AddComponent<ToggleGroup>();
         foreach (var (material, key) in Materials) MaterialToggle(bar, material, key, group, builder, ref x);
@@ -82,6 +86,12 @@ public static class LevelBar
         LevelUi.Clickable<PauseButton>(pause, "LC_Level_Pause", ButtonColor);
         var back = LevelUi.Box(bar, BackName, new Vector2(-Gap - ItemWidth, ItemY), new Vector2(1f, 0f), ItemSize);
         LevelUi.Clickable<ExitLevelButton>(back, "LC_Menu_Back", ButtonColor);
+
+        if (level.GetComponentInChildren<RiftgatePlacer>() is { } placer)
+        {
+            clear.clearPlacedRiftgates = placer.ClearPlacedRiftgates;
+            GatewayTool(bar, placer);
+        }
 
         canvasObject.SetActive(true);
         LevelScreens.Build(level);
@@ -103,6 +113,36 @@ public static class LevelBar
         var box = LevelUi.Box(bar, name, new Vector2(x, ItemY), Vector2.Zero, ItemSize);
         x += ItemWidth + Gap;
         return LevelUi.Clickable<T>(box, key, ButtonColor);
+    }
+
+    /// <summary>
+    /// The gateway tool of a gateway-placing level: it sits above the bar's left end and shows only while gateways can
+    /// be placed, with the number of pairs left in its corner.
+    /// </summary>
+    private static void GatewayTool(RectTransform bar, RiftgatePlacer placer)
+    {
+        var slot = StateSlot(bar, "GatewaySlot", new[] { LevelState.BuildWithRiftgates });
+        // A panel of the bar's colour behind it, so that like every bar item it keeps its clicks from the level.
+        var panel = LevelUi.Box(slot, "GatewayPanel", new Vector2(0f, BarHeight), Vector2.Zero, new Vector2(ItemWidth + 2f * Gap, ItemHeight + 2f * Gap));
+        panel.SceneObject.AddComponent<Image>().Color = BarColor;
+        var box = LevelUi.Box(panel, GatewayName, new Vector2(Gap, Gap), Vector2.Zero, ItemSize);
+        var tool = LevelUi.Clickable<GatewayToolButton>(box, "LC_Level_Gateway", ToggleColor);
+        box.SceneObject.SetActive(false);
+        var mark = LevelUi.Box(box, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
+        var markImage = mark.SceneObject.AddComponent<Image>();
+        markImage.Color = ToggleOnColor;
+        markImage.RaycastTarget = false;
+        markImage.Enabled = false;
+        var count = LevelUi.Box(box, GatewayCountName, new Vector2(ItemWidth - 34f, 4f), Vector2.Zero, new Vector2(30f, 24f));
+        var countText = count.SceneObject.AddComponent<Riftbridge.Engine.UI.Text>();
+        countText.FontSize = 20;
+        countText.Color = ToggleOnColor;
+        countText.Alignment = Riftbridge.Engine.Text.TextAlignment.MiddleRight;
+        countText.RaycastTarget = false;
+        tool.placer = placer;
+        tool.selectedMark = markImage;
+        tool.countText = countText;
+        box.SceneObject.SetActive(true);
     }
 
     private static void MaterialToggle(RectTransform bar, BridgeLinkType material, string key, ToggleGroup group, BridgeBuilder? builder, ref float x)

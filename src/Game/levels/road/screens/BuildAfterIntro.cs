@@ -5,7 +5,8 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The desktop level has no intro of its own yet: once the loaded level enters its intro, building starts on the
-/// next frame (not inside the state change), so the player can build at once.
+/// next frame (not inside the state change), so the player can build at once. It enters the level's build state:
+/// BuildWithRiftgates in a gateway-placing level, where the player also places gateway pairs, else Build.
 /// </summary>
 public class BuildAfterIntro : ScriptBehaviour
 {
