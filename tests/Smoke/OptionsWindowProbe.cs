@@ -153,7 +153,7 @@ internal static class OptionsWindowProbe
         Click(Centre(SceneObject.Find("Play")!.Transform));
         // Play opens the level selection; the first level is its top row's leftmost button.
         Button? entry = null;
-        if (!Until("the level selection", () => (entry = FirstLevelEntry()) is not null, 120)) return;
+        if (!Until("the level selection", () => (entry = LevelSelectionEntries.FirstLevel()) is not null, 120)) return;
         Frames(10);
         Click(Centre(entry!.Transform));
         if (!Until("the first level", () => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
@@ -272,21 +272,6 @@ internal static class OptionsWindowProbe
         }
         Click(Centre(item.Transform));
         return Until($"\"{shown}\" chosen", () => !dropdown.IsExpanded && dropdown.CaptionText!.Value.TrimEnd('*') == shown, 60);
-    }
-
-    private static Button? FirstLevelEntry()
-    {
-        var buttons = new List<Button>();
-        SceneObject.FindAll(buttons);
-        Button? first = null;
-        var best = Vector2.Zero;
-        foreach (var b in buttons)
-        {
-            if (b.SceneObject.Name != LevelSelectionPage.EntryButtonName || !b.SceneObject.ActiveInHierarchy || !b.Interactable) continue;
-            var c = Centre(b.Transform);
-            if (first is null || c.Y > best.Y + 1 || (MathF.Abs(c.Y - best.Y) <= 1 && c.X < best.X)) (first, best) = (b, c);
-        }
-        return first;
     }
 
     private static ConfigurableLocalizer? Localizer() => SceneObject.Find("Localizer")?.GetComponent<ConfigurableLocalizer>();

@@ -112,26 +112,9 @@ internal static class PlaythroughProbe
         foreach (var screen in new[] { LevelScreens.PauseScreenName, LevelScreens.WinScreenName, LevelScreens.FailScreenName })
             if (inLevel && SceneObject.Find(screen) is { } s && s.Transform.ChildCount > 0 && s.Transform.GetChild(0).SceneObject.ActiveInHierarchy) shown = screen;
         sb.Append(" screen=").Append(shown);
-        if (FirstLevelEntry() is { } entry) sb.Append(" entry=").Append(Pixel(Centre(entry.Transform)).Replace(' ', ','));
+        if (SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName && LevelSelectionEntries.FirstLevel() is { } entry) sb.Append(" entry=").Append(Pixel(Centre(entry.Transform)).Replace(' ', ','));
         sb.Append('\n');
         return sb.ToString();
-    }
-
-    /// <summary>The level selection's first level button while it shows: the top row's leftmost.</summary>
-    private static Button? FirstLevelEntry()
-    {
-        if (SceneManager.ActiveScene.Name != SceneManagement.mainMenuSceneName) return null;
-        var buttons = new List<Button>();
-        SceneObject.FindAll(buttons);
-        Button? first = null;
-        var best = Vector2.Zero;
-        foreach (var b in buttons)
-        {
-            if (b.SceneObject.Name != LevelSelectionPage.EntryButtonName || !b.SceneObject.ActiveInHierarchy || !b.Interactable) continue;
-            var c = Centre(b.Transform);
-            if (first is null || c.Y > best.Y + 1 || (MathF.Abs(c.Y - best.Y) <= 1 && c.X < best.X)) (first, best) = (b, c);
-        }
-        return first;
     }
 
     /// <summary>The clicks that build the stored solution: links in an order where each starts at a joint that stands.</summary>

@@ -42,12 +42,7 @@ public static class LevelUi
     }
 
     /// <summary>An object filling its parent.</summary>
-    public static RectTransform Fill(Transform parent, string name)
-    {
-        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform), parent).Transform;
-        rt.Stretch();
-        return rt;
-    }
+    public static RectTransform Fill(Transform parent, string name) => MenuWidgets.Fill(parent, name);
 
     /// <summary>A button on the box: its colour, the engine button, the game behaviour that acts on a click, and its label.</summary>
     public static T Clickable<T>(RectTransform box, string key, Color32 color, SelectableTransition transition = SelectableTransition.None)

@@ -35,23 +35,9 @@ public static class PageWidgets
         return o;
     }
 
-    public static RectTransform Box(Transform? parent, string name, Rect rect)
-    {
-        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform), parent).Transform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.SizeDelta = new Vector2(rect.Width, rect.Height);
-        rt.AnchoredPosition = new Vector2(rect.X, rect.Y);
-        return rt;
-    }
+    public static RectTransform Box(Transform? parent, string name, Rect rect) => MenuWidgets.Box(parent, name, rect);
 
-    public static Image Panel(Transform parent, string name, Rect rect, Color32 color)
-    {
-        var image = Box(parent, name, rect).SceneObject.AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
+    public static Image Panel(Transform parent, string name, Rect rect, Color32 color) => MenuWidgets.Panel(parent, name, rect, color);
 
     /// <summary>A text filling <paramref name="box"/>, not catching the pointer.</summary>
     public static EngineText Text(RectTransform box, float size, TextAlignment alignment = TextAlignment.MiddleCenter)

@@ -19,7 +19,7 @@ public static class MenuWidgets
     public static readonly Color32 DimColor = new(0, 0, 0, 150);
     public static readonly Color32 FocusColor = new(255, 236, 120, 255);
 
-    public static RectTransform Box(Transform parent, string name, Rect rect)
+    public static RectTransform Box(Transform? parent, string name, Rect rect)
     {
         var rt = (RectTransform)new SceneObject(name, typeof(RectTransform), parent).Transform;
         rt.AnchorMin = Vector2.Zero;

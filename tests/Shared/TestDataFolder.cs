@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Riftbridge.Engine;
 
-namespace Riftbridge.Game.Tests;
+namespace Riftbridge.Tests;
 
 /// <summary>
 /// Points the game's user data folder at a fresh temporary folder for the whole test run, so that no test reads or
