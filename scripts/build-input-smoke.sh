@@ -16,7 +16,7 @@ rm -f "$STEPS"/*
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
 export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
-timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
+timeout 240 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
   dotnet "$PROBE" --build-input-probe "$STEPS" & probe=$!
   # Waits for the game to ask for a step; gives up when the probe has ended.

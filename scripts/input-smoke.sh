@@ -9,7 +9,7 @@ cd "$(dirname "$0")/.."
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
 export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
-timeout 90 xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
+timeout 90 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
   dotnet "$PROBE" --input-probe 100 200 & probe=$!
   win=$(timeout 30 xdotool search --sync --name "Riftbridge input probe" | head -n 1)

@@ -15,5 +15,5 @@ rm -f "$build" "$drive"
 
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
-timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
+timeout 180 ./scripts/with-display.sh 1280x720x24 \
   dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --level-probe "$build" "$drive"

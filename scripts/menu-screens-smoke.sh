@@ -15,7 +15,7 @@ export OUT="$out"
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
 export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
-timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
+timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
   dotnet "$PROBE" --menu-screens-probe "$OUT" & probe=$!
   win=$(timeout 60 xdotool search --sync --name "Riftbridge menu screens probe" | head -n 1)

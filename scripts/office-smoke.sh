@@ -14,7 +14,7 @@ rm -f "$assembled" "$mid"
 
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
-timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" \
+timeout 120 ./scripts/with-display.sh 1280x720x24 \
   dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --office-probe "$assembled" "$mid"
 
 # The same behind the real main menu, on the game's own road: the office stands behind the start page once its
@@ -22,12 +22,12 @@ timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" \
 menu_assembled="$out/office-menu-assembled.png"
 menu_mid="$out/office-menu-mid.png"
 rm -f "$menu_assembled" "$menu_mid"
-timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
+timeout 180 ./scripts/with-display.sh 1280x720x24 \
   dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --office-menu-probe "$menu_assembled" "$menu_mid"
 
 # The outline highlighter: the monitor's rim drawn in the outline colour while lit, gone once off.
 lit="$out/office-outline-lit.png"
 off="$out/office-outline-off.png"
 rm -f "$lit" "$off"
-timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" \
+timeout 120 ./scripts/with-display.sh 1280x720x24 \
   dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --outline-probe "$lit" "$off"

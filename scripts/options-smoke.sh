@@ -13,5 +13,5 @@ rm -f "$prefix"-*.png
 
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
-timeout 90 xvfb-run -a -s "-screen 0 1280x720x24" \
+timeout 90 ./scripts/with-display.sh 1280x720x24 \
   dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --options-probe "$prefix"

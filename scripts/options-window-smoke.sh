@@ -15,5 +15,5 @@ rm -f "$prefix"-*.png
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
 # A screen larger than the window, so larger resolutions are on offer.
-timeout 240 xvfb-run -a -s "-screen 0 1920x1080x24" \
+timeout 240 ./scripts/with-display.sh 1920x1080x24 \
   dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --options-window-probe "$prefix"

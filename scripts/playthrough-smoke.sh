@@ -15,7 +15,7 @@ mkdir -p "$OUT"
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
 export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
-timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
+timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
   NAME=playthrough
   . scripts/probe-commands.sh

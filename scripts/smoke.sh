@@ -12,7 +12,7 @@ rm -f "$shot"
 dotnet build src/Game.Desktop/Game.Desktop.csproj -c Release -v quiet -nologo
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
-xvfb-run -a -s "-screen 0 1280x720x24" \
+./scripts/with-display.sh 1280x720x24 \
   dotnet src/Game.Desktop/bin/Release/net10.0/Riftbridge.dll --frames 30 --screenshot "$shot" \
   2> "$out/stderr.txt" || { cat "$out/stderr.txt" >&2; exit 1; }
 cat "$out/stderr.txt" >&2

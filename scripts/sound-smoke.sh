@@ -7,5 +7,5 @@ cd "$(dirname "$0")/.."
 
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
-timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
+timeout 240 ./scripts/with-display.sh 1280x720x24 \
   dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --sound-probe

@@ -34,15 +34,16 @@ if [ "$passed" -eq 0 ]; then
   failed=$((failed + 1))
 fi
 
-# Each windowed smoke run counts as one test.
-for smoke in scripts/smoke.sh scripts/input-smoke.sh scripts/draw-smoke.sh scripts/render-smoke.sh scripts/text-smoke.sh scripts/animation-smoke.sh scripts/ui-smoke.sh scripts/gateway-smoke.sh scripts/presentation-smoke.sh scripts/office-smoke.sh scripts/batching-smoke.sh scripts/menu-smoke.sh scripts/level-shots.sh scripts/level-sign-smoke.sh scripts/options-smoke.sh scripts/level-smoke.sh scripts/menu-screens-smoke.sh scripts/playthrough-smoke.sh scripts/build-input-smoke.sh scripts/languages-smoke.sh scripts/cable-smoke.sh scripts/rider-smoke.sh scripts/sound-smoke.sh scripts/options-window-smoke.sh scripts/desktop-level-smoke.sh scripts/devices-smoke.sh scripts/story-smoke.sh scripts/place-gateways-smoke.sh; do
+# Each windowed smoke run counts as one test; scripts/smoke-checks.txt lists them, one per line.
+while read -r smoke <&3; do
+  case "$smoke" in ""|"#"*) continue ;; esac
   if "./$smoke"; then
     passed=$((passed + 1))
   else
     echo "test: $smoke failed" >&2
     failed=$((failed + 1))
   fi
-done
+done 3< scripts/smoke-checks.txt
 
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ] && [ "$passed" -gt 0 ]

@@ -14,7 +14,7 @@ rm -f "$SHOT"
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
 export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
-timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
+timeout 120 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
   dotnet "$PROBE" --ui-probe "$SHOT" & probe=$!
   win=$(timeout 30 xdotool search --sync --name "Riftbridge UI probe" | head -n 1)
