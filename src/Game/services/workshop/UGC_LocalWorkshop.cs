@@ -10,7 +10,7 @@ namespace Riftbridge.Services;
 /// projects land here, and folders other players hand over come in through <see cref="ImportItemFolder"/>.
 /// Nothing leaves the machine.
 /// </summary>
-public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation
+public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation, IUploadPreparationDeadline
 {
     public const string LevelFileName = "level.bytes";
     public const string PreviewFileName = "preview.png";
@@ -183,8 +183,13 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation
         uploadStatus = UploadStatus.NewItemCreation;
         string id = itemId.Length == 0 ? WorkshopIds.NewId() : itemId;
         var existing = itemId.Length == 0 ? null : ReadRecord(itemId, out _);
+        var upload = new PendingUpload(onDone);
+        pending = upload;
         prepareUploadData(userId, id, ready =>
         {
+            // An answer after the upload was given up, or for an older upload, changes nothing.
+            if (!ReferenceEquals(pending, upload)) return;
+            pending = null;
             if (!ready)
             {
                 Fail("The level could not be prepared for publishing.", onDone);
@@ -200,6 +205,18 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation
             QueryUGCItems();
             onDone(id);
         });
+    }
+
+    private sealed record PendingUpload(Action<string> onDone);
+
+    /// <summary>The upload waiting for its prepared level, if any.</summary>
+    private PendingUpload? pending;
+
+    public void AbandonPreparation(string reason)
+    {
+        if (pending is not { } upload) return;
+        pending = null;
+        Fail(reason, upload.onDone);
     }
 
     /// <summary>Why an upload may not start: an id that is not ours or not an id, or texts out of their limits.</summary>
