@@ -49,7 +49,7 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
     private bool _areUiCollidersEnabled;
 
     /// <summary>The step random generator; created at each start, none while stopped.</summary>
-    public Random? random;
+    public StepRandom? random;
 
     private int _steps;
     private readonly Action<LevelState, LevelState> stateReset;
@@ -142,7 +142,7 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
         // Reclaim memory now so that no collection falls inside the stepped run.
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        random = new Random(0);
+        random = new StepRandom(0);
         _steps = 0;
         World.StartSimulation(sorted);
     }

@@ -12,7 +12,8 @@ namespace Riftbridge.Game.Tests.Levels.Campaign;
 /// step of a Normal drive, folded into one number, match the table <c>SolutionReplays.csv</c> beside this file.
 /// A level whose file changed (its hash in the level table differs from the recorded one) must be recorded again:
 /// <c>RIFTBRIDGE_RECORD_REPLAYS=1 dotnet test tests/Game.Tests --filter FullyQualifiedName~CampaignReplay</c>
-/// rewrites the table's row for every level it drives.
+/// rewrites the table's row for every level it drives. The table was first recorded on the runtime's own generator
+/// and replays unchanged on the step random: no stored solution breaks anything that draws from it (RandomDraws 0).
 /// </summary>
 public class CampaignReplayTests : CampaignRoadTest
 {
@@ -30,16 +31,18 @@ public class CampaignReplayTests : CampaignRoadTest
         var sync = PhysicsSynchronizer.instance!;
         ulong folded = 14695981039346656037UL;
         var steps = 0;
+        long draws = 0;
         sync.CreateChecksum += () =>
         {
             folded = (folded ^ DeterminismTests.Hash(sync)) * 1099511628211UL;
             steps++;
+            draws = sync.random?.draws ?? draws;
         };
         var state = road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal);
         Assert.Equal(LevelState.Win, state);
         var levelHash = Riftbridge.Levels.Content.CampaignData.ReadLevelHashes(CampaignRoad.ShippedData).levelHashes
             .Single(h => h.levelName == name).hash.ToString(CultureInfo.InvariantCulture);
-        var row = new Row(name, levelHash, steps, folded.ToString("x16", CultureInfo.InvariantCulture));
+        var row = new Row(name, levelHash, steps, draws, folded.ToString("x16", CultureInfo.InvariantCulture));
 
         if (Environment.GetEnvironmentVariable("RIFTBRIDGE_RECORD_REPLAYS") == "1")
         {
@@ -55,14 +58,16 @@ public class CampaignReplayTests : CampaignRoadTest
         Assert.Empty(Errors);
     }
 
-    private sealed record Row(string Name, string LevelHash, int Checksums, string Folded)
+    /// <summary>A recorded drive: its level's hash, the number of checksums, the step random's draws and the folded checksums.</summary>
+    private sealed record Row(string Name, string LevelHash, int Checksums, long RandomDraws, string Folded)
     {
-        public string Line => string.Join(',', Name, LevelHash, Checksums.ToString(CultureInfo.InvariantCulture), Folded);
+        public string Line => string.Join(',', Name, LevelHash, Checksums.ToString(CultureInfo.InvariantCulture),
+            RandomDraws.ToString(CultureInfo.InvariantCulture), Folded);
 
         public static Row Parse(string line)
         {
             var c = line.Split(',');
-            return new Row(c[0], c[1], int.Parse(c[2], CultureInfo.InvariantCulture), c[3]);
+            return new Row(c[0], c[1], int.Parse(c[2], CultureInfo.InvariantCulture), long.Parse(c[3], CultureInfo.InvariantCulture), c[4]);
         }
     }
 
@@ -89,7 +94,7 @@ public class CampaignReplayTests : CampaignRoadTest
         {
             var rows = Read();
             rows[row.Name] = row;
-            var lines = new List<string> { "Name,LevelHash,Checksums,Folded" };
+            var lines = new List<string> { "Name,LevelHash,Checksums,RandomDraws,Folded" };
             lines.AddRange(rows.Values.OrderBy(r => r.Name, StringComparer.Ordinal).Select(r => r.Line));
             File.WriteAllLines(TablePath(), lines);
         }
