@@ -137,11 +137,13 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
         SeedRandomAndStartSimulation(false);
     }
 
+    /// <summary>
+    /// A fresh step random seeded 0, the step count 0, and the world started. No full collection is forced first:
+    /// a run allocates next to nothing, so none falls inside it anyway, and the collection only lengthened the frame
+    /// of the press by several milliseconds (bench/Benchmarks/DriveStartCollectionBenchmark.cs).
+    /// </summary>
     public void SeedRandomAndStartSimulation(bool sorted)
     {
-        // Reclaim memory now so that no collection falls inside the stepped run.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
         random = new StepRandom(0);
         _steps = 0;
         World.StartSimulation(sorted);
