@@ -220,11 +220,40 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
         var wheels = elements.wheels;
         var links = elements.links;
         var joints = elements.joints;
-        for (var i = 0; i < wheels.Count; i++) wheels[i].hasBridgeGroundContact = false;
-        for (var i = 0; i < links.Count; i++) links[i].PhysicsUpdate();
-        for (var i = 0; i < joints.Count; i++) joints[i].PhysicsUpdate();
-        for (var i = 0; i < wheels.Count; i++) wheels[i].PhysicsUpdate();
+        BeginBridgeStep();
+        try
+        {
+            for (var i = 0; i < wheels.Count; i++) wheels[i].hasBridgeGroundContact = false;
+            for (var i = 0; i < links.Count; i++) links[i].PhysicsUpdate();
+            for (var i = 0; i < joints.Count; i++) joints[i].PhysicsUpdate();
+            for (var i = 0; i < wheels.Count; i++) wheels[i].PhysicsUpdate();
+        }
+        finally
+        {
+            bridgeStepStamp = 0;
+        }
     }
+
+    // While the bridge step runs: its stamp (0 outside it), the driver's step count and the joints' velocity decay.
+    internal int bridgeStepStamp;
+    internal int bridgeStepNumber;
+    internal float bridgeStepVelocityDecay;
+    private int _bridgeStepCounter;
+
+    /// <summary>The per-step values every element reads, taken once: each joint's pose and velocity, the step count, the decay.</summary>
+    private void BeginBridgeStep()
+    {
+        bridgeStepStamp = 0;
+        if (++_bridgeStepCounter == 0) _bridgeStepCounter = 1;
+        bridgeStepNumber = stepClock?.steps ?? 0;
+        bridgeStepVelocityDecay = VelocityDecayPerStep();
+        var joints = elements.joints;
+        for (var i = 0; i < joints.Count; i++) joints[i].CaptureStepState(_bridgeStepCounter);
+        bridgeStepStamp = _bridgeStepCounter;
+    }
+
+    /// <summary>The factor by which the damping leaves relative joint velocity along links in one step.</summary>
+    internal float VelocityDecayPerStep() => MathF.Exp(-ExponentialVelocityDamping * (stepClock?.deltaTime ?? 0f));
 
     public void EnableSimulation()
     {

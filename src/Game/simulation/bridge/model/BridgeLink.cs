@@ -183,7 +183,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
             lengthVector = GetLengthVector();
             return Vector2.Zero;
         }
-        var steps = bc.stepClock?.steps ?? 0;
+        var steps = bc.bridgeStepStamp != 0 ? bc.bridgeStepNumber : bc.stepClock?.steps ?? 0;
         if (_lastForceUpdateSteps < steps)
         {
             _lastLengthVector = GetLengthVector();
