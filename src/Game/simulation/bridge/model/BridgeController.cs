@@ -249,7 +249,33 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
         bridgeStepVelocityDecay = VelocityDecayPerStep();
         var joints = elements.joints;
         for (var i = 0; i < joints.Count; i++) joints[i].CaptureStepState(_bridgeStepCounter);
+        CaptureStepWheels();
         bridgeStepStamp = _bridgeStepCounter;
+    }
+
+    /// <summary>A registered wheel with its body and world position as the track links read them in one step.</summary>
+    internal struct StepWheel
+    {
+        public IBridgeWheel wheel;
+        public IBridgeBody? body;
+        public Vector2 position;
+    }
+
+    internal StepWheel[] stepWheels = new StepWheel[32];
+    internal int stepWheelCount;
+
+    /// <summary>Takes every registered wheel's body and position; the track links keep the positions they move up to date.</summary>
+    internal void CaptureStepWheels()
+    {
+        var wheels = elements.wheels;
+        if (stepWheels.Length < wheels.Count) stepWheels = new StepWheel[Math.Max(wheels.Count, 2 * stepWheels.Length)];
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            var body = wheels[i].wheelBody;
+            stepWheels[i] = new StepWheel { wheel = wheels[i], body = body, position = body?.position ?? default };
+        }
+        for (var i = wheels.Count; i < stepWheelCount; i++) stepWheels[i] = default;
+        stepWheelCount = wheels.Count;
     }
 
     /// <summary>The factor by which the damping leaves relative joint velocity along links in one step.</summary>
