@@ -74,7 +74,7 @@ public sealed class UGCItemText : TokenReplacingLocalizedText<IBinding<UGC_Item>
 }
 
 /// <summary>The publisher's name, as plain text: markup in it is shown, never interpreted.</summary>
-public sealed class UGCItem_PublishInfoText : UIText<IBinding<UGC_Item_Persona>>
+public sealed class UGCItem_PublishInfoText : PlainUIText<IBinding<UGC_Item_Persona>>
 {
     public enum Property
     {
@@ -83,8 +83,8 @@ public sealed class UGCItem_PublishInfoText : UIText<IBinding<UGC_Item_Persona>>
 
     public Property property;
 
-    protected override string GetText(IBinding<UGC_Item_Persona> binding) =>
-        binding is { IsBound: true, Data: { } persona } ? WorkshopText.Plain(persona.publisherName) : "";
+    protected override string GetPlainText(IBinding<UGC_Item_Persona> binding) =>
+        binding is { IsBound: true, Data: { } persona } ? persona.publisherName : "";
 }
 
 /// <summary>Puts the publisher's avatar into the picture as soon as the publisher is known.</summary>
@@ -170,4 +170,10 @@ public sealed class UGC_Item_UserVoteButton : MwButton<IBinding<UGC_Item_Publish
         info.SetChanged();
         if (service2 is { IsBound: true, Data: { } item } && UGC_Manager.DoesSingletonInstanceExist) UGC_Manager.instance!.UploadUserVote(item);
     }
+}
+
+/// <summary>The item's title, as plain text.</summary>
+public sealed class UGCItemTitleText : PlainUIText<IBinding<UGC_Item>>
+{
+    protected override string GetPlainText(IBinding<UGC_Item> binding) => binding is { IsBound: true, Data: { } item } ? item.publishInfo.title : "";
 }

@@ -15,9 +15,9 @@ public sealed class UGCUploadStateVisibility : Visibility<UGC_Manager>
 }
 
 /// <summary>The reason the last upload failed, as plain text.</summary>
-public sealed class UGCUploadErrorText : UIText<UGC_Manager>
+public sealed class UGCUploadErrorText : PlainUIText<UGC_Manager>
 {
-    protected override string GetText(UGC_Manager workshop) => WorkshopText.Plain(workshop.lastUploadError);
+    protected override string GetPlainText(UGC_Manager workshop) => workshop.lastUploadError;
 }
 
 /// <summary>The player confirms the upload's outcome: the workshop is ready again and the last error is cleared.</summary>
