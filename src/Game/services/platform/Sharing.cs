@@ -29,7 +29,7 @@ public sealed class Sharing : InitializationBehaviour
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out screenshotSharing), GetService(out levelStateManager),
-            GetService(out localizer), GetService(out configuration));
+            TryGetService(out localizer), TryGetService(out configuration));
     }
 
     public void Share()

@@ -45,6 +45,7 @@ public static class MainMenuScreens
         StartPage.Build(page);
         LevelSelectionPage.Build(page, templates.Transform);
         SavegamesPage.Build(page);
+        AchievementsPage.Build(page);
         canvasObject.SetActive(true);
         return canvasObject;
     }
