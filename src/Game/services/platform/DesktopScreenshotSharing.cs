@@ -34,7 +34,7 @@ public sealed class DesktopScreenshotSharing : InitializationBehaviour, IScreens
     {
         var stamp = "Riftbridge_" + now().ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
         var path = Path.Combine(Folder, stamp + ".png");
-        for (var n = 2; File.Exists(path); n++) path = Path.Combine(Folder, stamp + "_" + n.ToString(CultureInfo.InvariantCulture) + ".png");
+        for (var n = 2; File.Exists(path) || File.Exists(Path.ChangeExtension(path, ".txt")); n++) path = Path.Combine(Folder, stamp + "_" + n.ToString(CultureInfo.InvariantCulture) + ".png");
         return path;
     }
 
