@@ -15,7 +15,7 @@ namespace Riftbridge.Services;
 public sealed class ServiceNotice : SingletonInitializationBehaviour<ServiceNotice>
 {
     public const string CanvasName = "ServiceNotice";
-    public static readonly Rect PanelRect = new(240, 610, 800, 90);
+    public static readonly Rect PanelRect = new(140, 590, 1000, 110);
     public static readonly Color32 PanelColor = new(28, 34, 48, 240);
     public static readonly Color32 EdgeColor = new(240, 200, 60, 255);
 
@@ -75,7 +75,7 @@ public sealed class ServiceNotice : SingletonInitializationBehaviour<ServiceNoti
         panel.RaycastTarget = false;
         var inner = MenuWidgets.Panel(panel.Transform, "Inner", new Rect(4, 4, PanelRect.Width - 8, PanelRect.Height - 8), PanelColor);
         inner.RaycastTarget = false;
-        var text = MenuWidgets.Text(panel.Transform, "Text", new Rect(16, 8, PanelRect.Width - 32, PanelRect.Height - 16), 26);
+        var text = MenuWidgets.Text(panel.Transform, "Text", new Rect(16, 8, PanelRect.Width - 32, PanelRect.Height - 16), 22);
         panel.SceneObject.SetActive(false);
         var notice = canvasObject.AddComponent<ServiceNotice>();
         notice.text = text;
