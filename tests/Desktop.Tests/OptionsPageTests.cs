@@ -67,7 +67,7 @@ public sealed class OptionsPageTests : IDisposable
     public void The_options_layer_shows_every_row_with_its_english_label_instead_of_the_start_page()
     {
         var rows = OpenOptions();
-        Assert.Equal(new[] { "Music", "Effects", "Voice", "Language", "Graphics quality", "Frame rate", "Resolution", "Full screen" }, Labels(rows));
+        Assert.Equal(new[] { "Music", "Effects", "Voice", "Language", "Graphics quality", "Frame rate", "Resolution", "Full screen", "Usage statistics" }, Labels(rows));
         Assert.All(rows.createdOptions, e => Assert.True(e.SceneObject.ActiveInHierarchy));
         Assert.False(SceneObject.Find("Play") is { ActiveInHierarchy: true }, "the start page is hidden");
         Assert.Equal(new[] { "Low", "Medium", "High" }, Row<PostFXOptionEntry>(rows).selectable!.Options.Select(o => o.Text));
