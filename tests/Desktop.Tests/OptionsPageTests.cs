@@ -195,4 +195,27 @@ public sealed class OptionsPageTests : IDisposable
         Assert.False(fullScreen.IsOn);
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void Usage_statistics_start_off_and_a_turned_on_toggle_takes_effect_on_apply_and_writes_events()
+    {
+        var rows = OpenOptions();
+        var statistics = Row<Morwick.Tracker.AnalyticsOptionEntry>(rows).toggle!;
+        Assert.False(statistics.IsOn);
+        Assert.False(Morwick.Tracker.Tracker.isTracking);
+        var file = Path.Combine(Application.PersistentDataPath, Morwick.Tracker.LocalFileTrackerImplementation.FolderName,
+            Morwick.Tracker.LocalFileTrackerImplementation.FileName);
+        Assert.False(File.Exists(file) && File.ReadAllText(file).Contains("AppInfo", StringComparison.Ordinal), "nothing is written while off");
+
+        statistics.IsOn = true;
+        host.Step(3);
+        Assert.False(Morwick.Tracker.AnalyticsOption.enabled);
+        PageButton(OptionsPage.ApplyName).Click();
+        host.Step(3);
+        Assert.True(Morwick.Tracker.AnalyticsOption.enabled);
+        Assert.True(Morwick.Tracker.Tracker.isTracking);
+        Riftbridge.Services.GameTracker.instance!.TrackShared();
+        Assert.Contains("\"event\":\"Shared\"", File.ReadAllText(file));
+        Assert.Empty(errors);
+    }
 }
