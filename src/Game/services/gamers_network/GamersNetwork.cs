@@ -157,6 +157,12 @@ public class GamersNetwork : SingletonBehaviour<GamersNetwork>, IGamersNetworkNa
 
     public static GamersNetworkImplementationFeatures GetSupportedFeaturesStatic() => Instance?.GetSupportedFeatures() ?? new();
 
+    public static GamersNetworkError GetPlayerInfoStatic(out PlayerInfo info)
+    {
+        info = new PlayerInfo();
+        return Instance?.GetPlayerInfo(out info) ?? GamersNetworkError.NotAvailable;
+    }
+
     // ---- instance operations ----
 
     public bool IsInitialized() => _isInitialized;

@@ -111,4 +111,22 @@ public class GameAdProviderTests : EngineStateTest
         Assert.Single(Warnings, w => w == "Can not show FullscreenAd at Start because AdProvider is not initialized");
         Assert.False(provider.disabled);
     }
+
+    [Fact]
+    public void Network_credentials_are_empty_settings_and_never_reach_the_log()
+    {
+        var defaults = new SceneObject("Defaults");
+        var chartboostDefaults = defaults.AddComponent<AdProviderImplementation_Chartboost>();
+        var vungleDefaults = defaults.AddComponent<AdProviderImplementation_Vungle>();
+        var supersonicDefaults = defaults.AddComponent<AdProviderImplementation_Supersonic>();
+        Assert.All(new[] { chartboostDefaults.appID, chartboostDefaults.appSignature, vungleDefaults.appID_Android, vungleDefaults.appID_iOS,
+            vungleDefaults.appID_Win, supersonicDefaults.appKey_Android, supersonicDefaults.appKey_iOS }, Assert.Empty);
+
+        var (_, chartboost, sdk) = Make(p => p.initializeOnAwake = false);
+        chartboost.appID = "app-id-0123456789";
+        chartboost.appSignature = "signature-abcdef";
+        AdProvider.Initialize();
+        Assert.Contains("start", sdk.calls);
+        Assert.DoesNotContain(Infos.Concat(Warnings).Concat(Errors), l => l.Contains("0123456789", StringComparison.Ordinal) || l.Contains("abcdef", StringComparison.Ordinal));
+    }
 }
