@@ -35,7 +35,10 @@ public sealed class Rating : InitializationBehaviour
     protected override void OnServiceChanged()
     {
         base.OnServiceChanged();
-        if (selectedLevelBinding is not { IsBound: true } binding || binding.Data is not BuiltInLevelTargetInfo target) return;
+        var selected = selectedLevelBinding is { IsBound: true } b ? b.Data : null;
+        // A subscription follows the selected level only.
+        if (!ReferenceEquals(selected, subscribedTarget)) Unsubscribe();
+        if (selected is not BuiltInLevelTargetInfo target) return;
         if (levelPackageHandler?.GetPackageFromTarget(target) is not { levelBundleType: PackageInfo.LevelBundleType.Default }) return;
         if (!int.TryParse(target.targetInfo, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) || !occurrances.Contains(id)) return;
         if (profile is { appRated: true }) return;
