@@ -69,7 +69,8 @@ public sealed class LevelBarTests : IDisposable
         EnterFirstLevel();
         var texts = new List<Riftbridge.Engine.UI.Text>();
         SceneObject.Find(LevelBar.CanvasName)!.GetComponentsInChildren(texts);
-        Assert.Equal(new[] { "Drive", "Undo", "Clear", "Wood", "Steel", "Cable", "Pause", "Back" }, texts.Select(t => t.Value));
+        // The convoy shows locked until the level is won; the price stands above the bar's right end.
+        Assert.Equal(new[] { "Drive", "Convoy", "Undo", "Clear", "Wood", "Steel", "Cable", "Pause", "Back", "$3400" }, texts.Select(t => t.Value));
         Assert.Empty(errors);
     }
 
