@@ -166,7 +166,8 @@ internal static class PlaythroughProbe
             standing.Add(from);
             standing.Add(to);
         }
-        foreach (var (name, canvas) in new[] { (LevelBar.DriveName, LevelBar.CanvasName), (BarExpertDrive.ExpertName, LevelBar.CanvasName), (LevelScreens.NextName, LevelScreens.WinScreenName) })
+        foreach (var (name, canvas) in new[] { (LevelBar.DriveName, LevelBar.CanvasName), (BarExpertDrive.ExpertName, LevelBar.CanvasName),
+                     (LevelScreens.NextName, LevelScreens.WinScreenName), (LevelScreens.BuildName, LevelScreens.WinScreenName) })
             sb.Append("button ").Append(name).Append(' ').Append(Pixel(Centre(FindButton(canvas, name).Transform))).Append('\n');
         sb.Append("expect ").Append(solution.links.Count).Append('\n');
         return sb.ToString();
@@ -186,6 +187,13 @@ internal static class PlaythroughProbe
         var buttons = new List<Button>();
         SceneObject.Find(root)!.GetComponentsInChildren(buttons, includeInactive: true);
         return buttons.Find(b => b.SceneObject.Name == name)!;
+    }
+
+    internal static Riftbridge.Engine.UI.Text FindText(string root, string name)
+    {
+        var texts = new List<Riftbridge.Engine.UI.Text>();
+        SceneObject.Find(root)!.GetComponentsInChildren(texts, includeInactive: true);
+        return texts.Find(t => t.SceneObject.Name == name)!;
     }
 
     private static Toggle FindToggle(string name)
@@ -217,6 +225,13 @@ internal static class PlaythroughProbe
         var title = Rect(SceneObject.Find(LevelScreens.WinScreenName)!.Transform.GetChild(0).GetChild(0).Find("Title")!);
         var lit = Count(image, (int)title.X, (int)title.Y, (int)title.XMax, (int)title.YMax, c => c.R > 180 && c.G > 180 && c.B > 180);
         if (lit < 40) problems.Add($"the win title shows only {lit} text pixels");
+        // The run's price, score and high score stand in lines of white text between the title and the buttons.
+        foreach (var line in new[] { WinResults.PriceName, WinResults.ScoreName, WinResults.HighScoreName })
+        {
+            var r = Rect(FindText(LevelScreens.WinScreenName, line).Transform);
+            var shown = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => c.R > 200 && c.G > 200 && c.B > 200);
+            if (shown < 30) problems.Add($"the win screen's {line} line shows only {shown} text pixels");
+        }
         foreach (var (name, r) in new[] { ("next level", next), ("main menu", menu) })
         {
             var label = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => c.R > 200 && c.G > 200 && c.B > 200);
