@@ -173,9 +173,13 @@ public sealed class DesktopBuildInputTests : IDisposable
         // With a link following the mouse, a click on a material ends no link under the bar.
         Click(ScreenOfPlane(0, 0));
         Assert.True(controller.isPlacingElement);
-        MouseTo(BarItemCentre(nameof(BridgeLinkType.Wood)));
+        MouseTo(BarItemCentre(nameof(BridgeLinkType.Cable)));
+        Click(BarItemCentre(nameof(BridgeLinkType.Cable)));
+        Assert.Equal(BridgeLinkType.Cable, builder.GetCurrentBuildType());
+        Assert.Equal(before, controller.GetTotalLinkCount());
+        // The inactive wood toggle takes the click from the level but selects nothing.
         Click(BarItemCentre(nameof(BridgeLinkType.Wood)));
-        Assert.Equal(BridgeLinkType.Wood, builder.GetCurrentBuildType());
+        Assert.Equal(BridgeLinkType.Cable, builder.GetCurrentBuildType());
         Assert.Equal(before, controller.GetTotalLinkCount());
         Assert.Empty(errors);
     }

@@ -110,8 +110,12 @@ public sealed class LevelBarTests : IDisposable
         Assert.Equal(links, controller.GetTotalLinkCount());
 
         var builder = SceneObject.Find(LevelBar.CanvasName)!.Transform.Parent!.SceneObject.GetComponentInChildren<BridgeBuilder>()!;
-        foreach (var (material, _) in LevelBar.Materials)
+        // Wood is built as steel, so its toggle is no choice: greyed and not interactable.
+        Assert.False(BarToggle(BridgeLinkType.Wood).IsInteractable());
+        Assert.Equal((Color)BarInactiveMaterial.InactiveColor, BarToggle(BridgeLinkType.Wood).SceneObject.GetComponent<Image>()!.Color);
+        foreach (var material in new[] { BridgeLinkType.Cable, BridgeLinkType.Steel })
         {
+            Assert.True(BarToggle(material).IsInteractable());
             BarToggle(material).IsOn = true;
             Assert.Equal(material, builder.GetCurrentBuildType());
             Assert.All(LevelBar.Materials, m => Assert.Equal(m.material == material, BarToggle(m.material).IsOn));

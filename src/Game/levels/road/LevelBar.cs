@@ -153,7 +153,8 @@ public static class LevelBar
         var box = LevelUi.Box(bar, material.ToString(), new Vector2(x, ItemY), Vector2.Zero, ItemSize);
         x += ItemWidth + Gap;
         box.SceneObject.SetActive(false);
-        box.SceneObject.AddComponent<Image>().Color = ToggleColor;
+        var background = box.SceneObject.AddComponent<Image>();
+        background.Color = ToggleColor;
 
         // The lit strip along the top shows the selected material.
         var mark = LevelUi.Box(box, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
@@ -172,7 +173,8 @@ public static class LevelBar
         var select = box.SceneObject.AddComponent<SelectMaterialToggle>();
         select.material = binding;
         select.bridgeBuilder = builder;
-        LevelUi.Label(box, key, 28);
+        var label = LevelUi.Label(box, key, 28);
+        if (!BuiltMaterial.IsAChoice(material)) BarInactiveMaterial.Apply(toggle, background, label);
         box.SceneObject.SetActive(true);
     }
 }
