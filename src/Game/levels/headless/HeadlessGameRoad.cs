@@ -33,8 +33,20 @@ public sealed class HeadlessGameRoad
         SceneManager.RegisterScene(SceneManagement.levelSceneName, _ => BuildLevel());
     }
 
-    /// <summary>Builds the start scene: the services kept for the whole run, then the menu loader.</summary>
+    /// <summary>True while the services of an earlier start scene still stand (they are kept across loads).</summary>
+    public bool HasServices => services is not null && EngineObject.IsAliveObject(services);
+
+    /// <summary>
+    /// Builds the start scene: the services kept for the whole run (only the first time: a later start, such as the
+    /// one after progress is deleted, keeps the services that stand), then the menu loader.
+    /// </summary>
     public void BuildStartScene()
+    {
+        if (!HasServices) BuildServices();
+        new SceneObject("MainMenuLoader").AddComponent<MainMenuLoader>();
+    }
+
+    private void BuildServices()
     {
         var root = new SceneObject("[Services]");
         root.SetActive(false);
@@ -63,7 +75,6 @@ public sealed class HeadlessGameRoad
         Add<ResolutionManager>(root, "ResolutionManager");
         root.SetActive(true);
         services = root;
-        new SceneObject("MainMenuLoader").AddComponent<MainMenuLoader>();
     }
 
     /// <summary>Builds the menu scene's root (loading and scene state); callers add the screens below it.</summary>
