@@ -135,6 +135,33 @@ public sealed class DesktopBuildInputTests : IDisposable
         Assert.Empty(errors);
     }
 
+    /// <summary>Ctrl+Z undoes one step whichever of the two keys is let go first; Z alone undoes nothing.</summary>
+    [Theory]
+    [InlineData("ctrl z -z -ctrl", 1)]
+    [InlineData("ctrl z -ctrl -z", 1)]
+    [InlineData("z ctrl -ctrl -z", 1)]
+    [InlineData("z -z", 0)]
+    [InlineData("ctrl z -z z -z -ctrl", 2)]
+    public void Ctrl_z_undoes_once_whichever_key_is_released_first(string keys, int undone)
+    {
+        EnterFirstLevel();
+        var controller = BridgeController.instance!;
+        var before = controller.GetTotalLinkCount();
+        foreach (var (from, to) in new[] { ((0, 0), (1, 1)), ((1, 1), (2, 0)) })
+        {
+            Click(ScreenOfPlane(from.Item1, from.Item2));
+            MouseTo(ScreenOfPlane(to.Item1, to.Item2));
+            Click(ScreenOfPlane(to.Item1, to.Item2));
+            Click(ScreenOfPlane(to.Item1, to.Item2), button: 1);
+        }
+        Assert.Equal(before + 2, controller.GetTotalLinkCount());
+        foreach (var step in keys.Split(' '))
+            Key(step.TrimStart('-') == "ctrl" ? KeyCode.LeftControl : KeyCode.Z, !step.StartsWith('-'));
+        host.Step(3);
+        Assert.Equal(before + 2 - undone, controller.GetTotalLinkCount());
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void After_a_click_on_an_anchor_a_drag_ending_on_a_grid_point_builds_the_link_there()
     {
