@@ -276,6 +276,33 @@ public sealed class DesktopBuildInputTests : IDisposable
         Assert.Empty(errors);
     }
 
+    /// <summary>The wheel zooms in to two fifths of the camera's base view and out to the level's far limit.</summary>
+    [Fact]
+    public void The_wheel_zooms_in_well_past_the_start_view_and_out_to_the_far_limit()
+    {
+        EnterFirstLevel();
+        var start = view.orthographicSize;
+        var projection = SceneObject.Find("Level")!.GetComponentInChildren<CameraProjection>()!;
+        MouseTo(new Vector2(640, 360));
+        void Wheel(float delta, int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                State.ScrollDelta = new Vector2(0f, delta);
+                host.Step();
+                State.ScrollDelta = Vector2.Zero;
+                host.Step(3);
+            }
+            host.Step(60);
+        }
+        Wheel(1f, 60);
+        Assert.Equal(0.4f * projection.baseOrthoSize, view.orthographicSize, 1);
+        Assert.True(start / view.orthographicSize > 2f, $"zoomed in only from {start} to {view.orthographicSize}");
+        Wheel(-1f, 120);
+        Assert.Equal(projection.maxOrthographicSize, view.orthographicSize, 1);
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void A_right_drag_and_the_arrow_keys_pan_the_level_camera()
     {
