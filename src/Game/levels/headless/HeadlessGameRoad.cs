@@ -102,6 +102,7 @@ public sealed class HeadlessGameRoad
         var truck = HeadlessVehicleLevel.CreateTruckTemplate();
         LevelScenePresentation.DressVehicle(truck);
         HeadlessVehicleLevel.AddPlayServices(root, truck);
+        OwnLevelTemplates(root, truck);
         root.AddComponent<SceneStateSetter>().state = SceneState.State.Level;
         LevelScenePresentation.AddTo(root);
         root.AddComponent<LevelDataDeserialization>().levelHashes = levelHashes;
@@ -112,6 +113,20 @@ public sealed class HeadlessGameRoad
             new SceneObject("Savegame slot " + slot, root.Transform).AddComponent<LevelSavegame>().savegameIndex = slot;
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>The truck and the bridge's part templates are made for this load and go with the level scene.</summary>
+    private static void OwnLevelTemplates(SceneObject root, SceneObject truck)
+    {
+        var owned = root.AddComponent<SceneOwnedTemplates>();
+        owned.Own(truck);
+        if (root.GetComponentInChildren<Riftbridge.Simulation.Bridge.BridgeController>(true) is not { } bridge) return;
+        foreach (var part in new[]
+                 {
+                     bridge.BridgeJointPrefab, bridge.BridgeLinkPrefab_Wood, bridge.BridgeLinkPrefab_Wood_noStrutting, bridge.BridgeLinkPrefab_Wood_Track,
+                     bridge.BridgeLinkPrefab_Steel, bridge.BridgeLinkPrefab_Steel_noStrutting, bridge.BridgeLinkPrefab_Steel_Track, bridge.BridgeLinkPrefab_Cable,
+                 })
+            owned.Own(part);
     }
 
     private static T Add<T>(SceneObject root, string name) where T : Component => new SceneObject(name, root.Transform).AddComponent<T>();
