@@ -202,6 +202,7 @@ public static class CampaignTemplates
             turret.entityParent = parent;
             turret.bullets = new SceneObject("Bullets", t.Transform).AddComponent<ParticleEmission>();
             turret.muzzleFlash = new SceneObject("MuzzleFlash", t.Transform).AddComponent<ParticleEmission>();
+            TurretDressing.Dress(t, set);
             return t;
         });
         Templates.Register(PelletTemplate, () =>
