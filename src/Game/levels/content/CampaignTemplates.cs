@@ -200,9 +200,7 @@ public static class CampaignTemplates
             turret.viewAngle = TurretViewAngle;
             turret.shootPositionOffset = new Vector2(0.6f, 0f);
             turret.entityParent = parent;
-            turret.bullets = new SceneObject("Bullets", t.Transform).AddComponent<ParticleEmission>();
-            turret.muzzleFlash = new SceneObject("MuzzleFlash", t.Transform).AddComponent<ParticleEmission>();
-            TurretDressing.Dress(t, set);
+            TurretDressing.Dress(t, set, turret);
             return t;
         });
         Templates.Register(PelletTemplate, () =>

@@ -101,6 +101,7 @@ public sealed class HeadlessGameRoad
         root.AddComponent<BridgesRootBinding>();
         var truck = HeadlessVehicleLevel.CreateTruckTemplate();
         LevelScenePresentation.DressVehicle(truck);
+        Content.VehicleDressing.Dress(truck);
         HeadlessVehicleLevel.AddPlayServices(root, truck);
         OwnLevelTemplates(root, truck);
         root.AddComponent<SceneStateSetter>().state = SceneState.State.Level;
