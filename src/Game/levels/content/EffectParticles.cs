@@ -13,7 +13,7 @@ namespace Riftbridge.Levels.Content;
 public static class EffectParticles
 {
     public static ParticleSystem Add(SceneObject parent, string name, Color color, float speed, float size, float lifetime,
-        float rate, float spreadDegrees, bool enabled)
+        float rate, float spreadDegrees, bool enabled, Material? material = null)
     {
         var o = new SceneObject(name, parent.Transform);
         var particles = o.AddComponent<ParticleSystem>();
@@ -29,7 +29,7 @@ public static class EffectParticles
         particles.ColorOverLifetimeStart = color;
         particles.ColorOverLifetimeEnd = new Color(color.R, color.G, color.B, 0f);
         var renderer = o.AddComponent<ParticleSystemRenderer>();
-        renderer.SharedMaterial = Material.Create(Shader.ParticleName);
+        renderer.SharedMaterial = material ?? Material.Create(Shader.ParticleName);
         renderer.SortingOrder = LevelScenePresentation.VehicleSortingOrder + 1;
         return particles;
     }
