@@ -9,9 +9,6 @@ public class DependencyObject : IDependencyObject
     private int _walking;
     private int _removedSincePrune;
 
-    /// <summary>Removed listeners kept for their first position before the dead ones among them are dropped.</summary>
-    private const int PruneAfterRemovals = 16;
-
     public int DependencyDepth { get; protected set; }
 
     public virtual event Action<IDependencyObject> Changed
@@ -24,7 +21,7 @@ public class DependencyObject : IDependencyObject
                 return;
             }
 
-            if (_removedSincePrune >= PruneAfterRemovals) PruneDeadListeners();
+            if (_removedSincePrune > 0) PruneDeadListeners();
             _Changed.Add(value, true);
             _order.Add(value);
         }
