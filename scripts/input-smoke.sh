@@ -3,10 +3,11 @@
 # virtual screen, sends it a real click and key press with xdotool, and checks
 # that both reached the engine's input (the click at the right spot, origin
 # bottom-left). A click must be held across frames, hence the short holds.
+# With --built it runs the probe as built before (for runs started side by side).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
+[ "${1:-}" = "--built" ] || dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
 export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
 timeout 90 ./scripts/with-display.sh 1280x720x24 bash -c '

@@ -3,6 +3,7 @@
 # a free display number itself and reports it, so checks started at the same moment
 # never share a display (xvfb-run -a only guesses a free number without holding it).
 # Usage: scripts/with-display.sh WIDTHxHEIGHTxDEPTH command [args...]
+# WITH_DISPLAY_SERVER_ARGS adds options of the X server (for example "-extension GLX").
 set -euo pipefail
 if [ $# -lt 2 ]; then
   echo "usage: $0 WIDTHxHEIGHTxDEPTH command [args...]" >&2
@@ -23,7 +24,8 @@ cleanup() {
 trap cleanup EXIT
 trap 'exit 143' TERM INT
 
-Xvfb -displayfd 3 -screen 0 "$screen" -nolisten tcp -noreset 3>"$numfile" 2>/dev/null &
+# shellcheck disable=SC2086 # the extra options are words of their own
+Xvfb -displayfd 3 -screen 0 "$screen" -nolisten tcp -noreset ${WITH_DISPLAY_SERVER_ARGS:-} 3>"$numfile" 2>/dev/null &
 xvfb_pid=$!
 
 # The server writes the number once it accepts clients.
