@@ -10,7 +10,7 @@ namespace Riftbridge.Services;
 /// projects land here, and folders other players hand over come in through <see cref="ImportItemFolder"/>.
 /// Nothing leaves the machine.
 /// </summary>
-public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation
+public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation, IUploadPreparationDeadline
 {
     public const string LevelFileName = "level.bytes";
     public const string PreviewFileName = "preview.png";
@@ -81,27 +81,33 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation
 
     public void QueryUGCItems()
     {
-        var found = new List<UGC_Item>();
+        var dated = new List<(UGC_Item item, long created)>();
         if (Directory.Exists(itemsFolder))
         {
             foreach (string folder in Directory.EnumerateDirectories(itemsFolder))
             {
-                if (ItemFromFolder(folder) is { } item) found.Add(item);
+                if (ItemFromFolder(folder, out long created) is { } item) dated.Add((item, created));
             }
         }
-        // Newest first, as the browser lists them.
-        found.Sort((a, b) => b.subscribedTime.CompareTo(a.subscribedTime));
-        bool changed = found.Count != items.Count;
-        for (int i = 0; !changed && i < found.Count; i++)
-            changed = found[i].id != items[i].id;
-        if (!changed) return;
+        // Newest first, as the browser lists them; the full time orders items of the same second, the id the rest.
+        dated.Sort((a, b) => b.created != a.created ? b.created.CompareTo(a.created) : string.CompareOrdinal(a.item.id, b.item.id));
+        var found = dated.ConvertAll(d => d.item);
+        var signature = new List<string>(found.Count);
+        foreach (var item in found) signature.Add(item.id + "/" + updatedTicks[item.id]);
+        if (signature.SequenceEqual(listedSignature)) return;
+        listedSignature = signature;
         items.Clear();
         items.AddRange(found);
         UGCItemsChanged?.Invoke();
     }
 
-    private UGC_Item? ItemFromFolder(string folder)
+    // What the list showed last: each item's id and the time of its last update, so an updated item is news too.
+    private List<string> listedSignature = new();
+    private readonly Dictionary<string, long> updatedTicks = new(StringComparer.Ordinal);
+
+    private UGC_Item? ItemFromFolder(string folder, out long created)
     {
+        created = 0;
         string id = Path.GetFileName(folder);
         if (!WorkshopIds.IsItemId(id) || IsLink(folder)) return null;
         if (ReadRecord(id, out string? problem) is not { } record)
@@ -109,6 +115,8 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation
             Log.Warning($"[Workshop]: The item folder \"{id}\" is skipped: {problem}.");
             return null;
         }
+        created = record.createdUtc.Ticks;
+        updatedTicks[id] = record.updatedUtc.Ticks;
         var item = new UGC_Item
         {
             id = id,
@@ -175,8 +183,13 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation
         uploadStatus = UploadStatus.NewItemCreation;
         string id = itemId.Length == 0 ? WorkshopIds.NewId() : itemId;
         var existing = itemId.Length == 0 ? null : ReadRecord(itemId, out _);
+        var upload = new PendingUpload(onDone);
+        pending = upload;
         prepareUploadData(userId, id, ready =>
         {
+            // An answer after the upload was given up, or for an older upload, changes nothing.
+            if (!ReferenceEquals(pending, upload)) return;
+            pending = null;
             if (!ready)
             {
                 Fail("The level could not be prepared for publishing.", onDone);
@@ -192,6 +205,18 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation
             QueryUGCItems();
             onDone(id);
         });
+    }
+
+    private sealed record PendingUpload(Action<string> onDone);
+
+    /// <summary>The upload waiting for its prepared level, if any.</summary>
+    private PendingUpload? pending;
+
+    public void AbandonPreparation(string reason)
+    {
+        if (pending is not { } upload) return;
+        pending = null;
+        Fail(reason, upload.onDone);
     }
 
     /// <summary>Why an upload may not start: an id that is not ours or not an id, or texts out of their limits.</summary>
