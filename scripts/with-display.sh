@@ -28,9 +28,9 @@ trap 'exit 143' TERM INT
 Xvfb -displayfd 3 -screen 0 "$screen" -nolisten tcp -noreset ${WITH_DISPLAY_SERVER_ARGS:-} 3>"$numfile" 2>/dev/null &
 xvfb_pid=$!
 
-# The server writes the number once it accepts clients.
-for _ in $(seq 1 200); do
-  if [ -s "$numfile" ] && grep -q '[0-9]' "$numfile"; then
+# The server writes the number and a line break once it accepts clients (up to 30 s on a busy machine).
+for _ in $(seq 1 600); do
+  if grep -q '[0-9]' "$numfile" && [ "$(wc -l <"$numfile")" -ge 1 ]; then
     break
   fi
   if ! kill -0 "$xvfb_pid" 2>/dev/null; then
