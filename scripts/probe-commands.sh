@@ -9,6 +9,7 @@
 # - "$OUT/state.txt" is the game's state, for the probes that host the game road; a name written
 #   to "command.txt" asks such a probe for that screenshot (or action), "done-NAME" says it is done.
 # Limits are in tenths of a second.
+: "${OUT:?set OUT to the folder of the probe before sourcing probe-commands.sh}"
 export SMOKE_INPUT_REPORT="$OUT/input.txt"
 rm -f "$SMOKE_INPUT_REPORT"
 
