@@ -171,3 +171,9 @@ public sealed class UGC_Item_UserVoteButton : MwButton<IBinding<UGC_Item_Publish
         if (service2 is { IsBound: true, Data: { } item } && UGC_Manager.DoesSingletonInstanceExist) UGC_Manager.instance!.UploadUserVote(item);
     }
 }
+
+/// <summary>The item's title, as plain text.</summary>
+public sealed class UGCItemTitleText : PlainUIText<IBinding<UGC_Item>>
+{
+    protected override string GetPlainText(IBinding<UGC_Item> binding) => binding is { IsBound: true, Data: { } item } ? item.publishInfo.title : "";
+}
