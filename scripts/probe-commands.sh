@@ -71,6 +71,16 @@ wait_frames() {
 
 # The pointer moved and seen by the game there (window pixels from the top-left).
 move() { xdotool mousemove --window "$win" "$1" "$2"; wait_input " mouse=$1,$2 "; }
+# Like move, but answers 1 once the probe has ended on its own: for the moves a probe may finish during.
+try_move() {
+  xdotool mousemove --window "$win" "$1" "$2" 2>/dev/null || return 1
+  for _ in $(seq 1 600); do
+    grep -q " mouse=$1,$2 " "$SMOKE_INPUT_REPORT" 2>/dev/null && return 0
+    kill -0 "$probe" 2>/dev/null || return 1
+    sleep 0.1
+  done
+  fail "timed out waiting for:  mouse=$1,$2 "
+}
 # A mouse button (xdotool's numbers) pressed until a frame saw it held, then released until a frame saw it up.
 hold() { xdotool mousedown "$1"; wait_input " buttons=[^ ]*$1"; }
 release() { xdotool mouseup "$1"; wait_input " buttons=[^ $1]+ "; }

@@ -27,8 +27,8 @@ timeout 120 ./scripts/with-display.sh 1280x720x24 bash -c '
   # The slider spans x 180..420 at y 170..190: drag from its left end to near its right end.
   move 182 180
   hold 1
-  for x in 220 260 300 340 380 405; do move "$x" 180; done
-  # The probe ends once the drag took the slider far enough; the release is its last input.
+  # The probe ends once the drag took the slider far enough, maybe before the last move.
+  for x in 220 260 300 340 380 405; do try_move "$x" 180 || break; done
   xdotool mouseup 1
   wait "$probe"
 '
