@@ -21,6 +21,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        InputReport.StartFromEnvironment();
         if (args.Length == 3 && args[0] == "--input-probe"
             && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var clickX)
             && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var clickY))
