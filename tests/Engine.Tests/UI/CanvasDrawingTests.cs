@@ -108,6 +108,27 @@ public sealed class CanvasDrawingTests : UITest
         Assert.Same(replaced, text.Font);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_text_switched_off_during_a_language_switch_draws_with_the_new_fonts_when_shown_again(bool hiddenDuringSwitch)
+    {
+        var text = Rect("Label", new Vector2(10, 10), new Vector2(100, 20)).SceneObject.AddComponent<UIText>();
+        text.Value = "Spielstände";
+        FontRegistry.UseLanguage("English", "Savegames".Select(c => (int)c));
+        Host.Step();
+        var english = text.Font;
+
+        if (hiddenDuringSwitch) text.SceneObject.SetActive(false);
+        FontRegistry.UseLanguage("German", "Spielstände".Select(c => (int)c));
+        text.SceneObject.SetActive(true);
+        Host.Step();
+
+        Assert.NotSame(english, text.Font);
+        Assert.Same(FontRegistry.Default, text.Font);
+        Assert.Contains((int)'ä', text.Font.Codepoints);
+    }
+
     [Fact]
     public void Drawing_an_unchanged_canvas_allocates_nothing()
     {
