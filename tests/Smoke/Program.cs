@@ -37,6 +37,7 @@ internal static class Program
         if (args.Length == 3 && args[0] == "--menu-probe") return MenuProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--level-shots") return ScreensProbe.Run(args[1], levelsOnly: true);
         if (args.Length == 2 && args[0] == "--screens") return ScreensProbe.Run(args[1], levelsOnly: false);
+        if (args.Length == 2 && args[0] == "--menu-screens") return ScreensProbe.Run(args[1], levelsOnly: false, menuOnly: true);
         if (args.Length == 2 && args[0] == "--level-sign-probe") return LevelSignProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--options-probe") return OptionsProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--level-probe") return LevelProbe.Run(args[1], args[2]);

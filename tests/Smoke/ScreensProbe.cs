@@ -19,7 +19,7 @@ internal static class ScreensProbe
     /// <summary>Simulated seconds of Drive before its picture: the first vehicles are out on the level by then.</summary>
     private const int DriveFrames = 105;
 
-    public static int Run(string folder, bool levelsOnly)
+    public static int Run(string folder, bool levelsOnly, bool menuOnly = false)
     {
         Directory.CreateDirectory(folder);
         using var road = RoadSession.Open(WindowTitle, "screens");
@@ -40,6 +40,15 @@ internal static class ScreensProbe
             if (road.Wait(() => RoadSession.Screens(LevelSelectionPage.State), "the level selection")) road.Shot(Path("02-level-selection"));
             RoadSession.ShowPage(StartPage.OptionsState);
             if (road.Wait(() => RoadSession.Screens(StartPage.OptionsState), "the options")) road.Shot(Path("03-options"));
+            var languages = new List<LanguageOptionEntry>();
+            Riftbridge.Engine.SceneObject.FindAll(languages);
+            if (languages.FirstOrDefault()?.selectable is Riftbridge.Engine.UI.Dropdown list)
+            {
+                list.Show();
+                road.Frames(10);
+                road.Shot(Path("03-options-language-list"));
+                list.Hide();
+            }
             RoadSession.ShowPage(SavegamesPage.State);
             if (road.Wait(() => RoadSession.Screens(SavegamesPage.State), "the savegames")) road.Shot(Path("04-savegames"));
             LayerManager.instance!.Set(MenuFocus.WindowsLayer, DeleteProgressDialog.StateName);
@@ -57,7 +66,7 @@ internal static class ScreensProbe
                 if (road.Wait(() => RoadSession.Screens(StoryScreen.State), "the story", 90)) road.Shot(Path("07-story"));
             }
             // The first level with its tutorial, its pause, win and fail screens.
-            if (road.EnterLevel(levels[0]))
+            if (!menuOnly && road.EnterLevel(levels[0]))
             {
                 road.Frames(30);
                 road.Shot(Path("08-tutorial"));
@@ -81,6 +90,7 @@ internal static class ScreensProbe
             }
         }
         options.tutorialsEnabled = false;
+        if (menuOnly) return road.Report("screens", "the menu's screens written to " + folder);
 
         var shown = 0;
         foreach (var level in levels)

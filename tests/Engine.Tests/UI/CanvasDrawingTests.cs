@@ -64,6 +64,23 @@ public sealed class CanvasDrawingTests : UITest
     }
 
     [Fact]
+    public void A_rect_mask_keeps_the_text_rows_scrolled_out_of_it_from_drawing_over_what_lies_outside()
+    {
+        var view = Rect("View", new Vector2(100, 100), new Vector2(200, 60));
+        view.SceneObject.AddComponent<RectMask2D>();
+        string[] rows = ["Above", "Inside", "Below"];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            // 20-high rows: the first across the mask's top edge, the last across its bottom edge.
+            var row = Rect("Row" + i, new Vector2(0, new[] { 50f, 25f, -10f }[i]), new Vector2(200, 20), view).SceneObject.AddComponent<UIText>();
+            row.Value = rows[i];
+            row.FontSize = 16;
+        }
+        Host.Step();
+        Assert.Equal(["Inside"], Drawn.Texts.Select(t => t.Text));
+    }
+
+    [Fact]
     public void A_world_canvas_draws_with_its_camera()
     {
         var cam = new SceneObject("Cam").AddComponent<Camera>();

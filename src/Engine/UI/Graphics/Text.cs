@@ -120,7 +120,7 @@ public sealed class Text : Graphic, ILayoutElement
         var tint = Color * StateTint;
         tint.A *= alpha * RendererAlpha;
         if (tint.A <= 0f) return;
-        layout.Draw(context.Graphics, bottomLeft, tint);
+        layout.Draw(context.Graphics, bottomLeft, tint, context.Clipped ? context.Clip : null);
     }
 
     private float CanvasPixelsPerUnit()

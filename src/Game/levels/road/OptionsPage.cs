@@ -102,10 +102,11 @@ public static class OptionsPage
         holder.Stretch();
         holder.SceneObject.AddComponent<LayerVisibility>().layersOR = new List<LayerState> { new(StartPage.ScreensLayer, LayerVisibility.autoState) };
 
-        PageWidgets.Panel(holder, "Panel", PanelRect, PageWidgets.PanelColor);
+        var panel = PageWidgets.Panel(holder, "Panel", PanelRect, PageWidgets.PanelColor);
         PageWidgets.Label(holder, "LC_Menu_Options", TitleRect, 44);
         var rows = (RectTransform)new SceneObject(RowsName, typeof(RectTransform), holder).Transform;
         rows.Stretch();
+        rows.SceneObject.AddComponent<DropdownListBounds>().bounds = panel.RectTransform;
 
         var apply = PageWidgets.Box(holder, ApplyName, ApplyRect);
         apply.SceneObject.AddComponent<ApplyOptionsButtonVisibility>();
