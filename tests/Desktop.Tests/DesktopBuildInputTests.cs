@@ -147,7 +147,7 @@ public sealed class DesktopBuildInputTests : IDisposable
         Assert.True(preview.label.SceneObject.ActiveSelf);
         Assert.Equal(BuildingResult.Ok, preview.Result);
         var price = BridgeController.instance!.GetLinkCosts(preview.builder!.GetCurrentBuildType(), MathF.Sqrt(2f));
-        Assert.Equal($"1.4 m  ·  $ {price:N0}", preview.text!.Value);
+        Assert.Equal($"1.4 m  ·  price $ {price:N0}", preview.text!.Value);
         Assert.Equal(BuildPreviewLabel.ValidColor, (Color32)preview.panel!.Color);
 
         // A second link over the first one is refused.
