@@ -19,7 +19,7 @@ internal static class ScreensProbe
     /// <summary>Simulated seconds of Drive before its picture: the first vehicles are out on the level by then.</summary>
     private const int DriveFrames = 105;
 
-    public static int Run(string folder, bool levelsOnly, bool menuOnly = false)
+    public static int Run(string folder, bool levelsOnly, bool menuOnly = false, string? only = null)
     {
         Directory.CreateDirectory(folder);
         using var road = RoadSession.Open(WindowTitle, "screens");
@@ -95,6 +95,7 @@ internal static class ScreensProbe
         var shown = 0;
         foreach (var level in levels)
         {
+            if (only is not null && !level.name.StartsWith(only, StringComparison.Ordinal)) continue;
             if (!road.EnterLevel(level)) break;
             var prefix = (levelsOnly ? "" : "level-") + level.name;
             LevelStateManager.instance!.BuildMode(true);

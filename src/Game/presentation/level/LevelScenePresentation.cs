@@ -5,11 +5,12 @@ using Riftbridge.Play;
 
 /// <summary>
 /// What the "Level" scene shows besides the level's own objects: the level camera rig with its movers, the grid
-/// terrain registry and painter, the bridge and the build grid, the vehicles' look and the gateways' frames. The
+/// terrain registry and painter, the bridge and the build grid, the start, checkpoint, finish and launch-plate markers, the vehicles' look and the gateways' frames. The
 /// terrain itself is the level's grids, whose panels carry their art.
 /// </summary>
 public static class LevelScenePresentation
 {
+    public const int MarkersSortingOrder = -1;
     public const int GroundSortingOrder = 2;
     public const int BuildGridSortingOrder = 3;
     public const int BridgeSortingOrder = 4;
@@ -35,6 +36,9 @@ public static class LevelScenePresentation
         var bridge = new SceneObject("BridgeView", root.Transform).AddComponent<BridgeRenderer>();
         bridge.SortingOrder = BridgeSortingOrder;
         bridge.SharedMaterial = material;
+        var markers = new SceneObject("LevelMarkers", root.Transform).AddComponent<LevelMarkersRenderer>();
+        markers.SortingOrder = MarkersSortingOrder;
+        markers.SharedMaterial = material;
         new SceneObject("GatewayFrames", root.Transform).AddComponent<GatewayFramer>();
         return movement;
     }
