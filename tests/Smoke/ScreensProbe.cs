@@ -105,11 +105,12 @@ internal static class ScreensProbe
             PlaceSolutionGateways();
             road.Frames(20);
             var build = road.Shot(Path(prefix + "-build"));
+            if (levelsOnly && build is not null) LevelShotChecks.CheckBuild(level.name, build, road.Problems);
             LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
             LevelStateManager.instance!.DriveMode(true);
             road.Frames(DriveFrames);
             var drive = road.Shot(Path(prefix + "-drive"));
-            if (levelsOnly && build is not null && drive is not null) LevelShotChecks.Check(level.name, build, drive, road.Problems);
+            if (levelsOnly && drive is not null) LevelShotChecks.CheckDrive(level.name, drive, road.Problems);
             shown++;
         }
         return road.Report("screens", $"{shown} levels in Build and Drive{(levelsOnly ? "" : " and every screen")} written to {folder}");
