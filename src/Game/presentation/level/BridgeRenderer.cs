@@ -71,6 +71,32 @@ public sealed class BridgeRenderer : Renderer
             var color = BridgeLook.LinkColor(link.LinkType, showStress, link.GetBreakFactor());
             AddQuad(World(link.GetJointPosition(0)), World(link.GetJointPosition(1)), BridgeLook.Width(link.LinkType, link.IsTrack), BridgeLook.WithAlpha(color, alpha));
         }
+        // Road links: a dark deck on top of the beam with a light edge line, so the road reads apart from the frame.
+        foreach (var link in links)
+        {
+            if (link.isBroken || !link.IsTrack) continue;
+            var from = World(link.GetJointPosition(0));
+            var to = World(link.GetJointPosition(1));
+            var up = Up(from, to);
+            var beam = BridgeLook.Width(link.LinkType, true) * 0.5f;
+            var deck = showStress
+                ? Color32.Lerp(PresentationPalette.Road, PresentationPalette.Stress(BridgeLook.Stress(link.GetBreakFactor())), BridgeLook.StressOverlay * 0.5f)
+                : PresentationPalette.Road;
+            var deckMiddle = up * (beam + BridgeLook.DeckThickness * 0.5f);
+            AddQuad(from + deckMiddle, to + deckMiddle, BridgeLook.DeckThickness, BridgeLook.WithAlpha(deck, alpha));
+            var edge = up * (beam + BridgeLook.DeckThickness - BridgeLook.DeckEdge * 0.5f);
+            AddQuad(from + edge, to + edge, BridgeLook.DeckEdge, BridgeLook.WithAlpha(PresentationPalette.RoadEdge, alpha));
+        }
+    }
+
+    /// <summary>The side of a link facing up (a vertical link's left side).</summary>
+    private static Vector2 Up(Vector2 from, Vector2 to)
+    {
+        var along = to - from;
+        var length = along.Length();
+        if (length < 1e-4f) return Vector2.UnitY;
+        var side = new Vector2(-along.Y, along.X) / length;
+        return side.Y < 0f ? -side : side;
     }
 
     private void AddJoints(List<BridgeJoint> joints, byte alpha)

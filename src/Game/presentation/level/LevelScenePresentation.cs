@@ -12,7 +12,8 @@ public static class LevelScenePresentation
 {
     public const int MarkersSortingOrder = -1;
     public const int GroundSortingOrder = 2;
-    public const int BuildGridSortingOrder = 3;
+    /// <summary>Behind the terrain, so the faint grid shows only over the open air where links are built.</summary>
+    public const int BuildGridSortingOrder = -2;
     public const int BridgeSortingOrder = 4;
     public const int VehicleSortingOrder = 5;
 
