@@ -149,6 +149,10 @@ public sealed class DesktopBuildInputTests : IDisposable
         var price = BridgeController.instance!.GetLinkCosts(preview.builder!.GetCurrentBuildType(), MathF.Sqrt(2f));
         Assert.Equal($"1.4 m  ·  price $ {price:N0}", preview.text!.Value);
         Assert.Equal(BuildPreviewLabel.ValidColor, (Color32)preview.panel!.Color);
+        // The new joint at the free end is ringed where it snapped to the grid.
+        var bridgeView = SceneObject.Find("BridgeView")!.GetComponent<BridgeRenderer>()!;
+        bridgeView.Build();
+        Assert.Contains(PresentationPalette.SnapRing, bridgeView.drawnColors.ToArray());
 
         // A second link over the first one is refused.
         Click(ScreenOfPlane(1, 1));

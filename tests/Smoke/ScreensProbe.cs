@@ -71,6 +71,8 @@ internal static class ScreensProbe
                 road.Frames(30);
                 road.Shot(Path("08-tutorial"));
                 options.tutorialsEnabled = false;
+                // The pictures after it show the level's own screens, not the tutorial's window left open.
+                LayerManager.instance!.Set(MenuFocus.WindowsLayer, "");
                 var gates = new List<TutorialActionNotificator>();
                 Riftbridge.Engine.SceneObject.FindAll(gates);
                 foreach (var gate in gates) gate.All(true);

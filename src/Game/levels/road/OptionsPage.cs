@@ -113,6 +113,8 @@ public static class OptionsPage
         PageWidgets.Button<ApplyOptionsButton>(apply, "Button", "LC_Options_Apply", new Rect(0, 0, ApplyRect.Width, ApplyRect.Height));
         PageWidgets.Button<OptionsPageButton>(holder, CancelName, "LC_Options_Cancel", CancelRect);
         PageWidgets.Button<OptionsPageButton>(holder, BackName, "LC_Menu_Back", BackRect).leavePage = true;
+        ConfirmationWindow.Build<UnappliedOptionsAnswer, UnappliedOptionsAnswer>(holder, OptionsPageButton.UnappliedState, "LC_Options_Unapplied",
+            "LC_Options_Apply", "LC_Options_Discard", yes => yes.apply = true, no => no.apply = false);
 
         // The rows are made once, on the canvas that always runs, below the holder the layer shows and hides.
         canvasObject.AddComponent<OptionsViewCreator>().parentTransform = rows;

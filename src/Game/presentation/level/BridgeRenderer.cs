@@ -19,6 +19,12 @@ public sealed class BridgeRenderer : Renderer
     private Vector3[] vertices = new Vector3[3 * 256];
     private Color32[] colors = new Color32[3 * 256];
     private int count;
+    /// <summary>How long the ring that marks a snap onto an existing joint lasts, in seconds of real time.</summary>
+    public const float SnapPulseSeconds = 0.3f;
+    private BridgeController? snapSource;
+    private Action<Vector2>? onSnap;
+    private Vector2 snapAt;
+    private float snapAge = float.MaxValue;
 
     /// <summary>Triangles drawn in the last frame.</summary>
     public int triangleCount => count / 3;
@@ -45,11 +51,55 @@ public sealed class BridgeRenderer : Renderer
         if (ConstructionPlane.DoesSingletonInstanceExist) depth = ConstructionPlane.instance!.z;
         if (!BridgeController.DoesSingletonInstanceExist) return;
         var bridge = BridgeController.instance!;
+        if (!ReferenceEquals(snapSource, bridge))
+        {
+            onSnap ??= at => { snapAt = at; snapAge = 0f; };
+            if (snapSource is not null) snapSource.JointSnapEffectRequested -= onSnap;
+            bridge.JointSnapEffectRequested += onSnap;
+            snapSource = bridge;
+        }
         var stress = bridge.GetShowStress();
         AddLinks(bridge._GetLinkList(false), stress, 255);
         AddLinks(bridge._GetLinkList(true), false, BridgeLook.PreviewAlpha);
         AddJoints(bridge._GetJointList(false), 255);
         AddJoints(bridge._GetJointList(true), BridgeLook.PreviewAlpha);
+        AddSnapMarks(bridge);
+    }
+
+    /// <summary>
+    /// The snap made visible: a ring round every new joint of the link being placed (where its end sits on the grid)
+    /// and a short widening ring when the end snaps onto a joint that is already there.
+    /// </summary>
+    private void AddSnapMarks(BridgeController bridge)
+    {
+        if (bridge.isPlacingElement)
+        {
+            foreach (var joint in bridge._GetJointList(true))
+                AddRing(World(joint.GetCurrentPos()), BridgeLook.JointRadius * 1.5f, BridgeLook.JointRadius * 2.1f, PresentationPalette.SnapRing);
+        }
+        if (snapAge >= SnapPulseSeconds) return;
+        var t = snapAge / SnapPulseSeconds;
+        snapAge += Time.UnscaledDeltaTime;
+        var radius = BridgeLook.GroundedJointRadius * (1.4f + 1.6f * t);
+        AddRing(World(snapAt), radius, radius + 0.12f, BridgeLook.WithAlpha(PresentationPalette.SnapRing, (byte)(255 * (1f - t))));
+    }
+
+    private void AddRing(Vector2 centre, float inner, float outer, Color32 color)
+    {
+        Reserve(6 * DiscSegments);
+        for (var i = 0; i < DiscSegments; i++)
+        {
+            var a0 = centre + disc[i] * inner;
+            var a1 = centre + disc[i + 1] * inner;
+            var b0 = centre + disc[i] * outer;
+            var b1 = centre + disc[i + 1] * outer;
+            Put(a0, color);
+            Put(b0, color);
+            Put(b1, color);
+            Put(a0, color);
+            Put(b1, color);
+            Put(a1, color);
+        }
     }
 
     /// <summary>The colours of the triangles of the last frame, three per triangle.</summary>
