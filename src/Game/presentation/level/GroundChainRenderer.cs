@@ -17,6 +17,19 @@ public sealed class GroundChainRenderer : Renderer
     private static readonly Bounds everywhere = new(Vector3.Zero, new Vector3(4000f, 4000f, 4000f));
 
     public float depth = 0.5f;
+    private LevelTheme _theme = LevelTheme.Meadow;
+
+    /// <summary>The colours of the level's pack; a change builds the ground again.</summary>
+    public LevelTheme theme
+    {
+        get => _theme;
+        set
+        {
+            if (ReferenceEquals(_theme, value)) return;
+            _theme = value;
+            builtFrom.Clear();
+        }
+    }
     private readonly List<ChainColliderCreator> chains = new();
     // What the triangles were last built from: the geometry is built again only when a chain or its points change.
     private readonly List<(ChainColliderCreator chain, List<Vector2> points, int count)> builtFrom = new();
@@ -116,7 +129,7 @@ public sealed class GroundChainRenderer : Renderer
         for (var i = 0; i < n; i++) outline[i] = world[i];
         var triangles = new Own2DTriangulator(outline).Triangulate();
         for (var i = 0; i + 2 < triangles.Length; i += 3)
-            Triangle(outline[triangles[i]], outline[triangles[i + 1]], outline[triangles[i + 2]], PresentationPalette.Terrain);
+            Triangle(outline[triangles[i]], outline[triangles[i + 1]], outline[triangles[i + 2]], theme.Terrain);
         // In a counter-clockwise outline the outside lies right of each edge: an edge running left faces up.
         var area = 0f;
         for (var i = 0; i < n; i++) area += outline[i].X * outline[(i + 1) % n].Y - outline[(i + 1) % n].X * outline[i].Y;
@@ -126,8 +139,8 @@ public sealed class GroundChainRenderer : Renderer
             var b = outline[(i + 1) % n];
             if (b.X - a.X is > -0.01f and < 0.01f) continue;
             var facesUp = area > 0f ? b.X < a.X : b.X > a.X;
-            if (facesUp) Edge(a, b, -GrassDepth, PresentationPalette.GrassEdge);
-            else Edge(a, b, GrassDepth * 0.5f, PresentationPalette.TerrainDark);
+            if (facesUp) Edge(a, b, -GrassDepth, theme.Grass);
+            else Edge(a, b, GrassDepth * 0.5f, theme.TerrainDark);
         }
     }
 
@@ -140,11 +153,11 @@ public sealed class GroundChainRenderer : Renderer
             var a = world[i - 1];
             var b = world[i];
             if (b.X - a.X is > -0.01f and < 0.01f) continue;
-            Quad(new(a.X, a.Y, depth), new(b.X, b.Y, depth), new(b.X, top, depth), new(a.X, top, depth), PresentationPalette.Terrain);
-            Edge(a, b, GrassDepth * 0.5f, PresentationPalette.TerrainDark);
+            Quad(new(a.X, a.Y, depth), new(b.X, b.Y, depth), new(b.X, top, depth), new(a.X, top, depth), theme.Terrain);
+            Edge(a, b, GrassDepth * 0.5f, theme.TerrainDark);
         }
         // The top between the two ends, where the block meets the sky.
-        Edge(new Vector2(MathF.Min(world[0].X, world[^1].X), top), new Vector2(MathF.Max(world[0].X, world[^1].X), top), -GrassDepth, PresentationPalette.GrassEdge);
+        Edge(new Vector2(MathF.Min(world[0].X, world[^1].X), top), new Vector2(MathF.Max(world[0].X, world[^1].X), top), -GrassDepth, theme.Grass);
     }
 
     /// <summary>A band along a segment, from it by <paramref name="offset"/> upwards (negative: downwards), just in front of the earth.</summary>
@@ -158,8 +171,8 @@ public sealed class GroundChainRenderer : Renderer
     {
         // A vertical or overhanging step fills nothing of its own: the segments beside it cover the ground.
         if (b.X - a.X is > -0.01f and < 0.01f) return;
-        Quad(new(a.X, a.Y, depth), new(b.X, b.Y, depth), new(b.X, bottom, depth), new(a.X, bottom, depth), PresentationPalette.Terrain);
-        Edge(a, b, -GrassDepth, PresentationPalette.GrassEdge);
+        Quad(new(a.X, a.Y, depth), new(b.X, b.Y, depth), new(b.X, bottom, depth), new(a.X, bottom, depth), theme.Terrain);
+        Edge(a, b, -GrassDepth, theme.Grass);
     }
 
     private void Triangle(Vector2 a, Vector2 b, Vector2 c, Color32 colour)

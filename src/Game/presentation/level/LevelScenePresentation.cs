@@ -34,6 +34,7 @@ public static class LevelScenePresentation
         var ground = new SceneObject("GroundChains", root.Transform).AddComponent<GroundChainRenderer>();
         ground.SortingOrder = GroundSortingOrder;
         ground.SharedMaterial = material;
+        new SceneObject("LevelTheme", root.Transform).AddComponent<LevelThemeSetter>().ground = ground;
         var bridge = new SceneObject("BridgeView", root.Transform).AddComponent<BridgeRenderer>();
         bridge.SortingOrder = BridgeSortingOrder;
         bridge.SharedMaterial = material;
