@@ -52,4 +52,18 @@ public sealed class GroundChainRendererTests : PresentationTest
         Assert.True(Covered(renderer, solid), shape + " is solid inside");
         Assert.False(Covered(renderer, open), shape + " leaves the open air open");
     }
+
+    [Fact]
+    public void The_ground_below_a_point_is_the_nearest_surface_under_it_never_a_ceiling_above_it()
+    {
+        var renderer = Ground([new(-20, 0), new(0, 0), new(0, -12)], [new(-4, 14), new(-4, 3), new(-1, 3), new(-1, 14)]);
+
+        Assert.True(renderer.GroundBelow(new Vector2(-10, 8), out var bank));
+        Assert.Equal(0f, bank, 3);
+        Assert.True(renderer.GroundBelow(new Vector2(-2, 20), out var top));
+        Assert.Equal(14f, top, 3);
+        Assert.True(renderer.GroundBelow(new Vector2(-2, 2), out var under));
+        Assert.Equal(0f, under, 3);
+        Assert.False(renderer.GroundBelow(new Vector2(5, 8), out _), "over the gap there is nothing below");
+    }
 }

@@ -17,6 +17,8 @@ public static class BridgeLook
     public const float OutlineWidth = 0.07f;
     public const float JointRadius = 0.2f;
     public const float GroundedJointRadius = 0.32f;
+    /// <summary>The mast under an anchor that stands high above the ground.</summary>
+    public const float AnchorMastWidth = 0.22f;
     /// <summary>Opacity of a link or joint still being placed.</summary>
     public const byte PreviewAlpha = 150;
 

@@ -156,8 +156,13 @@ public sealed class BridgeRenderer : Renderer
             var p = World(joint.GetCurrentPos());
             if (joint.Grounded)
             {
-                AddDisc(p, BridgeLook.GroundedJointRadius, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
-                AddDisc(p, BridgeLook.JointRadius * 0.6f, BridgeLook.WithAlpha(PresentationPalette.Rock, alpha));
+                // An anchor is a block set into the rock; one high above the ground stands on a mast down to it.
+                var r = BridgeLook.GroundedJointRadius;
+                if (Ground() is { } ground && ground.GroundBelow(p, out var below) && p.Y - below > r * 2f)
+                    AddQuad(new Vector2(p.X, below - 0.3f), p, BridgeLook.AnchorMastWidth, BridgeLook.WithAlpha(PresentationPalette.RockDark, alpha));
+                AddQuad(p - new Vector2(r, 0f), p + new Vector2(r, 0f), 2f * r, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
+                AddQuad(p - new Vector2(r * 0.7f, 0f), p + new Vector2(r * 0.7f, 0f), 1.4f * r, BridgeLook.WithAlpha(PresentationPalette.Rock, alpha));
+                AddDisc(p, BridgeLook.JointRadius * 0.45f, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
             }
             else
             {
@@ -165,6 +170,20 @@ public sealed class BridgeRenderer : Renderer
                 AddDisc(p, BridgeLook.JointRadius * 0.55f, BridgeLook.WithAlpha(PresentationPalette.Checkpoint, alpha));
             }
         }
+    }
+
+    private readonly List<GroundChainRenderer> grounds = new();
+    private int framesToFindGround;
+
+    /// <summary>The level's chain terrain, looked for again now and then (none on grid-painted levels).</summary>
+    private GroundChainRenderer? Ground()
+    {
+        if (--framesToFindGround <= 0)
+        {
+            framesToFindGround = 60;
+            SceneObject.FindAll(grounds);
+        }
+        return grounds.Count > 0 ? grounds[0] : null;
     }
 
     /// <summary>The bridge model works in plane coordinates; the scene is drawn in world units.</summary>

@@ -83,6 +83,7 @@ public sealed class GroundChainRenderer : Renderer
         }
         if (bottom == float.MaxValue) return;
         bottom -= EarthBelowLowest;
+        tops.Clear();
         foreach (var chain in chains)
         {
             if (chain.isTrigger || chain.vertices.Count < 2) continue;
@@ -96,6 +97,23 @@ public sealed class GroundChainRenderer : Renderer
     }
 
     private readonly List<Vector2> world = new();
+    // The segments the earth lies under, for asking how high the ground stands below a point.
+    private readonly List<(Vector2 a, Vector2 b)> tops = new();
+
+    /// <summary>The height of the highest ground surface at or below <paramref name="p"/>, if there is ground below it.</summary>
+    public bool GroundBelow(Vector2 p, out float height)
+    {
+        if (Changed()) Build();
+        height = float.MinValue;
+        foreach (var (a, b) in tops)
+        {
+            var (l, r) = a.X <= b.X ? (a, b) : (b, a);
+            if (p.X < l.X || p.X > r.X || r.X - l.X < 0.01f) continue;
+            var y = l.Y + (r.Y - l.Y) * (p.X - l.X) / (r.X - l.X);
+            if (y <= p.Y + 0.01f && y > height) height = y;
+        }
+        return height > float.MinValue;
+    }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
@@ -139,7 +157,11 @@ public sealed class GroundChainRenderer : Renderer
             var b = outline[(i + 1) % n];
             if (b.X - a.X is > -0.01f and < 0.01f) continue;
             var facesUp = area > 0f ? b.X < a.X : b.X > a.X;
-            if (facesUp) Edge(a, b, -GrassDepth, theme.Grass);
+            if (facesUp)
+            {
+                Edge(a, b, -GrassDepth, theme.Grass);
+                tops.Add((a, b));
+            }
             else Edge(a, b, GrassDepth * 0.5f, theme.TerrainDark);
         }
     }
@@ -157,7 +179,10 @@ public sealed class GroundChainRenderer : Renderer
             Edge(a, b, GrassDepth * 0.5f, theme.TerrainDark);
         }
         // The top between the two ends, where the block meets the sky.
-        Edge(new Vector2(MathF.Min(world[0].X, world[^1].X), top), new Vector2(MathF.Max(world[0].X, world[^1].X), top), -GrassDepth, theme.Grass);
+        var left = new Vector2(MathF.Min(world[0].X, world[^1].X), top);
+        var right = new Vector2(MathF.Max(world[0].X, world[^1].X), top);
+        Edge(left, right, -GrassDepth, theme.Grass);
+        tops.Add((left, right));
     }
 
     /// <summary>A band along a segment, from it by <paramref name="offset"/> upwards (negative: downwards), just in front of the earth.</summary>
@@ -173,6 +198,7 @@ public sealed class GroundChainRenderer : Renderer
         if (b.X - a.X is > -0.01f and < 0.01f) return;
         Quad(new(a.X, a.Y, depth), new(b.X, b.Y, depth), new(b.X, bottom, depth), new(a.X, bottom, depth), theme.Terrain);
         Edge(a, b, -GrassDepth, theme.Grass);
+        tops.Add((a, b));
     }
 
     private void Triangle(Vector2 a, Vector2 b, Vector2 c, Color32 colour)
