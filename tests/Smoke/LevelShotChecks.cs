@@ -25,6 +25,15 @@ internal static class LevelShotChecks
             problems.Add(level + ": no level camera");
             return;
         }
+        // The sky in the theme of the level's pack, across the top of the view (the faint grid lies over it).
+        var themes = new List<LevelThemeSetter>();
+        SceneObject.FindAll(themes);
+        if (themes.Count > 0)
+        {
+            var sky = themes[0].Theme.Sky;
+            var skyPixels = Count(image, 0, Height - 40, Width, Height - 20, c => Near(c, sky, 16));
+            if (skyPixels < Width * 20 / 2) problems.Add($"{level}: only {skyPixels} pixels of its pack's sky ({themes[0].Theme.Name}) across the top");
+        }
         var starts = new List<VehicleStartPosition>();
         SceneObject.FindAll(starts);
         foreach (var start in starts)

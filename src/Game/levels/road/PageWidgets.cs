@@ -14,8 +14,9 @@ namespace Riftbridge.Levels.Road;
 public static class PageWidgets
 {
     public static readonly Vector2 ReferenceScreen = new(1280, 720);
-    public static readonly Color32 PanelColor = new(20, 24, 32, 230);
-    public static readonly Color32 ButtonColor = new(200, 120, 20, 255);
+    // One panel and button style across the menu's pages and the level's screens.
+    public static readonly Color32 PanelColor = MenuWidgets.PanelColor;
+    public static readonly Color32 ButtonColor = MenuWidgets.ButtonColor;
     public static readonly Color32 FieldColor = new(70, 80, 96, 255);
     public static readonly Color32 FillColor = new(240, 200, 60, 255);
     public static readonly Color32 TextColor = new(255, 255, 255, 255);

@@ -48,7 +48,7 @@ public static class LevelScenePresentation
     /// <summary>Gives a vehicle template its look: body and wheels on the entity shader, drawn over the bridge.</summary>
     public static void DressVehicle(SceneObject vehicleTemplate)
     {
-        GatewayLooks.AddEntityLook(vehicleTemplate, PresentationMaterials.Entity(PresentationPalette.Vehicle));
+        GatewayLooks.AddEntityLook(vehicleTemplate, PresentationMaterials.LitEntity(PresentationPalette.Vehicle));
         var renderers = new List<MeshRenderer>();
         vehicleTemplate.GetComponentsInChildren(renderers, true);
         foreach (var renderer in renderers) renderer.SortingOrder = VehicleSortingOrder;
