@@ -163,6 +163,39 @@ public sealed class DesktopBuildInputTests : IDisposable
     }
 
     [Fact]
+    public void The_link_being_placed_shows_its_length_and_price_and_turns_the_refused_colour_with_the_reason_over_another_link()
+    {
+        EnterFirstLevel();
+        var preview = SceneObject.Find(LevelBar.CanvasName)!.GetComponent<BuildPreviewLabel>()!;
+        Assert.False(preview.label!.SceneObject.ActiveSelf, "no label while nothing is placed");
+
+        Click(ScreenOfPlane(0, 0));
+        MouseTo(ScreenOfPlane(1, 1), frames: 3);
+        Assert.True(preview.label.SceneObject.ActiveSelf);
+        Assert.Equal(BuildingResult.Ok, preview.Result);
+        var price = BridgeController.instance!.GetLinkCosts(preview.builder!.GetCurrentBuildType(), MathF.Sqrt(2f));
+        Assert.Equal($"1.4 m  ·  price $ {price:N0}", preview.text!.Value);
+        Assert.Equal(BuildPreviewLabel.ValidColor, (Color32)preview.panel!.Color);
+        // The new joint at the free end is ringed where it snapped to the grid.
+        var bridgeView = SceneObject.Find("BridgeView")!.GetComponent<BridgeRenderer>()!;
+        bridgeView.Build();
+        Assert.Contains(PresentationPalette.SnapRing, bridgeView.drawnColors.ToArray());
+
+        // A second link over the first one is refused.
+        Click(ScreenOfPlane(1, 1));
+        Click(ScreenOfPlane(1, 1), button: 1);
+        Click(ScreenOfPlane(0, 0));
+        MouseTo(ScreenOfPlane(1, 1), frames: 3);
+        Assert.Equal(BuildingResult.Collision, preview.Result);
+        Assert.Equal(BuildPreviewLabel.RefusedColor, (Color32)preview.panel.Color);
+        Assert.EndsWith("\nRefused: rock or another link is in the way", preview.text.Value);
+
+        Click(ScreenOfPlane(1, 1), button: 1);
+        Assert.False(preview.label.SceneObject.ActiveSelf, "the label goes with the link");
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void After_a_click_on_an_anchor_a_drag_ending_on_a_grid_point_builds_the_link_there()
     {
         EnterFirstLevel();

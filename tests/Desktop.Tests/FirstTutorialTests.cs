@@ -96,7 +96,7 @@ public sealed class FirstTutorialTests : IDisposable
         Find<Button>(TutorialWindows.OkButtonName).Click();
         host.Step(3);
         Assert.Equal(TutorialWindows.SubtitleWindowState, Window);
-        Assert.StartsWith("Click a joint and drag", Shown(TutorialWindows.SubtitleWindowState));
+        Assert.StartsWith("Click a joint, then click a grid point", Shown(TutorialWindows.SubtitleWindowState));
         // Wood is built as steel: its toggle stays inactive whatever the tutorial opens.
         Assert.False(Find<Toggle>("Wood").Interactable);
         Assert.True(building.buildEnabled);

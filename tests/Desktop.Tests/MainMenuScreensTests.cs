@@ -117,6 +117,13 @@ public sealed class MainMenuScreensTests : IDisposable
 
     private static BuiltInLevelTargetInfo[] Levels => LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().ToArray();
 
+    private static bool LockShown(SceneObject entry)
+    {
+        var parts = new List<RectTransform>();
+        entry.GetComponentsInChildren(parts);
+        return parts.Any(p => p.SceneObject.Name == "Lock" && p.SceneObject.ActiveInHierarchy);
+    }
+
     private static SceneObject Entry(string name)
     {
         var entries = SceneObject.Find(LevelSelectionPage.EntriesName)!;
@@ -152,9 +159,13 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.True(EntryButton(Levels[1].name).IsInteractable());
         Assert.DoesNotContain("Done", Texts(Entry(Levels[1].name)));
         Assert.False(EntryButton(Levels[2].name).IsInteractable(), "a level whose level before is not done is locked");
-        Assert.Contains("Finish the level before this one to open it.", Texts(Entry(Levels[2].name)));
+        // A locked tile keeps its number and name readable and shows its lock.
+        Assert.Equal(["03", "Stepping Stone"], Texts(Entry(Levels[2].name)));
+        Assert.True(LockShown(Entry(Levels[2].name)));
+        Assert.False(LockShown(Entry(Levels[1].name)), "an open level shows no lock");
 
         Assert.False(ButtonOn(LevelSelectionPage.State, LevelSelectionPage.NextPackName).IsInteractable(), "the next pack is still locked");
+        Assert.True(SceneObject.Find("NextPackLocked")?.ActiveInHierarchy, "the locked next pack says why");
         Assert.Empty(errors);
     }
 

@@ -201,17 +201,39 @@ public sealed class OptionsPageTests : IDisposable
         Assert.Empty(errors);
     }
 
-    [Fact]
-    public void Back_drops_a_pending_choice_and_returns_to_the_start_page()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_with_a_pending_full_screen_change_asks_to_apply_or_discard_it_before_leaving(bool apply)
     {
         var rows = OpenOptions();
         var fullScreen = Row<ToggleOptionEntry>(rows).toggle!;
         fullScreen.IsOn = true;
         PageButton(OptionsPage.BackName).Click();
         host.Step(3);
+        Assert.True(LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsPageButton.UnappliedState), "Back asks first");
+        Assert.True(LayerManager.instance.IsSet(StartPage.ScreensLayer, OptionsPage.OptionsState));
+        Assert.True(fullScreen.IsOn, "the choice is still pending while the question shows");
+
+        var answers = new List<UnappliedOptionsAnswer>();
+        SceneObject.Find(OptionsPage.CanvasName)!.GetComponentsInChildren(answers, includeInactive: true);
+        answers.Single(a => a.apply == apply).GetComponent<Button>()!.Click();
+        host.Step(3);
+        Assert.True(LayerManager.instance.IsSet(StartPage.ScreensLayer, StartPage.StartState));
+        Assert.True(LayerManager.instance.IsSet(MenuFocus.WindowsLayer, ""));
+        Assert.Equal(apply, Display.FullScreen);
+        Assert.Equal(apply, fullScreen.IsOn);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Back_with_nothing_pending_leaves_at_once()
+    {
+        OpenOptions();
+        PageButton(OptionsPage.BackName).Click();
+        host.Step(3);
         Assert.True(LayerManager.instance!.IsSet(StartPage.ScreensLayer, StartPage.StartState));
-        Assert.False(Display.FullScreen);
-        Assert.False(fullScreen.IsOn);
+        Assert.True(LayerManager.instance.IsSet(MenuFocus.WindowsLayer, ""));
         Assert.Empty(errors);
     }
 

@@ -119,6 +119,15 @@ internal static class OptionsWindowProbe
         FullScreen(rows, apply);
 
         Click(Centre(SceneObject.Find(OptionsPage.BackName)!.Transform));
+        Frames(5);
+        // Back asks first while a choice still waits for Apply; the run discards it and says which rows were waiting.
+        if (LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsPageButton.UnappliedState))
+        {
+            Console.WriteLine("options window probe: Back asked about " + string.Join(", ", rows.createdOptions.Where(e => e.SomethingToApply()).Select(e => e.SceneObject.Name)));
+            var windows = new List<UnappliedOptionsAnswer>();
+            SceneObject.Find(OptionsPage.CanvasName)!.GetComponentsInChildren(windows);
+            Click(Centre(windows.Single(a => !a.apply).Transform));
+        }
         Until("the start page", () => LayerManager.instance!.IsSet(StartPage.ScreensLayer, StartPage.StartState), 120);
     }
 

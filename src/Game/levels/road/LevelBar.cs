@@ -96,9 +96,37 @@ public static class LevelBar
             GatewayTool(bar, placer);
         }
 
+        PreviewLabel(canvasObject.Transform, builder, controller);
         canvasObject.SetActive(true);
         LevelScreens.Build(level);
         return canvasObject;
+    }
+
+    public const string PreviewLabelName = "PreviewLabel";
+    public static readonly Vector2 PreviewLabelSize = new(230f, 54f);
+
+    /// <summary>The label beside the link being placed: length, price and, when refused, why.</summary>
+    private static void PreviewLabel(Transform canvas, BridgeBuilder? builder, BridgeController controller)
+    {
+        var label = LevelUi.Box(canvas, PreviewLabelName, Vector2.Zero, Vector2.Zero, PreviewLabelSize);
+        var panel = label.SceneObject.AddComponent<Image>();
+        panel.Color = BuildPreviewLabel.ValidColor;
+        panel.RaycastTarget = false;
+        var textBox = LevelUi.Fill(label, "Text");
+        textBox.OffsetMin = new Vector2(8f, 2f);
+        textBox.OffsetMax = new Vector2(-8f, -2f);
+        var text = textBox.SceneObject.AddComponent<Riftbridge.Engine.UI.Text>();
+        text.FontSize = 18;
+        text.Color = TextColor;
+        text.Alignment = Riftbridge.Engine.Text.TextAlignment.MiddleLeft;
+        text.RaycastTarget = false;
+        label.SceneObject.SetActive(false);
+        var shower = canvas.SceneObject.AddComponent<BuildPreviewLabel>();
+        shower.builder = builder;
+        shower.controller = controller;
+        shower.label = label;
+        shower.panel = panel;
+        shower.text = text;
     }
 
     /// <summary>A place on the bar whose children show only in the given level states.</summary>
