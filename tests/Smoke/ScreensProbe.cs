@@ -22,7 +22,7 @@ internal static class ScreensProbe
     public static int Run(string folder, bool levelsOnly, bool menuOnly = false, string? only = null)
     {
         Directory.CreateDirectory(folder);
-        using var road = RoadSession.Open(WindowTitle, "screens");
+        using var road = RoadSession.Open(WindowTitle, levelsOnly ? "level shots" : "screens");
         if (road is null) return 1;
         if (!road.WaitForMenu()) return road.Report("screens", "");
         string Path(string name) => System.IO.Path.Combine(folder, name + ".png");
