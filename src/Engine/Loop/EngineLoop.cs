@@ -8,7 +8,7 @@ namespace Riftbridge.Engine;
 /// per step); Start and Update; frame routines; LateUpdate; per camera by depth: OnPreRender behaviours and
 /// pre-render events, then the render pass (per camera: SetCamera, Clear, renderers, OnRender behaviours, debug lines,
 /// <see cref="CameraRendered"/>, debug lines without depth test, post effects, post-render hooks);
-/// <see cref="FrameRendered"/>; end of frame: end-of-frame routines, deferred destroys, pending scene loads.
+/// <see cref="FrameRendered"/>; the immediate-mode GUI passes (OnGUI); end of frame: end-of-frame routines, deferred destroys, pending scene loads.
 /// </summary>
 public static class EngineLoop
 {
@@ -145,6 +145,7 @@ public static class EngineLoop
             {
                 try { overlay(g); } catch (Exception e) { Log.Exception(e); }
             }
+            ImmediateGui.GuiPasses.RunFrame();
         }
         finally
         {

@@ -68,5 +68,7 @@ public static class EngineState
         QualitySettings.Reset();
         Cursor.Reset();
         UI.UIState.Reset();
+        ImmediateGui.Gui.Reset();
+        ImmediateGui.GuiFont.Reset();
     }
 }
