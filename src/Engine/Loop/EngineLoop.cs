@@ -74,6 +74,7 @@ public static class EngineLoop
         Time.unscaledDeltaTime = clamped;
         Time.unscaledTime += clamped;
         Time.deltaTime = clamped * Time.TimeScale;
+        Time.smoothDeltaTime = Time.frameCount == 1 ? Time.deltaTime : Time.smoothDeltaTime + (Time.deltaTime - Time.smoothDeltaTime) * 0.2f;
         Time.timeSinceStart += Time.deltaTime;
     }
 
