@@ -30,7 +30,7 @@ public sealed class GuiEvent
         if (type != GuiEventType.Repaint) type = GuiEventType.Used;
     }
 
-    internal void Set(GuiEventType t, Vector2 mouse, Vector2 d = default, int b = 0, char c = '\0', KeyCode key = KeyCode.None)
+    public void Set(GuiEventType t, Vector2 mouse, Vector2 d = default, int b = 0, char c = '\0', KeyCode key = KeyCode.None)
     {
         type = t;
         mousePosition = mouse;

@@ -31,6 +31,26 @@ public static class GuiPasses
         RunPass();
     }
 
+    /// <summary>One pass of <paramref name="e"/> over a callback alone, outside the frame (tools and tests drive GUIs so).</summary>
+    public static void RunPass(GuiEvent e, Action onGui)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        ArgumentNullException.ThrowIfNull(onGui);
+        var previous = GuiEvent.current;
+        GuiEvent.current = e;
+        try
+        {
+            Gui.BeginBehaviour(1);
+            onGui();
+        }
+        finally
+        {
+            GuiDrawing.EndPass();
+            Gui.matrix = Matrix3x2.Identity;
+            GuiEvent.current = previous;
+        }
+    }
+
     private static void RunPass()
     {
         GuiEvent.current = passEvent;
