@@ -19,10 +19,10 @@ public sealed class LogServer(LogServerOptions options) : IDisposable
         while (!cancel.IsCancellationRequested)
         {
             TcpClient client;
-            try { client = await listener.AcceptTcpClientAsync(cancel); }
+            try { client = await listener.AcceptTcpClientAsync(cancel).ConfigureAwait(false); }
             catch (OperationCanceledException) { break; }
             catch (SocketException) { continue; }
-            if (!await slots.WaitAsync(0, cancel))
+            if (!await slots.WaitAsync(0, cancel).ConfigureAwait(false))
             {
                 client.Dispose();
                 continue;

@@ -61,7 +61,7 @@ public sealed class DebugLogRecorder
         entry.BuildLogMessage(message, stackTrace, type);
         var text = entry.PrepareMessage();
         logMessages.Add(entry);
-        DebugLogSaver.WriteLogMessage(text);
+        if (!DebugLogSaver.TakeFileErrorReport(message)) DebugLogSaver.WriteLogMessage(text);
     }
 
     public string GetLog()

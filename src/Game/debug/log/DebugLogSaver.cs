@@ -20,6 +20,9 @@ public sealed class DebugLogSaver
     private static bool _currentLogFileResetForUse;
     private static bool dontWriteToFile;
 
+    /// <summary>File-error warnings logged but not yet delivered: the log delivers a message logged inside a handler afterwards, so the flag alone would not keep them out of the file.</summary>
+    private static readonly List<string> pendingReports = new();
+
     static DebugLogSaver() => EngineState.RegisterReset(Reset);
 
     public DebugLogSaver(string folder) => SetPaths(folder);
@@ -78,9 +81,17 @@ public sealed class DebugLogSaver
 
     private static void ReportFileError(Exception e)
     {
+        var report = "Log file could not be written: " + e.Message;
+        pendingReports.Add(report);
         dontWriteToFile = true;
-        try { Log.Warning("Log file could not be written: " + e.Message); }
+        try { Log.Warning(report); }
         finally { dontWriteToFile = false; }
+    }
+
+    /// <summary>Whether a message is one of this saver's own file-error warnings (which never go to the file).</summary>
+    public static bool TakeFileErrorReport(string message)
+    {
+        return pendingReports.Count > 0 && pendingReports.Remove(message);
     }
 
     /// <summary>The previous run's file as lines (split at CR, LF or CR LF; a missing file reads as none).</summary>
@@ -113,5 +124,6 @@ public sealed class DebugLogSaver
         _currentLogFileName = string.Empty;
         _currentLogFileResetForUse = false;
         dontWriteToFile = false;
+        pendingReports.Clear();
     }
 }
