@@ -3,19 +3,13 @@ using Riftbridge.Engine;
 namespace Morwick;
 
 /// <summary>
-/// Whether this run is a developer's: the cheat window may open, and the developer tools (frame-rate counter, input
-/// logger, log window, test screens) are placed in the game. Off in release builds unless the executable is started
-/// with <c>--developer</c>; on in debug builds.
+/// Whether this run is a developer's: then the cheat window may open and the developer tools (frame-rate counter,
+/// input logger, log window, test screens) are placed in the game. Off unless the executable is started with
+/// <c>--developer</c>, so a player's game has none of them.
 /// </summary>
 public static class DeveloperSettings
 {
-#if DEBUG
-    private const bool BuildDefault = true;
-#else
-    private const bool BuildDefault = false;
-#endif
+    static DeveloperSettings() => EngineState.RegisterReset(() => enabled = false);
 
-    static DeveloperSettings() => EngineState.RegisterReset(() => enabled = BuildDefault);
-
-    public static bool enabled = BuildDefault;
+    public static bool enabled;
 }

@@ -39,6 +39,7 @@ public sealed class DesktopGameRoad
         SceneManager.RegisterScene(SceneManagement.startSceneName, _ => BuildStart());
         SceneManager.RegisterScene(SceneManagement.mainMenuSceneName, _ => BuildMenu());
         SceneManager.RegisterScene(SceneManagement.levelSceneName, _ => BuildLevel());
+        Riftbridge.DebugTools.DeveloperTools.RegisterScenes();
     }
 
     public static void Start() => SceneManager.LoadScene(SceneManagement.startSceneName);
@@ -52,6 +53,7 @@ public sealed class DesktopGameRoad
         GameAudio.CreateController();
         OptionsServices.Add(road.services!.Transform);
         StoryServices.Add(road.services!.Transform);
+        Riftbridge.DebugTools.DeveloperTools.AddTo(road.services!);
     }
 
     private void BuildMenu()
