@@ -14,6 +14,27 @@ public sealed class DeveloperToolsPage : ScriptBehaviour
     [CheatGuiDisplayable]
     public bool isInputLoggerOn => inputLogger is { Enabled: true };
 
+    /// <summary>The log server the log window uploads to.</summary>
+    [CheatGuiDisplayable(isWritable: true)]
+    public string logServerHost
+    {
+        get => DebugLogSender.DebugLogSender.DoesInstanceExist()?._serverIp ?? string.Empty;
+        set
+        {
+            if (DebugLogSender.DebugLogSender.DoesInstanceExist() is { } window) window._serverIp = value.Trim();
+        }
+    }
+
+    [CheatGuiDisplayable(isWritable: true)]
+    public int logServerPort
+    {
+        get => int.TryParse(DebugLogSender.DebugLogSender.DoesInstanceExist()?._port, out int port) ? port : 0;
+        set
+        {
+            if (DebugLogSender.DebugLogSender.DoesInstanceExist() is { } window) window._port = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
     [CheatGuiInvokable]
     public void ToggleInputLogger()
     {

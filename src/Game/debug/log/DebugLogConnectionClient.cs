@@ -134,6 +134,13 @@ public sealed class DebugLogConnectionClient
         return Encoding.UTF8.GetString(span);
     }
 
+    /// <summary>The device header an upload for <paramref name="applicationName"/> sends.</summary>
+    public string GetHeaderInfoFor(string applicationName)
+    {
+        appName = applicationName ?? string.Empty;
+        return GetHeaderInfos();
+    }
+
     /// <summary>The device header sent in front of the log files; looks up the host name and address first.</summary>
     public string GetHeaderInfos()
     {

@@ -18,6 +18,9 @@ public sealed class CheatableComponent
     /// <summary>The widest field or property name measured so far; it only grows.</summary>
     public float cachedMaxPropertyWidth;
 
+    /// <summary>Where the window drew its row last (content pixels, origin top-left): for tools that point at it.</summary>
+    public Rect lastRow;
+
     private CheatableComponent(Component component)
     {
         this.component = component;

@@ -12,6 +12,9 @@ public sealed class DisplayableField
     public string returnValueOfLastCall = string.Empty;
     public string writeValue = string.Empty;
 
+    /// <summary>Where the window drew its row last (content pixels, origin top-left): for tools that point at it.</summary>
+    public Rect lastRow;
+
     private DisplayableField(FieldInfo field, CheatGuiDisplayable attribute)
     {
         this.field = field;

@@ -12,6 +12,9 @@ public sealed class DisplayableProperty
     public string returnValueOfLastCall = string.Empty;
     public string writeValue = string.Empty;
 
+    /// <summary>Where the window drew its row last (content pixels, origin top-left): for tools that point at it.</summary>
+    public Rect lastRow;
+
     private DisplayableProperty(PropertyInfo property, CheatGuiDisplayable attribute)
     {
         this.property = property;

@@ -12,6 +12,9 @@ public sealed class InvokableMethod
     public readonly Type returnType;
     public string returnValueOfLastCall = string.Empty;
 
+    /// <summary>Where the window drew its row last (content pixels, origin top-left): for tools that point at it.</summary>
+    public Rect lastRow;
+
     private InvokableMethod(MethodInfo method, CheatGuiInvokable attribute)
     {
         methodInfo = method;

@@ -74,6 +74,16 @@ public sealed partial class CheatGui : SingletonBehaviour<CheatGui>
         _cheatableComponents = [.. joined.OrderBy(c => c.type.Name, Comparer<string>.Create((a, b) => culture.Compare(a, b)))];
     }
 
+    /// <summary>The value and the two editor columns of a member row drawn at <paramref name="row"/>: value, text input, "Set".</summary>
+    public static (Rect Value, Rect Input, Rect Set) MemberColumns(CheatableComponent c, Rect row)
+    {
+        float column = MathF.Min(c.cachedMaxPropertyWidth, 0.75f * row.Width);
+        float valueX = row.X + column + 10f;
+        var value = new Rect(valueX, row.Y, column, row.Height);
+        var input = new Rect(valueX + column + 10f, row.Y, column, row.Height);
+        return (value, input, new Rect(input.X + column + 10f, row.Y, column, row.Height));
+    }
+
     public void ScrollToTop() => scrollPosition = Vector2.Zero;
 
     public void ScrollToBottom() => scrollPosition.Y = contentHeight;
@@ -256,6 +266,7 @@ public sealed partial class CheatGui : SingletonBehaviour<CheatGui>
         var key = KeyOf(c);
         bool open = IsExpanded(c);
         var header = cursor.Allocate(_componentBackground);
+        c.lastRow = header;
         open = Gui.Toggle(header, open, (open ? " - " : "+ ") + c.type.FullName, _componentBackground);
         foldedOutComponents[key] = open;
         if (open)
@@ -263,8 +274,8 @@ public sealed partial class CheatGui : SingletonBehaviour<CheatGui>
             Gui.Box(cursor.Background(c.cachedBottom), string.Empty, _componentBackground);
             cursor.x += 5f;
             cursor.width -= 10f;
-            foreach (var f in c.fields) DrawMember(ref cursor, c, f.field, f.type, f.field.Name, ReadField(c, f), f.attribute.isWritable, ref f.writeValue);
-            foreach (var p in c.properties) DrawMember(ref cursor, c, p.property, p.type, p.property.Name, ReadProperty(c, p), p.attribute.isWritable && p.hasSetter, ref p.writeValue);
+            foreach (var f in c.fields) f.lastRow = DrawMember(ref cursor, c, f.field, f.type, f.field.Name, ReadField(c, f), f.attribute.isWritable, ref f.writeValue);
+            foreach (var p in c.properties) p.lastRow = DrawMember(ref cursor, c, p.property, p.type, p.property.Name, ReadProperty(c, p), p.attribute.isWritable && p.hasSetter, ref p.writeValue);
             if (c.fields.Count + c.properties.Count > 0) cursor.Allocate(boxSpacing);
             foreach (var m in c.methods) DrawMethod(ref cursor, c, m);
             foreach (var custom in c.customContents)
@@ -280,7 +291,7 @@ public sealed partial class CheatGui : SingletonBehaviour<CheatGui>
         return cursor;
     }
 
-    private static void DrawMember(ref Cursor cursor, CheatableComponent c, System.Reflection.MemberInfo member, Type type, string name,
+    private static Rect DrawMember(ref Cursor cursor, CheatableComponent c, System.Reflection.MemberInfo member, Type type, string name,
         string value, bool editable, ref string writeValue)
     {
         var row = cursor.Allocate(RowHeight(value));
@@ -295,15 +306,16 @@ public sealed partial class CheatGui : SingletonBehaviour<CheatGui>
             bool now = Gui.Toggle(new Rect(valueX, row.Y - 3f, row.Height + 3f, row.Height + 3f), on, string.Empty, toggleStyle);
             Gui.enabled = wasEnabled;
             if (now != on) Write(c, member, type, now ? "True" : "False");
-            return;
+            return row;
         }
         Gui.Label(new Rect(valueX, row.Y, column, row.Height), value, propertyStyle);
-        if (!editable) return;
-        var input = new Rect(valueX + column + 10f, row.Y, column, row.Height);
+        if (!editable) return row;
+        var (_, input, set) = MemberColumns(c, row);
         writeValue = type == typeof(string)
             ? Gui.TextArea(input, writeValue, argumentTextInputStyle)
             : Gui.TextField(input, writeValue, argumentTextInputStyle);
-        if (Gui.Button(new Rect(input.X + column + 10f, row.Y, column, row.Height), "Set", buttonStyle)) Write(c, member, type, writeValue);
+        if (Gui.Button(set, "Set", buttonStyle)) Write(c, member, type, writeValue);
+        return row;
     }
 
     private void DrawMethod(ref Cursor cursor, CheatableComponent c, InvokableMethod m)
@@ -311,7 +323,8 @@ public sealed partial class CheatGui : SingletonBehaviour<CheatGui>
         var name = m.methodInfo.Name;
         content.text = name;
         buttonStyle.alignment = buttonStyle.CalcSize(content).X > cursor.width ? TextAnchor.MiddleRight : TextAnchor.MiddleCenter;
-        if (Gui.Button(cursor.Allocate(buttonHeight), name, buttonStyle)) Invoke(c, m);
+        m.lastRow = cursor.Allocate(buttonHeight);
+        if (Gui.Button(m.lastRow, name, buttonStyle)) Invoke(c, m);
         cursor.Allocate(boxSpacing);
         foreach (var argument in m.arguments) DrawArgument(cursor.Allocate(lineHeight), argument);
         if (m.hasReturnType)
