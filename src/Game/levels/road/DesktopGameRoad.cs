@@ -53,6 +53,7 @@ public sealed class DesktopGameRoad
         GameAudio.CreateController();
         OptionsServices.Add(road.services!.Transform);
         StoryServices.Add(road.services!.Transform);
+        WorkshopServices.Add(road.services!.Transform);
         Riftbridge.DebugTools.DeveloperTools.AddTo(road.services!);
     }
 
