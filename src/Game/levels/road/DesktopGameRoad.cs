@@ -54,6 +54,7 @@ public sealed class DesktopGameRoad
         OptionsServices.Add(road.services!.Transform);
         StoryServices.Add(road.services!.Transform);
         WorkshopServices.Add(road.services!.Transform);
+        Riftbridge.Services.DesktopServices.Add(road.services!.Transform);
         Riftbridge.DebugTools.DeveloperTools.AddTo(road.services!);
     }
 
