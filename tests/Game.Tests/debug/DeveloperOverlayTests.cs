@@ -114,3 +114,26 @@ public sealed class DeveloperOverlayTests : IDisposable
         Assert.Equal(new Vector3(1f, 0.5f, 0f), mover.Transform.Position);
     }
 }
+
+[Collection(EngineCollection.Name)]
+public sealed class ServiceTestScreenTests : IDisposable
+{
+    private readonly HeadlessEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_achievement_rows_follow_the_game_services_list(int count)
+    {
+        var network = new SceneObject("GamersNetwork").AddComponent<Morwick.GamersNetwork.GamersNetwork>();
+        network.achievements = [.. Enumerable.Range(0, count).Select(i => new Morwick.GamersNetwork.Achievement("A" + i))];
+        var root = TestScreens.Build(TestScreen.Achievements);
+        engine.Host.Step(3);
+        var list = root.Transform.Find("AchievementsCanvas/Achievements")!;
+        Assert.Equal(count, list.ChildCount);
+        var bindings = Enumerable.Range(0, count).Select(i => list.GetChild(i).SceneObject.GetComponent<Morwick.GamersNetwork.AchievementBinding>()!.DataCurrent.achievementID);
+        Assert.Equal(Enumerable.Range(0, count).Select(i => "A" + i), bindings);
+    }
+}

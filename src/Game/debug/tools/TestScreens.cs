@@ -10,6 +10,8 @@ public enum TestScreen
     Audio,
     Rotation,
     PointerType,
+    Ads,
+    Achievements,
 }
 
 /// <summary>The scene of the test screens: a camera and the test component of the screen asked for.</summary>
@@ -29,6 +31,26 @@ public static class TestScreens
     {
         requested = screen;
         MenuScenes.Load(SceneName, async: false);
+    }
+
+    /// <summary>A canvas with a column of rows, one per achievement, each a "Seed" button.</summary>
+    private static void AchievementRows(SceneObject root)
+    {
+        var canvas = Levels.Road.PageWidgets.Canvas("AchievementsCanvas", root.Transform, 10);
+        var list = Levels.Road.PageWidgets.Box(canvas.Transform, "Achievements", new Rect(40f, 20f, 600f, 680f));
+        var column = list.SceneObject.AddComponent<Engine.UI.VerticalLayoutGroup>();
+        column.Spacing = 2f;
+        var row = Levels.Road.PageWidgets.Box(root.Transform, "AchievementRow", new Rect(0f, 0f, 600f, 24f));
+        row.SceneObject.SetActive(false);
+        row.SceneObject.AddComponent<Morwick.GamersNetwork.AchievementBinding>();
+        row.SceneObject.AddComponent<Engine.UI.Image>().Color = Levels.Road.PageWidgets.ButtonColor;
+        row.SceneObject.AddComponent<Engine.UI.Button>();
+        row.SceneObject.AddComponent<SeedAchievementButton>();
+        Levels.Road.PageWidgets.Text(Levels.Road.PageWidgets.Box(row, "Text", new Rect(0f, 0f, 600f, 24f)), 16f);
+        list.SceneObject.SetActive(false);
+        list.SceneObject.AddComponent<AchievementsTestButtonsCreator>().prefab = row.SceneObject;
+        list.SceneObject.SetActive(true);
+        canvas.SetActive(true);
     }
 
     public static SceneObject Build(TestScreen screen)
@@ -53,6 +75,12 @@ public static class TestScreens
                 turning.AddComponent<rotate>().speed = -20f;
                 turning.AddComponent<TurningFrame>();
                 new SceneObject("Spinning", root.Transform).AddComponent<RotationController>().SceneObject.AddComponent<TurningFrame>();
+                break;
+            case TestScreen.Achievements:
+                AchievementRows(root);
+                break;
+            case TestScreen.Ads:
+                root.AddComponent<AdProviderTest>();
                 break;
             case TestScreen.PointerType:
                 var canvas = Levels.Road.PageWidgets.Canvas("PointerTypeCanvas", root.Transform, 10);
