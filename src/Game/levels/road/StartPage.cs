@@ -22,7 +22,7 @@ public static class StartPage
     public const string OptionsName = "Options";
     public const string QuitName = "Quit";
     public const string AchievementsName = "Achievements";
-    public const string WorkshopName = "Workshop";
+    public const string WorkshopName = "OpenWorkshop";
 
     public static readonly Color32 ButtonColor = MenuWidgets.ButtonColor;
     public static readonly Color32 TextColor = MenuWidgets.TextColor;
