@@ -28,7 +28,6 @@ trap 'kill "$server" 2>/dev/null || true' EXIT
 timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
   NAME=debug-tools
-  CLICK_PAUSE=0.4
   . scripts/probe-commands.sh
   # The window pixel of a control, as the probe places it.
   at() {
@@ -41,39 +40,41 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   }
 
   dotnet "$PROBE" --debug-tools-probe "$OUT" & probe=$!
-  win=$(timeout 60 xdotool search --sync --name "Riftbridge debug tools probe" | head -n 1)
+  find_window "Riftbridge debug tools probe"
   wait_for "scene=MainMenu ready=yes" 900
-  sleep 2
+  wait_frames 120
   click $(at cheats)
-  wait_for "cheat=open" 50
-  sleep 0.3
+  wait_for "cheat=open"
+  wait_frames 10
   click $(at "header DeveloperToolsPage")
-  sleep 0.3
   click $(at "input DeveloperToolsPage logServerPort")
   xdotool type --delay 60 "$PORT"
-  sleep 0.3
+  wait_frames 10
   click $(at "set DeveloperToolsPage logServerPort")
-  wait_for "port=$PORT " 50
-  sleep 0.3
+  wait_for "port=$PORT "
+  wait_frames 10
   shot cheat
   click $(at "header DisplayFPS")
-  sleep 0.3
   click $(at "method DisplayFPS ToggleVisibility")
-  wait_for "fps=on" 50
+  wait_for "fps=on"
   click $(at close)
-  wait_for "cheat=closed" 50
-  sleep 0.6
+  wait_for "cheat=closed"
+  wait_frames 30
   shot fps
   # Two fingers held for 3 s: on a desktop the left and right buttons held together.
-  xdotool mousemove --window "$win" 640 250; sleep 0.2
-  xdotool mousedown 1; xdotool mousedown 3; sleep 3.6; xdotool mouseup 3; xdotool mouseup 1
-  wait_for "log=send" 50
+  move 640 250
+  hold 1
+  hold 3
+  wait_frames 210
+  release 3
+  release 1
+  wait_for "log=send"
   click $(at password)
   xdotool type --delay 40 "$RIFTBRIDGE_LOG_SERVER_PASSWORD"
-  sleep 0.3
+  wait_frames 10
   click $(at send)
-  wait_for "response=Success!" 150
-  sleep 0.3
+  wait_for "response=Success!"
+  wait_frames 10
   shot logwindow
   ask verify
   dotnet "$PROBE" --close-window "$win"
