@@ -19,11 +19,14 @@ dotnet build tools/LogServer/LogServer.csproj -c Release -v quiet -nologo
 
 export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
 export LOGSERVER_FOLDER="$OUT/server"
-export PORT=$(python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])')
 export RIFTBRIDGE_LOG_SERVER_PASSWORD="smoke-$RANDOM-$RANDOM"
-dotnet tools/LogServer/bin/Release/net10.0/Riftbridge.LogServer.dll --port "$PORT" --folder "$LOGSERVER_FOLDER" > "$OUT/server.log" 2>&1 &
+# Port 0: the server takes a free one and says which.
+dotnet tools/LogServer/bin/Release/net10.0/Riftbridge.LogServer.dll --port 0 --folder "$LOGSERVER_FOLDER" > "$OUT/server.log" 2>&1 &
 server=$!
 trap 'kill "$server" 2>/dev/null || true' EXIT
+for _ in $(seq 1 300); do grep -q "listening on" "$OUT/server.log" 2>/dev/null && break; sleep 0.1; done
+export PORT=$(sed -n 's/.*listening on 127\.0\.0\.1:\([0-9]*\),.*/\1/p' "$OUT/server.log")
+[ -n "$PORT" ] || { echo "debug-tools: the log server did not start" >&2; cat "$OUT/server.log" >&2; exit 1; }
 
 timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail

@@ -83,7 +83,7 @@ public sealed class LogServerOptions
                 if (IPAddress.TryParse(value, out var address)) { Bind = address; return true; }
                 error = "not an IP address: " + value;
                 return false;
-            case "port": return Number(value, 1, 65535, out int port, ref error) && Assign(() => Port = port);
+            case "port": return Number(value, 0, 65535, out int port, ref error) && Assign(() => Port = port); // 0: any free port
             case "folder": StorageFolder = Path.GetFullPath(value); return true;
             case "maxLineBytes": return Number(value, 16, int.MaxValue, out int line, ref error) && Assign(() => MaxLineBytes = line);
             case "maxUploadBytes": return Number(value, 16, int.MaxValue, out int total, ref error) && Assign(() => MaxUploadBytes = total);
