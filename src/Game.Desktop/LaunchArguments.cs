@@ -6,10 +6,11 @@ namespace Riftbridge.Desktop;
 internal static class LaunchArguments
 {
     public const string Usage =
-        "Usage: Riftbridge [--frames N] [--screenshot FILE.png] [--headless] [--help]\n" +
+        "Usage: Riftbridge [--frames N] [--screenshot FILE.png] [--headless] [--developer] [--help]\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --screenshot FILE  after the last frame write a PNG of the window (needs --frames)\n" +
         "  --headless         no window; run the same loop without drawing\n" +
+        "  --developer        with the developer tools: cheat window, log window, frame-rate counter, test screens\n" +
         "  --help             show this text";
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -20,6 +21,7 @@ internal static class LaunchArguments
         string? screenshot = null;
         var headless = false;
         var help = false;
+        var developer = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -43,6 +45,9 @@ internal static class LaunchArguments
                 case "--headless":
                     headless = true;
                     break;
+                case "--developer":
+                    developer = true;
+                    break;
                 case "--help":
                 case "-h":
                     help = true;
@@ -55,7 +60,7 @@ internal static class LaunchArguments
         if (screenshot is not null && frames is null) return Fail("--screenshot needs --frames N", out error);
         if (screenshot is not null && headless) return Fail("--screenshot needs a window: leave out --headless", out error);
 
-        options = new LaunchOptions(frames, screenshot, headless, help);
+        options = new LaunchOptions(frames, screenshot, headless, help) { Developer = developer };
         return true;
     }
 

@@ -7,5 +7,8 @@ namespace Riftbridge.Desktop;
 /// <param name="ShowHelp">Print the usage and exit.</param>
 internal sealed record LaunchOptions(int? Frames, string? ScreenshotPath, bool Headless, bool ShowHelp)
 {
+    /// <summary>A developer run: the cheat window, the log window, the frame-rate counter and the test screens are there.</summary>
+    public bool Developer { get; init; }
+
     public static readonly LaunchOptions Default = new(null, null, false, false);
 }

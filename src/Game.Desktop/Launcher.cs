@@ -26,6 +26,8 @@ internal static class Launcher
             return 0;
         }
 
+        // Developer tools come only with --developer; a player's run has none.
+        if (options.Developer) Morwick.DeveloperSettings.enabled = true;
         Log.EchoToConsole = true;
         Log.EchoLevel = LogType.Warning;
 

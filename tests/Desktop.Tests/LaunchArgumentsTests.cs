@@ -20,6 +20,16 @@ public class LaunchArgumentsTests
     }
 
     [Theory]
+    [InlineData("--developer", true)]
+    [InlineData("--frames 3 --developer", true)]
+    [InlineData("--frames 3", false)]
+    public void The_developer_tools_come_only_with_the_developer_option(string line, bool developer)
+    {
+        Assert.True(LaunchArguments.TryParse(Split(line), out var options, out var error), error);
+        Assert.Equal(developer, options.Developer);
+    }
+
+    [Theory]
     [InlineData("--fast", "unknown argument '--fast'")]
     [InlineData("frames 3", "unknown argument 'frames'")]
     [InlineData("--frames", "--frames needs a number")]

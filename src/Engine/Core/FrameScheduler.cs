@@ -12,6 +12,7 @@ internal static class FrameScheduler
     private static readonly BehaviourList lateUpdates = new(3);
     private static readonly BehaviourList preRenders = new(4);
     private static readonly BehaviourList renders = new(5);
+    private static readonly BehaviourList guis = new(6);
     private static readonly List<ScriptBehaviour> pendingStart = new();
     private static ScriptBehaviour[] startBuffer = new ScriptBehaviour[16];
 
@@ -22,7 +23,7 @@ internal static class FrameScheduler
 
     /// <summary>Entries held by the callback lists and the Start queue together, stale ones not yet dropped included.</summary>
     internal static int StoredCount =>
-        pendingStart.Count + all.StoredCount + fixedUpdates.StoredCount + updates.StoredCount + lateUpdates.StoredCount + preRenders.StoredCount + renders.StoredCount;
+        pendingStart.Count + all.StoredCount + fixedUpdates.StoredCount + updates.StoredCount + lateUpdates.StoredCount + preRenders.StoredCount + renders.StoredCount + guis.StoredCount;
 
     public static void Reset()
     {
@@ -33,6 +34,7 @@ internal static class FrameScheduler
         lateUpdates.Clear();
         preRenders.Clear();
         renders.Clear();
+        guis.Clear();
         pendingStart.Clear();
         Array.Clear(startBuffer);
         stalePendingStarts = 0;
@@ -81,6 +83,7 @@ internal static class FrameScheduler
         if ((f & ScriptCallbacks.Flags.LateUpdate) != 0) Place(lateUpdates, b, member);
         if ((f & ScriptCallbacks.Flags.PreRender) != 0) Place(preRenders, b, member);
         if ((f & ScriptCallbacks.Flags.Render) != 0) Place(renders, b, member);
+        if ((f & ScriptCallbacks.Flags.Gui) != 0) Place(guis, b, member);
     }
 
     private static void Place(BehaviourList list, ScriptBehaviour b, bool member)
@@ -183,5 +186,21 @@ internal static class FrameScheduler
         for (int i = 0; i < n; i++)
             if (Live(buf[i])) buf[i].InvokeRender(camera, graphics);
         renders.ClearSnapshot(n);
+    }
+
+    public static int GuiCount => guis.Count;
+
+    /// <summary>One GUI pass: each behaviour's OnGUI with control ids of its own.</summary>
+    public static void RunGui()
+    {
+        int n = guis.TakeSnapshot(out var buf);
+        for (int i = 0; i < n; i++)
+        {
+            if (!Live(buf[i])) continue;
+            ImmediateGui.Gui.BeginBehaviour(i + 1);
+            buf[i].InvokeGui();
+            ImmediateGui.GuiDrawing.EndPass();
+        }
+        guis.ClearSnapshot(n);
     }
 }

@@ -246,4 +246,7 @@ public class SceneObject : EngineObject
     public static void FindAll<T>(List<T> results) where T : class => SceneSearch.FindAll(results);
 
     public static SceneObject? FindWithTag(string tag) => SceneSearch.FindActiveByTag(tag);
+
+    /// <summary>Every active object bearing <paramref name="tag"/> (the active scene first, then those kept across loads).</summary>
+    public static void FindAllWithTag(string tag, List<SceneObject> results) => SceneSearch.FindAllByTag(tag, results);
 }

@@ -40,6 +40,9 @@ public abstract class ScriptBehaviour : Behaviour
     /// <summary>Draw pass per camera, after pre-render, for enabled behaviours that override it.</summary>
     protected virtual void OnRender(Camera camera, IGraphics graphics) { }
 
+    /// <summary>Immediate-mode GUI, once per GUI pass of a frame (see <see cref="ImmediateGui.GuiPasses"/>), for enabled behaviours that override it.</summary>
+    protected virtual void OnGUI() { }
+
     internal override void InvokeAwake()
     {
         try { Awake(); } catch (Exception e) { Log.Exception(e, this); }
@@ -91,6 +94,11 @@ public abstract class ScriptBehaviour : Behaviour
     internal void InvokeRender(Camera camera, IGraphics graphics)
     {
         try { OnRender(camera, graphics); } catch (Exception e) { Log.Exception(e, this); }
+    }
+
+    internal void InvokeGui()
+    {
+        try { OnGUI(); } catch (Exception e) { Log.Exception(e, this); }
     }
 
     internal void InvokeApplicationPause(bool paused)

@@ -16,6 +16,7 @@ internal static class ScriptCallbacks
         LateUpdate = 4,
         PreRender = 8,
         Render = 16,
+        Gui = 32,
     }
 
     private static readonly ConcurrentDictionary<Type, Flags> cache = new();
@@ -30,6 +31,7 @@ internal static class ScriptCallbacks
         if (Overrides(type, "LateUpdate", Type.EmptyTypes)) f |= Flags.LateUpdate;
         if (Overrides(type, "OnPreRender", [typeof(Camera)])) f |= Flags.PreRender;
         if (Overrides(type, "OnRender", [typeof(Camera), typeof(IGraphics)])) f |= Flags.Render;
+        if (Overrides(type, "OnGUI", Type.EmptyTypes)) f |= Flags.Gui;
         return f;
     }
 

@@ -8,7 +8,7 @@ namespace Riftbridge.Engine;
 /// per step); Start and Update; frame routines; LateUpdate; per camera by depth: OnPreRender behaviours and
 /// pre-render events, then the render pass (per camera: SetCamera, Clear, renderers, OnRender behaviours, debug lines,
 /// <see cref="CameraRendered"/>, debug lines without depth test, post effects, post-render hooks);
-/// <see cref="FrameRendered"/>; end of frame: end-of-frame routines, deferred destroys, pending scene loads.
+/// <see cref="FrameRendered"/>; the immediate-mode GUI passes (OnGUI); end of frame: end-of-frame routines, deferred destroys, pending scene loads.
 /// </summary>
 public static class EngineLoop
 {
@@ -74,6 +74,7 @@ public static class EngineLoop
         Time.unscaledDeltaTime = clamped;
         Time.unscaledTime += clamped;
         Time.deltaTime = clamped * Time.TimeScale;
+        Time.smoothDeltaTime = Time.frameCount == 1 ? Time.deltaTime : Time.smoothDeltaTime + (Time.deltaTime - Time.smoothDeltaTime) * 0.2f;
         Time.timeSinceStart += Time.deltaTime;
     }
 
@@ -145,6 +146,7 @@ public static class EngineLoop
             {
                 try { overlay(g); } catch (Exception e) { Log.Exception(e); }
             }
+            ImmediateGui.GuiPasses.RunFrame();
         }
         finally
         {

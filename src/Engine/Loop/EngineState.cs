@@ -69,5 +69,7 @@ public static class EngineState
         Cursor.Reset();
         Clipboard.Reset();
         UI.UIState.Reset();
+        ImmediateGui.Gui.Reset();
+        ImmediateGui.GuiFont.Reset();
     }
 }

@@ -10,6 +10,7 @@ public static class Time
     internal static double fixedTime;
     internal static float deltaTime;
     internal static float unscaledDeltaTime;
+    internal static float smoothDeltaTime;
     internal static int frameCount;
     private static float timeScale = 1f;
     private static float fixedDeltaTime = 0.02f;
@@ -19,6 +20,9 @@ public static class Time
     public static float DeltaTime => InFixedStep ? fixedDeltaTime : deltaTime;
 
     public static float UnscaledDeltaTime => unscaledDeltaTime;
+
+    /// <summary>The frame's scaled seconds smoothed over recent frames (each frame moves it a fifth of the way).</summary>
+    public static float SmoothDeltaTime => smoothDeltaTime;
 
     /// <summary>Scaled game time at the start of this frame (the fixed time inside FixedUpdate).</summary>
     public static float TimeSinceStart => (float)(InFixedStep ? fixedTime : timeSinceStart);
@@ -73,7 +77,7 @@ public static class Time
     internal static void Reset()
     {
         timeSinceStart = unscaledTime = realtime = sceneLoadTime = fixedTime = 0;
-        deltaTime = unscaledDeltaTime = 0f;
+        deltaTime = unscaledDeltaTime = smoothDeltaTime = 0f;
         frameCount = 0;
         timeScale = 1f;
         fixedDeltaTime = 0.02f;

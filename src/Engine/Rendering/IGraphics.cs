@@ -112,6 +112,14 @@ public interface IGraphics
     void ReadPixels(RenderTexture source, Texture2D destination)
         => throw new NotSupportedException($"{GetType().Name} cannot read pixels back.");
 
+    /// <summary>
+    /// Cuts screen drawing that follows to a rectangle (pixels from the bottom-left), or stops cutting with null.
+    /// The immediate-mode GUI's scroll views use it; a backend without it draws uncut.
+    /// </summary>
+    void SetClipRectangle(Rect? screenRect)
+    {
+    }
+
     /// <summary>Frees the backend's copy of a released texture at once.</summary>
     void ReleaseTexture(Texture2D texture)
     {

@@ -53,6 +53,28 @@ internal static class SceneSearch
         return null;
     }
 
+    /// <summary>Every active object bearing a tag, the active scene first, each in pre-order.</summary>
+    public static void FindAllByTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        CollectTagged(SceneManager.ActiveScene, tag, results);
+        CollectTagged(SceneManager.PersistentScene, tag, results);
+    }
+
+    private static void CollectTagged(Scene scene, string tag, List<SceneObject> results)
+    {
+        var roots = scene.roots;
+        for (int i = 0; i < roots.Count; i++) CollectTaggedBelow(roots[i], tag, results);
+    }
+
+    private static void CollectTaggedBelow(SceneObject o, string tag, List<SceneObject> results)
+    {
+        if (!o.activeInHierarchy) return;
+        if (string.Equals(o.Tag, tag, StringComparison.Ordinal)) results.Add(o);
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count; i++) CollectTaggedBelow(kids[i].SceneObject, tag, results);
+    }
+
     public static void FindAll<T>(List<T> results) where T : class
     {
         results.Clear();

@@ -14,10 +14,18 @@ public sealed class DrawRecorder : IGraphics
 
     public List<TextCall> Texts { get; } = new();
 
+    /// <summary>Screen rectangles (pixels from the bottom-left) filled through <see cref="DrawRectangle2D"/>, with their colours.</summary>
+    public List<(Rect Rect, Color Color)> Rectangles { get; } = new();
+
+    /// <summary>Every clip rectangle set, none for "stop cutting".</summary>
+    public List<Rect?> Clips { get; } = new();
+
     public void Clear()
     {
         Batches.Clear();
         Texts.Clear();
+        Rectangles.Clear();
+        Clips.Clear();
     }
 
     public void BeginFrame() { }
@@ -52,7 +60,9 @@ public sealed class DrawRecorder : IGraphics
 
     public void DrawRectangle(Rect worldRect, float z, Color color, bool filled = true) { }
 
-    public void DrawRectangle2D(Rect screenRect, Color color, bool filled = true) { }
+    public void DrawRectangle2D(Rect screenRect, Color color, bool filled = true) => Rectangles.Add((screenRect, color));
+
+    public void SetClipRectangle(Rect? screenRect) => Clips.Add(screenRect);
 
     public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color)
         => Texts.Add(new TextCall(text.ToString(), position, size, color));

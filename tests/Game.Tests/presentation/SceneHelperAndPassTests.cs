@@ -29,18 +29,6 @@ public class SceneHelperAndPassTests : PresentationTest
         public bool motionBlurEnabled { get; set; } = true;
     }
 
-    private sealed class Buttons : ICheatWindowButtons
-    {
-        public readonly List<(Rect rect, string label)> drawn = new();
-        public string? press;
-
-        public bool Button(Rect rect, string label)
-        {
-            drawn.Add((rect, label));
-            return label == press;
-        }
-    }
-
     [Fact]
     public void A_canvas_without_world_camera_gets_the_main_camera_and_one_with_a_camera_keeps_it()
     {
@@ -152,17 +140,18 @@ public class SceneHelperAndPassTests : PresentationTest
         disablecamera page = null!;
         Build("Cheats", Vector3.Zero, o => page = o.AddComponent<disablecamera>());
         Assert.Equal(new[] { a, b }, page.cams);
-        var buttons = new Buttons { press = "CamB" };
-        var end = page.DrawCameraButtons(new CheatWindowCursor(buttons, new Rect(10f, 20f, 200f, 18f)));
-        Assert.Equal(new[] { "CamA", "CamB" }, buttons.drawn.Select(d => d.label));
-        Assert.Equal(new[] { 20f, 38f }, buttons.drawn.Select(d => d.rect.Y));
-        Assert.Equal(56f, end.line.Y);
+        Screen.Dpi = 0f; // one row per 30 pixels
+        Morwick.CheatGui.Cursor end = default;
+        void Page() => end = page.DrawCameraButtons(new Morwick.CheatGui.Cursor(10f, 20f, 200f));
+        Riftbridge.Game.Tests.Debug.GuiDriver.Click(new Vector2(50f, 55f), Page);
+        Assert.Equal(80f, end.y);
         Assert.False(b.Enabled);
         Assert.True(a.Enabled);
         // Switched off, it stays on the page to be switched on again.
-        buttons.drawn.Clear();
-        page.DrawCameraButtons(new CheatWindowCursor(buttons, new Rect(10f, 20f, 200f, 18f)));
+        Riftbridge.Game.Tests.Debug.GuiDriver.Click(new Vector2(50f, 55f), Page);
         Assert.True(b.Enabled);
+        Riftbridge.Game.Tests.Debug.GuiDriver.Click(new Vector2(50f, 25f), Page);
+        Assert.False(a.Enabled);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public sealed class DesktopGameRoad
         SceneManager.RegisterScene(SceneManagement.startSceneName, _ => BuildStart());
         SceneManager.RegisterScene(SceneManagement.mainMenuSceneName, _ => BuildMenu());
         SceneManager.RegisterScene(SceneManagement.levelSceneName, _ => BuildLevel());
+        Riftbridge.DebugTools.DeveloperTools.RegisterScenes();
     }
 
     public static void Start() => SceneManager.LoadScene(SceneManagement.startSceneName);
@@ -57,6 +58,7 @@ public sealed class DesktopGameRoad
         StoryServices.Add(road.services!.Transform);
         WorkshopServices.Add(road.services!.Transform);
         Riftbridge.Services.DesktopServices.Add(road.services!.Transform);
+        Riftbridge.DebugTools.DeveloperTools.AddTo(road.services!);
     }
 
     private void BuildMenu()

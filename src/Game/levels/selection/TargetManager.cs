@@ -10,7 +10,7 @@ namespace Riftbridge.Levels;
 /// or right after the next scene load (<see cref="ToSetOnSceneLoad"/>), which is how the game moves on
 /// from a won level to the next one through the quick-loading scene.
 /// </summary>
-public sealed class TargetManager : SingletonInitializationBehaviour<TargetManager>
+public sealed partial class TargetManager : SingletonInitializationBehaviour<TargetManager>
 {
     public CoroutineEx? targetSetCoroutine;
     public ATargetInfo? _selectedTarget;

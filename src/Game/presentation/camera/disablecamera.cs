@@ -1,4 +1,7 @@
+using Morwick.CheatGui;
 using Riftbridge.Engine;
+using Riftbridge.Engine.ImmediateGui;
+using Cursor = Morwick.CheatGui.Cursor;
 
 /// <summary>
 /// Developer page of the cheat window: a button per camera of the loaded scenes that switches it on and off.
@@ -29,14 +32,13 @@ public class disablecamera : ScriptBehaviour
         Camera.GetAllCameras(cams);
     }
 
-    [CheatWindowContent]
-    public CheatWindowCursor DrawCameraButtons(CheatWindowCursor cursor)
+    [CheatGuiCustomContent]
+    public Cursor DrawCameraButtons(Cursor cursor)
     {
         foreach (var cam in cams)
         {
             if (!cam.IsAlive) continue;
-            if (cursor.buttons.Button(cursor.line, cam.SceneObject.Name)) cam.Enabled = !cam.Enabled;
-            cursor = cursor.NextLine();
+            if (Gui.Button(cursor.Allocate(CheatGui.buttonHeight), cam.SceneObject.Name, CheatGui.buttonStyle)) cam.Enabled = !cam.Enabled;
         }
         return cursor;
     }
