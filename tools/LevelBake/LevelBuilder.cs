@@ -195,15 +195,17 @@ public sealed class LevelBuilder
         return MathF.Max(halfHeight, halfWidth / ViewAspect);
     }
 
-    /// <summary>The run of each difficulty (Expert is the convoy).</summary>
-    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert) => Vehicles(normal, expert, [], []);
+    /// <summary>The run of each difficulty (Expert is the convoy), each vehicle <paramref name="massFactor"/> times its kind's mass.</summary>
+    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert, float massFactor = 1f) => Vehicles(normal, expert, [], [], massFactor);
 
     /// <summary>
     /// The runs with the kinds of vehicle each sends, in start order and repeated (ids of <see cref="VehicleKinds"/>;
-    /// an empty list sends trucks).
+    /// an empty list sends trucks). <paramref name="massFactor"/> weighs every vehicle of the level: the load that
+    /// decides how much bridge the crossing takes.
     /// </summary>
-    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert, string[] normalKinds, string[] expertKinds)
+    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert, string[] normalKinds, string[] expertKinds, float massFactor = 1f)
     {
+        if (massFactor <= 0f) throw new ArgumentOutOfRangeException(nameof(massFactor), "A vehicle needs a weight.");
         var configuration = Place(CampaignTemplates.VehiclesTemplate, "LevelVehiclesConfiguration", Vector2.Zero);
         var runs = configuration.GetComponent<LevelVehiclesConfiguration>()!;
         runs.normalDrive = normal;
@@ -213,6 +215,7 @@ public sealed class LevelBuilder
         var kinds = configuration.GetComponent<LevelVehicleKinds>()!;
         kinds.normalKinds = [.. normalKinds];
         kinds.convoyKinds = [.. expertKinds];
+        kinds.massFactor = massFactor;
         return this;
     }
 

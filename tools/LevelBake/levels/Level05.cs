@@ -11,7 +11,7 @@ public sealed class Level05 : CampaignLevel
         level.LeftBank(0, 1).RightBank(10, 0).Anchors((0, 1), (10, 0));
         level.Start(-8, 2.5f).Finish(18, 0);
         Frame(level, -12, 22);
-        level.Vehicles(Run(1), Run(2));
+        level.Vehicles(Run(1), Run(2), massFactor: 16f);
         level.Bridges(
             new BridgeSketch().Road(BridgeLinkType.Wood, 0, 4, 1),
             new BridgeSketch()

@@ -14,7 +14,7 @@ public sealed class GatewayLevel07 : GatewayPlacingLevel
         level.BoostGel(-6, -1, 0);
         level.Start(-10, 1.5f).Finish(46, 0);
         Frame(level, -14, 50);
-        level.Vehicles(Run(1), Run(2, 6f, 2f));
+        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 25f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 8, 0));
         level.PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 13, 0.75f)
             .PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 37, 0.75f, zFlip: true);
