@@ -29,6 +29,7 @@ public sealed class LevelBuilder
     private readonly List<(int column, int row, int width, int height)> paintedCells = new();
     private readonly List<(BridgeJoint joint, Vector2 plane, TrackBuildType? type)> anchors = new();
     private readonly List<SerializedBridgeLink> bridgeLinks = new();
+    private int placedGateways;
 
     public LevelBuilder()
     {
@@ -263,6 +264,7 @@ public sealed class LevelBuilder
         var gate = placed.GetComponentInChildren<Riftgate2D>(includeInactive: true)!;
         gate.id = pair;
         gate.colorIndex = color;
+        placedGateways++;
         return this;
     }
 
@@ -412,6 +414,9 @@ public sealed class LevelBuilder
     {
         var data = new SerializedLevelData { isEditable = editable, levelThemeVariant = HeadlessLevelContent.ThemeVariant };
         SetTrackBuildTypes();
+        // A gateway-placing level lets the player place as many gateways as its solution does, no spare pair.
+        if (placedGateways > 0)
+            Place(CampaignTemplates.GatewayCountTemplate, "PlaceRiftgatesConfiguration", Vector2.Zero).GetComponent<PlaceRiftgatesConfiguration>()!.riftgateCount = placedGateways;
         LevelDataSerialization.SerializeHierarchy(data, root);
         EngineObject.DestroyImmediate(root);
         data.levelObjects.Add(HeadlessLevelContent.TerrainGridRecord(LevelLookTemplates.TerrainGrid, "Foreground", [.. paintedCells]));

@@ -43,6 +43,9 @@ public class CampaignPlayTests : CampaignRoadTest
             // Before the player has placed a pair, not even the solution's bridge gets through.
             AssertNoWin(road, level);
             Assert.NotEqual(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal));
+            // Nor does one pair from the start to the finish without a bridge.
+            Assert.True(road.PlaceShortcutGateways(), name + " stores the gateway pairs of its solution");
+            Assert.NotEqual(LevelState.Win, road.Drive(new SerializedBridge(), SerializedLevel.Mode.Normal));
             Assert.True(road.PlaceSolutionGateways() >= 2, name + " stores the gateway pairs of its solution");
         }
         Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal));
