@@ -223,6 +223,50 @@ public sealed class MainMenuScreensTests : IDisposable
     }
 
     [Fact]
+    public void After_deleting_progress_the_boot_services_stand_once_and_a_level_still_opens()
+    {
+        OpenMenu();
+        Levels[0].SetDone(SerializedLevel.Mode.Normal);
+        int Count<T>() where T : Component
+        {
+            var roots = new List<SceneObject>();
+            var active = new List<SceneObject>();
+            SceneManager.PersistentScene.GetRootObjects(roots);
+            SceneManager.ActiveScene.GetRootObjects(active);
+            roots.AddRange(active);
+            var count = 0;
+            foreach (var root in roots)
+            {
+                var found = new List<T>();
+                root.GetComponentsInChildren(found, includeInactive: true);
+                count += found.Count;
+            }
+            return count;
+        }
+        var localizers = Count<Localizer>();
+        Click(StartPage.StartState, StartPage.SavegamesName);
+        Click(SavegamesPage.State, SavegamesPage.DeleteName);
+        ButtonOn(DeleteProgressDialog.StateName, "Yes").Click();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.startSceneName, 300), "the game starts again");
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        host.Step(5);
+        Assert.Equal(1, Count<Profile>());
+        Assert.Equal(1, Count<TargetManager>());
+        Assert.Equal(1, Count<LevelPackageHandler>());
+        Assert.Equal(localizers, Count<Localizer>());
+        Assert.Single(LayerManager.instance!.layers, l => l == OfficeFaderLayerSetter.LayerName);
+
+        OptionsProfile.instance!.tutorialsEnabled = false;
+        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the first level opens after the deletion: " + string.Join(" | ", errors));
+        host.Step(30);
+        Assert.Equal(SceneManagement.levelSceneName, SceneManager.ActiveScene.Name);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void Quit_asks_first_stay_closes_the_question_and_quit_ends_the_game()
     {
         OpenMenu();

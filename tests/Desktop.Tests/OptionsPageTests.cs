@@ -37,6 +37,25 @@ public sealed class OptionsPageTests : IDisposable
         if (type is LogType.Error or LogType.Exception or LogType.Assert) errors.Add(text);
     }
 
+    /// <summary>At start-up the desktop road keeps a supported window (1280x720 among them) and corrects one that is not.</summary>
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(1000, 600, false)]
+    public void The_start_keeps_a_supported_window_and_corrects_an_unsupported_one(int width, int height, bool kept)
+    {
+        var display = new FakeDisplay();
+        display.SetResolution(width, height, FullScreenMode.Windowed, 0);
+        Display.Backend = display;
+        Graphics.Current = new NullGraphics();
+        DesktopGameRoad.Shipped().Register();
+        DesktopGameRoad.Start();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName, 300));
+        var supported = ResolutionManager.instance!.GetSupportedResolutions();
+        Assert.Contains(supported, r => r.Width == 1280 && r.Height == 720);
+        Assert.Equal(kept, (Display.WindowWidth, Display.WindowHeight) == (width, height));
+        Assert.Contains(supported, r => r.Width == Display.WindowWidth && r.Height == Display.WindowHeight);
+    }
+
     private OptionsViewCreator OpenOptions()
     {
         Graphics.Current = new NullGraphics();

@@ -67,6 +67,7 @@ public static class LevelBar
         var x = Gap;
         var driveSlot = StateSlot(bar, "DriveSlot", BuildStates);
         LevelUi.Clickable<DriveButton>(LevelUi.Box(driveSlot, DriveName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Level_Drive", ButtonColor);
+        BarExpertDrive.Add(driveSlot);
         var stopSlot = StateSlot(bar, "StopSlot", DriveStates);
         LevelUi.Clickable<BuildButton>(LevelUi.Box(stopSlot, StopName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Pause_Build", ButtonColor);
         x += ItemWidth + Gap;
@@ -86,6 +87,8 @@ public static class LevelBar
         LevelUi.Clickable<PauseButton>(pause, "LC_Level_Pause", ButtonColor);
         var back = LevelUi.Box(bar, BackName, new Vector2(-Gap - ItemWidth, ItemY), new Vector2(1f, 0f), ItemSize);
         LevelUi.Clickable<ExitLevelButton>(back, "LC_Menu_Back", ButtonColor);
+
+        BarPrice.Add(bar);
 
         if (level.GetComponentInChildren<RiftgatePlacer>() is { } placer)
         {
@@ -123,7 +126,7 @@ public static class LevelBar
     {
         var slot = StateSlot(bar, "GatewaySlot", new[] { LevelState.BuildWithRiftgates });
         // A panel of the bar's colour behind it, so that like every bar item it keeps its clicks from the level.
-        var panel = LevelUi.Box(slot, "GatewayPanel", new Vector2(0f, BarHeight), Vector2.Zero, new Vector2(ItemWidth + 2f * Gap, ItemHeight + 2f * Gap));
+        var panel = LevelUi.Box(slot, "GatewayPanel", new Vector2(BarExpertDrive.PanelWidth, BarHeight), Vector2.Zero, new Vector2(ItemWidth + 2f * Gap, ItemHeight + 2f * Gap));
         panel.SceneObject.AddComponent<Image>().Color = BarColor;
         var box = LevelUi.Box(panel, GatewayName, new Vector2(Gap, Gap), Vector2.Zero, ItemSize);
         var tool = LevelUi.Clickable<GatewayToolButton>(box, "LC_Level_Gateway", ToggleColor);
@@ -150,7 +153,8 @@ public static class LevelBar
         var box = LevelUi.Box(bar, material.ToString(), new Vector2(x, ItemY), Vector2.Zero, ItemSize);
         x += ItemWidth + Gap;
         box.SceneObject.SetActive(false);
-        box.SceneObject.AddComponent<Image>().Color = ToggleColor;
+        var background = box.SceneObject.AddComponent<Image>();
+        background.Color = ToggleColor;
 
         // The lit strip along the top shows the selected material.
         var mark = LevelUi.Box(box, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
@@ -169,7 +173,8 @@ public static class LevelBar
         var select = box.SceneObject.AddComponent<SelectMaterialToggle>();
         select.material = binding;
         select.bridgeBuilder = builder;
-        LevelUi.Label(box, key, 28);
+        var label = LevelUi.Label(box, key, 28);
+        if (!BuiltMaterial.IsAChoice(material)) BarInactiveMaterial.Apply(toggle, background, label);
         box.SceneObject.SetActive(true);
     }
 }
