@@ -12,7 +12,7 @@ public sealed class Level15 : CampaignLevel
             .Anchors((0, 0), (6, 0), (10, 0), (18, 1), (22, 1), (28, 0));
         level.Start(-8, 1.5f).Checkpoint(8, 0).Checkpoint(20, 1).Finish(36, 0);
         Frame(level, -12, 40);
-        level.Vehicles(Run(1), Run(3, 6f, 1.5f));
+        level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 28f);
         level.Bridges(
             new BridgeSketch().Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 6, 0),
             new BridgeSketch()
