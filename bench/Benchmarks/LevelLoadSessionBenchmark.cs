@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
@@ -15,10 +18,17 @@ namespace Riftbridge.Benchmarks;
 /// must not grow with the loads: a load that leaves templates, cameras or services behind shows in all three.
 /// </summary>
 [MemoryDiagnoser]
-[InProcess]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 3, invocationCount: 1)]
+[Config(typeof(LongInProcessConfig))]
 public class LevelLoadSessionBenchmark
 {
+    /// <summary>In process (the shipped data lies beside this assembly), with room for a long iteration.</summary>
+    public sealed class LongInProcessConfig : ManualConfig
+    {
+        public LongInProcessConfig() =>
+            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(0).WithIterationCount(3)
+                .WithInvocationCount(1).WithUnrollFactor(1).WithToolchain(new InProcessEmitToolchain(TimeSpan.FromMinutes(30), logOutput: true)));
+    }
+
     private const int MeasuredLoads = 50;
 
     private HeadlessHost host = null!;

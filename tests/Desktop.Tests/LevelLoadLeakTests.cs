@@ -22,6 +22,7 @@ public sealed class LevelLoadLeakTests : IDisposable
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
+    // One level over and over: what each load leaves on it shows.
     private void LoadLevel()
     {
         OptionsProfile.instance!.tutorialsEnabled = false;
@@ -49,15 +50,22 @@ public sealed class LevelLoadLeakTests : IDisposable
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
         var templates = new List<int>();
         var cameras = new List<int>();
-        for (var i = 0; i < 6; i++)
+        var listeners = new List<int>();
+        var layers = new List<int>();
+        for (var i = 0; i < 25; i++)
         {
             LoadLevel();
             BackToMenu();
             templates.Add(Templates.LiveCount);
             cameras.Add(Camera.LoadedCameraEntries);
+            listeners.Add(TargetManager.instance!.SelectedTarget!.ListenerEntries);
+            layers.Add(Morwick.LayerManager.instance!.layers.Count);
         }
         // The first visit may build named templates once; from the second on nothing grows.
         Assert.All(templates.Skip(1), t => Assert.Equal(templates[1], t));
         Assert.All(cameras.Skip(1), c => Assert.Equal(cameras[1], c));
+        // The selected level outlives the scenes that listen to it: their listeners do not pile up on it.
+        Assert.True(listeners[^1] < 20, "listeners held by the selected level: " + string.Join(", ", listeners));
+        Assert.All(layers, l => Assert.Equal(layers[0], l));
     }
 }

@@ -99,8 +99,7 @@ public sealed class HeadlessGameRoad
         root.AddComponent<SelectedLevelBinding>();
         root.AddComponent<LoadingManager>().delayAfterSceneChange = loadingDelay;
         root.AddComponent<BridgesRootBinding>();
-        var truck = HeadlessVehicleLevel.CreateTruckTemplate();
-        LevelScenePresentation.DressVehicle(truck);
+        var truck = LevelTruckTemplate();
         HeadlessVehicleLevel.AddPlayServices(root, truck);
         OwnLevelTemplates(root, truck);
         root.AddComponent<SceneStateSetter>().state = SceneState.State.Level;
@@ -113,6 +112,15 @@ public sealed class HeadlessGameRoad
             new SceneObject("Savegame slot " + slot, root.Transform).AddComponent<LevelSavegame>().savegameIndex = slot;
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>The truck every level load makes for its run: the plain truck, dressed with its look, sounds and dust.</summary>
+    public static SceneObject LevelTruckTemplate()
+    {
+        var truck = HeadlessVehicleLevel.CreateTruckTemplate();
+        LevelScenePresentation.DressVehicle(truck);
+        Content.VehicleDressing.Dress(truck);
+        return truck;
     }
 
     /// <summary>The truck and the bridge's part templates are made for this load and go with the level scene.</summary>
