@@ -80,11 +80,11 @@ public sealed class MainMenuScreensTests : IDisposable
     }
 
     [Fact]
-    public void The_start_page_shows_its_four_buttons_and_play_opens_the_level_selection_and_back_returns()
+    public void The_start_page_shows_its_buttons_and_play_opens_the_level_selection_and_back_returns()
     {
         OpenMenu();
         Assert.True(Shown(StartPage.StartState).ActiveInHierarchy);
-        Assert.Equal(new[] { "Riftbridge", "Savegames", "Play", "Options", "Quit" }, Texts(Shown(StartPage.StartState)));
+        Assert.Equal(new[] { "Riftbridge", "Savegames", "Play", "Options", "Quit", "Workshop" }, Texts(Shown(StartPage.StartState)));
 
         Click(StartPage.StartState, StartPage.PlayName);
         Assert.True(Layers.IsSet(StartPage.ScreensLayer, LevelSelectionPage.State));

@@ -55,6 +55,7 @@ public sealed class DesktopGameRoad
         GameAudio.CreateController();
         OptionsServices.Add(road.services!.Transform);
         StoryServices.Add(road.services!.Transform);
+        WorkshopServices.Add(road.services!.Transform);
     }
 
     private void BuildMenu()

@@ -46,6 +46,7 @@ public static class MainMenuScreens
         StartPage.Build(page);
         LevelSelectionPage.Build(page, templates.Transform);
         SavegamesPage.Build(page);
+        WorkshopPage.Build(page, templates.Transform);
         canvasObject.SetActive(true);
         return canvasObject;
     }
