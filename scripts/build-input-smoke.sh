@@ -72,7 +72,8 @@ timeout 240 ./scripts/with-display.sh 1280x720x24 bash -c '
   await drag.done
 
   await arrow.todo
-  xdotool keydown Up; sleep 0.5
+  # Short: after the wheel's zoom a long press would pan the bridge out of the picture.
+  xdotool keydown Up; sleep 0.2
   xdotool keyup Up
   await arrow.done
   wait "$probe"
