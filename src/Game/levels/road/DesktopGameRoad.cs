@@ -56,6 +56,7 @@ public sealed class DesktopGameRoad
         OptionsServices.Add(road.services!.Transform);
         StoryServices.Add(road.services!.Transform);
         WorkshopServices.Add(road.services!.Transform);
+        Riftbridge.Services.DesktopServices.Add(road.services!.Transform);
     }
 
     private void BuildMenu()

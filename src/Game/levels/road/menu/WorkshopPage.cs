@@ -106,8 +106,13 @@ public static class WorkshopPage
     private static SceneObject PlaceholderTemplate(Transform templates)
     {
         var placeholder = (RectTransform)new SceneObject("Empty", typeof(RectTransform), templates).Transform;
-        placeholder.SizeDelta = new Vector2(EntriesRect.Width, 120);
-        MenuWidgets.Label(placeholder, "LC_Workshop_Empty", new Rect(0, 0, EntriesRect.Width, 120), 24);
+        // Placed at the list's origin (its bottom-left) and as large as the list, so the text stands in its middle.
+        placeholder.AnchorMin = Vector2.Zero;
+        placeholder.AnchorMax = Vector2.Zero;
+        placeholder.Pivot = Vector2.Zero;
+        placeholder.SizeDelta = new Vector2(EntriesRect.Width, EntriesRect.Height);
+        var text = MenuWidgets.Label(placeholder, "LC_Workshop_Empty", new Rect(40, 0, EntriesRect.Width - 80, EntriesRect.Height), 24);
+        text.GetComponent<Riftbridge.Engine.UI.Text>()!.Wrap = true;
         return placeholder.SceneObject;
     }
 

@@ -10,7 +10,7 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The screens over a running level: the pause screen (resume, back to building, leave the level), the win screen
-/// (next level while there is one, main menu) and the fail screen (try again, main menu). Each shows in its level
+/// (next level while there is one, main menu, share) and the fail screen (try again, main menu). Each shows in its level
 /// state, over a dimmed level, and takes the input focus while it shows. The game's pause flag follows the level
 /// state, and the flag halts the fixed-step driver. Sizes are pixels of the 1280x720 reference screen.
 /// </summary>
@@ -26,6 +26,7 @@ public static class LevelScreens
     public const string NextName = "NextLevel";
     public const string MenuName = "MainMenu";
     public const string RetryName = "Retry";
+    public const string ShareName = "Share";
 
     public static readonly Color32 DimColor = new(0, 0, 0, 150);
     public static readonly Color32 WindowColor = new(28, 34, 48, 240);
@@ -69,9 +70,10 @@ public static class LevelScreens
         ScreenButton<BuildButton>(pause, BuildName, "LC_Pause_Build", 1);
         ScreenButton<ExitLevelButton>(pause, LeaveName, "LC_Pause_Leave", 2);
 
-        // The run's result takes the first two rows of the win window, the buttons the three below: back to building
-        // (a cheaper bridge, or the convoy the win opened) sits under next level.
-        var win = Screen(canvasObject.Transform, WinScreenName, LevelState.Win, "LC_Level_Won", 40, WinResults.Rows + 3, null);
+        Riftbridge.Services.DesktopServices.AddToLevel(level);
+        // The run's result takes the first two rows of the win window, the buttons the four below: back to building
+        // (a cheaper bridge, or the convoy the win opened) sits under next level, share at the bottom.
+        var win = Screen(canvasObject.Transform, WinScreenName, LevelState.Win, "LC_Level_Won", 40, WinResults.Rows + 4, null);
         WinResults.Add(win, RowY(WinResults.Rows - 1), WinResults.Rows * (ButtonHeight + Gap) - Gap);
         var nextSlot = LevelUi.Fill(win, "NextSlot");
         nextSlot.SceneObject.SetActive(false);
@@ -80,6 +82,7 @@ public static class LevelScreens
         ScreenButton<NextTargetButton>(nextSlot, NextName, "LC_Level_Next", WinResults.Rows);
         ScreenButton<BuildButton>(win, BuildName, "LC_Pause_Build", WinResults.Rows + 1);
         ScreenButton<ExitLevelButton>(win, MenuName, "LC_Level_MainMenu", WinResults.Rows + 2);
+        ScreenButton<Riftbridge.Services.ShareButton>(win, ShareName, "LC_Level_Share", WinResults.Rows + 3);
 
         var fail = Screen(canvasObject.Transform, FailScreenName, LevelState.Fail, "LC_Level_Failed", 30, 2, null);
         ScreenButton<BuildButton>(fail, RetryName, "LC_Level_Retry", 0);
