@@ -109,7 +109,7 @@ public sealed class FirstTutorialTests : IDisposable
 
         Find<Button>(LevelBar.UndoName).Click();
         host.Step(3);
-        Assert.StartsWith("Wood is cheap", Shown(TutorialWindows.SubtitleWindowState));
+        Assert.StartsWith("Steel carries the road", Shown(TutorialWindows.SubtitleWindowState));
 
         Find<Toggle>("Cable").IsOn = true;
         host.Step(3);

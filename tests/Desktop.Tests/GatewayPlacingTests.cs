@@ -158,7 +158,8 @@ public sealed class GatewayPlacingTests : IDisposable
         var labels = new List<Riftbridge.Engine.UI.Text>();
         tool.SceneObject.GetComponentsInChildren(labels);
         Assert.Contains(labels, t => t.Value == "Gateway");
-        Assert.Equal("10", ShownCount());
+        // The level lets the player place as many gateways as its solution does: one pair.
+        Assert.Equal("1", ShownCount());
         Assert.False(Placer.isSelected);
         Assert.Empty(errors);
     }
@@ -183,7 +184,7 @@ public sealed class GatewayPlacingTests : IDisposable
             var centre = BridgeController.WorldToPlaneCoord(placed[i].Transform.Position);
             Assert.True(Vector2.Distance(solution[i].point + new Vector2(0f, RiftgatePlacer.CentreAboveGridPoint), centre) < 1e-4f, "placed where the solution stores it");
         }
-        Assert.Equal((10 - solution.Count / 2).ToString(System.Globalization.CultureInfo.InvariantCulture), ShownCount());
+        Assert.Equal("0", ShownCount());
 
         Controller.SetBridgeFromSaveData(StoredBridge("Solution"));
         var links = Controller.GetTotalLinkCount();
@@ -204,6 +205,8 @@ public sealed class GatewayPlacingTests : IDisposable
     public void Undo_takes_back_the_last_gateway_and_clear_takes_bridge_and_pairs_in_one_step()
     {
         EnterGatewayLevel();
+        // Room for more pairs than the level's solution needs.
+        PlaceRiftgatesConfiguration.instance!.riftgateCount = 20;
         SelectTool();
         PlaceWithMouse(new Vector2(10, 0));
         PlaceWithMouse(new Vector2(22, 0));
@@ -273,8 +276,7 @@ public sealed class GatewayPlacingTests : IDisposable
     {
         EnterGatewayLevel();
         // The level allows two gateways: one pair.
-        var configuration = new SceneObject("GatewayCount", LevelDataDeserialization.Instance!.levelObjectsRoot!.Transform).AddComponent<PlaceRiftgatesConfiguration>();
-        configuration.riftgateCount = 2;
+        Assert.Equal(2, PlaceRiftgatesConfiguration.instance!.riftgateCount);
         host.Step(3);
         Assert.Equal("1", ShownCount());
         Assert.Equal(RiftgatePlacer.PlaceResult.Placed, Placer.PlaceAt(new Vector2(10, 0)));

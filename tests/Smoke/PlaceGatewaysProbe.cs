@@ -100,16 +100,10 @@ internal static class PlaceGatewaysProbe
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
         if (!won) problems.Add("the level was never won");
-        if (problems.Count == 0)
-        {
-            Console.WriteLine("place-gateways probe: gateways placed with the mouse, stored bridge loaded, won");
-            return 0;
-        }
-        foreach (var p in problems) Console.Error.WriteLine($"place-gateways probe: {p}");
-        return 1;
+        return PlaythroughProbe.Verdict("place-gateways probe", problems, "gateways placed with the mouse, stored bridge loaded, won");
     }
 
-    private static string Describe()
+    internal static string Describe()
     {
         var gates = LevelEditorObjectRegistry.DoesSingletonInstanceExist ? LevelEditorObjectRegistry.instance!.levelEditorObjects.Count : 0;
         var tool = RiftgatePlacerOrNull() is { isSelected: true } ? "on" : "off";

@@ -91,12 +91,18 @@ internal static class PlaythroughProbe
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+        return Verdict("playthrough probe", problems, "the window closed with the profile written");
+    }
+
+    /// <summary>A probe's exit code: 0 with its success line, else 1 with each problem on the error stream.</summary>
+    internal static int Verdict(string probe, List<string> problems, string success)
+    {
         if (problems.Count == 0)
         {
-            Console.WriteLine("playthrough probe: the window closed with the profile written");
+            Console.WriteLine($"{probe}: {success}");
             return 0;
         }
-        foreach (var p in problems) Console.Error.WriteLine($"playthrough probe: {p}");
+        foreach (var p in problems) Console.Error.WriteLine($"{probe}: {p}");
         return 1;
     }
 
@@ -196,7 +202,7 @@ internal static class PlaythroughProbe
         return texts.Find(t => t.SceneObject.Name == name)!;
     }
 
-    private static Toggle FindToggle(string name)
+    internal static Toggle FindToggle(string name)
     {
         var toggles = new List<Toggle>();
         SceneObject.Find(LevelBar.CanvasName)!.GetComponentsInChildren(toggles, includeInactive: true);

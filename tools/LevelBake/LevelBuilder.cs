@@ -27,6 +27,9 @@ public sealed class LevelBuilder
     private int checkpoints;
     private bool hasSwitchSystem;
     private readonly List<(int column, int row, int width, int height)> paintedCells = new();
+    private readonly List<(BridgeJoint joint, Vector2 plane, TrackBuildType? type)> anchors = new();
+    private readonly List<SerializedBridgeLink> bridgeLinks = new();
+    private int placedGateways;
 
     public LevelBuilder()
     {
@@ -76,11 +79,52 @@ public sealed class LevelBuilder
     public LevelBuilder Pillar(float x0, float x1, float y, float depth = 12f) =>
         Ground(new Vector2(x0, y - depth), new Vector2(x0, y), new Vector2(x1, y), new Vector2(x1, y - depth));
 
-    /// <summary>A grounded joint the player builds from.</summary>
-    public LevelBuilder Anchor(float x, float y)
+    /// <summary>
+    /// A grounded joint the player builds from. Unless a track build type is given, it gets the one the level's
+    /// bridges ask for (see <see cref="TrackBuildTypeOf"/>) once they are placed.
+    /// </summary>
+    public LevelBuilder Anchor(float x, float y, TrackBuildType? type = null)
     {
-        Place(HeadlessLevelContent.AnchorTemplate, "Anchor", new Vector2(x, y), "Anchors");
+        var anchor = Place(HeadlessLevelContent.AnchorTemplate, "Anchor", new Vector2(x, y), "Anchors").GetComponent<BridgeJoint>()!;
+        anchors.Add((anchor, new Vector2(x, y), type));
+        if (type is { } given) anchor.TrackBuildType = given;
         return this;
+    }
+
+    /// <summary>
+    /// Where a road leaves the ground at an anchor, the automatic track rule has to start it there: an anchor whose
+    /// roads all run to the right (a left bank) continues road only to the right, one whose roads run to the left
+    /// only to the left, and one that roads leave on both sides (a stone in mid-span) both ways. An anchor no road
+    /// touches (one under or above the deck) starts none.
+    /// </summary>
+    public static TrackBuildType TrackBuildTypeOf(Vector2 anchor, IEnumerable<SerializedBridgeLink> links)
+    {
+        bool right = false, left = false;
+        foreach (var link in links)
+        {
+            if (link.isTrack != BuildTrackMode.Track) continue;
+            var from = new Vector2(link.posFrom.X, link.posFrom.Y);
+            var to = new Vector2(link.posTo.X, link.posTo.Y);
+            Vector2 other;
+            if (BridgeController.AreJointPositionsTheSame(from, anchor)) other = to;
+            else if (BridgeController.AreJointPositionsTheSame(to, anchor)) other = from;
+            else continue;
+            if (other.X > anchor.X) right = true;
+            else left = true;
+        }
+        return (right, left) switch
+        {
+            (true, true) => TrackBuildType.AutoTrackBothDir,
+            (true, false) => TrackBuildType.AutoTrackOnlyRight,
+            (false, true) => TrackBuildType.AutoTrackOnlyLeft,
+            _ => TrackBuildType.NoAutoTrack,
+        };
+    }
+
+    private void SetTrackBuildTypes()
+    {
+        foreach (var (joint, plane, type) in anchors)
+            if (type is null) joint.TrackBuildType = TrackBuildTypeOf(plane, bridgeLinks);
     }
 
     public LevelBuilder Anchors(params (float x, float y)[] points)
@@ -152,15 +196,17 @@ public sealed class LevelBuilder
         return MathF.Max(halfHeight, halfWidth / ViewAspect);
     }
 
-    /// <summary>The run of each difficulty (Expert is the convoy).</summary>
-    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert) => Vehicles(normal, expert, [], []);
+    /// <summary>The run of each difficulty (Expert is the convoy), each vehicle <paramref name="massFactor"/> times its kind's mass.</summary>
+    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert, float massFactor = 1f) => Vehicles(normal, expert, [], [], massFactor);
 
     /// <summary>
     /// The runs with the kinds of vehicle each sends, in start order and repeated (ids of <see cref="VehicleKinds"/>;
-    /// an empty list sends trucks).
+    /// an empty list sends trucks). <paramref name="massFactor"/> weighs every vehicle of the level: the load that
+    /// decides how much bridge the crossing takes.
     /// </summary>
-    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert, string[] normalKinds, string[] expertKinds)
+    public LevelBuilder Vehicles(VehicleSpecs normal, VehicleSpecs expert, string[] normalKinds, string[] expertKinds, float massFactor = 1f)
     {
+        if (massFactor <= 0f) throw new ArgumentOutOfRangeException(nameof(massFactor), "A vehicle needs a weight.");
         var configuration = Place(CampaignTemplates.VehiclesTemplate, "LevelVehiclesConfiguration", Vector2.Zero);
         var runs = configuration.GetComponent<LevelVehiclesConfiguration>()!;
         runs.normalDrive = normal;
@@ -170,6 +216,7 @@ public sealed class LevelBuilder
         var kinds = configuration.GetComponent<LevelVehicleKinds>()!;
         kinds.normalKinds = [.. normalKinds];
         kinds.convoyKinds = [.. expertKinds];
+        kinds.massFactor = massFactor;
         return this;
     }
 
@@ -179,6 +226,7 @@ public sealed class LevelBuilder
         var bridges = Place(HeadlessLevelContent.BridgesTemplate, "Bridges", Vector2.Zero).GetComponent<global::Bridges>()!;
         if (start is { LinkCount: > 0 }) bridges.AddBridgeSave(new global::Bridges.Bridge(global::Bridges.defaultBridgeName, Bytes(start)));
         bridges.AddBridgeSave(new global::Bridges.Bridge(SolutionBridgeName, Bytes(solution)));
+        bridgeLinks.AddRange(solution.Record.links.Concat(start?.Record.links ?? []));
         return this;
     }
 
@@ -216,6 +264,7 @@ public sealed class LevelBuilder
         var gate = placed.GetComponentInChildren<Riftgate2D>(includeInactive: true)!;
         gate.id = pair;
         gate.colorIndex = color;
+        placedGateways++;
         return this;
     }
 
@@ -364,6 +413,10 @@ public sealed class LevelBuilder
     public SerializedLevelData Capture(bool editable = false)
     {
         var data = new SerializedLevelData { isEditable = editable, levelThemeVariant = HeadlessLevelContent.ThemeVariant };
+        SetTrackBuildTypes();
+        // A gateway-placing level lets the player place as many gateways as its solution does, no spare pair.
+        if (placedGateways > 0)
+            Place(CampaignTemplates.GatewayCountTemplate, "PlaceRiftgatesConfiguration", Vector2.Zero).GetComponent<PlaceRiftgatesConfiguration>()!.riftgateCount = placedGateways;
         LevelDataSerialization.SerializeHierarchy(data, root);
         EngineObject.DestroyImmediate(root);
         data.levelObjects.Add(HeadlessLevelContent.TerrainGridRecord(LevelLookTemplates.TerrainGrid, "Foreground", [.. paintedCells]));

@@ -12,7 +12,7 @@ public sealed class Level03 : CampaignLevel
         level.LeftBank(0, 0).Pillar(7, 9, -1).RightBank(16, 0).Anchors((0, 0), (8, -1), (16, 0));
         level.Start(-8, 1.5f).Finish(24, 0);
         Frame(level, -12, 28);
-        level.Vehicles(Run(1), Run(1));
+        level.Vehicles(Run(1), Run(1), massFactor: 10f);
         level.Bridges(
             new BridgeSketch().Road(BridgeLinkType.Wood, 0, 4, 0),
             new BridgeSketch()

@@ -11,7 +11,7 @@ public sealed class Level08 : CampaignLevel
         level.LeftBank(0, 0).Pillar(7, 9, -4).RightBank(16, 0).Anchors((0, 0), (8, -4), (16, 0));
         level.Start(-8, 1.5f).Finish(24, 0);
         Frame(level, -12, 28);
-        level.Vehicles(Run(1), Run(2));
+        level.Vehicles(Run(1), Run(2), massFactor: 10f);
         level.Bridges(null, new BridgeSketch()
             .Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 16, 0)
             .Link(BridgeLinkType.Steel, 8, -4, 8, 0)

@@ -11,7 +11,7 @@ public sealed class Level14 : CampaignLevel
         level.LeftBank(0, 2).Pillar(9.5f, 10.5f, -2, 10).RightBank(20, 2).Anchors((0, 2), (10, -2), (20, 2));
         level.Start(-8, 3.5f).Finish(28, 2);
         Frame(level, -12, 32);
-        level.Vehicles(Run(1), Run(3, 6f, 1.5f));
+        level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 6f);
         level.Bridges(
             new BridgeSketch().Link(BridgeLinkType.Steel, 10, -2, 10, 2),
             new BridgeSketch()

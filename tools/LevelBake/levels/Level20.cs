@@ -14,7 +14,7 @@ public sealed class Level20 : CampaignLevel
             .Anchors((0, 0), (10, -3), (20, -3), (30, 0));
         level.Start(-8, 1.5f).Finish(38, 0);
         Frame(level, -12, 42);
-        level.Vehicles(Run(2, 6f, 1.5f), Run(5, 6f, 1f), [VehicleKinds.Truck, VehicleKinds.Car], [VehicleKinds.Bus, VehicleKinds.Car, VehicleKinds.Truck]);
+        level.Vehicles(Run(2, 6f, 1.5f), Run(5, 6f, 1f), [VehicleKinds.Truck, VehicleKinds.Car], [VehicleKinds.Bus, VehicleKinds.Car, VehicleKinds.Truck], massFactor: 10f);
         level.Bridges(null, new BridgeSketch()
             .Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 30, 0)
             .Link(BridgeLinkType.Steel, 10, -3, 10, 0).Link(BridgeLinkType.Steel, 10, -3, 8, 0).Link(BridgeLinkType.Steel, 10, -3, 12, 0)

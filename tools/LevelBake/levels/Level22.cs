@@ -14,7 +14,7 @@ public sealed class Level22 : CampaignLevel
             .Anchors((0, 0), (12, 0), (0, -3), (12, -3));
         level.Start(-8, 1.5f).Finish(20, 0);
         Frame(level, -12, 24, -10, 16);
-        level.Vehicles(Run(1), Run(3, 6f, 1.5f), [VehicleKinds.Car], [VehicleKinds.Truck, VehicleKinds.Car, VehicleKinds.Car]);
+        level.Vehicles(Run(1), Run(3, 6f, 1.5f), [VehicleKinds.Car], [VehicleKinds.Truck, VehicleKinds.Car, VehicleKinds.Car], massFactor: 16f);
         level.Bridges(null, new BridgeSketch()
             .Road(BridgeLinkType.Wood, 0, 12, 0)
             .Link(BridgeLinkType.Steel, 0, -3, 2, -1).Link(BridgeLinkType.Steel, 2, -1, 4, -1).Link(BridgeLinkType.Steel, 4, -1, 6, -1)

@@ -12,7 +12,7 @@ public sealed class Level30 : CampaignLevel
         level.LaunchPlate(8, 0, -30f, 8f);
         level.Start(-8, 1.5f).Finish(42, 4);
         Frame(level, -12, 52, -10, 18);
-        level.Vehicles(Run(1), Run(2, 6f, 3f));
+        level.Vehicles(Run(1), Run(2, 6f, 3f), massFactor: 16f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 20, 30, 4));
     }
 }

@@ -12,7 +12,7 @@ public sealed class Level32 : CampaignLevel
         level.LaunchPlate(12, 0, -30f, 8f).LaunchPlate(26, 4, -30f, 8f);
         level.Start(-8, 1.5f).Finish(50, 8);
         Frame(level, -12, 62, -10, 22);
-        level.Vehicles(Run(1), Run(2, 6f, 3f));
+        level.Vehicles(Run(1), Run(2, 6f, 3f), massFactor: 6f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 8, 0));
     }
 }

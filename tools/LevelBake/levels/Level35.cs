@@ -12,7 +12,7 @@ public sealed class Level35 : CampaignLevel
         level.Swing(8, 0, 90, -90, 45, 2f);
         level.Start(-8, 1.5f).Finish(20, 0);
         Frame(level, -12, 24);
-        level.Vehicles(Run(1), Run(2, 6f, 2f));
+        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 16f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 8, 0));
     }
 }

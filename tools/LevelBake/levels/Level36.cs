@@ -12,7 +12,7 @@ public sealed class Level36 : CampaignLevel
         level.Goo(0, -8, 12, -3);
         level.Start(-8, 1.5f).Finish(20, 0);
         Frame(level, -12, 24);
-        level.Vehicles(Run(1), Run(3, 6f, 1.5f));
+        level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 10f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 12, 0));
     }
 }

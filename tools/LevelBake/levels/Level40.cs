@@ -12,7 +12,7 @@ public sealed class Level40 : CampaignLevel
         level.Lift(new(10, -8), new(10, 0), 3f, 1f);
         level.Start(-8, 1.5f).Finish(20, 0);
         Frame(level, -12, 24);
-        level.Vehicles(Run(1), Run(3, 6f, 1.5f));
+        level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 16f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 8, 0));
     }
 }

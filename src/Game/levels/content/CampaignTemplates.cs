@@ -33,6 +33,8 @@ public static class CampaignTemplates
     public const string PelletCatcherTemplate = "PelletCatcher";
     public const string LiftTemplate = "Lift";
     public const string PlacedGatewayTemplate = "PlacedRiftgate";
+    /// <summary>How many gateways the player may place in a gateway-placing level.</summary>
+    public const string GatewayCountTemplate = "PlaceRiftgatesConfiguration";
 
     /// <summary>The child of a placed-gateway record that holds the gateway, inactive until it is placed.</summary>
     public const string PlacedGatewayChild = "Gateway";
@@ -67,7 +69,7 @@ public static class CampaignTemplates
         CheckpointTemplate, CornerTemplate, CameraTemplate, VehiclesTemplate, GatewayTemplate, LaunchPlateTemplate,
         BoostGelTemplate, BounceGelTemplate, GooTemplate, LaserZoneTemplate, SwitchSystemTemplate, PressureSwitchTemplate,
         DrawbridgeTemplate, SwingTemplate, TurretTemplate, PelletLauncherTemplate, PelletCatcherTemplate, LiftTemplate,
-        PlacedGatewayTemplate,
+        PlacedGatewayTemplate, GatewayCountTemplate,
     ];
 
     /// <summary>Every template a built-in level may name, in the order the templates container lists them.</summary>
@@ -97,6 +99,7 @@ public static class CampaignTemplates
         });
         RegisterPlain<LevelCorner>(CornerTemplate);
         RegisterPlain<CameraPosition>(CameraTemplate);
+        RegisterPlain<PlaceRiftgatesConfiguration>(GatewayCountTemplate);
         Templates.Register(VehiclesTemplate, () =>
         {
             var t = Templates.CreateTemplate(VehiclesTemplate);

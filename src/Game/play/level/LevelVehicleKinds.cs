@@ -20,23 +20,41 @@ public sealed class LevelVehicleKinds : InitializationBehaviour
     public List<string> normalKinds = new();
     [SerializeFieldWithLevel(1, false)]
     public List<string> convoyKinds = new();
+    /// <summary>
+    /// How many times its kind's mass each vehicle of the level weighs: the level's load, which decides how much
+    /// bridge the crossing takes (a heavy load sags a bare deck into a trough it cannot climb out of).
+    /// </summary>
+    [SerializeFieldWithLevel(2, false)]
+    public float massFactor = 1f;
 
     private Vehicles? vehicles;
     private LevelController? levelController;
     private readonly Func<int, SceneObject?> prefabOf;
     private readonly HashSet<string> missingLogged = new();
 
-    public LevelVehicleKinds() => prefabOf = PrefabOf;
+    private readonly Action spawned;
+
+    public LevelVehicleKinds()
+    {
+        prefabOf = PrefabOf;
+        spawned = OnVehicleSpawned;
+    }
 
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out vehicles), GetService(out levelController));
-        if (vehicles is not null) vehicles.vehiclePrefabOf = prefabOf;
+        if (vehicles is null) yield break;
+        vehicles.vehiclePrefabOf = prefabOf;
+        vehicles.VehicleSpawned += spawned;
     }
 
     protected override void OnDestroyEx()
     {
-        if (vehicles is not null && EngineObject.IsAliveObject(vehicles) && vehicles.vehiclePrefabOf == prefabOf) vehicles.vehiclePrefabOf = null;
+        if (vehicles is not null && EngineObject.IsAliveObject(vehicles))
+        {
+            vehicles.VehicleSpawned -= spawned;
+            if (vehicles.vehiclePrefabOf == prefabOf) vehicles.vehiclePrefabOf = null;
+        }
         base.OnDestroyEx();
     }
 
@@ -45,6 +63,15 @@ public sealed class LevelVehicleKinds : InitializationBehaviour
     {
         var kinds = mode == SerializedLevel.Mode.Expert ? convoyKinds : normalKinds;
         return kinds.Count == 0 || startNumber < 0 ? "" : kinds[startNumber % kinds.Count];
+    }
+
+    /// <summary>Weighs the vehicle just spawned (a fresh copy of its template) by the level's load.</summary>
+    private void OnVehicleSpawned()
+    {
+        if (massFactor == 1f || vehicles is null || vehicles.spawnedVehicleReferences.Count == 0) return;
+        if (vehicles.spawnedVehicleReferences[^1].Get() is not { } vehicle) return;
+        vehicle.mass *= massFactor;
+        vehicle.OnMasterChanged();
     }
 
     private SceneObject? PrefabOf(int startNumber)

@@ -102,6 +102,7 @@ public class CampaignDataTests : FrameworkTest
             if (!level.PlacesGateways)
             {
                 Assert.Empty(placed);
+                Assert.DoesNotContain(levelData.levelObjects, o => o.prefabName == CampaignTemplates.GatewayCountTemplate);
                 continue;
             }
             // Each placed gateway stores its pair and colour; every pair has both its openings.
@@ -113,6 +114,11 @@ public class CampaignDataTests : FrameworkTest
             }).ToList();
             Assert.NotEmpty(pairs);
             Assert.All(pairs.GroupBy(p => p), g => Assert.Equal(2, g.Count()));
+            // The player may place as many gateways as the solution does: no spare pair for a shortcut.
+            var count = levelData.levelObjects.Single(o => o.prefabName == CampaignTemplates.GatewayCountTemplate).prefabComponentsWithSerializedFields.Single()
+                .serializedComponentFields.Single(f => f.internalFieldID == 1);
+            _ = new FieldValueSerializer(count.fieldData!);
+            Assert.Equal(placed.Count, (int)FieldValueSerializer.Deserialize(typeof(int), null)!);
         }
     }
 

@@ -4,12 +4,30 @@ using Xunit;
 
 namespace Riftbridge.Game.Tests.Levels.Campaign;
 
-/// <summary>Every built-in level, read from the shipped files, is won with its stored solution and not without building.</summary>
+/// <summary>
+/// Every built-in level, read from the shipped files, is won with its stored solution and not without building,
+/// nor with the solution's road alone.
+/// </summary>
 public class CampaignPlayTests : CampaignRoadTest
 {
+    /// <summary>The first levels teach the road itself: a plain deck is meant to carry their truck.</summary>
+    public static readonly string[] TeachingLevels = ["Level_01", "Level_02"];
+
+    /// <summary>Levels whose load a bare deck still carries: their vehicles, terrain and gaps are not tuned to need more yet.</summary>
+    public static readonly string[] BareDeckStillWins =
+        ["Level_09", "Level_10", "Level_18", "Level_25", "Level_27", "Level_37", "Level_38", "Level_39", "DLC1_Level_06", "DLC1_Level_08"];
+
+    /// <summary>The solution's road links alone: no supports, no cables.</summary>
+    public static SerializedBridge BareDeck(SerializedBridge solution)
+    {
+        var deck = new SerializedBridge { version = solution.version };
+        deck.links.AddRange(solution.links.Where(l => l.isTrack == BuildTrackMode.Track));
+        return deck;
+    }
+
     [Theory]
     [MemberData(nameof(LevelNames))]
-    public void The_solution_wins_and_the_start_bridge_does_not(string name)
+    public void The_solution_wins_and_the_start_bridge_and_the_bare_deck_do_not(string name)
     {
         var level = CampaignLevels.All.Single(l => l.Name == name);
         var road = new CampaignRoad(Host, Errors);
@@ -25,11 +43,20 @@ public class CampaignPlayTests : CampaignRoadTest
             // Before the player has placed a pair, not even the solution's bridge gets through.
             AssertNoWin(road, level);
             Assert.NotEqual(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal));
+            // Nor does one pair from the start to the finish without a bridge.
+            Assert.True(road.PlaceShortcutGateways(), name + " stores the gateway pairs of its solution");
+            Assert.NotEqual(LevelState.Win, road.Drive(new SerializedBridge(), SerializedLevel.Mode.Normal));
             Assert.True(road.PlaceSolutionGateways() >= 2, name + " stores the gateway pairs of its solution");
         }
         Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal));
         if (level.HasExpert)
             Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Expert));
+        if (!TeachingLevels.Contains(name) && !BareDeckStillWins.Contains(name))
+        {
+            var deck = BareDeck(road.Bridge(LevelBuilder.SolutionBridgeName));
+            Assert.NotEqual(LevelState.Win, road.Drive(deck, SerializedLevel.Mode.Normal));
+            if (level.HasExpert) Assert.NotEqual(LevelState.Win, road.Drive(deck, SerializedLevel.Mode.Expert));
+        }
         if (!level.PlacesGateways) AssertNoWin(road, level);
         Assert.Empty(Errors);
     }
@@ -66,6 +93,30 @@ public class LevelTemplatePlayTests : CampaignRoadTest
 
         Assert.NotEqual(LevelState.Win, road.Drive(new SerializedBridge(), SerializedLevel.Mode.Normal));
         Assert.Equal(LevelState.Win, road.Drive(new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 9, 0, 1.5f).Record, SerializedLevel.Mode.Normal));
+        Assert.Empty(Errors);
+    }
+}
+
+/// <summary>A level's load weighs every vehicle it sends, in every run, and its unweighted levels send their kinds as they are.</summary>
+public class CampaignLoadTests : CampaignRoadTest
+{
+    [Theory]
+    [InlineData("Level_05", 16f)]
+    [InlineData("Level_01", 1f)]
+    public void Each_vehicle_of_a_run_weighs_its_kinds_mass_times_the_levels_load(string name, float factor)
+    {
+        var road = new CampaignRoad(Host, Errors);
+        road.Boot();
+        road.Enter(name);
+        var masses = new List<float>();
+        road.Drive(road.Bridge(Riftbridge.LevelBake.LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Expert, afterEachFrame: () =>
+        {
+            foreach (var reference in Vehicles.instance!.spawnedVehicleReferences)
+                if (reference.Get() is { } vehicle && masses.Count < Vehicles.instance.spawnedVehicleReferences.Count) masses.Add(vehicle.mass);
+        });
+        Assert.NotEmpty(masses);
+        var template = Riftbridge.Engine.Templates.Get(Riftbridge.Levels.Content.VehicleKinds.TemplateName(Riftbridge.Levels.Content.VehicleKinds.Truck)).GetComponent<Vehicle>()!.mass;
+        Assert.All(masses, m => Assert.Equal(template * factor, m, 3));
         Assert.Empty(Errors);
     }
 }

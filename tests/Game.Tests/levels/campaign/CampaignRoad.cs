@@ -88,9 +88,41 @@ public sealed class CampaignRoad
     {
         var folder = LevelDataDeserialization.Instance!.levelObjectsRoot!.Transform.Find(CampaignTemplates.SolutionGatewaysFolder);
         if (folder is null) return 0;
+        foreach (var (placed, position) in moved) placed.Position = position;
+        moved.Clear();
         for (var i = 0; i < folder.ChildCount; i++) folder.GetChild(i).Find(CampaignTemplates.PlacedGatewayChild)!.SceneObject.SetActive(true);
         host.Step();
         return folder.ChildCount;
+    }
+
+    /// <summary>
+    /// The shortcut a player tries first in a gateway-placing level: the solution's first pair moved to stand on the
+    /// ground a few units past the start and a few units before the finish, every other pair left off. Returns
+    /// false when the level stores no pair.
+    /// </summary>
+    private readonly List<(Transform placed, System.Numerics.Vector3 position)> moved = new();
+
+    public bool PlaceShortcutGateways()
+    {
+        var root = LevelDataDeserialization.Instance!.levelObjectsRoot!;
+        var folder = root.Transform.Find(CampaignTemplates.SolutionGatewaysFolder);
+        if (folder is null || folder.ChildCount < 2) return false;
+        var start = BridgeController.WorldToPlaneCoord(root.GetComponentInChildren<VehicleStartPosition>(includeInactive: true)!.Transform.Position);
+        var checkpoints = new List<Checkpoint>();
+        root.GetComponentsInChildren(checkpoints, includeInactive: true);
+        var finish = BridgeController.WorldToPlaneCoord(checkpoints.Find(c => c.type == Checkpoint.Type.Final)!.Transform.Position);
+        // The start stands 1.5 above its ground and the finish 0.75; a gateway's centre stands 0.75 above its grid point.
+        var entry = new System.Numerics.Vector2(start.X + 3f, start.Y - 0.75f);
+        var exit = new System.Numerics.Vector2(finish.X - 3f, finish.Y);
+        for (var i = 0; i < 2; i++)
+        {
+            var placed = folder.GetChild(i);
+            moved.Add((placed, placed.Position));
+            placed.Position = BridgeController.PlaneToWorldCoord(i == 0 ? entry : exit);
+            placed.Find(CampaignTemplates.PlacedGatewayChild)!.SceneObject.SetActive(true);
+        }
+        host.Step();
+        return true;
     }
 
     /// <summary>Back in Build with the bridge, drives the difficulty; the state the drive ended in (Drive when undecided).</summary>

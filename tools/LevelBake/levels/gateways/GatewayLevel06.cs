@@ -11,7 +11,7 @@ public sealed class GatewayLevel06 : GatewayPlacingLevel
     public override void Build(LevelBuilder level)
     {
         level.LeftBank(0, 6).Pillar(6, 12, 6, 18).Ground(new(12, 0), new(24, 0), new(24, 6), new(40, 6)).Anchors((0, 6), (6, 6));
-        level.Start(-8, 7.5f).Finish(34, 6);
+        level.Start(-8, 7.5f).Checkpoint(3, 6).Finish(34, 6);
         Frame(level, -12, 44, -10, 18);
         level.Vehicles(Run(1), Run(2, 6f, 2f));
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 6, 6));

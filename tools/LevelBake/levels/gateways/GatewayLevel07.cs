@@ -12,9 +12,9 @@ public sealed class GatewayLevel07 : GatewayPlacingLevel
     {
         level.LeftBank(0, 0).Pillar(8, 14, 0).RightBank(36, 0).Anchors((0, 0), (8, 0));
         level.BoostGel(-6, -1, 0);
-        level.Start(-10, 1.5f).Finish(46, 0);
+        level.Start(-10, 1.5f).Checkpoint(4, 0).Finish(46, 0);
         Frame(level, -14, 50);
-        level.Vehicles(Run(1), Run(2, 6f, 2f));
+        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 25f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 8, 0));
         level.PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 13, 0.75f)
             .PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 37, 0.75f, zFlip: true);

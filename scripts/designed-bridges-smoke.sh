@@ -1,0 +1,108 @@
+#!/usr/bin/env bash
+# Windowed campaign run with bridges of the script's own design: hosts the real game
+# road in a window on a virtual screen and plays five campaign levels from outside
+# with xdotool (a truss level, a cable level, a drawbridge level, a gateway-placing
+# level and a convoy level). In each the probe designs a bridge from the level's
+# anchors (not its stored solution) and writes the clicks; the script places the
+# level's gateway pairs where it has any, builds the design's bare road first and
+# drives it (no win: the road alone sags under the load), goes back to building,
+# adds the rest of the design (the price on the bar rises), drives to the win, goes
+# back to building, opens the convoy and wins it too. Screenshots of every step
+# land in TestResults/smoke/designed-bridges/.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+export OUT=TestResults/smoke/designed-bridges
+rm -rf "$OUT"
+mkdir -p "$OUT"
+
+dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
+
+export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
+timeout 900 ./scripts/with-display.sh 1280x720x24 bash -c '
+  set -euo pipefail
+  NAME=designed-bridges
+  # Clicks apart by more than the double-click time, so two on one spot stay two clicks.
+  CLICK_PAUSE=0.4
+  . scripts/probe-commands.sh
+  price() { sed -n "s/.* price=\([0-9]*\).*/\1/p" "$OUT/state.txt"; }
+  button() { grep "^button $1 " "$plan" | cut -d" " -f3-; }
+  rises() { [ "$2" -gt "$1" ] || fail "$level: the bar price did not rise with the $3 ($1 -> $2)"; }
+  build() {
+    while read -r kind a b c d; do
+      case "$kind" in
+        material) click "$a" "$b" ;;
+        "$1") click "$a" "$b"; click "$c" "$d"; right_click "$c" "$d" ;;
+      esac
+    done < "$plan"
+  }
+
+  dotnet "$PROBE" --designed-bridges-probe "$OUT" & probe=$!
+  win=$(timeout 30 xdotool search --sync --name "Riftbridge designed bridges probe" | head -n 1)
+  wait_for "scene=MainMenu"
+  sleep 1
+  for i in 0 1 2 3 4; do
+    plan="$OUT/plan-$i.txt"
+    ask "enter-$i"
+    for _ in $(seq 1 600); do [ -f "$plan" ] && break; sleep 0.1; done
+    [ -f "$plan" ] || fail "no plan for level $i"
+    level=$(sed -n "s/^level //p" "$plan")
+    wait_for "state=Build.* price=[0-9]+ convoy=locked .*name=$level "
+    # Whatever bridge the level starts with goes first.
+    click $(button Clear)
+    wait_for "links=0 " 50
+    if grep -q "^gates " "$plan"; then
+      gates=$(sed -n "s/^gates //p" "$plan")
+      while read -r kind a b; do
+        case "$kind" in
+          tool) click "$a" "$b" ;;
+          gate) wait_for "tool=on" 20; click "$a" "$b" ;;
+        esac
+      done < "$plan"
+      wait_for "gates=$gates tool=off" 50
+    fi
+    read -r deck all < <(sed -n "s/^expect //p" "$plan")
+    start_price=$(price)
+    build deck
+    wait_for "links=$deck " 50
+    deck_price=$(price)
+    rises "$start_price" "$deck_price" road
+    shot "$i-$level-1-bare-road"
+    # The bare road: driven for twenty seconds it must not win.
+    click $(button Drive)
+    wait_for "state=Drive"
+    for _ in $(seq 1 200); do
+      grep -q "state=Win" "$OUT/state.txt" && fail "$level: the bare road won"
+      grep -q "state=Fail" "$OUT/state.txt" && break
+      sleep 0.1
+    done
+    shot "$i-$level-2-bare-road-driven"
+    if grep -q "state=Fail" "$OUT/state.txt"; then click $(button Retry); else click $(button StopDrive); fi
+    wait_for "state=Build.* links=$deck " 100
+    # The rest of the design on the same road.
+    build link
+    wait_for "links=$all " 100
+    built_price=$(price)
+    rises "$deck_price" "$built_price" frame
+    shot "$i-$level-3-designed"
+    click $(button Drive)
+    wait_for "state=Drive"
+    wait_for "state=Win .*screen=WinScreen" 1200
+    sleep 0.5
+    shot "$i-$level-4-win"
+    # Back to building: the convoy has opened; it drives the same bridge and wins too.
+    click $(button BackToBuilding)
+    wait_for "state=Build.* price=$built_price convoy=open"
+    click $(button ExpertDrive)
+    wait_for "state=Drive"
+    wait_for "state=Win .*screen=WinScreen" 1200
+    sleep 0.5
+    shot "$i-$level-5-convoy-win"
+    echo "designed-bridges: $level: bare road driven without a win, designed bridge won, convoy won (price $deck_price -> $built_price)"
+  done
+  dotnet "$PROBE" --close-window "$win"
+  wait "$probe"
+'
+count=$(ls "$OUT"/*-5-convoy-win.png 2>/dev/null | wc -l)
+[ "$count" -eq 5 ] || { echo "designed-bridges: only $count levels won in the convoy" >&2; exit 1; }
+echo "designed-bridges: five levels, each bare road driven without a win, its designed bridge and convoy won"

@@ -1,0 +1,224 @@
+using System.Numerics;
+using System.Text;
+using Riftbridge.Editor;
+using Riftbridge.Engine;
+using Riftbridge.Engine.RaylibBackend;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Content;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+
+namespace Riftbridge.Smoke;
+
+/// <summary>
+/// Hosts the real desktop road in a window for the designed-bridges script, which plays five campaign levels from
+/// outside with xdotool, each with a bridge this probe designs itself from the level's anchors (not the level's stored
+/// solution): a truss, a cable-hung road, a frame to a drawbridge, a frame in a gateway-placing level and a frame for
+/// a convoy. The line "enter-N" in "command.txt" opens level N of <see cref="Levels"/>; once it stands in Build,
+/// "plan-N.txt" lists the clicks: the gateway tool and the grid points of the level's pairs (where it places
+/// gateways), the design's deck ("deck" lines), the rest of it ("link" lines, each after the material it needs) and
+/// where the bar's and the win screen's buttons are. "state.txt" says after every change where the game is
+/// (the play-through probe's line plus the gateways placed); any other command line asks for a screenshot.
+/// </summary>
+internal static class DesignedBridgesProbe
+{
+    public const string WindowTitle = "Riftbridge designed bridges probe";
+    private const int MaxFrames = 60 * 60 * 12;
+    private const int SettleFrames = 60;
+
+    /// <summary>The levels the script plays, in order: a truss, a cable, a device, a gateway-placing and a convoy level.</summary>
+    public static readonly string[] Levels = ["Level_11", "Level_07", "Level_34", "DLC1_Level_01", "Level_16"];
+
+    private readonly record struct Link(BridgeLinkType type, Vector2 from, Vector2 to, bool deck);
+
+    public static int Run(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        if (!RaylibHost.TryOpen(1280, 720, WindowTitle, out var host, out var error))
+        {
+            Console.Error.WriteLine($"designed-bridges probe: {error}");
+            return 1;
+        }
+        var data = Path.Combine(Path.GetTempPath(), "riftbridge-designed-bridges-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        Application.PersistentDataPath = data;
+        var problems = new List<string>();
+        MainThread.Install();
+        try
+        {
+            using (host)
+            {
+                DesktopGameRoad.Shipped().Register();
+                DesktopGameRoad.Start();
+                var lastState = "";
+                var buildFrames = 0;
+                var current = -1;
+                var planned = -1;
+                var pending = -1;
+                var leaving = false;
+                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
+                {
+                    host.BeginFrame(Input.State);
+                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
+                    EngineLoop.RunFrame(1f / 60f);
+                    // A level is entered from the main menu, as the level selection does; from a level the probe goes there first.
+                    if (pending >= 0 && SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                     && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })
+                    {
+                        current = pending;
+                        pending = -1;
+                        leaving = false;
+                        TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance!.allBuiltInTargets.Find(t => t.name == Levels[current])!);
+                        MenuScenes.Load(SceneManagement.quickLoadingSceneName, async: true);
+                    }
+                    else if (pending >= 0 && !leaving && SceneManager.ActiveScene.Name == SceneManagement.levelSceneName)
+                    {
+                        leaving = true;
+                        MenuScenes.Load(SceneManagement.mainMenuSceneName, async: true);
+                    }
+                    var state = Describe();
+                    if (state != lastState)
+                    {
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
+                        lastState = state;
+                    }
+                    var inBuild = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && LevelStateManager.DoesSingletonInstanceExist
+                                  && LevelStateManager.instance!.state is LevelState.Build or LevelState.BuildWithRiftgates
+                                  && current >= 0 && TargetManager.instance?.SelectedTarget?.name == Levels[current];
+                    buildFrames = inBuild ? buildFrames + 1 : 0;
+                    if (planned != current && buildFrames == SettleFrames)
+                    {
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan-" + current + ".txt"), Plan(Levels[current]));
+                        planned = current;
+                    }
+                    ProbeCommands.RunPending(host, folder, problems, name =>
+                    {
+                        if (!name.StartsWith("enter-", StringComparison.Ordinal)) return false;
+                        pending = int.Parse(name["enter-".Length..], System.Globalization.CultureInfo.InvariantCulture);
+                        return true;
+                    }, static (_, _) => { });
+                    host.EndFrame();
+                }
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+        return PlaythroughProbe.Verdict("designed-bridges probe", problems, "five levels played with designed bridges");
+    }
+
+    /// <summary>The gateway-placing probe's line, and the name of the level selected.</summary>
+    private static string Describe() =>
+        PlaceGatewaysProbe.Describe().TrimEnd('\n') + " name=" + (TargetManager.instance?.SelectedTarget?.name ?? "none") + " \n";
+
+    /// <summary>
+    /// The bridge the script builds in a level, drawn from its anchors: the road over the gap in panels of two and
+    /// what carries it. None of these is the level's stored solution.
+    /// </summary>
+    private static List<Link> Design(string level)
+    {
+        var links = new List<Link>();
+        switch (level)
+        {
+            case "Level_11": Warren(links, 0, 16, 0, 2); break;
+            case "Level_07":
+                Road(links, 0, 12, 0, 3);
+                foreach (var (anchor, x) in new[] { (0, 3), (0, 6), (12, 6), (12, 9), (12, 12) })
+                    links.Add(new Link(BridgeLinkType.Cable, new Vector2(anchor, 8), new Vector2(x, 0), false));
+                break;
+            case "Level_34": Pratt(links, 0, 8, 0); break;
+            case "DLC1_Level_01": Pratt(links, 0, 6, 0); break;
+            case "Level_16": Pratt(links, 0, 14, 0); break;
+            default: throw new ArgumentException("No design for " + level);
+        }
+        return links;
+    }
+
+    private static void Road(List<Link> links, int x0, int x1, int y, int step)
+    {
+        for (var x = x0; x < x1; x += step) links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y), new Vector2(Math.Min(x + step, x1), y), true));
+    }
+
+    /// <summary>A Warren truss: diagonals up to a top chord two above the road, its joints between the road's.</summary>
+    private static void Warren(List<Link> links, int x0, int x1, int y, int step)
+    {
+        Road(links, x0, x1, y, step);
+        Vector2? previous = null;
+        for (var x = x0; x < x1; x += step)
+        {
+            var top = new Vector2(x + step / 2f, y + 2);
+            links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y), top, false));
+            links.Add(new Link(BridgeLinkType.Steel, top, new Vector2(x + step, y), false));
+            if (previous is { } p) links.Add(new Link(BridgeLinkType.Steel, p, top, false));
+            previous = top;
+        }
+    }
+
+    /// <summary>A Pratt frame: verticals at the road's inner joints, a top chord two above, diagonals falling to the middle.</summary>
+    private static void Pratt(List<Link> links, int x0, int x1, int y)
+    {
+        Road(links, x0, x1, y, 2);
+        var middle = (x0 + x1) / 2f;
+        for (var x = x0; x < x1; x += 2)
+        {
+            var next = x + 2;
+            if (x > x0) links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y), new Vector2(x, y + 2), false));
+            if (x > x0 && next < x1) links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y + 2), new Vector2(next, y + 2), false));
+            if (x == x0 || (next <= middle && next < x1)) links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y), new Vector2(next, y + 2), false));
+            else links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y + 2), new Vector2(next, y), false));
+        }
+    }
+
+    private static string Plan(string level)
+    {
+        var sb = new StringBuilder();
+        var view = PlaythroughProbe.FindView();
+        sb.Append("level ").Append(level).Append('\n');
+        var gateways = LevelDataDeserialization.Instance!.levelObjectsRoot!.Transform.Find(CampaignTemplates.SolutionGatewaysFolder);
+        if (gateways is not null)
+        {
+            var tool = PlaythroughProbe.Pixel(PlaythroughProbe.Centre(PlaythroughProbe.FindButton(LevelBar.CanvasName, LevelBar.GatewayName).Transform));
+            sb.Append("tool ").Append(tool).Append('\n');
+            for (var i = 0; i < gateways.ChildCount; i++)
+            {
+                var point = BridgeController.WorldToPlaneCoord(gateways.GetChild(i).Position) - new Vector2(0f, RiftgatePlacer.CentreAboveGridPoint);
+                sb.Append("gate ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, point))).Append('\n');
+            }
+            sb.Append("tool ").Append(tool).Append('\n');
+            sb.Append("gates ").Append(gateways.ChildCount).Append('\n');
+        }
+        var design = Design(level);
+        var standing = new HashSet<Vector2>();
+        foreach (var joint in BridgeController.instance!._GetJointList(false)) standing.Add(joint.GetCurrentPos());
+        BridgeLinkType? material = null;
+        foreach (var deck in new[] { true, false })
+        {
+            var remaining = design.FindAll(l => l.deck == deck);
+            while (remaining.Count > 0)
+            {
+                var i = remaining.FindIndex(l => standing.Contains(l.from) || standing.Contains(l.to));
+                if (i < 0) i = 0;
+                var link = remaining[i];
+                remaining.RemoveAt(i);
+                var (from, to) = standing.Contains(link.from) ? (link.from, link.to) : (link.to, link.from);
+                if (material != link.type)
+                {
+                    material = link.type;
+                    sb.Append("material ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(PlaythroughProbe.FindToggle(link.type.ToString()).Transform))).Append('\n');
+                }
+                sb.Append(deck ? "deck " : "link ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, from))).Append(' ')
+                    .Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, to))).Append('\n');
+                standing.Add(from);
+                standing.Add(to);
+            }
+        }
+        foreach (var (name, canvas) in new[] { (LevelBar.DriveName, LevelBar.CanvasName), (LevelBar.StopName, LevelBar.CanvasName), (LevelBar.ClearName, LevelBar.CanvasName),
+                     (BarExpertDrive.ExpertName, LevelBar.CanvasName), (LevelScreens.BuildName, LevelScreens.WinScreenName),
+                     (LevelScreens.RetryName, LevelScreens.FailScreenName) })
+            sb.Append("button ").Append(name).Append(' ').Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(PlaythroughProbe.FindButton(canvas, name).Transform))).Append('\n');
+        sb.Append("expect ").Append(design.Count(l => l.deck)).Append(' ').Append(design.Count).Append('\n');
+        return sb.ToString();
+    }
+}
