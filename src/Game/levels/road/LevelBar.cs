@@ -48,7 +48,7 @@ public static class LevelBar
         (BridgeLinkType.Cable, "LC_Level_Cable"),
     };
 
-    public static SceneObject Build(SceneObject level)
+    public static SceneObject Build(SceneObject level, LevelEditorScene? editor = null)
     {
         if (EventSystem.Current is null) new SceneObject("EventSystem", level.Transform).AddComponent<EventSystem>();
         var controller = level.GetComponentInChildren<BridgeController>()!;
@@ -87,10 +87,10 @@ public static class LevelBar
         var back = LevelUi.Box(bar, BackName, new Vector2(-Gap - ItemWidth, ItemY), new Vector2(1f, 0f), ItemSize);
         LevelUi.Clickable<ExitLevelButton>(back, "LC_Menu_Back", ButtonColor);
 
-        if (level.GetComponentInChildren<RiftgatePlacer>() is { } placer)
+        if (editor != null)
         {
-            clear.clearPlacedRiftgates = placer.ClearPlacedRiftgates;
-            GatewayTool(bar, placer);
+            clear.clearPlacedRiftgates = editor.deleter.ClearBuildModeRiftgates;
+            GatewayTool(bar, editor);
         }
 
         canvasObject.SetActive(true);
@@ -119,7 +119,7 @@ public static class LevelBar
     /// The gateway tool of a gateway-placing level: it sits above the bar's left end and shows only while gateways can
     /// be placed, with the number of pairs left in its corner.
     /// </summary>
-    private static void GatewayTool(RectTransform bar, RiftgatePlacer placer)
+    private static void GatewayTool(RectTransform bar, LevelEditorScene editor)
     {
         var slot = StateSlot(bar, "GatewaySlot", new[] { LevelState.BuildWithRiftgates });
         // A panel of the bar's colour behind it, so that like every bar item it keeps its clicks from the level.
@@ -139,7 +139,7 @@ public static class LevelBar
         countText.Color = ToggleOnColor;
         countText.Alignment = Riftbridge.Engine.Text.TextAlignment.MiddleRight;
         countText.RaycastTarget = false;
-        tool.placer = placer;
+        tool.editor = editor;
         tool.selectedMark = markImage;
         tool.countText = countText;
         box.SceneObject.SetActive(true);

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Levels.Content;
+
+namespace Riftbridge.Editor;
+
+/// <summary>The kinds of editor objects the game offers, with their templates (registered with the level scene).</summary>
+public static class LevelEditorObjectTypes
+{
+    public const string RiftgateTemplate = "EditorRiftgate";
+    public const string RiftgateGroup = "Riftgates";
+
+    /// <summary>A gateway stands on its handle: the grid point under the middle of its opening's foot.</summary>
+    public static readonly Vector3 RiftgateFoot = new(0f, -CampaignTemplates.GatewaySize.Y / 2f, 0f);
+
+    /// <summary>The box the pointer picks a gateway by, and its outline.</summary>
+    public static readonly Vector2 RiftgatePickSize = CampaignTemplates.GatewaySize + new Vector2(0.8f, 0.4f);
+
+    public static List<LevelEditorObjectTypeConfiguration> Configurations() =>
+    [
+        new LevelEditorObjectTypeConfiguration
+        {
+            type = LevelEditorObject.Type.Riftgate,
+            lokaKey = "LC_Editor_Riftgate",
+            tooltipLokaKey = "LC_Editor_Riftgate_Tooltip",
+            // Ten pairs: as many as there are pair indices.
+            countRestriction = 2 * LevelEditorRiftgateTunnels.PairIndexCount,
+            items = [new LevelEditorObjectItem { prefabName = RiftgateTemplate }],
+            parent = RiftgateGroup,
+        },
+    ];
+
+    public static void RegisterTemplates()
+    {
+        if (!Templates.IsRegistered(RiftgateTemplate)) Templates.Register(RiftgateTemplate, Riftgate);
+    }
+
+    private static SceneObject Riftgate()
+    {
+        var t = CampaignTemplates.Gateway(Templates.CreateTemplate(RiftgateTemplate));
+        var o = t.AddComponent<LevelEditorObject>();
+        o.type = LevelEditorObject.Type.Riftgate;
+        o.rootPivot = new LevelEditorObject.Pivot
+        {
+            parentTransform = t.Transform,
+            offset = RiftgateFoot,
+            gridMultiply = 1f,
+            snapToGeometry = false,
+            allowFlip = true,
+        };
+        var area = t.AddComponent<LevelEditorObjectSelectionArea>();
+        area.size = RiftgatePickSize;
+        var outline = t.AddComponent<LevelEditorObjectHighlighter>();
+        outline.size = RiftgatePickSize;
+        return t;
+    }
+}

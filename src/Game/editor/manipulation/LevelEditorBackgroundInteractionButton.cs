@@ -1,0 +1,28 @@
+using System.Collections;
+
+namespace Riftbridge.Editor;
+
+/// <summary>
+/// The full-screen button behind the level's objects: a click on the level lets go of the selected object, or drops
+/// the object being added.
+/// </summary>
+public sealed class LevelEditorBackgroundInteractionButton : MwButton
+{
+    public LevelEditorObjectManipulator? levelEditorObjectManipulator;
+    public LevelEditorObjectAdder? levelEditorObjectAdder;
+    public Selection? selection;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return WaitAll(base.AwakeEx(), GetService(out levelEditorObjectManipulator, logErrorWhenNotFound: false), GetService(out levelEditorObjectAdder, logErrorWhenNotFound: false), GetService(out selection, logErrorWhenNotFound: false));
+    }
+
+    protected override void OnClicked()
+    {
+        if (levelEditorObjectManipulator == null) return;
+        if (selection?.selectedLevelEditorObject != null && levelEditorObjectManipulator.state == LevelEditorObjectManipulator.State.Idling)
+            selection.selectedLevelEditorObject = null;
+        else if (levelEditorObjectManipulator.state == LevelEditorObjectManipulator.State.Adding)
+            levelEditorObjectAdder?.EndAdding();
+    }
+}

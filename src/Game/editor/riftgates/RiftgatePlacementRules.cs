@@ -1,0 +1,127 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Physics;
+
+namespace Riftbridge.Editor;
+
+/// <summary>
+/// Where a player's gateway may stand in a gateway-placing level: not in rock (inside a closed terrain outline or
+/// cut by one) and not over another gateway. The terrain outlines are gathered once per move.
+/// </summary>
+public sealed class RiftgatePlacementRules
+{
+    /// <summary>A gateway's box may touch the ground it stands on by this much, world units.</summary>
+    public const float Margin = 0.1f;
+
+    private readonly List<PhysicsChainCollider> found = new();
+    private readonly List<Vector2[]> outlines = new();
+    private readonly List<Riftgate2D> gates = new();
+
+    /// <summary>Reads the terrain outlines of the level as they stand now.</summary>
+    public void Refresh()
+    {
+        outlines.Clear();
+        found.Clear();
+        SceneObject.FindAll(found);
+        foreach (var chain in found)
+        {
+            if (!chain.IsActiveAndEnabled || chain.isTrigger || chain.vertices.Count < 3) continue;
+            if (chain.SceneObject.GetComponentInParent<LevelEditorObject>() is not null) continue;
+            var points = new Vector2[chain.vertices.Count];
+            for (var i = 0; i < points.Length; i++)
+            {
+                var w = chain.Transform.TransformPoint(new Vector3(chain.vertices[i], 0f));
+                points[i] = new Vector2(w.X, w.Y);
+            }
+            outlines.Add(points);
+        }
+        found.Clear();
+    }
+
+    /// <summary>The gateway's box (world centre, size): free of rock and of every other gateway.</summary>
+    public bool IsPlaceable(LevelEditorObject o)
+    {
+        if (outlines.Count == 0) Refresh();
+        var (centre, size) = Box(o);
+        return !IsInRock(centre, size) && !OverlapsOtherGateway(o, centre, size);
+    }
+
+    public static (Vector2 centre, Vector2 size) Box(LevelEditorObject o)
+    {
+        var area = o.GetComponent<LevelEditorObjectSelectionArea>();
+        var local = area?.center ?? Vector2.Zero;
+        var size = area?.size ?? new Vector2(1f, 3f);
+        var w = o.Transform.TransformPoint(new Vector3(local, 0f));
+        return (new Vector2(w.X, w.Y), size);
+    }
+
+    public bool IsInRock(Vector2 centre, Vector2 size)
+    {
+        var half = size / 2f - new Vector2(Margin);
+        if (half.X <= 0f || half.Y <= 0f) half = new Vector2(MathF.Max(half.X, 0.01f), MathF.Max(half.Y, 0.01f));
+        // Samples over the box, inside an odd number of outlines is in rock (holes are outlines inside outlines).
+        for (var ix = -1; ix <= 1; ix++)
+            for (var iy = -2; iy <= 2; iy++)
+                if (Inside(centre + new Vector2(half.X * ix, half.Y * iy / 2f))) return true;
+        // A thin ridge between the samples still cuts one of the box's sides.
+        Span<Vector2> corners = stackalloc Vector2[4];
+        corners[0] = centre + new Vector2(-half.X, -half.Y);
+        corners[1] = centre + new Vector2(half.X, -half.Y);
+        corners[2] = centre + new Vector2(half.X, half.Y);
+        corners[3] = centre + new Vector2(-half.X, half.Y);
+        foreach (var outline in outlines)
+            for (var i = 0; i < outline.Length; i++)
+            {
+                var a = outline[i];
+                var b = outline[(i + 1) % outline.Length];
+                for (var k = 0; k < 4; k++)
+                    if (SegmentsCross(a, b, corners[k], corners[(k + 1) % 4])) return true;
+            }
+        return false;
+    }
+
+    private bool Inside(Vector2 p)
+    {
+        var inside = false;
+        foreach (var outline in outlines)
+        {
+            for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
+            {
+                var a = outline[i];
+                var b = outline[j];
+                if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+            }
+        }
+        return inside;
+    }
+
+    private static bool SegmentsCross(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        static float Cross(Vector2 o, Vector2 p, Vector2 q) => (p.X - o.X) * (q.Y - o.Y) - (p.Y - o.Y) * (q.X - o.X);
+        var d1 = Cross(c, d, a);
+        var d2 = Cross(c, d, b);
+        var d3 = Cross(a, b, c);
+        var d4 = Cross(a, b, d);
+        return ((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f));
+    }
+
+    private bool OverlapsOtherGateway(LevelEditorObject o, Vector2 centre, Vector2 size)
+    {
+        gates.Clear();
+        gates.AddRange(Riftgate2D.riftgates);
+        var own = o.riftgate;
+        var overlaps = false;
+        foreach (var gate in gates)
+            if (!ReferenceEquals(gate, own) && EngineObject.IsAliveObject(gate) && Overlaps(gate.Transform.Position, centre, size)) overlaps = true;
+        if (LevelEditorObjectRegistry.DoesSingletonInstanceExist)
+            foreach (var other in LevelEditorObjectRegistry.instance!.levelEditorObjects)
+                if (!ReferenceEquals(other, o) && other.type == LevelEditorObject.Type.Riftgate && EngineObject.IsAliveObject(other)
+                    && Overlaps(new Vector3(Box(other).centre, 0f), centre, size)) overlaps = true;
+        gates.Clear();
+        return overlaps;
+    }
+
+    private static bool Overlaps(Vector3 other, Vector2 centre, Vector2 size) =>
+        MathF.Abs(other.X - centre.X) < size.X && MathF.Abs(other.Y - centre.Y) < size.Y;
+}
