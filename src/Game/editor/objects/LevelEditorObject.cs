@@ -209,7 +209,9 @@ public partial class LevelEditorObject : InitializationBehaviour, IPointerEnterH
         if (eventData.PointerEnter is { } now && FindBoundObject(now) == this) return;
         if (levelState == LevelState.BuildWithRiftgates)
         {
-            var manipulating = levelEditorObjectManipulator?.state is LevelEditorObjectManipulator.State.Adding or LevelEditorObjectManipulator.State.MovingPivot;
+            // Its own context menu opening over it keeps it selected.
+            var manipulating = levelEditorObjectManipulator?.state is LevelEditorObjectManipulator.State.Adding or LevelEditorObjectManipulator.State.MovingPivot
+                or LevelEditorObjectManipulator.State.ShowingContextMenu;
             if (ReferenceEquals(selection.selectedLevelEditorObject, this) && !manipulating) selection.selectedLevelEditorObject = null;
         }
         else if (ReferenceEquals(selection.highlightedLevelEditorObject, this)) selection.highlightedLevelEditorObject = null;

@@ -50,8 +50,9 @@ public sealed class LevelEditorObjectRegistry : SingletonInitializationBehaviour
     public int GetMaximumCount(LevelEditorObject.Type type)
     {
         if (Configuration(type) is not { } configuration || selectedLevel() is not { } level) return 0;
-        if (type == LevelEditorObject.Type.Riftgate && level.levelGameplayType == LevelGameplayType.PlaceRiftgates)
-            return PlaceRiftgatesConfiguration.DoesSingletonInstanceExist ? Math.Max(0, PlaceRiftgatesConfiguration.instance!.riftgateCount) : 10;
+        // A gateway-placing level without a gateway count of its own is limited by the gateway type's count.
+        if (type == LevelEditorObject.Type.Riftgate && level.levelGameplayType == LevelGameplayType.PlaceRiftgates && PlaceRiftgatesConfiguration.DoesSingletonInstanceExist)
+            return Math.Max(0, PlaceRiftgatesConfiguration.instance!.riftgateCount);
         return configuration.countRestriction;
     }
 

@@ -13,6 +13,8 @@ public sealed class RiftgatePlacementRules
 {
     /// <summary>A gateway's box may touch the ground it stands on by this much, world units.</summary>
     public const float Margin = 0.1f;
+    /// <summary>Below every level: where open ground lines are closed.</summary>
+    public const float Depth = -1000f;
 
     private readonly List<PhysicsChainCollider> found = new();
     private readonly List<Vector2[]> outlines = new();
@@ -26,13 +28,21 @@ public sealed class RiftgatePlacementRules
         SceneObject.FindAll(found);
         foreach (var chain in found)
         {
-            if (!chain.IsActiveAndEnabled || chain.isTrigger || chain.vertices.Count < 3) continue;
+            if (!chain.IsActiveAndEnabled || chain.isTrigger || chain.vertices.Count < 2) continue;
             if (chain.SceneObject.GetComponentInParent<LevelEditorObject>() is not null) continue;
-            var points = new Vector2[chain.vertices.Count];
-            for (var i = 0; i < points.Length; i++)
+            // An open ground line has its rock below it: it is closed by dropping both ends to the depth.
+            var open = !chain.loop && chain.vertices[0] != chain.vertices[^1];
+            var points = new Vector2[chain.vertices.Count + (open ? 2 : 0)];
+            for (var i = 0; i < chain.vertices.Count; i++)
             {
                 var w = chain.Transform.TransformPoint(new Vector3(chain.vertices[i], 0f));
                 points[i] = new Vector2(w.X, w.Y);
+            }
+            if (open)
+            {
+                var n = chain.vertices.Count;
+                points[n] = new Vector2(points[n - 1].X, Depth);
+                points[n + 1] = new Vector2(points[0].X, Depth);
             }
             outlines.Add(points);
         }
@@ -42,22 +52,23 @@ public sealed class RiftgatePlacementRules
     /// <summary>The gateway's box (world centre, size): free of rock and of every other gateway.</summary>
     public bool IsPlaceable(LevelEditorObject o)
     {
-        if (outlines.Count == 0) Refresh();
         var (centre, size) = Box(o);
         return !IsInRock(centre, size) && !OverlapsOtherGateway(o, centre, size);
     }
 
+    /// <summary>The gateway's opening (its collider's box), world centre and size.</summary>
     public static (Vector2 centre, Vector2 size) Box(LevelEditorObject o)
     {
-        var area = o.GetComponent<LevelEditorObjectSelectionArea>();
-        var local = area?.center ?? Vector2.Zero;
-        var size = area?.size ?? new Vector2(1f, 3f);
+        var box = o.GetComponent<PhysicsBoxCollider>();
+        var local = box?.center ?? Vector2.Zero;
+        var size = box?.size ?? new Vector2(1f, 3f);
         var w = o.Transform.TransformPoint(new Vector3(local, 0f));
         return (new Vector2(w.X, w.Y), size);
     }
 
     public bool IsInRock(Vector2 centre, Vector2 size)
     {
+        if (outlines.Count == 0) Refresh();
         var half = size / 2f - new Vector2(Margin);
         if (half.X <= 0f || half.Y <= 0f) half = new Vector2(MathF.Max(half.X, 0.01f), MathF.Max(half.Y, 0.01f));
         // Samples over the box, inside an odd number of outlines is in rock (holes are outlines inside outlines).
