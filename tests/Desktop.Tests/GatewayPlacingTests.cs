@@ -472,6 +472,178 @@ public sealed class GatewayPlacingTests : IDisposable
         Assert.Empty(errors);
     }
 
+    /// <summary>A press, a drag in steps past the drag threshold, the release (the engine's drag events).</summary>
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        MoveTo(from);
+        Input.State.SetMouseButton(0, true);
+        host.Step(2);
+        for (var i = 1; i <= 10; i++)
+        {
+            Input.State.MousePosition = Vector2.Lerp(from, to, i / 10f);
+            host.Step(2);
+        }
+        Input.State.SetMouseButton(0, false);
+        host.Step(30);
+    }
+
+    private static LevelEditorObjectAdder Adder => SceneObject.Find(LevelEditorScene.RootName)!.GetComponent<LevelEditorObjectAdder>()!;
+
+    private static LevelEditorObjectTypeConfiguration GatewayConfiguration => LevelEditor.instance!.GetConfiguration(LevelEditorObject.Type.Riftgate)!;
+
+    /// <summary>A panel's snap point standing at a plane point.</summary>
+    private static PanelSnapHandler PanelAt(Vector2 plane)
+    {
+        var panel = new SceneObject("SnapPanel", LevelDataDeserialization.Instance!.levelObjectsRoot!.Transform);
+        panel.Transform.Position = BridgeController.PlaneToWorldCoord(plane);
+        var point = new SceneObject("SnapPoint", panel.Transform);
+        var handler = panel.AddComponent<PanelSnapHandler>();
+        handler.snapParent = point.Transform;
+        return handler;
+    }
+
+    [Fact]
+    public void With_all_ten_pair_indices_in_use_a_new_pair_is_refused_before_anything_is_made()
+    {
+        EnterGatewayLevel();
+        var configuration = new SceneObject("GatewayCount", LevelDataDeserialization.Instance!.levelObjectsRoot!.Transform).AddComponent<PlaceRiftgatesConfiguration>();
+        configuration.riftgateCount = 40;
+        var tunnels = LevelEditorRiftgateTunnels.instance!;
+        for (var i = 0; i < LevelEditorRiftgateTunnels.PairIndexCount; i++)
+        {
+            var o = new SceneObject("Taken" + i);
+            o.SetActive(false);
+            var gate = o.AddComponent<Riftgate2D>();
+            gate.id = (ComponentPairIndex)i;
+            tunnels.Add(gate);
+        }
+        var changes = 0;
+        Adder.onAddStateChanged += () => changes++;
+        Adder.BeginAdding(ScreenOfPlane(AirPoints().a), GatewayConfiguration);
+        Assert.Equal(1, changes);
+        Assert.Equal(LevelEditorObjectManipulator.State.Idling, Manipulator.state);
+        Assert.False(Morwick.Initializer.IsInitializing, "no initializer lock is left held");
+        Assert.Empty(Placed());
+        host.Step(3);
+        Assert.Empty(Placed());
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_savegame_record_whose_type_cannot_be_made_is_skipped_and_the_rest_restored()
+    {
+        EnterGatewayLevel();
+        var (a, b) = AirPoints();
+        var warnings = new List<string>();
+        void Warn(string text, string stack, LogType type)
+        {
+            if (type == LogType.Warning) warnings.Add(text);
+        }
+        Log.MessageReceived += Warn;
+        SerializedLevelEditorObject Record(LevelEditorObject.Type type, Vector2 plane)
+        {
+            var w = BridgeController.PlaneToWorldCoord(plane) - LevelEditorObjectTypes.RiftgateFoot;
+            return new SerializedLevelEditorObject
+            {
+                type = (byte)type, localPosition = new DataTypes.float2(w.X, w.Y), localRotation = new DataTypes.float4(0f, 0f, 0f, 1f), pairIndex = 3,
+                snapSamplePosition = new DataTypes.float2(float.PositiveInfinity, float.PositiveInfinity),
+            };
+        }
+        var stored = new SerializedLevelEditorObjects
+        {
+            objects = [Record(LevelEditorObject.Type.TrapDoor, a), Record(LevelEditorObject.Type.Riftgate, a), Record(LevelEditorObject.Type.Riftgate, b)],
+        };
+        Adder.SetLevelEditorObjectsFromSavegame(stored);
+        host.Step(3);
+        Log.MessageReceived -= Warn;
+        Assert.Contains(warnings, w => w.Contains("TrapDoor"));
+        Assert.False(Morwick.Initializer.IsInitializing);
+        var back = Placed();
+        Assert.Equal(2, back.Count);
+        Assert.All(back, o => Assert.Equal(ComponentPairIndex.FOUR, o.riftgate!.id));
+        Assert.Equal(new[] { Riftgate2D.ColorIndex.A, Riftgate2D.ColorIndex.B }, back.Select(o => o.riftgate!.colorIndex));
+        Assert.Same(back[1].riftgate, LevelEditorRiftgateTunnels.instance!.GetOtherRiftgate(back[0].riftgate!));
+
+        // An undo step of such a type leaves the level as it is.
+        var step = new CreateLevelEditorObjectUndoStep(LevelEditorObjectFactory.instance!, LevelEditor.instance!, LevelEditorObject.Type.TrapDoor, 999,
+            Vector3.Zero, Quaternion.Identity, ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A);
+        step.Perform();
+        Assert.Null(step.created);
+        Assert.Equal(2, Placed().Count);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_gateway_dragged_onto_a_panel_hangs_on_it_and_undo_takes_it_off_again()
+    {
+        EnterGatewayLevel();
+        var (a, b) = AirPoints();
+        AddPairWithMouse(a, b);
+        var gate = Placed()[0];
+        gate.rootPivot.snapToPanel = true;
+        var panel = PanelAt(a + new Vector2(-2f, 1f));
+        var start = gate.Transform.Position;
+        // The pointer brings it over the panel's snap point.
+        LongPressDrag(ScreenOf(gate), ScreenOfPlane(a + new Vector2(-2f, 1f)));
+        Assert.Same(panel, gate.snappedTo);
+        Assert.Same(gate, panel.snappedLevelEditorObject);
+        Assert.Same(panel.snapParent, gate.Transform.Parent);
+
+        // Its savegame record says where it hangs, the world point the restore finds the panel by.
+        var record = Registry.GetSerializedBuildModeLevelEditorObjects().objects[0];
+        Assert.True(record.isSnapped);
+
+        Assert.True(Controller.UndoLastConstructionStep());
+        Assert.Null(gate.snappedTo);
+        Assert.Null(panel.snappedLevelEditorObject);
+        Assert.True(Vector3.Distance(start, gate.Transform.Position) < 1e-3f, "back where it stood");
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void In_the_editor_a_pair_is_added_dragged_flipped_and_deleted_with_the_delete_key_and_nothing_is_undoable()
+    {
+        Enter(null, LevelState.Build);
+        States.EditLevel();
+        host.Step(5);
+        Assert.Equal(LevelState.Edit, States.state);
+        var undo = Controller.constructionUndo.count;
+        var (a, b) = (new Vector2(-4f, 6f), new Vector2(2f, 6f));
+        Adder.BeginAdding(ScreenOfPlane(a), GatewayConfiguration);
+        Click(ScreenOfPlane(a));
+        Click(ScreenOfPlane(b));
+        var pair = Placed();
+        Assert.Equal(2, pair.Count);
+        Assert.All(pair, o => Assert.False(o.isBuildModeObject));
+
+        // In the editor hovering highlights; a drag moves the object onto the grid point under the pointer.
+        var first = pair[0];
+        MoveTo(ScreenOf(first));
+        Assert.Same(first, Riftbridge.Editor.Selection.instance!.highlightedLevelEditorObject);
+        Assert.Equal(LevelEditorObjectHighlighter.Look.Highlighted, first.GetComponent<LevelEditorObjectHighlighter>()!.shownLook);
+        var target = a + new Vector2(-3f, 2f);
+        Drag(ScreenOf(first), ScreenOf(first) + (ScreenOfPlane(target) - ScreenOfPlane(a)));
+        // The camera may follow the first pixels of the drag; the gateway lands on a grid point up and to the left.
+        var foot = Foot(first.Transform);
+        Assert.True(foot.X < a.X - 1f && foot.Y > a.Y + 1f, "dragged up and left from " + a + ", stands on " + foot);
+        Assert.True(MathF.Abs(foot.X * 2f - MathF.Round(foot.X * 2f)) < 1e-3f && MathF.Abs(foot.Y * 2f - MathF.Round(foot.Y * 2f)) < 1e-3f, "on the grid: " + foot);
+        Assert.Same(first, Riftbridge.Editor.Selection.instance!.selectedLevelEditorObject);
+        Assert.Equal(LevelEditorObjectHighlighter.Look.Selected, first.GetComponent<LevelEditorObjectHighlighter>()!.shownLook);
+
+        // A click on the selected object flips it; the Delete key deletes the pair.
+        var facing = Flipped(first.Transform);
+        Click(ScreenOf(first));
+        Assert.NotEqual(facing, Flipped(first.Transform));
+        Assert.Equal(undo, Controller.constructionUndo.count);
+        Input.State.SetKey(KeyCode.Delete, true);
+        host.Step(2);
+        Input.State.SetKey(KeyCode.Delete, false);
+        host.Step(3);
+        Assert.Empty(Placed());
+        Assert.Equal(undo, Controller.constructionUndo.count);
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void A_normal_level_opens_in_build_without_the_gateway_tool()
     {

@@ -33,6 +33,7 @@ public sealed class LevelEditorScene
     public required LevelEditorObjectSnapper snapper;
     public required LevelEditorObjectRaycaster raycaster;
     public required LevelEditorBackgroundInteractionButton background;
+    public required LevelEditorPanBlocker panBlocker;
 
     /// <summary>Builds the editor under the level, inactive; <see cref="Connect"/> hands it the level's input and starts it.</summary>
     public static LevelEditorScene AddTo(SceneObject level, BridgeController controller)
@@ -53,6 +54,7 @@ public sealed class LevelEditorScene
         adder.audio = controller.audio;
         var flipper = root.AddComponent<LevelEditorObjectFlipper>();
         var deleter = root.AddComponent<LevelEditorObjectDeleter>();
+        var panBlocker = root.AddComponent<LevelEditorPanBlocker>();
         var raycaster = root.AddComponent<LevelEditorObjectRaycaster>();
         raycaster.levelEditor = editor;
         raycaster.levelEditorObjectManipulator = manipulator;
@@ -63,7 +65,7 @@ public sealed class LevelEditorScene
         return new LevelEditorScene
         {
             root = root, editor = editor, manipulator = manipulator, selection = selection, registry = registry, tunnels = tunnels, factory = factory,
-            adder = adder, pivotMover = pivotMover, flipper = flipper, deleter = deleter, snapper = snapper, raycaster = raycaster, background = background,
+            adder = adder, pivotMover = pivotMover, flipper = flipper, deleter = deleter, snapper = snapper, raycaster = raycaster, background = background, panBlocker = panBlocker,
         };
     }
 
@@ -78,6 +80,7 @@ public sealed class LevelEditorScene
         pivotMover.ingameInputActions = input.actions;
         flipper.ingameInputActions = input.actions;
         deleter.ingameInputActions = input.actions;
+        panBlocker.ingameInputActions = input.actions;
         root.SetActive(true);
     }
 
