@@ -1,5 +1,6 @@
 using System.Numerics;
 using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
 using Riftbridge.Levels.Content;
 
 namespace Riftbridge.Editor;
@@ -52,6 +53,26 @@ public static class LevelEditorObjectTypes
         area.size = RiftgatePickSize;
         var outline = t.AddComponent<LevelEditorObjectHighlighter>();
         outline.size = RiftgatePickSize;
+        FacingMarker(t.Transform);
         return t;
+    }
+
+    public const string FacingName = "Facing";
+    public static readonly Color32 FacingColor = new(244, 246, 252);
+
+    /// <summary>A small arrow beside the opening on the side vehicles drive in from, so the player sees which way a gateway faces.</summary>
+    private static void FacingMarker(Transform gate)
+    {
+        var marker = new SceneObject(FacingName, gate) { Layer = 0 };
+        marker.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
+        var mesh = new Mesh { Name = "Gateway facing" };
+        var x = CampaignTemplates.GatewaySize.X / 2f + 0.55f;
+        mesh.SetVertices([new Vector3(-x, 0.45f, 0f), new Vector3(-x, -0.45f, 0f), new Vector3(-x + 0.7f, 0f, 0f)]);
+        mesh.SetColors([FacingColor, FacingColor, FacingColor]);
+        mesh.SetIndices([0, 1, 2]);
+        marker.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var renderer = marker.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);
+        renderer.SortingOrder = 4;
     }
 }

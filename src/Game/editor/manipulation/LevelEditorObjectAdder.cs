@@ -155,6 +155,9 @@ public sealed class LevelEditorObjectAdder : LevelEditorObjectManipulationBehavi
                 {
                     gate.id = given;
                     gate.colorIndex = Riftgate2D.ColorIndex.B;
+                    // The partner starts facing the other way: vehicles that drive into the first come out driving on.
+                    if (levelEditorObjectsToUndo.Count > 1 && levelEditorObjectsToUndo[0].riftgate is { } first)
+                        o.Transform.Rotation = first.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
                 }
                 else if (levelEditorRiftgateTunnels != null && levelEditorRiftgateTunnels.TryGetAvailablePairIndex(out var free))
                 {
