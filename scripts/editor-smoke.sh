@@ -78,7 +78,10 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   shot 05-deleted
 
   # Ctrl+Z brings the pair back; in the editor itself hovering outlines in the hover colour.
-  xdotool key --window "$win" ctrl+z
+  xdotool keydown ctrl; sleep 0.1
+  xdotool keydown z; sleep 0.12
+  xdotool keyup z; sleep 0.1
+  xdotool keyup ctrl
   wait_for "gates=2" 30
   ask edit
   wait_for "state=Edit" 30

@@ -149,6 +149,7 @@ public sealed class LevelEditorObjectPivotMover : LevelEditorObjectManipulationB
         }
         var placed = position - p.WorldOffset;
         t.Position = new Vector3(placed.X, placed.Y, t.Position.Z);
+        o.GetComponentInChildren<LevelObjectPivotFit>()?.UpdatePositions(p);
         o.UpdatePhysics();
         if (ChecksPlacement(o))
         {
@@ -208,6 +209,7 @@ public sealed class LevelEditorObjectPivotMover : LevelEditorObjectManipulationB
         if (originalPanelSnapHandler != null && o.snappedTo == null) originalPanelSnapHandler.Snap(o);
         t.LocalPosition = originalLocalPosition;
         t.LocalRotation = originalLocalRotation;
+        o.GetComponentInChildren<LevelObjectPivotFit>()?.UpdatePositions(pivot);
         o.UpdatePhysics();
         if (o.placementRefused)
         {
