@@ -318,6 +318,7 @@ public class GameRoadTests : FileSystemTestBase
             "PathFloodFill",
             "PathSegmentSetter",
             "ResetTransform",
+            "Riftbridge.Editor.GridCableData",
             "Riftbridge.Levels.GridGeometry",
             "Riftbridge.Play.AObjectActivator",
             "Riftbridge.Play.AObjectLauncher",

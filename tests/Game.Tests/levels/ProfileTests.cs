@@ -45,6 +45,31 @@ public class ProfileTests : ProfileTestBase
     }
 
     [Fact]
+    public void A_folder_in_the_profiles_place_is_moved_aside_and_the_profile_is_written_after_all()
+    {
+        // An older backup file keeps its name; the folder takes the next free one, with its contents.
+        File.WriteAllBytes(InData("Profile.dat.bak"), new byte[] { 1, 2, 3 });
+        Directory.CreateDirectory(ProfilePath);
+        File.WriteAllText(Path.Combine(ProfilePath, "notes.txt"), "mine");
+        var writes = new List<MwFileSystemActionResult>();
+        ProfileStorage.WriteCompleted += writes.Add;
+
+        StartProfile();
+        Statistics.vehicleDeliveries = 3;
+        Profile.Write();
+        Host.Step(3);
+
+        Assert.True(File.Exists(ProfilePath));
+        Assert.Equal(3, ReadFile(ProfilePath).serializedStatistics!.vehiclesDelivered);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(InData("Profile.dat.bak1"), "notes.txt")));
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(InData("Profile.dat.bak")));
+        Assert.NotEmpty(writes);
+        Assert.All(writes, w => Assert.Equal(MwFileSystemActionResult.Ok, w));
+        Assert.DoesNotContain("Error writing File!", Errors);
+        Assert.Contains(Warnings, w => w.Contains("Profile.dat.bak1"));
+    }
+
+    [Fact]
     public void A_failed_read_does_not_hold_up_start_up_and_keeps_the_file_until_the_first_write_moves_it_aside()
     {
         var stored = Encode(WithDeliveries(9));

@@ -27,7 +27,13 @@ public sealed class FolderAssetBundleSource : IAssetBundleSource
         if (PathOf(key) is not { } path) return null;
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            if (!File.Exists(path)) return null;
+            if (new FileInfo(path).Length > Morwick.AssetBundle.MaxAssetBytes)
+            {
+                Riftbridge.Engine.Log.Warning($"[AssetBundle]: The asset \"{key}\" of bundle \"{name}\" is larger than the {Morwick.AssetBundle.MaxAssetBytes} bytes an asset may hold; it is refused.");
+                return null;
+            }
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

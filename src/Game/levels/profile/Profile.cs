@@ -90,7 +90,18 @@ public sealed class Profile : SingletonInitializationBehaviour<Profile>, IProfil
 
     private void OnProfileExists() => ProfileStorage.Read(OnReadComplete, OnReadFailed);
 
-    private void OnProfileNotExists()
+    private void OnProfileNotExists() => FileSystem.DirectoryExists(ProfileStorage.serializedProfileFilename, result =>
+    {
+        if (result == MwFileSystemActionResult.Ok)
+        {
+            // Every write would fail for the whole session: the folder is moved aside before the first one.
+            Log.Error("A folder stands where \"" + ProfileStorage.serializedProfileFilename + "\" belongs; starting with a fresh profile and moving the folder aside before the first write.");
+            keepExistingFileAside = true;
+        }
+        CreateFreshProfile();
+    });
+
+    private void CreateFreshProfile()
     {
         Log.Info("No profile exists. Creating new profile.");
         _serializedProfile = CreateInitialProfile();
@@ -157,18 +168,23 @@ public sealed class Profile : SingletonInitializationBehaviour<Profile>, IProfil
         writing = true;
         try
         {
-            var exists = FileSystem.ExistsAsync(ProfileStorage.serializedProfileFilename);
-            while (!exists.IsCompleted) yield return null;
-            if (exists.Result == MwFileSystemActionResult.Ok)
+            var file = FileSystem.ExistsAsync(ProfileStorage.serializedProfileFilename);
+            while (!file.IsCompleted) yield return null;
+            bool isFile = file.Result == MwFileSystemActionResult.Ok;
+            var folder = isFile ? Task.FromResult(MwFileSystemActionResult.Error) : FileSystem.DirectoryExistsAsync(ProfileStorage.serializedProfileFilename);
+            while (!folder.IsCompleted) yield return null;
+            if (isFile || folder.Result == MwFileSystemActionResult.Ok)
             {
-                var moved = ProfileStorage.MoveAside();
+                // An unreadable file goes to the one backup name (the newest stays); a folder to a free name, whole.
+                var moved = isFile ? MoveFileAside() : ProfileStorage.MoveFolderAside();
                 while (!moved.IsCompleted) yield return null;
-                if (moved.Result != MwFileSystemActionResult.Ok)
+                string what = isFile ? "the unreadable profile" : "the folder in the profile's place";
+                if (moved.Result.result != MwFileSystemActionResult.Ok)
                 {
-                    Log.Error("Could not move the unreadable profile aside; the profile is not written, so the old file stays.");
+                    Log.Error("Could not move " + what + " aside; the profile is not written, so what stands there stays.");
                     yield break;
                 }
-                Log.Warning("The unreadable profile was kept as \"" + ProfileStorage.BackupFilename + "\".");
+                Log.Warning("Kept " + what + " as \"" + moved.Result.backupName + "\".");
             }
             keepExistingFileAside = false;
             ProfileStorage.Write(bytes);
@@ -184,6 +200,9 @@ public sealed class Profile : SingletonInitializationBehaviour<Profile>, IProfil
             Write();
         }
     }
+
+    private static async Task<(MwFileSystemActionResult result, string? backupName)> MoveFileAside() =>
+        (await ProfileStorage.MoveAside(), ProfileStorage.BackupFilename);
 
     /// <summary>The reset of progress: options, the rating flag and stored preferences stay.</summary>
     public void CreateNewProfile()

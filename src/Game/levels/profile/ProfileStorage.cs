@@ -54,6 +54,13 @@ public sealed class ProfileStorage : InitializationBehaviour
     /// <summary>Renames the profile file to <see cref="BackupFilename"/>, replacing an older backup.</summary>
     public static Task<MwFileSystemActionResult> MoveAside() => FileSystemExtensions.MoveFileAsync(serializedProfileFilename, BackupFilename);
 
+    /// <summary>
+    /// Renames a folder that stands where the profile file belongs to a free backup name ("Profile.dat.bak",
+    /// "Profile.dat.bak1" …), so the profile can be written; nothing in the folder is lost.
+    /// </summary>
+    public static async Task<(MwFileSystemActionResult result, string? backupName)> MoveFolderAside() =>
+        await FileSystemExtensions.MoveAsideAsync(serializedProfileFilename);
+
     private static void OnWriteComplete(MwFileSystemActionResult result)
     {
         if (result == MwFileSystemActionResult.Error) Log.Error("Error writing File!");

@@ -92,7 +92,7 @@ public class PlainFileSystemHandler : IMwFileSystemImplementation
     }
 
     /// <summary>
-    /// Renames the file to "name.bak" (or "name.bak1", "name.bak2" … when taken) so that it is kept
+    /// Renames the file (or a folder of that name) to "name.bak" (or "name.bak1", "name.bak2" … when taken) so that it is kept
     /// before anything is written in its place. Ok with the new name, Error when nothing was moved.
     /// </summary>
     public MwFileSystemActionResult MoveAside(string fileName, out string? backupName)
@@ -101,15 +101,20 @@ public class PlainFileSystemHandler : IMwFileSystemImplementation
         try
         {
             string source = EntryPath(fileName);
-            if (!System.IO.File.Exists(source))
+            // A folder can stand where a file belongs (made by hand, or by another program); it is kept the same way.
+            bool isFolder = !System.IO.File.Exists(source) && System.IO.Directory.Exists(source);
+            if (!isFolder && !System.IO.File.Exists(source))
                 return MwFileSystemActionResult.Error;
             for (int attempt = 0; attempt < MaxBackupAttempts; attempt++)
             {
                 string candidate = BackupName(fileName, attempt);
                 string target = EntryPath(candidate);
-                if (System.IO.File.Exists(target))
+                if (System.IO.File.Exists(target) || System.IO.Directory.Exists(target))
                     continue;
-                System.IO.File.Move(source, target, overwrite: false);
+                if (isFolder)
+                    System.IO.Directory.Move(source, target);
+                else
+                    System.IO.File.Move(source, target, overwrite: false);
                 backupName = candidate;
                 return MwFileSystemActionResult.Ok;
             }

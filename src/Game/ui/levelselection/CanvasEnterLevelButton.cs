@@ -3,7 +3,7 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 
-/// <summary>A level entry that selects its level and enters it through the quick-loading scene in one press.</summary>
+/// <summary>A level entry (a campaign level or a workshop level) that selects its level and enters it through the quick-loading scene in one press.</summary>
 public class CanvasEnterLevelButton : MwButton
 {
     public IBinding<ATargetInfo>? targetRootBinding;
@@ -17,13 +17,14 @@ public class CanvasEnterLevelButton : MwButton
     protected override void OnClicked()
     {
         var target = targetRootBinding is { IsBound: true } ? targetRootBinding.Data : null;
+        // Every kind of level is selected before it is entered: the level scene plays the selected one.
+        if (target != null && TargetManager.DoesSingletonInstanceExist)
+        {
+            TargetManager.instance!.SetSelectedTarget(target, 0f);
+        }
+
         if (target is IIndexable indexable)
         {
-            if (TargetManager.DoesSingletonInstanceExist)
-            {
-                TargetManager.instance!.SetSelectedTarget(target, 0f);
-            }
-
             if (LevelPackageHandler.DoesSingletonInstanceExist && LevelPackageHandler.instance!.SelectedLevelPackage is { } pack
                 && !pack.IsUnlocked())
             {

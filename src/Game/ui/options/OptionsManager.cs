@@ -60,6 +60,7 @@ public sealed class OptionsManager : SingletonInitializationBehaviour<OptionsMan
         get => Options.effectVolume;
         set
         {
+            value = OptionRanges.Volume(value);
             if (value == Options.effectVolume) return;
             Options.effectVolume = value;
             SetVolumes(effectCategories, value, effectCategoriesInitialVolumes);
@@ -72,6 +73,7 @@ public sealed class OptionsManager : SingletonInitializationBehaviour<OptionsMan
         get => Options.musicVolume;
         set
         {
+            value = OptionRanges.Volume(value);
             if (value == Options.musicVolume) return;
             Options.musicVolume = value;
             ApplyMusic();
@@ -84,6 +86,7 @@ public sealed class OptionsManager : SingletonInitializationBehaviour<OptionsMan
         get => Options.voiceVolume;
         set
         {
+            value = OptionRanges.Volume(value);
             Options.voiceVolume = value;
             SetVolumes(voiceCategories, value, voiceCategoriesInitialVolumes);
             SetChanged();
@@ -95,6 +98,7 @@ public sealed class OptionsManager : SingletonInitializationBehaviour<OptionsMan
         get => Options.cursorSensitivity;
         set
         {
+            value = OptionRanges.CursorSensitivity(value);
             Options.cursorSensitivity = value;
             SetChanged();
         }

@@ -7,12 +7,17 @@ public sealed class OptionsProfile : ProfileSection<OptionsProfile>
     /// <summary>The profile's options record (a detached one until the profile has started).</summary>
     public SerializedOptions serializedOptions { get; private set; } = new();
 
-    protected override void TakeSection(SerializedProfile record) => serializedOptions = record.serializedOptions ??= new SerializedOptions();
+    protected override void TakeSection(SerializedProfile record)
+    {
+        serializedOptions = record.serializedOptions ??= new SerializedOptions();
+        OptionRanges.Sanitize(serializedOptions);
+    }
 
-    public float effectVolume { get => serializedOptions.effectVolume; set { serializedOptions.effectVolume = value; SetChanged(); } }
-    public float musicVolume { get => serializedOptions.musicVolume; set { serializedOptions.musicVolume = value; SetChanged(); } }
-    public float voiceVolume { get => serializedOptions.voiceVolume; set { serializedOptions.voiceVolume = value; SetChanged(); } }
-    public float cursorSensitivity { get => serializedOptions.controllerCursorSensitivity; set { serializedOptions.controllerCursorSensitivity = value; SetChanged(); } }
+    // Values are kept in their ranges on the way in as well, so nothing out of range is ever written back.
+    public float effectVolume { get => serializedOptions.effectVolume; set { serializedOptions.effectVolume = OptionRanges.Volume(value); SetChanged(); } }
+    public float musicVolume { get => serializedOptions.musicVolume; set { serializedOptions.musicVolume = OptionRanges.Volume(value); SetChanged(); } }
+    public float voiceVolume { get => serializedOptions.voiceVolume; set { serializedOptions.voiceVolume = OptionRanges.Volume(value); SetChanged(); } }
+    public float cursorSensitivity { get => serializedOptions.controllerCursorSensitivity; set { serializedOptions.controllerCursorSensitivity = OptionRanges.CursorSensitivity(value); SetChanged(); } }
     public bool showNotifications { get => serializedOptions.showNotifications; set { serializedOptions.showNotifications = value; SetChanged(); } }
     public bool tutorialsEnabled { get => serializedOptions.tutorialsEnabled; set { serializedOptions.tutorialsEnabled = value; SetChanged(); } }
 

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+using Riftbridge.Services;
+using EngineText = Riftbridge.Engine.Text;
+
+namespace Riftbridge.Levels.Road;
+
+/// <summary>
+/// The workshop, shown while the "Screens" layer shows "Workshop": the levels of this machine's workshop nine a page
+/// (title, publisher, votes, a vote up and down; pressing a level plays it), the page arrows and number, a field to
+/// import a level folder another player handed over, and Back. Sizes are pixels of the 1280x720 reference page.
+/// </summary>
+public static class WorkshopPage
+{
+    public const string State = "Workshop";
+    public const string EntriesName = "Entries";
+    public const string EntryButtonName = "Button";
+    public const string ImportFieldName = "ImportPath";
+    public const string ImportButtonName = "Import";
+    public const string PrevPageName = "PrevPage";
+    public const string NextPageName = "NextPage";
+    public const string BackName = "Back";
+
+    public static readonly Color32 EntryColor = new(46, 96, 168, 255);
+    public static readonly Color32 VoteColor = new(70, 80, 96, 255);
+    public static readonly Color32 VotedColor = new(60, 170, 80, 255);
+    public static readonly Color32 FieldColor = new(70, 80, 96, 255);
+
+    public static readonly Rect TitleRect = new(340, 640, 600, 60);
+    /// <summary>Three columns of 340x120 with 16 between, three rows.</summary>
+    public static readonly Rect EntriesRect = new(114, 180, 1052, 392);
+    public static readonly Vector2 EntrySize = new(340, 120);
+    public static readonly Rect PrevPageRect = new(460, 110, 70, 56);
+    public static readonly Rect PageTextRect = new(540, 110, 200, 56);
+    public static readonly Rect NextPageRect = new(750, 110, 70, 56);
+    public static readonly Rect ImportFieldRect = new(240, 30, 600, 56);
+    public static readonly Rect ImportButtonRect = new(850, 30, 200, 56);
+    public static readonly Rect ImportMessageRect = new(240, 86, 810, 24);
+    public static readonly Rect BackRect = new(20, 20, 200, 70);
+
+    public static RectTransform Build(Transform page, Transform templates)
+    {
+        var content = MenuWidgets.LayerPage(page, StartPage.ScreensLayer, State);
+        MenuWidgets.Panel(content, "Backdrop", new Rect(80, 10, 1120, 700), MenuWidgets.PanelColor).RaycastTarget = false;
+        MenuWidgets.Label(content, "LC_Workshop_Title", TitleRect, 44);
+
+        var entries = MenuWidgets.Box(content, EntriesName, EntriesRect);
+        entries.SceneObject.SetActive(false);
+        var grid = entries.SceneObject.AddComponent<EntryGrid>();
+        grid.columns = 3;
+        grid.cell = EntrySize;
+        entries.SceneObject.AddComponent<ToggleGroup>();
+        var list = entries.SceneObject.AddComponent<UGCQueueListCreator>();
+        list.parent = entries;
+        list.toggleGroup = entries.SceneObject.GetComponent<ToggleGroup>();
+        list.listItemPrefab = EntryTemplate(templates);
+        list.placeholderPrefab = PlaceholderTemplate(templates);
+        entries.SceneObject.SetActive(true);
+
+        Paging(content);
+        Import(content);
+        MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
+        return content;
+    }
+
+    private static void Paging(Transform content)
+    {
+        var prevHolder = MenuWidgets.Box(content, PrevPageName + "Shown", PrevPageRect);
+        prevHolder.SceneObject.AddComponent<UGCQueueHasPrevPage>();
+        var prev = MenuWidgets.Button<UGCQueuePrevPageButton>(prevHolder, PrevPageName, new Rect(0, 0, PrevPageRect.Width, PrevPageRect.Height), "");
+        MenuWidgets.Text(prev.Transform, "Arrow", new Rect(0, 0, PrevPageRect.Width, PrevPageRect.Height), 36).Value = "<";
+        MenuWidgets.BoundText<UGCSubscriptionsPageText>(content, "PageNumber", PageTextRect, 26, t => t.textId = "LC_Workshop_Page");
+        var nextHolder = MenuWidgets.Box(content, NextPageName + "Shown", NextPageRect);
+        nextHolder.SceneObject.AddComponent<UGCQueueHasNextPage>();
+        var next = MenuWidgets.Button<UGCQueueNextPageButton>(nextHolder, NextPageName, new Rect(0, 0, NextPageRect.Width, NextPageRect.Height), "");
+        MenuWidgets.Text(next.Transform, "Arrow", new Rect(0, 0, NextPageRect.Width, NextPageRect.Height), 36).Value = ">";
+    }
+
+    private static void Import(Transform content)
+    {
+        var box = MenuWidgets.Box(content, ImportFieldName, ImportFieldRect);
+        box.SceneObject.SetActive(false);
+        box.SceneObject.AddComponent<Image>().Color = FieldColor;
+        var field = box.SceneObject.AddComponent<InputField>();
+        var text = MenuWidgets.Text(box, "Text", new Rect(12, 0, ImportFieldRect.Width - 24, ImportFieldRect.Height), 22, EngineText.TextAlignment.MiddleLeft);
+        text.RichText = false;
+        var hint = MenuWidgets.Label(box, "LC_Workshop_ImportHint", new Rect(12, 0, ImportFieldRect.Width - 24, ImportFieldRect.Height), 20,
+            EngineText.TextAlignment.MiddleLeft);
+        field.TextComponent = text;
+        field.Placeholder = hint.GetComponent<Riftbridge.Engine.UI.Text>();
+        field.CharacterLimit = 1024;
+        box.SceneObject.SetActive(true);
+
+        var message = MenuWidgets.Label(content, "", ImportMessageRect, 18, EngineText.TextAlignment.MiddleLeft);
+        MenuWidgets.Button<WorkshopImportButton>(content, ImportButtonName, ImportButtonRect, "LC_Workshop_Import", b =>
+        {
+            b.pathField = field;
+            b.message = message;
+        }, 26);
+    }
+
+    /// <summary>Shown alone when the workshop holds no level yet.</summary>
+    private static SceneObject PlaceholderTemplate(Transform templates)
+    {
+        var placeholder = (RectTransform)new SceneObject("Empty", typeof(RectTransform), templates).Transform;
+        placeholder.SizeDelta = new Vector2(EntriesRect.Width, 120);
+        MenuWidgets.Label(placeholder, "LC_Workshop_Empty", new Rect(0, 0, EntriesRect.Width, 120), 24);
+        return placeholder.SceneObject;
+    }
+
+    /// <summary>One level of the workshop: pressing it plays it; the two arrows vote it up or down.</summary>
+    private static SceneObject EntryTemplate(Transform templates)
+    {
+        var entry = (RectTransform)new SceneObject("Entry", typeof(RectTransform), templates).Transform;
+        entry.SizeDelta = EntrySize;
+        var o = entry.SceneObject;
+        o.AddComponent<ATargetRootBinding>();
+        o.AddComponent<ATargetToALevelTargetBinding>();
+        o.AddComponent<ALevelTargetToLevelTargetInfo_UGCBinding>();
+        o.AddComponent<LevelTargetInfo_UGCToUGC_ItemBinding>();
+        o.AddComponent<UGC_ItemToUGC_Item_PersonaBinding>();
+        o.AddComponent<UGC_ItemToUGC_Item_PublishInfoBinding>();
+
+        var button = MenuWidgets.Button<CanvasEnterLevelButton>(entry, EntryButtonName, new Rect(0, 0, EntrySize.X - 70, EntrySize.Y), "");
+        button.GetComponent<Image>()!.Color = EntryColor;
+        var rt = (RectTransform)button.Transform;
+        MenuWidgets.BoundText<UGCItemTitleText>(rt, "Title", new Rect(10, 60, EntrySize.X - 90, 52), 24, alignment: EngineText.TextAlignment.MiddleLeft);
+        MenuWidgets.BoundText<UGCItem_PublishInfoText>(rt, "Publisher", new Rect(10, 32, EntrySize.X - 90, 28), 18, alignment: EngineText.TextAlignment.MiddleLeft);
+        MenuWidgets.BoundText<UGCItemText>(rt, "Votes", new Rect(10, 6, EntrySize.X - 90, 26), 16, t => t.textId = "LC_Workshop_Votes",
+            EngineText.TextAlignment.MiddleLeft);
+
+        Vote(entry, "VoteUp", new Rect(EntrySize.X - 62, 64, 62, 56), "+", up: true);
+        Vote(entry, "VoteDown", new Rect(EntrySize.X - 62, 0, 62, 56), "-", up: false);
+        return o;
+    }
+
+    private static void Vote(Transform entry, string name, Rect rect, string symbol, bool up)
+    {
+        var vote = MenuWidgets.Button<UGC_Item_UserVoteButton>(entry, name, rect, "", b => b.up = up);
+        vote.GetComponent<Image>()!.Color = VoteColor;
+        var voted = MenuWidgets.Box(vote.Transform, "Voted", new Rect(0, 0, rect.Width, rect.Height));
+        voted.SceneObject.SetActive(false);
+        voted.SceneObject.AddComponent<UGC_Item_UserVoteStateVisibility>().visibleOn = new List<UGC_ItemVote> { up ? UGC_ItemVote.Up : UGC_ItemVote.Down };
+        MenuWidgets.Panel(voted, "Mark", new Rect(0, 0, rect.Width, rect.Height), VotedColor).RaycastTarget = false;
+        voted.SceneObject.SetActive(true);
+        MenuWidgets.Text(vote.Transform, "Symbol", new Rect(0, 0, rect.Width, rect.Height), 34).Value = symbol;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Riftbridge.Editor;
+using Riftbridge.Engine;
+using Riftbridge.Engine.Particles;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Game.Tests.Storage.Files;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Editor.Projects;
+
+/// <summary>The level's drawn extent and the preview picture taken of it.</summary>
+public sealed class LevelScreenshotGrabberTests : FileSystemTestBase
+{
+    private static SceneObject Drawn(string name, Vector3 position, Transform? parent = null)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.Position = position;
+        o.AddComponent<MeshRenderer>();
+        return o;
+    }
+
+    [Fact]
+    public void Ignored_names_anywhere_above_and_particle_objects_never_widen_the_extent()
+    {
+        var cone = new SceneObject("VisionCone");
+        var root = new SceneObject("LevelObjectsRoot", cone.Transform);
+        Assert.False(LevelScreenshotGrabber.GetBounds(root, out _, out _, out _, out _));
+
+        var level = new SceneObject("LevelObjectsRoot");
+        Drawn("Left", new Vector3(-50f, -20f, 0f), level.Transform);
+        Drawn("Right", new Vector3(50f, 20f, 0f), level.Transform);
+        var background = new SceneObject("Background", level.Transform);
+        Drawn("Far hill", new Vector3(500f, 0f, 0f), background.Transform);
+        Drawn("Smoke", new Vector3(-500f, 0f, 0f), level.Transform).AddComponent<ParticleSystem>();
+        Drawn("Hidden", new Vector3(0f, 900f, 0f), level.Transform).SetActive(false);
+
+        Assert.True(LevelScreenshotGrabber.GetBounds(level, out float xMin, out float xMax, out float yMin, out float yMax));
+        Assert.Equal((-50f, 50f, -20f, 20f), (xMin, xMax, yMin, yMax));
+    }
+
+    [Fact]
+    public void The_picture_frames_the_level_with_a_margin_and_leaves_no_capture_behind()
+    {
+        var graphics = (NullGraphics)Graphics.Current;
+        int liveTargets = graphics.LiveRenderTextures;
+        var level = new SceneObject("LevelObjectsRoot");
+        Drawn("Left", new Vector3(-50f, -20f, 0f), level.Transform);
+        Drawn("Right", new Vector3(50f, 20f, 0f), level.Transform);
+        string path = InData("LevelEditor/Project_A/preview.png");
+
+        Assert.True(LevelScreenshotGrabber.Grab(path, level));
+
+        var picture = PngCodec.Decode(File.ReadAllBytes(path));
+        Assert.Equal((510, 210), (picture.Width, picture.Height));
+        Assert.Equal(liveTargets, graphics.LiveRenderTextures);
+        Assert.Null(SceneObject.Find("Screengrabber"));
+    }
+
+    [Fact]
+    public void A_level_that_draws_nothing_writes_no_picture()
+    {
+        var level = new SceneObject("LevelObjectsRoot");
+        var plane = new SceneObject("ConstructionPlane", level.Transform);
+        Drawn("Plane", Vector3.Zero, plane.Transform);
+        string path = InData("none.png");
+
+        Assert.False(LevelScreenshotGrabber.Grab(path, level));
+        Assert.False(File.Exists(path));
+        Assert.Contains("Nothing to grab", Warnings);
+    }
+}
