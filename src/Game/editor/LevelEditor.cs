@@ -47,8 +47,8 @@ public sealed class LevelEditor : SingletonInitializationBehaviour<LevelEditor>
     public SceneObject? connectorSocketGizmoPrefab;
     public SceneObject? buttonSocketGizmoPrefab;
 
-    /// <summary>Whether a level is an editor project (the project list answers it once projects exist).</summary>
-    public Func<ALevelTargetInfo?, bool> isEditorProject = static _ => false;
+    /// <summary>Whether a level is an editor project (its level-wide settings follow its edits; every template is loaded).</summary>
+    public Func<ALevelTargetInfo?, bool> isEditorProject = static level => level is EditorProjectLevelTargetInfo;
 
     public LevelStateManager? levelStateManager;
     public IBinding<ALevelTargetInfo>? selectedLevelBinding;
