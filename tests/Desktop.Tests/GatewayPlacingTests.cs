@@ -316,10 +316,14 @@ public sealed class GatewayPlacingTests : IDisposable
         Assert.Equal("1", ShownCount());
 
         // A click on the tool while carrying puts the gateway away; so does a right click.
+        bool Lit() => Tool()!.Transform.Find("Carrying/Selected") is { } strip && strip.SceneObject.ActiveInHierarchy;
+        Assert.False(Lit());
         ClickTool();
         Assert.True(ToolButton.isAdding);
+        Assert.True(Lit(), "the tool's strip lights while it carries a gateway");
         ClickTool();
         Assert.False(ToolButton.isAdding);
+        Assert.False(Lit());
         ClickTool();
         MoveTo(ScreenOfPlane(AirPoints().a));
         Click(ScreenOfPlane(AirPoints().a), button: 1);

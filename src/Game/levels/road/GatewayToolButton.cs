@@ -12,7 +12,6 @@ namespace Riftbridge.Levels.Road;
 public sealed class GatewayToolButton : MwButton
 {
     public LevelEditorScene? editor;
-    public Image? selectedMark;
     public Text? countText;
     private int shownCount = -1;
 
@@ -53,7 +52,6 @@ public sealed class GatewayToolButton : MwButton
     protected override void Update()
     {
         if (editor == null) return;
-        if (selectedMark != null && selectedMark.Enabled != isAdding) selectedMark.Enabled = isAdding;
         var left = PairsLeft;
         if (left == shownCount || countText == null) return;
         shownCount = left;

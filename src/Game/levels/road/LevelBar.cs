@@ -128,11 +128,13 @@ public static class LevelBar
         var box = LevelUi.Box(panel, GatewayName, new Vector2(Gap, Gap), Vector2.Zero, ItemSize);
         var tool = LevelUi.Clickable<GatewayToolButton>(box, "LC_Level_Gateway", ToggleColor);
         box.SceneObject.SetActive(false);
-        var mark = LevelUi.Box(box, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
+        // The lit strip shows while the tool carries a pair.
+        var carrying = LevelUi.Fill(box, "Carrying");
+        carrying.SceneObject.AddComponent<IsLevelEditorObjectManipulatorStateVisibility>().states.Add(LevelEditorObjectManipulator.State.Adding);
+        var mark = LevelUi.Box(carrying, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
         var markImage = mark.SceneObject.AddComponent<Image>();
         markImage.Color = ToggleOnColor;
         markImage.RaycastTarget = false;
-        markImage.Enabled = false;
         var count = LevelUi.Box(box, GatewayCountName, new Vector2(ItemWidth - 34f, 4f), Vector2.Zero, new Vector2(30f, 24f));
         var countText = count.SceneObject.AddComponent<Riftbridge.Engine.UI.Text>();
         countText.FontSize = 20;
@@ -140,7 +142,6 @@ public static class LevelBar
         countText.Alignment = Riftbridge.Engine.Text.TextAlignment.MiddleRight;
         countText.RaycastTarget = false;
         tool.editor = editor;
-        tool.selectedMark = markImage;
         tool.countText = countText;
         box.SceneObject.SetActive(true);
     }
