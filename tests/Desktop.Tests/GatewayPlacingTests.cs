@@ -649,6 +649,37 @@ public sealed class GatewayPlacingTests : IDisposable
     }
 
     [Fact]
+    public void The_gamepad_B_aborts_an_edge_drag_in_the_editor_on_its_press_as_every_tool_does()
+    {
+        Enter(null, LevelState.Build);
+        States.EditLevel();
+        host.Step(5);
+        var (a, b) = (new Vector2(-4f, 6f), new Vector2(2f, 6f));
+        Adder.BeginAdding(ScreenOfPlane(a), GatewayConfiguration);
+        Click(ScreenOfPlane(a));
+        Click(ScreenOfPlane(b));
+        var mover = SceneObject.Find(LevelEditorScene.RootName)!.GetComponent<LevelEditorRectPivotMover>()!;
+        var pad = mover.ingameInputActions!;
+        // The gamepad is the pointer already (a change of pointer type would abort any move by itself).
+        pad.OnButton3(1, MwInput.ButtonPressState.Pressed);
+        pad.OnButton3(1, MwInput.ButtonPressState.Released);
+        host.Step(2);
+        var aborted = new List<Vector3>();
+        mover.OnAbort += aborted.Add;
+        mover.BeginMovement(ScreenOfPlane(a), Placed()[0], new Vector2(3f, 4f));
+        Assert.Equal(LevelEditorObjectManipulator.State.MovingPivot, Manipulator.state);
+        Assert.NotEqual(Vector2.Zero, mover.UpdateMovement(ScreenOfPlane(a + new Vector2(2f, 0f)), 3f, Vector3.Zero));
+        // B's press alone aborts.
+        pad.OnButton2(1, MwInput.ButtonPressState.Pressed);
+        Assert.Equal(LevelEditorObjectManipulator.State.Idling, Manipulator.state);
+        Assert.Equal([new Vector3(3f, 4f, 0f)], aborted);
+        Assert.Equal(Vector2.Zero, mover.UpdateMovement(ScreenOfPlane(a), 3f, Vector3.Zero));
+        pad.OnButton2(1, MwInput.ButtonPressState.Released);
+        host.Step(2);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void A_normal_level_opens_in_build_without_the_gateway_tool()
     {
         Enter(null, LevelState.Build);

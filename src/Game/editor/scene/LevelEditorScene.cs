@@ -34,6 +34,7 @@ public sealed class LevelEditorScene
     public required LevelEditorObjectRaycaster raycaster;
     public required LevelEditorBackgroundInteractionButton background;
     public required LevelEditorPanBlocker panBlocker;
+    public required LevelEditorRectPivotMover rectPivotMover;
 
     /// <summary>Builds the editor under the level, inactive; <see cref="Connect"/> hands it the level's input and starts it.</summary>
     public static LevelEditorScene AddTo(SceneObject level, BridgeController controller)
@@ -50,6 +51,7 @@ public sealed class LevelEditorScene
         var factory = root.AddComponent<LevelEditorObjectFactory>();
         var snapper = root.AddComponent<LevelEditorObjectSnapper>();
         var pivotMover = root.AddComponent<LevelEditorObjectPivotMover>();
+        var rectPivotMover = root.AddComponent<LevelEditorRectPivotMover>();
         var adder = root.AddComponent<LevelEditorObjectAdder>();
         adder.audio = controller.audio;
         var flipper = root.AddComponent<LevelEditorObjectFlipper>();
@@ -65,7 +67,7 @@ public sealed class LevelEditorScene
         return new LevelEditorScene
         {
             root = root, editor = editor, manipulator = manipulator, selection = selection, registry = registry, tunnels = tunnels, factory = factory,
-            adder = adder, pivotMover = pivotMover, flipper = flipper, deleter = deleter, snapper = snapper, raycaster = raycaster, background = background, panBlocker = panBlocker,
+            adder = adder, pivotMover = pivotMover, flipper = flipper, deleter = deleter, snapper = snapper, raycaster = raycaster, background = background, panBlocker = panBlocker, rectPivotMover = rectPivotMover,
         };
     }
 
@@ -81,6 +83,7 @@ public sealed class LevelEditorScene
         flipper.ingameInputActions = input.actions;
         deleter.ingameInputActions = input.actions;
         panBlocker.ingameInputActions = input.actions;
+        rectPivotMover.ingameInputActions = input.actions;
         root.SetActive(true);
     }
 
