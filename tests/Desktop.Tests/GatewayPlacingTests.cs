@@ -347,7 +347,7 @@ public sealed class GatewayPlacingTests : IDisposable
         var (a, b) = AirPoints();
         AddPairWithMouse(a, b);
         var gate = Placed()[0];
-        var target = a + new Vector2(1.5f, 1f);
+        var target = a + new Vector2(-1.5f, 1f);
         LongPressDrag(ScreenOf(gate), ScreenOf(gate) + (ScreenOfPlane(target) - ScreenOfPlane(a)));
         Assert.Equal(LevelEditorObjectManipulator.State.Idling, Manipulator.state);
         var foot = Foot(gate.Transform);
@@ -356,6 +356,29 @@ public sealed class GatewayPlacingTests : IDisposable
 
         Assert.True(Controller.UndoLastConstructionStep());
         Assert.True(Vector2.Distance(a, Foot(gate.Transform)) < 1e-3f, "undo puts it back");
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_gateway_dragged_against_a_wall_turns_to_stand_on_it_and_can_no_longer_be_flipped()
+    {
+        EnterGatewayLevel();
+        var (a, b) = AirPoints();
+        AddPairWithMouse(a, b);
+        var gate = Placed()[0];
+        // The tower right of the first solution gateway: its left wall runs up at x = 28.
+        var wall = new Vector3(27.4f, 10f, gate.Transform.Position.Z);
+        LongPressDrag(ScreenOf(gate), view.WorldToScreen(wall));
+        Assert.Equal(LevelEditorObjectManipulator.State.Idling, Manipulator.state);
+        var up = gate.Transform.Up;
+        Assert.True(Vector3.Distance(new Vector3(-1f, 0f, 0f), up) < 1e-3f, "stands out of the wall, up axis " + up);
+        var foot = gate.rootPivot.WorldPosition;
+        Assert.Equal(28f, foot.X, 3);
+        Assert.Equal(10f, foot.Y, 3);
+        Assert.False(SceneObject.Find(LevelEditorScene.RootName)!.GetComponent<LevelEditorObjectFlipper>()!.IsFlippable(gate), "a gateway on a wall is not flippable");
+
+        Assert.True(Controller.UndoLastConstructionStep());
+        Assert.True(Vector3.Distance(Vector3.UnitY, gate.Transform.Up) < 1e-3f, "undo stands it upright again");
         Assert.Empty(errors);
     }
 

@@ -46,7 +46,9 @@ public static class LevelEditorObjectTypes
             parentTransform = t.Transform,
             offset = RiftgateFoot,
             gridMultiply = 1f,
-            snapToGeometry = false,
+            // Near the terrain a gateway stands on the edge below its foot, turned with it (on a wall it stands sideways).
+            alignToGeometry = true,
+            snapToGeometry = true,
             allowFlip = true,
         };
         var area = t.AddComponent<LevelEditorObjectSelectionArea>();

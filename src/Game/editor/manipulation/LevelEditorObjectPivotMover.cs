@@ -34,6 +34,7 @@ public sealed class LevelEditorObjectPivotMover : LevelEditorObjectManipulationB
     private Vector3 originalLocalPosition;
     private Quaternion originalLocalRotation;
     private PanelSnapHandler? originalPanelSnapHandler;
+    private bool startedFlipped;
     private readonly RiftgatePlacementRules placementRules = new();
 
     private readonly RiftgateInputActions.ButtonDelegate onButton;
@@ -108,6 +109,7 @@ public sealed class LevelEditorObjectPivotMover : LevelEditorObjectManipulationB
         originalLocalRotation = t.LocalRotation;
         originalPanelSnapHandler = o.snappedTo;
         startScreenPosition = screen;
+        startedFlipped = Vector3.Dot(t.TransformDirection(Vector3.UnitZ), Vector3.UnitZ) < 0f;
         var grab = ScreenToWorld(screen) - p.WorldPosition;
         var local = t.InverseTransformDirection(grab);
         localGrabOffset = pointerTypeManager?.lastPointerType == PointerTypeManager.PointerType.TOUCH ? Vector2.Zero : new Vector2(local.X, local.Y);
@@ -132,6 +134,22 @@ public sealed class LevelEditorObjectPivotMover : LevelEditorObjectManipulationB
         var target = pointer - t.TransformDirection(new Vector3(localGrabOffset, 0f));
         var position = target;
         var onPanel = false;
+        if (p.alignToGeometry && levelEditorObjectSnapper != null
+            && levelEditorObjectSnapper.RotatePivotTowardsGeometry(o, new Vector2(pointer.X, pointer.Y), out var angle, out var edge))
+        {
+            // Stand on the edge, turned with it; a gateway keeps the way it faced.
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (angle + p.objectNormalRotationOffset) * MathF.PI / 180f);
+            if (p.allowFlip && startedFlipped) turn *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            t.Rotation = turn;
+            var grab = t.TransformDirection(new Vector3(localGrabOffset, 0f));
+            if (p.snapToGeometry)
+            {
+                var along = Vector2.Normalize(edge.b - edge.a);
+                var slide = along * Vector2.Dot(new Vector2(grab.X, grab.Y), along);
+                position = new Vector3(edge.pivotSnapPosition - slide, 0f);
+            }
+            else position = pointer - grab;
+        }
         if (p.snapToPanel && levelEditorObjectSnapper != null && levelEditorObjectSnapper.GetPanelSnapHandlerForObject(new Vector2(pointer.X, pointer.Y), o) is { } panel)
         {
             if (o.snappedTo != null && !ReferenceEquals(o.snappedTo, panel)) o.snappedTo.UnSnap(o);

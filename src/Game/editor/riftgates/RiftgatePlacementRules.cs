@@ -49,11 +49,13 @@ public sealed class RiftgatePlacementRules
         found.Clear();
     }
 
-    /// <summary>The gateway's box (world centre, size): free of rock and of every other gateway.</summary>
+    /// <summary>The gateway's opening free of rock and of every other gateway.</summary>
     public bool IsPlaceable(LevelEditorObject o)
     {
         var (centre, size) = Box(o);
-        return !IsInRock(centre, size) && !OverlapsOtherGateway(o, centre, size);
+        var right = o.Transform.Right;
+        var up = o.Transform.Up;
+        return !IsInRock(centre, new Vector2(right.X, right.Y), new Vector2(up.X, up.Y), size) && !OverlapsOtherGateway(o, centre, size);
     }
 
     /// <summary>The gateway's opening (its collider's box), world centre and size.</summary>
@@ -66,21 +68,26 @@ public sealed class RiftgatePlacementRules
         return (new Vector2(w.X, w.Y), size);
     }
 
-    public bool IsInRock(Vector2 centre, Vector2 size)
+    /// <summary>An upright box in rock.</summary>
+    public bool IsInRock(Vector2 centre, Vector2 size) => IsInRock(centre, Vector2.UnitX, Vector2.UnitY, size);
+
+    /// <summary>A box along the axes <paramref name="right"/> and <paramref name="up"/> in rock: a sample of it inside the terrain, or a side cut by its outline.</summary>
+    public bool IsInRock(Vector2 centre, Vector2 right, Vector2 up, Vector2 size)
     {
         if (outlines.Count == 0) Refresh();
         var half = size / 2f - new Vector2(Margin);
-        if (half.X <= 0f || half.Y <= 0f) half = new Vector2(MathF.Max(half.X, 0.01f), MathF.Max(half.Y, 0.01f));
-        // Samples over the box, inside an odd number of outlines is in rock (holes are outlines inside outlines).
+        half = new Vector2(MathF.Max(half.X, 0.01f), MathF.Max(half.Y, 0.01f));
+        Vector2 At(float x, float y) => centre + right * (half.X * x) + up * (half.Y * y);
+        // Samples over the box; inside an odd number of outlines is in rock (holes are outlines inside outlines).
         for (var ix = -1; ix <= 1; ix++)
             for (var iy = -2; iy <= 2; iy++)
-                if (Inside(centre + new Vector2(half.X * ix, half.Y * iy / 2f))) return true;
+                if (Inside(At(ix, iy / 2f))) return true;
         // A thin ridge between the samples still cuts one of the box's sides.
         Span<Vector2> corners = stackalloc Vector2[4];
-        corners[0] = centre + new Vector2(-half.X, -half.Y);
-        corners[1] = centre + new Vector2(half.X, -half.Y);
-        corners[2] = centre + new Vector2(half.X, half.Y);
-        corners[3] = centre + new Vector2(-half.X, half.Y);
+        corners[0] = At(-1f, -1f);
+        corners[1] = At(1f, -1f);
+        corners[2] = At(1f, 1f);
+        corners[3] = At(-1f, 1f);
         foreach (var outline in outlines)
             for (var i = 0; i < outline.Length; i++)
             {

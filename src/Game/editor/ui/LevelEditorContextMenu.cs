@@ -20,7 +20,8 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
     public const string CloseName = "Close";
     /// <summary>Over the bar (0), under the level's screens (10).</summary>
     public const int SortingOrder = 5;
-    public static readonly Vector2 EntrySize = new(170f, 48f);
+    // Wide enough for the longest entry (Dutch, Russian) at the bar's label size.
+    public static readonly Vector2 EntrySize = new(230f, 48f);
     private const float Gap = 8f;
 
     public LevelEditorObjectManipulator? levelEditorObjectManipulator;
