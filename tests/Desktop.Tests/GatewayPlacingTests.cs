@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
@@ -54,7 +55,7 @@ public sealed class GatewayPlacingTests : IDisposable
     private static BridgeController Controller => BridgeController.instance!;
 
     /// <summary>From the start page straight into the named level, settled in the state it opens in.</summary>
-    private void Enter(string? level, LevelState opensIn)
+    private void Enter(string? level, LevelState opensIn, bool tutorials = false)
     {
         Graphics.Current = new NullGraphics();
         Screen.Width = 1280;
@@ -63,7 +64,7 @@ public sealed class GatewayPlacingTests : IDisposable
         DesktopGameRoad.Start();
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
-        OptionsProfile.instance!.tutorialsEnabled = false;
+        OptionsProfile.instance!.tutorialsEnabled = tutorials;
         if (level is null) Assert.True(PlayFirstLevelButton.Play());
         else
         {
@@ -699,6 +700,24 @@ public sealed class GatewayPlacingTests : IDisposable
         Assert.Equal(Vector2.Zero, mover.UpdateMovement(ScreenOfPlane(a), 3f, Vector3.Zero));
         pad.OnButton2(1, MwInput.ButtonPressState.Released);
         host.Step(2);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_first_gateway_placing_level_teaches_the_gateway_tool_and_the_tool_works_after_its_window()
+    {
+        Enter(LevelName, LevelState.BuildWithRiftgates, tutorials: true);
+        Assert.True(host.StepUntil(() => LayerManager.instance!.GetLayerState(OptionsServices.WindowsLayer) == TutorialWindows.OkWindowState, 300));
+        var text = SceneObject.Find(TutorialWindows.OkWindowState)!.Transform.Find("Window")!.Find("Text")!.SceneObject.GetComponent<Riftbridge.Engine.UI.Text>()!.Value;
+        Assert.StartsWith("Click Gateway, then two points", text);
+        var ok = new List<Riftbridge.Engine.UI.Button>();
+        SceneObject.Find("Level")!.GetComponentsInChildren(ok, includeInactive: true);
+        ok.Single(b => b.SceneObject.Name == TutorialWindows.OkButtonName).Click();
+        host.Step(10);
+        Assert.NotEqual(TutorialWindows.OkWindowState, LayerManager.instance!.GetLayerState(OptionsServices.WindowsLayer));
+        var (a, b) = AirPoints();
+        AddPairWithMouse(a, b);
+        Assert.Equal(2, Placed().Count);
         Assert.Empty(errors);
     }
 
