@@ -318,10 +318,14 @@ public sealed class GatewayPlacingTests : IDisposable
 
         // A click on the tool while carrying puts the gateway away; so does a right click.
         bool Lit() => Tool()!.Transform.Find("Carrying/Selected") is { } strip && strip.SceneObject.ActiveInHierarchy;
+        // The button behind the level takes the pointer only while it has something to drop or let go of.
+        var background = SceneObject.Find(LevelEditorScene.BackgroundCanvasName)!.GetComponentInChildren<Riftbridge.Engine.UI.Image>()!;
         Assert.False(Lit());
+        Assert.False(background.RaycastTarget);
         ClickTool();
         Assert.True(ToolButton.isAdding);
         Assert.True(Lit(), "the tool's strip lights while it carries a gateway");
+        Assert.True(background.RaycastTarget);
         ClickTool();
         Assert.False(ToolButton.isAdding);
         Assert.False(Lit());
