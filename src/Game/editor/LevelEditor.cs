@@ -11,7 +11,7 @@ namespace Riftbridge.Editor;
 /// the configuration of every kind of editor object, and the two per-frame hooks the connecting and adding tools
 /// hang on.
 /// </summary>
-public sealed class LevelEditor : SingletonInitializationBehaviour<LevelEditor>
+public sealed class LevelEditor : SingletonInitializationBehaviour<LevelEditor>, ITerrainEditorState
 {
     public new enum State
     {
@@ -66,6 +66,7 @@ public sealed class LevelEditor : SingletonInitializationBehaviour<LevelEditor>
             var old = _state;
             _state = value;
             StateChanged?.Invoke(old, value);
+            terrainChanged?.Invoke();
             SetChanged();
         }
     }
@@ -77,6 +78,7 @@ public sealed class LevelEditor : SingletonInitializationBehaviour<LevelEditor>
         {
             if (_buildLayer == value) return;
             _buildLayer = value;
+            terrainChanged?.Invoke();
             SetChanged();
         }
     }
@@ -106,6 +108,19 @@ public sealed class LevelEditor : SingletonInitializationBehaviour<LevelEditor>
     private void LevelStateReset(LevelState lastState, LevelState newState)
     {
         if (lastState == LevelState.Edit) UpdateGlobalLevelSettings();
+    }
+
+    private event Action? terrainChanged;
+
+    // What the terrain painter reads of the editor.
+    bool ITerrainEditorState.isEditingGridGeometry => _state == State.EditingGridGeometry;
+
+    TerrainBuildLayer ITerrainEditorState.buildLayer => (TerrainBuildLayer)(int)_buildLayer;
+
+    event Action ITerrainEditorState.Changed
+    {
+        add => terrainChanged += value;
+        remove => terrainChanged -= value;
     }
 
     public LevelEditorObjectTypeConfiguration? GetConfiguration(LevelEditorObject.Type type)

@@ -80,6 +80,22 @@ public sealed class LevelEditorManipulatorTests : IDisposable
     }
 
     [Fact]
+    public void The_terrain_painter_reads_the_editors_painting_state_and_build_layer()
+    {
+        var (editor, _) = Services();
+        var terrain = (Riftbridge.Levels.ITerrainEditorState)editor;
+        var changes = 0;
+        terrain.Changed += () => changes++;
+        Assert.False(terrain.isEditingGridGeometry);
+        editor.state = LevelEditor.State.EditingGridGeometry;
+        editor.buildLayer = LevelEditor.BuildLayer.Background;
+        editor.buildLayer = LevelEditor.BuildLayer.Background;
+        Assert.True(terrain.isEditingGridGeometry);
+        Assert.Equal(Riftbridge.Levels.TerrainBuildLayer.Background, terrain.buildLayer);
+        Assert.Equal(2, changes);
+    }
+
+    [Fact]
     public void The_registry_counts_per_type_limits_by_the_configured_count_and_refuses_removing_a_type_never_added()
     {
         var (editor, _) = Services();
