@@ -298,6 +298,15 @@ public sealed class GatewayPlacingTests : IDisposable
         Assert.True(Controller.UndoLastConstructionStep());
         host.Step(3);
         Assert.Equal(links, Controller.GetTotalLinkCount());
+        // A clear while a new pair is carried puts it away first; its undo brings back only what was placed.
+        ClickTool();
+        Assert.True(ToolButton.isAdding);
+        clear[0].SceneObject.GetComponent<Riftbridge.Engine.UI.Button>()!.Click();
+        host.Step(3);
+        Assert.Equal(LevelEditorObjectManipulator.State.Idling, Manipulator.state);
+        Assert.Empty(Placed());
+        Assert.True(Controller.UndoLastConstructionStep());
+        host.Step(3);
         var back = Placed();
         Assert.Equal(2, back.Count);
         Assert.Same(back[1].riftgate, LevelEditorRiftgateTunnels.instance!.GetOtherRiftgate(back[0].riftgate!));

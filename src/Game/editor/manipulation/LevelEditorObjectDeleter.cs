@@ -24,6 +24,9 @@ public sealed class LevelEditorObjectDeleter : InitializationBehaviour
     public LevelEditorRiftgateTunnels? levelEditorRiftgateTunnels;
     public ConstructionUndo? constructionUndo;
     public LevelEditorObjectRegistry? levelEditorObjectRegistry;
+    /// <summary>Put away what they carry before a clear takes the objects.</summary>
+    public LevelEditorObjectAdder? levelEditorObjectAdder;
+    public LevelEditorObjectPivotMover? levelEditorObjectPivotMover;
 
     private readonly IngameInputActions.PointerClickDelegate onDoubleClick;
 
@@ -39,6 +42,8 @@ public sealed class LevelEditorObjectDeleter : InitializationBehaviour
             GetService(out levelEditorObjectManipulator, logErrorWhenNotFound: false), GetService(out levelEditor, logErrorWhenNotFound: false), GetService(out levelStateManager, logErrorWhenNotFound: false),
             GetService(out levelEditorRiftgateTunnels, logErrorWhenNotFound: false));
         yield return WaitAll(GetService(out constructionUndo, logErrorWhenNotFound: false), GetService(out levelEditorObjectRegistry, logErrorWhenNotFound: false));
+        levelEditorObjectAdder ??= GetService<LevelEditorObjectAdder>();
+        levelEditorObjectPivotMover ??= GetService<LevelEditorObjectPivotMover>();
         if (ingameInputActions != null) ingameInputActions.OnDoubleClick += onDoubleClick;
     }
 
@@ -119,6 +124,8 @@ public sealed class LevelEditorObjectDeleter : InitializationBehaviour
     public void ClearBuildModeRiftgates()
     {
         if (levelEditorObjectRegistry == null) return;
+        levelEditorObjectAdder?.Abort();
+        levelEditorObjectPivotMover?.Abort();
         var objects = levelEditorObjectRegistry.levelEditorObjects;
         for (var i = objects.Count - 1; i >= 0; i--)
         {
