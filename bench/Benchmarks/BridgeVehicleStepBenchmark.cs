@@ -4,11 +4,11 @@ using Riftbridge.Simulation.Physics;
 namespace Riftbridge.Benchmarks;
 
 /// <summary>
-/// One fixed step of 15 trucks on a 101-link bridge. <see cref="GameStep"/> is the driver's whole step;
+/// One fixed step of 15 trucks on a bridge of <see cref="Links"/> links. <see cref="GameStep"/> is the driver's whole step;
 /// <see cref="RawStep"/> is a copy of the same drive, taken after the warm-up, straight on the physics
 /// package with the bridge maths written out (<see cref="RawBridgeVehicleWorld"/>), so the ratio of the
 /// two is what the game's layers cost. Each iteration restarts the drive and warms it up first; the
-/// numbers are per step.
+/// numbers are per step. Goal: the game's step at most 1.2 times the copy's at every bridge size.
 /// </summary>
 [MemoryDiagnoser]
 public class BridgeVehicleStepBenchmark
@@ -16,12 +16,15 @@ public class BridgeVehicleStepBenchmark
     private const int StepsPerInvoke = 200;
 
     private BridgeVehicleScene scene = null!;
+
+    [Params(101, 201, 401)]
+    public int Links { get; set; }
     private RawBridgeVehicleWorld raw = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        scene = new BridgeVehicleScene();
+        scene = new BridgeVehicleScene(Links);
         StartDrive();
         Console.WriteLine($"// {PhysicsWorld.Instance.world!.Bodies.Count} game bodies, {raw.BodyCount} copied");
         // The game's step runs hundreds of times in every iteration's warm-up; the copy's step only in the

@@ -55,8 +55,24 @@ public abstract class DesktopLevelFrames
     public void Setup()
     {
         host = new HeadlessHost();
+        profile = EnterHeaviestLevel(host);
+        var states = LevelStateManager.instance!;
+        if (State == LevelState.Drive)
+        {
+            LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
+            states.DriveMode(true);
+            host.Step(60);
+        }
+    }
+
+    /// <summary>
+    /// From the start page into the heaviest level on the desktop road at 1280x720, in Build with the level's stored
+    /// solution built and a second of frames run; the profile folder it made, to be deleted afterwards.
+    /// </summary>
+    public static string EnterHeaviestLevel(HeadlessHost host)
+    {
         FrameworkState.Reset();
-        profile = Path.Combine(Path.GetTempPath(), "riftbridge-desktop-level-bench-" + Guid.NewGuid().ToString("N"));
+        var profile = Path.Combine(Path.GetTempPath(), "riftbridge-desktop-level-bench-" + Guid.NewGuid().ToString("N"));
         Application.PersistentDataPath = profile;
         Screen.Width = 1280;
         Screen.Height = 720;
@@ -73,18 +89,12 @@ public abstract class DesktopLevelFrames
         if (!host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                   && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600))
             throw new InvalidOperationException(name + " did not load");
-        var states = LevelStateManager.instance!;
-        states.BuildMode(true);
+        LevelStateManager.instance!.BuildMode(true);
         var stored = LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
         if (Bridges.LoadBridge(stored.bridges.Find(b => b.name == "Solution")) is { } solution)
             Riftbridge.Simulation.Bridge.BridgeController.instance!.SetBridgeFromSaveData(solution);
         host.Step(60);
-        if (State == LevelState.Drive)
-        {
-            LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
-            states.DriveMode(true);
-            host.Step(60);
-        }
+        return profile;
     }
 
     [GlobalCleanup]

@@ -31,6 +31,7 @@ public sealed class RaylibHost : IDisposable
         Graphics.Current = graphics;
         AudioOutput.Current = audio;
         Display.Backend = new RaylibDisplay();
+        Clipboard.Backend = new RaylibClipboard();
 
         var monitor = Raylib.GetCurrentMonitor();
         Screen.DisplayWidth = Raylib.GetMonitorWidth(monitor);
@@ -104,6 +105,7 @@ public sealed class RaylibHost : IDisposable
         Graphics.Current = new NullGraphics();
         AudioOutput.Current = new NullAudio();
         Display.Backend = new FakeDisplay();
+        Clipboard.Backend = new MemoryClipboard();
         audio.Dispose();
         renderer.Dispose();
         window.Dispose();

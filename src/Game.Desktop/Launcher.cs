@@ -29,6 +29,8 @@ internal static class Launcher
         Log.EchoToConsole = true;
         Log.EchoLevel = LogType.Warning;
 
+        // The sounds are synthesised on the thread pool while the window opens; the start scene takes them.
+        Riftbridge.Presentation.Audio.RenderedSounds.Prepare();
         IFrameSurface surface;
         if (options.Headless)
         {

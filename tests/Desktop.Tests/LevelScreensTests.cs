@@ -185,7 +185,7 @@ public sealed class LevelScreensTests : IDisposable
         Assert.True(ShownOnly(LevelScreens.WinScreenName));
         var texts = new List<Riftbridge.Engine.UI.Text>();
         SceneObject.Find(LevelScreens.WinScreenName)!.GetComponentsInChildren(texts);
-        Assert.Equal(new[] { "Level complete!", "Next level", "Main menu" }, texts.Select(t => t.Value));
+        Assert.Equal(new[] { "Level complete!", "Next level", "Main menu", "Share" }, texts.Select(t => t.Value));
         Assert.True(((BuiltInLevelTargetInfo)first!).IsDone(SerializedLevel.Mode.Normal));
 
         Screen(LevelScreens.WinScreenName, LevelScreens.NextName).Click();

@@ -80,11 +80,11 @@ public sealed class MainMenuScreensTests : IDisposable
     }
 
     [Fact]
-    public void The_start_page_shows_its_four_buttons_and_play_opens_the_level_selection_and_back_returns()
+    public void The_start_page_shows_its_buttons_and_play_opens_the_level_selection_and_back_returns()
     {
         OpenMenu();
         Assert.True(Shown(StartPage.StartState).ActiveInHierarchy);
-        Assert.Equal(new[] { "Riftbridge", "Savegames", "Play", "Options", "Quit" }, Texts(Shown(StartPage.StartState)));
+        Assert.Equal(new[] { "Riftbridge", "Savegames", "Play", "Options", "Quit", "Achievements", "Workshop" }, Texts(Shown(StartPage.StartState)));
 
         Click(StartPage.StartState, StartPage.PlayName);
         Assert.True(Layers.IsSet(StartPage.ScreensLayer, LevelSelectionPage.State));
@@ -92,6 +92,25 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.True(Shown(LevelSelectionPage.State).ActiveInHierarchy);
 
         Click(LevelSelectionPage.State, LevelSelectionPage.BackName);
+        Assert.True(Layers.IsSet(StartPage.ScreensLayer, StartPage.StartState));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Achievements_opens_the_achievements_page_with_every_achievement_and_back_returns()
+    {
+        OpenMenu();
+        host.Step(5);
+        Click(StartPage.StartState, StartPage.AchievementsName);
+        Assert.True(Layers.IsSet(StartPage.ScreensLayer, AchievementsPage.State));
+        var page = Shown(AchievementsPage.State);
+        Assert.True(page.ActiveInHierarchy);
+        var texts = Texts(page);
+        Assert.Contains("Chapter 1 done", texts);
+        Assert.Contains("10 placement problems found", texts);
+        Assert.Equal(26, texts.Count(t => t.EndsWith(" %", StringComparison.Ordinal)));
+
+        Click(AchievementsPage.State, AchievementsPage.BackName);
         Assert.True(Layers.IsSet(StartPage.ScreensLayer, StartPage.StartState));
         Assert.Empty(errors);
     }

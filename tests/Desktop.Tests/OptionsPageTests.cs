@@ -67,7 +67,7 @@ public sealed class OptionsPageTests : IDisposable
     public void The_options_layer_shows_every_row_with_its_english_label_instead_of_the_start_page()
     {
         var rows = OpenOptions();
-        Assert.Equal(new[] { "Music", "Effects", "Voice", "Language", "Graphics quality", "Frame rate", "Resolution", "Full screen" }, Labels(rows));
+        Assert.Equal(new[] { "Music", "Effects", "Voice", "Language", "Graphics quality", "Frame rate", "Resolution", "Full screen", "Usage statistics" }, Labels(rows));
         Assert.All(rows.createdOptions, e => Assert.True(e.SceneObject.ActiveInHierarchy));
         Assert.False(SceneObject.Find("Play") is { ActiveInHierarchy: true }, "the start page is hidden");
         Assert.Equal(new[] { "Low", "Medium", "High" }, Row<PostFXOptionEntry>(rows).selectable!.Options.Select(o => o.Text));
@@ -193,6 +193,29 @@ public sealed class OptionsPageTests : IDisposable
         Assert.True(LayerManager.instance!.IsSet(StartPage.ScreensLayer, StartPage.StartState));
         Assert.False(Display.FullScreen);
         Assert.False(fullScreen.IsOn);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Usage_statistics_start_off_and_a_turned_on_toggle_takes_effect_on_apply_and_writes_events()
+    {
+        var rows = OpenOptions();
+        var statistics = Row<Morwick.Tracker.AnalyticsOptionEntry>(rows).toggle!;
+        Assert.False(statistics.IsOn);
+        Assert.False(Morwick.Tracker.Tracker.isTracking);
+        var file = Path.Combine(Application.PersistentDataPath, Morwick.Tracker.LocalFileTrackerImplementation.FolderName,
+            Morwick.Tracker.LocalFileTrackerImplementation.FileName);
+        Assert.False(File.Exists(file) && File.ReadAllText(file).Contains("AppInfo", StringComparison.Ordinal), "nothing is written while off");
+
+        statistics.IsOn = true;
+        host.Step(3);
+        Assert.False(Morwick.Tracker.AnalyticsOption.enabled);
+        PageButton(OptionsPage.ApplyName).Click();
+        host.Step(3);
+        Assert.True(Morwick.Tracker.AnalyticsOption.enabled);
+        Assert.True(Morwick.Tracker.Tracker.isTracking);
+        Riftbridge.Services.GameTracker.instance!.TrackShared();
+        Assert.Contains("\"event\":\"Shared\"", File.ReadAllText(file));
         Assert.Empty(errors);
     }
 }

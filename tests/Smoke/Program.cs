@@ -42,6 +42,7 @@ internal static class Program
         if (args.Length == 3 && args[0] == "--devices-probe") return DevicesProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--main-menu-shot") return MainMenuShot.Run(args[1]);
         if (args.Length == 2 && args[0] == "--menu-screens-probe") return MenuScreensProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--services-probe") return ServicesProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--playthrough-probe") return PlaythroughProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--close-window") return WindowCloser.Run(args[1]);
         if (args.Length == 2 && args[0] == "--build-input-probe") return BuildInputProbe.Run(args[1]);
@@ -55,13 +56,14 @@ internal static class Program
         if (args.Length == 3 && args[0] == "--desktop-level-probe") return DesktopLevelProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--story-probe") return StoryProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--place-gateways-probe") return PlaceGatewaysProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--workshop-probe") return WorkshopProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--editor-probe") return EditorProbe.Run(args[1]);
 
         if (args.Length != 3
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --batching-probe FILE.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png | Riftbridge.Smoke --level-shots FOLDER | Riftbridge.Smoke --level-sign-probe FILE.png | Riftbridge.Smoke --options-probe PREFIX | Riftbridge.Smoke --level-probe BUILD.png DRIVE.png | Riftbridge.Smoke --menu-screens-probe FOLDER | Riftbridge.Smoke --playthrough-probe FOLDER | Riftbridge.Smoke --close-window WINDOW-ID | Riftbridge.Smoke --build-input-probe FOLDER | Riftbridge.Smoke --languages-probe PREFIX | Riftbridge.Smoke --office-menu-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --cable-probe FILE.png | Riftbridge.Smoke --rider-probe RIDING.png FALLEN.png | Riftbridge.Smoke --sound-probe | Riftbridge.Smoke --outline-probe LIT.png OFF.png | Riftbridge.Smoke --options-window-probe PREFIX | Riftbridge.Smoke --desktop-level-probe BUILD.png DRIVE.png | Riftbridge.Smoke --devices-probe BUILD.png DRIVE.png | Riftbridge.Smoke --story-probe FOLDER | Riftbridge.Smoke --place-gateways-probe FOLDER | Riftbridge.Smoke --editor-probe FOLDER");
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --batching-probe FILE.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png | Riftbridge.Smoke --level-shots FOLDER | Riftbridge.Smoke --level-sign-probe FILE.png | Riftbridge.Smoke --options-probe PREFIX | Riftbridge.Smoke --level-probe BUILD.png DRIVE.png | Riftbridge.Smoke --menu-screens-probe FOLDER | Riftbridge.Smoke --playthrough-probe FOLDER | Riftbridge.Smoke --close-window WINDOW-ID | Riftbridge.Smoke --build-input-probe FOLDER | Riftbridge.Smoke --languages-probe PREFIX | Riftbridge.Smoke --office-menu-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --cable-probe FILE.png | Riftbridge.Smoke --rider-probe RIDING.png FALLEN.png | Riftbridge.Smoke --sound-probe | Riftbridge.Smoke --outline-probe LIT.png OFF.png | Riftbridge.Smoke --options-window-probe PREFIX | Riftbridge.Smoke --desktop-level-probe BUILD.png DRIVE.png | Riftbridge.Smoke --devices-probe BUILD.png DRIVE.png | Riftbridge.Smoke --story-probe FOLDER | Riftbridge.Smoke --place-gateways-probe FOLDER | Riftbridge.Smoke --services-probe FOLDER | Riftbridge.Smoke --workshop-probe FOLDER | Riftbridge.Smoke --editor-probe FOLDER");
             return 2;
         }
 

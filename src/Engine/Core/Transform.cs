@@ -36,7 +36,19 @@ public class Transform : Component
         for (int i = 0; i < children.Count; i++) children[i].InvalidateWorldCache();
     }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; InvalidateWorldCache(); OnChanged(); } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; InvalidateAfterMove(); OnChanged(); } }
+
+    /// <summary>
+    /// A move leaves the world rotation as it was (it comes from the parent's and the own local rotation only), so
+    /// only the other cached values and the whole subtree are marked stale: bodies copied to their objects every
+    /// step move them without their rotation being worked out again.
+    /// </summary>
+    private void InvalidateAfterMove()
+    {
+        if (stale == StaleAll) return;
+        stale |= StaleAll & ~StaleRotation;
+        for (int i = 0; i < children.Count; i++) children[i].InvalidateWorldCache();
+    }
 
     /// <summary>Normalised on set; a zero quaternion counts as no rotation.</summary>
     public Quaternion LocalRotation { get => localRotation; set { localRotation = SafeNormalize(value); InvalidateWorldCache(); OnChanged(); } }

@@ -67,6 +67,7 @@ public static class EngineState
         Display.Reset();
         QualitySettings.Reset();
         Cursor.Reset();
+        Clipboard.Reset();
         UI.UIState.Reset();
     }
 }

@@ -123,6 +123,8 @@ public sealed class LevelStateManager : SingletonInitializationBehaviour<LevelSt
         // A gateway-placing level opens on its intro even when editable.
         var edit = level is not null && level.levelGameplayType != LevelGameplayType.PlaceRiftgates && level.serializedLevelData.isEditable;
         SetNewState(edit ? LevelState.Edit : LevelState.Intro, true);
+        // Promotions-only operation: the request returns at once.
+        Morwick.AdProvider.AdProvider.ShowFullscreenAd(Morwick.AdProvider.AdLocation.LevelStart);
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -90,6 +90,7 @@ public sealed class TransformCacheTests : EngineTest
         "root moved", "root turned", "root scaled", "middle moved", "middle scaled", "leaf turned",
         "root moved in world", "middle set by world pose", "leaf reparented keeping pose", "leaf reparented dropping pose",
         "middle to root level", "other adopts root", "sibling order changed", "tip translated", "root rotated about world",
+        "middle moved, read, then turned", "root moved with its children read, then turned",
     };
 
     [Theory]
@@ -115,6 +116,18 @@ public sealed class TransformCacheTests : EngineTest
             case "sibling order changed": c.Root.SetAsFirstSibling(); break;
             case "tip translated": c.Tip.Translate(new Vector3(1, 1, 0)); break;
             case "root rotated about world": c.Root.Rotate(new Vector3(0, 0, 15), false); break;
+            // A move keeps the own world rotation cached: a turn after it must still reach it and the subtree.
+            case "middle moved, read, then turned":
+                c.Middle.LocalPosition = new Vector3(3, -2, 0);
+                ReadAll(c);
+                c.Middle.LocalEulerAngles = new Vector3(0, 0, 75);
+                break;
+            case "root moved with its children read, then turned":
+                c.Root.LocalPosition = new Vector3(0, 4, 0);
+                _ = c.Tip.Rotation;
+                _ = c.Leaf.Position;
+                c.Root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.7f);
+                break;
         }
         AssertFresh(c);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Riftbridge.Simulation.Physics;
 
-/// <summary>Draws on a seeded random source; the number and order of draws per call are fixed.</summary>
+/// <summary>Draws on the step random; the number and order of draws per call are fixed.</summary>
 public static class RandomExtensions
 {
     private const double TwiceMaxFloat = 6.805646932770577e38;
@@ -8,13 +9,13 @@ public static class RandomExtensions
     private const double MinLength = 0.00001;
 
     /// <summary>One draw spread over the whole float range.</summary>
-    public static float NextFloat(this Random random) => (float)(random.NextDouble() * TwiceMaxFloat - MaxFloat);
+    public static float NextFloat(this StepRandom random) => (float)(random.NextDouble() * TwiceMaxFloat - MaxFloat);
 
     /// <summary>
     /// Two draws. The components span the whole float range, so their squares overflow a float:
     /// the length is taken in double precision to return a direction of unit length.
     /// </summary>
-    public static Vector3 OnUnitCircle(this Random random)
+    public static Vector3 OnUnitCircle(this StepRandom random)
     {
         double x = random.NextFloat();
         double y = random.NextFloat();
@@ -28,7 +29,7 @@ public static class RandomExtensions
     }
 
     /// <summary>Three draws, normalised in double precision like <see cref="OnUnitCircle"/>.</summary>
-    public static Vector3 OnUnitSphere(this Random random)
+    public static Vector3 OnUnitSphere(this StepRandom random)
     {
         double x = random.NextFloat();
         double y = random.NextFloat();
@@ -43,6 +44,6 @@ public static class RandomExtensions
     }
 
     /// <summary>One draw in [min, max).</summary>
-    public static float Range(this Random random, float min, float max) =>
+    public static float Range(this StepRandom random, float min, float max) =>
         (float)(min + ((double)max - min) * random.NextDouble());
 }

@@ -52,6 +52,8 @@ public sealed class DesktopGameRoad
         GameAudio.CreateController();
         OptionsServices.Add(road.services!.Transform);
         StoryServices.Add(road.services!.Transform);
+        WorkshopServices.Add(road.services!.Transform);
+        Riftbridge.Services.DesktopServices.Add(road.services!.Transform);
     }
 
     private void BuildMenu()

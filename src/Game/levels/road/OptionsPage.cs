@@ -7,7 +7,7 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The main menu's options screen, shown while the "Screens" layer shows "Options": the volume sliders and the
-/// language list act at once; graphics quality, frame rate, resolution and full screen wait for Apply (Cancel
+/// language list act at once; graphics quality, frame rate, resolution, full screen and the analytics choice wait for Apply (Cancel
 /// and Back show what is in effect again). The rows are made by the options service from its row templates.
 /// Sizes are pixels of the 1280x720 reference screen, from the bottom-left.
 /// </summary>
@@ -19,7 +19,7 @@ public static class OptionsPage
 
     public static readonly Rect PanelRect = new(220, 40, 840, 650);
     public static readonly Rect TitleRect = new(220, 620, 840, 60);
-    public const float RowTop = 610f, RowHeight = 52f, RowGap = 6f;
+    public const float RowTop = 610f, RowHeight = 48f, RowGap = 4f;
     public const float LabelX = 260f, LabelWidth = 330f, ControlX = 610f, ControlWidth = 410f, ControlHeight = 42f;
     public static readonly Rect ApplyRect = new(260, 60, 230, 60);
     public static readonly Rect CancelRect = new(525, 60, 230, 60);
@@ -38,6 +38,7 @@ public static class OptionsPage
         ("FrameRate", "LC_Options_FrameRate"),
         ("Resolution", "LC_Options_Resolution"),
         ("FullScreen", "LC_Options_FullScreen"),
+        ("Analytics", "LC_Options_Analytics"),
     };
 
     /// <summary>The bottom-left corner of row <paramref name="index"/>'s control.</summary>
@@ -75,6 +76,7 @@ public static class OptionsPage
             "Quality" => With(row.SceneObject.AddComponent<PostFXOptionEntry>(), e => e.selectable = PageWidgets.Dropdown(control)),
             "FrameRate" => With(row.SceneObject.AddComponent<FPSOptionEntry>(), e => e.selectable = PageWidgets.Dropdown(control)),
             "Resolution" => With(row.SceneObject.AddComponent<ResolutionOptionEntry>(), e => e.selectable = PageWidgets.Dropdown(control)),
+            "Analytics" => With(row.SceneObject.AddComponent<Morwick.Tracker.AnalyticsOptionEntry>(), e => e.toggle = PageWidgets.Toggle(control)),
             _ => With(row.SceneObject.AddComponent<ToggleOptionEntry>(), e => e.toggle = PageWidgets.Toggle(control)),
         };
         entry.fieldNameLokaString = key;

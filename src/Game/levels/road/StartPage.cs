@@ -6,7 +6,8 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The main menu's start page over the office, shown while the "Screens" layer shows "Start": the title and a row
-/// of buttons (savegames, play, options, quit). Play opens the level selection, Savegames the savegame slots,
+/// of buttons (achievements, savegames, play, options, quit) with the workshop above Play. Achievements opens the achievements page,
+/// Play opens the level selection, Savegames the savegame slots,
 /// Options the options page (built by the options screen), Quit asks first. The page has no background of its
 /// own, so the office stays in view around it. Sizes are pixels of the 1280x720 reference page.
 /// </summary>
@@ -20,6 +21,8 @@ public static class StartPage
     public const string SavegamesName = "Savegames";
     public const string OptionsName = "Options";
     public const string QuitName = "Quit";
+    public const string AchievementsName = "Achievements";
+    public const string WorkshopName = "OpenWorkshop";
 
     public static readonly Color32 ButtonColor = MenuWidgets.ButtonColor;
     public static readonly Color32 TextColor = MenuWidgets.TextColor;
@@ -29,6 +32,8 @@ public static class StartPage
     public static readonly Rect SavegamesButtonRect = new(300, 80, 200, 70);
     public static readonly Rect OptionsButtonRect = new(780, 80, 200, 70);
     public static readonly Rect QuitButtonRect = new(1040, 80, 200, 70);
+    public static readonly Rect AchievementsButtonRect = new(60, 80, 200, 70);
+    public static readonly Rect WorkshopButtonRect = new(540, 170, 200, 56);
 
     public static readonly Rect TitleRect = new(340, 600, 600, 90);
 
@@ -41,6 +46,9 @@ public static class StartPage
         var play = MenuWidgets.Open(content, PlayName, PlayButtonRect, "LC_Menu_Play", ScreensLayer, LevelSelectionPage.State);
         MenuWidgets.Open(content, OptionsName, OptionsButtonRect, "LC_Menu_Options", ScreensLayer, OptionsState);
         MenuWidgets.Open(content, QuitName, QuitButtonRect, "LC_Menu_Quit", MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState);
+        // The game services open their achievements screen: on the desktop, the achievements page.
+        MenuWidgets.Button<Morwick.GamersNetwork.AchievementsButton>(content, AchievementsName, AchievementsButtonRect, "LC_Menu_Achievements", fontSize: 24);
+        MenuWidgets.Open(content, WorkshopName, WorkshopButtonRect, "LC_Menu_Workshop", ScreensLayer, WorkshopPage.State);
         content.GetComponent<MenuFocus>()!.preferred = play.GetComponent<Button>();
 
         ConfirmationWindow.Build<ExitGameButton, LayerButton>(page, MenuBackKey.ExitConfirmationState,

@@ -10,16 +10,21 @@ public sealed class QuickLoadingScene : SyncInitializationBehaviour
 {
     public float delay;
     public SceneState? sceneState;
+    private Configuration? configuration;
+    private Riftbridge.Services.GoogleInstantGameRemainingBundlesLoader? remainingBundles;
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), GetService(out sceneState));
+        yield return WaitAll(base.AwakeEx(), GetService(out sceneState), TryGetService(out configuration), TryGetService(out remainingBundles));
         StartSyncronization(SyncMode.Auto);
     }
 
     protected override IEnumerable Sync(SyncMode mode)
     {
         if (delay != 0f) yield return new WaitForGameSeconds(delay);
+        // The instant-play build moves on only once its remaining bundles are there.
+        if (remainingBundles is not null) yield return WaitForServiceSync(remainingBundles);
+        if (configuration is { isGoogleInstantGame: true } && remainingBundles is not { hasLoadedBundles: true }) yield break;
         LoadNextLevel();
     }
 

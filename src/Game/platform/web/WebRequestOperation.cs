@@ -15,8 +15,15 @@ public sealed class WebRequestOperation
     /// <summary>Bigger than any asset bundle the game downloads; the whole body is held in memory.</summary>
     public const long DefaultMaxBytes = 64L * 1024 * 1024;
 
-    // Each request carries its own timeout, so the shared client has none of its own.
-    private static readonly HttpClient client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    // Each request carries its own timeout, so the shared client has none of its own. Server certificates get the
+    // platform's standard validation and nothing looser.
+    private static readonly HttpClient client = new(new SocketsHttpHandler
+    {
+        SslOptions = { RemoteCertificateValidationCallback = Riftbridge.Services.HttpsCertificateValidation.ValidateServerCertificate },
+    })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
 
     private readonly SynchronizationContext? startContext = SynchronizationContext.Current;
     private readonly TimeSpan timeout;

@@ -64,7 +64,8 @@ public sealed class HeadlessVehicleLevel
     {
         root.AddComponent<LevelStateManager>();
         root.AddComponent<PhysicsSynchronizer>();
-        root.AddComponent<GameTracker>();
+        // The run's analytics live with the run's services when it has them; a level on its own tracks for itself.
+        if (!GameTracker.DoesSingletonInstanceExist) root.AddComponent<GameTracker>();
         root.AddComponent<LevelController>();
         root.AddComponent<Checkpoints>();
         root.AddComponent<Vehicles>().vehiclePrefab = truckTemplate;

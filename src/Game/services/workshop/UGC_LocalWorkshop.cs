@@ -169,6 +169,8 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation, IU
         }
         record.FillPublishInfo(item.publishInfo, userId);
         item.publishInfo.SetChanged();
+        // The item's own texts (its vote count) follow the item.
+        item.SetChanged();
     }
 
     public void UploadContent(string itemId, UGC_Item_PublishInfo publishInfo, string changeNotes,

@@ -320,6 +320,22 @@ public class PhysicsBody : ScriptBehaviour
         }
     }
 
+    /// <summary>
+    /// The engine pose and the z angle of <see cref="SetPositionAndRotation"/>, for a caller that writes the object's
+    /// position and whole rotation itself right after; false without an engine body (nothing changed).
+    /// </summary>
+    internal bool SetEnginePose(Vector2 position, float angle)
+    {
+        if (body is not { } b)
+        {
+            return false;
+        }
+        b.SetTransform(position.ToAether(), angle * MathConventions.Deg2Rad);
+        b.Awake = true;
+        _eulerZ = angle / ZFlip;
+        return true;
+    }
+
     public void UpdatePositionAndRotationFromTransform()
     {
         if (body is not { } b)

@@ -49,7 +49,7 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
     private bool _areUiCollidersEnabled;
 
     /// <summary>The step random generator; created at each start, none while stopped.</summary>
-    public Random? random;
+    public StepRandom? random;
 
     private int _steps;
     private readonly Action<LevelState, LevelState> stateReset;
@@ -137,12 +137,14 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
         SeedRandomAndStartSimulation(false);
     }
 
+    /// <summary>
+    /// A fresh step random seeded 0, the step count 0, and the world started. No full collection is forced first:
+    /// a run allocates next to nothing, so none falls inside it anyway, and the collection only lengthened the frame
+    /// of the press by several milliseconds (bench/Benchmarks/DriveStartCollectionBenchmark.cs).
+    /// </summary>
     public void SeedRandomAndStartSimulation(bool sorted)
     {
-        // Reclaim memory now so that no collection falls inside the stepped run.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        random = new Random(0);
+        random = new StepRandom(0);
         _steps = 0;
         World.StartSimulation(sorted);
     }

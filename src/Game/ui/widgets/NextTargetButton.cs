@@ -68,6 +68,8 @@ public class NextTargetButton : MwButton
             levelPackages.SelectTargetOnNextSceneLoad(next);
         }
 
+        // Promotions-only operation: the request returns at once.
+        Morwick.AdProvider.AdProvider.ShowFullscreenAd(Morwick.AdProvider.AdLocation.LevelFinished);
         MenuScenes.Load("QuickLoadingScene", async: true);
     }
 }

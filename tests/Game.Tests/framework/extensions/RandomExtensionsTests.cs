@@ -1,3 +1,4 @@
+using Riftbridge.Simulation.Physics;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Framework.Extensions;
@@ -10,8 +11,8 @@ public class RandomExtensionsTests
     [InlineData(12345)]
     public void UnitCircleAndSphereGiveUnitLengthAndConsumeTheirDraws(int seed)
     {
-        var random = new Random(seed);
-        var twin = new Random(seed);
+        var random = new StepRandom(seed);
+        var twin = new StepRandom(seed);
         for (int i = 0; i < 200; i++)
         {
             var circle = random.OnUnitCircle();
@@ -34,8 +35,8 @@ public class RandomExtensionsTests
     [Fact]
     public void UnitCircleFollowsTheSignsOfItsDraws()
     {
-        var random = new Random(7);
-        var twin = new Random(7);
+        var random = new StepRandom(7);
+        var twin = new StepRandom(7);
         var circle = random.OnUnitCircle();
         float x = twin.NextFloat();
         float y = twin.NextFloat();
@@ -46,7 +47,7 @@ public class RandomExtensionsTests
     [Fact]
     public void NextFloatSpansTheFloatRangeAndRangeStaysInside()
     {
-        var random = new Random(3);
+        var random = new StepRandom(3);
         bool sawHuge = false;
         for (int i = 0; i < 100; i++)
         {

@@ -45,6 +45,8 @@ public static class MainMenuScreens
         StartPage.Build(page);
         LevelSelectionPage.Build(page, templates.Transform);
         SavegamesPage.Build(page);
+        WorkshopPage.Build(page, templates.Transform);
+        AchievementsPage.Build(page);
         canvasObject.SetActive(true);
         return canvasObject;
     }

@@ -46,20 +46,21 @@ public static class WorkshopPage
         MenuWidgets.Panel(content, "Backdrop", new Rect(80, 10, 1120, 700), MenuWidgets.PanelColor).RaycastTarget = false;
         MenuWidgets.Label(content, "LC_Workshop_Title", TitleRect, 44);
 
-        var entries = MenuWidgets.Box(content, EntriesName, EntriesRect);
-        entries.SceneObject.SetActive(false);
+        // The list holds its entry grid and its page controls, so the controls find it above them.
+        var listBox = MenuWidgets.Box(content, "WorkshopList", new Rect(0, 0, 1280, 720));
+        listBox.SceneObject.SetActive(false);
+        var entries = MenuWidgets.Box(listBox, EntriesName, EntriesRect);
         var grid = entries.SceneObject.AddComponent<EntryGrid>();
         grid.columns = 3;
         grid.cell = EntrySize;
-        entries.SceneObject.AddComponent<ToggleGroup>();
-        var list = entries.SceneObject.AddComponent<UGCQueueListCreator>();
+        var list = listBox.SceneObject.AddComponent<UGCQueueListCreator>();
         list.parent = entries;
-        list.toggleGroup = entries.SceneObject.GetComponent<ToggleGroup>();
+        list.toggleGroup = listBox.SceneObject.AddComponent<ToggleGroup>();
         list.listItemPrefab = EntryTemplate(templates);
         list.placeholderPrefab = PlaceholderTemplate(templates);
-        entries.SceneObject.SetActive(true);
+        Paging(listBox);
+        listBox.SceneObject.SetActive(true);
 
-        Paging(content);
         Import(content);
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
         return content;
@@ -105,8 +106,13 @@ public static class WorkshopPage
     private static SceneObject PlaceholderTemplate(Transform templates)
     {
         var placeholder = (RectTransform)new SceneObject("Empty", typeof(RectTransform), templates).Transform;
-        placeholder.SizeDelta = new Vector2(EntriesRect.Width, 120);
-        MenuWidgets.Label(placeholder, "LC_Workshop_Empty", new Rect(0, 0, EntriesRect.Width, 120), 24);
+        // Placed at the list's origin (its bottom-left) and as large as the list, so the text stands in its middle.
+        placeholder.AnchorMin = Vector2.Zero;
+        placeholder.AnchorMax = Vector2.Zero;
+        placeholder.Pivot = Vector2.Zero;
+        placeholder.SizeDelta = new Vector2(EntriesRect.Width, EntriesRect.Height);
+        var text = MenuWidgets.Label(placeholder, "LC_Workshop_Empty", new Rect(40, 0, EntriesRect.Width - 80, EntriesRect.Height), 24);
+        text.GetComponent<Riftbridge.Engine.UI.Text>()!.Wrap = true;
         return placeholder.SceneObject;
     }
 

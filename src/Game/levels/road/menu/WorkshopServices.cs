@@ -10,7 +10,7 @@ namespace Riftbridge.Levels.Road;
 /// </summary>
 public static class WorkshopServices
 {
-    public const string WorkshopName = "Workshop";
+    public const string WorkshopName = "WorkshopService";
     public const string ProjectsName = "LevelEditorProjects";
 
     public static void Add(Transform services)

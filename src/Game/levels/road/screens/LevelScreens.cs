@@ -10,7 +10,7 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The screens over a running level: the pause screen (resume, back to building, leave the level), the win screen
-/// (next level while there is one, main menu) and the fail screen (try again, main menu). Each shows in its level
+/// (next level while there is one, main menu, share) and the fail screen (try again, main menu). Each shows in its level
 /// state, over a dimmed level, and takes the input focus while it shows. The game's pause flag follows the level
 /// state, and the flag halts the fixed-step driver. Sizes are pixels of the 1280x720 reference screen.
 /// </summary>
@@ -26,6 +26,7 @@ public static class LevelScreens
     public const string NextName = "NextLevel";
     public const string MenuName = "MainMenu";
     public const string RetryName = "Retry";
+    public const string ShareName = "Share";
 
     public static readonly Color32 DimColor = new(0, 0, 0, 150);
     public static readonly Color32 WindowColor = new(28, 34, 48, 240);
@@ -69,13 +70,15 @@ public static class LevelScreens
         ScreenButton<BuildButton>(pause, BuildName, "LC_Pause_Build", 1);
         ScreenButton<ExitLevelButton>(pause, LeaveName, "LC_Pause_Leave", 2);
 
-        var win = Screen(canvasObject.Transform, WinScreenName, LevelState.Win, "LC_Level_Won", 40, 2, null);
+        Riftbridge.Services.DesktopServices.AddToLevel(level);
+        var win = Screen(canvasObject.Transform, WinScreenName, LevelState.Win, "LC_Level_Won", 40, 3, null);
         var nextSlot = LevelUi.Fill(win, "NextSlot");
         nextSlot.SceneObject.SetActive(false);
         nextSlot.SceneObject.AddComponent<NextLevelVisibility>();
         nextSlot.SceneObject.SetActive(true);
         ScreenButton<NextTargetButton>(nextSlot, NextName, "LC_Level_Next", 0);
         ScreenButton<ExitLevelButton>(win, MenuName, "LC_Level_MainMenu", 1);
+        ScreenButton<Riftbridge.Services.ShareButton>(win, ShareName, "LC_Level_Share", 2);
 
         var fail = Screen(canvasObject.Transform, FailScreenName, LevelState.Fail, "LC_Level_Failed", 30, 2, null);
         ScreenButton<BuildButton>(fail, RetryName, "LC_Level_Retry", 0);

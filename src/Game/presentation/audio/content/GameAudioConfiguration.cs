@@ -5,7 +5,7 @@ namespace Riftbridge.Presentation.Audio;
 
 /// <summary>
 /// The game's audio configuration: the categories and the items of every audio id, with clips rendered from the
-/// recipes when the configuration is built. Options set the volumes of "Music" (music), "Effects", "Ui",
+/// recipes (<see cref="RenderedSounds"/>) when the configuration is built. Options set the volumes of "Music" (music), "Effects", "Ui",
 /// "Animations" and "Animations_DontStop" (effects) and "Voice" (voice lines).
 /// </summary>
 public static class GameAudioConfiguration
@@ -22,9 +22,11 @@ public static class GameAudioConfiguration
         var byCategory = new Dictionary<string, List<AudioItem>>(StringComparer.Ordinal);
         foreach (var name in MusicCategories.Concat(EffectCategories).Concat(VoiceCategories)) byCategory[name] = new List<AudioItem>();
 
-        foreach (var recipe in SoundRecipes.All)
+        var rendered = RenderedSounds.Take();
+        for (var i = 0; i < SoundRecipes.All.Count; i++)
         {
-            var item = ItemOf(recipe.Id, recipe.Build().Normalize(0.8f).Samples);
+            var recipe = SoundRecipes.All[i];
+            var item = ItemOf(recipe.Id, rendered.Effects[i]);
             if (Looping.Contains(recipe.Id)) item.Loop = AudioItem.LoopMode.LoopSubitem;
             byCategory[recipe.Category].Add(item);
         }
@@ -35,9 +37,9 @@ public static class GameAudioConfiguration
             var item = new AudioItem { Name = office.id, Volume = office.volume, subItems = new[] { new AudioSubItem { Clip = office.clip } } };
             byCategory[office.category].Add(item);
         }
-        foreach (var track in MusicRecipes.All)
+        for (var i = 0; i < MusicRecipes.All.Count; i++)
         {
-            var item = ItemOf(track.Id, track.Render());
+            var item = ItemOf(MusicRecipes.All[i].Id, rendered.Music[i]);
             item.Loop = AudioItem.LoopMode.LoopSubitem;
             item.MinTimeBetweenPlayCalls = 0f;
             item.Volume = 0.7f;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Riftbridge.Presentation.Audio;
 
 /// <summary>
@@ -23,6 +25,8 @@ public sealed class SoundBuilder
     public float[] Samples => buffer;
 
     /// <summary>A tone gliding exponentially from <paramref name="fromHz"/> to <paramref name="toHz"/>, with vibrato depth in semitones.</summary>
+    // Each sound is rendered once at start-up: its loops are compiled optimised at once instead of running unoptimised first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuilder Tone(Wave wave, float fromHz, float toHz, float start, float length, float volume,
         float attack = 0.005f, float sustain = 0.3f, float vibratoHz = 0f, float vibratoSemitones = 0f)
     {
@@ -41,6 +45,7 @@ public sealed class SoundBuilder
     }
 
     /// <summary>Noise through a low-pass (and an optional high-pass) filter.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuilder Noise(float start, float length, float volume, float lowPassHz, float highPassHz = 0f,
         float attack = 0.002f, float sustain = 0.1f)
     {

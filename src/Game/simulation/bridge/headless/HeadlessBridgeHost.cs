@@ -2,6 +2,7 @@ using Riftbridge.Play;
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
+using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Simulation.Bridge.Headless;
 
@@ -17,7 +18,7 @@ public sealed class HeadlessBridgeHost : IBridgeStepClock
 
     public int steps { get; private set; }
     public float deltaTime { get; set; } = 0.02f;
-    public Random random { get; private set; } = new(0);
+    public StepRandom random { get; private set; } = new(0);
     public bool running { get; private set; }
     public MwAction HandleFixedUpdate { get; } = new();
 
@@ -72,7 +73,7 @@ public sealed class HeadlessBridgeHost : IBridgeStepClock
     private void StartSimulation()
     {
         steps = 0;
-        random = new Random(0);
+        random = new StepRandom(0);
         running = true;
     }
 

@@ -67,16 +67,13 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
     /// <summary>Z of the construction plane's transform (world units).</summary>
     public float constructionPlaneZ;
 
-    private readonly List<BridgeJoint> _brJoints = new();
-    private readonly List<BridgeLink> _brLinks = new();
-    private readonly List<BridgeJoint> _brJoints_buildingUI = new();
-    private readonly List<BridgeLink> _brLinks_buildingUI = new();
-    private readonly List<IBridgeWheel> _vehicleWheels = new();
-    private readonly List<BridgeLink> _candidateLinks = new();
-    private readonly List<BuildingObstacle> _obstacleHits = new();
+    // The roles the controller hands its work to; its public members delegate to them.
+    private readonly BridgeElements elements = new();
+    private readonly BridgeConstruction construction;
+    private readonly BridgeRecords records;
+    private readonly BridgeSceneHookup scene;
 
     public SerializedBridge storedBridge = new();
-    private int _bridgeCostsAtSimulationStart;
     public bool isSimulationRunning;
     public bool isBridgeIntact;
     public bool bridgeResetting;
@@ -90,7 +87,21 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
     public MwAction<BridgeLink> BridgeLinkBroken = new();
     public MwAction BuildCancelAction = new();
 
-    public IReadOnlyList<IBridgeWheel> vehicleWheels => _vehicleWheels;
+    public BridgeController()
+    {
+        construction = new BridgeConstruction(this, elements);
+        records = new BridgeRecords(this, elements);
+        scene = new BridgeSceneHookup(this);
+    }
+
+    /// <summary>The element lists and lookups.</summary>
+    public BridgeElements Elements => elements;
+    /// <summary>Building, the build checks, removal and undo.</summary>
+    public BridgeConstruction Construction => construction;
+    /// <summary>The records of the bridge and its price.</summary>
+    public BridgeRecords Records => records;
+
+    public IReadOnlyList<IBridgeWheel> vehicleWheels => elements.wheels;
 
     public string selectedLevelName => selectedLevel?.name ?? "";
 
@@ -149,141 +160,39 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
 
     public BridgeJoint? GetJointAt(Vector2 pos) => _GetJointAtPos(pos, false, false, null);
 
-    public BridgeJoint? _GetJointAtPos(Vector2 pos, bool createIfNotExisting, bool isBuildingUI, BridgeJoint? ignoredJoint)
-    {
-        if (createIfNotExisting && isBuildingUI)
-        {
-            return FindJoint(_brJoints, pos, ignoredJoint) ?? FindJoint(_brJoints_buildingUI, pos, ignoredJoint) ?? AddJoint(pos, true);
-        }
-        var found = FindJoint(isBuildingUI ? _brJoints_buildingUI : _brJoints, pos, ignoredJoint);
-        if (found != null) return found;
-        return createIfNotExisting ? AddJoint(pos, isBuildingUI) : null;
-    }
+    public BridgeJoint? _GetJointAtPos(Vector2 pos, bool createIfNotExisting, bool isBuildingUI, BridgeJoint? ignoredJoint) =>
+        construction.JointAtPos(pos, createIfNotExisting, isBuildingUI, ignoredJoint);
 
-    private static BridgeJoint? FindJoint(List<BridgeJoint> joints, Vector2 pos, BridgeJoint? ignoredJoint)
-    {
-        for (var i = 0; i < joints.Count; i++)
-        {
-            var joint = joints[i];
-            if (!ReferenceEquals(joint, ignoredJoint) && AreJointPositionsTheSame(joint.GetOriginalPos(), pos)) return joint;
-        }
-        return null;
-    }
+    public BridgeJoint AddJoint(Vector2 pos, bool isBuildingUI) => construction.AddJoint(pos, isBuildingUI);
 
-    public BridgeJoint AddJoint(Vector2 pos, bool isBuildingUI)
-    {
-        var factory = elementFactory ?? throw new InvalidOperationException("Instantiate joint prefab failed");
-        var joint = factory.CreateJoint(PlaneToWorldCoord(pos));
-        if (joint == null)
-        {
-            Log.Error("Instantiate joint prefab failed");
-            throw new InvalidOperationException("Instantiate joint prefab failed");
-        }
-        joint.IsBuildingUIElement = isBuildingUI;
-        joint.bridgeController = this;
-        joint.InitElement();
-        factory.Activate(joint);
-        return joint;
-    }
+    public BridgeLink? GetLinkAtPos(Vector2 posFrom, Vector2 posTo) => elements.LinkBetween(posFrom, posTo);
 
-    public BridgeLink? GetLinkAtPos(Vector2 posFrom, Vector2 posTo)
-    {
-        var j0 = GetJointAt(posFrom);
-        var j1 = GetJointAt(posTo);
-        if (j0 == null || j1 == null) return null;
-        for (var i = 0; i < j0.linkCount; i++)
-        {
-            var link = j0.GetLinkAt(i);
-            if (ReferenceEquals(link.GetJoint(0), j1) || ReferenceEquals(link.GetJoint(1), j1)) return link;
-        }
-        return null;
-    }
+    public BridgeJoint? GetNearestJointPositionPS(Vector2 positionPS, out Vector2 nearestPositionPS, float maxDistancePS) =>
+        elements.NearestJoint(positionPS, out nearestPositionPS, maxDistancePS);
 
-    public BridgeJoint? GetNearestJointPositionPS(Vector2 positionPS, out Vector2 nearestPositionPS, float maxDistancePS)
-    {
-        BridgeJoint? best = null;
-        var bestDistance = float.PositiveInfinity;
-        nearestPositionPS = Vector2.Zero;
-        for (var i = 0; i < _brJoints.Count; i++)
-        {
-            var pos = _brJoints[i].GetOriginalPos();
-            var distance = Vector2.Distance(pos, positionPS);
-            if (maxDistancePS > 0f && distance > maxDistancePS) continue;
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = _brJoints[i];
-                nearestPositionPS = pos;
-            }
-        }
-        return best;
-    }
+    public BridgeLink? GetNearestLinkPositionPS(Vector2 positionPS, out Vector2 nearestPositionPS, float maxDistancePS) =>
+        elements.NearestLink(positionPS, out nearestPositionPS, maxDistancePS);
 
-    public BridgeLink? GetNearestLinkPositionPS(Vector2 positionPS, out Vector2 nearestPositionPS, float maxDistancePS)
-    {
-        BridgeLink? best = null;
-        var bestDistance = float.PositiveInfinity;
-        nearestPositionPS = Vector2.Zero;
-        for (var i = 0; i < _brLinks.Count; i++)
-        {
-            var link = _brLinks[i];
-            var j0 = link.GetJoint(0);
-            var j1 = link.GetJoint(1);
-            if (j0 == null || j1 == null) continue;
-            var point = NearestPointOnLink(j0.GetCurrentPos(), j1.GetCurrentPos(), positionPS);
-            var distance = Vector2.Distance(point, positionPS);
-            if (maxDistancePS > 0f && distance > maxDistancePS) continue;
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = link;
-                nearestPositionPS = point;
-            }
-        }
-        return best;
-    }
+    public static Vector2 NearestPointOnLink(Vector2 j0, Vector2 j1, Vector2 pt) => BridgeElements.NearestPointOnLink(j0, j1, pt);
 
-    public static Vector2 NearestPointOnLink(Vector2 j0, Vector2 j1, Vector2 pt)
-    {
-        var d = j1 - j0;
-        var lengthSqr = d.LengthSquared();
-        if (lengthSqr == 0f) return j0;
-        var t = Math.Clamp(Vector2.Dot(pt - j0, d) / lengthSqr, 0f, 1f);
-        return j0 + t * d;
-    }
+    public List<BridgeConstructionElement> GetAllConstructionElements(bool includeGroundLinks) => elements.AllConstructionElements(includeGroundLinks);
 
-    public List<BridgeConstructionElement> GetAllConstructionElements(bool includeGroundLinks)
-    {
-        var result = new List<BridgeConstructionElement>(_brJoints.Count + _brLinks.Count);
-        foreach (var joint in _brJoints)
-        {
-            if (!joint.Grounded || includeGroundLinks) result.Add(joint);
-        }
-        result.AddRange(_brLinks);
-        return result;
-    }
+    public int GetTotalLinkCount() => elements.links.Count;
+    public int GetTotalLinkCountBuildingUI() => elements.previewLinks.Count;
+    public List<BridgeJoint> _GetJointList(bool isBuildingUIElement) => elements.JointList(isBuildingUIElement);
+    public List<BridgeLink> _GetLinkList(bool isBuildingUIElement) => elements.LinkList(isBuildingUIElement);
 
-    public int GetTotalLinkCount() => _brLinks.Count;
-    public int GetTotalLinkCountBuildingUI() => _brLinks_buildingUI.Count;
-    public List<BridgeJoint> _GetJointList(bool isBuildingUIElement) => isBuildingUIElement ? _brJoints_buildingUI : _brJoints;
-    public List<BridgeLink> _GetLinkList(bool isBuildingUIElement) => isBuildingUIElement ? _brLinks_buildingUI : _brLinks;
+    public void RegisterJoint(BridgeJoint joint) => elements.Register(joint);
+    public void UnregisterJoint(BridgeJoint joint) => elements.Unregister(joint);
+    public void RegisterLink(BridgeLink link) => elements.Register(link);
+    public void UnregisterLink(BridgeLink link) => elements.Unregister(link);
 
-    public void RegisterJoint(BridgeJoint joint) => _GetJointList(joint.IsBuildingUIElement).Add(joint);
-    public void UnregisterJoint(BridgeJoint joint) => _GetJointList(joint.IsBuildingUIElement).Remove(joint);
-    public void RegisterLink(BridgeLink link) => _GetLinkList(link.IsBuildingUIElement).Add(link);
-
-    public void UnregisterLink(BridgeLink link)
-    {
-        _GetLinkList(link.IsBuildingUIElement).Remove(link);
-        link.DetachJoints();
-    }
-
-    public void RegisterVehicleWheel(IBridgeWheel wheel) => _vehicleWheels.Add(wheel);
-    public void UnRegisterVehicleWheel(IBridgeWheel wheel) => _vehicleWheels.Remove(wheel);
+    public void RegisterVehicleWheel(IBridgeWheel wheel) => elements.wheels.Add(wheel);
+    public void UnRegisterVehicleWheel(IBridgeWheel wheel) => elements.wheels.Remove(wheel);
 
     public void FireBridgeChangedEvent(bool wasLoaded) => RaiseBridgeChanged(wasLoaded);
 
-    private void RaiseBridgeChanged(bool wasLoaded)
+    internal void RaiseBridgeChanged(bool wasLoaded)
     {
         BridgeChanged?.Invoke(wasLoaded);
         SetChanged();
@@ -292,32 +201,11 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
     // ---- price ----
 
     /// <summary>RoundToInt(costs × (length + 1)) rounded down to a multiple of 50.</summary>
-    public int GetLinkCosts(BridgeLinkType type, float restLength) =>
-        BridgeGeometry.RoundToInt(GetCosts(type) * (restLength + 1f)) / 50 * 50;
+    public int GetLinkCosts(BridgeLinkType type, float restLength) => records.GetLinkCosts(type, restLength);
 
-    public int GetBridgeValue(BridgeLinkCounter counter) => GetBridgeValue(false, counter);
-    public int GetBridgeValueWithBuildElements(BridgeLinkCounter counter) => GetBridgeValue(true, counter);
-
-    public int GetBridgeValue(bool includeBuildingUIElements, BridgeLinkCounter counter)
-    {
-        if (isSimulationRunning) return _bridgeCostsAtSimulationStart;
-        counter.SetZero();
-        var value = SumValue(_brLinks, _brJoints, counter);
-        if (includeBuildingUIElements) value += SumValue(_brLinks_buildingUI, _brJoints_buildingUI, counter);
-        return value;
-    }
-
-    private static int SumValue(List<BridgeLink> links, List<BridgeJoint> joints, BridgeLinkCounter counter)
-    {
-        var value = 0;
-        foreach (var link in links)
-        {
-            value += link.GetCosts();
-            counter[link.LinkType] += 1;
-        }
-        foreach (var joint in joints) value += joint.GetCosts();
-        return value;
-    }
+    public int GetBridgeValue(BridgeLinkCounter counter) => records.GetBridgeValue(false, counter);
+    public int GetBridgeValueWithBuildElements(BridgeLinkCounter counter) => records.GetBridgeValue(true, counter);
+    public int GetBridgeValue(bool includeBuildingUIElements, BridgeLinkCounter counter) => records.GetBridgeValue(includeBuildingUIElements, counter);
 
     // ---- simulation ----
 
@@ -329,15 +217,73 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
 
     public void PhysicsUpdate()
     {
-        for (var i = 0; i < _vehicleWheels.Count; i++) _vehicleWheels[i].hasBridgeGroundContact = false;
-        for (var i = 0; i < _brLinks.Count; i++) _brLinks[i].PhysicsUpdate();
-        for (var i = 0; i < _brJoints.Count; i++) _brJoints[i].PhysicsUpdate();
-        for (var i = 0; i < _vehicleWheels.Count; i++) _vehicleWheels[i].PhysicsUpdate();
+        var wheels = elements.wheels;
+        var links = elements.links;
+        var joints = elements.joints;
+        BeginBridgeStep();
+        try
+        {
+            for (var i = 0; i < wheels.Count; i++) wheels[i].hasBridgeGroundContact = false;
+            for (var i = 0; i < links.Count; i++) links[i].PhysicsUpdate();
+            for (var i = 0; i < joints.Count; i++) joints[i].PhysicsUpdate();
+            for (var i = 0; i < wheels.Count; i++) wheels[i].PhysicsUpdate();
+        }
+        finally
+        {
+            bridgeStepStamp = 0;
+        }
     }
+
+    // While the bridge step runs: its stamp (0 outside it), the driver's step count and the joints' velocity decay.
+    internal int bridgeStepStamp;
+    internal int bridgeStepNumber;
+    internal float bridgeStepVelocityDecay;
+    private int _bridgeStepCounter;
+
+    /// <summary>The per-step values every element reads, taken once: each joint's pose and velocity, the step count, the decay.</summary>
+    private void BeginBridgeStep()
+    {
+        bridgeStepStamp = 0;
+        if (++_bridgeStepCounter == 0) _bridgeStepCounter = 1;
+        bridgeStepNumber = stepClock?.steps ?? 0;
+        bridgeStepVelocityDecay = VelocityDecayPerStep();
+        var joints = elements.joints;
+        for (var i = 0; i < joints.Count; i++) joints[i].CaptureStepState(_bridgeStepCounter);
+        CaptureStepWheels();
+        bridgeStepStamp = _bridgeStepCounter;
+    }
+
+    /// <summary>A registered wheel with its body and world position as the track links read them in one step.</summary>
+    internal struct StepWheel
+    {
+        public IBridgeWheel wheel;
+        public IBridgeBody? body;
+        public Vector2 position;
+    }
+
+    internal StepWheel[] stepWheels = new StepWheel[32];
+    internal int stepWheelCount;
+
+    /// <summary>Takes every registered wheel's body and position; the track links keep the positions they move up to date.</summary>
+    internal void CaptureStepWheels()
+    {
+        var wheels = elements.wheels;
+        if (stepWheels.Length < wheels.Count) stepWheels = new StepWheel[Math.Max(wheels.Count, 2 * stepWheels.Length)];
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            var body = wheels[i].wheelBody;
+            stepWheels[i] = new StepWheel { wheel = wheels[i], body = body, position = body?.position ?? default };
+        }
+        for (var i = wheels.Count; i < stepWheelCount; i++) stepWheels[i] = default;
+        stepWheelCount = wheels.Count;
+    }
+
+    /// <summary>The factor by which the damping leaves relative joint velocity along links in one step.</summary>
+    internal float VelocityDecayPerStep() => MathF.Exp(-ExponentialVelocityDamping * (stepClock?.deltaTime ?? 0f));
 
     public void EnableSimulation()
     {
-        _bridgeCostsAtSimulationStart = GetBridgeValue(false, new BridgeLinkCounter());
+        records.FreezePrice();
         _SetPhysicsParametersForSimulationNow(true);
         isSimulationRunning = true;
         isBridgeIntact = true;
@@ -351,7 +297,7 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
 
     public void _SetPhysicsParametersForSimulationNow(bool on)
     {
-        foreach (var joint in _brJoints)
+        foreach (var joint in elements.joints)
         {
             if (!joint.Grounded) joint.EnableRigidbody(on);
         }
@@ -377,7 +323,7 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
 
     public void DestroyAllJointsWithinRadius(Vector2 centerOfExplosion, float explosionRadius)
     {
-        var joints = _brJoints.ToArray();
+        var joints = elements.joints.ToArray();
         foreach (var joint in joints)
         {
             if (!joint.IsValid() || joint.Grounded) continue;
@@ -388,9 +334,10 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
             }
         }
         var centre = PlaneToWorld2D(centerOfExplosion);
-        for (var i = 0; i < _brLinks.Count; i++)
+        var links = elements.links;
+        for (var i = 0; i < links.Count; i++)
         {
-            var link = _brLinks[i];
+            var link = links[i];
             var b = link.body;
             if (b == null || !link.valid) continue;
             // The centre of the link's collider: its object spans localScale.x world units from its position.

@@ -28,6 +28,14 @@ public sealed class BridgeJoint : BridgeConstructionElement
     private Vector2 _planePos;
     private Vector2 _requestVelocityChange;
 
+    // The joint as the bridge step reads it, taken once when the step begins: nothing moves a joint's body or
+    // object between then and the step's end except the joint's own velocity, which is kept up to date here.
+    private int _stepStamp;
+    private Vector2 _stepPos;
+    private Vector2 _stepRigidbodyPos;
+    private Vector2 _stepVelocity;
+    private IBridgeBody? _stepDynamicBody;
+
     public override ConstructionElementType elementType => ConstructionElementType.Joint;
 
     public int linkCount => _brLinks.Count;
@@ -117,14 +125,41 @@ public sealed class BridgeJoint : BridgeConstructionElement
         if (b is { isDynamic: true }) b.mass = _massSum > 0 ? _massSum : 1f;
     }
 
+    /// <summary>Whether the values taken when the running bridge step began stand for the joint now.</summary>
+    private bool InBridgeStep => _stepStamp != 0 && bridgeController is { } bc && bc.bridgeStepStamp == _stepStamp;
+
+    /// <summary>Takes the joint's position, rigid-body position, velocity and dynamic body for the bridge step.</summary>
+    internal void CaptureStepState(int stamp)
+    {
+        _stepStamp = 0;
+        var b = body;
+        _stepDynamicBody = b is { isDynamic: true } ? b : null;
+        _stepPos = GetCurrentPos();
+        _stepRigidbodyPos = _stepDynamicBody != null ? _stepDynamicBody.position * 0.5f : _stepPos;
+        _stepVelocity = GetVelocity();
+        _stepStamp = stamp;
+    }
+
+    private IBridgeBody? DynamicBody
+    {
+        get
+        {
+            if (InBridgeStep) return _stepDynamicBody;
+            var b = body;
+            return b is { isDynamic: true } ? b : null;
+        }
+    }
+
     public Vector2 GetCurrentPos()
     {
+        if (InBridgeStep) return _stepPos;
         var p = elementObject?.position ?? Vector3.Zero;
         return new Vector2(p.X, p.Y) * 0.5f;
     }
 
     public Vector2 GetCurrentRigidbodyPos()
     {
+        if (InBridgeStep) return _stepRigidbodyPos;
         var b = body;
         return b is { isDynamic: true } ? b.position * 0.5f : GetCurrentPos();
     }
@@ -136,12 +171,14 @@ public sealed class BridgeJoint : BridgeConstructionElement
     /// <summary>Moves the build position and the object (the joint mover drags joints with it).</summary>
     public void SetOriginalPosition(Vector2 p)
     {
+        _stepStamp = 0;
         _planePos = p;
         if (elementObject != null) elementObject.position = BridgeController.PlaneToWorldCoord(p);
     }
 
     public Vector2 GetVelocity()
     {
+        if (InBridgeStep) return _stepVelocity;
         var b = body;
         if (Grounded || b is not { isDynamic: true }) return Vector2.Zero;
         return b.velocity * 0.5f;
@@ -149,25 +186,20 @@ public sealed class BridgeJoint : BridgeConstructionElement
 
     public void SetVelocity(Vector2 v)
     {
-        var b = body;
-        if (!Grounded && b is { isDynamic: true }) b.velocity = 2f * v;
+        var b = DynamicBody;
+        if (Grounded || b == null) return;
+        b.velocity = 2f * v;
+        // Joints stepped after this one in the same step read the new velocity, as they would from the body.
+        if (InBridgeStep) _stepVelocity = b.velocity * 0.5f;
     }
 
-    public void AddForce_plane(Vector2 f)
-    {
-        var b = body;
-        if (b is { isDynamic: true }) b.AddForce(2f * f);
-    }
+    public void AddForce_plane(Vector2 f) => DynamicBody?.AddForce(2f * f);
 
-    public void AddForce_world(Vector2 f)
-    {
-        var b = body;
-        if (b is { isDynamic: true }) b.AddForce(f);
-    }
+    public void AddForce_world(Vector2 f) => DynamicBody?.AddForce(f);
 
     public void AddImpulse_world(Vector2 impulse)
     {
-        if (body is { isDynamic: true }) _requestVelocityChange += impulse / _massSum * 0.5f;
+        if (DynamicBody != null) _requestVelocityChange += impulse / _massSum * 0.5f;
     }
 
     public int GetCosts() => Grounded || bridgeController == null ? 0 : bridgeController.CostsPerJoint;
@@ -175,7 +207,7 @@ public sealed class BridgeJoint : BridgeConstructionElement
     /// <summary>The joint's step, after every link has computed its force for this step.</summary>
     public void PhysicsUpdate()
     {
-        if (body is not { isDynamic: true } || bridgeController == null) return;
+        if (DynamicBody == null || bridgeController == null) return;
         var force = _ComputeForce(out var newVelocity);
         AddForce_plane(force);
         SetVelocity(newVelocity + _requestVelocityChange);
@@ -192,7 +224,7 @@ public sealed class BridgeJoint : BridgeConstructionElement
         }
 
         var v = GetVelocity();
-        var a = MathF.Exp(-bc.ExponentialVelocityDamping * (bc.stepClock?.deltaTime ?? 0f));
+        var a = InBridgeStep ? bc.bridgeStepVelocityDecay : bc.VelocityDecayPerStep();
         var force = Vector2.Zero;
         var velocityChange = Vector2.Zero;
         var n = 0;
@@ -213,8 +245,8 @@ public sealed class BridgeJoint : BridgeConstructionElement
             n++;
         }
 
-        var b = body!;
-        if (b.isDynamic)
+        var b = DynamicBody;
+        if (b != null)
         {
             var u = b.velocity * 0.5f;
             var max = bc.ConstantDragMaxVelocity;

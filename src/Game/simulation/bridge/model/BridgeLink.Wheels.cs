@@ -30,25 +30,33 @@ public sealed partial class BridgeLink
     private void UpdateWheelForces()
     {
         var bc = bridgeController!;
-        var wheels = bc.vehicleWheels;
-        if (wheels.Count == 0 || !TryGetLinkFrame(out var origin, out var xAxis, out var yAxis)) return;
+        // Inside the bridge step the wheels were taken when it began; a link stepped on its own takes them now.
+        if (bc.bridgeStepStamp == 0) bc.CaptureStepWheels();
+        var wheels = bc.stepWheels;
+        var count = bc.stepWheelCount;
+        if (count == 0 || !TryGetLinkFrame(out var origin, out var xAxis, out var yAxis)) return;
         var n = yAxis;
         var linkVelocity = GetVelocity();
         var lengthSqr = GetLengthSqr();
         var friction = bc.vehicles?.wheelSuspensionFriction ?? 0f;
 
-        for (var i = 0; i < wheels.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            var wheel = wheels[i];
-            var wheelBody = wheel.wheelBody;
+            ref var entry = ref wheels[i];
+            var wheelBody = entry.body;
             if (wheelBody == null) continue;
+            var c = ToLinkPlane(entry.position, origin, xAxis, yAxis);
+            if (c.X < 0f || c.X * c.X > lengthSqr) continue;
+            var wheel = entry.wheel;
             var previous = wheel.previousPosition;
             var p = ToLinkPlane(new Vector2(previous.X, previous.Y), origin, xAxis, yAxis);
-            var c = ToLinkPlane(wheelBody.position, origin, xAxis, yAxis);
-            if (c.X < 0f || c.X * c.X > lengthSqr) continue;
 
             if (bc.preventsWheelsFromPassingThroughTracks && PreventWheelFromPassingThroughLink(wheel, wheelBody, p, c, n, linkVelocity, bc))
-                c.Y = ToLinkPlane(wheelBody.position, origin, xAxis, yAxis).Y;
+            {
+                // The wheel was moved: the links after this one see it where it is now.
+                entry.position = wheelBody.position;
+                c.Y = ToLinkPlane(entry.position, origin, xAxis, yAxis).Y;
+            }
 
             var force = wheel.GetBridgeTrackPenetrationForce(MathF.Abs(c.Y));
             wheel.hasBridgeGroundContact |= force > 0f;

@@ -183,7 +183,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
             lengthVector = GetLengthVector();
             return Vector2.Zero;
         }
-        var steps = bc.stepClock?.steps ?? 0;
+        var steps = bc.bridgeStepStamp != 0 ? bc.bridgeStepNumber : bc.stepClock?.steps ?? 0;
         if (_lastForceUpdateSteps < steps)
         {
             _lastLengthVector = GetLengthVector();
@@ -359,16 +359,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         var length = d.Length();
         textureScaleU = MathConventions.RoundHalfToEven(length / MaterialTileWorldLength) / MaterialTileCount;
         var angle = Vector2Helper.Angle(d);
-        var worldFrom = BridgeController.PlaneToWorld2D(from);
-        if (body != null) body.SetPositionAndRotation(worldFrom, angle);
-        if (elementObject != null)
-        {
-            var z = elementObject.position.Z;
-            elementObject.position = new Vector3(worldFrom, z);
-            elementObject.rotation = angle;
-            var scale = elementObject.localScale;
-            elementObject.localScale = new Vector3(2f * length, scale.Y, scale.Z);
-        }
+        elementObject?.PlaceLink(BridgeController.PlaneToWorld2D(from), angle, 2f * length);
     }
 
     /// <summary>Nearly parallel links may not run along each other; crossing links are not stopped here.</summary>

@@ -1,3 +1,5 @@
+using Riftbridge.Simulation.Physics;
+
 namespace Riftbridge.Simulation.Bridge;
 
 /// <summary>What the bridge reads of the fixed-step driver.</summary>
@@ -7,7 +9,7 @@ public interface IBridgeStepClock
     int steps { get; }
     float deltaTime { get; }
     /// <summary>The step random generator, seeded with 0 at each simulation start.</summary>
-    Random random { get; }
+    StepRandom random { get; }
     bool running { get; }
     /// <summary>The driver's fixed-update phase; each link hooks its requested break in here while it lives.</summary>
     MwAction HandleFixedUpdate { get; }

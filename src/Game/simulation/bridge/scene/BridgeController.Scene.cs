@@ -6,7 +6,7 @@ using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Simulation.Bridge;
 
-/// <summary>The controller in a level scene: templates, services and its subscriptions.</summary>
+/// <summary>The controller in a level scene: its templates and services; <see cref="BridgeSceneHookup"/> makes its subscriptions.</summary>
 public sealed partial class BridgeController
 {
     public SceneObject? BridgeJointPrefab;
@@ -17,12 +17,6 @@ public sealed partial class BridgeController
     public SceneObject? BridgeLinkPrefab_LQ_Wood, BridgeLinkPrefab_LQ_Wood_noStrutting, BridgeLinkPrefab_LQ_Wood_Track;
     public SceneObject? BridgeLinkPrefab_LQ_Steel, BridgeLinkPrefab_LQ_Steel_noStrutting, BridgeLinkPrefab_LQ_Steel_Track;
     public SceneObject? BridgeLinkPrefab_LQ_Cable;
-
-    private PhysicsSynchronizer? physicsSynchronizer;
-    private LevelStateManager? levelStateManager;
-    private Action? bridgeStepped;
-    private Action<LevelState, LevelState>? levelStateReset;
-    private Action<LevelState, LevelState>? levelStateStart;
 
     public float defaultTimeScale;
     /// <summary>The scene's fog object, kept inactive while the bridge runs the level.</summary>
@@ -66,48 +60,11 @@ public sealed partial class BridgeController
     }
 
     /// <summary>Subscribes the bridge step, the fixed-update phase and the level-state actions.</summary>
-    public void AttachToScene(PhysicsSynchronizer? synchronizer, LevelStateManager? stateManager)
-    {
-        if (synchronizer != null)
-        {
-            physicsSynchronizer = synchronizer;
-            stepClock ??= new PhysicsSynchronizerStepClock(synchronizer);
-            bridgeStepped ??= OnBridgeStepped;
-            _ = synchronizer.StepBridge + bridgeStepped;
-        }
-        elementFactory ??= new SceneBridgeElementFactory(this);
-        obstructionQuery ??= new PhysicsWorldObstructionQuery();
-        cameraPerspectiveEditor ??= new MainCameraRays();
-        if (defaultTimeScale == 0f) defaultTimeScale = Time.TimeScale;
-        _AdjustGameFromQualitySettings(GraphicsQuality.Fastest);
-        // Bridge bodies ignore the world's gravity; everything else falls at the bridge's g in world units.
-        PhysicsSettings2D.gravity = new System.Numerics.Vector2(0f, -2f * GravityForAcceleration);
-        Time.TimeScale = defaultTimeScale;
-        fog = SceneObject.Find("Fog");
-        fog?.SetActive(false);
-        if (stateManager != null)
-        {
-            levelStateManager = stateManager;
-            levelStateReset ??= OnLevelStateReset;
-            levelStateStart ??= OnLevelStateStart;
-            stateManager.AddResetAction(levelStateReset);
-            stateManager.AddStartAction(levelStateStart);
-        }
-        foreach (var template in new[] { BridgeJointPrefab, BridgeLinkPrefab_Wood, BridgeLinkPrefab_Wood_noStrutting, BridgeLinkPrefab_Wood_Track,
-                     BridgeLinkPrefab_Steel, BridgeLinkPrefab_Steel_noStrutting, BridgeLinkPrefab_Steel_Track, BridgeLinkPrefab_Cable })
-        {
-            if (template != null && template.GetComponent<Poolable>() != null) ObjectPoolController.Preload(template);
-        }
-    }
+    public void AttachToScene(PhysicsSynchronizer? synchronizer, LevelStateManager? stateManager) => scene.Attach(synchronizer, stateManager);
 
     protected override void OnDestroyEx()
     {
         base.OnDestroyEx();
-        if (physicsSynchronizer != null && bridgeStepped != null) _ = physicsSynchronizer.StepBridge - bridgeStepped;
-        if (levelStateManager != null && EngineObject.IsAliveObject(levelStateManager) && levelStateReset != null && levelStateStart != null)
-        {
-            levelStateManager.RemoveResetAction(levelStateReset);
-            levelStateManager.RemoveStartAction(levelStateStart);
-        }
+        scene.Detach();
     }
 }

@@ -7,7 +7,7 @@ public sealed class PhysicsSynchronizerStepClock : IBridgeStepClock
 {
     private readonly PhysicsSynchronizer synchronizer;
     // Only read while the driver is stopped, when no link can break.
-    private readonly Random idle = new(0);
+    private readonly StepRandom idle = new(0);
 
     public PhysicsSynchronizerStepClock(PhysicsSynchronizer synchronizer)
     {
@@ -16,7 +16,7 @@ public sealed class PhysicsSynchronizerStepClock : IBridgeStepClock
 
     public int steps => synchronizer.steps;
     public float deltaTime => synchronizer.deltaTime;
-    public Random random => synchronizer.random ?? idle;
+    public StepRandom random => synchronizer.random ?? idle;
     public bool running => synchronizer.running;
     public MwAction HandleFixedUpdate => synchronizer.HandleFixedUpdate;
 }

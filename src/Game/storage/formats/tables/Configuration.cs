@@ -9,6 +9,9 @@ using Riftbridge.Engine;
 public class Configuration : SingletonInitializationBehaviour<Configuration>
 {
     public string version = "";
+
+    /// <summary>True only in the instant-play build (which this desktop edition never is).</summary>
+    public bool isGoogleInstantGame;
     public TextAsset? levelConfigurationsFile;
     public TextAsset? vehicleConfigurationsFile;
     public TextAsset? tutorialStepConfigurationsFile;

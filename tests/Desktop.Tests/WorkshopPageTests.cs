@@ -1,0 +1,131 @@
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Engine.UI;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Services;
+using Xunit;
+using EngineText = Riftbridge.Engine.UI.Text;
+
+namespace Riftbridge.Desktop.Tests;
+
+/// <summary>The workshop page on the desktop road: a shared level folder imported through the page, listed, voted and played.</summary>
+[Collection("Engine")]
+public sealed class WorkshopPageTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> errors = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "riftbridge-workshop-page-" + Guid.NewGuid().ToString("N"));
+
+    public WorkshopPageTests()
+    {
+        Log.MessageReceived += Collect;
+        Application.PersistentDataPath = folder;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Collect;
+        host.Reset();
+        Application.PersistentDataPath = "";
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    private void Collect(string text, string stack, LogType type)
+    {
+        if (type is LogType.Error or LogType.Exception or LogType.Assert) errors.Add(text);
+    }
+
+    private void OpenMenu()
+    {
+        Graphics.Current = new NullGraphics();
+        DesktopGameRoad.Shipped().Register();
+        DesktopGameRoad.Start();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        host.Step(5);
+    }
+
+    /// <summary>A workshop item folder as another player's workshop holds it: the first campaign level under a title of its own.</summary>
+    private string SharedFolder(string title)
+    {
+        var giver = new UGC_LocalWorkshop(Path.Combine(folder, "giver", "items"));
+        string content = Path.Combine(folder, "giver", "staging");
+        Directory.CreateDirectory(content);
+        using var bundle = AssetBundleFiles.Open(LevelStorage.serializedLevelsAssetBundleName)!;
+        string first = LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().First().name;
+        File.WriteAllBytes(Path.Combine(content, "level.bytes"), bundle.LoadBytes(LevelStorage.AssetNameOf(first))!);
+        string? id = null;
+        giver.UploadContent("", new UGC_Item_PublishInfo { title = title }, "", (_, _, ready) => ready(true), content, "", done => id = done);
+        Assert.False(string.IsNullOrEmpty(id));
+        return Path.Combine(folder, "giver", "items", id!);
+    }
+
+    private static SceneObject Page() => SceneObject.Find(WorkshopPage.State + " content")!;
+
+    private static T Find<T>(SceneObject root, string name) where T : Component
+    {
+        var found = new List<T>();
+        root.GetComponentsInChildren(found);
+        return Assert.Single(found, c => c.SceneObject.Name == name);
+    }
+
+    private static string[] Texts(SceneObject root)
+    {
+        var texts = new List<EngineText>();
+        root.GetComponentsInChildren(texts);
+        return texts.Select(t => t.Value).ToArray();
+    }
+
+    [Fact]
+    public void A_shared_level_folder_is_imported_through_the_page_listed_with_its_title_and_played()
+    {
+        OpenMenu();
+        string shared = SharedFolder("Over <b>the</b> river");
+        var menu = SceneObject.Find(MainMenuScreens.CanvasName)!;
+        Find<Button>(menu, StartPage.WorkshopName).Click();
+        host.Step(5);
+        Assert.True(LayerManager.instance!.IsSet(StartPage.ScreensLayer, WorkshopPage.State));
+        Assert.Contains("No workshop levels yet. Publish a level from the editor or import a level folder below.", Texts(Page()));
+
+        Find<InputField>(Page(), WorkshopPage.ImportFieldName).Text = shared;
+        Find<Button>(Page(), WorkshopPage.ImportButtonName).Click();
+        host.Step(5);
+
+        Assert.Contains("The level was imported.", Texts(Page()));
+        var entries = SceneObject.Find(WorkshopPage.EntriesName)!;
+        Assert.Equal(1, entries.Transform.ChildCount);
+        var entry = entries.Transform.GetChild(0).SceneObject;
+        // The title shows as typed: markup in it is text.
+        Assert.Contains("Over <b>the</b> river", Texts(entry));
+        Assert.Contains("Votes: 0", Texts(entry));
+
+        Find<Button>(entry, "VoteUp").Click();
+        host.Step(3);
+        Assert.Contains("Votes: 1", Texts(entry));
+
+        Find<Button>(entry, WorkshopPage.EntryButtonName).Click();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 900), "the workshop level was built");
+        Assert.IsType<UGCLevelTargetInfo>(TargetManager.instance!.SelectedLevel);
+        Assert.True(host.StepUntil(() => LevelStateManager.instance is { } states && states.state is LevelState.Build or LevelState.Intro, 300));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_folder_that_is_no_workshop_item_is_refused_with_a_message()
+    {
+        OpenMenu();
+        Directory.CreateDirectory(Path.Combine(folder, "not-an-item"));
+        var menu = SceneObject.Find(MainMenuScreens.CanvasName)!;
+        Find<Button>(menu, StartPage.WorkshopName).Click();
+        host.Step(5);
+        Find<InputField>(Page(), WorkshopPage.ImportFieldName).Text = Path.Combine(folder, "not-an-item");
+        Find<Button>(Page(), WorkshopPage.ImportButtonName).Click();
+        host.Step(5);
+        Assert.Contains("This folder holds no level that can be imported.", Texts(Page()));
+        Assert.Equal(1, SceneObject.Find(WorkshopPage.EntriesName)!.Transform.ChildCount);
+    }
+}
