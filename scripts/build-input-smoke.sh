@@ -5,7 +5,7 @@
 # link with two clicks from an anchor, undoes it with Ctrl+Z, zooms with the
 # wheel and pans with a right drag and the up arrow; the game checks each step
 # in its state and in a picture read back from the window ("<step>.done").
-# Presses are held across frames, hence the short holds.
+# Every press is held until a frame of the game saw it (the probe reports its input).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -18,62 +18,56 @@ dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
 timeout 240 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
+  NAME="build input smoke"
+  OUT=$STEPS
+  . scripts/probe-commands.sh
   dotnet "$PROBE" --build-input-probe "$STEPS" & probe=$!
-  # Waits for the game to ask for a step; gives up when the probe has ended.
-  await() {
-    for _ in $(seq 1 1200); do
-      [ -e "$STEPS/$1" ] && return 0
-      kill -0 "$probe" 2>/dev/null || { wait "$probe"; exit $?; }
-      sleep 0.1
-    done
-    echo "build input smoke: no $1 from the game" >&2
-    kill "$probe"; exit 1
-  }
   # The window pixels a step file gives for a name, as "X Y".
   at() { sed -n "s/^$2 //p" "$STEPS/$1.todo"; }
-  press() { xdotool mousedown "$1"; sleep 0.12; xdotool mouseup "$1"; sleep 0.25; }
-  win=$(timeout 30 xdotool search --sync --name "Riftbridge build input probe" | head -n 1)
+  find_window "Riftbridge build input probe"
 
-  await build.todo
+  wait_file "$STEPS/build.todo" 1200
   read -r ax ay <<<"$(at build anchor)"
   read -r tx ty <<<"$(at build target)"
-  xdotool mousemove --window "$win" "$ax" "$ay"; sleep 0.25
+  move "$ax" "$ay"
   press 1
-  xdotool mousemove --window "$win" "$(( (ax + tx) / 2 ))" "$(( (ay + ty) / 2 ))"; sleep 0.1
-  xdotool mousemove --window "$win" "$tx" "$ty"; sleep 0.25
+  move "$(( (ax + tx) / 2 ))" "$(( (ay + ty) / 2 ))"
+  move "$tx" "$ty"
   press 1
   # A right click ends the building at the new joint.
   press 3
-  await build.done
+  wait_file "$STEPS/build.done"
 
-  await undo.todo
-  xdotool keydown ctrl; sleep 0.1
-  xdotool keydown z; sleep 0.12
-  xdotool keyup z; sleep 0.1
-  xdotool keyup ctrl
-  await undo.done
+  wait_file "$STEPS/undo.todo"
+  key_down ctrl LeftControl
+  key_down z Z
+  key_up z Z
+  key_up ctrl LeftControl
+  wait_file "$STEPS/undo.done"
 
-  await zoom.todo
+  wait_file "$STEPS/zoom.todo"
   read -r cx cy <<<"$(at zoom centre)"
-  xdotool mousemove --window "$win" "$cx" "$cy"; sleep 0.25
+  move "$cx" "$cy"
   xdotool click 4
-  await zoom.done
+  wait_file "$STEPS/zoom.done"
 
-  await drag.todo
+  wait_file "$STEPS/drag.todo"
   read -r fx fy <<<"$(at drag from)"
   read -r gx gy <<<"$(at drag to)"
-  xdotool mousemove --window "$win" "$fx" "$fy"; sleep 0.25
-  xdotool mousedown 3; sleep 0.12
+  move "$fx" "$fy"
+  hold 3
   for i in 1 2 3 4 5 6; do
-    xdotool mousemove --window "$win" "$fx" "$(( fy + (gy - fy) * i / 6 ))"; sleep 0.06
+    move "$fx" "$(( fy + (gy - fy) * i / 6 ))"
   done
-  sleep 0.12
-  xdotool mouseup 3
-  await drag.done
+  release 3
+  wait_file "$STEPS/drag.done"
 
-  await arrow.todo
-  xdotool keydown Up; sleep 0.5
-  xdotool keyup Up
-  await arrow.done
+  wait_file "$STEPS/arrow.todo"
+  key_down Up UpArrow
+  # The camera pans while the key is held: a fifth of a second of game time (after the wheel's zoom a longer
+  # press would pan the bridge out of the picture).
+  wait_frames 12
+  key_up Up UpArrow
+  wait_file "$STEPS/arrow.done"
   wait "$probe"
 '

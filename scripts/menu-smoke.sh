@@ -8,20 +8,25 @@ cd "$(dirname "$0")/.."
 
 out=TestResults/smoke
 mkdir -p "$out"
-export BEFORE="$out/menu-before.png" AFTER="$out/menu-after.png"
-rm -f "$BEFORE" "$AFTER"
+export BEFORE="$out/menu-before.png" AFTER="$out/menu-after.png" OUT="$out/menu"
+rm -rf "$BEFORE" "$AFTER" "$OUT"
+mkdir -p "$OUT"
 
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
 export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
 timeout 120 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
+  NAME="menu smoke"
+  . scripts/probe-commands.sh
   dotnet "$PROBE" --menu-probe "$BEFORE" "$AFTER" & probe=$!
-  win=$(timeout 30 xdotool search --sync --name "Riftbridge menu probe" | head -n 1)
-  sleep 1
+  find_window "Riftbridge menu probe"
+  # The probe is ready once it has the picture from before the click.
+  wait_input " status=ready "
   # The play button spans x 240..400, y 120..180 from the bottom of the 360-high window.
-  xdotool mousemove --window "$win" 320 210
-  sleep 0.2
-  xdotool mousedown 1; sleep 0.15; xdotool mouseup 1
+  move 320 210
+  # The probe ends once the click switched the page.
+  hold 1
+  xdotool mouseup 1
   wait "$probe"
 '

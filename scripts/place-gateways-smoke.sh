@@ -19,34 +19,33 @@ export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
 timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
   NAME=place-gateways
-  # Clicks apart by more than the double-click time, so two on one spot stay two clicks.
-  CLICK_PAUSE=0.6
+  # Clicks apart by more than the double-click time (0.3 s), so two on one spot stay two clicks.
+  CLICK_FRAMES=30
   . scripts/probe-commands.sh
 
   dotnet "$PROBE" --place-gateways-probe "$OUT" & probe=$!
-  win=$(timeout 30 xdotool search --sync --name "Riftbridge gateway placing probe" | head -n 1)
+  find_window "Riftbridge gateway placing probe"
   wait_for "scene=Level state=BuildWithRiftgates"
-  for _ in $(seq 1 100); do [ -f "$OUT/plan.txt" ] && break; sleep 0.1; done
-  [ -f "$OUT/plan.txt" ] || fail "no plan"
+  wait_file "$OUT/plan.txt"
   shot 01-level
   read -r gates links < <(sed -n "s/^expect //p" "$OUT/plan.txt")
   while read -r kind a b c d; do
     case "$kind" in
       tool) click "$a" "$b" ;;
-      gate) wait_for "tool=on" 20; click "$a" "$b" ;;
+      gate) wait_for "tool=on"; click "$a" "$b" ;;
     esac
   done < "$OUT/plan.txt"
-  wait_for "gates=$gates tool=off" 50
+  wait_for "gates=$gates tool=off"
   shot gateways
   ask bridge
-  wait_for "links=$links " 50
+  wait_for "links=$links "
   read -r _ _ dx dy < <(grep "^button Drive " "$OUT/plan.txt")
   click "$dx" "$dy"
   wait_for "state=Drive"
-  sleep 1
+  wait_frames 60
   shot 02-driving
   wait_for "state=Win .*screen=WinScreen" 1200
-  sleep 1
+  wait_frames 60
   shot 03-win
   # The probe checked the picture of the placed gateways and saw the win; closing the window ends it with its verdict.
   dotnet "$PROBE" --close-window "$win"

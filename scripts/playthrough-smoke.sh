@@ -25,22 +25,25 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
     # it opens the level selection, where the probe reports where the first level button is.
     click 640 605
     wait_for "entry=[0-9]+,[0-9]+"
-    sleep 0.5
+    wait_frames 30
     entry=$(sed -n "s/.* entry=\([0-9]*\),\([0-9]*\).*/\1 \2/p" "$OUT/state.txt")
     shot 01b-level-selection
     click $entry
   }
 
   dotnet "$PROBE" --playthrough-probe "$OUT" & probe=$!
-  win=$(timeout 30 xdotool search --sync --name "Riftbridge playthrough probe" | head -n 1)
+  find_window "Riftbridge playthrough probe"
   wait_for "scene=MainMenu"
-  sleep 2
+  # The office flies together behind the start page.
+  wait_frames 120
   shot 01-main-menu
   open_first_level
   wait_for "scene=Level state=Build"
-  for _ in $(seq 1 100); do [ -f "$OUT/plan.txt" ] && break; sleep 0.1; done
-  [ -f "$OUT/plan.txt" ] || fail "no build plan"
+  wait_file "$OUT/plan.txt"
   first=$(sed -n "s/.* level=\([^ ]*\).*/\1/p" "$OUT/state.txt")
+  # The bar shows the price of the level'"'"'s starting bridge and the convoy locked.
+  wait_for "price=[0-9]+ convoy=locked"
+  start_price=$(sed -n "s/.* price=\([0-9]*\).*/\1/p" "$OUT/state.txt")
   shot 02-first-level
   while read -r kind a b c d; do
     case "$kind" in
@@ -50,31 +53,43 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   done < "$OUT/plan.txt"
   expected=$(sed -n "s/^expect //p" "$OUT/plan.txt")
   wait_for "links=$expected " 50
+  built_price=$(sed -n "s/.* price=\([0-9]*\).*/\1/p" "$OUT/state.txt")
+  [ "$built_price" -gt "$start_price" ] || fail "the bar price did not rise with the bridge ($start_price -> $built_price)"
   shot 03-solution-built
   read -r _ _ dx dy < <(grep "^button Drive " "$OUT/plan.txt")
   click "$dx" "$dy"
   wait_for "state=Drive"
-  sleep 1
+  wait_frames 60
   shot 04-driving
   wait_for "state=Win .*screen=WinScreen" 1200
-  sleep 1
+  wait_frames 60
   shot win
+  # Back to building from the win screen: the convoy has opened; it drives the same bridge and wins too.
+  read -r _ _ bx by < <(grep "^button BackToBuilding " "$OUT/plan.txt")
+  click "$bx" "$by"
+  wait_for "state=Build .*price=$built_price convoy=open"
+  wait_frames 30
+  shot 04b-convoy-open
+  read -r _ _ ex ey < <(grep "^button ExpertDrive " "$OUT/plan.txt")
+  click "$ex" "$ey"
+  wait_for "state=Drive"
+  wait_for "state=Win .*screen=WinScreen" 1200
+  wait_frames 60
+  shot win-convoy
   read -r _ _ nx ny < <(grep "^button NextLevel " "$OUT/plan.txt")
   click "$nx" "$ny"
   # Another level than the first must come up in Build.
-  for _ in $(seq 1 600); do
-    grep -q "scene=Level state=Build" "$OUT/state.txt" && ! grep -q "level=$first " "$OUT/state.txt" && break
-    sleep 0.1
-  done
-  grep -q "scene=Level state=Build" "$OUT/state.txt" && ! grep -q "level=$first " "$OUT/state.txt" || fail "the next level did not come up after $first"
-  sleep 1
+  wait_for "scene=Level state=Build"
+  await "$OUT/state.txt" "level=$first " 600 absent
+  wait_for "scene=Level state=Build"
+  wait_frames 60
   shot 05-next-level
   # Closed as by the close button of the window: the game quits on its own and writes its profile.
   dotnet "$PROBE" --close-window "$win"
   wait "$probe"
 '
 # The win screen was checked by the probe; here every step left its picture.
-for f in 01-main-menu 02-first-level 03-solution-built 04-driving win 05-next-level; do
+for f in 01-main-menu 02-first-level 03-solution-built 04-driving win 04b-convoy-open win-convoy 05-next-level; do
   [ -s "$OUT/$f.png" ] || { echo "playthrough: no picture $f" >&2; exit 1; }
 done
-echo "playthrough: menu, first level, solution built with the mouse, drive, win screen, next level, closed"
+echo "playthrough: menu, first level with its price on the bar, solution built with the mouse, drive, win screen, convoy opened and won, next level, closed"

@@ -18,24 +18,27 @@ dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
 timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
+  NAME="story smoke"
+  . scripts/probe-commands.sh
   dotnet "$PROBE" --story-probe "$OUT" & probe=$!
-  win=$(timeout 60 xdotool search --sync --name "Riftbridge story probe" | head -n 1)
-  # Waits for STEP.ready (or the probe to end); true when it is there.
-  ready() {
-    for _ in $(seq 1 600); do [ -e "$OUT/$1.ready" ] && return 0; kill -0 "$probe" 2>/dev/null || break; sleep 0.05; done
-    [ -e "$OUT/$1.ready" ]
-  }
-  click() {
-    ready "$1" || { echo "story smoke: the probe never got ready for $1" >&2; wait "$probe" || true; exit 1; }
+  find_window "Riftbridge story probe"
+  # Clicks where STEP.ready says, once the probe wrote it.
+  step() {
+    wait_file "$OUT/$1.ready"
     read -r x y < "$OUT/$1.ready"
-    xdotool mousemove --window "$win" "$x" "$y"; sleep 0.1
-    xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
+    move "$x" "$y"
+    press 1
   }
-  click play
-  click story
-  click answer1
-  click expedite
-  click answer2
-  click answer3
+  step play
+  step story
+  step answer1
+  step expedite
+  step answer2
+  # The last answer ends the story and the probe with it: its release is the last input.
+  wait_file "$OUT/answer3.ready"
+  read -r x y < "$OUT/answer3.ready"
+  move "$x" "$y"
+  hold 1
+  xdotool mouseup 1
   wait "$probe"
 '

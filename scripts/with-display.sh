@@ -3,6 +3,7 @@
 # a free display number itself and reports it, so checks started at the same moment
 # never share a display (xvfb-run -a only guesses a free number without holding it).
 # Usage: scripts/with-display.sh WIDTHxHEIGHTxDEPTH command [args...]
+# WITH_DISPLAY_SERVER_ARGS adds options of the X server (for example "-extension GLX").
 set -euo pipefail
 if [ $# -lt 2 ]; then
   echo "usage: $0 WIDTHxHEIGHTxDEPTH command [args...]" >&2
@@ -23,12 +24,13 @@ cleanup() {
 trap cleanup EXIT
 trap 'exit 143' TERM INT
 
-Xvfb -displayfd 3 -screen 0 "$screen" -nolisten tcp -noreset 3>"$numfile" 2>/dev/null &
+# shellcheck disable=SC2086 # the extra options are words of their own
+Xvfb -displayfd 3 -screen 0 "$screen" -nolisten tcp -noreset ${WITH_DISPLAY_SERVER_ARGS:-} 3>"$numfile" 2>/dev/null &
 xvfb_pid=$!
 
-# The server writes the number once it accepts clients.
-for _ in $(seq 1 200); do
-  if [ -s "$numfile" ] && grep -q '[0-9]' "$numfile"; then
+# The server writes the number and a line break once it accepts clients (up to 30 s on a busy machine).
+for _ in $(seq 1 600); do
+  if grep -q '[0-9]' "$numfile" && [ "$(wc -l <"$numfile")" -ge 1 ]; then
     break
   fi
   if ! kill -0 "$xvfb_pid" 2>/dev/null; then

@@ -135,6 +135,66 @@ public sealed class DesktopBuildInputTests : IDisposable
         Assert.Empty(errors);
     }
 
+    /// <summary>Ctrl+Z undoes one step whichever of the two keys is let go first; Z alone undoes nothing.</summary>
+    [Theory]
+    [InlineData("ctrl z -z -ctrl", 1)]
+    [InlineData("ctrl z -ctrl -z", 1)]
+    [InlineData("z ctrl -ctrl -z", 1)]
+    [InlineData("z -z", 0)]
+    [InlineData("ctrl z -z z -z -ctrl", 2)]
+    public void Ctrl_z_undoes_once_whichever_key_is_released_first(string keys, int undone)
+    {
+        EnterFirstLevel();
+        var controller = BridgeController.instance!;
+        var before = controller.GetTotalLinkCount();
+        foreach (var (from, to) in new[] { ((0, 0), (1, 1)), ((1, 1), (2, 0)) })
+        {
+            Click(ScreenOfPlane(from.Item1, from.Item2));
+            MouseTo(ScreenOfPlane(to.Item1, to.Item2));
+            Click(ScreenOfPlane(to.Item1, to.Item2));
+            Click(ScreenOfPlane(to.Item1, to.Item2), button: 1);
+        }
+        Assert.Equal(before + 2, controller.GetTotalLinkCount());
+        foreach (var step in keys.Split(' '))
+            Key(step.TrimStart('-') == "ctrl" ? KeyCode.LeftControl : KeyCode.Z, !step.StartsWith('-'));
+        host.Step(3);
+        Assert.Equal(before + 2 - undone, controller.GetTotalLinkCount());
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_link_being_placed_shows_its_length_and_price_and_turns_the_refused_colour_with_the_reason_over_another_link()
+    {
+        EnterFirstLevel();
+        var preview = SceneObject.Find(LevelBar.CanvasName)!.GetComponent<BuildPreviewLabel>()!;
+        Assert.False(preview.label!.SceneObject.ActiveSelf, "no label while nothing is placed");
+
+        Click(ScreenOfPlane(0, 0));
+        MouseTo(ScreenOfPlane(1, 1), frames: 3);
+        Assert.True(preview.label.SceneObject.ActiveSelf);
+        Assert.Equal(BuildingResult.Ok, preview.Result);
+        var price = BridgeController.instance!.GetLinkCosts(preview.builder!.GetCurrentBuildType(), MathF.Sqrt(2f));
+        Assert.Equal($"1.4 m  ·  price $ {price:N0}", preview.text!.Value);
+        Assert.Equal(BuildPreviewLabel.ValidColor, (Color32)preview.panel!.Color);
+        // The new joint at the free end is ringed where it snapped to the grid.
+        var bridgeView = SceneObject.Find("BridgeView")!.GetComponent<BridgeRenderer>()!;
+        bridgeView.Build();
+        Assert.Contains(PresentationPalette.SnapRing, bridgeView.drawnColors.ToArray());
+
+        // A second link over the first one is refused.
+        Click(ScreenOfPlane(1, 1));
+        Click(ScreenOfPlane(1, 1), button: 1);
+        Click(ScreenOfPlane(0, 0));
+        MouseTo(ScreenOfPlane(1, 1), frames: 3);
+        Assert.Equal(BuildingResult.Collision, preview.Result);
+        Assert.Equal(BuildPreviewLabel.RefusedColor, (Color32)preview.panel.Color);
+        Assert.EndsWith("\nRefused: rock or another link is in the way", preview.text.Value);
+
+        Click(ScreenOfPlane(1, 1), button: 1);
+        Assert.False(preview.label.SceneObject.ActiveSelf, "the label goes with the link");
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void After_a_click_on_an_anchor_a_drag_ending_on_a_grid_point_builds_the_link_there()
     {
@@ -173,9 +233,13 @@ public sealed class DesktopBuildInputTests : IDisposable
         // With a link following the mouse, a click on a material ends no link under the bar.
         Click(ScreenOfPlane(0, 0));
         Assert.True(controller.isPlacingElement);
-        MouseTo(BarItemCentre(nameof(BridgeLinkType.Wood)));
+        MouseTo(BarItemCentre(nameof(BridgeLinkType.Cable)));
+        Click(BarItemCentre(nameof(BridgeLinkType.Cable)));
+        Assert.Equal(BridgeLinkType.Cable, builder.GetCurrentBuildType());
+        Assert.Equal(before, controller.GetTotalLinkCount());
+        // The inactive wood toggle takes the click from the level but selects nothing.
         Click(BarItemCentre(nameof(BridgeLinkType.Wood)));
-        Assert.Equal(BridgeLinkType.Wood, builder.GetCurrentBuildType());
+        Assert.Equal(BridgeLinkType.Cable, builder.GetCurrentBuildType());
         Assert.Equal(before, controller.GetTotalLinkCount());
         Assert.Empty(errors);
     }
@@ -242,6 +306,33 @@ public sealed class DesktopBuildInputTests : IDisposable
         host.Step(5);
         if (zoomsIn) Assert.True(view.orthographicSize < size - 1f, $"zoomed in from {size} to {view.orthographicSize}");
         else Assert.True(view.orthographicSize > size + 1f, $"zoomed out from {size} to {view.orthographicSize}");
+        Assert.Empty(errors);
+    }
+
+    /// <summary>The wheel zooms in to two fifths of the camera's base view and out to the level's far limit.</summary>
+    [Fact]
+    public void The_wheel_zooms_in_well_past_the_start_view_and_out_to_the_far_limit()
+    {
+        EnterFirstLevel();
+        var start = view.orthographicSize;
+        var projection = SceneObject.Find("Level")!.GetComponentInChildren<CameraProjection>()!;
+        MouseTo(new Vector2(640, 360));
+        void Wheel(float delta, int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                State.ScrollDelta = new Vector2(0f, delta);
+                host.Step();
+                State.ScrollDelta = Vector2.Zero;
+                host.Step(3);
+            }
+            host.Step(60);
+        }
+        Wheel(1f, 60);
+        Assert.Equal(0.4f * projection.baseOrthoSize, view.orthographicSize, 1);
+        Assert.True(start / view.orthographicSize > 2f, $"zoomed in only from {start} to {view.orthographicSize}");
+        Wheel(-1f, 120);
+        Assert.Equal(projection.maxOrthographicSize, view.orthographicSize, 1);
         Assert.Empty(errors);
     }
 

@@ -66,6 +66,21 @@ public sealed class FirstTutorialTests : IDisposable
     }
 
     [Fact]
+    public void Escape_during_the_running_tutorial_returns_to_the_main_menu()
+    {
+        EnterFirstLevel();
+        Assert.Equal(Tutorial.TutorialState.Running, Tutorial.State);
+        Find<Button>(TutorialWindows.OkButtonName).Click();
+        host.Step(3);
+        Input.State.SetKey(KeyCode.Escape, true);
+        host.Step();
+        Input.State.SetKey(KeyCode.Escape, false);
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName, 600),
+            "Escape left the tutorial for the main menu, not only the pause screen (" + SceneManager.ActiveScene.Name + ")");
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void The_first_tutorial_teaches_building_undo_materials_and_driving_with_the_bar_gated_until_its_end()
     {
         var tutorial = EnterFirstLevel();
@@ -81,8 +96,9 @@ public sealed class FirstTutorialTests : IDisposable
         Find<Button>(TutorialWindows.OkButtonName).Click();
         host.Step(3);
         Assert.Equal(TutorialWindows.SubtitleWindowState, Window);
-        Assert.StartsWith("Click a joint and drag", Shown(TutorialWindows.SubtitleWindowState));
-        Assert.True(Find<Toggle>("Wood").Interactable);
+        Assert.StartsWith("Click a joint, then click a grid point", Shown(TutorialWindows.SubtitleWindowState));
+        // Wood is built as steel: its toggle stays inactive whatever the tutorial opens.
+        Assert.False(Find<Toggle>("Wood").Interactable);
         Assert.True(building.buildEnabled);
         Assert.False(Find<Toggle>("Cable").Interactable);
 

@@ -69,7 +69,8 @@ public sealed class LevelBarTests : IDisposable
         EnterFirstLevel();
         var texts = new List<Riftbridge.Engine.UI.Text>();
         SceneObject.Find(LevelBar.CanvasName)!.GetComponentsInChildren(texts);
-        Assert.Equal(new[] { "Drive", "Undo", "Clear", "Wood", "Steel", "Cable", "Pause", "Back" }, texts.Select(t => t.Value));
+        // The convoy shows locked until the level is won; the price stands above the bar's right end.
+        Assert.Equal(new[] { "Drive", "Convoy", "Undo", "Clear", "Wood", "Steel", "Cable", "Pause", "Back", "$3400" }, texts.Select(t => t.Value));
         Assert.Empty(errors);
     }
 
@@ -109,8 +110,12 @@ public sealed class LevelBarTests : IDisposable
         Assert.Equal(links, controller.GetTotalLinkCount());
 
         var builder = SceneObject.Find(LevelBar.CanvasName)!.Transform.Parent!.SceneObject.GetComponentInChildren<BridgeBuilder>()!;
-        foreach (var (material, _) in LevelBar.Materials)
+        // Wood is built as steel, so its toggle is no choice: greyed and not interactable.
+        Assert.False(BarToggle(BridgeLinkType.Wood).IsInteractable());
+        Assert.Equal((Color)BarInactiveMaterial.InactiveColor, BarToggle(BridgeLinkType.Wood).SceneObject.GetComponent<Image>()!.Color);
+        foreach (var material in new[] { BridgeLinkType.Cable, BridgeLinkType.Steel })
         {
+            Assert.True(BarToggle(material).IsInteractable());
             BarToggle(material).IsOn = true;
             Assert.Equal(material, builder.GetCurrentBuildType());
             Assert.All(LevelBar.Materials, m => Assert.Equal(m.material == material, BarToggle(m.material).IsOn));

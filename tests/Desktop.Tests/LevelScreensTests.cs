@@ -185,7 +185,9 @@ public sealed class LevelScreensTests : IDisposable
         Assert.True(ShownOnly(LevelScreens.WinScreenName));
         var texts = new List<Riftbridge.Engine.UI.Text>();
         SceneObject.Find(LevelScreens.WinScreenName)!.GetComponentsInChildren(texts);
-        Assert.Equal(new[] { "Level complete!", "Next level", "Main menu", "Share" }, texts.Select(t => t.Value));
+        // The run's price, score and the high score come first (their numbers are checked with the bar's price).
+        Assert.Equal(new[] { "Level complete!", "Next level", "Back to building", "Main menu", "Share" }, texts.Select(t => t.Value).Where(t => !t.Contains(':')));
+        Assert.Equal(3, texts.Count(t => t.Value.StartsWith("Price: $", StringComparison.Ordinal) || t.Value.StartsWith("Score: ", StringComparison.Ordinal) || t.Value.StartsWith("High score: ", StringComparison.Ordinal)));
         Assert.True(((BuiltInLevelTargetInfo)first!).IsDone(SerializedLevel.Mode.Normal));
 
         Screen(LevelScreens.WinScreenName, LevelScreens.NextName).Click();

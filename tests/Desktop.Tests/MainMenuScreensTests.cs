@@ -117,6 +117,13 @@ public sealed class MainMenuScreensTests : IDisposable
 
     private static BuiltInLevelTargetInfo[] Levels => LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().ToArray();
 
+    private static bool LockShown(SceneObject entry)
+    {
+        var parts = new List<RectTransform>();
+        entry.GetComponentsInChildren(parts);
+        return parts.Any(p => p.SceneObject.Name == "Lock" && p.SceneObject.ActiveInHierarchy);
+    }
+
     private static SceneObject Entry(string name)
     {
         var entries = SceneObject.Find(LevelSelectionPage.EntriesName)!;
@@ -152,9 +159,13 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.True(EntryButton(Levels[1].name).IsInteractable());
         Assert.DoesNotContain("Done", Texts(Entry(Levels[1].name)));
         Assert.False(EntryButton(Levels[2].name).IsInteractable(), "a level whose level before is not done is locked");
-        Assert.Contains("Finish the level before this one to open it.", Texts(Entry(Levels[2].name)));
+        // A locked tile keeps its number and name readable and shows its lock.
+        Assert.Equal(["03", "Stepping Stone"], Texts(Entry(Levels[2].name)));
+        Assert.True(LockShown(Entry(Levels[2].name)));
+        Assert.False(LockShown(Entry(Levels[1].name)), "an open level shows no lock");
 
         Assert.False(ButtonOn(LevelSelectionPage.State, LevelSelectionPage.NextPackName).IsInteractable(), "the next pack is still locked");
+        Assert.True(SceneObject.Find("NextPackLocked")?.ActiveInHierarchy, "the locked next pack says why");
         Assert.Empty(errors);
     }
 
@@ -238,6 +249,50 @@ public sealed class MainMenuScreensTests : IDisposable
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300),
             "the game starts again at its main menu");
         Assert.False(PlayFirstLevelButton.FirstUnlockedLevel()!.IsDone(SerializedLevel.Mode.Normal));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void After_deleting_progress_the_boot_services_stand_once_and_a_level_still_opens()
+    {
+        OpenMenu();
+        Levels[0].SetDone(SerializedLevel.Mode.Normal);
+        int Count<T>() where T : Component
+        {
+            var roots = new List<SceneObject>();
+            var active = new List<SceneObject>();
+            SceneManager.PersistentScene.GetRootObjects(roots);
+            SceneManager.ActiveScene.GetRootObjects(active);
+            roots.AddRange(active);
+            var count = 0;
+            foreach (var root in roots)
+            {
+                var found = new List<T>();
+                root.GetComponentsInChildren(found, includeInactive: true);
+                count += found.Count;
+            }
+            return count;
+        }
+        var localizers = Count<Localizer>();
+        Click(StartPage.StartState, StartPage.SavegamesName);
+        Click(SavegamesPage.State, SavegamesPage.DeleteName);
+        ButtonOn(DeleteProgressDialog.StateName, "Yes").Click();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.startSceneName, 300), "the game starts again");
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        host.Step(5);
+        Assert.Equal(1, Count<Profile>());
+        Assert.Equal(1, Count<TargetManager>());
+        Assert.Equal(1, Count<LevelPackageHandler>());
+        Assert.Equal(localizers, Count<Localizer>());
+        Assert.Single(LayerManager.instance!.layers, l => l == OfficeFaderLayerSetter.LayerName);
+
+        OptionsProfile.instance!.tutorialsEnabled = false;
+        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the first level opens after the deletion: " + string.Join(" | ", errors));
+        host.Step(30);
+        Assert.Equal(SceneManagement.levelSceneName, SceneManager.ActiveScene.Name);
         Assert.Empty(errors);
     }
 

@@ -37,6 +37,25 @@ public sealed class OptionsPageTests : IDisposable
         if (type is LogType.Error or LogType.Exception or LogType.Assert) errors.Add(text);
     }
 
+    /// <summary>At start-up the desktop road keeps a supported window (1280x720 among them) and corrects one that is not.</summary>
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(1000, 600, false)]
+    public void The_start_keeps_a_supported_window_and_corrects_an_unsupported_one(int width, int height, bool kept)
+    {
+        var display = new FakeDisplay();
+        display.SetResolution(width, height, FullScreenMode.Windowed, 0);
+        Display.Backend = display;
+        Graphics.Current = new NullGraphics();
+        DesktopGameRoad.Shipped().Register();
+        DesktopGameRoad.Start();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName, 300));
+        var supported = ResolutionManager.instance!.GetSupportedResolutions();
+        Assert.Contains(supported, r => r.Width == 1280 && r.Height == 720);
+        Assert.Equal(kept, (Display.WindowWidth, Display.WindowHeight) == (width, height));
+        Assert.Contains(supported, r => r.Width == Display.WindowWidth && r.Height == Display.WindowHeight);
+    }
+
     private OptionsViewCreator OpenOptions()
     {
         Graphics.Current = new NullGraphics();
@@ -182,17 +201,39 @@ public sealed class OptionsPageTests : IDisposable
         Assert.Empty(errors);
     }
 
-    [Fact]
-    public void Back_drops_a_pending_choice_and_returns_to_the_start_page()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_with_a_pending_full_screen_change_asks_to_apply_or_discard_it_before_leaving(bool apply)
     {
         var rows = OpenOptions();
         var fullScreen = Row<ToggleOptionEntry>(rows).toggle!;
         fullScreen.IsOn = true;
         PageButton(OptionsPage.BackName).Click();
         host.Step(3);
+        Assert.True(LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsPageButton.UnappliedState), "Back asks first");
+        Assert.True(LayerManager.instance.IsSet(StartPage.ScreensLayer, OptionsPage.OptionsState));
+        Assert.True(fullScreen.IsOn, "the choice is still pending while the question shows");
+
+        var answers = new List<UnappliedOptionsAnswer>();
+        SceneObject.Find(OptionsPage.CanvasName)!.GetComponentsInChildren(answers, includeInactive: true);
+        answers.Single(a => a.apply == apply).GetComponent<Button>()!.Click();
+        host.Step(3);
+        Assert.True(LayerManager.instance.IsSet(StartPage.ScreensLayer, StartPage.StartState));
+        Assert.True(LayerManager.instance.IsSet(MenuFocus.WindowsLayer, ""));
+        Assert.Equal(apply, Display.FullScreen);
+        Assert.Equal(apply, fullScreen.IsOn);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Back_with_nothing_pending_leaves_at_once()
+    {
+        OpenOptions();
+        PageButton(OptionsPage.BackName).Click();
+        host.Step(3);
         Assert.True(LayerManager.instance!.IsSet(StartPage.ScreensLayer, StartPage.StartState));
-        Assert.False(Display.FullScreen);
-        Assert.False(fullScreen.IsOn);
+        Assert.True(LayerManager.instance.IsSet(MenuFocus.WindowsLayer, ""));
         Assert.Empty(errors);
     }
 

@@ -144,9 +144,10 @@ public sealed class StoryScreenTests : IDisposable
         OpenMenu(9);
         // Until Level_10 is done the second pack is closed; page to its entries anyway.
         OpenLevelSelection();
-        var marks = new List<LocalizedText>();
-        StoryEntry().GetComponentsInChildren(marks);
-        Assert.Contains(marks, m => m.key == "LC_LevelSelection_Locked");
+        // The lock shows on the entry, its label stays readable beside it.
+        var parts = new List<RectTransform>();
+        StoryEntry().GetComponentsInChildren(parts);
+        Assert.Contains(parts, p => p.SceneObject.Name == "Lock" && p.SceneObject.ActiveInHierarchy);
         Assert.False(StoryEntryButton().IsInteractable());
         StoryEntryButton().Click();
         host.Step(3);

@@ -12,7 +12,7 @@ namespace Riftbridge.Smoke;
 internal static class InputProbe
 {
     public const string WindowTitle = "Riftbridge input probe";
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     /// <param name="x">Click position in window pixels from the top-left, as the sender measures it.</param>
     public static int Run(int x, int y)

@@ -45,6 +45,8 @@ internal static class MenuProbe
             var menu = Build();
             for (var frame = 0; frame < 5; frame++) Step(host!);
             if (!Save(host!, beforePath, problems)) return Report(problems);
+            // The click may come now: the picture from before it is taken.
+            InputReport.Status = "ready";
 
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < Timeout && !menu.layers.IsSet("Screens", "LevelSelection") && !host!.CloseRequested) Step(host);

@@ -119,6 +119,15 @@ internal static class OptionsWindowProbe
         FullScreen(rows, apply);
 
         Click(Centre(SceneObject.Find(OptionsPage.BackName)!.Transform));
+        Frames(5);
+        // Back asks first while a choice still waits for Apply; the run discards it and says which rows were waiting.
+        if (LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsPageButton.UnappliedState))
+        {
+            Console.WriteLine("options window probe: Back asked about " + string.Join(", ", rows.createdOptions.Where(e => e.SomethingToApply()).Select(e => e.SceneObject.Name)));
+            var windows = new List<UnappliedOptionsAnswer>();
+            SceneObject.Find(OptionsPage.CanvasName)!.GetComponentsInChildren(windows);
+            Click(Centre(windows.Single(a => !a.apply).Transform));
+        }
         Until("the start page", () => LayerManager.instance!.IsSet(StartPage.ScreensLayer, StartPage.StartState), 120);
     }
 
@@ -236,9 +245,7 @@ internal static class OptionsWindowProbe
         Click(start);
         for (var step = 1; step <= 10; step++)
         {
-            var at = Screen(camera.WorldToScreenPoint(Vector3.Lerp(from, to, step / 10f)));
-            Xdo($"mousemove --window {windowId} {(int)at.X} {TopDown(at.Y)}");
-            Frames(2);
+            MoveTo(Screen(camera.WorldToScreenPoint(Vector3.Lerp(from, to, step / 10f))));
         }
         Click(Screen(camera.WorldToScreenPoint(to)));
         return Until($"a link built with the mouse from {start} ({links} links before, level state {Riftbridge.Play.LevelStateManager.instance?.state}, builder {SceneObject.Find("Level")!.GetComponentInChildren<BridgeBuilder>()?.GetState()})", () => controller.GetTotalLinkCount() > links, 120);
@@ -311,14 +318,23 @@ internal static class OptionsWindowProbe
 
     private static int TopDown(float y) => (int)(Display.WindowHeight - y);
 
+    /// <summary>A left click, each part held until a frame of the game saw it.</summary>
     private static void Click(Vector2 at)
     {
-        Xdo($"mousemove --window {windowId} {(int)at.X} {TopDown(at.Y)}");
-        Frames(4);
+        MoveTo(at);
         Xdo("mousedown 1");
-        Frames(3);
+        Until("the left button held", () => Input.GetMouseButton(0));
         Xdo("mouseup 1");
+        Until("the left button released", () => !Input.GetMouseButton(0));
         Frames(4);
+    }
+
+    /// <summary>Moves the pointer and waits until a frame of the game saw it there.</summary>
+    private static void MoveTo(Vector2 at)
+    {
+        int x = (int)at.X, y = TopDown(at.Y);
+        Xdo($"mousemove --window {windowId} {x} {y}");
+        Until($"the pointer at {x}, {y} (from the top-left)", () => (int)MathF.Round(Input.MousePosition.X) == x && TopDown(Input.MousePosition.Y) == y);
     }
 
     private static string Xdo(string arguments)

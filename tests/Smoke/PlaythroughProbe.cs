@@ -108,6 +108,8 @@ internal static class PlaythroughProbe
         sb.Append(" state=").Append(inLevel ? LevelStateManager.instance!.state.ToString() : "none");
         sb.Append(" level=").Append(TargetManager.instance?.SelectedTarget?.ToString() ?? "none");
         sb.Append(" links=").Append(inLevel && BridgeController.instance is { } b ? b.GetTotalLinkCount() : 0);
+        sb.Append(" price=").Append(inLevel ? BarPriceShown() : "none");
+        sb.Append(" convoy=").Append(inLevel ? ConvoyShown() : "none");
         var shown = "none";
         foreach (var screen in new[] { LevelScreens.PauseScreenName, LevelScreens.WinScreenName, LevelScreens.FailScreenName })
             if (inLevel && SceneObject.Find(screen) is { } s && s.Transform.ChildCount > 0 && s.Transform.GetChild(0).SceneObject.ActiveInHierarchy) shown = screen;
@@ -115,6 +117,26 @@ internal static class PlaythroughProbe
         if (SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName && LevelSelectionEntries.FirstLevel() is { } entry) sb.Append(" entry=").Append(Pixel(Centre(entry.Transform)).Replace(' ', ','));
         sb.Append('\n');
         return sb.ToString();
+    }
+
+    /// <summary>The price the bar shows, digits only, as the player reads it ("none" while the bar has none).</summary>
+    internal static string BarPriceShown()
+    {
+        if (SceneObject.Find(LevelBar.CanvasName) is not { } bar) return "none";
+        var texts = new List<Riftbridge.Engine.UI.Text>();
+        bar.GetComponentsInChildren(texts, includeInactive: true);
+        var price = texts.Find(t => t.SceneObject.Name == BarPrice.PriceName);
+        return price is null || !price.SceneObject.ActiveInHierarchy ? "none" : new string(price.Value.Where(char.IsAsciiDigit).ToArray());
+    }
+
+    /// <summary>Whether the bar offers the convoy drive ("open"), shows it locked ("locked") or neither ("none").</summary>
+    internal static string ConvoyShown()
+    {
+        if (SceneObject.Find(LevelBar.CanvasName) is not { } bar) return "none";
+        var all = new List<Transform>();
+        bar.GetComponentsInChildren(all, includeInactive: true);
+        bool Shown(string name) => all.Exists(t => t.SceneObject.Name == name && t.SceneObject.ActiveInHierarchy);
+        return Shown(BarExpertDrive.ExpertName) ? "open" : Shown(BarExpertDrive.LockedName) ? "locked" : "none";
     }
 
     /// <summary>The clicks that build the stored solution: links in an order where each starts at a joint that stands.</summary>
@@ -144,7 +166,8 @@ internal static class PlaythroughProbe
             standing.Add(from);
             standing.Add(to);
         }
-        foreach (var (name, canvas) in new[] { (LevelBar.DriveName, LevelBar.CanvasName), (LevelScreens.NextName, LevelScreens.WinScreenName) })
+        foreach (var (name, canvas) in new[] { (LevelBar.DriveName, LevelBar.CanvasName), (BarExpertDrive.ExpertName, LevelBar.CanvasName),
+                     (LevelScreens.NextName, LevelScreens.WinScreenName), (LevelScreens.BuildName, LevelScreens.WinScreenName) })
             sb.Append("button ").Append(name).Append(' ').Append(Pixel(Centre(FindButton(canvas, name).Transform))).Append('\n');
         sb.Append("expect ").Append(solution.links.Count).Append('\n');
         return sb.ToString();
@@ -164,6 +187,13 @@ internal static class PlaythroughProbe
         var buttons = new List<Button>();
         SceneObject.Find(root)!.GetComponentsInChildren(buttons, includeInactive: true);
         return buttons.Find(b => b.SceneObject.Name == name)!;
+    }
+
+    internal static Riftbridge.Engine.UI.Text FindText(string root, string name)
+    {
+        var texts = new List<Riftbridge.Engine.UI.Text>();
+        SceneObject.Find(root)!.GetComponentsInChildren(texts, includeInactive: true);
+        return texts.Find(t => t.SceneObject.Name == name)!;
     }
 
     private static Toggle FindToggle(string name)
@@ -195,6 +225,13 @@ internal static class PlaythroughProbe
         var title = Rect(SceneObject.Find(LevelScreens.WinScreenName)!.Transform.GetChild(0).GetChild(0).Find("Title")!);
         var lit = Count(image, (int)title.X, (int)title.Y, (int)title.XMax, (int)title.YMax, c => c.R > 180 && c.G > 180 && c.B > 180);
         if (lit < 40) problems.Add($"the win title shows only {lit} text pixels");
+        // The run's price, score and high score stand in lines of white text between the title and the buttons.
+        foreach (var line in new[] { WinResults.PriceName, WinResults.ScoreName, WinResults.HighScoreName })
+        {
+            var r = Rect(FindText(LevelScreens.WinScreenName, line).Transform);
+            var shown = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => c.R > 200 && c.G > 200 && c.B > 200);
+            if (shown < 30) problems.Add($"the win screen's {line} line shows only {shown} text pixels");
+        }
         foreach (var (name, r) in new[] { ("next level", next), ("main menu", menu) })
         {
             var label = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => c.R > 200 && c.G > 200 && c.B > 200);

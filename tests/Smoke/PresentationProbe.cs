@@ -98,10 +98,23 @@ internal static class PresentationProbe
             var c = PicturePixels.At(image, Screen(x, y));
             if (!Earthy(c)) problems.Add($"panel at world ({x}, {y}) is {PicturePixels.Show(c)}, expected terrain");
         }
-        foreach (var x in new[] { -50f, -41f, 22f, 30f })
+        // The ribbon (1.8 wide) lies across each block's top edge at y = -33: its lower half is a dark earth rim over
+        // the panels' top row, where nothing else draws; the tufts stand above the edge.
+        foreach (var x in new[] { -55.5f, -49.5f, -40.5f, 16.5f, 22.5f, 31.5f })
         {
-            var c = PicturePixels.At(image, Screen(x, -32.6f));
-            if (!Green(c)) problems.Add($"grass ribbon at world ({x}, -32.6) is {PicturePixels.Show(c)}, expected green");
+            var c = PicturePixels.At(image, Screen(x, -33.45f));
+            if (!PicturePixels.Near(c, PresentationPalette.TerrainDark))
+                problems.Add($"grass ribbon's earth rim at world ({x}, -33.45) is {PicturePixels.Show(c)}, expected {PicturePixels.Show(PresentationPalette.TerrainDark)} over the panel");
+        }
+        // Its upper half is grass from the edge to its top; the tufts' blades alone leave gaps in that band.
+        foreach (var (left, right) in new[] { (-58f, -38f), (14f, 34f) })
+        {
+            var low = Screen(left, -32.75f);
+            var high = Screen(right, -32.25f);
+            int x0 = (int)low.X, y0 = (int)low.Y, x1 = (int)high.X, y1 = (int)high.Y + 1;
+            int all = Math.Max(1, (x1 - x0) * (y1 - y0));
+            int green = PicturePixels.Count(image, x0, y0, x1, y1, Green);
+            if (green * 100 < all * 97) problems.Add($"grass ribbon's grass band from x {left} to {right} is green in only {green} of {all} pixels");
         }
         var from = Screen(-60f, -32f);
         var to = Screen(-36f, -31f);

@@ -21,6 +21,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        InputReport.StartFromEnvironment();
         if (args.Length == 3 && args[0] == "--input-probe"
             && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var clickX)
             && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var clickY))
@@ -35,11 +36,15 @@ internal static class Program
         if (args.Length == 3 && args[0] == "--office-probe") return OfficeProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--batching-probe") return BatchingProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--menu-probe") return MenuProbe.Run(args[1], args[2]);
-        if (args.Length == 2 && args[0] == "--level-shots") return LevelShots.Run(args[1]);
+        if (args.Length is 2 or 3 && args[0] == "--level-shots") return ScreensProbe.Run(args[1], levelsOnly: true, only: args.Length == 3 ? args[2] : null);
+        if (args.Length == 2 && args[0] == "--languages-road-probe") return LanguagesRoadProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--screens") return ScreensProbe.Run(args[1], levelsOnly: false);
+        if (args.Length == 2 && args[0] == "--menu-screens") return ScreensProbe.Run(args[1], levelsOnly: false, menuOnly: true);
         if (args.Length == 2 && args[0] == "--level-sign-probe") return LevelSignProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--options-probe") return OptionsProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--level-probe") return LevelProbe.Run(args[1], args[2]);
         if (args.Length == 3 && args[0] == "--devices-probe") return DevicesProbe.Run(args[1], args[2]);
+        if (args.Length == 3 && args[0] == "--effects-probe") return EffectsProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--main-menu-shot") return MainMenuShot.Run(args[1]);
         if (args.Length == 2 && args[0] == "--menu-screens-probe") return MenuScreensProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--services-probe") return ServicesProbe.Run(args[1]);
@@ -63,7 +68,7 @@ internal static class Program
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --batching-probe FILE.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png | Riftbridge.Smoke --level-shots FOLDER | Riftbridge.Smoke --level-sign-probe FILE.png | Riftbridge.Smoke --options-probe PREFIX | Riftbridge.Smoke --level-probe BUILD.png DRIVE.png | Riftbridge.Smoke --menu-screens-probe FOLDER | Riftbridge.Smoke --playthrough-probe FOLDER | Riftbridge.Smoke --close-window WINDOW-ID | Riftbridge.Smoke --build-input-probe FOLDER | Riftbridge.Smoke --languages-probe PREFIX | Riftbridge.Smoke --office-menu-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --cable-probe FILE.png | Riftbridge.Smoke --rider-probe RIDING.png FALLEN.png | Riftbridge.Smoke --sound-probe | Riftbridge.Smoke --outline-probe LIT.png OFF.png | Riftbridge.Smoke --options-window-probe PREFIX | Riftbridge.Smoke --desktop-level-probe BUILD.png DRIVE.png | Riftbridge.Smoke --devices-probe BUILD.png DRIVE.png | Riftbridge.Smoke --story-probe FOLDER | Riftbridge.Smoke --place-gateways-probe FOLDER | Riftbridge.Smoke --services-probe FOLDER | Riftbridge.Smoke --workshop-probe FOLDER | Riftbridge.Smoke --editor-probe FOLDER");
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --input-probe X Y | Riftbridge.Smoke --draw-probe FILE.png | Riftbridge.Smoke --render-probe FILE.png | Riftbridge.Smoke --text-probe FILE.png | Riftbridge.Smoke --animation-probe HALF.png END.png | Riftbridge.Smoke --ui-probe FILE.png | Riftbridge.Smoke --gateway-probe FILE.png | Riftbridge.Smoke --presentation-probe FILE.png | Riftbridge.Smoke --office-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --batching-probe FILE.png | Riftbridge.Smoke --menu-probe BEFORE.png AFTER.png | Riftbridge.Smoke --level-shots FOLDER | Riftbridge.Smoke --level-sign-probe FILE.png | Riftbridge.Smoke --options-probe PREFIX | Riftbridge.Smoke --level-probe BUILD.png DRIVE.png | Riftbridge.Smoke --menu-screens-probe FOLDER | Riftbridge.Smoke --playthrough-probe FOLDER | Riftbridge.Smoke --close-window WINDOW-ID | Riftbridge.Smoke --build-input-probe FOLDER | Riftbridge.Smoke --languages-probe PREFIX | Riftbridge.Smoke --office-menu-probe ASSEMBLED.png MID.png | Riftbridge.Smoke --cable-probe FILE.png | Riftbridge.Smoke --rider-probe RIDING.png FALLEN.png | Riftbridge.Smoke --sound-probe | Riftbridge.Smoke --outline-probe LIT.png OFF.png | Riftbridge.Smoke --options-window-probe PREFIX | Riftbridge.Smoke --desktop-level-probe BUILD.png DRIVE.png | Riftbridge.Smoke --devices-probe BUILD.png DRIVE.png | Riftbridge.Smoke --story-probe FOLDER | Riftbridge.Smoke --place-gateways-probe FOLDER | Riftbridge.Smoke --services-probe FOLDER | Riftbridge.Smoke --workshop-probe FOLDER | Riftbridge.Smoke --effects-probe BUILD.png DRIVE.png | Riftbridge.Smoke --screens FOLDER | Riftbridge.Smoke --menu-screens FOLDER | Riftbridge.Smoke --languages-road-probe FOLDER | Riftbridge.Smoke --editor-probe FOLDER");
             return 2;
         }
 

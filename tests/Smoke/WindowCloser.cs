@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Riftbridge.Engine.RaylibBackend.Window;
 
 namespace Riftbridge.Smoke;
 
@@ -17,6 +18,11 @@ internal static partial class WindowCloser
         {
             Console.Error.WriteLine($"close window: \"{windowId}\" is not a window id");
             return 2;
+        }
+        if (!RaylibWindow.CanOpenOnDisplay(out var error))
+        {
+            Console.Error.WriteLine($"close window: {error}");
+            return 1;
         }
         var display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero)

@@ -14,20 +14,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     public static bool TryOpen(int width, int height, string title, out RaylibWindow? window, out string error)
     {
         window = null;
-        error = "";
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
-        {
-            error = "no display to open a window on (DISPLAY is not set); use --headless or run under xvfb-run";
-            return false;
-        }
-        // A Wayland session is left to the window library, which may use it instead of X.
-        if (!string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland) && X11Display.CheckCanOpen(display) is { } reason)
-        {
-            error = reason;
-            return false;
-        }
+        if (!CanOpenOnDisplay(out error)) return false;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -42,6 +29,29 @@ public sealed unsafe class RaylibWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         window = new RaylibWindow();
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a window can be opened on the display the environment names; false with the reason when none is named,
+    /// none answers or it cannot draw with OpenGL. The window library itself would crash the process in those cases.
+    /// </summary>
+    public static bool CanOpenOnDisplay(out string error)
+    {
+        error = "";
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
+        {
+            error = "no display to open a window on (DISPLAY is not set); use --headless or run under xvfb-run";
+            return false;
+        }
+        // A Wayland session is left to the window library, which may use it instead of X.
+        if (!string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland) && X11Display.CheckCanOpen(display) is { } reason)
+        {
+            error = reason;
+            return false;
+        }
         return true;
     }
 

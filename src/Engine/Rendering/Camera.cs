@@ -77,9 +77,14 @@ public sealed class Camera : Behaviour
         return results.Count;
     }
 
+    /// <summary>The cameras the engine keeps track of, destroyed ones not yet dropped included (for leak checks).</summary>
+    public static int LoadedCameraEntries => loadedCameras.Count;
+
     internal override void OnAdded()
     {
         base.OnAdded();
+        // Destroyed cameras are dropped here too, so scenes loaded over and over leave none behind.
+        loadedCameras.RemoveAll(static c => !c.IsAlive);
         loadedCameras.Add(this);
     }
 

@@ -47,6 +47,9 @@ public static class Templates
         Activation.RefreshSubtree(root);
     }
 
+    /// <summary>How many template trees stand in the template store (named and code-built ones alike).</summary>
+    public static int LiveCount => SceneManager.TemplateStore.RootCount;
+
     internal static void Reset()
     {
         builders.Clear();

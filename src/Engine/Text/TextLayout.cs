@@ -81,13 +81,24 @@ public sealed class TextLayout
 
     /// <summary>Draws the text in the box whose bottom-left corner is at <paramref name="boxBottomLeft"/> (screen pixels).</summary>
     /// <remarks>Untagged text takes <paramref name="tint"/>; tagged text its tag's colour, its alpha times the tint's.</remarks>
-    public void Draw(IGraphics graphics, Vector2 boxBottomLeft, Color tint)
+    public void Draw(IGraphics graphics, Vector2 boxBottomLeft, Color tint) => Draw(graphics, boxBottomLeft, tint, null);
+
+    /// <summary>
+    /// Draws the laid-out text; with <paramref name="clip"/> (screen pixels, y up) only the lines that lie wholly inside
+    /// it in height, so a scrolled list's rows never draw over what is outside its mask.
+    /// </summary>
+    public void Draw(IGraphics graphics, Vector2 boxBottomLeft, Color tint, Rect? clip)
     {
         if (!laidOut) return;
         var chars = rich.Chars;
         for (var l = 0; l < lineCount; l++)
         {
             ref var line = ref lines[l];
+            if (clip is { } c)
+            {
+                var top = boxBottomLeft.Y + line.Top;
+                if (top > c.YMax + 0.5f || top - fontSize < c.YMin - 0.5f) continue;
+            }
             var g = line.First;
             while (g < line.End)
             {

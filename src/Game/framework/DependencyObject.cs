@@ -7,6 +7,7 @@ public class DependencyObject : IDependencyObject
     private readonly Dictionary<Action<IDependencyObject>, bool> _Changed = new();
     private readonly List<Action<IDependencyObject>> _snapshot = new();
     private int _walking;
+    private int _removedSincePrune;
 
     public int DependencyDepth { get; protected set; }
 
@@ -20,14 +21,38 @@ public class DependencyObject : IDependencyObject
                 return;
             }
 
+            if (_removedSincePrune > 0) PruneDeadListeners();
             _Changed.Add(value, true);
             _order.Add(value);
         }
         remove
         {
-            if (_Changed.ContainsKey(value)) _Changed[value] = false;
+            if (_Changed.TryGetValue(value, out var active) && active)
+            {
+                _Changed[value] = false;
+                _removedSincePrune++;
+            }
         }
     }
+
+    /// <summary>
+    /// A removed listener keeps its first position in case it comes back, but one of a destroyed component never
+    /// can: it is dropped, or a long-lived object (the selected level) would keep every scene that ever listened.
+    /// </summary>
+    private void PruneDeadListeners()
+    {
+        _removedSincePrune = 0;
+        for (var i = _order.Count - 1; i >= 0; i--)
+        {
+            var listener = _order[i];
+            if (_Changed[listener] || listener.Target is not Riftbridge.Engine.EngineObject owner || Riftbridge.Engine.EngineObject.IsAliveObject(owner)) continue;
+            _Changed.Remove(listener);
+            _order.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Listeners held, removed ones included (for leak checks).</summary>
+    public int ListenerEntries => _order.Count;
 
     /// <summary>Calls every active listener in the order of first addition; listeners may change the set meanwhile.</summary>
     public virtual void SetChanged()

@@ -12,7 +12,7 @@ public class ResolutionManager : SingletonInitializationBehaviour<ResolutionMana
     /// <summary>The limits and the list; configured on the service's object.</summary>
     public ScreenResolutions resolutions = new();
 
-    public bool enforceSupportedResolutionOnAwake;
+    public bool enforceSupportedResolutionOnAwake = true;
 
     /// <summary>Whether this is a desktop platform; the engine's answer unless a test sets another.</summary>
     public Func<bool> isStandalonePlatform = PlatformHelper.IsStandalonePlatform;

@@ -186,4 +186,19 @@ public sealed class CameraRenderTests : RenderingFixture
         Assert.Equal([on, off, inactive], all);
         Assert.Equal(1, Camera.AllCamerasCount);
     }
+
+    [Fact]
+    public void Destroyed_cameras_are_dropped_without_anyone_asking_for_the_list()
+    {
+        for (var i = 0; i < 50; i++)
+        {
+            var camera = NewCamera("scene camera " + i);
+            EngineObject.DestroyImmediate(camera.SceneObject);
+        }
+        var kept = NewCamera("kept");
+        Assert.Equal(1, Camera.LoadedCameraEntries);
+        var all = new List<Camera>();
+        Assert.Equal(1, Camera.GetAllCameras(all));
+        Assert.Same(kept, all[0]);
+    }
 }

@@ -64,6 +64,23 @@ public sealed class CanvasDrawingTests : UITest
     }
 
     [Fact]
+    public void A_rect_mask_keeps_the_text_rows_scrolled_out_of_it_from_drawing_over_what_lies_outside()
+    {
+        var view = Rect("View", new Vector2(100, 100), new Vector2(200, 60));
+        view.SceneObject.AddComponent<RectMask2D>();
+        string[] rows = ["Above", "Inside", "Below"];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            // 20-high rows: the first across the mask's top edge, the last across its bottom edge.
+            var row = Rect("Row" + i, new Vector2(0, new[] { 50f, 25f, -10f }[i]), new Vector2(200, 20), view).SceneObject.AddComponent<UIText>();
+            row.Value = rows[i];
+            row.FontSize = 16;
+        }
+        Host.Step();
+        Assert.Equal(["Inside"], Drawn.Texts.Select(t => t.Text));
+    }
+
+    [Fact]
     public void A_world_canvas_draws_with_its_camera()
     {
         var cam = new SceneObject("Cam").AddComponent<Camera>();
@@ -106,6 +123,27 @@ public sealed class CanvasDrawingTests : UITest
         var replaced = new Font("replaced.ttf", 16, []);
         FontRegistry.Register("Other", replaced);
         Assert.Same(replaced, text.Font);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_text_switched_off_during_a_language_switch_draws_with_the_new_fonts_when_shown_again(bool hiddenDuringSwitch)
+    {
+        var text = Rect("Label", new Vector2(10, 10), new Vector2(100, 20)).SceneObject.AddComponent<UIText>();
+        text.Value = "Spielstände";
+        FontRegistry.UseLanguage("English", "Savegames".Select(c => (int)c));
+        Host.Step();
+        var english = text.Font;
+
+        if (hiddenDuringSwitch) text.SceneObject.SetActive(false);
+        FontRegistry.UseLanguage("German", "Spielstände".Select(c => (int)c));
+        text.SceneObject.SetActive(true);
+        Host.Step();
+
+        Assert.NotSame(english, text.Font);
+        Assert.Same(FontRegistry.Default, text.Font);
+        Assert.Contains((int)'ä', text.Font.Codepoints);
     }
 
     [Fact]

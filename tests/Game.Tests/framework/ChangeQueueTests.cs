@@ -131,6 +131,32 @@ public class ChangeQueueTests : FrameworkTest
         Assert.Equal(new[] { "two", "one", "two" }, calls);
     }
 
+    /// <summary>Listeners of destroyed components are let go, so a long-lived object does not keep every scene that listened.</summary>
+    [Fact]
+    public void DependencyObjectLetsGoOfTheRemovedListenersOfDestroyedComponents()
+    {
+        var source = new DependencyObject();
+        var kept = new List<string>();
+        Action<IDependencyObject> stays = _ => kept.Add("stays");
+        source.Changed += stays;
+        for (var load = 0; load < 50; load++)
+        {
+            var listener = new SceneObject("Listener " + load).AddComponent<ListeningComponent>();
+            source.Changed += listener.OnChanged;
+            source.Changed -= listener.OnChanged;
+            EngineObject.DestroyImmediate(listener.SceneObject);
+        }
+        source.Changed += new SceneObject("Last").AddComponent<ListeningComponent>().OnChanged;
+        Assert.True(source.ListenerEntries < 20, $"{source.ListenerEntries} listeners held after 50 came and went");
+        source.SetChanged();
+        Assert.Equal(new[] { "stays" }, kept);
+    }
+
+    private sealed class ListeningComponent : ScriptBehaviour
+    {
+        public void OnChanged(IDependencyObject _) { }
+    }
+
     [Fact]
     public void DependencyObjectListenersMayChangeTheListWhileItIsWalked()
     {

@@ -65,14 +65,16 @@ public sealed class EndToEndBuildTests
     }
 
     [Fact]
-    public void Ctrl_let_go_a_frame_before_z_does_not_undo()
+    public void Ctrl_let_go_a_frame_before_z_undoes_once()
     {
         using var r = new InputRig();
         r.f.Anchor(0, 0);
         r.f.Link(0, 0, 1, 0, undo: true);
+        r.f.Link(1, 0, 2, 0, undo: true);
         r.Key(KeyCode.LeftControl, true);
         r.Key(KeyCode.Z, true);
         r.Key(KeyCode.LeftControl, false);
+        Assert.Single(r.f.links);
         r.Key(KeyCode.Z, false);
         Assert.Single(r.f.links);
     }

@@ -97,6 +97,18 @@ public sealed class GestureTests : IDisposable
     }
 
     [Fact]
+    public void A_desktop_without_native_input_says_so_once_per_run_and_not_as_a_warning()
+    {
+        var messages = new List<(string Text, LogType Type)>();
+        Log.MessageReceived += (text, _, type) => messages.Add((text, type));
+
+        for (var level = 0; level < 3; level++) _ = new TouchScreenGesturesWithNativeInputAndMouse();
+
+        var said = Assert.Single(messages, m => m.Text.Contains("native input", StringComparison.Ordinal));
+        Assert.Equal(LogType.Log, said.Type);
+    }
+
+    [Fact]
     public void Native_moves_are_combined_and_a_pen_goes_before_finger_0()
     {
         var source = new TouchScreenGesturesWithNativeInput { useNativeInput = true };

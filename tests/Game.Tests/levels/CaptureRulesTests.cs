@@ -105,12 +105,8 @@ public class CaptureRulesTests : FileSystemTestBase
     {
         var level = new SerializedLevelData { levelThemeVariant = "v" };
         var result = LevelDataSerialization.WriteDebugSerialization(level, name);
-#if DEBUG
         Assert.Equal(written, result);
         Assert.Equal(written, File.Exists(Path.Combine(DataFolder, "temp", "level.xml")));
-#else
-        Assert.False(result);
-#endif
         Assert.False(File.Exists(Path.Combine(DataFolder, "level.xml")));
     }
 }

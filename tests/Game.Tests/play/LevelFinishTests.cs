@@ -230,11 +230,13 @@ public class LevelFinishTests : VehicleLevelTest
             "DriveAttempt Expert done Normal",
             "Finish started",
             "LevelSucceeded Expert done Normal",
-            // Both modes share one high score: the earlier Normal win stored 0.
+            // Both modes share one high score: the earlier Normal win stored 0; the delivery of this run scores
+            // by the price of the bridge it drove over.
             "Win done Normal score 0",
-            "Done Expert score 0",
+            "Done Expert score " + RunScore.DeliveryPoints(RunScore.priceOfRun),
             "Changed",
         }, order);
+        Assert.True(RunScore.DeliveryPoints(RunScore.priceOfRun) > 0);
         Assert.Equal(SerializedLevel.Mode.Expert, Target.doneMode);
     }
 

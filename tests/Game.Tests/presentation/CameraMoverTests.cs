@@ -123,7 +123,8 @@ public class CameraMoverTests : PresentationTest
         Screen.Width = width;
         Screen.Height = height;
         BuildRig(withCorners: true);
-        Assert.Equal(min, Projection.minOrthographicSize);
+        // The nearest view is the level's limit, or two fifths of the base view where that is nearer.
+        Assert.Equal(MathF.Min(min, LevelCameraConfiguration.NearestOfBaseView * Projection.baseOrthoSize), Projection.minOrthographicSize);
         Assert.Equal(max, Projection.maxOrthographicSize, 0);
     }
 

@@ -57,7 +57,8 @@ internal static class ShaderSources
     /// The entity shader. With "_UseClipPlane" on it discards what lies on the negative side of "_ClipPlane"
     /// (n·x + d &lt; 0) and what lies inside the box of the four "_ClipMatrixR" planes (positive side of all four).
     /// "_Dissolve" (0..1) discards where a smooth value noise over the texture coordinates falls below it and
-    /// paints a thin band just above it in "_DissolveEdgeColor".
+    /// paints a thin band just above it in "_DissolveEdgeColor". "_Lighting" (0..1) shades a shape as lit from above:
+    /// lighter towards the top of its texture space, darker along its edges, its middle left as it is.
     /// </summary>
     public const string Entity = Header + """
         uniform vec4 _MainTex_ST;
@@ -72,6 +73,7 @@ internal static class ShaderSources
         uniform vec4 _DissolveEdgeColor;
         uniform float _DissolveEdgeWidth;
         uniform float _DissolveScale;
+        uniform float _Lighting;
 
         float hash(vec2 p)
         {
@@ -102,6 +104,13 @@ internal static class ShaderSources
                 float n = valueNoise(fragTexCoord * _DissolveScale);
                 if (n < _Dissolve) discard;
                 if (n < _Dissolve + _DissolveEdgeWidth) color.rgb = _DissolveEdgeColor.rgb;
+            }
+            if (_Lighting > 0.0)
+            {
+                vec2 uv = clamp(fragTexCoord, 0.0, 1.0);
+                float edge = min(min(uv.x, 1.0 - uv.x), min(uv.y, 1.0 - uv.y));
+                float shade = mix(0.7, 1.0, smoothstep(0.0, 0.16, edge)) * mix(0.9, 1.1, uv.y);
+                color.rgb *= mix(1.0, shade, _Lighting);
             }
             finalColor = color;
         }

@@ -135,6 +135,7 @@ public sealed class Shader
             ShaderProperty.Color("_DissolveEdgeColor", new Color(1f, 0.9f, 0.55f, 1f)),
             ShaderProperty.Float("_DissolveEdgeWidth", 0.06f),
             ShaderProperty.Float("_DissolveScale", 12f),
+            ShaderProperty.Float("_Lighting"),
         ];
         Register(new Shader(UnlitColorName, 1, GeometryQueue, [ShaderProperty.Color("_Color", white)]));
         Register(new Shader(UnlitTextureName, 1, GeometryQueue, textured));

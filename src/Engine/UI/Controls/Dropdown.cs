@@ -31,6 +31,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
     [SerializeField] private Text? captionText;
     [SerializeField] private Image? captionImage;
     [SerializeField] private List<OptionData> options = new();
+    [SerializeField] private RectTransform? listBounds;
     [SerializeField] private int value;
     [SerializeField] private float itemHeight;
     [SerializeField] private Color listColor = new(0.95f, 0.95f, 0.95f, 1f);
@@ -49,6 +50,9 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
     public float ItemHeight { get => itemHeight; set => itemHeight = MathF.Max(0f, value); }
 
     public Color ListColor { get => listColor; set => listColor = value; }
+
+    /// <summary>The box the opened list stays inside (a panel around the dropdown); null for the whole canvas.</summary>
+    public RectTransform? ListBounds { get => listBounds; set => listBounds = value; }
 
     public Color ItemTextColor { get => itemTextColor; set => itemTextColor = value; }
 
@@ -164,8 +168,14 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
         var bottomLeft = canvasRect.InverseTransformPoint(corners[0]);
         var topLeft = canvasRect.InverseTransformPoint(corners[1]);
         var canvasBox = canvasRect.Rect;
-        float spaceBelow = bottomLeft.Y - canvasBox.YMin;
-        float spaceAbove = canvasBox.YMax - topLeft.Y;
+        // The room is measured in the canvas's own space, from the corners of the box the list must stay in (the
+        // list's bounds, else the whole canvas), the same way as the dropdown's own corners.
+        (listBounds ?? canvasRect).GetWorldCorners(corners);
+        float roomBottom = canvasRect.InverseTransformPoint(corners[0]).Y;
+        float roomTop = canvasRect.InverseTransformPoint(corners[1]).Y;
+        own.GetWorldCorners(corners);
+        float spaceBelow = MathF.Max(0f, bottomLeft.Y - roomBottom);
+        float spaceAbove = MathF.Max(0f, roomTop - topLeft.Y);
         bool below = height <= spaceBelow || spaceBelow >= spaceAbove;
         // A list taller than the room it gets scrolls inside it.
         float shown = Math.Clamp(MathF.Min(height, below ? spaceBelow : spaceAbove), MathF.Min(rowHeight, height), height);

@@ -27,6 +27,9 @@ public sealed class Text : Graphic, ILayoutElement
     private readonly TextLayout measure = new();
     private readonly TextLayout measureHeight = new();
     private Font? font;
+    // The font set the cached font and layouts belong to: a text that was switched off while the fonts were rebuilt
+    // (a hidden page during a language switch) heard no event and must not draw with the unloaded set.
+    private int fontVersion = -1;
     private Action? fontsChanged;
     private Vector2 preferred;
 
@@ -49,7 +52,14 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>When set, the text shows upper-cased by this culture's rules.</summary>
     public CultureInfo? UpperCaseCulture { get => upperCaseCulture; set { upperCaseCulture = value; Changed(); } }
 
-    public Font Font => font ??= FontRegistry.Resolve(fontName);
+    public Font Font
+    {
+        get
+        {
+            if (fontVersion != FontRegistry.Version) OnFontsChanged();
+            return font ??= FontRegistry.Resolve(fontName);
+        }
+    }
 
     /// <summary>The settings the text is laid out with at <paramref name="pixelsPerUnit"/>.</summary>
     public TextSettings SettingsAt(float pixelsPerUnit)
@@ -74,6 +84,7 @@ public sealed class Text : Graphic, ILayoutElement
         base.OnEnable();
         fontsChanged ??= OnFontsChanged;
         FontRegistry.FontsChanged += fontsChanged;
+        if (fontVersion != FontRegistry.Version) OnFontsChanged();
     }
 
     protected override void OnDisable()
@@ -84,6 +95,7 @@ public sealed class Text : Graphic, ILayoutElement
 
     private void OnFontsChanged()
     {
+        fontVersion = FontRegistry.Version;
         font = null;
         layout.Invalidate();
         measure.Invalidate();
@@ -108,7 +120,7 @@ public sealed class Text : Graphic, ILayoutElement
         var tint = Color * StateTint;
         tint.A *= alpha * RendererAlpha;
         if (tint.A <= 0f) return;
-        layout.Draw(context.Graphics, bottomLeft, tint);
+        layout.Draw(context.Graphics, bottomLeft, tint, context.Clipped ? context.Clip : null);
     }
 
     private float CanvasPixelsPerUnit()

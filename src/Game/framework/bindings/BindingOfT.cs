@@ -90,6 +90,18 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
         base.OnDisableEx();
     }
 
+    /// <summary>
+    /// A destroyed binding lets go of its data's change event: data outlives a scene (the selected level does), and
+    /// the subscription would keep the binding and all it reaches alive, one scene's worth per load.
+    /// </summary>
+    protected override void OnDestroyEx()
+    {
+        if (_dataCurrent is IDependencyObject current) current.Changed -= delegate_OnDataCalledSetChanged;
+        _dataCurrent = default!;
+        DataPrevious = default!;
+        base.OnDestroyEx();
+    }
+
     /// <summary>Called when the binding loses its data.</summary>
     protected virtual void ResetBinding()
     {

@@ -10,6 +10,10 @@ namespace Riftbridge.GameInput;
 /// </summary>
 public class TouchScreenGesturesWithNativeInput : TouchScreenGestureSource
 {
+    private static bool reported;
+
+    static TouchScreenGesturesWithNativeInput() => Morwick.FrameworkState.RegisterReset(() => reported = false);
+
     public bool useNativeInput = true;
     public bool combineMoveEvents = true;
     private readonly LinkedList<NativeInput.EventAndPosition>[] _nativeFingerEvents = new LinkedList<NativeInput.EventAndPosition>[NativeInput.MAX_FINGERS];
@@ -28,8 +32,12 @@ public class TouchScreenGesturesWithNativeInput : TouchScreenGestureSource
         for (var i = 0; i < _nativeFingerEvents.Length; i++) _nativeFingerEvents[i] = new LinkedList<NativeInput.EventAndPosition>();
         if (!useNativeInput) return;
         useNativeInput = NativeInput.isSupported;
-        if (useNativeInput) Log.Info("Device supports native input");
-        else Log.Warning("Device does NOT support native input!");
+        // Every level builds its own source; the answer is the same for the whole run, so say it once, as information.
+        if (!reported)
+        {
+            reported = true;
+            Log.Info(useNativeInput ? "Device supports native input" : "Device does not support native input; the mouse acts as a finger");
+        }
         if (!useNativeInput) return;
         NativeInput.processTouchFinger = true;
         NativeInput.processTouchPen = true;

@@ -149,14 +149,18 @@ public sealed partial class IngameInputActions
         switch (key)
         {
             case "AutoStrutting":
-                if (released && strgDown) strgReleasedFrame = Time.FrameCount;
                 strgDown = !released;
+                if (released) ReleaseUndoChord();
                 break;
             case "SwapMaterial" when released:
                 bridgeBuilder?.SwapCurrentBuildType();
                 break;
-            case "Undo" when released && (strgDown || strgReleasedFrame == Time.FrameCount):
-                FireMapped(key);
+            case "Undo" when !released:
+                if (strgDown) undoChordHeld = true;
+                break;
+            case "Undo":
+                if (strgDown) undoChordHeld = true;
+                ReleaseUndoChord();
                 break;
             case "Cancel" when released:
                 Cancel();
@@ -168,6 +172,14 @@ public sealed partial class IngameInputActions
                 FireMapped(key);
                 break;
         }
+    }
+
+    /// <summary>Ctrl+Z undoes when the first of its two keys is let go, whichever it is, and only once.</summary>
+    private void ReleaseUndoChord()
+    {
+        if (!undoChordHeld) return;
+        undoChordHeld = false;
+        FireMapped("Undo");
     }
 
     private void FireMapped(string key)

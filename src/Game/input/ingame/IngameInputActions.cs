@@ -70,8 +70,8 @@ public sealed partial class IngameInputActions : RiftgateInputActions
     private float curPanTime;
     private int lastPanFrameCount = -1;
     public bool strgDown;
-    /// <summary>The frame Ctrl was let go in: Ctrl and Z lifted in the same frame still undo.</summary>
-    private int strgReleasedFrame = -1;
+    /// <summary>Ctrl and Z are held together: the first of the two let go undoes once.</summary>
+    private bool undoChordHeld;
     public bool isLevelEditorCapturingPan;
 
     public AIngameInputHandlerImplementation? touchImpl;
@@ -247,6 +247,7 @@ public sealed partial class IngameInputActions : RiftgateInputActions
     public void SelectBuildHandler()
     {
         strgDown = false;
+        undoChordHeld = false;
         var wanted = pointerTypeManager?.lastPointerType == PointerTypeManager.PointerType.TOUCH ? touchImpl : cursorImpl;
         if (ReferenceEquals(wanted, implementation)) return;
         if (implementation != null)

@@ -94,6 +94,9 @@ public sealed class LevelInputObjects
         actions.levelEditor = editor;
         actions.bridgeBuilder = builder;
         actions.jointMoverControlOverride = controlOverride;
+        // "Cancel" (Escape) during a running tutorial leaves the level for the main menu through the quick-loading scene.
+        actions.isTutorialRunning = static () => Tutorial.State == Tutorial.TutorialState.Running;
+        actions.returnToMainMenu = static () => MenuScenes.Load(Riftbridge.Levels.SceneManagement.quickLoadingSceneName, async: true);
         toggler.inputActions = actions;
 
         var undoButton = root.AddComponent<UndoButton>();

@@ -167,10 +167,10 @@ public static partial class LevelDataSerialization
         }
     }
 
-#if DEBUG
     /// <summary>
-    /// Debug builds only: writes the level data as XML text to a plain file name under the log ("temp") folder of
-    /// the user data folder; any other name is refused.
+    /// A debugging aid: writes the level data as XML text to a plain file name under the log ("temp") folder of the
+    /// user data folder; any other name is refused. Debug and Release builds behave alike, so what a player's build
+    /// writes is what the tests check.
     /// </summary>
     public static bool WriteDebugSerialization(SerializedLevelData levelData, string fileName)
     {
@@ -185,8 +185,4 @@ public static partial class LevelDataSerialization
         File.WriteAllText(path, XmlFileReader.SerializeObjectToXmlString(levelData));
         return true;
     }
-#else
-    /// <summary>Release builds write no debug files.</summary>
-    public static bool WriteDebugSerialization(SerializedLevelData levelData, string fileName) => false;
-#endif
 }

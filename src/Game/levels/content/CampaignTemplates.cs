@@ -130,6 +130,7 @@ public static class CampaignTemplates
         gate.upperEdge.LocalPosition = new Vector3(GatewaySize.X * 0.5f, GatewaySize.Y * 0.5f, 0f);
         gate.lowerEdge = new SceneObject("LowerEdge", t.Transform).Transform;
         gate.lowerEdge.LocalPosition = new Vector3(GatewaySize.X * 0.5f, -GatewaySize.Y * 0.5f, 0f);
+        DeviceDressing.PortingParticles(t);
         return t;
     }
 
@@ -145,6 +146,7 @@ public static class CampaignTemplates
             box.size = LaunchPlateSize;
             box.isTrigger = true;
             t.AddComponent<Skyflinger>();
+            DeviceDressing.LaunchPlateLook(t, LaunchPlateSize);
             return t;
         });
         Templates.Register(BoostGelTemplate, () => Looks(Zone<BoostGelSurface>(BoostGelTemplate, GelSize), DeviceLooks.BoostGel));
@@ -200,8 +202,7 @@ public static class CampaignTemplates
             turret.viewAngle = TurretViewAngle;
             turret.shootPositionOffset = new Vector2(0.6f, 0f);
             turret.entityParent = parent;
-            turret.bullets = new SceneObject("Bullets", t.Transform).AddComponent<ParticleEmission>();
-            turret.muzzleFlash = new SceneObject("MuzzleFlash", t.Transform).AddComponent<ParticleEmission>();
+            TurretDressing.Dress(t, set, turret);
             return t;
         });
         Templates.Register(PelletTemplate, () =>

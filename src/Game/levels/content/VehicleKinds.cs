@@ -42,6 +42,7 @@ public static class VehicleKinds
                 // Turrets aim at the chassis.
                 new SceneObject("Center", template.Transform.GetChild(0).GetChild(0)).AddComponent<VisualCenter>();
                 LevelScenePresentation.DressVehicle(template);
+                VehicleDressing.Dress(template);
                 return template;
             });
     }

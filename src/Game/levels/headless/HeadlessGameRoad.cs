@@ -33,8 +33,20 @@ public sealed class HeadlessGameRoad
         SceneManager.RegisterScene(SceneManagement.levelSceneName, _ => BuildLevel());
     }
 
-    /// <summary>Builds the start scene: the services kept for the whole run, then the menu loader.</summary>
+    /// <summary>True while the services of an earlier start scene still stand (they are kept across loads).</summary>
+    public bool HasServices => services is not null && EngineObject.IsAliveObject(services);
+
+    /// <summary>
+    /// Builds the start scene: the services kept for the whole run (only the first time: a later start, such as the
+    /// one after progress is deleted, keeps the services that stand), then the menu loader.
+    /// </summary>
     public void BuildStartScene()
+    {
+        if (!HasServices) BuildServices();
+        new SceneObject("MainMenuLoader").AddComponent<MainMenuLoader>();
+    }
+
+    private void BuildServices()
     {
         var root = new SceneObject("[Services]");
         root.SetActive(false);
@@ -63,7 +75,6 @@ public sealed class HeadlessGameRoad
         Add<ResolutionManager>(root, "ResolutionManager");
         root.SetActive(true);
         services = root;
-        new SceneObject("MainMenuLoader").AddComponent<MainMenuLoader>();
     }
 
     /// <summary>Builds the menu scene's root (loading and scene state); callers add the screens below it.</summary>
@@ -88,9 +99,9 @@ public sealed class HeadlessGameRoad
         root.AddComponent<SelectedLevelBinding>();
         root.AddComponent<LoadingManager>().delayAfterSceneChange = loadingDelay;
         root.AddComponent<BridgesRootBinding>();
-        var truck = HeadlessVehicleLevel.CreateTruckTemplate();
-        LevelScenePresentation.DressVehicle(truck);
+        var truck = LevelTruckTemplate();
         HeadlessVehicleLevel.AddPlayServices(root, truck);
+        OwnLevelTemplates(root, truck);
         root.AddComponent<SceneStateSetter>().state = SceneState.State.Level;
         LevelScenePresentation.AddTo(root);
         root.AddComponent<LevelDataDeserialization>().levelHashes = levelHashes;
@@ -101,6 +112,29 @@ public sealed class HeadlessGameRoad
             new SceneObject("Savegame slot " + slot, root.Transform).AddComponent<LevelSavegame>().savegameIndex = slot;
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>The truck every level load makes for its run: the plain truck, dressed with its look, sounds and dust.</summary>
+    public static SceneObject LevelTruckTemplate()
+    {
+        var truck = HeadlessVehicleLevel.CreateTruckTemplate();
+        LevelScenePresentation.DressVehicle(truck);
+        Content.VehicleDressing.Dress(truck);
+        return truck;
+    }
+
+    /// <summary>The truck and the bridge's part templates are made for this load and go with the level scene.</summary>
+    private static void OwnLevelTemplates(SceneObject root, SceneObject truck)
+    {
+        var owned = root.AddComponent<SceneOwnedTemplates>();
+        owned.Own(truck);
+        if (root.GetComponentInChildren<Riftbridge.Simulation.Bridge.BridgeController>(true) is not { } bridge) return;
+        foreach (var part in new[]
+                 {
+                     bridge.BridgeJointPrefab, bridge.BridgeLinkPrefab_Wood, bridge.BridgeLinkPrefab_Wood_noStrutting, bridge.BridgeLinkPrefab_Wood_Track,
+                     bridge.BridgeLinkPrefab_Steel, bridge.BridgeLinkPrefab_Steel_noStrutting, bridge.BridgeLinkPrefab_Steel_Track, bridge.BridgeLinkPrefab_Cable,
+                 })
+            owned.Own(part);
     }
 
     private static T Add<T>(SceneObject root, string name) where T : Component => new SceneObject(name, root.Transform).AddComponent<T>();

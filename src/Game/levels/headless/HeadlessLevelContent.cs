@@ -49,6 +49,8 @@ public static class HeadlessLevelContent
         {
             var t = Templates.CreateTemplate(StartTemplate);
             t.AddComponent<VehicleStartPosition>();
+            // A sound at the start each time a vehicle of the run sets off.
+            t.AddComponent<VehicleSpawnSound>().audioItem = "VehicleSpawn";
             return t;
         });
         Templates.Register(FinishTemplate, () =>

@@ -45,7 +45,10 @@ public sealed class DesktopGameRoad
 
     private void BuildStart()
     {
+        // The services stand for the whole run: a second start (after progress is deleted) adds none of them again.
+        var first = !road.HasServices;
         road.BuildStartScene();
+        if (!first) return;
         StartPage.AddLocalizer(road.services!.Transform);
         // The office's cover shows on its own layer.
         LayerManager.instance?.layers.Add(OfficeFaderLayerSetter.LayerName);

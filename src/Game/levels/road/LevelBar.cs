@@ -67,6 +67,7 @@ public static class LevelBar
         var x = Gap;
         var driveSlot = StateSlot(bar, "DriveSlot", BuildStates);
         LevelUi.Clickable<DriveButton>(LevelUi.Box(driveSlot, DriveName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Level_Drive", ButtonColor);
+        BarExpertDrive.Add(driveSlot);
         var stopSlot = StateSlot(bar, "StopSlot", DriveStates);
         LevelUi.Clickable<BuildButton>(LevelUi.Box(stopSlot, StopName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Pause_Build", ButtonColor);
         x += ItemWidth + Gap;
@@ -87,15 +88,45 @@ public static class LevelBar
         var back = LevelUi.Box(bar, BackName, new Vector2(-Gap - ItemWidth, ItemY), new Vector2(1f, 0f), ItemSize);
         LevelUi.Clickable<ExitLevelButton>(back, "LC_Menu_Back", ButtonColor);
 
+        BarPrice.Add(bar);
+
         if (editor != null)
         {
             clear.clearPlacedRiftgates = editor.deleter.ClearBuildModeRiftgates;
             GatewayTool(bar, editor);
         }
 
+        PreviewLabel(canvasObject.Transform, builder, controller);
         canvasObject.SetActive(true);
         LevelScreens.Build(level);
         return canvasObject;
+    }
+
+    public const string PreviewLabelName = "PreviewLabel";
+    public static readonly Vector2 PreviewLabelSize = new(230f, 54f);
+
+    /// <summary>The label beside the link being placed: length, price and, when refused, why.</summary>
+    private static void PreviewLabel(Transform canvas, BridgeBuilder? builder, BridgeController controller)
+    {
+        var label = LevelUi.Box(canvas, PreviewLabelName, Vector2.Zero, Vector2.Zero, PreviewLabelSize);
+        var panel = label.SceneObject.AddComponent<Image>();
+        panel.Color = BuildPreviewLabel.ValidColor;
+        panel.RaycastTarget = false;
+        var textBox = LevelUi.Fill(label, "Text");
+        textBox.OffsetMin = new Vector2(8f, 2f);
+        textBox.OffsetMax = new Vector2(-8f, -2f);
+        var text = textBox.SceneObject.AddComponent<Riftbridge.Engine.UI.Text>();
+        text.FontSize = 18;
+        text.Color = TextColor;
+        text.Alignment = Riftbridge.Engine.Text.TextAlignment.MiddleLeft;
+        text.RaycastTarget = false;
+        label.SceneObject.SetActive(false);
+        var shower = canvas.SceneObject.AddComponent<BuildPreviewLabel>();
+        shower.builder = builder;
+        shower.controller = controller;
+        shower.label = label;
+        shower.panel = panel;
+        shower.text = text;
     }
 
     /// <summary>A place on the bar whose children show only in the given level states.</summary>
@@ -123,7 +154,7 @@ public static class LevelBar
     {
         var slot = StateSlot(bar, "GatewaySlot", new[] { LevelState.BuildWithRiftgates });
         // A panel of the bar's colour behind it, so that like every bar item it keeps its clicks from the level.
-        var panel = LevelUi.Box(slot, "GatewayPanel", new Vector2(0f, BarHeight), Vector2.Zero, new Vector2(ItemWidth + 2f * Gap, ItemHeight + 2f * Gap));
+        var panel = LevelUi.Box(slot, "GatewayPanel", new Vector2(BarExpertDrive.PanelWidth, BarHeight), Vector2.Zero, new Vector2(ItemWidth + 2f * Gap, ItemHeight + 2f * Gap));
         panel.SceneObject.AddComponent<Image>().Color = BarColor;
         var box = LevelUi.Box(panel, GatewayName, new Vector2(Gap, Gap), Vector2.Zero, ItemSize);
         var tool = LevelUi.Clickable<GatewayToolButton>(box, "LC_Level_Gateway", ToggleColor);
@@ -151,7 +182,8 @@ public static class LevelBar
         var box = LevelUi.Box(bar, material.ToString(), new Vector2(x, ItemY), Vector2.Zero, ItemSize);
         x += ItemWidth + Gap;
         box.SceneObject.SetActive(false);
-        box.SceneObject.AddComponent<Image>().Color = ToggleColor;
+        var background = box.SceneObject.AddComponent<Image>();
+        background.Color = ToggleColor;
 
         // The lit strip along the top shows the selected material.
         var mark = LevelUi.Box(box, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
@@ -170,7 +202,8 @@ public static class LevelBar
         var select = box.SceneObject.AddComponent<SelectMaterialToggle>();
         select.material = binding;
         select.bridgeBuilder = builder;
-        LevelUi.Label(box, key, 28);
+        var label = LevelUi.Label(box, key, 28);
+        if (!BuiltMaterial.IsAChoice(material)) BarInactiveMaterial.Apply(toggle, background, label);
         box.SceneObject.SetActive(true);
     }
 }

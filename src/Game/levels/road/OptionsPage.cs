@@ -104,16 +104,19 @@ public static class OptionsPage
         holder.Stretch();
         holder.SceneObject.AddComponent<LayerVisibility>().layersOR = new List<LayerState> { new(StartPage.ScreensLayer, LayerVisibility.autoState) };
 
-        PageWidgets.Panel(holder, "Panel", PanelRect, PageWidgets.PanelColor);
+        var panel = PageWidgets.Panel(holder, "Panel", PanelRect, PageWidgets.PanelColor);
         PageWidgets.Label(holder, "LC_Menu_Options", TitleRect, 44);
         var rows = (RectTransform)new SceneObject(RowsName, typeof(RectTransform), holder).Transform;
         rows.Stretch();
+        rows.SceneObject.AddComponent<DropdownListBounds>().bounds = panel.RectTransform;
 
         var apply = PageWidgets.Box(holder, ApplyName, ApplyRect);
         apply.SceneObject.AddComponent<ApplyOptionsButtonVisibility>();
         PageWidgets.Button<ApplyOptionsButton>(apply, "Button", "LC_Options_Apply", new Rect(0, 0, ApplyRect.Width, ApplyRect.Height));
         PageWidgets.Button<OptionsPageButton>(holder, CancelName, "LC_Options_Cancel", CancelRect);
         PageWidgets.Button<OptionsPageButton>(holder, BackName, "LC_Menu_Back", BackRect).leavePage = true;
+        ConfirmationWindow.Build<UnappliedOptionsAnswer, UnappliedOptionsAnswer>(holder, OptionsPageButton.UnappliedState, "LC_Options_Unapplied",
+            "LC_Options_Apply", "LC_Options_Discard", yes => yes.apply = true, no => no.apply = false);
 
         // The rows are made once, on the canvas that always runs, below the holder the layer shows and hides.
         canvasObject.AddComponent<OptionsViewCreator>().parentTransform = rows;

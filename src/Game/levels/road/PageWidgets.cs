@@ -14,8 +14,9 @@ namespace Riftbridge.Levels.Road;
 public static class PageWidgets
 {
     public static readonly Vector2 ReferenceScreen = new(1280, 720);
-    public static readonly Color32 PanelColor = new(20, 24, 32, 230);
-    public static readonly Color32 ButtonColor = new(200, 120, 20, 255);
+    // One panel and button style across the menu's pages and the level's screens.
+    public static readonly Color32 PanelColor = MenuWidgets.PanelColor;
+    public static readonly Color32 ButtonColor = MenuWidgets.ButtonColor;
     public static readonly Color32 FieldColor = new(70, 80, 96, 255);
     public static readonly Color32 FillColor = new(240, 200, 60, 255);
     public static readonly Color32 TextColor = new(255, 255, 255, 255);
@@ -75,13 +76,22 @@ public static class PageWidgets
         return behaviour;
     }
 
-    /// <summary>A horizontal slider from 0 to 1 filling <paramref name="box"/>.</summary>
+    /// <summary>Room at the right of a slider's box for its value.</summary>
+    public const float SliderValueWidth = 76f;
+
+    /// <summary>
+    /// A horizontal slider from 0 to 1 in <paramref name="box"/>: a track with its fill and a handle standing out of it,
+    /// and the value in percent at the right.
+    /// </summary>
     public static Slider Slider(RectTransform box)
     {
-        box.SceneObject.AddComponent<Image>().Color = FieldColor;
+        var width = box.SizeDelta.X - SliderValueWidth;
+        var height = box.SizeDelta.Y;
+        var track = Box(box, "Track", new Rect(0, height * 0.3f, width, height * 0.4f));
+        track.SceneObject.AddComponent<Image>().Color = FieldColor;
         var slider = box.SceneObject.AddComponent<Slider>();
         slider.Transition = SelectableTransition.None;
-        var fillArea = (RectTransform)new SceneObject("Fill Area", typeof(RectTransform), box).Transform;
+        var fillArea = (RectTransform)new SceneObject("Fill Area", typeof(RectTransform), track).Transform;
         fillArea.Stretch();
         var fill = (RectTransform)new SceneObject("Fill", typeof(RectTransform), fillArea).Transform;
         // The slider moves the fill's right anchor; the fill itself adds no size of its own.
@@ -91,8 +101,21 @@ public static class PageWidgets
         fillImage.Color = FillColor;
         fillImage.RaycastTarget = false;
         slider.FillRect = fill;
+        // The handle's area is the whole box's height over the track, so the handle stands out above and below it.
+        var handleArea = Box(box, "Handle Slide Area", new Rect(0, 0, width, height));
+        var handle = (RectTransform)new SceneObject("Handle", typeof(RectTransform), handleArea).Transform;
+        handle.SizeDelta = new Vector2(18f, 0f);
+        handle.AnchoredPosition = Vector2.Zero;
+        var handleImage = handle.SceneObject.AddComponent<Image>();
+        handleImage.Color = TextColor;
+        slider.HandleRect = handle;
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
+        var value = Box(box, "Value", new Rect(width + 8f, 0, SliderValueWidth - 8f, height));
+        value.SceneObject.SetActive(false);
+        Text(value, 24, TextAlignment.MiddleRight);
+        value.SceneObject.AddComponent<SliderValueText>().slider = slider;
+        value.SceneObject.SetActive(true);
         return slider;
     }
 

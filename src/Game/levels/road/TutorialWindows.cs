@@ -23,16 +23,19 @@ public static class TutorialWindows
     public static readonly Rect SubtitleRect = new(190, 600, 900, 90);
     public static readonly Color32 WindowColor = new(30, 60, 110, 240);
 
-    /// <summary>The bar's buttons and the gate each follows.</summary>
+    /// <summary>
+    /// The bar's buttons and the gate each follows. Wood is not among them: it is built as steel, so its toggle stays
+    /// inactive whatever the tutorial opens.
+    /// </summary>
     public static readonly (string name, TutorialButtonInteractible.uibt gate)[] GatedButtons =
     {
         (LevelBar.DriveName, TutorialButtonInteractible.uibt.DriveMode),
+        (BarExpertDrive.ExpertName, TutorialButtonInteractible.uibt.DriveMode),
         (LevelBar.UndoName, TutorialButtonInteractible.uibt.Undo),
         (LevelBar.ClearName, TutorialButtonInteractible.uibt.Clear),
         (LevelBar.BackName, TutorialButtonInteractible.uibt.MainMenu),
         (LevelBar.PauseName, TutorialButtonInteractible.uibt.Pause),
         (LevelBar.StopName, TutorialButtonInteractible.uibt.BuildMode),
-        ("Wood", TutorialButtonInteractible.uibt.Wood),
         ("Steel", TutorialButtonInteractible.uibt.Steel),
         ("Cable", TutorialButtonInteractible.uibt.Cable),
     };

@@ -119,6 +119,7 @@ public class Checkpoint : LevelStateListeningInitializationBehaviour
                 OnFinishReached?.Invoke(vehicle);
                 vehicle.entityParent?.DestroyEntity(new Riftgate2DEntityDestructionMeta(Riftgate2DEntityDestructionMeta.DestructionReason.FinishReached));
                 LevelStatisticsUpdater.instanceIfExists?.VehicleReachedFinish();
+                RunScore.VehicleDelivered();
                 if (countedInStep == 1)
                 {
                     SoundRequested?.Invoke(reachedGoalSound, this);

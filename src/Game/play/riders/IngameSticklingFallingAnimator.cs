@@ -1,3 +1,4 @@
+using Riftbridge.Engine.Particles;
 using System.Numerics;
 using Riftbridge.Engine;
 
@@ -10,8 +11,8 @@ public class IngameSticklingFallingAnimator : ScriptBehaviour
     public Vector3 velocity;
     public float angularVelocity;
     public Vector3 gravity = new(0f, -40f, 0f);
-    public ParticleEmission? fireParticles;
-    public ParticleEmission? emission;
+    public ParticleSystem? fireParticles;
+    public ParticleSystem? emission;
     public Vector3 deltaPosition;
     public float deltaRotation;
     public LevelAnimator? animator;
@@ -30,7 +31,7 @@ public class IngameSticklingFallingAnimator : ScriptBehaviour
     {
         if (emission is not null && animator is not null)
         {
-            emission.rateOverDistance = animator.GetFloat("fireParticleEmission");
+            emission.Emission.RateOverDistance = animator.GetFloat("fireParticleEmission");
         }
         velocity += gravity * frameSeconds;
         velocity.X *= 0.99f;

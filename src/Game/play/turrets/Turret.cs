@@ -1,3 +1,4 @@
+using Riftbridge.Engine.Particles;
 using System.Collections;
 using System.Numerics;
 using Morwick;
@@ -33,8 +34,8 @@ public class Turret : LevelStateListeningInitializationBehaviour
     public int shootObstacleMask = PhysicsWorld.AllCategories;
     public PhysicsStepRoutine? turretAI;
     public Transform? particles;
-    public ParticleEmission? bullets;
-    public ParticleEmission? muzzleFlash;
+    public ParticleSystem? bullets;
+    public ParticleSystem? muzzleFlash;
     public ISoundVoice? turretLineFiring;
     public Riftgate2DEntityParent? entityParent;
     public Transform? bulletCollisionPlane;
@@ -191,11 +192,11 @@ public class Turret : LevelStateListeningInitializationBehaviour
     {
         if (bullets is not null)
         {
-            bullets.emissionEnabled = on;
+            bullets.Emission.Enabled = on;
         }
         if (muzzleFlash is not null)
         {
-            muzzleFlash.emissionEnabled = on;
+            muzzleFlash.Emission.Enabled = on;
         }
     }
 

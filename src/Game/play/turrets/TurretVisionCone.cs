@@ -47,6 +47,8 @@ public class TurretVisionCone : LevelStateListeningInitializationBehaviour
     public int edgeResolveIterations = 4;
     public float edgeDstThreshold = 0.5f;
     public Mesh? viewMesh;
+    /// <summary>The colour of the cone's every vertex (the cone is drawn see-through over the level).</summary>
+    public Color32 coneColor = new(230, 30, 90, 70);
     public BridgeBuilder? bridgeBuilder;
     public Turret? turret;
     public bool recreate;
@@ -64,8 +66,11 @@ public class TurretVisionCone : LevelStateListeningInitializationBehaviour
     protected override IEnumerable AwakeEx()
     {
         turret ??= GetComponentInParent<Turret>();
-        yield return WaitAll(base.AwakeEx(), GetService(out bridgeBuilder));
+        // A level without the player's build tools (a headless run) still has a cone; it only never sees a preview.
+        yield return WaitAll(base.AwakeEx(), GetService(out bridgeBuilder, logErrorWhenNotFound: false));
         viewMesh = new Mesh { Name = "View Mesh" };
+        // A mesh filter on the cone's object draws the cone.
+        if (GetComponent<MeshFilter>() is { } filter) filter.SharedMesh = viewMesh;
         recreate = true;
         started = true;
     }
@@ -173,6 +178,9 @@ public class TurretVisionCone : LevelStateListeningInitializationBehaviour
         viewMesh.SetVertices(vertexArray);
         viewMesh.SetIndices(triangles.ToArray());
         viewMesh.SetNormals(Normals(vertexArray, triangles));
+        var colors = new Color32[vertexArray.Length];
+        Array.Fill(colors, coneColor);
+        viewMesh.SetColors(colors);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, v.Y, 0f);

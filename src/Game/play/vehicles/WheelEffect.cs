@@ -1,3 +1,4 @@
+using Riftbridge.Engine.Particles;
 using System.Collections;
 using Morwick;
 
@@ -10,14 +11,14 @@ public class WheelEffect : InitializationBehaviour
 
     public VehicleWheel? _wheel;
     public Vehicle? vehicle;
-    public ParticleEmission? throttleParticleSytem;
+    public ParticleSystem? throttleParticleSytem;
 
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx());
         yield return null;
         _wheel ??= GetComponentInParent<VehicleWheel>();
-        throttleParticleSytem ??= GetComponent<ParticleEmission>();
+        throttleParticleSytem ??= GetComponent<ParticleSystem>();
         vehicle ??= GetComponentInParent<Vehicle>();
     }
 
@@ -29,11 +30,11 @@ public class WheelEffect : InitializationBehaviour
         {
             return;
         }
-        throttleParticleSytem.rateOverDistance = 0f;
-        throttleParticleSytem.rateOverTime = 0f;
+        throttleParticleSytem.Emission.RateOverDistance = 0f;
+        throttleParticleSytem.Emission.RateOverTime = 0f;
         if (_wheel is { hasGroundContact: true } && vehicle is { isEngineRunning: true })
         {
-            throttleParticleSytem.rateOverTime = DustRate;
+            throttleParticleSytem.Emission.RateOverTime = DustRate;
         }
     }
 }

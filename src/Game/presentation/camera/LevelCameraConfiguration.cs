@@ -15,6 +15,8 @@ public class LevelCameraConfiguration : InitializationBehaviour
     [SerializeFieldWithLevel(1, false)]
     public float maxOrthoZoom = 120f;
     public CameraProjection? camProjection;
+    /// <summary>The nearest view as a share of the camera's base view.</summary>
+    public const float NearestOfBaseView = 0.4f;
     public LevelStateManager? levelStateManager;
     private readonly Action<LevelState, LevelState> stateStarted;
 
@@ -43,7 +45,9 @@ public class LevelCameraConfiguration : InitializationBehaviour
         }
         else
         {
-            camProjection.minOrthographicSize = minOrthoZoom;
+            // The nearest view is the level's limit, but never farther than two fifths of the camera's base view
+            // (20 of 50), so every level lets the player zoom in well past its start view.
+            camProjection.minOrthographicSize = MathF.Min(minOrthoZoom, NearestOfBaseView * camProjection.baseOrthoSize);
             camProjection.maxOrthographicSize = maxOrthoZoom * factor;
         }
         camProjection.orthographicZoom = camProjection.orthographicZoom;

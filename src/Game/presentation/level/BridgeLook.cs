@@ -2,22 +2,27 @@ using Riftbridge.Engine;
 using Riftbridge.Simulation.Bridge;
 
 /// <summary>
-/// How the player's bridge looks: each material its own colour and width (wood warm and broad, steel cool and
-/// narrower, cable dark and thin, road links broadest), loaded links tinted green → yellow → red during a run.
+/// How the player's bridge looks: each material its own colour and width (wood warm and light, steel blue-grey,
+/// darker and thicker, cable dark and thin); a road link carries a dark deck with a light top edge on its beam;
+/// loaded links are tinted green → yellow → red during a run.
 /// </summary>
 public static class BridgeLook
 {
-    public const float WoodWidth = 0.34f;
-    public const float SteelWidth = 0.26f;
+    public const float WoodWidth = 0.28f;
+    public const float SteelWidth = 0.36f;
     public const float CableWidth = 0.1f;
-    public const float TrackWidth = 0.5f;
+    /// <summary>The road deck over a road link's beam, and the light line along its top.</summary>
+    public const float DeckThickness = 0.18f;
+    public const float DeckEdge = 0.05f;
     public const float OutlineWidth = 0.07f;
     public const float JointRadius = 0.2f;
     public const float GroundedJointRadius = 0.32f;
+    /// <summary>The mast under an anchor that stands high above the ground.</summary>
+    public const float AnchorMastWidth = 0.22f;
     /// <summary>Opacity of a link or joint still being placed.</summary>
     public const byte PreviewAlpha = 150;
 
-    public static float Width(BridgeLinkType type, bool track) => track ? TrackWidth : type switch
+    public static float Width(BridgeLinkType type, bool track) => type switch
     {
         BridgeLinkType.Wood => WoodWidth,
         BridgeLinkType.Steel => SteelWidth,

@@ -19,6 +19,12 @@ public sealed class BridgeRenderer : Renderer
     private Vector3[] vertices = new Vector3[3 * 256];
     private Color32[] colors = new Color32[3 * 256];
     private int count;
+    /// <summary>How long the ring that marks a snap onto an existing joint lasts, in seconds of real time.</summary>
+    public const float SnapPulseSeconds = 0.3f;
+    private BridgeController? snapSource;
+    private Action<Vector2>? onSnap;
+    private Vector2 snapAt;
+    private float snapAge = float.MaxValue;
 
     /// <summary>Triangles drawn in the last frame.</summary>
     public int triangleCount => count / 3;
@@ -45,11 +51,55 @@ public sealed class BridgeRenderer : Renderer
         if (ConstructionPlane.DoesSingletonInstanceExist) depth = ConstructionPlane.instance!.z;
         if (!BridgeController.DoesSingletonInstanceExist) return;
         var bridge = BridgeController.instance!;
+        if (!ReferenceEquals(snapSource, bridge))
+        {
+            onSnap ??= at => { snapAt = at; snapAge = 0f; };
+            if (snapSource is not null) snapSource.JointSnapEffectRequested -= onSnap;
+            bridge.JointSnapEffectRequested += onSnap;
+            snapSource = bridge;
+        }
         var stress = bridge.GetShowStress();
         AddLinks(bridge._GetLinkList(false), stress, 255);
         AddLinks(bridge._GetLinkList(true), false, BridgeLook.PreviewAlpha);
         AddJoints(bridge._GetJointList(false), 255);
         AddJoints(bridge._GetJointList(true), BridgeLook.PreviewAlpha);
+        AddSnapMarks(bridge);
+    }
+
+    /// <summary>
+    /// The snap made visible: a ring round every new joint of the link being placed (where its end sits on the grid)
+    /// and a short widening ring when the end snaps onto a joint that is already there.
+    /// </summary>
+    private void AddSnapMarks(BridgeController bridge)
+    {
+        if (bridge.isPlacingElement)
+        {
+            foreach (var joint in bridge._GetJointList(true))
+                AddRing(World(joint.GetCurrentPos()), BridgeLook.JointRadius * 1.5f, BridgeLook.JointRadius * 2.1f, PresentationPalette.SnapRing);
+        }
+        if (snapAge >= SnapPulseSeconds) return;
+        var t = snapAge / SnapPulseSeconds;
+        snapAge += Time.UnscaledDeltaTime;
+        var radius = BridgeLook.GroundedJointRadius * (1.4f + 1.6f * t);
+        AddRing(World(snapAt), radius, radius + 0.12f, BridgeLook.WithAlpha(PresentationPalette.SnapRing, (byte)(255 * (1f - t))));
+    }
+
+    private void AddRing(Vector2 centre, float inner, float outer, Color32 color)
+    {
+        Reserve(6 * DiscSegments);
+        for (var i = 0; i < DiscSegments; i++)
+        {
+            var a0 = centre + disc[i] * inner;
+            var a1 = centre + disc[i + 1] * inner;
+            var b0 = centre + disc[i] * outer;
+            var b1 = centre + disc[i + 1] * outer;
+            Put(a0, color);
+            Put(b0, color);
+            Put(b1, color);
+            Put(a0, color);
+            Put(b1, color);
+            Put(a1, color);
+        }
     }
 
     /// <summary>The colours of the triangles of the last frame, three per triangle.</summary>
@@ -71,6 +121,32 @@ public sealed class BridgeRenderer : Renderer
             var color = BridgeLook.LinkColor(link.LinkType, showStress, link.GetBreakFactor());
             AddQuad(World(link.GetJointPosition(0)), World(link.GetJointPosition(1)), BridgeLook.Width(link.LinkType, link.IsTrack), BridgeLook.WithAlpha(color, alpha));
         }
+        // Road links: a dark deck on top of the beam with a light edge line, so the road reads apart from the frame.
+        foreach (var link in links)
+        {
+            if (link.isBroken || !link.IsTrack) continue;
+            var from = World(link.GetJointPosition(0));
+            var to = World(link.GetJointPosition(1));
+            var up = Up(from, to);
+            var beam = BridgeLook.Width(link.LinkType, true) * 0.5f;
+            var deck = showStress
+                ? Color32.Lerp(PresentationPalette.Road, PresentationPalette.Stress(BridgeLook.Stress(link.GetBreakFactor())), BridgeLook.StressOverlay * 0.5f)
+                : PresentationPalette.Road;
+            var deckMiddle = up * (beam + BridgeLook.DeckThickness * 0.5f);
+            AddQuad(from + deckMiddle, to + deckMiddle, BridgeLook.DeckThickness, BridgeLook.WithAlpha(deck, alpha));
+            var edge = up * (beam + BridgeLook.DeckThickness - BridgeLook.DeckEdge * 0.5f);
+            AddQuad(from + edge, to + edge, BridgeLook.DeckEdge, BridgeLook.WithAlpha(PresentationPalette.RoadEdge, alpha));
+        }
+    }
+
+    /// <summary>The side of a link facing up (a vertical link's left side).</summary>
+    private static Vector2 Up(Vector2 from, Vector2 to)
+    {
+        var along = to - from;
+        var length = along.Length();
+        if (length < 1e-4f) return Vector2.UnitY;
+        var side = new Vector2(-along.Y, along.X) / length;
+        return side.Y < 0f ? -side : side;
     }
 
     private void AddJoints(List<BridgeJoint> joints, byte alpha)
@@ -80,8 +156,13 @@ public sealed class BridgeRenderer : Renderer
             var p = World(joint.GetCurrentPos());
             if (joint.Grounded)
             {
-                AddDisc(p, BridgeLook.GroundedJointRadius, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
-                AddDisc(p, BridgeLook.JointRadius * 0.6f, BridgeLook.WithAlpha(PresentationPalette.Rock, alpha));
+                // An anchor is a block set into the rock; one high above the ground stands on a mast down to it.
+                var r = BridgeLook.GroundedJointRadius;
+                if (Ground() is { } ground && ground.GroundBelow(p, out var below) && p.Y - below > r * 2f)
+                    AddQuad(new Vector2(p.X, below - 0.3f), p, BridgeLook.AnchorMastWidth, BridgeLook.WithAlpha(PresentationPalette.RockDark, alpha));
+                AddQuad(p - new Vector2(r, 0f), p + new Vector2(r, 0f), 2f * r, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
+                AddQuad(p - new Vector2(r * 0.7f, 0f), p + new Vector2(r * 0.7f, 0f), 1.4f * r, BridgeLook.WithAlpha(PresentationPalette.Rock, alpha));
+                AddDisc(p, BridgeLook.JointRadius * 0.45f, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
             }
             else
             {
@@ -89,6 +170,20 @@ public sealed class BridgeRenderer : Renderer
                 AddDisc(p, BridgeLook.JointRadius * 0.55f, BridgeLook.WithAlpha(PresentationPalette.Checkpoint, alpha));
             }
         }
+    }
+
+    private readonly List<GroundChainRenderer> grounds = new();
+    private int framesToFindGround;
+
+    /// <summary>The level's chain terrain, looked for again now and then (none on grid-painted levels).</summary>
+    private GroundChainRenderer? Ground()
+    {
+        if (--framesToFindGround <= 0)
+        {
+            framesToFindGround = 60;
+            SceneObject.FindAll(grounds);
+        }
+        return grounds.Count > 0 ? grounds[0] : null;
     }
 
     /// <summary>The bridge model works in plane coordinates; the scene is drawn in world units.</summary>

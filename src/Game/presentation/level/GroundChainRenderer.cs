@@ -4,7 +4,9 @@ using Riftbridge.Engine.Rendering;
 
 /// <summary>
 /// Draws the ground of levels whose terrain is a chain of collider points rather than grid panels: earth from
-/// every solid chain segment down below the lowest point, with a band of grass along its top. Nothing is
+/// every solid chain segment down below the lowest point, with a band of grass along its top; a chain that closes
+/// on itself is a block filled inside its outline, and an open chain whose ends lie above the rest of it is rock
+/// hanging from above, filled upwards, so overhangs stay overhangs. Nothing is
 /// allocated per frame once the buffers have grown to the level's size; ground does not move, so the triangles are
 /// built again only when a chain or its points change.
 /// </summary>
@@ -15,6 +17,19 @@ public sealed class GroundChainRenderer : Renderer
     private static readonly Bounds everywhere = new(Vector3.Zero, new Vector3(4000f, 4000f, 4000f));
 
     public float depth = 0.5f;
+    private LevelTheme _theme = LevelTheme.Meadow;
+
+    /// <summary>The colours of the level's pack; a change builds the ground again.</summary>
+    public LevelTheme theme
+    {
+        get => _theme;
+        set
+        {
+            if (ReferenceEquals(_theme, value)) return;
+            _theme = value;
+            builtFrom.Clear();
+        }
+    }
     private readonly List<ChainColliderCreator> chains = new();
     // What the triangles were last built from: the geometry is built again only when a chain or its points change.
     private readonly List<(ChainColliderCreator chain, List<Vector2> points, int count)> builtFrom = new();
@@ -24,6 +39,11 @@ public sealed class GroundChainRenderer : Renderer
 
     /// <summary>Triangles drawn in the last frame.</summary>
     public int triangleCount => count / 3;
+
+    /// <summary>The corners and colours of the triangles built last, three per triangle.</summary>
+    public ReadOnlySpan<Vector3> drawnVertices => vertices.AsSpan(0, count);
+
+    public ReadOnlySpan<Color32> drawnColors => colors.AsSpan(0, count);
 
     public override Bounds Bounds => everywhere;
 
@@ -63,24 +83,136 @@ public sealed class GroundChainRenderer : Renderer
         }
         if (bottom == float.MaxValue) return;
         bottom -= EarthBelowLowest;
+        tops.Clear();
         foreach (var chain in chains)
         {
             if (chain.isTrigger || chain.vertices.Count < 2) continue;
             var t = chain.Transform;
-            var points = chain.vertices;
-            for (var i = 1; i < points.Count; i++) AddSegment(t, points[i - 1], points[i], bottom);
-            if (chain.isLoop) AddSegment(t, points[^1], points[0], bottom);
+            world.Clear();
+            foreach (var v in chain.vertices) world.Add(Flat(t.TransformPoint(new Vector3(v, 0f))));
+            if (IsClosed(chain)) AddBlock();
+            else if (IsCeiling()) AddCeiling();
+            else for (var i = 1; i < world.Count; i++) AddSegment(world[i - 1], world[i], bottom);
         }
     }
 
-    private void AddSegment(Transform t, Vector2 localA, Vector2 localB, float bottom)
+    private readonly List<Vector2> world = new();
+    // The segments the earth lies under, for asking how high the ground stands below a point.
+    private readonly List<(Vector2 a, Vector2 b)> tops = new();
+
+    /// <summary>The height of the highest ground surface at or below <paramref name="p"/>, if there is ground below it.</summary>
+    public bool GroundBelow(Vector2 p, out float height)
     {
-        var a = t.TransformPoint(new Vector3(localA, 0f));
-        var b = t.TransformPoint(new Vector3(localB, 0f));
+        if (Changed()) Build();
+        height = float.MinValue;
+        foreach (var (a, b) in tops)
+        {
+            var (l, r) = a.X <= b.X ? (a, b) : (b, a);
+            if (p.X < l.X || p.X > r.X || r.X - l.X < 0.01f) continue;
+            var y = l.Y + (r.Y - l.Y) * (p.X - l.X) / (r.X - l.X);
+            if (y <= p.Y + 0.01f && y > height) height = y;
+        }
+        return height > float.MinValue;
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    /// <summary>
+    /// A chain marked as a loop, one that comes back to its first point, or one whose two ends stand one above the
+    /// other (its closing side left out, as a stored outline may have it) outlines a block of its own.
+    /// </summary>
+    private bool IsClosed(ChainColliderCreator chain) =>
+        chain.isLoop || (world.Count >= 3 && MathF.Abs(world[0].X - world[^1].X) < 0.01f);
+
+    /// <summary>
+    /// An open chain whose two ends lie above the rest of it is rock hanging from above (an overhang or a ceiling): its
+    /// earth lies over it, not under it.
+    /// </summary>
+    private bool IsCeiling()
+    {
+        if (world.Count < 3) return false;
+        var ends = MathF.Min(world[0].Y, world[^1].Y);
+        for (var i = 1; i < world.Count - 1; i++)
+            if (world[i].Y >= ends - 0.01f) return false;
+        return true;
+    }
+
+    /// <summary>A block: its outline filled, grass along the edges that face up, a dark rim along those facing down.</summary>
+    private void AddBlock()
+    {
+        var n = world.Count;
+        if (Vector2.DistanceSquared(world[0], world[^1]) < 1e-4f) n--;
+        if (n < 3) return;
+        var outline = new Vector2[n];
+        for (var i = 0; i < n; i++) outline[i] = world[i];
+        var triangles = new Own2DTriangulator(outline).Triangulate();
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+            Triangle(outline[triangles[i]], outline[triangles[i + 1]], outline[triangles[i + 2]], theme.Terrain);
+        // In a counter-clockwise outline the outside lies right of each edge: an edge running left faces up.
+        var area = 0f;
+        for (var i = 0; i < n; i++) area += outline[i].X * outline[(i + 1) % n].Y - outline[(i + 1) % n].X * outline[i].Y;
+        for (var i = 0; i < n; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % n];
+            if (b.X - a.X is > -0.01f and < 0.01f) continue;
+            var facesUp = area > 0f ? b.X < a.X : b.X > a.X;
+            if (facesUp)
+            {
+                Edge(a, b, -GrassDepth, theme.Grass);
+                tops.Add((a, b));
+            }
+            else Edge(a, b, GrassDepth * 0.5f, theme.TerrainDark);
+        }
+    }
+
+    /// <summary>Rock hanging from above: earth from each segment up to the chain's ends, a dark rim along its underside.</summary>
+    private void AddCeiling()
+    {
+        var top = MathF.Min(world[0].Y, world[^1].Y);
+        for (var i = 1; i < world.Count; i++)
+        {
+            var a = world[i - 1];
+            var b = world[i];
+            if (b.X - a.X is > -0.01f and < 0.01f) continue;
+            Quad(new(a.X, a.Y, depth), new(b.X, b.Y, depth), new(b.X, top, depth), new(a.X, top, depth), theme.Terrain);
+            Edge(a, b, GrassDepth * 0.5f, theme.TerrainDark);
+        }
+        // The top between the two ends, where the block meets the sky.
+        var left = new Vector2(MathF.Min(world[0].X, world[^1].X), top);
+        var right = new Vector2(MathF.Max(world[0].X, world[^1].X), top);
+        Edge(left, right, -GrassDepth, theme.Grass);
+        tops.Add((left, right));
+    }
+
+    /// <summary>A band along a segment, from it by <paramref name="offset"/> upwards (negative: downwards), just in front of the earth.</summary>
+    private void Edge(Vector2 a, Vector2 b, float offset, Color32 colour)
+    {
+        var z = depth - 0.01f;
+        Quad(new(a.X, a.Y, z), new(b.X, b.Y, z), new(b.X, b.Y + offset, z), new(a.X, a.Y + offset, z), colour);
+    }
+
+    private void AddSegment(Vector2 a, Vector2 b, float bottom)
+    {
         // A vertical or overhanging step fills nothing of its own: the segments beside it cover the ground.
         if (b.X - a.X is > -0.01f and < 0.01f) return;
-        Quad(new(a.X, a.Y, depth), new(b.X, b.Y, depth), new(b.X, bottom, depth), new(a.X, bottom, depth), PresentationPalette.Terrain);
-        Quad(new(a.X, a.Y, depth - 0.01f), new(b.X, b.Y, depth - 0.01f), new(b.X, b.Y - GrassDepth, depth - 0.01f), new(a.X, a.Y - GrassDepth, depth - 0.01f), PresentationPalette.GrassEdge);
+        Quad(new(a.X, a.Y, depth), new(b.X, b.Y, depth), new(b.X, bottom, depth), new(a.X, bottom, depth), theme.Terrain);
+        Edge(a, b, -GrassDepth, theme.Grass);
+        tops.Add((a, b));
+    }
+
+    private void Triangle(Vector2 a, Vector2 b, Vector2 c, Color32 colour)
+    {
+        if (count + 3 > vertices.Length)
+        {
+            Array.Resize(ref vertices, vertices.Length * 2);
+            Array.Resize(ref colors, colors.Length * 2);
+        }
+        vertices[count] = new(a.X, a.Y, depth);
+        vertices[count + 1] = new(b.X, b.Y, depth);
+        vertices[count + 2] = new(c.X, c.Y, depth);
+        for (var i = 0; i < 3; i++) colors[count + i] = colour;
+        count += 3;
     }
 
     private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color32 colour)

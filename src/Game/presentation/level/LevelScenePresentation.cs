@@ -5,13 +5,15 @@ using Riftbridge.Play;
 
 /// <summary>
 /// What the "Level" scene shows besides the level's own objects: the level camera rig with its movers, the grid
-/// terrain registry and painter, the bridge and the build grid, the vehicles' look and the gateways' frames. The
+/// terrain registry and painter, the bridge and the build grid, the start, checkpoint, finish and launch-plate markers, the vehicles' look and the gateways' frames. The
 /// terrain itself is the level's grids, whose panels carry their art.
 /// </summary>
 public static class LevelScenePresentation
 {
+    public const int MarkersSortingOrder = -1;
     public const int GroundSortingOrder = 2;
-    public const int BuildGridSortingOrder = 3;
+    /// <summary>Behind the terrain, so the faint grid shows only over the open air where links are built.</summary>
+    public const int BuildGridSortingOrder = -2;
     public const int BridgeSortingOrder = 4;
     public const int VehicleSortingOrder = 5;
 
@@ -32,9 +34,13 @@ public static class LevelScenePresentation
         var ground = new SceneObject("GroundChains", root.Transform).AddComponent<GroundChainRenderer>();
         ground.SortingOrder = GroundSortingOrder;
         ground.SharedMaterial = material;
+        new SceneObject("LevelTheme", root.Transform).AddComponent<LevelThemeSetter>().ground = ground;
         var bridge = new SceneObject("BridgeView", root.Transform).AddComponent<BridgeRenderer>();
         bridge.SortingOrder = BridgeSortingOrder;
         bridge.SharedMaterial = material;
+        var markers = new SceneObject("LevelMarkers", root.Transform).AddComponent<LevelMarkersRenderer>();
+        markers.SortingOrder = MarkersSortingOrder;
+        markers.SharedMaterial = material;
         new SceneObject("GatewayFrames", root.Transform).AddComponent<GatewayFramer>();
         return movement;
     }
@@ -42,7 +48,7 @@ public static class LevelScenePresentation
     /// <summary>Gives a vehicle template its look: body and wheels on the entity shader, drawn over the bridge.</summary>
     public static void DressVehicle(SceneObject vehicleTemplate)
     {
-        GatewayLooks.AddEntityLook(vehicleTemplate, PresentationMaterials.Entity(PresentationPalette.Vehicle));
+        GatewayLooks.AddEntityLook(vehicleTemplate, PresentationMaterials.LitEntity(PresentationPalette.Vehicle));
         var renderers = new List<MeshRenderer>();
         vehicleTemplate.GetComponentsInChildren(renderers, true);
         foreach (var renderer in renderers) renderer.SortingOrder = VehicleSortingOrder;

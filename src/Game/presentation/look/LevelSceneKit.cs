@@ -173,6 +173,7 @@ public sealed class LevelSceneKit
         o.AddComponent<ViewCamera>();
         var movement = o.AddComponent<CameraMovement>();
         o.AddComponent<SmoothCameraPan>();
+        o.AddComponent<DriveCameraFollow>();
         o.AddComponent<LevelCameraConfiguration>();
         movement.buildCameraMover = new SceneObject("BuildCameraMover", parent).AddComponent<BuildCameraMover>();
         var drive = new SceneObject("DriveCameraMover", parent).AddComponent<DriveCameraMover>();

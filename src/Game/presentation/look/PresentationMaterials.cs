@@ -8,11 +8,13 @@ using Riftbridge.Engine.Rendering;
 public static class PresentationMaterials
 {
     private static readonly Dictionary<Color32, Material> entities = new();
+    private static readonly Dictionary<Color32, Material> litEntities = new();
     private static Texture2D? white;
 
     static PresentationMaterials() => Morwick.FrameworkState.RegisterReset(() =>
     {
         entities.Clear();
+        litEntities.Clear();
         white = null;
     });
 
@@ -25,6 +27,19 @@ public static class PresentationMaterials
         m.MainTexture = white;
         m.Color = color;
         entities[color] = m;
+        return m;
+    }
+
+    /// <summary>An entity material lit from above, so a large flat shape (a vehicle's body) reads as a solid body.</summary>
+    public static Material LitEntity(Color32 color)
+    {
+        if (litEntities.TryGetValue(color, out var m)) return m;
+        m = Material.Create(Shader.EntityName);
+        m.Name = $"lit entity {color.R},{color.G},{color.B}";
+        m.MainTexture = Entity(color).MainTexture;
+        m.Color = color;
+        m.SetFloat("_Lighting", 1f);
+        litEntities[color] = m;
         return m;
     }
 

@@ -14,12 +14,13 @@ public static class PresentationPalette
     public static readonly Color32 RockDark = new(78, 78, 88);
     public static readonly Color32 GrassEdge = new(86, 170, 64);
     public static readonly Color32 GrassDark = new(52, 118, 44);
-    public static readonly Color32 BuildGrid = new(236, 240, 250, 110);
-    public static readonly Color32 BuildGridMajor = new(250, 250, 255, 170);
-    public static readonly Color32 Wood = new(196, 140, 72);
-    public static readonly Color32 Steel = new(150, 170, 196);
+    public static readonly Color32 BuildGrid = new(236, 240, 250, 46);
+    public static readonly Color32 BuildGridMajor = new(250, 250, 255, 80);
+    public static readonly Color32 Wood = new(216, 166, 100);
+    public static readonly Color32 Steel = new(118, 138, 166);
     public static readonly Color32 Cable = new(48, 52, 60);
     public static readonly Color32 Road = new(64, 64, 70);
+    public static readonly Color32 RoadEdge = new(226, 222, 206);
     public static readonly Color32 StressLow = new(70, 200, 90);
     public static readonly Color32 StressMid = new(240, 210, 60);
     public static readonly Color32 StressHigh = new(226, 56, 44);
@@ -31,6 +32,14 @@ public static class PresentationPalette
     public static readonly Color32 DeviceHazard = new(200, 40, 200);
     public static readonly Color32 DeviceSwitch = new(250, 220, 40);
     public static readonly Color32 Checkpoint = new(250, 250, 250);
+    public static readonly Color32 SnapRing = new(255, 236, 120);
+    public static readonly Color32 MarkerPost = new(44, 48, 58);
+    public static readonly Color32 StartMarker = new(60, 200, 100);
+    public static readonly Color32 CheckpointMarker = new(250, 196, 40);
+    public static readonly Color32 CheckpointPassed = new(90, 240, 140);
+    public static readonly Color32 FinishLight = new(248, 248, 248);
+    public static readonly Color32 FinishDark = new(24, 24, 28);
+    public static readonly Color32 LaunchPlate = new(190, 90, 230);
 
     /// <summary>The colour of a link at a stress from 0 (unloaded) to 1 (about to break).</summary>
     public static Color32 Stress(float t)

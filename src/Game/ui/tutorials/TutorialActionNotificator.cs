@@ -109,6 +109,15 @@ public sealed class TutorialActionNotificator : InitializationBehaviour, IBuildA
         somethingChanged = true;
     }
 
+    /// <summary>The "Windows" layer outlives the level: a tutorial window left open when the level goes must not stand,
+    /// empty, over the next scene.</summary>
+    protected override void OnDestroyEx()
+    {
+        base.OnDestroyEx();
+        if (layerManager != null && TutorialWindowStates.Contains(layerManager.GetLayerState(WindowsLayer)))
+            layerManager.Set(WindowsLayer, "", oldLayerToStack: false, callChanged: true);
+    }
+
     protected override void LateUpdate()
     {
         base.LateUpdate();

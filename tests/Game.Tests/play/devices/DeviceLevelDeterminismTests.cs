@@ -1,3 +1,4 @@
+using Riftbridge.Engine.Particles;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
@@ -66,8 +67,8 @@ public class DeviceLevelDeterminismTests : VehicleLevelTest
             turret.viewAngle = 60f;
             turret.shootPositionOffset = new Vector2(0.6f, 0f);
             turret.vehicles = Level.vehicles;
-            turret.bullets = new SceneObject("bullets", root.Transform).AddComponent<ParticleEmission>();
-            turret.muzzleFlash = new SceneObject("muzzle", root.Transform).AddComponent<ParticleEmission>();
+            turret.bullets = new SceneObject("bullets", root.Transform).AddComponent<ParticleSystem>();
+            turret.muzzleFlash = new SceneObject("muzzle", root.Transform).AddComponent<ParticleSystem>();
         });
         Device<GooForceField>("goo", new Vector3(10f, -6f, 0f), new Vector2(20f, 8f), true);
         Device<BeyondLevelDestruction>("outer", new Vector3(10f, -30f, 0f), new Vector2(200f, 20f), true);

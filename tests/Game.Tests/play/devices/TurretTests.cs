@@ -1,3 +1,4 @@
+using Riftbridge.Engine.Particles;
 using System.Numerics;
 using Morwick;
 using nkast.Aether.Physics2D.Dynamics;
@@ -36,8 +37,8 @@ public class TurretTests : DeviceTest
             turret.vehicles = vehicles;
             if (withBullets)
             {
-                turret.bullets = new SceneObject("bullets", root.Transform).AddComponent<ParticleEmission>();
-                turret.muzzleFlash = new SceneObject("muzzle", root.Transform).AddComponent<ParticleEmission>();
+                turret.bullets = new SceneObject("bullets", root.Transform).AddComponent<ParticleSystem>();
+                turret.muzzleFlash = new SceneObject("muzzle", root.Transform).AddComponent<ParticleSystem>();
             }
         });
         return entity.GetComponent<Turret>()!;
@@ -195,12 +196,12 @@ public class TurretTests : DeviceTest
         Steps(10);
         Assert.True(Sounds.IsPlaying("TurretShot"));
         Assert.Equal(1, Sounds.Count("TurretShot"));
-        Assert.True(a.bullets!.emissionEnabled && b.bullets!.emissionEnabled);
+        Assert.True(a.bullets!.Emission.Enabled && b.bullets!.Emission.Enabled);
 
         a.StopTurret();
 
         Assert.False(Sounds.IsPlaying("TurretShot"));
-        Assert.True(b.bullets!.emissionEnabled, "the other turret still fires");
+        Assert.True(b.bullets!.Emission.Enabled, "the other turret still fires");
     }
 
     [Theory]

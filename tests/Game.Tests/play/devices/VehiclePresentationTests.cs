@@ -1,3 +1,4 @@
+using Riftbridge.Engine.Particles;
 using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Play;
@@ -184,7 +185,7 @@ public class VehiclePresentationTests : DeviceTest
             root.AddComponent<Vehicle>();
             var wheel = root.Transform.GetChild(0).SceneObject.AddComponent<VehicleWheel>();
             var dust = new SceneObject("dust", wheel.Transform);
-            dust.AddComponent<ParticleEmission>().rateOverDistance = 3f;
+            dust.AddComponent<ParticleSystem>().Emission.RateOverDistance = 3f;
             dust.AddComponent<WheelEffect>();
         });
         Host.Step();
@@ -195,9 +196,9 @@ public class VehiclePresentationTests : DeviceTest
 
         effect.UpdateEmission();
 
-        var emission = effect.GetComponent<ParticleEmission>()!;
-        Assert.Equal(rate, emission.rateOverTime);
-        Assert.Equal(0f, emission.rateOverDistance);
+        var emission = effect.GetComponent<ParticleSystem>()!.Emission;
+        Assert.Equal(rate, emission.RateOverTime);
+        Assert.Equal(0f, emission.RateOverDistance);
     }
 
     [Fact]

@@ -35,6 +35,23 @@ public class SwitchSoundTests : WiringTest
         Assert.Empty(Sounds.played); // the test's own recorder was replaced by the controller's player
     }
 
+    /// <summary>
+    /// A turret forgets its line-firing voice when it stops without stopping it, and plays it again only once it
+    /// has ended: the voice must end by itself, or it buzzes on for the rest of the level.
+    /// </summary>
+    [Fact]
+    public void The_turret_line_firing_voice_ends_by_itself()
+    {
+        Level();
+        GameAudio.CreateController();
+        Host.Step();
+        var voice = LevelSounds.Player.PlayAttached("TurretLineFiring", new SceneObject("Turret").Transform);
+        Assert.True(voice.IsPlaying);
+        Host.Step(180);
+        Assert.False(voice.IsPlaying, "the line-firing voice still plays after three seconds");
+        Assert.True(voice.RemainingTime <= 0f);
+    }
+
     [Fact]
     public void Level_sounds_steer_the_controllers_sound_and_the_hooks_go_back_when_the_controller_goes()
     {

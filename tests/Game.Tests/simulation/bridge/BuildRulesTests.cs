@@ -135,4 +135,17 @@ public sealed class BuildRulesTests
         Assert.Equal(BridgeLinkType.Steel, f.controller.GetSerializedBridge().links[0].linkType);
         Assert.Equal(1, f.Count("Found Wood tile!"));
     }
+
+    /// <summary>The build controls offer a material as a choice only where its links differ from another's.</summary>
+    [Theory]
+    [InlineData(BridgeLinkType.Wood, false)]
+    [InlineData(BridgeLinkType.Steel, true)]
+    [InlineData(BridgeLinkType.Cable, true)]
+    public void A_material_is_a_choice_only_when_its_links_are_built_as_it(BridgeLinkType material, bool choice)
+    {
+        using var f = new BridgeFixture();
+        var link = f.Link(0, 0, 1, 0, material);
+        Assert.Equal(BuiltMaterial.Of(material), link.LinkType);
+        Assert.Equal(choice, BuiltMaterial.IsAChoice(material));
+    }
 }

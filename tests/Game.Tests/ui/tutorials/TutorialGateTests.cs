@@ -66,6 +66,21 @@ public sealed class TutorialGateTests : FrameworkTest
         Assert.Equal("ExitConfirmation", Layers.GetLayerState("Windows"));
     }
 
+    [Theory]
+    [InlineData("OkOverlay", "")]
+    [InlineData(null, "ExitConfirmation")]
+    public void A_tutorial_window_open_when_its_level_goes_closes_with_it_and_other_windows_stay(string? tutorialWindow, string after)
+    {
+        Start();
+        if (tutorialWindow is null) Layers.Set("Windows", "ExitConfirmation");
+        else Gates.Notify(tutorialWindow);
+
+        Riftbridge.Engine.EngineObject.Destroy(Gates.SceneObject);
+        Host.Step(1);
+
+        Assert.Equal(after, Layers.GetLayerState("Windows"));
+    }
+
     [Fact]
     public void Dependants_hear_of_a_change_after_the_frame_it_happened_in()
     {

@@ -25,7 +25,9 @@ public static class LevelSelectionPage
     public static readonly Color32 EntryColor = new(46, 96, 168, 255);
     public static readonly Color32 StoryColor = new(96, 64, 140, 255);
     public static readonly Color32 DoneColor = new(60, 170, 80, 255);
-    public static readonly Color32 LockedColor = new(10, 12, 18, 190);
+    /// <summary>Dims a locked tile, leaving its number and name readable under it.</summary>
+    public static readonly Color32 LockedColor = new(10, 12, 18, 120);
+    public static readonly Color32 LockColor = new(226, 230, 238, 255);
     public static readonly Color32 LineColor = new(240, 200, 60, 255);
 
     public static readonly Rect TitleRect = new(340, 640, 600, 60);
@@ -50,6 +52,14 @@ public static class LevelSelectionPage
         MenuWidgets.BoundText<PackageInfoSetter>(content, "PackTitle", PackTitleRect, 36);
         var next = MenuWidgets.Button<CycleLevelPackageButton>(content, NextPackName, NextPackRect, "", b => b.direction = CycleLevelPackageButton.NextPrev.Next);
         MenuWidgets.Text(next.Transform, "Arrow", new Rect(0, 0, NextPackRect.Width, NextPackRect.Height), 36).Value = ">";
+        // On the last open pack the arrow cannot be pressed; a lock on it and a line beside it say why.
+        var nextLocked = MenuWidgets.Box(content, "NextPackLocked", new Rect(NextPackRect.X, NextPackRect.Y, 250, NextPackRect.Height));
+        nextLocked.SceneObject.SetActive(false);
+        nextLocked.SceneObject.AddComponent<NextPackLockedVisibility>();
+        MenuWidgets.LockIcon(nextLocked, new Rect(NextPackRect.Width - 22, NextPackRect.Height - 24, 18, 20));
+        MenuWidgets.Label(nextLocked, "LC_LevelSelection_NextPackLocked", new Rect(NextPackRect.Width + 8, 0, 160, NextPackRect.Height), 16,
+            EngineText.TextAlignment.MiddleLeft);
+        nextLocked.SceneObject.SetActive(true);
 
         var entries = MenuWidgets.Box(content, EntriesName, EntriesRect);
         entries.SceneObject.SetActive(false);
@@ -61,6 +71,7 @@ public static class LevelSelectionPage
         entries.SceneObject.SetActive(true);
 
         SelectedLevel(content);
+        content.SceneObject.AddComponent<SelectPlayableLevelOnShow>();
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
         return content;
     }
@@ -124,7 +135,7 @@ public static class LevelSelectionPage
         var shade = MenuWidgets.Fill(locked, "Shade").SceneObject.AddComponent<Image>();
         shade.Color = LockedColor;
         shade.RaycastTarget = false;
-        MenuWidgets.Label(locked, "LC_LevelSelection_Locked", new Rect(6, 6, EntrySize.X - 12, 50), 16);
+        MenuWidgets.LockIcon(locked, new Rect(EntrySize.X - 40, EntrySize.Y - 42, 28, 32));
 
         var story = MenuWidgets.Fill(entry, "Story");
         story.SceneObject.AddComponent<TargetSelectedVisibility>().invert = true;

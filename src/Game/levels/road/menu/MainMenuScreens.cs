@@ -19,7 +19,8 @@ public static class MainMenuScreens
     public static SceneObject Build(Transform parent)
     {
         if (EventSystem.Current is null) new SceneObject("EventSystem", parent).AddComponent<EventSystem>();
-        LayerManager.instance?.layers.Add(MenuFocus.WindowsLayer);
+        // The layer manager outlives the menu scene: its windows layer is added once, not at every menu visit.
+        if (LayerManager.instance is { } layers && !layers.layers.Contains(MenuFocus.WindowsLayer)) layers.layers.Add(MenuFocus.WindowsLayer);
 
         var canvasObject = new SceneObject(CanvasName, typeof(RectTransform), parent);
         canvasObject.SetActive(false);

@@ -45,6 +45,21 @@ public static class MenuWidgets
         return image;
     }
 
+    /// <summary>A padlock drawn in <paramref name="rect"/>: a shackle of three bars over a solid body with a keyhole.</summary>
+    public static RectTransform LockIcon(Transform parent, Rect rect, Color32? color = null)
+    {
+        var c = color ?? LevelSelectionPage.LockColor;
+        var icon = Box(parent, "Lock", rect);
+        float w = rect.Width, h = rect.Height, bar = MathF.Max(2f, MathF.Round(w * 0.14f)), bodyH = MathF.Round(h * 0.55f);
+        Panel(icon, "Body", new Rect(0, 0, w, bodyH), c).RaycastTarget = false;
+        Panel(icon, "Keyhole", new Rect(w * 0.5f - bar * 0.5f, bodyH * 0.25f, bar, bodyH * 0.45f), new Color32(30, 34, 46, 255)).RaycastTarget = false;
+        float inset = MathF.Round(w * 0.18f);
+        Panel(icon, "ShackleLeft", new Rect(inset, bodyH, bar, h - bodyH), c).RaycastTarget = false;
+        Panel(icon, "ShackleRight", new Rect(w - inset - bar, bodyH, bar, h - bodyH), c).RaycastTarget = false;
+        Panel(icon, "ShackleTop", new Rect(inset, h - bar, w - 2 * inset, bar), c).RaycastTarget = false;
+        return icon;
+    }
+
     /// <summary>A plain text in a box (not localised): what the given component writes, or a fixed symbol.</summary>
     public static EngineText Text(Transform parent, string name, Rect rect, float size,
         Riftbridge.Engine.Text.TextAlignment alignment = Riftbridge.Engine.Text.TextAlignment.MiddleCenter)

@@ -86,8 +86,10 @@ public static class SavegamesPage
         var slot = box.SceneObject.AddComponent<MenuSavegameSlot>();
         slot.savegameName = name;
         MenuWidgets.Panel(box, "Row", new Rect(0, 0, rect.Width, rect.Height), new Color32(255, 255, 255, 24)).RaycastTarget = false;
-        MenuWidgets.BoundText<MenuSavegameSlotText>(box, "Text", new Rect(12, 0, 520, rect.Height), 24,
+        var text = MenuWidgets.BoundText<MenuSavegameSlotText>(box, "Text", new Rect(12, 0, 536, rect.Height), 24,
             t => t.textId = slot.IsAutoSave ? "LC_Savegame_AutoSave" : "LC_Savegame_Slot", EngineText.TextAlignment.MiddleLeft);
+        // The slot's name and the date of its save stay on the row's one line.
+        text.GetComponent<Riftbridge.Engine.UI.Text>()!.Wrap = false;
         if (!slot.IsAutoSave)
         {
             MenuWidgets.Button<MenuSaveSlotButton>(box, SaveName, new Rect(560, 4, 150, rect.Height - 8), "LC_Savegame_Save", fontSize: 24);

@@ -71,14 +71,18 @@ public static class LevelScreens
         ScreenButton<ExitLevelButton>(pause, LeaveName, "LC_Pause_Leave", 2);
 
         Riftbridge.Services.DesktopServices.AddToLevel(level);
-        var win = Screen(canvasObject.Transform, WinScreenName, LevelState.Win, "LC_Level_Won", 40, 3, null);
+        // The run's result takes the first two rows of the win window, the buttons the four below: back to building
+        // (a cheaper bridge, or the convoy the win opened) sits under next level, share at the bottom.
+        var win = Screen(canvasObject.Transform, WinScreenName, LevelState.Win, "LC_Level_Won", 40, WinResults.Rows + 4, null);
+        WinResults.Add(win, RowY(WinResults.Rows - 1), WinResults.Rows * (ButtonHeight + Gap) - Gap);
         var nextSlot = LevelUi.Fill(win, "NextSlot");
         nextSlot.SceneObject.SetActive(false);
         nextSlot.SceneObject.AddComponent<NextLevelVisibility>();
         nextSlot.SceneObject.SetActive(true);
-        ScreenButton<NextTargetButton>(nextSlot, NextName, "LC_Level_Next", 0);
-        ScreenButton<ExitLevelButton>(win, MenuName, "LC_Level_MainMenu", 1);
-        ScreenButton<Riftbridge.Services.ShareButton>(win, ShareName, "LC_Level_Share", 2);
+        ScreenButton<NextTargetButton>(nextSlot, NextName, "LC_Level_Next", WinResults.Rows);
+        ScreenButton<BuildButton>(win, BuildName, "LC_Pause_Build", WinResults.Rows + 1);
+        ScreenButton<ExitLevelButton>(win, MenuName, "LC_Level_MainMenu", WinResults.Rows + 2);
+        ScreenButton<Riftbridge.Services.ShareButton>(win, ShareName, "LC_Level_Share", WinResults.Rows + 3);
 
         var fail = Screen(canvasObject.Transform, FailScreenName, LevelState.Fail, "LC_Level_Failed", 30, 2, null);
         ScreenButton<BuildButton>(fail, RetryName, "LC_Level_Retry", 0);
@@ -138,10 +142,13 @@ public static class LevelScreens
 
     private static float WindowHeight(int rows) => Gap + TitleHeight + rows * (ButtonHeight + Gap) + Gap;
 
+    /// <summary>The bottom of a row below the title, from the window's top.</summary>
+    private static float RowY(int row) => -Gap - TitleHeight - (row + 1) * (Gap + ButtonHeight);
+
     /// <summary>A button in the given row below the title, centred in the window.</summary>
     private static T ScreenButton<T>(RectTransform parent, string name, string key, int row) where T : Component
     {
-        var y = -Gap - TitleHeight - (row + 1) * (Gap + ButtonHeight);
+        var y = RowY(row);
         var box = LevelUi.Box(parent, name, new Vector2(-ButtonWidth / 2f, y), new Vector2(0.5f, 1f), new Vector2(ButtonWidth, ButtonHeight));
         return LevelUi.Clickable<T>(box, key, ScreenButtonColor, SelectableTransition.ColorTint);
     }

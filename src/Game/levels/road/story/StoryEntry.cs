@@ -53,7 +53,7 @@ public static class StoryEntry
         var shade = MenuWidgets.Fill(locked, "Shade").SceneObject.AddComponent<Image>();
         shade.Color = LevelSelectionPage.LockedColor;
         shade.RaycastTarget = false;
-        MenuWidgets.Label(locked, "LC_LevelSelection_Locked", new Rect(6, 6, LevelSelectionPage.EntrySize.X - 12, 50), 16);
+        MenuWidgets.LockIcon(locked, new Rect(LevelSelectionPage.EntrySize.X - 40, LevelSelectionPage.EntrySize.Y - 42, 28, 32));
         locked.SceneObject.SetActive(true);
     }
 }

@@ -14,8 +14,11 @@ public static class GameAudioConfiguration
     public static readonly string[] EffectCategories = { "Effects", "Ui", "Animations", "Animations_DontStop" };
     public static readonly string[] VoiceCategories = { "Voice" };
 
-    /// <summary>Sounds that repeat for as long as they play.</summary>
-    private static readonly HashSet<string> Looping = new(StringComparer.Ordinal) { "PelletAlive", "TurretLineFiring", "CarOnBoostGel", "VehicleEngine" };
+    /// <summary>
+    /// Sounds that repeat for as long as they play. A turret's "TurretLineFiring" is not among them: the turret plays
+    /// it again when it has ended and forgets it without stopping it, so it must end by itself.
+    /// </summary>
+    private static readonly HashSet<string> Looping = new(StringComparer.Ordinal) { "PelletAlive", "CarOnBoostGel", "VehicleEngine" };
 
     public static AudioCategory[] Build()
     {

@@ -172,11 +172,14 @@ public static class GatewayLooks
     }
 
     /// <summary>A frame around the gateway's box of <paramref name="size"/> in its pair's colour, drawn behind the entities.</summary>
+    /// <summary>Broad enough that a pair's colour reads at the whole level's view.</summary>
+    public const float FrameThickness = 0.3f;
+
     public static MeshRenderer AddGatewayFrame(Riftgate2D gate, Vector2 size)
     {
         var color = PairColor(gate.id, gate.colorIndex);
         var frame = new SceneObject("Frame", gate.Transform) { Layer = 0 };
-        frame.AddComponent<MeshFilter>().SharedMesh = EntityMeshes.Frame("Gateway frame", size, 0.15f, color, Lighter(color));
+        frame.AddComponent<MeshFilter>().SharedMesh = EntityMeshes.Frame("Gateway frame", size, FrameThickness, color, Lighter(color));
         var renderer = frame.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);
         renderer.SortingOrder = -1;

@@ -1,0 +1,128 @@
+using Morwick;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+
+namespace Riftbridge.Smoke;
+
+/// <summary>
+/// Writes one picture of every screen and dialog of the real desktop road into one folder, for a person to look the
+/// whole game over at once: the start page, the level selection, options, savegames, the delete and exit questions,
+/// a story, then every built-in level in Build and in Drive (with its stored solution), and on the first level its
+/// tutorial, the pause, win and fail screens. With <c>levelsOnly</c> it writes just the levels and checks each
+/// picture (<see cref="LevelShotChecks"/>).
+/// </summary>
+internal static class ScreensProbe
+{
+    public const string WindowTitle = "Riftbridge screens";
+    /// <summary>Simulated seconds of Drive before its picture: the first vehicles are out on the level by then.</summary>
+    private const int DriveFrames = 105;
+
+    public static int Run(string folder, bool levelsOnly, bool menuOnly = false, string? only = null)
+    {
+        Directory.CreateDirectory(folder);
+        using var road = RoadSession.Open(WindowTitle, "screens");
+        if (road is null) return 1;
+        if (!road.WaitForMenu()) return road.Report("screens", "");
+        string Path(string name) => System.IO.Path.Combine(folder, name + ".png");
+        var packages = LevelPackageHandler.instance!;
+        var levels = packages.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().ToList();
+        var options = OptionsProfile.instance!;
+
+        if (!levelsOnly)
+        {
+            road.Shot(Path("01-menu"));
+            // Two levels done, so the selection shows done, open and locked tiles side by side.
+            levels[0].SetDone(SerializedLevel.Mode.Normal);
+            levels[1].SetDone(SerializedLevel.Mode.Normal);
+            RoadSession.ShowPage(LevelSelectionPage.State);
+            if (road.Wait(() => RoadSession.Screens(LevelSelectionPage.State), "the level selection")) road.Shot(Path("02-level-selection"));
+            RoadSession.ShowPage(StartPage.OptionsState);
+            if (road.Wait(() => RoadSession.Screens(StartPage.OptionsState), "the options")) road.Shot(Path("03-options"));
+            var languages = new List<LanguageOptionEntry>();
+            Riftbridge.Engine.SceneObject.FindAll(languages);
+            if (languages.FirstOrDefault()?.selectable is Riftbridge.Engine.UI.Dropdown list)
+            {
+                list.Show();
+                road.Frames(10);
+                road.Shot(Path("03-options-language-list"));
+                list.Hide();
+            }
+            RoadSession.ShowPage(SavegamesPage.State);
+            if (road.Wait(() => RoadSession.Screens(SavegamesPage.State), "the savegames")) road.Shot(Path("04-savegames"));
+            LayerManager.instance!.Set(MenuFocus.WindowsLayer, DeleteProgressDialog.StateName);
+            if (road.Wait(() => RoadSession.Window(DeleteProgressDialog.StateName), "the delete question")) road.Shot(Path("05-delete-question"));
+            LayerManager.instance!.Set(MenuFocus.WindowsLayer, "");
+            LayerManager.instance!.Set(MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState);
+            if (road.Wait(() => RoadSession.Window(MenuBackKey.ExitConfirmationState), "the exit question")) road.Shot(Path("06-exit-question"));
+            LayerManager.instance!.Set(MenuFocus.WindowsLayer, "");
+            var story = packages.allBuiltInTargets.OfType<StoryTargetInfo>().FirstOrDefault();
+            if (story is not null)
+            {
+                TargetManager.instance!.SetSelectedTarget(story, 0f);
+                StoryManager.instance!.SetContext(StoryManager.StoryEnterContext.VIALEVELSELECTBUTTON);
+                if (!StoryManager.instance.ShowStoryIfAny(false)) LayerManager.instance!.Set(StoryManager.ScreensLayer, StoryManager.StoryScreen, oldLayerToStack: true);
+                if (road.Wait(() => RoadSession.Screens(StoryScreen.State), "the story", 90)) road.Shot(Path("07-story"));
+            }
+            // The first level with its tutorial, its pause, win and fail screens.
+            if (!menuOnly && road.EnterLevel(levels[0]))
+            {
+                road.Frames(30);
+                road.Shot(Path("08-tutorial"));
+                options.tutorialsEnabled = false;
+                // The pictures after it show the level's own screens, not the tutorial's window left open.
+                LayerManager.instance!.Set(MenuFocus.WindowsLayer, "");
+                var gates = new List<TutorialActionNotificator>();
+                Riftbridge.Engine.SceneObject.FindAll(gates);
+                foreach (var gate in gates) gate.All(true);
+                foreach (var (name, enter) in new (string, Action)[]
+                         {
+                             ("09-pause", () => LevelStateManager.instance!.Pause()),
+                             ("10-win", () => LevelStateManager.instance!.FinishReached()),
+                             ("11-fail", () => LevelStateManager.instance!.Failed()),
+                         })
+                {
+                    LevelStateManager.instance!.BuildMode(true);
+                    road.Frames(5);
+                    enter();
+                    road.Frames(20);
+                    road.Shot(Path(name));
+                }
+            }
+        }
+        options.tutorialsEnabled = false;
+        if (menuOnly) return road.Report("screens", "the menu's screens written to " + folder);
+
+        var shown = 0;
+        foreach (var level in levels)
+        {
+            if (only is not null && !level.name.StartsWith(only, StringComparison.Ordinal)) continue;
+            if (!road.EnterLevel(level)) break;
+            var prefix = (levelsOnly ? "" : "level-") + level.name;
+            LevelStateManager.instance!.BuildMode(true);
+            var stored = LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>();
+            if (stored?.bridges.Find(b => b.name == "Solution") is { } solution && Bridges.LoadBridge(solution) is { } bridge)
+                BridgeController.instance!.SetBridgeFromSaveData(bridge);
+            PlaceSolutionGateways();
+            road.Frames(20);
+            var build = road.Shot(Path(prefix + "-build"));
+            if (levelsOnly && build is not null) LevelShotChecks.CheckBuild(level.name, build, road.Problems);
+            LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
+            LevelStateManager.instance!.DriveMode(true);
+            road.Frames(DriveFrames);
+            var drive = road.Shot(Path(prefix + "-drive"));
+            if (levelsOnly && drive is not null) LevelShotChecks.CheckDrive(level.name, drive, road.Problems);
+            shown++;
+        }
+        return road.Report("screens", $"{shown} levels in Build and Drive{(levelsOnly ? "" : " and every screen")} written to {folder}");
+    }
+
+    /// <summary>A gateway-placing level's stored pairs switched on, as the player would have placed them.</summary>
+    private static void PlaceSolutionGateways()
+    {
+        var folder = LevelDataDeserialization.Instance!.levelObjectsRoot!.Transform.Find(Riftbridge.Levels.Content.CampaignTemplates.SolutionGatewaysFolder);
+        if (folder is null) return;
+        for (var i = 0; i < folder.ChildCount; i++) folder.GetChild(i).Find(Riftbridge.Levels.Content.CampaignTemplates.PlacedGatewayChild)!.SceneObject.SetActive(true);
+    }
+}
