@@ -16,8 +16,8 @@ namespace Riftbridge.Smoke;
 /// Hosts the real desktop road in a window for the gateway-placing script, which plays it from outside with xdotool.
 /// The probe opens the first gateway-placing level straight from the main menu and reports: "state.txt" says after
 /// every change where the game is (as the play-through probe does, plus the gateways placed); once the level stands
-/// in its gateway build state, "plan.txt" lists the clicks: the gateway tool, the grid point each of the solution's
-/// gateways stands on, the tool again (put down) and the drive button. A line "NAME" in "command.txt" asks for a
+/// in its gateway build state, "plan.txt" lists the clicks: for each pair the gateway tool, then the grid point each of
+/// its two gateways stands on (the carried gateway is dropped there), and the drive button. A line "NAME" in "command.txt" asks for a
 /// screenshot NAME.png; the picture "gateways" is checked for the gateway tool and for each placed gateway's frame in
 /// its pair's colour. The line "bridge" loads the level's stored solution bridge (building it with the mouse is the
 /// play-through run's part).
@@ -106,7 +106,7 @@ internal static class PlaceGatewaysProbe
     internal static string Describe()
     {
         var gates = LevelEditorObjectRegistry.DoesSingletonInstanceExist ? LevelEditorObjectRegistry.instance!.levelEditorObjects.Count : 0;
-        var tool = RiftgatePlacerOrNull() is { isSelected: true } ? "on" : "off";
+        var tool = GatewayToolOrNull() is { isAdding: true } ? "on" : "off";
         var sb = new StringBuilder(PlaythroughProbe.Describe().TrimEnd('\n')).Append(" gates=").Append(gates).Append(" tool=").Append(tool);
         if (LevelEditorObjectRegistry.DoesSingletonInstanceExist)
             foreach (var o in LevelEditorObjectRegistry.instance!.levelEditorObjects)
@@ -114,23 +114,25 @@ internal static class PlaceGatewaysProbe
         return sb.Append('\n').ToString();
     }
 
-    private static RiftgatePlacer? RiftgatePlacerOrNull() =>
-        SceneManager.ActiveScene.Name == SceneManagement.levelSceneName ? SceneObject.Find("RiftgatePlacing")?.GetComponent<RiftgatePlacer>() : null;
+    private static GatewayToolButton? GatewayToolOrNull() =>
+        SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+            ? PlaythroughProbe.FindButton(LevelBar.CanvasName, LevelBar.GatewayName).SceneObject.GetComponent<GatewayToolButton>()
+            : null;
 
     private static string Plan()
     {
         var sb = new StringBuilder();
         var view = PlaythroughProbe.FindView();
         var tool = PlaythroughProbe.Pixel(PlaythroughProbe.Centre(PlaythroughProbe.FindButton(LevelBar.CanvasName, LevelBar.GatewayName).Transform));
-        sb.Append("tool ").Append(tool).Append('\n');
         var solution = LevelDataDeserialization.Instance!.levelObjectsRoot!.Transform.Find(CampaignTemplates.SolutionGatewaysFolder)!;
         for (var i = 0; i < solution.ChildCount; i++)
         {
             var gate = solution.GetChild(i).Find(CampaignTemplates.PlacedGatewayChild)!;
-            var point = BridgeController.WorldToPlaneCoord(gate.Position) - new Vector2(0f, RiftgatePlacer.CentreAboveGridPoint);
+            // Each pair starts with the tool; its two gateways follow the pointer and a click drops each.
+            if (i % 2 == 0) sb.Append("tool ").Append(tool).Append('\n');
+            var point = BridgeController.WorldToPlaneCoord(gate.Position + LevelEditorObjectTypes.RiftgateFoot);
             sb.Append("gate ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, point))).Append('\n');
         }
-        sb.Append("tool ").Append(tool).Append('\n');
         var bridge = SolutionBridge();
         sb.Append("button ").Append(LevelBar.DriveName).Append(' ')
             .Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(PlaythroughProbe.FindButton(LevelBar.CanvasName, LevelBar.DriveName).Transform))).Append('\n');

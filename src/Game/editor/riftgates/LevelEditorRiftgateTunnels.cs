@@ -6,23 +6,23 @@ using Riftbridge.Play;
 namespace Riftbridge.Editor;
 
 /// <summary>
-/// The gateway pairs (tunnels) of the level, built and placed ones alike: each tunnel holds the gateways of one
-/// pair index, the first and, once placed, its partner.
+/// The gateway pairs (tunnels) of the level, the level's own and the placed ones alike: each tunnel holds the gateways
+/// of one pair index, the one that opened it and, once it started, its partner.
 /// </summary>
 public sealed class LevelEditorRiftgateTunnels : SingletonInitializationBehaviour<LevelEditorRiftgateTunnels>
 {
-    /// <summary>Pair indices a tunnel may take: ONE to TEN.</summary>
+    /// <summary>Pair indices the editor hands out: ONE to TEN.</summary>
     public const int PairIndexCount = 10;
 
-    private sealed class Tunnel
+    public sealed class RiftgateTunnel
     {
-        public Riftgate2D first = null!;
-        public Riftgate2D? second;
+        public Riftgate2D riftgate1 = null!;
+        public Riftgate2D? riftgate2;
     }
 
-    private readonly List<Tunnel> tunnels = new();
+    public readonly List<RiftgateTunnel> riftgateTunnels = new();
 
-    public int count => tunnels.Count;
+    public int count => riftgateTunnels.Count;
 
     protected override IEnumerable AwakeEx()
     {
@@ -30,54 +30,44 @@ public sealed class LevelEditorRiftgateTunnels : SingletonInitializationBehaviou
         Sync();
     }
 
-    /// <summary>Takes in the level's gateways that started up without the registry (the level's own are loaded with it).</summary>
+    /// <summary>Takes in the level's gateways that started before the register.</summary>
     public void Sync()
     {
         foreach (var gate in Riftgate2D.riftgates)
-            if (EngineObject.IsAliveObject(gate)) Add(gate);
+            if (EngineObject.IsAliveObject(gate) && Find(gate) is null) Add(gate);
     }
 
-    /// <summary>Puts the gateway into the open tunnel of its id as its second end, or opens a new tunnel with it.</summary>
+    /// <summary>The gateway becomes the second end of the tunnel of its pair index (replacing an earlier one), or opens a new tunnel.</summary>
     public void Add(Riftgate2D gate)
     {
         if (Find(gate) is not null) return;
-        foreach (var tunnel in tunnels)
+        foreach (var tunnel in riftgateTunnels)
         {
-            if (tunnel.second is null && tunnel.first.id == gate.id)
-            {
-                tunnel.second = gate;
-                return;
-            }
+            if (tunnel.riftgate1.id != gate.id) continue;
+            // A replaced second end is left in no tunnel; it answers no partner from now on.
+            tunnel.riftgate2 = gate;
+            return;
         }
-        tunnels.Add(new Tunnel { first = gate });
+        riftgateTunnels.Add(new RiftgateTunnel { riftgate1 = gate });
     }
 
-    /// <summary>
-    /// Takes the gateway out of its tunnel. Its partner stays registered as the tunnel's only end, so it can be
-    /// given a new partner and still answers <see cref="GetOtherRiftgate"/>.
-    /// </summary>
+    /// <summary>Removes the whole tunnel holding the gateway; its partner stays in the level, in no tunnel.</summary>
     public void Remove(Riftgate2D gate)
     {
-        var tunnel = Find(gate);
-        if (tunnel is null) return;
-        if (ReferenceEquals(tunnel.second, gate)) tunnel.second = null;
-        else if (tunnel.second is not null)
-        {
-            tunnel.first = tunnel.second;
-            tunnel.second = null;
-        }
-        else tunnels.Remove(tunnel);
+        if (Find(gate) is { } tunnel) riftgateTunnels.Remove(tunnel);
     }
 
-    /// <summary>The other end of the gateway's tunnel; none while its pair is incomplete.</summary>
+    /// <summary>Whether the gateway belongs to a tunnel.</summary>
+    public bool Contains(Riftgate2D gate) => Find(gate) is not null;
+
+    /// <summary>The other end of the gateway's tunnel; none while the pair is incomplete or the gateway is in no tunnel.</summary>
     public Riftgate2D? GetOtherRiftgate(Riftgate2D gate)
     {
-        var tunnel = Find(gate) ?? throw new InvalidOperationException("Gateway " + gate.Name + " belongs to no tunnel");
-        return ReferenceEquals(tunnel.first, gate) ? tunnel.second : tunnel.first;
+        if (Find(gate) is not { } tunnel) return null;
+        return ReferenceEquals(tunnel.riftgate1, gate) ? tunnel.riftgate2 : tunnel.riftgate1;
     }
 
-    /// <summary>Whether a pair index is still free for a new pair.</summary>
-    public bool HasAvailablePairIndex => FreePairIndexCount > 0;
+    public bool HasAvailablePairIndex => TryGetAvailablePairIndex(out _);
 
     public int FreePairIndexCount
     {
@@ -90,25 +80,53 @@ public sealed class LevelEditorRiftgateTunnels : SingletonInitializationBehaviou
         }
     }
 
-    /// <summary>The lowest pair index no tunnel uses.</summary>
-    public ComponentPairIndex GetAvailablePairIndex()
+    /// <summary>The lowest pair index 0..9 no tunnel opened with; false when all ten are taken.</summary>
+    public bool TryGetAvailablePairIndex(out ComponentPairIndex index)
     {
         for (var i = 0; i < PairIndexCount; i++)
-            if (!IsUsed((ComponentPairIndex)i)) return (ComponentPairIndex)i;
-        throw new InvalidOperationException("All " + PairIndexCount + " gateway pair indices are in use");
+        {
+            if (IsUsed((ComponentPairIndex)i)) continue;
+            index = (ComponentPairIndex)i;
+            return true;
+        }
+        index = default;
+        return false;
+    }
+
+    /// <summary>The lowest free pair index; an invalid-operation error when all ten are in use (ask <see cref="TryGetAvailablePairIndex"/> first).</summary>
+    public ComponentPairIndex GetAvailablePairIndex() =>
+        TryGetAvailablePairIndex(out var index) ? index : throw new InvalidOperationException("All " + PairIndexCount + " gateway pair indices are in use");
+
+    /// <summary>Re-pairs two complete pairs (R, R′) and (C, C′) into (R, C) and (R′, C′): C takes R's index, R′ takes C's old one.</summary>
+    public void Connect(Riftgate2D riftgate, Riftgate2D changingRiftgate)
+    {
+        var a = Find(riftgate) ?? throw new InvalidOperationException("Gateway " + riftgate.Name + " belongs to no tunnel");
+        var b = Find(changingRiftgate) ?? throw new InvalidOperationException("Gateway " + changingRiftgate.Name + " belongs to no tunnel");
+        var otherA = ReferenceEquals(a.riftgate1, riftgate) ? a.riftgate2 : a.riftgate1;
+        var otherB = ReferenceEquals(b.riftgate1, changingRiftgate) ? b.riftgate2 : b.riftgate1;
+        if (ReferenceEquals(a, b) || otherA is null || otherB is null)
+            throw new InvalidOperationException("Only two complete pairs can be re-paired");
+        riftgateTunnels.Remove(a);
+        riftgateTunnels.Remove(b);
+        var old = changingRiftgate.id;
+        changingRiftgate.id = riftgate.id;
+        otherA.id = old;
+        riftgateTunnels.Add(new RiftgateTunnel { riftgate1 = riftgate, riftgate2 = changingRiftgate });
+        riftgateTunnels.Add(new RiftgateTunnel { riftgate1 = otherA, riftgate2 = otherB });
+        foreach (var gate in new[] { riftgate, otherA, changingRiftgate, otherB }) RiftgateLook.Refresh(gate);
     }
 
     private bool IsUsed(ComponentPairIndex id)
     {
-        foreach (var tunnel in tunnels)
-            if (tunnel.first.id == id) return true;
+        foreach (var tunnel in riftgateTunnels)
+            if (tunnel.riftgate1.id == id) return true;
         return false;
     }
 
-    private Tunnel? Find(Riftgate2D gate)
+    private RiftgateTunnel? Find(Riftgate2D gate)
     {
-        foreach (var tunnel in tunnels)
-            if (ReferenceEquals(tunnel.first, gate) || ReferenceEquals(tunnel.second, gate)) return tunnel;
+        foreach (var tunnel in riftgateTunnels)
+            if (ReferenceEquals(tunnel.riftgate1, gate) || ReferenceEquals(tunnel.riftgate2, gate)) return tunnel;
         return null;
     }
 }

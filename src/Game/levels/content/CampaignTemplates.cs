@@ -120,7 +120,7 @@ public static class CampaignTemplates
     }
 
     /// <summary>Makes the object a gateway: a trigger opening on the gateway layer with its two edges.</summary>
-    private static SceneObject Gateway(SceneObject t)
+    public static SceneObject Gateway(SceneObject t)
     {
         if (Layers.LayerToName(Riftgate2D.DefaultLayer).Length == 0) Layers.SetName(Riftgate2D.DefaultLayer, Riftgate2D.LayerName);
         t.Layer = Riftgate2D.Layer;

@@ -76,13 +76,13 @@ public sealed class DesktopGameRoad
         var level = road.BuildLevel();
         if (level.GetComponent<Vehicles>()?.vehiclePrefab is { } vehicle) RiderLook.AddRiders(vehicle);
         GameAudio.AddLevelMusic(level);
-        AddInput(level);
-        LevelBar.Build(level);
+        var editor = AddInput(level);
+        LevelBar.Build(level, editor);
         TutorialWindows.Build(level);
     }
 
-    /// <summary>The player's build tools on the level's bridge and the level's input wired to them.</summary>
-    private static void AddInput(SceneObject level)
+    /// <summary>The player's build tools on the level's bridge, the level editor, and the level's input wired to both.</summary>
+    private static LevelEditorScene AddInput(SceneObject level)
     {
         var controller = level.GetComponentInChildren<BridgeController>()!;
         var bridge = controller.SceneObject;
@@ -91,16 +91,11 @@ public sealed class DesktopGameRoad
         builder.Initialize(controller);
         var mover = bridge.AddComponent<JointMover>();
         mover.Initialize(controller, builder, controlOverride);
-        // Gateway pairs the player places (in gateway-placing levels); while its tool is selected the build tools idle.
-        var placing = new SceneObject("RiftgatePlacing", level.Transform);
-        placing.SetActive(false);
-        placing.AddComponent<LevelEditorObjectRegistry>();
-        placing.AddComponent<LevelEditorRiftgateTunnels>();
-        var placer = placing.AddComponent<RiftgatePlacer>();
-        placer.bridgeController = controller;
-        var input = LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride, editor: placer);
-        placer.inputActions = input.actions;
-        placing.SetActive(true);
+        // The editor places the player's gateway pairs in gateway-placing levels; while it adds or moves one the build tools idle.
+        var editor = LevelEditorScene.AddTo(level, controller);
+        var input = LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride, editor: editor.manipulator);
+        editor.Connect(input, level.GetComponentInChildren<ViewCamera>());
         LevelCameraInputLink.Connect(level.GetComponentInChildren<CameraMovement>()!, input, controller);
+        return editor;
     }
 }

@@ -48,7 +48,7 @@ public static class LevelBar
         (BridgeLinkType.Cable, "LC_Level_Cable"),
     };
 
-    public static SceneObject Build(SceneObject level)
+    public static SceneObject Build(SceneObject level, LevelEditorScene? editor = null)
     {
         if (EventSystem.Current is null) new SceneObject("EventSystem", level.Transform).AddComponent<EventSystem>();
         var controller = level.GetComponentInChildren<BridgeController>()!;
@@ -90,10 +90,10 @@ public static class LevelBar
 
         BarPrice.Add(bar);
 
-        if (level.GetComponentInChildren<RiftgatePlacer>() is { } placer)
+        if (editor != null)
         {
-            clear.clearPlacedRiftgates = placer.ClearPlacedRiftgates;
-            GatewayTool(bar, placer);
+            clear.clearPlacedRiftgates = editor.deleter.ClearBuildModeRiftgates;
+            GatewayTool(bar, editor);
         }
 
         PreviewLabel(canvasObject.Transform, builder, controller);
@@ -150,7 +150,7 @@ public static class LevelBar
     /// The gateway tool of a gateway-placing level: it sits above the bar's left end and shows only while gateways can
     /// be placed, with the number of pairs left in its corner.
     /// </summary>
-    private static void GatewayTool(RectTransform bar, RiftgatePlacer placer)
+    private static void GatewayTool(RectTransform bar, LevelEditorScene editor)
     {
         var slot = StateSlot(bar, "GatewaySlot", new[] { LevelState.BuildWithRiftgates });
         // A panel of the bar's colour behind it, so that like every bar item it keeps its clicks from the level.
@@ -159,19 +159,20 @@ public static class LevelBar
         var box = LevelUi.Box(panel, GatewayName, new Vector2(Gap, Gap), Vector2.Zero, ItemSize);
         var tool = LevelUi.Clickable<GatewayToolButton>(box, "LC_Level_Gateway", ToggleColor);
         box.SceneObject.SetActive(false);
-        var mark = LevelUi.Box(box, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
+        // The lit strip shows while the tool carries a pair.
+        var carrying = LevelUi.Fill(box, "Carrying");
+        carrying.SceneObject.AddComponent<IsLevelEditorObjectManipulatorStateVisibility>().states.Add(LevelEditorObjectManipulator.State.Adding);
+        var mark = LevelUi.Box(carrying, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
         var markImage = mark.SceneObject.AddComponent<Image>();
         markImage.Color = ToggleOnColor;
         markImage.RaycastTarget = false;
-        markImage.Enabled = false;
         var count = LevelUi.Box(box, GatewayCountName, new Vector2(ItemWidth - 34f, 4f), Vector2.Zero, new Vector2(30f, 24f));
         var countText = count.SceneObject.AddComponent<Riftbridge.Engine.UI.Text>();
         countText.FontSize = 20;
         countText.Color = ToggleOnColor;
         countText.Alignment = Riftbridge.Engine.Text.TextAlignment.MiddleRight;
         countText.RaycastTarget = false;
-        tool.placer = placer;
-        tool.selectedMark = markImage;
+        tool.editor = editor;
         tool.countText = countText;
         box.SceneObject.SetActive(true);
     }

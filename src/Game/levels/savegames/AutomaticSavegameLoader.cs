@@ -1,6 +1,7 @@
 using System.Collections;
 using Morwick;
 using Riftbridge.Engine;
+using Riftbridge.Editor;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 
@@ -13,6 +14,8 @@ public sealed class AutomaticSavegameLoader : LevelStateListeningInitializationB
     public IBinding<ALevelTargetInfo>? selectedLevelBinding;
     public LoadingManager? loadingManager;
     public Bridges? bridges;
+    /// <summary>Restores the player's build-mode objects (the gateways of a gateway-placing level) kept with the savegame.</summary>
+    public LevelEditorObjectAdder? adder;
 
     /// <summary>The level's tutorial, when it has one.</summary>
     public ITutorialBridgeRequests? tutorial;
@@ -42,7 +45,7 @@ public sealed class AutomaticSavegameLoader : LevelStateListeningInitializationB
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out bridgeController), GetService(out selectedLevelBinding), GetService(out loadingManager),
-            TryGetService(out tutorial));
+            TryGetService(out tutorial), GetService(out adder, logErrorWhenNotFound: false));
         if (loadingManager is not null)
         {
             if (loadingManager.State == LoadingManager.LoadingState.Loaded) OnLoadComplete();
@@ -74,9 +77,10 @@ public sealed class AutomaticSavegameLoader : LevelStateListeningInitializationB
     public void Load()
     {
         var level = selectedLevelBinding is { IsBound: true } b ? b.Data : null;
-        if (!shouldLoadDefaultBridge && level?.GetSavegame(ALevelTargetInfo.autoSaveName) is { serializedBridge: { } bridge } && bridgeController is not null)
+        if (!shouldLoadDefaultBridge && level?.GetSavegame(ALevelTargetInfo.autoSaveName) is { serializedBridge: { } bridge } savegame && bridgeController is not null)
         {
             bridgeController.SetBridgeFromSaveData(RecordCopy.Clone(bridge)!);
+            adder?.SetLevelEditorObjectsFromSavegame(RecordCopy.Clone(savegame.serializedLevelEditorObjects));
             return;
         }
         LoadDefaultBridgeIfAny();

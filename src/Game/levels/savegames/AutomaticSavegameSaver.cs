@@ -1,5 +1,6 @@
 using System.Collections;
 using Morwick;
+using Riftbridge.Editor;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 
@@ -66,6 +67,6 @@ public sealed class AutomaticSavegameSaver : LevelStateListeningInitializationBe
     private void Save(string name)
     {
         if (Level is not { } level || bridgeController is null) return;
-        level.Save(bridgeController.GetStoredBridgeForSerialization(), null, name);
+        level.Save(bridgeController.GetStoredBridgeForSerialization(), LevelEditorObjectRegistry.SavegameRecordOf(level), name);
     }
 }

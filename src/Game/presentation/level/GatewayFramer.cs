@@ -24,5 +24,5 @@ public sealed class GatewayFramer : ScriptBehaviour
         return false;
     }
 
-    private static Vector2 FrameSize(Riftgate2D gate) => gate.GetComponent<PhysicsBoxCollider>() is { } box ? box.size : new Vector2(1f, 3f);
+    public static Vector2 FrameSize(Riftgate2D gate) => gate.GetComponent<PhysicsBoxCollider>() is { } box ? box.size : new Vector2(1f, 3f);
 }

@@ -49,14 +49,14 @@ public sealed class MenuSavegameSlot : InitializationBehaviour
     public void Save()
     {
         if (IsAutoSave || Level is not { } level || AutoSaveBridge() is not { } bridge) return;
-        level.Save(RecordCopy.Clone(bridge), null, savegameName);
+        level.Save(RecordCopy.Clone(bridge), RecordCopy.Clone(level.GetSavegame(ALevelTargetInfo.autoSaveName)?.serializedLevelEditorObjects), savegameName);
     }
 
     /// <summary>Makes a copy of the slot's bridge the one the level opens with and writes the profile.</summary>
     public bool Load()
     {
         if (IsAutoSave || Level is not { } level || level.GetSavegame(savegameName) is not { serializedBridge: { } bridge }) return false;
-        level.Save(RecordCopy.Clone(bridge), null, ALevelTargetInfo.autoSaveName);
+        level.Save(RecordCopy.Clone(bridge), RecordCopy.Clone(level.GetSavegame(savegameName)?.serializedLevelEditorObjects), ALevelTargetInfo.autoSaveName);
         if (Profile.DoesSingletonInstanceExist) Profile.instance!.Write();
         return true;
     }

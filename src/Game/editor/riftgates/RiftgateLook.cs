@@ -1,0 +1,20 @@
+using Riftbridge.Play;
+
+namespace Riftbridge.Editor;
+
+/// <summary>Shows a gateway in its pair's colours again after its pair index or colour changed.</summary>
+public static class RiftgateLook
+{
+    public static void Refresh(Riftgate2D gate)
+    {
+        gate.GetComponentInChildren<Riftgate2DVisualPrefabMapping>()?.UpdateRiftgateVisualPrefab();
+        for (var i = gate.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = gate.Transform.GetChild(i).SceneObject;
+            if (child.Name != GatewayFramer.FrameName) continue;
+            Engine.EngineObject.DestroyImmediate(child);
+            GatewayLooks.AddGatewayFrame(gate, GatewayFramer.FrameSize(gate));
+            return;
+        }
+    }
+}

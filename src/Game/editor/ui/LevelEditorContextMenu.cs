@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Numerics;
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+using Riftbridge.Levels.Road;
+
+namespace Riftbridge.Editor;
+
+/// <summary>
+/// An editor object's context menu (a right click on it): flip, delete and close, shown at the click while the
+/// manipulator shows the context menu, for the selected object.
+/// </summary>
+public sealed class LevelEditorContextMenu : InitializationBehaviour
+{
+    public const string CanvasName = "LevelEditorContextMenu";
+    public const string PanelName = "ContextMenu";
+    public const string FlipName = "Flip";
+    public const string DeleteName = "Delete";
+    public const string CloseName = "Close";
+    /// <summary>Over the bar (0), under the level's screens (10).</summary>
+    public const int SortingOrder = 5;
+    // Wide enough for the longest entry (Dutch, Russian) at the bar's label size.
+    public static readonly Vector2 EntrySize = new(230f, 48f);
+    private const float Gap = 8f;
+
+    public LevelEditorObjectManipulator? levelEditorObjectManipulator;
+    public Selection? selection;
+    public LevelEditorObjectRootBinding? levelEditorObjectBinding;
+    public RectTransform? panel;
+    public Canvas? canvas;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return WaitAll(base.AwakeEx(), GetService(out levelEditorObjectManipulator, logErrorWhenNotFound: false), GetService(out selection, logErrorWhenNotFound: false));
+        Refresh();
+    }
+
+    protected override void OnServiceChanged()
+    {
+        base.OnServiceChanged();
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (panel == null) return;
+        var shown = levelEditorObjectManipulator?.state == LevelEditorObjectManipulator.State.ShowingContextMenu && selection?.selectedLevelEditorObject != null;
+        if (shown)
+        {
+            levelEditorObjectBinding?.SetImmediate(selection!.selectedLevelEditorObject);
+            var scale = canvas != null && canvas.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
+            var at = levelEditorObjectManipulator!.contextMenuScreenPosition;
+            var size = panel.SizeDelta;
+            var reference = new Vector2(Screen.Width, Screen.Height) / scale;
+            // At the click, kept whole on the screen.
+            var x = Math.Clamp(at.X / scale, 0f, MathF.Max(0f, reference.X - size.X));
+            var y = Math.Clamp(at.Y / scale - size.Y, 0f, MathF.Max(0f, reference.Y - size.Y));
+            panel.AnchoredPosition = new Vector2(x, y);
+        }
+        if (panel.SceneObject.ActiveSelf != shown) panel.SceneObject.SetActive(shown);
+    }
+
+    /// <summary>The menu's canvas under the level: a panel with the three entries, hidden until asked for.</summary>
+    public static LevelEditorContextMenu Build(Transform level)
+    {
+        var canvasObject = LevelUi.Canvas(level, CanvasName, SortingOrder);
+        var binding = canvasObject.AddComponent<LevelEditorObjectRootBinding>();
+        var entries = 3;
+        var panelSize = new Vector2(EntrySize.X + 2f * Gap, entries * EntrySize.Y + (entries + 1) * Gap);
+        var panel = LevelUi.Box(canvasObject.Transform, PanelName, Vector2.Zero, Vector2.Zero, panelSize);
+        panel.SceneObject.AddComponent<Image>().Color = LevelBar.BarColor;
+        var y = panelSize.Y - Gap - EntrySize.Y;
+        var flip = LevelUi.Clickable<FlipLevelEditorObjectButton>(LevelUi.Box(panel, FlipName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_Flip",
+            LevelBar.ButtonColor, SelectableTransition.ColorTint);
+        flip.levelEditorObjectBinding = binding;
+        y -= EntrySize.Y + Gap;
+        var delete = LevelUi.Clickable<DeleteLevelEditorObjectButton>(LevelUi.Box(panel, DeleteName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_Delete",
+            LevelBar.ButtonColor, SelectableTransition.ColorTint);
+        delete.levelEditorObjectBinding = binding;
+        y -= EntrySize.Y + Gap;
+        LevelUi.Clickable<CloseContextMenuButton>(LevelUi.Box(panel, CloseName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_Close",
+            LevelBar.ToggleColor, SelectableTransition.ColorTint);
+        var entriesComponent = panel.SceneObject.AddComponent<ContextMenuEntries>();
+        entriesComponent.levelEditorObjectBinding = binding;
+        entriesComponent.flipEntry = flip.SceneObject;
+        panel.SceneObject.SetActive(false);
+        var menu = canvasObject.AddComponent<LevelEditorContextMenu>();
+        menu.levelEditorObjectBinding = binding;
+        menu.panel = panel;
+        menu.canvas = canvasObject.GetComponent<Canvas>();
+        canvasObject.SetActive(true);
+        return menu;
+    }
+}
