@@ -180,13 +180,14 @@ internal static class DesignedBridgesProbe
         if (gateways is not null)
         {
             var tool = PlaythroughProbe.Pixel(PlaythroughProbe.Centre(PlaythroughProbe.FindButton(LevelBar.CanvasName, LevelBar.GatewayName).Transform));
-            sb.Append("tool ").Append(tool).Append('\n');
             for (var i = 0; i < gateways.ChildCount; i++)
             {
-                var point = BridgeController.WorldToPlaneCoord(gateways.GetChild(i).Position) - new Vector2(0f, RiftgatePlacer.CentreAboveGridPoint);
+                // Each pair starts with the tool; its two gateways follow the pointer and a click drops each.
+                if (i % 2 == 0) sb.Append("tool ").Append(tool).Append('\n');
+                var gate = gateways.GetChild(i).Find(CampaignTemplates.PlacedGatewayChild)!;
+                var point = BridgeController.WorldToPlaneCoord(gate.Position + LevelEditorObjectTypes.RiftgateFoot);
                 sb.Append("gate ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, point))).Append('\n');
             }
-            sb.Append("tool ").Append(tool).Append('\n');
             sb.Append("gates ").Append(gateways.ChildCount).Append('\n');
         }
         var design = Design(level);
