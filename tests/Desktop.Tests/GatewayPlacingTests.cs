@@ -481,6 +481,8 @@ public sealed class GatewayPlacingTests : IDisposable
     public void The_placed_pairs_are_kept_with_the_automatic_savegame_and_a_savegame_slot()
     {
         EnterGatewayLevel();
+        // Room for a second pair beside the one the level's solution needs.
+        PlaceRiftgatesConfiguration.instance!.riftgateCount = 20;
         var (a, b) = AirPoints();
         AddPairWithMouse(a, b);
         var first = Placed()[0];
@@ -549,8 +551,8 @@ public sealed class GatewayPlacingTests : IDisposable
     public void With_all_ten_pair_indices_in_use_a_new_pair_is_refused_before_anything_is_made()
     {
         EnterGatewayLevel();
-        var configuration = new SceneObject("GatewayCount", LevelDataDeserialization.Instance!.levelObjectsRoot!.Transform).AddComponent<PlaceRiftgatesConfiguration>();
-        configuration.riftgateCount = 40;
+        // The level's own count gives way to one above the ten pair indices.
+        PlaceRiftgatesConfiguration.instance!.riftgateCount = 40;
         var tunnels = LevelEditorRiftgateTunnels.instance!;
         for (var i = 0; i < LevelEditorRiftgateTunnels.PairIndexCount; i++)
         {
