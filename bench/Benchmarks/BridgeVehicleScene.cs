@@ -3,7 +3,7 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Play;
-using Riftbridge.Play.Headless;
+using Riftbridge.Play.Scene;
 using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 
@@ -21,7 +21,7 @@ internal sealed class BridgeVehicleScene
     public const int WarmSteps = 400;
 
     public readonly HeadlessHost engine;
-    public readonly HeadlessVehicleLevel level;
+    public readonly VehicleLevelScene level;
 
     /// <param name="links">4 × panels + 1: 101, 201, 401 ...</param>
     public BridgeVehicleScene(int links = DefaultLinks)
@@ -32,7 +32,7 @@ internal sealed class BridgeVehicleScene
         engine = new HeadlessHost();
         FrameworkState.Reset();
         _ = PhysicsWorld.Instance;
-        level = new HeadlessVehicleLevel(new BuiltInLevelTargetInfo { name = "bench" });
+        level = new VehicleLevelScene(new BuiltInLevelTargetInfo { name = "bench" });
         level.Activate();
         engine.Step();
         level.AddGround(new Vector2(-60f, 0f), new Vector2(0f, 0f));

@@ -4,7 +4,7 @@ using BenchmarkDotNet.Engines;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Play;
-using Riftbridge.Play.Headless;
+using Riftbridge.Play.Scene;
 using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Benchmarks;
@@ -24,7 +24,7 @@ public class LevelResetBenchmark
     private const int MeasuredResets = 100;
 
     private HeadlessHost engine = null!;
-    private HeadlessVehicleLevel level = null!;
+    private VehicleLevelScene level = null!;
     private int resets;
 
     [Params(0, 900)]
@@ -35,7 +35,7 @@ public class LevelResetBenchmark
     {
         engine = new HeadlessHost();
         _ = PhysicsWorld.Instance;
-        level = new HeadlessVehicleLevel(new BuiltInLevelTargetInfo { name = "bench" });
+        level = new VehicleLevelScene(new BuiltInLevelTargetInfo { name = "bench" });
         level.Activate();
         engine.Step();
         level.AddGround(new Vector2(-40f, 0f), new Vector2(0f, 0f));

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 
 namespace Riftbridge.Benchmarks;
 
@@ -27,13 +27,13 @@ public class LevelRoadBenchmarks
 
     private SerializedLevelData BigLevel()
     {
-        var data = HeadlessLevelContent.CreateCrossingLevel();
+        var data = StarterLevelContent.CreateCrossingLevel();
         for (var i = 0; i < ExtraObjects; i++)
         {
             var points = new List<Vector2>();
             for (var p = 0; p < 20; p++) points.Add(new Vector2(p, MathF.Sin(p + i)));
-            data.levelObjects.Add(HeadlessLevelContent.Object("Terrain/" + HeadlessLevelContent.GroundTemplate, "Rock" + i, new Vector3(-100f - i * 25f, -20f, 0f),
-                HeadlessLevelContent.Component(typeof(ChainColliderCreator), (0, points))));
+            data.levelObjects.Add(StarterLevelContent.Object("Terrain/" + StarterLevelContent.GroundTemplate, "Rock" + i, new Vector3(-100f - i * 25f, -20f, 0f),
+                StarterLevelContent.Component(typeof(ChainColliderCreator), (0, points))));
         }
         return data;
     }
@@ -44,7 +44,7 @@ public class LevelRoadBenchmarks
         FrameworkState.Reset();
         Application.PersistentDataPath = folder;
         AssetBundleFiles.folderOverride = Path.Combine(folder, "bundles");
-        var road = new HeadlessGameRoad
+        var road = new GameRoad
         {
             loadingDelay = 0f,
             levelTable = new TextAsset("levels.csv", "Name,Title,LevelPackage,PreLevels,Active,Type\nBig,LC_Big,P1,,x,Level\n"),
@@ -63,7 +63,7 @@ public class LevelRoadBenchmarks
     {
         folder = Path.Combine(Path.GetTempPath(), "riftbridge-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        hashes = HeadlessLevelContent.WriteContainers(Path.Combine(folder, "bundles"), new[] { ("Big", BigLevel()) });
+        hashes = StarterLevelContent.WriteContainers(Path.Combine(folder, "bundles"), new[] { ("Big", BigLevel()) });
         Boot();
         level = (ALevelTargetInfo)LevelPackageHandler.instance!.allBuiltInTargets[0];
         TargetManager.instance!.SetSelectedTarget(level);

@@ -5,7 +5,7 @@ using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Morwick;
 using Riftbridge.Engine;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 
 namespace Riftbridge.Benchmarks;
@@ -81,10 +81,10 @@ public abstract class LevelSceneFrames
         Screen.Width = 1280;
         Screen.Height = 720;
         folder = Path.Combine(Path.GetTempPath(), "riftbridge-level-bench-" + Guid.NewGuid().ToString("N"));
-        HeadlessLevelScene.Boot(folder, HeadlessLevelContent.CreateTerrainCrossingLevel(terrain: [(0, 0, 46, 26), (52, 0, 40, 26)]));
-        if (!host.StepUntil(() => HeadlessLevelScene.MenuReady, 200)) throw new InvalidOperationException("the menu was not reached");
-        HeadlessLevelScene.EnterLevel();
-        if (!host.StepUntil(() => HeadlessLevelScene.LevelLoaded, 300)) throw new InvalidOperationException("the level did not load");
+        SingleLevelRoad.Boot(folder, StarterLevelContent.CreateTerrainCrossingLevel(terrain: [(0, 0, 46, 26), (52, 0, 40, 26)]));
+        if (!host.StepUntil(() => SingleLevelRoad.MenuReady, 200)) throw new InvalidOperationException("the menu was not reached");
+        SingleLevelRoad.EnterLevel();
+        if (!host.StepUntil(() => SingleLevelRoad.LevelLoaded, 300)) throw new InvalidOperationException("the level did not load");
         var states = LevelStateManager.instance!;
         states.BuildMode(true);
         host.Step(60);

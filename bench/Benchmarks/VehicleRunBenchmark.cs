@@ -4,7 +4,7 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Play;
-using Riftbridge.Play.Headless;
+using Riftbridge.Play.Scene;
 using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Benchmarks;
@@ -26,7 +26,7 @@ public class VehicleRunBenchmark
     private const int WarmSteps = 400;
 
     private HeadlessHost engine = null!;
-    private HeadlessVehicleLevel level = null!;
+    private VehicleLevelScene level = null!;
     private PhysicsSynchronizer sync = null!;
 
     [GlobalSetup]
@@ -35,7 +35,7 @@ public class VehicleRunBenchmark
         engine = new HeadlessHost();
         FrameworkState.Reset();
         _ = PhysicsWorld.Instance;
-        level = new HeadlessVehicleLevel(new BuiltInLevelTargetInfo { name = "bench" });
+        level = new VehicleLevelScene(new BuiltInLevelTargetInfo { name = "bench" });
         level.Activate();
         engine.Step();
         level.AddGround(new Vector2(-60f, 0f), new Vector2(0f, 0f));

@@ -3,7 +3,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 
@@ -47,13 +47,13 @@ internal static class DevicesProbe
                 {
                     host.BeginFrame(Input.State);
                     EngineLoop.RunFrame(FrameTime);
-                    if (!entered && HeadlessLevelScene.MenuReady)
+                    if (!entered && SingleLevelRoad.MenuReady)
                     {
                         entered = true;
                         TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance!.allBuiltInTargets.Find(t => t.name == LevelName)!);
                         SceneFader.instance!.LoadScene(SceneManagement.quickLoadingSceneName);
                     }
-                    else if (entered && buildFrame < 0 && HeadlessLevelScene.LevelLoaded)
+                    else if (entered && buildFrame < 0 && SingleLevelRoad.LevelLoaded)
                     {
                         LevelStateManager.instance!.BuildMode(true);
                         buildFrame = frame;
@@ -99,7 +99,7 @@ internal static class DevicesProbe
         Application.PersistentDataPath = folder;
         var data = Application.StreamingAssetsPath;
         AssetBundleFiles.folderOverride = CampaignData.BundlesFolder(data);
-        new HeadlessGameRoad
+        new GameRoad
         {
             loadingDelay = 0f,
             levelTable = CampaignData.ReadLevelTable(data),

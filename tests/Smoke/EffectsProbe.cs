@@ -4,7 +4,7 @@ using Riftbridge.Engine.Particles;
 using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 
 namespace Riftbridge.Smoke;
@@ -47,13 +47,13 @@ internal static class EffectsProbe
                 {
                     host.BeginFrame(Input.State);
                     EngineLoop.RunFrame(FrameTime);
-                    if (!entered && HeadlessLevelScene.MenuReady)
+                    if (!entered && SingleLevelRoad.MenuReady)
                     {
                         entered = true;
                         TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance!.allBuiltInTargets.Find(t => t.name == LevelName)!);
                         SceneFader.instance!.LoadScene(SceneManagement.quickLoadingSceneName);
                     }
-                    else if (entered && buildFrame < 0 && HeadlessLevelScene.LevelLoaded)
+                    else if (entered && buildFrame < 0 && SingleLevelRoad.LevelLoaded)
                     {
                         LevelStateManager.instance!.BuildMode(true);
                         buildFrame = frame;
@@ -96,7 +96,7 @@ internal static class EffectsProbe
         Application.PersistentDataPath = folder;
         var data = Application.StreamingAssetsPath;
         AssetBundleFiles.folderOverride = CampaignData.BundlesFolder(data);
-        new HeadlessGameRoad
+        new GameRoad
         {
             loadingDelay = 0f,
             levelTable = CampaignData.ReadLevelTable(data),

@@ -4,7 +4,7 @@ using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Levels;
 using Riftbridge.Play;
-using Riftbridge.Play.Headless;
+using Riftbridge.Play.Scene;
 using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Smoke;
@@ -54,7 +54,7 @@ internal static class GatewayProbe
             camera.BackgroundColor = Background;
 
             _ = PhysicsWorld.Instance;
-            var level = new HeadlessVehicleLevel(new BuiltInLevelTargetInfo { name = "Gateway probe" });
+            var level = new VehicleLevelScene(new BuiltInLevelTargetInfo { name = "Gateway probe" });
             level.Activate();
             Frame(1f / 60f);
             level.AddGround(new Vector2(-20f, 0f), new Vector2(0f, 0f));
@@ -122,7 +122,7 @@ internal static class GatewayProbe
         return 1;
     }
 
-    private static Riftgate2DEntityParent? FirstTruck(HeadlessVehicleLevel level)
+    private static Riftgate2DEntityParent? FirstTruck(VehicleLevelScene level)
     {
         foreach (var r in level.vehicles.spawnedVehicleReferences)
             if (r.Get() is { } v) return v.entityParent;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 
@@ -37,7 +37,7 @@ internal static class LevelProbe
         {
             using (host)
             {
-                HeadlessLevelScene.Boot(folder, HeadlessLevelContent.CreateTerrainCrossingLevel());
+                SingleLevelRoad.Boot(folder, StarterLevelContent.CreateTerrainCrossingLevel());
                 var entered = false;
                 var buildFrame = -1;
                 var driveFrame = -1;
@@ -46,12 +46,12 @@ internal static class LevelProbe
                 {
                     host.BeginFrame(Input.State);
                     EngineLoop.RunFrame(FrameTime);
-                    if (!entered && HeadlessLevelScene.MenuReady)
+                    if (!entered && SingleLevelRoad.MenuReady)
                     {
                         entered = true;
-                        HeadlessLevelScene.EnterLevel();
+                        SingleLevelRoad.EnterLevel();
                     }
-                    else if (entered && buildFrame < 0 && HeadlessLevelScene.LevelLoaded)
+                    else if (entered && buildFrame < 0 && SingleLevelRoad.LevelLoaded)
                     {
                         LevelStateManager.instance!.BuildMode(true);
                         buildFrame = frame;

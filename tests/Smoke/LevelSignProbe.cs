@@ -5,7 +5,7 @@ using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
 using Riftbridge.Play;
-using Riftbridge.Play.Headless;
+using Riftbridge.Play.Scene;
 using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Smoke;
@@ -42,7 +42,7 @@ internal static class LevelSignProbe
 
             new SceneObject("probe camera").AddComponent<Camera>().BackgroundColor = Background;
             _ = PhysicsWorld.Instance;
-            var level = new HeadlessVehicleLevel(new BuiltInLevelTargetInfo { name = "Sign probe" });
+            var level = new VehicleLevelScene(new BuiltInLevelTargetInfo { name = "Sign probe" });
             var white = new Texture2D(8, 8) { Name = "sign" };
             white.Fill(new Color32(255, 255, 255, 255));
             white.Apply();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using static Riftbridge.Smoke.PicturePixels;
 
@@ -36,7 +36,7 @@ internal static class RiderProbe
         {
             using (host)
             {
-                HeadlessLevelScene.Boot(folder, HeadlessLevelContent.CreateTerrainCrossingLevel());
+                SingleLevelRoad.Boot(folder, StarterLevelContent.CreateTerrainCrossingLevel());
                 var entered = false;
                 var driving = false;
                 var jumpFrame = -1;
@@ -47,12 +47,12 @@ internal static class RiderProbe
                 {
                     host.BeginFrame(Input.State);
                     EngineLoop.RunFrame(FrameTime);
-                    if (!entered && HeadlessLevelScene.MenuReady)
+                    if (!entered && SingleLevelRoad.MenuReady)
                     {
                         entered = true;
-                        HeadlessLevelScene.EnterLevel();
+                        SingleLevelRoad.EnterLevel();
                     }
-                    else if (entered && !driving && HeadlessLevelScene.LevelLoaded)
+                    else if (entered && !driving && SingleLevelRoad.LevelLoaded)
                     {
                         RiderLook.AddRiders(Vehicles.instance!.vehiclePrefab!);
                         LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;

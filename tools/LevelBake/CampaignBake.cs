@@ -2,7 +2,7 @@ using System.Text;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 
 namespace Riftbridge.LevelBake;
 
@@ -26,8 +26,8 @@ public static class CampaignBake
         if (Directory.Exists(levelsFolder)) Directory.Delete(levelsFolder, recursive: true);
         var prefabs = Directory.CreateDirectory(Path.Combine(bundles, AssetBundleLoader.prefabsBundleName));
         WriteText(Path.Combine(prefabs.FullName, AssetBundleContainer.templatesEntry), string.Join('\n', CampaignTemplates.AllNames) + "\n");
-        var theme = Directory.CreateDirectory(Path.Combine(bundles, "themesbundle." + HeadlessLevelContent.ThemeVariant));
-        WriteText(Path.Combine(theme.FullName, "theme"), HeadlessLevelContent.ThemeVariant);
+        var theme = Directory.CreateDirectory(Path.Combine(bundles, "themesbundle." + StarterLevelContent.ThemeVariant));
+        WriteText(Path.Combine(theme.FullName, "theme"), StarterLevelContent.ThemeVariant);
 
         var hashes = new LevelHashes();
         foreach (var level in levels)
@@ -52,7 +52,7 @@ public static class CampaignBake
     /// <summary>Writes one level file under its asset name; returns the metadata written with it.</summary>
     private static List<KeyValuePair<string, string>> WriteLevel(string levelsFolder, string name, SerializedLevelData data)
     {
-        var meta = HeadlessLevelContent.MetaData(name);
+        var meta = StarterLevelContent.MetaData(name);
         if (LevelDataSerializer.Serialize(data, meta, out var bytes) != LevelDataSerializer.DeSerializationStatus.Success || bytes is null)
             throw new InvalidOperationException("The level " + name + " could not be written.");
         var path = Path.Combine(levelsFolder, LevelStorage.AssetNameOf(name));

@@ -4,7 +4,7 @@ using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 
@@ -62,7 +62,7 @@ public sealed class LevelBuilder
     /// <summary>A piece of terrain: a ground chain through the plane points, left to right along its top.</summary>
     public LevelBuilder Ground(params Vector2[] points)
     {
-        var ground = Place(HeadlessLevelContent.GroundTemplate, "Ground" + ++grounds, Vector2.Zero, "Terrain");
+        var ground = Place(StarterLevelContent.GroundTemplate, "Ground" + ++grounds, Vector2.Zero, "Terrain");
         ground.GetComponent<ChainColliderCreator>()!.vertices = points.Select(p => { var w = World(p); return new Vector2(w.X, w.Y); }).ToList();
         return this;
     }
@@ -85,7 +85,7 @@ public sealed class LevelBuilder
     /// </summary>
     public LevelBuilder Anchor(float x, float y, TrackBuildType? type = null)
     {
-        var anchor = Place(HeadlessLevelContent.AnchorTemplate, "Anchor", new Vector2(x, y), "Anchors").GetComponent<BridgeJoint>()!;
+        var anchor = Place(StarterLevelContent.AnchorTemplate, "Anchor", new Vector2(x, y), "Anchors").GetComponent<BridgeJoint>()!;
         anchors.Add((anchor, new Vector2(x, y), type));
         if (type is { } given) anchor.TrackBuildType = given;
         return this;
@@ -136,7 +136,7 @@ public sealed class LevelBuilder
     /// <summary>Where the run starts; vehicles are put on the ground below and drive right (left with flip).</summary>
     public LevelBuilder Start(float x, float y, bool flip = false, bool allowStartSpeed = true)
     {
-        var start = Place(HeadlessLevelContent.StartTemplate, "VehicleStartPosition", new Vector2(x, y)).GetComponent<VehicleStartPosition>()!;
+        var start = Place(StarterLevelContent.StartTemplate, "VehicleStartPosition", new Vector2(x, y)).GetComponent<VehicleStartPosition>()!;
         start.placeVehiclesOnGround = true;
         start.flip = flip;
         start.allowStartSpeed = allowStartSpeed;
@@ -153,7 +153,7 @@ public sealed class LevelBuilder
     /// <summary>The finish, standing on the ground at the point.</summary>
     public LevelBuilder Finish(float x, float y)
     {
-        Place(HeadlessLevelContent.FinishTemplate, "Finish", new Vector2(x, y + 0.75f), "Checkpoints");
+        Place(StarterLevelContent.FinishTemplate, "Finish", new Vector2(x, y + 0.75f), "Checkpoints");
         return this;
     }
 
@@ -223,7 +223,7 @@ public sealed class LevelBuilder
     /// <summary>The level's bridges: the one it starts with (none when null) and the author's solution.</summary>
     public LevelBuilder Bridges(BridgeSketch? start, BridgeSketch solution)
     {
-        var bridges = Place(HeadlessLevelContent.BridgesTemplate, "Bridges", Vector2.Zero).GetComponent<global::Bridges>()!;
+        var bridges = Place(StarterLevelContent.BridgesTemplate, "Bridges", Vector2.Zero).GetComponent<global::Bridges>()!;
         if (start is { LinkCount: > 0 }) bridges.AddBridgeSave(new global::Bridges.Bridge(global::Bridges.defaultBridgeName, Bytes(start)));
         bridges.AddBridgeSave(new global::Bridges.Bridge(SolutionBridgeName, Bytes(solution)));
         bridgeLinks.AddRange(solution.Record.links.Concat(start?.Record.links ?? []));
@@ -233,7 +233,7 @@ public sealed class LevelBuilder
     /// <summary>The bridges object of a level that starts with no bridge and stores none (the editor's template).</summary>
     public LevelBuilder NoBridges()
     {
-        Place(HeadlessLevelContent.BridgesTemplate, "Bridges", Vector2.Zero);
+        Place(StarterLevelContent.BridgesTemplate, "Bridges", Vector2.Zero);
         return this;
     }
 
@@ -412,15 +412,15 @@ public sealed class LevelBuilder
     /// </summary>
     public SerializedLevelData Capture(bool editable = false)
     {
-        var data = new SerializedLevelData { isEditable = editable, levelThemeVariant = HeadlessLevelContent.ThemeVariant };
+        var data = new SerializedLevelData { isEditable = editable, levelThemeVariant = StarterLevelContent.ThemeVariant };
         SetTrackBuildTypes();
         // A gateway-placing level lets the player place as many gateways as its solution does, no spare pair.
         if (placedGateways > 0)
             Place(CampaignTemplates.GatewayCountTemplate, "PlaceRiftgatesConfiguration", Vector2.Zero).GetComponent<PlaceRiftgatesConfiguration>()!.riftgateCount = placedGateways;
         LevelDataSerialization.SerializeHierarchy(data, root);
         EngineObject.DestroyImmediate(root);
-        data.levelObjects.Add(HeadlessLevelContent.TerrainGridRecord(LevelLookTemplates.TerrainGrid, "Foreground", [.. paintedCells]));
-        data.levelObjects.Add(HeadlessLevelContent.TerrainGridRecord(LevelLookTemplates.TerrainGridBackground, "Background"));
+        data.levelObjects.Add(StarterLevelContent.TerrainGridRecord(LevelLookTemplates.TerrainGrid, "Foreground", [.. paintedCells]));
+        data.levelObjects.Add(StarterLevelContent.TerrainGridRecord(LevelLookTemplates.TerrainGridBackground, "Background"));
         return data;
     }
 }

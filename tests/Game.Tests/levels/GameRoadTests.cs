@@ -1,7 +1,7 @@
 using Riftbridge.Engine;
 using Riftbridge.Game.Tests.Storage.Files;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Xunit;
 
@@ -27,18 +27,18 @@ public class GameRoadTests : FileSystemTestBase
         Riftbridge.Platform.Physics.PhysicsLayerMatrix.Reset();
         Riftbridge.Platform.Physics3D.Physics3D.Reset();
     }
-    private HeadlessGameRoad game = null!;
+    private GameRoad game = null!;
 
     private void Boot(LevelHashes? hashes = null, Func<string, SerializedLevelData>? level = null)
     {
         var bundles = InData("bundles");
         AssetBundleFiles.folderOverride = bundles;
-        var written = HeadlessLevelContent.WriteContainers(bundles, new[]
+        var written = StarterLevelContent.WriteContainers(bundles, new[]
         {
-            ("Level1", level?.Invoke("Level1") ?? HeadlessLevelContent.CreateCrossingLevel()),
-            ("Level2", level?.Invoke("Level2") ?? HeadlessLevelContent.CreateCrossingLevel(4)),
+            ("Level1", level?.Invoke("Level1") ?? StarterLevelContent.CreateCrossingLevel()),
+            ("Level2", level?.Invoke("Level2") ?? StarterLevelContent.CreateCrossingLevel(4)),
         });
-        game = new HeadlessGameRoad { levelTable = new TextAsset("levels.csv", Table), levelHashes = hashes ?? written };
+        game = new GameRoad { levelTable = new TextAsset("levels.csv", Table), levelHashes = hashes ?? written };
         game.Register();
         SceneManager.SceneLoaded += OnSceneLoaded;
         SceneManager.LoadScene(SceneManagement.startSceneName);
@@ -207,7 +207,7 @@ public class GameRoadTests : FileSystemTestBase
         Assert.Equal("", Slot(3).GetSavegameTimestampString());
 
         // Another bridge for the automatic savegame, so the next visit can tell it from the default one.
-        bridge.SetBridgeFromSaveData(HeadlessLevelContent.Truss(0f, 10f, 2));
+        bridge.SetBridgeFromSaveData(StarterLevelContent.Truss(0f, 10f, 2));
         var autoLinks = LinkCount();
         Assert.NotEqual(defaultLinks, autoLinks);
         Application.NotifyPause(true);
@@ -239,7 +239,7 @@ public class GameRoadTests : FileSystemTestBase
     /// <summary>A level whose start position holds a value the field-value reader cannot decode (a bool of no bytes).</summary>
     private static SerializedLevelData UnreadableValue(string name)
     {
-        var level = HeadlessLevelContent.CreateCrossingLevel();
+        var level = StarterLevelContent.CreateCrossingLevel();
         var start = level.levelObjects.Find(o => o.displayName == "Start")!;
         start.prefabComponentsWithSerializedFields[0].serializedComponentFields[0].fieldData = Array.Empty<byte>();
         return level;
@@ -250,15 +250,15 @@ public class GameRoadTests : FileSystemTestBase
     {
         Boot(level: name =>
         {
-            var data = HeadlessLevelContent.CreateCrossingLevel();
+            var data = StarterLevelContent.CreateCrossingLevel();
             var start = data.levelObjects.Find(o => o.displayName == "Start")!;
             start.rotation = new System.Numerics.Vector3(0f, 0f, 30f);
             start.scale = new System.Numerics.Vector3(2f, 1f, 1f);
-            start.prefabComponentsWithSerializedFields[0] = HeadlessLevelContent.Component(typeof(VehicleStartPosition), (0, false), (1, true), (2, false));
+            start.prefabComponentsWithSerializedFields[0] = StarterLevelContent.Component(typeof(VehicleStartPosition), (0, false), (1, true), (2, false));
             return data;
         });
         EnterLevel("Level1");
-        var first = new SerializedLevelData { levelThemeVariant = HeadlessLevelContent.ThemeVariant };
+        var first = new SerializedLevelData { levelThemeVariant = StarterLevelContent.ThemeVariant };
         var captured = 0;
         LevelDataSerialization.HierarchySerialized += () => captured++;
         LevelDataSerialization.SerializeHierarchy(first, LevelDataDeserialization.Instance!.levelObjectsRoot);
@@ -276,7 +276,7 @@ public class GameRoadTests : FileSystemTestBase
 
         // Stored as a level of its own and built again, the level captures to the same bytes.
         var file = Path.Combine(InData("bundles"), LevelStorage.serializedLevelsAssetBundleName, LevelStorage.AssetNameOf("Level2"));
-        var meta = HeadlessLevelContent.MetaData("Level2");
+        var meta = StarterLevelContent.MetaData("Level2");
         LevelDataSerializer.Serialize(first, meta, out var bytes);
         File.WriteAllBytes(file, bytes!);
         game.levelHashes.levelHashes.Clear();
@@ -290,7 +290,7 @@ public class GameRoadTests : FileSystemTestBase
         SceneFader.instance!.LoadScene(SceneManagement.quickLoadingSceneName);
         Assert.True(Host.StepUntil(() => road.Contains("scene Level") && Loading.State == LoadingManager.LoadingState.Loaded, 300), string.Join("\n", Errors));
 
-        var second = new SerializedLevelData { levelThemeVariant = HeadlessLevelContent.ThemeVariant };
+        var second = new SerializedLevelData { levelThemeVariant = StarterLevelContent.ThemeVariant };
         LevelDataSerialization.SerializeHierarchy(second, LevelDataDeserialization.Instance!.levelObjectsRoot);
         LevelDataSerializer.Serialize(second, meta, out var again);
         Assert.Equal(bytes, again);

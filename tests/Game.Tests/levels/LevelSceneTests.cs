@@ -3,7 +3,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Game.Tests.Storage.Files;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Xunit;
@@ -23,10 +23,10 @@ public class LevelSceneTests : FileSystemTestBase
 
     private void EnterTerrainLevel(SerializedLevelData? level = null)
     {
-        HeadlessLevelScene.Boot(DataFolder, level ?? HeadlessLevelContent.CreateTerrainCrossingLevel());
-        Assert.True(Host.StepUntil(() => HeadlessLevelScene.MenuReady, 200), string.Join("\n", Errors));
-        HeadlessLevelScene.EnterLevel();
-        Assert.True(Host.StepUntil(() => HeadlessLevelScene.LevelLoaded, 300), string.Join("\n", Errors));
+        SingleLevelRoad.Boot(DataFolder, level ?? StarterLevelContent.CreateTerrainCrossingLevel());
+        Assert.True(Host.StepUntil(() => SingleLevelRoad.MenuReady, 200), string.Join("\n", Errors));
+        SingleLevelRoad.EnterLevel();
+        Assert.True(Host.StepUntil(() => SingleLevelRoad.LevelLoaded, 300), string.Join("\n", Errors));
         LevelStateManager.instance!.BuildMode(true);
         Host.Step(40);
     }
@@ -142,8 +142,8 @@ public class LevelSceneTests : FileSystemTestBase
     [Fact]
     public void A_background_grid_shows_its_hills_behind_the_foreground_without_outlines()
     {
-        var level = HeadlessLevelContent.CreateTerrainCrossingLevel();
-        level.levelObjects.Add(HeadlessLevelContent.TerrainGridRecord(LevelLookTemplates.TerrainGridBackground, "Background", (30, 20, 30, 9)));
+        var level = StarterLevelContent.CreateTerrainCrossingLevel();
+        level.levelObjects.Add(StarterLevelContent.TerrainGridRecord(LevelLookTemplates.TerrainGridBackground, "Background", (30, 20, 30, 9)));
         EnterTerrainLevel(level);
 
         var foreground = GridGeometryHandler.instance!.GetGrid("foreground")!;

@@ -4,7 +4,7 @@ using Morwick.Coroutines.CustomCoroutines;
 using Riftbridge.Engine;
 using Riftbridge.Game.Tests.Framework;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Levels;
@@ -134,8 +134,8 @@ public class LoadingAndScenesTests : FrameworkTest
     [Fact]
     public void The_level_hash_ignores_editor_only_values_and_follows_the_metadata()
     {
-        var level = HeadlessLevelContent.CreateCrossingLevel();
-        var meta = HeadlessLevelContent.MetaData("L");
+        var level = StarterLevelContent.CreateCrossingLevel();
+        var meta = StarterLevelContent.MetaData("L");
         var hash = LevelHashes.GetNonEditableHashFromLevelData(level, meta);
         level.levelObjects[0].prefabComponentsWithSerializedFields.Add(new SerializedLevelPrefabComponent
         {
@@ -144,7 +144,7 @@ public class LoadingAndScenesTests : FrameworkTest
         });
         level.isEditable = true;
         Assert.Equal(hash, LevelHashes.GetNonEditableHashFromLevelData(level, meta));
-        Assert.NotEqual(hash, LevelHashes.GetNonEditableHashFromLevelData(level, HeadlessLevelContent.MetaData("Other")));
+        Assert.NotEqual(hash, LevelHashes.GetNonEditableHashFromLevelData(level, StarterLevelContent.MetaData("Other")));
 
         var table = new LevelHashes { levelHashes = { new("L", hash), new("L", hash + 1) } };
         Assert.Equal(LevelHashes.HashCheckResult.Ok, table.CheckLevelHash("L", hash));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Riftbridge.Game.Tests.Simulation.Physics;
 using Riftbridge.Levels;
 using Riftbridge.Play;
-using Riftbridge.Play.Headless;
+using Riftbridge.Play.Scene;
 using Riftbridge.Simulation.Bridge;
 using Xunit;
 
@@ -14,13 +14,13 @@ namespace Riftbridge.Game.Tests.Play;
 /// </summary>
 public abstract class VehicleLevelTest : PhysicsTest
 {
-    protected HeadlessVehicleLevel Level = null!;
+    protected VehicleLevelScene Level = null!;
     protected ALevelTargetInfo Target = null!;
 
-    protected HeadlessVehicleLevel BuildLevel(ALevelTargetInfo? target = null, bool finish = true, bool bridge = true, bool startPosition = true)
+    protected VehicleLevelScene BuildLevel(ALevelTargetInfo? target = null, bool finish = true, bool bridge = true, bool startPosition = true)
     {
         Target = target ?? new BuiltInLevelTargetInfo { name = "Level 1" };
-        Level = new HeadlessVehicleLevel(Target);
+        Level = new VehicleLevelScene(Target);
         Level.Activate();
         Host.Step();
         Level.AddGround(new Vector2(-40f, 0f), new Vector2(0f, 0f));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 
@@ -73,12 +73,12 @@ public static class CampaignTemplates
     ];
 
     /// <summary>Every template a built-in level may name, in the order the templates container lists them.</summary>
-    public static IEnumerable<string> AllNames => HeadlessLevelContent.TemplateNames.Concat(OwnNames);
+    public static IEnumerable<string> AllNames => StarterLevelContent.TemplateNames.Concat(OwnNames);
 
     /// <summary>Registers the plain templates and the campaign's own.</summary>
     public static void RegisterAll()
     {
-        HeadlessLevelContent.RegisterTemplates();
+        StarterLevelContent.RegisterTemplates();
         RegisterOwn();
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Play;
-using Riftbridge.Play.Headless;
+using Riftbridge.Play.Scene;
 
 namespace Riftbridge.Levels.Content;
 
@@ -37,7 +37,7 @@ public static class VehicleKinds
         foreach (var (id, shape, health) in All)
             Templates.Register(TemplateName(id), () =>
             {
-                var template = HeadlessVehicleLevel.CreateVehicleTemplate(TemplateName(id), shape);
+                var template = VehicleLevelScene.CreateVehicleTemplate(TemplateName(id), shape);
                 template.AddComponent<VehicleHealth>().health = health;
                 // Turrets aim at the chassis.
                 new SceneObject("Center", template.Transform.GetChild(0).GetChild(0)).AddComponent<VisualCenter>();

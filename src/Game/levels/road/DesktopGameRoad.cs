@@ -2,7 +2,7 @@ using Morwick;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 using Riftbridge.GameInput;
 using Riftbridge.Play;
 using Riftbridge.Presentation.Audio;
@@ -16,12 +16,12 @@ namespace Riftbridge.Levels.Road;
 /// </summary>
 public sealed class DesktopGameRoad
 {
-    public readonly HeadlessGameRoad road;
+    public readonly GameRoad road;
 
     public DesktopGameRoad(string dataFolder)
     {
         AssetBundleFiles.folderOverride = CampaignData.BundlesFolder(dataFolder);
-        road = new HeadlessGameRoad
+        road = new GameRoad
         {
             levelTable = CampaignData.ReadLevelTable(dataFolder),
             levelHashes = CampaignData.ReadLevelHashes(dataFolder),

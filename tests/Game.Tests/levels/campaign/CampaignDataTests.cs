@@ -203,7 +203,7 @@ public class CampaignDataTests : FrameworkTest
         foreach (var needed in new[] { "VehicleStart", "Checkpoints/Finish", CampaignTemplates.VehiclesTemplate, "LevelBridges", "Camera/" + CampaignTemplates.CameraTemplate })
             Assert.Single(names, n => n == needed);
         Assert.Equal(2, names.Count(n => n == "Camera/" + CampaignTemplates.CornerTemplate));
-        Assert.Equal(2, names.Count(n => n == "Anchors/" + Riftbridge.Levels.Headless.HeadlessLevelContent.AnchorTemplate));
+        Assert.Equal(2, names.Count(n => n == "Anchors/" + Riftbridge.Levels.Road.StarterLevelContent.AnchorTemplate));
         // Its ground is grid terrain: foreground panels with outline colliders, an empty background, no chains.
         Assert.DoesNotContain("Terrain/Ground", names);
         var foreground = template.levelObjects.Single(o => o.prefabName == "Terrain/" + LevelLookTemplates.TerrainGrid);

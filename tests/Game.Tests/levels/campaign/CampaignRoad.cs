@@ -1,7 +1,7 @@
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 
@@ -31,7 +31,7 @@ public sealed class CampaignRoad
     public void Boot(TextAsset? levelTable = null, LevelHashes? levelHashes = null)
     {
         AssetBundleFiles.folderOverride = CampaignData.BundlesFolder(ShippedData);
-        var game = new HeadlessGameRoad
+        var game = new GameRoad
         {
             levelTable = levelTable ?? CampaignData.ReadLevelTable(ShippedData),
             levelHashes = levelHashes ?? CampaignData.ReadLevelHashes(ShippedData),

@@ -1,7 +1,7 @@
 using Riftbridge.Engine;
 using Riftbridge.Game.Tests.Utilities;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Headless;
+using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Xunit;
 
@@ -42,7 +42,7 @@ public sealed class ShippedComponentsTests : EngineStateTest
         roots.AddRange(VehicleKinds.All.Select(k => Templates.Get(VehicleKinds.TemplateName(k.id))));
         // The pellet is the launcher's; the falling and drowning riders are the truck's riders'.
         roots.Add(Templates.Get(CampaignTemplates.PelletTemplate));
-        var truck = HeadlessGameRoad.LevelTruckTemplate();
+        var truck = GameRoad.LevelTruckTemplate();
         RiderLook.AddRiders(truck);
         roots.Add(truck);
         foreach (var rider in new[] { RiderLook.FallingTemplate, RiderLook.DrowningTemplate })

@@ -3,7 +3,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Play;
-using Riftbridge.Play.Headless;
+using Riftbridge.Play.Scene;
 using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Game.Tests.Play.Riftgates;
@@ -20,10 +20,10 @@ public abstract class GatewayLevelTest : VehicleLevelTest
 
     protected static readonly Vector2 GateSize = new(1f, 3f);
 
-    protected HeadlessVehicleLevel BuildGatewayLevel(Action<HeadlessVehicleLevel>? addMore = null)
+    protected VehicleLevelScene BuildGatewayLevel(Action<VehicleLevelScene>? addMore = null)
     {
         Target = new BuiltInLevelTargetInfo { name = "Gateways" };
-        Level = new HeadlessVehicleLevel(Target);
+        Level = new VehicleLevelScene(Target);
         Level.Activate();
         Host.Step();
         Level.AddGround(new Vector2(-40f, 0f), new Vector2(0f, 0f));

@@ -4,7 +4,7 @@ using Riftbridge.Engine.Animation;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Game.Tests.Play.Devices;
 using Riftbridge.Play;
-using Riftbridge.Play.Headless;
+using Riftbridge.Play.Scene;
 using Xunit;
 using EscapeReason = Riftbridge.Play.IngameSticklingEscapeAnimator.EscapeReason;
 
@@ -30,7 +30,7 @@ public class RiderLookTests : DeviceTest
         camera.Orthographic = true;
         camera.OrthographicSize = 10f;
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        var template = HeadlessVehicleLevel.CreateTruckTemplate();
+        var template = VehicleLevelScene.CreateTruckTemplate();
         LevelScenePresentation.DressVehicle(template);
         RiderLook.AddRiders(template);
         var truck = EngineObject.Instantiate(template);

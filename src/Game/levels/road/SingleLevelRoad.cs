@@ -1,26 +1,26 @@
 using Riftbridge.Engine;
 
-namespace Riftbridge.Levels.Headless;
+namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// Takes the game's road straight into one level: writes the level into our containers under a folder, registers
 /// the four scenes without loading delays and boots; once the menu is up, <see cref="EnterLevel"/> selects the level
 /// and loads the level scene. The windowed probes and the benchmarks drive their frames themselves.
 /// </summary>
-public static class HeadlessLevelScene
+public static class SingleLevelRoad
 {
     public const string LevelName = "Level1";
 
-    public static HeadlessGameRoad Boot(string folder, SerializedLevelData level)
+    public static GameRoad Boot(string folder, SerializedLevelData level)
     {
         Directory.CreateDirectory(folder);
         Application.PersistentDataPath = folder;
         var bundles = Path.Combine(folder, "bundles");
         AssetBundleFiles.folderOverride = bundles;
         // Templates first: writing a grid terrain level lays its panels out with them.
-        HeadlessLevelContent.RegisterTemplates();
-        var hashes = HeadlessLevelContent.WriteContainers(bundles, new[] { (LevelName, level) });
-        var road = new HeadlessGameRoad
+        StarterLevelContent.RegisterTemplates();
+        var hashes = StarterLevelContent.WriteContainers(bundles, new[] { (LevelName, level) });
+        var road = new GameRoad
         {
             loadingDelay = 0f,
             levelTable = new TextAsset("levels.csv", "Name,Title,LevelPackage,PreLevels,Active,Type\n" + LevelName + ",LC_" + LevelName + ",P1,,x,Level\n"),

@@ -2,17 +2,17 @@ using System.Numerics;
 using Morwick;
 using MwFileSystem;
 using Riftbridge.Engine;
-using Riftbridge.Play.Headless;
+using Riftbridge.Play.Scene;
 using Riftbridge.Simulation.Physics;
 
-namespace Riftbridge.Levels.Headless;
+namespace Riftbridge.Levels.Road;
 
 /// <summary>
-/// The game's four scenes built in code for a headless run: "StartScene" with the services kept for the whole
-/// run, "MainMenu", "QuickLoadingScene" and "Level" with the level services and its loading steps. The
-/// menus have no screens yet; a caller selects and starts levels through the services.
+/// The game's four scenes built in code, the same with a window or without: "StartScene" with the services kept for
+/// the whole run, "MainMenu", "QuickLoadingScene" and "Level" with the level services and its loading steps. The
+/// desktop road adds the screens on top; a headless caller selects and starts levels through the services.
 /// </summary>
-public sealed class HeadlessGameRoad
+public sealed class GameRoad
 {
     public TextAsset levelTable = new("levels.csv", "Name,Title,LevelPackage,PreLevels,Active,Type\n");
     public LevelHashes levelHashes = new();
@@ -24,7 +24,7 @@ public sealed class HeadlessGameRoad
 
     public void Register()
     {
-        HeadlessLevelContent.RegisterTemplates();
+        StarterLevelContent.RegisterTemplates();
         Content.CampaignTemplates.RegisterOwn();
         PresentationLevelTypes.Register();
         SceneManager.RegisterScene(SceneManagement.startSceneName, _ => BuildStartScene());
@@ -100,7 +100,7 @@ public sealed class HeadlessGameRoad
         root.AddComponent<LoadingManager>().delayAfterSceneChange = loadingDelay;
         root.AddComponent<BridgesRootBinding>();
         var truck = LevelTruckTemplate();
-        HeadlessVehicleLevel.AddPlayServices(root, truck);
+        VehicleLevelScene.AddPlayServices(root, truck);
         OwnLevelTemplates(root, truck);
         root.AddComponent<SceneStateSetter>().state = SceneState.State.Level;
         LevelScenePresentation.AddTo(root);
@@ -117,7 +117,7 @@ public sealed class HeadlessGameRoad
     /// <summary>The truck every level load makes for its run: the plain truck, dressed with its look, sounds and dust.</summary>
     public static SceneObject LevelTruckTemplate()
     {
-        var truck = HeadlessVehicleLevel.CreateTruckTemplate();
+        var truck = VehicleLevelScene.CreateTruckTemplate();
         LevelScenePresentation.DressVehicle(truck);
         Content.VehicleDressing.Dress(truck);
         return truck;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Riftbridge.Play.Headless;
+namespace Riftbridge.Play.Scene;
 
 /// <summary>The measures of a two-wheeled vehicle built in code: its mass, drive, chassis and wheels (world units).</summary>
 public readonly record struct VehicleShape(float mass, float acceleration, Vector2 chassisSize, float chassisHeight, float wheelRadius, float halfWheelbase, float wheelForce)

@@ -8,14 +8,15 @@ using Riftbridge.Services;
 using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 
-namespace Riftbridge.Play.Headless;
+namespace Riftbridge.Play.Scene;
 
 /// <summary>
-/// A level scene built in code, without window or level file: the level services, a bridge controller with
-/// its templates, terrain, anchors, a vehicle start position, checkpoints and a two-wheeled truck template.
+/// A level scene's play side built in code: the level services, a bridge controller with its templates and the
+/// two-wheeled truck template that every level load uses, and, for scenes without a level file, terrain, anchors,
+/// a vehicle start position and checkpoints.
 /// <see cref="Activate"/> it and step one frame before adding the level's objects, so every start-up has run.
 /// </summary>
-public sealed class HeadlessVehicleLevel
+public sealed class VehicleLevelScene
 {
     public readonly SceneObject root;
     public readonly SelectedLevelBinding selectedLevel;
@@ -32,7 +33,7 @@ public sealed class HeadlessVehicleLevel
     public readonly Riftgate2DConfiguration riftgateConfiguration;
 
     /// <summary>Builds the services (inactive until <see cref="Activate"/>) for the given selected level.</summary>
-    public HeadlessVehicleLevel(ALevelTargetInfo level)
+    public VehicleLevelScene(ALevelTargetInfo level)
     {
         // The plane's gravity (the bridge's, 1) is half the world's, so bridge and vehicles feel the same weight.
         PhysicsSettings2D.gravity = new Vector2(0f, -2f);

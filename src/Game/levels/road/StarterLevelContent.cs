@@ -7,14 +7,14 @@ using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 
-namespace Riftbridge.Levels.Headless;
+namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// A small level written as level data, its level-object templates and our asset containers in a folder:
 /// ground on both sides of a gap, two anchors, a start, a finish and a default truss bridge over the gap.
 /// Tests and benchmarks use it to run the road from boot to a won level.
 /// </summary>
-public static class HeadlessLevelContent
+public static class StarterLevelContent
 {
     public const string GroundTemplate = "Ground";
     public const string AnchorTemplate = "Anchor";
