@@ -137,3 +137,36 @@ public sealed class ServiceTestScreenTests : IDisposable
         Assert.Equal(Enumerable.Range(0, count).Select(i => "A" + i), bindings);
     }
 }
+
+[Collection(EngineCollection.Name)]
+public sealed class AnalyticsTestScreenTests : IDisposable
+{
+    private readonly HeadlessEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void The_analytics_test_screen_logs_its_error_from_its_button_and_shows_the_time()
+    {
+        var errors = new List<string>();
+        void Collect(string text, string _, Riftbridge.Engine.LogType type)
+        {
+            if (type == Riftbridge.Engine.LogType.Error) errors.Add(text);
+        }
+        Riftbridge.Engine.Log.MessageReceived += Collect;
+        try
+        {
+            var test = TestScreens.Build(TestScreen.Analytics).GetComponent<Morwick.Tracker.FlurryTestError>()!;
+            var onGui = typeof(Riftbridge.Engine.ScriptBehaviour).GetMethod("OnGUI", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+            void Gui() => onGui.Invoke(test, null);
+            GuiDriver.Click(new Vector2(20f, 20f), Gui);
+            Assert.Empty(errors);
+            GuiDriver.Click(new Vector2(110f, 150f), Gui);
+            Assert.Equal(new[] { Morwick.Tracker.FlurryTestError.ErrorText }, errors);
+        }
+        finally
+        {
+            Riftbridge.Engine.Log.MessageReceived -= Collect;
+        }
+    }
+}

@@ -12,6 +12,7 @@ public enum TestScreen
     PointerType,
     Ads,
     Achievements,
+    Analytics,
 }
 
 /// <summary>The scene of the test screens: a camera and the test component of the screen asked for.</summary>
@@ -81,6 +82,9 @@ public static class TestScreens
                 break;
             case TestScreen.Ads:
                 root.AddComponent<AdProviderTest>();
+                break;
+            case TestScreen.Analytics:
+                root.AddComponent<Morwick.Tracker.FlurryTestError>();
                 break;
             case TestScreen.PointerType:
                 var canvas = Levels.Road.PageWidgets.Canvas("PointerTypeCanvas", root.Transform, 10);
