@@ -64,9 +64,9 @@ timeout 240 ./scripts/with-display.sh 1280x720x24 bash -c '
 
   wait_file "$STEPS/arrow.todo"
   key_down Up UpArrow
-  # The camera pans while the key is held: a fifth of a second of game time (after the wheel's zoom a longer
+  # The camera pans while the key is held: a few frames of game time (after the zoom of the wheel a longer
   # press would pan the bridge out of the picture).
-  wait_frames 12
+  wait_frames 4
   key_up Up UpArrow
   wait_file "$STEPS/arrow.done"
   wait "$probe"

@@ -6,15 +6,15 @@ using Riftbridge.Simulation.Physics;
 /// <summary>
 /// While the vehicles drive, the level camera eases after them: the middle of the vehicles on the level is drawn
 /// towards the middle of the view (measured through the camera's own projection, so the driving look's tilt and
-/// lens shift are taken into account) and the view closes in to the nearest zoom the camera allows. Back in
+/// lens shift are taken into account) and the view closes in half way to the nearest zoom the camera allows. Back in
 /// Build the view the player left returns.
 /// </summary>
 public sealed class DriveCameraFollow : ScriptBehaviour
 {
     /// <summary>How fast the view catches up, per second.</summary>
     public float followRate = 3f;
-    /// <summary>The drive's zoom as a share of the way from the zoom in Build to the nearest allowed.</summary>
-    public float closeIn = 1f;
+    /// <summary>The drive's zoom as a share of the way from the zoom in Build to the nearest allowed: half keeps the bridge in sight.</summary>
+    public float closeIn = 0.5f;
 
     private const int RescanFrames = 10;
     private readonly List<Vehicle> vehicles = new();
