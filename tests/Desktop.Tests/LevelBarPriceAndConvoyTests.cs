@@ -12,41 +12,13 @@ using Xunit;
 namespace Riftbridge.Desktop.Tests;
 
 /// <summary>The bar's live price, the convoy drive that opens after the Normal win, and the win screen's results.</summary>
-[Collection("Engine")]
-public sealed class LevelBarPriceAndConvoyTests : IDisposable
+public sealed class LevelBarPriceAndConvoyTests : DesktopRoadTest
 {
-    private readonly HeadlessHost host = new();
-    private readonly List<string> errors = new();
-
-    /// <summary>Each test plays on a fresh profile of its own, so the level has no high score yet.</summary>
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "riftbridge-price-" + Guid.NewGuid().ToString("N"));
-
-    public LevelBarPriceAndConvoyTests()
-    {
-        Log.MessageReceived += Collect;
-        Application.PersistentDataPath = folder;
-    }
-
-    public void Dispose()
-    {
-        Log.MessageReceived -= Collect;
-        host.Reset();
-        Application.PersistentDataPath = "";
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
-    private void Collect(string text, string stack, LogType type)
-    {
-        if (type is LogType.Error or LogType.Exception or LogType.Assert) errors.Add(text);
-    }
+    public LevelBarPriceAndConvoyTests() : base("price") { }
 
     private void EnterFirstLevel()
     {
-        Graphics.Current = new NullGraphics();
-        DesktopGameRoad.Shipped().Register();
-        DesktopGameRoad.Start();
-        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
-                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        OpenMenu();
         OptionsProfile.instance!.tutorialsEnabled = false;
         Assert.True(PlayFirstLevelButton.Play());
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName

@@ -12,41 +12,9 @@ using EngineText = Riftbridge.Engine.UI.Text;
 namespace Riftbridge.Desktop.Tests;
 
 /// <summary>The workshop page on the desktop road: a shared level folder imported through the page, listed, voted and played.</summary>
-[Collection("Engine")]
-public sealed class WorkshopPageTests : IDisposable
+public sealed class WorkshopPageTests : DesktopRoadTest
 {
-    private readonly HeadlessHost host = new();
-    private readonly List<string> errors = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "riftbridge-workshop-page-" + Guid.NewGuid().ToString("N"));
-
-    public WorkshopPageTests()
-    {
-        Log.MessageReceived += Collect;
-        Application.PersistentDataPath = folder;
-    }
-
-    public void Dispose()
-    {
-        Log.MessageReceived -= Collect;
-        host.Reset();
-        Application.PersistentDataPath = "";
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
-    private void Collect(string text, string stack, LogType type)
-    {
-        if (type is LogType.Error or LogType.Exception or LogType.Assert) errors.Add(text);
-    }
-
-    private void OpenMenu()
-    {
-        Graphics.Current = new NullGraphics();
-        DesktopGameRoad.Shipped().Register();
-        DesktopGameRoad.Start();
-        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
-                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
-        host.Step(5);
-    }
+    public WorkshopPageTests() : base("workshop-page") { }
 
     /// <summary>A workshop item folder as another player's workshop holds it: the first campaign level under a title of its own.</summary>
     private string SharedFolder(string title)
@@ -82,7 +50,7 @@ public sealed class WorkshopPageTests : IDisposable
     [Fact]
     public void A_shared_level_folder_is_imported_through_the_page_listed_with_its_title_and_played()
     {
-        OpenMenu();
+        OpenMenu(settleFrames: 5);
         string shared = SharedFolder("Over <b>the</b> river");
         var menu = SceneObject.Find(MainMenuScreens.CanvasName)!;
         Find<Button>(menu, StartPage.WorkshopName).Click();
@@ -117,7 +85,7 @@ public sealed class WorkshopPageTests : IDisposable
     [Fact]
     public void A_folder_that_is_no_workshop_item_is_refused_with_a_message()
     {
-        OpenMenu();
+        OpenMenu(settleFrames: 5);
         Directory.CreateDirectory(Path.Combine(folder, "not-an-item"));
         var menu = SceneObject.Find(MainMenuScreens.CanvasName)!;
         Find<Button>(menu, StartPage.WorkshopName).Click();
