@@ -23,12 +23,32 @@ public sealed partial class LevelEditorValidator
 
     private static readonly PhysicsWorld.RaycastFilterPredicate ignoreTurret = IgnoreTurretPredicate;
 
+    /// <summary>
+    /// The gel's nodes in the world: those of its path, or for a gel laid as one strip without a path, the two ends of
+    /// its strip's lower edge, in the strip's own direction.
+    /// </summary>
+    public static void GelPoints(LevelEditorObject o, List<Vector2> points)
+    {
+        points.Clear();
+        if (o.GetComponentInChildren<Game.Path>(includeInactive: true) is { } path)
+        {
+            var origin = Position2D(path.Transform);
+            foreach (var node in path.nodes) points.Add(origin + node.localPosition);
+            return;
+        }
+        if (o.GetComponentInChildren<PhysicsBoxCollider>(includeInactive: true) is not { } box) return;
+        var t = box.Transform;
+        var half = box.size / 2f;
+        foreach (var x in (ReadOnlySpan<float>)[-half.X, half.X])
+        {
+            var w = t.TransformPoint(new Vector3(box.center + new Vector2(x, -half.Y), 0f));
+            points.Add(new Vector2(w.X, w.Y));
+        }
+    }
+
     public void ValidateGel(LevelEditorObject o)
     {
-        if (o.GetComponentInChildren<Game.Path>(includeInactive: true) is not { } path) return;
-        var origin = Position2D(path.Transform);
-        gelPoints.Clear();
-        foreach (var node in path.nodes) gelPoints.Add(origin + node.localPosition);
+        GelPoints(o, gelPoints);
         if (gelPoints.Count == 0) return;
 
         var inTerrain = false;
