@@ -91,17 +91,17 @@ public static class LevelEditorValidationScene
     private static void Panel(Transform level)
     {
         var canvas = LevelUi.Canvas(level, CanvasName, SortingOrder);
-        var root = LevelUi.Box(canvas.Transform, PanelName, new Vector2(-384f, -300f), Vector2.One, new Vector2(372f, 288f));
+        var root = LevelUi.Box(canvas.Transform, PanelName, new Vector2(-384f, -262f), Vector2.One, new Vector2(372f, 250f));
         root.SceneObject.SetActive(false);
         var panelVisibility = root.SceneObject.AddComponent<LevelEditorValidationPanelVisibility>();
-        var panel = MenuWidgets.Panel(root, "Panel", new Rect(0f, 0f, 372f, 288f), MenuWidgets.PanelColor);
+        var panel = MenuWidgets.Panel(root, "Panel", new Rect(0f, 0f, 372f, 250f), MenuWidgets.PanelColor);
 
         StateLine(panel.Transform, LevelEditorValidator.ValidationState.Invalid, ProblemColor);
         StateLine(panel.Transform, LevelEditorValidator.ValidationState.ValidForTesting, MenuWidgets.FocusColor);
         StateLine(panel.Transform, LevelEditorValidator.ValidationState.ValidForPublishing, new Color32(140, 230, 140, 255));
-        MenuWidgets.Label(panel.Transform, HintKey, new Rect(14f, 186f, 344f, 28f), 18f, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
+        MenuWidgets.Label(panel.Transform, HintKey, new Rect(14f, 150f, 344f, 28f), 18f, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
 
-        var list = MenuWidgets.Box(panel.Transform, ListName, new Rect(14f, 60f, 344f, 124f));
+        var list = MenuWidgets.Box(panel.Transform, ListName, new Rect(14f, 40f, 344f, 108f));
         var column = list.SceneObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 4f;
         column.ChildControlHeight = false;
@@ -113,7 +113,7 @@ public static class LevelEditorValidationScene
         handler.parent = list;
         list.SceneObject.SetActive(true);
 
-        var button = MenuWidgets.Button<LevelEditorValidateLevelButton>(panel.Transform, ValidateButtonName, new Rect(14f, 10f, 344f, 42f), ValidateKey, fontSize: 24f);
+        var button = MenuWidgets.Button<LevelEditorValidateLevelButton>(panel.Transform, ValidateButtonName, new Rect(14f, 4f, 344f, 34f), ValidateKey, fontSize: 24f);
         panelVisibility.validateButton = button.SceneObject;
         root.SceneObject.SetActive(true);
         canvas.SetActive(true);
@@ -121,7 +121,7 @@ public static class LevelEditorValidationScene
 
     private static void StateLine(Transform panel, LevelEditorValidator.ValidationState state, Color32 color)
     {
-        var holder = MenuWidgets.Box(panel, "State_" + state, new Rect(0f, 218f, 372f, 66f));
+        var holder = MenuWidgets.Box(panel, "State_" + state, new Rect(0f, 180f, 372f, 66f));
         holder.SceneObject.SetActive(false);
         holder.SceneObject.AddComponent<LevelEditorValidationStateVisibility>().visibleOn.Add(state);
         var text = MenuWidgets.Label(holder, StateKey(state), new Rect(14f, 0f, 344f, 66f), 20f, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
