@@ -63,7 +63,8 @@ public sealed class LevelEditorScene
         raycaster.selection = selection;
         raycaster.registry = registry;
         var background = BackgroundButton(level.Transform);
-        LevelEditorContextMenu.Build(level.Transform);
+        LevelEditorParameterPanel.Build(level.Transform, LevelEditorContextMenu.Build(level.Transform));
+        LevelEditorPaletteScreen.Build(level.Transform);
         LevelEditorValidationScene.AddTo(root, level.Transform);
         return new LevelEditorScene
         {
