@@ -4,7 +4,8 @@
 # gateway tool places a pair, the probe sets one gateway into the rock (as a savegame
 # of an older terrain would leave it), Drive is refused and the level comes back to
 # building with the gateway marked in red; pointing at it lists its problem in the
-# validation panel; dragged into the open it passes and the drive runs. The probe
+# validation panel; its button leads back to editing, and dragged into the open the
+# gateway passes and the drive runs. The probe
 # checks each picture; screenshots land in TestResults/smoke/validator/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -51,7 +52,11 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_frames 10
   shot 02-listed
 
-  # A long press drags it into the open; the drive then runs.
+  # The panel button leads back to editing; a long press drags the gateway into the open; the drive then runs.
+  read -r cx cy < <(point continue "$OUT/bury.txt"); click "$cx" "$cy"
+  wait_for "editor=ManipulatingObjects " 30
+  move "$fx" "$fy"
+  wait_for "selected=first " 50
   hold 1
   sleep 0.8
   for i in $(seq 1 12); do
@@ -59,9 +64,7 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
     sleep 0.05
   done
   sleep 0.2
-  cat "$OUT/state.txt" >&2
   release 1
-  cat "$OUT/state.txt" >&2
   wait_for "buried=0" 30
   click "$dx" "$dy"
   wait_for "state=Drive .*validation=ValidForPublishing flags= marks=0" 100

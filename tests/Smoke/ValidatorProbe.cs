@@ -16,8 +16,8 @@ namespace Riftbridge.Smoke;
 /// Hosts the real desktop road in a window for the validator script, in the first gateway-placing level. The script
 /// places a pair with the gateway tool; "bury" then sets the first gateway into the rock below the level's first
 /// solution gateway, as a savegame of an older terrain would leave it. A drive is refused by the validator: the level
-/// goes back to building, the gateway is marked in red and, pointed at, the validation panel lists its problem. Dragged
-/// into the open, it passes and the drive runs. "state.txt" reports the gateways, the selection, the validation and its
+/// goes back to building, the gateway is marked in red and, pointed at, the validation panel lists its problem. The
+/// panel's button leads back to editing; dragged into the open, the gateway passes and the drive runs. "state.txt" reports the gateways, the selection, the validation and its
 /// marks; "plan.txt" and "bury.txt" the points to click; each picture is checked for the marks and the panel.
 /// </summary>
 internal static class ValidatorProbe
@@ -132,6 +132,7 @@ internal static class ValidatorProbe
             .Append(" flags=").Append(validator == null ? "none" : string.Join(",", validator.GetInvalidities()))
             .Append(" marks=").Append(marks)
             .Append(" entries=").Append(List?.ChildCount ?? 0)
+            .Append(" editor=").Append(LevelEditor.DoesSingletonInstanceExist ? LevelEditor.instance!.state.ToString() : "none")
             .Append(" manipulator=").Append(LevelEditorObjectManipulator.DoesSingletonInstanceExist ? LevelEditorObjectManipulator.instance!.state.ToString() : "none")
             .Append(" at=").Append(objects.Count > 0 ? $"{objects[0].Transform.Position.X:F1},{objects[0].Transform.Position.Y:F1}" : "-")
             .Append(" buried=").Append(objects.Count > 0 && buriedAt != default && Vector3.Distance(objects[0].Transform.Position, buriedAt) < 0.01f ? 1 : 0);
@@ -163,7 +164,9 @@ internal static class ValidatorProbe
         buriedAt = Solution(0).Position - new Vector3(0f, 6f, 0f);
         first.Transform.Position = buriedAt;
         first.UpdatePhysics();
-        return "first " + PlaythroughProbe.Pixel(view.WorldToScreen(buriedAt)) + "\nfree " + PlaythroughProbe.Pixel(view.WorldToScreen(free)) + "\n";
+        var back = Find(LevelEditorValidationScene.CanvasName, LevelEditorValidationScene.PanelName + "/Panel/" + LevelEditorValidationScene.ContinueButtonName)!;
+        return "first " + PlaythroughProbe.Pixel(view.WorldToScreen(buriedAt)) + "\nfree " + PlaythroughProbe.Pixel(view.WorldToScreen(free))
+            + "\ncontinue " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(back)) + "\n";
     }
 
     /// <summary>Pixels of the marks' red edge in a box of world size around a world point.</summary>

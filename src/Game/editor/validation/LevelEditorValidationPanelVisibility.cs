@@ -6,11 +6,13 @@ namespace Riftbridge.Editor;
 
 /// <summary>
 /// Shows the validation panel where the level is edited: always in an editor project's Edit state (with its validate
-/// button), and in the gateway-placing levels' build state once a validation found something.
+/// button), and in the gateway-placing levels' build state once a validation found something. While the editor shows
+/// the validation, its button leads back to editing instead.
 /// </summary>
-public sealed class LevelEditorValidationPanelVisibility : Visibility<LevelEditorValidator>
+public sealed class LevelEditorValidationPanelVisibility : Visibility<LevelEditorValidator, LevelEditor>
 {
     public SceneObject? validateButton;
+    public SceneObject? continueButton;
     private LevelStateManager? levelStateManager;
     private readonly Action<LevelState, LevelState> levelStateStart;
     private bool subscribed;
@@ -50,7 +52,9 @@ public sealed class LevelEditorValidationPanelVisibility : Visibility<LevelEdito
         var levelState = levelStateManager.state;
         var editing = levelState == LevelState.Edit;
         var found = levelState == LevelState.BuildWithRiftgates && service.state >= LevelEditorValidator.ValidationState.ValidForTesting;
-        validateButton?.SetActive(editing);
+        var showing = service2?.state == LevelEditor.State.Validation;
+        validateButton?.SetActive(editing && !showing);
+        continueButton?.SetActive(showing);
         SetVisible(editing || found);
     }
 }

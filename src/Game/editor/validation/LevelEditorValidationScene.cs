@@ -34,6 +34,8 @@ public static class LevelEditorValidationScene
 
     public const string HintKey = "LC_Editor_Validation_Hint";
     public const string ValidateKey = "LC_Editor_Validate";
+    public const string ContinueKey = "LC_Editor_Validation_Continue";
+    public const string ContinueButtonName = "ContinueEditing";
 
     public static LevelEditorValidator AddTo(SceneObject editorRoot, Transform level)
     {
@@ -115,6 +117,10 @@ public static class LevelEditorValidationScene
 
         var button = MenuWidgets.Button<LevelEditorValidateLevelButton>(panel.Transform, ValidateButtonName, new Rect(14f, 4f, 344f, 34f), ValidateKey, fontSize: 24f);
         panelVisibility.validateButton = button.SceneObject;
+        // The validation view holds the editor's tools; this leads back to them.
+        var back = MenuWidgets.Button<LevelEditorStateButton>(panel.Transform, ContinueButtonName, new Rect(14f, 4f, 344f, 34f), ContinueKey,
+            b => b.state = LevelEditor.State.ManipulatingObjects, fontSize: 24f);
+        panelVisibility.continueButton = back.SceneObject;
         root.SceneObject.SetActive(true);
         canvas.SetActive(true);
     }
