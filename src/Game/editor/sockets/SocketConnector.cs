@@ -54,7 +54,7 @@ public sealed class SocketConnector : LevelEditorObjectManipulationBehaviour
     public bool isConnecting => manipulatorState == LevelEditorObjectManipulator.State.Connecting;
 
     /// <summary>The source of the connection in progress; none otherwise.</summary>
-    public ISocket? connectingSocket => connectingSocketBinding is { IsBound: true } b ? b.Data : null;
+    public ISocket? connectingSocket => connectingSocketBinding?.Data;
 
     /// <summary>The selected object's sockets and the sockets they are connected to; empty while connecting.</summary>
     public List<ISocket> currentInvolvedSockets => isConnecting ? new List<ISocket>() : _currentInvolvedSockets;
