@@ -13,8 +13,9 @@ public static class CableTemplates
     public const string Cable3D = GridCableData.cable3DName;
     public const string CableNode = "CableNode";
 
-    /// <summary>Cable: thin and dark; connection points: a bright ring a player reads as "start here".</summary>
-    public static readonly Color32 PointColor = new(40, 44, 56, 255);
+    /// <summary>Drawn points in the paint brush's blue; connection points a bright ring a player reads as "start here"; the built cable a signal wire.</summary>
+    public static readonly Color32 PointColor = new(51, 51, 255, 255);
+    public static readonly Color32 CableColor = new(214, 110, 36, 255);
     public static readonly Color32 ConnectionPointColor = new(255, 214, 64, 255);
     public const float CableWidth = 0.28f;
 
@@ -68,8 +69,8 @@ public static class CableTemplates
         var t = Templates.CreateTemplate(Cable3D);
         var line = t.AddComponent<LineRenderer>();
         line.Width = CableWidth;
-        line.StartColor = PointColor;
-        line.EndColor = PointColor;
+        line.StartColor = CableColor;
+        line.EndColor = CableColor;
         line.SortingOrder = 3;
         t.AddComponent<CableNodeChain>();
         return t;
