@@ -65,7 +65,8 @@ public sealed class LevelEditorScene
         raycaster.registry = registry;
         var wiring = LevelEditorWiring.AddTo(root, level.Transform, editor);
         var background = BackgroundButton(level.Transform);
-        LevelEditorContextMenu.Build(level.Transform);
+        LevelEditorParameterPanel.Build(level.Transform, LevelEditorContextMenu.Build(level.Transform));
+        LevelEditorPaletteScreen.Build(level.Transform);
         return new LevelEditorScene
         {
             root = root, editor = editor, manipulator = manipulator, selection = selection, registry = registry, tunnels = tunnels, factory = factory,
