@@ -76,6 +76,37 @@ public sealed class LevelEditorWiring
     /// <summary>A gateway's socket, in the middle of its opening.</summary>
     public static RiftgateSocket AddRiftgateSocket(Transform gate) => new SceneObject("Socket", gate).AddComponent<RiftgateSocket>();
 
+    /// <summary>Where a connector's on and off sockets sit beside it, apart so their gizmos do not cover each other.</summary>
+    public static readonly Vector3 OnSocketOffset = new(-0.7f, 1f, 0f);
+    public static readonly Vector3 OffSocketOffset = new(0.7f, 1f, 0f);
+
+    /// <summary>
+    /// An editor template's wiring parts: a switch gets its button socket (driving both sides when it acts while held),
+    /// every connector its on and off sockets and the cable data its drawn cable is stored in.
+    /// </summary>
+    public static void AddSockets(SceneObject template, LevelEditorObject.Type type)
+    {
+        var switches = new List<Switch>();
+        template.GetComponentsInChildren(switches, true);
+        foreach (var sw in switches)
+        {
+            var socket = new SceneObject("ButtonSocket", sw.Transform).AddComponent<ButtonSocket>();
+            socket.isAsLongAsOnButton = type == LevelEditorObject.Type.AsLongAsOnButton || sw.triggerSwitch;
+        }
+        var connectors = new List<Connector>();
+        template.GetComponentsInChildren(connectors, true);
+        foreach (var connector in connectors)
+        {
+            var on = new SceneObject("OnSocket", connector.Transform).AddComponent<ConnectorSocket>();
+            on.Transform.LocalPosition = OnSocketOffset;
+            var off = new SceneObject("OffSocket", connector.Transform).AddComponent<ConnectorSocket>();
+            off.isOnSocket = false;
+            off.Transform.LocalPosition = OffSocketOffset;
+            connector.cableParent ??= connector.Transform;
+            if (connector.GetComponent<GridCableData>() == null) connector.SceneObject.AddComponent<GridCableData>().connector = connector;
+        }
+    }
+
     private static SceneObject Line()
     {
         var t = Templates.CreateTemplate(LineTemplate);
