@@ -426,6 +426,16 @@ public sealed partial class GridCablePainter
             levelEditor.state = LevelEditor.State.ManipulatingObjects;
     }
 
+    /// <summary>Every wired connector's 3D cable built again from its stored points.</summary>
+    public void RecreateAllCables()
+    {
+        var cables = new List<GridCableData>();
+        SceneObject.FindAll(cables);
+        foreach (var cable in cables)
+            if (cable.connector is { } c && (c.onSwitch != -1 || c.offSwitch != -1)) RecreateCable3DExternal(cable);
+        Clear();
+    }
+
     /// <summary>Leaving the cable mode rebuilds the edited cable in 3D; entering it loads the bound cable with its markers.</summary>
     protected override void OnServiceChanged()
     {
@@ -439,6 +449,8 @@ public sealed partial class GridCablePainter
             if (LevelEditorObjectManipulator.DoesSingletonInstanceExist) LevelEditorObjectManipulator.instance!.HideContextMenu();
             Clear();
         }
+        // The terrain changed under the cables: each one's depth follows it.
+        if (previousLevelEditorState == LevelEditor.State.EditingGridGeometry && levelStateManager?.state == LevelState.Edit) RecreateAllCables();
         previousLevelEditorState = levelEditor.state;
         if (previousLevelEditorState == LevelEditor.State.EditingCable && bound != null)
         {

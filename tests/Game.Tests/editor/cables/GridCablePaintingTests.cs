@@ -310,6 +310,23 @@ public sealed class GridCablePaintingTests : WiringTest
         Assert.True(Painter.ValidateCable(cable));
     }
 
+    [Fact]
+    public void Leaving_the_terrain_painting_in_the_edit_state_builds_every_wired_cable_again()
+    {
+        var cable = WiredCable();
+        Drag((190, 108), (198, 108));
+        Painter.Clear();
+        States.SetNewState(LevelState.Edit, true);
+        Editor.state = LevelEditor.State.EditingGridGeometry;
+        Host.Step();
+        Assert.Equal(0, cable.Transform.ChildCount);
+
+        Editor.state = LevelEditor.State.ManipulatingObjects;
+        Host.Step();
+        Assert.Equal(1, cable.Transform.ChildCount);
+        Assert.Null(Painter.setPoints);
+    }
+
     private void PointerDrag(Vector3 from, Vector3 to)
     {
         Input.State.MousePosition = new Vector2(from.X, from.Y);
