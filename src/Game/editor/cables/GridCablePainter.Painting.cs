@@ -28,6 +28,7 @@ public sealed partial class GridCablePainter
     private RiftgateInputActions.ButtonDelegate? onButton;
     private IngameInputActions.PointerClickDelegate? onClick;
     private Action<LevelState, LevelState>? onReset;
+    private Func<Vector2, Vector3>? screenToWorld;
 
     public GridGeometryBrush currentBrush
     {
@@ -365,7 +366,7 @@ public sealed partial class GridCablePainter
     {
         if (!inCableMode) return;
         var pointer = Input.MousePosition;
-        var world = GetWorldGridPosition(ScreenToWorld, pointer);
+        var world = GetWorldGridPosition(screenToWorld ??= ScreenToWorld, pointer);
         if (isPainting)
         {
             worldGridEndPosition = world;

@@ -93,6 +93,9 @@ public sealed class SocketConnector : LevelEditorObjectManipulationBehaviour
 
     private bool canWork => currentLevelState == LevelState.Edit && isManipulatingObjects;
 
+    /// <summary>Whether a connection may begin now: the level is edited and the editor works on objects.</summary>
+    public bool canBeginConnecting => canWork && !isConnecting;
+
     public void BeginConnecting(ISocket source)
     {
         if (!canWork || isConnecting || levelEditorObjectManipulator == null) return;

@@ -33,6 +33,7 @@ public sealed class SocketConnectionTests : WiringTest
             Editor.connectorSocketGizmoPrefab = Templates.Get(SocketGizmoTemplates.ConnectorSocketGizmo);
             Editor.riftgateSocketGizmoPrefab = Templates.Get(SocketGizmoTemplates.RiftgateSocketGizmo);
             Manipulator = o.AddComponent<LevelEditorObjectManipulator>();
+            o.AddComponent<Riftbridge.Editor.Selection>();
             Registry = o.AddComponent<SocketRegistry>();
             Tunnels = o.AddComponent<LevelEditorRiftgateTunnels>();
             var connecting = new SceneObject(SocketConnector.ConnectingSocketName, o.Transform);
@@ -194,6 +195,26 @@ public sealed class SocketConnectionTests : WiringTest
         Host.Step();
         Assert.Null(Connector.connectingSocket);
         Assert.False(on.isConnected);
+    }
+
+    [Fact]
+    public void Selecting_an_object_lists_its_sockets_and_the_sockets_they_are_connected_to()
+    {
+        EditorLevel();
+        var selection = Riftbridge.Editor.Selection.instance!;
+        var button = PlacedButton(1);
+        var (connector, on, off) = PlacedDevice();
+        connector.ConnectToSwitch(1, true, false);
+        Host.Step();
+
+        selection.selectedLevelEditorObject = on.levelEditorObject;
+        Host.Step();
+        Assert.Equal(new ISocket[] { on, off, button }, Connector.currentInvolvedSockets);
+        selection.selectedLevelEditorObject = button.levelEditorObject;
+        Host.Step();
+        Assert.Equal(new ISocket[] { button, on }, Connector.currentInvolvedSockets);
+        Connector.BeginConnecting(button);
+        Assert.Empty(Connector.currentInvolvedSockets);
     }
 
     [Fact]

@@ -121,11 +121,12 @@ public sealed class WiringButtonsTests : WiringTest
         Shown.SetImmediate(gate);
         Host.Step();
         Assert.NotNull(entry.riftgateSocket);
-        Manipulator.ShowContextMenu(Vector2.Zero);
         Editor.state = LevelEditor.State.Validation;
         Manipulator.ShowContextMenu(Vector2.Zero);
-        entry.GetComponent<Button>()!.Interactable = true;
-        entry.GetComponent<Button>()!.Click();
+        Host.Step();
+        // Outside object work the entry cannot be pressed; a press that reaches it anyway only closes the menu.
+        Assert.False(entry.GetComponent<Button>()!.Interactable);
+        typeof(BeginConnectRiftgateSocketButton).GetMethod("OnClicked", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(entry, null);
         Assert.Equal(LevelEditorObjectManipulator.State.Idling, Manipulator.state);
     }
 

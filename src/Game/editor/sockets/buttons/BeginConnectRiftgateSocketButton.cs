@@ -10,11 +10,13 @@ public sealed class BeginConnectRiftgateSocketButton : MwButton
     public SocketConnector? socketConnector;
     public LevelEditorObjectManipulator? levelEditorObjectManipulator;
     public RiftgateSocket? riftgateSocket;
+    public Riftbridge.Play.LevelStateManager? levelStateManager;
 
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), levelEditorObjectBinding != null ? null : GetService(out levelEditorObjectBinding),
-            socketConnector != null ? null : GetService(out socketConnector), levelEditorObjectManipulator != null ? null : GetService(out levelEditorObjectManipulator));
+            socketConnector != null ? null : GetService(out socketConnector), levelEditorObjectManipulator != null ? null : GetService(out levelEditorObjectManipulator),
+            GetService(out levelStateManager, logErrorWhenNotFound: false));
         Find();
     }
 
@@ -28,9 +30,11 @@ public sealed class BeginConnectRiftgateSocketButton : MwButton
     private void Find()
     {
         var bound = levelEditorObjectBinding is { IsBound: true } b ? b.Data : null;
-        if (riftgateSocket != null && bound != null && ReferenceEquals(riftgateSocket.levelEditorObject, bound)) return;
-        riftgateSocket = bound?.GetComponentInChildren<RiftgateSocket>(true);
-        if (button != null) button.Interactable = riftgateSocket != null && (socketConnector?.CanConnect(riftgateSocket) ?? false);
+        if (riftgateSocket == null || bound == null || !ReferenceEquals(riftgateSocket.levelEditorObject, bound))
+            riftgateSocket = bound?.GetComponentInChildren<RiftgateSocket>(true);
+        // Only where a connection can begin (the edited level), and only with another complete pair to take.
+        if (button != null)
+            button.Interactable = riftgateSocket != null && socketConnector != null && socketConnector.canBeginConnecting && socketConnector.CanConnect(riftgateSocket);
     }
 
     protected override void OnClicked()
