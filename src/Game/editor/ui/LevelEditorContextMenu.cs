@@ -51,6 +51,7 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         if (shown)
         {
             levelEditorObjectBinding?.SetImmediate(selection!.selectedLevelEditorObject);
+            panel.GetComponent<ContextMenuEntries>()?.Layout();
             var scale = canvas != null && canvas.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
             var at = levelEditorObjectManipulator!.contextMenuScreenPosition;
             var size = panel.SizeDelta;
@@ -96,6 +97,9 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         entriesComponent.flipEntry = flip.SceneObject;
         entriesComponent.connectEntry = connect.SceneObject;
         entriesComponent.cableEntry = cable.SceneObject;
+        entriesComponent.gap = Gap;
+        foreach (var name in (ReadOnlySpan<string>)[FlipName, ConnectName, EditCableName, DeleteName, CloseName])
+            entriesComponent.entries.Add((RectTransform)panel.Find(name)!);
         panel.SceneObject.SetActive(false);
         var menu = canvasObject.AddComponent<LevelEditorContextMenu>();
         menu.levelEditorObjectBinding = binding;
