@@ -85,8 +85,8 @@ public sealed partial class LevelEditorValidator : SingletonInitializationBehavi
     public IBinding<ALevelTargetInfo>? selectedLevelBinding;
     public LevelStateManager? levelStateManager;
     public LevelEditorValidatorPainter? painter;
-    /// <summary>Whether a connector's cable may stay as it is; the cable tool answers it.</summary>
-    public Func<GridCableData, bool> cableValidity = static _ => true;
+    /// <summary>Whether a connector's cable may stay as it is; the cable tool answers it (a level without one has no cables drawn).</summary>
+    public Func<GridCableData, bool> cableValidity = static data => !GridCablePainter.DoesSingletonInstanceExist || GridCablePainter.instance!.ValidateCable(data);
 
     private readonly List<(int column, int row)> checkedGridPositions = new();
 

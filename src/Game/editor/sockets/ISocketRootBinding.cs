@@ -1,6 +1,6 @@
 using Morwick;
 
-namespace Riftbridge.Play;
+namespace Riftbridge.Editor;
 
 /// <summary>The socket a gizmo or panel shows; the socket sets it when its gizmo is made.</summary>
 public class ISocketRootBinding : RootBinding<ISocket?>

@@ -1,6 +1,6 @@
 using Morwick;
 
-namespace Riftbridge.Play;
+namespace Riftbridge.Editor;
 
 /// <summary>The same connector socket seen as a plain socket.</summary>
 public class ConnectorSocketToSocketBinding : BindingToBinding<ConnectorSocket?, Socket?>

@@ -1,9 +1,8 @@
 using System.Collections;
 using Morwick;
-using Riftbridge.Editor;
 using Riftbridge.Engine;
 
-namespace Riftbridge.Play;
+namespace Riftbridge.Editor;
 
 /// <summary>
 /// Base of the editor's sockets: it belongs to the editor object above it, is listed in the level's
@@ -14,16 +13,14 @@ public abstract class Socket : InitializationBehaviour, ISocket
     protected SocketRegistry? socketRegistry;
     protected LevelEditorObject? _levelEditorObject;
     private SocketState _state;
+    private bool registered;
 
     public SocketState state
     {
         get => _state;
         set
         {
-            if (_state == value)
-            {
-                return;
-            }
+            if (_state == value) return;
             _state = value;
             SetChanged();
         }
@@ -37,21 +34,26 @@ public abstract class Socket : InitializationBehaviour, ISocket
 
     public abstract List<ISocket> connectedSockets { get; }
 
-    public abstract void UpdateStateForConnectingTo(ISocket? other);
+    public abstract void UpdateStateForConnectingTo(ISocket? source);
 
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out socketRegistry), GetService(out _levelEditorObject));
-        socketRegistry?.Add(this);
+        if (socketRegistry != null && _levelEditorObject != null)
+        {
+            socketRegistry.Add(this);
+            registered = true;
+        }
     }
 
     protected override void OnDestroyEx()
     {
-        socketRegistry?.Remove(this);
+        if (registered && socketRegistry != null) socketRegistry.Remove(this);
+        registered = false;
         base.OnDestroyEx();
     }
 
-    /// <summary>Points the gizmo's socket binding at this socket.</summary>
+    /// <summary>Points the gizmo's socket binding at this socket, at once.</summary>
     public void InitializeGui(SceneObject gizmo)
     {
         var binding = gizmo.GetComponentInChildren<ISocketRootBinding>(true);
@@ -60,6 +62,12 @@ public abstract class Socket : InitializationBehaviour, ISocket
             Log.Error("The socket gizmo " + gizmo.Name + " has no socket binding.", gizmo);
             return;
         }
-        binding.Set(this);
+        binding.SetImmediate(this);
     }
+
+    /// <summary>The state a kind gives for a connection from a source: the source itself is the source, a fitting kind may take it.</summary>
+    protected SocketState StateFor(ISocket? source, bool fits) =>
+        ReferenceEquals(source, this) ? SocketState.ConnectionSource
+        : fits ? SocketState.PossibleConnectionDestination
+        : SocketState.NotParticipatingInConnection;
 }

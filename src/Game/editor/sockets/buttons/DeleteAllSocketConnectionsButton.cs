@@ -1,7 +1,7 @@
 using System.Collections;
 using Morwick;
 
-namespace Riftbridge.Play;
+namespace Riftbridge.Editor;
 
 /// <summary>The panel button that removes every connection of the socket it shows; enabled only while there is one.</summary>
 public class DeleteAllSocketConnectionsButton : MwButton

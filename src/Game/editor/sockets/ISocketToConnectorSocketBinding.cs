@@ -1,6 +1,6 @@
 using Morwick;
 
-namespace Riftbridge.Play;
+namespace Riftbridge.Editor;
 
 /// <summary>The source socket when it is a connector socket, none otherwise.</summary>
 public class ISocketToConnectorSocketBinding : BindingToBinding<ISocket?, ConnectorSocket?>

@@ -1,6 +1,7 @@
 using Morwick;
+using Riftbridge.Play;
 
-namespace Riftbridge.Play;
+namespace Riftbridge.Editor;
 
 /// <summary>A connector's on socket, or its off socket when <see cref="onSocket"/> is false.</summary>
 public class ConnectorToISocketBinding : BindingToBinding<Connector?, ISocket?>

@@ -1,4 +1,4 @@
-namespace Riftbridge.Play;
+namespace Riftbridge.Editor;
 
 /// <summary>How a socket takes part in the connection being drawn in the level editor.</summary>
 public enum SocketState

@@ -1,9 +1,9 @@
 using System.Collections;
 using Morwick;
-using Riftbridge.Editor;
+using Riftbridge.Play;
 using Riftbridge.Engine;
 
-namespace Riftbridge.Play;
+namespace Riftbridge.Editor;
 
 /// <summary>
 /// One of a connector's two sockets, its on socket or its off socket. It is joined only to button sockets,
@@ -96,10 +96,8 @@ public class ConnectorSocket : Socket
     }
 
     /// <summary>A connector socket is offered only as the end of a connection that starts at a button.</summary>
-    public override void UpdateStateForConnectingTo(ISocket? other) =>
-        state = ReferenceEquals(other, this) ? SocketState.ConnectionSource
-            : other is ButtonSocket ? SocketState.PossibleConnectionDestination
-            : SocketState.NotParticipatingInConnection;
+    public override void UpdateStateForConnectingTo(ISocket? source) =>
+        state = StateFor(source, source?.GetType() == typeof(ButtonSocket));
 
     protected override IEnumerable AwakeEx()
     {
@@ -114,22 +112,12 @@ public class ConnectorSocket : Socket
         SetChanged();
     }
 
-    /// <summary>The first connector socket of the role below the connector, inactive ones included; none without.</summary>
+    /// <summary>The first connector socket of the side below the connector, inactive ones included; none without.</summary>
     public static ConnectorSocket? Of(Connector? connector, bool onSocket)
     {
-        if (connector is null)
-        {
-            return null;
-        }
-        var sockets = new List<ConnectorSocket>();
-        connector.SceneObject.GetComponentsInChildren(sockets, true);
-        for (var i = 0; i < sockets.Count; i++)
-        {
-            if (sockets[i].isOnSocket == onSocket)
-            {
-                return sockets[i];
-            }
-        }
+        if (connector is null) return null;
+        foreach (var socket in ButtonSocket.connectorSockets.Get(connector))
+            if (socket is ConnectorSocket c && c.isOnSocket == onSocket) return c;
         return null;
     }
 }

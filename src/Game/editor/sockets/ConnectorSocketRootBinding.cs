@@ -1,6 +1,6 @@
 using Morwick;
 
-namespace Riftbridge.Play;
+namespace Riftbridge.Editor;
 
 /// <summary>A connector socket put in from outside.</summary>
 public class ConnectorSocketRootBinding : RootBinding<ConnectorSocket?>
