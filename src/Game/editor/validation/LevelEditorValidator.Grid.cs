@@ -59,7 +59,7 @@ public sealed partial class LevelEditorValidator
             var turned = Vector3.Transform(new Vector3(probe.position.x * gridSize, probe.position.y * gridSize, 0f), rotation);
             var world = startWPos + new Vector2(turned.X, turned.Y);
             var cell = GridGeometry.WorldPositionToGridPosition(world);
-            var brush = (GridBrush)(grid?.GetBrushIndex(cell.column, cell.row) ?? GridGeometry.emptyBrushIndex);
+            var brush = Brush(grid?.GetBrushIndex(cell.column, cell.row) ?? GridGeometry.emptyBrushIndex);
             if (testValidation && showAllCheckedGridPoints) painter?.MarkInvalid(geometryCellSize, (cell.column, cell.row));
             gridBrushIdxs?.Add(brush);
             if (probe.occupationValidation == ValidationMap.OccupationValidation.DontValidate) continue;
@@ -70,7 +70,14 @@ public sealed partial class LevelEditorValidator
         return result;
     }
 
-    /// <summary>Any brush index other than empty and white is drawn as black geometry.</summary>
+    /// <summary>A stored brush index as a brush: every index other than empty and white is drawn as black geometry.</summary>
+    public static GridBrush Brush(int brushIndex) => brushIndex switch
+    {
+        GridGeometry.emptyBrushIndex => GridBrush.Empty,
+        whiteWallBrush => GridBrush.White,
+        _ => GridBrush.Black,
+    };
+
     public static bool ValidateGridBrush(ValidationMap.OccupationValidation requirement, GridBrush brush) => requirement switch
     {
         ValidationMap.OccupationValidation.DontValidate => true,

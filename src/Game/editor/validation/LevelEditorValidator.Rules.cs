@@ -71,7 +71,7 @@ public sealed partial class LevelEditorValidator
             AddInvalidity(o, Invalidity.ConnectorNotConnected);
             found = true;
         }
-        else if (o.GetComponentInChildren<GridCableData>(includeInactive: true) is { } cable && !cableValidity(cable))
+        else if (!cableValidity(o.GetComponentInChildren<GridCableData>(includeInactive: true)))
         {
             AddInvalidity(o, Invalidity.Cable);
             found = true;

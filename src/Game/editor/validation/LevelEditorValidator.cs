@@ -86,7 +86,7 @@ public sealed partial class LevelEditorValidator : SingletonInitializationBehavi
     public LevelStateManager? levelStateManager;
     public LevelEditorValidatorPainter? painter;
     /// <summary>Whether a connector's cable may stay as it is; the cable tool answers it (a level without one has no cables drawn).</summary>
-    public Func<GridCableData, bool> cableValidity = static data => !GridCablePainter.DoesSingletonInstanceExist || GridCablePainter.instance!.ValidateCable(data);
+    public Func<GridCableData?, bool> cableValidity = static data => !GridCablePainter.DoesSingletonInstanceExist || GridCablePainter.instance!.ValidateCable(data);
 
     private readonly List<(int column, int row)> checkedGridPositions = new();
 
@@ -202,6 +202,10 @@ public sealed partial class LevelEditorValidator : SingletonInitializationBehavi
             case LevelEditorObject.Type.LevelSign_Small_Bg: ValidateLevelSignSmall(o, false); break;
             case LevelEditorObject.Type.LevelSignNumber: ValidateLevelSign(o); break;
             case LevelEditorObject.Type.Connector: ValidateConnector(o); break;
+            default:
+                // A kind no rule knows (a level file from elsewhere may carry any number) is said, not passed over silently.
+                if (!Enum.IsDefined(o.type)) Log.Warning($"The editor object \"{o.Name}\" has the unknown kind {(int)o.type} and is not validated.");
+                break;
         }
     }
 

@@ -93,4 +93,29 @@ public sealed class GridPlacementRulesTests : ValidatorFixture
         Assert.Empty(Validate(o));
         Assert.Equal(LevelEditorValidator.ValidationState.ValidForPublishing, Validator.state);
     }
+
+    [Theory]
+    [InlineData(1, LevelEditorValidator.GridBrush.White)]
+    [InlineData(2, LevelEditorValidator.GridBrush.Black)]
+    // Brush numbers beyond the known ones (a level file from elsewhere) count as black geometry.
+    [InlineData(7, LevelEditorValidator.GridBrush.Black)]
+    [InlineData(-3, LevelEditorValidator.GridBrush.Black)]
+    public void A_stored_brush_number_reads_as_white_black_or_empty_geometry(int brushIndex, LevelEditorValidator.GridBrush brush)
+    {
+        Ground(brushIndex);
+        var brushes = new List<LevelEditorValidator.GridBrush>();
+        var probe = new[] { new LevelEditorValidator.ValidationMap(0, 0, LevelEditorValidator.ValidationMap.OccupationValidation.ValidWhenNotEmpty) };
+        Assert.True(Validator.CheckGrid(new Vector2(1.5f, -1.5f), null, 1f, probe, LevelEditorValidator.foregroundGrid, true, brushes));
+        Assert.Equal([brush], brushes);
+    }
+
+    [Fact]
+    public void An_object_of_an_unknown_kind_is_reported_and_flags_nothing()
+    {
+        Ground();
+        var o = Place((Type)50, new Vector2(1.5f, -10.5f));
+        Assert.Empty(Validate(o));
+        Assert.Equal(LevelEditorValidator.ValidationState.ValidForPublishing, Validator.state);
+        Assert.Contains(Infos, i => i.Contains("unknown kind 50"));
+    }
 }
