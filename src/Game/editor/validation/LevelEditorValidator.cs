@@ -110,14 +110,15 @@ public sealed partial class LevelEditorValidator : SingletonInitializationBehavi
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        yield return WaitAll(GetService(out bridgeController, logErrorWhenNotFound: false), GetService(out selectedLevelBinding, logErrorWhenNotFound: false),
-            GetService(out levelEditor, logErrorWhenNotFound: false), GetService(out gridGeometryHandler, logErrorWhenNotFound: false),
-            GetService(out registry, logErrorWhenNotFound: false), GetService(out localizer, logErrorWhenNotFound: false),
-            GetService(out levelStateManager, logErrorWhenNotFound: false), GetService(out painter, logErrorWhenNotFound: false));
+        // The layers are scene values: their categories hold from the start, whichever service comes late.
         objectOverlapLayerCat = PhysicsCollider.GetCategoryForLayers(objectOverlapLayerMask);
         objectOverlapLayerCatWithoutShootThrough = PhysicsCollider.GetCategoryForLayers(objectOverlapLayerMaskWithoutShootThrough);
         gelGroundedLayerCat = PhysicsCollider.GetCategoryForLayers(gelGroundedLayerMask);
         riftgateLayerCat = PhysicsCollider.GetCategoryForLayers(riftgateLayerMask);
+        yield return WaitAll(GetService(out bridgeController, logErrorWhenNotFound: false), GetService(out selectedLevelBinding, logErrorWhenNotFound: false),
+            GetService(out levelEditor, logErrorWhenNotFound: false), GetService(out gridGeometryHandler, logErrorWhenNotFound: false),
+            GetService(out registry, logErrorWhenNotFound: false), GetService(out localizer, logErrorWhenNotFound: false),
+            GetService(out levelStateManager, logErrorWhenNotFound: false), GetService(out painter, logErrorWhenNotFound: false));
     }
 
     /// <summary>Bridges (outside the gateway-placing levels) and objects, then the validation view when the state reaches the threshold.</summary>
@@ -162,6 +163,7 @@ public sealed partial class LevelEditorValidator : SingletonInitializationBehavi
     {
         if (state == ValidationState.ValidationRequired) state = ValidationState.ValidForPublishing;
         if (registry == null) return;
+        terrainOutlines.Refresh();
         var objects = registry.levelEditorObjects;
         var gatesOnly = isPlaceRiftgatesLevel;
         for (var i = 0; i < objects.Count; i++)
