@@ -42,6 +42,7 @@ public static class CampaignBake
         var template = new LevelBuilder();
         LevelTemplateSource.Build(template);
         WriteLevel(levelsFolder, LevelTemplateSource.Name, template.Capture(editable: true));
+        LevelTemplatePreview.Write(levelsFolder);
 
         Directory.CreateDirectory(Path.Combine(dataFolder, CampaignData.TablesFolder));
         WriteText(CampaignData.LevelHashesPath(dataFolder), LevelHashesTable.Write(hashes));

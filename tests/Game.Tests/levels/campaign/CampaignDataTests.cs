@@ -50,7 +50,9 @@ public class CampaignDataTests : FrameworkTest
         var levels = rows.OfType<LevelTargetConfigEntry>().ToList();
         var hashes = CampaignData.ReadLevelHashes(data);
         var folder = Path.Combine(CampaignData.BundlesFolder(data), LevelStorage.serializedLevelsAssetBundleName);
+        // The editor template's preview picture is a raw-bytes asset beside the levels, not a level.
         var files = Directory.EnumerateFiles(folder, "*" + BuiltInLevelTargetInfo.levelFileEnding, SearchOption.AllDirectories)
+            .Where(f => !f.EndsWith(".png" + BuiltInLevelTargetInfo.levelFileEnding, StringComparison.Ordinal))
             .Select(f => "Assets/" + Path.GetRelativePath(Path.Combine(folder, "Assets"), f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray();
 
         Assert.Equal(CampaignLevels.All.Select(l => l.Name), levels.Select(l => l.name));
@@ -186,6 +188,18 @@ public class CampaignDataTests : FrameworkTest
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_template_s_preview_ships_beside_it_as_the_bake_draws_it()
+    {
+        var path = Path.Combine(CampaignData.BundlesFolder(CampaignRoad.ShippedData), LevelStorage.serializedLevelsAssetBundleName,
+            Riftbridge.Editor.LevelEditor_Manager.levelTemplatePngPath);
+        var shipped = File.ReadAllBytes(path);
+        Assert.Equal(Riftbridge.LevelBake.LevelTemplatePreview.Png(), shipped);
+        var picture = new Riftbridge.Engine.Rendering.Texture2D(1, 1);
+        Assert.True(picture.LoadImage(shipped));
+        Assert.Equal((Riftbridge.LevelBake.LevelTemplatePreview.Width, Riftbridge.LevelBake.LevelTemplatePreview.Height), (picture.Width, picture.Height));
     }
 
     [Fact]
