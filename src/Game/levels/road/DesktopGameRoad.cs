@@ -67,7 +67,9 @@ public sealed class DesktopGameRoad
         OfficeBackdrop.BuildForMenu();
         MainMenuScreens.Build(menu.Transform);
         StoryScreen.Build(menu.Transform.Find(MainMenuScreens.CanvasName + "/" + MainMenuScreens.PageName)!);
-        LayerManager.instance?.Set(StartPage.ScreensLayer, StartPage.StartState);
+        // Leaving the editor comes back to the projects it was opened from.
+        bool fromEditor = TargetManager.DoesSingletonInstanceExist && TargetManager.instance!.SelectedLevel is EditorProjectLevelTargetInfo;
+        LayerManager.instance?.Set(StartPage.ScreensLayer, fromEditor ? ProjectsPage.State : StartPage.StartState);
         OptionsPage.Build(menu.Transform);
     }
 
