@@ -81,6 +81,8 @@ public sealed class DesktopGameRoad
         var editor = AddInput(level);
         LevelBar.Build(level, editor);
         TutorialWindows.Build(level);
+        // An editor project opens in the editor, with its save, test and publish controls.
+        if (TargetManager.DoesSingletonInstanceExist && TargetManager.instance!.SelectedLevel is EditorProjectLevelTargetInfo) LevelEditorProjectBar.Build(level);
     }
 
     /// <summary>The player's build tools on the level's bridge, the level editor, and the level's input wired to both.</summary>
