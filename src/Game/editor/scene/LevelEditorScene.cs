@@ -64,6 +64,7 @@ public sealed class LevelEditorScene
         raycaster.registry = registry;
         var background = BackgroundButton(level.Transform);
         LevelEditorContextMenu.Build(level.Transform);
+        LevelEditorPaletteScreen.Build(level.Transform);
         return new LevelEditorScene
         {
             root = root, editor = editor, manipulator = manipulator, selection = selection, registry = registry, tunnels = tunnels, factory = factory,
