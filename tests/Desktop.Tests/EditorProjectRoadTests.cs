@@ -6,6 +6,7 @@ using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Services;
+using Riftbridge.Simulation.Bridge;
 using Xunit;
 using EngineText = Riftbridge.Engine.UI.Text;
 
@@ -38,6 +39,8 @@ public sealed class EditorProjectRoadTests : DesktopRoadTest
 
     private void OpenProjects()
     {
+        Screen.Width = 1280;
+        Screen.Height = 720;
         OpenMenu(settleFrames: 5);
         Find<Button>(SceneObject.Find(MainMenuScreens.CanvasName)!, StartPage.EditorName).Click();
         host.Step(5);
@@ -62,6 +65,55 @@ public sealed class EditorProjectRoadTests : DesktopRoadTest
     }
 
     private static SceneObject Bar() => SceneObject.Find(LevelEditorProjectBar.CanvasName)!;
+
+    private void Click(System.Numerics.Vector2 at)
+    {
+        Input.State.MousePosition = at;
+        host.Step(3);
+        Input.State.SetMouseButton(0, true);
+        host.Step(2);
+        Input.State.SetMouseButton(0, false);
+        host.Step(20);
+    }
+
+    private static System.Numerics.Vector2 Centre(SceneObject o)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        ((RectTransform)o.Transform).GetWorldCorners(corners);
+        return new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+
+    /// <summary>What a player does with the palette: a click on the kind's entry, a click where it goes (a point of the bridge's plane).</summary>
+    private void Place(LevelEditorObject.Type type, float x, float y)
+    {
+        var palettes = new List<LevelEditorObjectPalette>();
+        SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.GetComponentsInChildren(palettes, includeInactive: true);
+        Click(Centre(palettes.SelectMany(p => p.entries).Single(e => e.Name == type.ToString())));
+        Assert.Equal(LevelEditorObjectManipulator.State.Adding, LevelEditorObjectManipulator.instance!.state);
+        // The bridge's plane: the points the level's sources and the bridge sketches use.
+        var root = BridgeController.instance!.Transform;
+        var view = SceneObject.Find("Level")?.GetComponentInChildren<ViewCamera>()
+                   ?? throw new InvalidOperationException("no level camera");
+        Click(view.WorldToScreen(root.TransformPoint(new System.Numerics.Vector3(x, y, 0f))));
+        Assert.Equal(LevelEditorObjectManipulator.State.Idling, LevelEditorObjectManipulator.instance!.state);
+    }
+
+    private static readonly SerializedBridge Truss =
+        new Riftbridge.LevelBake.BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 9, 0, 1.5f).Record;
+
+    /// <summary>Drives the truss over the gap from Build; the state the run ends in.</summary>
+    /// <summary>Sends the run over the truss from Build: a truck leaves the placed start and reaches the bridge.</summary>
+    private void DriveOntoTheBridge()
+    {
+        var states = LevelStateManager.instance!;
+        BridgeController.instance!.SetBridgeFromSaveData(Truss);
+        host.Step(2);
+        Riftbridge.Play.LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
+        states.DriveMode(true);
+        Assert.True(host.StepUntil(() => Riftbridge.Play.Vehicles.instance!.spawnedVehicleReferences.Any(r => r.Get() is { centerOfVehicleMass.X: > 1f }), 600),
+            "a truck drove from the placed start onto the bridge: " + states.state + " " + string.Join(";", Riftbridge.Play.Vehicles.instance!.spawnedVehicleReferences.Select(r => r.Get()?.centerOfVehicleMass.ToString() ?? "-")) + string.Join("|", errors));
+        Assert.Equal(LevelState.Drive, states.state);
+    }
 
     [Theory]
     [InlineData("../evil", "A project name cannot hold any of")]
@@ -112,6 +164,14 @@ public sealed class EditorProjectRoadTests : DesktopRoadTest
         Assert.IsType<EditorProjectLevelTargetInfo>(TargetManager.instance!.SelectedLevel);
         Assert.True(LevelEditor.DoesSingletonInstanceExist);
         Assert.True(Bar() is not null, "the editor's bar is built: " + string.Join("|", errors));
+        host.Step(10);
+        // The template is the ground only: the player places the start, the finish and the bridge's anchors.
+        Place(LevelEditorObject.Type.Start, -8f, 1.5f);
+        Place(LevelEditorObject.Type.Finish, 20f, 0f);
+        Place(LevelEditorObject.Type.Joint, 0f, 0f);
+        Place(LevelEditorObject.Type.Joint, 9f, 0f);
+        var registry = LevelEditorObjectRegistry.instance!;
+        Assert.Equal(4, registry.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o)));
 
         var levelFile = item.filePath;
         Find<Button>(Bar(), LevelEditorProjectBar.SaveName).Click();
@@ -120,11 +180,16 @@ public sealed class EditorProjectRoadTests : DesktopRoadTest
         Assert.NotEqual(templatePreview, File.ReadAllBytes(item.thumbnailFilePath));
         Assert.Equal(LevelDataSerializer.DeSerializationStatus.Success, LevelDataSerializer.Deserialize(File.ReadAllBytes(levelFile), out var saved, out var meta));
         Assert.True(saved!.isEditable);
+        var savedNames = saved.levelObjects.SelectMany(o => new[] { o.prefabName }.Concat(o.childPrefabs.Select(c => c.prefabName))).ToList();
+        Assert.True(savedNames.Any(n => n!.EndsWith("EditorVehicleStart", StringComparison.Ordinal)) && savedNames.Any(n => n!.EndsWith("EditorFinish", StringComparison.Ordinal)), string.Join(",", savedNames));
         Assert.Contains(meta!, m => m.Key == EditorProjectLevelTargetInfo.publishedVisibilityKey);
 
         // A test drive from the editor, and back.
         Find<Button>(Bar(), LevelEditorProjectBar.TestName).Click();
         Assert.True(host.StepUntil(() => LevelStateManager.instance!.state == LevelState.Build, 60));
+        DriveOntoTheBridge();
+        Assert.True(host.StepUntil(() => LevelStateManager.instance!.state is LevelState.Win or LevelState.Fail, 60 * 60), "the run ended");
+        Assert.Equal(LevelState.Win, LevelStateManager.instance!.state);
         Find<Button>(Bar(), LevelEditorProjectBar.BackToEditorName).Click();
         Assert.True(host.StepUntil(() => LevelStateManager.instance!.state == LevelState.Edit, 60));
 
@@ -174,6 +239,10 @@ public sealed class EditorProjectRoadTests : DesktopRoadTest
         Assert.True(host.StepUntil(() => LevelStateManager.instance?.state is LevelState.Build or LevelState.Intro, 300));
         var played = Assert.IsType<UGCLevelTargetInfo>(TargetManager.instance!.SelectedLevel);
         Assert.False(played.serializedLevelData.isEditable);
+        Assert.True(host.StepUntil(() => LevelStateManager.instance!.state == LevelState.Build, 600));
+        DriveOntoTheBridge();
+        Assert.True(host.StepUntil(() => LevelStateManager.instance!.state is LevelState.Win or LevelState.Fail, 60 * 60), "the run ended");
+        Assert.Equal(LevelState.Win, LevelStateManager.instance!.state);
         Assert.Null(SceneObject.Find(LevelEditorProjectBar.CanvasName));
         Assert.Empty(errors);
     }

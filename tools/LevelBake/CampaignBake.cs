@@ -25,7 +25,9 @@ public static class CampaignBake
         // Levels that left the campaign leave the container too.
         if (Directory.Exists(levelsFolder)) Directory.Delete(levelsFolder, recursive: true);
         var prefabs = Directory.CreateDirectory(Path.Combine(bundles, AssetBundleLoader.prefabsBundleName));
-        WriteText(Path.Combine(prefabs.FullName, AssetBundleContainer.templatesEntry), string.Join('\n', CampaignTemplates.AllNames) + "\n");
+        // Levels made in the editor name the editor's templates too.
+        WriteText(Path.Combine(prefabs.FullName, AssetBundleContainer.templatesEntry),
+            string.Join('\n', CampaignTemplates.AllNames.Concat(Riftbridge.Editor.EditorTemplateNames.All)) + "\n");
         var theme = Directory.CreateDirectory(Path.Combine(bundles, "themesbundle." + StarterLevelContent.ThemeVariant));
         WriteText(Path.Combine(theme.FullName, "theme"), StarterLevelContent.ThemeVariant);
 

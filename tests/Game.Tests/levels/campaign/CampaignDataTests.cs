@@ -214,10 +214,11 @@ public class CampaignDataTests : FrameworkTest
         Assert.True(template!.isEditable);
         Assert.Contains(meta!, m => m.Key == "name" && m.Value == "Core/LevelTemplate");
         var names = template.levelObjects.Select(o => o.prefabName).ToList();
-        foreach (var needed in new[] { "VehicleStart", "Checkpoints/Finish", CampaignTemplates.VehiclesTemplate, "LevelBridges", "Camera/" + CampaignTemplates.CameraTemplate })
+        foreach (var needed in new[] { CampaignTemplates.VehiclesTemplate, "LevelBridges", "Camera/" + CampaignTemplates.CameraTemplate })
             Assert.Single(names, n => n == needed);
         Assert.Equal(2, names.Count(n => n == "Camera/" + CampaignTemplates.CornerTemplate));
-        Assert.Equal(2, names.Count(n => n == "Anchors/" + Riftbridge.Levels.Road.StarterLevelContent.AnchorTemplate));
+        // The start, the finish and the anchors are the player's to place with the editor's palette.
+        Assert.DoesNotContain(names, n => n is "VehicleStart" or "Checkpoints/Finish" || n!.StartsWith("Anchors/", StringComparison.Ordinal));
         // Its ground is grid terrain: foreground panels with outline colliders, an empty background, no chains.
         Assert.DoesNotContain("Terrain/Ground", names);
         var foreground = template.levelObjects.Single(o => o.prefabName == "Terrain/" + LevelLookTemplates.TerrainGrid);
