@@ -39,11 +39,15 @@ public static class LevelEditorProjectBar
     /// <summary>Over the level's bar and its screens, so back to the editor stays in reach on the win and fail screens.</summary>
     public const int SortingOrder = 20;
     public const float BarHeight = 64f;
-    private const float ItemY = 8f, ItemHeight = 48f, ItemWidth = 170f, Gap = 10f;
+    private const float ItemY = 8f, ItemHeight = 48f, ItemWidth = 160f, Gap = 10f;
+    /// <summary>While editing, the palettes stand along the left edge from the top; the bar begins right of them.</summary>
+    public const float EditBarLeft = 262f;
 
     public static readonly LevelState[] TestStates = { LevelState.Build, LevelState.Drive, LevelState.Simulate, LevelState.Win, LevelState.Fail };
     public static readonly Color32 BarColor = new(20, 24, 32, 200);
     public static readonly Color32 PublishColor = new(60, 150, 80, 255);
+
+    private const float NoticeWidth = 1280f - EditBarLeft - 4f * (ItemWidth + Gap) - 2f * Gap;
 
     public static readonly Rect PublishPanelRect = new(290, 90, 700, 540);
 
@@ -60,9 +64,10 @@ public static class LevelEditorProjectBar
 
         var editSlot = StateSlot(bar, "EditSlot", new[] { LevelState.Edit });
         var editBack = LevelUi.Fill(editSlot, "Panel");
+        editBack.OffsetMin = new Vector2(EditBarLeft, 0f);
         editBack.SceneObject.AddComponent<Image>().Color = BarColor;
-        var notice = NoticeText(editSlot, new Vector2(4f * (ItemWidth + Gap) + Gap, ItemY));
-        float x = Gap;
+        var notice = NoticeText(editSlot, new Vector2(EditBarLeft + 4f * (ItemWidth + Gap) + Gap, ItemY));
+        float x = EditBarLeft + Gap;
         Item<SaveLevelButton>(editSlot, SaveName, "LC_Edit_Save", ref x, LevelUi.ButtonColor).notice = notice;
         Item<SaveLevelAndExitButton>(editSlot, SaveAndExitName, "LC_Edit_SaveAndExit", ref x, LevelUi.ButtonColor).notice = notice;
         Item<EditorTestDriveButton>(editSlot, TestName, "LC_Edit_TestDrive", ref x, LevelUi.ButtonColor);
@@ -94,14 +99,19 @@ public static class LevelEditorProjectBar
         var box = LevelUi.Box(slot, name, new Vector2(x, ItemY), Vector2.Zero, new Vector2(ItemWidth, ItemHeight));
         x += ItemWidth + Gap;
         var behaviour = LevelUi.Clickable<T>(box, key, color);
-        box.GetComponentInChildren<Riftbridge.Engine.UI.Text>(includeInactive: true)!.FontSize = 22;
+        // Two lines when a language needs them ("Speichern und verlassen").
+        var label = box.GetComponentInChildren<Riftbridge.Engine.UI.Text>(includeInactive: true)!;
+        label.FontSize = 20;
+        label.Wrap = true;
         return behaviour;
     }
 
     private static LocalizedText NoticeText(RectTransform slot, Vector2 at)
     {
-        var box = LevelUi.Box(slot, NoticeName, at, Vector2.Zero, new Vector2(400f, ItemHeight));
-        return MenuWidgets.Label(box, "", new Rect(0, 0, 400, ItemHeight), 20, EngineText.TextAlignment.MiddleLeft);
+        var box = LevelUi.Box(slot, NoticeName, at, Vector2.Zero, new Vector2(NoticeWidth, ItemHeight));
+        var label = MenuWidgets.Label(box, "", new Rect(0, 0, NoticeWidth, ItemHeight), 18, EngineText.TextAlignment.MiddleLeft);
+        label.GetComponent<Riftbridge.Engine.UI.Text>()!.Wrap = true;
+        return label;
     }
 
     /// <summary>Title, description, change note and visibility, then publish or cancel.</summary>
