@@ -45,6 +45,7 @@ public sealed class LevelEditorScene
         root.SetActive(false);
         var editor = root.AddComponent<LevelEditor>();
         editor.levelEditorObjectTypeConfigurations.AddRange(LevelEditorObjectTypes.Configurations());
+        editor.globalSettingsActions.Add(new PlacedAnchorsRefresh());
         var manipulator = root.AddComponent<LevelEditorObjectManipulator>();
         var selection = root.AddComponent<Selection>();
         var registry = root.AddComponent<LevelEditorObjectRegistry>();
