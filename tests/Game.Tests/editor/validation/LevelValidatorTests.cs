@@ -129,6 +129,25 @@ public sealed class LevelValidatorTests : ValidatorFixture
         Assert.Equal(after, states.state);
     }
 
+    [Theory]
+    [InlineData("nothing wrong", true)]
+    [InlineData("a broken cable", false)]
+    [InlineData("a joint in rock", false)]
+    public void Only_a_level_with_nothing_found_may_be_published_and_anything_found_is_shown(string what, bool publishable)
+    {
+        var (editor, states) = EditorAndStates();
+        states.SetNewState(LevelState.Edit, true);
+        Ground();
+        Place(Type.Joint, what == "a joint in rock" ? new Vector2(1.5f, -10.5f) : new Vector2(1.5f, 0f));
+        if (what == "a broken cable")
+        {
+            Place(Type.Connector, new Vector2(1.5f, -3f), o => Part(o, "Connector", Vector2.Zero).AddComponent<Connector>().onSwitch = 0);
+            Validator.cableValidity = _ => false;
+        }
+        Assert.Equal(publishable, Validator.ValidateForPublishing());
+        Assert.Equal(!publishable, editor.state == LevelEditor.State.Validation);
+    }
+
     [Fact]
     public void The_problem_list_shows_one_message_per_flag_of_the_object_pointed_at_and_nothing_when_none_is()
     {
