@@ -92,7 +92,7 @@ public sealed class LevelValidatorTests : ValidatorFixture
         Assert.Equal(flags, validator.errorLocalizationKeys.Select(m => m.invalidity));
         var english = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "data", "languages", "English.txt")).Select(l => l.Split('\t')[0]).ToHashSet();
         Assert.All(validator.errorLocalizationKeys, m => Assert.Contains(m.localizationKey, english));
-        Assert.All(Enum.GetValues<State>().Where(s => s != State.ValidationRequired), s => Assert.Contains(LevelEditorValidationScene.StateKey(s), english));
+        Assert.All(Enum.GetValues<State>(), s => Assert.Contains(LevelEditorValidationScene.StateKey(s), english));
     }
 
     private (LevelEditor editor, LevelStateManager states) EditorAndStates()
