@@ -105,7 +105,12 @@ public static class LevelEditorValidationScene
         StateLine(panel.Transform, LevelEditorValidator.ValidationState.Invalid, ProblemColor);
         StateLine(panel.Transform, LevelEditorValidator.ValidationState.ValidForTesting, MenuWidgets.FocusColor);
         StateLine(panel.Transform, LevelEditorValidator.ValidationState.ValidForPublishing, new Color32(140, 230, 140, 255));
-        MenuWidgets.Label(panel.Transform, HintKey, new Rect(14f, 176f, 344f, 26f), 18f, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
+        // The hint only where something was found.
+        var hint = MenuWidgets.Box(panel.Transform, "Hint", new Rect(0f, 176f, 372f, 26f));
+        hint.SceneObject.SetActive(false);
+        hint.SceneObject.AddComponent<LevelEditorValidationStateVisibility>().visibleOn.AddRange([LevelEditorValidator.ValidationState.ValidForTesting, LevelEditorValidator.ValidationState.Invalid]);
+        MenuWidgets.Label(hint, HintKey, new Rect(14f, 0f, 344f, 26f), 18f, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
+        hint.SceneObject.SetActive(true);
 
         var list = MenuWidgets.Box(panel.Transform, ListName, new Rect(14f, 42f, 344f, 130f));
         var column = list.SceneObject.AddComponent<VerticalLayoutGroup>();
