@@ -93,7 +93,8 @@ public static class LevelEditorGizmoTemplates
         var image = disc.SceneObject.AddComponent<Image>();
         image.Sprite = Knob();
         image.Color = color;
-        image.RaycastTarget = false;
+        // The knob and its square are two hits: the level's input counts the handle as interface and does not pan under it.
+        image.RaycastTarget = true;
         return t;
     }
 

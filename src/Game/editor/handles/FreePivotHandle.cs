@@ -49,7 +49,7 @@ public abstract class FreePivotHandle : LevelEditorObjectHandle
     protected override void BeginDrag(PointerEventData eventData, LevelEditorObject o)
     {
         if (!isBound || levelEditorFreePivotMover == null || WorldPoint() is not { } start) return;
-        levelEditorFreePivotMover.BeginMovement(eventData.Position, o, new Vector2(start.X, start.Y));
+        levelEditorFreePivotMover.BeginMovement(eventData.PressPosition, o, new Vector2(start.X, start.Y));
         if (!ReferenceEquals(levelEditorFreePivotMover.levelEditorObject, o)) return;
         Remember();
         Select(o);

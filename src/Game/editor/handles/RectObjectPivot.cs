@@ -68,7 +68,7 @@ public sealed class RectObjectPivot : LevelEditorObjectHandle
         if (levelEditorRectPivotMover == null) return;
         var t = o.Transform;
         lastPivotPosition = EdgeMiddle(t, direction);
-        levelEditorRectPivotMover.BeginMovement(eventData.Position, o, lastPivotPosition);
+        levelEditorRectPivotMover.BeginMovement(eventData.PressPosition, o, lastPivotPosition);
         if (!ReferenceEquals(levelEditorRectPivotMover.levelEditorObject, o)) return;
         isDragging = true;
         Select(o);
