@@ -53,7 +53,6 @@ public sealed class LevelEditorBoundsPositioner : InitializationBehaviour, ILeve
         if (selectedLevel() is not EditorProjectLevelTargetInfo)
         {
             editorProjectLevel = false;
-            Enabled = false;
             yield break;
         }
         editorProjectLevel = true;
@@ -71,6 +70,12 @@ public sealed class LevelEditorBoundsPositioner : InitializationBehaviour, ILeve
     protected override void OnEnableEx()
     {
         base.OnEnableEx();
+        // The start-up ends by enabling its component; outside a project it switches itself off again here.
+        if (State == Morwick.Coroutines.CustomCoroutines.YieldState.Done && !editorProjectLevel)
+        {
+            Enabled = false;
+            return;
+        }
         RegisterListeners();
     }
 
@@ -160,7 +165,7 @@ public sealed class LevelEditorBoundsPositioner : InitializationBehaviour, ILeve
         levelEditorObject?.UpdatePhysics();
     }
 
-    /// <summary>Stretches the object's vertical path shape over the bounds' height (at least 4 grid steps up and down), on its grid.</summary>
+    /// <summary>Stretches the object's vertical path shape over the bounds' half height up and down (at least 4 grid steps), on its grid.</summary>
     public void UpdateSpline((Vector3 min, Vector3 max) b)
     {
         if (spline == null || pathFloodFill == null || spline.nodes.Count == 0) return;
@@ -168,7 +173,7 @@ public sealed class LevelEditorBoundsPositioner : InitializationBehaviour, ILeve
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y - Modulo(p.Y, g), p.Z);
         var y0 = spline.nodes[0].localPosition.Y;
-        var height = MathF.Max((b.max.Y - b.min.Y) * GridGeometry.gridSpacing, g * 4f);
+        var height = MathF.Max((b.max.Y - b.min.Y) / 2f * GridGeometry.gridSpacing, g * 4f);
         foreach (var node in spline.nodes)
         {
             var y = node.localPosition.Y;
