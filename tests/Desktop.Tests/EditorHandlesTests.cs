@@ -215,6 +215,16 @@ public sealed class EditorHandlesTests : DesktopRoadTest
 
         GamepadPointer();
         var at = ScreenOf(handle);
+        var mover = handle.levelEditorFreePivotMover!;
+        Assert.Equal(Vector2.Zero, mover.UpdateMovement(at + new Vector2(50f, 50f)));
+        // A drag begun while another handle is dragged changes nothing.
+        Manipulator.state = LevelEditorObjectManipulator.State.MovingPivot;
+        handle.OnBeginDrag(Pointer(at, at));
+        handle.OnDrag(Pointer(at, at + new Vector2(-100f, 0f)));
+        Assert.False(handle.isDragging);
+        Assert.Null(mover.levelEditorObject);
+        Assert.Equal(180f, corner.Transform.LocalEulerAngles.Z, 0.01f);
+        Manipulator.state = LevelEditorObjectManipulator.State.Idling;
         handle.OnBeginDrag(Pointer(at, at));
         Assert.Equal(LevelEditorObjectManipulator.State.MovingPivot, Manipulator.state);
         // Straight to its right (measured from where the drag began): (-90 + 135) / 90 = 0.5, to even 0.
@@ -324,6 +334,18 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         var gel = Place(LevelEditorObject.Type.BounceGel, new Vector2(0f, 0f), () => Gel(Vector2.Zero, new Vector2(6f, 0f), new Vector2(12f, 0f), new Vector2(18f, 0f)));
         var spline = gel.GetComponent<Spline2D>()!;
         Select(gel);
+        // Only the end handles carry the marker where the path grows; a node added at the end takes it over.
+        bool Marked(string handle) => Pivots(gel).Find(handle + "/" + LevelEditorGizmoTemplates.ExtensionName + "/" + LevelEditorGizmoTemplates.KnobName)!.SceneObject.ActiveInHierarchy;
+        Assert.Equal([true, false, false, true], new[] { "Pivot1", "Pivot2", "Pivot3", "Pivot4" }.Select(Marked));
+        spline.nodes.Add(new Spline2DNode(false, 0.5f, new Vector2(24f, 0f), spline));
+        LevelEditorGelPivotMover.RecreateGelMesh(gel);
+        gel.SetChanged();
+        host.Step(3);
+        Assert.Equal([true, false, false, false, true], new[] { "Pivot1", "Pivot2", "Pivot3", "Pivot4", "Pivot5" }.Select(Marked));
+        Assert.True(LevelEditorGelPivotMover.PathOf(gel) is { } path && Vector2.Distance(path.nodes[4].localPosition, new Vector2(24f, 0f)) < 0.01f);
+        LevelEditorGelPivotMover.Spline2DRemoveNode(gel, spline.nodes[4], reCreatePivots: true);
+        host.Step(3);
+        Assert.Equal(4, HandleNames(gel).Count);
         Vector2 Travel(Vector2 world) => ScreenOfWorld(new Vector3(world, 0f) + spline.Transform.Position) - ScreenOfWorld(spline.Transform.Position);
 
         // A node dragged by 2.4 units lands on whole units.
