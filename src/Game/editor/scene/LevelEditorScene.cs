@@ -64,7 +64,8 @@ public sealed class LevelEditorScene
         raycaster.selection = selection;
         raycaster.registry = registry;
         var background = BackgroundButton(level.Transform);
-        LevelEditorContextMenu.Build(level.Transform);
+        LevelEditorParameterPanel.Build(level.Transform, LevelEditorContextMenu.Build(level.Transform));
+        LevelEditorPaletteScreen.Build(level.Transform);
         var handles = LevelEditorHandles.AddTo(root, level.Transform);
         return new LevelEditorScene
         {
