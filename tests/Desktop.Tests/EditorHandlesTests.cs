@@ -396,4 +396,46 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         Assert.Equal(LevelEditorObjectManipulator.State.Idling, Manipulator.state);
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void The_shipped_drawbridge_and_launch_plate_carry_their_handles_from_the_palette_and_the_mouse_sets_their_angles()
+    {
+        EnterEditor();
+        LevelEditor.instance!.isEditorProject = _ => true;
+        LevelEditorObjectFactory.instance!.Preload();
+        host.Step(5);
+        LevelEditorObject Add(LevelEditorObject.Type type, Vector2 drop)
+        {
+            var entry = new List<LevelEditorObjectPalette>();
+            SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.GetComponentsInChildren(entry, includeInactive: true);
+            var button = entry.SelectMany(p => p.entries).Single(e => e.Name == type.ToString());
+            var corners = new Vector3[4];
+            ((RectTransform)button.Transform).GetWorldCorners(corners);
+            foreach (var at in new[] { new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f), drop })
+            {
+                Input.State.MousePosition = at;
+                host.Step(3);
+                Input.State.SetMouseButton(0, true);
+                host.Step(2);
+                Input.State.SetMouseButton(0, false);
+                host.Step(30);
+            }
+            return LevelEditorObjectRegistry.instance!.levelEditorObjects.Single(o => EngineObject.IsAliveObject(o) && o.type == type);
+        }
+        var door = Add(LevelEditorObject.Type.TrapDoor, new Vector2(560f, 420f));
+        var plate = Add(LevelEditorObject.Type.Skyflinger, new Vector2(820f, 420f));
+        Assert.Equal(["Pivot", "PivotAngle"], HandleNames(door));
+        Assert.Equal(["Pivot"], HandleNames(plate));
+
+        Select(door);
+        var rotator = door.GetComponentInChildren<RotatingLevelObject>()!;
+        Drag(ScreenOf(Handle<RotatorPivot>(door, "Pivot")), ScreenOfWorld(rotator.Transform.Position + new Vector3(0f, 9f, 0f)));
+        Assert.Equal(90, rotator.startAngle);
+        Select(plate);
+        var skyf = plate.GetComponentInChildren<Skyflinger>()!;
+        Drag(ScreenOf(Handle<SkyfPivot>(plate, "Pivot")), ScreenOfWorld(skyf.Transform.TransformPoint(new Vector3(-6f, 6f, 0f))));
+        Assert.Equal(45f, skyf.launchAngle, 0.01f);
+        // The first level has no switch system for the drawbridge's connector to find; that is the level's, not the handles'.
+        Assert.Empty(errors.Where(e => !e.Contains("SwitchSystem", StringComparison.Ordinal)));
+    }
 }
