@@ -436,6 +436,6 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         Drag(ScreenOf(Handle<SkyfPivot>(plate, "Pivot")), ScreenOfWorld(skyf.Transform.TransformPoint(new Vector3(-6f, 6f, 0f))));
         Assert.Equal(45f, skyf.launchAngle, 0.01f);
         // The first level has no switch system for the drawbridge's connector to find; that is the level's, not the handles'.
-        Assert.Empty(errors.Where(e => !e.Contains("SwitchSystem", StringComparison.Ordinal)));
+        Assert.DoesNotContain(errors, e => !e.Contains("SwitchSystem", StringComparison.Ordinal));
     }
 }
