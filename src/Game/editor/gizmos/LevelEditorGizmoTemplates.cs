@@ -28,11 +28,11 @@ public static class LevelEditorGizmoTemplates
     public static readonly Color32 KnobColor = new(244, 246, 252);
     /// <summary>The knob's rim, dark under every tint.</summary>
     public static readonly Color32 RimColor = new(34, 40, 56);
-    /// <summary>The handles that set a value (turn, aim, angles) in the selection colour, so they read apart from the ones that move.</summary>
-    public static readonly Color32 ValueKnobColor = LevelEditorObjectHighlighter.SelectedColor;
+    /// <summary>The handles that set a value (turn, aim, angles) in a cool blue, apart from the ones that move and from the outlines' yellow and white.</summary>
+    public static readonly Color32 ValueKnobColor = new(96, 200, 255);
     public static readonly Color32 ExtensionColor = new(120, 220, 120);
 
-    private static Sprite? knob;
+    private static Texture2D? knob;
 
     static LevelEditorGizmoTemplates() => EngineState.RegisterReset(() => knob = null);
 
@@ -90,8 +90,8 @@ public static class LevelEditorGizmoTemplates
         var look = Centred(rt, LookName, Vector2.Zero);
         look.SceneObject.AddComponent<IsLevelEditorShowingGizmosVisibility>();
         var disc = Centred(look, KnobName, new Vector2(KnobSize, KnobSize));
-        var image = disc.SceneObject.AddComponent<Image>();
-        image.Sprite = Knob();
+        var image = disc.SceneObject.AddComponent<RawImage>();
+        disc.SceneObject.AddComponent<LevelEditorHandleKnob>();
         image.Color = color;
         // The knob and its square are two hits: the level's input counts the handle as interface and does not pan under it.
         image.RaycastTarget = true;
@@ -104,8 +104,8 @@ public static class LevelEditorGizmoTemplates
         var extension = Centred((RectTransform)t.Transform, ExtensionName, Vector2.Zero);
         extension.SceneObject.AddComponent<FirstOrLastGelPivotVisibility>();
         var marker = Centred(extension, KnobName, new Vector2(ExtensionSize, ExtensionSize));
-        var image = marker.SceneObject.AddComponent<Image>();
-        image.Sprite = Knob();
+        var image = marker.SceneObject.AddComponent<RawImage>();
+        marker.SceneObject.AddComponent<LevelEditorHandleKnob>();
         image.Color = ExtensionColor;
         image.RaycastTarget = false;
         return t;
@@ -120,7 +120,7 @@ public static class LevelEditorGizmoTemplates
     }
 
     /// <summary>A white disc with a dark rim, tinted by each knob's colour.</summary>
-    public static Sprite Knob()
+    public static Texture2D Knob()
     {
         if (knob != null) return knob;
         const int size = 32;
@@ -133,7 +133,7 @@ public static class LevelEditorGizmoTemplates
             texture.SetPixel(x, y, d > size / 2f ? new Color32(0, 0, 0, 0) : d > size / 2f - 4f ? RimColor : new Color32(255, 255, 255, 255));
         }
         texture.Apply();
-        knob = Sprite.Create(texture);
+        knob = texture;
         return knob;
     }
 }
