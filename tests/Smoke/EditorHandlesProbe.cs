@@ -168,6 +168,27 @@ internal static class EditorHandlesProbe
             c => Near(c, DeviceLooks.Deck, 30));
     }
 
+    /// <summary>How much bluer than red a small box is, on average: the see-through sector tints the sky under it.</summary>
+    private static float Blueness(PngImage image, Vector3 world)
+    {
+        var at = PlaythroughProbe.FindView().WorldToScreen(world);
+        float sum = 0f;
+        var n = 0;
+        for (var y = (int)at.Y - 4; y <= (int)at.Y + 4; y++)
+        for (var x = (int)at.X - 4; x <= (int)at.X + 4; x++)
+        {
+            var c = At(image, new Vector2(x, y));
+            sum += c.B - c.R;
+            n++;
+        }
+        return sum / n;
+    }
+
+    private static Vector3 OnCircle(Vector3 centre, float degrees, float radius) =>
+        centre + new Vector3(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f), 0f) * radius;
+
+    private static float upperRightBefore, upperLeftBefore;
+
     private static void Check(string name, PngImage image, List<string> problems)
     {
         if (Door() is not { } door) { problems.Add($"{name}: no drawbridge stands in the level"); return; }
@@ -188,6 +209,10 @@ internal static class EditorHandlesProbe
                 if (rotator.startAngle != 0) problems.Add($"{name}: the drawbridge starts at {rotator.startAngle} degrees before any drag");
                 var lying = Deck(image, hinge + new Vector3(along, 0f, 0f), new Vector2(2f, 1f));
                 if (lying < 30) problems.Add($"{name}: the deck does not lie to the right of its hinge ({lying} pixels)");
+                // The sector sweeps the cone from the start angle: 0 to 90 degrees, the upper right quarter.
+                upperRightBefore = Blueness(image, OnCircle(hinge, 45f, 4f));
+                upperLeftBefore = Blueness(image, OnCircle(hinge, 135f, 4f));
+                if (upperRightBefore < upperLeftBefore + 6f) problems.Add($"{name}: no sector tints the upper right quarter ({upperRightBefore} against {upperLeftBefore})");
                 break;
             }
             case "02-turned":
@@ -200,6 +225,11 @@ internal static class EditorHandlesProbe
                 var lying = Deck(image, hinge + new Vector3(along + 0.5f, 0f, 0f), new Vector2(1.5f, 0.6f));
                 if (standing < 30) problems.Add($"{name}: the deck does not stand up from its hinge ({standing} pixels)");
                 if (lying > standing / 2) problems.Add($"{name}: the deck still lies to the right ({lying} pixels)");
+                // Turned with the start angle, the sector now sweeps 90 to 180 degrees.
+                var upperLeft = Blueness(image, OnCircle(hinge, 135f, 4f));
+                var upperRight = Blueness(image, OnCircle(hinge, 45f, 4f));
+                if (upperLeft < upperLeftBefore + 6f || upperRight > upperRightBefore - 6f)
+                    problems.Add($"{name}: the sector did not turn to the upper left quarter ({upperLeft}, {upperRight} after {upperLeftBefore}, {upperRightBefore})");
                 break;
             }
         }

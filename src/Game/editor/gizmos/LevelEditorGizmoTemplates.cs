@@ -32,9 +32,14 @@ public static class LevelEditorGizmoTemplates
     public static readonly Color32 ValueKnobColor = new(96, 200, 255);
     public static readonly Color32 ExtensionColor = new(120, 220, 120);
 
-    private static Texture2D? knob;
+    public const string ConeName = "Cone";
+    /// <summary>The swept sector, see-through so the object shows under it.</summary>
+    public static readonly Color32 ConeColor = new(96, 200, 255, 70);
 
-    static LevelEditorGizmoTemplates() => EngineState.RegisterReset(() => knob = null);
+    private static Texture2D? knob;
+    private static Sprite? knobSprite;
+
+    static LevelEditorGizmoTemplates() => EngineState.RegisterReset(() => (knob, knobSprite) = (null, null));
 
     /// <summary>The canvas under the level with the gizmos service.</summary>
     public static LevelEditorObjectGizmos Build(Transform level)
@@ -57,6 +62,7 @@ public static class LevelEditorGizmoTemplates
         var gizmo = t.AddComponent<LevelEditorObjectGizmo>();
         var handles = Child(t.Transform, HandlesName);
         handles.SceneObject.AddComponent<AreLevelEditorObjectPivotsVisibleVisibility>();
+        Cone(handles);
         gizmo.pivotsParent = Child(handles, PivotsName);
         gizmo.pivotTemplate = Handle<LevelEditorObjectPivot>(KnobColor);
         gizmo.gelPivotTemplate = GelHandle();
@@ -66,6 +72,25 @@ public static class LevelEditorGizmoTemplates
         gizmo.rotatorAnglePivotTemplate = Handle<RotatorAnglePivot>(ValueKnobColor);
         gizmo.rotateTransformPivotTemplate = Handle<TransformRotatePivot>(ValueKnobColor);
         return t;
+    }
+
+    /// <summary>A rotating object's sector under its handles: a radial fill from the start angle through the cone.</summary>
+    private static void Cone(RectTransform handles)
+    {
+        var holder = Child(handles, ConeName);
+        var view = holder.SceneObject.AddComponent<RotatorConeGizmo>();
+        var cone = Centred(holder, KnobName, new Vector2(KnobSize, KnobSize));
+        var image = cone.SceneObject.AddComponent<Image>();
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        // From the object's right, where a start angle of 0 points.
+        image.FillOrigin = 1;
+        image.Color = ConeColor;
+        image.RaycastTarget = false;
+        cone.SceneObject.AddComponent<LevelEditorHandleKnob>();
+        view.cone = cone;
+        view.fill = cone.SceneObject.AddComponent<RotatorConeFillImage>();
+        view.turn = cone.SceneObject.AddComponent<RotatorStartRotationTransform>();
     }
 
     private static RectTransform Child(Transform parent, string name)
@@ -119,21 +144,23 @@ public static class LevelEditorGizmoTemplates
         return rt;
     }
 
+    /// <summary>The sector's picture: a larger disc with a thin rim, so the swept edge reads without weighing on the object.</summary>
+    public static Sprite KnobSprite() => knobSprite ??= Sprite.Create(Disc(64, 2f, "editor rotator sector"));
+
     /// <summary>A white disc with a dark rim, tinted by each knob's colour.</summary>
-    public static Texture2D Knob()
+    public static Texture2D Knob() => knob ??= Disc(32, 4f, "editor handle knob");
+
+    private static Texture2D Disc(int size, float rim, string name)
     {
-        if (knob != null) return knob;
-        const int size = 32;
-        var texture = new Texture2D(size, size) { Name = "editor handle knob" };
+        var texture = new Texture2D(size, size) { Name = name };
         var centre = (size - 1) / 2f;
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
         {
             var d = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre));
-            texture.SetPixel(x, y, d > size / 2f ? new Color32(0, 0, 0, 0) : d > size / 2f - 4f ? RimColor : new Color32(255, 255, 255, 255));
+            texture.SetPixel(x, y, d > size / 2f ? new Color32(0, 0, 0, 0) : d > size / 2f - rim ? RimColor : new Color32(255, 255, 255, 255));
         }
         texture.Apply();
-        knob = texture;
-        return knob;
+        return texture;
     }
 }

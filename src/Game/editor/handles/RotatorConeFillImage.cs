@@ -15,7 +15,8 @@ public sealed class RotatorConeFillImage : InitializationBehaviour
     {
         yield return base.AwakeEx();
         image ??= GetComponent<Image>();
-        yield return GetService(out rotator, logErrorWhenNotFound: false);
+        // On the rotating object's own template it finds the rotator; a gizmo's sector is given its rotator instead.
+        if (rotator == null) yield return GetService(out rotator, logErrorWhenNotFound: false);
         Refresh();
     }
 

@@ -13,7 +13,8 @@ public sealed class RotatorStartRotationTransform : InitializationBehaviour
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        yield return GetService(out rotator, logErrorWhenNotFound: false);
+        // On the rotating object's own template it finds the rotator; a gizmo's sector is given its rotator instead.
+        if (rotator == null) yield return GetService(out rotator, logErrorWhenNotFound: false);
         Refresh();
     }
 
