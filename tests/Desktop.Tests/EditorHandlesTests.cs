@@ -238,7 +238,9 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         Assert.Empty(errors);
     }
 
-    private static float NormalisedZ(LevelEditorObject o) => ((o.Transform.LocalEulerAngles.Z % 360f) + 360f) % 360f;
+    private static float NormalisedZ(LevelEditorObject o) => NormalisedZ(o.Transform);
+
+    private static float NormalisedZ(Transform t) => ((t.LocalEulerAngles.Z % 360f) + 360f) % 360f;
 
     [Fact]
     public void A_trap_doors_start_handle_sets_its_start_angle_its_cone_stops_at_270_and_B_restores_both()
@@ -267,9 +269,17 @@ public sealed class EditorHandlesTests : DesktopRoadTest
             cone.OnDrag(Pointer(at, ScreenOfWorld(p) + grab));
         }
         Assert.Equal(270, rotator.coneAngle);
+        // The swept sector over the door: three quarters, counter-clockwise from the start angle.
+        host.Step(1);
+        var sector = Gizmos.GizmoOf(door)!.Find(LevelEditorGizmoTemplates.HandlesName + "/" + LevelEditorGizmoTemplates.ConeName + "/" + LevelEditorGizmoTemplates.KnobName)!;
+        var fill = sector.SceneObject.GetComponent<Image>()!;
+        Assert.Equal((0.75f, false), (fill.FillAmount, fill.FillClockwise));
+        Assert.Equal(startAngle, NormalisedZ(sector), 0.01f);
         PressB();
         Assert.Equal((startAngle, coneAngle), (rotator.startAngle, rotator.coneAngle));
         Assert.False(cone.isDragging);
+        host.Step(1);
+        Assert.Equal(coneAngle / 360f, fill.FillAmount, 0.001f);
         Assert.Empty(errors);
     }
 
