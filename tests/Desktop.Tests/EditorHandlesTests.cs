@@ -185,6 +185,17 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         Select(misc);
         var second = misc.additionalPivots[1];
         Assert.True(Vector2.Distance(ScreenOfWorld(second.WorldPosition), ScreenOf(Handle<LevelEditorObjectPivot>(misc, "Pivot2"))) < 0.5f);
+        // Outside the editor's own state the handles stay where they were.
+        LevelStateManager.instance!.BuildMode(true);
+        host.Step(3);
+        var placedAt = ScreenOf(Handle<LevelEditorObjectPivot>(misc, "Pivot2"));
+        misc.Transform.Position += new Vector3(6f, 0f, 0f);
+        host.Step(3);
+        Assert.Equal(placedAt, ScreenOf(Handle<LevelEditorObjectPivot>(misc, "Pivot2")));
+        LevelStateManager.instance.EditLevel();
+        host.Step(3);
+        Assert.True(Vector2.Distance(ScreenOfWorld(second.WorldPosition), ScreenOf(Handle<LevelEditorObjectPivot>(misc, "Pivot2"))) < 0.5f);
+        Select(misc);
 
         // Deleting an object with a gizmo closes an open context menu; the gizmo goes with it.
         Manipulator.ShowContextMenu(new Vector2(100f, 100f));
