@@ -246,6 +246,15 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         PressB();
         Assert.Equal(LevelEditorObjectManipulator.State.Idling, Manipulator.state);
         Assert.Equal(180f, corner.Transform.LocalEulerAngles.Z, 0.01f);
+
+        // Handles rebuilt under a running drag (the object changed) end it as an abort, not stuck in it.
+        handle.OnBeginDrag(Pointer(at, at));
+        handle.OnDrag(Pointer(at, right + grab));
+        corner.SetChanged();
+        host.Step(2);
+        Assert.Equal(LevelEditorObjectManipulator.State.Idling, Manipulator.state);
+        Assert.Equal(180f, corner.Transform.LocalEulerAngles.Z, 0.01f);
+        Assert.NotSame(handle, Handle<TransformRotatePivot>(corner, "Pivot"));
         Assert.Empty(errors);
     }
 

@@ -27,6 +27,8 @@ public abstract class FreePivotHandle : LevelEditorObjectHandle
 
     protected override void OnDestroyEx()
     {
+        // A handle rebuilt under a running drag would leave the editor stuck in it: the drag is aborted instead.
+        if (isDragging) levelEditorFreePivotMover?.Abort();
         if (levelEditorFreePivotMover != null && onAbort != null) levelEditorFreePivotMover.OnAbort -= onAbort;
         base.OnDestroyEx();
     }

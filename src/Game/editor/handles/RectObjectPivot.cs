@@ -43,6 +43,8 @@ public sealed class RectObjectPivot : LevelEditorObjectHandle
 
     protected override void OnDestroyEx()
     {
+        // A handle rebuilt under a running drag would leave the editor stuck in it: the drag is aborted instead.
+        if (isDragging) levelEditorRectPivotMover?.Abort();
         if (levelEditorRectPivotMover != null && onAbort != null) levelEditorRectPivotMover.OnAbort -= onAbort;
         base.OnDestroyEx();
     }
