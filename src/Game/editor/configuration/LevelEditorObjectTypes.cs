@@ -35,6 +35,12 @@ public static class LevelEditorObjectTypes
         new(LevelEditorObject.Type.BounceGel, "EditorBounceGel", CampaignTemplates.BounceGelTemplate, "Gels", Vector2.Zero, CampaignTemplates.GelSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.25f, 0f)) { alignToGeometry = true },
         new(LevelEditorObject.Type.Laser, "EditorLaserZone", CampaignTemplates.LaserZoneTemplate, "Devices", Vector2.Zero, new(1.4f, 1.4f)),
         new(LevelEditorObject.Type.StayOnButton, "EditorPressureSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true },
+        // The same plate acting only while something stands on it.
+        new(LevelEditorObject.Type.AsLongAsOnButton, "EditorHoldSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f))
+        {
+            alignToGeometry = true,
+            setUp = t => t.GetComponent<Riftbridge.Play.Switch>()!.triggerSwitch = true,
+        },
         new(LevelEditorObject.Type.TrapDoor, "EditorDrawbridge", CampaignTemplates.DrawbridgeTemplate, "Devices", new(CampaignTemplates.FlapSize.X / 2f, -0.2f), CampaignTemplates.FlapSize + new Vector2(0.4f, 0.8f)),
         // The second variant of the swinging deck: it swings on its own from the start of a drive, no switch needed.
         new(LevelEditorObject.Type.TrapDoor, "EditorSwing", CampaignTemplates.SwingTemplate, "Devices", new(CampaignTemplates.FlapSize.X / 2f, -0.2f), CampaignTemplates.FlapSize + new Vector2(0.4f, 0.8f)),

@@ -84,6 +84,13 @@ public static class LevelEditorPaletteIcons
                 c.Rect(8, 10, 56, 16, PresentationPalette.MarkerPost);
                 c.Rect(14, 16, 50, 26, DeviceLooks.Switch);
                 return true;
+            case LevelEditorObject.Type.AsLongAsOnButton:
+                c.Rect(8, 10, 56, 16, PresentationPalette.MarkerPost);
+                c.Rect(14, 16, 50, 22, DeviceLooks.Switch);
+                // Held down: a weight standing on the plate.
+                c.Rect(24, 22, 40, 38, DeviceLooks.Deck);
+                c.Triangle(new(22, 54), new(42, 54), new(32, 42), DeviceLooks.Switch);
+                return true;
             case LevelEditorObject.Type.TrapDoor:
                 c.Disc(new(14, 40), 5, PresentationPalette.MarkerPost);
                 c.Quad(new(14, 43), new(14, 37), new(54, 17), new(54, 23), DeviceLooks.Deck);
