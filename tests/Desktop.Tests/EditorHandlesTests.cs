@@ -340,6 +340,27 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         Drag(ScreenOf(right), ScreenOfWorld(lowerLeft + new Vector3(-20f, 3f, 0f)));
         Assert.Equal(3f, block.Transform.LossyScale.X, 0.01f);
         Assert.Equal(lowerLeft, block.Transform.Position);
+        // A secondary click during the drag aborts it: the edge goes back.
+        var rightAt = ScreenOf(Handle<RectObjectPivot>(block, "Pivot-Right"));
+        Input.State.MousePosition = rightAt;
+        host.Step(3);
+        Input.State.SetMouseButton(0, true);
+        host.Step(2);
+        for (var i = 1; i <= 5; i++)
+        {
+            Input.State.MousePosition = rightAt + (ScreenOfWorld(lowerLeft + new Vector3(6f, 0f, 0f)) - ScreenOfWorld(lowerLeft)) * i / 5f;
+            host.Step(2);
+        }
+        Assert.Equal(9f, block.Transform.LossyScale.X, 0.01f);
+        Input.State.SetMouseButton(1, true);
+        host.Step(2);
+        Input.State.SetMouseButton(1, false);
+        host.Step(2);
+        Assert.Equal(LevelEditorObjectManipulator.State.Idling, Manipulator.state);
+        Assert.Equal(3f, block.Transform.LossyScale.X, 0.01f);
+        Input.State.SetMouseButton(0, false);
+        host.Step(5);
+        Assert.Equal(3f, block.Transform.LossyScale.X, 0.01f);
         var up = Handle<RectObjectPivot>(block, "Pivot-Up");
         Drag(ScreenOf(up), ScreenOf(up) + (ScreenOfWorld(lowerLeft + new Vector3(0f, 1.6f, 0f)) - ScreenOfWorld(lowerLeft)));
         Assert.Equal(7.5f, block.Transform.LossyScale.Y, 0.01f);
