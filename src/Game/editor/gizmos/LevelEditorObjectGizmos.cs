@@ -61,7 +61,7 @@ public sealed class LevelEditorObjectGizmos : InitializationBehaviour
     public void Add(LevelEditorObject o)
     {
         if (!Application.IsEditor && selectedLevel() is { levelGameplayType: LevelGameplayType.PlaceRiftgates } && o.type != LevelEditorObject.Type.Riftgate) return;
-        if (gizmoTemplate == null || !EngineObject.IsAliveObject(o)) return;
+        if (gizmoTemplate == null || !EngineObject.IsAliveObject(o) || GizmoOf(o) != null) return;
         var gizmo = new Gizmo { levelEditorObject = o };
         gizmos.Add(gizmo);
         using (Initializer.Lock())
