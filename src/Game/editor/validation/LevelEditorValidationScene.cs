@@ -100,6 +100,8 @@ public static class LevelEditorValidationScene
         root.SceneObject.SetActive(false);
         var panelVisibility = root.SceneObject.AddComponent<LevelEditorValidationPanelVisibility>();
         var panel = MenuWidgets.Panel(root, "Panel", new Rect(0f, 0f, 372f, PanelHeight), MenuWidgets.PanelColor);
+        // Only its buttons take the pointer: the editor's handles and objects under the panel stay in reach.
+        panel.RaycastTarget = false;
 
         StateLine(panel.Transform, LevelEditorValidator.ValidationState.ValidationRequired, MenuWidgets.TextColor);
         StateLine(panel.Transform, LevelEditorValidator.ValidationState.Invalid, ProblemColor);
@@ -152,7 +154,7 @@ public static class LevelEditorValidationScene
         var entry = MenuWidgets.Box(parent, EntryName, new Rect(0f, 0f, 344f, 40f));
         entry.SceneObject.SetActive(false);
         entry.SceneObject.AddComponent<LevelEditorInvalidityRootBinding>();
-        MenuWidgets.Panel(entry, "Icon", new Rect(0f, 14f, 12f, 12f), MarkEdge);
+        MenuWidgets.Panel(entry, "Icon", new Rect(0f, 14f, 12f, 12f), MarkEdge).RaycastTarget = false;
         // Two lines hold the longest message of every language.
         var text = MenuWidgets.Text(entry, "Message", new Rect(20f, 0f, 324f, 40f), 15f, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
         text.Color = MenuWidgets.TextColor;
