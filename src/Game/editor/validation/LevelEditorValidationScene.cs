@@ -17,11 +17,15 @@ public static class LevelEditorValidationScene
 {
     public const string CanvasName = "LevelEditorValidation";
     public const string PanelName = "ValidationPanel";
+    public const string GateName = "Gate";
+    /// <summary>The panel's fill under its root: the verdict, the list and the buttons are below it.</summary>
+    public const string FillPath = PanelName + "/" + GateName + "/Panel";
     public const string ListName = "Invalidities";
     public const string EntryName = "Invalidity";
     public const string MarksName = "ValidatorMarks";
     public const string ValidateButtonName = "Validate";
-    public const int SortingOrder = 40;
+    /// <summary>Over the level's bar, under the palette and the context menu with its parameters, which cover it while open.</summary>
+    public const int SortingOrder = 1;
     public const float TopMargin = 76f;
     public const float PanelHeight = 270f;
 
@@ -99,7 +103,14 @@ public static class LevelEditorValidationScene
         var root = LevelUi.Box(canvas.Transform, PanelName, new Vector2(-384f, -TopMargin - PanelHeight), Vector2.One, new Vector2(372f, PanelHeight));
         root.SceneObject.SetActive(false);
         var panelVisibility = root.SceneObject.AddComponent<LevelEditorValidationPanelVisibility>();
-        var panel = MenuWidgets.Panel(root, "Panel", new Rect(0f, 0f, 372f, PanelHeight), MenuWidgets.PanelColor);
+        // Out of the way while an object's context menu (and its parameters) is open.
+        var gate = LevelUi.Fill(root, GateName);
+        gate.SceneObject.SetActive(false);
+        var menuOpen = gate.SceneObject.AddComponent<IsLevelEditorObjectManipulatorStateVisibility>();
+        menuOpen.states.Add(LevelEditorObjectManipulator.State.ShowingContextMenu);
+        menuOpen.invert = true;
+        gate.SceneObject.SetActive(true);
+        var panel = MenuWidgets.Panel(gate, "Panel", new Rect(0f, 0f, 372f, PanelHeight), MenuWidgets.PanelColor);
         // Only its buttons take the pointer: the editor's handles and objects under the panel stay in reach.
         panel.RaycastTarget = false;
 
