@@ -12,7 +12,7 @@ public sealed class Level41 : CampaignLevel
     public override void Build(LevelBuilder level)
     {
         level.LeftBank(0, 0).Pillar(6, 8, -2).RightBank(14, 0)
-            .Anchors((0, 0), (0, -3), (6, -2), (6, -4), (8, -2), (8, -4), (14, 0), (14, -3));
+            .Anchors((0, 0), (0, -3), (6, -2), (6, -3), (8, -2), (8, -3), (14, 0), (14, -3));
         level.PressureSwitch(1, 7, -2);
         level.SwitchedLaser(18, 0, 19, 5, burnsUntilSwitched: true, 1);
         level.Start(-8, 1.5f).Finish(24, 0);
@@ -27,8 +27,8 @@ public sealed class Level41 : CampaignLevel
         var sketch = new BridgeSketch()
             .Deck(BridgeLinkType.Steel, new(0, 0), new(3, -1), new(6, -2))
             .Deck(BridgeLinkType.Steel, new(8, -2), new(11, -1), new(14, 0));
-        sketch.Link(BridgeLinkType.Steel, 0, -3, 3, -1).Link(BridgeLinkType.Steel, 3, -1, 6, -4);
-        sketch.Link(BridgeLinkType.Steel, 14, -3, 11, -1).Link(BridgeLinkType.Steel, 11, -1, 8, -4);
+        sketch.Link(BridgeLinkType.Steel, 0, -3, 3, -1).Link(BridgeLinkType.Steel, 3, -1, 6, -3);
+        sketch.Link(BridgeLinkType.Steel, 14, -3, 11, -1).Link(BridgeLinkType.Steel, 11, -1, 8, -3);
         return sketch;
     }
 }
