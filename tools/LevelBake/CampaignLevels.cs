@@ -69,6 +69,8 @@ public static class CampaignLevels
         new Level42(),
         new Level43(),
         new Level44(),
+        new Level45(),
+        new Level46(),
         new GatewayLevel01(),
         new GatewayLevel02(),
         new GatewayLevel03(),

@@ -33,6 +33,9 @@ public static class LooseAndSwitchedDeviceTemplates
     public const string CubeDestroyedSound = "CubeDestroyed";
     public const string CubeLaserSound = "CubeLaser";
 
+    /// <summary>How long what a switched laser hits takes to dissolve, seconds.</summary>
+    public const float LaserDissolveSeconds = 0.5f;
+
     /// <summary>The edge of a weighted cube or crate, world units, and the mass of a cube (a truck weighs 4).</summary>
     public const float CubeSize = 1f;
     public const float CubeMass = 3f;
@@ -65,6 +68,8 @@ public static class LooseAndSwitchedDeviceTemplates
             var laser = t.AddComponent<Riftgate2DEntityDestroyTrigger>();
             laser.destructionReason = Riftgate2DEntityDestructionMeta.DestructionReason.LaserGrid;
             laser.destroys = [Riftgate2DEntityParent.EntityType.Vehicle, Riftgate2DEntityParent.EntityType.WeightedCube, Riftgate2DEntityParent.EntityType.Pellet];
+            // A grid across the road burns what it hits away at once, so no wreck rolls on to the finish.
+            laser.dissolveDuration = LaserDissolveSeconds;
             t.AddComponent<Riftbridge.Presentation.Audio.LaserGridSound>();
             // The beams show only while the grid burns.
             var beams = new SceneObject("Beams", t.Transform);

@@ -26,13 +26,19 @@ public class CampaignLooseAndSwitchedDeviceTests : CampaignRoadTest
         LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<T>(includeInactive: true)
         ?? throw new InvalidOperationException("The level has no " + typeof(T).Name);
 
-    /// <summary>A sound flat truss over the whole gap at the banks' height: it carries the load but passes over the stone's switch.</summary>
-    private static SerializedBridge FlatTruss(float x1) => new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, x1, 0).Record;
+    /// <summary>
+    /// A sound flat truss over the whole gap at the banks' height, propped on the stone: it carries the load but passes
+    /// two units over the stone's switch.
+    /// </summary>
+    private static SerializedBridge FlatTruss(float x1) => new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, x1, 0)
+        .Link(BridgeLinkType.Steel, 6, -2, 6, 0).Link(BridgeLinkType.Steel, 8, -2, 8, 0).Link(BridgeLinkType.Steel, 6, -2, 8, 0).Record;
 
-    [Fact]
-    public void The_laser_burns_a_truck_that_missed_its_switch_and_is_off_once_the_dipping_road_pressed_it()
+    [Theory]
+    [InlineData("Level_41")]
+    [InlineData("Level_45")]
+    public void The_laser_burns_a_truck_that_missed_its_switch_and_is_off_once_the_dipping_road_pressed_it(string name)
     {
-        var road = Enter("Level_41");
+        var road = Enter(name);
         var laser = Device<Riftgate2DEntityDestroyTrigger>();
         Assert.True(laser.active, "the grid burns before anyone pressed its switch");
         var reasons = new List<Reason>();
@@ -60,17 +66,19 @@ public class CampaignLooseAndSwitchedDeviceTests : CampaignRoadTest
 
     private readonly HashSet<Riftgate2DEntityParent> watched = new();
 
-    [Fact]
-    public void The_two_switch_drawbridge_stays_up_until_both_switches_are_pressed()
+    [Theory]
+    [InlineData("Level_43")]
+    [InlineData("Level_46")]
+    public void The_two_switch_drawbridge_stays_up_until_both_switches_are_pressed(string name)
     {
-        var road = Enter("Level_43");
+        var road = Enter(name);
         var listener = Device<RotatingLevelObject>().GetComponent<ConnectorStateListener>()!;
         Assert.Equal(2, listener.connectors.Count);
-        // Over the stone's switch the bank's switch alone is pressed: one connector on, the bridge stays up.
+        // Over the stone's switch the other switch alone is pressed: one connector on, the bridge stays up.
         var oneOn = false;
         Assert.NotEqual(LevelState.Win, road.Drive(FlatTruss(14), SerializedLevel.Mode.Normal,
             afterEachFrame: () => oneOn |= listener.connectors.Count(c => c.state) == 1));
-        Assert.True(oneOn, "the bank's switch turned its connector on");
+        Assert.True(oneOn, "the other switch turned its connector on");
 
         var bothOn = false;
         Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal,
