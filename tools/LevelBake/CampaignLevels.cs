@@ -71,6 +71,8 @@ public static class CampaignLevels
         new Level44(),
         new Level45(),
         new Level46(),
+        new Level47(),
+        new Level48(),
         new GatewayLevel01(),
         new GatewayLevel02(),
         new GatewayLevel03(),
