@@ -89,7 +89,7 @@ public static class LooseAndSwitchedDeviceTemplates
             mouth.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);
             dispenser.optionalChildSpawnTransform = mouth.Transform;
             DeviceLooks.Box(t, new Vector2(1.6f, 1.2f), Vector2.Zero, DeviceLooks.Turret);
-            return t;
+            return StaticScenery.Batched(t);
         });
         Templates.Register(CrateTemplate, () =>
         {
