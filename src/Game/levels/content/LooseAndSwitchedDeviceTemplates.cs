@@ -100,12 +100,16 @@ public static class LooseAndSwitchedDeviceTemplates
         });
         Templates.Register(SphereTemplate, () =>
         {
+            // An entity like the cube, so the level's step moves its look with its body and lasers and gateways know it.
             var t = Templates.CreateTemplate(SphereTemplate);
-            var body = t.AddComponent<PhysicsBody>();
+            t.AddComponent<Riftgate2DEntityParent>()._entityType = Riftgate2DEntityParent.EntityType.WeightedCube;
+            var set = new SceneObject("Body", t.Transform);
+            var body = set.AddComponent<PhysicsBody>();
             body.initialBodyType = BodyType.Dynamic;
             body._mass = SphereMass;
-            t.AddComponent<PhysicsCircleCollider>().radius = SphereRadius;
-            var look = new SceneObject("Look", t.Transform);
+            set.AddComponent<PhysicsCircleCollider>().radius = SphereRadius;
+            set.AddComponent<Riftgate2DEntity>().rigidBodies.Add(body);
+            var look = new SceneObject("Look", set.Transform);
             look.AddComponent<MeshFilter>().SharedMesh = EntityMeshes.Wheel("Sphere look", SphereRadius, SphereColor, DeviceLooks.Deck);
             var renderer = look.AddComponent<MeshRenderer>();
             renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);

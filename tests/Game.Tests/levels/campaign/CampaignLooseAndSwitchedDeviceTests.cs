@@ -124,13 +124,19 @@ public class CampaignLooseAndSwitchedDeviceTests : CampaignRoadTest
         // The crate's body moves, its root stays where the level placed it.
         var start = crate.Transform.GetChild(0).Position;
         var spheres = 0;
+        var lowestSphere = float.MaxValue;
         var crateMoved = 0f;
         Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal, afterEachFrame: () =>
         {
             spheres = Math.Max(spheres, Launched(SphereSpawner.SpheresCategory));
+            var parent = GlobalEntityInstantiator.Instance.Transform.Find(SphereSpawner.SpheresCategory);
+            for (var i = 0; parent is not null && i < parent.ChildCount; i++)
+                lowestSphere = Math.Min(lowestSphere, parent.GetChild(i).GetChild(0).Position.Y);
             if (CopyOf(crate) is { } copy) crateMoved = Math.Max(crateMoved, copy.Transform.GetChild(0).Position.X - start.X);
         }));
         Assert.Equal(LooseAndSwitchedDeviceTemplates.SphereSteps.Length * LooseAndSwitchedDeviceTemplates.SphereDrops.Length, spheres);
+        // They fell from the spawner (8 units up) onto the deck, not hung where they appeared.
+        Assert.True(lowestSphere < LevelBuilder.World(new(0, 2)).Y, "the lowest sphere stayed at " + lowestSphere);
         Assert.True(crateMoved > 4f, "the truck pushed the crate along, by " + crateMoved);
         // Back in Build the spheres are gone and a fresh crate stands where the level put it.
         LevelStateManager.instance!.BuildMode(true);
