@@ -4,7 +4,7 @@
 # outside with xdotool: a click on the palette's start entry carries a new start, a click
 # on the level drops it there (its entry dims: one start per level), and a drag carries
 # it to another grid point; its context menu has the vehicle runs beside it, and a +
-# there adds a vehicle to the Normal run. The probe checks each step in the read-back picture;
+# there adds a vehicle to the Normal run; then every language, each text fitting its box. The probe checks each step in the read-back picture;
 # screenshots land in TestResults/smoke/editor-palette/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -63,6 +63,13 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_for "runs=$((before + 1))/" 30
   wait_frames 10
   shot 04-parameters
+
+  # The palettes, the menu and the panel in every language: each text fits its box.
+  for language in English German French Spanish Italian Portuguese Dutch Russian Turkish Japanese Korean Chinese ChineseTraditional; do
+    ask "language-$language"
+    wait_frames 8
+    shot "L-$language"
+  done
 
   # The probe checked every picture; closing the window ends it with its verdict.
   dotnet "$PROBE" --close-window "$win"

@@ -28,6 +28,7 @@ internal static class EditorPaletteProbe
     private static readonly Vector2 DropPlane = new(-6f, 6f);
     private static readonly Vector2 DragPlane = new(3f, 8f);
     private static Vector3 droppedAt;
+    public const string LanguagePrefix = "language-";
 
     public static int Run(string folder)
     {
@@ -93,7 +94,15 @@ internal static class EditorPaletteProbe
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
                         lastState = state;
                     }
-                    ProbeCommands.RunPending(host, folder, problems, _ => false, (name, shot) =>
+                    ProbeCommands.RunPending(host, folder, problems, name =>
+                    {
+                        if (!name.StartsWith(LanguagePrefix, StringComparison.Ordinal)) return false;
+                        var selectors = new List<LanguageSelector>();
+                        SceneObject.FindAll(selectors);
+                        var language = name[LanguagePrefix.Length..];
+                        if (selectors.Count == 0 || !selectors[0]._SelectLanguage(language)) problems.Add("could not switch to " + language);
+                        return true;
+                    }, (name, shot) =>
                     {
                         Check(name, PngReader.Read(shot), problems);
                         checkedShots.Add(name);
@@ -167,8 +176,57 @@ internal static class EditorPaletteProbe
 
     private static int Outline(PngImage image, Vector3 at) => CountAround(image, at + new Vector3(0.4f, 0.2f, 0f), FlagBox, c => Near(c, LevelEditorObjectHighlighter.SelectedColor, 30));
 
+    /// <summary>
+    /// Every shown text of the palettes and the parameter panel fits its box in the current language: a name wraps to
+    /// at most its box's lines and no word is wider than the box.
+    /// </summary>
+    private static void CheckFits(string name, List<string> problems)
+    {
+        var texts = new List<Riftbridge.Engine.UI.Text>();
+        foreach (var canvas in new[] { LevelEditorPaletteScreen.CanvasName, LevelEditorParameterPanel.CanvasName })
+            SceneObject.Find(canvas)?.GetComponentsInChildren(texts);
+        var shown = 0;
+        foreach (var text in texts)
+        {
+            if (!text.SceneObject.ActiveInHierarchy || text.Value.Length == 0 || text.Transform is not RectTransform rt) continue;
+            shown++;
+            var box = rt.Rect.Size;
+            var lines = MathF.Max(1f, MathF.Floor(box.Y / (text.FontSize * 1.15f)));
+            var needed = text.Wrap ? WrappedLines(text, box.X) : (text.MeasureWidth(text.Value) <= box.X + 0.5f ? 1 : int.MaxValue);
+            if (needed > lines)
+                problems.Add($"{name}: \"{text.Value}\" ({text.SceneObject.Name}) needs {text.MeasureWidth(text.Value):0} px ({needed} lines) in a box of {box.X:0} x {box.Y:0}");
+        }
+        if (shown < 20) problems.Add($"{name}: only {shown} texts of the palettes and the panel are shown");
+    }
+
+    /// <summary>Lines a wrapped text takes, broken between words (or anywhere in a text without spaces); a word wider than the box cannot fit.</summary>
+    private static int WrappedLines(Riftbridge.Engine.UI.Text text, float width)
+    {
+        var words = text.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 1) return (int)MathF.Ceiling(text.MeasureWidth(text.Value) / width);
+        var lines = 1;
+        var line = "";
+        foreach (var word in words)
+        {
+            if (text.MeasureWidth(word) > width + 0.5f) return int.MaxValue;
+            var wider = line.Length == 0 ? word : line + " " + word;
+            if (text.MeasureWidth(wider) <= width + 0.5f) line = wider;
+            else
+            {
+                lines++;
+                line = word;
+            }
+        }
+        return lines;
+    }
+
     private static void Check(string name, PngImage image, List<string> problems)
     {
+        if (name.StartsWith("L-", StringComparison.Ordinal))
+        {
+            CheckFits(name, problems);
+            return;
+        }
         var starts = Starts();
         var entry = Entry(LevelEditorObject.Type.Start);
         if (entry == null) { problems.Add($"{name}: no start entry in the palette"); return; }
@@ -218,6 +276,8 @@ internal static class EditorPaletteProbe
                 var menu = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName)!;
                 if (!menu.SceneObject.ActiveInHierarchy) problems.Add($"{name}: the context menu is not shown beside the panel");
                 else if (PlaythroughProbe.Rect(menu).Overlaps(PlaythroughProbe.Rect(panel))) problems.Add($"{name}: the parameter panel covers the context menu");
+                var palettes = SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.Transform.Find("EditSlot/" + LevelEditorPaletteScreen.PanelName)!;
+                if (PlaythroughProbe.Rect(palettes).Overlaps(PlaythroughProbe.Rect(panel))) problems.Add($"{name}: the parameter panel covers the palettes");
                 break;
             }
             case "03-moved":
