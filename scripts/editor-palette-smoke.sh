@@ -4,8 +4,9 @@
 # outside with xdotool: a click on the palette's start entry carries a new start, a click
 # on the level drops it there (its entry dims: one start per level), and a drag carries
 # it to another grid point; its context menu has the vehicle runs beside it, and a +
-# there adds a vehicle to the Normal run; then every language, each text fitting its box. The probe checks each step in the read-back picture;
-# screenshots land in TestResults/smoke/editor-palette/.
+# there adds a vehicle to the Normal run; then every language, each text fitting its
+# box. The probe checks each step in the read-back picture; screenshots land in
+# TestResults/smoke/editor-palette/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -29,6 +30,12 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_file "$OUT/plan.txt"
   move 640 80
   shot 01-palette
+
+  # Hovering an entry shows the name and tooltip of its kind.
+  read -r x y < <(point joint "$OUT/plan.txt"); move "$x" "$y"
+  wait_frames 10
+  shot 01-tooltip
+  move 640 80
 
   # The start entry carries a new start; a click on the level drops it there.
   read -r x y < <(point start "$OUT/plan.txt"); click "$x" "$y"
@@ -75,7 +82,7 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   dotnet "$PROBE" --close-window "$win"
   wait "$probe"
 '
-for f in 01-palette 02-dropped 03-moved 04-parameters; do
+for f in 01-palette 01-tooltip 02-dropped 03-moved 04-parameters; do
   [ -s "$OUT/$f.png" ] || { echo "editor-palette: no picture $f" >&2; exit 1; }
 done
 echo "editor-palette: the palettes, a start added from the palette and dragged to a grid point checked in the window"

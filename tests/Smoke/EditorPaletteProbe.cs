@@ -101,6 +101,9 @@ internal static class EditorPaletteProbe
                         SceneObject.FindAll(selectors);
                         var language = name[LanguagePrefix.Length..];
                         if (selectors.Count == 0 || !selectors[0]._SelectLanguage(language)) problems.Add("could not switch to " + language);
+                        // The tooltip of the kind with the longest texts shows, so its fit is measured too.
+                        SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.GetComponent<LevelEditorObjectTypeConfigurationRootBinding>()!
+                            .SetImmediate(LevelEditor.instance!.GetConfiguration(LevelEditorObject.Type.AsLongAsOnButton)!);
                         return true;
                     }, (name, shot) =>
                     {
@@ -115,7 +118,7 @@ internal static class EditorPaletteProbe
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-        foreach (var shot in new[] { "01-palette", "02-dropped", "03-moved", "04-parameters" })
+        foreach (var shot in new[] { "01-palette", "01-tooltip", "02-dropped", "03-moved", "04-parameters" })
             if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
         return PlaythroughProbe.Verdict("editor palette probe", problems, "the palettes, a start added from the palette and dragged, all seen in the window");
     }
@@ -155,6 +158,7 @@ internal static class EditorPaletteProbe
         var view = PlaythroughProbe.FindView();
         var sb = new StringBuilder();
         sb.Append("start ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(Entry(LevelEditorObject.Type.Start)!.Transform))).Append('\n');
+        sb.Append("joint ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(Entry(LevelEditorObject.Type.Joint)!.Transform))).Append('\n');
         sb.Append("drop ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DropPlane))).Append('\n');
         sb.Append("drag ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DragPlane))).Append('\n');
         return sb.ToString();
@@ -242,6 +246,17 @@ internal static class EditorPaletteProbe
                 if (pennant < 60) problems.Add($"{name}: the start entry's picture shows only {pennant} pixels of the pennant");
                 var joint = Entry(LevelEditorObject.Type.Joint);
                 if (joint == null || !joint.ActiveInHierarchy) problems.Add($"{name}: no anchor entry shows");
+                break;
+            }
+            case "01-tooltip":
+            {
+                var tooltip = SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.Transform.Find("EditSlot/" + LevelEditorPaletteScreen.TooltipName + "/Box");
+                if (tooltip is not { SceneObject.ActiveInHierarchy: true }) { problems.Add($"{name}: no tooltip shows over the hovered anchor entry"); return; }
+                var t = PlaythroughProbe.Rect(tooltip);
+                var text = Count(image, (int)t.X, (int)t.Y, (int)t.XMax, (int)t.YMax, c => c.R > 200 && c.G > 200 && c.B > 200);
+                var title = Count(image, (int)t.X, (int)t.Y, (int)t.XMax, (int)t.YMax, c => Near(c, LevelEditorPaletteScreen.AmountColor, 40));
+                if (text < 150) problems.Add($"{name}: the tooltip shows only {text} pixels of its text");
+                if (title < 40) problems.Add($"{name}: the tooltip shows only {title} pixels of the kind's name");
                 break;
             }
             case "02-dropped":
