@@ -27,6 +27,8 @@ internal static class EditorPaletteProbe
     private const int SettleFrames = 60;
     private static readonly Vector2 DropPlane = new(-6f, 6f);
     private static readonly Vector2 DragPlane = new(3f, 8f);
+    private static readonly Vector2 DoorPlane = new(10f, 3f);
+    private static Vector3 doorAt;
     private static Vector3 droppedAt;
     public const string LanguagePrefix = "language-";
 
@@ -57,6 +59,9 @@ internal static class EditorPaletteProbe
                 var planned = false;
                 var buildFrames = 0;
                 var parametersWritten = false;
+                var closeWritten = false;
+                var deckWritten = false;
+                var variantsWritten = false;
                 for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
                 {
                     host.BeginFrame(Input.State);
@@ -88,6 +93,25 @@ internal static class EditorPaletteProbe
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "params.txt"), "plus " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(plus)) + "\n");
                         parametersWritten = true;
                     }
+                    if (!deckWritten && doorAt != default)
+                    {
+                        var deck = PlaythroughProbe.FindView().WorldToScreen(doorAt + new Vector3(4f, -0.2f, 0f));
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "deck.txt"), "deck " + PlaythroughProbe.Pixel(deck) + "\n");
+                        deckWritten = true;
+                    }
+                    if (!closeWritten && parametersWritten)
+                    {
+                        var close = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName + "/" + LevelEditorContextMenu.CloseName)!;
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "close.txt"), "close " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(close)) + "\n");
+                        closeWritten = true;
+                    }
+                    if (!variantsWritten && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu }
+                                         && SceneObject.Find(LevelEditorParameterPanel.CanvasName)?.Transform.Find(LevelEditorParameterPanel.PanelName + "/" + LevelEditorObject.Type.TrapDoor + "/"
+                                             + LevelEditorParameterPanel.VariantsName + "/" + LevelEditorParameterPanel.VariantPaletteName) is { SceneObject.ActiveInHierarchy: true, ChildCount: > 0 } variants)
+                    {
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "variants.txt"), "swing " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(variants.GetChild(0))) + "\n");
+                        variantsWritten = true;
+                    }
                     var state = Describe();
                     if (state != lastState)
                     {
@@ -118,7 +142,7 @@ internal static class EditorPaletteProbe
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-        foreach (var shot in new[] { "01-palette", "01-tooltip", "02-dropped", "03-moved", "04-parameters" })
+        foreach (var shot in new[] { "01-palette", "01-tooltip", "02-dropped", "03-moved", "04-parameters", "05-variant" })
             if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
         return PlaythroughProbe.Verdict("editor palette probe", problems, "the palettes, a start added from the palette and dragged, all seen in the window");
     }
@@ -148,6 +172,11 @@ internal static class EditorPaletteProbe
             .Append(" carried=").Append(carried).Append(" starts=").Append(starts.Count).Append(" moved=").Append(moved);
         if (LevelVehiclesConfiguration.DoesSingletonInstanceExist)
             sb.Append(" runs=").Append(LevelVehiclesConfiguration.instance!.normalDrive.runCount).Append('/').Append(LevelVehiclesConfiguration.instance!.convoyDrive.runCount);
+        var doors = LevelEditorObjectRegistry.DoesSingletonInstanceExist
+            ? LevelEditorObjectRegistry.instance!.levelEditorObjects.Where(o => EngineObject.IsAliveObject(o) && o.type == LevelEditorObject.Type.TrapDoor).ToList()
+            : [];
+        if (doors.Count == 1 && carried == "none" && doorAt == default) doorAt = doors[0].Transform.Position;
+        sb.Append(" doors=").Append(doors.Count).Append(" swing=").Append(doors.Count(d => d.GetComponent<RuntimePrefabInstance>()?.prefabName == "EditorSwing"));
         sb.Append(" menu=").Append(LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu } ? "on" : "off");
         return sb.Append('\n').ToString();
     }
@@ -159,6 +188,8 @@ internal static class EditorPaletteProbe
         var sb = new StringBuilder();
         sb.Append("start ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(Entry(LevelEditorObject.Type.Start)!.Transform))).Append('\n');
         sb.Append("joint ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(Entry(LevelEditorObject.Type.Joint)!.Transform))).Append('\n');
+        sb.Append("drawbridge ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(Entry(LevelEditorObject.Type.TrapDoor)!.Transform))).Append('\n');
+        sb.Append("door ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DoorPlane))).Append('\n');
         sb.Append("drop ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DropPlane))).Append('\n');
         sb.Append("drag ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DragPlane))).Append('\n');
         return sb.ToString();
@@ -188,7 +219,11 @@ internal static class EditorPaletteProbe
     {
         var texts = new List<Riftbridge.Engine.UI.Text>();
         foreach (var canvas in new[] { LevelEditorPaletteScreen.CanvasName, LevelEditorParameterPanel.CanvasName })
-            SceneObject.Find(canvas)?.GetComponentsInChildren(texts);
+        {
+            var found = new List<Riftbridge.Engine.UI.Text>();
+            SceneObject.Find(canvas)?.GetComponentsInChildren(found);
+            texts.AddRange(found);
+        }
         var shown = 0;
         foreach (var text in texts)
         {
@@ -293,6 +328,16 @@ internal static class EditorPaletteProbe
                 else if (PlaythroughProbe.Rect(menu).Overlaps(PlaythroughProbe.Rect(panel))) problems.Add($"{name}: the parameter panel covers the context menu");
                 var palettes = SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.Transform.Find("EditSlot/" + LevelEditorPaletteScreen.PanelName)!;
                 if (PlaythroughProbe.Rect(palettes).Overlaps(PlaythroughProbe.Rect(panel))) problems.Add($"{name}: the parameter panel covers the palettes");
+                break;
+            }
+            case "05-variant":
+            {
+                var doors = LevelEditorObjectRegistry.instance!.levelEditorObjects.Where(o => EngineObject.IsAliveObject(o) && o.type == LevelEditorObject.Type.TrapDoor).ToList();
+                if (doors.Count != 1) { problems.Add($"{name}: {doors.Count} drawbridges instead of one"); return; }
+                if (doors[0].GetComponent<RuntimePrefabInstance>()?.prefabName != "EditorSwing") problems.Add($"{name}: the object was not swapped for the swinging deck");
+                if (Vector3.Distance(doors[0].Transform.Position, doorAt) > 1e-3f) problems.Add($"{name}: the swinging deck stands at {doors[0].Transform.Position}, not where the drawbridge stood ({doorAt})");
+                var deck = CountAround(image, doorAt + new Vector3(4f, -0.2f, 0f), new Vector2(8f, 1f), c => Near(c, Riftbridge.Levels.Content.DeviceLooks.Deck, 20));
+                if (deck < 60) problems.Add($"{name}: only {deck} pixels of the deck show where the drawbridge stood");
                 break;
             }
             case "03-moved":

@@ -41,7 +41,7 @@ public static class LevelEditorPaletteScreen
     public static readonly Vector2 CellSize = new(112f, 70f);
     public static readonly Color32 EntryColor = LevelBar.ToggleColor;
     public static readonly Color32 AmountColor = LevelBar.ToggleOnColor;
-    private const float Gap = 6f, Margin = 8f, TitleHeight = 20f, IconSize = 36f, ToolHeight = 34f;
+    private const float Gap = 6f, Margin = 8f, TitleHeight = 20f, IconSize = 34f, ToolHeight = 34f;
     private static readonly Vector2 TooltipSize = new(360f, 110f);
     /// <summary>The tooltip's distance from the screen's top: clear of the editor project's bar (64 high).</summary>
     private const float TooltipTop = 80f;
@@ -167,7 +167,7 @@ public static class LevelEditorPaletteScreen
         icon.SceneObject.AddComponent<RawImage>().RaycastTarget = false;
         icon.SceneObject.AddComponent<LevelEditorObjectSprite>();
 
-        var label = LevelUi.Box(root, LabelName, new Vector2(3f, 2f), Vector2.Zero, new Vector2(CellSize.X - 6f, CellSize.Y - IconSize - 8f));
+        var label = LevelUi.Box(root, LabelName, new Vector2(3f, 1f), Vector2.Zero, new Vector2(CellSize.X - 6f, CellSize.Y - IconSize - 6f));
         var labelText = Text(label, 13, LevelBar.TextColor, TextAlignment.MiddleCenter);
         labelText.Wrap = true;
         label.SceneObject.AddComponent<LevelEditorObjectName>();
