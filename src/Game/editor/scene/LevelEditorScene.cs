@@ -64,7 +64,7 @@ public sealed class LevelEditorScene
         raycaster.selection = selection;
         raycaster.registry = registry;
         var background = BackgroundButton(level.Transform);
-        LevelEditorContextMenu.Build(level.Transform);
+        LevelEditorParameterPanel.Build(level.Transform, LevelEditorContextMenu.Build(level.Transform));
         LevelEditorPaletteScreen.Build(level.Transform);
         return new LevelEditorScene
         {
