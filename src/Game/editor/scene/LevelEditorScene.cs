@@ -35,6 +35,7 @@ public sealed class LevelEditorScene
     public required LevelEditorBackgroundInteractionButton background;
     public required LevelEditorPanBlocker panBlocker;
     public required LevelEditorRectPivotMover rectPivotMover;
+    public LevelEditorWiring? wiring;
 
     /// <summary>Builds the editor under the level, inactive; <see cref="Connect"/> hands it the level's input and starts it.</summary>
     public static LevelEditorScene AddTo(SceneObject level, BridgeController controller)
@@ -63,13 +64,16 @@ public sealed class LevelEditorScene
         raycaster.levelEditorObjectManipulator = manipulator;
         raycaster.selection = selection;
         raycaster.registry = registry;
+        var wiring = LevelEditorWiring.AddTo(root, level.Transform, editor);
         var background = BackgroundButton(level.Transform);
         LevelEditorParameterPanel.Build(level.Transform, LevelEditorContextMenu.Build(level.Transform));
         LevelEditorPaletteScreen.Build(level.Transform);
+        LevelEditorValidationScene.AddTo(root, level.Transform);
         return new LevelEditorScene
         {
             root = root, editor = editor, manipulator = manipulator, selection = selection, registry = registry, tunnels = tunnels, factory = factory,
             adder = adder, pivotMover = pivotMover, flipper = flipper, deleter = deleter, snapper = snapper, raycaster = raycaster, background = background, panBlocker = panBlocker, rectPivotMover = rectPivotMover,
+            wiring = wiring,
         };
     }
 
@@ -86,6 +90,7 @@ public sealed class LevelEditorScene
         deleter.ingameInputActions = input.actions;
         panBlocker.ingameInputActions = input.actions;
         rectPivotMover.ingameInputActions = input.actions;
+        wiring?.Connect(input, view);
         root.SetActive(true);
     }
 
