@@ -139,7 +139,11 @@ internal static class ProjectsProbe
         if (LevelStateManager.instance?.state == LevelState.Edit && BridgeController.instance is { } bridge
             && SceneObject.Find("Level")?.GetComponentInChildren<ViewCamera>() is { } view)
             foreach (var (name, plane) in Drops)
-                sb.Append(' ').Append(name).Append('=').Append(PlaythroughProbe.Pixel(view.WorldToScreen(bridge.Transform.TransformPoint(new Vector3(plane, 0f)))).Replace(' ', ','));
+            {
+                var world = BridgeController.PlaneToWorldCoord(plane);
+                world.Z = bridge.Transform.Position.Z;
+                sb.Append(' ').Append(name).Append('=').Append(PlaythroughProbe.Pixel(view.WorldToScreen(world)).Replace(' ', ','));
+            }
         foreach (var name in new[]
                  {
                      LevelEditorProjectBar.SaveName, LevelEditorProjectBar.SaveAndExitName, LevelEditorProjectBar.PublishName, LevelEditorProjectBar.PublishTitleName,
