@@ -66,6 +66,8 @@ public sealed class EditorProjectRoadTests : DesktopRoadTest
 
     private static SceneObject Bar() => SceneObject.Find(LevelEditorProjectBar.CanvasName)!;
 
+    private static SceneObject Windows() => SceneObject.Find(LevelEditorProjectBar.WindowsCanvasName)!;
+
     private void Click(System.Numerics.Vector2 at)
     {
         Input.State.MousePosition = at;
@@ -169,7 +171,7 @@ public sealed class EditorProjectRoadTests : DesktopRoadTest
         Assert.True(Bar() is not null, "the editor's bar is built: " + string.Join("|", errors));
         host.Step(10);
         // The template is the ground only: the player places the start, the finish and the bridge's anchors.
-        Place(LevelEditorObject.Type.Start, -8f, 1.5f);
+        Place(LevelEditorObject.Type.Start, -4f, 1.5f);
         Place(LevelEditorObject.Type.Finish, 20f, 0f);
         Place(LevelEditorObject.Type.Joint, 0f, 0f);
         Place(LevelEditorObject.Type.Joint, 9f, 0f);
@@ -196,14 +198,14 @@ public sealed class EditorProjectRoadTests : DesktopRoadTest
         // Publishing: the window's fields, then the upload's outcome until it is confirmed.
         Find<Button>(Bar(), LevelEditorProjectBar.PublishName).Click();
         host.Step(3);
-        Find<InputField>(Bar(), LevelEditorProjectBar.PublishTitleName).Text = "Over the <color=red>gap</color>";
-        Find<InputField>(Bar(), LevelEditorProjectBar.PublishDescriptionName).Text = "Two banks and a truck.";
+        Find<InputField>(Windows(), LevelEditorProjectBar.PublishTitleName).Text = "Over the <color=red>gap</color>";
+        Find<InputField>(Windows(), LevelEditorProjectBar.PublishDescriptionName).Text = "Two banks and a truck.";
         host.Step(2);
-        Find<Button>(Bar(), LevelEditorProjectBar.PublishButtonName).Click();
+        Find<Button>(Windows(), LevelEditorProjectBar.PublishButtonName).Click();
         Assert.True(host.StepUntil(() => UGC_Manager.instance!.uploadStatus is UploadStatus.Done or UploadStatus.Error, 600), "the upload ended");
         Assert.True(UGC_Manager.instance!.uploadStatus == UploadStatus.Done, UGC_Manager.instance.lastUploadError);
-        Assert.Contains("Your level is in the workshop.", Texts(Bar()));
-        Find<Button>(Bar(), LevelEditorProjectBar.UploadOkName).Click();
+        Assert.Contains("Your level is in the workshop.", Texts(Windows()));
+        Find<Button>(Windows(), LevelEditorProjectBar.UploadOkName).Click();
         host.Step(2);
         Assert.Equal(UploadStatus.Ready, UGC_Manager.instance.uploadStatus);
         Assert.NotEqual("", item.publishedId);
