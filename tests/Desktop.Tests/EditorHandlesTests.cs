@@ -491,6 +491,10 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         LevelEditorObjectFactory.instance!.levelObjectsRoot!.GetComponentsInChildren(systems, includeInactive: true);
         var system = Assert.Single(systems);
         Assert.Same(system, door.GetComponentInChildren<Connector>(includeInactive: true)!.System);
+        // It is a template instance of the level, so a saved project keeps it beside the drawbridge.
+        var saved = new List<InstantiatedPrefab>();
+        LevelDataSerialization.GetInstantiatedLevelPrefabs(LevelEditorObjectFactory.instance.levelObjectsRoot!.SceneObject, saved);
+        Assert.Contains(saved, p => p.instance == system.SceneObject && p.prefabName == CampaignTemplates.SwitchSystemTemplate);
         Assert.Empty(errors);
     }
 }
