@@ -64,6 +64,12 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--debug-tools-probe") return DebugToolsProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--designed-bridges-probe") return DesignedBridgesProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--workshop-probe") return WorkshopProbe.Run(args[1]);
+        // The editor probes show the game's warnings and errors in their check's log, as the game itself does.
+        if (args.Length == 2 && args[0].StartsWith("--editor-", StringComparison.Ordinal))
+        {
+            Riftbridge.Engine.Log.EchoToConsole = true;
+            Riftbridge.Engine.Log.EchoLevel = Riftbridge.Engine.LogType.Warning;
+        }
         if (args.Length == 2 && args[0] == "--editor-probe") return EditorProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--projects-probe") return ProjectsProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--wiring-probe") return WiringProbe.Run(args[1]);
