@@ -56,6 +56,7 @@ public sealed class LevelEditorWiring
         painter.cableNodePrefab = Templates.Get(CableTemplates.CableNode);
         painter.runtimePrefabInstancesParent = new SceneObject("CablePoints", editorRoot.Transform).Transform;
         painter.runtimeHighlightPrefabInstancesParent = new SceneObject("CableConnectionPoints", editorRoot.Transform).Transform;
+        CableToolPanel.Build(level, editor, painter);
         var canvas = LevelUi.Canvas(level, GizmoCanvasName, GizmoSortingOrder);
         var gizmos = canvas.AddComponent<SocketGizmos>();
         gizmos.socketRegistry = registry;
