@@ -3,7 +3,8 @@
 # opens the first level for editing as an editor project is, and works the palette from
 # outside with xdotool: a click on the palette's start entry carries a new start, a click
 # on the level drops it there (its entry dims: one start per level), and a drag carries
-# it to another grid point. The probe checks each step in the read-back picture;
+# it to another grid point; its context menu has the vehicle runs beside it, and a +
+# there adds a vehicle to the Normal run. The probe checks each step in the read-back picture;
 # screenshots land in TestResults/smoke/editor-palette/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -52,11 +53,22 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_frames 40
   shot 03-moved
 
+  # A right click on it opens its menu with the vehicle runs beside it; a + adds a vehicle to the Normal run.
+  read -r mx my < <(point drag "$OUT/plan.txt")
+  right_click "$mx" "$my"
+  wait_for "menu=on" 30
+  wait_file "$OUT/params.txt"
+  read -r before < <(sed -n "s/.* runs=\([0-9]*\)\/.*/\1/p" "$OUT/state.txt")
+  read -r px py < <(point plus "$OUT/params.txt"); click "$px" "$py"
+  wait_for "runs=$((before + 1))/" 30
+  wait_frames 10
+  shot 04-parameters
+
   # The probe checked every picture; closing the window ends it with its verdict.
   dotnet "$PROBE" --close-window "$win"
   wait "$probe"
 '
-for f in 01-palette 02-dropped 03-moved; do
+for f in 01-palette 02-dropped 03-moved 04-parameters; do
   [ -s "$OUT/$f.png" ] || { echo "editor-palette: no picture $f" >&2; exit 1; }
 done
 echo "editor-palette: the palettes, a start added from the palette and dragged to a grid point checked in the window"

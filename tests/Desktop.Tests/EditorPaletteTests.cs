@@ -30,7 +30,7 @@ public sealed class EditorPaletteTests() : DesktopRoadTest("editor-palette")
         OptionsProfile.instance!.tutorialsEnabled = false;
         Assert.True(PlayFirstLevelButton.Play());
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
-                                         && LevelStateManager.DoesSingletonInstanceExist && LevelStateManager.instance!.state == LevelState.Build, 600));
+                                         && LevelStateManager.DoesSingletonInstanceExist && LevelStateManager.instance!.state == LevelState.Build, 600), "the first level opened: " + string.Join(" | ", errors));
         host.Step(30);
         LevelEditor.instance!.isEditorProject = _ => true;
         LevelEditorObjectFactory.instance!.Preload();
@@ -85,7 +85,7 @@ public sealed class EditorPaletteTests() : DesktopRoadTest("editor-palette")
         EditFirstLevel();
         Assert.Equal(["Start", "Finish"], Palette(LevelEditorPaletteScreen.LevelPaletteName).entries.Select(e => e.Name));
         Assert.Equal(
-            ["Joint", "Skyflinger", "BoostGel", "BounceGel", "Laser", "StayOnButton", "TrapDoor", "Turret", "EnergyPelletLauncher", "EnergyPelletCatcher", "Riftgate"],
+            ["Joint", "Skyflinger", "BoostGel", "BounceGel", "Laser", "StayOnButton", "AsLongAsOnButton", "TrapDoor", "Turret", "EnergyPelletLauncher", "EnergyPelletCatcher", "Riftgate"],
             Palette(LevelEditorPaletteScreen.ObjectPaletteName).entries.Select(e => e.Name));
         Assert.Equal("Vehicle start", TextOf(Entry(LevelEditorObject.Type.Start), LevelEditorPaletteScreen.LabelName).Value);
         Assert.Equal("0/1", TextOf(Entry(LevelEditorObject.Type.Start), LevelEditorPaletteScreen.AmountName).Value);
@@ -146,5 +146,40 @@ public sealed class EditorPaletteTests() : DesktopRoadTest("editor-palette")
         MoveTo(new Vector2(900f, 400f));
         host.Step(3);
         Assert.False(tooltip.IsVisible);
+    }
+
+    private static SceneObject Named(string name) =>
+        All<RectTransform>(SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!).Single(t => t.SceneObject.Name == name).SceneObject;
+
+    private static bool Lit(string tool) => Named(tool).Transform.Find(LevelEditorPaletteScreen.ActiveName)!.SceneObject.ActiveSelf;
+
+    [Fact]
+    public void The_terrain_tool_swaps_the_palettes_for_the_brushes_whose_marks_follow_the_painters_brush()
+    {
+        EditFirstLevel();
+        var painter = SceneObject.Find("GridGeometryPainter")!.GetComponent<GridGeometryPainter>()!;
+        Assert.True(Lit(LevelEditorPaletteScreen.ObjectsToolName));
+        Assert.False(Lit(LevelEditorPaletteScreen.TerrainToolName));
+        Assert.False(Named(LevelEditorPaletteScreen.BrushesName).Transform.GetChild(0).SceneObject.ActiveSelf);
+
+        Click(Centre(Named(LevelEditorPaletteScreen.TerrainToolName)));
+        Assert.Equal(LevelEditor.State.EditingGridGeometry, LevelEditor.instance!.state);
+        Assert.True(Lit(LevelEditorPaletteScreen.TerrainToolName));
+        Assert.False(Lit(LevelEditorPaletteScreen.ObjectsToolName));
+        Assert.False(Named(LevelEditorPaletteScreen.LevelPaletteName).ActiveInHierarchy);
+        Assert.True(Lit(LevelEditorPaletteScreen.EarthBrushName), "the painter starts with the earth brush");
+        Assert.False(Lit(LevelEditorPaletteScreen.EraseBrushName));
+
+        Click(Centre(Named(LevelEditorPaletteScreen.EraseBrushName)));
+        Assert.Same(GridGeometryPainter.brushes[0], painter.currentBrush);
+        Assert.True(Lit(LevelEditorPaletteScreen.EraseBrushName));
+        Assert.False(Lit(LevelEditorPaletteScreen.EarthBrushName));
+        Click(Centre(Named(LevelEditorPaletteScreen.EraseBrushName)));
+        Assert.Same(GridGeometryPainter.brushes[0], painter.currentBrush);
+
+        Click(Centre(Named(LevelEditorPaletteScreen.ObjectsToolName)));
+        Assert.Equal(LevelEditor.State.ManipulatingObjects, LevelEditor.instance!.state);
+        Assert.True(Named(LevelEditorPaletteScreen.LevelPaletteName).ActiveInHierarchy);
+        Assert.Empty(errors);
     }
 }

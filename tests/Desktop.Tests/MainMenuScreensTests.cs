@@ -84,7 +84,7 @@ public sealed class MainMenuScreensTests : IDisposable
     {
         OpenMenu();
         Assert.True(Shown(StartPage.StartState).ActiveInHierarchy);
-        Assert.Equal(new[] { "Riftbridge", "Savegames", "Play", "Options", "Quit", "Achievements", "Workshop" }, Texts(Shown(StartPage.StartState)));
+        Assert.Equal(new[] { "Riftbridge", "Savegames", "Play", "Options", "Quit", "Achievements", "Workshop", "Level editor" }, Texts(Shown(StartPage.StartState)));
 
         Click(StartPage.StartState, StartPage.PlayName);
         Assert.True(Layers.IsSet(StartPage.ScreensLayer, LevelSelectionPage.State));

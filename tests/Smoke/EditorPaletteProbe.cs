@@ -55,6 +55,7 @@ internal static class EditorPaletteProbe
                 var editFrames = 0;
                 var planned = false;
                 var buildFrames = 0;
+                var parametersWritten = false;
                 for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
                 {
                     host.BeginFrame(Input.State);
@@ -79,6 +80,13 @@ internal static class EditorPaletteProbe
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
                         planned = true;
                     }
+                    if (!parametersWritten && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu }
+                                           && SceneObject.Find(LevelEditorParameterPanel.CanvasName)?.Transform.Find(LevelEditorParameterPanel.PanelName) is { SceneObject.ActiveInHierarchy: true } panel)
+                    {
+                        var plus = panel.Find(LevelEditorObject.Type.Start + "/LC_Editor_Runs_Normal/" + LevelEditorParameterPanel.IncreaseName)!;
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "params.txt"), "plus " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(plus)) + "\n");
+                        parametersWritten = true;
+                    }
                     var state = Describe();
                     if (state != lastState)
                     {
@@ -98,7 +106,7 @@ internal static class EditorPaletteProbe
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-        foreach (var shot in new[] { "01-palette", "02-dropped", "03-moved" })
+        foreach (var shot in new[] { "01-palette", "02-dropped", "03-moved", "04-parameters" })
             if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
         return PlaythroughProbe.Verdict("editor palette probe", problems, "the palettes, a start added from the palette and dragged, all seen in the window");
     }
@@ -126,6 +134,9 @@ internal static class EditorPaletteProbe
         var moved = starts.Count == 1 && droppedAt != default && carried == "none" && Vector3.Distance(starts[0].Transform.Position, droppedAt) > 2f ? 1 : 0;
         var sb = new StringBuilder(PlaythroughProbe.Describe().TrimEnd('\n'))
             .Append(" carried=").Append(carried).Append(" starts=").Append(starts.Count).Append(" moved=").Append(moved);
+        if (LevelVehiclesConfiguration.DoesSingletonInstanceExist)
+            sb.Append(" runs=").Append(LevelVehiclesConfiguration.instance!.normalDrive.runCount).Append('/').Append(LevelVehiclesConfiguration.instance!.convoyDrive.runCount);
+        sb.Append(" menu=").Append(LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu } ? "on" : "off");
         return sb.Append('\n').ToString();
     }
 
@@ -186,6 +197,27 @@ internal static class EditorPaletteProbe
                 var lit = Count(image, (int)finish.X, (int)finish.Y, (int)finish.XMax, (int)finish.YMax, c => Near(c, LevelEditorPaletteScreen.EntryColor, 6));
                 var dimmed = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => Near(c, LevelEditorPaletteScreen.EntryColor, 6));
                 if (lit < 1500 || dimmed > lit / 10) problems.Add($"{name}: the full start entry shows {dimmed} pixels of the entry colour, the finish entry {lit}");
+                break;
+            }
+            case "04-parameters":
+            {
+                var panel = SceneObject.Find(LevelEditorParameterPanel.CanvasName)!.Transform.Find(LevelEditorParameterPanel.PanelName)!;
+                if (!panel.SceneObject.ActiveInHierarchy) { problems.Add($"{name}: the parameter panel is not shown"); return; }
+                var group = panel.Find(LevelEditorObject.Type.Start.ToString())!;
+                foreach (var row in new[] { "LC_Editor_Runs_Normal", "LC_Editor_Runs_Expert", "LC_Editor_Speed_Expert" })
+                {
+                    var field = PlaythroughProbe.Rect(group.Find(row + "/" + LevelEditorParameterPanel.FieldName)!);
+                    var fill = Count(image, (int)field.X, (int)field.Y, (int)field.XMax, (int)field.YMax, c => Near(c, LevelEditorParameterPanel.FieldColor, 12));
+                    var digits = Count(image, (int)field.X, (int)field.Y, (int)field.XMax, (int)field.YMax, c => c.R < 90 && c.G < 90 && c.B < 100);
+                    if (fill < 600) problems.Add($"{name}: the {row} field shows only {fill} pixels of its fill");
+                    if (digits < 15) problems.Add($"{name}: the {row} field shows only {digits} pixels of its number");
+                    var caption = PlaythroughProbe.Rect(group.Find(row + "/Caption")!);
+                    var text = Count(image, (int)caption.X, (int)caption.Y, (int)caption.XMax, (int)caption.YMax, c => c.R > 200 && c.G > 200 && c.B > 200);
+                    if (text < 40) problems.Add($"{name}: the {row} caption shows only {text} text pixels");
+                }
+                var menu = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName)!;
+                if (!menu.SceneObject.ActiveInHierarchy) problems.Add($"{name}: the context menu is not shown beside the panel");
+                else if (PlaythroughProbe.Rect(menu).Overlaps(PlaythroughProbe.Rect(panel))) problems.Add($"{name}: the parameter panel covers the context menu");
                 break;
             }
             case "03-moved":

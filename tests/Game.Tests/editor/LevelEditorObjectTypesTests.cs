@@ -103,4 +103,14 @@ public sealed class LevelEditorObjectTypesTests : IDisposable
         Assert.False(registry.CanAdd(LevelEditorObject.Type.Finish));
         Assert.True(registry.CanAdd(LevelEditorObject.Type.Joint));
     }
+
+    [Theory]
+    [InlineData(LevelEditorObject.Type.StayOnButton, false)]
+    [InlineData(LevelEditorObject.Type.AsLongAsOnButton, true)]
+    public void The_two_switch_kinds_differ_in_acting_while_held(LevelEditorObject.Type type, bool whileHeld)
+    {
+        LevelEditorObjectTypes.RegisterTemplates();
+        var prefab = LevelEditorObjectTypes.Configurations().Single(c => c.type == type).items[0].prefabName;
+        Assert.Equal(whileHeld, Templates.Get(prefab).GetComponent<Riftbridge.Play.Switch>()!.triggerSwitch);
+    }
 }

@@ -23,12 +23,15 @@ public sealed class LevelEditorObjectTemplate(
     /// <summary>Near the terrain the object stands on the edge below its handle, turned with it.</summary>
     public bool alignToGeometry { get; init; }
     public bool allowFlip { get; init; }
+    /// <summary>What the editor template changes on its copy of the campaign template (a setting no level file stores).</summary>
+    public Action<SceneObject>? setUp { get; init; }
 
     /// <summary>A copy of the campaign template under the editor name, with the editor object, its handle, picking box and outline.</summary>
     public SceneObject Build()
     {
         var t = EngineObject.Instantiate(Templates.Get(baseTemplate));
         t.Name = prefabName;
+        setUp?.Invoke(t);
         var o = t.AddComponent<LevelEditorObject>();
         o.type = type;
         o.rootPivot = new LevelEditorObject.Pivot

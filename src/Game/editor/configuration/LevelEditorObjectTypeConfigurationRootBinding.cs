@@ -7,4 +7,7 @@ public sealed class LevelEditorObjectTypeConfigurationRootBinding : RootBinding<
 {
     /// <summary>The name the hovered add control's binding is registered under.</summary>
     public const string HoveredAddButtonObject = "HoveredAddButtonObject";
+
+    /// <summary>The configuration put in last, before the change reaches the binding's data (several may come in one frame).</summary>
+    public LevelEditorObjectTypeConfiguration? held => GetData();
 }

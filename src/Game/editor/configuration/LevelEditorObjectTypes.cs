@@ -21,7 +21,10 @@ public static class LevelEditorObjectTypes
     /// <summary>The box the pointer picks a gateway by, and its outline.</summary>
     public static readonly Vector2 RiftgatePickSize = CampaignTemplates.GatewaySize + new Vector2(0.8f, 0.4f);
 
-    /// <summary>Every placeable kind but the gateway, in palette order: the editor template wraps the campaign template.</summary>
+    /// <summary>
+    /// Every placeable kind but the gateway, in palette order: the editor template wraps the campaign template. A kind
+    /// listed more than once has variants, the first being its default.
+    /// </summary>
     public static readonly LevelEditorObjectTemplate[] Templates =
     [
         new(LevelEditorObject.Type.Start, "EditorVehicleStart", StarterLevelContent.StartTemplate, "Starts", new(0.4f, 0.2f), new(2.6f, 4.6f)) { countRestriction = 1, deleteable = false },
@@ -32,7 +35,15 @@ public static class LevelEditorObjectTypes
         new(LevelEditorObject.Type.BounceGel, "EditorBounceGel", CampaignTemplates.BounceGelTemplate, "Gels", Vector2.Zero, CampaignTemplates.GelSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.25f, 0f)) { alignToGeometry = true },
         new(LevelEditorObject.Type.Laser, "EditorLaserZone", CampaignTemplates.LaserZoneTemplate, "Devices", Vector2.Zero, new(1.4f, 1.4f)),
         new(LevelEditorObject.Type.StayOnButton, "EditorPressureSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true },
+        // The same plate acting only while something stands on it.
+        new(LevelEditorObject.Type.AsLongAsOnButton, "EditorHoldSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f))
+        {
+            alignToGeometry = true,
+            setUp = t => t.GetComponent<Riftbridge.Play.Switch>()!.triggerSwitch = true,
+        },
         new(LevelEditorObject.Type.TrapDoor, "EditorDrawbridge", CampaignTemplates.DrawbridgeTemplate, "Devices", new(CampaignTemplates.FlapSize.X / 2f, -0.2f), CampaignTemplates.FlapSize + new Vector2(0.4f, 0.8f)),
+        // The second variant of the swinging deck: it swings on its own from the start of a drive, no switch needed.
+        new(LevelEditorObject.Type.TrapDoor, "EditorSwing", CampaignTemplates.SwingTemplate, "Devices", new(CampaignTemplates.FlapSize.X / 2f, -0.2f), CampaignTemplates.FlapSize + new Vector2(0.4f, 0.8f)),
         new(LevelEditorObject.Type.Turret, "EditorTurret", CampaignTemplates.TurretTemplate, "Devices", new(0.2f, 0f), new(1.8f, 1.4f)) { allowFlip = true },
         new(LevelEditorObject.Type.EnergyPelletLauncher, "EditorPelletLauncher", CampaignTemplates.PelletLauncherTemplate, "Devices", new(-0.3f, 0f), new(1.6f, 1.2f)) { allowFlip = true },
         new(LevelEditorObject.Type.EnergyPelletCatcher, "EditorPelletCatcher", CampaignTemplates.PelletCatcherTemplate, "Devices", Vector2.Zero, CampaignTemplates.PelletCatcherSize + new Vector2(0.4f, 0.4f)),
@@ -49,6 +60,11 @@ public static class LevelEditorObjectTypes
         var list = new List<LevelEditorObjectTypeConfiguration>(Templates.Length + 1);
         foreach (var t in Templates)
         {
+            if (list.Find(c => c.type == t.type) is { } listed)
+            {
+                listed.items.Add(new LevelEditorObjectItem { prefabName = t.prefabName, paletteSprite = LevelEditorPaletteIcons.Get(t.type, listed.items.Count) });
+                continue;
+            }
             list.Add(new LevelEditorObjectTypeConfiguration
             {
                 type = t.type,

@@ -15,6 +15,6 @@ public static class LevelEditorPaletteHover
 
     public static void Exit(LevelEditorObjectTypeConfigurationRootBinding? hover, IBinding<LevelEditorObjectTypeConfiguration>? entry)
     {
-        if (hover != null && entry is { IsBound: true } && ReferenceEquals(hover.Data, entry.Data)) hover.SetImmediate(null!);
+        if (hover != null && entry is { IsBound: true } && ReferenceEquals(hover.held, entry.Data)) hover.SetImmediate(null!);
     }
 }

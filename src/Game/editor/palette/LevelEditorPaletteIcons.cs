@@ -16,27 +16,28 @@ public static class LevelEditorPaletteIcons
     public static readonly Color32 Tile = new(46, 52, 64);
     public static readonly Color32 TileEdge = new(78, 88, 106);
 
-    private static readonly Dictionary<LevelEditorObject.Type, Texture2D> painted = new();
+    private static readonly Dictionary<(LevelEditorObject.Type type, int variant), Texture2D> painted = new();
 
     static LevelEditorPaletteIcons() => EngineState.RegisterReset(painted.Clear);
 
-    /// <summary>The kind's picture; none for a kind without one.</summary>
-    public static Texture2D? Get(LevelEditorObject.Type type)
+    /// <summary>The picture of a kind's variant (0 is the default); none for a variant without one.</summary>
+    public static Texture2D? Get(LevelEditorObject.Type type, int variant = 0)
     {
-        if (painted.TryGetValue(type, out var texture)) return texture;
+        if (painted.TryGetValue((type, variant), out var texture)) return texture;
         var canvas = new Canvas();
-        if (!Paint(type, canvas)) return null;
-        texture = new Texture2D(Size, Size) { Name = "Editor palette " + type };
+        if (!Paint(type, variant, canvas)) return null;
+        texture = new Texture2D(Size, Size) { Name = "Editor palette " + type + " " + variant };
         texture.SetPixels(canvas.pixels);
         texture.Apply();
-        painted[type] = texture;
+        painted[(type, variant)] = texture;
         return texture;
     }
 
-    private static bool Paint(LevelEditorObject.Type type, Canvas c)
+    private static bool Paint(LevelEditorObject.Type type, int variant, Canvas c)
     {
         c.Rect(0, 0, Size, Size, TileEdge);
         c.Rect(3, 3, Size - 3, Size - 3, Tile);
+        if (variant != 0) return PaintVariant(type, variant, c);
         switch (type)
         {
             case LevelEditorObject.Type.Start:
@@ -83,6 +84,13 @@ public static class LevelEditorPaletteIcons
                 c.Rect(8, 10, 56, 16, PresentationPalette.MarkerPost);
                 c.Rect(14, 16, 50, 26, DeviceLooks.Switch);
                 return true;
+            case LevelEditorObject.Type.AsLongAsOnButton:
+                c.Rect(8, 10, 56, 16, PresentationPalette.MarkerPost);
+                c.Rect(14, 16, 50, 22, DeviceLooks.Switch);
+                // Held down: a weight standing on the plate.
+                c.Rect(24, 22, 40, 38, DeviceLooks.Deck);
+                c.Triangle(new(22, 54), new(42, 54), new(32, 42), DeviceLooks.Switch);
+                return true;
             case LevelEditorObject.Type.TrapDoor:
                 c.Disc(new(14, 40), 5, PresentationPalette.MarkerPost);
                 c.Quad(new(14, 43), new(14, 37), new(54, 17), new(54, 23), DeviceLooks.Deck);
@@ -98,6 +106,25 @@ public static class LevelEditorPaletteIcons
             case LevelEditorObject.Type.EnergyPelletCatcher:
                 c.Rect(24, 8, 40, 56, DeviceLooks.Pellet);
                 c.Rect(28, 12, 36, 52, DeviceLooks.Turret);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool PaintVariant(LevelEditorObject.Type type, int variant, Canvas c)
+    {
+        switch (type, variant)
+        {
+            case (LevelEditorObject.Type.TrapDoor, 1):
+                // The deck that swings by itself: the deck with the arc it swings through.
+                c.Disc(new(14, 40), 5, PresentationPalette.MarkerPost);
+                c.Quad(new(14, 43), new(14, 37), new(54, 37), new(54, 43), DeviceLooks.Deck);
+                for (var i = 0; i < 9; i++)
+                {
+                    var a = -MathF.PI / 2f * i / 8f;
+                    c.Disc(new Vector2(14f + 34f * MathF.Cos(a), 40f + 34f * MathF.Sin(a)), 2.2f, DeviceLooks.Switch);
+                }
                 return true;
             default:
                 return false;

@@ -27,14 +27,21 @@ public static class LevelEditorPaletteScreen
     public const string LabelName = "Name";
     public const string AmountName = "Amount";
     public const string VariantsName = "Variants";
+    public const string ObjectsToolName = "ObjectsTool";
+    public const string TerrainToolName = "TerrainTool";
+    public const string PalettesName = "ObjectPalettes";
+    public const string BrushesName = "Brushes";
+    public const string EraseBrushName = "Erase";
+    public const string EarthBrushName = "Earth";
+    public const string ActiveName = "Active";
     /// <summary>Over the bar (0), under the context menu (5).</summary>
     public const int SortingOrder = 2;
     public const int Columns = 2;
 
-    public static readonly Vector2 CellSize = new(112f, 74f);
+    public static readonly Vector2 CellSize = new(112f, 70f);
     public static readonly Color32 EntryColor = LevelBar.ToggleColor;
     public static readonly Color32 AmountColor = LevelBar.ToggleOnColor;
-    private const float Gap = 6f, Margin = 8f, TitleHeight = 24f, IconSize = 38f;
+    private const float Gap = 6f, Margin = 8f, TitleHeight = 20f, IconSize = 36f, ToolHeight = 34f;
     private static readonly Vector2 TooltipSize = new(320f, 84f);
 
     /// <summary>The palettes' canvas under the level, hidden outside the editing state.</summary>
@@ -50,16 +57,31 @@ public static class LevelEditorPaletteScreen
 
         var paletteWidth = Columns * CellSize.X + (Columns - 1) * Gap;
         var objectRows = 6;
-        var height = Margin + TitleHeight + CellSize.Y + Margin + TitleHeight + objectRows * CellSize.Y + (objectRows - 1) * Gap + Margin;
+        var height = Margin + ToolHeight + Gap + TitleHeight + CellSize.Y + Gap + TitleHeight + objectRows * CellSize.Y + (objectRows - 1) * Gap + Margin;
         var panelSize = new Vector2(paletteWidth + 2f * Margin, height);
         var panel = LevelUi.Box(slot, PanelName, new Vector2(Margin, -Margin - panelSize.Y), new Vector2(0f, 1f), panelSize);
         // The panel keeps its clicks from the level behind it.
         panel.SceneObject.AddComponent<Image>().Color = LevelBar.BarColor;
 
+        var y = panelSize.Y - Margin - ToolHeight;
+        var toolWidth = (paletteWidth - Gap) / 2f;
+        Tool<LevelEditorStateButton>(panel, ObjectsToolName, "LC_Editor_Tool_Objects", new Vector2(Margin, y), toolWidth).state = LevelEditor.State.ManipulatingObjects;
+        Tool<LevelEditorStateButton>(panel, TerrainToolName, "LC_Editor_Tool_Terrain", new Vector2(Margin + toolWidth + Gap, y), toolWidth).state = LevelEditor.State.EditingGridGeometry;
+        var below = new Vector2(panelSize.X, y - Gap);
+
+        // Placing objects: the palettes; painting terrain: the brushes in their place.
+        var palettes = StateArea(panel, PalettesName, LevelEditor.State.ManipulatingObjects, below);
+        // Outside the area: its visibility switches on every child, and the template stays off.
         var entry = EntryTemplate(panel);
-        var y = panelSize.Y - Margin;
-        y = Section(panel, "LC_Editor_Palette_Level", LevelPaletteName, entry, y, rows: 1, foreground: false);
-        Section(panel, "LC_Editor_Palette_Objects", ObjectPaletteName, entry, y - Margin, objectRows, foreground: true);
+        var top = below.Y;
+        top = Section(palettes, "LC_Editor_Palette_Level", LevelPaletteName, entry, top, rows: 1, foreground: false);
+        Section(palettes, "LC_Editor_Palette_Objects", ObjectPaletteName, entry, top - Gap, objectRows, foreground: true);
+        palettes.SceneObject.SetActive(true);
+        var brushes = StateArea(panel, BrushesName, LevelEditor.State.EditingGridGeometry, below);
+        // Brush 1 of the painter's table erases, brush 2 paints the layer's terrain.
+        Tool<SetGridGeometryBrushButton>(brushes, EraseBrushName, "LC_Editor_Brush_Erase", new Vector2(Margin, below.Y - ToolHeight), toolWidth).brush = 1;
+        Tool<SetGridGeometryBrushButton>(brushes, EarthBrushName, "LC_Editor_Brush_Earth", new Vector2(Margin + toolWidth + Gap, below.Y - ToolHeight), toolWidth).brush = 2;
+        brushes.SceneObject.SetActive(true);
 
         Tooltip(slot, new Vector2(2f * Margin + panelSize.X, -Margin - TooltipSize.Y));
         slot.SceneObject.SetActive(true);
@@ -67,11 +89,43 @@ public static class LevelEditorPaletteScreen
         return canvasObject;
     }
 
+    /// <summary>The part of the panel below the tools that shows only in one editor activity (built inactive).</summary>
+    private static RectTransform StateArea(RectTransform panel, string name, LevelEditor.State state, Vector2 size)
+    {
+        var area = LevelUi.Box(panel, name, Vector2.Zero, Vector2.Zero, size);
+        area.SceneObject.SetActive(false);
+        area.SceneObject.AddComponent<LevelEditorStateVisibility>().state = state;
+        return area;
+    }
+
+    /// <summary>A tool or brush button with its lit strip along the top, shown while it is the one in use.</summary>
+    private static T Tool<T>(RectTransform parent, string name, string key, Vector2 position, float width) where T : MwButton
+    {
+        var box = LevelUi.Box(parent, name, position, Vector2.Zero, new Vector2(width, ToolHeight));
+        var tool = LevelUi.Clickable<T>(box, key, EntryColor, SelectableTransition.ColorTint);
+        box.SceneObject.SetActive(false);
+        var labels = new List<EngineText>(1);
+        box.SceneObject.GetComponentsInChildren(labels, includeInactive: true);
+        foreach (var label in labels) label.FontSize = 18;
+        var active = LevelUi.Box(box, ActiveName, new Vector2(0f, ToolHeight - 5f), Vector2.Zero, new Vector2(width, 5f));
+        var mark = active.SceneObject.AddComponent<Image>();
+        mark.Color = LevelBar.ToggleOnColor;
+        mark.RaycastTarget = false;
+        active.SceneObject.SetActive(false);
+        switch (tool)
+        {
+            case LevelEditorStateButton s: s.isActiveIndicator = active.SceneObject; break;
+            case SetGridGeometryBrushButton b: b.isActiveIndicator = active.SceneObject; break;
+        }
+        box.SceneObject.SetActive(true);
+        return tool;
+    }
+
     /// <summary>A titled palette below <paramref name="top"/>; answers the y under it.</summary>
     private static float Section(RectTransform panel, string titleKey, string name, SceneObject entry, float top, int rows, bool foreground)
     {
         var title = LevelUi.Box(panel, name + "Title", new Vector2(Margin, top - TitleHeight), Vector2.Zero, new Vector2(panel.SizeDelta.X - 2f * Margin, TitleHeight));
-        var titleText = LevelUi.Label(title, titleKey, 18);
+        var titleText = LevelUi.Label(title, titleKey, 16);
         titleText.Alignment = TextAlignment.MiddleLeft;
         var height = rows * CellSize.Y + (rows - 1) * Gap;
         var box = LevelUi.Box(panel, name, new Vector2(Margin, top - TitleHeight - height), Vector2.Zero, new Vector2(panel.SizeDelta.X - 2f * Margin, height));
@@ -111,7 +165,7 @@ public static class LevelEditorPaletteScreen
         icon.SceneObject.AddComponent<LevelEditorObjectSprite>();
 
         var label = LevelUi.Box(root, LabelName, new Vector2(3f, 2f), Vector2.Zero, new Vector2(CellSize.X - 6f, CellSize.Y - IconSize - 8f));
-        var labelText = Text(label, 14, LevelBar.TextColor, TextAlignment.MiddleCenter);
+        var labelText = Text(label, 13, LevelBar.TextColor, TextAlignment.MiddleCenter);
         labelText.Wrap = true;
         label.SceneObject.AddComponent<LevelEditorObjectName>();
 

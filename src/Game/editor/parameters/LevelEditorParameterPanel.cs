@@ -19,6 +19,9 @@ public sealed class LevelEditorParameterPanel : InitializationBehaviour
     public const string CanvasName = "LevelEditorParameters";
     public const string PanelName = "Parameters";
     public const string FieldName = "Field";
+    public const string VariantsName = "Variants";
+    public const string VariantPaletteName = "VariantPalette";
+    public const string VariantTemplateName = "VariantTemplate";
     public const string DecreaseName = "Decrease";
     public const string IncreaseName = "Increase";
     /// <summary>Beside the context menu (5), on the same level.</summary>
@@ -95,10 +98,11 @@ public sealed class LevelEditorParameterPanel : InitializationBehaviour
             Row<InputFieldValueHandler_SKYF>("LC_Editor_LaunchStrength", 1f, "F0", h => h.property = InputFieldValueHandler_SKYF.Property.SKYF_strength, 0f, 60f),
             Row<InputFieldValueHandler_SKYF>("LC_Editor_LaunchAngle", 5f, "F0", h => h.property = InputFieldValueHandler_SKYF.Property.SKYF_angle, -90f, 90f),
         ]);
+        var variant = VariantTemplate((RectTransform)canvasObject.Transform);
         component.groups[LevelEditorObject.Type.TrapDoor] = Group(panel, LevelEditorObject.Type.TrapDoor, [
             Row<InputFieldValueHandler_Door>("LC_Editor_DoorStartAngle", 5f, "F0", h => h.property = InputFieldValueHandler_Door.Property.Door_startAngle, -180f, 180f),
             Row<InputFieldValueHandler_Door>("LC_Editor_DoorSwingAngle", 5f, "F0", h => h.property = InputFieldValueHandler_Door.Property.Door_coneAngle, -180f, 180f),
-        ]);
+        ], variant);
         panel.SceneObject.SetActive(false);
         canvasObject.SetActive(true);
         return component;
@@ -110,9 +114,10 @@ public sealed class LevelEditorParameterPanel : InitializationBehaviour
     private static RowSpec Row<T>(string key, float step, string format, Action<T> setUp, float min = 0f, float max = 0f) where T : InputFieldValueHandler =>
         new(key, step, format, row => setUp(row.SceneObject.AddComponent<T>()), min, max);
 
-    private static RectTransform Group(RectTransform panel, LevelEditorObject.Type type, RowSpec[] rows)
+    private static RectTransform Group(RectTransform panel, LevelEditorObject.Type type, RowSpec[] rows, SceneObject? variantTemplate = null)
     {
-        var size = new Vector2(RowWidth + 2f * Gap, rows.Length * RowHeight + (rows.Length + 1) * Gap);
+        var count = rows.Length + (variantTemplate != null ? 1 : 0);
+        var size = new Vector2(RowWidth + 2f * Gap, count * RowHeight + (count + 1) * Gap);
         var group = LevelUi.Box(panel, type.ToString(), Vector2.Zero, Vector2.Zero, size);
         group.SceneObject.SetActive(false);
         group.SceneObject.AddComponent<LevelEditorObjectTypeVisibility>().visibleOn.Add(type);
@@ -122,8 +127,50 @@ public sealed class LevelEditorParameterPanel : InitializationBehaviour
             FieldRow(group, spec, y);
             y -= RowHeight + Gap;
         }
+        if (variantTemplate != null) VariantsRow(group, variantTemplate, y);
         group.SceneObject.SetActive(true);
         return group;
+    }
+
+    /// <summary>The other variants of the object's kind, a click on one swapping the object for it.</summary>
+    private static void VariantsRow(RectTransform group, SceneObject template, float y)
+    {
+        var row = LevelUi.Box(group, VariantsName, new Vector2(Gap, y), Vector2.Zero, new Vector2(RowWidth, RowHeight));
+        row.SceneObject.SetActive(false);
+        row.SceneObject.AddComponent<LevelEditorObjectToLevelEditorTypeConfiguration>();
+        row.SceneObject.AddComponent<LEOTypeConfigurationToLEOVariationBinding>().bindCurrentVariant = true;
+        var label = LevelUi.Label(LevelUi.Box(row, "Caption", Vector2.Zero, Vector2.Zero, new Vector2(LabelWidth, RowHeight)), "LC_Editor_Variants", 18);
+        label.Alignment = TextAlignment.MiddleLeft;
+        var box = LevelUi.Box(row, VariantPaletteName, new Vector2(LabelWidth + 4f, 0f), Vector2.Zero, new Vector2(RowWidth - LabelWidth - 4f, RowHeight));
+        box.SceneObject.SetActive(false);
+        var layout = box.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 4f;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        var palette = box.SceneObject.AddComponent<LevelEditorObjectVariantPalette>();
+        palette.showCurrentVariant = false;
+        palette.prefab = template;
+        box.SceneObject.SetActive(true);
+        row.SceneObject.SetActive(true);
+    }
+
+    /// <summary>One variant's button: its picture; kept switched off beside the panel.</summary>
+    private static SceneObject VariantTemplate(RectTransform canvas)
+    {
+        var size = RowHeight;
+        var root = LevelUi.Box(canvas, VariantTemplateName, Vector2.Zero, Vector2.Zero, new Vector2(size, size));
+        var o = root.SceneObject;
+        o.SetActive(false);
+        o.AddComponent<Image>().Color = LevelBar.ToggleColor;
+        o.AddComponent<Button>().Transition = SelectableTransition.ColorTint;
+        o.AddComponent<LEOTypeConfigurationToLEOVariationBinding>();
+        o.AddComponent<ReplaceLevelEditorObjectButtonWithVariant>();
+        var icon = LevelUi.Box(root, "Icon", new Vector2(3f, 3f), Vector2.Zero, new Vector2(size - 6f, size - 6f));
+        icon.SceneObject.AddComponent<RawImage>().RaycastTarget = false;
+        icon.SceneObject.AddComponent<LevelEditorObjectSprite>();
+        return o;
     }
 
     private static void FieldRow(RectTransform group, RowSpec spec, float y)

@@ -45,6 +45,7 @@ public sealed class LevelEditorScene
         root.SetActive(false);
         var editor = root.AddComponent<LevelEditor>();
         editor.levelEditorObjectTypeConfigurations.AddRange(LevelEditorObjectTypes.Configurations());
+        editor.globalSettingsActions.Add(new PlacedAnchorsRefresh());
         var manipulator = root.AddComponent<LevelEditorObjectManipulator>();
         var selection = root.AddComponent<Selection>();
         var registry = root.AddComponent<LevelEditorObjectRegistry>();
@@ -67,6 +68,7 @@ public sealed class LevelEditorScene
         var background = BackgroundButton(level.Transform);
         LevelEditorParameterPanel.Build(level.Transform, LevelEditorContextMenu.Build(level.Transform));
         LevelEditorPaletteScreen.Build(level.Transform);
+        LevelEditorValidationScene.AddTo(root, level.Transform);
         return new LevelEditorScene
         {
             root = root, editor = editor, manipulator = manipulator, selection = selection, registry = registry, tunnels = tunnels, factory = factory,

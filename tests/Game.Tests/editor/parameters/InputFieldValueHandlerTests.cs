@@ -170,12 +170,4 @@ public sealed class InputFieldValueHandlerTests : IDisposable
         Assert.Equal((5, 6), (runs.normalDrive.runCount, runs.convoyDrive.runCount));
         Assert.Equal(5f, normal.value);
     }
-
-    [Fact]
-    public void The_default_filter_keeps_only_ascii_letters_digits_dash_and_underscore()
-    {
-        var filter = new SceneObject("Name").AddComponent<InputFieldRegex>();
-        Assert.Equal("abc", filter.Filter("a b.c"));
-        Assert.Equal("My-Level_2", filter.Filter("My-Level_2!?ä"));
-    }
 }

@@ -70,11 +70,14 @@ public class CampaignPlayTests : CampaignRoadTest
     }
 }
 
-/// <summary>The editor's level template, as shipped, builds into a level that a bridge over its gap wins.</summary>
+/// <summary>
+/// The editor's level template, as shipped, builds into its ground with the gap; the start, the finish and the anchors
+/// are the player's to place (the desktop road's editor test places them and wins with a truss over the gap).
+/// </summary>
 public class LevelTemplatePlayTests : CampaignRoadTest
 {
     [Fact]
-    public void The_template_builds_with_its_grid_terrain_and_a_truss_over_its_gap_wins()
+    public void The_template_builds_with_its_grid_terrain_and_leaves_start_finish_and_anchors_to_the_player()
     {
         var file = System.IO.Path.Combine(Riftbridge.Levels.Content.CampaignData.BundlesFolder(CampaignRoad.ShippedData),
             Riftbridge.Levels.LevelStorage.serializedLevelsAssetBundleName, Riftbridge.Levels.LevelStorage.AssetNameOf(LevelTemplateSource.Name));
@@ -91,9 +94,8 @@ public class LevelTemplatePlayTests : CampaignRoadTest
         Assert.NotNull(Riftbridge.Levels.GridGeometryHandler.instance!.GetGrid(Riftbridge.Levels.GridGeometryPainter.BackgroundGridName));
         Assert.True(grid!.IsOccupied(40, 22) && !grid.IsOccupied(48, 22), "the banks are painted, the gap is not");
 
-        Assert.NotEqual(LevelState.Win, road.Drive(new SerializedBridge(), SerializedLevel.Mode.Normal));
-        Assert.Equal(LevelState.Win, road.Drive(new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 9, 0, 1.5f).Record, SerializedLevel.Mode.Normal));
-        Assert.Empty(Errors);
+        Assert.Null(Riftbridge.Engine.SceneObject.Find("Level")?.GetComponentInChildren<VehicleStartPosition>(includeInactive: true));
+        Assert.DoesNotContain(Errors, e => !e.Contains("VehicleStartPosition", StringComparison.Ordinal));
     }
 }
 

@@ -47,6 +47,7 @@ public static class MainMenuScreens
         LevelSelectionPage.Build(page, templates.Transform);
         SavegamesPage.Build(page);
         WorkshopPage.Build(page, templates.Transform);
+        ProjectsPage.Build(page, templates.Transform);
         AchievementsPage.Build(page);
         canvasObject.SetActive(true);
         return canvasObject;

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Riftbridge.Engine;
-using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Editor;
 
 /// <summary>
-/// Where a player's gateway may stand in a gateway-placing level: not in rock (inside a closed terrain outline or
-/// cut by one) and not over another gateway. The terrain outlines are gathered once per move.
+/// The level's rock as its terrain outlines give it (campaign terrain is drawn as outlines, not painted cells): a box is
+/// in rock when a sample of it lies inside the terrain or a side of it is cut by an outline. Open ground lines are closed
+/// downwards. The outlines are read once per validation or move.
 /// </summary>
-public sealed class RiftgatePlacementRules
+public sealed class RiftgateTerrainOutlines
 {
     /// <summary>A gateway's box may touch the ground it stands on by this much, world units.</summary>
     public const float Margin = 0.1f;
@@ -18,7 +18,7 @@ public sealed class RiftgatePlacementRules
 
     private readonly List<PhysicsChainCollider> found = new();
     private readonly List<Vector2[]> outlines = new();
-    private readonly List<Riftgate2D> gates = new();
+    private bool read;
 
     /// <summary>Reads the terrain outlines of the level as they stand now.</summary>
     public void Refresh()
@@ -47,25 +47,7 @@ public sealed class RiftgatePlacementRules
             outlines.Add(points);
         }
         found.Clear();
-    }
-
-    /// <summary>The gateway's opening free of rock and of every other gateway.</summary>
-    public bool IsPlaceable(LevelEditorObject o)
-    {
-        var (centre, size) = Box(o);
-        var right = o.Transform.Right;
-        var up = o.Transform.Up;
-        return !IsInRock(centre, new Vector2(right.X, right.Y), new Vector2(up.X, up.Y), size) && !OverlapsOtherGateway(o, centre, size);
-    }
-
-    /// <summary>The gateway's opening (its collider's box), world centre and size.</summary>
-    public static (Vector2 centre, Vector2 size) Box(LevelEditorObject o)
-    {
-        var box = o.GetComponent<PhysicsBoxCollider>();
-        var local = box?.center ?? Vector2.Zero;
-        var size = box?.size ?? new Vector2(1f, 3f);
-        var w = o.Transform.TransformPoint(new Vector3(local, 0f));
-        return (new Vector2(w.X, w.Y), size);
+        read = true;
     }
 
     /// <summary>An upright box in rock.</summary>
@@ -74,7 +56,7 @@ public sealed class RiftgatePlacementRules
     /// <summary>A box along the axes <paramref name="right"/> and <paramref name="up"/> in rock: a sample of it inside the terrain, or a side cut by its outline.</summary>
     public bool IsInRock(Vector2 centre, Vector2 right, Vector2 up, Vector2 size)
     {
-        if (outlines.Count == 0) Refresh();
+        if (!read) Refresh();
         var half = size / 2f - new Vector2(Margin);
         half = new Vector2(MathF.Max(half.X, 0.01f), MathF.Max(half.Y, 0.01f));
         Vector2 At(float x, float y) => centre + right * (half.X * x) + up * (half.Y * y);
@@ -123,23 +105,4 @@ public sealed class RiftgatePlacementRules
         var d4 = Cross(a, b, d);
         return ((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f));
     }
-
-    private bool OverlapsOtherGateway(LevelEditorObject o, Vector2 centre, Vector2 size)
-    {
-        gates.Clear();
-        gates.AddRange(Riftgate2D.riftgates);
-        var own = o.riftgate;
-        var overlaps = false;
-        foreach (var gate in gates)
-            if (!ReferenceEquals(gate, own) && EngineObject.IsAliveObject(gate) && Overlaps(gate.Transform.Position, centre, size)) overlaps = true;
-        if (LevelEditorObjectRegistry.DoesSingletonInstanceExist)
-            foreach (var other in LevelEditorObjectRegistry.instance!.levelEditorObjects)
-                if (!ReferenceEquals(other, o) && other.type == LevelEditorObject.Type.Riftgate && EngineObject.IsAliveObject(other)
-                    && Overlaps(new Vector3(Box(other).centre, 0f), centre, size)) overlaps = true;
-        gates.Clear();
-        return overlaps;
-    }
-
-    private static bool Overlaps(Vector3 other, Vector2 centre, Vector2 size) =>
-        MathF.Abs(other.X - centre.X) < size.X && MathF.Abs(other.Y - centre.Y) < size.Y;
 }
