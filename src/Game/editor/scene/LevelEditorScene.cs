@@ -36,6 +36,7 @@ public sealed class LevelEditorScene
     public required LevelEditorPanBlocker panBlocker;
     public required LevelEditorRectPivotMover rectPivotMover;
     public LevelEditorWiring? wiring;
+    public required LevelEditorHandles handles;
 
     /// <summary>Builds the editor under the level, inactive; <see cref="Connect"/> hands it the level's input and starts it.</summary>
     public static LevelEditorScene AddTo(SceneObject level, BridgeController controller)
@@ -69,10 +70,11 @@ public sealed class LevelEditorScene
         LevelEditorParameterPanel.Build(level.Transform, LevelEditorContextMenu.Build(level.Transform));
         LevelEditorPaletteScreen.Build(level.Transform);
         LevelEditorValidationScene.AddTo(root, level.Transform);
+        var handles = LevelEditorHandles.AddTo(root, level.Transform);
         return new LevelEditorScene
         {
             root = root, editor = editor, manipulator = manipulator, selection = selection, registry = registry, tunnels = tunnels, factory = factory,
-            adder = adder, pivotMover = pivotMover, flipper = flipper, deleter = deleter, snapper = snapper, raycaster = raycaster, background = background, panBlocker = panBlocker, rectPivotMover = rectPivotMover,
+            adder = adder, pivotMover = pivotMover, flipper = flipper, deleter = deleter, snapper = snapper, raycaster = raycaster, background = background, panBlocker = panBlocker, rectPivotMover = rectPivotMover, handles = handles,
             wiring = wiring,
         };
     }
@@ -91,6 +93,7 @@ public sealed class LevelEditorScene
         panBlocker.ingameInputActions = input.actions;
         rectPivotMover.ingameInputActions = input.actions;
         wiring?.Connect(input, view);
+        handles.Connect(input.actions);
         root.SetActive(true);
     }
 
