@@ -14,8 +14,7 @@ public class CampaignPlayTests : CampaignRoadTest
     public static readonly string[] TeachingLevels = ["Level_01", "Level_02"];
 
     /// <summary>Levels whose load a bare deck still carries: their vehicles, terrain and gaps are not tuned to need more yet.</summary>
-    public static readonly string[] BareDeckStillWins =
-        ["Level_09", "Level_10", "Level_18", "Level_25", "Level_27", "Level_37", "Level_38", "Level_39", "DLC1_Level_06", "DLC1_Level_08"];
+    public static readonly string[] BareDeckStillWins = ["Level_39"];
 
     /// <summary>The solution's road links alone: no supports, no cables.</summary>
     public static SerializedBridge BareDeck(SerializedBridge solution)
