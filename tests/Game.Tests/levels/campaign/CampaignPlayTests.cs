@@ -22,7 +22,7 @@ public class CampaignPlayTests : CampaignRoadTest
     /// </summary>
     public static readonly string[] BareDeckOnlySags =
     [
-        "Level_03", "Level_04", "Level_05", "Level_06", "Level_08", "Level_11", "Level_13", "Level_14", "Level_15", "Level_16",
+        "Level_05", "Level_11", "Level_15", "Level_16",
         "Level_17", "Level_19", "Level_20", "Level_22", "Level_23", "Level_24", "Level_28", "Level_30", "Level_34", "Level_35",
         "Level_36", "Level_40", "DLC1_Level_01", "DLC1_Level_02", "DLC1_Level_04", "DLC1_Level_09",
     ];
