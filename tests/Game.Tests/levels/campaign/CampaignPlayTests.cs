@@ -23,7 +23,7 @@ public class CampaignPlayTests : CampaignRoadTest
     public static readonly string[] BareDeckOnlySags =
     [
         "Level_11", "Level_16", "Level_19",
-        "Level_23", "Level_24", "Level_28", "Level_30", "Level_34", "Level_35",
+        "Level_30", "Level_34", "Level_35",
         "Level_36", "Level_40", "DLC1_Level_01", "DLC1_Level_02", "DLC1_Level_04", "DLC1_Level_09",
     ];
 
