@@ -48,6 +48,7 @@ public static class MainMenuScreens
         SavegamesPage.Build(page);
         WorkshopPage.Build(page, templates.Transform);
         AchievementsPage.Build(page);
+        TipsPage.Build(page);
         canvasObject.SetActive(true);
         return canvasObject;
     }
