@@ -49,7 +49,8 @@ public static class StartPage
         // The game services open their achievements screen: on the desktop, the achievements page.
         MenuWidgets.Button<Morwick.GamersNetwork.AchievementsButton>(content, AchievementsName, AchievementsButtonRect, "LC_Menu_Achievements", fontSize: 24);
         MenuWidgets.Open(content, WorkshopName, WorkshopButtonRect, "LC_Menu_Workshop", ScreensLayer, WorkshopPage.State);
-        MenuWidgets.Open(content, TipsPage.OpenName, TipsPage.OpenRect, "LC_Menu_Tips", ScreensLayer, TipsPage.State);
+        // The smaller type keeps the longest translations of "Tips" inside the button.
+        MenuWidgets.Open(content, TipsPage.OpenName, TipsPage.OpenRect, "LC_Menu_Tips", ScreensLayer, TipsPage.State, fontSize: 24);
         content.GetComponent<MenuFocus>()!.preferred = play.GetComponent<Button>();
 
         ConfirmationWindow.Build<ExitGameButton, LayerButton>(page, MenuBackKey.ExitConfirmationState,
