@@ -1,4 +1,5 @@
 using Morwick;
+using Riftbridge.Engine.UI;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
@@ -33,5 +34,33 @@ public sealed class CampaignTutorialWindowTests : DesktopRoadTest
         var text = SceneObject.Find(TutorialWindows.OkWindowState)!.Transform.Find("Window")!.Find("Text")!.SceneObject.GetComponent<EngineText>()!.Value;
         Assert.StartsWith(opening, text);
         Assert.Empty(errors);
+    }
+
+    /// <summary>While a level's tutorial window is open the level waits behind it: Drive opens only with its OK.</summary>
+    [Fact]
+    public void Drive_waits_for_the_tutorial_windows_OK()
+    {
+        OpenMenu();
+        TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance!.allBuiltInTargets.Find(t => t.name == "Level_10")!);
+        MenuScenes.Load(SceneManagement.quickLoadingSceneName, async: true);
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600));
+        Assert.True(host.StepUntil(() => LayerManager.instance!.GetLayerState(OptionsServices.WindowsLayer) == TutorialWindows.OkWindowState, 120));
+        host.Step(3);
+        Assert.False(Control<Button>(LevelBar.DriveName).Interactable, "Drive could be pressed behind the tutorial window");
+
+        Control<Button>(TutorialWindows.OkButtonName).Click();
+        host.Step(5);
+        Assert.NotEqual(TutorialWindows.OkWindowState, LayerManager.instance!.GetLayerState(OptionsServices.WindowsLayer));
+        Assert.True(Control<Button>(LevelBar.DriveName).Interactable, "Drive stayed closed after the tutorial");
+        Assert.Equal(Tutorial.TutorialState.Ended, Tutorial.State);
+        Assert.Empty(errors);
+    }
+
+    private static T Control<T>(string name) where T : Component
+    {
+        var found = new List<T>();
+        SceneObject.Find("Level")!.GetComponentsInChildren(found, includeInactive: true);
+        return found.First(c => c.SceneObject.Name == name);
     }
 }
