@@ -3,8 +3,9 @@
 # the level whose pressure switch is wired to a drawbridge, puts it into the editor's own
 # state and opens the drawbridge connector's cable in the cable tool. The pointer, worked
 # from outside with xdotool, drags a run from a connector terminal to the corner by the
-# switch and a second run on to the switch's terminal; leaving the cable tool builds the
-# cable. The probe checks each step in the read-back picture; screenshots land in
+# switch and a second run on to the switch's terminal, cuts a gap with the tool's erase
+# brush and mends it with its paint brush; the tool's Done button builds the cable. The
+# probe checks each step in the read-back picture; screenshots land in
 # TestResults/smoke/wiring/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -45,14 +46,26 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   move 640 40
   shot 02-painted
 
-  ask leave
+  # The erase brush cuts a gap into the run; the paint brush mends it from the open ends beside it.
+  read -r x y < <(point Erase "$OUT/plan.txt"); click "$x" "$y"
+  drag erase1 erase2
+  wait_for "valid=0" 30
+  move 640 40
+  shot 03-erased
+  read -r x y < <(point Paint "$OUT/plan.txt"); click "$x" "$y"
+  drag gapA gapB
+  wait_for "valid=1" 30
+
+  # The tool'"'"'s Done button builds the cable.
+  read -r x y < <(point Done "$OUT/plan.txt"); click "$x" "$y"
   wait_for "cablemode=off .*cable3d=[1-9]" 30
-  shot 03-built
+  move 640 40
+  shot 04-built
 
   dotnet "$PROBE" --close-window "$win"
   wait "$probe"
 '
-for f in 01-cable-mode 02-painted 03-built; do
+for f in 01-cable-mode 02-painted 03-erased 04-built; do
   [ -s "$OUT/$f.png" ] || { echo "wiring: no picture $f" >&2; exit 1; }
 done
-echo "wiring: a cable painted with the pointer from a connector to its switch, and built on leaving the cable tool, checked in the window"
+echo "wiring: a cable painted with the pointer from a connector to its switch, a gap erased and mended, and the cable built by the tool's Done button, checked in the window"

@@ -169,8 +169,8 @@ public sealed class FirstTutorialTests : IDisposable
         hint.SetActive(true);
         host.Step(3);
         Assert.True(child.ActiveSelf);
-        var second = LevelPackageHandler.instance!.allBuiltInTargets.First(t => t.name == "Level_02");
-        TargetManager.instance!.SetSelectedTarget(second);
+        var untaught = LevelPackageHandler.instance!.allBuiltInTargets.First(t => t.name == "Level_05");
+        TargetManager.instance!.SetSelectedTarget(untaught);
         host.Step(3);
         Assert.False(child.ActiveSelf);
         Assert.DoesNotContain(warnings, w => w.Contains("Overlay", StringComparison.Ordinal) || w.Contains("HasAllFlags", StringComparison.Ordinal) || w.Contains("BlockInput", StringComparison.Ordinal));

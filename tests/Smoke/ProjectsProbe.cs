@@ -31,7 +31,7 @@ internal static class ProjectsProbe
     private const int MaxFrames = 60 * 60 * 5;
 
     /// <summary>Where the script drops the start, the finish and the anchors: points of the bridge's plane at the template's gap.</summary>
-    public static readonly (string name, Vector2 plane)[] Drops = [("dropStart", new(-8f, 1.5f)), ("dropFinish", new(27f, 0f)), ("dropLeft", new(0f, 0f)), ("dropRight", new(9f, 0f))];
+    public static readonly (string name, Vector2 plane)[] Drops = [("dropStart", new(-4f, 1.5f)), ("dropFinish", new(27f, 0f)), ("dropLeft", new(0f, 0f)), ("dropRight", new(9f, 0f))];
 
     public static int Run(string folder)
     {
@@ -139,7 +139,11 @@ internal static class ProjectsProbe
         if (LevelStateManager.instance?.state == LevelState.Edit && BridgeController.instance is { } bridge
             && SceneObject.Find("Level")?.GetComponentInChildren<ViewCamera>() is { } view)
             foreach (var (name, plane) in Drops)
-                sb.Append(' ').Append(name).Append('=').Append(PlaythroughProbe.Pixel(view.WorldToScreen(bridge.Transform.TransformPoint(new Vector3(plane, 0f)))).Replace(' ', ','));
+            {
+                var world = BridgeController.PlaneToWorldCoord(plane);
+                world.Z = bridge.Transform.Position.Z;
+                sb.Append(' ').Append(name).Append('=').Append(PlaythroughProbe.Pixel(view.WorldToScreen(world)).Replace(' ', ','));
+            }
         foreach (var name in new[]
                  {
                      LevelEditorProjectBar.SaveName, LevelEditorProjectBar.SaveAndExitName, LevelEditorProjectBar.PublishName, LevelEditorProjectBar.PublishTitleName,

@@ -28,7 +28,7 @@ internal static class WiringProbe
     private const int MaxFrames = 60 * 60 * 4;
     private const int SettleFrames = 60;
 
-    private static (int x, int y) terminal, corner, end;
+    private static (int x, int y) terminal, corner, end, gap;
 
     public static int Run(string folder)
     {
@@ -89,12 +89,7 @@ internal static class WiringProbe
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
                         lastState = state;
                     }
-                    ProbeCommands.RunPending(host, folder, problems, name =>
-                    {
-                        if (name != "leave") return false;
-                        LevelEditor.instance!.state = LevelEditor.State.ManipulatingObjects;
-                        return true;
-                    }, (name, shot) =>
+                    ProbeCommands.RunPending(host, folder, problems, _ => false, (name, shot) =>
                     {
                         Check(name, PngReader.Read(shot), problems);
                         checkedShots.Add(name);
@@ -107,7 +102,7 @@ internal static class WiringProbe
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-        foreach (var shot in new[] { "01-cable-mode", "02-painted", "03-built" })
+        foreach (var shot in new[] { "01-cable-mode", "02-painted", "03-erased", "04-built" })
             if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
         return PlaythroughProbe.Verdict("wiring probe", problems, "connection points, the painted cable and the built cable all seen in the window");
     }
@@ -156,7 +151,18 @@ internal static class WiringProbe
         var row = above ? theirs.Max(p => p.y) : theirs.Min(p => p.y);
         end = theirs.Where(p => p.y == row).MinBy(p => Math.Abs(p.x - terminal.x));
         corner = (end.x, terminal.y);
+        // Two points in the middle of the first leg: erased, then painted again from the open ends beside them.
+        var step = (x: Math.Sign(corner.x - terminal.x), y: Math.Sign(corner.y - terminal.y));
+        var legLength = Math.Abs(corner.x - terminal.x) + Math.Abs(corner.y - terminal.y);
+        gap = (terminal.x + step.x * (legLength / 2), terminal.y + step.y * (legLength / 2));
+        (int x, int y) Along(int k) => (gap.x + step.x * k, gap.y + step.y * k);
         var sb = new StringBuilder();
+        sb.Append("gapA ").Append(At(Along(-1))).Append('\n');
+        sb.Append("erase1 ").Append(At(Along(0))).Append('\n');
+        sb.Append("erase2 ").Append(At(Along(1))).Append('\n');
+        sb.Append("gapB ").Append(At(Along(2))).Append('\n');
+        foreach (var name in new[] { CableToolPanel.PaintName, CableToolPanel.EraseName, CableToolPanel.DoneName })
+            sb.Append(name).Append(' ').Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(PlaythroughProbe.FindButton(CableToolPanel.CanvasName, name).Transform))).Append('\n');
         sb.Append("terminal ").Append(At(terminal)).Append('\n');
         sb.Append("corner ").Append(At(corner)).Append('\n');
         sb.Append("end ").Append(At(end)).Append('\n');
@@ -171,6 +177,7 @@ internal static class WiringProbe
         var cable = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName ? Cable() : null;
         sb.Append(" cablemode=").Append(mode ? "on" : "off");
         sb.Append(" painting=").Append(painter is { isPainting: true } ? 1 : 0);
+        sb.Append(" brush=").Append(painter?.currentBrush.index ?? -1);
         sb.Append(" points=").Append(cable?.gridIndices.Count ?? 0);
         sb.Append(" valid=").Append(mode && painter != null && painter.IsCableValid() ? 1 : 0);
         var built = 0;
@@ -206,7 +213,13 @@ internal static class WiringProbe
                 if (drawn < 100) problems.Add($"{name}: the painted cable is not shown along the run ({drawn} pixels)");
                 if (!GridCablePainter.instance!.IsCableValid()) problems.Add($"{name}: the painted cable is not valid");
                 break;
-            case "03-built":
+            case "03-erased":
+                var hole = PlaythroughProbe.FindView().WorldToScreen(Centre(gap));
+                if (Near(PicturePixels.At(image, hole), CableTemplates.PointColor, 40)) problems.Add($"{name}: the erased point is still drawn");
+                if (drawn < 60) problems.Add($"{name}: the rest of the cable is gone too ({drawn} pixels)");
+                if (GridCablePainter.instance!.IsCableValid()) problems.Add($"{name}: a cable with a gap counts as valid");
+                break;
+            case "04-built":
                 if (wire < 60) problems.Add($"{name}: the built cable is not shown along the run ({wire} pixels)");
                 if (drawn > 20) problems.Add($"{name}: the cable tool's points are still shown ({drawn} pixels)");
                 break;

@@ -38,8 +38,10 @@ public static class LevelEditorProjectBar
 
     /// <summary>Over the level's bar and its screens, so back to the editor stays in reach on the win and fail screens.</summary>
     public const int SortingOrder = 20;
+    public const string WindowsCanvasName = "EditorProjectWindows";
+    public const int WindowsSortingOrder = 60;
     public const float BarHeight = 64f;
-    private const float ItemY = 8f, ItemHeight = 48f, ItemWidth = 160f, Gap = 10f;
+    private const float ItemY = 8f, ItemHeight = 48f, ItemWidth = 145f, Gap = 10f;
     /// <summary>While editing, the palettes stand along the left edge from the top; the bar begins right of them.</summary>
     public const float EditBarLeft = 262f;
 
@@ -47,7 +49,8 @@ public static class LevelEditorProjectBar
     public static readonly Color32 BarColor = new(20, 24, 32, 200);
     public static readonly Color32 PublishColor = new(60, 150, 80, 255);
 
-    private const float NoticeWidth = 1280f - EditBarLeft - 4f * (ItemWidth + Gap) - 2f * Gap;
+    /// <summary>Under the buttons, whether the last save worked.</summary>
+    private const float NoticeWidth = 4f * (ItemWidth + Gap) - Gap, NoticeHeight = 26f;
 
     public static readonly Rect PublishPanelRect = new(290, 90, 700, 540);
 
@@ -63,10 +66,10 @@ public static class LevelEditorProjectBar
         bar.SizeDelta = new Vector2(0f, BarHeight);
 
         var editSlot = StateSlot(bar, "EditSlot", new[] { LevelState.Edit });
-        var editBack = LevelUi.Fill(editSlot, "Panel");
-        editBack.OffsetMin = new Vector2(EditBarLeft, 0f);
+        // Only behind the buttons: the validator's panel stands at the right end of the top edge.
+        var editBack = LevelUi.Box(editSlot, "Panel", new Vector2(EditBarLeft, 0f), Vector2.Zero, new Vector2(4f * (ItemWidth + Gap) + Gap, BarHeight));
         editBack.SceneObject.AddComponent<Image>().Color = BarColor;
-        var notice = NoticeText(editSlot, new Vector2(EditBarLeft + 4f * (ItemWidth + Gap) + Gap, ItemY));
+        var notice = NoticeText(editSlot, new Vector2(EditBarLeft + Gap, -NoticeHeight));
         float x = EditBarLeft + Gap;
         Item<SaveLevelButton>(editSlot, SaveName, "LC_Edit_Save", ref x, LevelUi.ButtonColor).notice = notice;
         Item<SaveLevelAndExitButton>(editSlot, SaveAndExitName, "LC_Edit_SaveAndExit", ref x, LevelUi.ButtonColor).notice = notice;
@@ -79,9 +82,14 @@ public static class LevelEditorProjectBar
         float tx = Gap;
         Item<BackToEditorButton>(testSlot, BackToEditorName, "LC_Edit_BackToEditor", ref tx, LevelUi.ButtonColor);
 
-        PublishWindow(canvasObject.Transform);
-        UploadWindow(canvasObject.Transform);
         canvasObject.SetActive(true);
+
+        // The windows over everything of the level, the editor's own panels included.
+        var windows = LevelUi.Canvas(level.Transform, WindowsCanvasName, WindowsSortingOrder);
+        windows.AddComponent<ALevelTargetToLevelTargetInfo_EditorProjectBinding>();
+        PublishWindow(windows.Transform);
+        UploadWindow(windows.Transform);
+        windows.SetActive(true);
         return canvasObject;
     }
 
@@ -108,8 +116,8 @@ public static class LevelEditorProjectBar
 
     private static LocalizedText NoticeText(RectTransform slot, Vector2 at)
     {
-        var box = LevelUi.Box(slot, NoticeName, at, Vector2.Zero, new Vector2(NoticeWidth, ItemHeight));
-        var label = MenuWidgets.Label(box, "", new Rect(0, 0, NoticeWidth, ItemHeight), 18, EngineText.TextAlignment.MiddleLeft);
+        var box = LevelUi.Box(slot, NoticeName, at, Vector2.Zero, new Vector2(NoticeWidth, NoticeHeight));
+        var label = MenuWidgets.Label(box, "", new Rect(0, 0, NoticeWidth, NoticeHeight), 18, EngineText.TextAlignment.MiddleLeft);
         label.GetComponent<Riftbridge.Engine.UI.Text>()!.Wrap = true;
         return label;
     }

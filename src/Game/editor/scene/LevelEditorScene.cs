@@ -69,13 +69,13 @@ public sealed class LevelEditorScene
         var background = BackgroundButton(level.Transform);
         LevelEditorParameterPanel.Build(level.Transform, LevelEditorContextMenu.Build(level.Transform));
         LevelEditorPaletteScreen.Build(level.Transform);
-        var handles = LevelEditorHandles.AddTo(root, level.Transform);
         LevelEditorValidationScene.AddTo(root, level.Transform);
+        var handles = LevelEditorHandles.AddTo(root, level.Transform);
         return new LevelEditorScene
         {
             root = root, editor = editor, manipulator = manipulator, selection = selection, registry = registry, tunnels = tunnels, factory = factory,
-            adder = adder, pivotMover = pivotMover, flipper = flipper, deleter = deleter, snapper = snapper, raycaster = raycaster, background = background, panBlocker = panBlocker, rectPivotMover = rectPivotMover, handles = handles,
-            wiring = wiring,
+            adder = adder, pivotMover = pivotMover, flipper = flipper, deleter = deleter, snapper = snapper, raycaster = raycaster, background = background, panBlocker = panBlocker, rectPivotMover = rectPivotMover,
+            wiring = wiring, handles = handles,
         };
     }
 

@@ -56,6 +56,15 @@ public sealed class LevelEditorWiring
         painter.cableNodePrefab = Templates.Get(CableTemplates.CableNode);
         painter.runtimePrefabInstancesParent = new SceneObject("CablePoints", editorRoot.Transform).Transform;
         painter.runtimeHighlightPrefabInstancesParent = new SceneObject("CableConnectionPoints", editorRoot.Transform).Transform;
+        CableToolPanel.Build(level, editor, painter);
+        var previewObject = new SceneObject("CablePreview", editorRoot.Transform);
+        var previewLine = previewObject.AddComponent<LineRenderer>();
+        previewLine.Width = 0.3f;
+        previewLine.SortingOrder = 8;
+        previewLine.Enabled = false;
+        var preview = previewObject.AddComponent<CablePaintPreview>();
+        preview.painter = painter;
+        preview.line = previewLine;
         var canvas = LevelUi.Canvas(level, GizmoCanvasName, GizmoSortingOrder);
         var gizmos = canvas.AddComponent<SocketGizmos>();
         gizmos.socketRegistry = registry;

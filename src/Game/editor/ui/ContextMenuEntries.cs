@@ -39,6 +39,8 @@ public sealed class ContextMenuEntries : InitializationBehaviour
     public void Layout()
     {
         var o = levelEditorObjectBinding is { IsBound: true } b ? b.Data : null;
+        // The menu lays its entries out before its panel is first shown, that is before this starts up.
+        if (levelStateManager == null && LevelStateManager.DoesSingletonInstanceExist) levelStateManager = LevelStateManager.instance;
         connectEntry?.SetActive((o?.isConnectable ?? false) && levelStateManager?.state == LevelState.Edit);
         flipEntry?.SetActive(o?.isFlippable ?? false);
         cableEntry?.SetActive(o?.GetComponentInChildren<GridCableData>(true) != null);

@@ -55,6 +55,7 @@ public sealed class DesktopGameRoad
         LayerManager.instance?.layers.Add(OfficeFaderLayerSetter.LayerName);
         GameAudio.CreateController();
         OptionsServices.Add(road.services!.Transform);
+        TipsPage.AddServices(road.services!.Transform);
         StoryServices.Add(road.services!.Transform);
         WorkshopServices.Add(road.services!.Transform);
         Riftbridge.Services.DesktopServices.Add(road.services!.Transform);

@@ -6,7 +6,7 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The main menu's start page over the office, shown while the "Screens" layer shows "Start": the title and a row
-/// of buttons (achievements, savegames, play, options, quit) with the workshop above Play and the level editor's projects above Options. Achievements opens the achievements page,
+/// of buttons (achievements, savegames, play, options, quit) with the tips above Savegames, the workshop above Play and the level editor's projects above Options. Achievements opens the achievements page,
 /// Play opens the level selection, Savegames the savegame slots,
 /// Options the options page (built by the options screen), Quit asks first. The page has no background of its
 /// own, so the office stays in view around it. Sizes are pixels of the 1280x720 reference page.
@@ -52,6 +52,8 @@ public static class StartPage
         MenuWidgets.Button<Morwick.GamersNetwork.AchievementsButton>(content, AchievementsName, AchievementsButtonRect, "LC_Menu_Achievements", fontSize: 24);
         MenuWidgets.Open(content, WorkshopName, WorkshopButtonRect, "LC_Menu_Workshop", ScreensLayer, WorkshopPage.State);
         MenuWidgets.Open(content, EditorName, EditorButtonRect, "LC_Menu_Editor", ScreensLayer, ProjectsPage.State);
+        // The smaller type keeps the longest translations of "Tips" inside the button.
+        MenuWidgets.Open(content, TipsPage.OpenName, TipsPage.OpenRect, "LC_Menu_Tips", ScreensLayer, TipsPage.State, fontSize: 24);
         content.GetComponent<MenuFocus>()!.preferred = play.GetComponent<Button>();
 
         ConfirmationWindow.Build<ExitGameButton, LayerButton>(page, MenuBackKey.ExitConfirmationState,

@@ -327,6 +327,46 @@ public sealed class GridCablePaintingTests : WiringTest
         Assert.Null(Painter.setPoints);
     }
 
+    [Fact]
+    public void The_preview_of_a_drag_shows_where_the_run_stops_and_changes_nothing()
+    {
+        var cable = WiredCable();
+        Painter.StartPainting(Corner(190, 108));
+        // Past the switch: the run stops where it joins the switch's terminal.
+        Assert.Equal((197, 108), Painter.PreviewEnd(Corner(205, 108)));
+        Assert.Empty(cable.gridIndices);
+        Assert.Equal(1, Painter.GetConnectionPointCount());
+        Painter.EndPainting(Corner(205, 108));
+        Assert.True(Painter.IsCableValid());
+    }
+
+    [Fact]
+    public void The_cable_tool_panel_shows_only_while_a_cable_is_edited_and_its_buttons_choose_the_brush()
+    {
+        EditorLevel();
+        var tool = CableToolPanel.Build(Editor.Transform, Editor, Painter);
+        Host.Step();
+        Assert.False(tool.panel!.ActiveSelf);
+        Editor.state = LevelEditor.State.EditingCable;
+        Host.Step();
+        Assert.True(tool.panel.ActiveSelf);
+        Host.Step();
+
+        tool.panel.Transform.Find(CableToolPanel.EraseName)!.SceneObject.GetComponent<Riftbridge.Engine.UI.Button>()!.Click();
+        Assert.Equal(0, Painter.currentBrush.index);
+        tool.panel.Transform.Find(CableToolPanel.PaintName)!.SceneObject.GetComponent<Riftbridge.Engine.UI.Button>()!.Click();
+        Assert.Equal(1, Painter.currentBrush.index);
+        var done = tool.panel.Transform.Find(CableToolPanel.DoneName)!.SceneObject;
+        Assert.True(done.ActiveInHierarchy);
+        Assert.True(done.GetComponent<Riftbridge.Engine.UI.Button>()!.Interactable);
+        Assert.NotNull(done.GetComponent<LeaveCableToolButton>()!.levelEditor);
+        done.GetComponent<Riftbridge.Engine.UI.Button>()!.Click();
+        Assert.Equal(LevelEditor.State.ManipulatingObjects, Editor.state);
+        Host.Step();
+        Assert.Equal(LevelEditor.State.ManipulatingObjects, Editor.state);
+        Assert.False(tool.panel.ActiveSelf);
+    }
+
     private void PointerDrag(Vector3 from, Vector3 to)
     {
         Input.State.MousePosition = new Vector2(from.X, from.Y);

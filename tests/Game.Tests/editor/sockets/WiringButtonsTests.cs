@@ -131,6 +131,44 @@ public sealed class WiringButtonsTests : WiringTest
     }
 
     [Fact]
+    public void The_context_menu_entries_follow_each_object_and_stack_without_gaps()
+    {
+        EditorLevel();
+        var level = Build("Level", Vector3.Zero, _ => { });
+        var menu = LevelEditorContextMenu.Build(level.Transform);
+        var gate = Build("Gate", Vector3.Zero, o =>
+        {
+            o.AddComponent<LevelEditorObject>().type = LevelEditorObject.Type.Riftgate;
+            o.AddComponent<Riftgate2D>();
+            LevelEditorWiring.AddRiftgateSocket(o.Transform);
+        }).GetComponent<LevelEditorObject>()!;
+        var device = Device(2, -1);
+        Host.Step(2);
+        var panel = menu.panel!;
+        bool Shown(string name) => panel.Find(name)!.SceneObject.ActiveSelf;
+
+        menu.levelEditorObjectBinding!.SetImmediate(gate);
+        panel.GetComponent<ContextMenuEntries>()!.Layout();
+        Assert.Equal((true, true, false), (Shown(LevelEditorContextMenu.FlipName), Shown(LevelEditorContextMenu.ConnectName), Shown(LevelEditorContextMenu.EditCableName)));
+        var tall = panel.SizeDelta.Y;
+
+        Host.Step();
+        menu.levelEditorObjectBinding.SetImmediate(device);
+        panel.GetComponent<ContextMenuEntries>()!.Layout();
+        Assert.Equal((false, false, true), (Shown(LevelEditorContextMenu.FlipName), Shown(LevelEditorContextMenu.ConnectName), Shown(LevelEditorContextMenu.EditCableName)));
+        Assert.True(panel.SizeDelta.Y < tall);
+        // The first shown entry sits at the panel's top.
+        var cable = (RectTransform)panel.Find(LevelEditorContextMenu.EditCableName)!;
+        Assert.Equal(panel.SizeDelta.Y - 8f - cable.SizeDelta.Y, cable.AnchoredPosition.Y, 3);
+
+        // Back on a gateway, flipping is offered again.
+        Host.Step();
+        menu.levelEditorObjectBinding.SetImmediate(gate);
+        panel.GetComponent<ContextMenuEntries>()!.Layout();
+        Assert.True(Shown(LevelEditorContextMenu.FlipName));
+    }
+
+    [Fact]
     public void The_remove_connector_button_takes_the_last_connector_and_does_nothing_without_one()
     {
         EditorLevel();

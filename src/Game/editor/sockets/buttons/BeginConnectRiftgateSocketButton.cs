@@ -14,7 +14,7 @@ public sealed class BeginConnectRiftgateSocketButton : MwButton
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), levelEditorObjectBinding != null ? null : GetService(out levelEditorObjectBinding),
+        yield return WaitAll(base.AwakeEx(), GetService(out levelEditorObjectBinding),
             socketConnector != null ? null : GetService(out socketConnector), levelEditorObjectManipulator != null ? null : GetService(out levelEditorObjectManipulator),
             GetService(out levelStateManager, logErrorWhenNotFound: false));
         Find();

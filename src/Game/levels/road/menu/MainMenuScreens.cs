@@ -49,6 +49,7 @@ public static class MainMenuScreens
         WorkshopPage.Build(page, templates.Transform);
         ProjectsPage.Build(page, templates.Transform);
         AchievementsPage.Build(page);
+        TipsPage.Build(page);
         canvasObject.SetActive(true);
         return canvasObject;
     }
