@@ -14,13 +14,14 @@ public sealed partial class LevelEditorValidator
 
     /// <summary>
     /// Where a start or a finish meets the ground: its first additional handle; for an object without one, a terrain
-    /// cell below its handle (the object stands on the cell under it). The pattern turns with the returned transform.
+    /// cell and a half below its handle (the object stands on the cell under it). The pattern turns with the returned transform.
     /// </summary>
     private static (Vector2 point, Transform frame) GroundReference(LevelEditorObject o)
     {
         if (o.additionalPivots.Count > 0 && o.additionalPivots[0].parentTransform is { } t) return (Position2D(t), t);
         var handle = o.rootPivot.WorldPosition;
-        return (new Vector2(handle.X, handle.Y - geometryCellSize), RootTransform(o));
+        // Half a cell further down, so a handle standing on a cell border still reaches into the cell below it.
+        return (new Vector2(handle.X, handle.Y - 1.5f * geometryCellSize), RootTransform(o));
     }
 
     private static Vector2 PivotOffset(LevelEditorObject o)
