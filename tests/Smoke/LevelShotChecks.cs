@@ -41,7 +41,11 @@ internal static class LevelShotChecks
         // The anchors and the joints of the stored solution: where the player builds.
         var joints = new List<BridgeJoint>();
         SceneObject.FindAll(joints);
-        var built = joints.Where(j => !j.IsBuildingUIElement).Select(j => view.WorldToScreen(j.Transform.Position)).ToList();
+        var gates = new List<Riftgate2D>();
+        SceneObject.FindAll(gates);
+        // The gateways, which the start view frames with the bridge.
+        var built = joints.Where(j => !j.IsBuildingUIElement).Select(j => view.WorldToScreen(j.Transform.Position))
+            .Concat(gates.Select(g => view.WorldToScreen(g.Transform.Position))).ToList();
         if (built.Count < 2) return;
         float left = built.Min(p => p.X), right = built.Max(p => p.X), low = built.Min(p => p.Y), high = built.Max(p => p.Y);
         if (left < 0 || right > Width || low < BarTop || high > Height)
@@ -108,6 +112,13 @@ internal static class LevelShotChecks
         size = MathF.Max(size, (maxY - minY) * 0.5f + 8f);
         pan.ZoomToOrthoSize(size, 0f);
         pan.MoveToPoint(new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f + 2f), 0f);
+    }
+
+    /// <summary>The whole run in view while vehicles drive: the drive camera stops following, and the view zooms out.</summary>
+    public static void ShowOverviewWhileDriving()
+    {
+        if (Find<DriveCameraFollow>() is { } follow) follow.Enabled = false;
+        ShowOverview();
     }
 
     public static void ShowStartView() => Find<CameraMovement>()?.PlaceCamToInitialPosition();
