@@ -14,4 +14,8 @@ if [ ! -f "$cjk" ] && [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null 2>&1
 fi
 [ -f "$cjk" ] || echo "run: $cjk not found, Chinese, Japanese and Korean text cannot be drawn (apt-get install fonts-wqy-microhei)" >&2
 
-exec dotnet run --project src/Game.Desktop -c Release -- "$@"
+# Published ready to run: the game's code is compiled ahead of time, which halves the wait for the first menu.
+case "$(uname -m)" in aarch64|arm64) rid=linux-arm64 ;; *) rid=linux-x64 ;; esac
+out=artifacts/game
+dotnet publish src/Game.Desktop -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$out" -v quiet -nologo >&2
+exec "$out/Riftbridge" "$@"

@@ -1,5 +1,10 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains;
+using BenchmarkDotNet.Toolchains.CsProj;
+using BenchmarkDotNet.Toolchains.DotNetCli;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Levels;
@@ -15,11 +20,26 @@ namespace Riftbridge.Benchmarks;
 /// headless. With <see cref="SoundsRenderedWhileWindowOpens"/> the sounds are synthesised before the clock starts,
 /// as the launcher has them synthesised on the thread pool while the window opens (about 0.27 s); without it the
 /// start scene waits for the whole synthesis. Goal: under 0.5 s after the window opened.
+/// Almost all of a cold start is compiling the game's code on first use (the same work warm takes about 25 ms),
+/// so the game the player starts is compiled ahead of time (scripts/run.sh publishes it ready to run); the
+/// ReadyToRun job measures that build, the Jit job a plain build.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 1)]
+[Config(typeof(ColdStartConfig))]
 public class MenuFirstFrameBenchmark
 {
+    private sealed class ColdStartConfig : ManualConfig
+    {
+        public ColdStartConfig()
+        {
+            var cold = Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(5).WithWarmupCount(0).WithIterationCount(1);
+            AddJob(cold.WithId("Jit"));
+            var publish = new DotNetCliPublisher(null!, $"-p:RuntimeIdentifier={GameBuild.RuntimeIdentifier} -p:SelfContained=false -p:PublishReadyToRun=true", null!);
+            var readyToRun = new Toolchain("ReadyToRun", new CsProjGenerator("net10.0", null!, null!, null!, true), publish, new DotNetCliExecutor(null!));
+            AddJob(cold.WithToolchain(readyToRun).WithId("ReadyToRun"));
+        }
+    }
+
     private HeadlessHost? host;
 
     [Params(true, false)]

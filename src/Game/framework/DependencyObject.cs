@@ -3,9 +3,16 @@ namespace Morwick;
 /// <summary>A plain (non-component) object whose changes reach its dependants.</summary>
 public class DependencyObject : IDependencyObject
 {
-    private readonly List<Action<IDependencyObject>> _order = new();
-    private readonly Dictionary<Action<IDependencyObject>, bool> _Changed = new();
-    private readonly List<Action<IDependencyObject>> _snapshot = new();
+    /// <summary>A listener in the order of its first addition; a removed one stays, inactive, in case it comes back.</summary>
+    private sealed class Listener(Action<IDependencyObject> action)
+    {
+        public readonly Action<IDependencyObject> action = action;
+        public bool active = true;
+    }
+
+    private readonly List<Listener> _order = new();
+    private readonly Dictionary<Action<IDependencyObject>, Listener> _byAction = new();
+    private Listener[] _snapshot = Array.Empty<Listener>();
     private int _walking;
     private int _removedSincePrune;
 
@@ -15,21 +22,22 @@ public class DependencyObject : IDependencyObject
     {
         add
         {
-            if (_Changed.ContainsKey(value))
+            if (_byAction.TryGetValue(value, out var known))
             {
-                _Changed[value] = true;
+                known.active = true;
                 return;
             }
 
             if (_removedSincePrune > 0) PruneDeadListeners();
-            _Changed.Add(value, true);
-            _order.Add(value);
+            var listener = new Listener(value);
+            _byAction.Add(value, listener);
+            _order.Add(listener);
         }
         remove
         {
-            if (_Changed.TryGetValue(value, out var active) && active)
+            if (_byAction.TryGetValue(value, out var known) && known.active)
             {
-                _Changed[value] = false;
+                known.active = false;
                 _removedSincePrune++;
             }
         }
@@ -45,8 +53,8 @@ public class DependencyObject : IDependencyObject
         for (var i = _order.Count - 1; i >= 0; i--)
         {
             var listener = _order[i];
-            if (_Changed[listener] || listener.Target is not Riftbridge.Engine.EngineObject owner || Riftbridge.Engine.EngineObject.IsAliveObject(owner)) continue;
-            _Changed.Remove(listener);
+            if (listener.active || listener.action.Target is not Riftbridge.Engine.EngineObject owner || Riftbridge.Engine.EngineObject.IsAliveObject(owner)) continue;
+            _byAction.Remove(listener.action);
             _order.RemoveAt(i);
         }
     }
@@ -54,22 +62,40 @@ public class DependencyObject : IDependencyObject
     /// <summary>Listeners held, removed ones included (for leak checks).</summary>
     public int ListenerEntries => _order.Count;
 
-    /// <summary>Calls every active listener in the order of first addition; listeners may change the set meanwhile.</summary>
+    /// <summary>
+    /// Calls every active listener in the order of first addition; listeners may change the set meanwhile (one
+    /// added during the walk is called from the next change on, one removed before its turn is skipped). Some
+    /// objects signal every physics step, so a change with no listener costs nothing and the walk allocates nothing.
+    /// </summary>
     public virtual void SetChanged()
     {
+        var count = _order.Count;
+        if (count == 0) return;
         // The outermost walk uses a shared snapshot; nested walks copy their own.
-        var snapshot = _walking == 0 ? _snapshot : new List<Action<IDependencyObject>>(_order.Count);
-        snapshot.AddRange(_order);
+        Listener[] snapshot;
+        if (_walking == 0)
+        {
+            if (_snapshot.Length < count) _snapshot = new Listener[System.Math.Max(count, 2 * _snapshot.Length)];
+            snapshot = _snapshot;
+        }
+        else
+        {
+            snapshot = new Listener[count];
+        }
+        _order.CopyTo(snapshot);
         _walking++;
         try
         {
-            for (var i = 0; i < snapshot.Count; i++)
-                if (_Changed.TryGetValue(snapshot[i], out var active) && active) snapshot[i](this);
+            for (var i = 0; i < count; i++)
+            {
+                var listener = snapshot[i];
+                if (listener.active) listener.action(this);
+            }
         }
         finally
         {
             _walking--;
-            snapshot.Clear();
+            Array.Clear(snapshot, 0, count);
         }
     }
 }

@@ -40,6 +40,22 @@ public partial class InitializationBehaviour
         return yield;
     }
 
+    /// <summary>
+    /// A service handed in from outside (a field set by the builder of a screen) instead of looked up: its start-up is
+    /// waited for and its changes reach this component as a looked-up service's do.
+    /// </summary>
+    protected IYield UseService(object? service)
+    {
+        if (service == null || ReferenceEquals(service, this)) return Yield.Done;
+        if (_yieldState == YieldState.Yielding && service is IDependencyObject dependency) AddDependency(dependency);
+        if (service is IInitializingBehaviour behaviour)
+        {
+            Initializer.StartInitialization(behaviour);
+            return behaviour;
+        }
+        return service as IYield ?? Yield.Done;
+    }
+
     /// <summary>Only the lookup: no start-up, no dependency, no message.</summary>
     protected T? GetService<T>(string? name = null) where T : class => Injection.Get<T>(this, name);
 

@@ -524,6 +524,9 @@ public partial class InitializationBehaviour : ScriptBehaviour, IInitializingBeh
 
     // ---- names and diagnostics
 
+    /// <summary>Names the component for lookups by name (a binding that several of its kind stand beside).</summary>
+    public void SetInjectName(string name) => _injectName = name;
+
     /// <summary>The service name becomes the class name, without a trailing "_Binding".</summary>
     public void ResetInjectName()
     {

@@ -2,10 +2,14 @@ using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Levels.Content;
+using Riftbridge.Levels.Road;
 
 namespace Riftbridge.Editor;
 
-/// <summary>The kinds of editor objects the game offers, with their templates (registered with the level scene).</summary>
+/// <summary>
+/// The kinds of editor objects the game offers, with their templates (registered with the level scene): each is the
+/// campaign's own level object with the editor's parts added, so an object looks the same placed by hand or baked.
+/// </summary>
 public static class LevelEditorObjectTypes
 {
     public const string RiftgateTemplate = "EditorRiftgate";
@@ -17,28 +21,88 @@ public static class LevelEditorObjectTypes
     /// <summary>The box the pointer picks a gateway by, and its outline.</summary>
     public static readonly Vector2 RiftgatePickSize = CampaignTemplates.GatewaySize + new Vector2(0.8f, 0.4f);
 
-    public static List<LevelEditorObjectTypeConfiguration> Configurations() =>
+    /// <summary>
+    /// Every placeable kind but the gateway, in palette order: the editor template wraps the campaign template. A kind
+    /// listed more than once has variants, the first being its default.
+    /// </summary>
+    public static readonly LevelEditorObjectTemplate[] Templates =
     [
-        new LevelEditorObjectTypeConfiguration
+        new(LevelEditorObject.Type.Start, "EditorVehicleStart", StarterLevelContent.StartTemplate, "Starts", new(0.4f, 0.2f), new(2.6f, 4.6f)) { countRestriction = 1, deleteable = false },
+        new(LevelEditorObject.Type.Finish, "EditorFinish", StarterLevelContent.FinishTemplate, "Finishes", new(0f, -0.1f), new(3.4f, 3.4f), handle: new(0f, -1.5f, 0f)) { countRestriction = 1, deleteable = false },
+        new(LevelEditorObject.Type.Joint, "EditorAnchor", StarterLevelContent.AnchorTemplate, "Anchors", Vector2.Zero, new(1.1f, 1.1f)),
+        new(LevelEditorObject.Type.Skyflinger, "EditorLaunchPlate", CampaignTemplates.LaunchPlateTemplate, "Devices", Vector2.Zero, CampaignTemplates.LaunchPlateSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true },
+        new(LevelEditorObject.Type.BoostGel, "EditorBoostGel", CampaignTemplates.BoostGelTemplate, "Gels", Vector2.Zero, CampaignTemplates.GelSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.25f, 0f)) { alignToGeometry = true },
+        new(LevelEditorObject.Type.BounceGel, "EditorBounceGel", CampaignTemplates.BounceGelTemplate, "Gels", Vector2.Zero, CampaignTemplates.GelSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.25f, 0f)) { alignToGeometry = true },
+        new(LevelEditorObject.Type.Laser, "EditorLaserZone", CampaignTemplates.LaserZoneTemplate, "Devices", Vector2.Zero, new(1.4f, 1.4f)),
+        new(LevelEditorObject.Type.StayOnButton, "EditorPressureSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true },
+        // The same plate acting only while something stands on it.
+        new(LevelEditorObject.Type.AsLongAsOnButton, "EditorHoldSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f))
         {
-            type = LevelEditorObject.Type.Riftgate,
-            lokaKey = "LC_Editor_Riftgate",
-            tooltipLokaKey = "LC_Editor_Riftgate_Tooltip",
-            // Ten pairs: as many as there are pair indices.
-            countRestriction = 2 * LevelEditorRiftgateTunnels.PairIndexCount,
-            items = [new LevelEditorObjectItem { prefabName = RiftgateTemplate }],
-            parent = RiftgateGroup,
+            alignToGeometry = true,
+            setUp = t => t.GetComponent<Riftbridge.Play.Switch>()!.triggerSwitch = true,
         },
+        new(LevelEditorObject.Type.TrapDoor, "EditorDrawbridge", CampaignTemplates.DrawbridgeTemplate, "Devices", new(CampaignTemplates.FlapSize.X / 2f, -0.2f), CampaignTemplates.FlapSize + new Vector2(0.4f, 0.8f)),
+        // The second variant of the swinging deck: it swings on its own from the start of a drive, no switch needed.
+        new(LevelEditorObject.Type.TrapDoor, "EditorSwing", CampaignTemplates.SwingTemplate, "Devices", new(CampaignTemplates.FlapSize.X / 2f, -0.2f), CampaignTemplates.FlapSize + new Vector2(0.4f, 0.8f)),
+        new(LevelEditorObject.Type.Turret, "EditorTurret", CampaignTemplates.TurretTemplate, "Devices", new(0.2f, 0f), new(1.8f, 1.4f)) { allowFlip = true },
+        new(LevelEditorObject.Type.EnergyPelletLauncher, "EditorPelletLauncher", CampaignTemplates.PelletLauncherTemplate, "Devices", new(-0.3f, 0f), new(1.6f, 1.2f)) { allowFlip = true },
+        new(LevelEditorObject.Type.EnergyPelletCatcher, "EditorPelletCatcher", CampaignTemplates.PelletCatcherTemplate, "Devices", Vector2.Zero, CampaignTemplates.PelletCatcherSize + new Vector2(0.4f, 0.4f)),
     ];
 
+    /// <summary>The text id of a kind's name; its tooltip's id ends in "_Tooltip".</summary>
+    public static string NameKey(LevelEditorObject.Type type) => "LC_Editor_" + type;
+
+    public static string TooltipKey(LevelEditorObject.Type type) => NameKey(type) + "_Tooltip";
+
+    /// <summary>One configuration per placeable kind, in palette order; the level scene's editor holds them.</summary>
+    public static List<LevelEditorObjectTypeConfiguration> Configurations()
+    {
+        var list = new List<LevelEditorObjectTypeConfiguration>(Templates.Length + 1);
+        foreach (var t in Templates)
+        {
+            if (list.Find(c => c.type == t.type) is { } listed)
+            {
+                listed.items.Add(new LevelEditorObjectItem { prefabName = t.prefabName, paletteSprite = LevelEditorPaletteIcons.Get(t.type, listed.items.Count) });
+                continue;
+            }
+            list.Add(new LevelEditorObjectTypeConfiguration
+            {
+                type = t.type,
+                lokaKey = NameKey(t.type),
+                tooltipLokaKey = TooltipKey(t.type),
+                countRestriction = t.countRestriction,
+                items = [new LevelEditorObjectItem { prefabName = t.prefabName, paletteSprite = LevelEditorPaletteIcons.Get(t.type) }],
+                parent = t.parent,
+                // Neither layer flag: the kind sits in the level palette (whose flags are all off) and cannot be deleted.
+                foreground = t.deleteable,
+            });
+        }
+        list.Add(new LevelEditorObjectTypeConfiguration
+        {
+            type = LevelEditorObject.Type.Riftgate,
+            lokaKey = NameKey(LevelEditorObject.Type.Riftgate),
+            tooltipLokaKey = TooltipKey(LevelEditorObject.Type.Riftgate),
+            // Ten pairs: as many as there are pair indices.
+            countRestriction = 2 * LevelEditorRiftgateTunnels.PairIndexCount,
+            items = [new LevelEditorObjectItem { prefabName = RiftgateTemplate, paletteSprite = LevelEditorPaletteIcons.Get(LevelEditorObject.Type.Riftgate) }],
+            parent = RiftgateGroup,
+        });
+        return list;
+    }
+
+    /// <summary>Registers the editor templates; the campaign templates they wrap are registered first when missing.</summary>
     public static void RegisterTemplates()
     {
-        if (!Templates.IsRegistered(RiftgateTemplate)) Templates.Register(RiftgateTemplate, Riftgate);
+        if (!Engine.Templates.IsRegistered(StarterLevelContent.StartTemplate)) StarterLevelContent.RegisterTemplates();
+        if (!Engine.Templates.IsRegistered(CampaignTemplates.LaunchPlateTemplate)) CampaignTemplates.RegisterOwn();
+        if (!Engine.Templates.IsRegistered(RiftgateTemplate)) Engine.Templates.Register(RiftgateTemplate, Riftgate);
+        foreach (var t in Templates)
+            if (!Engine.Templates.IsRegistered(t.prefabName)) Engine.Templates.Register(t.prefabName, t.Build);
     }
 
     private static SceneObject Riftgate()
     {
-        var t = CampaignTemplates.Gateway(Templates.CreateTemplate(RiftgateTemplate));
+        var t = CampaignTemplates.Gateway(Engine.Templates.CreateTemplate(RiftgateTemplate));
         var o = t.AddComponent<LevelEditorObject>();
         o.type = LevelEditorObject.Type.Riftgate;
         o.rootPivot = new LevelEditorObject.Pivot

@@ -35,6 +35,7 @@ public sealed class LevelEditorScene
     public required LevelEditorBackgroundInteractionButton background;
     public required LevelEditorPanBlocker panBlocker;
     public required LevelEditorRectPivotMover rectPivotMover;
+    public required LevelEditorHandles handles;
 
     /// <summary>Builds the editor under the level, inactive; <see cref="Connect"/> hands it the level's input and starts it.</summary>
     public static LevelEditorScene AddTo(SceneObject level, BridgeController controller)
@@ -63,11 +64,13 @@ public sealed class LevelEditorScene
         raycaster.selection = selection;
         raycaster.registry = registry;
         var background = BackgroundButton(level.Transform);
-        LevelEditorContextMenu.Build(level.Transform);
+        LevelEditorParameterPanel.Build(level.Transform, LevelEditorContextMenu.Build(level.Transform));
+        LevelEditorPaletteScreen.Build(level.Transform);
+        var handles = LevelEditorHandles.AddTo(root, level.Transform);
         return new LevelEditorScene
         {
             root = root, editor = editor, manipulator = manipulator, selection = selection, registry = registry, tunnels = tunnels, factory = factory,
-            adder = adder, pivotMover = pivotMover, flipper = flipper, deleter = deleter, snapper = snapper, raycaster = raycaster, background = background, panBlocker = panBlocker, rectPivotMover = rectPivotMover,
+            adder = adder, pivotMover = pivotMover, flipper = flipper, deleter = deleter, snapper = snapper, raycaster = raycaster, background = background, panBlocker = panBlocker, rectPivotMover = rectPivotMover, handles = handles,
         };
     }
 
@@ -84,6 +87,7 @@ public sealed class LevelEditorScene
         deleter.ingameInputActions = input.actions;
         panBlocker.ingameInputActions = input.actions;
         rectPivotMover.ingameInputActions = input.actions;
+        handles.Connect(input.actions);
         root.SetActive(true);
     }
 

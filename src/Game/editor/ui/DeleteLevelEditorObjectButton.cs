@@ -3,7 +3,7 @@ using Riftbridge.Play;
 
 namespace Riftbridge.Editor;
 
-/// <summary>Deletes the context menu's object by the deleter's rules; for a connector only while its device lets one go.</summary>
+/// <summary>Deletes the context menu's object by the deleter's rules: only a kind the player may delete, a connector only while its device lets one go.</summary>
 public sealed class DeleteLevelEditorObjectButton : MwButton
 {
     public LevelEditorObjectDeleter? levelEditorObjectDeleter;
@@ -18,8 +18,11 @@ public sealed class DeleteLevelEditorObjectButton : MwButton
     protected override void OnServiceChanged()
     {
         base.OnServiceChanged();
-        if (button == null || levelEditorObjectBinding is not { IsBound: true, Data: { type: LevelEditorObject.Type.Connector } o }) return;
-        button.Interactable = o.SceneObject.GetComponentInParent<ConnectorStateListener>() is { canRemoveConnector: true };
+        if (button == null || levelEditorObjectBinding is not { IsBound: true, Data: { } o }) return;
+        // A kind the player may not delete (the start, the finish) keeps its entry but greyed; every other object gets it back.
+        var deleteable = !LevelEditor.DoesSingletonInstanceExist || LevelEditor.instance!.GetConfiguration(o.type) is { deleteable: true };
+        button.Interactable = deleteable && (o.type != LevelEditorObject.Type.Connector
+                                             || o.SceneObject.GetComponentInParent<ConnectorStateListener>() is { canRemoveConnector: true });
     }
 
     protected override void OnClicked()

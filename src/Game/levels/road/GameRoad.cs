@@ -26,6 +26,8 @@ public sealed class GameRoad
     {
         StarterLevelContent.RegisterTemplates();
         Content.CampaignTemplates.RegisterOwn();
+        // Editor projects store their objects under the editor templates' names.
+        Editor.LevelEditorObjectTypes.RegisterTemplates();
         PresentationLevelTypes.Register();
         SceneManager.RegisterScene(SceneManagement.startSceneName, _ => BuildStartScene());
         SceneManager.RegisterScene(SceneManagement.mainMenuSceneName, _ => BuildMenu());

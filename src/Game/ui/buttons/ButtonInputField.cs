@@ -7,7 +7,7 @@ using Riftbridge.Engine.UI;
 /// A number between bounds, typed into an input field or stepped with a decrease and an increase button; shown
 /// and parsed in the current language's culture.
 /// </summary>
-public class ButtonInputField : InitializationBehaviour
+public class ButtonInputField : InitializationBehaviour, Riftbridge.Editor.IInputField
 {
     public event Action<float>? OnValueChanged;
     public event Action? OnBeginChange;

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using EngineText = Riftbridge.Engine.UI.Text;
+using TextAlignment = Riftbridge.Engine.Text.TextAlignment;
+
+namespace Riftbridge.Editor;
+
+/// <summary>
+/// The editor's palettes on their own canvas at the left edge of the level, shown while the level is edited: the
+/// level's own objects (start and finish: their flags are all off) above the objects a level may hold any number
+/// of, and the hovered kind's tooltip beside them. Each entry shows its picture, name and, for a limited kind, how
+/// many the level holds; a click on it starts placing one.
+/// </summary>
+public static class LevelEditorPaletteScreen
+{
+    public const string CanvasName = "LevelEditorPalette";
+    public const string PanelName = "Palettes";
+    public const string LevelPaletteName = "LevelPalette";
+    public const string ObjectPaletteName = "ObjectPalette";
+    public const string TooltipName = "Tooltip";
+    public const string EntryTemplateName = "EntryTemplate";
+    public const string IconName = "Icon";
+    public const string LabelName = "Name";
+    public const string AmountName = "Amount";
+    public const string VariantsName = "Variants";
+    public const string ObjectsToolName = "ObjectsTool";
+    public const string TerrainToolName = "TerrainTool";
+    public const string PalettesName = "ObjectPalettes";
+    public const string BrushesName = "Brushes";
+    public const string EraseBrushName = "Erase";
+    public const string EarthBrushName = "Earth";
+    public const string ActiveName = "Active";
+    /// <summary>Over the bar (0), under the context menu (5).</summary>
+    public const int SortingOrder = 2;
+    public const int Columns = 2;
+
+    public static readonly Vector2 CellSize = new(112f, 70f);
+    public static readonly Color32 EntryColor = LevelBar.ToggleColor;
+    public static readonly Color32 AmountColor = LevelBar.ToggleOnColor;
+    private const float Gap = 6f, Margin = 8f, TitleHeight = 20f, IconSize = 36f, ToolHeight = 34f;
+    private static readonly Vector2 TooltipSize = new(320f, 84f);
+
+    /// <summary>The palettes' canvas under the level, hidden outside the editing state.</summary>
+    public static SceneObject Build(Transform level)
+    {
+        var canvasObject = LevelUi.Canvas(level, CanvasName, SortingOrder);
+        var hover = canvasObject.AddComponent<LevelEditorObjectTypeConfigurationRootBinding>();
+        hover.SetInjectName(LevelEditorObjectTypeConfigurationRootBinding.HoveredAddButtonObject);
+
+        var slot = LevelUi.Fill(canvasObject.Transform, "EditSlot");
+        slot.SceneObject.SetActive(false);
+        slot.SceneObject.AddComponent<LevelStateVisibility>().visibleOn = [LevelState.Edit];
+
+        var paletteWidth = Columns * CellSize.X + (Columns - 1) * Gap;
+        var objectRows = 6;
+        var height = Margin + ToolHeight + Gap + TitleHeight + CellSize.Y + Gap + TitleHeight + objectRows * CellSize.Y + (objectRows - 1) * Gap + Margin;
+        var panelSize = new Vector2(paletteWidth + 2f * Margin, height);
+        var panel = LevelUi.Box(slot, PanelName, new Vector2(Margin, -Margin - panelSize.Y), new Vector2(0f, 1f), panelSize);
+        // The panel keeps its clicks from the level behind it.
+        panel.SceneObject.AddComponent<Image>().Color = LevelBar.BarColor;
+
+        var y = panelSize.Y - Margin - ToolHeight;
+        var toolWidth = (paletteWidth - Gap) / 2f;
+        Tool<LevelEditorStateButton>(panel, ObjectsToolName, "LC_Editor_Tool_Objects", new Vector2(Margin, y), toolWidth).state = LevelEditor.State.ManipulatingObjects;
+        Tool<LevelEditorStateButton>(panel, TerrainToolName, "LC_Editor_Tool_Terrain", new Vector2(Margin + toolWidth + Gap, y), toolWidth).state = LevelEditor.State.EditingGridGeometry;
+        var below = new Vector2(panelSize.X, y - Gap);
+
+        // Placing objects: the palettes; painting terrain: the brushes in their place.
+        var palettes = StateArea(panel, PalettesName, LevelEditor.State.ManipulatingObjects, below);
+        // Outside the area: its visibility switches on every child, and the template stays off.
+        var entry = EntryTemplate(panel);
+        var top = below.Y;
+        top = Section(palettes, "LC_Editor_Palette_Level", LevelPaletteName, entry, top, rows: 1, foreground: false);
+        Section(palettes, "LC_Editor_Palette_Objects", ObjectPaletteName, entry, top - Gap, objectRows, foreground: true);
+        palettes.SceneObject.SetActive(true);
+        var brushes = StateArea(panel, BrushesName, LevelEditor.State.EditingGridGeometry, below);
+        // Brush 1 of the painter's table erases, brush 2 paints the layer's terrain.
+        Tool<SetGridGeometryBrushButton>(brushes, EraseBrushName, "LC_Editor_Brush_Erase", new Vector2(Margin, below.Y - ToolHeight), toolWidth).brush = 1;
+        Tool<SetGridGeometryBrushButton>(brushes, EarthBrushName, "LC_Editor_Brush_Earth", new Vector2(Margin + toolWidth + Gap, below.Y - ToolHeight), toolWidth).brush = 2;
+        brushes.SceneObject.SetActive(true);
+
+        Tooltip(slot, new Vector2(2f * Margin + panelSize.X, -Margin - TooltipSize.Y));
+        slot.SceneObject.SetActive(true);
+        canvasObject.SetActive(true);
+        return canvasObject;
+    }
+
+    /// <summary>The part of the panel below the tools that shows only in one editor activity (built inactive).</summary>
+    private static RectTransform StateArea(RectTransform panel, string name, LevelEditor.State state, Vector2 size)
+    {
+        var area = LevelUi.Box(panel, name, Vector2.Zero, Vector2.Zero, size);
+        area.SceneObject.SetActive(false);
+        area.SceneObject.AddComponent<LevelEditorStateVisibility>().state = state;
+        return area;
+    }
+
+    /// <summary>A tool or brush button with its lit strip along the top, shown while it is the one in use.</summary>
+    private static T Tool<T>(RectTransform parent, string name, string key, Vector2 position, float width) where T : MwButton
+    {
+        var box = LevelUi.Box(parent, name, position, Vector2.Zero, new Vector2(width, ToolHeight));
+        var tool = LevelUi.Clickable<T>(box, key, EntryColor, SelectableTransition.ColorTint);
+        box.SceneObject.SetActive(false);
+        var labels = new List<EngineText>(1);
+        box.SceneObject.GetComponentsInChildren(labels, includeInactive: true);
+        foreach (var label in labels) label.FontSize = 18;
+        var active = LevelUi.Box(box, ActiveName, new Vector2(0f, ToolHeight - 5f), Vector2.Zero, new Vector2(width, 5f));
+        var mark = active.SceneObject.AddComponent<Image>();
+        mark.Color = LevelBar.ToggleOnColor;
+        mark.RaycastTarget = false;
+        active.SceneObject.SetActive(false);
+        switch (tool)
+        {
+            case LevelEditorStateButton s: s.isActiveIndicator = active.SceneObject; break;
+            case SetGridGeometryBrushButton b: b.isActiveIndicator = active.SceneObject; break;
+        }
+        box.SceneObject.SetActive(true);
+        return tool;
+    }
+
+    /// <summary>A titled palette below <paramref name="top"/>; answers the y under it.</summary>
+    private static float Section(RectTransform panel, string titleKey, string name, SceneObject entry, float top, int rows, bool foreground)
+    {
+        var title = LevelUi.Box(panel, name + "Title", new Vector2(Margin, top - TitleHeight), Vector2.Zero, new Vector2(panel.SizeDelta.X - 2f * Margin, TitleHeight));
+        var titleText = LevelUi.Label(title, titleKey, 16);
+        titleText.Alignment = TextAlignment.MiddleLeft;
+        var height = rows * CellSize.Y + (rows - 1) * Gap;
+        var box = LevelUi.Box(panel, name, new Vector2(Margin, top - TitleHeight - height), Vector2.Zero, new Vector2(panel.SizeDelta.X - 2f * Margin, height));
+        box.SceneObject.SetActive(false);
+        var palette = box.SceneObject.AddComponent<LevelEditorObjectPalette>();
+        palette.prefab = entry;
+        palette.foreground = foreground;
+        palette.columns = Columns;
+        palette.cellSize = CellSize;
+        palette.spacing = Gap;
+        box.SceneObject.SetActive(true);
+        return top - TitleHeight - height;
+    }
+
+    /// <summary>The entry each palette copies per kind (kept switched off).</summary>
+    private static SceneObject EntryTemplate(RectTransform panel)
+    {
+        var root = LevelUi.Box(panel, EntryTemplateName, Vector2.Zero, Vector2.Zero, CellSize);
+        var o = root.SceneObject;
+        o.SetActive(false);
+        o.AddComponent<LevelEditorObjectTypeConfigurationRootBinding>();
+        o.AddComponent<CanvasGroup>();
+        o.AddComponent<CanAddLevelEditorObjectInteractability>().nonInteractableAlpha = 0.4f;
+        o.AddComponent<Image>().Color = EntryColor;
+        var button = o.AddComponent<Button>();
+        button.Transition = SelectableTransition.ColorTint;
+        var colors = ColorBlock.Default;
+        colors.HighlightedColor = new Color(0.85f, 0.85f, 0.85f, 1f);
+        colors.PressedColor = new Color(0.6f, 0.6f, 0.6f, 1f);
+        colors.DisabledColor = new Color(0.7f, 0.7f, 0.7f, 1f);
+        button.Colors = colors;
+        o.AddComponent<AddLevelEditorObjectButton>();
+
+        var icon = LevelUi.Box(root, IconName, new Vector2((CellSize.X - IconSize) / 2f, CellSize.Y - IconSize - 4f), Vector2.Zero, new Vector2(IconSize, IconSize));
+        icon.SceneObject.AddComponent<LEOTypeConfigurationToLEOVariationBinding>();
+        icon.SceneObject.AddComponent<RawImage>().RaycastTarget = false;
+        icon.SceneObject.AddComponent<LevelEditorObjectSprite>();
+
+        var label = LevelUi.Box(root, LabelName, new Vector2(3f, 2f), Vector2.Zero, new Vector2(CellSize.X - 6f, CellSize.Y - IconSize - 8f));
+        var labelText = Text(label, 13, LevelBar.TextColor, TextAlignment.MiddleCenter);
+        labelText.Wrap = true;
+        label.SceneObject.AddComponent<LevelEditorObjectName>();
+
+        var amount = LevelUi.Box(root, AmountName, new Vector2(CellSize.X - 34f, CellSize.Y - 20f), Vector2.Zero, new Vector2(30f, 18f));
+        Text(amount, 14, AmountColor, TextAlignment.MiddleRight);
+        amount.SceneObject.AddComponent<LevelEditorObjectAmountText>();
+
+        // A corner mark on kinds with more than one variant.
+        var variants = LevelUi.Box(root, VariantsName, new Vector2(4f, CellSize.Y - 14f), Vector2.Zero, new Vector2(10f, 10f));
+        variants.SceneObject.AddComponent<LevelEditorObjectHasVariantsVisibility>();
+        var mark = LevelUi.Fill(variants, "Mark");
+        var markImage = mark.SceneObject.AddComponent<Image>();
+        markImage.Color = AmountColor;
+        markImage.RaycastTarget = false;
+        return o;
+    }
+
+    private static EngineText Text(RectTransform box, int size, Color32 color, TextAlignment alignment)
+    {
+        var text = box.SceneObject.AddComponent<EngineText>();
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>The hovered kind's name and tooltip, shown while an entry is under the pointer.</summary>
+    private static void Tooltip(RectTransform slot, Vector2 position)
+    {
+        var holder = LevelUi.Box(slot, TooltipName, position, new Vector2(0f, 1f), TooltipSize);
+        holder.SceneObject.SetActive(false);
+        holder.SceneObject.AddComponent<IsLevelEditorObjectButtonHoveredVisibility>();
+        var box = LevelUi.Fill(holder, "Box");
+        var background = box.SceneObject.AddComponent<Image>();
+        background.Color = LevelBar.BarColor;
+        background.RaycastTarget = false;
+        var name = LevelUi.Box(box, LabelName, new Vector2(10f, TooltipSize.Y - 30f), Vector2.Zero, new Vector2(TooltipSize.X - 20f, 24f));
+        Text(name, 18, AmountColor, TextAlignment.MiddleLeft);
+        name.SceneObject.AddComponent<LevelEditorObjectName>();
+        var text = LevelUi.Box(box, "Text", new Vector2(10f, 6f), Vector2.Zero, new Vector2(TooltipSize.X - 20f, TooltipSize.Y - 38f));
+        Text(text, 16, LevelBar.TextColor, TextAlignment.UpperLeft).Wrap = true;
+        text.SceneObject.AddComponent<LevelEditorObjectTooltip>();
+        holder.SceneObject.SetActive(true);
+    }
+}

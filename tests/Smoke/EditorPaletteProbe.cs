@@ -1,0 +1,236 @@
+using System.Numerics;
+using System.Text;
+using Riftbridge.Editor;
+using Riftbridge.Engine;
+using Riftbridge.Engine.RaylibBackend;
+using Riftbridge.Engine.UI;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using static Riftbridge.Smoke.PicturePixels;
+
+namespace Riftbridge.Smoke;
+
+/// <summary>
+/// Hosts the real desktop road in a window for the editor palette script: the first level opened for editing as an
+/// editor project is (every editor template loaded), worked from outside with xdotool. "state.txt" says whether the
+/// level is edited, what the editor carries and how many starts the editor placed and whether the placed one moved;
+/// "plan.txt" gives the palette's start entry, the drop point and the drag target. Each screenshot is checked for
+/// the palettes, the new start's flag and outline at the drop point, then at the drag target.
+/// </summary>
+internal static class EditorPaletteProbe
+{
+    public const string WindowTitle = "Riftbridge editor palette probe";
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int MaxFrames = 60 * 60 * 4;
+    private const int SettleFrames = 60;
+    private static readonly Vector2 DropPlane = new(-6f, 6f);
+    private static readonly Vector2 DragPlane = new(3f, 8f);
+    private static Vector3 droppedAt;
+
+    public static int Run(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        {
+            Console.Error.WriteLine($"editor palette probe: {error}");
+            return 1;
+        }
+        var data = Path.Combine(Path.GetTempPath(), "riftbridge-editor-palette-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        Application.PersistentDataPath = data;
+        var problems = new List<string>();
+        var checkedShots = new HashSet<string>();
+        MainThread.Install();
+        try
+        {
+            using (host)
+            {
+                DesktopGameRoad.Shipped().Register();
+                DesktopGameRoad.Start();
+                var lastState = "";
+                var entered = false;
+                var editing = false;
+                var editFrames = 0;
+                var planned = false;
+                var buildFrames = 0;
+                var parametersWritten = false;
+                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
+                {
+                    host.BeginFrame(Input.State);
+                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
+                    EngineLoop.RunFrame(1f / 60f);
+                    if (!entered && SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                 && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })
+                        entered = PlayFirstLevelButton.Play();
+                    var inLevel = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && LevelStateManager.DoesSingletonInstanceExist;
+                    buildFrames = inLevel && LevelStateManager.instance!.state == LevelState.Build ? buildFrames + 1 : 0;
+                    if (!editing && buildFrames == SettleFrames)
+                    {
+                        // As an editor project opens: every editor template loaded, the level in the editing state.
+                        LevelEditor.instance!.isEditorProject = _ => true;
+                        LevelEditorObjectFactory.instance!.Preload();
+                        LevelStateManager.instance!.EditLevel();
+                        editing = true;
+                    }
+                    editFrames = inLevel && LevelStateManager.instance!.state == LevelState.Edit ? editFrames + 1 : 0;
+                    if (!planned && editFrames == SettleFrames)
+                    {
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
+                        planned = true;
+                    }
+                    if (!parametersWritten && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu }
+                                           && SceneObject.Find(LevelEditorParameterPanel.CanvasName)?.Transform.Find(LevelEditorParameterPanel.PanelName) is { SceneObject.ActiveInHierarchy: true } panel)
+                    {
+                        var plus = panel.Find(LevelEditorObject.Type.Start + "/LC_Editor_Runs_Normal/" + LevelEditorParameterPanel.IncreaseName)!;
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "params.txt"), "plus " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(plus)) + "\n");
+                        parametersWritten = true;
+                    }
+                    var state = Describe();
+                    if (state != lastState)
+                    {
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
+                        lastState = state;
+                    }
+                    ProbeCommands.RunPending(host, folder, problems, _ => false, (name, shot) =>
+                    {
+                        Check(name, PngReader.Read(shot), problems);
+                        checkedShots.Add(name);
+                    });
+                    host.EndFrame();
+                }
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+        foreach (var shot in new[] { "01-palette", "02-dropped", "03-moved", "04-parameters" })
+            if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
+        return PlaythroughProbe.Verdict("editor palette probe", problems, "the palettes, a start added from the palette and dragged, all seen in the window");
+    }
+
+    private static List<LevelEditorObject> Starts() =>
+        LevelEditorObjectRegistry.DoesSingletonInstanceExist
+            ? LevelEditorObjectRegistry.instance!.levelEditorObjects.Where(o => EngineObject.IsAliveObject(o) && o.type == LevelEditorObject.Type.Start).ToList()
+            : [];
+
+    private static SceneObject? Entry(LevelEditorObject.Type type)
+    {
+        if (SceneObject.Find(LevelEditorPaletteScreen.CanvasName) is not { } canvas) return null;
+        var palettes = new List<LevelEditorObjectPalette>();
+        canvas.GetComponentsInChildren(palettes, includeInactive: true);
+        return palettes.SelectMany(p => p.entries).FirstOrDefault(e => e.Name == type.ToString());
+    }
+
+    private static string Describe()
+    {
+        var level = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && LevelStateManager.DoesSingletonInstanceExist;
+        var carried = level && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Adding }
+                      && SceneObject.Find(LevelEditorScene.RootName)?.GetComponent<LevelEditorObjectAdder>()?.addedObject is { } o ? o.type.ToString() : "none";
+        var starts = Starts();
+        if (starts.Count == 1 && carried == "none" && droppedAt == default) droppedAt = starts[0].Transform.Position;
+        var moved = starts.Count == 1 && droppedAt != default && carried == "none" && Vector3.Distance(starts[0].Transform.Position, droppedAt) > 2f ? 1 : 0;
+        var sb = new StringBuilder(PlaythroughProbe.Describe().TrimEnd('\n'))
+            .Append(" carried=").Append(carried).Append(" starts=").Append(starts.Count).Append(" moved=").Append(moved);
+        if (LevelVehiclesConfiguration.DoesSingletonInstanceExist)
+            sb.Append(" runs=").Append(LevelVehiclesConfiguration.instance!.normalDrive.runCount).Append('/').Append(LevelVehiclesConfiguration.instance!.convoyDrive.runCount);
+        sb.Append(" menu=").Append(LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu } ? "on" : "off");
+        return sb.Append('\n').ToString();
+    }
+
+    /// <summary>The start entry, a drop point in the air left of the gap and a drag target above the gap.</summary>
+    private static string Plan()
+    {
+        var view = PlaythroughProbe.FindView();
+        var sb = new StringBuilder();
+        sb.Append("start ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(Entry(LevelEditorObject.Type.Start)!.Transform))).Append('\n');
+        sb.Append("drop ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DropPlane))).Append('\n');
+        sb.Append("drag ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DragPlane))).Append('\n');
+        return sb.ToString();
+    }
+
+    /// <summary>Pixels of a colour in a box of world size around a world point.</summary>
+    private static int CountAround(PngImage image, Vector3 centre, Vector2 size, Func<Color32, bool> test)
+    {
+        var view = PlaythroughProbe.FindView();
+        var a = view.WorldToScreen(centre - new Vector3(size / 2f, 0f));
+        var b = view.WorldToScreen(centre + new Vector3(size / 2f, 0f));
+        return Count(image, (int)MathF.Min(a.X, b.X), (int)MathF.Min(a.Y, b.Y), (int)MathF.Max(a.X, b.X) + 1, (int)MathF.Max(a.Y, b.Y) + 1, test);
+    }
+
+    private static readonly Vector2 FlagBox = new(3.4f, 5.4f);
+
+    /// <summary>The start's pennant around its handle (the flag flies above and right of it).</summary>
+    private static int Pennant(PngImage image, Vector3 at) => CountAround(image, at + new Vector3(0.6f, 1.8f, 0f), new Vector2(2.4f, 2f), c => Near(c, PresentationPalette.StartMarker, 30));
+
+    private static int Outline(PngImage image, Vector3 at) => CountAround(image, at + new Vector3(0.4f, 0.2f, 0f), FlagBox, c => Near(c, LevelEditorObjectHighlighter.SelectedColor, 30));
+
+    private static void Check(string name, PngImage image, List<string> problems)
+    {
+        var starts = Starts();
+        var entry = Entry(LevelEditorObject.Type.Start);
+        if (entry == null) { problems.Add($"{name}: no start entry in the palette"); return; }
+        var r = PlaythroughProbe.Rect(entry.Transform);
+        var entryPixels = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => Near(c, LevelEditorPaletteScreen.EntryColor, 24));
+        var icon = PlaythroughProbe.Rect(entry.Transform.Find(LevelEditorPaletteScreen.IconName)!);
+        var pennant = Count(image, (int)icon.X, (int)icon.Y, (int)icon.XMax, (int)icon.YMax, c => Near(c, PresentationPalette.StartMarker, 30));
+        switch (name)
+        {
+            case "01-palette":
+            {
+                if (entryPixels < 1500) problems.Add($"{name}: the start entry shows only {entryPixels} pixels of its colour");
+                if (pennant < 60) problems.Add($"{name}: the start entry's picture shows only {pennant} pixels of the pennant");
+                var joint = Entry(LevelEditorObject.Type.Joint);
+                if (joint == null || !joint.ActiveInHierarchy) problems.Add($"{name}: no anchor entry shows");
+                break;
+            }
+            case "02-dropped":
+            {
+                if (starts.Count != 1) { problems.Add($"{name}: {starts.Count} placed starts instead of one"); return; }
+                var at = starts[0].Transform.Position;
+                if (Pennant(image, at) < 30) problems.Add($"{name}: no pennant of the new start at {at}");
+                if (Outline(image, at) < 40) problems.Add($"{name}: the new start shows only {Outline(image, at)} pixels of the selection outline");
+                // The kind is full: its entry is dimmed, unlike the finish's beside it.
+                var finish = PlaythroughProbe.Rect(Entry(LevelEditorObject.Type.Finish)!.Transform);
+                var lit = Count(image, (int)finish.X, (int)finish.Y, (int)finish.XMax, (int)finish.YMax, c => Near(c, LevelEditorPaletteScreen.EntryColor, 6));
+                var dimmed = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => Near(c, LevelEditorPaletteScreen.EntryColor, 6));
+                if (lit < 1500 || dimmed > lit / 10) problems.Add($"{name}: the full start entry shows {dimmed} pixels of the entry colour, the finish entry {lit}");
+                break;
+            }
+            case "04-parameters":
+            {
+                var panel = SceneObject.Find(LevelEditorParameterPanel.CanvasName)!.Transform.Find(LevelEditorParameterPanel.PanelName)!;
+                if (!panel.SceneObject.ActiveInHierarchy) { problems.Add($"{name}: the parameter panel is not shown"); return; }
+                var group = panel.Find(LevelEditorObject.Type.Start.ToString())!;
+                foreach (var row in new[] { "LC_Editor_Runs_Normal", "LC_Editor_Runs_Expert", "LC_Editor_Speed_Expert" })
+                {
+                    var field = PlaythroughProbe.Rect(group.Find(row + "/" + LevelEditorParameterPanel.FieldName)!);
+                    var fill = Count(image, (int)field.X, (int)field.Y, (int)field.XMax, (int)field.YMax, c => Near(c, LevelEditorParameterPanel.FieldColor, 12));
+                    var digits = Count(image, (int)field.X, (int)field.Y, (int)field.XMax, (int)field.YMax, c => c.R < 90 && c.G < 90 && c.B < 100);
+                    if (fill < 600) problems.Add($"{name}: the {row} field shows only {fill} pixels of its fill");
+                    if (digits < 15) problems.Add($"{name}: the {row} field shows only {digits} pixels of its number");
+                    var caption = PlaythroughProbe.Rect(group.Find(row + "/Caption")!);
+                    var text = Count(image, (int)caption.X, (int)caption.Y, (int)caption.XMax, (int)caption.YMax, c => c.R > 200 && c.G > 200 && c.B > 200);
+                    if (text < 40) problems.Add($"{name}: the {row} caption shows only {text} text pixels");
+                }
+                var menu = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName)!;
+                if (!menu.SceneObject.ActiveInHierarchy) problems.Add($"{name}: the context menu is not shown beside the panel");
+                else if (PlaythroughProbe.Rect(menu).Overlaps(PlaythroughProbe.Rect(panel))) problems.Add($"{name}: the parameter panel covers the context menu");
+                break;
+            }
+            case "03-moved":
+            {
+                if (starts.Count != 1) { problems.Add($"{name}: {starts.Count} placed starts instead of one"); return; }
+                var now = starts[0].Transform.Position;
+                if (Vector3.Distance(now, droppedAt) < 2f) problems.Add($"{name}: the start did not move from {droppedAt}");
+                if (Pennant(image, now) < 30) problems.Add($"{name}: no pennant where the start was dragged to ({now})");
+                if (Pennant(image, droppedAt) > 10) problems.Add($"{name}: the pennant still shows where the start was dropped ({droppedAt})");
+                if (MathF.Abs(now.X - MathF.Round(now.X)) > 1e-3f || MathF.Abs(now.Y - MathF.Round(now.Y)) > 1e-3f)
+                    problems.Add($"{name}: the start stands off the grid at {now}");
+                break;
+            }
+        }
+    }
+}
