@@ -4,8 +4,10 @@
 # outside with xdotool: a click on the palette's start entry carries a new start, a click
 # on the level drops it there (its entry dims: one start per level), and a drag carries
 # it to another grid point; its context menu has the vehicle runs beside it, and a +
-# there adds a vehicle to the Normal run. The probe checks each step in the read-back picture;
-# screenshots land in TestResults/smoke/editor-palette/.
+# there adds a vehicle to the Normal run; a drawbridge from the palette is swapped for
+# the swinging deck from its menu; then every language, each text fitting its
+# box. The probe checks each step in the read-back picture; screenshots land in
+# TestResults/smoke/editor-palette/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -29,6 +31,12 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_file "$OUT/plan.txt"
   move 640 80
   shot 01-palette
+
+  # Hovering an entry shows the name and tooltip of its kind.
+  read -r x y < <(point joint "$OUT/plan.txt"); move "$x" "$y"
+  wait_frames 10
+  shot 01-tooltip
+  move 640 80
 
   # The start entry carries a new start; a click on the level drops it there.
   read -r x y < <(point start "$OUT/plan.txt"); click "$x" "$y"
@@ -64,11 +72,39 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_frames 10
   shot 04-parameters
 
+  # The menu closes; a drawbridge from the palette, and its menu offers the swinging deck, which takes its place.
+  wait_file "$OUT/close.txt"
+  read -r cx cy < <(point close "$OUT/close.txt"); click "$cx" "$cy"
+  wait_for "menu=off" 30
+  read -r x y < <(point drawbridge "$OUT/plan.txt"); click "$x" "$y"
+  wait_for "carried=TrapDoor" 30
+  read -r x y < <(point door "$OUT/plan.txt"); click "$x" "$y"
+  wait_for "carried=none .* doors=1" 30
+  wait_file "$OUT/deck.txt"
+  read -r x y < <(point deck "$OUT/deck.txt"); right_click "$x" "$y"
+  wait_for "menu=on" 30
+  wait_file "$OUT/variants.txt"
+  read -r x y < <(point swing "$OUT/variants.txt"); click "$x" "$y"
+  wait_for "doors=1 swing=1" 30
+  move 640 80
+  wait_frames 20
+  shot 05-variant
+
+  # The palettes, the menu and the panel in every language: each text fits its box.
+  read -r mx my < <(point drag "$OUT/plan.txt")
+  right_click "$mx" "$my"
+  wait_for "menu=on" 30
+  for language in English German French Spanish Italian Portuguese Dutch Russian Turkish Japanese Korean Chinese ChineseTraditional; do
+    ask "language-$language"
+    wait_frames 8
+    shot "L-$language"
+  done
+
   # The probe checked every picture; closing the window ends it with its verdict.
   dotnet "$PROBE" --close-window "$win"
   wait "$probe"
 '
-for f in 01-palette 02-dropped 03-moved 04-parameters; do
+for f in 01-palette 01-tooltip 02-dropped 03-moved 04-parameters 05-variant; do
   [ -s "$OUT/$f.png" ] || { echo "editor-palette: no picture $f" >&2; exit 1; }
 done
 echo "editor-palette: the palettes, a start added from the palette and dragged to a grid point checked in the window"

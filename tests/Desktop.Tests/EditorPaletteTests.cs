@@ -182,4 +182,44 @@ public sealed class EditorPaletteTests() : DesktopRoadTest("editor-palette")
         Assert.True(Named(LevelEditorPaletteScreen.LevelPaletteName).ActiveInHierarchy);
         Assert.Empty(errors);
     }
+
+    private void RightClick(Vector2 p)
+    {
+        MoveTo(p);
+        Input.State.SetMouseButton(1, true);
+        host.Step(2);
+        Input.State.SetMouseButton(1, false);
+        host.Step(10);
+    }
+
+    private static Button DeleteEntry() =>
+        All<Button>(SceneObject.Find(LevelEditorContextMenu.CanvasName)!).Single(b => b.SceneObject.Name == LevelEditorContextMenu.DeleteName);
+
+    [Fact]
+    public void The_menus_delete_entry_is_greyed_for_the_start_and_usable_again_for_an_anchor()
+    {
+        EditFirstLevel();
+        var view = new List<ViewCamera>();
+        SceneObject.FindAll(view);
+        Click(Centre(Entry(LevelEditorObject.Type.Start)));
+        Click(new Vector2(700f, 420f));
+        var start = Assert.Single(Placed(LevelEditorObject.Type.Start));
+        RightClick(view[0].WorldToScreen(start.Transform.Position + new Vector3(0.4f, 0.2f, 0f)));
+        Assert.Equal(LevelEditorObjectManipulator.State.ShowingContextMenu, Manipulator.state);
+        Assert.False(DeleteEntry().Interactable);
+        Click(Centre(DeleteEntry().SceneObject));
+        Assert.Single(Placed(LevelEditorObject.Type.Start));
+
+        Manipulator.HideContextMenu();
+        host.Step(5);
+        Click(Centre(Entry(LevelEditorObject.Type.Joint)));
+        Click(new Vector2(900f, 420f));
+        var anchor = Assert.Single(Placed(LevelEditorObject.Type.Joint));
+        RightClick(view[0].WorldToScreen(anchor.Transform.Position));
+        Assert.Equal(LevelEditorObjectManipulator.State.ShowingContextMenu, Manipulator.state);
+        Assert.True(DeleteEntry().Interactable);
+        Click(Centre(DeleteEntry().SceneObject));
+        Assert.Empty(Placed(LevelEditorObject.Type.Joint));
+        Assert.Empty(errors);
+    }
 }

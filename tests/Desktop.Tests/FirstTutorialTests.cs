@@ -158,6 +158,8 @@ public sealed class FirstTutorialTests : IDisposable
         var tutorial = EnterFirstLevel();
         Assert.True(tutorial.TutorialExistsForLevel("Level_01"));
         Assert.True(tutorial.TutorialExistsForLevel("Level_23"));
+        // Each device's first level explains it.
+        Assert.All(new[] { "Level_41", "Level_42", "Level_43", "Level_44" }, name => Assert.True(tutorial.TutorialExistsForLevel(name), name));
 
         // A hint that shows only for levels with a tutorial follows the selected level.
         var hint = new SceneObject("TutorialHint", SceneObject.Find("Level")!.Transform);

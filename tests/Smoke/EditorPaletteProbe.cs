@@ -28,7 +28,10 @@ internal static class EditorPaletteProbe
     private static readonly ViewSettle settle = new();
     private static readonly Vector2 DropPlane = new(-6f, 6f);
     private static readonly Vector2 DragPlane = new(3f, 8f);
+    private static readonly Vector2 DoorPlane = new(10f, 3f);
+    private static Vector3 doorAt;
     private static Vector3 droppedAt;
+    public const string LanguagePrefix = "language-";
 
     public static int Run(string folder)
     {
@@ -57,6 +60,9 @@ internal static class EditorPaletteProbe
                 var planned = false;
                 var buildFrames = 0;
                 var parametersWritten = false;
+                var closeWritten = false;
+                var deckWritten = false;
+                var variantsWritten = false;
                 for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
                 {
                     host.BeginFrame(Input.State);
@@ -91,13 +97,43 @@ internal static class EditorPaletteProbe
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "params.txt"), "plus " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(plus)) + "\n");
                         parametersWritten = true;
                     }
+                    if (!deckWritten && doorAt != default)
+                    {
+                        var deck = PlaythroughProbe.FindView().WorldToScreen(doorAt + new Vector3(4f, -0.2f, 0f));
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "deck.txt"), "deck " + PlaythroughProbe.Pixel(deck) + "\n");
+                        deckWritten = true;
+                    }
+                    if (!closeWritten && parametersWritten)
+                    {
+                        var close = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName + "/" + LevelEditorContextMenu.CloseName)!;
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "close.txt"), "close " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(close)) + "\n");
+                        closeWritten = true;
+                    }
+                    if (!variantsWritten && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu }
+                                         && SceneObject.Find(LevelEditorParameterPanel.CanvasName)?.Transform.Find(LevelEditorParameterPanel.PanelName + "/" + LevelEditorObject.Type.TrapDoor + "/"
+                                             + LevelEditorParameterPanel.VariantsName + "/" + LevelEditorParameterPanel.VariantPaletteName) is { SceneObject.ActiveInHierarchy: true, ChildCount: > 0 } variants)
+                    {
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "variants.txt"), "swing " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(variants.GetChild(0))) + "\n");
+                        variantsWritten = true;
+                    }
                     var state = Describe();
                     if (state != lastState)
                     {
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
                         lastState = state;
                     }
-                    ProbeCommands.RunPending(host, folder, problems, _ => false, (name, shot) =>
+                    ProbeCommands.RunPending(host, folder, problems, name =>
+                    {
+                        if (!name.StartsWith(LanguagePrefix, StringComparison.Ordinal)) return false;
+                        var selectors = new List<LanguageSelector>();
+                        SceneObject.FindAll(selectors);
+                        var language = name[LanguagePrefix.Length..];
+                        if (selectors.Count == 0 || !selectors[0]._SelectLanguage(language)) problems.Add("could not switch to " + language);
+                        // The tooltip of the kind with the longest texts shows, so its fit is measured too.
+                        SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.GetComponent<LevelEditorObjectTypeConfigurationRootBinding>()!
+                            .SetImmediate(LevelEditor.instance!.GetConfiguration(LevelEditorObject.Type.AsLongAsOnButton)!);
+                        return true;
+                    }, (name, shot) =>
                     {
                         Check(name, PngReader.Read(shot), problems);
                         checkedShots.Add(name);
@@ -110,7 +146,7 @@ internal static class EditorPaletteProbe
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-        foreach (var shot in new[] { "01-palette", "02-dropped", "03-moved", "04-parameters" })
+        foreach (var shot in new[] { "01-palette", "01-tooltip", "02-dropped", "03-moved", "04-parameters", "05-variant" })
             if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
         return PlaythroughProbe.Verdict("editor palette probe", problems, "the palettes, a start added from the palette and dragged, all seen in the window");
     }
@@ -140,6 +176,11 @@ internal static class EditorPaletteProbe
             .Append(" carried=").Append(carried).Append(" starts=").Append(starts.Count).Append(" moved=").Append(moved);
         if (LevelVehiclesConfiguration.DoesSingletonInstanceExist)
             sb.Append(" runs=").Append(LevelVehiclesConfiguration.instance!.normalDrive.runCount).Append('/').Append(LevelVehiclesConfiguration.instance!.convoyDrive.runCount);
+        var doors = LevelEditorObjectRegistry.DoesSingletonInstanceExist
+            ? LevelEditorObjectRegistry.instance!.levelEditorObjects.Where(o => EngineObject.IsAliveObject(o) && o.type == LevelEditorObject.Type.TrapDoor).ToList()
+            : [];
+        if (doors.Count == 1 && carried == "none" && doorAt == default) doorAt = doors[0].Transform.Position;
+        sb.Append(" doors=").Append(doors.Count).Append(" swing=").Append(doors.Count(d => d.GetComponent<RuntimePrefabInstance>()?.prefabName == "EditorSwing"));
         sb.Append(" menu=").Append(LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu } ? "on" : "off");
         return sb.Append('\n').ToString();
     }
@@ -150,6 +191,9 @@ internal static class EditorPaletteProbe
         var view = PlaythroughProbe.FindView();
         var sb = new StringBuilder();
         sb.Append("start ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(Entry(LevelEditorObject.Type.Start)!.Transform))).Append('\n');
+        sb.Append("joint ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(Entry(LevelEditorObject.Type.Joint)!.Transform))).Append('\n');
+        sb.Append("drawbridge ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(Entry(LevelEditorObject.Type.TrapDoor)!.Transform))).Append('\n');
+        sb.Append("door ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DoorPlane))).Append('\n');
         sb.Append("drop ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DropPlane))).Append('\n');
         sb.Append("drag ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DragPlane))).Append('\n');
         return sb.ToString();
@@ -171,8 +215,61 @@ internal static class EditorPaletteProbe
 
     private static int Outline(PngImage image, Vector3 at) => CountAround(image, at + new Vector3(0.4f, 0.2f, 0f), FlagBox, c => Near(c, LevelEditorObjectHighlighter.SelectedColor, 30));
 
+    /// <summary>
+    /// Every shown text of the palettes and the parameter panel fits its box in the current language: a name wraps to
+    /// at most its box's lines and no word is wider than the box.
+    /// </summary>
+    private static void CheckFits(string name, List<string> problems)
+    {
+        var texts = new List<Riftbridge.Engine.UI.Text>();
+        foreach (var canvas in new[] { LevelEditorPaletteScreen.CanvasName, LevelEditorParameterPanel.CanvasName })
+        {
+            var found = new List<Riftbridge.Engine.UI.Text>();
+            SceneObject.Find(canvas)?.GetComponentsInChildren(found);
+            texts.AddRange(found);
+        }
+        var shown = 0;
+        foreach (var text in texts)
+        {
+            if (!text.SceneObject.ActiveInHierarchy || text.Value.Length == 0 || text.Transform is not RectTransform rt) continue;
+            shown++;
+            var box = rt.Rect.Size;
+            var lines = MathF.Max(1f, MathF.Floor(box.Y / (text.FontSize * 1.15f)));
+            var needed = text.Wrap ? WrappedLines(text, box.X) : (text.MeasureWidth(text.Value) <= box.X + 0.5f ? 1 : int.MaxValue);
+            if (needed > lines)
+                problems.Add($"{name}: \"{text.Value}\" ({text.SceneObject.Name}) needs {text.MeasureWidth(text.Value):0} px ({needed} lines) in a box of {box.X:0} x {box.Y:0}");
+        }
+        if (shown < 20) problems.Add($"{name}: only {shown} texts of the palettes and the panel are shown");
+    }
+
+    /// <summary>Lines a wrapped text takes, broken between words (or anywhere in a text without spaces); a word wider than the box cannot fit.</summary>
+    private static int WrappedLines(Riftbridge.Engine.UI.Text text, float width)
+    {
+        var words = text.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 1) return (int)MathF.Ceiling(text.MeasureWidth(text.Value) / width);
+        var lines = 1;
+        var line = "";
+        foreach (var word in words)
+        {
+            if (text.MeasureWidth(word) > width + 0.5f) return int.MaxValue;
+            var wider = line.Length == 0 ? word : line + " " + word;
+            if (text.MeasureWidth(wider) <= width + 0.5f) line = wider;
+            else
+            {
+                lines++;
+                line = word;
+            }
+        }
+        return lines;
+    }
+
     private static void Check(string name, PngImage image, List<string> problems)
     {
+        if (name.StartsWith("L-", StringComparison.Ordinal))
+        {
+            CheckFits(name, problems);
+            return;
+        }
         var starts = Starts();
         var entry = Entry(LevelEditorObject.Type.Start);
         if (entry == null) { problems.Add($"{name}: no start entry in the palette"); return; }
@@ -188,6 +285,17 @@ internal static class EditorPaletteProbe
                 if (pennant < 60) problems.Add($"{name}: the start entry's picture shows only {pennant} pixels of the pennant");
                 var joint = Entry(LevelEditorObject.Type.Joint);
                 if (joint == null || !joint.ActiveInHierarchy) problems.Add($"{name}: no anchor entry shows");
+                break;
+            }
+            case "01-tooltip":
+            {
+                var tooltip = SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.Transform.Find("EditSlot/" + LevelEditorPaletteScreen.TooltipName + "/Box");
+                if (tooltip is not { SceneObject.ActiveInHierarchy: true }) { problems.Add($"{name}: no tooltip shows over the hovered anchor entry"); return; }
+                var t = PlaythroughProbe.Rect(tooltip);
+                var text = Count(image, (int)t.X, (int)t.Y, (int)t.XMax, (int)t.YMax, c => c.R > 200 && c.G > 200 && c.B > 200);
+                var title = Count(image, (int)t.X, (int)t.Y, (int)t.XMax, (int)t.YMax, c => Near(c, LevelEditorPaletteScreen.AmountColor, 40));
+                if (text < 150) problems.Add($"{name}: the tooltip shows only {text} pixels of its text");
+                if (title < 40) problems.Add($"{name}: the tooltip shows only {title} pixels of the kind's name");
                 break;
             }
             case "02-dropped":
@@ -222,6 +330,18 @@ internal static class EditorPaletteProbe
                 var menu = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName)!;
                 if (!menu.SceneObject.ActiveInHierarchy) problems.Add($"{name}: the context menu is not shown beside the panel");
                 else if (PlaythroughProbe.Rect(menu).Overlaps(PlaythroughProbe.Rect(panel))) problems.Add($"{name}: the parameter panel covers the context menu");
+                var palettes = SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.Transform.Find("EditSlot/" + LevelEditorPaletteScreen.PanelName)!;
+                if (PlaythroughProbe.Rect(palettes).Overlaps(PlaythroughProbe.Rect(panel))) problems.Add($"{name}: the parameter panel covers the palettes");
+                break;
+            }
+            case "05-variant":
+            {
+                var doors = LevelEditorObjectRegistry.instance!.levelEditorObjects.Where(o => EngineObject.IsAliveObject(o) && o.type == LevelEditorObject.Type.TrapDoor).ToList();
+                if (doors.Count != 1) { problems.Add($"{name}: {doors.Count} drawbridges instead of one"); return; }
+                if (doors[0].GetComponent<RuntimePrefabInstance>()?.prefabName != "EditorSwing") problems.Add($"{name}: the object was not swapped for the swinging deck");
+                if (Vector3.Distance(doors[0].Transform.Position, doorAt) > 1e-3f) problems.Add($"{name}: the swinging deck stands at {doors[0].Transform.Position}, not where the drawbridge stood ({doorAt})");
+                var deck = CountAround(image, doorAt + new Vector3(4f, -0.2f, 0f), new Vector2(8f, 1f), c => Near(c, Riftbridge.Levels.Content.DeviceLooks.Deck, 20));
+                if (deck < 60) problems.Add($"{name}: only {deck} pixels of the deck show where the drawbridge stood");
                 break;
             }
             case "03-moved":

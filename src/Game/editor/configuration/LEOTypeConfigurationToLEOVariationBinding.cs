@@ -23,6 +23,8 @@ public sealed class LEOTypeConfigurationToLEOVariationBinding : BindingToBinding
     {
         if (source == null) return null!;
         if (!bindCurrentVariant) return variant >= 0 && variant < source.items.Count ? source.items[variant] : null!;
+        // Asked for the current variant only after its start-up: the object's binding is looked up now.
+        leoBinding ??= GetService<IBinding<LevelEditorObject>>();
         if (leoBinding is not { IsBound: true } b || b.Data.GetComponent<RuntimePrefabInstance>() is not { } marker) return null!;
         foreach (var item in source.items)
             if (item.prefabName == marker.prefabName) return item;

@@ -41,8 +41,10 @@ public static class LevelEditorPaletteScreen
     public static readonly Vector2 CellSize = new(112f, 70f);
     public static readonly Color32 EntryColor = LevelBar.ToggleColor;
     public static readonly Color32 AmountColor = LevelBar.ToggleOnColor;
-    private const float Gap = 6f, Margin = 8f, TitleHeight = 20f, IconSize = 36f, ToolHeight = 34f;
-    private static readonly Vector2 TooltipSize = new(320f, 84f);
+    private const float Gap = 6f, Margin = 8f, TitleHeight = 20f, IconSize = 34f, ToolHeight = 34f;
+    private static readonly Vector2 TooltipSize = new(360f, 110f);
+    /// <summary>The tooltip's distance from the screen's top: clear of the editor project's bar (64 high).</summary>
+    private const float TooltipTop = 80f;
 
     /// <summary>The palettes' canvas under the level, hidden outside the editing state.</summary>
     public static SceneObject Build(Transform level)
@@ -83,7 +85,8 @@ public static class LevelEditorPaletteScreen
         Tool<SetGridGeometryBrushButton>(brushes, EarthBrushName, "LC_Editor_Brush_Earth", new Vector2(Margin + toolWidth + Gap, below.Y - ToolHeight), toolWidth).brush = 2;
         brushes.SceneObject.SetActive(true);
 
-        Tooltip(slot, new Vector2(2f * Margin + panelSize.X, -Margin - TooltipSize.Y));
+        // Below the project's own bar along the top of the screen, right of the palettes.
+        Tooltip(slot, new Vector2(2f * Margin + panelSize.X, -TooltipTop - TooltipSize.Y));
         slot.SceneObject.SetActive(true);
         canvasObject.SetActive(true);
         return canvasObject;
@@ -164,7 +167,7 @@ public static class LevelEditorPaletteScreen
         icon.SceneObject.AddComponent<RawImage>().RaycastTarget = false;
         icon.SceneObject.AddComponent<LevelEditorObjectSprite>();
 
-        var label = LevelUi.Box(root, LabelName, new Vector2(3f, 2f), Vector2.Zero, new Vector2(CellSize.X - 6f, CellSize.Y - IconSize - 8f));
+        var label = LevelUi.Box(root, LabelName, new Vector2(3f, 1f), Vector2.Zero, new Vector2(CellSize.X - 6f, CellSize.Y - IconSize - 6f));
         var labelText = Text(label, 13, LevelBar.TextColor, TextAlignment.MiddleCenter);
         labelText.Wrap = true;
         label.SceneObject.AddComponent<LevelEditorObjectName>();
@@ -207,7 +210,7 @@ public static class LevelEditorPaletteScreen
         Text(name, 18, AmountColor, TextAlignment.MiddleLeft);
         name.SceneObject.AddComponent<LevelEditorObjectName>();
         var text = LevelUi.Box(box, "Text", new Vector2(10f, 6f), Vector2.Zero, new Vector2(TooltipSize.X - 20f, TooltipSize.Y - 38f));
-        Text(text, 16, LevelBar.TextColor, TextAlignment.UpperLeft).Wrap = true;
+        Text(text, 15, LevelBar.TextColor, TextAlignment.UpperLeft).Wrap = true;
         text.SceneObject.AddComponent<LevelEditorObjectTooltip>();
         holder.SceneObject.SetActive(true);
     }

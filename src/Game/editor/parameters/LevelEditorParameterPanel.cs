@@ -139,7 +139,7 @@ public sealed class LevelEditorParameterPanel : InitializationBehaviour
         row.SceneObject.SetActive(false);
         row.SceneObject.AddComponent<LevelEditorObjectToLevelEditorTypeConfiguration>();
         row.SceneObject.AddComponent<LEOTypeConfigurationToLEOVariationBinding>().bindCurrentVariant = true;
-        var label = LevelUi.Label(LevelUi.Box(row, "Caption", Vector2.Zero, Vector2.Zero, new Vector2(LabelWidth, RowHeight)), "LC_Editor_Variants", 18);
+        var label = LevelUi.Label(LevelUi.Box(row, "Caption", Vector2.Zero, Vector2.Zero, new Vector2(LabelWidth, RowHeight)), "LC_Editor_Variants", 16);
         label.Alignment = TextAlignment.MiddleLeft;
         var box = LevelUi.Box(row, VariantPaletteName, new Vector2(LabelWidth + 4f, 0f), Vector2.Zero, new Vector2(RowWidth - LabelWidth - 4f, RowHeight));
         box.SceneObject.SetActive(false);
@@ -177,7 +177,7 @@ public sealed class LevelEditorParameterPanel : InitializationBehaviour
     {
         var row = LevelUi.Box(group, spec.key, new Vector2(Gap, y), Vector2.Zero, new Vector2(RowWidth, RowHeight));
         row.SceneObject.SetActive(false);
-        var label = LevelUi.Label(LevelUi.Box(row, "Caption", Vector2.Zero, Vector2.Zero, new Vector2(LabelWidth, RowHeight)), spec.key, 18);
+        var label = LevelUi.Label(LevelUi.Box(row, "Caption", Vector2.Zero, Vector2.Zero, new Vector2(LabelWidth, RowHeight)), spec.key, 16);
         label.Alignment = TextAlignment.MiddleLeft;
         label.Wrap = true;
         var x = LabelWidth + 4f;
