@@ -25,14 +25,9 @@ public static class CampaignBake
         // Levels that left the campaign leave the container too.
         if (Directory.Exists(levelsFolder)) Directory.Delete(levelsFolder, recursive: true);
         var prefabs = Directory.CreateDirectory(Path.Combine(bundles, AssetBundleLoader.prefabsBundleName));
-<<<<<<< HEAD
         // Levels made in the editor name the editor's templates too.
         WriteText(Path.Combine(prefabs.FullName, AssetBundleContainer.templatesEntry),
             string.Join('\n', CampaignTemplates.AllNames.Concat(Riftbridge.Editor.EditorTemplateNames.All)) + "\n");
-        var theme = Directory.CreateDirectory(Path.Combine(bundles, "themesbundle." + StarterLevelContent.ThemeVariant));
-        WriteText(Path.Combine(theme.FullName, "theme"), StarterLevelContent.ThemeVariant);
-=======
-        WriteText(Path.Combine(prefabs.FullName, AssetBundleContainer.templatesEntry), string.Join('\n', CampaignTemplates.AllNames) + "\n");
         // The plain variant of levels written by the game itself, and one per pack theme, which the campaign's levels name.
         foreach (var variant in LevelTheme.All.Select(t => t.Name).Prepend(StarterLevelContent.ThemeVariant))
         {
@@ -40,7 +35,6 @@ public static class CampaignBake
             WriteText(Path.Combine(theme.FullName, "theme"), variant);
         }
         var packs = levels.Select(l => l.Pack).Distinct().ToList();
->>>>>>> h-look
 
         var hashes = new LevelHashes();
         foreach (var level in levels)
