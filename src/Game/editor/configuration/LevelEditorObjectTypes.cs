@@ -57,12 +57,12 @@ public static class LevelEditorObjectTypes
         new(LevelEditorObject.Type.EnergyPelletLauncher, "EditorPelletLauncher", CampaignTemplates.PelletLauncherTemplate, "Devices", new(-0.3f, 0f), new(1.6f, 1.2f)) { allowFlip = true },
         new(LevelEditorObject.Type.EnergyPelletCatcher, "EditorPelletCatcher", CampaignTemplates.PelletCatcherTemplate, "Devices", Vector2.Zero, CampaignTemplates.PelletCatcherSize + new Vector2(0.4f, 0.4f)),
         // A hazard block stands on its lower-left corner and its scale is its size: the unit box above and right of it.
-        new(LevelEditorObject.Type.HazardBlock, "EditorHazardBlock", BlockTemplates.HazardBlockTemplate, "Hazards", new(0.5f, 0.5f), Vector2.One),
-        new(LevelEditorObject.Type.Geometry_Corner, "EditorCornerPiece", BlockTemplates.CornerPieceTemplate, "Geometry", new(BlockTemplates.CornerLeg / 2f, -BlockTemplates.CornerLeg / 2f), new(BlockTemplates.CornerLeg, BlockTemplates.CornerLeg)),
+        new(LevelEditorObject.Type.HazardBlock, "EditorHazardBlock", BlockTemplates.HazardBlockTemplate, "Hazards", new(0.5f, 0.5f), Vector2.One) { gridMultiply = RectObjectPivot.Step },
+        new(LevelEditorObject.Type.Geometry_Corner, "EditorCornerPiece", BlockTemplates.CornerPieceTemplate, "Geometry", new(BlockTemplates.CornerLeg / 2f, -BlockTemplates.CornerLeg / 2f), new(BlockTemplates.CornerLeg, BlockTemplates.CornerLeg)) { gridMultiply = RectObjectPivot.Step },
     ];
 
     /// <summary>A new gel's picking box: its straight stretch and a margin.</summary>
-    public static readonly Vector2 GelPickCenter = new(2f, 0f);
+    public static readonly Vector2 GelPickCenter = Vector2.Zero;
     public static readonly Vector2 GelPickSize = new(4f + 2f * GelPathPicking.Margin, 2f * GelPathPicking.Margin);
 
     /// <summary>The text id of a kind's name; its tooltip's id ends in "_Tooltip".</summary>

@@ -9,15 +9,18 @@ namespace Riftbridge.Levels.Content;
 
 /// <summary>
 /// Gels laid along an open path: the object carries the path and the spline of its nodes, its trigger boxes follow the
-/// segments (one child each) and its strip is drawn along them. A new gel is a straight stretch from its origin.
+/// segments (one child each) and its strip is drawn along them. A new gel is a straight stretch centred on its origin.
 /// </summary>
 public static class GelPathTemplates
 {
     public const string CollidersName = "Colliders";
     public const string LookName = "Look";
 
-    /// <summary>The nodes of a new gel, object-local: a straight stretch of four units to the right.</summary>
-    public static readonly Vector2[] DefaultNodes = [Vector2.Zero, new(4f, 0f)];
+    /// <summary>
+    /// The nodes of a new gel, object-local: a straight stretch of four units centred on the object, so the point an
+    /// object is carried by is clear of the node handles at both ends.
+    /// </summary>
+    public static readonly Vector2[] DefaultNodes = [new(-2f, 0f), new(2f, 0f)];
 
     public static SceneObject Build<T>(string name, Color32 color) where T : Component
     {
