@@ -524,6 +524,8 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         // The picking box follows the path.
         var area = gel.GetComponent<LevelEditorObjectSelectionArea>()!;
         Assert.Equal((spline.nodes[0].localPosition + end.localPosition) / 2f, area.center);
+        var outline = gel.Transform.Find(LevelEditorObjectHighlighter.OutlineName)!;
+        Assert.Equal(new Vector3(area.center, -0.05f), outline.LocalPosition);
 
         // The marker beside the last node adds one five units further on, on whole units.
         Select(gel);

@@ -63,10 +63,6 @@ public sealed class GelPathPicking : InitializationBehaviour
             area.center = center;
             area.size = size;
         }
-        if (outline != null)
-        {
-            outline.center = center;
-            outline.size = size;
-        }
+        outline?.Resize(center, size);
     }
 }
