@@ -58,6 +58,8 @@ internal static class EditorPaletteProbe
                 var editFrames = 0;
                 var planned = false;
                 var buildFrames = 0;
+                var variantsSteady = 0;
+                var variantsAt = Vector2.Zero;
                 var parametersWritten = false;
                 var closeWritten = false;
                 var deckWritten = false;
@@ -109,8 +111,15 @@ internal static class EditorPaletteProbe
                                          && SceneObject.Find(LevelEditorParameterPanel.CanvasName)?.Transform.Find(LevelEditorParameterPanel.PanelName + "/" + LevelEditorObject.Type.TrapDoor + "/"
                                              + LevelEditorParameterPanel.VariantsName + "/" + LevelEditorParameterPanel.VariantPaletteName) is { SceneObject.ActiveInHierarchy: true, ChildCount: > 0 } variants)
                     {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "variants.txt"), "swing " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(variants.GetChild(0))) + "\n");
-                        variantsWritten = true;
+                        // The panel finds its side of the menu in its first frames: the entry is written once it stays put.
+                        var at = PlaythroughProbe.Centre(variants.GetChild(0));
+                        variantsSteady = at == variantsAt ? variantsSteady + 1 : 0;
+                        variantsAt = at;
+                        if (variantsSteady == 10)
+                        {
+                            PlaythroughProbe.WriteAtomically(Path.Combine(folder, "variants.txt"), "swing " + PlaythroughProbe.Pixel(at) + "\n");
+                            variantsWritten = true;
+                        }
                     }
                     var state = Describe();
                     if (state != lastState)
