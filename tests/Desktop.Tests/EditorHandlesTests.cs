@@ -498,8 +498,16 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         var skyf = plate.GetComponentInChildren<Skyflinger>()!;
         Drag(ScreenOf(Handle<SkyfPivot>(plate, "Pivot")), ScreenOfWorld(skyf.Transform.TransformPoint(new Vector3(-6f, 6f, 0f))));
         Assert.Equal(45f, skyf.launchAngle, 0.01f);
-        // The first level has no switch system for the drawbridge's connector to find; that is the level's, not the handles'.
-        Assert.DoesNotContain(errors, e => !e.Contains("SwitchSystem", StringComparison.Ordinal));
+        // The first level had no switch system: the drawbridge brought one into the level, and its connector uses it.
+        var systems = new List<SwitchSystem>();
+        LevelEditorObjectFactory.instance!.levelObjectsRoot!.GetComponentsInChildren(systems, includeInactive: true);
+        var system = Assert.Single(systems);
+        Assert.Same(system, door.GetComponentInChildren<Connector>(includeInactive: true)!.System);
+        // It is a template instance of the level, so a saved project keeps it beside the drawbridge.
+        var saved = new List<InstantiatedPrefab>();
+        LevelDataSerialization.GetInstantiatedLevelPrefabs(LevelEditorObjectFactory.instance.levelObjectsRoot!.SceneObject, saved);
+        Assert.Contains(saved, p => p.instance == system.SceneObject && p.prefabName == CampaignTemplates.SwitchSystemTemplate);
+        Assert.Empty(errors);
     }
 
     [Fact]

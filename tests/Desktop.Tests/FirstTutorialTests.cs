@@ -158,6 +158,8 @@ public sealed class FirstTutorialTests : IDisposable
         var tutorial = EnterFirstLevel();
         Assert.True(tutorial.TutorialExistsForLevel("Level_01"));
         Assert.True(tutorial.TutorialExistsForLevel("Level_23"));
+        // Each device's first level explains it.
+        Assert.All(new[] { "Level_41", "Level_42", "Level_43", "Level_44" }, name => Assert.True(tutorial.TutorialExistsForLevel(name), name));
 
         // A hint that shows only for levels with a tutorial follows the selected level.
         var hint = new SceneObject("TutorialHint", SceneObject.Find("Level")!.Transform);
@@ -167,8 +169,8 @@ public sealed class FirstTutorialTests : IDisposable
         hint.SetActive(true);
         host.Step(3);
         Assert.True(child.ActiveSelf);
-        var second = LevelPackageHandler.instance!.allBuiltInTargets.First(t => t.name == "Level_02");
-        TargetManager.instance!.SetSelectedTarget(second);
+        var untaught = LevelPackageHandler.instance!.allBuiltInTargets.First(t => t.name == "Level_05");
+        TargetManager.instance!.SetSelectedTarget(untaught);
         host.Step(3);
         Assert.False(child.ActiveSelf);
         Assert.DoesNotContain(warnings, w => w.Contains("Overlay", StringComparison.Ordinal) || w.Contains("HasAllFlags", StringComparison.Ordinal) || w.Contains("BlockInput", StringComparison.Ordinal));

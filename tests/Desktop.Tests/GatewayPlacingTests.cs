@@ -457,7 +457,7 @@ public sealed class GatewayPlacingTests : IDisposable
         var (a, b) = AirPoints();
         // Well below the point a solution gateway stands on lies rock.
         var rock = SolutionGateways()[0].point - new Vector2(0f, 3f);
-        var rules = new RiftgatePlacementRules();
+        var rules = new RiftgateTerrainOutlines();
         Assert.True(rules.IsInRock(ToWorld2D(rock) + new Vector2(0f, 1.5f), CampaignTemplates.GatewaySize), "the test point is in rock");
 
         ClickTool();

@@ -84,7 +84,7 @@ public sealed class MainMenuScreensTests : IDisposable
     {
         OpenMenu();
         Assert.True(Shown(StartPage.StartState).ActiveInHierarchy);
-        Assert.Equal(new[] { "Riftbridge", "Savegames", "Play", "Options", "Quit", "Achievements", "Workshop" }, Texts(Shown(StartPage.StartState)));
+        Assert.Equal(new[] { "Riftbridge", "Savegames", "Play", "Options", "Quit", "Achievements", "Workshop", "Level editor", "Tips" }, Texts(Shown(StartPage.StartState)));
 
         Click(StartPage.StartState, StartPage.PlayName);
         Assert.True(Layers.IsSet(StartPage.ScreensLayer, LevelSelectionPage.State));
@@ -92,6 +92,45 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.True(Shown(LevelSelectionPage.State).ActiveInHierarchy);
 
         Click(LevelSelectionPage.State, LevelSelectionPage.BackName);
+        Assert.True(Layers.IsSet(StartPage.ScreensLayer, StartPage.StartState));
+        Assert.Empty(errors);
+    }
+
+    /// <summary>The text of the tip shown now (the only tip entry whose page is visible).</summary>
+    private static string ShownTip()
+    {
+        var page = Shown(TipsPage.State);
+        var shown = TipsPage.Tips.Select(t => page.Transform.Find(t.id)!).Where(e => e.ChildCount > 0 && e.GetChild(0).SceneObject.ActiveInHierarchy).ToList();
+        return Assert.Single(Texts(Assert.Single(shown).SceneObject));
+    }
+
+    [Fact]
+    public void Tips_shows_the_unlocked_tips_one_at_a_time_and_a_won_level_unlocks_the_tips_it_teaches()
+    {
+        OpenMenu();
+        Click(StartPage.StartState, TipsPage.OpenName);
+        Assert.True(Layers.IsSet(StartPage.ScreensLayer, TipsPage.State));
+        // A fresh profile has the controls' four tips, in the desktop's words.
+        Assert.Equal("Hold the right mouse button and drag to move the view.", ShownTip());
+        Assert.Contains("1/4", Texts(Shown(TipsPage.State)));
+        Click(TipsPage.State, TipsPage.NextName);
+        Assert.Contains("2/4", Texts(Shown(TipsPage.State)));
+        Click(TipsPage.State, TipsPage.PrevName);
+        Click(TipsPage.State, TipsPage.PrevName);
+        Assert.Contains("4/4", Texts(Shown(TipsPage.State)));
+
+        // Winning the convoy level unlocks every tip up to the convoy's.
+        var statistics = Riftbridge.Levels.StatisticsProfile.instance!;
+        statistics.highestSucceededLevel_baseGame = 9;
+        statistics.SetChanged();
+        host.Step(3);
+        Assert.Equal(9, TipsManager.instance!.TipCount(true));
+        Assert.True(TipsManager.instance.IsUnlocked("LC_Tip_Convoys") && !TipsManager.instance.IsUnlocked("LC_Tip_Gateways"));
+        Click(TipsPage.State, TipsPage.NextName);
+        Assert.Equal("Triangles keep their shape, squares fold. Brace your roads with triangles.", ShownTip());
+        Assert.Contains("5/9", Texts(Shown(TipsPage.State)));
+
+        Click(TipsPage.State, TipsPage.BackName);
         Assert.True(Layers.IsSet(StartPage.ScreensLayer, StartPage.StartState));
         Assert.Empty(errors);
     }

@@ -125,7 +125,7 @@ internal static class DesignedBridgesProbe
             case "Level_11": Warren(links, 0, 16, 0, 2); break;
             case "Level_07":
                 Road(links, 0, 12, 0, 3);
-                foreach (var (anchor, x) in new[] { (0, 3), (0, 6), (12, 6), (12, 9), (12, 12) })
+                foreach (var (anchor, x) in new[] { (0, 3), (0, 6), (13, 6), (13, 9), (13, 12) })
                     links.Add(new Link(BridgeLinkType.Cable, new Vector2(anchor, 8), new Vector2(x, 0), false));
                 break;
             case "Level_34": Pratt(links, 0, 8, 0); break;

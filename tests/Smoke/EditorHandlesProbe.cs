@@ -80,7 +80,7 @@ internal static class EditorHandlesProbe
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
                         planned = true;
                     }
-                    if (!handlesWritten && Door() is { } placed && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Idling }
+                    if (!handlesWritten && Door() is { } placed && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Idling }
                         && Handle<RotatorPivot>(placed) is { } start)
                     {
                         var rotator = placed.GetComponentInChildren<RotatingLevelObject>()!;
@@ -139,7 +139,7 @@ internal static class EditorHandlesProbe
         var door = Door();
         var shown = door != null && Handle<RotatorPivot>(door) is { } h && h.SceneObject.ActiveInHierarchy ? 1 : 0;
         var angle = door?.GetComponentInChildren<RotatingLevelObject>()?.startAngle ?? -1;
-        var carried = LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Adding } ? "on" : "off";
+        var carried = LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Adding } ? "on" : "off";
         return new StringBuilder(PlaythroughProbe.Describe().TrimEnd('\n'))
             .Append(" doors=").Append(door == null ? 0 : 1).Append(" carried=").Append(carried).Append(" handles=").Append(shown)
             .Append(" start=").Append(angle).Append('\n').ToString();

@@ -88,7 +88,7 @@ internal static class EditorPaletteProbe
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
                         planned = true;
                     }
-                    if (!parametersWritten && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu }
+                    if (!parametersWritten && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu }
                                            && SceneObject.Find(LevelEditorParameterPanel.CanvasName)?.Transform.Find(LevelEditorParameterPanel.PanelName) is { SceneObject.ActiveInHierarchy: true } panel)
                     {
                         var plus = panel.Find(LevelEditorObject.Type.Start + "/LC_Editor_Runs_Normal/" + LevelEditorParameterPanel.IncreaseName)!;
@@ -107,7 +107,7 @@ internal static class EditorPaletteProbe
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "close.txt"), "close " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(close)) + "\n");
                         closeWritten = true;
                     }
-                    if (!variantsWritten && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu }
+                    if (!variantsWritten && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu }
                                          && SceneObject.Find(LevelEditorParameterPanel.CanvasName)?.Transform.Find(LevelEditorParameterPanel.PanelName + "/" + LevelEditorObject.Type.TrapDoor + "/"
                                              + LevelEditorParameterPanel.VariantsName + "/" + LevelEditorParameterPanel.VariantPaletteName) is { SceneObject.ActiveInHierarchy: true, ChildCount: > 0 } variants)
                     {
@@ -172,7 +172,7 @@ internal static class EditorPaletteProbe
     private static string Describe()
     {
         var level = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && LevelStateManager.DoesSingletonInstanceExist;
-        var carried = level && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Adding }
+        var carried = level && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Adding }
                       && SceneObject.Find(LevelEditorScene.RootName)?.GetComponent<LevelEditorObjectAdder>()?.addedObject is { } o ? o.type.ToString() : "none";
         var starts = Starts();
         if (starts.Count == 1 && carried == "none" && droppedAt == default) droppedAt = starts[0].Transform.Position;
@@ -186,7 +186,7 @@ internal static class EditorPaletteProbe
             : [];
         if (doors.Count == 1 && carried == "none" && doorAt == default) doorAt = doors[0].Transform.Position;
         sb.Append(" doors=").Append(doors.Count).Append(" swing=").Append(doors.Count(d => d.GetComponent<RuntimePrefabInstance>()?.prefabName == "EditorSwing"));
-        sb.Append(" menu=").Append(LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu } ? "on" : "off");
+        sb.Append(" menu=").Append(LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu } ? "on" : "off");
         return sb.Append('\n').ToString();
     }
 

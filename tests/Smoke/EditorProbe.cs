@@ -86,7 +86,7 @@ internal static class EditorProbe
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
                         planned = true;
                     }
-                    if (!menuWritten && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu })
+                    if (!menuWritten && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu })
                     {
                         var delete = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName + "/" + LevelEditorContextMenu.DeleteName)!;
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "menu.txt"), "delete " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(delete)) + "\n");
@@ -140,13 +140,13 @@ internal static class EditorProbe
     {
         var objects = Objects();
         var level = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName;
-        var tool = level && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Adding } ? "on" : "off";
+        var tool = level && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Adding } ? "on" : "off";
         var selected = Riftbridge.Editor.Selection.DoesSingletonInstanceExist ? Riftbridge.Editor.Selection.instance!.selectedLevelEditorObject : null;
         var highlighted = Riftbridge.Editor.Selection.DoesSingletonInstanceExist ? Riftbridge.Editor.Selection.instance!.highlightedLevelEditorObject : null;
         string Which(LevelEditorObject? o) => o == null ? "none" : objects.IndexOf(o) switch { 0 => "first", 1 => "second", _ => "other" };
         var moved = objects.Count > 0 && tool == "off" && startOfFirst != default && Vector3.Distance(objects[0].Transform.Position, startOfFirst) > 0.5f ? 1 : 0;
         var flipped = objects.Count > 0 && startOfFirst != default && Flipped(objects[0].Transform) != facingOfFirst ? 1 : 0;
-        var menu = LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu } ? "on" : "off";
+        var menu = LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu } ? "on" : "off";
         if (objects.Count == 2 && tool == "off" && startOfFirst == default)
         {
             startOfFirst = objects[0].Transform.Position;

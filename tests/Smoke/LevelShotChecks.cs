@@ -58,8 +58,37 @@ internal static class LevelShotChecks
                     c => Near(c, PresentationPalette.CheckpointMarker, 10) || Near(c, PresentationPalette.CheckpointPassed, 10), 10, problems);
             }
         }
+        CheckStaticScenery(level, image, view, problems);
         if (starts.Count == 0) problems.Add(level + ": no vehicle start");
         if (!checkpoints.Exists(c => c.isFinal)) problems.Add(level + ": no finish");
+    }
+
+    /// <summary>
+    /// The device looks tagged as static scenery no longer draw themselves once the level is built, yet each shows in
+    /// its own colour where it stands: the merged meshes of the level's static batching draw them.
+    /// </summary>
+    private static void CheckStaticScenery(string level, PngImage image, ViewCamera view, List<string> problems)
+    {
+        var all = new List<Transform>();
+        SceneObject.FindAll(all);
+        var looks = new List<Riftbridge.Engine.Rendering.MeshRenderer>();
+        foreach (var t in all)
+        {
+            if (!t.SceneObject.ActiveInHierarchy || !t.SceneObject.CompareTag(Riftbridge.Levels.Content.StaticScenery.BatchTag)) continue;
+            t.SceneObject.GetComponentsInChildren(looks, includeInactive: false);
+            foreach (var look in looks)
+            {
+                if (look.Enabled) problems.Add($"{level}: {t.SceneObject.Name}'s look still draws itself, the static batching left it out");
+                var mesh = look.GetComponent<Riftbridge.Engine.Rendering.MeshFilter>()?.SharedMesh;
+                if (mesh is null || mesh.Colors.Length == 0) continue;
+                var colour = mesh.Colors[0];
+                var at = view.WorldToScreen(look.Transform.Position);
+                // Only where the look's middle is in the view and not under the bar or another device.
+                if (at.X < 8 || at.X >= Width - 8 || at.Y < BarTop + 8 || at.Y >= Height - 8) continue;
+                if (Count(image, (int)at.X - 6, (int)at.Y - 6, (int)at.X + 6, (int)at.Y + 6, c => Near(c, colour, 12)) == 0)
+                    problems.Add($"{level}: no pixel of {t.SceneObject.Name}'s merged look around ({at.X:0}, {at.Y:0})");
+            }
+        }
     }
 
     public static void CheckDrive(string level, PngImage image, List<string> problems)

@@ -96,6 +96,21 @@ internal static class MenuScreensProbe
                 if (!First().IsDone(SerializedLevel.Mode.Normal)) problems.Add("No deleted the progress");
                 Ready(folder, "back2");
                 if (!Wait(() => Screens(StartPage.StartState), "the start page")) return Report(problems);
+                Ready(folder, "tips");
+
+                if (!Wait(() => Screens(TipsPage.State), "the tips page")) return Report(problems);
+                Shot(host!, folder, "tips", problems, image =>
+                {
+                    Expect(image, problems, "tips backdrop", new Vector2(90, 600), MenuWidgets.PanelColor);
+                    ExpectButton(image, problems, "next tip", TipsPage.NextRect);
+                    ExpectButton(image, problems, "previous tip", TipsPage.PrevRect);
+                });
+                if (TipsManager.instance?.selectedTip != "LC_Tip_MoveView") problems.Add("the tips page opened on " + TipsManager.instance?.selectedTip);
+                Ready(folder, "next");
+                if (!Wait(() => TipsManager.instance?.selectedTip == "LC_Tip_Zoom", "the next tip")) return Report(problems);
+                Shot(host!, folder, "tips-next", problems, _ => { });
+                Ready(folder, "tipsback");
+                if (!Wait(() => Screens(StartPage.StartState), "the start page after the tips")) return Report(problems);
                 Ready(folder, "quit");
 
                 if (!Wait(() => Layers().IsSet(MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState), "the exit question")) return Report(problems);
@@ -113,7 +128,7 @@ internal static class MenuScreensProbe
         }
         if (problems.Count == 0)
         {
-            Console.WriteLine("menu screens probe: level selection, back, savegames, delete question (progress kept), no, quit question and quit all worked");
+            Console.WriteLine("menu screens probe: level selection, back, savegames, delete question (progress kept), no, tips and the next tip, quit question and quit all worked");
             return 0;
         }
         return Report(problems);

@@ -89,6 +89,8 @@ internal static class ServicesProbe
         if (GamersNetwork.GetAchievement(AchievementsManager.ChapterOneAccomplished) is not { percent: >= 89f and < 100f })
             problems.Add("nine levels done did not report chapter one at 90 percent in the menu");
 
+        // The level's tutorial window would stand over the win screen this run looks at.
+        OptionsProfile.instance!.tutorialsEnabled = false;
         TargetManager.instance!.SetSelectedTarget(targets.Find(t => t.name == LevelName)!);
         MenuScenes.Load(SceneManagement.quickLoadingSceneName, async: true);
         if (!Wait(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded },

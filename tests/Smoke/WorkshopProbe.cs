@@ -121,14 +121,14 @@ internal static class WorkshopProbe
         return sb.Append('\n').ToString();
     }
 
-    private static SceneObject? FirstEntryButton(SceneObject entries)
+    internal static SceneObject? FirstEntryButton(SceneObject entries)
     {
         var buttons = new List<Button>();
         entries.Transform.GetChild(0).SceneObject.GetComponentsInChildren(buttons);
         return buttons.Find(b => b.SceneObject.Name == WorkshopPage.EntryButtonName)?.SceneObject;
     }
 
-    private static void Place(StringBuilder sb, string name, SceneObject? o)
+    internal static void Place(StringBuilder sb, string name, SceneObject? o)
     {
         if (o is { ActiveInHierarchy: true, Transform: RectTransform }) sb.Append(' ').Append(name).Append('=').Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(o.Transform)).Replace(' ', ','));
     }

@@ -25,7 +25,9 @@ public static class CampaignBake
         // Levels that left the campaign leave the container too.
         if (Directory.Exists(levelsFolder)) Directory.Delete(levelsFolder, recursive: true);
         var prefabs = Directory.CreateDirectory(Path.Combine(bundles, AssetBundleLoader.prefabsBundleName));
-        WriteText(Path.Combine(prefabs.FullName, AssetBundleContainer.templatesEntry), string.Join('\n', CampaignTemplates.AllNames) + "\n");
+        // Levels made in the editor name the editor's templates too.
+        WriteText(Path.Combine(prefabs.FullName, AssetBundleContainer.templatesEntry),
+            string.Join('\n', CampaignTemplates.AllNames.Concat(Riftbridge.Editor.EditorTemplateNames.All)) + "\n");
         var theme = Directory.CreateDirectory(Path.Combine(bundles, "themesbundle." + StarterLevelContent.ThemeVariant));
         WriteText(Path.Combine(theme.FullName, "theme"), StarterLevelContent.ThemeVariant);
 
@@ -42,6 +44,7 @@ public static class CampaignBake
         var template = new LevelBuilder();
         LevelTemplateSource.Build(template);
         WriteLevel(levelsFolder, LevelTemplateSource.Name, template.Capture(editable: true));
+        LevelTemplatePreview.Write(levelsFolder);
 
         Directory.CreateDirectory(Path.Combine(dataFolder, CampaignData.TablesFolder));
         WriteText(CampaignData.LevelHashesPath(dataFolder), LevelHashesTable.Write(hashes));

@@ -15,7 +15,7 @@ namespace Riftbridge.LevelBake;
 /// plane units of the build grid (a world unit is half of one), and captures it into level data the way the
 /// game captures a level it has built.
 /// </summary>
-public sealed class LevelBuilder
+public sealed partial class LevelBuilder
 {
     public const string SolutionBridgeName = "Solution";
 

@@ -10,7 +10,8 @@ namespace Riftbridge.Engine;
 /// <see cref="SerializeFieldAttribute"/>, declared in types outside the engine (engine types copy their
 /// own state). Readonly, [NonSerialized] and [NonCopied] fields are skipped. Values: primitives, strings,
 /// enums and structs as is; arrays and List&lt;T&gt; deeply; [Serializable] classes deeply; references to engine
-/// objects remapped into the copy when they point inside the copied tree. Other values keep the copy's own.
+/// objects remapped into the copy when they point inside the copied tree; shared assets
+/// (<see cref="SharedWhenCopiedAttribute"/>) as the same reference. Other values keep the copy's own.
 /// </summary>
 internal static class FieldCopier
 {
@@ -61,7 +62,7 @@ internal static class FieldCopier
                 return true;
         }
         var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum)
+        if (type.IsPrimitive || type.IsEnum || IsSharedAsset(type))
         {
             result = value;
             return true;
@@ -116,6 +117,11 @@ internal static class FieldCopier
         result = null;
         return false;
     }
+
+    private static readonly ConcurrentDictionary<Type, bool> sharedCache = new();
+
+    private static bool IsSharedAsset(Type type)
+        => sharedCache.GetOrAdd(type, static t => t.IsDefined(typeof(SharedWhenCopiedAttribute), true));
 
     private static object CreatePlain(Type type)
     {

@@ -20,3 +20,12 @@ public sealed class NonCopiedAttribute : Attribute
 internal sealed class CopiedByFieldsAttribute : Attribute
 {
 }
+
+/// <summary>
+/// Marks an asset type (a picture) whose instances a copy shares with its template: a field holding one is copied
+/// as the same reference, never deeply and never dropped.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+internal sealed class SharedWhenCopiedAttribute : Attribute
+{
+}

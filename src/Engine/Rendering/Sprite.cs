@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Riftbridge.Engine.Rendering;
 
 /// <summary>A rectangle of a texture (in pixels from its bottom-left) with a pivot and a size in world units.</summary>
+[SharedWhenCopied]
 public sealed class Sprite
 {
     public Sprite(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f)

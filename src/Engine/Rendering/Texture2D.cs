@@ -4,6 +4,7 @@ namespace Riftbridge.Engine.Rendering;
 /// An image held in memory as rows of pixels from the bottom row up, uploaded by the backend when first drawn
 /// and again after each <see cref="Apply"/>.
 /// </summary>
+[SharedWhenCopied]
 public sealed class Texture2D
 {
     private Color32[] pixels;

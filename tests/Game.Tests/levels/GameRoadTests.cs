@@ -336,6 +336,7 @@ public class GameRoadTests : FileSystemTestBase
             "Riftbridge.Play.PathMover",
             "Riftbridge.Play.PlaceRiftgatesConfiguration",
             "Riftbridge.Play.Riftgate2D",
+            "Riftbridge.Play.Riftgate2DEntityDestroyTrigger",
             "Riftbridge.Play.RotatingLevelObject",
             "Riftbridge.Play.Skyflinger",
             "Riftbridge.Play.Switch",

@@ -9,7 +9,7 @@ public sealed class Level03 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(7, 9, -1).RightBank(16, 0).Anchors((0, 0), (8, -1), (16, 0));
+        level.LeftBank(0, 0).Pillar(7, 9, -1).RightBank(16, 0).Anchors((0, 0), (8, -1), (16, -2));
         level.Start(-8, 1.5f).Finish(24, 0);
         Frame(level, -12, 28);
         level.Vehicles(Run(1), Run(1), massFactor: 10f);
@@ -24,6 +24,7 @@ public sealed class Level03 : CampaignLevel
                 .Link(BridgeLinkType.Wood, 5, 1, 4, 0).Link(BridgeLinkType.Wood, 5, 1, 6, 0)
                 .Link(BridgeLinkType.Wood, 11, 1, 10, 0).Link(BridgeLinkType.Wood, 11, 1, 12, 0).Link(BridgeLinkType.Wood, 11, 1, 13, 1)
                 .Link(BridgeLinkType.Wood, 13, 1, 12, 0).Link(BridgeLinkType.Wood, 13, 1, 14, 0).Link(BridgeLinkType.Wood, 13, 1, 15, 1)
-                .Link(BridgeLinkType.Wood, 15, 1, 14, 0).Link(BridgeLinkType.Wood, 15, 1, 16, 0));
+                .Link(BridgeLinkType.Wood, 15, 1, 14, 0).Link(BridgeLinkType.Wood, 15, 1, 16, 0)
+                .Link(BridgeLinkType.Wood, 16, -2, 14, 0).Link(BridgeLinkType.Wood, 16, -2, 15, 1));
     }
 }

@@ -8,7 +8,7 @@ public sealed class Level05 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 1).RightBank(10, 0).Anchors((0, 1), (10, 0));
+        level.LeftBank(0, 1).RightBank(10, 0).Anchors((0, 1), (10, -2));
         level.Start(-8, 2.5f).Finish(18, 0);
         Frame(level, -12, 22);
         level.Vehicles(Run(1), Run(2), massFactor: 16f);
@@ -19,6 +19,7 @@ public sealed class Level05 : CampaignLevel
                 .Link(BridgeLinkType.Wood, 0, 1, 1, 2).Link(BridgeLinkType.Wood, 1, 2, 2, 1).Link(BridgeLinkType.Wood, 1, 2, 3, 2)
                 .Link(BridgeLinkType.Wood, 3, 2, 2, 1).Link(BridgeLinkType.Wood, 3, 2, 4, 1).Link(BridgeLinkType.Wood, 3, 2, 5, 2)
                 .Link(BridgeLinkType.Wood, 5, 2, 4, 1).Link(BridgeLinkType.Wood, 5, 2, 7, 0).Link(BridgeLinkType.Wood, 5, 2, 8, 1)
-                .Link(BridgeLinkType.Wood, 8, 1, 7, 0).Link(BridgeLinkType.Wood, 8, 1, 10, 0));
+                .Link(BridgeLinkType.Wood, 8, 1, 7, 0).Link(BridgeLinkType.Wood, 8, 1, 10, 0)
+                .Link(BridgeLinkType.Wood, 10, -2, 7, 0).Link(BridgeLinkType.Wood, 10, -2, 8, 1));
     }
 }

@@ -8,7 +8,7 @@ public sealed class Level06 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).RightBank(10, 2).Anchors((0, 0), (10, 2));
+        level.LeftBank(0, 0).RightBank(10, 2).Anchors((0, 0), (10, 0));
         level.Start(-8, 1.5f).Finish(18, 2);
         Frame(level, -12, 22);
         level.Vehicles(Run(1, 7f), Run(2, 7f));
@@ -17,6 +17,7 @@ public sealed class Level06 : CampaignLevel
             .Link(BridgeLinkType.Steel, 0, 0, 1, 1).Link(BridgeLinkType.Steel, 1, 1, 2, 0).Link(BridgeLinkType.Steel, 1, 1, 3, 2)
             .Link(BridgeLinkType.Steel, 3, 2, 2, 0).Link(BridgeLinkType.Steel, 3, 2, 5, 1).Link(BridgeLinkType.Steel, 3, 2, 6, 3)
             .Link(BridgeLinkType.Steel, 6, 3, 5, 1).Link(BridgeLinkType.Steel, 6, 3, 8, 2).Link(BridgeLinkType.Steel, 6, 3, 9, 3)
-            .Link(BridgeLinkType.Steel, 9, 3, 8, 2).Link(BridgeLinkType.Steel, 9, 3, 10, 2));
+            .Link(BridgeLinkType.Steel, 9, 3, 8, 2).Link(BridgeLinkType.Steel, 9, 3, 10, 2)
+            .Link(BridgeLinkType.Steel, 10, 0, 8, 2).Link(BridgeLinkType.Steel, 10, 0, 9, 3));
     }
 }

@@ -1,6 +1,6 @@
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>Cables: the far bank gives no hold at road level, so the road hangs from the two tower tops.</summary>
+/// <summary>Cables: the far bank gives no hold at road level, so the road hangs from the two high anchors, each above its bank.</summary>
 public sealed class Level07 : CampaignLevel
 {
     public override string Name => "Level_07";
@@ -8,7 +8,7 @@ public sealed class Level07 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).RightBank(12.5f, 0).Anchors((0, 0), (0, 8), (12, 8));
+        level.LeftBank(0, 0).RightBank(12.5f, 0).Anchors((0, 0), (0, 8), (13, 8));
         level.Start(-8, 1.5f).Finish(20, 0);
         Frame(level, -12, 24);
         level.Vehicles(Run(1), Run(2));
@@ -16,6 +16,6 @@ public sealed class Level07 : CampaignLevel
             new BridgeSketch().Road(BridgeLinkType.Wood, 0, 12, 0),
             new BridgeSketch().Road(BridgeLinkType.Wood, 0, 12, 0)
                 .Cable(0, 8, 2, 0).Cable(0, 8, 4, 0).Cable(0, 8, 6, 0)
-                .Cable(12, 8, 6, 0).Cable(12, 8, 8, 0).Cable(12, 8, 10, 0));
+                .Cable(13, 8, 6, 0).Cable(13, 8, 8, 0).Cable(13, 8, 10, 0));
     }
 }

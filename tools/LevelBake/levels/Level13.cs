@@ -8,7 +8,7 @@ public sealed class Level13 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).RightBank(16, 0).Anchors((0, 0), (16, 0), (0, -4), (16, -4));
+        level.LeftBank(0, 0).RightBank(16, 0).Anchors((0, 0), (0, -4), (16, -4));
         level.Start(-8, 1.5f).Finish(24, 0);
         Frame(level, -12, 28);
         level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 10f);

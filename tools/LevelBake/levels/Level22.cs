@@ -11,7 +11,7 @@ public sealed class Level22 : CampaignLevel
     public override void Build(LevelBuilder level)
     {
         level.LeftBank(0, 0).RightBank(12, 0).Ground(new(-4, 14), new(-4, 3), new(16, 3), new(16, 14))
-            .Anchors((0, 0), (12, 0), (0, -3), (12, -3));
+            .Anchors((0, 0), (0, -3), (12, -3));
         level.Start(-8, 1.5f).Finish(20, 0);
         Frame(level, -12, 24, -10, 16);
         level.Vehicles(Run(1), Run(3, 6f, 1.5f), [VehicleKinds.Car], [VehicleKinds.Truck, VehicleKinds.Car, VehicleKinds.Car], massFactor: 16f);

@@ -11,11 +11,11 @@ public sealed class Level28 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(6, 12, 0).Ground(new(12, -4), new(33, -4)).RightBank(33, -2, 24).Anchors((0, 0), (6, 0));
+        level.LeftBank(0, 0).Pillar(6, 12, 0).Ground(new(12, -4), new(33, -4)).RightBank(33, -2, 24).Anchors((0, 0), (6, -2));
         level.BounceGel(19, 32.5f, -4);
         level.Start(-8, 1.5f).Finish(50, -2);
         Frame(level, -12, 58);
         level.Vehicles(Run(1), Run(2, 6f, 2.5f), massFactor: 25f);
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 6, 0));
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 6, 0).Link(BridgeLinkType.Steel, 6, -2, 4, 0).Link(BridgeLinkType.Steel, 6, -2, 5, 1));
     }
 }

@@ -11,11 +11,11 @@ public sealed class Level37 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).RightBank(12, 0).Anchors((0, 0), (12, 0));
+        level.LeftBank(0, 0).RightBank(12, 0).Anchors((0, 0), (12, -2));
         level.LaserZone(0.2f, -10, 11.8f, -1);
         level.Start(-8, 1.5f).Finish(20, 0);
         Frame(level, -12, 24);
         level.Vehicles(Run(1), Run(3, 6f, 1.5f));
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 12, 0));
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 12, 0).Link(BridgeLinkType.Steel, 12, -2, 10, 0).Link(BridgeLinkType.Steel, 12, -2, 11, 1));
     }
 }

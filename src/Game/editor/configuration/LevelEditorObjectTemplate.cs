@@ -51,6 +51,7 @@ public sealed class LevelEditorObjectTemplate(
         var outline = t.AddComponent<LevelEditorObjectHighlighter>();
         outline.center = pickCenter;
         outline.size = pickSize;
+        LevelEditorWiring.AddSockets(t, type);
         return t;
     }
 }

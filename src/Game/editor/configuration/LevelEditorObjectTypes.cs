@@ -136,6 +136,7 @@ public static class LevelEditorObjectTypes
         var outline = t.AddComponent<LevelEditorObjectHighlighter>();
         outline.size = RiftgatePickSize;
         FacingMarker(t.Transform);
+        LevelEditorWiring.AddRiftgateSocket(t.Transform);
         return t;
     }
 

@@ -87,7 +87,7 @@ public static class LevelEditorGizmoTemplates
         image.FillOrigin = 1;
         image.Color = ConeColor;
         image.RaycastTarget = false;
-        cone.SceneObject.AddComponent<LevelEditorHandleKnob>();
+        image.Sprite = KnobSprite();
         view.cone = cone;
         view.fill = cone.SceneObject.AddComponent<RotatorConeFillImage>();
         view.turn = cone.SceneObject.AddComponent<RotatorStartRotationTransform>();
@@ -116,7 +116,7 @@ public static class LevelEditorGizmoTemplates
         look.SceneObject.AddComponent<IsLevelEditorShowingGizmosVisibility>();
         var disc = Centred(look, KnobName, new Vector2(KnobSize, KnobSize));
         var image = disc.SceneObject.AddComponent<RawImage>();
-        disc.SceneObject.AddComponent<LevelEditorHandleKnob>();
+        image.Texture = Knob();
         image.Color = color;
         // The knob and its square are two hits: the level's input counts the handle as interface and does not pan under it.
         image.RaycastTarget = true;
@@ -130,7 +130,7 @@ public static class LevelEditorGizmoTemplates
         extension.SceneObject.AddComponent<FirstOrLastGelPivotVisibility>();
         var marker = Centred(extension, KnobName, new Vector2(ExtensionSize, ExtensionSize));
         var image = marker.SceneObject.AddComponent<RawImage>();
-        marker.SceneObject.AddComponent<LevelEditorHandleKnob>();
+        image.Texture = Knob();
         image.Color = ExtensionColor;
         // The marker is the button that lengthens the path beyond this end.
         image.RaycastTarget = true;

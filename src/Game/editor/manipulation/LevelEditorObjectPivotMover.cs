@@ -35,7 +35,6 @@ public sealed class LevelEditorObjectPivotMover : LevelEditorObjectManipulationB
     private Quaternion originalLocalRotation;
     private PanelSnapHandler? originalPanelSnapHandler;
     private bool startedFlipped;
-    private readonly RiftgatePlacementRules placementRules = new();
 
     private readonly RiftgateInputActions.ButtonDelegate onButton;
     private readonly IngameInputActions.PointerClickDelegate onClick;
@@ -113,7 +112,7 @@ public sealed class LevelEditorObjectPivotMover : LevelEditorObjectManipulationB
         var grab = ScreenToWorld(screen) - p.WorldPosition;
         var local = t.InverseTransformDirection(grab);
         localGrabOffset = pointerTypeManager?.lastPointerType == PointerTypeManager.PointerType.TOUCH ? Vector2.Zero : new Vector2(local.X, local.Y);
-        if (ChecksPlacement(o)) placementRules.Refresh();
+        if (ChecksPlacement(o)) validator?.terrainOutlines.Refresh();
         if (levelEditorObjectManipulator != null)
         {
             levelEditorObjectManipulator.showGizmos = false;
@@ -184,7 +183,10 @@ public sealed class LevelEditorObjectPivotMover : LevelEditorObjectManipulationB
     /// <summary>Gateways the player places in a gateway-placing level are kept out of rock and off other gateways.</summary>
     private bool ChecksPlacement(LevelEditorObject o) => o.type == LevelEditorObject.Type.Riftgate && currentLevelState == LevelState.BuildWithRiftgates;
 
-    private bool IsPlaceable(LevelEditorObject o) => placementRules.IsPlaceable(o);
+    /// <summary>The validator's gateway rule decides; without a validator nothing is refused.</summary>
+    private bool IsPlaceable(LevelEditorObject o) => validator?.IsRiftgatePlaceable(o) ?? true;
+
+    private static LevelEditorValidator? validator => LevelEditorValidator.DoesSingletonInstanceExist ? LevelEditorValidator.instance : null;
 
     /// <summary>Whether the object now stands where it may (always outside gateway-placing levels).</summary>
     public bool IsAtPlaceablePosition(LevelEditorObject o) => !ChecksPlacement(o) || !o.placementRefused;

@@ -2,6 +2,8 @@ using System.Collections;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
+using Riftbridge.Levels.Content;
+using Riftbridge.Play;
 
 namespace Riftbridge.Editor;
 
@@ -62,6 +64,7 @@ public sealed class LevelEditorObjectFactory : SingletonInitializationBehaviour<
     {
         if (!prefabs.TryGetValue(prefabName, out var template))
             throw new KeyNotFoundException("The editor template " + prefabName + " was not loaded");
+        if (NeedsSwitchSystem(template)) EnsureSwitchSystem();
         var instance = SubItemFactory.Create(template);
         var o = instance.GetComponent<LevelEditorObject>()
                 ?? throw new InvalidOperationException("The editor template " + prefabName + " has no editor object on its root");
@@ -69,6 +72,31 @@ public sealed class LevelEditorObjectFactory : SingletonInitializationBehaviour<
         var parent = GetParent(levelEditor?.GetConfiguration(o.type)?.parent);
         if (parent != null) instance.Transform.SetParent(parent, keepWorldPose: true);
         return o;
+    }
+
+    private static bool NeedsSwitchSystem(SceneObject template)
+        => template.GetComponentInChildren<Switch>(includeInactive: true) != null
+           || template.GetComponentInChildren<Connector>(includeInactive: true) != null
+           || template.GetComponentInChildren<ConnectorSocket>(includeInactive: true) != null
+           || template.GetComponentInChildren<ButtonSocket>(includeInactive: true) != null;
+
+    /// <summary>
+    /// Switches and what they drive find each other through the level's switch system: a level that has none gets one
+    /// (first in the level, kept with it when saved) before its first such object is made.
+    /// </summary>
+    private void EnsureSwitchSystem()
+    {
+        var root = levelObjectsRoot;
+        if (root == null || Injection.Get<SwitchSystem>(this) != null || root.GetComponentInChildren<SwitchSystem>(includeInactive: true) != null) return;
+        if (!Templates.IsRegistered(CampaignTemplates.SwitchSystemTemplate))
+        {
+            Log.Error("No template " + CampaignTemplates.SwitchSystemTemplate + " for the level's switches");
+            return;
+        }
+        var system = EngineObject.Instantiate(Templates.Get(CampaignTemplates.SwitchSystemTemplate), root);
+        system.Name = "SwitchSystem";
+        system.Transform.SetAsFirstSibling();
+        RuntimePrefabInstance.MarkAsPrefabInstance(system, CampaignTemplates.SwitchSystemTemplate);
     }
 
     /// <summary>The named group under the level objects root (made when missing); no name is the root itself.</summary>

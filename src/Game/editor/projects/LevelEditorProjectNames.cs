@@ -9,6 +9,20 @@ public static class LevelEditorProjectNames
     public const int MinLength = 3;
     public const int MaxLength = 64;
 
+    /// <summary>What can be wrong with a name; each has a message for the log and a text id for the screen.</summary>
+    public enum Fault
+    {
+        None,
+        TooShort,
+        TooLong,
+        ControlCharacter,
+        ForbiddenCharacter,
+        ParentReference,
+        EdgeDot,
+        Reserved,
+        Exists,
+    }
+
     // Refused everywhere, so a project folder can be copied to any system.
     private static readonly char[] forbidden = ['/', '\\', '<', '>', ':', '"', '|', '?', '*'];
 
@@ -19,24 +33,54 @@ public static class LevelEditorProjectNames
         "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
     };
 
-    /// <summary>What is wrong with the name (trimmed first), or none when it can name a project.</summary>
-    public static string? Problem(string? name)
+    /// <summary>What is wrong with the name (trimmed first), or <see cref="Fault.None"/> when it can name a project.</summary>
+    public static Fault Check(string? name)
     {
         string trimmed = (name ?? "").Trim();
-        if (trimmed.Length < MinLength) return $"A project name needs at least {MinLength} characters.";
-        if (trimmed.Length > MaxLength) return $"A project name has at most {MaxLength} characters.";
+        if (trimmed.Length < MinLength) return Fault.TooShort;
+        if (trimmed.Length > MaxLength) return Fault.TooLong;
         foreach (char c in trimmed)
         {
-            if (char.IsControl(c)) return "A project name cannot hold control characters.";
-            if (Array.IndexOf(forbidden, c) >= 0) return "A project name cannot hold any of / \\ < > : \" | ? *.";
+            if (char.IsControl(c)) return Fault.ControlCharacter;
+            if (Array.IndexOf(forbidden, c) >= 0) return Fault.ForbiddenCharacter;
         }
-        if (trimmed.Contains("..", StringComparison.Ordinal)) return "A project name cannot hold \"..\".";
-        if (trimmed.StartsWith('.') || trimmed.EndsWith('.')) return "A project name cannot begin or end with a dot.";
-        if (Array.Exists(Path.GetInvalidFileNameChars(), c => trimmed.Contains(c))) return "A project name cannot hold that character.";
+        if (trimmed.Contains("..", StringComparison.Ordinal)) return Fault.ParentReference;
+        if (trimmed.StartsWith('.') || trimmed.EndsWith('.')) return Fault.EdgeDot;
+        if (Array.Exists(Path.GetInvalidFileNameChars(), c => trimmed.Contains(c))) return Fault.ForbiddenCharacter;
         string stem = trimmed.Split('.')[0].TrimEnd();
-        if (reservedDeviceNames.Contains(stem)) return "That name is reserved by the system.";
-        return null;
+        if (reservedDeviceNames.Contains(stem)) return Fault.Reserved;
+        return Fault.None;
     }
 
-    public static bool IsValid(string? name) => Problem(name) is null;
+    /// <summary>What is wrong with the name (trimmed first), or none when it can name a project.</summary>
+    public static string? Problem(string? name) => Message(Check(name));
+
+    public static bool IsValid(string? name) => Check(name) == Fault.None;
+
+    public static string? Message(Fault fault) => fault switch
+    {
+        Fault.None => null,
+        Fault.TooShort => $"A project name needs at least {MinLength} characters.",
+        Fault.TooLong => $"A project name has at most {MaxLength} characters.",
+        Fault.ControlCharacter => "A project name cannot hold control characters.",
+        Fault.ForbiddenCharacter => "A project name cannot hold any of / \\ < > : \" | ? *.",
+        Fault.ParentReference => "A project name cannot hold \"..\".",
+        Fault.EdgeDot => "A project name cannot begin or end with a dot.",
+        Fault.Reserved => "That name is reserved by the system.",
+        _ => "A project of that name exists.",
+    };
+
+    /// <summary>The text id the project screen shows for the fault; none when the name is good.</summary>
+    public static string? TextId(Fault fault) => fault switch
+    {
+        Fault.None => null,
+        Fault.TooShort => "LC_ProjectName_TooShort",
+        Fault.TooLong => "LC_ProjectName_TooLong",
+        Fault.ControlCharacter => "LC_ProjectName_ControlCharacter",
+        Fault.ForbiddenCharacter => "LC_ProjectName_ForbiddenCharacter",
+        Fault.ParentReference => "LC_ProjectName_ParentReference",
+        Fault.EdgeDot => "LC_ProjectName_EdgeDot",
+        Fault.Reserved => "LC_ProjectName_Reserved",
+        _ => "LC_ProjectName_Exists",
+    };
 }

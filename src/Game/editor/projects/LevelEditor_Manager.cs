@@ -97,22 +97,36 @@ public sealed class LevelEditor_Manager : SingletonInitializationBehaviour<Level
     /// <summary>Why the name cannot get a new folder, or none with the folder's full path.</summary>
     public string? FolderProblem(string name, out string folder)
     {
+        var fault = NameFault(name, out folder);
+        return LevelEditorProjectNames.Message(fault);
+    }
+
+    /// <summary>
+    /// The create button's check and the creation's own: what is wrong with the name, or
+    /// <see cref="LevelEditorProjectNames.Fault.None"/> with the folder's full path.
+    /// </summary>
+    public LevelEditorProjectNames.Fault NameFault(string? projectName, out string folder)
+    {
         folder = "";
-        if (LevelEditorProjectNames.Problem(name) is { } problem) return problem;
+        string name = (projectName ?? "").Trim();
+        var fault = LevelEditorProjectNames.Check(name);
+        if (fault != LevelEditorProjectNames.Fault.None) return fault;
         foreach (var item in items)
-            if (string.Equals(item.projectName, name, StringComparison.Ordinal)) return "A project of that name exists.";
+            if (string.Equals(item.projectName, name, StringComparison.Ordinal)) return LevelEditorProjectNames.Fault.Exists;
         string root = ProjectsFolder;
         string folderName = levelEditorDirectoryPrefix + name;
-        folder = Path.GetFullPath(Path.Combine(root, folderName));
-        if (!string.Equals(Path.GetDirectoryName(folder), root, StringComparison.Ordinal) || Path.GetFileName(folder) != folderName)
-            return "The name would leave the projects folder.";
+        string full = Path.GetFullPath(Path.Combine(root, folderName));
+        // Whatever the rules above let through, the folder must be a direct child of the projects folder.
+        if (!string.Equals(Path.GetDirectoryName(full), root, StringComparison.Ordinal) || Path.GetFileName(full) != folderName)
+            return LevelEditorProjectNames.Fault.ForbiddenCharacter;
         if (Directory.Exists(root))
         {
             // On a file system that ignores letter case, a folder differing only in case is the same folder.
             foreach (string entry in Directory.EnumerateFileSystemEntries(root))
-                if (string.Equals(Path.GetFileName(entry), folderName, StringComparison.OrdinalIgnoreCase)) return "A project folder of that name exists.";
+                if (string.Equals(Path.GetFileName(entry), folderName, StringComparison.OrdinalIgnoreCase)) return LevelEditorProjectNames.Fault.Exists;
         }
-        return null;
+        folder = full;
+        return LevelEditorProjectNames.Fault.None;
     }
 
     private IEnumerable CreateProject(string folder, Action<LevelEditorProject_Item?> onDone)

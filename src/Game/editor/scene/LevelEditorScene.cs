@@ -35,6 +35,7 @@ public sealed class LevelEditorScene
     public required LevelEditorBackgroundInteractionButton background;
     public required LevelEditorPanBlocker panBlocker;
     public required LevelEditorRectPivotMover rectPivotMover;
+    public LevelEditorWiring? wiring;
     public required LevelEditorHandles handles;
 
     /// <summary>Builds the editor under the level, inactive; <see cref="Connect"/> hands it the level's input and starts it.</summary>
@@ -45,6 +46,7 @@ public sealed class LevelEditorScene
         root.SetActive(false);
         var editor = root.AddComponent<LevelEditor>();
         editor.levelEditorObjectTypeConfigurations.AddRange(LevelEditorObjectTypes.Configurations());
+        editor.globalSettingsActions.Add(new PlacedAnchorsRefresh());
         var manipulator = root.AddComponent<LevelEditorObjectManipulator>();
         var selection = root.AddComponent<Selection>();
         var registry = root.AddComponent<LevelEditorObjectRegistry>();
@@ -63,14 +65,17 @@ public sealed class LevelEditorScene
         raycaster.levelEditorObjectManipulator = manipulator;
         raycaster.selection = selection;
         raycaster.registry = registry;
+        var wiring = LevelEditorWiring.AddTo(root, level.Transform, editor);
         var background = BackgroundButton(level.Transform);
         LevelEditorParameterPanel.Build(level.Transform, LevelEditorContextMenu.Build(level.Transform));
         LevelEditorPaletteScreen.Build(level.Transform);
+        LevelEditorValidationScene.AddTo(root, level.Transform);
         var handles = LevelEditorHandles.AddTo(root, level.Transform);
         return new LevelEditorScene
         {
             root = root, editor = editor, manipulator = manipulator, selection = selection, registry = registry, tunnels = tunnels, factory = factory,
-            adder = adder, pivotMover = pivotMover, flipper = flipper, deleter = deleter, snapper = snapper, raycaster = raycaster, background = background, panBlocker = panBlocker, rectPivotMover = rectPivotMover, handles = handles,
+            adder = adder, pivotMover = pivotMover, flipper = flipper, deleter = deleter, snapper = snapper, raycaster = raycaster, background = background, panBlocker = panBlocker, rectPivotMover = rectPivotMover,
+            wiring = wiring, handles = handles,
         };
     }
 
@@ -87,6 +92,7 @@ public sealed class LevelEditorScene
         deleter.ingameInputActions = input.actions;
         panBlocker.ingameInputActions = input.actions;
         rectPivotMover.ingameInputActions = input.actions;
+        wiring?.Connect(input, view);
         handles.Connect(input.actions);
         root.SetActive(true);
     }

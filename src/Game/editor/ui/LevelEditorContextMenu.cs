@@ -18,6 +18,8 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
     public const string FlipName = "Flip";
     public const string DeleteName = "Delete";
     public const string CloseName = "Close";
+    public const string ConnectName = "Connect";
+    public const string EditCableName = "EditCable";
     /// <summary>Over the bar (0), under the level's screens (10).</summary>
     public const int SortingOrder = 5;
     // Wide enough for the longest entry (Dutch, Russian) at the bar's label size.
@@ -49,6 +51,7 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         if (shown)
         {
             levelEditorObjectBinding?.SetImmediate(selection!.selectedLevelEditorObject);
+            panel.GetComponent<ContextMenuEntries>()?.Layout();
             var scale = canvas != null && canvas.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
             var at = levelEditorObjectManipulator!.contextMenuScreenPosition;
             var size = panel.SizeDelta;
@@ -66,7 +69,7 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
     {
         var canvasObject = LevelUi.Canvas(level, CanvasName, SortingOrder);
         var binding = canvasObject.AddComponent<LevelEditorObjectRootBinding>();
-        var entries = 3;
+        var entries = 5;
         var panelSize = new Vector2(EntrySize.X + 2f * Gap, entries * EntrySize.Y + (entries + 1) * Gap);
         var panel = LevelUi.Box(canvasObject.Transform, PanelName, Vector2.Zero, Vector2.Zero, panelSize);
         panel.SceneObject.AddComponent<Image>().Color = LevelBar.BarColor;
@@ -74,6 +77,14 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         var flip = LevelUi.Clickable<FlipLevelEditorObjectButton>(LevelUi.Box(panel, FlipName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_Flip",
             LevelBar.ButtonColor, SelectableTransition.ColorTint);
         flip.levelEditorObjectBinding = binding;
+        y -= EntrySize.Y + Gap;
+        var connect = LevelUi.Clickable<BeginConnectRiftgateSocketButton>(LevelUi.Box(panel, ConnectName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_Connect",
+            LevelBar.ButtonColor, SelectableTransition.ColorTint);
+        connect.levelEditorObjectBinding = binding;
+        y -= EntrySize.Y + Gap;
+        var cable = LevelUi.Clickable<EditCableButton>(LevelUi.Box(panel, EditCableName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_EditCable",
+            LevelBar.ButtonColor, SelectableTransition.ColorTint);
+        cable.SceneObject.AddComponent<LevelEditorObjectToConnectorBinding>();
         y -= EntrySize.Y + Gap;
         var delete = LevelUi.Clickable<DeleteLevelEditorObjectButton>(LevelUi.Box(panel, DeleteName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_Delete",
             LevelBar.ButtonColor, SelectableTransition.ColorTint);
@@ -84,6 +95,11 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         var entriesComponent = panel.SceneObject.AddComponent<ContextMenuEntries>();
         entriesComponent.levelEditorObjectBinding = binding;
         entriesComponent.flipEntry = flip.SceneObject;
+        entriesComponent.connectEntry = connect.SceneObject;
+        entriesComponent.cableEntry = cable.SceneObject;
+        entriesComponent.gap = Gap;
+        foreach (var name in (ReadOnlySpan<string>)[FlipName, ConnectName, EditCableName, DeleteName, CloseName])
+            entriesComponent.entries.Add((RectTransform)panel.Find(name)!);
         panel.SceneObject.SetActive(false);
         var menu = canvasObject.AddComponent<LevelEditorContextMenu>();
         menu.levelEditorObjectBinding = binding;

@@ -77,7 +77,7 @@ public static class CampaignTemplates
     ];
 
     /// <summary>Every template a built-in level may name, in the order the templates container lists them.</summary>
-    public static IEnumerable<string> AllNames => StarterLevelContent.TemplateNames.Concat(OwnNames);
+    public static IEnumerable<string> AllNames => StarterLevelContent.TemplateNames.Concat(OwnNames).Concat(LooseAndSwitchedDeviceTemplates.Names);
 
     /// <summary>Registers the plain templates and the campaign's own.</summary>
     public static void RegisterAll()
@@ -91,6 +91,7 @@ public static class CampaignTemplates
     {
         VehicleKinds.Register();
         RegisterDevices();
+        LooseAndSwitchedDeviceTemplates.Register();
         Templates.Register(CheckpointTemplate, () =>
         {
             var t = Templates.CreateTemplate(CheckpointTemplate);
@@ -156,12 +157,12 @@ public static class CampaignTemplates
             DeviceDressing.LaunchPlateLook(t, LaunchPlateSize);
             return t;
         });
-        Templates.Register(BoostGelTemplate, () => Looks(Zone<BoostGelSurface>(BoostGelTemplate, GelSize), DeviceLooks.BoostGel));
+        Templates.Register(BoostGelTemplate, () => StaticScenery.Batched(Looks(Zone<BoostGelSurface>(BoostGelTemplate, GelSize), DeviceLooks.BoostGel)));
         Templates.Register(BounceGelTemplate, () =>
         {
             var t = Zone<BounceGelSurface>(BounceGelTemplate, GelSize);
             t.GetComponent<BounceGelSurface>()!.bouncyEntityTypes = [Riftgate2DEntityParent.EntityType.Vehicle, Riftgate2DEntityParent.EntityType.WeightedCube];
-            return Looks(t, DeviceLooks.BounceGel);
+            return StaticScenery.Batched(Looks(t, DeviceLooks.BounceGel));
         });
         Templates.Register(BoostGelPathTemplate, () => GelPathTemplates.Build<BoostGelSurface>(BoostGelPathTemplate, DeviceLooks.BoostGel));
         Templates.Register(BounceGelPathTemplate, () =>
@@ -171,14 +172,14 @@ public static class CampaignTemplates
             return t;
         });
         BlockTemplates.Register();
-        Templates.Register(GooTemplate, () => Looks(Zone<GooForceField>(GooTemplate, Vector2.One), DeviceLooks.Goo, LevelScenePresentation.GroundSortingOrder));
+        Templates.Register(GooTemplate, () => StaticScenery.Batched(Looks(Zone<GooForceField>(GooTemplate, Vector2.One), DeviceLooks.Goo, LevelScenePresentation.GroundSortingOrder)));
         Templates.Register(LaserZoneTemplate, () =>
         {
             var t = Zone<Riftgate2DEntityDestroyTrigger>(LaserZoneTemplate, Vector2.One);
             var laser = t.GetComponent<Riftgate2DEntityDestroyTrigger>()!;
             laser.destructionReason = Riftgate2DEntityDestructionMeta.DestructionReason.LaserGrid;
             laser.destroys = [Riftgate2DEntityParent.EntityType.Vehicle, Riftgate2DEntityParent.EntityType.WeightedCube, Riftgate2DEntityParent.EntityType.Pellet];
-            return Looks(t, DeviceLooks.Laser, LevelScenePresentation.GroundSortingOrder);
+            return StaticScenery.Batched(Looks(t, DeviceLooks.Laser, LevelScenePresentation.GroundSortingOrder));
         });
         RegisterPlain<SwitchSystem>(SwitchSystemTemplate);
         Templates.Register(PressureSwitchTemplate, () =>
@@ -187,7 +188,7 @@ public static class CampaignTemplates
             t.GetComponent<SwitchOverlay>()!.switchableEntityTypes = [Riftgate2DEntityParent.EntityType.Vehicle];
             // The plate a vehicle drives over: the lower half of the trigger.
             DeviceLooks.Box(t, new Vector2(PressureSwitchSize.X, PressureSwitchSize.Y * 0.5f), new Vector2(0f, -PressureSwitchSize.Y * 0.25f), DeviceLooks.Switch);
-            return t;
+            return StaticScenery.Batched(t);
         });
         Templates.Register(DrawbridgeTemplate, () =>
         {
@@ -252,7 +253,7 @@ public static class CampaignTemplates
             t.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
             t.AddComponent<PhysicsBoxCollider>().size = PelletCatcherSize;
             t.AddComponent<EnergyPelletCatcherSwitch>();
-            return Looks(t, DeviceLooks.Pellet);
+            return StaticScenery.Batched(Looks(t, DeviceLooks.Pellet));
         });
         Templates.Register(LiftTemplate, () =>
         {

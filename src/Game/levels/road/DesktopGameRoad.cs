@@ -55,6 +55,7 @@ public sealed class DesktopGameRoad
         LayerManager.instance?.layers.Add(OfficeFaderLayerSetter.LayerName);
         GameAudio.CreateController();
         OptionsServices.Add(road.services!.Transform);
+        TipsPage.AddServices(road.services!.Transform);
         StoryServices.Add(road.services!.Transform);
         WorkshopServices.Add(road.services!.Transform);
         Riftbridge.Services.DesktopServices.Add(road.services!.Transform);
@@ -67,7 +68,9 @@ public sealed class DesktopGameRoad
         OfficeBackdrop.BuildForMenu();
         MainMenuScreens.Build(menu.Transform);
         StoryScreen.Build(menu.Transform.Find(MainMenuScreens.CanvasName + "/" + MainMenuScreens.PageName)!);
-        LayerManager.instance?.Set(StartPage.ScreensLayer, StartPage.StartState);
+        // Leaving the editor comes back to the projects it was opened from.
+        bool fromEditor = TargetManager.DoesSingletonInstanceExist && TargetManager.instance!.SelectedLevel is EditorProjectLevelTargetInfo;
+        LayerManager.instance?.Set(StartPage.ScreensLayer, fromEditor ? ProjectsPage.State : StartPage.StartState);
         OptionsPage.Build(menu.Transform);
     }
 
@@ -79,6 +82,8 @@ public sealed class DesktopGameRoad
         var editor = AddInput(level);
         LevelBar.Build(level, editor);
         TutorialWindows.Build(level);
+        // An editor project opens in the editor, with its save, test and publish controls.
+        if (TargetManager.DoesSingletonInstanceExist && TargetManager.instance!.SelectedLevel is EditorProjectLevelTargetInfo) LevelEditorProjectBar.Build(level);
     }
 
     /// <summary>The player's build tools on the level's bridge, the level editor, and the level's input wired to both.</summary>

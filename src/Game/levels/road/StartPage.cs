@@ -6,7 +6,7 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The main menu's start page over the office, shown while the "Screens" layer shows "Start": the title and a row
-/// of buttons (achievements, savegames, play, options, quit) with the workshop above Play. Achievements opens the achievements page,
+/// of buttons (achievements, savegames, play, options, quit) with the tips above Savegames, the workshop above Play and the level editor's projects above Options. Achievements opens the achievements page,
 /// Play opens the level selection, Savegames the savegame slots,
 /// Options the options page (built by the options screen), Quit asks first. The page has no background of its
 /// own, so the office stays in view around it. Sizes are pixels of the 1280x720 reference page.
@@ -23,6 +23,7 @@ public static class StartPage
     public const string QuitName = "Quit";
     public const string AchievementsName = "Achievements";
     public const string WorkshopName = "OpenWorkshop";
+    public const string EditorName = "OpenEditor";
 
     public static readonly Color32 ButtonColor = MenuWidgets.ButtonColor;
     public static readonly Color32 TextColor = MenuWidgets.TextColor;
@@ -34,6 +35,7 @@ public static class StartPage
     public static readonly Rect QuitButtonRect = new(1040, 80, 200, 70);
     public static readonly Rect AchievementsButtonRect = new(60, 80, 200, 70);
     public static readonly Rect WorkshopButtonRect = new(540, 170, 200, 56);
+    public static readonly Rect EditorButtonRect = new(780, 170, 200, 56);
 
     public static readonly Rect TitleRect = new(340, 600, 600, 90);
 
@@ -49,6 +51,9 @@ public static class StartPage
         // The game services open their achievements screen: on the desktop, the achievements page.
         MenuWidgets.Button<Morwick.GamersNetwork.AchievementsButton>(content, AchievementsName, AchievementsButtonRect, "LC_Menu_Achievements", fontSize: 24);
         MenuWidgets.Open(content, WorkshopName, WorkshopButtonRect, "LC_Menu_Workshop", ScreensLayer, WorkshopPage.State);
+        MenuWidgets.Open(content, EditorName, EditorButtonRect, "LC_Menu_Editor", ScreensLayer, ProjectsPage.State);
+        // The smaller type keeps the longest translations of "Tips" inside the button.
+        MenuWidgets.Open(content, TipsPage.OpenName, TipsPage.OpenRect, "LC_Menu_Tips", ScreensLayer, TipsPage.State, fontSize: 24);
         content.GetComponent<MenuFocus>()!.preferred = play.GetComponent<Button>();
 
         ConfirmationWindow.Build<ExitGameButton, LayerButton>(page, MenuBackKey.ExitConfirmationState,

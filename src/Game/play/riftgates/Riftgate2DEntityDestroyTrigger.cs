@@ -7,9 +7,10 @@ namespace Riftbridge.Play;
 
 /// <summary>
 /// A trigger that takes the entities of the listed types out of play with its reason (and breaks bridge
-/// links that enter it). While switched off it vetoes every trigger contact and destroys nothing.
+/// links that enter it). It follows its on/off source (a laser grid wired to switches through its connectors;
+/// without a source it is always on); while off it vetoes every trigger contact and destroys nothing.
 /// </summary>
-public class Riftgate2DEntityDestroyTrigger : ScriptBehaviour
+public class Riftgate2DEntityDestroyTrigger : AObjectActivator
 {
     public event Action? EntityDestroyed;
 
@@ -17,8 +18,6 @@ public class Riftgate2DEntityDestroyTrigger : ScriptBehaviour
     public List<Riftgate2DEntityParent.EntityType>? destroys = new();
     public float dissolveDuration = 5f;
     public bool decelerateBody;
-    /// <summary>On or off; the object's on/off source switches it.</summary>
-    public bool isActive = true;
     [NonCopied] public PhysicsBody? physicsBody;
     private readonly CollisionCallback triggerEntered;
 
@@ -26,6 +25,7 @@ public class Riftgate2DEntityDestroyTrigger : ScriptBehaviour
 
     protected override void Awake()
     {
+        base.Awake();
         physicsBody = GetComponent<PhysicsBody>();
         if (physicsBody is not null)
         {
@@ -33,8 +33,9 @@ public class Riftgate2DEntityDestroyTrigger : ScriptBehaviour
         }
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyEx()
     {
+        base.OnDestroyEx();
         if (physicsBody is not null && EngineObject.IsAliveObject(physicsBody))
         {
             physicsBody.TriggerEntered -= triggerEntered;
@@ -43,7 +44,7 @@ public class Riftgate2DEntityDestroyTrigger : ScriptBehaviour
 
     private void OnTriggerEntered(EngineFixture own, EngineFixture other, EngineContact contact, ReturnBool enabled)
     {
-        if (destroys is null || destroys.Count == 0 || !isActive)
+        if (destroys is null || destroys.Count == 0 || !active)
         {
             enabled.value = false;
             return;

@@ -233,6 +233,12 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
             return;
         }
         var state = levelStateManager.state;
+        var validator = LevelEditorValidator.DoesSingletonInstanceExist ? LevelEditorValidator.instance : null;
+        if (validator is null && (level is EditorProjectLevelTargetInfo || level.levelGameplayType == LevelGameplayType.PlaceRiftgates))
+        {
+            Riftbridge.Engine.Log.Info("No level editor validation is attached; the level is not validated.");
+            return;
+        }
         if (level is EditorProjectLevelTargetInfo)
         {
             if (state == LevelState.Edit)
@@ -241,17 +247,17 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
             }
             if (state == LevelState.Build)
             {
-                LevelEditorValidator.ValidateLevelOnly(LevelEditorValidator.ValidationState.Invalid);
+                validator?.ValidateLevelOnly(LevelEditorValidator.ValidationState.Invalid);
             }
             else
             {
-                LevelEditorValidator.ValidateAll(LevelEditorValidator.ValidationState.Invalid);
+                validator?.ValidateAll(LevelEditorValidator.ValidationState.Invalid);
             }
         }
         else if (level.levelGameplayType == LevelGameplayType.PlaceRiftgates
             && state is not (LevelState.Intro or LevelState.BuildWithRiftgates))
         {
-            LevelEditorValidator.ValidateAll(LevelEditorValidator.ValidationState.Invalid);
+            validator?.ValidateAll(LevelEditorValidator.ValidationState.Invalid);
         }
     }
 

@@ -204,6 +204,62 @@ public sealed class EditorProjectsTests : FileSystemTestBase
             (reread.item!.publisherId, reread.item.publishedId, reread.item.publishInfo.title, reread.item.publishInfo.visibility));
     }
 
+    /// <summary>The project folder as a crash at this moment would leave it; with <paramref name="cutTemporary"/> the file being written is half there.</summary>
+    private string Snapshot(string projectFolder, string temporary, bool cutTemporary, int number)
+    {
+        string copy = InData("crash-" + number + (cutTemporary ? "-cut" : ""));
+        Directory.CreateDirectory(copy);
+        foreach (string file in Directory.GetFiles(projectFolder))
+        {
+            string to = Path.Combine(copy, Path.GetFileName(file));
+            File.Copy(file, to);
+            if (cutTemporary && file == temporary)
+                using (var stream = new FileStream(to, FileMode.Open)) stream.SetLength(stream.Length / 2);
+        }
+        return copy;
+    }
+
+    [Fact]
+    public void A_save_cut_off_at_any_of_its_write_steps_leaves_the_last_good_project_which_loads()
+    {
+        var manager = Start();
+        var item = Create(manager, "Crash")!;
+        var target = new EditorProjectLevelTargetInfo(item, "Project_Crash");
+        EditorProjectLevelTargetInfo.previewWriter = (path, _) =>
+        {
+            MwFileSystem.PlainFileSystemHandler.WriteAtomically(path, [0x89, 0x50, 0x4E, 0x47, 2]);
+            return true;
+        };
+        item.publishInfo.title = "First save";
+        Assert.True(target.SaveLevelEditorFile(new SceneObject("LevelObjectsRoot")));
+        string folder = Path.GetDirectoryName(item.filePath)!;
+
+        // Every write of the second save (the preview, then the level file) is caught between its flushed
+        // temporary file and the replace, the moment a kill hurts most; each copy is taken whole and cut in half.
+        var crashes = new List<string>();
+        MwFileSystem.PlainFileSystemHandler.beforeReplaceForTests = temporary =>
+        {
+            crashes.Add(Snapshot(folder, temporary, cutTemporary: false, crashes.Count));
+            crashes.Add(Snapshot(folder, temporary, cutTemporary: true, crashes.Count));
+        };
+        item.publishInfo.title = "Second save";
+        Assert.True(target.SaveLevelEditorFile(new SceneObject("LevelObjectsRoot")));
+        MwFileSystem.PlainFileSystemHandler.beforeReplaceForTests = null;
+
+        Assert.Equal(4, crashes.Count);
+        foreach (string crash in crashes)
+        {
+            string level = Path.Combine(crash, Path.GetFileName(item.filePath));
+            var survivor = new EditorProjectLevelTargetInfo(new LevelEditorProject_Item { filePath = level }, "Project_Crash");
+            Assert.Equal("First save", survivor.item!.publishInfo.title);
+            bool loaded = false;
+            survivor.LoadLevelData(() => loaded = true);
+            Assert.True(loaded, "the last good copy in " + crash + " loads");
+        }
+        Assert.Equal("Second save", new EditorProjectLevelTargetInfo(new LevelEditorProject_Item { filePath = item.filePath }, "Project_Crash").item!.publishInfo.title);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
     [Fact]
     public void A_project_file_that_does_not_decode_reports_the_failure_so_loading_can_end()
     {

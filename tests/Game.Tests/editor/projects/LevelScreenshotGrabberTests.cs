@@ -68,4 +68,28 @@ public sealed class LevelScreenshotGrabberTests : FileSystemTestBase
         Assert.False(File.Exists(path));
         Assert.Contains("Nothing to grab", Warnings);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_s_preview_shows_the_construction_plane_again_whether_or_not_the_picture_could_be_written(bool writable)
+    {
+        var level = new SceneObject("LevelObjectsRoot");
+        Drawn("Left", new Vector3(-50f, -20f, 0f), level.Transform);
+        Drawn("Right", new Vector3(50f, 20f, 0f), level.Transform);
+        var planeGroup = new SceneObject("Plane", level.Transform);
+        var plane = Drawn("Grid", Vector3.Zero, planeGroup.Transform);
+        plane.AddComponent<Riftbridge.Simulation.Bridge.ConstructionPlaneVisibility>();
+        var off = Drawn("Off", Vector3.Zero, planeGroup.Transform).GetComponent<MeshRenderer>()!;
+        off.Enabled = false;
+        // A picture that cannot be written (its folder is a file) still leaves the plane shown afterwards.
+        string folder = InData("LevelEditor/Project_A");
+        Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+        if (!writable) File.WriteAllText(folder, "not a folder");
+
+        Assert.Equal(writable, ProjectPreview.Write(Path.Combine(folder, "preview.png"), level));
+
+        Assert.True(plane.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.False(off.Enabled, "a renderer that was off stays off");
+    }
 }

@@ -50,7 +50,9 @@ public class CampaignDataTests : FrameworkTest
         var levels = rows.OfType<LevelTargetConfigEntry>().ToList();
         var hashes = CampaignData.ReadLevelHashes(data);
         var folder = Path.Combine(CampaignData.BundlesFolder(data), LevelStorage.serializedLevelsAssetBundleName);
+        // The editor template's preview picture is a raw-bytes asset beside the levels, not a level.
         var files = Directory.EnumerateFiles(folder, "*" + BuiltInLevelTargetInfo.levelFileEnding, SearchOption.AllDirectories)
+            .Where(f => !f.EndsWith(".png" + BuiltInLevelTargetInfo.levelFileEnding, StringComparison.Ordinal))
             .Select(f => "Assets/" + Path.GetRelativePath(Path.Combine(folder, "Assets"), f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray();
 
         Assert.Equal(CampaignLevels.All.Select(l => l.Name), levels.Select(l => l.name));
@@ -189,6 +191,18 @@ public class CampaignDataTests : FrameworkTest
     }
 
     [Fact]
+    public void The_template_s_preview_ships_beside_it_as_the_bake_draws_it()
+    {
+        var path = Path.Combine(CampaignData.BundlesFolder(CampaignRoad.ShippedData), LevelStorage.serializedLevelsAssetBundleName,
+            Riftbridge.Editor.LevelEditor_Manager.levelTemplatePngPath);
+        var shipped = File.ReadAllBytes(path);
+        Assert.Equal(Riftbridge.LevelBake.LevelTemplatePreview.Png(), shipped);
+        var picture = new Riftbridge.Engine.Rendering.Texture2D(1, 1);
+        Assert.True(picture.LoadImage(shipped));
+        Assert.Equal((Riftbridge.LevelBake.LevelTemplatePreview.Width, Riftbridge.LevelBake.LevelTemplatePreview.Height), (picture.Width, picture.Height));
+    }
+
+    [Fact]
     public void The_editor_s_level_template_is_an_editable_level_painted_on_its_foreground_grid()
     {
         var data = CampaignRoad.ShippedData;
@@ -200,10 +214,11 @@ public class CampaignDataTests : FrameworkTest
         Assert.True(template!.isEditable);
         Assert.Contains(meta!, m => m.Key == "name" && m.Value == "Core/LevelTemplate");
         var names = template.levelObjects.Select(o => o.prefabName).ToList();
-        foreach (var needed in new[] { "VehicleStart", "Checkpoints/Finish", CampaignTemplates.VehiclesTemplate, "LevelBridges", "Camera/" + CampaignTemplates.CameraTemplate })
+        foreach (var needed in new[] { CampaignTemplates.VehiclesTemplate, "LevelBridges", "Camera/" + CampaignTemplates.CameraTemplate })
             Assert.Single(names, n => n == needed);
         Assert.Equal(2, names.Count(n => n == "Camera/" + CampaignTemplates.CornerTemplate));
-        Assert.Equal(2, names.Count(n => n == "Anchors/" + Riftbridge.Levels.Road.StarterLevelContent.AnchorTemplate));
+        // The start, the finish and the anchors are the player's to place with the editor's palette.
+        Assert.DoesNotContain(names, n => n is "VehicleStart" or "Checkpoints/Finish" || n!.StartsWith("Anchors/", StringComparison.Ordinal));
         // Its ground is grid terrain: foreground panels with outline colliders, an empty background, no chains.
         Assert.DoesNotContain("Terrain/Ground", names);
         var foreground = template.levelObjects.Single(o => o.prefabName == "Terrain/" + LevelLookTemplates.TerrainGrid);

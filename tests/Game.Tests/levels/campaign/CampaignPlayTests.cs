@@ -14,8 +14,14 @@ public class CampaignPlayTests : CampaignRoadTest
     public static readonly string[] TeachingLevels = ["Level_01", "Level_02"];
 
     /// <summary>Levels whose load a bare deck still carries: their vehicles, terrain and gaps are not tuned to need more yet.</summary>
-    public static readonly string[] BareDeckStillWins =
-        ["Level_09", "Level_10", "Level_18", "Level_25", "Level_27", "Level_37", "Level_38", "Level_39", "DLC1_Level_06", "DLC1_Level_08"];
+    public static readonly string[] BareDeckStillWins = ["Level_39"];
+
+    /// <summary>
+    /// Levels where the road alone fails only by sagging: their vehicles stop in the dip it takes under them, and no
+    /// link breaks nor vehicle falls.
+    /// </summary>
+    public static readonly string[] BareDeckOnlySags =
+        ["Level_11", "Level_16", "Level_19", "Level_30", "Level_34", "Level_35", "Level_36", "Level_40", "DLC1_Level_01"];
 
     /// <summary>The solution's road links alone: no supports, no cables.</summary>
     public static SerializedBridge BareDeck(SerializedBridge solution)
@@ -53,9 +59,15 @@ public class CampaignPlayTests : CampaignRoadTest
             Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Expert));
         if (!TeachingLevels.Contains(name) && !BareDeckStillWins.Contains(name))
         {
-            var deck = BareDeck(road.Bridge(LevelBuilder.SolutionBridgeName));
-            Assert.NotEqual(LevelState.Win, road.Drive(deck, SerializedLevel.Mode.Normal));
-            if (level.HasExpert) Assert.NotEqual(LevelState.Win, road.Drive(deck, SerializedLevel.Mode.Expert));
+            var solution = road.Bridge(LevelBuilder.SolutionBridgeName);
+            var deck = BareDeck(solution);
+            foreach (var mode in level.HasExpert ? new[] { SerializedLevel.Mode.Normal, SerializedLevel.Mode.Expert } : [SerializedLevel.Mode.Normal])
+            {
+                var watch = new BareDeckWatch(solution);
+                Assert.NotEqual(LevelState.Win, road.Drive(deck, mode, afterEachFrame: watch.Watch));
+                if (!BareDeckOnlySags.Contains(name))
+                    Assert.True(watch.Fell || watch.BrokenLinks > 0, name + " " + mode + ": the road alone neither broke nor let a vehicle fall");
+            }
         }
         if (!level.PlacesGateways) AssertNoWin(road, level);
         Assert.Empty(Errors);
@@ -70,11 +82,14 @@ public class CampaignPlayTests : CampaignRoadTest
     }
 }
 
-/// <summary>The editor's level template, as shipped, builds into a level that a bridge over its gap wins.</summary>
+/// <summary>
+/// The editor's level template, as shipped, builds into its ground with the gap; the start, the finish and the anchors
+/// are the player's to place (the desktop road's editor test places them and wins with a truss over the gap).
+/// </summary>
 public class LevelTemplatePlayTests : CampaignRoadTest
 {
     [Fact]
-    public void The_template_builds_with_its_grid_terrain_and_a_truss_over_its_gap_wins()
+    public void The_template_builds_with_its_grid_terrain_and_leaves_start_finish_and_anchors_to_the_player()
     {
         var file = System.IO.Path.Combine(Riftbridge.Levels.Content.CampaignData.BundlesFolder(CampaignRoad.ShippedData),
             Riftbridge.Levels.LevelStorage.serializedLevelsAssetBundleName, Riftbridge.Levels.LevelStorage.AssetNameOf(LevelTemplateSource.Name));
@@ -91,9 +106,8 @@ public class LevelTemplatePlayTests : CampaignRoadTest
         Assert.NotNull(Riftbridge.Levels.GridGeometryHandler.instance!.GetGrid(Riftbridge.Levels.GridGeometryPainter.BackgroundGridName));
         Assert.True(grid!.IsOccupied(40, 22) && !grid.IsOccupied(48, 22), "the banks are painted, the gap is not");
 
-        Assert.NotEqual(LevelState.Win, road.Drive(new SerializedBridge(), SerializedLevel.Mode.Normal));
-        Assert.Equal(LevelState.Win, road.Drive(new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 9, 0, 1.5f).Record, SerializedLevel.Mode.Normal));
-        Assert.Empty(Errors);
+        Assert.Null(Riftbridge.Engine.SceneObject.Find("Level")?.GetComponentInChildren<VehicleStartPosition>(includeInactive: true));
+        Assert.DoesNotContain(Errors, e => !e.Contains("VehicleStartPosition", StringComparison.Ordinal));
     }
 }
 
@@ -118,5 +132,46 @@ public class CampaignLoadTests : CampaignRoadTest
         var template = Riftbridge.Engine.Templates.Get(Riftbridge.Levels.Content.VehicleKinds.TemplateName(Riftbridge.Levels.Content.VehicleKinds.Truck)).GetComponent<Vehicle>()!.mass;
         Assert.All(masses, m => Assert.Equal(template * factor, m, 3));
         Assert.Empty(Errors);
+    }
+}
+
+/// <summary>
+/// What happens in a drive on the road alone: how many links broke, and whether a vehicle that had not reached the
+/// finish fell far below the lowest joint of the level's solution (into a gap, not down a slope the level has).
+/// </summary>
+public sealed class BareDeckWatch
+{
+    private readonly float fallLine;
+    private readonly float fromX = float.NegativeInfinity, toX = float.PositiveInfinity;
+
+    public bool Fell { get; private set; }
+    public int BrokenLinks { get; private set; }
+
+    public BareDeckWatch(SerializedBridge solution)
+    {
+        fallLine = solution.links.SelectMany(l => new[] { l.posFrom.Y, l.posTo.Y }).DefaultIfEmpty(0f).Min() - 8f;
+        // Between the start and the finish: a vehicle past the finish drives on off the end of the far bank.
+        var root = Riftbridge.Levels.LevelDataDeserialization.Instance!.levelObjectsRoot!;
+        var checkpoints = new List<Checkpoint>();
+        root.GetComponentsInChildren(checkpoints, includeInactive: true);
+        var start = root.GetComponentInChildren<VehicleStartPosition>(includeInactive: true);
+        if (checkpoints.Find(c => c.type == Checkpoint.Type.Final) is { } finish && start is not null)
+        {
+            var a = Riftbridge.Simulation.Bridge.BridgeController.WorldToPlaneCoord(start.Transform.Position).X;
+            var b = Riftbridge.Simulation.Bridge.BridgeController.WorldToPlaneCoord(finish.Transform.Position).X;
+            (fromX, toX) = (MathF.Min(a, b), MathF.Max(a, b));
+        }
+    }
+
+    public void Watch()
+    {
+        BrokenLinks = Math.Max(BrokenLinks, Riftbridge.Simulation.Bridge.BridgeController.instance!.Elements.LinkList(false).Count(l => l.isBroken));
+        foreach (var reference in Vehicles.instance!.spawnedVehicleReferences)
+        {
+            if (reference.Get() is not { } vehicle) continue;
+            // The vehicle's centre is kept in world units.
+            var at = vehicle.centerOfVehicleMass * 0.5f;
+            if (at.Y < fallLine && at.X > fromX && at.X < toX) Fell = true;
+        }
     }
 }

@@ -20,8 +20,7 @@ public sealed class ShippedComponentsTests : EngineStateTest
     /// <summary>The components no shipped level uses yet: their devices have no template of their own.</summary>
     private static readonly Type[] WithoutTemplateYet =
     [
-        typeof(WeightedCubeDispenser), typeof(WeightedCubeSound), typeof(Axle), typeof(AxleBreakageEffect),
-        typeof(DynamicObject), typeof(EntitySquash), typeof(ExplosionAnimationTrigger),
+        typeof(Axle), typeof(AxleBreakageEffect), typeof(ExplosionAnimationTrigger),
         typeof(PhysicsDestroyInSeconds), typeof(SpawnCollisionHandler), typeof(TriggerNova),
         typeof(VehicleSpawnStepAnimation), typeof(SkyflingerPathReporter),
         typeof(InstantiateSticklingOnFinishReached), typeof(InstantiateExitVehicle), typeof(SticklingSpawnStepAnimation),

@@ -89,7 +89,12 @@ public class GatewayHelpersTests : GatewayLevelTest
             trigger = o.AddComponent<Riftgate2DEntityDestroyTrigger>();
             trigger.destructionReason = Riftgate2DEntityDestructionMeta.DestructionReason.VoidscreenGrill;
             trigger.destroys!.Add(listed);
-            trigger.isActive = on;
+            if (!on)
+            {
+                // Switched off: one connector that no switch has turned on yet, its listener the trigger's source.
+                o.AddComponent<ConnectorStateListener>();
+                new SceneObject("Connector", o.Transform).AddComponent<Connector>().onSwitch = 1;
+            }
             o.SetActive(true);
         });
         var truck = SpawnTruck();

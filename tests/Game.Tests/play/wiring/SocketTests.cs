@@ -54,6 +54,7 @@ public class SocketTests : WiringTest
             button.switchId = id;
             button.triggerSwitch = holding;
             socket = new SceneObject("Socket", o.Transform).AddComponent<ButtonSocket>();
+            socket.isAsLongAsOnButton = holding;
         });
         Host.Step();
         return (button!, socket!);

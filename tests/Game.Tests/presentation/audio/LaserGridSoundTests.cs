@@ -14,7 +14,10 @@ public class LaserGridSoundTests : WiringTest
     public void The_laser_sounds_follow_the_activator_attached_to_the_grid()
     {
         Level();
-        GameAudio.CreateController();
+        // A tracking player, to see which object each sound is attached to.
+        var tracked = new TrackedSoundPlayer();
+        LevelSounds.Player = tracked;
+        var played = tracked.played;
         States.BuildMode(true);
         Connector? connector = null;
         SceneObject? sounds = null;
@@ -28,15 +31,15 @@ public class LaserGridSoundTests : WiringTest
             sounds.AddComponent<LaserGridSound>();
         });
         Host.Step();
-        Assert.Empty(AudioObject.All);
+        Assert.Empty(played);
 
         connector!.state = true;
         Host.Step();
-        var on = Assert.Single(AudioObject.All);
-        Assert.Equal((LaserGridSound.OnSound, sounds!.Transform), (on.audioID, on.Transform.Parent));
+        var on = Assert.Single(played);
+        Assert.Equal((LaserGridSound.OnSound, sounds!.Transform), (on.id, on.attachedTo));
         Host.Step(10);
         connector.state = false;
         Host.Step();
-        Assert.Contains(AudioObject.All, o => o.audioID == LaserGridSound.OffSound);
+        Assert.Equal(LaserGridSound.OffSound, played[^1].id);
     }
 }

@@ -82,3 +82,9 @@ public sealed class LevelEditorProjectItemImageLoader : AItemImageLoader
 
     public override string ImageUri => itemBinding is { IsBound: true, Data: { } item } ? item.thumbnailFilePath : "";
 }
+
+/// <summary>The project's name as the player typed it: markup in it shows as text.</summary>
+public sealed class LevelEditorProjectNameText : Riftbridge.Services.PlainUIText<IBinding<LevelEditorProject_Item>>
+{
+    protected override string GetPlainText(IBinding<LevelEditorProject_Item> binding) => binding is { IsBound: true, Data: { } item } ? item.projectName : "";
+}

@@ -47,7 +47,9 @@ public static class MainMenuScreens
         LevelSelectionPage.Build(page, templates.Transform);
         SavegamesPage.Build(page);
         WorkshopPage.Build(page, templates.Transform);
+        ProjectsPage.Build(page, templates.Transform);
         AchievementsPage.Build(page);
+        TipsPage.Build(page);
         canvasObject.SetActive(true);
         return canvasObject;
     }

@@ -119,13 +119,13 @@ public static class MenuWidgets
     }
 
     /// <summary>A layer button: opens <paramref name="state"/> on <paramref name="layer"/>, keeping the old state to come back to.</summary>
-    public static LayerButton Open(Transform parent, string name, Rect rect, string key, string layer, string state) =>
+    public static LayerButton Open(Transform parent, string name, Rect rect, string key, string layer, string state, float fontSize = 30) =>
         Button<LayerButton>(parent, name, rect, key, b =>
         {
             b.layer = layer;
             b.state = state;
             b.addOldLayerToStack = true;
-        });
+        }, fontSize);
 
     /// <summary>A layer button that goes back to the state the layer showed before.</summary>
     public static LayerButton Back(Transform parent, string name, Rect rect, string key, string layer) =>

@@ -15,6 +15,8 @@ public static class WorkshopServices
 
     public static void Add(Transform services)
     {
+        // A project save writes its preview through the level camera's look.
+        EditorProjectLevelTargetInfo.previewWriter = ProjectPreview.Write;
         if (services.Find(WorkshopName) == null)
         {
             var workshop = new SceneObject(WorkshopName, services);

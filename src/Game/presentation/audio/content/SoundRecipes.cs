@@ -75,6 +75,10 @@ public static class SoundRecipes
             .Noise(0f, 0.3f, 0.35f, 1200f, 100f, 0.02f, 0.5f).Tone(Wave.Square, 150f, 150f, 0.3f, 0.12f, 0.25f, 0.001f, 0f)),
         new("CubeObjectCollision", "Effects", () => new SoundBuilder(0.2f)
             .Noise(0f, 0.12f, 0.5f, 900f, 60f, 0.001f, 0f).Tone(Wave.Sine, 110f, 80f, 0f, 0.15f, 0.35f, 0.001f, 0f)),
+        new("CubeDestroyed", "Effects", () => new SoundBuilder(0.45f)
+            .Noise(0f, 0.35f, 0.55f, 1500f, 80f, 0.002f, 0.3f).Tone(Wave.Square, 140f, 60f, 0f, 0.3f, 0.3f, 0.001f, 0.1f)),
+        new("CubeLaser", "Effects", () => new SoundBuilder(0.5f)
+            .Tone(Wave.Saw, 900f, 300f, 0f, 0.45f, 0.25f, 0.005f, 0.4f, 24f, 0.5f).Noise(0f, 0.4f, 0.2f, 6000f, 2500f, 0.01f, 0.4f)),
         new("TurretShot", "Effects", () => new SoundBuilder(0.25f)
             .Noise(0f, 0.12f, 0.6f, 6000f, 400f, 0.001f, 0f).Tone(Wave.Square, 900f, 300f, 0f, 0.1f, 0.25f, 0.001f, 0f)),
         new("TurretLineFiring", "Effects", () => new SoundBuilder(0.6f).Tone(Wave.Saw, 500f, 500f, 0f, 0.6f, 0.2f, 0.01f, 0.9f, 20f, 0.8f)),

@@ -42,5 +42,6 @@ public sealed class LaserGridSound : InitializationBehaviour
         subscribed = true;
     }
 
-    private void OnStateChanged() => AudioController.Play(objectActivator is { active: true } ? OnSound : OffSound, Transform);
+    // Through the level's sound player, like every device sound, so a level without the audio controller stays silent.
+    private void OnStateChanged() => LevelSounds.Player.PlayAttached(objectActivator is { active: true } ? OnSound : OffSound, Transform);
 }

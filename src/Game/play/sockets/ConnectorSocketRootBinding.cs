@@ -1,8 +1,0 @@
-using Morwick;
-
-namespace Riftbridge.Play;
-
-/// <summary>A connector socket put in from outside.</summary>
-public class ConnectorSocketRootBinding : RootBinding<ConnectorSocket?>
-{
-}

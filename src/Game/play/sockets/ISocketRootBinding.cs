@@ -1,8 +1,0 @@
-using Morwick;
-
-namespace Riftbridge.Play;
-
-/// <summary>The socket a gizmo or panel shows; the socket sets it when its gizmo is made.</summary>
-public class ISocketRootBinding : RootBinding<ISocket?>
-{
-}

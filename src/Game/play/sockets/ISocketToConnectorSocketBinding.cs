@@ -1,9 +1,0 @@
-using Morwick;
-
-namespace Riftbridge.Play;
-
-/// <summary>The source socket when it is a connector socket, none otherwise.</summary>
-public class ISocketToConnectorSocketBinding : BindingToBinding<ISocket?, ConnectorSocket?>
-{
-    protected override ConnectorSocket? GetData(ISocket? source) => source as ConnectorSocket;
-}

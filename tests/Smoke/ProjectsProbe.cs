@@ -1,0 +1,212 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Morwick;
+using Riftbridge.Editor;
+using Riftbridge.Engine;
+using Riftbridge.Engine.RaylibBackend;
+using Riftbridge.Engine.UI;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Services;
+using Riftbridge.Simulation.Bridge;
+using static Riftbridge.Smoke.PicturePixels;
+
+namespace Riftbridge.Smoke;
+
+/// <summary>
+/// Hosts the real desktop road in a window for the editor projects script, which works it with xdotool as a player
+/// would: the start page's level editor button, a refused name, a new project (its preview in the list), Edit, the
+/// palette's start, finish and two anchors dropped on the level, save, publish, save and leave, the workshop's entry
+/// pressed, and the published level driven to its win. "state.txt" says where the game is with the screen points to
+/// click; the command "truss" lays the bridge over the gap (the one bridge the level needs, as a stored solution
+/// would). Pictures are checked for the refusal's message, the previews in the list and the win screen.
+/// </summary>
+internal static class ProjectsProbe
+{
+    public const string WindowTitle = "Riftbridge editor projects probe";
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int MaxFrames = 60 * 60 * 5;
+
+    /// <summary>Where the script drops the start, the finish and the anchors: points of the bridge's plane at the template's gap.</summary>
+    public static readonly (string name, Vector2 plane)[] Drops = [("dropStart", new(-4f, 1.5f)), ("dropFinish", new(20f, 0f)), ("dropLeft", new(0f, 0f)), ("dropRight", new(9f, 0f))];
+
+    public static int Run(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        {
+            Console.Error.WriteLine($"projects probe: {error}");
+            return 1;
+        }
+        var data = Path.Combine(Path.GetTempPath(), "riftbridge-projects-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        Application.PersistentDataPath = data;
+        var problems = new List<string>();
+        var won = false;
+        finished = false;
+        MainThread.Install();
+        try
+        {
+            using (host)
+            {
+                DesktopGameRoad.Shipped().Register();
+                DesktopGameRoad.Start();
+                var lastState = "";
+                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested && !finished; frame++)
+                {
+                    host.BeginFrame(Input.State);
+                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
+                    EngineLoop.RunFrame(1f / 60f);
+                    var state = Describe();
+                    if (state != lastState)
+                    {
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
+                        lastState = state;
+                    }
+                    won |= SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && TargetManager.instance?.SelectedLevel is UGCLevelTargetInfo
+                           && LevelStateManager.DoesSingletonInstanceExist && LevelStateManager.instance!.state == LevelState.Win;
+                    ProbeCommands.RunPending(host, folder, problems, Handle, (name, shot) => Check(name, PngReader.Read(shot), problems));
+                    host.EndFrame();
+                }
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+        if (!won) problems.Add("the published level was never won from the workshop");
+        if (problems.Count == 0)
+        {
+            Console.WriteLine("projects probe: a project created, placed, saved with its preview, published, found in the workshop and won");
+            return 0;
+        }
+        foreach (var p in problems) Console.Error.WriteLine($"projects probe: {p}");
+        return 1;
+    }
+
+    /// <summary>Set once the win screen's picture was checked: the run is over.</summary>
+    private static bool finished;
+
+    private static bool Handle(string name)
+    {
+        if (name != "truss") return false;
+        BridgeController.instance?.SetBridgeFromSaveData(new Riftbridge.LevelBake.BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 9, 0, 1.5f).Record);
+        return true;
+    }
+
+    private static string Describe()
+    {
+        var sb = new StringBuilder(PlaythroughProbe.Describe().TrimEnd('\n'));
+        var layers = LayerManager.instance;
+        string page = layers is null ? "other"
+            : layers.IsSet(StartPage.ScreensLayer, ProjectsPage.State) ? "projects"
+            : layers.IsSet(StartPage.ScreensLayer, WorkshopPage.State) ? "workshop" : "other";
+        sb.Append(" page=").Append(page);
+        WorkshopProbe.Place(sb, "editorButton", SceneObject.Find(StartPage.EditorName));
+        WorkshopProbe.Place(sb, "workshopButton", SceneObject.Find(StartPage.WorkshopName));
+        WorkshopProbe.Place(sb, "nameField", SceneObject.Find(ProjectsPage.NameFieldName));
+        WorkshopProbe.Place(sb, "projectsBack", SceneObject.Find(ProjectsPage.State + " content")?.Transform.Find(ProjectsPage.BackName)?.SceneObject);
+        if (SceneObject.Find(ProjectsPage.CreateName) is { ActiveInHierarchy: true } create)
+        {
+            WorkshopProbe.Place(sb, "create", create);
+            sb.Append(" createEnabled=").Append(create.GetComponent<Button>()!.Interactable ? 1 : 0);
+        }
+        var entries = SceneObject.Find(ProjectsPage.EntriesName);
+        sb.Append(" projects=").Append(Bound(entries));
+        if (Bound(entries) > 0) WorkshopProbe.Place(sb, "entryEdit", Child(entries!, ProjectsPage.EditName));
+        var workshop = SceneObject.Find(WorkshopPage.EntriesName);
+        sb.Append(" workshopLevels=").Append(Bound(workshop));
+        if (Bound(workshop) > 0) WorkshopProbe.Place(sb, "workshopEntry", WorkshopProbe.FirstEntryButton(workshop!));
+        if (SceneManager.ActiveScene.Name == SceneManagement.levelSceneName) DescribeLevel(sb);
+        return sb.Append('\n').ToString();
+    }
+
+    private static void DescribeLevel(StringBuilder sb)
+    {
+        if (LevelEditorObjectRegistry.DoesSingletonInstanceExist)
+            sb.Append(" placed=").Append(LevelEditorObjectRegistry.instance!.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o)));
+        if (SceneObject.Find(LevelEditorPaletteScreen.CanvasName) is { } paletteCanvas)
+        {
+            var palettes = new List<LevelEditorObjectPalette>();
+            paletteCanvas.GetComponentsInChildren(palettes);
+            foreach (var entry in palettes.SelectMany(p => p.entries))
+                if (entry.Name is nameof(LevelEditorObject.Type.Start) or nameof(LevelEditorObject.Type.Finish) or nameof(LevelEditorObject.Type.Joint))
+                    WorkshopProbe.Place(sb, "entry" + entry.Name, entry);
+        }
+        if (LevelStateManager.instance?.state == LevelState.Edit && BridgeController.instance is { } bridge
+            && SceneObject.Find("Level")?.GetComponentInChildren<ViewCamera>() is { } view)
+            foreach (var (name, plane) in Drops)
+            {
+                var world = BridgeController.PlaneToWorldCoord(plane);
+                world.Z = bridge.Transform.Position.Z;
+                sb.Append(' ').Append(name).Append('=').Append(PlaythroughProbe.Pixel(view.WorldToScreen(world)).Replace(' ', ','));
+            }
+        foreach (var name in new[]
+                 {
+                     LevelEditorProjectBar.SaveName, LevelEditorProjectBar.SaveAndExitName, LevelEditorProjectBar.PublishName, LevelEditorProjectBar.PublishTitleName,
+                     LevelEditorProjectBar.PublishButtonName, LevelEditorProjectBar.UploadOkName, LevelBar.DriveName,
+                 })
+            WorkshopProbe.Place(sb, name, SceneObject.Find(name));
+        if (UGC_Manager.DoesSingletonInstanceExist) sb.Append(" upload=").Append(UGC_Manager.instance!.uploadStatus);
+    }
+
+    private static int Bound(SceneObject? entries)
+    {
+        int n = 0;
+        if (entries is null) return 0;
+        for (int i = 0; i < entries.Transform.ChildCount; i++)
+            if (entries.Transform.GetChild(i).SceneObject.GetComponent<ATargetRootBinding>() is { IsBound: true }) n++;
+        return n;
+    }
+
+    private static SceneObject? Child(SceneObject entries, string name)
+    {
+        var all = new List<RectTransform>();
+        entries.Transform.GetChild(0).SceneObject.GetComponentsInChildren(all);
+        return all.Find(t => t.SceneObject.Name == name)?.SceneObject;
+    }
+
+    private static void Check(string name, PngImage image, List<string> problems)
+    {
+        switch (name)
+        {
+            case "refused":
+            {
+                var message = PlaythroughProbe.Rect(SceneObject.Find(ProjectsPage.MessageName)!.Transform);
+                int lit = Count(image, (int)message.X, (int)message.Y, (int)(message.X + message.Width), (int)(message.Y + message.Height),
+                    c => Near(c, new Color32(255, 200, 120), 60));
+                if (lit < 20) problems.Add($"the refused name's reason is not drawn under the field ({lit} pixels of its colour)");
+                break;
+            }
+            case "listed" or "saved-list":
+            {
+                var entries = SceneObject.Find(ProjectsPage.EntriesName);
+                if (entries is null || Child(entries, "Picture") is not { } picture)
+                {
+                    problems.Add(name + ": no project is listed");
+                    break;
+                }
+                var r = PlaythroughProbe.Rect(picture.Transform);
+                // The template's preview is mostly sky; a saved one shows the level's own look. Either way it is no empty frame.
+                int drawn = Count(image, (int)r.X + 2, (int)r.Y + 2, (int)(r.X + r.Width) - 2, (int)(r.Y + r.Height) - 2, c => !Near(c, ProjectsPage.PreviewBackColor, 12));
+                if (drawn < 200) problems.Add($"{name}: the project's preview is not drawn in the list ({drawn} pixels)");
+                if (name == "listed")
+                {
+                    int sky = Count(image, (int)r.X + 2, (int)r.Y + 2, (int)(r.X + r.Width) - 2, (int)(r.Y + r.Height) - 2, c => c.B > 180 && c.B > c.R + 30);
+                    if (sky < 200) problems.Add($"listed: the template's preview (sky over two banks) is not shown ({sky} sky pixels)");
+                }
+                break;
+            }
+            case "won":
+            {
+                var window = PlaythroughProbe.Rect(SceneObject.Find(LevelScreens.WinScreenName)!.Transform.GetChild(0).GetChild(0));
+                Expect(image, problems, "win window", new Vector2(window.X + 6, window.Y + 6), LevelScreens.WindowColor, 30);
+                finished = true;
+                break;
+            }
+        }
+    }
+}
