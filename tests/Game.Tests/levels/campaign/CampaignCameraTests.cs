@@ -1,3 +1,4 @@
+using Riftbridge.LevelBake;
 using Riftbridge.Levels;
 using Riftbridge.Simulation.Bridge;
 using Xunit;
@@ -34,14 +35,18 @@ public class CampaignCameraTests : CampaignRoadTest
                 && p.Y >= centre.Y - halfHeight * (1f - 2f * LevelBuilderBarShare) - 1e-3f,
                 name + ": anchor " + p + " lies outside the start view at " + centre + " size " + view.orthoSize);
         }
-        // The gateways are framed with the bridge.
+        // The gateways and the stored solution are framed with the anchors, as the bake frames them.
         var gates = new List<Riftbridge.Play.Riftgate2D>();
         LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentsInChildren(gates, includeInactive: true);
-        var framed = anchors.Concat(gates.Select(g => g.Transform.Position)).ToList();
+        var solution = road.Bridge(LevelBuilder.SolutionBridgeName).links
+            .SelectMany(l => new[] { BridgeController.PlaneToWorldCoord(l.posFrom), BridgeController.PlaneToWorldCoord(l.posTo) });
+        var framed = anchors.Concat(gates.Select(g => g.Transform.Position)).Concat(solution).ToList();
         var spanX = framed.Max(p => p.X) - framed.Min(p => p.X);
         var spanY = framed.Max(p => p.Y) - framed.Min(p => p.Y);
-        Assert.True(spanX >= 2f * halfWidth * 0.4f || spanY >= 2f * halfHeight * 0.4f,
-            name + $": the anchors span {spanX} x {spanY} of a view {2f * halfWidth} x {2f * halfHeight}");
+        // A short bridge may leave the width unfilled: then the view is as close as the room above and below it allows.
+        var closest = (spanY / 2f + LevelBuilder.World(new System.Numerics.Vector2(0f, LevelBuilder.BuildRegionRoom)).Y) / (1f - LevelBuilder.BarShare);
+        Assert.True(spanX >= 2f * halfWidth * 0.4f || spanY >= 2f * halfHeight * 0.4f || view.orthoSize <= closest + 1e-3f,
+            name + $": the anchors, gateways and solution span {spanX} x {spanY} of a view {2f * halfWidth} x {2f * halfHeight}");
         Assert.Empty(Errors);
     }
 }
