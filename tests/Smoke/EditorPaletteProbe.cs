@@ -26,7 +26,8 @@ internal static class EditorPaletteProbe
     private const int MaxFrames = 60 * 60 * 4;
     private const int SettleFrames = 60;
     private static readonly ViewSettle settle = new();
-    private static readonly Vector2 DropPlane = new(-6f, 6f);
+    // Left of the gap and right of the palette panel.
+    private static readonly Vector2 DropPlane = new(-3f, 6f);
     private static readonly Vector2 DragPlane = new(3f, 8f);
     private static readonly Vector2 DoorPlane = new(10f, 3f);
     private static Vector3 doorAt;
