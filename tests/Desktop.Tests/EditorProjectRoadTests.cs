@@ -17,7 +17,7 @@ namespace Riftbridge.Desktop.Tests;
 /// opened in the editor, saved with its preview, test driven and back, published, found in the workshop, voted on
 /// and played; and the names the screen refuses.
 /// </summary>
-public sealed class EditorProjectRoadTests : DesktopRoadTest
+public sealed partial class EditorProjectRoadTests : DesktopRoadTest
 {
     public EditorProjectRoadTests() : base("editor-projects") { }
 

@@ -166,23 +166,29 @@ public sealed class SocketConnector : LevelEditorObjectManipulationBehaviour
         if (socket.Connector is not { } connector || button.Switch is not { } sw) return;
         if (button.isAsLongAsOnButton || IsDrivenByAsLongAsOnButton(connector))
         {
-            if (connector.onSwitch != -1) switchSystem?.DisconnectFromSwitch(connector, connector.onSwitch, true);
-            if (connector.offSwitch != -1) switchSystem?.DisconnectFromSwitch(connector, connector.offSwitch, false);
+            if (connector.onSwitch != -1) SwitchesOf(connector)?.DisconnectFromSwitch(connector, connector.onSwitch, true);
+            if (connector.offSwitch != -1) SwitchesOf(connector)?.DisconnectFromSwitch(connector, connector.offSwitch, false);
         }
         else
         {
             var side = socket.isOnSocket ? connector.onSwitch : connector.offSwitch;
-            if (side != -1) switchSystem?.DisconnectFromSwitch(connector, side, socket.isOnSocket);
+            if (side != -1) SwitchesOf(connector)?.DisconnectFromSwitch(connector, side, socket.isOnSocket);
         }
         connector.ConnectToSwitch(sw.switchId, socket.isOnSocket || button.isAsLongAsOnButton, !socket.isOnSocket || button.isAsLongAsOnButton);
         socket.SetChanged();
         button.SetChanged();
     }
 
+    /// <summary>
+    /// The switch system the connector is wired through. A project's level gets its switch system only with its first
+    /// switch or device, after this mode was set up, so the connector's own is asked first.
+    /// </summary>
+    private SwitchSystem? SwitchesOf(Connector connector) => connector.System ?? switchSystem;
+
     private bool IsDrivenByAsLongAsOnButton(Connector connector)
     {
-        if (switchSystem == null) return false;
-        foreach (var record in switchSystem.switches)
+        if (SwitchesOf(connector) is not { } switches) return false;
+        foreach (var record in switches.switches)
         {
             if (record._switch is not { } sw || !record.toTurnOn.Contains(connector)) continue;
             if (FirstActiveButtonSocket(sw) is { isAsLongAsOnButton: true }) return true;
@@ -208,15 +214,15 @@ public sealed class SocketConnector : LevelEditorObjectManipulationBehaviour
     /// </summary>
     private void DeleteConnectorSocketConnections(ConnectorSocket socket)
     {
-        if (!socket.isConnected || socket.Connector is not { } connector || switchSystem == null) return;
+        if (!socket.isConnected || socket.Connector is not { } connector || SwitchesOf(connector) is not { } switches) return;
         var connected = socket.connectedSockets;
         if (connected.Count == 0 || connected[0] is not ButtonSocket { Switch: { } sw } button) return;
-        var record = switchSystem.GetSwitch(sw.switchId);
+        var record = switches.GetSwitch(sw.switchId);
         var holding = button.isAsLongAsOnButton;
         if ((socket.isOnSocket || holding) && record.toTurnOn.Contains(connector))
-            switchSystem.DisconnectFromSwitch(connector, record.switchId, true);
+            switches.DisconnectFromSwitch(connector, record.switchId, true);
         if (!(socket.isOnSocket && !holding) && record.toTurnOff.Contains(connector))
-            switchSystem.DisconnectFromSwitch(connector, record.switchId, false);
+            switches.DisconnectFromSwitch(connector, record.switchId, false);
         connector.SetChanged();
         socket.SetChanged();
         button.SetChanged();

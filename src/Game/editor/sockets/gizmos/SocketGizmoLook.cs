@@ -7,7 +7,9 @@ namespace Riftbridge.Editor;
 
 /// <summary>
 /// Shows a socket gizmo's state: its colour, the begin button while nothing is connecting, the end button only on a
-/// possible destination, and the delete button while the socket has connections.
+/// possible destination, and the delete button while the socket has connections. The begin and delete buttons show
+/// only while the editor idles: a carried object's gizmo follows the pointer and would otherwise take the click
+/// that drops it.
 /// </summary>
 public sealed class SocketGizmoLook : InitializationBehaviour
 {
@@ -17,6 +19,7 @@ public sealed class SocketGizmoLook : InitializationBehaviour
     public SceneObject? endButton;
     public SceneObject? deleteButton;
     public SocketConnector? socketConnector;
+    public LevelEditorObjectManipulator? levelEditorObjectManipulator;
 
     public static readonly Color32 IdleColor = new(240, 244, 250, 255);
     public static readonly Color32 SourceColor = new(255, 235, 4, 255);
@@ -25,7 +28,8 @@ public sealed class SocketGizmoLook : InitializationBehaviour
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), GetService(out socketBinding), socketConnector != null ? null : GetService(out socketConnector, logErrorWhenNotFound: false));
+        yield return WaitAll(base.AwakeEx(), GetService(out socketBinding), socketConnector != null ? null : GetService(out socketConnector, logErrorWhenNotFound: false),
+            levelEditorObjectManipulator != null ? null : GetService(out levelEditorObjectManipulator, logErrorWhenNotFound: false));
         Refresh();
     }
 
@@ -50,8 +54,10 @@ public sealed class SocketGizmoLook : InitializationBehaviour
             };
         }
         var canBegin = socket is ConnectorSocket c && (socketConnector?.CanConnect(c) ?? false);
-        beginButton?.SetActive(state == SocketState.Idling && canBegin);
+        var editorIdle = levelEditorObjectManipulator is not { } m || m.state == LevelEditorObjectManipulator.State.Idling;
+        beginButton?.SetActive(editorIdle && state == SocketState.Idling && canBegin);
         endButton?.SetActive(state == SocketState.PossibleConnectionDestination);
-        deleteButton?.SetActive(state == SocketState.Idling && socket is ConnectorSocket && socket.isConnected);
+        deleteButton?.SetActive(editorIdle && state == SocketState.Idling && socket is ConnectorSocket && socket.isConnected);
+        if (deleteButton?.Transform is RectTransform delete) delete.AnchoredPosition = SocketGizmoTemplates.DeleteAt(socket is ConnectorSocket { isOnSocket: true });
     }
 }

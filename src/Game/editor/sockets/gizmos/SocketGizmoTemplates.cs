@@ -43,9 +43,15 @@ public static class SocketGizmoTemplates
         look.image = image;
         if (begin) look.beginButton = Clickable<BeginConnectConnectorSocketButton>(rt, BeginName, Vector2.Zero, Size).SceneObject;
         look.endButton = Clickable<EndConnectSocketButton>(rt, EndName, Vector2.Zero, Size).SceneObject;
-        if (delete) look.deleteButton = Clickable<DeleteAllSocketConnectionsButton>(rt, DeleteName, new Vector2(Size.X + 4f, Size.Y / 4f), Size / 2f, DeleteColor).SceneObject;
+        if (delete) look.deleteButton = Clickable<DeleteAllSocketConnectionsButton>(rt, DeleteName, DeleteAt(onLeft: false), Size / 2f, DeleteColor).SceneObject;
         return t;
     }
+
+    /// <summary>
+    /// Where the delete button sits beside the chip (its bottom-left corner from the chip's): on the outer side, away
+    /// from the connector's other socket, so left of an on socket and right of an off socket.
+    /// </summary>
+    public static Vector2 DeleteAt(bool onLeft) => new(onLeft ? -4f - Size.X / 2f : Size.X + 4f, Size.Y / 4f);
 
     /// <summary>A clear (or coloured) button over the chip that forwards its click to the gizmo's socket.</summary>
     private static T Clickable<T>(RectTransform parent, string name, Vector2 at, Vector2 size, Color32? color = null) where T : MwButton

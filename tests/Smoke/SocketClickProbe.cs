@@ -1,0 +1,176 @@
+using Morwick;
+using System.Numerics;
+using System.Text;
+using Riftbridge.Editor;
+using Riftbridge.Engine;
+using Riftbridge.Engine.RaylibBackend;
+using Riftbridge.Engine.UI;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+using static Riftbridge.Smoke.PicturePixels;
+
+namespace Riftbridge.Smoke;
+
+/// <summary>
+/// Hosts the real desktop road in a window for the socket wiring script: a new editor project opened from the start
+/// page, a pressure switch and a drawbridge dropped from the palette, and the drawbridge's on socket wired to the
+/// switch with the mouse through the socket gizmos, then the connection deleted. "state.txt" gives the screen points
+/// of the palette entries, the drops and the gizmo buttons, the editor's state and the connection count; pictures are
+/// checked for the line that follows the pointer and the connection line between the two gizmos.
+/// </summary>
+internal static class SocketClickProbe
+{
+    public const string WindowTitle = "Riftbridge socket wiring probe";
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int MaxFrames = 60 * 60 * 5;
+    public static readonly (string name, Vector2 plane)[] Drops = [("dropSwitch", new(-1f, 0.5f)), ("dropBridge", new(9f, 3f))];
+
+    public static int Run(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        {
+            Console.Error.WriteLine($"socket wiring probe: {error}");
+            return 1;
+        }
+        var data = Path.Combine(Path.GetTempPath(), "riftbridge-sockclick-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        Application.PersistentDataPath = data;
+        var problems = new List<string>();
+        var checkedShots = new HashSet<string>();
+        MainThread.Install();
+        try
+        {
+            using (host)
+            {
+                DesktopGameRoad.Shipped().Register();
+                DesktopGameRoad.Start();
+                var lastState = "";
+                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
+                {
+                    host.BeginFrame(Input.State);
+                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
+                    EngineLoop.RunFrame(1f / 60f);
+                    var state = Describe();
+                    if (state != lastState)
+                    {
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
+                        lastState = state;
+                    }
+                    ProbeCommands.RunPending(host, folder, problems, _ => false, (name, shot) =>
+                    {
+                        Check(name, PngReader.Read(shot), problems);
+                        checkedShots.Add(name);
+                    });
+                    host.EndFrame();
+                }
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+        foreach (var shot in new[] { "connecting", "connected" })
+            if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
+        return PlaythroughProbe.Verdict("socket wiring probe", problems, "a drawbridge wired to a pressure switch with the mouse in an editor project, its line seen, and deleted");
+    }
+
+    private static ConnectorSocket? OnSocket() => Sockets().OfType<ConnectorSocket>().FirstOrDefault(s => s.isOnSocket);
+    private static ButtonSocket? SwitchSocket() => Sockets().OfType<ButtonSocket>().FirstOrDefault();
+
+    private static IEnumerable<ISocket> Sockets() =>
+        SocketRegistry.DoesSingletonInstanceExist ? SocketRegistry.instance!.GetSockets().Where(s => EngineObject.IsAliveObject(s.Transform)) : [];
+
+    private static SocketGizmos.Gizmo? GizmoOf(ISocket? socket) =>
+        socket == null || SceneObject.Find(LevelEditorWiring.GizmoCanvasName)?.GetComponent<SocketGizmos>() is not { } g ? null : g.gizmos.Find(x => ReferenceEquals(x.socket, socket));
+
+    private static string Describe()
+    {
+        var sb = new StringBuilder(PlaythroughProbe.Describe().TrimEnd('\n'));
+        var layers = LayerManager.instance;
+        sb.Append(" page=").Append(layers is not null && layers.IsSet(StartPage.ScreensLayer, ProjectsPage.State) ? "projects" : "other");
+        WorkshopProbe.Place(sb, "editorButton", SceneObject.Find(StartPage.EditorName));
+        WorkshopProbe.Place(sb, "nameField", SceneObject.Find(ProjectsPage.NameFieldName));
+        if (SceneObject.Find(ProjectsPage.CreateName) is { ActiveInHierarchy: true } create)
+        {
+            WorkshopProbe.Place(sb, "create", create);
+            sb.Append(" createEnabled=").Append(create.GetComponent<Button>()!.Interactable ? 1 : 0);
+        }
+        if (SceneObject.Find(ProjectsPage.EntriesName) is { Transform.ChildCount: > 0 } entries)
+        {
+            var all = new List<RectTransform>();
+            entries.Transform.GetChild(0).SceneObject.GetComponentsInChildren(all);
+            WorkshopProbe.Place(sb, "entryEdit", all.Find(t => t.SceneObject.Name == ProjectsPage.EditName)?.SceneObject);
+        }
+        if (SceneManager.ActiveScene.Name == SceneManagement.levelSceneName) DescribeLevel(sb);
+        return sb.Append('\n').ToString();
+    }
+
+    private static void DescribeLevel(StringBuilder sb)
+    {
+        if (LevelEditorObjectRegistry.DoesSingletonInstanceExist)
+            sb.Append(" placed=").Append(LevelEditorObjectRegistry.instance!.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o)));
+        if (LevelEditorObjectManipulator.DoesSingletonInstanceExist) sb.Append(" editor=").Append(LevelEditorObjectManipulator.instance!.state);
+        if (SceneObject.Find(LevelEditorPaletteScreen.CanvasName) is { } paletteCanvas)
+        {
+            var palettes = new List<LevelEditorObjectPalette>();
+            paletteCanvas.GetComponentsInChildren(palettes);
+            foreach (var entry in palettes.SelectMany(p => p.entries))
+                if (entry.Name is nameof(LevelEditorObject.Type.StayOnButton) or nameof(LevelEditorObject.Type.TrapDoor))
+                    WorkshopProbe.Place(sb, "entry" + entry.Name, entry);
+        }
+        if (LevelStateManager.instance?.state == LevelState.Edit && BridgeController.instance is { } bridge
+            && SceneObject.Find("Level")?.GetComponentInChildren<ViewCamera>() is { } view)
+            foreach (var (name, plane) in Drops)
+            {
+                var world = BridgeController.PlaneToWorldCoord(plane);
+                world.Z = bridge.Transform.Position.Z;
+                sb.Append(' ').Append(name).Append('=').Append(PlaythroughProbe.Pixel(view.WorldToScreen(world)).Replace(' ', ','));
+            }
+        var on = OnSocket();
+        var sw = SwitchSocket();
+        sb.Append(" sockets=").Append(Sockets().Count()).Append(" connected=").Append(on is { isConnected: true } ? 1 : 0);
+        if (GizmoOf(on)?.gui is { } onGui)
+        {
+            WorkshopProbe.Place(sb, "begin", onGui.Find(SocketGizmoTemplates.BeginName)?.SceneObject);
+            WorkshopProbe.Place(sb, "delete", onGui.Find(SocketGizmoTemplates.DeleteName)?.SceneObject);
+            WorkshopProbe.Place(sb, "onGizmo", onGui.SceneObject);
+        }
+        if (GizmoOf(sw)?.gui is { } swGui)
+        {
+            WorkshopProbe.Place(sb, "end", swGui.Find(SocketGizmoTemplates.EndName)?.SceneObject);
+            WorkshopProbe.Place(sb, "switchGizmo", swGui.SceneObject);
+        }
+    }
+
+    /// <summary>The line between the on socket's gizmo and the pointer or the switch's gizmo: its middle third is drawn in a line's colour.</summary>
+    private static void Check(string name, PngImage image, List<string> problems)
+    {
+        if (name is not ("connecting" or "connected")) return;
+        if (GizmoOf(OnSocket())?.gui is not { } a || GizmoOf(SwitchSocket())?.gui is not { } b)
+        {
+            problems.Add(name + ": the gizmos are not shown");
+            return;
+        }
+        var from = PlaythroughProbe.Centre(a);
+        var to = PlaythroughProbe.Centre(b);
+        int lit = 0;
+        for (int i = 0; i <= 20; i++)
+        {
+            var p = Vector2.Lerp(from, to, 0.33f + 0.34f * i / 20f);
+            bool hit = false;
+            for (int dx = -3; dx <= 3 && !hit; dx++)
+            for (int dy = -3; dy <= 3 && !hit; dy++)
+                hit = Count(image, (int)p.X + dx, (int)p.Y + dy, (int)p.X + dx + 1, (int)p.Y + dy + 1, name == "connecting" ? IsPointerLine : IsConnectionLine) > 0;
+            if (hit) lit++;
+        }
+        if (lit < 16) problems.Add($"{name}: no line is drawn between the drawbridge's socket and the switch ({lit} of 21 points lit)");
+    }
+
+    // The line to the pointer is yellow, a made connection green.
+    private static bool IsPointerLine(Color32 c) => c.R > 200 && c.G > 180 && c.B < 120;
+    private static bool IsConnectionLine(Color32 c) => c.G > 180 && c.R < 120 && c.B < 120;
+}
