@@ -3,7 +3,8 @@
 # new project from the start page opened for editing, a pressure switch and a drawbridge dropped from the palette,
 # the drawbridge's on socket gizmo pressed, the line seen following the pointer to the switch's gizmo, the switch's
 # gizmo pressed (the connection line drawn between the two), and the connection deleted by its gizmo's delete
-# button. Pictures go to TestResults/smoke/socket-click/.
+# button; wired again with the start, finish and anchors placed, a test drive runs a truck over the switch and the
+# drawbridge follows it. Pictures go to TestResults/smoke/socket-click/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -34,7 +35,8 @@ timeout 600 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_frames 30
   click $(at entryEdit)
   wait_for "scene=Level state=Edit .*entryStayOnButton=[0-9]+,[0-9]+ .*dropBridge=[0-9]+,[0-9]+" 1200
-  wait_frames 30
+  ask zoom
+  wait_frames 60
   click $(at entryStayOnButton)
   click $(at dropSwitch)
   wait_for "placed=1 editor=Idling"
@@ -65,6 +67,27 @@ timeout 600 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_for "connected=0" 60
   wait_frames 10
   shot deleted
+
+  # Wired again, the level finished (start, finish, anchors), a test drive over the switch: the drawbridge follows it.
+  click $(at begin)
+  wait_for "editor=Connecting .*end=[0-9]+,[0-9]+" 60
+  click $(at end)
+  wait_for "editor=Idling .*connected=1" 60
+  for pair in "Start dropStart" "Finish dropFinish" "Joint dropLeft" "Joint dropRight"; do
+    set -- $pair
+    click $(at entry$1)
+    click $(at $2)
+  done
+  wait_for "placed=6 editor=Idling"
+  click $(at testDrive)
+  wait_for "state=Build .*drive=[0-9]+,[0-9]+" 300
+  ask truss
+  wait_frames 10
+  wait_for "drawbridge=off"
+  click $(at drive)
+  wait_for "drawbridge=on" 1200
+  wait_frames 20
+  shot switched
   dotnet "$PROBE" --close-window "$win"
   wait "$probe"
 '

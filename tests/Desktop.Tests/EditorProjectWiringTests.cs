@@ -104,6 +104,10 @@ public sealed partial class EditorProjectRoadTests
 
         Find<Button>(Bar(), LevelEditorProjectBar.TestName).Click();
         Assert.True(host.StepUntil(() => LevelStateManager.instance!.state == LevelState.Build, 60));
+        host.Step(2);
+        // The editor's gizmos and their lines stay out of the test drive.
+        Assert.False(GizmoPart(on, SocketGizmoTemplates.BeginName).Parent!.SceneObject.ActiveInHierarchy);
+        Assert.Empty(GraphHandler.instance!.Lines);
         DriveOntoTheBridge();
         Assert.True(host.StepUntil(() => connector.state, 600), "the truck pressed the switch and the drawbridge turned on");
     }

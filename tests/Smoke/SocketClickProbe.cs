@@ -26,7 +26,8 @@ internal static class SocketClickProbe
     private const int Width = 1280;
     private const int Height = 720;
     private const int MaxFrames = 60 * 60 * 5;
-    public static readonly (string name, Vector2 plane)[] Drops = [("dropSwitch", new(-1f, 0.5f)), ("dropBridge", new(9f, 3f))];
+    /// <summary>The switch on the left bank where the truck runs over it, the drawbridge on the right bank, and the start, finish and anchors of the gap.</summary>
+    public static readonly (string name, Vector2 plane)[] Drops = [("dropSwitch", new(-2.5f, -0.25f)), ("dropBridge", new(20f, 0f)), ..ProjectsProbe.Drops];
 
     public static int Run(string folder)
     {
@@ -60,7 +61,7 @@ internal static class SocketClickProbe
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
                         lastState = state;
                     }
-                    ProbeCommands.RunPending(host, folder, problems, _ => false, (name, shot) =>
+                    ProbeCommands.RunPending(host, folder, problems, Handle, (name, shot) =>
                     {
                         Check(name, PngReader.Read(shot), problems);
                         checkedShots.Add(name);
@@ -73,9 +74,25 @@ internal static class SocketClickProbe
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-        foreach (var shot in new[] { "connecting", "connected" })
+        foreach (var shot in new[] { "connecting", "connected", "switched" })
             if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
-        return PlaythroughProbe.Verdict("socket wiring probe", problems, "a drawbridge wired to a pressure switch with the mouse in an editor project, its line seen, and deleted");
+        return PlaythroughProbe.Verdict("socket wiring probe", problems, "a drawbridge wired to a pressure switch with the mouse in an editor project, its line seen, deleted, wired again and following its switch in a test drive");
+    }
+
+    /// <summary>
+    /// "zoom" widens the view, as a player would, so the left bank shows beside the palette; "truss" lays the bridge
+    /// over the gap, as the projects probe does.
+    /// </summary>
+    private static bool Handle(string name)
+    {
+        if (name == "zoom")
+        {
+            SceneObject.Find("Level")!.GetComponentInChildren<SmoothCameraPan>()!.ZoomToOrthoSize(30f, 0.2f);
+            return true;
+        }
+        if (name != "truss") return false;
+        BridgeController.instance?.SetBridgeFromSaveData(new Riftbridge.LevelBake.BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 9, 0, 1.5f).Record);
+        return true;
     }
 
     private static ConnectorSocket? OnSocket() => Sockets().OfType<ConnectorSocket>().FirstOrDefault(s => s.isOnSocket);
@@ -119,7 +136,8 @@ internal static class SocketClickProbe
             var palettes = new List<LevelEditorObjectPalette>();
             paletteCanvas.GetComponentsInChildren(palettes);
             foreach (var entry in palettes.SelectMany(p => p.entries))
-                if (entry.Name is nameof(LevelEditorObject.Type.StayOnButton) or nameof(LevelEditorObject.Type.TrapDoor))
+                if (entry.Name is nameof(LevelEditorObject.Type.StayOnButton) or nameof(LevelEditorObject.Type.TrapDoor) or nameof(LevelEditorObject.Type.Start)
+                    or nameof(LevelEditorObject.Type.Finish) or nameof(LevelEditorObject.Type.Joint))
                     WorkshopProbe.Place(sb, "entry" + entry.Name, entry);
         }
         if (LevelStateManager.instance?.state == LevelState.Edit && BridgeController.instance is { } bridge
@@ -130,8 +148,11 @@ internal static class SocketClickProbe
                 world.Z = bridge.Transform.Position.Z;
                 sb.Append(' ').Append(name).Append('=').Append(PlaythroughProbe.Pixel(view.WorldToScreen(world)).Replace(' ', ','));
             }
+        WorkshopProbe.Place(sb, "testDrive", SceneObject.Find(LevelEditorProjectBar.TestName));
+        WorkshopProbe.Place(sb, "drive", SceneObject.Find(LevelBar.DriveName));
         var on = OnSocket();
         var sw = SwitchSocket();
+        if (on?.Connector is { } device) sb.Append(" drawbridge=").Append(device.state ? "on" : "off");
         sb.Append(" sockets=").Append(Sockets().Count()).Append(" connected=").Append(on is { isConnected: true } ? 1 : 0);
         if (GizmoOf(on)?.gui is { } onGui)
         {
@@ -149,6 +170,13 @@ internal static class SocketClickProbe
     /// <summary>The line between the on socket's gizmo and the pointer or the switch's gizmo: its middle third is drawn in a line's colour.</summary>
     private static void Check(string name, PngImage image, List<string> problems)
     {
+        if (name == "switched")
+        {
+            if (OnSocket()?.Connector is not { state: true }) problems.Add("switched: the drawbridge did not follow its switch");
+            if (GizmoOf(OnSocket())?.gui is { SceneObject.ActiveInHierarchy: true } || GraphHandler.instance is { Lines.Count: > 0 })
+                problems.Add("switched: the editor's socket gizmos or connection lines show in the test drive");
+            return;
+        }
         if (name is not ("connecting" or "connected")) return;
         if (GizmoOf(OnSocket())?.gui is not { } a || GizmoOf(SwitchSocket())?.gui is not { } b)
         {

@@ -26,6 +26,12 @@ public sealed class RegisterSocketConnectionGraph : InitializationBehaviour
         Refresh();
     }
 
+    protected override void OnEnableEx()
+    {
+        base.OnEnableEx();
+        Refresh();
+    }
+
     protected override void OnDisableEx()
     {
         RemoveLines();

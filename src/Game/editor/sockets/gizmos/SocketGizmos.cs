@@ -3,6 +3,7 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
+using Riftbridge.Play;
 
 namespace Riftbridge.Editor;
 
@@ -19,6 +20,7 @@ public sealed class SocketGizmos : InitializationBehaviour
     }
 
     public SocketRegistry? socketRegistry;
+    public LevelStateManager? levelStateManager;
     public readonly List<Gizmo> gizmos = new();
     /// <summary>Whether the level is an editor project (tests may name another kind).</summary>
     public Func<bool> isEditorProject = static () =>
@@ -36,7 +38,8 @@ public sealed class SocketGizmos : InitializationBehaviour
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), socketRegistry != null ? null : GetService(out socketRegistry));
+        yield return WaitAll(base.AwakeEx(), socketRegistry != null ? null : GetService(out socketRegistry),
+            levelStateManager != null ? null : GetService(out levelStateManager, logErrorWhenNotFound: false, registerOnChange: false));
         if (socketRegistry == null || !isEditorProject()) yield break;
         foreach (var socket in socketRegistry.GetSockets().ToArray()) Add(socket);
         socketRegistry.Added += add;
@@ -53,6 +56,14 @@ public sealed class SocketGizmos : InitializationBehaviour
         }
         subscribed = false;
         base.OnDestroyEx();
+    }
+
+    /// <summary>The gizmos and their lines show only while the level is edited, not in a test drive.</summary>
+    protected override void LateUpdate()
+    {
+        var editing = levelStateManager is not { } states || states.state == LevelState.Edit;
+        foreach (var g in gizmos)
+            if (g.gui != null && g.gui.SceneObject.ActiveSelf != editing) g.gui.SceneObject.SetActive(editing);
     }
 
     public void Add(ISocket socket)
