@@ -66,7 +66,7 @@ timeout 240 ./scripts/with-display.sh 1280x720x24 bash -c '
   key_down Up UpArrow
   # The camera pans while the key is held: a few frames of game time (after the zoom of the wheel a longer
   # press would pan the bridge out of the picture).
-  wait_frames 4
+  wait_frames 8
   key_up Up UpArrow
   wait_file "$STEPS/arrow.done"
   wait "$probe"

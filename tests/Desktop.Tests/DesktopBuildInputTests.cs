@@ -309,7 +309,7 @@ public sealed class DesktopBuildInputTests : IDisposable
         Assert.Empty(errors);
     }
 
-    /// <summary>The wheel zooms in to two fifths of the camera's base view and out to the level's far limit.</summary>
+    /// <summary>The wheel zooms in to the nearest share of the camera's base view and out to the level's far limit.</summary>
     [Fact]
     public void The_wheel_zooms_in_well_past_the_start_view_and_out_to_the_far_limit()
     {
@@ -329,7 +329,7 @@ public sealed class DesktopBuildInputTests : IDisposable
             host.Step(60);
         }
         Wheel(1f, 60);
-        Assert.Equal(0.4f * projection.baseOrthoSize, view.orthographicSize, 1);
+        Assert.Equal(LevelCameraConfiguration.NearestOfBaseView * projection.baseOrthoSize, view.orthographicSize, 1);
         Assert.True(start / view.orthographicSize > 2f, $"zoomed in only from {start} to {view.orthographicSize}");
         Wheel(-1f, 120);
         Assert.Equal(projection.maxOrthographicSize, view.orthographicSize, 1);
@@ -346,7 +346,7 @@ public sealed class DesktopBuildInputTests : IDisposable
         // Dragging the picture up moves the camera down the level.
         State.SetMouseButton(1, true);
         host.Step();
-        for (var y = 370; y <= 420; y += 10) MouseTo(new Vector2(640, y), frames: 1);
+        for (var y = 370; y <= 520; y += 10) MouseTo(new Vector2(640, y), frames: 1);
         State.SetMouseButton(1, false);
         host.Step(2);
         var dragged = view.focusPoint;

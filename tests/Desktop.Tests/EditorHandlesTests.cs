@@ -42,6 +42,8 @@ public sealed class EditorHandlesTests : DesktopRoadTest
                                          && LevelStateManager.DoesSingletonInstanceExist && LevelStateManager.instance!.state == LevelState.Build, 600));
         host.Step(30);
         LevelStateManager.instance!.EditLevel();
+        // The start view frames the bridge closely: the handles are dragged over a wider view, as a player zooms out.
+        SceneObject.Find("Level")!.GetComponentInChildren<SmoothCameraPan>()!.ZoomToOrthoSize(20f, 0.2f);
         // The camera settles its zoom before the screen points are taken.
         host.Step(120);
         Assert.Equal(LevelState.Edit, LevelStateManager.instance.state);

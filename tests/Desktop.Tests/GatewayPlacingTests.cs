@@ -151,6 +151,16 @@ public sealed class GatewayPlacingTests : IDisposable
 
     private void ClickTool() => Click(Centre(Tool()!));
 
+    /// <summary>The view zoomed out around a plane point, as a player would before placing far from the start view.</summary>
+    private void ShowAround(Vector2 plane)
+    {
+        var projection = view.GetComponent<CameraProjection>()!;
+        projection.orthographicZoom = 20f / projection.baseOrthoSize;
+        var world = BridgeController.PlaneToWorldCoord(plane);
+        view.SetFocusPoint(new Vector2(world.X, world.Y));
+        host.Step(2);
+    }
+
     /// <summary>The screen point of the grid point a gateway stands on (plane units).</summary>
     private Vector2 ScreenOfPlane(Vector2 p) => view.WorldToScreen(BridgeController.PlaneToWorldCoord(p));
 
@@ -654,6 +664,7 @@ public sealed class GatewayPlacingTests : IDisposable
         Assert.Equal(LevelState.Edit, States.state);
         var undo = Controller.constructionUndo.count;
         var (a, b) = (new Vector2(-4f, 6f), new Vector2(2f, 6f));
+        ShowAround(new Vector2(-1f, 5f));
         Adder.BeginAdding(ScreenOfPlane(a), GatewayConfiguration);
         Click(ScreenOfPlane(a));
         Click(ScreenOfPlane(b));
@@ -696,6 +707,7 @@ public sealed class GatewayPlacingTests : IDisposable
         States.EditLevel();
         host.Step(5);
         var (a, b) = (new Vector2(-4f, 6f), new Vector2(2f, 6f));
+        ShowAround(new Vector2(-1f, 5f));
         Adder.BeginAdding(ScreenOfPlane(a), GatewayConfiguration);
         Click(ScreenOfPlane(a));
         Click(ScreenOfPlane(b));

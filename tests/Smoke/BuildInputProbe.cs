@@ -94,6 +94,13 @@ internal static class BuildInputProbe
             var views = new List<ViewCamera>();
             SceneObject.FindAll(views);
             view = views[0];
+            // The view eases to the start view: the clicks are placed once it stands still.
+            for (var i = 0; i < 60; i++)
+            {
+                var (focus, size) = (view.focusPoint, view.orthographicSize);
+                Frames(5);
+                if (Vector2.Distance(focus, view.focusPoint) < 1e-3f && MathF.Abs(size - view.orthographicSize) < 1e-3f) break;
+            }
             controller = BridgeController.instance!;
             if (Build() && Undo() && Zoom()) Pan();
         }
@@ -164,7 +171,7 @@ internal static class BuildInputProbe
             var start = view.focusPoint;
             if (TakeMarker("drag-before") is not { } marker) return;
             // Dragging the picture up takes the camera down the level.
-            Ask("drag", $"from {Sent(new Vector2(Width / 2f, Height / 2f))}\nto {Sent(new Vector2(Width / 2f, Height / 2f + 60f))}\n");
+            Ask("drag", $"from {Sent(new Vector2(Width / 2f, Height / 2f))}\nto {Sent(new Vector2(Width / 2f, Height / 2f + 150f))}\n");
             if (!Until(() => view.focusPoint.Y < start.Y - 1f && !Input.GetMouseButton(1), StepTimeout, () => $"a right drag up to pan down (focus {start}, now {view.focusPoint})"))
                 return;
             var dragged = Shoot("drag");

@@ -26,6 +26,7 @@ internal static class DesignedBridgesProbe
     public const string WindowTitle = "Riftbridge designed bridges probe";
     private const int MaxFrames = 60 * 60 * 12;
     private const int SettleFrames = 60;
+    private static readonly ViewSettle settle = new();
 
     /// <summary>The levels the script plays, in order: a truss, a cable, a device, a gateway-placing and a convoy level.</summary>
     public static readonly string[] Levels = ["Level_11", "Level_07", "Level_34", "DLC1_Level_01", "Level_16"];
@@ -87,7 +88,9 @@ internal static class DesignedBridgesProbe
                                   && LevelStateManager.instance!.state is LevelState.Build or LevelState.BuildWithRiftgates
                                   && current >= 0 && TargetManager.instance?.SelectedTarget?.name == Levels[current];
                     buildFrames = inBuild ? buildFrames + 1 : 0;
-                    if (planned != current && buildFrames == SettleFrames)
+                    // The clicks are planned once the view has eased to the start view and stands still.
+                    var still = settle.Update(inBuild);
+                    if (planned != current && buildFrames >= SettleFrames && still)
                     {
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan-" + current + ".txt"), Plan(Levels[current]));
                         planned = current;

@@ -42,6 +42,7 @@ internal static class DevicesProbe
                 var entered = false;
                 var buildFrame = -1;
                 var driveFrame = -1;
+                var overviewFrame = -1;
                 var done = false;
                 for (var frame = 1; frame <= MaxFrames && !done && !host!.CloseRequested; frame++)
                 {
@@ -58,6 +59,11 @@ internal static class DevicesProbe
                         LevelStateManager.instance!.BuildMode(true);
                         buildFrame = frame;
                     }
+                    else if (buildFrame > 0 && frame == buildFrame + BuildFrames - 15)
+                    {
+                        // The start view frames the bridge; zoomed out, every device of the level is in the picture.
+                        LevelShotChecks.ShowOverview();
+                    }
                     else if (buildFrame > 0 && frame == buildFrame + BuildFrames)
                     {
                         if (!Shoot(host, buildPath)) return 1;
@@ -67,7 +73,13 @@ internal static class DevicesProbe
                         LevelStateManager.instance!.DriveMode(true);
                         driveFrame = frame;
                     }
-                    else if (driveFrame > 0 && frame > driveFrame + 30 && DeckIsDown() && Truck() is { X: > 0f and < 12f })
+                    else if (driveFrame > 0 && overviewFrame < 0 && frame > driveFrame + 30 && DeckIsDown() && Truck() is { X: > 0f and < 12f })
+                    {
+                        // The drive camera closes in on the truck: zoomed out, the drawbridge and the switch show too.
+                        LevelShotChecks.ShowOverviewWhileDriving();
+                        overviewFrame = frame;
+                    }
+                    else if (overviewFrame > 0 && frame == overviewFrame + 3)
                     {
                         if (!Shoot(host, drivePath)) return 1;
                         CheckDrive(PngReader.Read(drivePath), View(), problems);

@@ -25,6 +25,7 @@ internal static class EditorPaletteProbe
     private const int Height = 720;
     private const int MaxFrames = 60 * 60 * 4;
     private const int SettleFrames = 60;
+    private static readonly ViewSettle settle = new();
     private static readonly Vector2 DropPlane = new(-6f, 6f);
     private static readonly Vector2 DragPlane = new(3f, 8f);
     private static readonly Vector2 DoorPlane = new(10f, 3f);
@@ -78,10 +79,13 @@ internal static class EditorPaletteProbe
                         LevelEditor.instance!.isEditorProject = _ => true;
                         LevelEditorObjectFactory.instance!.Preload();
                         LevelStateManager.instance!.EditLevel();
+                        // The start view frames the bridge closely: zoomed out as a player would, the air beside it shows.
+                        SceneObject.Find("Level")!.GetComponentInChildren<SmoothCameraPan>()!.ZoomToOrthoSize(20f, 0.2f);
                         editing = true;
                     }
                     editFrames = inLevel && LevelStateManager.instance!.state == LevelState.Edit ? editFrames + 1 : 0;
-                    if (!planned && editFrames == SettleFrames)
+                    var still = settle.Update(inLevel && editing);
+                    if (!planned && editFrames >= SettleFrames && still)
                     {
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
                         planned = true;

@@ -58,6 +58,11 @@ internal static class EffectsProbe
                         LevelStateManager.instance!.BuildMode(true);
                         buildFrame = frame;
                     }
+                    else if (buildFrame > 0 && frame == buildFrame + BuildFrames - 15)
+                    {
+                        // The start view frames the bridge; zoomed out, every device of the level is in the picture.
+                        LevelShotChecks.ShowOverview();
+                    }
                     else if (buildFrame > 0 && frame == buildFrame + BuildFrames)
                     {
                         if (!Shoot(host, buildPath)) return 1;

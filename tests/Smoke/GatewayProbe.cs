@@ -175,6 +175,10 @@ internal static class GatewayProbe
         var pair = GatewayLooks.PairColor(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A);
         PicturePixels.Expect(image, problems, "A's frame", Pixel(-0.3f, 3.07f), pair);
         PicturePixels.Expect(image, problems, "B's frame", Pixel(ExitX + 0.3f, 3.07f), pair);
+        // The pair's second strong colour down each opening, above the truck.
+        var opening = GatewayLooks.OpeningColor(ComponentPairIndex.ONE);
+        PicturePixels.Expect(image, problems, "A's opening", Pixel(0f, 2.6f), opening);
+        PicturePixels.Expect(image, problems, "B's opening", Pixel(ExitX, 2.6f), opening);
         PicturePixels.Expect(image, problems, "background above the truck", Pixel(-3f, 5f), Background);
     }
 }

@@ -117,11 +117,17 @@ internal static class LevelProbe
 
     private static void CheckTerrain(PngImage image, Func<float, float, Vector2> screen, List<string> problems)
     {
+        // The drive camera closes in on the truck: only the points in the view are looked at, at least one of them.
+        var looked = 0;
         foreach (var (x, y) in new[] { (-10.5f, -4.5f), (-25.5f, -10.5f), (25.5f, -4.5f), (40.5f, -10.5f) })
         {
-            var c = PicturePixels.At(image, screen(x, y));
+            var at = screen(x, y);
+            if (at.X < 0 || at.X >= Width || at.Y < 0 || at.Y >= Height) continue;
+            looked++;
+            var c = PicturePixels.At(image, at);
             if (!Earthy(c)) problems.Add($"terrain at world ({x}, {y}) is {PicturePixels.Show(c)}, expected earth");
         }
+        if (looked == 0) problems.Add("none of the terrain's test points is in the view");
     }
 
     private static void CheckBuild(PngImage image, ViewCamera view, List<string> problems)

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+using Riftbridge.Levels.Road;
 using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 using static Riftbridge.Smoke.PicturePixels;
 
@@ -8,8 +11,9 @@ namespace Riftbridge.Smoke;
 
 /// <summary>
 /// What every level's pictures must show, checked by colour where the level camera puts each thing while the scene
-/// is still live: in Build the start pennant, the checkpoint lamps and the finish gate's chequers; in Drive the
-/// vehicles' middle inside the middle half of the view.
+/// is still live: in the start view the sky gradient and the gap filling the view; zoomed out the start pennant, the
+/// checkpoint lamps and the finish gate's chequers; in Drive the vehicles' middle inside the middle half of the view
+/// and the longest vehicle at a readable length.
 /// </summary>
 internal static class LevelShotChecks
 {
@@ -17,6 +21,13 @@ internal static class LevelShotChecks
     /// <summary>The level bar covers the bottom of the picture.</summary>
     private const int BarTop = 80;
 
+    /// <summary>How much of the start view's width the bridge must span: the gap and both banks fill the view.</summary>
+    private const float LeastGapShare = 0.45f;
+
+    /// <summary>The least share of the view's width a vehicle takes in Drive.</summary>
+    private const float LeastVehicleShare = 0.06f;
+
+    /// <summary>The start view: the sky's gradient, and the bridge across most of the view and clear of the bar.</summary>
     public static void CheckBuild(string level, PngImage image, List<string> problems)
     {
         var view = View();
@@ -25,15 +36,98 @@ internal static class LevelShotChecks
             problems.Add(level + ": no level camera");
             return;
         }
-        // The sky in the theme of the level's pack, across the top of the view (the faint grid lies over it).
+        CheckSky(level, image, problems);
+        CheckBarIcons(level, image, problems);
+        // The anchors and the joints of the stored solution: where the player builds.
+        var joints = new List<BridgeJoint>();
+        SceneObject.FindAll(joints);
+        var gates = new List<Riftgate2D>();
+        SceneObject.FindAll(gates);
+        // The gateways, which the start view frames with the bridge.
+        var built = joints.Where(j => !j.IsBuildingUIElement).Select(j => view.WorldToScreen(j.Transform.Position))
+            .Concat(gates.Select(g => view.WorldToScreen(g.Transform.Position))).ToList();
+        if (built.Count < 2) return;
+        float left = built.Min(p => p.X), right = built.Max(p => p.X), low = built.Min(p => p.Y), high = built.Max(p => p.Y);
+        if (left < 0 || right > Width || low < BarTop || high > Height)
+            problems.Add($"{level}: the bridge's joints run from ({left:0}, {low:0}) to ({right:0}, {high:0}), out of the start view above the bar");
+        else
+        {
+            // A tall bridge may fill the height instead; a small one is as large as it gets at the nearest zoom.
+            var share = MathF.Max((right - left) / Width, (high - low) / (Height - BarTop));
+            var projection = view.GetComponent<CameraProjection>();
+            var nearest = projection is not null && projection.orthographicSize <= projection.minOrthographicSize * 1.01f;
+            if (share < LeastGapShare && !nearest) problems.Add($"{level}: the bridge spans only {share:P0} of the start view");
+        }
+    }
+
+    /// <summary>The sky of the level's pack, a gradient lighter towards the horizon, across the top of the view.</summary>
+    private static void CheckSky(string level, PngImage image, List<string> problems)
+    {
         var themes = new List<LevelThemeSetter>();
         SceneObject.FindAll(themes);
-        if (themes.Count > 0)
+        if (themes.Count == 0) return;
+        var theme = themes[0].Theme;
+        // The sky's gradient at two heights of the view: near the top and a third of the way down, each band showing the
+        // colour the gradient has there (a level's own rock may cover part of a band), the lower one lighter.
+        foreach (var height in new[] { 0.85f, 0.68f })
         {
-            var sky = themes[0].Theme.Sky;
-            var skyPixels = Count(image, 0, Height - 40, Width, Height - 20, c => Near(c, sky, 16));
-            if (skyPixels < Width * 20 / 2) problems.Add($"{level}: only {skyPixels} pixels of its pack's sky ({themes[0].Theme.Name}) across the top");
+            var row = (int)(Height * height);
+            var colour = theme.SkyAt(height);
+            var found = Count(image, 0, row - 10, Width, row + 10, c => Near(c, colour, 8));
+            if (found < Width * 20 / 6) problems.Add($"{level}: only {found} pixels of its pack's sky ({theme.Name}) at {height:P0} of the view's height");
         }
+    }
+
+    /// <summary>Every shown bar button carries its drawn icon: light pixels in the icon's square at the button's left.</summary>
+    private static void CheckBarIcons(string level, PngImage image, List<string> problems)
+    {
+        var bar = SceneObject.Find(LevelBar.CanvasName);
+        if (bar is null) return;
+        var images = new List<Image>();
+        bar.GetComponentsInChildren(images);
+        var icons = images.Where(i => i.SceneObject.Name == LevelBar.IconName && i.SceneObject.ActiveInHierarchy).ToList();
+        if (icons.Count < 6) problems.Add($"{level}: the bar shows {icons.Count} icons");
+        foreach (var icon in icons)
+        {
+            var r = PlaythroughProbe.Rect(icon.Transform);
+            var lit = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => c.R > 120 && c.G > 120 && c.B > 120);
+            if (lit < 60) problems.Add($"{level}: the bar icon of {icon.Transform.Parent?.SceneObject.Name} shows only {lit} light pixels");
+        }
+    }
+
+    /// <summary>Zooms the view out over the run from the start to the finish, as a player would.</summary>
+    public static void ShowOverview()
+    {
+        var points = new List<Vector3>();
+        var starts = new List<VehicleStartPosition>();
+        SceneObject.FindAll(starts);
+        var checkpoints = new List<Checkpoint>();
+        SceneObject.FindAll(checkpoints);
+        points.AddRange(starts.Select(s => s.Transform.Position));
+        points.AddRange(checkpoints.Select(c => c.Transform.Position));
+        var pan = Find<SmoothCameraPan>();
+        if (points.Count == 0 || pan is null) return;
+        float minX = points.Min(p => p.X), maxX = points.Max(p => p.X), minY = points.Min(p => p.Y), maxY = points.Max(p => p.Y);
+        var size = MathF.Max((maxX - minX) * 0.5f + 8f, 0f) / (Width / (float)Height);
+        size = MathF.Max(size, (maxY - minY) * 0.5f + 8f);
+        pan.ZoomToOrthoSize(size, 0f);
+        pan.MoveToPoint(new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f + 2f), 0f);
+    }
+
+    /// <summary>The whole run in view while vehicles drive: the drive camera stops following, and the view zooms out.</summary>
+    public static void ShowOverviewWhileDriving()
+    {
+        if (Find<DriveCameraFollow>() is { } follow) follow.Enabled = false;
+        ShowOverview();
+    }
+
+    public static void ShowStartView() => Find<CameraMovement>()?.PlaceCamToInitialPosition();
+
+    /// <summary>Zoomed out: the start pennant, the checkpoint lamps and the finish gate's chequers in their colours.</summary>
+    public static void CheckOverview(string level, PngImage image, List<string> problems)
+    {
+        var view = View();
+        if (view is null) return;
         var starts = new List<VehicleStartPosition>();
         SceneObject.FindAll(starts);
         foreach (var start in starts)
@@ -96,6 +190,8 @@ internal static class LevelShotChecks
         var view = View();
         var vehicles = new List<Vehicle>();
         SceneObject.FindAll(vehicles);
+        // Only the vehicles out on the level, as the camera follows them: one still waiting at the start is not drawn.
+        vehicles.RemoveAll(v => !v.IsAlive || !v.SceneObject.ActiveInHierarchy);
         var chassis = vehicles.Select(v => v.GetComponentInChildren<PhysicsBody>()?.Transform.Position ?? v.Transform.Position).ToList();
         if (view is null || chassis.Count == 0)
         {
@@ -106,6 +202,29 @@ internal static class LevelShotChecks
         var at = view.WorldToScreen(middle);
         if (at.X < Width / 4f || at.X > Width * 3 / 4f || at.Y < Height / 4f || at.Y > Height * 3 / 4f)
             problems.Add($"{level}: in Drive the vehicles' middle is at ({at.X:0}, {at.Y:0}), outside the middle half of the view");
+        CheckVehicleWidth(level, image, view, vehicles, problems);
+    }
+
+    /// <summary>
+    /// The longest vehicle is drawn at least <see cref="LeastVehicleShare"/> of the view's width long: its wheels'
+    /// span on screen, and the picture's tyre colour found at both of its ends.
+    /// </summary>
+    private static void CheckVehicleWidth(string level, PngImage image, ViewCamera view, List<Vehicle> vehicles, List<string> problems)
+    {
+        var longest = 0f;
+        foreach (var vehicle in vehicles)
+        {
+            var wheels = new List<VehicleWheel>();
+            vehicle.GetComponentsInChildren(wheels);
+            if (wheels.Count < 2) continue;
+            var xs = wheels.Select(w => view.WorldToScreen(w.Transform.Position).X).ToList();
+            var radius = wheels.Max(w => w.GetComponent<PhysicsCircleCollider>()?.radius ?? 0f);
+            var wheel = wheels[0].Transform.Position;
+            var pixelRadius = MathF.Abs(view.WorldToScreen(wheel + new Vector3(radius, 0f, 0f)).X - view.WorldToScreen(wheel).X);
+            longest = MathF.Max(longest, xs.Max() - xs.Min() + 2f * pixelRadius);
+        }
+        if (longest > 0f && longest < Width * LeastVehicleShare)
+            problems.Add($"{level}: in Drive the longest vehicle is {longest:0} px long, {longest / Width:P1} of the view's width");
     }
 
     private static void Expect(string level, string what, PngImage image, Vector2 at, int radius, Func<Color32, bool> colour, int least, List<string> problems)
@@ -117,6 +236,13 @@ internal static class LevelShotChecks
         }
         var found = Count(image, (int)at.X - radius, (int)at.Y - radius, (int)at.X + radius, (int)at.Y + radius, colour);
         if (found < least) problems.Add($"{level}: {found} pixels of the {what} around ({at.X:0}, {at.Y:0})");
+    }
+
+    private static T? Find<T>() where T : class
+    {
+        var found = new List<T>();
+        SceneObject.FindAll(found);
+        return found.Count > 0 ? found[0] : null;
     }
 
     private static ViewCamera? View()

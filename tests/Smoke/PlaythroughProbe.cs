@@ -28,6 +28,7 @@ internal static class PlaythroughProbe
     private const int Height = 720;
     private const int MaxFrames = 60 * 60 * 4;
     private const int SettleFrames = 60;
+    private static readonly ViewSettle settle = new();
 
     public static int Run(string folder)
     {
@@ -68,7 +69,9 @@ internal static class PlaythroughProbe
                     var inBuild = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                   && LevelStateManager.DoesSingletonInstanceExist && LevelStateManager.instance!.state == LevelState.Build;
                     buildFrames = inBuild ? buildFrames + 1 : 0;
-                    if (!planned && buildFrames == SettleFrames)
+                    // The clicks are planned once the view has eased to the start view and stands still.
+                    var still = settle.Update(inBuild);
+                    if (!planned && buildFrames >= SettleFrames && still)
                     {
                         firstLevel = TargetManager.instance?.SelectedTarget?.ToString();
                         WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());

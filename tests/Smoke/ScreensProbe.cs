@@ -108,6 +108,17 @@ internal static class ScreensProbe
             road.Frames(20);
             var build = road.Shot(Path(prefix + "-build"));
             if (levelsOnly && build is not null) LevelShotChecks.CheckBuild(level.name, build, road.Problems);
+            if (levelsOnly)
+            {
+                // Zoomed out as a player would to see where the run starts and ends.
+                LevelShotChecks.ShowOverview();
+                road.Frames(10);
+                var overview = road.Shot(Path(prefix + "-overview"));
+                if (overview is not null) LevelShotChecks.CheckOverview(level.name, overview, road.Problems);
+                // The start view eases back in half a second; Drive starts from it.
+                LevelShotChecks.ShowStartView();
+                road.Frames(45);
+            }
             LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
             LevelStateManager.instance!.DriveMode(true);
             road.Frames(DriveFrames);

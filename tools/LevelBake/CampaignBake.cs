@@ -28,8 +28,13 @@ public static class CampaignBake
         // Levels made in the editor name the editor's templates too.
         WriteText(Path.Combine(prefabs.FullName, AssetBundleContainer.templatesEntry),
             string.Join('\n', CampaignTemplates.AllNames.Concat(Riftbridge.Editor.EditorTemplateNames.All)) + "\n");
-        var theme = Directory.CreateDirectory(Path.Combine(bundles, "themesbundle." + StarterLevelContent.ThemeVariant));
-        WriteText(Path.Combine(theme.FullName, "theme"), StarterLevelContent.ThemeVariant);
+        // The plain variant of levels written by the game itself, and one per pack theme, which the campaign's levels name.
+        foreach (var variant in LevelTheme.All.Select(t => t.Name).Prepend(StarterLevelContent.ThemeVariant))
+        {
+            var theme = Directory.CreateDirectory(Path.Combine(bundles, "themesbundle." + variant));
+            WriteText(Path.Combine(theme.FullName, "theme"), variant);
+        }
+        var packs = levels.Select(l => l.Pack).Distinct().ToList();
 
         var hashes = new LevelHashes();
         foreach (var level in levels)
@@ -37,6 +42,8 @@ public static class CampaignBake
             var builder = new LevelBuilder();
             level.Build(builder);
             var data = builder.Capture();
+            // Each pack's levels are drawn in the theme of the pack's place in the level table.
+            data.levelThemeVariant = LevelTheme.ForPack(packs.IndexOf(level.Pack)).Name;
             var meta = WriteLevel(levelsFolder, level.Name, data);
             hashes.levelHashes.Add(new LevelHashes.LevelHashesContainer(level.Name, LevelHashes.GetNonEditableHashFromLevelData(data, meta)));
         }

@@ -30,6 +30,8 @@ public sealed partial class LevelBuilder
     private readonly List<(BridgeJoint joint, Vector2 plane, TrackBuildType? type)> anchors = new();
     private readonly List<SerializedBridgeLink> bridgeLinks = new();
     private int placedGateways;
+    // Where gateways stand (their foot and the room above it): the start view frames them with the bridge.
+    private readonly List<Vector2> gatewayPoints = new();
 
     public LevelBuilder()
     {
@@ -185,6 +187,44 @@ public sealed partial class LevelBuilder
         return this;
     }
 
+    /// <summary>How much of the start view's width the build region fills: the rest is margin, half on each side.</summary>
+    public const float BuildRegionFill = 0.72f;
+
+    /// <summary>How far above a placed gateway's point (plane units) the start view keeps room for carrying one.</summary>
+    public const float GatewayRoom = 3f;
+
+    /// <summary>The share of the view's height the level bar covers at its bottom.</summary>
+    public const float BarShare = 0.12f;
+
+    /// <summary>Room above and below the build region in the start view, plane units.</summary>
+    public const float BuildRegionRoom = 2.5f;
+
+    /// <summary>
+    /// The start view frames where the player builds: the anchors, the author's bridges and the gateways fill
+    /// <see cref="BuildRegionFill"/> of its width, with the banks beside them, so the gap reads large and the
+    /// vehicles are drawn at a readable size. A level without anchors keeps the view fitted to its corners.
+    /// </summary>
+    private void FrameBuildRegion()
+    {
+        var points = anchors.Select(a => a.plane)
+            .Concat(bridgeLinks.SelectMany(l => new[] { new Vector2(l.posFrom.X, l.posFrom.Y), new Vector2(l.posTo.X, l.posTo.Y) }))
+            .Concat(gatewayPoints)
+            .ToList();
+        if (points.Count < 2) return;
+        var views = new List<CameraPosition>();
+        root.GetComponentsInChildren(views, includeInactive: true);
+        var view = views.FirstOrDefault(v => v.idx == 0);
+        if (view is null) return;
+        float minX = points.Min(p => p.X), maxX = points.Max(p => p.X), minY = points.Min(p => p.Y), maxY = points.Max(p => p.Y);
+        if (maxX - minX < 1f) return;
+        var centre = World(new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f));
+        var halfWidth = (World(new Vector2(maxX, 0f)).X - World(new Vector2(minX, 0f)).X) * 0.5f / BuildRegionFill;
+        var halfHeight = ((World(new Vector2(0f, maxY)).Y - World(new Vector2(0f, minY)).Y) * 0.5f + World(new Vector2(0f, BuildRegionRoom)).Y) / (1f - BarShare);
+        view.orthoSize = MathF.Max(halfHeight, halfWidth / ViewAspect);
+        // The level bar covers the bottom of the view: the region stands in the part above it.
+        view.Transform.Position = centre - new Vector3(0f, view.orthoSize * BarShare, 0f);
+    }
+
     /// <summary>
     /// The orthographic size (half the visible height, world units) at which a view centred on the point shows the
     /// whole region at <see cref="ViewAspect"/>.
@@ -249,6 +289,7 @@ public sealed partial class LevelBuilder
     public LevelBuilder Gateway(ComponentPairIndex pair, Riftgate2D.ColorIndex color, float x, float y, float rotationZ = 0f, bool zFlip = false)
     {
         var gate = Place(CampaignTemplates.GatewayTemplate, "Riftgate" + pair + color, new Vector2(x, y), "Riftgates", rotationZ, zFlip).GetComponent<Riftgate2D>()!;
+        gatewayPoints.Add(new Vector2(x, y));
         gate.id = pair;
         gate.colorIndex = color;
         return this;
@@ -265,6 +306,9 @@ public sealed partial class LevelBuilder
         gate.id = pair;
         gate.colorIndex = color;
         placedGateways++;
+        // A placed gateway's point and the air above it, where the player carries and drops one.
+        gatewayPoints.Add(new Vector2(x, y));
+        gatewayPoints.Add(new Vector2(x, y + GatewayRoom));
         return this;
     }
 
@@ -414,6 +458,7 @@ public sealed partial class LevelBuilder
     {
         var data = new SerializedLevelData { isEditable = editable, levelThemeVariant = StarterLevelContent.ThemeVariant };
         SetTrackBuildTypes();
+        FrameBuildRegion();
         // A gateway-placing level lets the player place as many gateways as its solution does, no spare pair.
         if (placedGateways > 0)
             Place(CampaignTemplates.GatewayCountTemplate, "PlaceRiftgatesConfiguration", Vector2.Zero).GetComponent<PlaceRiftgatesConfiguration>()!.riftgateCount = placedGateways;

@@ -18,6 +18,9 @@ public static class Display
 
     private static IDisplayBackend backend = new FakeDisplay();
 
+    // The window's size before a full-screen mode took the monitor, so leaving full screen gives that window back.
+    private static (int Width, int Height)? windowedSize;
+
     public static IDisplayBackend Backend
     {
         get => backend;
@@ -55,7 +58,12 @@ public static class Display
         set
         {
             if (value == FullScreen) return;
-            FullScreenMode = value ? FullScreenMode.FullScreenWindow : FullScreenMode.Windowed;
+            if (value) FullScreenMode = FullScreenMode.FullScreenWindow;
+            else
+            {
+                var (width, height) = windowedSize ?? (backend.WindowWidth, backend.WindowHeight);
+                SetResolution(width, height, FullScreenMode.Windowed);
+            }
         }
     }
 
@@ -76,6 +84,8 @@ public static class Display
     public static void SetResolution(int width, int height, FullScreenMode mode, int refreshRate = 0)
     {
         if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height} is no window size");
+        if (mode == FullScreenMode.Windowed) windowedSize = null;
+        else if (backend.Mode == FullScreenMode.Windowed) windowedSize = (backend.WindowWidth, backend.WindowHeight);
         backend.SetResolution(width, height, mode, Math.Max(0, refreshRate));
         Screen.Width = backend.WindowWidth;
         Screen.Height = backend.WindowHeight;
@@ -101,6 +111,7 @@ public static class Display
     internal static void Reset()
     {
         backend = new FakeDisplay();
+        windowedSize = null;
         Changed = null;
     }
 }

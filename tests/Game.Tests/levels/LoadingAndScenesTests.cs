@@ -70,6 +70,40 @@ public class LoadingAndScenesTests : FrameworkTest
     }
 
     [Fact]
+    public void The_cover_darkens_with_the_fade_out_and_lifts_gradually_once_the_next_scene_stands()
+    {
+        SceneFadeOverlay? cover = null;
+        SceneManager.RegisterScene("Boot", _ =>
+        {
+            var o = new SceneObject("Services");
+            EngineObject.KeepAcrossSceneLoads(o);
+            o.AddComponent<SceneFader>().fadeOutDuration = 0.1f;
+            cover = SceneFadeOverlay.AddTo(o.Transform);
+        });
+        SceneManager.RegisterScene("Next", _ => { });
+        SceneManager.LoadScene("Boot");
+        Host.Step(2);
+        Assert.Equal(0f, cover!.alpha);
+
+        SceneFader.instance!.LoadScene("Next", false);
+        var darkest = 0f;
+        var lifting = new List<float>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            darkest = MathF.Max(darkest, cover.alpha);
+            if (SceneFader.instance!.state == SceneFader.State.FadedIn && darkest >= 1f) lifting.Add(cover.alpha);
+        }
+        Assert.Equal(1f, darkest);
+        // No cut: the cover still hides most of the new scene in its first frame, then clears step by step.
+        Assert.True(lifting[0] > 0.5f, $"the cover was at {lifting[0]} in the new scene's first frame");
+        Assert.Contains(lifting, a => a is > 0.05f and < 0.95f);
+        Assert.Equal(0f, lifting[^1]);
+        Assert.Equal(0f, cover.group!.Alpha);
+        Assert.False(cover.group.BlocksRaycasts);
+    }
+
+    [Fact]
     public void A_zero_fade_loads_at_once_and_a_second_request_during_a_fade_is_dropped()
     {
         var loads = new List<string>();

@@ -66,13 +66,13 @@ public static class LevelBar
         // Drive and its stop share the first place: one shows while building, the other while driving.
         var x = Gap;
         var driveSlot = StateSlot(bar, "DriveSlot", BuildStates);
-        LevelUi.Clickable<DriveButton>(LevelUi.Box(driveSlot, DriveName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Level_Drive", ButtonColor);
+        WithIcon(LevelUi.Clickable<DriveButton>(LevelUi.Box(driveSlot, DriveName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Level_Drive", ButtonColor), BarIcons.Icon.Drive);
         BarExpertDrive.Add(driveSlot);
         var stopSlot = StateSlot(bar, "StopSlot", DriveStates);
-        LevelUi.Clickable<BuildButton>(LevelUi.Box(stopSlot, StopName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Pause_Build", ButtonColor);
+        WithIcon(LevelUi.Clickable<BuildButton>(LevelUi.Box(stopSlot, StopName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Pause_Build", ButtonColor), BarIcons.Icon.Build);
         x += ItemWidth + Gap;
-        Button<UndoButton>(bar, UndoName, "LC_Level_Undo", ref x).bridgeController = controller;
-        var clear = Button<ClearConstructionButton>(bar, ClearName, "LC_Level_Clear", ref x);
+        Button<UndoButton>(bar, UndoName, "LC_Level_Undo", BarIcons.Icon.Undo, ref x).bridgeController = controller;
+        var clear = Button<ClearConstructionButton>(bar, ClearName, "LC_Level_Clear", BarIcons.Icon.Clear, ref x);
         clear.bridgeController = controller;
 
         var group = bar.SceneObject.AddComponent<ToggleGroup>();
@@ -84,9 +84,9 @@ public static class LevelBar
         ((RectTransform)pauseable.Transform).Stretch();
         pauseable.AddComponent<PauseableVisibility>().childrenActiveOnAwake = true;
         var pause = LevelUi.Box(pauseable.Transform, PauseName, new Vector2(-2f * (Gap + ItemWidth), ItemY), new Vector2(1f, 0f), ItemSize);
-        LevelUi.Clickable<PauseButton>(pause, "LC_Level_Pause", ButtonColor);
+        WithIcon(LevelUi.Clickable<PauseButton>(pause, "LC_Level_Pause", ButtonColor), BarIcons.Icon.Pause);
         var back = LevelUi.Box(bar, BackName, new Vector2(-Gap - ItemWidth, ItemY), new Vector2(1f, 0f), ItemSize);
-        LevelUi.Clickable<ExitLevelButton>(back, "LC_Menu_Back", ButtonColor);
+        WithIcon(LevelUi.Clickable<ExitLevelButton>(back, "LC_Menu_Back", ButtonColor), BarIcons.Icon.Back);
 
         BarPrice.Add(bar);
 
@@ -139,11 +139,36 @@ public static class LevelBar
         return slot;
     }
 
-    private static T Button<T>(RectTransform bar, string name, string key, ref float x) where T : Component
+    private static T Button<T>(RectTransform bar, string name, string key, BarIcons.Icon icon, ref float x) where T : Component
     {
         var box = LevelUi.Box(bar, name, new Vector2(x, ItemY), Vector2.Zero, ItemSize);
         x += ItemWidth + Gap;
-        return LevelUi.Clickable<T>(box, key, ButtonColor);
+        return WithIcon(LevelUi.Clickable<T>(box, key, ButtonColor), icon);
+    }
+
+    public const string IconName = "Icon";
+    private const float IconSize = 34f, IconInset = 8f;
+
+    /// <summary>
+    /// Puts the drawn icon at the item's left in its label's colour and keeps the label in the rest of the item, its
+    /// font stepping down where a language's words are too long for it.
+    /// </summary>
+    private static T WithIcon<T>(T item, BarIcons.Icon icon) where T : Component
+    {
+        var box = item.Transform;
+        var label = box.Find("Label")?.GetComponent<Riftbridge.Engine.UI.Text>();
+        var iconBox = LevelUi.Box(box, IconName, new Vector2(IconInset, (ItemHeight - IconSize) / 2f), Vector2.Zero, new Vector2(IconSize, IconSize));
+        var image = iconBox.SceneObject.AddComponent<Image>();
+        image.Sprite = BarIcons.Get(icon);
+        image.Color = label?.Color ?? TextColor;
+        image.RaycastTarget = false;
+        if (label is not null && label.Transform is RectTransform area)
+        {
+            area.OffsetMin = new Vector2(IconInset + IconSize + 2f, 0f);
+            area.OffsetMax = new Vector2(-4f, 0f);
+            label.SceneObject.AddComponent<FitTextToBox>().text = label;
+        }
+        return item;
     }
 
     /// <summary>
@@ -157,7 +182,7 @@ public static class LevelBar
         var panel = LevelUi.Box(slot, "GatewayPanel", new Vector2(BarExpertDrive.PanelWidth, BarHeight), Vector2.Zero, new Vector2(ItemWidth + 2f * Gap, ItemHeight + 2f * Gap));
         panel.SceneObject.AddComponent<Image>().Color = BarColor;
         var box = LevelUi.Box(panel, GatewayName, new Vector2(Gap, Gap), Vector2.Zero, ItemSize);
-        var tool = LevelUi.Clickable<GatewayToolButton>(box, "LC_Level_Gateway", ToggleColor);
+        var tool = WithIcon(LevelUi.Clickable<GatewayToolButton>(box, "LC_Level_Gateway", ToggleColor), BarIcons.Icon.Gateway);
         box.SceneObject.SetActive(false);
         // The lit strip shows while the tool carries a pair.
         var carrying = LevelUi.Fill(box, "Carrying");
@@ -204,6 +229,7 @@ public static class LevelBar
         select.bridgeBuilder = builder;
         var label = LevelUi.Label(box, key, 28);
         if (!BuiltMaterial.IsAChoice(material)) BarInactiveMaterial.Apply(toggle, background, label);
+        WithIcon(select, material switch { BridgeLinkType.Wood => BarIcons.Icon.Wood, BridgeLinkType.Steel => BarIcons.Icon.Steel, _ => BarIcons.Icon.Cable });
         box.SceneObject.SetActive(true);
     }
 }

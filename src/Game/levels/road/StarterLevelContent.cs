@@ -32,6 +32,8 @@ public static class StarterLevelContent
         Templates.Register(GroundTemplate, () =>
         {
             var t = Templates.CreateTemplate(GroundTemplate);
+            // Rock refuses links built into it or through it.
+            t.Tag = BridgeConstruction.DisallowBuildingTag;
             t.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
             t.AddComponent<ChainColliderCreator>().physicsMaterial = new PhysicsMaterial2D { friction = 0.6f };
             return t;

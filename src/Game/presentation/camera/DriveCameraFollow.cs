@@ -6,7 +6,8 @@ using Riftbridge.Simulation.Physics;
 /// <summary>
 /// While the vehicles drive, the level camera eases after them: the middle of the vehicles on the level is drawn
 /// towards the middle of the view (measured through the camera's own projection, so the driving look's tilt and
-/// lens shift are taken into account) and the view closes in half way to the nearest zoom the camera allows. Back in
+/// lens shift are taken into account) and the view closes in half way to the nearest zoom the camera allows, nearer
+/// still where that leaves the longest vehicle less than <see cref="vehicleShare"/> of the view's width. Back in
 /// Build the view the player left returns.
 /// </summary>
 public sealed class DriveCameraFollow : ScriptBehaviour
@@ -15,9 +16,16 @@ public sealed class DriveCameraFollow : ScriptBehaviour
     public float followRate = 3f;
     /// <summary>The drive's zoom as a share of the way from the zoom in Build to the nearest allowed: half keeps the bridge in sight.</summary>
     public float closeIn = 0.5f;
+    /// <summary>The least share of the view's width the longest vehicle on the level is drawn at.</summary>
+    public float vehicleShare = 0.075f;
 
     private const int RescanFrames = 10;
+    /// <summary>A move of the vehicles' middle in one frame beyond this share of the view's width is a jump.</summary>
+    private const float JumpShare = 0.25f;
     private readonly List<Vehicle> vehicles = new();
+    private readonly List<VehicleWheel> wheels = new();
+    private float vehicleLength;
+    private Vector3? lastMiddle;
     private ViewCamera? view;
     private CameraProjection? projection;
     private bool following;
@@ -38,6 +46,9 @@ public sealed class DriveCameraFollow : ScriptBehaviour
             buildFocus = view.focusPoint;
             buildZoom = projection.orthographicZoom;
             framesToRescan = 0;
+            lastMiddle = null;
+            // An ease to the start view still under way would pull the view back from the vehicles every frame.
+            GetComponent<SmoothCameraPan>()?.Stop();
         }
         else if (!driving && following)
         {
@@ -55,6 +66,7 @@ public sealed class DriveCameraFollow : ScriptBehaviour
         {
             framesToRescan = RescanFrames;
             SceneObject.FindAll(vehicles);
+            vehicleLength = LongestVehicle();
         }
         if (!Middle(out var middle)) return;
         var ease = 1f - MathF.Exp(-followRate * Time.DeltaTime);
@@ -62,13 +74,43 @@ public sealed class DriveCameraFollow : ScriptBehaviour
         {
             var nearest = projection.minOrthographicSize / projection.baseOrthoSize;
             var target = buildZoom + (MathF.Min(buildZoom, nearest) - buildZoom) * closeIn;
+            var aspect = view.camera.PixelHeight > 0 ? view.camera.PixelWidth / (float)view.camera.PixelHeight : 16f / 9f;
+            // The orthographic size is half the view's height: the width that shows the vehicle at its share.
+            if (vehicleLength > 0f) target = MathF.Min(target, vehicleLength / (vehicleShare * 2f * aspect) / projection.baseOrthoSize);
             projection.orthographicZoom += (target - projection.orthographicZoom) * ease;
         }
         var cam = view.camera;
         var centre = view.ScreenToWorld(new Vector2(cam.PixelWidth * 0.5f, cam.PixelHeight * 0.5f));
         var at = view.ScreenToWorld(view.WorldToScreen(middle));
         var delta = new Vector2(at.X - centre.X, at.Y - centre.Y);
-        view.SetFocusPoint(view.focusPoint + delta * ease);
+        // A gateway moves its vehicles across the level in one step: the view cuts with them instead of trailing behind.
+        var viewWidth = MathF.Abs(view.ScreenToWorld(new Vector2(cam.PixelWidth, 0f)).X - view.ScreenToWorld(Vector2.Zero).X);
+        var jumped = lastMiddle is { } last && MathF.Abs(middle.X - last.X) > viewWidth * JumpShare;
+        lastMiddle = middle;
+        view.SetFocusPoint(view.focusPoint + delta * (jumped ? 1f : ease));
+    }
+
+    /// <summary>The length in world units of the longest vehicle out on the level, from wheel to wheel with their tyres.</summary>
+    private float LongestVehicle()
+    {
+        var longest = 0f;
+        foreach (var vehicle in vehicles)
+        {
+            if (!vehicle.IsAlive || !vehicle.SceneObject.ActiveInHierarchy) continue;
+            wheels.Clear();
+            vehicle.GetComponentsInChildren(wheels);
+            float min = float.MaxValue, max = float.MinValue, radius = 0f;
+            foreach (var wheel in wheels)
+            {
+                var x = wheel.Transform.Position.X;
+                min = MathF.Min(min, x);
+                max = MathF.Max(max, x);
+                radius = MathF.Max(radius, wheel.GetComponent<PhysicsCircleCollider>()?.radius ?? 0f);
+            }
+            if (wheels.Count > 0) longest = MathF.Max(longest, max - min + 2f * radius);
+        }
+        wheels.Clear();
+        return longest;
     }
 
     /// <summary>The middle of the chassis of the vehicles that are out on the level.</summary>

@@ -16,7 +16,7 @@ public class LevelCameraConfiguration : InitializationBehaviour
     public float maxOrthoZoom = 120f;
     public CameraProjection? camProjection;
     /// <summary>The nearest view as a share of the camera's base view.</summary>
-    public const float NearestOfBaseView = 0.4f;
+    public const float NearestOfBaseView = 0.12f;
     public LevelStateManager? levelStateManager;
     private readonly Action<LevelState, LevelState> stateStarted;
 
@@ -45,8 +45,9 @@ public class LevelCameraConfiguration : InitializationBehaviour
         }
         else
         {
-            // The nearest view is the level's limit, but never farther than two fifths of the camera's base view
-            // (20 of 50), so every level lets the player zoom in well past its start view.
+            // The nearest view is the level's limit, but never farther than an eighth of the camera's base view
+            // (6 of 50), so every level lets the player zoom in well past its start view and the drive can frame
+            // its vehicles at a readable size.
             camProjection.minOrthographicSize = MathF.Min(minOrthoZoom, NearestOfBaseView * camProjection.baseOrthoSize);
             camProjection.maxOrthographicSize = maxOrthoZoom * factor;
         }

@@ -53,6 +53,15 @@ public class SmoothCameraPan : InitializationBehaviour
         }
     }
 
+    /// <summary>Ends a move and a zoom under way, leaving the view where it stands (another takes the camera over).</summary>
+    public void Stop()
+    {
+        moveRoutine?.Stop();
+        moveRoutine = null;
+        zoomRoutine?.Stop();
+        zoomRoutine = null;
+    }
+
     public void ZoomToOrthoSize(float orthoSize, float time)
     {
         if (camProjection is null) return;

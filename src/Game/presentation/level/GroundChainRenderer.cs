@@ -1,5 +1,6 @@
 using System.Numerics;
 using Riftbridge.Engine;
+using Riftbridge.Levels;
 using Riftbridge.Engine.Rendering;
 
 /// <summary>
@@ -90,9 +91,14 @@ public sealed class GroundChainRenderer : Renderer
             var t = chain.Transform;
             world.Clear();
             foreach (var v in chain.vertices) world.Add(Flat(t.TransformPoint(new Vector3(v, 0f))));
-            if (IsClosed(chain)) AddBlock();
-            else if (IsCeiling()) AddCeiling();
-            else for (var i = 1; i < world.Count; i++) AddSegment(world[i - 1], world[i], bottom);
+            switch (ChainGround.Kind(world, chain.isLoop))
+            {
+                case ChainGroundKind.Block: AddBlock(); break;
+                case ChainGroundKind.Ceiling: AddCeiling(); break;
+                default:
+                    for (var i = 1; i < world.Count; i++) AddSegment(world[i - 1], world[i], bottom);
+                    break;
+            }
         }
     }
 
@@ -116,26 +122,6 @@ public sealed class GroundChainRenderer : Renderer
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
-
-    /// <summary>
-    /// A chain marked as a loop, one that comes back to its first point, or one whose two ends stand one above the
-    /// other (its closing side left out, as a stored outline may have it) outlines a block of its own.
-    /// </summary>
-    private bool IsClosed(ChainColliderCreator chain) =>
-        chain.isLoop || (world.Count >= 3 && MathF.Abs(world[0].X - world[^1].X) < 0.01f);
-
-    /// <summary>
-    /// An open chain whose two ends lie above the rest of it is rock hanging from above (an overhang or a ceiling): its
-    /// earth lies over it, not under it.
-    /// </summary>
-    private bool IsCeiling()
-    {
-        if (world.Count < 3) return false;
-        var ends = MathF.Min(world[0].Y, world[^1].Y);
-        for (var i = 1; i < world.Count - 1; i++)
-            if (world[i].Y >= ends - 0.01f) return false;
-        return true;
-    }
 
     /// <summary>A block: its outline filled, grass along the edges that face up, a dark rim along those facing down.</summary>
     private void AddBlock()

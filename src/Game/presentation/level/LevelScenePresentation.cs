@@ -4,12 +4,15 @@ using Riftbridge.Levels;
 using Riftbridge.Play;
 
 /// <summary>
-/// What the "Level" scene shows besides the level's own objects: the level camera rig with its movers, the grid
-/// terrain registry and painter, the bridge and the build grid, the start, checkpoint, finish and launch-plate markers, the vehicles' look and the gateways' frames. The
+/// What the "Level" scene shows besides the level's own objects: the level camera rig with its movers, the sky's gradient and
+/// the two background layers, the grid terrain registry and painter, the bridge and the build grid, the start, checkpoint, finish and launch-plate markers, the vehicles' look and the gateways' frames. The
 /// terrain itself is the level's grids, whose panels carry their art.
 /// </summary>
 public static class LevelScenePresentation
 {
+    /// <summary>The sky's gradient first, then the background layers, behind everything else of the level.</summary>
+    public const int SkySortingOrder = -12;
+    public const int BackdropSortingOrder = -11;
     public const int MarkersSortingOrder = -1;
     public const int GroundSortingOrder = 2;
     /// <summary>Behind the terrain, so the faint grid shows only over the open air where links are built.</summary>
@@ -28,13 +31,22 @@ public static class LevelScenePresentation
         // Both draw their own vertex-coloured geometry; the engine draws only renderers that have a material.
         var material = Material.Create(Shader.UnlitColorName);
         material.Name = "level lines";
+        var sky = new SceneObject("Sky", root.Transform).AddComponent<SkyRenderer>();
+        sky.SortingOrder = SkySortingOrder;
+        sky.SharedMaterial = material;
+        var backdrop = new SceneObject("Backdrop", root.Transform).AddComponent<BackdropRenderer>();
+        backdrop.SortingOrder = BackdropSortingOrder;
+        backdrop.SharedMaterial = material;
         var grid = new SceneObject("BuildGrid", root.Transform).AddComponent<BuildGridRenderer>();
         grid.SortingOrder = BuildGridSortingOrder;
         grid.SharedMaterial = material;
         var ground = new SceneObject("GroundChains", root.Transform).AddComponent<GroundChainRenderer>();
         ground.SortingOrder = GroundSortingOrder;
         ground.SharedMaterial = material;
-        new SceneObject("LevelTheme", root.Transform).AddComponent<LevelThemeSetter>().ground = ground;
+        var themeSetter = new SceneObject("LevelTheme", root.Transform).AddComponent<LevelThemeSetter>();
+        themeSetter.ground = ground;
+        themeSetter.sky = sky;
+        themeSetter.backdrop = backdrop;
         var bridge = new SceneObject("BridgeView", root.Transform).AddComponent<BridgeRenderer>();
         bridge.SortingOrder = BridgeSortingOrder;
         bridge.SharedMaterial = material;

@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Platform.Physics;
+using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 
 /// <summary>
@@ -44,6 +45,8 @@ public static class LevelLookTemplates
         Templates.Register(TerrainCollider, () =>
         {
             var t = Templates.CreateTemplate(TerrainCollider);
+            // Rock refuses links built into it or through it.
+            t.Tag = BridgeConstruction.DisallowBuildingTag;
             t.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
             var chain = t.AddComponent<ChainColliderCreator>();
             chain.isLoop = true;

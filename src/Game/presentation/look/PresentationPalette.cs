@@ -40,6 +40,8 @@ public static class PresentationPalette
     public static readonly Color32 FinishLight = new(248, 248, 248);
     public static readonly Color32 FinishDark = new(24, 24, 28);
     public static readonly Color32 LaunchPlate = new(190, 90, 230);
+    /// <summary>The colour screens fade through when the scene changes: the menus' dark, not black.</summary>
+    public static readonly Color32 ScreenFade = new(30, 36, 48);
 
     /// <summary>The colour of a link at a stress from 0 (unloaded) to 1 (about to break).</summary>
     public static Color32 Stress(float t)

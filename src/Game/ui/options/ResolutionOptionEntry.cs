@@ -14,8 +14,16 @@ public sealed class ResolutionOptionEntry : AOptionEntry
 
     private List<Resolution>? resolutions;
     private readonly Action<int> selectionChanged;
+    private readonly Action displayChanged;
 
-    public ResolutionOptionEntry() => selectionChanged = SelectionChanged;
+    // Only a size the player picked is pending: a window whose size the list lacks shows the nearest row, not a change.
+    private bool chosen;
+
+    public ResolutionOptionEntry()
+    {
+        selectionChanged = SelectionChanged;
+        displayChanged = SetValueFromProfile;
+    }
 
     protected override IEnumerable AwakeEx()
     {
@@ -28,21 +36,29 @@ public sealed class ResolutionOptionEntry : AOptionEntry
         selectable.SetValueWithoutNotify(resolutions.IndexOf(GetCurrentWindowResolution()));
         selectable.RefreshShownValue();
         selectable.OnValueChanged.AddListener(selectionChanged);
+        // Full screen on or off, or another row's apply, resizes the window: the row shows the size in effect.
+        Display.Changed += displayChanged;
     }
 
     public Resolution GetCurrentWindowResolution() => ScreenResolutions.GetCurrentWindowResolution(resolutions ?? []);
 
-    public void SelectionChanged(int index) => SetChanged();
+    public void SelectionChanged(int index)
+    {
+        chosen = true;
+        SetChanged();
+    }
 
     public override void SetValueFromProfile()
     {
         if (selectable is null || resolutions is null) return;
-        selectable.Value = resolutions.IndexOf(GetCurrentWindowResolution());
+        selectable.SetValueWithoutNotify(resolutions.IndexOf(GetCurrentWindowResolution()));
         selectable.RefreshShownValue();
+        chosen = false;
+        SetChanged();
     }
 
     public override bool SomethingToApply() =>
-        resolutions is { Count: > 0 } && selectable is not null && GetCurrentWindowResolution() != resolutions[Math.Clamp(selectable.Value, 0, resolutions.Count - 1)];
+        chosen && resolutions is { Count: > 0 } && selectable is not null && GetCurrentWindowResolution() != resolutions[Math.Clamp(selectable.Value, 0, resolutions.Count - 1)];
 
     public override void ApplyOption()
     {
@@ -56,5 +72,6 @@ public sealed class ResolutionOptionEntry : AOptionEntry
     {
         base.OnDestroyEx();
         selectable?.OnValueChanged.RemoveListener(selectionChanged);
+        Display.Changed -= displayChanged;
     }
 }

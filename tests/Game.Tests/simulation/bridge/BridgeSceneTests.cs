@@ -243,6 +243,30 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
         Assert.Equal(BuildingResult.Ok, controller.CanAddLink(BridgeLinkType.Steel, new Vector2(0, 1), new Vector2(2, 1), null, false));
     }
 
+    [Theory]
+    // A bank: ground along y = 0 up to its edge at plane x = 2, a cliff down from there.
+    [InlineData(0f, 0f, 2f, 0f, BuildingResult.Ok)]          // along its surface
+    [InlineData(2f, 0f, 3f, 1f, BuildingResult.Ok)]          // from its edge out over the gap
+    [InlineData(1f, 0f, 1f, -1f, BuildingResult.Collision)]  // from the surface down into the rock
+    [InlineData(1f, -1f, 1f, -2f, BuildingResult.Collision)] // wholly inside the rock
+    [InlineData(0f, 1f, 3f, -1f, BuildingResult.Collision)]  // through the edge, both ends outside
+    [InlineData(2f, 0f, 2f, -1f, BuildingResult.Ok)]          // down the cliff face
+    public void Links_into_or_through_terrain_are_refused(float x0, float y0, float x1, float y1, BuildingResult expected)
+    {
+        var (_, states) = Driver();
+        var controller = Controller();
+        Build("Bank", Vector3.Zero, o =>
+        {
+            o.Tag = BridgeConstruction.DisallowBuildingTag;
+            o.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
+            o.AddComponent<ChainColliderCreator>().vertices = [new(-20f, 0f), new(4f, 0f), new(4f, -20f)];
+        });
+        states.BuildMode(true);
+        Host.Step();
+
+        Assert.Equal(expected, controller.CanAddLink(BridgeLinkType.Steel, new Vector2(x0, y0), new Vector2(x1, y1), null, false));
+    }
+
     [Fact]
     public void A_body_landing_on_a_link_pushes_its_free_joint_down()
     {

@@ -135,4 +135,38 @@ public sealed class ScreenResolutionTests : OptionsTestBase
         Assert.Equal(inEffect, dropdown.Value);
         Assert.False(creator.SomethingToApply());
     }
+
+    [Fact]
+    public void Full_screen_on_and_off_again_leaves_no_resolution_pending_and_gives_the_window_back()
+    {
+        var (resolution, fullScreen, creator) = StartScreen();
+        var dropdown = resolution.GetComponent<Dropdown>()!;
+        var toggle = fullScreen.GetComponent<Toggle>()!;
+        dropdown.Value = dropdown.Options.Count - 1;
+        Manager.SaveOptions();
+        Assert.Equal((1024, 768), (Display.WindowWidth, Display.WindowHeight));
+
+        toggle.IsOn = true;
+        Manager.SaveOptions();
+        Assert.True(Display.FullScreen);
+        Assert.False(creator.SomethingToApply());
+        Assert.Equal("1920 x 1080 @ 60Hz", dropdown.Options[dropdown.Value].Text);
+
+        toggle.IsOn = false;
+        Manager.SaveOptions();
+        Assert.Equal((1024, 768, FullScreenMode.Windowed), (Display.WindowWidth, Display.WindowHeight, Display.FullScreenMode));
+        Assert.False(creator.SomethingToApply());
+        Assert.Equal("1024 x 768 @ 60Hz", dropdown.Options[dropdown.Value].Text);
+    }
+
+    [Fact]
+    public void A_window_of_a_size_the_list_lacks_is_not_a_pending_choice()
+    {
+        var (resolution, _, creator) = StartScreen();
+        Display.SetResolution(1100, 800, FullScreenMode.Windowed);
+        Assert.False(creator.SomethingToApply());
+        var dropdown = resolution.GetComponent<Dropdown>()!;
+        dropdown.Value = dropdown.Options.Count - 1;
+        Assert.True(creator.SomethingToApply());
+    }
 }

@@ -109,11 +109,27 @@ public sealed class BridgeConstruction
             if (DoesObjectPreventBuilding(hit)) { obstructed = true; break; }
         }
         obstacleHits.Clear();
-        return obstructed;
+        return obstructed || RunsInsideRock(query, w0, w1);
     }
 
+    /// <summary>How far apart (world units) the points of a line are that are tested for lying in rock.</summary>
+    public const float RockSampleSpacing = 0.25f;
+
+    // A line from a joint on the surface into the rock, or one wholly inside it, crosses no surface between its ends.
+    private static bool RunsInsideRock(IBuildingObstructionQuery query, Vector2 w0, Vector2 w1)
+    {
+        var samples = Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(w0, w1) / RockSampleSpacing));
+        for (var i = 0; i < samples; i++)
+        {
+            if (query.IsInsideBlockingTerrain(Vector2.Lerp(w0, w1, (i + 0.5f) / samples))) return true;
+        }
+        return false;
+    }
+
+    public const string DisallowBuildingTag = "DisallowBuilding";
+
     public static bool DoesObjectPreventBuilding(BuildingObstacle collider) =>
-        collider.isEnabled && (collider.tag == "DisallowBuilding" || collider.parentTag == "DisallowBuilding");
+        collider.isEnabled && (collider.tag == DisallowBuildingTag || collider.parentTag == DisallowBuildingTag);
 
     public bool IsTrackLink(SerializedBridgeLink record)
     {

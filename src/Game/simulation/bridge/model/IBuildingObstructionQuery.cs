@@ -10,4 +10,7 @@ public interface IBuildingObstructionQuery
 {
     /// <summary>Appends every collider hit on the way from <paramref name="from"/> to <paramref name="to"/>.</summary>
     void RaycastAll(Vector2 from, Vector2 to, List<BuildingObstacle> hits);
+
+    /// <summary>Whether a world point lies inside terrain that refuses building (not merely on its surface).</summary>
+    bool IsInsideBlockingTerrain(Vector2 point) => false;
 }

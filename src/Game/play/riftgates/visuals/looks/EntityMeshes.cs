@@ -46,7 +46,7 @@ public static class EntityMeshes
         builder.Quad(new Vector2(-half.X - t, -half.Y - t), new Vector2(half.X + t, -half.Y), frame);
         builder.Quad(new Vector2(-half.X - t, -half.Y), new Vector2(-half.X, half.Y), frame);
         builder.Quad(new Vector2(half.X, -half.Y), new Vector2(half.X + t, half.Y), frame);
-        builder.Quad(new Vector2(-t * 0.25f, -half.Y), new Vector2(t * 0.25f, half.Y), opening);
+        builder.Quad(new Vector2(-t * 0.5f, -half.Y), new Vector2(t * 0.5f, half.Y), opening);
         builder.WriteTo(mesh);
         return mesh;
     }

@@ -8,7 +8,7 @@ namespace Riftbridge.Play;
 /// <summary>
 /// The looks of gateway entities and gateways made in code: bodies and wheels drawn with the entity shader in a
 /// palette colour (so the gateway visuals can cut and dissolve them), a trail behind vehicles, and a frame per
-/// gateway in its pair's colour.
+/// gateway in its pair's two colours (frame and opening).
 /// </summary>
 public static class GatewayLooks
 {
@@ -27,20 +27,19 @@ public static class GatewayLooks
         new(120, 200, 50),
     ];
 
-    /// <summary>One hue per pair id; the gateway of colour B is a lighter shade of it.</summary>
-    private static readonly Color32[] PairPalette =
+    /// <summary>
+    /// Two strong colours per pair id, frame and opening, far apart in hue so a pair reads at a glance and two pairs
+    /// never share a look; both gateways of a pair wear the same two.
+    /// </summary>
+    private static readonly (Color32 frame, Color32 opening)[] PairPalette =
     [
-        new(60, 200, 90),
-        new(150, 80, 230),
-        new(230, 200, 40),
-        new(40, 200, 210),
-        new(230, 70, 70),
-        new(90, 120, 240),
-        new(240, 140, 200),
-        new(170, 120, 60),
-        new(150, 220, 150),
-        new(250, 160, 60),
-        new(200, 200, 200),
+        (new(60, 200, 90), new(200, 40, 160)),
+        (new(150, 80, 230), new(240, 190, 30)),
+        (new(240, 130, 30), new(30, 110, 230)),
+        (new(40, 200, 210), new(220, 50, 50)),
+        (new(230, 210, 40), new(60, 60, 200)),
+        (new(220, 60, 120), new(40, 190, 120)),
+        (new(250, 250, 250), new(30, 30, 30)),
     ];
 
     public static readonly Color32 TrailColor = new(90, 230, 250);
@@ -53,13 +52,13 @@ public static class GatewayLooks
 
     public static Color32 VehicleColor(int startNumber) => VehiclePalette[(int)((uint)startNumber % (uint)VehiclePalette.Length)];
 
-    public static Color32 PairColor(ComponentPairIndex id, Riftgate2D.ColorIndex index)
-    {
-        var c = PairPalette[(int)((uint)id % (uint)PairPalette.Length)];
-        return index == Riftgate2D.ColorIndex.B ? Lighter(c) : c;
-    }
+    /// <summary>The frame colour of a gateway of pair <paramref name="id"/> (the same at both of its gateways).</summary>
+    public static Color32 PairColor(ComponentPairIndex id, Riftgate2D.ColorIndex index) => Pair(id).frame;
 
-    private static Color32 Lighter(Color32 c) => new((byte)((c.R + 255) / 2), (byte)((c.G + 255) / 2), (byte)((c.B + 255) / 2), c.A);
+    /// <summary>The opening colour of a gateway of pair <paramref name="id"/>: the pair's second colour.</summary>
+    public static Color32 OpeningColor(ComponentPairIndex id) => Pair(id).opening;
+
+    private static (Color32 frame, Color32 opening) Pair(ComponentPairIndex id) => PairPalette[(int)((uint)id % (uint)PairPalette.Length)];
 
     /// <summary>A shared body material: the entity shader tinted with <paramref name="color"/>.</summary>
     public static Material BodyMaterial(Color32 color)
@@ -177,9 +176,8 @@ public static class GatewayLooks
 
     public static MeshRenderer AddGatewayFrame(Riftgate2D gate, Vector2 size)
     {
-        var color = PairColor(gate.id, gate.colorIndex);
         var frame = new SceneObject("Frame", gate.Transform) { Layer = 0 };
-        frame.AddComponent<MeshFilter>().SharedMesh = EntityMeshes.Frame("Gateway frame", size, FrameThickness, color, Lighter(color));
+        frame.AddComponent<MeshFilter>().SharedMesh = EntityMeshes.Frame("Gateway frame", size, FrameThickness, PairColor(gate.id, gate.colorIndex), OpeningColor(gate.id));
         var renderer = frame.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);
         renderer.SortingOrder = -1;
