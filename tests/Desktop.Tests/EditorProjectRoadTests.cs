@@ -172,7 +172,8 @@ public sealed class EditorProjectRoadTests : DesktopRoadTest
         host.Step(10);
         // The template is the ground only: the player places the start, the finish and the bridge's anchors.
         Place(LevelEditorObject.Type.Start, -4f, 1.5f);
-        Place(LevelEditorObject.Type.Finish, 20f, 0f);
+        // The finish stands on ground reaching two cells to its left and one to its right, as the validator asks.
+        Place(LevelEditorObject.Type.Finish, 27f, 0f);
         Place(LevelEditorObject.Type.Joint, 0f, 0f);
         Place(LevelEditorObject.Type.Joint, 9f, 0f);
         var registry = LevelEditorObjectRegistry.instance!;

@@ -31,7 +31,7 @@ internal static class ProjectsProbe
     private const int MaxFrames = 60 * 60 * 5;
 
     /// <summary>Where the script drops the start, the finish and the anchors: points of the bridge's plane at the template's gap.</summary>
-    public static readonly (string name, Vector2 plane)[] Drops = [("dropStart", new(-4f, 1.5f)), ("dropFinish", new(20f, 0f)), ("dropLeft", new(0f, 0f)), ("dropRight", new(9f, 0f))];
+    public static readonly (string name, Vector2 plane)[] Drops = [("dropStart", new(-4f, 1.5f)), ("dropFinish", new(27f, 0f)), ("dropLeft", new(0f, 0f)), ("dropRight", new(9f, 0f))];
 
     public static int Run(string folder)
     {

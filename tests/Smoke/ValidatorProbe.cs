@@ -117,7 +117,7 @@ internal static class ValidatorProbe
 
     private static Transform? Find(string canvas, string path) => SceneObject.Find(canvas)?.Transform.Find(path);
 
-    private static Transform? List => Find(LevelEditorValidationScene.CanvasName, LevelEditorValidationScene.PanelName + "/Panel/" + LevelEditorValidationScene.ListName);
+    private static Transform? List => Find(LevelEditorValidationScene.CanvasName, LevelEditorValidationScene.FillPath + "/" + LevelEditorValidationScene.ListName);
 
     private static string Describe()
     {
@@ -164,7 +164,7 @@ internal static class ValidatorProbe
         buriedAt = Solution(0).Position - new Vector3(0f, 6f, 0f);
         first.Transform.Position = buriedAt;
         first.UpdatePhysics();
-        var back = Find(LevelEditorValidationScene.CanvasName, LevelEditorValidationScene.PanelName + "/Panel/" + LevelEditorValidationScene.ContinueButtonName)!;
+        var back = Find(LevelEditorValidationScene.CanvasName, LevelEditorValidationScene.FillPath + "/" + LevelEditorValidationScene.ContinueButtonName)!;
         return "first " + PlaythroughProbe.Pixel(view.WorldToScreen(buriedAt)) + "\nfree " + PlaythroughProbe.Pixel(view.WorldToScreen(free))
             + "\ncontinue " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(back)) + "\n";
     }
@@ -181,7 +181,7 @@ internal static class ValidatorProbe
 
     private static int PanelPixels(PngImage image, Func<Color32, bool> test)
     {
-        var panel = Find(LevelEditorValidationScene.CanvasName, LevelEditorValidationScene.PanelName + "/Panel");
+        var panel = Find(LevelEditorValidationScene.CanvasName, LevelEditorValidationScene.FillPath);
         if (panel == null || !panel.SceneObject.ActiveInHierarchy) return 0;
         var r = PlaythroughProbe.Rect(panel);
         return Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, test);

@@ -74,7 +74,7 @@ public static class LevelEditorProjectBar
         Item<SaveLevelButton>(editSlot, SaveName, "LC_Edit_Save", ref x, LevelUi.ButtonColor).notice = notice;
         Item<SaveLevelAndExitButton>(editSlot, SaveAndExitName, "LC_Edit_SaveAndExit", ref x, LevelUi.ButtonColor).notice = notice;
         Item<EditorTestDriveButton>(editSlot, TestName, "LC_Edit_TestDrive", ref x, LevelUi.ButtonColor);
-        var publish = Item<LayerButton>(editSlot, PublishName, "LC_Edit_Publish", ref x, PublishColor);
+        var publish = Item<LevelEditorPublishValidationButton>(editSlot, PublishName, "LC_Edit_Publish", ref x, PublishColor);
         publish.layer = MenuFocus.WindowsLayer;
         publish.state = PublishState;
 

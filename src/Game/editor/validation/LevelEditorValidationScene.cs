@@ -17,11 +17,17 @@ public static class LevelEditorValidationScene
 {
     public const string CanvasName = "LevelEditorValidation";
     public const string PanelName = "ValidationPanel";
+    public const string GateName = "Gate";
+    /// <summary>The panel's fill under its root: the verdict, the list and the buttons are below it.</summary>
+    public const string FillPath = PanelName + "/" + GateName + "/Panel";
     public const string ListName = "Invalidities";
     public const string EntryName = "Invalidity";
     public const string MarksName = "ValidatorMarks";
     public const string ValidateButtonName = "Validate";
-    public const int SortingOrder = 40;
+    /// <summary>Over the level's bar, under the palette and the context menu with its parameters, which cover it while open.</summary>
+    public const int SortingOrder = 1;
+    public const float TopMargin = 76f;
+    public const float PanelHeight = 270f;
 
     public static readonly Color32 MarkFill = new(230, 40, 40, 110);
     public static readonly Color32 MarkEdge = new(255, 70, 60, 255);
@@ -93,19 +99,35 @@ public static class LevelEditorValidationScene
     private static void Panel(Transform level)
     {
         var canvas = LevelUi.Canvas(level, CanvasName, SortingOrder);
-        var root = LevelUi.Box(canvas.Transform, PanelName, new Vector2(-384f, -262f), Vector2.One, new Vector2(372f, 250f));
+        // Below the editor's bar along the top of the screen.
+        var root = LevelUi.Box(canvas.Transform, PanelName, new Vector2(-384f, -TopMargin - PanelHeight), Vector2.One, new Vector2(372f, PanelHeight));
         root.SceneObject.SetActive(false);
         var panelVisibility = root.SceneObject.AddComponent<LevelEditorValidationPanelVisibility>();
-        var panel = MenuWidgets.Panel(root, "Panel", new Rect(0f, 0f, 372f, 250f), MenuWidgets.PanelColor);
+        // Out of the way while an object's context menu (and its parameters) is open.
+        var gate = LevelUi.Fill(root, GateName);
+        gate.SceneObject.SetActive(false);
+        var menuOpen = gate.SceneObject.AddComponent<IsLevelEditorObjectManipulatorStateVisibility>();
+        menuOpen.states.Add(LevelEditorObjectManipulator.State.ShowingContextMenu);
+        menuOpen.invert = true;
+        gate.SceneObject.SetActive(true);
+        var panel = MenuWidgets.Panel(gate, "Panel", new Rect(0f, 0f, 372f, PanelHeight), MenuWidgets.PanelColor);
+        // Only its buttons take the pointer: the editor's handles and objects under the panel stay in reach.
+        panel.RaycastTarget = false;
 
+        StateLine(panel.Transform, LevelEditorValidator.ValidationState.ValidationRequired, MenuWidgets.TextColor);
         StateLine(panel.Transform, LevelEditorValidator.ValidationState.Invalid, ProblemColor);
         StateLine(panel.Transform, LevelEditorValidator.ValidationState.ValidForTesting, MenuWidgets.FocusColor);
         StateLine(panel.Transform, LevelEditorValidator.ValidationState.ValidForPublishing, new Color32(140, 230, 140, 255));
-        MenuWidgets.Label(panel.Transform, HintKey, new Rect(14f, 150f, 344f, 28f), 18f, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
+        // The hint only where something was found.
+        var hint = MenuWidgets.Box(panel.Transform, "Hint", new Rect(0f, 176f, 372f, 26f));
+        hint.SceneObject.SetActive(false);
+        hint.SceneObject.AddComponent<LevelEditorValidationStateVisibility>().visibleOn.AddRange([LevelEditorValidator.ValidationState.ValidForTesting, LevelEditorValidator.ValidationState.Invalid]);
+        MenuWidgets.Label(hint, HintKey, new Rect(14f, 0f, 344f, 26f), 18f, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
+        hint.SceneObject.SetActive(true);
 
-        var list = MenuWidgets.Box(panel.Transform, ListName, new Rect(14f, 40f, 344f, 108f));
+        var list = MenuWidgets.Box(panel.Transform, ListName, new Rect(14f, 42f, 344f, 130f));
         var column = list.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 4f;
+        column.Spacing = 3f;
         column.ChildControlHeight = false;
         column.ChildForceExpandHeight = false;
         var entry = Entry(panel.Transform);
@@ -127,23 +149,27 @@ public static class LevelEditorValidationScene
 
     private static void StateLine(Transform panel, LevelEditorValidator.ValidationState state, Color32 color)
     {
-        var holder = MenuWidgets.Box(panel, "State_" + state, new Rect(0f, 180f, 372f, 66f));
+        var holder = MenuWidgets.Box(panel, "State_" + state, new Rect(0f, 204f, 372f, 62f));
         holder.SceneObject.SetActive(false);
         holder.SceneObject.AddComponent<LevelEditorValidationStateVisibility>().visibleOn.Add(state);
-        var text = MenuWidgets.Label(holder, StateKey(state), new Rect(14f, 0f, 344f, 66f), 20f, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
-        text.GetComponent<EngineText>()!.Color = color;
+        var text = MenuWidgets.Label(holder, StateKey(state), new Rect(14f, 0f, 344f, 62f), 20f, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
+        var engineText = text.GetComponent<EngineText>()!;
+        engineText.Color = color;
+        engineText.Wrap = true;
         holder.SceneObject.SetActive(true);
     }
 
     /// <summary>One problem: a small red square and the message.</summary>
     private static SceneObject Entry(Transform parent)
     {
-        var entry = MenuWidgets.Box(parent, EntryName, new Rect(0f, 0f, 344f, 36f));
+        var entry = MenuWidgets.Box(parent, EntryName, new Rect(0f, 0f, 344f, 40f));
         entry.SceneObject.SetActive(false);
         entry.SceneObject.AddComponent<LevelEditorInvalidityRootBinding>();
-        MenuWidgets.Panel(entry, "Icon", new Rect(0f, 12f, 12f, 12f), MarkEdge);
-        var text = MenuWidgets.Text(entry, "Message", new Rect(20f, 0f, 324f, 36f), 17f, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
+        MenuWidgets.Panel(entry, "Icon", new Rect(0f, 14f, 12f, 12f), MarkEdge).RaycastTarget = false;
+        // Two lines hold the longest message of every language.
+        var text = MenuWidgets.Text(entry, "Message", new Rect(20f, 0f, 324f, 40f), 15f, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
         text.Color = MenuWidgets.TextColor;
+        text.Wrap = true;
         return entry.SceneObject;
     }
 }

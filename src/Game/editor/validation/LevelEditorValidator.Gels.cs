@@ -24,8 +24,8 @@ public sealed partial class LevelEditorValidator
     private static readonly PhysicsWorld.RaycastFilterPredicate ignoreTurret = IgnoreTurretPredicate;
 
     /// <summary>
-    /// The gel's nodes in the world: those of its path, or for a gel laid as one strip without a path, the two ends of
-    /// its strip's lower edge, in the strip's own direction.
+    /// The gel's nodes in the world: those of its path (or of the spline its node handles edit), or for a gel laid as one
+    /// strip without either, the two ends of its strip's lower edge, in the strip's own direction.
     /// </summary>
     public static void GelPoints(LevelEditorObject o, List<Vector2> points)
     {
@@ -34,6 +34,12 @@ public sealed partial class LevelEditorValidator
         {
             var origin = Position2D(path.Transform);
             foreach (var node in path.nodes) points.Add(origin + node.localPosition);
+            return;
+        }
+        if (o.GetComponentInChildren<Spline2D>(includeInactive: true) is { } spline)
+        {
+            var origin = Position2D(spline.Transform);
+            foreach (var node in spline.nodes) points.Add(origin + node.localPosition);
             return;
         }
         if (o.GetComponentInChildren<PhysicsBoxCollider>(includeInactive: true) is not { } box) return;

@@ -12,9 +12,17 @@ public sealed partial class LevelEditorValidator
 
     private static Transform RootTransform(LevelEditorObject o) => o.rootPivot.parentTransform ?? o.Transform;
 
-    /// <summary>The first additional handle's transform; the root's where the object has none.</summary>
-    private static Transform FirstAdditionalTransform(LevelEditorObject o) =>
-        o.additionalPivots.Count > 0 && o.additionalPivots[0].parentTransform is { } t ? t : RootTransform(o);
+    /// <summary>
+    /// Where a start or a finish meets the ground: its first additional handle; for an object without one, a terrain
+    /// cell and a half below its handle (the object stands on the cell under it). The pattern turns with the returned transform.
+    /// </summary>
+    private static (Vector2 point, Transform frame) GroundReference(LevelEditorObject o)
+    {
+        if (o.additionalPivots.Count > 0 && o.additionalPivots[0].parentTransform is { } t) return (Position2D(t), t);
+        var handle = o.rootPivot.WorldPosition;
+        // Half a cell further down, so a handle standing on a cell border still reaches into the cell below it.
+        return (new Vector2(handle.X, handle.Y - 1.5f * geometryCellSize), RootTransform(o));
+    }
 
     private static Vector2 PivotOffset(LevelEditorObject o)
     {
@@ -29,18 +37,18 @@ public sealed partial class LevelEditorValidator
         var firstRow = o.GetComponentInChildren<VehicleStartPosition>(includeInactive: true) is { allowStartSpeed: true } ? 0 : 1;
         if (!CheckGrid(Position2D(root) - new Vector2(0.5f, 0.5f), root, 3f, Block(-1, 1, firstRow, firstRow + 2, ValidWhenEmpty), foregroundGrid, true, null))
             AddInvalidity(o, Invalidity.GeometryOverlap);
-        var ground = FirstAdditionalTransform(o);
-        if (!CheckGrid(Position2D(ground) - new Vector2(0.5f, 0f), ground, 3f, Block(-1, 2, 0, 0, ValidWhenNotEmpty), foregroundGrid, true, null))
+        var (ground, frame) = GroundReference(o);
+        if (!CheckGrid(ground - new Vector2(0.5f, 0f), frame, 3f, Block(-1, 2, 0, 0, ValidWhenNotEmpty), foregroundGrid, true, null))
             AddInvalidity(o, Invalidity.NotGeometryOverlap);
     }
 
     /// <summary>Two rows of ground under the finish.</summary>
     public void ValidateFinish(LevelEditorObject o)
     {
-        var reference = FirstAdditionalTransform(o);
+        var (ground, frame) = GroundReference(o);
         var pattern = Block(-2, 1, 0, 0, ValidWhenNotEmpty);
         pattern.AddRange(Block(-2, 1, -1, -1, ValidWhenNotEmpty));
-        if (!CheckGrid(Position2D(reference) + new Vector2(0.5f, 0.5f), reference, 3f, pattern, foregroundGrid, true, null))
+        if (!CheckGrid(ground + new Vector2(0.5f, 0.5f), frame, 3f, pattern, foregroundGrid, true, null))
             AddInvalidity(o, Invalidity.NotGeometryOverlap);
     }
 

@@ -140,6 +140,15 @@ public sealed partial class LevelEditorValidator : SingletonInitializationBehavi
         CheckValidationStateTransition(validationScreenWhenWorseOrEquals);
     }
 
+    /// <summary>
+    /// Everything, shown as soon as anything is found (bridge and cable problems too): whether the level may be published.
+    /// </summary>
+    public bool ValidateForPublishing()
+    {
+        ValidateAll(ValidationState.ValidForTesting);
+        return state == ValidationState.ValidForPublishing;
+    }
+
     public void ResetValidation()
     {
         _state = ValidationState.ValidationRequired;

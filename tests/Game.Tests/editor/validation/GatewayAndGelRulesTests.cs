@@ -146,6 +146,26 @@ public sealed class GatewayAndGelRulesTests : ValidatorFixture
         Assert.Equal(expected, Validate(gel));
     }
 
+    [Theory]
+    [InlineData(0.005f, false)]
+    [InlineData(6f, true)]
+    public void A_gel_whose_nodes_are_a_spline_is_tested_along_them(float height, bool ungrounded)
+    {
+        Ground();
+        Build("GroundBody", new Vector3(0f, -5f, 0f), o =>
+        {
+            o.AddComponent<PhysicsBody>().initialBodyType = BodyType.Static;
+            o.AddComponent<PhysicsBoxCollider>().size = new Vector2(60f, 10f);
+        }, Level.Transform);
+        var gel = Place(Type.BounceGel, Vector2.Zero, o =>
+        {
+            var spline = Part(o, "Spline", Vector2.Zero).AddComponent<Spline2D>();
+            spline.nodes = [new Spline2DNode(false, 0.5f, new Vector2(0f, height), spline), new Spline2DNode(false, 0.5f, new Vector2(4f, height), spline)];
+        });
+        World.StartSimulation(false);
+        Assert.Equal(ungrounded ? [Invalidity.NotGrounded] : Array.Empty<Invalidity>(), Validate(gel));
+    }
+
     [Fact]
     public void A_connector_with_a_broken_cable_can_be_driven_but_not_published_and_an_unwired_one_is_not_asked_about_its_cable()
     {

@@ -47,6 +47,9 @@ public sealed class GridPlacementRulesTests : ValidatorFixture
         new("start in the air", Type.Start, new(1.5f, 9.5f), [Invalidity.NotGeometryOverlap], MoveTo(1.5f, 0.5f), setUp: o => VehicleStart(o, true)),
         new("standing start below a step", Type.Start, new(1.5f, -2.5f), [Invalidity.GeometryOverlap], o => o.GetComponentInChildren<VehicleStartPosition>(true)!.allowStartSpeed = false,
             setUp: o => VehicleStart(o, true)),
+        // Without a ground handle the start stands on the terrain cell below its own handle.
+        new("start without a ground handle in the air", Type.Start, new(1.5f, 9.5f), [Invalidity.NotGeometryOverlap], MoveTo(1.5f, 2f),
+            setUp: o => Part(o, "Vehicles", Vector2.Zero).AddComponent<VehicleStartPosition>()),
         new("finish in the air", Type.Finish, new(1.5f, 9f), [Invalidity.NotGeometryOverlap], MoveTo(1.5f, -1f)),
         new("trap door in the air", Type.TrapDoor, new(0f, 6f), [Invalidity.NotGeometryOverlap], MoveTo(0f, 0f)),
         new("trap door buried", Type.TrapDoor, new(0f, -6f), [Invalidity.GeometryOverlap], MoveTo(0f, 0f)),

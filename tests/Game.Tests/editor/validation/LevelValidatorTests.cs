@@ -92,7 +92,7 @@ public sealed class LevelValidatorTests : ValidatorFixture
         Assert.Equal(flags, validator.errorLocalizationKeys.Select(m => m.invalidity));
         var english = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "data", "languages", "English.txt")).Select(l => l.Split('\t')[0]).ToHashSet();
         Assert.All(validator.errorLocalizationKeys, m => Assert.Contains(m.localizationKey, english));
-        Assert.All(Enum.GetValues<State>().Where(s => s != State.ValidationRequired), s => Assert.Contains(LevelEditorValidationScene.StateKey(s), english));
+        Assert.All(Enum.GetValues<State>(), s => Assert.Contains(LevelEditorValidationScene.StateKey(s), english));
     }
 
     private (LevelEditor editor, LevelStateManager states) EditorAndStates()
@@ -127,6 +127,25 @@ public sealed class LevelValidatorTests : ValidatorFixture
         Host.Step(2);
         Assert.Equal(shown, editor.state == LevelEditor.State.Validation);
         Assert.Equal(after, states.state);
+    }
+
+    [Theory]
+    [InlineData("nothing wrong", true)]
+    [InlineData("a broken cable", false)]
+    [InlineData("a joint in rock", false)]
+    public void Only_a_level_with_nothing_found_may_be_published_and_anything_found_is_shown(string what, bool publishable)
+    {
+        var (editor, states) = EditorAndStates();
+        states.SetNewState(LevelState.Edit, true);
+        Ground();
+        Place(Type.Joint, what == "a joint in rock" ? new Vector2(1.5f, -10.5f) : new Vector2(1.5f, 0f));
+        if (what == "a broken cable")
+        {
+            Place(Type.Connector, new Vector2(1.5f, -3f), o => Part(o, "Connector", Vector2.Zero).AddComponent<Connector>().onSwitch = 0);
+            Validator.cableValidity = _ => false;
+        }
+        Assert.Equal(publishable, Validator.ValidateForPublishing());
+        Assert.Equal(!publishable, editor.state == LevelEditor.State.Validation);
     }
 
     [Fact]
