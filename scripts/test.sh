@@ -77,7 +77,7 @@ check "build (Release)" build-release build Release
 # Unit tests: every test counts once; one line per test project.
 tests_log="$logs/unit-tests.log"
 tests_start=$SECONDS
-dotnet test Riftbridge.slnx --no-build -v quiet -nologo --logger "trx" --results-directory "$results" >"$tests_log" 2>&1
+dotnet test Riftbridge.slnx --no-build -v quiet -nologo --blame-hang-timeout 10m --blame-hang-dump-type none --logger "trx" --results-directory "$results" >"$tests_log" 2>&1
 tests_rc=$?
 tests_seconds=$((SECONDS - tests_start))
 tests_passed=0

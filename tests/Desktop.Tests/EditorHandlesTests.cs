@@ -450,31 +450,43 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         Assert.Empty(errors);
     }
 
+    /// <summary>Every editor template loaded, as in an editor project, so the palette places the shipped kinds.</summary>
+    private void WithPalette()
+    {
+        LevelEditor.instance!.isEditorProject = _ => true;
+        LevelEditorObjectFactory.instance!.Preload();
+        host.Step(5);
+    }
+
+    /// <summary>A click on the kind's palette entry, then one at the drop point: the object the palette placed there.</summary>
+    private LevelEditorObject Add(LevelEditorObject.Type type, Vector2 drop)
+    {
+        var entry = new List<LevelEditorObjectPalette>();
+        SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.GetComponentsInChildren(entry, includeInactive: true);
+        var button = entry.SelectMany(p => p.entries).Single(e => e.Name == type.ToString());
+        var corners = new Vector3[4];
+        ((RectTransform)button.Transform).GetWorldCorners(corners);
+        foreach (var at in new[] { new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f), drop })
+            Click(at);
+        Assert.Equal(LevelEditorObjectManipulator.State.Idling, Manipulator.state);
+        return LevelEditorObjectRegistry.instance!.levelEditorObjects.Single(o => EngineObject.IsAliveObject(o) && o.type == type);
+    }
+
+    private void Click(Vector2 at)
+    {
+        Input.State.MousePosition = at;
+        host.Step(3);
+        Input.State.SetMouseButton(0, true);
+        host.Step(2);
+        Input.State.SetMouseButton(0, false);
+        host.Step(30);
+    }
+
     [Fact]
     public void The_shipped_drawbridge_and_launch_plate_carry_their_handles_from_the_palette_and_the_mouse_sets_their_angles()
     {
         EnterEditor();
-        LevelEditor.instance!.isEditorProject = _ => true;
-        LevelEditorObjectFactory.instance!.Preload();
-        host.Step(5);
-        LevelEditorObject Add(LevelEditorObject.Type type, Vector2 drop)
-        {
-            var entry = new List<LevelEditorObjectPalette>();
-            SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.GetComponentsInChildren(entry, includeInactive: true);
-            var button = entry.SelectMany(p => p.entries).Single(e => e.Name == type.ToString());
-            var corners = new Vector3[4];
-            ((RectTransform)button.Transform).GetWorldCorners(corners);
-            foreach (var at in new[] { new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f), drop })
-            {
-                Input.State.MousePosition = at;
-                host.Step(3);
-                Input.State.SetMouseButton(0, true);
-                host.Step(2);
-                Input.State.SetMouseButton(0, false);
-                host.Step(30);
-            }
-            return LevelEditorObjectRegistry.instance!.levelEditorObjects.Single(o => EngineObject.IsAliveObject(o) && o.type == type);
-        }
+        WithPalette();
         var door = Add(LevelEditorObject.Type.TrapDoor, new Vector2(560f, 420f));
         var plate = Add(LevelEditorObject.Type.Skyflinger, new Vector2(820f, 420f));
         Assert.Equal(["Pivot", "PivotAngle"], HandleNames(door));
@@ -497,6 +509,71 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         var saved = new List<InstantiatedPrefab>();
         LevelDataSerialization.GetInstantiatedLevelPrefabs(LevelEditorObjectFactory.instance.levelObjectsRoot!.SceneObject, saved);
         Assert.Contains(saved, p => p.instance == system.SceneObject && p.prefabName == CampaignTemplates.SwitchSystemTemplate);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_gel_from_the_palette_lies_along_its_nodes_whose_handles_drag_it_and_its_end_marker_lengthens_it()
+    {
+        EnterEditor();
+        WithPalette();
+        var gel = Add(LevelEditorObject.Type.BoostGel, new Vector2(560f, 420f));
+        var spline = LevelEditorGelPivotMover.PathOf(gel)!;
+        var path = gel.GetComponent<global::Game.Path>()!;
+        Assert.Equal(["Pivot1", "Pivot2"], HandleNames(gel));
+        Select(gel);
+        var end = spline.nodes[1];
+        var from = end.localPosition;
+        // Six units right and three up, in the gel's own (possibly turned) frame.
+        var target = spline.Transform.TransformPoint(new Vector3(from + new Vector2(6f, 3f), 0f));
+        Drag(ScreenOf(Handle<GelPivot>(gel, "Pivot2")), ScreenOfWorld(target));
+        Assert.True(Vector2.Distance(from + new Vector2(6f, 3f), end.localPosition) < 0.01f, "the node followed the mouse: " + end.localPosition);
+        Assert.Equal(end.localPosition, path.nodes[1].localPosition);
+        var trigger = gel.Transform.Find(GelPathTemplates.CollidersName)!.GetChild(0);
+        Assert.True(Vector2.Distance((spline.nodes[0].localPosition + end.localPosition) / 2f, new Vector2(trigger.LocalPosition.X, trigger.LocalPosition.Y)) < 0.01f);
+        // The picking box follows the path.
+        var area = gel.GetComponent<LevelEditorObjectSelectionArea>()!;
+        Assert.Equal((spline.nodes[0].localPosition + end.localPosition) / 2f, area.center);
+        var outline = gel.Transform.Find(LevelEditorObjectHighlighter.OutlineName)!;
+        Assert.Equal(new Vector3(area.center, -0.05f), outline.LocalPosition);
+
+        // The marker beside the last node adds one five units further on, on whole units.
+        Select(gel);
+        var marker = Handle<GelPivot>(gel, "Pivot2").Transform.Find(LevelEditorGizmoTemplates.ExtensionName)!.Find(LevelEditorGizmoTemplates.KnobName)!;
+        Assert.True(marker.SceneObject.ActiveInHierarchy);
+        Click(ScreenOf(marker));
+        Assert.Equal(3, spline.nodes.Count);
+        var expected = end.localPosition + Vector2.Normalize(end.localPosition - spline.nodes[0].localPosition) * 5f;
+        Assert.Equal(new Vector2(MathF.Round(expected.X), MathF.Round(expected.Y)), spline.nodes[2].localPosition);
+        Assert.Equal(3, path.nodes.Count);
+        Assert.Equal(2, gel.Transform.Find(GelPathTemplates.CollidersName)!.ChildCount);
+        Assert.Equal(["Pivot1", "Pivot2", "Pivot3"], HandleNames(gel));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_hazard_block_and_a_corner_piece_from_the_palette_resize_and_turn_by_their_handles()
+    {
+        EnterEditor();
+        WithPalette();
+        var block = Add(LevelEditorObject.Type.HazardBlock, new Vector2(560f, 420f));
+        Assert.Equal(["Pivot-Left", "Pivot-Right", "Pivot-Up", "Pivot-Down"], HandleNames(block));
+        Assert.Equal(new Vector3(3f, 3f, 1f), block.Transform.LocalScale);
+        // It stands on the grid of its sides' step, as its template says.
+        Assert.Equal(0f, block.Transform.Position.X % RectObjectPivot.Step, 0.001f);
+        Assert.Equal(0f, block.Transform.Position.Y % RectObjectPivot.Step, 0.001f);
+        Select(block);
+        var right = RectObjectPivot.EdgeMiddle(block.Transform, RectObjectPivot.Direction.Right);
+        Drag(ScreenOf(Handle<RectObjectPivot>(block, "Pivot-Right")), ScreenOfWorld(new Vector3(right + new Vector2(6f, 0f), 0f)));
+        Assert.Equal(9f, block.Transform.LocalScale.X, 0.01f);
+        // Its trigger is the block: the unit box scaled to its size.
+        Assert.Equal(new Vector2(0.5f, 0.5f), block.GetComponent<Riftbridge.Simulation.Physics.PhysicsBoxCollider>()!.center);
+
+        var corner = Add(LevelEditorObject.Type.Geometry_Corner, new Vector2(640f, 360f));
+        Assert.Equal(["Pivot"], HandleNames(corner));
+        Select(corner);
+        Drag(ScreenOf(Handle<TransformRotatePivot>(corner, "Pivot")), ScreenOfWorld(corner.Transform.Position + new Vector3(0f, 8f, 0f)));
+        Assert.Equal(180f, corner.Transform.LocalEulerAngles.Z, 0.01f);
         Assert.Empty(errors);
     }
 }

@@ -85,7 +85,7 @@ public sealed class EditorPaletteTests() : DesktopRoadTest("editor-palette")
         EditFirstLevel();
         Assert.Equal(["Start", "Finish"], Palette(LevelEditorPaletteScreen.LevelPaletteName).entries.Select(e => e.Name));
         Assert.Equal(
-            ["Joint", "Skyflinger", "BoostGel", "BounceGel", "Laser", "StayOnButton", "AsLongAsOnButton", "TrapDoor", "Turret", "EnergyPelletLauncher", "EnergyPelletCatcher", "Riftgate"],
+            ["Joint", "Skyflinger", "BoostGel", "BounceGel", "Laser", "StayOnButton", "AsLongAsOnButton", "TrapDoor", "Turret", "EnergyPelletLauncher", "EnergyPelletCatcher", "HazardBlock", "Geometry_Corner", "Riftgate"],
             Palette(LevelEditorPaletteScreen.ObjectPaletteName).entries.Select(e => e.Name));
         Assert.Equal("Vehicle start", TextOf(Entry(LevelEditorObject.Type.Start), LevelEditorPaletteScreen.LabelName).Value);
         Assert.Equal("0/1", TextOf(Entry(LevelEditorObject.Type.Start), LevelEditorPaletteScreen.AmountName).Value);

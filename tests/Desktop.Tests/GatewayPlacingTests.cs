@@ -663,8 +663,9 @@ public sealed class GatewayPlacingTests : IDisposable
         host.Step(5);
         Assert.Equal(LevelState.Edit, States.state);
         var undo = Controller.constructionUndo.count;
-        var (a, b) = (new Vector2(-4f, 6f), new Vector2(2f, 6f));
-        ShowAround(new Vector2(-1f, 5f));
+        // Right of the palette panel, which covers the left of the screen.
+        var (a, b) = (new Vector2(2f, 6f), new Vector2(8f, 6f));
+        ShowAround(new Vector2(5f, 5f));
         Adder.BeginAdding(ScreenOfPlane(a), GatewayConfiguration);
         Click(ScreenOfPlane(a));
         Click(ScreenOfPlane(b));

@@ -26,7 +26,8 @@ internal static class EditorPaletteProbe
     private const int MaxFrames = 60 * 60 * 4;
     private const int SettleFrames = 60;
     private static readonly ViewSettle settle = new();
-    private static readonly Vector2 DropPlane = new(-6f, 6f);
+    // Left of the gap and right of the palette panel.
+    private static readonly Vector2 DropPlane = new(-3f, 6f);
     private static readonly Vector2 DragPlane = new(3f, 8f);
     private static readonly Vector2 DoorPlane = new(10f, 3f);
     private static Vector3 doorAt;
@@ -59,6 +60,8 @@ internal static class EditorPaletteProbe
                 var editFrames = 0;
                 var planned = false;
                 var buildFrames = 0;
+                var variantsSteady = 0;
+                var variantsAt = Vector2.Zero;
                 var parametersWritten = false;
                 var closeWritten = false;
                 var deckWritten = false;
@@ -113,8 +116,15 @@ internal static class EditorPaletteProbe
                                          && SceneObject.Find(LevelEditorParameterPanel.CanvasName)?.Transform.Find(LevelEditorParameterPanel.PanelName + "/" + LevelEditorObject.Type.TrapDoor + "/"
                                              + LevelEditorParameterPanel.VariantsName + "/" + LevelEditorParameterPanel.VariantPaletteName) is { SceneObject.ActiveInHierarchy: true, ChildCount: > 0 } variants)
                     {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "variants.txt"), "swing " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(variants.GetChild(0))) + "\n");
-                        variantsWritten = true;
+                        // The panel finds its side of the menu in its first frames: the entry is written once it stays put.
+                        var at = PlaythroughProbe.Centre(variants.GetChild(0));
+                        variantsSteady = at == variantsAt ? variantsSteady + 1 : 0;
+                        variantsAt = at;
+                        if (variantsSteady == 10)
+                        {
+                            PlaythroughProbe.WriteAtomically(Path.Combine(folder, "variants.txt"), "swing " + PlaythroughProbe.Pixel(at) + "\n");
+                            variantsWritten = true;
+                        }
                     }
                     var state = Describe();
                     if (state != lastState)

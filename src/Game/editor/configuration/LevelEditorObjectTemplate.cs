@@ -23,6 +23,8 @@ public sealed class LevelEditorObjectTemplate(
     /// <summary>Near the terrain the object stands on the edge below its handle, turned with it.</summary>
     public bool alignToGeometry { get; init; }
     public bool allowFlip { get; init; }
+    /// <summary>The grid the handle is rounded to, world units.</summary>
+    public float gridMultiply { get; init; } = 1f;
     /// <summary>What the editor template changes on its copy of the campaign template (a setting no level file stores).</summary>
     public Action<SceneObject>? setUp { get; init; }
 
@@ -38,7 +40,7 @@ public sealed class LevelEditorObjectTemplate(
         {
             parentTransform = t.Transform,
             offset = handle,
-            gridMultiply = 1f,
+            gridMultiply = gridMultiply,
             alignToGeometry = alignToGeometry,
             snapToGeometry = alignToGeometry,
             allowFlip = allowFlip,

@@ -31,8 +31,17 @@ public static class LevelEditorObjectTypes
         new(LevelEditorObject.Type.Finish, "EditorFinish", StarterLevelContent.FinishTemplate, "Finishes", new(0f, -0.1f), new(3.4f, 3.4f), handle: new(0f, -1.5f, 0f)) { countRestriction = 1, deleteable = false },
         new(LevelEditorObject.Type.Joint, "EditorAnchor", StarterLevelContent.AnchorTemplate, "Anchors", Vector2.Zero, new(1.1f, 1.1f)),
         new(LevelEditorObject.Type.Skyflinger, "EditorLaunchPlate", CampaignTemplates.LaunchPlateTemplate, "Devices", Vector2.Zero, CampaignTemplates.LaunchPlateSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true },
-        new(LevelEditorObject.Type.BoostGel, "EditorBoostGel", CampaignTemplates.BoostGelTemplate, "Gels", Vector2.Zero, CampaignTemplates.GelSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.25f, 0f)) { alignToGeometry = true },
-        new(LevelEditorObject.Type.BounceGel, "EditorBounceGel", CampaignTemplates.BounceGelTemplate, "Gels", Vector2.Zero, CampaignTemplates.GelSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.25f, 0f)) { alignToGeometry = true },
+        // Gels lie along a path whose nodes have handles of their own; the picking box follows the path.
+        new(LevelEditorObject.Type.BoostGel, "EditorBoostGel", CampaignTemplates.BoostGelPathTemplate, "Gels", GelPickCenter, GelPickSize, handle: new(0f, -0.25f, 0f))
+        {
+            alignToGeometry = true,
+            setUp = GelPathPicking.Attach,
+        },
+        new(LevelEditorObject.Type.BounceGel, "EditorBounceGel", CampaignTemplates.BounceGelPathTemplate, "Gels", GelPickCenter, GelPickSize, handle: new(0f, -0.25f, 0f))
+        {
+            alignToGeometry = true,
+            setUp = GelPathPicking.Attach,
+        },
         new(LevelEditorObject.Type.Laser, "EditorLaserZone", CampaignTemplates.LaserZoneTemplate, "Devices", Vector2.Zero, new(1.4f, 1.4f)),
         new(LevelEditorObject.Type.StayOnButton, "EditorPressureSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true },
         // The same plate acting only while something stands on it.
@@ -47,7 +56,14 @@ public static class LevelEditorObjectTypes
         new(LevelEditorObject.Type.Turret, "EditorTurret", CampaignTemplates.TurretTemplate, "Devices", new(0.2f, 0f), new(1.8f, 1.4f)) { allowFlip = true },
         new(LevelEditorObject.Type.EnergyPelletLauncher, "EditorPelletLauncher", CampaignTemplates.PelletLauncherTemplate, "Devices", new(-0.3f, 0f), new(1.6f, 1.2f)) { allowFlip = true },
         new(LevelEditorObject.Type.EnergyPelletCatcher, "EditorPelletCatcher", CampaignTemplates.PelletCatcherTemplate, "Devices", Vector2.Zero, CampaignTemplates.PelletCatcherSize + new Vector2(0.4f, 0.4f)),
+        // A hazard block stands on its lower-left corner and its scale is its size: the unit box above and right of it.
+        new(LevelEditorObject.Type.HazardBlock, "EditorHazardBlock", BlockTemplates.HazardBlockTemplate, "Hazards", new(0.5f, 0.5f), Vector2.One) { gridMultiply = RectObjectPivot.Step },
+        new(LevelEditorObject.Type.Geometry_Corner, "EditorCornerPiece", BlockTemplates.CornerPieceTemplate, "Geometry", new(BlockTemplates.CornerLeg / 2f, -BlockTemplates.CornerLeg / 2f), new(BlockTemplates.CornerLeg, BlockTemplates.CornerLeg)) { gridMultiply = RectObjectPivot.Step },
     ];
+
+    /// <summary>A new gel's picking box: its straight stretch and a margin.</summary>
+    public static readonly Vector2 GelPickCenter = Vector2.Zero;
+    public static readonly Vector2 GelPickSize = new(4f + 2f * GelPathPicking.Margin, 2f * GelPathPicking.Margin);
 
     /// <summary>The text id of a kind's name; its tooltip's id ends in "_Tooltip".</summary>
     public static string NameKey(LevelEditorObject.Type type) => "LC_Editor_" + type;

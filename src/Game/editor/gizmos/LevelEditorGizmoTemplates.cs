@@ -132,7 +132,9 @@ public static class LevelEditorGizmoTemplates
         var image = marker.SceneObject.AddComponent<RawImage>();
         image.Texture = Knob();
         image.Color = ExtensionColor;
-        image.RaycastTarget = false;
+        // The marker is the button that lengthens the path beyond this end.
+        image.RaycastTarget = true;
+        marker.SceneObject.AddComponent<LevelEditorGelAddButton>();
         return t;
     }
 

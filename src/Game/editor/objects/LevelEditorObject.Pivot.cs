@@ -12,6 +12,8 @@ public partial class LevelEditorObject
         /// <summary>Raised by the pivot mover after each position update.</summary>
         public event Action? moved;
 
+        // Copied with the object, so a copy of a template keeps its grid.
+        [SerializeField]
         private float _gridMultiply = 1f;
 
         public Transform? parentTransform;

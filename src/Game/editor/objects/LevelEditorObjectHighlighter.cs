@@ -35,6 +35,17 @@ public sealed class LevelEditorObjectHighlighter : ScriptBehaviour
 
     public Look shownLook => shown;
 
+    /// <summary>Outlines another box; an outline already made is redrawn around it.</summary>
+    public void Resize(Vector2 newCenter, Vector2 newSize)
+    {
+        if (newCenter == center && newSize == size) return;
+        center = newCenter;
+        size = newSize;
+        if (outline == null) return;
+        outline.Transform.LocalPosition = new Vector3(center, -0.05f);
+        outline.GetComponent<MeshFilter>()!.SharedMesh = OutlineMesh(size, thickness);
+    }
+
     public void Show(Look look)
     {
         if (look == shown && (look == Look.Off || outline != null)) return;

@@ -107,6 +107,13 @@ public static class LevelEditorPaletteIcons
                 c.Rect(24, 8, 40, 56, DeviceLooks.Pellet);
                 c.Rect(28, 12, 36, 52, DeviceLooks.Turret);
                 return true;
+            case LevelEditorObject.Type.HazardBlock:
+                c.Rect(12, 8, 52, 48, BlockTemplates.Hazard);
+                c.Rect(12, 24, 52, 32, BlockTemplates.HazardStripe);
+                return true;
+            case LevelEditorObject.Type.Geometry_Corner:
+                c.Triangle(new(10, 54), new(54, 54), new(10, 10), PresentationPalette.Rock);
+                return true;
             default:
                 return false;
         }

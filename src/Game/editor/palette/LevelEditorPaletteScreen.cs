@@ -36,7 +36,8 @@ public static class LevelEditorPaletteScreen
     public const string ActiveName = "Active";
     /// <summary>Over the bar (0), under the context menu (5).</summary>
     public const int SortingOrder = 2;
-    public const int Columns = 2;
+    // Three across: every object kind fits above the level bar at 720 lines.
+    public const int Columns = 3;
 
     public static readonly Vector2 CellSize = new(112f, 70f);
     public static readonly Color32 EntryColor = LevelBar.ToggleColor;
@@ -58,7 +59,7 @@ public static class LevelEditorPaletteScreen
         slot.SceneObject.AddComponent<LevelStateVisibility>().visibleOn = [LevelState.Edit];
 
         var paletteWidth = Columns * CellSize.X + (Columns - 1) * Gap;
-        var objectRows = 6;
+        var objectRows = 5;
         var height = Margin + ToolHeight + Gap + TitleHeight + CellSize.Y + Gap + TitleHeight + objectRows * CellSize.Y + (objectRows - 1) * Gap + Margin;
         var panelSize = new Vector2(paletteWidth + 2f * Margin, height);
         var panel = LevelUi.Box(slot, PanelName, new Vector2(Margin, -Margin - panelSize.Y), new Vector2(0f, 1f), panelSize);

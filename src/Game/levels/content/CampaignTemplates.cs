@@ -21,6 +21,9 @@ public static class CampaignTemplates
     public const string LaunchPlateTemplate = "LaunchPlate";
     public const string BoostGelTemplate = "BoostGel";
     public const string BounceGelTemplate = "BounceGel";
+    /// <summary>The gels the editor places: laid along a path of nodes instead of a stretched box.</summary>
+    public const string BoostGelPathTemplate = "BoostGelPath";
+    public const string BounceGelPathTemplate = "BounceGelPath";
     public const string GooTemplate = "Goo";
     public const string LaserZoneTemplate = "LaserZone";
     public const string SwitchSystemTemplate = "SwitchSystem";
@@ -69,7 +72,8 @@ public static class CampaignTemplates
         CheckpointTemplate, CornerTemplate, CameraTemplate, VehiclesTemplate, GatewayTemplate, LaunchPlateTemplate,
         BoostGelTemplate, BounceGelTemplate, GooTemplate, LaserZoneTemplate, SwitchSystemTemplate, PressureSwitchTemplate,
         DrawbridgeTemplate, SwingTemplate, TurretTemplate, PelletLauncherTemplate, PelletCatcherTemplate, LiftTemplate,
-        PlacedGatewayTemplate, GatewayCountTemplate,
+        PlacedGatewayTemplate, GatewayCountTemplate, BoostGelPathTemplate, BounceGelPathTemplate,
+        BlockTemplates.HazardBlockTemplate, BlockTemplates.CornerPieceTemplate,
     ];
 
     /// <summary>Every template a built-in level may name, in the order the templates container lists them.</summary>
@@ -160,6 +164,14 @@ public static class CampaignTemplates
             t.GetComponent<BounceGelSurface>()!.bouncyEntityTypes = [Riftgate2DEntityParent.EntityType.Vehicle, Riftgate2DEntityParent.EntityType.WeightedCube];
             return StaticScenery.Batched(Looks(t, DeviceLooks.BounceGel));
         });
+        Templates.Register(BoostGelPathTemplate, () => GelPathTemplates.Build<BoostGelSurface>(BoostGelPathTemplate, DeviceLooks.BoostGel));
+        Templates.Register(BounceGelPathTemplate, () =>
+        {
+            var t = GelPathTemplates.Build<BounceGelSurface>(BounceGelPathTemplate, DeviceLooks.BounceGel);
+            t.GetComponent<BounceGelSurface>()!.bouncyEntityTypes = [Riftgate2DEntityParent.EntityType.Vehicle, Riftgate2DEntityParent.EntityType.WeightedCube];
+            return t;
+        });
+        BlockTemplates.Register();
         Templates.Register(GooTemplate, () => StaticScenery.Batched(Looks(Zone<GooForceField>(GooTemplate, Vector2.One), DeviceLooks.Goo, LevelScenePresentation.GroundSortingOrder)));
         Templates.Register(LaserZoneTemplate, () =>
         {

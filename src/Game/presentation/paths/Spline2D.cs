@@ -51,6 +51,14 @@ public partial class Spline2D : PathReporter
 
     public override bool isPathClosed() => curveClosed;
 
+    /// <summary>A copy or a loaded object hands its nodes to its path once it wakes, so everything built along the path follows them.</summary>
+    protected override System.Collections.IEnumerable AwakeEx()
+    {
+        yield return WaitAll(base.AwakeEx());
+        if (_nodes.Count > 1 && (path ?? GetComponentInParent<Game.Path>()) is not null) UpdatePath();
+    }
+
+
     public override List<PathPoint2D> getPath()
     {
         UpdatePoints();

@@ -1,6 +1,8 @@
 using System.Numerics;
 
 /// <summary>A node of a 2D spline; a curve node rounds its corner between its two tangent points.</summary>
+// Copied with its spline, so a copy of a path object has nodes of its own.
+[Serializable]
 public class Spline2DNode
 {
     public bool curvePoint;

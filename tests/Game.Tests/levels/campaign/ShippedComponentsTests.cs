@@ -24,7 +24,7 @@ public sealed class ShippedComponentsTests : EngineStateTest
         typeof(PhysicsDestroyInSeconds), typeof(SpawnCollisionHandler), typeof(TriggerNova),
         typeof(VehicleSpawnStepAnimation), typeof(SkyflingerPathReporter),
         typeof(InstantiateSticklingOnFinishReached), typeof(InstantiateExitVehicle), typeof(SticklingSpawnStepAnimation),
-        typeof(InstantiateEffect), typeof(DestroyEffect), typeof(GelColliderUpdater), typeof(GooBuoyancy), typeof(BeyondLevelDestruction),
+        typeof(InstantiateEffect), typeof(DestroyEffect), typeof(GooBuoyancy), typeof(BeyondLevelDestruction),
     ];
 
     /// <summary>The effect components that are no stored level-object types but hang on the shipped templates too.</summary>
