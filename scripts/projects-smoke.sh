@@ -49,11 +49,22 @@ timeout 600 ./scripts/with-display.sh 1280x720x24 bash -c '
   click $(at entryEdit)
   wait_for "scene=Level state=Edit .*entryJoint=[0-9]+,[0-9]+ .*dropRight=[0-9]+,[0-9]+" 1200
   wait_frames 30
-  for pair in "Start dropStart" "Finish dropFinish" "Joint dropLeft" "Joint dropRight"; do
+  for pair in "Finish dropFinish" "Joint dropLeft" "Joint dropRight"; do
     set -- $pair
     click $(at entry$1)
     click $(at $2)
   done
+  # The start needs ground under it left of the gap, where the palette panel covers the bank: a drag with the
+  # middle button carries the view over, as a player pans it, and the start is dropped where it now shows.
+  move 640 250
+  hold 2
+  for i in $(seq 1 10); do move $((640 + 20 * i)) 250; done
+  release 2
+  wait_frames 20
+  read -r sx sy < <(at dropStart)
+  [ "$sx" -gt 380 ] || fail "the drop point of the start ($sx,$sy) is still under the palette panel after panning"
+  click $(at entryStart)
+  click $(at dropStart)
   wait_for "placed=4"
   shot placed
   click $(at Save)

@@ -29,7 +29,8 @@ internal static class EditorPaletteProbe
     // Left of the gap and right of the palette panel.
     private static readonly Vector2 DropPlane = new(-3f, 6f);
     private static readonly Vector2 DragPlane = new(3f, 8f);
-    private static readonly Vector2 DoorPlane = new(10f, 3f);
+    // Over the gap, so that its deck stays left of the validator panel.
+    private static readonly Vector2 DoorPlane = new(1f, 3f);
     private static Vector3 doorAt;
     private static Vector3 droppedAt;
     public const string LanguagePrefix = "language-";

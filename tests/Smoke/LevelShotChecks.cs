@@ -44,8 +44,14 @@ internal static class LevelShotChecks
         var gates = new List<Riftgate2D>();
         SceneObject.FindAll(gates);
         // The gateways, which the start view frames with the bridge.
-        var built = joints.Where(j => !j.IsBuildingUIElement).Select(j => view.WorldToScreen(j.Transform.Position))
-            .Concat(gates.Select(g => view.WorldToScreen(g.Transform.Position))).ToList();
+        // And the stored solution's joints, which the bake frames too.
+        var stored = Riftbridge.Levels.LevelDataDeserialization.Instance?.levelObjectsRoot?.GetComponentInChildren<Bridges>(includeInactive: true);
+        var solutionRecord = stored?.bridges.Find(r => r.name == Riftbridge.LevelBake.LevelBuilder.SolutionBridgeName);
+        var solution = solutionRecord is null ? [] : Bridges.LoadBridge(solutionRecord)?.links
+            .SelectMany(l => new[] { BridgeController.PlaneToWorldCoord(l.posFrom), BridgeController.PlaneToWorldCoord(l.posTo) }).ToList() ?? [];
+        var framedWorld = joints.Where(j => !j.IsBuildingUIElement).Select(j => j.Transform.Position)
+            .Concat(gates.Select(g => g.Transform.Position)).Concat(solution).ToList();
+        var built = framedWorld.Select(view.WorldToScreen).ToList();
         if (built.Count < 2) return;
         float left = built.Min(p => p.X), right = built.Max(p => p.X), low = built.Min(p => p.Y), high = built.Max(p => p.Y);
         if (left < 0 || right > Width || low < BarTop || high > Height)
@@ -56,6 +62,10 @@ internal static class LevelShotChecks
             var share = MathF.Max((right - left) / Width, (high - low) / (Height - BarTop));
             var projection = view.GetComponent<CameraProjection>();
             var nearest = projection is not null && projection.orthographicSize <= projection.minOrthographicSize * 1.01f;
+            // A short bridge leaves the width unfilled when the view is as close as the room above and below it allows.
+            var spanY = framedWorld.Max(p => p.Y) - framedWorld.Min(p => p.Y);
+            var room = Riftbridge.LevelBake.LevelBuilder.World(new Vector2(0f, Riftbridge.LevelBake.LevelBuilder.BuildRegionRoom)).Y;
+            nearest |= projection is not null && projection.orthographicSize <= (spanY / 2f + room) / (1f - Riftbridge.LevelBake.LevelBuilder.BarShare) * 1.01f;
             if (share < LeastGapShare && !nearest) problems.Add($"{level}: the bridge spans only {share:P0} of the start view");
         }
     }

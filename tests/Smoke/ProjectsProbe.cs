@@ -30,7 +30,10 @@ internal static class ProjectsProbe
     private const int Height = 720;
     private const int MaxFrames = 60 * 60 * 5;
 
-    /// <summary>Where the script drops the start, the finish and the anchors: points of the bridge's plane at the template's gap.</summary>
+    /// <summary>
+    /// Where the script drops the start, the finish and the anchors: points of the bridge's plane at the template's gap,
+    /// the start on the ground of the left bank (the script pans the view to bring it out from under the palette).
+    /// </summary>
     public static readonly (string name, Vector2 plane)[] Drops = [("dropStart", new(-4f, 1.5f)), ("dropFinish", new(27f, 0f)), ("dropLeft", new(0f, 0f)), ("dropRight", new(9f, 0f))];
 
     public static int Run(string folder)
@@ -151,6 +154,13 @@ internal static class ProjectsProbe
                  })
             WorkshopProbe.Place(sb, name, SceneObject.Find(name));
         if (UGC_Manager.DoesSingletonInstanceExist) sb.Append(" upload=").Append(UGC_Manager.instance!.uploadStatus);
+        // What the validator last found, so that a refused publish names its reason.
+        if (LevelEditorValidator.DoesSingletonInstanceExist)
+        {
+            var validator = LevelEditorValidator.instance!;
+            sb.Append(" validation=").Append(validator.state).Append('/').Append(validator.invalidity);
+            foreach (var (o, why) in validator.objectInvalidities) sb.Append(' ').Append(o.type).Append('=').Append(why);
+        }
     }
 
     private static int Bound(SceneObject? entries)

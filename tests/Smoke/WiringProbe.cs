@@ -27,6 +27,7 @@ internal static class WiringProbe
     private const int Height = 720;
     private const int MaxFrames = 60 * 60 * 4;
     private const int SettleFrames = 60;
+    private static readonly ViewSettle settle = new();
 
     private static (int x, int y) terminal, corner, end, gap;
 
@@ -78,7 +79,9 @@ internal static class WiringProbe
                         OpenCable();
                         phase = 2;
                     }
-                    else if (phase == 2 && levelFrames > SettleFrames + 30)
+                    // The start view eases in for more than a second: the plan waits until it stands still.
+                    var still = settle.Update(inLevel);
+                    if (phase == 2 && levelFrames > SettleFrames + 30 && still)
                     {
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
                         phase = 3;

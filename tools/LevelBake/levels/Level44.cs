@@ -2,7 +2,8 @@ namespace Riftbridge.LevelBake.Levels;
 
 /// <summary>
 /// Dropped spheres and a loose crate: heavy spheres fall onto the middle of the span during the run, and the truck
-/// pushes a crate over the bridge ahead of it; every retry puts the crate back and drops the spheres again.
+/// pushes a crate over the bridge ahead of it; every retry puts the crate back and drops the spheres again. The far
+/// bank's anchor is on its cliff face below the road, so the span's far end is propped up from there.
 /// </summary>
 public sealed class Level44 : CampaignLevel
 {
@@ -11,11 +12,12 @@ public sealed class Level44 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).RightBank(12, 0).Anchors((0, 0), (12, 0));
+        level.LeftBank(0, 0).RightBank(12, 0).Anchors((0, 0), (12, -2));
         level.SphereSpawner(6, 8).Crate(-3, 0);
         level.Start(-9, 1.5f).Finish(20, 0);
         Frame(level, -13, 24);
         level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 12f);
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 12, 0));
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 12, 0)
+            .Link(BridgeLinkType.Steel, 12, -2, 10, 0).Link(BridgeLinkType.Steel, 12, -2, 11, 1));
     }
 }

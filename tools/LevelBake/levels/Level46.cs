@@ -5,6 +5,7 @@ namespace Riftbridge.LevelBake.Levels;
 /// <summary>
 /// Everything at once: the cube's switch and the stone's switch both lower the drawbridge at the end, spheres fall
 /// onto the far slope during the run, and the truck pushes a crate ahead of it down into the dip and out again.
+/// The pillar under the drawbridge holds its anchor on its face below the road.
 /// </summary>
 public sealed class Level46 : CampaignLevel
 {
@@ -15,7 +16,7 @@ public sealed class Level46 : CampaignLevel
     {
         level.LeftBank(0, 0).Pillar(6, 8, -2).Pillar(14, 15, 0).RightBank(18, 0)
             .Ground(new(-9, 3), new(-3, 3), new(-3, 2.5f), new(-9, 2.5f), new(-9, 3))
-            .Anchors((0, 0), (0, -3), (6, -2), (6, -3), (8, -2), (8, -3), (14, 0), (14, -3));
+            .Anchors((0, 0), (0, -3), (6, -2), (6, -3), (8, -2), (8, -3), (14, -3));
         level.PressureSwitch(1, 7, -2).PressureSwitch(2, -6, 3, EntityType.WeightedCube).CubeDispenser(-6, 7);
         level.Drawbridge([1, 2], 14, 0, 90, -90, 60);
         level.SphereSpawner(11, 7).Crate(-2, 0);

@@ -2,7 +2,10 @@ using Riftbridge.Levels.Content;
 
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>Dropped spheres over a long span: a mixed convoy crosses while two pairs of heavy spheres land on the deck.</summary>
+/// <summary>
+/// Dropped spheres over a long span: a mixed convoy crosses while two pairs of heavy spheres land on the deck. The
+/// far bank's anchor is on its cliff face below the road, so the span's far end is propped up from there.
+/// </summary>
 public sealed class Level47 : CampaignLevel
 {
     public override string Name => "Level_47";
@@ -10,11 +13,12 @@ public sealed class Level47 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).RightBank(16, 0).Anchors((0, 0), (16, 0));
+        level.LeftBank(0, 0).RightBank(16, 0).Anchors((0, 0), (16, -2));
         level.SphereSpawner(8, 8);
         level.Start(-9, 1.5f).Finish(24, 0);
         Frame(level, -13, 28);
         level.Vehicles(Run(1), Run(3, 6f, 2f), [VehicleKinds.Truck], [VehicleKinds.Car, VehicleKinds.Bus, VehicleKinds.Truck], massFactor: 16f);
-        level.Bridges(null, new BridgeSketch().Frame(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 16, 0));
+        level.Bridges(null, new BridgeSketch().Frame(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 16, 0)
+            .Link(BridgeLinkType.Steel, 16, -2, 14, 0));
     }
 }

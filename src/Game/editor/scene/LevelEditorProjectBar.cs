@@ -41,9 +41,10 @@ public static class LevelEditorProjectBar
     public const string WindowsCanvasName = "EditorProjectWindows";
     public const int WindowsSortingOrder = 60;
     public const float BarHeight = 64f;
-    private const float ItemY = 8f, ItemHeight = 48f, ItemWidth = 145f, Gap = 10f;
+    // Four buttons between the palette panel and the validator's panel at 1280 pixels.
+    private const float ItemY = 8f, ItemHeight = 48f, ItemWidth = 120f, Gap = 8f;
     /// <summary>While editing, the palettes stand along the left edge from the top; the bar begins right of them.</summary>
-    public const float EditBarLeft = 262f;
+    public const float EditBarLeft = 380f;
 
     public static readonly LevelState[] TestStates = { LevelState.Build, LevelState.Drive, LevelState.Simulate, LevelState.Win, LevelState.Fail };
     public static readonly Color32 BarColor = new(20, 24, 32, 200);
@@ -111,6 +112,10 @@ public static class LevelEditorProjectBar
         var label = box.GetComponentInChildren<Riftbridge.Engine.UI.Text>(includeInactive: true)!;
         label.FontSize = 20;
         label.Wrap = true;
+        var fit = label.SceneObject.AddComponent<FitTextToBox>();
+        fit.text = label;
+        fit.largest = 20f;
+        fit.smallest = 13f;
         return behaviour;
     }
 

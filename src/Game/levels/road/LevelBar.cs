@@ -179,19 +179,22 @@ public static class LevelBar
     {
         var slot = StateSlot(bar, "GatewaySlot", new[] { LevelState.BuildWithRiftgates });
         // A panel of the bar's colour behind it, so that like every bar item it keeps its clicks from the level.
-        var panel = LevelUi.Box(slot, "GatewayPanel", new Vector2(BarExpertDrive.PanelWidth, BarHeight), Vector2.Zero, new Vector2(ItemWidth + 2f * Gap, ItemHeight + 2f * Gap));
+        // Wider than the bar's items by the count's corner, so that the label never runs under the count.
+        const float countWidth = 30f, width = ItemWidth + countWidth;
+        var panel = LevelUi.Box(slot, "GatewayPanel", new Vector2(BarExpertDrive.PanelWidth, BarHeight), Vector2.Zero, new Vector2(width + 2f * Gap, ItemHeight + 2f * Gap));
         panel.SceneObject.AddComponent<Image>().Color = BarColor;
-        var box = LevelUi.Box(panel, GatewayName, new Vector2(Gap, Gap), Vector2.Zero, ItemSize);
+        var box = LevelUi.Box(panel, GatewayName, new Vector2(Gap, Gap), Vector2.Zero, new Vector2(width, ItemHeight));
         var tool = WithIcon(LevelUi.Clickable<GatewayToolButton>(box, "LC_Level_Gateway", ToggleColor), BarIcons.Icon.Gateway);
+        if (box.Find("Label") is RectTransform labelArea) labelArea.OffsetMax = new Vector2(-countWidth - 8f, 0f);
         box.SceneObject.SetActive(false);
         // The lit strip shows while the tool carries a pair.
         var carrying = LevelUi.Fill(box, "Carrying");
         carrying.SceneObject.AddComponent<IsLevelEditorObjectManipulatorStateVisibility>().states.Add(LevelEditorObjectManipulator.State.Adding);
-        var mark = LevelUi.Box(carrying, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
+        var mark = LevelUi.Box(carrying, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(width, 8f));
         var markImage = mark.SceneObject.AddComponent<Image>();
         markImage.Color = ToggleOnColor;
         markImage.RaycastTarget = false;
-        var count = LevelUi.Box(box, GatewayCountName, new Vector2(ItemWidth - 34f, 4f), Vector2.Zero, new Vector2(30f, 24f));
+        var count = LevelUi.Box(box, GatewayCountName, new Vector2(width - countWidth - 4f, 4f), Vector2.Zero, new Vector2(countWidth, 24f));
         var countText = count.SceneObject.AddComponent<Riftbridge.Engine.UI.Text>();
         countText.FontSize = 20;
         countText.Color = ToggleOnColor;

@@ -28,10 +28,11 @@ public class CampaignLooseAndSwitchedDeviceTests : CampaignRoadTest
 
     /// <summary>
     /// A sound flat truss over the whole gap at the banks' height, propped on the stone: it carries the load but passes
-    /// two units over the stone's switch.
+    /// two units over the stone's switch. Its far end is propped from the far cliff's anchor below the road.
     /// </summary>
     private static SerializedBridge FlatTruss(float x1) => new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, x1, 0)
-        .Link(BridgeLinkType.Steel, 6, -2, 6, 0).Link(BridgeLinkType.Steel, 8, -2, 8, 0).Link(BridgeLinkType.Steel, 6, -2, 8, 0).Record;
+        .Link(BridgeLinkType.Steel, 6, -2, 6, 0).Link(BridgeLinkType.Steel, 8, -2, 8, 0).Link(BridgeLinkType.Steel, 6, -2, 8, 0)
+        .Link(BridgeLinkType.Steel, x1, -3, x1, 0).Link(BridgeLinkType.Steel, x1, -3, x1 - 2, 0).Record;
 
     [Theory]
     [InlineData("Level_41")]

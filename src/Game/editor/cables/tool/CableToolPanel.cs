@@ -17,7 +17,8 @@ public sealed class CableToolPanel : InitializationBehaviour
     public const string DoneName = "Done";
     /// <summary>Over the level's bar (0), under the context menu (5).</summary>
     public const int SortingOrder = 3;
-    public static readonly Vector2 EntrySize = new(200f, 48f);
+    // Narrow enough that the centred bar clears the object palette on the left at 1280 pixels.
+    public static readonly Vector2 EntrySize = new(160f, 48f);
     private const float Gap = 8f;
 
     public LevelEditor? levelEditor;
