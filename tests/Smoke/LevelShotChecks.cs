@@ -65,7 +65,10 @@ internal static class LevelShotChecks
             // A short bridge leaves the width unfilled when the view is as close as the room above and below it allows.
             var spanY = framedWorld.Max(p => p.Y) - framedWorld.Min(p => p.Y);
             var room = Riftbridge.LevelBake.LevelBuilder.World(new Vector2(0f, Riftbridge.LevelBake.LevelBuilder.BuildRegionRoom)).Y;
-            nearest |= projection is not null && projection.orthographicSize <= (spanY / 2f + room) / (1f - Riftbridge.LevelBake.LevelBuilder.BarShare) * 1.01f;
+            var startViews = new List<CameraPosition>();
+            SceneObject.FindAll(startViews);
+            var startView = startViews.FirstOrDefault(v => v.idx == 0);
+            nearest |= startView is not null && startView.orthoSize <= (spanY / 2f + room) / (1f - Riftbridge.LevelBake.LevelBuilder.BarShare) * 1.01f;
             if (share < LeastGapShare && !nearest) problems.Add($"{level}: the bridge spans only {share:P0} of the start view");
         }
     }
