@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
     public readonly List<PhysicsJoint> physicsJoints = new();
     private readonly Dictionary<EngineFixture, List<EngineFixture>> ignoredCollisions = new(ReferenceEqualityComparer.Instance);
     private readonly PhysicsRaycaster raycaster = new();
+    private readonly List<PhysicsBody> openRotations = new(256);
     private readonly RayCastReport closestHitReport;
     private readonly FixturePairCallback contactFilter;
 
@@ -104,6 +105,7 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
 
     private void CleanUp()
     {
+        FinishPoseCopy();
         ignoredCollisions.Clear();
         var old = world;
         world = null;
@@ -125,9 +127,13 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
         }
     }
 
-    /// <summary>One engine step, the end of stale emulated triggers, then body poses to the scene.</summary>
+    /// <summary>
+    /// One engine step, the end of stale emulated triggers, then body poses to the scene; the rotations of bodies
+    /// their owners place are finished by <see cref="FinishPoseCopy"/> (at the latest when the next step begins).
+    /// </summary>
     public void Step(float deltaTime)
     {
+        FinishPoseCopy();
         if (world is null)
         {
             return;
@@ -139,8 +145,18 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
         }
         for (int i = 0; i < physicsBodies.Count; i++)
         {
-            physicsBodies[i].CopyPoseToTransform();
+            physicsBodies[i].CopyPoseToTransform(openRotations);
         }
+    }
+
+    /// <summary>Copies the rotations the last pose copy left open for owners that did not place their bodies.</summary>
+    public void FinishPoseCopy()
+    {
+        for (int i = 0; i < openRotations.Count; i++)
+        {
+            openRotations[i].FinishRotationCopy();
+        }
+        openRotations.Clear();
     }
 
     public void ProcessChanges() => world?.ProcessChanges();
