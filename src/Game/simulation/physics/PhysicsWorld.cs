@@ -39,7 +39,7 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
     public readonly List<PhysicsJoint> physicsJoints = new();
     private readonly Dictionary<EngineFixture, List<EngineFixture>> ignoredCollisions = new(ReferenceEqualityComparer.Instance);
     private readonly PhysicsRaycaster raycaster = new();
-    private readonly List<PhysicsBody> openRotations = new(256);
+    private readonly List<PhysicsBody> openPoses = new(256);
     private readonly RayCastReport closestHitReport;
     private readonly FixturePairCallback contactFilter;
 
@@ -128,8 +128,8 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
     }
 
     /// <summary>
-    /// One engine step, the end of stale emulated triggers, then body poses to the scene; the rotations of bodies
-    /// their owners place are finished by <see cref="FinishPoseCopy"/> (at the latest when the next step begins).
+    /// One engine step, the end of stale emulated triggers, then body poses to the scene; the poses of bodies their
+    /// owners place are finished by <see cref="FinishPoseCopy"/> (at the latest when the next step begins).
     /// </summary>
     public void Step(float deltaTime)
     {
@@ -145,18 +145,18 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
         }
         for (int i = 0; i < physicsBodies.Count; i++)
         {
-            physicsBodies[i].CopyPoseToTransform(openRotations);
+            physicsBodies[i].CopyPoseToTransform(openPoses);
         }
     }
 
-    /// <summary>Copies the rotations the last pose copy left open for owners that did not place their bodies.</summary>
+    /// <summary>Copies the poses the last pose copy left open for owners that did not place their bodies.</summary>
     public void FinishPoseCopy()
     {
-        for (int i = 0; i < openRotations.Count; i++)
+        for (int i = 0; i < openPoses.Count; i++)
         {
-            openRotations[i].FinishRotationCopy();
+            openPoses[i].FinishPoseCopy();
         }
-        openRotations.Clear();
+        openPoses.Clear();
     }
 
     public void ProcessChanges() => world?.ProcessChanges();

@@ -54,16 +54,20 @@ public class PoseCopyTests : PhysicsTest
         return (body, new PhysicsBodyBridgeObject(body.SceneObject));
     }
 
-    private static void Spin(PhysicsBody body) => body.body!.AngularVelocity = 1.3f;
+    private static void Spin(PhysicsBody body)
+    {
+        body.body!.AngularVelocity = 1.3f;
+        body.body.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2(0.5f, -0.2f);
+    }
 
     /// <summary>
-    /// A link the bridge places itself leaves its rotation open after the engine step; whether the bridge then
+    /// A link the bridge places itself leaves its pose open after the engine step; whether the bridge then
     /// places it or not, its object ends the step exactly as a body copied at once (the twin) does.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_owner_placed_body_ends_every_step_with_the_rotation_of_a_body_copied_at_once(bool placedInStep)
+    public void An_owner_placed_body_ends_every_step_with_the_pose_of_a_body_copied_at_once(bool placedInStep)
     {
         var (owned, ownedPlacer) = SpinningLink("owned");
         var (twin, twinPlacer) = SpinningLink("twin");
@@ -76,9 +80,9 @@ public class PoseCopyTests : PhysicsTest
         Spin(twin);
         for (var step = 1; step <= 12; step++)
         {
-            var before = owned.Transform.Rotation;
+            var before = (owned.Transform.Position, owned.Transform.Rotation);
             World.Step(0.02f);
-            Assert.Equal(before, owned.Transform.Rotation);
+            Assert.Equal(before, (owned.Transform.Position, owned.Transform.Rotation));
             if (placedInStep)
             {
                 ownedPlacer.PlaceLink(new Vector2(2, 1 + 0.1f * step), 10f + step, 3f);
@@ -94,7 +98,7 @@ public class PoseCopyTests : PhysicsTest
     }
 
     [Fact]
-    public void An_open_rotation_is_copied_by_the_driver_s_step_by_the_next_engine_step_and_when_the_body_turns_dynamic()
+    public void An_open_pose_is_copied_by_the_driver_s_step_by_the_next_engine_step_and_when_the_body_turns_dynamic()
     {
         var (owned, ownedPlacer) = SpinningLink("owned");
         var (twin, twinPlacer) = SpinningLink("twin");
@@ -108,6 +112,7 @@ public class PoseCopyTests : PhysicsTest
 
         sync.FixedStep();
         Assert.Equal(twin.Transform.Rotation, owned.Transform.Rotation);
+        Assert.Equal(twin.Transform.Position, owned.Transform.Position);
 
         World.Step(0.02f);
         World.Step(0.02f);
@@ -115,6 +120,7 @@ public class PoseCopyTests : PhysicsTest
         ((IBridgeBody)ownedPlacer).SetDynamic(true);
         Assert.False(owned.placedByOwner);
         Assert.Equal(twin.Transform.Rotation, owned.Transform.Rotation);
+        Assert.Equal(twin.Transform.Position, owned.Transform.Position);
         Assert.Equal(twin.eulerZ, owned.eulerZ);
     }
 }

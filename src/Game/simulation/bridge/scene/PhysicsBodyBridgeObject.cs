@@ -114,7 +114,7 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     public void SetDynamic(bool dynamic)
     {
         if (physicsBody == null) return;
-        // A dynamic body moves by the physics alone: nothing places it any more.
+        // A dynamic body moves by the physics alone: nothing places it any more, and its open pose is copied now.
         if (dynamic) physicsBody.placedByOwner = false;
         physicsBody.ignoreGravity = true;
         physicsBody.bodyType = dynamic ? BodyType.Dynamic : BodyType.Kinematic;
