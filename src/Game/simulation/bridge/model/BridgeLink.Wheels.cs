@@ -37,7 +37,7 @@ public sealed partial class BridgeLink
         if (count == 0 || !TryGetLinkFrame(out var origin, out var xAxis, out var yAxis)) return;
         var n = yAxis;
         var linkVelocity = GetVelocity();
-        var lengthSqr = GetLengthSqr();
+        var lengthSqr = LengthSqrInStep();
         var friction = bc.vehicles?.wheelSuspensionFriction ?? 0f;
 
         for (var i = 0; i < count; i++)

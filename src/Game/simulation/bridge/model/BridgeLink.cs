@@ -35,6 +35,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     private Vector2 _lastForce;
     private Vector2 _lastLengthVector;
     private int _lastLengthVectorSteps = -1;
+    // The bridge step the length vector was taken in (0: outside one).
+    private int _lastLengthVectorStamp;
     private int _lastForceUpdateSteps;
     private float _lastBreakForce;
     private float _lastBreakFactor;
@@ -122,6 +124,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         _lastForce = Vector2.Zero;
         _lastLengthVector = Vector2.Zero;
         _lastLengthVectorSteps = -1;
+        _lastLengthVectorStamp = 0;
         _lastForceUpdateSteps = 0;
         _lastBreakForce = 0f;
         _lastBreakFactor = 0f;
@@ -156,6 +159,15 @@ public sealed partial class BridgeLink : BridgeConstructionElement
 
     public float GetLengthSqr() => GetLengthVector().LengthSquared();
 
+    /// <summary>The squared length, from the length vector the force was computed from in this bridge step when it was.</summary>
+    private float LengthSqrInStep()
+    {
+        var bc = bridgeController;
+        return bc != null && bc.bridgeStepStamp != 0 && _lastLengthVectorStamp == bc.bridgeStepStamp
+            ? _lastLengthVector.LengthSquared()
+            : GetLengthSqr();
+    }
+
     /// <summary>The rest length in plane units.</summary>
     public float restLength => _length;
 
@@ -188,6 +200,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         {
             _lastLengthVector = GetLengthVector();
             _lastLengthVectorSteps = steps;
+            _lastLengthVectorStamp = bc.bridgeStepStamp;
             _lastForce = _ComputeForce(_lastLengthVector);
             _lastForceUpdateSteps = steps;
         }
@@ -294,7 +307,9 @@ public sealed partial class BridgeLink : BridgeConstructionElement
 
     public void Instance_HandleFixedUpdate()
     {
-        if (shouldBreak && !isBroken) Break();
+        // Runs for every link every step: a link with no request is only read, not written.
+        if (!shouldBreak) return;
+        if (!isBroken) Break();
         shouldBreak = false;
     }
 
