@@ -1,0 +1,84 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Engine.Animation;
+using Riftbridge.LevelBake;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Content;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+using Riftbridge.Simulation.Physics;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.Levels.Campaign;
+
+/// <summary>
+/// The effects a player meets in the built-in levels: the queue at the start that moves up at each spawn, and the
+/// blast of a vehicle shot down by a turret, which tears the bridge, throws the wreck's wheels off their axles,
+/// rocks what stands near and is gone when the player goes back to building.
+/// </summary>
+public class CampaignEffectsTests : CampaignRoadTest
+{
+    private CampaignRoad Enter(string name)
+    {
+        var road = new CampaignRoad(Host, Errors);
+        road.Boot();
+        road.Enter(name);
+        return road;
+    }
+
+    [Fact]
+    public void A_vehicle_shot_down_on_the_bridge_blows_up_tears_the_links_by_it_throws_its_wheels_off_and_the_blast_is_gone_in_build()
+    {
+        var road = Enter("Level_38");
+        var explosions = new List<Explosion>();
+        var brokenAxles = new List<(Axle axle, float force)>();
+        var watched = new HashSet<Axle>();
+        var found = new List<Explosion>();
+        var axles = new List<Axle>();
+        var linksBefore = -1;
+        var linksAtBlast = -1;
+        var rocked = new List<string>();
+        road.Drive(road.Bridge(Bridges.defaultBridgeName), SerializedLevel.Mode.Normal, seconds: 25f, afterEachFrame: () =>
+        {
+            if (linksBefore < 0) linksBefore = IntactLinks();
+            SceneObject.FindAll(axles);
+            foreach (var axle in axles)
+                if (watched.Add(axle)) axle.Broke += force => brokenAxles.Add((axle, force));
+            SceneObject.FindAll(found);
+            foreach (var e in found)
+                if (!explosions.Contains(e))
+                {
+                    explosions.Add(e);
+                    if (linksAtBlast < 0) linksAtBlast = IntactLinks();
+                }
+            foreach (var e in explosions)
+                if (EngineObject.IsAliveObject(e))
+                    foreach (var t in e.Reached)
+                        if (EngineObject.IsAliveObject(t) && t.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0) is var state)
+                            foreach (var name in new[] { ExplosionEffects.HeavyDamage, ExplosionEffects.LightDamage })
+                                if (state.IsName(name) && !rocked.Contains(t.Name + " " + name)) rocked.Add(t.Name + " " + name);
+        });
+
+        Assert.NotEmpty(explosions);
+        var blast = explosions[0];
+        Assert.True(linksAtBlast < linksBefore, $"the blast broke links: {linksBefore} before, {linksAtBlast} after");
+        // The wreck's wheels tore off, and each torn axle's hubcap flies off as a loose body.
+        Assert.NotEmpty(brokenAxles);
+        foreach (var (axle, force) in brokenAxles)
+        {
+            Assert.True(force > axle.GetComponentInParent<ExplodedVehicleAxles>()!.breakForce, "an axle broke under " + force);
+            var cap = axle.Transform.Find(AxleDressing.HubcapName)!;
+            Assert.True(cap.SceneObject.GetComponent<PhysicsBody>() is { isInitialized: true }, "the hubcap of " + axle.Name + " flies off");
+        }
+        // The shot-down vehicle itself stood in the blast: its chassis rocked hard.
+        Assert.Contains(rocked, r => r.EndsWith(ExplosionEffects.HeavyDamage));
+
+        LevelStateManager.instance!.BuildMode(true);
+        Host.Step();
+        Host.Step();
+        Assert.All(explosions, e => Assert.False(EngineObject.IsAliveObject(e), "the blast outlived the drive"));
+        Assert.Empty(Errors);
+    }
+
+    private static int IntactLinks() => BridgeController.instance!.Elements.links.Count(l => l.valid && !l.isBroken);
+}
