@@ -21,6 +21,12 @@ public class WaitingSticklingMover : ScriptBehaviour
     public float slot;
     public int targetSlot;
 
+    protected override void Awake()
+    {
+        animator ??= GetComponent<LevelAnimator>();
+        positioner ??= GetComponent<SplineDistancePositioner>();
+    }
+
     protected override void Update()
     {
         if (animator?.Recorded is not { } parameters)

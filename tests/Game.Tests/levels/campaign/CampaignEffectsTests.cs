@@ -80,5 +80,65 @@ public class CampaignEffectsTests : CampaignRoadTest
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    [InlineData("Level_01")]
+    [InlineData("Level_38")]
+    public void The_queue_behind_the_start_shows_the_run_and_moves_up_one_slot_at_each_spawn(string name)
+    {
+        var road = Enter(name);
+        var runCount = LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Expert).runCount;
+        var start = Start();
+        var models = Queue<VehicleSpawnStepAnimation>();
+        var figures = Queue<WaitingSticklingMover>();
+        Assert.NotNull(SceneObject.FindWithTag(VehicleSpawnStepAnimation.StartSplineTag));
+        LevelStateManager.instance!.BuildMode(true);
+        Host.Step(3);
+
+        // The run's vehicles wait in their slots behind the start, each with its figure; the slots beyond it stay empty.
+        var shown = Math.Min(runCount, models.Count);
+        Assert.Equal(Enumerable.Range(1, shown), models.Where(m => m.isMeshShown).Select(m => m.position));
+        Assert.Equal(shown, figures.Count(f => f.figure!.ActiveSelf));
+        var back = -start.GetDirection().X;
+        var spawn = start.Transform.Position.X;
+        foreach (var m in models.Where(m => m.isMeshShown))
+            Assert.True((m.Transform.Position.X - spawn) * back > 0f, $"slot {m.position} waits behind the start, at {m.Transform.Position.X}");
+        var firstBefore = models[0].Transform.Position;
+
+        // The first spawn step: every waiting vehicle moves up a slot, the first one reaches the start and is gone.
+        var steps = 0;
+        Vehicles.instance!.StepSpawnAnimation += () => steps++;
+        Vehicles.instance!.preventSpawn = false;
+        LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Expert;
+        LevelStateManager.instance!.DriveMode(true);
+        while (steps == 0) Host.StepWithFixedUpdates(1);
+        Host.StepWithFixedUpdates(40);
+        Host.Step(60);
+        Assert.False(models[0].isMeshShown, "the first waiting vehicle drove off");
+        Assert.False(figures[0].figure!.ActiveSelf, "the first figure boarded");
+        for (var i = 1; i < shown; i++)
+        {
+            Assert.True(models[i].isMeshShown);
+            Assert.Equal(models[i].Distance(i), models[i].splinePositioner!.distance, 3);
+        }
+        if (shown > 1)
+            Assert.Equal(firstBefore.X, models[1].Transform.Position.X, 1);
+        Assert.Empty(Errors);
+    }
+
+    /// <summary>The start's queue members of a kind, by slot.</summary>
+    private static List<T> Queue<T>() where T : Component
+    {
+        var found = new List<T>();
+        Start().GetComponentsInChildren(found, includeInactive: true);
+        return found.OrderBy(c => c.Name.Length).ThenBy(c => c.Name, StringComparer.Ordinal).ToList();
+    }
+
+    private static VehicleStartPosition Start()
+    {
+        var starts = new List<VehicleStartPosition>();
+        SceneObject.FindAll(starts);
+        return starts.Single();
+    }
+
     private static int IntactLinks() => BridgeController.instance!.Elements.links.Count(l => l.valid && !l.isBroken);
 }
