@@ -32,15 +32,16 @@ public static class ExplosionEffects
     public const float SensorRadius = 0.5f;
 
     public static readonly Color FireColor = new(1f, 0.55f, 0.1f, 1f);
-    public static readonly Color SmokeColor = new(0.25f, 0.24f, 0.26f, 0.85f);
+    public static readonly Color SmokeColor = new(0.42f, 0.4f, 0.42f, 0.8f);
 
     /// <summary>The explosion template, registered on first use.</summary>
     public static SceneObject Template()
     {
         if (!Templates.IsRegistered(ExplosionTemplate))
         {
-            Templates.Register(FireTemplate, () => Burst(FireTemplate, FireColor, 9f, 0.7f, 0.6f));
-            Templates.Register(SmokeTemplate, () => Burst(SmokeTemplate, SmokeColor, 4f, 1.4f, 1.6f));
+            // The fire burns in front of its smoke.
+            Templates.Register(FireTemplate, () => Burst(FireTemplate, FireColor, 9f, 0.7f, 0.6f, LevelScenePresentation.VehicleSortingOrder + 2));
+            Templates.Register(SmokeTemplate, () => Burst(SmokeTemplate, SmokeColor, 4f, 1.4f, 1.6f, LevelScenePresentation.VehicleSortingOrder + 1));
             Templates.Register(ExplosionTemplate, BuildExplosion);
         }
         return Templates.Get(ExplosionTemplate);
@@ -66,10 +67,11 @@ public static class ExplosionEffects
     }
 
     /// <summary>One short burst in every direction, then the particles fade and the system is done.</summary>
-    private static SceneObject Burst(string name, Color color, float speed, float size, float lifetime)
+    private static SceneObject Burst(string name, Color color, float speed, float size, float lifetime, int sortingOrder)
     {
         var t = Templates.CreateTemplate(name);
         var particles = EffectParticles.Add(t, "Particles", color, speed, size, lifetime, 240f, 180f, enabled: true);
+        particles.GetComponent<ParticleSystemRenderer>()!.SortingOrder = sortingOrder;
         particles.Loop = false;
         particles.Duration = 0.25f;
         particles.SizeOverLifetimeEnabled = true;

@@ -19,15 +19,18 @@ public static class StartQueueDressing
     /// <summary>Slots 1 up to one below the queue's end: the model of the last slot would stand at its very end.</summary>
     public static int Slots => new VehicleSpawnStepAnimation().maxVehicles - 1;
 
-    public static readonly Color32 WaitingChassis = new(150, 150, 160);
+    /// <summary>The queue's length along the spline, world units: slots one truck and a figure apart.</summary>
+    public const float QueueLength = 72f;
 
     public static void Dress(SceneObject start)
     {
         var spline = new SceneObject(SplineName, start.Transform) { Tag = VehicleSpawnStepAnimation.StartSplineTag };
         spline.AddComponent<global::Game.Path>();
         var layout = spline.AddComponent<StartSplineLayout>();
+        layout.length = QueueLength;
         var queue = new SceneObject(QueueName, start.Transform);
-        var chassis = EntityMeshes.Box("waiting vehicle", VehicleShape.Truck.chassisSize, WaitingChassis);
+        // Each waiting vehicle wears the colour of the start number it will drive with.
+        var chassis = GatewayLooks.VehiclePalette.Select(c => EntityMeshes.Box("waiting vehicle", VehicleShape.Truck.chassisSize, c)).ToArray();
         var wheel = EntityMeshes.Wheel("waiting wheel", VehicleShape.Truck.wheelRadius, new Color32(70, 70, 70), new Color32(200, 200, 200), 16);
         for (var slot = 1; slot <= Slots; slot++)
         {
@@ -36,14 +39,15 @@ public static class StartQueueDressing
             var animation = model.AddComponent<VehicleSpawnStepAnimation>();
             animation.position = slot;
             animation.maxSplineDistance = layout.length;
-            animation.mesh = VehicleModel(model, chassis, wheel, slot);
+            animation.mesh = VehicleModel(model, chassis[(slot - 1) % chassis.Length], wheel);
 
             var figure = new SceneObject("WaitingStickling" + slot, queue.Transform);
             figure.AddComponent<SplineDistancePositioner>();
             figure.AddComponent<LevelAnimator>();
             figure.AddComponent<SticklingSpawnStepAnimation>().position = slot;
             var mover = figure.AddComponent<WaitingSticklingMover>();
-            mover.slotLength = layout.length / (Slots + 1);
+            mover.slotLength = layout.length / animation.maxVehicles;
+            mover.ahead = mover.slotLength * 0.5f;
             var look = new SceneObject("Look", figure.Transform);
             // The figure's hips: its legs reach the ground.
             look.Transform.LocalPosition = new Vector3(0f, RiderFigure.LegLength, -0.1f);
@@ -53,8 +57,8 @@ public static class StartQueueDressing
         }
     }
 
-    /// <summary>A waiting vehicle's look: the truck's chassis and wheels in the queue's grey, its wheels on the spline.</summary>
-    private static SceneObject VehicleModel(SceneObject model, Mesh chassis, Mesh wheel, int slot)
+    /// <summary>A waiting vehicle's look: the truck's chassis and wheels, its wheels on the spline.</summary>
+    private static SceneObject VehicleModel(SceneObject model, Mesh chassis, Mesh wheel)
     {
         var look = new SceneObject("Look", model.Transform);
         var shape = VehicleShape.Truck;

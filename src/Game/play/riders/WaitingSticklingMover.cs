@@ -15,8 +15,8 @@ public class WaitingSticklingMover : ScriptBehaviour
     /// <summary>The figure's look, hidden while it is not in the queue.</summary>
     public SceneObject? figure;
     public float slotLength = 120f / 16f;
-    /// <summary>World units between the figure and the front of its slot, towards the start.</summary>
-    public float ahead = 2.6f;
+    /// <summary>World units from its slot towards the start where the figure stands: between two waiting vehicles.</summary>
+    public float ahead = 3.75f;
 
     public float slot;
     public int targetSlot;
