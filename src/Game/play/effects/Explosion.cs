@@ -46,7 +46,7 @@ public class Explosion : ScriptBehaviour
     private IEnumerator GoOff()
     {
         var centre = Transform.Position;
-        if (BridgeController.instance is { } bridge)
+        if (BridgeController.DoesSingletonInstanceExist && BridgeController.instance is { } bridge)
         {
             bridge.DestroyAllJointsWithinRadius(BridgeController.WorldToPlaneCoord(centre), BridgeController.WorldToPlaneCoord(new System.Numerics.Vector3(jointBreakRadius, 0f, 0f)).X);
         }
