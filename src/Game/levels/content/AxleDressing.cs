@@ -32,7 +32,7 @@ public static class AxleDressing
             cap.AddComponent<MeshFilter>().SharedMesh = EntityMeshes.Wheel(HubcapName, radius * 0.4f, HubcapColor, HubcapColor, 12);
             var renderer = cap.AddComponent<MeshRenderer>();
             renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);
-            renderer.SortingOrder = LevelScenePresentation.VehicleSortingOrder + 1;
+            renderer.SortingOrder = LevelScenePresentation.VehicleSortingOrder;
             cap.AddComponent<AxleBreakageEffect>().axleName = hinge.Name;
         }
     }

@@ -24,10 +24,6 @@ public static class ExplosionEffects
     /// <summary>How far the blast's volume reaches, world units: as far as a light damage counts.</summary>
     public const float VolumeRadius = 10f;
 
-    /// <summary>The blast's push on the bodies right at it: radius, world units, and force.</summary>
-    public const float PushRadius = 1.5f;
-    public const float PushPower = 4000f;
-
     /// <summary>The radius of the trigger an object shaken by blasts carries, world units.</summary>
     public const float SensorRadius = 0.5f;
 
@@ -54,10 +50,6 @@ public static class ExplosionEffects
         volume.radius = VolumeRadius;
         volume.isTrigger = true;
         t.AddComponent<Explosion>().volume = volume;
-        // The blast throws what lies right at it apart: the wreck's wheels tear off their axles.
-        var push = t.AddComponent<Riftbridge.Simulation.Physics.PhysicsExplosionForce>();
-        push.explosionRadius = PushRadius;
-        push.explosionPower = PushPower;
         var effect = t.AddComponent<InstantiateEffect>();
         effect.ParticlePrefab = Templates.Get(FireTemplate);
         effect.ParticlePrefab2 = Templates.Get(SmokeTemplate);
@@ -79,8 +71,11 @@ public static class ExplosionEffects
         return t;
     }
 
-    /// <summary>Simulated seconds the wreck lies in its blast before it fades: long enough to see its wheels fly.</summary>
-    public const float WreckSeconds = 0.6f;
+    /// <summary>
+    /// Simulated seconds the wreck stays before it fades: the few steps in which its axles give way. Any longer and
+    /// a wreck could still roll onto a switch or into a checkpoint, which the blown-up vehicle never did.
+    /// </summary>
+    public const float WreckSeconds = 0.06f;
 
     /// <summary>
     /// A body set that blows up: at once a blast at its centre of mass, and the wreck stays for

@@ -25,6 +25,9 @@ public static class StartQueueDressing
     public static void Dress(SceneObject start)
     {
         var spline = new SceneObject(SplineName, start.Transform) { Tag = VehicleSpawnStepAnimation.StartSplineTag };
+        // Laid out anew in every level: no part of what a level stores.
+        spline.AddComponent<Editor.NonRuntimePrefabInstanceObject>();
+        spline.AddComponent<Editor.IgnoreOnSerialization>();
         spline.AddComponent<global::Game.Path>();
         var layout = spline.AddComponent<StartSplineLayout>();
         layout.length = QueueLength;

@@ -5,13 +5,13 @@ namespace Riftbridge.Play;
 
 /// <summary>
 /// When its vehicle is blown up, the axles of its wheels give way: each wheel hinge of the body sets gets a break
-/// force, so the blast tears the wheels off the wreck. An intact vehicle's hinges never break, whatever a drive,
-/// a launch or a gateway passage asks of them.
+/// force (none by default, so the engine breaks them in the next step). An intact vehicle's hinges never break,
+/// whatever a drive, a launch or a gateway passage asks of them.
 /// </summary>
 public class ExplodedVehicleAxles : ScriptBehaviour
 {
-    /// <summary>The reaction force, engine units, at which a wreck's wheel hinge breaks.</summary>
-    public float breakForce = 200f;
+    /// <summary>The reaction force, engine units, above which a wreck's wheel hinge breaks.</summary>
+    public float breakForce;
     public Riftgate2DEntityParent? entityParent;
 
     private readonly Action<Riftgate2DEntityDestructionMeta> destroyed;

@@ -13,7 +13,7 @@ namespace Riftbridge.Game.Tests.Levels.Campaign;
 
 /// <summary>
 /// The effects a player meets in the built-in levels: the queue at the start that moves up at each spawn, and the
-/// blast of a vehicle shot down by a turret, which tears the bridge, throws the wreck's wheels off their axles,
+/// blast of a vehicle shot down by a turret, which tears the bridge, breaks the wreck's axles and throws their hubcaps off,
 /// rocks what stands near and is gone when the player goes back to building.
 /// </summary>
 public class CampaignEffectsTests : CampaignRoadTest
@@ -27,7 +27,7 @@ public class CampaignEffectsTests : CampaignRoadTest
     }
 
     [Fact]
-    public void A_vehicle_shot_down_on_the_bridge_blows_up_tears_the_links_by_it_throws_its_wheels_off_and_the_blast_is_gone_in_build()
+    public void A_vehicle_shot_down_on_the_bridge_blows_up_tears_the_links_by_it_throws_its_hubcaps_off_and_the_blast_is_gone_in_build()
     {
         var road = Enter("Level_38");
         var explosions = new List<Explosion>();
@@ -37,13 +37,18 @@ public class CampaignEffectsTests : CampaignRoadTest
         var axles = new List<Axle>();
         var linksBefore = -1;
         var linksAtBlast = -1;
-        var rocked = new List<string>();
+        var reached = new HashSet<ExplosionAnimationTrigger>();
+        var caps = new List<AxleBreakageEffect>();
+        var flying = new HashSet<AxleBreakageEffect>();
         road.Drive(road.Bridge(Bridges.defaultBridgeName), SerializedLevel.Mode.Normal, seconds: 25f, afterEachFrame: () =>
         {
             if (linksBefore < 0) linksBefore = IntactLinks();
             SceneObject.FindAll(axles);
             foreach (var axle in axles)
                 if (watched.Add(axle)) axle.Broke += force => brokenAxles.Add((axle, force));
+            SceneObject.FindAll(caps);
+            foreach (var cap in caps)
+                if (cap.GetComponent<PhysicsBody>() is { isInitialized: true } && cap.GetComponentInParent<Riftgate2DEntityParent>() is not null) flying.Add(cap);
             SceneObject.FindAll(found);
             foreach (var e in found)
                 if (!explosions.Contains(e))
@@ -53,25 +58,22 @@ public class CampaignEffectsTests : CampaignRoadTest
                 }
             foreach (var e in explosions)
                 if (EngineObject.IsAliveObject(e))
-                    foreach (var t in e.Reached)
-                        if (EngineObject.IsAliveObject(t) && t.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0) is var state)
-                            foreach (var name in new[] { ExplosionEffects.HeavyDamage, ExplosionEffects.LightDamage })
-                                if (state.IsName(name) && !rocked.Contains(t.Name + " " + name)) rocked.Add(t.Name + " " + name);
+                    reached.UnionWith(e.Reached);
+
         });
 
         Assert.NotEmpty(explosions);
         var blast = explosions[0];
         Assert.True(linksAtBlast < linksBefore, $"the blast broke links: {linksBefore} before, {linksAtBlast} after");
-        // The wreck's wheels tore off, and each torn axle's hubcap flies off as a loose body.
+        // The wreck's axles gave way, and each one's hubcap flies off as a loose body that stays while the wreck fades.
         Assert.NotEmpty(brokenAxles);
         foreach (var (axle, force) in brokenAxles)
         {
             Assert.True(force > axle.GetComponentInParent<ExplodedVehicleAxles>()!.breakForce, "an axle broke under " + force);
-            var cap = axle.Transform.Find(AxleDressing.HubcapName)!;
-            Assert.True(cap.SceneObject.GetComponent<PhysicsBody>() is { isInitialized: true }, "the hubcap of " + axle.Name + " flies off");
+            Assert.Contains(flying, cap => ReferenceEquals(cap.axle, axle));
         }
-        // The shot-down vehicle itself stood in the blast: its chassis rocked hard.
-        Assert.Contains(rocked, r => r.EndsWith(ExplosionEffects.HeavyDamage));
+        // The shot-down vehicle itself stood in the blast: its chassis's damage trigger was reached.
+        Assert.Contains(reached, t => t.GetComponentInParent<Vehicle>() is not null);
 
         LevelStateManager.instance!.BuildMode(true);
         Host.Step();

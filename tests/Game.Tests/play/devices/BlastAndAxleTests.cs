@@ -51,6 +51,35 @@ public class BlastAndAxleTests : DeviceTest
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void A_blast_close_by_rocks_the_damage_look_and_leaves_it_upright()
+    {
+        StartDriver();
+        var host = Build("turret", Vector3.Zero, o => new SceneObject("Look", o.Transform));
+        Riftbridge.Levels.Content.ExplosionEffects.AddDamageLook(host, "Look");
+        Host.Step();
+        var look = host.Transform.Find("Look")!;
+
+        host.GetComponent<ExplosionAnimationTrigger>()!.OnExplosionEntered(new Vector3(1f, 0f, 0f));
+        var turned = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            Host.Step();
+            turned = MathF.Max(turned, MathF.Abs(Angle(look)));
+        }
+        Host.Step(60);
+
+        Assert.True(turned > 5f, "the look rocked by " + turned + " degrees");
+        Assert.Equal(0f, Angle(look), 3);
+        Assert.Empty(Errors);
+    }
+
+    private static float Angle(Transform t)
+    {
+        var a = t.LocalEulerAngles.Z;
+        return a > 180f ? a - 360f : a;
+    }
+
     private (PhysicsRevoluteJoint hinge, List<float> breaks) HangingWeight(float breakForce)
     {
         var breaks = new List<float>();
