@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics3D;
+using Riftbridge.Simulation.Bridge;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 using Xunit;
@@ -48,6 +49,29 @@ public class BlastAndAxleTests : DeviceTest
         Assert.Equal(new[] { "play HeavyDamage" }, Calls(near));
         Assert.Equal(new[] { "play LightDamage" }, Calls(middle));
         Assert.Empty(Calls(far));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_blast_tears_the_links_at_the_bridge_joints_within_its_radius_in_world_units()
+    {
+        StartDriver();
+        var controller = Bridge();
+        States.BuildMode(true);
+        Anchor(0, 0);
+        Anchor(6, 0);
+        for (var x = 0; x < 6; x += 2)
+            controller.AddLink(BridgeLinkType.Steel, new Vector2(x, 0), new Vector2(x + 2, 0), BuildTrackMode.Track, false, true, false, false);
+        Host.Step();
+        Drive();
+        Steps(1);
+
+        // World (4.5, 0.5): within 2 world units of the joint at plane x = 2 (world 4), far from the one at plane x = 4 (world 8).
+        Build("blast", new Vector3(4.5f, 0.5f, 0f), o => o.AddComponent<Explosion>().jointBreakRadius = 2f);
+        Steps(1);
+
+        var links = controller._GetLinkList(false).OrderBy(l => l.Transform.Position.X).ToList();
+        Assert.Equal(new[] { true, true, false }, links.Select(l => l.isBroken));
         Assert.Empty(Errors);
     }
 
