@@ -75,7 +75,12 @@ public static class LevelEditorObjectTypes
             handle: new(0f, -SceneryKindTemplates.GridSize.Y / 2f, 0f)),
         // Hangs from a ceiling by its top edge and drops a cube at a time down the shaft below it.
         new(LevelEditorObject.Type.CubeDispenser, "EditorCubeDispenser", LooseAndSwitchedDeviceTemplates.CubeDispenserTemplate, "Devices", Vector2.Zero, new(2f, 1.6f), handle: new(0f, 0.6f, 0f)),
-        new(LevelEditorObject.Type.Misc, "EditorCrate", LooseAndSwitchedDeviceTemplates.CrateTemplate, "Loose", Vector2.Zero, new(1.4f, 1.4f)),
+        // The editor's crate is the placed object itself: a copy per reset would be a second editor object. Its body starts
+        // from where it was placed on every reset, as every editor object's does.
+        new(LevelEditorObject.Type.Misc, "EditorCrate", LooseAndSwitchedDeviceTemplates.CrateTemplate, "Loose", Vector2.Zero, new(1.4f, 1.4f))
+        {
+            setUp = t => EngineObject.DestroyImmediate(t.GetComponent<Riftbridge.Play.DynamicObject>()!),
+        },
         new(LevelEditorObject.Type.Misc, "EditorSphereSpawner", LooseAndSwitchedDeviceTemplates.SphereSpawnerTemplate, "Loose", Vector2.Zero, new(4.6f, 1.8f)) { setUp = SpawnerLook },
         new(LevelEditorObject.Type.Scaffold_2x4, "EditorScaffold", SceneryKindTemplates.ScaffoldTemplate, "Geometry", SceneryKindTemplates.ScaffoldSize / 2f, SceneryKindTemplates.ScaffoldSize + new Vector2(0.4f, 0.4f)) { gridMultiply = 3f },
         new(LevelEditorObject.Type.ObserverWindow, "EditorObserverWindow", SceneryKindTemplates.WindowTemplate, "Decoration", Vector2.Zero, new(SceneryKindTemplates.WindowSize + 0.4f, SceneryKindTemplates.WindowSize + 0.4f)) { gridMultiply = 3f },
