@@ -41,10 +41,10 @@ public static class LevelEditorPaletteScreen
     public const string ActiveName = "Active";
     /// <summary>Over the bar (0), under the context menu (5).</summary>
     public const int SortingOrder = 2;
-    // Four across: every object kind of the front fits above the level bar at 720 lines.
+    // Four across, as wide as three of the earlier cells: every object kind of the front fits above the level bar at 720 lines.
     public const int Columns = 4;
 
-    public static readonly Vector2 CellSize = new(88f, 70f);
+    public static readonly Vector2 CellSize = new(82.5f, 70f);
     public static readonly Color32 EntryColor = LevelBar.ToggleColor;
     public static readonly Color32 AmountColor = LevelBar.ToggleOnColor;
     private const float Gap = 6f, Margin = 8f, TitleHeight = 20f, IconSize = 34f, ToolHeight = 34f;
@@ -203,7 +203,7 @@ public static class LevelEditorPaletteScreen
         icon.SceneObject.AddComponent<LevelEditorObjectSprite>();
 
         var label = LevelUi.Box(root, LabelName, new Vector2(3f, 1f), Vector2.Zero, new Vector2(CellSize.X - 6f, CellSize.Y - IconSize - 6f));
-        var labelText = Text(label, 13, LevelBar.TextColor, TextAlignment.MiddleCenter);
+        var labelText = Text(label, 12, LevelBar.TextColor, TextAlignment.MiddleCenter);
         labelText.Wrap = true;
         label.SceneObject.AddComponent<LevelEditorObjectName>();
 
