@@ -129,6 +129,23 @@ public sealed partial class EditorProjectRoadTests
             moved[kind.type] = after;
         }
         Layer(false);
+        // A grill takes one more connector from its menu: an editor object of its own under the grill.
+        var grill = Placed(LevelEditorObject.Type.VoidscreenGrid)!;
+        Input.State.MousePosition = ScreenOf(PickPoint(grill));
+        host.Step(3);
+        Input.State.SetMouseButton(1, true);
+        host.Step(2);
+        Input.State.SetMouseButton(1, false);
+        host.Step(10);
+        Assert.Equal(LevelEditorObjectManipulator.State.ShowingContextMenu, LevelEditorObjectManipulator.instance!.state);
+        var addConnector = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName + "/" + LevelEditorContextMenu.AddConnectorName)!;
+        Assert.True(addConnector.SceneObject.ActiveInHierarchy);
+        Click(Centre(addConnector.SceneObject));
+        var connector = Placed(LevelEditorObject.Type.Connector) ?? throw new Xunit.Sdk.XunitException("no connector was added");
+        Assert.Same(grill.GetComponent<ConnectorStateListener>(), connector.SceneObject.GetComponentInParent<ConnectorStateListener>());
+        Assert.Contains(connector.GetComponent<Connector>()!, grill.GetComponent<ConnectorStateListener>()!.connectors);
+        LevelEditorObjectManipulator.instance!.state = LevelEditorObjectManipulator.State.Idling;
+        host.Step(3);
         var panel = Placed(LevelEditorObject.Type.Panel)!;
         InputFieldValueHandler_PanelLength.SetLength(panel, 12f);
         Placed(LevelEditorObject.Type.LevelSignNumber)!.GetComponentInChildren<LevelNumberBoard>()!.number = 42;
@@ -154,6 +171,28 @@ public sealed partial class EditorProjectRoadTests
         Assert.Equal(12f, fit.Transform.LocalScale.X, 2);
         Assert.Equal(42, Placed(LevelEditorObject.Type.LevelSignNumber)!.GetComponentInChildren<LevelNumberBoard>()!.number);
         Assert.Equal("meadow", Placed(LevelEditorObject.Type.Background)!.GetComponent<LevelBackdrop>()!.themeName);
+        var loadedGrill = Placed(LevelEditorObject.Type.VoidscreenGrid)!;
+        var loadedConnector = Placed(LevelEditorObject.Type.Connector) ?? throw new Xunit.Sdk.XunitException("the connector was not loaded");
+        Assert.Contains(loadedConnector.GetComponent<Connector>()!, loadedGrill.GetComponent<ConnectorStateListener>()!.connectors);
+
+        // The backdrop's variant draws the level in its theme.
+        var setter = new List<LevelThemeSetter>();
+        SceneObject.FindAll(setter);
+        Assert.Equal("meadow", Assert.Single(setter).Theme.Name);
+        var evening = LevelTheme.All[1];
+        var backdrop = Placed(LevelEditorObject.Type.Background)!;
+        LevelEditorObject swapped;
+        using (Morwick.Initializer.Lock()) swapped = LevelEditorObjectFactory.instance!.Create("Editor" + Riftbridge.Levels.Content.SceneryKindTemplates.BackdropTemplate(evening));
+        swapped.Transform.Position = backdrop.Transform.Position;
+        LevelEditorObjectFactory.DestroyImmediate(backdrop);
+        host.Step(3);
+        Assert.Equal(evening.Name, setter[0].Theme.Name);
+
+        // A connector goes through its device: its listener lets it go.
+        Assert.True(SceneObject.Find(LevelEditorScene.RootName)!.GetComponent<LevelEditorObjectDeleter>()!.TryDelete(loadedConnector));
+        host.Step(3);
+        Assert.Null(Placed(LevelEditorObject.Type.Connector));
+        Assert.Empty(loadedGrill.GetComponent<ConnectorStateListener>()!.connectors);
 
         // Deleting: the selected object goes with the Delete key; the backdrop, like the start, stays.
         foreach (var kind in Kinds.Reverse())

@@ -78,7 +78,9 @@ public sealed class LevelEditorObjectFactory : SingletonInitializationBehaviour<
         => template.GetComponentInChildren<Switch>(includeInactive: true) != null
            || template.GetComponentInChildren<Connector>(includeInactive: true) != null
            || template.GetComponentInChildren<ConnectorSocket>(includeInactive: true) != null
-           || template.GetComponentInChildren<ButtonSocket>(includeInactive: true) != null;
+           || template.GetComponentInChildren<ButtonSocket>(includeInactive: true) != null
+           // A device that takes connectors from its menu: the first one needs the system too.
+           || template.GetComponentInChildren<ConnectorStateListener>(includeInactive: true) is { connectorPrefab: not null };
 
     /// <summary>
     /// Switches and what they drive find each other through the level's switch system: a level that has none gets one
