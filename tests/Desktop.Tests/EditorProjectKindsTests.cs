@@ -146,7 +146,28 @@ public sealed partial class EditorProjectRoadTests
         Assert.Contains(connector.GetComponent<Connector>()!, grill.GetComponent<ConnectorStateListener>()!.connectors);
         LevelEditorObjectManipulator.instance!.state = LevelEditorObjectManipulator.State.Idling;
         host.Step(3);
+        // The panel's far end handle drags it longer; the slab and its snap point follow.
         var panel = Placed(LevelEditorObject.Type.Panel)!;
+        Click(ScreenOf(PickPoint(panel)));
+        var end = panel.additionalPivots[1].parentTransform!;
+        var endFrom = ScreenOf(end.Position);
+        var endTo = ScreenOf(end.Position + new Vector3(3f, 0f, 0f));
+        Input.State.MousePosition = endFrom;
+        host.Step(3);
+        Input.State.SetMouseButton(0, true);
+        host.Step(2);
+        for (var i = 1; i <= 12; i++)
+        {
+            Input.State.MousePosition = Vector2.Lerp(endFrom, endTo, i / 12f);
+            host.Step(2);
+        }
+        Input.State.SetMouseButton(0, false);
+        host.Step(10);
+        var slab = panel.GetComponentInChildren<LevelObjectPivotFit>()!;
+        Assert.True(slab.Transform.LocalScale.X > 6.5f, "the panel's end handle did not lengthen it: " + slab.Transform.LocalScale.X);
+        Assert.Equal(slab.Transform.LocalScale.X, Vector3.Distance(slab.pivot1Pos!.Position, slab.pivot2Pos!.Position), 2);
+        var top = panel.GetComponentInChildren<PanelTopEdge>()!.Transform.Position;
+        Assert.Equal(slab.Transform.Position.X, top.X, 2);
         InputFieldValueHandler_PanelLength.SetLength(panel, 12f);
         Placed(LevelEditorObject.Type.LevelSignNumber)!.GetComponentInChildren<LevelNumberBoard>()!.number = 42;
 
