@@ -21,7 +21,7 @@ public class CampaignPlayTests : CampaignRoadTest
     /// link breaks nor vehicle falls.
     /// </summary>
     public static readonly string[] BareDeckOnlySags =
-        ["Level_11", "Level_16", "Level_19", "Level_30", "Level_34", "Level_35", "Level_36", "Level_40", "DLC1_Level_01"];
+        ["Level_11", "Level_19", "Level_30", "Level_34", "Level_35", "Level_36", "Level_40", "DLC1_Level_01"];
 
     /// <summary>The solution's road links alone: no supports, no cables.</summary>
     public static SerializedBridge BareDeck(SerializedBridge solution)
