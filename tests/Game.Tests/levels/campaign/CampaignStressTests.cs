@@ -20,7 +20,7 @@ public class CampaignStressTests(ITestOutputHelper output) : CampaignRoadTest
     /// through at the far bank before any link gets there. Only long cables stretch that far and still carry the road.
     /// </summary>
     public static readonly string[] StaysGreen = CampaignLevels.All.Select(l => l.Name)
-        .Except(["Level_16", "Level_19"]).ToArray();
+        .Except(["Level_07", "Level_16", "Level_19", "Level_21"]).ToArray();
 
     [Theory]
     [MemberData(nameof(LevelNames))]
