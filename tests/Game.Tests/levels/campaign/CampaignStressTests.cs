@@ -1,0 +1,57 @@
+using Riftbridge.LevelBake;
+using Riftbridge.Play;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Riftbridge.Game.Tests.Levels.Campaign;
+
+/// <summary>
+/// The stored solution of a level shows its stress: during its Normal run some link's colour reaches clearly
+/// yellow to orange, and the run still wins. The levels whose solution stays green are named, so the list stays true.
+/// </summary>
+public class CampaignStressTests(ITestOutputHelper output) : CampaignRoadTest
+{
+    /// <summary>The smoothed colour factor (the squared ratio of force to breaking force) from which a link reads clearly yellow to orange.</summary>
+    public const float VisibleStress = 0.35f;
+
+    /// <summary>
+    /// Levels whose stored solution stays green: the teaching levels and those whose load rests on steel. A steel link
+    /// reads yellow only once it is stretched or squeezed by 1.4 plane units, and long before any link of a steel
+    /// bridge gets there a heavier load stops its vehicles in the sag or drops them at the far bank; only long cables
+    /// stretch that far while the road still carries.
+    /// </summary>
+    public static readonly string[] StaysGreen =
+        ["Level_01", "Level_02", "Level_03", "Level_04", "Level_05", "Level_06", "Level_07", "Level_08", "Level_09", "Level_10",
+         "Level_11", "Level_12", "Level_13", "Level_14", "Level_15", "Level_17", "Level_18", "Level_20", "Level_22",
+         "Level_23", "Level_24", "Level_25", "Level_26", "Level_27", "Level_28", "Level_29", "Level_30", "Level_31",
+         "Level_32", "Level_33", "Level_34", "Level_35", "Level_36", "Level_37", "Level_38", "Level_39", "Level_40",
+         "Level_41", "Level_42", "Level_43", "Level_44", "Level_45", "Level_46", "Level_47", "Level_48",
+         "DLC1_Level_01", "DLC1_Level_02", "DLC1_Level_03", "DLC1_Level_04", "DLC1_Level_05", "DLC1_Level_06",
+         "DLC1_Level_07", "DLC1_Level_08", "DLC1_Level_09"];
+
+    [Theory]
+    [MemberData(nameof(LevelNames))]
+    public void The_stored_solution_shows_its_stress_and_still_wins(string name)
+    {
+        var level = CampaignLevels.All.Single(l => l.Name == name);
+        var road = new CampaignRoad(Host, Errors);
+        road.Boot();
+        road.Enter(name);
+        road.PlaceSolutionGateways();
+        var highest = new Dictionary<SerializedLevel.Mode, float>();
+        foreach (var mode in level.HasExpert ? new[] { SerializedLevel.Mode.Normal, SerializedLevel.Mode.Expert } : [SerializedLevel.Mode.Normal])
+        {
+            var watch = Riftbridge.Simulation.Bridge.BridgeController.instance!.SceneObject.AddComponent<LinkStressWatch>();
+            Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), mode));
+            watch.Enabled = false;
+            highest[mode] = watch.Highest;
+            output.WriteLine($"{name} {mode}: highest stress {watch.Highest:0.000} ({watch.HighestLink}), {watch.BrokenLinks} broken");
+        }
+        if (StaysGreen.Contains(name))
+            Assert.True(highest[SerializedLevel.Mode.Normal] < VisibleStress, name + " shows its stress now: take it off " + nameof(StaysGreen));
+        else
+            Assert.True(highest[SerializedLevel.Mode.Normal] >= VisibleStress,
+                $"{name}: the most loaded link of the solution reached only {highest[SerializedLevel.Mode.Normal]:0.000}");
+        Assert.Empty(Errors);
+    }
+}
