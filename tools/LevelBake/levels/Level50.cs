@@ -11,12 +11,13 @@ public sealed class Level50 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(7, 8, 0).Pillar(12, 13, 0).Pillar(19, 20, 0).RightBank(24, 0)
-            .Anchors((0, 0), (8, 0), (12, 0), (20, 0));
-        level.TimedFlaps(90, -90, 30, (8, 0, 1.5f), (20, 0, 0f));
-        level.Start(-8, 1.5f).Finish(32, 0);
-        Frame(level, -12, 36);
+        level.LeftBank(0, 0).Pillar(8, 10, 0).Pillar(14, 16, 0).Pillar(24, 26, 0).RightBank(30, 0)
+            .Anchors((0, 0), (8, -2), (16, 0), (24, -2));
+        level.TimedFlaps(90, -90, 30, (10, 0, 1.5f), (26, 0, 0f));
+        level.Start(-8, 1.5f).Finish(38, 0);
+        Frame(level, -12, 42);
         level.Vehicles(Run(1), Run(4, 6f, 1.5f), massFactor: 16f);
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 8, 0).Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 12, 20, 0));
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 8, 0).Link(BridgeLinkType.Steel, 8, -2, 6, 0).Link(BridgeLinkType.Steel, 8, -2, 7, 1)
+            .Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 16, 24, 0).Link(BridgeLinkType.Steel, 24, -2, 22, 0).Link(BridgeLinkType.Steel, 24, -2, 23, 1));
     }
 }

@@ -13,13 +13,13 @@ public sealed class Level51 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(12, 16, 0).Pillar(23, 24, 0).Pillar(27, 28, 0).RightBank(32, 0).Anchors((16, 0), (24, 0), (24, -2));
+        level.LeftBank(0, 0).Pillar(12, 16, 0).Pillar(24, 26, 0).Pillar(29, 30, 0).RightBank(34, 0).Anchors((16, 0), (24, -2));
         level.Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 0, 0.75f)
             .Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 16, 0.75f, zFlip: true);
-        level.TimedFlaps(-90, 90, 40, (24, 0, 1f), (28, 0, 0f));
-        level.Start(-8, 1.5f).Finish(38, 0);
-        Frame(level, -12, 42);
+        level.TimedFlaps(-90, 90, 40, (26, 0, 1f), (30, 0, 0f));
+        level.Start(-8, 1.5f).Finish(40, 0);
+        Frame(level, -12, 44);
         level.Vehicles(Run(1), Run(3, 6f, 2f), massFactor: 16f);
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 16, 24, 0));
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 16, 24, 0).Link(BridgeLinkType.Steel, 24, -2, 22, 0).Link(BridgeLinkType.Steel, 24, -2, 23, 1));
     }
 }
