@@ -132,6 +132,30 @@ public class CampaignDeviceTests : CampaignRoadTest
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    [InlineData("Level_49", new[] { DeviceSigns.Kind.Clock })]
+    [InlineData("Level_51", new[] { DeviceSigns.Kind.Clock, DeviceSigns.Kind.Gateway })]
+    [InlineData("Level_53", new[] { DeviceSigns.Kind.Switch, DeviceSigns.Kind.Turret })]
+    [InlineData("Level_54", new[] { DeviceSigns.Kind.Clock, DeviceSigns.Kind.Pellet })]
+    [InlineData("Level_48", new DeviceSigns.Kind[0])]
+    public void The_level_signs_light_the_devices_the_level_holds_in_the_packs_that_show_them(string name, DeviceSigns.Kind[] lit)
+    {
+        Enter(name);
+        // The sign services sit on the level scene's root, beside the level's objects.
+        var root = LevelDataDeserialization.Instance!.SceneObject;
+        var signs = root.GetComponent<RiftgateSigns>()!.GetLevelSigns(name);
+        var shows = root.GetComponent<DeviceSigns>()!.Shows;
+        Assert.Equal(name != "Level_48", shows);
+        for (var i = 0; i < signs.Length; i++)
+        {
+            var kind = i < DeviceSigns.Kinds.Length ? DeviceSigns.Kinds[i] : (DeviceSigns.Kind?)null;
+            // Past the kinds, and in a pack without signs, a slot stays empty.
+            Assert.Equal(shows && kind is not null, signs[i].sign is not null);
+            Assert.Equal(kind is { } k && lit.Contains(k), signs[i].on);
+        }
+        Assert.Empty(Errors);
+    }
+
     /// <summary>The middle of the deck's top edge, world units.</summary>
     private static Vector3 Top(Riftbridge.Simulation.Physics.PhysicsBody deck) =>
         deck.Transform.TransformPoint(new Vector3(deck.GetComponent<Riftbridge.Simulation.Physics.PhysicsBoxCollider>()!.center.X, 0f, 0f));
