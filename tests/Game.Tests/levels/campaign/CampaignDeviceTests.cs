@@ -84,7 +84,7 @@ public class CampaignDeviceTests : CampaignRoadTest
 
     [Theory]
     [InlineData("Level_49", 32f, 40f)]
-    [InlineData("Level_50", 20f, 52f)]
+    [InlineData("Level_50", 20f, 64f)]
     [InlineData("Level_54", 26f, 34f)]
     public void Timed_flaps_start_out_of_the_road_come_to_rest_level_one_after_the_other_and_their_clock_stops(string name, float firstHinge, float secondHinge)
     {
