@@ -18,8 +18,8 @@ public sealed class Level51 : CampaignLevel
         level.Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 0, 0.75f)
             .Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 16, 0.75f, zFlip: true);
         level.TimedFlaps(-90, 90, 40, (32, 0, 1f), (36, 0, 0f));
-        level.Start(-8, 1.5f).Finish(46, 0);
-        Frame(level, -12, 50);
+        level.Start(-6, 1.5f).Finish(44, 0);
+        Frame(level, -10, 46);
         level.Vehicles(Run(3, 6f, 1f), Run(6, 6f, 0.8f), massFactor: 120f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 16, 30, 0)
             .Link(BridgeLinkType.Steel, 30, -2, 28, 0).Link(BridgeLinkType.Steel, 30, -2, 29, 1)
