@@ -13,7 +13,7 @@ namespace Riftbridge.Smoke;
 /// What every level's pictures must show, checked by colour where the level camera puts each thing while the scene
 /// is still live: in the start view the sky gradient and the gap filling the view; zoomed out the start pennant, the
 /// checkpoint lamps and the finish gate's chequers; in Drive the vehicles' middle inside the middle half of the view
-/// and the longest vehicle at a readable length.
+/// and the longest vehicle at a readable length, and in the levels loaded into the stress colours a link reading yellow.
 /// </summary>
 internal static class LevelShotChecks
 {
@@ -241,6 +241,35 @@ internal static class LevelShotChecks
         if (at.X < Width / 4f || at.X > Width * 3 / 4f || at.Y < Height / 4f || at.Y > Height * 3 / 4f)
             problems.Add($"{level}: in Drive the vehicles' middle is at ({at.X:0}, {at.Y:0}), outside the middle half of the view");
         CheckVehicleWidth(level, image, view, vehicles, problems);
+        CheckStress(level, image, view, problems);
+    }
+
+    /// <summary>The levels whose stored solution is loaded into the stress colours while its vehicles cross.</summary>
+    private static readonly string[] ShowsStress = ["Level_16", "Level_19", "Level_21"];
+
+    /// <summary>
+    /// In those levels the most loaded link is well off green in the Drive picture (a single moment of the crossing, so
+    /// the bar is below the peak: 0.4, most of the way to yellow), and the picture shows it in the colour of its load.
+    /// </summary>
+    private static void CheckStress(string level, PngImage image, ViewCamera view, List<string> problems)
+    {
+        if (!ShowsStress.Contains(level) || !BridgeController.DoesSingletonInstanceExist) return;
+        var loaded = BridgeController.instance!.Elements.LinkList(false).Where(l => !l.isBroken).MaxBy(l => l.GetBreakFactor());
+        var stress = loaded is null ? 0f : BridgeLook.Stress(loaded.GetBreakFactor());
+        if (loaded is null || stress < 0.4f)
+        {
+            problems.Add($"{level}: in Drive every link still reads green (the most loaded at {stress:0.00})");
+            return;
+        }
+        var colour = BridgeLook.LinkColor(loaded.LinkType, true, loaded.GetBreakFactor());
+        var from = BridgeController.PlaneToWorldCoord(loaded.GetJointPosition(0));
+        var to = BridgeController.PlaneToWorldCoord(loaded.GetJointPosition(1));
+        var seen = new[] { 0.3f, 0.5f, 0.7f }.Any(t =>
+        {
+            var at = view.WorldToScreen(Vector3.Lerp(from, to, t));
+            return Count(image, (int)at.X - 3, (int)at.Y - 3, (int)at.X + 3, (int)at.Y + 3, c => Near(c, colour, 16)) > 0;
+        });
+        if (!seen) problems.Add($"{level}: the most loaded link ({stress:0.00}) is not drawn in its stress colour {Show(colour)}");
     }
 
     /// <summary>
