@@ -9,6 +9,7 @@ public static class CampaignLevels
     public const string Pack02 = "LC_LevelPack_02";
     public const string Pack03 = "LC_LevelPack_03";
     public const string Pack04 = "LC_LevelPack_04";
+    public const string Pack05 = "LC_LevelPack_05";
     public const string GatewayPackPrefix = "LC_LevelPack_DLC_PlaceRiftgates";
     public const string GatewayPack01 = GatewayPackPrefix + "01";
     public const string GatewayPack02 = GatewayPackPrefix + "02";
@@ -73,6 +74,12 @@ public static class CampaignLevels
         new Level46(),
         new Level47(),
         new Level48(),
+        new Level49(),
+        new Level50(),
+        new Level51(),
+        new Level52(),
+        new Level53(),
+        new Level54(),
         new GatewayLevel01(),
         new GatewayLevel02(),
         new GatewayLevel03(),
