@@ -9,6 +9,7 @@ public static class CampaignLevels
     public const string Pack02 = "LC_LevelPack_02";
     public const string Pack03 = "LC_LevelPack_03";
     public const string Pack04 = "LC_LevelPack_04";
+    public const string Pack05 = "LC_LevelPack_05";
     public const string GatewayPackPrefix = "LC_LevelPack_DLC_PlaceRiftgates";
     public const string GatewayPack01 = GatewayPackPrefix + "01";
     public const string GatewayPack02 = GatewayPackPrefix + "02";
@@ -73,6 +74,12 @@ public static class CampaignLevels
         new Level46(),
         new Level47(),
         new Level48(),
+        new Level55(),
+        new Level56(),
+        new Level57(),
+        new Level58(),
+        new Level59(),
+        new Level60(),
         new GatewayLevel01(),
         new GatewayLevel02(),
         new GatewayLevel03(),
