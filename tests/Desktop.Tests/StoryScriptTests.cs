@@ -40,7 +40,7 @@ public sealed class StoryScriptTests
             .Select(l => l.Split('\t')[0]).ToHashSet(StringComparer.Ordinal);
         var steps = File.ReadAllLines(Path.Combine(data, "tables", "levels.csv")).Skip(1)
             .Select(l => l.Split(',')).Where(c => c.Length > 5 && c[5].Trim() == "Story").Select(c => c[0]).ToList();
-        Assert.Equal(new[] { "Story_LevelPack_02", "Story_LevelPack_03", "Story_LevelPack_04", "DLC_Story1", "DLC_Story2", "DLC_Story3" }, steps);
+        Assert.Equal(new[] { "Story_LevelPack_02", "Story_LevelPack_03", "Story_LevelPack_04", "Story_LevelPack_05", "DLC_Story1", "DLC_Story2", "DLC_Story3" }, steps);
         foreach (var step in steps)
         {
             var script = StoryScript.Load(StoryScript.DefaultFolder, step);

@@ -79,7 +79,8 @@ public static class CampaignTemplates
     ];
 
     /// <summary>Every template a built-in level may name, in the order the templates container lists them.</summary>
-    public static IEnumerable<string> AllNames => StarterLevelContent.TemplateNames.Concat(OwnNames).Concat(LooseAndSwitchedDeviceTemplates.Names);
+    public static IEnumerable<string> AllNames =>
+        StarterLevelContent.TemplateNames.Concat(OwnNames).Concat(LooseAndSwitchedDeviceTemplates.Names).Concat(TimedFlapTemplates.Names);
 
     /// <summary>Registers the plain templates and the campaign's own.</summary>
     public static void RegisterAll()
@@ -94,6 +95,7 @@ public static class CampaignTemplates
         VehicleKinds.Register();
         RegisterDevices();
         LooseAndSwitchedDeviceTemplates.Register();
+        TimedFlapTemplates.Register();
         Templates.Register(CheckpointTemplate, () =>
         {
             var t = Templates.CreateTemplate(CheckpointTemplate);

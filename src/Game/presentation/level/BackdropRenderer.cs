@@ -3,7 +3,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 
 /// <summary>
-/// Two layers of soft shapes between the sky and the terrain (hills, buildings, mesas or chamber walls, by the pack's
+/// Two layers of soft shapes between the sky and the terrain (hills, buildings, mesas, chamber walls or peaks, by the pack's
 /// theme), in the sky's haze so they never compete with what the player touches. Each layer slides slower than the
 /// level as the view pans (the far one slowest) and stands a set share of the view high, whatever the zoom.
 /// Allocates nothing per frame.
@@ -78,6 +78,13 @@ public sealed class BackdropRenderer : Renderer
                 return Math.Clamp((wave - 0.5f) * 3f + 0.5f, 0.1f, 0.9f);
             case BackdropShape.ChamberWalls:
                 return MathF.Round(wave * 4f) / 4f;
+            case BackdropShape.Peaks:
+            {
+                // Sharp ridges: straight slopes up to a tip of the peak's own height and down to a saddle.
+                var peak = MathF.Floor(u * 3f);
+                var along = u * 3f - peak;
+                return 0.15f + (0.35f + 0.5f * Hash(peak + seed)) * (1f - MathF.Abs(2f * along - 1f));
+            }
             default:
                 return wave;
         }

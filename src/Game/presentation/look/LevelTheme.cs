@@ -7,6 +7,7 @@ public enum BackdropShape
     Buildings,
     Mesas,
     ChamberWalls,
+    Peaks,
 }
 
 /// <summary>
@@ -25,6 +26,7 @@ public sealed record LevelTheme(string Name, Color32 Sky, Color32 Terrain, Color
         new("evening", new Color32(236, 178, 136), new Color32(112, 80, 62), new Color32(78, 54, 42), new Color32(104, 150, 62), BackdropShape.Buildings),
         new("canyon", new Color32(156, 200, 228), new Color32(168, 100, 60), new Color32(120, 68, 40), new Color32(150, 156, 66), BackdropShape.Mesas),
         new("quarry", new Color32(104, 124, 162), new Color32(104, 104, 116), new Color32(70, 70, 82), new Color32(110, 190, 200), BackdropShape.ChamberWalls),
+        new("twilight", new Color32(138, 118, 176), new Color32(92, 86, 96), new Color32(60, 54, 66), new Color32(214, 222, 232), BackdropShape.Peaks),
     };
 
     /// <summary>The sky at the bottom of the view: the top colour washed towards white.</summary>

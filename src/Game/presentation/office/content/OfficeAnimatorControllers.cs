@@ -17,7 +17,7 @@ public static class OfficeAnimatorControllers
     public static readonly int[] Loops = [1, 2];
 
     /// <summary>The story steps' scenes are numbered from 1 in the level table's order.</summary>
-    public const int StoryScenes = 6;
+    public const int StoryScenes = 7;
 
     /// <summary>The menu's scenes 0 (desk) and 1 (shelf), and one per story step (1..<see cref="StoryScenes"/>).</summary>
     public const int SceneCount = StoryScenes + 1;
