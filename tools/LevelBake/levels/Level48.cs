@@ -24,7 +24,7 @@ public sealed class Level48 : CampaignLevel
         level.Bridges(null, TwoDips());
     }
 
-    public static BridgeSketch TwoDips()
+    private static BridgeSketch TwoDips()
     {
         var sketch = new BridgeSketch()
             .Deck(BridgeLinkType.Steel, new(0, 0), new(3, -1), new(6, -2))

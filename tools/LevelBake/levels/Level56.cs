@@ -14,15 +14,17 @@ public sealed class Level56 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(12, 16, 0).Pillar(23.5f, 24.5f, 0).RightBank(28, 0).Pillar(37, 39, 5, 17)
-            .Anchors((16, 0), (16, -2), (24, 0), (24, -2));
+        level.LeftBank(0, 0).Pillar(12, 16, 0).Pillar(27.5f, 28.5f, 0).RightBank(32, 0).Pillar(41, 43, 5, 17)
+            .Anchors((16, 0), (16, -2), (28, -2), (16, 2));
         level.Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 0, 0.75f)
             .Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 16, 0.75f, zFlip: true);
-        level.PelletLauncher(8, 6, 0).PelletCatcher(1, 36.75f, 6).Drawbridge(1, 24, 0, 90, -90, 60);
-        level.Start(-8, 1.5f).Finish(33, 0);
-        Frame(level, -12, 42);
-        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 16f);
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 16, 24, 0)
-            .Link(BridgeLinkType.Steel, 16, -2, 18, 0).Link(BridgeLinkType.Steel, 24, -2, 22, 0));
+        level.PelletLauncher(12, 6, 0).PelletCatcher(1, 40.75f, 6).Drawbridge(1, 28, 0, 90, -90, 60);
+        level.Start(-8, 1.5f).Finish(37, 0);
+        Frame(level, -12, 46);
+        level.BuildLimit(14);
+        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 40f);
+        level.Bridges(null, new BridgeSketch().Road(BridgeLinkType.Steel, 16, 28, 0)
+            .Link(BridgeLinkType.Steel, 16, -2, 18, 0).Link(BridgeLinkType.Steel, 28, -2, 26, 0).Link(BridgeLinkType.Steel, 28, -2, 24, 0).Link(BridgeLinkType.Steel, 28, -2, 28, 0)
+            .Cable(16, 2, 22, 0));
     }
 }
