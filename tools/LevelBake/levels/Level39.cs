@@ -15,7 +15,7 @@ public sealed class Level39 : CampaignLevel
         level.PelletLauncher(-6, 6, 0).PelletCatcher(1, 20.75f, 6).Drawbridge(1, 8, 0, 90, -90, 60);
         level.Start(-10, 1.5f).Finish(18, 0);
         Frame(level, -14, 26);
-        level.Vehicles(Run(1), Run(2, 6f, 2f));
+        level.Vehicles(Run(1), Run(2, 6f, 4f), massFactor: 2f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 8, 0));
     }
 }

@@ -13,15 +13,12 @@ public class CampaignPlayTests : CampaignRoadTest
     /// <summary>The first levels teach the road itself: a plain deck is meant to carry their truck.</summary>
     public static readonly string[] TeachingLevels = ["Level_01", "Level_02"];
 
-    /// <summary>Levels whose load a bare deck still carries: their vehicles, terrain and gaps are not tuned to need more yet.</summary>
-    public static readonly string[] BareDeckStillWins = ["Level_39"];
-
     /// <summary>
     /// Levels where the road alone fails only by sagging: their vehicles stop in the dip it takes under them, and no
     /// link breaks nor vehicle falls.
     /// </summary>
     public static readonly string[] BareDeckOnlySags =
-        ["Level_11", "Level_16", "Level_19", "Level_30", "Level_34", "Level_35", "Level_36", "Level_40", "DLC1_Level_01"];
+        ["Level_11", "Level_19", "Level_30", "Level_34", "Level_35", "Level_36", "Level_39", "Level_40", "DLC1_Level_01"];
 
     /// <summary>The solution's road links alone: no supports, no cables.</summary>
     public static SerializedBridge BareDeck(SerializedBridge solution)
@@ -57,7 +54,7 @@ public class CampaignPlayTests : CampaignRoadTest
         Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal));
         if (level.HasExpert)
             Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Expert));
-        if (!TeachingLevels.Contains(name) && !BareDeckStillWins.Contains(name))
+        if (!TeachingLevels.Contains(name))
         {
             var solution = road.Bridge(LevelBuilder.SolutionBridgeName);
             var deck = BareDeck(solution);
