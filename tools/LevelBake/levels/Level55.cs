@@ -4,8 +4,8 @@ using EntityType = Riftbridge.Play.Riftgate2DEntityParent.EntityType;
 namespace Riftbridge.LevelBake.Levels;
 
 /// <summary>
-/// Two stones at speed: a strip of boost gel before the gap sends every vehicle fast into the road that has to dip
-/// onto both stones, whose switches together put out the laser beyond the gap.
+/// Three keys: the laser beyond the gap goes out only while the switches on both stones down in the gap and the
+/// cube's on the ledge are all pressed, so the road has to dip onto both stones under a heavy load.
 /// </summary>
 public sealed class Level55 : CampaignLevel
 {
