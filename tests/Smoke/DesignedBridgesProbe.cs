@@ -133,7 +133,12 @@ internal static class DesignedBridgesProbe
                 break;
             case "Level_34": Pratt(links, 0, 8, 0); break;
             case "DLC1_Level_01": Pratt(links, 0, 6, 0); break;
-            case "Level_16": Pratt(links, 0, 14, 0); break;
+            case "Level_16":
+                // Its convoy is too heavy for the frame alone: cables from the high anchors hold the top chord.
+                Pratt(links, 0, 14, 0);
+                foreach (var (anchor, x) in new[] { (0, 4), (0, 6), (14, 8), (14, 10) })
+                    links.Add(new Link(BridgeLinkType.Cable, new Vector2(anchor, 6), new Vector2(x, 2), false));
+                break;
             default: throw new ArgumentException("No design for " + level);
         }
         return links;

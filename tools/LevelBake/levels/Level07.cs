@@ -11,7 +11,7 @@ public sealed class Level07 : CampaignLevel
         level.LeftBank(0, 0).RightBank(12.5f, 0).Anchors((0, 0), (0, 8), (13, 8));
         level.Start(-8, 1.5f).Finish(20, 0);
         Frame(level, -12, 24);
-        level.Vehicles(Run(1), Run(2, 6f, 3f), massFactor: 240f);
+        level.Vehicles(Run(1), Run(2));
         level.Bridges(
             new BridgeSketch().Road(BridgeLinkType.Wood, 0, 12, 0),
             new BridgeSketch().Road(BridgeLinkType.Wood, 0, 12, 0)
