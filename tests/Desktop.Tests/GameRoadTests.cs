@@ -42,8 +42,8 @@ public sealed class GameRoadTests : IDisposable
         Assert.True(LayerManager.instance!.IsSet(StartPage.ScreensLayer, StartPage.StartState));
         var play = SceneObject.Find("Play");
         Assert.True(play is { ActiveInHierarchy: true }, "the play button is shown");
-        // The 57 shipped levels (48 of the base packs, 9 gateway-placing ones) were read from the data folder next to the executable.
-        Assert.Equal(57, LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().Count());
+        // The 69 shipped levels (60 of the base packs, 9 gateway-placing ones) were read from the data folder next to the executable.
+        Assert.Equal(69, LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().Count());
         Assert.Empty(errors);
     }
 
