@@ -18,6 +18,7 @@ public sealed class ContextMenuEntries : InitializationBehaviour
     public SceneObject? connectEntry;
     public SceneObject? flipEntry;
     public SceneObject? cableEntry;
+    public SceneObject? addConnectorEntry;
     /// <summary>Every entry in menu order, and the gap around them.</summary>
     public readonly List<RectTransform> entries = new();
     public float gap;
@@ -44,6 +45,8 @@ public sealed class ContextMenuEntries : InitializationBehaviour
         connectEntry?.SetActive((o?.isConnectable ?? false) && levelStateManager?.state == LevelState.Edit);
         flipEntry?.SetActive(o?.isFlippable ?? false);
         cableEntry?.SetActive(o?.GetComponentInChildren<GridCableData>(true) != null);
+        // Devices that take more connectors in a project; a connector of its own is made under the device.
+        addConnectorEntry?.SetActive(o?.GetComponent<ConnectorStateListener>() is { connectorPrefab: not null } && levelStateManager?.state == LevelState.Edit);
         if (entries.Count == 0 || Transform is not RectTransform panel) return;
         var height = gap;
         foreach (var entry in entries)

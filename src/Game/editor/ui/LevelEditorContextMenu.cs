@@ -20,6 +20,7 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
     public const string CloseName = "Close";
     public const string ConnectName = "Connect";
     public const string EditCableName = "EditCable";
+    public const string AddConnectorName = "AddConnector";
     /// <summary>Over the bar (0), under the level's screens (10).</summary>
     public const int SortingOrder = 5;
     // Wide enough for the longest entry (Dutch, Russian) at the bar's label size.
@@ -69,7 +70,7 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
     {
         var canvasObject = LevelUi.Canvas(level, CanvasName, SortingOrder);
         var binding = canvasObject.AddComponent<LevelEditorObjectRootBinding>();
-        var entries = 5;
+        var entries = 6;
         var panelSize = new Vector2(EntrySize.X + 2f * Gap, entries * EntrySize.Y + (entries + 1) * Gap);
         var panel = LevelUi.Box(canvasObject.Transform, PanelName, Vector2.Zero, Vector2.Zero, panelSize);
         panel.SceneObject.AddComponent<Image>().Color = LevelBar.BarColor;
@@ -86,6 +87,10 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
             LevelBar.ButtonColor, SelectableTransition.ColorTint);
         cable.SceneObject.AddComponent<LevelEditorObjectToConnectorBinding>();
         y -= EntrySize.Y + Gap;
+        var addConnector = LevelUi.Clickable<AddConnectorButton>(LevelUi.Box(panel, AddConnectorName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_AddConnector",
+            LevelBar.ButtonColor, SelectableTransition.ColorTint);
+        addConnector.levelEditorObjectBinding = binding;
+        y -= EntrySize.Y + Gap;
         var delete = LevelUi.Clickable<DeleteLevelEditorObjectButton>(LevelUi.Box(panel, DeleteName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_Delete",
             LevelBar.ButtonColor, SelectableTransition.ColorTint);
         delete.levelEditorObjectBinding = binding;
@@ -97,8 +102,9 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         entriesComponent.flipEntry = flip.SceneObject;
         entriesComponent.connectEntry = connect.SceneObject;
         entriesComponent.cableEntry = cable.SceneObject;
+        entriesComponent.addConnectorEntry = addConnector.SceneObject;
         entriesComponent.gap = Gap;
-        foreach (var name in (ReadOnlySpan<string>)[FlipName, ConnectName, EditCableName, DeleteName, CloseName])
+        foreach (var name in (ReadOnlySpan<string>)[FlipName, ConnectName, EditCableName, AddConnectorName, DeleteName, CloseName])
             entriesComponent.entries.Add((RectTransform)panel.Find(name)!);
         panel.SceneObject.SetActive(false);
         var menu = canvasObject.AddComponent<LevelEditorContextMenu>();

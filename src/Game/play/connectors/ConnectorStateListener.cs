@@ -116,6 +116,8 @@ public class ConnectorStateListener : InitializationBehaviour, IOnOffStateChange
         using (Initializer.Lock())
         {
             var created = SceneObjectHelper.Instantiate(connectorPrefab, parent);
+            // Stored with the level under its template's name, like every object the editor makes.
+            Riftbridge.Editor.RuntimePrefabInstance.MarkAsPrefabInstance(created, connectorPrefab.Name);
             created.Transform.Reset();
             if (newConnectorReferencePoint is not null)
             {

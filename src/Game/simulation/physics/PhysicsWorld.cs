@@ -141,6 +141,28 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
         {
             physicsBodies[i].CopyPoseToTransform();
         }
+        DeliverJointBreaks();
+    }
+
+    /// <summary>Joints the engine broke in this step tell their objects, in registration order.</summary>
+    private void DeliverJointBreaks()
+    {
+        for (int i = 0; i < physicsJoints.Count; i++)
+        {
+            var joint = physicsJoints[i];
+            if (float.IsNaN(joint.pendingBreakForce))
+            {
+                continue;
+            }
+            try
+            {
+                joint.DeliverBreak();
+            }
+            catch (Exception e)
+            {
+                Riftbridge.Engine.Log.Exception(e, joint);
+            }
+        }
     }
 
     public void ProcessChanges() => world?.ProcessChanges();
@@ -199,6 +221,7 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
         var engineJoint = joint.Create(world);
         if (engineJoint is not null)
         {
+            joint.ArmBreak(engineJoint);
             world.AddJoint(engineJoint);
         }
     }
