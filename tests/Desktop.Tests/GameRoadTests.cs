@@ -42,8 +42,8 @@ public sealed class GameRoadTests : IDisposable
         Assert.True(LayerManager.instance!.IsSet(StartPage.ScreensLayer, StartPage.StartState));
         var play = SceneObject.Find("Play");
         Assert.True(play is { ActiveInHierarchy: true }, "the play button is shown");
-        // The 69 shipped levels (60 of the base packs, 9 gateway-placing ones) were read from the data folder next to the executable.
-        Assert.Equal(69, LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().Count());
+        // Every shipped level (of the base packs and the gateway-placing ones) was read from the data folder next to the executable.
+        Assert.Equal(Riftbridge.LevelBake.CampaignLevels.All.Count, LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().Count());
         Assert.Empty(errors);
     }
 

@@ -232,6 +232,36 @@ public sealed class MainMenuScreensTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_fourth_pack_is_done_the_next_arrow_reaches_the_fifth_with_its_story_step_and_no_base_pack_follows_it()
+    {
+        OpenMenu();
+        var targets = LevelPackageHandler.instance!.allBuiltInTargets;
+        foreach (var target in targets.TakeWhile(t => t.name != "Story_LevelPack_05")) target.SetDone(SerializedLevel.Mode.Normal);
+        Click(StartPage.StartState, StartPage.PlayName);
+        host.Step(3);
+        while (LevelPackageHandler.instance!.SelectedLevelPackage!.id > 4)
+        {
+            Click(LevelSelectionPage.State, LevelSelectionPage.PrevPackName);
+            host.Step(3);
+        }
+        while (LevelPackageHandler.instance!.SelectedLevelPackage!.id < 4)
+        {
+            Click(LevelSelectionPage.State, LevelSelectionPage.NextPackName);
+            host.Step(3);
+        }
+        Assert.Contains("48", Texts(Entry("Level_48")));
+
+        Click(LevelSelectionPage.State, LevelSelectionPage.NextPackName);
+        host.Step(3);
+        Assert.Equal(5, LevelPackageHandler.instance!.SelectedLevelPackage!.id);
+        Assert.Equal(new[] { "Story" }, Texts(Entry("Story_LevelPack_05")));
+        Assert.Equal(["49", "Right on Time"], Texts(Entry("Level_49")));
+        // The gateway-placing packs are a bundle of their own: the base campaign's arrow stops at its last pack.
+        Assert.False(LevelPackageHandler.instance!.HasNextPackageInBundle(false));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void Choosing_an_unlocked_level_starts_it_through_the_quick_loading_scene_and_a_locked_one_cannot_be_started()
     {
         OpenMenu();

@@ -38,6 +38,7 @@ internal static class LevelShotChecks
         }
         CheckSky(level, image, problems);
         CheckBarIcons(level, image, problems);
+        CheckSignBoard(level, image, problems);
         // The anchors and the joints of the stored solution: where the player builds.
         var joints = new List<BridgeJoint>();
         SceneObject.FindAll(joints);
@@ -105,6 +106,30 @@ internal static class LevelShotChecks
             var r = PlaythroughProbe.Rect(icon.Transform);
             var lit = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => c.R > 120 && c.G > 120 && c.B > 120);
             if (lit < 60) problems.Add($"{level}: the bar icon of {icon.Transform.Parent?.SceneObject.Name} shows only {lit} light pixels");
+        }
+    }
+
+    /// <summary>
+    /// A level that shows its signs draws each device's icon on the board, lit ones bright and dimmed ones faint; any
+    /// other level draws no board.
+    /// </summary>
+    private static void CheckSignBoard(string level, PngImage image, List<string> problems)
+    {
+        if (Find<DeviceSigns>() is not { } devices || SceneObject.Find(LevelSignBoard.PanelName) is not { } board) return;
+        if (!devices.Shows)
+        {
+            if (board.GetComponent<Image>()!.Enabled) problems.Add($"{level}: the sign board shows in a level without signs");
+            return;
+        }
+        var signs = new List<LevelSign>();
+        board.GetComponentsInChildren(signs);
+        foreach (var sign in signs)
+        {
+            var r = PlaythroughProbe.Rect(sign.Transform);
+            var bright = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => Near(c, new Color32(200, 206, 207, 255), 12));
+            var on = devices.riftgateSigns!.GetLevelSigns(devices.selectedLevelBinding!.Data!.name)[sign.id].on;
+            if (on && bright < 60) problems.Add($"{level}: the lit sign {sign.id} shows only {bright} bright pixels");
+            if (!on && bright > 10) problems.Add($"{level}: the dimmed sign {sign.id} shows {bright} bright pixels");
         }
     }
 

@@ -1,8 +1,8 @@
 namespace Riftbridge.LevelBake.Levels;
 
 /// <summary>
-/// Timed flaps: two flaps hanging in the far half of the gap rise on one clock, the nearer a second ahead of the
-/// other, and close it; the player builds the near half to the pillar the first flap is hinged on.
+/// Timed flaps: two flaps hanging in the far gap rise on one clock, the nearer a second ahead of the other, and close
+/// it; the player builds the wide near gap to the pillar the first flap is hinged on, hung from the high anchors and propped from the pillar's face.
 /// </summary>
 public sealed class Level49 : CampaignLevel
 {
@@ -11,11 +11,14 @@ public sealed class Level49 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(9, 10, 0).Pillar(13, 14, 0).RightBank(18, 0).Anchors((0, 0), (10, 0));
-        level.TimedFlaps(-90, 90, 45, (10, 0, 1f), (14, 0, 0f));
-        level.Start(-8, 1.5f).Finish(26, 0);
-        Frame(level, -12, 30);
-        level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 16f);
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 10, 0));
+        level.LeftBank(0, 0).Pillar(14, 16, 0).Pillar(19, 20, 0).RightBank(24, 0).Anchors((0, 0), (14, -2), (0, 6), (14, 6));
+        level.TimedFlaps(-90, 90, 45, (16, 0, 1f), (20, 0, 0f));
+        level.Start(-8, 1.5f).Finish(32, 0);
+        Frame(level, -12, 36);
+        level.Vehicles(Run(3, 6f, 1f), Run(6, 6f, 0.8f), massFactor: 120f);
+        level.Bridges(null, new BridgeSketch()
+            .Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 14, 0)
+            .Link(BridgeLinkType.Steel, 14, -2, 12, 0).Link(BridgeLinkType.Steel, 14, -2, 13, 1)
+            .Cable(0, 6, 5, 1).Cable(14, 6, 9, 1).Cable(14, 6, 11, 1));
     }
 }

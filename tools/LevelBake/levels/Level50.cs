@@ -2,7 +2,8 @@ namespace Riftbridge.LevelBake.Levels;
 
 /// <summary>
 /// Timed flaps as stepping stones: two flaps standing on pillars fall shut one after the other, each closing a
-/// short gap, and the player spans the two wide gaps before them.
+/// short gap, and the player spans the gaps before them, a short one and a wide one, each
+/// propped from its far pillar's face and hung from the high anchors.
 /// </summary>
 public sealed class Level50 : CampaignLevel
 {
@@ -11,12 +12,15 @@ public sealed class Level50 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(7, 8, 0).Pillar(12, 13, 0).Pillar(19, 20, 0).RightBank(24, 0)
-            .Anchors((0, 0), (8, 0), (12, 0), (20, 0));
-        level.TimedFlaps(90, -90, 30, (8, 0, 1.5f), (20, 0, 0f));
-        level.Start(-8, 1.5f).Finish(32, 0);
-        Frame(level, -12, 36);
-        level.Vehicles(Run(1), Run(4, 6f, 1.5f), massFactor: 16f);
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 8, 0).Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 12, 20, 0));
+        level.LeftBank(0, 0).Pillar(8, 10, 0).Pillar(14, 16, 0).Pillar(30, 32, 0).RightBank(36, 0)
+            .Anchors((0, 0), (8, -2), (16, 0), (30, -2), (0, 6), (8, 6), (16, 6), (30, 6));
+        level.TimedFlaps(90, -90, 30, (10, 0, 1.5f), (32, 0, 0f));
+        level.Start(-8, 1.5f).Finish(44, 0);
+        Frame(level, -12, 48);
+        level.Vehicles(Run(3, 6f, 1f), Run(6, 6f, 0.8f), massFactor: 120f);
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 8, 0).Link(BridgeLinkType.Steel, 8, -2, 6, 0).Link(BridgeLinkType.Steel, 8, -2, 7, 1)
+            .Cable(0, 6, 3, 1).Cable(8, 6, 5, 1)
+            .Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 16, 30, 0).Link(BridgeLinkType.Steel, 30, -2, 28, 0).Link(BridgeLinkType.Steel, 30, -2, 29, 1)
+            .Cable(16, 6, 21, 1).Cable(30, 6, 25, 1).Cable(30, 6, 27, 1));
     }
 }

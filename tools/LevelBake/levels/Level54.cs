@@ -1,7 +1,7 @@
 namespace Riftbridge.LevelBake.Levels;
 
 /// <summary>
-/// A pellet catcher and timed flaps: the launcher's pellet has to reach the catcher above the far bank, whose switch
+/// A pellet catcher and timed flaps: the launcher's pellet reaches the catcher on the rock above the far bank, whose switch
 /// lowers the drawbridge over the middle of the crossing, and two flaps on a clock close the last gap.
 /// </summary>
 public sealed class Level54 : CampaignLevel
@@ -11,13 +11,14 @@ public sealed class Level54 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(7.5f, 8.5f, 0).Pillar(12, 13, 0).Pillar(15, 16, 0).RightBank(20, 0).Pillar(29, 31, 5, 17)
-            .Anchors((0, 0), (8, 0));
-        level.PelletLauncher(-6, 6, 0).PelletCatcher(1, 28.75f, 6).Drawbridge(1, 8, 0, 90, -90, 60);
-        level.TimedFlaps(-90, 90, 30, (12, 0, 1f), (16, 0, 0f));
-        level.Start(-10, 1.5f).Finish(26, 0);
-        Frame(level, -14, 34);
-        level.Vehicles(Run(1), Run(3, 6f, 2f), massFactor: 12f);
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 8, 0));
+        level.LeftBank(0, 0).Pillar(6, 8, 0).Pillar(12, 13, 0).Pillar(16, 17, 0).RightBank(21, 0)
+            .Ground(new(19, 7), new(21, 7), new(21, 5), new(19, 5), new(19, 7))
+            .Anchors((0, 0), (6, -2));
+        level.PelletLauncher(4, 6, 0).PelletCatcher(1, 18.75f, 6).Drawbridge(1, 8, 0, 90, -90, 90);
+        level.TimedFlaps(-90, 90, 30, (13, 0, 1f), (17, 0, 0f));
+        level.Start(-12, 1.5f).Finish(28, 0);
+        Frame(level, -16, 32);
+        level.Vehicles(Run(1), Run(3, 6f, 2f), massFactor: 4f);
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 6, 0).Link(BridgeLinkType.Steel, 6, -2, 4, 0).Link(BridgeLinkType.Steel, 6, -2, 5, 1));
     }
 }

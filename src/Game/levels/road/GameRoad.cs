@@ -107,6 +107,7 @@ public sealed class GameRoad
         OwnLevelTemplates(root, truck);
         root.AddComponent<SceneStateSetter>().state = SceneState.State.Level;
         LevelScenePresentation.AddTo(root);
+        LevelSignBoard.AddServices(root);
         root.AddComponent<LevelDataDeserialization>().levelHashes = levelHashes;
         root.AddComponent<LevelGeometryBatcher>();
         root.AddComponent<AutomaticSavegameSaver>();

@@ -89,6 +89,7 @@ public static class LevelBar
         WithIcon(LevelUi.Clickable<ExitLevelButton>(back, "LC_Menu_Back", ButtonColor), BarIcons.Icon.Back);
 
         BarPrice.Add(bar);
+        LevelSignBoard.Build(canvasObject.Transform);
 
         if (editor != null)
         {

@@ -3,7 +3,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 
 /// <summary>
-/// The level bar's icons, drawn in code: white shapes on a clear ground (the button's image colour tints them),
+/// The level bar's icons and the level signs' device icons, drawn in code: white shapes on a clear ground (the button's image colour tints them),
 /// each rasterised once from a distance function with soft edges. Shapes are given in a square from −1 to 1, y up.
 /// </summary>
 public static class BarIcons
@@ -22,6 +22,11 @@ public static class BarIcons
         Pause,
         Back,
         Gateway,
+        Clock,
+        LaunchPlate,
+        Switch,
+        Turret,
+        Pellet,
     }
 
     private static readonly Dictionary<Icon, Sprite> made = new();
@@ -55,6 +60,15 @@ public static class BarIcons
         Icon.Cable => p => MathF.Abs(p.Y - 0.35f * MathF.Sin(p.X * 3.6f)) - 0.12f + MathF.Max(0f, MathF.Abs(p.X) - 0.85f),
         Icon.Pause => p => MathF.Min(Box(p, new(-0.32f, 0f), new(0.16f, 0.65f)), Box(p, new(0.32f, 0f), new(0.16f, 0.65f))),
         Icon.Back => p => MathF.Min(Triangle(p, new(-0.8f, 0f), new(-0.1f, 0.6f), new(-0.1f, -0.6f)), Box(p, new(0.3f, 0f), new(0.45f, 0.17f))),
+        Icon.Clock => p => MathF.Min(MathF.Abs(p.Length() - 0.7f) - 0.12f,
+            MathF.Min(Capsule(p, Vector2.Zero, new(0f, 0.45f), 0.1f), Capsule(p, Vector2.Zero, new(0.35f, 0f), 0.1f))),
+        Icon.LaunchPlate => p => MathF.Min(Box(p, new(0f, -0.65f), new(0.8f, 0.14f)),
+            MathF.Min(Triangle(p, new(-0.5f, 0.05f), new(0.5f, 0.05f), new(0f, 0.8f)), Box(p, new(0f, -0.22f), new(0.14f, 0.3f)))),
+        Icon.Switch => p => MathF.Min(Box(p, new(0f, -0.6f), new(0.85f, 0.14f)), MathF.Max(Vector2.Distance(p, new(0f, -0.45f)) - 0.5f, -(p.Y + 0.45f))),
+        Icon.Turret => p => MathF.Min(MathF.Min(Box(p, new(-0.2f, -0.05f), new(0.42f, 0.42f)), Box(p, new(0.5f, 0.1f), new(0.38f, 0.12f))),
+            Box(p, new(-0.2f, -0.7f), new(0.62f, 0.12f))),
+        Icon.Pellet => p => MathF.Min(Vector2.Distance(p, new(0.25f, 0f)) - 0.4f,
+            MathF.Min(Vector2.Distance(p, new(-0.4f, 0f)) - 0.17f, Vector2.Distance(p, new(-0.75f, 0f)) - 0.1f)),
         _ => p => MathF.Min(Frame(p, new(-0.45f, 0f), new(0.25f, 0.7f)), Frame(p, new(0.45f, 0f), new(0.25f, 0.7f))),
     };
 

@@ -82,6 +82,80 @@ public class CampaignDeviceTests : CampaignRoadTest
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    [InlineData("Level_49", 32f, 40f)]
+    [InlineData("Level_50", 20f, 64f)]
+    [InlineData("Level_54", 26f, 34f)]
+    public void Timed_flaps_start_out_of_the_road_come_to_rest_level_one_after_the_other_and_their_clock_stops(string name, float firstHinge, float secondHinge)
+    {
+        var road = Enter(name);
+        // The row's own controller, not a drawbridge's switch-driven one.
+        var controllers = new List<ExternalAnimationTimerController>();
+        LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentsInChildren(controllers, includeInactive: true);
+        var row = controllers.Single(c => c.GetType() == typeof(ExternalAnimationTimerController));
+        var timer = row.GetComponent<AnimationTimer>()!;
+        var flaps = Enumerable.Range(0, TimedFlapTemplates.FlapCount)
+            .Select(i => row.Transform.Find(TimedFlapTemplates.FlapName(i))!.SceneObject.GetComponent<Riftbridge.Simulation.Physics.PhysicsBody>()!).ToArray();
+        var leads = flaps.Select(f => f.GetComponent<AnimationTimerStartOffset>()!.offset).ToArray();
+        var rotating = row.GetComponent<RotatingLevelObject>()!;
+        var frames = 0;
+        var firstTops = new Vector3?[flaps.Length];
+        var levelFrom = new int?[flaps.Length];
+        var state = road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal, afterEachFrame: () =>
+        {
+            frames++;
+            for (var i = 0; i < flaps.Length; i++)
+            {
+                var top = Top(flaps[i]);
+                firstTops[i] ??= top;
+                if (MathF.Abs(top.Y) < 0.05f) levelFrom[i] ??= frames;
+                else levelFrom[i] = null;
+            }
+        });
+
+        Assert.Equal(LevelState.Win, state);
+        float[] hinges = [firstHinge, secondHinge];
+        for (var i = 0; i < flaps.Length; i++)
+        {
+            // Out of the road when the drive starts, level over the four units beyond its hinge (eight world units) at the end.
+            Assert.True(MathF.Abs(firstTops[i]!.Value.Y) > 2f, name + ": flap " + i + " started in the road at " + firstTops[i]);
+            var end = Top(flaps[i]);
+            Assert.True(MathF.Abs(end.Y) < 0.05f && MathF.Abs(end.X - (hinges[i] + 4f)) < 0.05f, name + ": flap " + i + " came to rest at " + end);
+            Assert.NotNull(levelFrom[i]);
+        }
+        // A frame is ten steps of 0.02 s: the flap with the lead comes to rest that much earlier, within a frame.
+        var earlier = (levelFrom[1]!.Value - levelFrom[0]!.Value) * CampaignRoad.StepsPerFrame * 0.02f;
+        Assert.InRange(earlier, leads[0] - leads[1] - 0.2f, leads[0] - leads[1] + 0.2f);
+        // The controller stopped the clock at the swing's end, one step after it at most.
+        Assert.False(timer.running);
+        Assert.InRange(timer.curTime, rotating.GetDuration(), rotating.GetDuration() + 0.021f);
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("Level_49", new[] { DeviceSigns.Kind.Clock })]
+    [InlineData("Level_51", new[] { DeviceSigns.Kind.Clock, DeviceSigns.Kind.Gateway })]
+    [InlineData("Level_53", new[] { DeviceSigns.Kind.Switch, DeviceSigns.Kind.Turret })]
+    [InlineData("Level_54", new[] { DeviceSigns.Kind.Clock, DeviceSigns.Kind.Pellet })]
+    [InlineData("Level_48", new DeviceSigns.Kind[0])]
+    public void The_level_signs_light_the_devices_the_level_holds_in_the_packs_that_show_them(string name, DeviceSigns.Kind[] lit)
+    {
+        Enter(name);
+        // The sign services sit on the level scene's root, beside the level's objects.
+        var root = LevelDataDeserialization.Instance!.SceneObject;
+        var signs = root.GetComponent<RiftgateSigns>()!.GetLevelSigns(name);
+        var shows = root.GetComponent<DeviceSigns>()!.Shows;
+        Assert.Equal(name != "Level_48", shows);
+        for (var i = 0; i < signs.Length; i++)
+        {
+            var kind = i < DeviceSigns.Kinds.Length ? DeviceSigns.Kinds[i] : (DeviceSigns.Kind?)null;
+            // Past the kinds, and in a pack without signs, a slot stays empty.
+            Assert.Equal(shows && kind is not null, signs[i].sign is not null);
+            Assert.Equal(kind is { } k && lit.Contains(k), signs[i].on);
+        }
+        Assert.Empty(Errors);
+    }
+
     /// <summary>The middle of the deck's top edge, world units.</summary>
     private static Vector3 Top(Riftbridge.Simulation.Physics.PhysicsBody deck) =>
         deck.Transform.TransformPoint(new Vector3(deck.GetComponent<Riftbridge.Simulation.Physics.PhysicsBoxCollider>()!.center.X, 0f, 0f));
