@@ -3,7 +3,8 @@
 # screen, taken straight into its first level. Step by step, as the game asks
 # for it (a "<step>.todo" file with the window pixels to use), xdotool builds a
 # link with two clicks from an anchor, undoes it with Ctrl+Z, zooms with the
-# wheel and pans with a right drag and the up arrow; the game checks each step
+# wheel, pans with a right drag and the up arrow, and at the build limit sees a
+# new link refused beside the pointer; the game checks each step
 # in its state and in a picture read back from the window ("<step>.done").
 # Every press is held until a frame of the game saw it (the probe reports its input).
 set -euo pipefail
@@ -69,5 +70,18 @@ timeout 240 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_frames 8
   key_up Up UpArrow
   wait_file "$STEPS/arrow.done"
+
+  # At the build limit: a link started from the anchor is refused beside the pointer, and its click adds nothing.
+  wait_file "$STEPS/limit.todo"
+  read -r ax ay <<<"$(at limit anchor)"
+  read -r tx ty <<<"$(at limit target)"
+  move "$ax" "$ay"
+  press 1
+  move "$(( (ax + tx) / 2 ))" "$(( (ay + ty) / 2 ))"
+  move "$tx" "$ty"
+  wait_file "$STEPS/limit-refused.done"
+  # The refused click cancels the link by itself.
+  press 1
+  wait_file "$STEPS/limit.done"
   wait "$probe"
 '

@@ -59,7 +59,7 @@ internal static class BuildInputProbe
 
         if (problems.Count == 0)
         {
-            Console.WriteLine("build input probe: link built with two clicks and undone with Ctrl+Z, wheel zoom, right-drag and arrow pan all reached the level");
+            Console.WriteLine("build input probe: link built with two clicks and undone with Ctrl+Z, wheel zoom, right-drag and arrow pan all reached the level, and a link past the build limit was refused");
             return 0;
         }
         foreach (var p in problems) Console.Error.WriteLine($"build input probe: {p}");
@@ -102,7 +102,7 @@ internal static class BuildInputProbe
                 if (Vector2.Distance(focus, view.focusPoint) < 1e-3f && MathF.Abs(size - view.orthographicSize) < 1e-3f) break;
             }
             controller = BridgeController.instance!;
-            if (Build() && Undo() && Zoom()) Pan();
+            if (Build() && Undo() && Zoom() && Pan()) Limit();
         }
 
         /// <summary>Where the link built from the anchor to the target shows its middle.</summary>
@@ -166,28 +166,68 @@ internal static class BuildInputProbe
             return true;
         }
 
-        private void Pan()
+        private bool Pan()
         {
             var start = view.focusPoint;
-            if (TakeMarker("drag-before") is not { } marker) return;
+            if (TakeMarker("drag-before") is not { } marker) return false;
             // Dragging the picture up takes the camera down the level.
             Ask("drag", $"from {Sent(new Vector2(Width / 2f, Height / 2f))}\nto {Sent(new Vector2(Width / 2f, Height / 2f + 150f))}\n");
             if (!Until(() => view.focusPoint.Y < start.Y - 1f && !Input.GetMouseButton(1), StepTimeout, () => $"a right drag up to pan down (focus {start}, now {view.focusPoint})"))
-                return;
+                return false;
             var dragged = Shoot("drag");
-            if (dragged is null) return;
+            if (dragged is null) return false;
             Moved(marker, dragged, "right drag");
             Done("drag");
 
             var afterDrag = view.focusPoint;
-            if (TakeMarker("arrow-before") is not { } arrowMarker) return;
+            if (TakeMarker("arrow-before") is not { } arrowMarker) return false;
             Ask("arrow", "");
             if (!Until(() => view.focusPoint.Y > afterDrag.Y + 1f && !Input.GetKey(KeyCode.UpArrow), StepTimeout, () => $"the up arrow to pan up (focus {afterDrag}, now {view.focusPoint})"))
-                return;
+                return false;
             var arrowed = Shoot("arrow");
-            if (arrowed is null) return;
+            if (arrowed is null) return false;
             Moved(arrowMarker, arrowed, "up arrow");
             Done("arrow");
+            return true;
+        }
+
+        /// <summary>
+        /// At the level's build limit (set to the links the bridge has, as a level that stores one sets it), a link
+        /// started from the anchor shows the refusal in the preview beside the pointer, and the click that would end it
+        /// adds nothing.
+        /// </summary>
+        private void Limit()
+        {
+            var count = controller.GetTotalLinkCount();
+            controller.MaximumAllowedLinks = count;
+            var target = OfPlane(TargetPlane.X, TargetPlane.Y);
+            Ask("limit", $"anchor {Sent(OfPlane(AnchorPlane.X, AnchorPlane.Y))}\ntarget {Sent(target)}\n");
+            var labels = new List<BuildPreviewLabel>();
+            SceneObject.FindAll(labels);
+            var localizers = new List<Localizer>();
+            SceneObject.FindAll(localizers);
+            if (labels.Count == 0 || localizers.Count == 0)
+            {
+                problems.Add("the level has no build preview label or no localizer");
+                return;
+            }
+            var label = labels[0];
+            var refusal = localizers[0].Text("LC_Build_Refused_Limit");
+            if (!Until(() => label.Result == BuildingResult.MaxLimitExceeded && (label.text?.Value ?? "").Contains(refusal, StringComparison.Ordinal), StepTimeout,
+                    () => $"the preview to refuse the link at the limit of {count} links (result {label.Result}, text \"{label.text?.Value}\")"))
+                return;
+            var refused = Shoot("limit-refused");
+            if (refused is null) return;
+            // The refusal's panel stands beside the pointer, in its own red.
+            var red = PicturePixels.Count(refused, (int)target.X - 40, (int)target.Y - 120, (int)target.X + 320, (int)target.Y + 120,
+                c => PicturePixels.Near(c, BuildPreviewLabel.RefusedColor, 24));
+            if (red < 200) problems.Add($"only {red} pixels of the refusal's red {PicturePixels.Show(BuildPreviewLabel.RefusedColor)} beside the pointer {target}");
+            Done("limit-refused");
+            if (!Until(() => !controller.isPlacingElement && !Input.GetMouseButton(0), StepTimeout, () => "the click that ends the refused link"))
+                return;
+            Frames(10);
+            if (controller.GetTotalLinkCount() != count) problems.Add($"a link was built past the limit of {count} (links {controller.GetTotalLinkCount()})");
+            Done("limit");
         }
 
         /// <summary>

@@ -84,6 +84,14 @@ public sealed class BridgeSketch
         return this;
     }
 
+    /// <summary>Every link of <paramref name="other"/>, moved by <paramref name="offset"/>: one sketch reused further along a level.</summary>
+    public BridgeSketch Add(BridgeSketch other, Vector2 offset)
+    {
+        foreach (var link in other.bridge.links)
+            Link(link.linkType, new Vector2(link.posFrom.X, link.posFrom.Y) + offset, new Vector2(link.posTo.X, link.posTo.Y) + offset, link.isTrack == BuildTrackMode.Track);
+        return this;
+    }
+
     public BridgeSketch Cable(Vector2 from, Vector2 to) => Link(BridgeLinkType.Cable, from, to);
 
     public BridgeSketch Cable(float x0, float y0, float x1, float y1) => Link(BridgeLinkType.Cable, x0, y0, x1, y1);

@@ -30,6 +30,8 @@ public sealed partial class LevelBuilder
     private readonly List<(BridgeJoint joint, Vector2 plane, TrackBuildType? type)> anchors = new();
     private readonly List<SerializedBridgeLink> bridgeLinks = new();
     private int placedGateways;
+    private int? linkLimit;
+    private int solutionLinks;
     // Where gateways stand (their foot and the room above it): the start view frames them with the bridge.
     private readonly List<Vector2> gatewayPoints = new();
 
@@ -267,6 +269,18 @@ public sealed partial class LevelBuilder
         if (start is { LinkCount: > 0 }) bridges.AddBridgeSave(new global::Bridges.Bridge(global::Bridges.defaultBridgeName, Bytes(start)));
         bridges.AddBridgeSave(new global::Bridges.Bridge(SolutionBridgeName, Bytes(solution)));
         bridgeLinks.AddRange(solution.Record.links.Concat(start?.Record.links ?? []));
+        solutionLinks = solution.LinkCount;
+        return this;
+    }
+
+    /// <summary>
+    /// The most links the player may place in the level: a few more than the solution needs, so that a lean bridge
+    /// is the puzzle. The solution has to fit it.
+    /// </summary>
+    public LevelBuilder BuildLimit(int links)
+    {
+        if (links < 1) throw new ArgumentOutOfRangeException(nameof(links), "A build limit needs room for a link.");
+        linkLimit = links;
         return this;
     }
 
@@ -459,6 +473,11 @@ public sealed partial class LevelBuilder
         var data = new SerializedLevelData { isEditable = editable, levelThemeVariant = StarterLevelContent.ThemeVariant };
         SetTrackBuildTypes();
         FrameBuildRegion();
+        if (linkLimit is { } limit)
+        {
+            if (solutionLinks > limit) throw new InvalidOperationException("The solution's " + solutionLinks + " links do not fit the build limit of " + limit + ".");
+            Place(CampaignTemplates.BuildLimitTemplate, "LevelBuildLimit", Vector2.Zero).GetComponent<LevelBuildLimit>()!.maximumLinks = limit;
+        }
         // A gateway-placing level lets the player place as many gateways as its solution does, no spare pair.
         if (placedGateways > 0)
             Place(CampaignTemplates.GatewayCountTemplate, "PlaceRiftgatesConfiguration", Vector2.Zero).GetComponent<PlaceRiftgatesConfiguration>()!.riftgateCount = placedGateways;

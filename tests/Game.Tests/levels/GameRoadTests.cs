@@ -331,6 +331,7 @@ public class GameRoadTests : FileSystemTestBase
             "Riftbridge.Play.EnergyPelletLauncher",
             "Riftbridge.Play.ExternalAnimationTimerController",
             "Riftbridge.Play.IsSwitchVisuallyPressedVisibility",
+            "Riftbridge.Play.LevelBuildLimit",
             "Riftbridge.Play.LevelNumberBoard",
             "Riftbridge.Play.LevelVehicleKinds",
             "Riftbridge.Play.LevelVehiclesConfiguration",

@@ -38,6 +38,8 @@ public static class CampaignTemplates
     public const string PlacedGatewayTemplate = "PlacedRiftgate";
     /// <summary>How many gateways the player may place in a gateway-placing level.</summary>
     public const string GatewayCountTemplate = "PlaceRiftgatesConfiguration";
+    /// <summary>How many links the player may place in a level that sets its own build limit.</summary>
+    public const string BuildLimitTemplate = "LevelBuildLimit";
 
     /// <summary>The child of a placed-gateway record that holds the gateway, inactive until it is placed.</summary>
     public const string PlacedGatewayChild = "Gateway";
@@ -72,7 +74,7 @@ public static class CampaignTemplates
         CheckpointTemplate, CornerTemplate, CameraTemplate, VehiclesTemplate, GatewayTemplate, LaunchPlateTemplate,
         BoostGelTemplate, BounceGelTemplate, GooTemplate, LaserZoneTemplate, SwitchSystemTemplate, PressureSwitchTemplate,
         DrawbridgeTemplate, SwingTemplate, TurretTemplate, PelletLauncherTemplate, PelletCatcherTemplate, LiftTemplate,
-        PlacedGatewayTemplate, GatewayCountTemplate, BoostGelPathTemplate, BounceGelPathTemplate,
+        PlacedGatewayTemplate, GatewayCountTemplate, BuildLimitTemplate, BoostGelPathTemplate, BounceGelPathTemplate,
         BlockTemplates.HazardBlockTemplate, BlockTemplates.CornerPieceTemplate,
     ];
 
@@ -107,6 +109,7 @@ public static class CampaignTemplates
         RegisterPlain<LevelCorner>(CornerTemplate);
         RegisterPlain<CameraPosition>(CameraTemplate);
         RegisterPlain<PlaceRiftgatesConfiguration>(GatewayCountTemplate);
+        RegisterPlain<LevelBuildLimit>(BuildLimitTemplate);
         Templates.Register(VehiclesTemplate, () =>
         {
             var t = Templates.CreateTemplate(VehiclesTemplate);

@@ -24,7 +24,8 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
     public float GravityForAcceleration = 1.0f;
     public float BridgeStabilityFactor = 1.0f;
     public int CostsPerJoint = 200;
-    public int MaximumAllowedLinks = 100;
+    public const int DefaultMaximumAllowedLinks = 100;
+    public int MaximumAllowedLinks = DefaultMaximumAllowedLinks;
     public float Joint_Mass = 1.0f;
     public float ExponentialVelocityDamping = 1.0f;
     public float RigidbodyDragStrength = 0.0f;
