@@ -42,7 +42,11 @@ public static class LevelEditorObjectTypes
             alignToGeometry = true,
             setUp = GelPathPicking.Attach,
         },
-        new(LevelEditorObject.Type.Laser, "EditorLaserZone", CampaignTemplates.LaserZoneTemplate, "Devices", Vector2.Zero, new(1.4f, 1.4f)),
+        // A laser grid whose switches are wired to the connectors its context menu adds; its field burns while it is active.
+        new(LevelEditorObject.Type.Laser, "EditorLaserZone", LooseAndSwitchedDeviceTemplates.SwitchedLaserTemplate, "Devices", Vector2.Zero, new(1.4f, 1.4f))
+        {
+            setUp = SwitchedLaserLook.SetUp,
+        },
         new(LevelEditorObject.Type.StayOnButton, "EditorPressureSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true },
         // The same plate acting only while something stands on it.
         new(LevelEditorObject.Type.AsLongAsOnButton, "EditorHoldSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f))
@@ -112,6 +116,7 @@ public static class LevelEditorObjectTypes
         if (!Engine.Templates.IsRegistered(StarterLevelContent.StartTemplate)) StarterLevelContent.RegisterTemplates();
         if (!Engine.Templates.IsRegistered(CampaignTemplates.LaunchPlateTemplate)) CampaignTemplates.RegisterOwn();
         if (!Engine.Templates.IsRegistered(RiftgateTemplate)) Engine.Templates.Register(RiftgateTemplate, Riftgate);
+        if (!Engine.Templates.IsRegistered(LevelEditorWiring.ConnectorTemplate)) Engine.Templates.Register(LevelEditorWiring.ConnectorTemplate, LevelEditorWiring.EditorConnector);
         foreach (var t in Templates)
             if (!Engine.Templates.IsRegistered(t.prefabName)) Engine.Templates.Register(t.prefabName, t.Build);
     }

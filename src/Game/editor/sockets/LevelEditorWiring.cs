@@ -3,6 +3,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
 using Riftbridge.GameInput;
+using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 
@@ -104,16 +105,29 @@ public sealed class LevelEditorWiring
         }
         var connectors = new List<Connector>();
         template.GetComponentsInChildren(connectors, true);
-        foreach (var connector in connectors)
-        {
-            var on = new SceneObject("OnSocket", connector.Transform).AddComponent<ConnectorSocket>();
-            on.Transform.LocalPosition = OnSocketOffset;
-            var off = new SceneObject("OffSocket", connector.Transform).AddComponent<ConnectorSocket>();
-            off.isOnSocket = false;
-            off.Transform.LocalPosition = OffSocketOffset;
-            connector.cableParent ??= connector.Transform;
-            if (connector.GetComponent<GridCableData>() == null) connector.SceneObject.AddComponent<GridCableData>().connector = connector;
-        }
+        foreach (var connector in connectors) AddConnectorSockets(connector);
+    }
+
+    private static void AddConnectorSockets(Connector connector)
+    {
+        var on = new SceneObject("OnSocket", connector.Transform).AddComponent<ConnectorSocket>();
+        on.Transform.LocalPosition = OnSocketOffset;
+        var off = new SceneObject("OffSocket", connector.Transform).AddComponent<ConnectorSocket>();
+        off.isOnSocket = false;
+        off.Transform.LocalPosition = OffSocketOffset;
+        connector.cableParent ??= connector.Transform;
+        if (connector.GetComponent<GridCableData>() == null) connector.SceneObject.AddComponent<GridCableData>().connector = connector;
+    }
+
+    /// <summary>The connector a device's Add connector entry creates: the level's connector with its sockets and cable data.</summary>
+    public const string ConnectorTemplate = "EditorConnector";
+
+    public static SceneObject EditorConnector()
+    {
+        var t = EngineObject.Instantiate(Templates.Get(LooseAndSwitchedDeviceTemplates.ConnectorTemplate));
+        t.Name = ConnectorTemplate;
+        AddConnectorSockets(t.GetComponent<Connector>()!);
+        return t;
     }
 
     private static SceneObject Line()

@@ -116,6 +116,8 @@ public class ConnectorStateListener : InitializationBehaviour, IOnOffStateChange
         using (Initializer.Lock())
         {
             var created = SceneObjectHelper.Instantiate(connectorPrefab, parent);
+            // Stored with the level as an object of its own template, so that it is built again when the level loads.
+            Riftbridge.Editor.RuntimePrefabInstance.MarkAsPrefabInstance(created, connectorPrefab.Name);
             created.Transform.Reset();
             if (newConnectorReferencePoint is not null)
             {
