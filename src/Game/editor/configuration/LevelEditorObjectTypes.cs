@@ -116,6 +116,7 @@ public static class LevelEditorObjectTypes
         if (!Engine.Templates.IsRegistered(StarterLevelContent.StartTemplate)) StarterLevelContent.RegisterTemplates();
         if (!Engine.Templates.IsRegistered(CampaignTemplates.LaunchPlateTemplate)) CampaignTemplates.RegisterOwn();
         if (!Engine.Templates.IsRegistered(RiftgateTemplate)) Engine.Templates.Register(RiftgateTemplate, Riftgate);
+        if (!Engine.Templates.IsRegistered(LevelBoundsEdges.Template)) Engine.Templates.Register(LevelBoundsEdges.Template, LevelBoundsEdges.Build);
         if (!Engine.Templates.IsRegistered(LevelEditorWiring.ConnectorTemplate)) Engine.Templates.Register(LevelEditorWiring.ConnectorTemplate, LevelEditorWiring.EditorConnector);
         foreach (var t in Templates)
             if (!Engine.Templates.IsRegistered(t.prefabName)) Engine.Templates.Register(t.prefabName, t.Build);

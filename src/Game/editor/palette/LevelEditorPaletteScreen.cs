@@ -19,6 +19,7 @@ public static class LevelEditorPaletteScreen
 {
     public const string CanvasName = "LevelEditorPalette";
     public const string PanelName = "Palettes";
+    public const string PaletteAreaName = "PaletteArea";
     public const string LevelPaletteName = "LevelPalette";
     public const string ObjectPaletteName = "ObjectPalette";
     public const string TooltipName = "Tooltip";
@@ -40,6 +41,9 @@ public static class LevelEditorPaletteScreen
     public const int Columns = 3;
 
     public static readonly Vector2 CellSize = new(112f, 70f);
+
+    /// <summary>How far the palette panel reaches into the screen from its left edge, in canvas units (pixels at 1280x720).</summary>
+    public static float PanelRight => 2f * Margin + Columns * CellSize.X + (Columns - 1) * Gap;
     public static readonly Color32 EntryColor = LevelBar.ToggleColor;
     public static readonly Color32 AmountColor = LevelBar.ToggleOnColor;
     private const float Gap = 6f, Margin = 8f, TitleHeight = 20f, IconSize = 34f, ToolHeight = 34f;
@@ -62,7 +66,13 @@ public static class LevelEditorPaletteScreen
         var objectRows = 5;
         var height = Margin + ToolHeight + Gap + TitleHeight + CellSize.Y + Gap + TitleHeight + objectRows * CellSize.Y + (objectRows - 1) * Gap + Margin;
         var panelSize = new Vector2(paletteWidth + 2f * Margin, height);
-        var panel = LevelUi.Box(slot, PanelName, new Vector2(Margin, -Margin - panelSize.Y), new Vector2(0f, 1f), panelSize);
+        // While a cable is drawn the palettes make room: the cable tool's own bar stands there and the level shows behind it.
+        var area = LevelUi.Fill(slot, PaletteAreaName);
+        area.SceneObject.SetActive(false);
+        var notWhileCabling = area.SceneObject.AddComponent<LevelEditorStateVisibility>();
+        notWhileCabling.state = LevelEditor.State.EditingCable;
+        notWhileCabling.invert = true;
+        var panel = LevelUi.Box(area, PanelName, new Vector2(Margin, -Margin - panelSize.Y), new Vector2(0f, 1f), panelSize);
         // The panel keeps its clicks from the level behind it.
         panel.SceneObject.AddComponent<Image>().Color = LevelBar.BarColor;
 
@@ -86,6 +96,7 @@ public static class LevelEditorPaletteScreen
         Tool<SetGridGeometryBrushButton>(brushes, EarthBrushName, "LC_Editor_Brush_Earth", new Vector2(Margin + toolWidth + Gap, below.Y - ToolHeight), toolWidth).brush = 2;
         brushes.SceneObject.SetActive(true);
 
+        area.SceneObject.SetActive(true);
         // Below the project's own bar along the top of the screen, right of the palettes.
         Tooltip(slot, new Vector2(2f * Margin + panelSize.X, -TooltipTop - TooltipSize.Y));
         slot.SceneObject.SetActive(true);
