@@ -77,7 +77,7 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         var square = LevelUi.Box(box, "Switch", new Vector2(ToggleInset, ToggleInset), Vector2.Zero, new Vector2(EntrySize.Y - 2f * ToggleInset, EntrySize.Y - 2f * ToggleInset));
         PageWidgets.Toggle(square);
         square.SceneObject.AddComponent<GridGrillDefaultOnToggle>();
-        var label = LevelUi.Label(box, "LC_Editor_DefaultOn", 24);
+        var label = LevelUi.Label(box, "LC_Editor_DefaultOn", ConnectorLabelSize - 2);
         var labelBox = (RectTransform)label.Transform;
         labelBox.OffsetMin = new Vector2(EntrySize.Y, 0f);
         box.SceneObject.SetActive(true);
@@ -85,6 +85,7 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
     }
 
     private const float ToggleInset = 6f;
+    private const int ConnectorLabelSize = 22;
 
     /// <summary>The menu's canvas under the level: a panel with the three entries, hidden until asked for.</summary>
     public static LevelEditorContextMenu Build(Transform level)
@@ -113,6 +114,8 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         y -= EntrySize.Y + Gap;
         var remove = LevelUi.Clickable<RemoveConnectorButton>(LevelUi.Box(panel, RemoveConnectorName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_RemoveConnector",
             LevelBar.ButtonColor, SelectableTransition.ColorTint);
+        // Their labels are longer than the other entries' in several languages: a size smaller.
+        foreach (var entry in (ReadOnlySpan<Component>)[add, remove]) entry.GetComponentInChildren<Riftbridge.Engine.UI.Text>()!.FontSize = ConnectorLabelSize;
         y -= EntrySize.Y + Gap;
         var defaultOn = DefaultOnEntry(panel, new Vector2(Gap, y));
         y -= EntrySize.Y + Gap;
