@@ -46,6 +46,8 @@ public static class LevelEditorPaletteScreen
     public static float PanelRight => 2f * Margin + Columns * CellSize.X + (Columns - 1) * Gap;
     public static readonly Color32 EntryColor = LevelBar.ToggleColor;
     public static readonly Color32 AmountColor = LevelBar.ToggleOnColor;
+    public static readonly Color32 VariantDotColor = new(200, 206, 218);
+    private const float VariantDot = 4f;
     private const float Gap = 6f, Margin = 8f, TitleHeight = 20f, IconSize = 34f, ToolHeight = 34f;
     private static readonly Vector2 TooltipSize = new(360f, 110f);
     /// <summary>The tooltip's distance from the screen's top: clear of the editor project's bar (64 high).</summary>
@@ -188,13 +190,17 @@ public static class LevelEditorPaletteScreen
         Text(amount, 14, AmountColor, TextAlignment.MiddleRight);
         amount.SceneObject.AddComponent<LevelEditorObjectAmountText>();
 
-        // A corner mark on kinds with more than one variant.
-        var variants = LevelUi.Box(root, VariantsName, new Vector2(4f, CellSize.Y - 14f), Vector2.Zero, new Vector2(10f, 10f));
+        // Kinds with more than one variant show three dots in the corner, the usual sign of more choices (a right click
+        // on a placed object offers them); a lone square read as a stray mark on the picture.
+        var variants = LevelUi.Box(root, VariantsName, new Vector2(6f, CellSize.Y - 10f), Vector2.Zero, new Vector2(3f * VariantDot + 2f * VariantDot, VariantDot));
         variants.SceneObject.AddComponent<LevelEditorObjectHasVariantsVisibility>();
-        var mark = LevelUi.Fill(variants, "Mark");
-        var markImage = mark.SceneObject.AddComponent<Image>();
-        markImage.Color = AmountColor;
-        markImage.RaycastTarget = false;
+        for (var i = 0; i < 3; i++)
+        {
+            var dot = LevelUi.Box(variants, "Dot" + i, new Vector2(i * 2f * VariantDot, 0f), Vector2.Zero, new Vector2(VariantDot, VariantDot));
+            var dotImage = dot.SceneObject.AddComponent<Image>();
+            dotImage.Color = VariantDotColor;
+            dotImage.RaycastTarget = false;
+        }
         return o;
     }
 

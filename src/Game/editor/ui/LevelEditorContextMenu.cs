@@ -115,7 +115,7 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         var remove = LevelUi.Clickable<RemoveConnectorButton>(LevelUi.Box(panel, RemoveConnectorName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_RemoveConnector",
             LevelBar.ButtonColor, SelectableTransition.ColorTint);
         // Their labels are longer than the other entries' in several languages: a size smaller.
-        foreach (var entry in (ReadOnlySpan<Component>)[add, remove]) entry.GetComponentInChildren<Riftbridge.Engine.UI.Text>()!.FontSize = ConnectorLabelSize;
+        foreach (var entry in (ReadOnlySpan<Component>)[add, remove]) entry.GetComponentInChildren<Riftbridge.Engine.UI.Text>(true)!.FontSize = ConnectorLabelSize;
         y -= EntrySize.Y + Gap;
         var defaultOn = DefaultOnEntry(panel, new Vector2(Gap, y));
         y -= EntrySize.Y + Gap;
