@@ -13,7 +13,7 @@ public static class LevelTemplateSource
     public const int LeftBankColumn = 38;
 
     /// <summary>The start view's centre (plane units) and half height (world units).</summary>
-    public static readonly System.Numerics.Vector2 StartView = new(-4f, 2f);
+    public static readonly System.Numerics.Vector2 StartView = new(-4.5f, 2f);
     public const float StartViewOrthoSize = 24f;
 
     public static void Build(LevelBuilder level)

@@ -39,7 +39,8 @@ public sealed class LevelEditorObjectTypesTests : IDisposable
         foreach (var configuration in configurations)
         {
             Assert.NotEmpty(configuration.items);
-            Assert.NotNull(configuration.items[0].paletteSprite);
+            // A connector is made by its device's menu, never from a palette.
+            Assert.Equal(configuration.type != LevelEditorObject.Type.Connector, configuration.items[0].paletteSprite != null);
             Assert.True(text.ContainsKey(configuration.lokaKey), configuration.lokaKey);
             Assert.True(text.ContainsKey(configuration.tooltipLokaKey), configuration.tooltipLokaKey);
             foreach (var item in configuration.items)
@@ -52,7 +53,7 @@ public sealed class LevelEditorObjectTypesTests : IDisposable
                 Assert.NotNull(made.GetComponent<LevelEditorObjectSelectionArea>());
                 Assert.NotNull(made.GetComponent<LevelEditorObjectHighlighter>());
                 // Under its kind's group of the level's objects.
-                Assert.Equal(configuration.parent, made.Transform.Parent!.SceneObject.Name);
+                Assert.Equal(configuration.parent is "" ? LevelEditorObjectFactory.LevelObjectsRootName : configuration.parent, made.Transform.Parent!.SceneObject.Name);
                 LevelEditorObjectFactory.DestroyImmediate(made);
             }
         }
@@ -69,11 +70,41 @@ public sealed class LevelEditorObjectTypesTests : IDisposable
         Assert.False(configuration.foreground || configuration.background || configuration.decoration);
     }
 
-    [Fact]
-    public void Every_other_kind_is_a_deletable_foreground_kind()
+    public enum Palette { Level, Front, Background, None }
+
+    [Theory]
+    [InlineData(LevelEditorObject.Type.Start, Palette.Level)]
+    [InlineData(LevelEditorObject.Type.Finish, Palette.Level)]
+    [InlineData(LevelEditorObject.Type.Background, Palette.Level)]
+    [InlineData(LevelEditorObject.Type.Joint, Palette.Front)]
+    [InlineData(LevelEditorObject.Type.Panel, Palette.Front)]
+    [InlineData(LevelEditorObject.Type.VoidscreenGrid, Palette.Front)]
+    [InlineData(LevelEditorObject.Type.CubeDispenser, Palette.Front)]
+    [InlineData(LevelEditorObject.Type.Misc, Palette.Front)]
+    [InlineData(LevelEditorObject.Type.ObserverWindow, Palette.Front)]
+    [InlineData(LevelEditorObject.Type.LevelSign_Small, Palette.Front)]
+    [InlineData(LevelEditorObject.Type.LevelSignNumber, Palette.Front)]
+    [InlineData(LevelEditorObject.Type.Scaffold_2x4, Palette.Front)]
+    [InlineData(LevelEditorObject.Type.ObserverWindow_Bg, Palette.Background)]
+    [InlineData(LevelEditorObject.Type.LevelSign_Small_Bg, Palette.Background)]
+    [InlineData(LevelEditorObject.Type.Geometry_Corner_Bg, Palette.Background)]
+    [InlineData(LevelEditorObject.Type.Connector, Palette.None)]
+    public void Each_kind_is_offered_in_its_palette_and_only_the_level_palette_kinds_stay(LevelEditorObject.Type type, Palette palette)
     {
-        Assert.All(LevelEditorObjectTypes.Configurations().Where(c => c.type is not (LevelEditorObject.Type.Start or LevelEditorObject.Type.Finish)),
-            c => Assert.True(c.deleteable && c.foreground && !c.background && !c.decoration, c.type.ToString()));
+        var configuration = LevelEditorObjectTypes.Configurations().Single(c => c.type == type);
+        Assert.False(configuration.decoration);
+        Assert.Equal(palette is Palette.Front or Palette.None, configuration.foreground);
+        Assert.Equal(palette == Palette.Background, configuration.background);
+        Assert.Equal(palette != Palette.Level, configuration.deleteable);
+        // Background kinds hang in the group the object picker reads as the background wall.
+        Assert.Equal(palette == Palette.Background, configuration.parent == LevelEditorObjectTypes.BackgroundGroup);
+    }
+
+    [Fact]
+    public void Every_kind_but_the_level_palette_ones_is_deletable_and_in_one_layer()
+    {
+        Assert.All(LevelEditorObjectTypes.Configurations().Where(c => c.type is not (LevelEditorObject.Type.Start or LevelEditorObject.Type.Finish or LevelEditorObject.Type.Background)),
+            c => Assert.True(c.deleteable && c.foreground != c.background && !c.decoration, c.type.ToString()));
     }
 
     [Fact]

@@ -332,6 +332,7 @@ public class GameRoadTests : FileSystemTestBase
             "Riftbridge.Play.EnergyPelletLauncher",
             "Riftbridge.Play.ExternalAnimationTimerController",
             "Riftbridge.Play.IsSwitchVisuallyPressedVisibility",
+            "Riftbridge.Play.LevelNumberBoard",
             "Riftbridge.Play.LevelVehicleKinds",
             "Riftbridge.Play.LevelVehiclesConfiguration",
             "Riftbridge.Play.PathMover",

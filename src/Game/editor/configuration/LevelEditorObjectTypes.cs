@@ -14,6 +14,9 @@ public static class LevelEditorObjectTypes
 {
     public const string RiftgateTemplate = "EditorRiftgate";
     public const string RiftgateGroup = "Riftgates";
+    public const string ConnectorTemplate = "EditorConnector";
+    /// <summary>The group of the background wall's objects: the object picker takes them only while the background is edited.</summary>
+    public const string BackgroundGroup = "Decoration_Background";
 
     /// <summary>A gateway stands on its handle: the grid point under the middle of its opening's foot.</summary>
     public static readonly Vector3 RiftgateFoot = new(0f, -CampaignTemplates.GatewaySize.Y / 2f, 0f);
@@ -30,7 +33,7 @@ public static class LevelEditorObjectTypes
         new(LevelEditorObject.Type.Start, "EditorVehicleStart", StarterLevelContent.StartTemplate, "Starts", new(0.4f, 0.2f), new(2.6f, 4.6f)) { countRestriction = 1, deleteable = false },
         new(LevelEditorObject.Type.Finish, "EditorFinish", StarterLevelContent.FinishTemplate, "Finishes", new(0f, -0.1f), new(3.4f, 3.4f), handle: new(0f, -1.5f, 0f)) { countRestriction = 1, deleteable = false },
         new(LevelEditorObject.Type.Joint, "EditorAnchor", StarterLevelContent.AnchorTemplate, "Anchors", Vector2.Zero, new(1.1f, 1.1f)),
-        new(LevelEditorObject.Type.Skyflinger, "EditorLaunchPlate", CampaignTemplates.LaunchPlateTemplate, "Devices", Vector2.Zero, CampaignTemplates.LaunchPlateSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true },
+        new(LevelEditorObject.Type.Skyflinger, "EditorLaunchPlate", CampaignTemplates.LaunchPlateTemplate, "Devices", Vector2.Zero, CampaignTemplates.LaunchPlateSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true, snapToPanel = true },
         // Gels lie along a path whose nodes have handles of their own; the picking box follows the path.
         new(LevelEditorObject.Type.BoostGel, "EditorBoostGel", CampaignTemplates.BoostGelPathTemplate, "Gels", GelPickCenter, GelPickSize, handle: new(0f, -0.25f, 0f))
         {
@@ -42,16 +45,18 @@ public static class LevelEditorObjectTypes
             alignToGeometry = true,
             setUp = GelPathPicking.Attach,
         },
-        // A laser grid whose switches are wired to the connectors its context menu adds; its field burns while it is active.
-        new(LevelEditorObject.Type.Laser, "EditorLaserZone", LooseAndSwitchedDeviceTemplates.SwitchedLaserTemplate, "Devices", Vector2.Zero, new(1.4f, 1.4f))
+        new(LevelEditorObject.Type.Laser, "EditorLaserZone", CampaignTemplates.LaserZoneTemplate, "Devices", Vector2.Zero, new(1.4f, 1.4f)),
+        // The second variant: a laser grid that burns only while the switches wired to its connector say so.
+        new(LevelEditorObject.Type.Laser, "EditorSwitchedLaser", LooseAndSwitchedDeviceTemplates.SwitchedLaserTemplate, "Devices", Vector2.Zero, new(1.4f, 1.4f))
         {
             setUp = SwitchedLaserLook.SetUp,
         },
-        new(LevelEditorObject.Type.StayOnButton, "EditorPressureSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true },
+        new(LevelEditorObject.Type.StayOnButton, "EditorPressureSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true, snapToPanel = true },
         // The same plate acting only while something stands on it.
         new(LevelEditorObject.Type.AsLongAsOnButton, "EditorHoldSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f))
         {
             alignToGeometry = true,
+            snapToPanel = true,
             setUp = t => t.GetComponent<Riftbridge.Play.Switch>()!.triggerSwitch = true,
         },
         new(LevelEditorObject.Type.TrapDoor, "EditorDrawbridge", CampaignTemplates.DrawbridgeTemplate, "Devices", new(CampaignTemplates.FlapSize.X / 2f, -0.2f), CampaignTemplates.FlapSize + new Vector2(0.4f, 0.8f)),
@@ -63,6 +68,40 @@ public static class LevelEditorObjectTypes
         // A hazard block stands on its lower-left corner and its scale is its size: the unit box above and right of it.
         new(LevelEditorObject.Type.HazardBlock, "EditorHazardBlock", BlockTemplates.HazardBlockTemplate, "Hazards", new(0.5f, 0.5f), Vector2.One) { gridMultiply = RectObjectPivot.Step },
         new(LevelEditorObject.Type.Geometry_Corner, "EditorCornerPiece", BlockTemplates.CornerPieceTemplate, "Geometry", new(BlockTemplates.CornerLeg / 2f, -BlockTemplates.CornerLeg / 2f), new(BlockTemplates.CornerLeg, BlockTemplates.CornerLeg)) { gridMultiply = RectObjectPivot.Step },
+        // A steel slab between two end handles; a gateway or a switch dragged near its top edge stands on it.
+        new(LevelEditorObject.Type.Panel, "EditorPanel", SceneryKindTemplates.PanelTemplate, "Panels", Vector2.Zero, new(SceneryKindTemplates.PanelLength + 0.8f, SceneryKindTemplates.PanelThickness + 0.8f))
+        {
+            gridMultiply = InputFieldValueHandler_PanelLength.Step,
+            setUpEditorObject = PanelEnds,
+        },
+        new(LevelEditorObject.Type.VoidscreenGrid, "EditorVoidscreenGrid", SceneryKindTemplates.VoidscreenGridTemplate, "Devices", Vector2.Zero, SceneryKindTemplates.GridSize + new Vector2(0.8f, 0.4f),
+            handle: new(0f, -SceneryKindTemplates.GridSize.Y / 2f, 0f)),
+        // Hangs from a ceiling by its top edge and drops a cube at a time down the shaft below it.
+        new(LevelEditorObject.Type.CubeDispenser, "EditorCubeDispenser", LooseAndSwitchedDeviceTemplates.CubeDispenserTemplate, "Devices", Vector2.Zero, new(2f, 1.6f), handle: new(0f, 0.6f, 0f)),
+        // The editor's crate is the placed object itself: a copy per reset would be a second editor object. Its body starts
+        // from where it was placed on every reset, as every editor object's does.
+        new(LevelEditorObject.Type.Misc, "EditorCrate", LooseAndSwitchedDeviceTemplates.CrateTemplate, "Loose", Vector2.Zero, new(1.4f, 1.4f))
+        {
+            setUp = t => EngineObject.DestroyImmediate(t.GetComponent<Riftbridge.Play.DynamicObject>()!),
+        },
+        new(LevelEditorObject.Type.Misc, "EditorSphereSpawner", LooseAndSwitchedDeviceTemplates.SphereSpawnerTemplate, "Loose", Vector2.Zero, new(4.6f, 1.8f)) { setUp = SpawnerLook },
+        new(LevelEditorObject.Type.Scaffold_2x4, "EditorScaffold", SceneryKindTemplates.ScaffoldTemplate, "Geometry", SceneryKindTemplates.ScaffoldSize / 2f, SceneryKindTemplates.ScaffoldSize + new Vector2(0.4f, 0.4f)) { gridMultiply = 3f },
+        new(LevelEditorObject.Type.ObserverWindow, "EditorObserverWindow", SceneryKindTemplates.WindowTemplate, "Decoration", Vector2.Zero, new(SceneryKindTemplates.WindowSize + 0.4f, SceneryKindTemplates.WindowSize + 0.4f)) { gridMultiply = 3f },
+        new(LevelEditorObject.Type.LevelSign_Small, "EditorLevelSignSmall", SceneryKindTemplates.SmallSignTemplate, "Decoration", new(1.5f, 1.5f), new(3.4f, 3.4f)) { gridMultiply = 3f },
+        new(LevelEditorObject.Type.LevelSignNumber, "EditorLevelSignNumber", SceneryKindTemplates.NumberSignTemplate, "Decoration", SceneryKindTemplates.NumberSignSize / 2f, SceneryKindTemplates.NumberSignSize + new Vector2(0.4f, 0.4f)) { gridMultiply = 3f },
+        // The background wall's furniture: behind the terrain, picked while the background is edited.
+        new(LevelEditorObject.Type.ObserverWindow_Bg, "EditorObserverWindowBg", SceneryKindTemplates.WindowBackgroundTemplate, BackgroundGroup, Vector2.Zero, new(SceneryKindTemplates.WindowSize + 0.4f, SceneryKindTemplates.WindowSize + 0.4f)) { gridMultiply = 3f, background = true },
+        new(LevelEditorObject.Type.LevelSign_Small_Bg, "EditorLevelSignSmallBg", SceneryKindTemplates.SmallSignBackgroundTemplate, BackgroundGroup, new(1.5f, 1.5f), new(3.4f, 3.4f)) { gridMultiply = 3f, background = true },
+        new(LevelEditorObject.Type.Geometry_Corner_Bg, "EditorCornerPieceBg", SceneryKindTemplates.CornerBackgroundTemplate, BackgroundGroup, new(BlockTemplates.CornerLeg / 2f, -BlockTemplates.CornerLeg / 2f), new(BlockTemplates.CornerLeg, BlockTemplates.CornerLeg))
+        {
+            gridMultiply = RectObjectPivot.Step,
+            background = true,
+        },
+        // The level's backdrop, one per level like the start: each variant draws the level in one theme.
+        .. LevelTheme.All.Select(theme => new LevelEditorObjectTemplate(LevelEditorObject.Type.Background, "Editor" + SceneryKindTemplates.BackdropTemplate(theme),
+            SceneryKindTemplates.BackdropTemplate(theme), "Backdrop", Vector2.Zero, new(4.4f, 3.4f)) { countRestriction = 1, deleteable = false }),
+        // Made by a device's "add connector", under the device, and moved into the ground its cable starts from.
+        new(LevelEditorObject.Type.Connector, ConnectorTemplate, LooseAndSwitchedDeviceTemplates.ConnectorTemplate, "", Vector2.Zero, new(1.4f, 1.4f)) { gridMultiply = InputFieldValueHandler_PanelLength.Step, setUp = ConnectorLook },
     ];
 
     /// <summary>A new gel's picking box: its straight stretch and a margin.</summary>
@@ -91,10 +130,12 @@ public static class LevelEditorObjectTypes
                 lokaKey = NameKey(t.type),
                 tooltipLokaKey = TooltipKey(t.type),
                 countRestriction = t.countRestriction,
-                items = [new LevelEditorObjectItem { prefabName = t.prefabName, paletteSprite = LevelEditorPaletteIcons.Get(t.type) }],
+                // A connector has no palette entry: a device's context menu makes it.
+                items = [new LevelEditorObjectItem { prefabName = t.prefabName, paletteSprite = t.type == LevelEditorObject.Type.Connector ? null : LevelEditorPaletteIcons.Get(t.type) }],
                 parent = t.parent,
                 // Neither layer flag: the kind sits in the level palette (whose flags are all off) and cannot be deleted.
-                foreground = t.deleteable,
+                foreground = t.deleteable && !t.background,
+                background = t.deleteable && t.background,
             });
         }
         list.Add(new LevelEditorObjectTypeConfiguration
@@ -115,12 +156,44 @@ public static class LevelEditorObjectTypes
     {
         if (!Engine.Templates.IsRegistered(StarterLevelContent.StartTemplate)) StarterLevelContent.RegisterTemplates();
         if (!Engine.Templates.IsRegistered(CampaignTemplates.LaunchPlateTemplate)) CampaignTemplates.RegisterOwn();
+        if (!Engine.Templates.IsRegistered(SceneryKindTemplates.PanelTemplate)) SceneryKindTemplates.Register();
         if (!Engine.Templates.IsRegistered(RiftgateTemplate)) Engine.Templates.Register(RiftgateTemplate, Riftgate);
         if (!Engine.Templates.IsRegistered(LevelBoundsEdges.Template)) Engine.Templates.Register(LevelBoundsEdges.Template, LevelBoundsEdges.Build);
-        if (!Engine.Templates.IsRegistered(LevelEditorWiring.ConnectorTemplate)) Engine.Templates.Register(LevelEditorWiring.ConnectorTemplate, LevelEditorWiring.EditorConnector);
         foreach (var t in Templates)
             if (!Engine.Templates.IsRegistered(t.prefabName)) Engine.Templates.Register(t.prefabName, t.Build);
     }
+
+    /// <summary>A panel's two end handles: its slab follows them, on the half-cell grid, within the slab's lengths.</summary>
+    private static void PanelEnds(LevelEditorObject o)
+    {
+        foreach (var name in new[] { SceneryKindTemplates.PanelEnd1, SceneryKindTemplates.PanelEnd2 })
+            if (o.Transform.Find(name) is { } end)
+                o.additionalPivots.Add(new LevelEditorObject.Pivot { parentTransform = end, gridMultiply = InputFieldValueHandler_PanelLength.Step, snapToGeometry = false });
+    }
+
+    public static readonly Color32 SpawnerColor = new(60, 64, 76);
+
+    /// <summary>A sphere spawner has no look of its own in play: the editor shows its pipe and its drop points.</summary>
+    private static void SpawnerLook(SceneObject t)
+    {
+        var shown = new SceneObject("EditorLook", t.Transform);
+        shown.AddComponent<Riftbridge.Play.LevelStateVisibility>().visibleOn = [Riftbridge.Play.LevelState.Edit];
+        var quads = new List<(Vector2, Vector2, Color32)> { (new Vector2(-2f, 0.5f), new Vector2(2f, 0.8f), SpawnerColor) };
+        foreach (var drop in LooseAndSwitchedDeviceTemplates.SphereDrops)
+        {
+            quads.Add((drop + new Vector2(-0.5f, 0.2f), drop + new Vector2(0.5f, 0.8f), SpawnerColor));
+            quads.Add((drop + new Vector2(-0.3f, -0.3f), drop + new Vector2(0.3f, 0.3f), LooseAndSwitchedDeviceTemplates.SphereColor));
+        }
+        var look = new SceneObject("Look", shown.Transform);
+        look.AddComponent<MeshFilter>().SharedMesh = Riftbridge.Play.EntityMeshes.Quads("Sphere spawner", [.. quads]);
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);
+        renderer.SortingOrder = LevelScenePresentation.BridgeSortingOrder;
+    }
+
+    /// <summary>A connector shows as a small box in the switches' colour where its cable starts.</summary>
+    private static void ConnectorLook(SceneObject t) =>
+        DeviceLooks.Box(t, new Vector2(0.9f, 0.9f), Vector2.Zero, DeviceLooks.Switch);
 
     private static SceneObject Riftgate()
     {
@@ -136,6 +209,8 @@ public static class LevelEditorObjectTypes
             alignToGeometry = true,
             snapToGeometry = true,
             allowFlip = true,
+            // On a panel's top edge it stands on the panel and moves with it.
+            snapToPanel = true,
         };
         var area = t.AddComponent<LevelEditorObjectSelectionArea>();
         area.size = RiftgatePickSize;

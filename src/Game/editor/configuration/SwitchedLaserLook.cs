@@ -1,13 +1,12 @@
 using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Levels.Content;
-using Riftbridge.Play;
 
 namespace Riftbridge.Editor;
 
 /// <summary>
-/// The editor's laser grid: the level's switched laser, whose field shows only while it burns, with a thin frame that
-/// always shows where it stands, and the connector its context menu adds for every switch wired to it.
+/// The editor's switched laser grid: the level's switched laser, whose field shows only while it burns, with a thin
+/// frame that always shows where it stands, burning or not.
 /// </summary>
 public static class SwitchedLaserLook
 {
@@ -16,8 +15,6 @@ public static class SwitchedLaserLook
 
     public static void SetUp(SceneObject laser)
     {
-        var listener = laser.GetComponent<ConnectorStateListener>()!;
-        listener.connectorPrefab = Templates.Get(LevelEditorWiring.ConnectorTemplate);
         var frame = new SceneObject(FrameName, laser.Transform);
         var half = laser.GetComponent<Riftbridge.Simulation.Physics.PhysicsBoxCollider>()!.size / 2f;
         foreach (var (size, centre) in (ReadOnlySpan<(Vector2, Vector2)>)[

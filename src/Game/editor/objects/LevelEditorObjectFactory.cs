@@ -78,13 +78,15 @@ public sealed class LevelEditorObjectFactory : SingletonInitializationBehaviour<
         => template.GetComponentInChildren<Switch>(includeInactive: true) != null
            || template.GetComponentInChildren<Connector>(includeInactive: true) != null
            || template.GetComponentInChildren<ConnectorSocket>(includeInactive: true) != null
-           || template.GetComponentInChildren<ButtonSocket>(includeInactive: true) != null;
+           || template.GetComponentInChildren<ButtonSocket>(includeInactive: true) != null
+           // A device that makes its connectors later, from its context menu.
+           || template.GetComponentInChildren<ConnectorStateListener>(includeInactive: true) != null;
 
     /// <summary>
     /// Switches and what they drive find each other through the level's switch system: a level that has none gets one
     /// (first in the level, kept with it when saved) before its first such object is made.
     /// </summary>
-    private void EnsureSwitchSystem()
+    public void EnsureSwitchSystem()
     {
         var root = levelObjectsRoot;
         if (root == null || Injection.Get<SwitchSystem>(this) != null || root.GetComponentInChildren<SwitchSystem>(includeInactive: true) != null) return;

@@ -114,15 +114,110 @@ public static class LevelEditorPaletteIcons
             case LevelEditorObject.Type.Geometry_Corner:
                 c.Triangle(new(10, 54), new(54, 54), new(10, 10), PresentationPalette.Rock);
                 return true;
+            case LevelEditorObject.Type.Geometry_Corner_Bg:
+                c.Triangle(new(10, 54), new(54, 54), new(10, 10), Color32.Lerp(PresentationPalette.Rock, PresentationPalette.Sky, 0.35f));
+                BackgroundMark(c);
+                return true;
+            case LevelEditorObject.Type.Panel:
+                c.Rect(8, 26, 56, 38, SceneryKindTemplates.Steel);
+                c.Rect(8, 26, 56, 29, SceneryKindTemplates.SteelDark);
+                c.Disc(new(8, 32), 4, LevelEditorObjectHighlighter.SelectedColor);
+                c.Disc(new(56, 32), 4, LevelEditorObjectHighlighter.SelectedColor);
+                return true;
+            case LevelEditorObject.Type.VoidscreenGrid:
+                c.Rect(22, 8, 42, 14, SceneryKindTemplates.Frame);
+                c.Rect(22, 50, 42, 56, SceneryKindTemplates.Frame);
+                for (var i = 0; i < 3; i++) c.Rect(25 + 6 * i, 14, 27 + 6 * i, 50, SceneryKindTemplates.Grill);
+                return true;
+            case LevelEditorObject.Type.CubeDispenser:
+                c.Rect(8, 52, 56, 58, PresentationPalette.RockDark);
+                c.Rect(18, 38, 46, 52, DeviceLooks.Turret);
+                c.Rect(26, 12, 38, 24, LooseAndSwitchedDeviceTemplates.CubeColor);
+                return true;
+            case LevelEditorObject.Type.Misc:
+                c.Rect(16, 14, 48, 46, LooseAndSwitchedDeviceTemplates.CrateColor);
+                c.Rect(16, 28, 48, 32, SceneryKindTemplates.Frame);
+                c.Rect(30, 14, 34, 46, SceneryKindTemplates.Frame);
+                return true;
+            case LevelEditorObject.Type.Scaffold_2x4:
+                c.Rect(18, 6, 22, 54, SceneryKindTemplates.SteelDark);
+                c.Rect(42, 6, 46, 54, SceneryKindTemplates.SteelDark);
+                for (var y = 16; y < 54; y += 12) c.Rect(18, y, 46, y + 3, SceneryKindTemplates.Steel);
+                c.Rect(14, 54, 50, 58, SceneryKindTemplates.Steel);
+                return true;
+            case LevelEditorObject.Type.ObserverWindow:
+                Window(c);
+                return true;
+            case LevelEditorObject.Type.ObserverWindow_Bg:
+                Window(c);
+                BackgroundMark(c);
+                return true;
+            case LevelEditorObject.Type.LevelSign_Small:
+                SmallSign(c);
+                return true;
+            case LevelEditorObject.Type.LevelSign_Small_Bg:
+                SmallSign(c);
+                BackgroundMark(c);
+                return true;
+            case LevelEditorObject.Type.LevelSignNumber:
+                c.Rect(16, 6, 48, 58, SceneryKindTemplates.Frame);
+                c.Rect(19, 9, 45, 55, SceneryKindTemplates.SignBoard);
+                foreach (var (min, max) in LevelNumberBoard.Segments(7))
+                    c.Rect((int)(32 + min.X * 5), (int)(32 + min.Y * 5), (int)(32 + max.X * 5), (int)(32 + max.Y * 5), LevelNumberBoard.Ink);
+                return true;
+            case LevelEditorObject.Type.Background:
+                Backdrop(c, LevelTheme.All[0]);
+                return true;
             default:
                 return false;
         }
     }
 
+    private static void Window(Canvas c)
+    {
+        c.Rect(10, 10, 54, 54, SceneryKindTemplates.Frame);
+        c.Rect(14, 14, 50, 50, SceneryKindTemplates.GlassDeep);
+        c.Rect(14, 14, 50, 29, SceneryKindTemplates.Glass);
+        c.Rect(31, 14, 33, 50, SceneryKindTemplates.Frame);
+        c.Rect(14, 31, 50, 33, SceneryKindTemplates.Frame);
+    }
+
+    private static void SmallSign(Canvas c)
+    {
+        c.Rect(14, 14, 50, 50, SceneryKindTemplates.Frame);
+        c.Rect(17, 17, 47, 47, SceneryKindTemplates.SignBoard);
+        c.Rect(23, 22, 28, 42, PresentationPalette.DeviceGate);
+        c.Rect(36, 22, 41, 42, PresentationPalette.DeviceGatePartner);
+    }
+
+    private static void Backdrop(Canvas c, LevelTheme theme)
+    {
+        c.Rect(8, 12, 56, 52, SceneryKindTemplates.Frame);
+        c.Rect(11, 15, 53, 49, theme.Sky);
+        c.Rect(11, 15, 53, 30, theme.BackdropNear);
+        c.Rect(11, 15, 53, 22, theme.Terrain);
+    }
+
+    /// <summary>The background kinds carry a dark band along the tile's top: they stand on the background wall.</summary>
+    private static void BackgroundMark(Canvas c) => c.Rect(3, Size - 9, Size - 3, Size - 3, LevelEditorPaletteIcons.TileEdge);
+
     private static bool PaintVariant(LevelEditorObject.Type type, int variant, Canvas c)
     {
         switch (type, variant)
         {
+            case (LevelEditorObject.Type.Laser, 1):
+                // Wired: the grid with its connector's box under it.
+                for (var i = 0; i < 4; i++) c.Rect(12 + 11 * i, 20, 17 + 11 * i, 56, DeviceLooks.Laser);
+                c.Rect(24, 6, 40, 16, DeviceLooks.Switch);
+                return true;
+            case (LevelEditorObject.Type.Misc, 1):
+                c.Rect(8, 46, 56, 52, LevelEditorObjectTypes.SpawnerColor);
+                c.Disc(new(20, 28), 9, LooseAndSwitchedDeviceTemplates.SphereColor);
+                c.Disc(new(44, 28), 9, LooseAndSwitchedDeviceTemplates.SphereColor);
+                return true;
+            case (LevelEditorObject.Type.Background, _) when variant < LevelTheme.All.Length:
+                Backdrop(c, LevelTheme.All[variant]);
+                return true;
             case (LevelEditorObject.Type.TrapDoor, 1):
                 // The deck that swings by itself: the deck with the arc it swings through.
                 c.Disc(new(14, 40), 5, PresentationPalette.MarkerPost);

@@ -22,6 +22,11 @@ public static class LevelEditorPaletteScreen
     public const string PaletteAreaName = "PaletteArea";
     public const string LevelPaletteName = "LevelPalette";
     public const string ObjectPaletteName = "ObjectPalette";
+    public const string BackgroundPaletteName = "BackgroundPalette";
+    public const string FrontLayerName = "FrontLayer";
+    public const string BackLayerName = "BackLayer";
+    public const string FrontAreaName = "FrontObjects";
+    public const string BackAreaName = "BackObjects";
     public const string TooltipName = "Tooltip";
     public const string EntryTemplateName = "EntryTemplate";
     public const string IconName = "Icon";
@@ -37,10 +42,10 @@ public static class LevelEditorPaletteScreen
     public const string ActiveName = "Active";
     /// <summary>Over the bar (0), under the context menu (5).</summary>
     public const int SortingOrder = 2;
-    // Three across: every object kind fits above the level bar at 720 lines.
-    public const int Columns = 3;
+    // Four across: every object kind of the front fits above the level bar at 720 lines.
+    public const int Columns = 4;
 
-    public static readonly Vector2 CellSize = new(112f, 70f);
+    public static readonly Vector2 CellSize = new(88f, 70f);
 
     /// <summary>How far the palette panel reaches into the screen from its left edge, in canvas units (pixels at 1280x720).</summary>
     public static float PanelRight => 2f * Margin + Columns * CellSize.X + (Columns - 1) * Gap;
@@ -65,7 +70,7 @@ public static class LevelEditorPaletteScreen
         slot.SceneObject.AddComponent<LevelStateVisibility>().visibleOn = [LevelState.Edit];
 
         var paletteWidth = Columns * CellSize.X + (Columns - 1) * Gap;
-        var objectRows = 5;
+        var objectRows = 6;
         var height = Margin + ToolHeight + Gap + TitleHeight + CellSize.Y + Gap + TitleHeight + objectRows * CellSize.Y + (objectRows - 1) * Gap + Margin;
         var panelSize = new Vector2(paletteWidth + 2f * Margin, height);
         // While a cable is drawn the palettes make room: the cable tool's own bar stands there and the level shows behind it.
@@ -79,18 +84,26 @@ public static class LevelEditorPaletteScreen
         panel.SceneObject.AddComponent<Image>().Color = LevelBar.BarColor;
 
         var y = panelSize.Y - Margin - ToolHeight;
-        var toolWidth = (paletteWidth - Gap) / 2f;
+        // The activity (objects or terrain) and the layer it works on (the level's front or its background wall).
+        var toolWidth = (paletteWidth - 3f * Gap) / 4f;
         Tool<LevelEditorStateButton>(panel, ObjectsToolName, "LC_Editor_Tool_Objects", new Vector2(Margin, y), toolWidth).state = LevelEditor.State.ManipulatingObjects;
         Tool<LevelEditorStateButton>(panel, TerrainToolName, "LC_Editor_Tool_Terrain", new Vector2(Margin + toolWidth + Gap, y), toolWidth).state = LevelEditor.State.EditingGridGeometry;
+        LayerTool(panel, FrontLayerName, "LC_Editor_Layer_Front", new Vector2(Margin + 2f * (toolWidth + Gap), y), toolWidth, LevelEditor.BuildLayer.Foreground);
+        LayerTool(panel, BackLayerName, "LC_Editor_Layer_Back", new Vector2(Margin + 3f * (toolWidth + Gap), y), toolWidth, LevelEditor.BuildLayer.Background);
         var below = new Vector2(panelSize.X, y - Gap);
 
-        // Placing objects: the palettes; painting terrain: the brushes in their place.
+        // Placing objects: the palettes of the layer in use; painting terrain: the brushes in their place.
         var palettes = StateArea(panel, PalettesName, LevelEditor.State.ManipulatingObjects, below);
         // Outside the area: its visibility switches on every child, and the template stays off.
         var entry = EntryTemplate(panel);
+        var front = LayerArea(palettes, FrontAreaName, LevelEditor.BuildLayer.Foreground, below);
         var top = below.Y;
-        top = Section(palettes, "LC_Editor_Palette_Level", LevelPaletteName, entry, top, rows: 1, foreground: false);
-        Section(palettes, "LC_Editor_Palette_Objects", ObjectPaletteName, entry, top - Gap, objectRows, foreground: true);
+        top = Section(front, "LC_Editor_Palette_Level", LevelPaletteName, entry, top, rows: 1, foreground: false);
+        Section(front, "LC_Editor_Palette_Objects", ObjectPaletteName, entry, top - Gap, objectRows, foreground: true);
+        front.SceneObject.SetActive(true);
+        var back = LayerArea(palettes, BackAreaName, LevelEditor.BuildLayer.Background, below);
+        Section(back, "LC_Editor_Palette_Background", BackgroundPaletteName, entry, below.Y, rows: 1, foreground: false, background: true);
+        back.SceneObject.SetActive(true);
         palettes.SceneObject.SetActive(true);
         var brushes = StateArea(panel, BrushesName, LevelEditor.State.EditingGridGeometry, below);
         // Brush 1 of the painter's table erases, brush 2 paints the layer's terrain.
@@ -115,6 +128,25 @@ public static class LevelEditorPaletteScreen
         return area;
     }
 
+    /// <summary>A layer button: its strip is lit while its layer is the one built in.</summary>
+    private static void LayerTool(RectTransform panel, string name, string key, Vector2 position, float width, LevelEditor.BuildLayer layer)
+    {
+        var tool = Tool<LevelEditorBuildLayerSwitcher>(panel, name, key, position, width);
+        tool.buildLayer = layer;
+        if (layer == LevelEditor.BuildLayer.Foreground) return;
+        tool.toggleBackground = tool.toggleForeground;
+        tool.toggleForeground = null;
+    }
+
+    /// <summary>The part of the palettes that shows only while the editor builds in one layer (built inactive).</summary>
+    private static RectTransform LayerArea(RectTransform parent, string name, LevelEditor.BuildLayer layer, Vector2 size)
+    {
+        var area = LevelUi.Box(parent, name, Vector2.Zero, Vector2.Zero, size);
+        area.SceneObject.SetActive(false);
+        area.SceneObject.AddComponent<LevelEditorBuildLayerVisibility>().buildLayer = layer;
+        return area;
+    }
+
     /// <summary>A tool or brush button with its lit strip along the top, shown while it is the one in use.</summary>
     private static T Tool<T>(RectTransform parent, string name, string key, Vector2 position, float width) where T : MwButton
     {
@@ -123,7 +155,7 @@ public static class LevelEditorPaletteScreen
         box.SceneObject.SetActive(false);
         var labels = new List<EngineText>(1);
         box.SceneObject.GetComponentsInChildren(labels, includeInactive: true);
-        foreach (var label in labels) label.FontSize = 18;
+        foreach (var label in labels) label.FontSize = 15;
         var active = LevelUi.Box(box, ActiveName, new Vector2(0f, ToolHeight - 5f), Vector2.Zero, new Vector2(width, 5f));
         var mark = active.SceneObject.AddComponent<Image>();
         mark.Color = LevelBar.ToggleOnColor;
@@ -133,13 +165,14 @@ public static class LevelEditorPaletteScreen
         {
             case LevelEditorStateButton s: s.isActiveIndicator = active.SceneObject; break;
             case SetGridGeometryBrushButton b: b.isActiveIndicator = active.SceneObject; break;
+            case LevelEditorBuildLayerSwitcher l: l.toggleForeground = active.SceneObject; break;
         }
         box.SceneObject.SetActive(true);
         return tool;
     }
 
     /// <summary>A titled palette below <paramref name="top"/>; answers the y under it.</summary>
-    private static float Section(RectTransform panel, string titleKey, string name, SceneObject entry, float top, int rows, bool foreground)
+    private static float Section(RectTransform panel, string titleKey, string name, SceneObject entry, float top, int rows, bool foreground, bool background = false)
     {
         var title = LevelUi.Box(panel, name + "Title", new Vector2(Margin, top - TitleHeight), Vector2.Zero, new Vector2(panel.SizeDelta.X - 2f * Margin, TitleHeight));
         var titleText = LevelUi.Label(title, titleKey, 16);
@@ -150,6 +183,7 @@ public static class LevelEditorPaletteScreen
         var palette = box.SceneObject.AddComponent<LevelEditorObjectPalette>();
         palette.prefab = entry;
         palette.foreground = foreground;
+        palette.background = background;
         palette.columns = Columns;
         palette.cellSize = CellSize;
         palette.spacing = Gap;

@@ -26,7 +26,11 @@ public sealed class LevelEditorParameterPanel : InitializationBehaviour
     public const string IncreaseName = "Increase";
     /// <summary>Beside the context menu (5), on the same level.</summary>
     public const int SortingOrder = 6;
-    public static readonly LevelEditorObject.Type[] Types = [LevelEditorObject.Type.Start, LevelEditorObject.Type.Skyflinger, LevelEditorObject.Type.TrapDoor];
+    public static readonly LevelEditorObject.Type[] Types =
+    [
+        LevelEditorObject.Type.Start, LevelEditorObject.Type.Skyflinger, LevelEditorObject.Type.TrapDoor, LevelEditorObject.Type.LevelSignNumber,
+        LevelEditorObject.Type.Panel, LevelEditorObject.Type.Laser, LevelEditorObject.Type.Misc, LevelEditorObject.Type.Background,
+    ];
     public static readonly Color32 FieldColor = new(236, 240, 246);
     public static readonly Color32 FieldTextColor = new(24, 28, 36);
     private const float RowHeight = 40f, Gap = 8f, LabelWidth = 190f, StepWidth = 36f, ValueWidth = 72f;
@@ -103,6 +107,15 @@ public sealed class LevelEditorParameterPanel : InitializationBehaviour
             Row<InputFieldValueHandler_Door>("LC_Editor_DoorStartAngle", 5f, "F0", h => h.property = InputFieldValueHandler_Door.Property.Door_startAngle, -180f, 180f),
             Row<InputFieldValueHandler_Door>("LC_Editor_DoorSwingAngle", 5f, "F0", h => h.property = InputFieldValueHandler_Door.Property.Door_coneAngle, -180f, 180f),
         ], variant);
+        component.groups[LevelEditorObject.Type.LevelSignNumber] = Group(panel, LevelEditorObject.Type.LevelSignNumber, [
+            Row<InputFieldValueHandler_LevelNumber>("LC_Editor_SignNumber", 1f, "F0", _ => { }),
+        ]);
+        component.groups[LevelEditorObject.Type.Panel] = Group(panel, LevelEditorObject.Type.Panel, [
+            Row<InputFieldValueHandler_PanelLength>("LC_Editor_PanelLength", InputFieldValueHandler_PanelLength.Step, "F1", _ => { }),
+        ]);
+        // Kinds whose only setting is their variant.
+        foreach (var type in new[] { LevelEditorObject.Type.Laser, LevelEditorObject.Type.Misc, LevelEditorObject.Type.Background })
+            component.groups[type] = Group(panel, type, [], variant);
         panel.SceneObject.SetActive(false);
         canvasObject.SetActive(true);
         return component;

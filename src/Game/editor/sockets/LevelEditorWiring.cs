@@ -3,7 +3,6 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
 using Riftbridge.GameInput;
-using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 
@@ -119,16 +118,6 @@ public sealed class LevelEditorWiring
         if (connector.GetComponent<GridCableData>() == null) connector.SceneObject.AddComponent<GridCableData>().connector = connector;
     }
 
-    /// <summary>The connector a device's Add connector entry creates: the level's connector with its sockets and cable data.</summary>
-    public const string ConnectorTemplate = "EditorConnector";
-
-    public static SceneObject EditorConnector()
-    {
-        var t = EngineObject.Instantiate(Templates.Get(LooseAndSwitchedDeviceTemplates.ConnectorTemplate));
-        t.Name = ConnectorTemplate;
-        AddConnectorSockets(t.GetComponent<Connector>()!);
-        return t;
-    }
 
     private static SceneObject Line()
     {

@@ -26,8 +26,8 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
     public const string DefaultOnName = "DefaultOn";
     /// <summary>Over the bar (0), under the level's screens (10).</summary>
     public const int SortingOrder = 5;
-    // Wide enough for the longest entry (Dutch, Russian) at the bar's label size.
-    public static readonly Vector2 EntrySize = new(230f, 48f);
+    // Wide enough for the longest entry (the connector entries in French and Russian, a size smaller than the others).
+    public static readonly Vector2 EntrySize = new(270f, 48f);
     private const float Gap = 8f;
 
     public LevelEditorObjectManipulator? levelEditorObjectManipulator;
@@ -115,7 +115,11 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         var remove = LevelUi.Clickable<RemoveConnectorButton>(LevelUi.Box(panel, RemoveConnectorName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_RemoveConnector",
             LevelBar.ButtonColor, SelectableTransition.ColorTint);
         // Their labels are longer than the other entries' in several languages: a size smaller.
-        foreach (var entry in (ReadOnlySpan<Component>)[add, remove]) entry.GetComponentInChildren<Riftbridge.Engine.UI.Text>(true)!.FontSize = ConnectorLabelSize;
+        foreach (var entry in (ReadOnlySpan<ConnectorCountButton>)[add, remove])
+        {
+            entry.levelEditorObjectBinding = binding;
+            entry.GetComponentInChildren<Riftbridge.Engine.UI.Text>(true)!.FontSize = ConnectorLabelSize;
+        }
         y -= EntrySize.Y + Gap;
         var defaultOn = DefaultOnEntry(panel, new Vector2(Gap, y));
         y -= EntrySize.Y + Gap;

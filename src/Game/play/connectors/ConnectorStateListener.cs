@@ -116,7 +116,7 @@ public class ConnectorStateListener : InitializationBehaviour, IOnOffStateChange
         using (Initializer.Lock())
         {
             var created = SceneObjectHelper.Instantiate(connectorPrefab, parent);
-            // Stored with the level as an object of its own template, so that it is built again when the level loads.
+            // Stored with the level under its template's name, like every object the editor makes.
             Riftbridge.Editor.RuntimePrefabInstance.MarkAsPrefabInstance(created, connectorPrefab.Name);
             created.Transform.Reset();
             if (newConnectorReferencePoint is not null)

@@ -60,24 +60,29 @@ public sealed class ConnectorEntriesTests : WiringTest
 
     private Toggle DefaultOn => Entry(LevelEditorContextMenu.DefaultOnName).GetComponentInChildren<Toggle>()!;
 
+    /// <summary>(template, connector entries shown, remove pressable, on-by-default switch shown).</summary>
     [Theory]
-    [InlineData("EditorLaserZone", true, true)]
-    // The drawbridge is built with its one connector: it keeps it, and has no field to burn by default.
-    [InlineData("EditorDrawbridge", false, false)]
-    [InlineData("EditorPressureSwitch", false, false)]
-    public void The_connector_entries_and_the_default_switch_are_offered_only_for_devices_that_make_connectors(string template, bool connectors, bool defaultOn)
+    [InlineData("EditorSwitchedLaser", true, false, true)]
+    [InlineData("EditorVoidscreenGrid", true, false, true)]
+    // The drawbridge is built with its connector: more can be added, but its own cannot go (the next load would bring
+    // it back), and it has no field to burn by default.
+    [InlineData("EditorDrawbridge", true, false, false)]
+    [InlineData("EditorPressureSwitch", false, false, false)]
+    [InlineData("EditorLaserZone", false, false, false)]
+    public void The_connector_entries_and_the_default_switch_are_offered_for_the_devices_they_change(string template, bool connectors, bool removable, bool defaultOn)
     {
         EditorLevel();
         Show(Placed(template));
         Assert.Equal((connectors, connectors, defaultOn),
             (Entry(LevelEditorContextMenu.AddConnectorName).ActiveSelf, Entry(LevelEditorContextMenu.RemoveConnectorName).ActiveSelf, Entry(LevelEditorContextMenu.DefaultOnName).ActiveSelf));
+        if (connectors) Assert.Equal(removable, ButtonOf(LevelEditorContextMenu.RemoveConnectorName).Interactable);
     }
 
     [Fact]
     public void Add_and_remove_connector_change_the_lasers_connectors_within_their_limits()
     {
         EditorLevel();
-        var laser = Placed("EditorLaserZone");
+        var laser = Placed("EditorSwitchedLaser");
         var listener = laser.GetComponent<ConnectorStateListener>()!;
         Show(laser);
         var add = ButtonOf(LevelEditorContextMenu.AddConnectorName);
@@ -91,7 +96,7 @@ public sealed class ConnectorEntriesTests : WiringTest
         var sockets = new List<ConnectorSocket>();
         connector.SceneObject.GetComponentsInChildren(sockets, true);
         Assert.Equal(2, sockets.Count);
-        Assert.Equal(LevelEditorWiring.ConnectorTemplate, connector.GetComponent<RuntimePrefabInstance>()!.prefabName);
+        Assert.Equal(LevelEditorObjectTypes.ConnectorTemplate, connector.GetComponent<RuntimePrefabInstance>()!.prefabName);
         Assert.Equal((true, true), (add.Interactable, remove.Interactable));
 
         for (var i = 0; i < 5; i++) add.Click();
@@ -109,7 +114,7 @@ public sealed class ConnectorEntriesTests : WiringTest
     public void The_default_switch_is_fixed_on_without_connectors_and_decides_whether_an_unpressed_laser_burns()
     {
         EditorLevel();
-        var laser = Placed("EditorLaserZone");
+        var laser = Placed("EditorSwitchedLaser");
         var trigger = laser.GetComponent<Riftgate2DEntityDestroyTrigger>()!;
         Show(laser);
         Assert.Equal((true, false, true), (DefaultOn.IsOn, DefaultOn.Interactable, trigger.active));
@@ -132,8 +137,8 @@ public sealed class ConnectorEntriesTests : WiringTest
     public void The_menu_shown_for_another_laser_shows_that_lasers_setting()
     {
         EditorLevel();
-        var first = Placed("EditorLaserZone");
-        var second = Placed("EditorLaserZone");
+        var first = Placed("EditorSwitchedLaser");
+        var second = Placed("EditorSwitchedLaser");
         foreach (var laser in new[] { first, second }) laser.GetComponent<ConnectorStateListener>()!.AddConnector();
         second.GetComponent<Riftgate2DEntityDestroyTrigger>()!.invertOnOff = true;
         Host.Step();
@@ -151,7 +156,7 @@ public sealed class ConnectorEntriesTests : WiringTest
     {
         EditorLevel();
         var root = Build("LevelObjects", Vector3.Zero, _ => { });
-        var laser = Placed("EditorLaserZone");
+        var laser = Placed("EditorSwitchedLaser");
         laser.Transform.SetParent(root.Transform, false);
         var listener = laser.GetComponent<ConnectorStateListener>()!;
         listener.AddConnector();
@@ -162,7 +167,7 @@ public sealed class ConnectorEntriesTests : WiringTest
         var data = new SerializedLevelData();
         LevelDataSerialization.SerializeHierarchy(data, root);
         var record = Assert.Single(data.levelObjects);
-        Assert.Equal(new[] { LevelEditorWiring.ConnectorTemplate, LevelEditorWiring.ConnectorTemplate }, record.childPrefabs.Select(c => c.prefabName!.Split('/')[^1]));
+        Assert.Equal(new[] { LevelEditorObjectTypes.ConnectorTemplate, LevelEditorObjectTypes.ConnectorTemplate }, record.childPrefabs.Select(c => c.prefabName!.Split('/')[^1]));
         var stored = record.prefabComponentsWithSerializedFields.SelectMany(c => c.serializedComponentFields).Single(f => f.internalFieldID == 231);
         _ = new FieldValueSerializer(stored.fieldData!);
         Assert.Equal(true, FieldValueSerializer.Deserialize(typeof(bool), null));

@@ -101,4 +101,30 @@ public static class EntityMeshes
             mesh.SetIndices(indices.ToArray());
         }
     }
+
+    /// <summary>A mesh of flat rectangles (lower-left, upper-right, colour), later ones over earlier ones.</summary>
+    public static Mesh Quads(string name, params (Vector2 min, Vector2 max, Color32 color)[] quads)
+    {
+        var vertices = new Vector3[quads.Length * 4];
+        var colors = new Color32[quads.Length * 4];
+        var indices = new int[quads.Length * 6];
+        for (var i = 0; i < quads.Length; i++)
+        {
+            var (min, max, color) = quads[i];
+            // Each later rectangle a hair nearer the camera, so it draws over the earlier ones.
+            var z = -0.001f * i;
+            vertices[4 * i] = new Vector3(min.X, min.Y, z);
+            vertices[4 * i + 1] = new Vector3(max.X, min.Y, z);
+            vertices[4 * i + 2] = new Vector3(max.X, max.Y, z);
+            vertices[4 * i + 3] = new Vector3(min.X, max.Y, z);
+            for (var k = 0; k < 4; k++) colors[4 * i + k] = color;
+            int[] quad = [0, 1, 2, 0, 2, 3];
+            for (var k = 0; k < 6; k++) indices[6 * i + k] = 4 * i + quad[k];
+        }
+        var mesh = new Mesh { Name = name };
+        mesh.SetVertices(vertices);
+        mesh.SetColors(colors);
+        mesh.SetIndices(indices);
+        return mesh;
+    }
 }

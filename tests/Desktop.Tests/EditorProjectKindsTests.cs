@@ -1,0 +1,173 @@
+using System.Numerics;
+using Riftbridge.Editor;
+using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+using Xunit;
+
+namespace Riftbridge.Desktop.Tests;
+
+/// <summary>
+/// Every kind the palettes offer, as a player meets it in a project: placed from its palette, dragged by a grid step,
+/// kept by a save and a fresh load, and deleted again (the level's own kinds stay); a panel's length and a number
+/// board's number come back from the file, and a connector comes from its device's menu.
+/// </summary>
+public sealed partial class EditorProjectRoadTests
+{
+    /// <summary>A kind, where it is placed (bridge plane units), how far a drag moves it, and its palette's layer.</summary>
+    private readonly record struct KindCase(LevelEditorObject.Type type, float x, float y, float step, bool background = false);
+
+    private static readonly KindCase[] Kinds =
+    [
+        new(LevelEditorObject.Type.Misc, 2f, 10f, 1f),
+        new(LevelEditorObject.Type.Panel, 7f, 10f, 1.5f),
+        new(LevelEditorObject.Type.Background, 15.5f, 10f, 1f),
+        new(LevelEditorObject.Type.VoidscreenGrid, 20f, 4f, 1f),
+        new(LevelEditorObject.Type.CubeDispenser, 23f, 11f, 1f),
+        new(LevelEditorObject.Type.Scaffold_2x4, 0f, -6f, 3f),
+        new(LevelEditorObject.Type.ObserverWindow, 12f, -2f, 3f),
+        new(LevelEditorObject.Type.LevelSign_Small, 10f, 3f, 3f),
+        new(LevelEditorObject.Type.ObserverWindow_Bg, 6f, 0f, 3f, background: true),
+        new(LevelEditorObject.Type.LevelSign_Small_Bg, 15f, 0f, 3f, background: true),
+        new(LevelEditorObject.Type.Geometry_Corner_Bg, 19f, 9f, 3f, background: true),
+        // The number board covers most of the view: it comes last and goes first.
+        new(LevelEditorObject.Type.LevelSignNumber, 8f, -6f, 3f),
+    ];
+
+    private static ViewCamera View() => SceneObject.Find("Level")?.GetComponentInChildren<ViewCamera>() ?? throw new InvalidOperationException("no level camera");
+
+    private static Vector2 ScreenOf(Vector3 world) => View().WorldToScreen(world);
+
+    private static Vector3 PlanePoint(float x, float y)
+    {
+        var world = BridgeController.PlaneToWorldCoord(new Vector2(x, y));
+        return new Vector3(world.X, world.Y, BridgeController.instance!.Transform.Position.Z);
+    }
+
+    private void Layer(bool background)
+    {
+        var name = background ? LevelEditorPaletteScreen.BackLayerName : LevelEditorPaletteScreen.FrontLayerName;
+        Click(Centre(SceneObject.Find(name)!));
+        Assert.Equal(background ? LevelEditor.BuildLayer.Background : LevelEditor.BuildLayer.Foreground, LevelEditor.instance!.buildLayer);
+    }
+
+    /// <summary>The middle of the box the pointer picks the object by (its handles sit elsewhere).</summary>
+    private static Vector3 PickPoint(LevelEditorObject o) => o.Transform.TransformPoint(new Vector3(o.GetComponent<LevelEditorObjectSelectionArea>()!.center, 0f));
+
+    /// <summary>A press on the object, a drag by the distance, a release.</summary>
+    private void Drag(LevelEditorObject o, Vector3 by)
+    {
+        var from = ScreenOf(PickPoint(o));
+        var to = ScreenOf(PickPoint(o) + by);
+        Input.State.MousePosition = from;
+        host.Step(3);
+        Input.State.SetMouseButton(0, true);
+        host.Step(2);
+        // Small steps: the view still pans by the step in which the drag begins.
+        for (var i = 1; i <= 12; i++)
+        {
+            Input.State.MousePosition = Vector2.Lerp(from, to, i / 12f);
+            host.Step(2);
+        }
+        Input.State.SetMouseButton(0, false);
+        host.Step(10);
+    }
+
+    private static LevelEditorObject? Placed(LevelEditorObject.Type type) =>
+        LevelEditorObjectRegistry.instance!.levelEditorObjects.SingleOrDefault(o => EngineObject.IsAliveObject(o) && o.type == type);
+
+
+    private LevelEditorProject_Item CreateAndEdit(string name)
+    {
+        OpenProjects();
+        Type(name);
+        CreateButton().Click();
+        Assert.True(host.StepUntil(() => LevelEditor_Manager.instance!.items.Count == 1 && Entries().Transform.ChildCount == 1
+                                          && Entries().Transform.GetChild(0).GetComponent<ATargetRootBinding>() is { IsBound: true }, 120));
+        var item = LevelEditor_Manager.instance!.items[0];
+        Find<Button>(Entries().Transform.GetChild(0).SceneObject, ProjectsPage.EditName).Click();
+        WaitForLevel(LevelState.Edit);
+        // The start view eases in first.
+        host.Step(240);
+        return item;
+    }
+
+    private void SaveLeaveAndEditAgain()
+    {
+        Find<Button>(Bar(), LevelEditorProjectBar.SaveAndExitName).Click();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 600));
+        host.Step(5);
+        Assert.True(host.StepUntil(() => Entries().Transform.ChildCount == 1, 60));
+        Find<Button>(Entries().Transform.GetChild(0).SceneObject, ProjectsPage.EditName).Click();
+        WaitForLevel(LevelState.Edit);
+        host.Step(240);
+    }
+
+    [Fact]
+    public void Every_kind_is_placed_from_its_palette_dragged_saved_loaded_and_deleted()
+    {
+        var item = CreateAndEdit("Furnished");
+        var moved = new Dictionary<LevelEditorObject.Type, Vector3>();
+        foreach (var kind in Kinds)
+        {
+            Layer(kind.background);
+            var at = ScreenOf(PlanePoint(kind.x, kind.y));
+            Assert.True(at.X > 400f && at.X < 1260f && at.Y > 100f && at.Y < 640f, kind.type + " would be placed at " + at + " on the screen");
+            Place(kind.type, kind.x, kind.y);
+            var o = Placed(kind.type) ?? throw new Xunit.Sdk.XunitException(kind.type + " was not placed");
+            var before = o.rootPivot.WorldPosition;
+            Drag(o, new Vector3(3f * kind.step, 0f, 0f));
+            var after = o.rootPivot.WorldPosition;
+            // The view pans a little while the drag begins, so the object lands a grid step or more to the right, on its grid.
+            var steps = (after.X - before.X) / kind.step;
+            Assert.True(steps >= 0.99f && MathF.Abs(steps - MathF.Round(steps)) < 0.01f && MathF.Abs(after.Y - before.Y) < 0.01f,
+                kind.type + " was dragged from " + before + " to " + after);
+            moved[kind.type] = after;
+        }
+        Layer(false);
+        var panel = Placed(LevelEditorObject.Type.Panel)!;
+        InputFieldValueHandler_PanelLength.SetLength(panel, 12f);
+        Placed(LevelEditorObject.Type.LevelSignNumber)!.GetComponentInChildren<LevelNumberBoard>()!.number = 42;
+
+        Find<Button>(Bar(), LevelEditorProjectBar.SaveName).Click();
+        host.Step(2);
+        Assert.Equal(LevelDataSerializer.DeSerializationStatus.Success, LevelDataSerializer.Deserialize(File.ReadAllBytes(item.filePath), out var saved, out _));
+        var savedNames = saved!.levelObjects.SelectMany(o => new[] { o.prefabName }.Concat(o.childPrefabs.Select(c => c.prefabName))).ToList();
+        foreach (var kind in Kinds)
+        {
+            var template = LevelEditorObjectTypes.Configurations().Single(c => c.type == kind.type).items[0].prefabName;
+            Assert.True(savedNames.Any(n => n!.EndsWith(template, StringComparison.Ordinal)), template + " is not in " + string.Join(",", savedNames));
+        }
+
+        SaveLeaveAndEditAgain();
+        foreach (var kind in Kinds)
+        {
+            var o = Placed(kind.type) ?? throw new Xunit.Sdk.XunitException(kind.type + " was not loaded: " + string.Join(",", LevelEditorObjectRegistry.instance!.levelEditorObjects.Select(x => x.type + (EngineObject.IsAliveObject(x) ? "" : "(dead)"))) + " | " + string.Join("|", errors));
+            Assert.True(Vector3.Distance(o.rootPivot.WorldPosition, moved[kind.type]) < 0.01f, kind.type + " came back at " + o.rootPivot.WorldPosition + ", not " + moved[kind.type]);
+        }
+        var fit = Placed(LevelEditorObject.Type.Panel)!.GetComponentInChildren<LevelObjectPivotFit>()!;
+        Assert.Equal(12f, Vector3.Distance(fit.pivot1Pos!.Position, fit.pivot2Pos!.Position), 2);
+        Assert.Equal(12f, fit.Transform.LocalScale.X, 2);
+        Assert.Equal(42, Placed(LevelEditorObject.Type.LevelSignNumber)!.GetComponentInChildren<LevelNumberBoard>()!.number);
+        Assert.Equal("meadow", Placed(LevelEditorObject.Type.Background)!.GetComponent<LevelBackdrop>()!.themeName);
+
+        // Deleting: the selected object goes with the Delete key; the backdrop, like the start, stays.
+        foreach (var kind in Kinds.Reverse())
+        {
+            Layer(kind.background);
+            var o = Placed(kind.type)!;
+            Click(ScreenOf(PickPoint(o)));
+            Assert.Same(o, Selection.instance!.selectedLevelEditorObject);
+            Input.State.SetKey(KeyCode.Delete, true);
+            host.Step(2);
+            Input.State.SetKey(KeyCode.Delete, false);
+            host.Step(3);
+            Assert.Equal(kind.type == LevelEditorObject.Type.Background, Placed(kind.type) is not null);
+        }
+        Assert.Empty(errors);
+    }
+}
