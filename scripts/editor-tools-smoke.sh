@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Windowed editor tools in a new editor project on the real desktop road, worked with xdotool as a player would: the
 # project opens with its left bank beside the palettes (no ground under them, no stray mark on the drawbridge entry);
-# the region's right edge is dragged in (the camera's region follows it); a laser grid dropped from the palette gets a
-# connector from its context menu (unwired, it stays cold) and is switched on by default (it burns); its connector is
+# the region's right edge is dragged in (the camera's region follows it); a grill dropped from the palette gets a
+# connector from its context menu (unwired, it stays off) and is switched on by default (it burns); its connector is
 # wired to a pressure switch through the socket gizmos and Ctrl+Z undoes the connection. Pictures go to
 # TestResults/smoke/editor-tools/.
 set -euo pipefail
@@ -34,7 +34,7 @@ timeout 600 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_for "entryEdit=[0-9]+,[0-9]+"
   wait_frames 30
   click $(at entryEdit)
-  wait_for "scene=Level state=Edit .*entryLaser=[0-9]+,[0-9]+ .*edgeRight=[0-9]+,[0-9]+" 1200
+  wait_for "scene=Level state=Edit .*entryVoidscreenGrid=[0-9]+,[0-9]+ .*edgeRight=[0-9]+,[0-9]+" 1200
   wait_frames 60
   move 640 60
   wait_frames 10
@@ -58,27 +58,27 @@ timeout 600 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_frames 20
   shot dragged
 
-  # A laser grid from the palette: without connectors its on-by-default switch is fixed on.
-  click $(at entryLaser)
-  click $(at dropLaser)
-  wait_for "editor=Idling placed=1 .*laserPoint=[0-9]+,[0-9]+"
-  right_click $(at laserPoint)
+  # A grill from the palette: without connectors its on-by-default switch is fixed on.
+  click $(at entryVoidscreenGrid)
+  click $(at dropGrill)
+  wait_for "editor=Idling placed=1 .*grillPoint=[0-9]+,[0-9]+"
+  right_click $(at grillPoint)
   wait_for "addConnector=[0-9]+,[0-9]+ .*toggle=on-fixed" 60
   click $(at addConnector)
   wait_for "connectors=1 .*toggle=off" 60
   click $(at closeMenu)
-  wait_for "laser=off" 60
+  wait_for "grill=off" 60
   move 640 60
   wait_frames 10
-  shot laser-off
-  right_click $(at laserPoint)
+  shot grill-off
+  right_click $(at grillPoint)
   wait_for "defaultOnToggle=[0-9]+,[0-9]+ .*toggle=off" 60
   click $(at defaultOnToggle)
-  wait_for "laser=on defaultOn=1 .*toggle=on" 60
+  wait_for "grill=on defaultOn=1 .*toggle=on" 60
   click $(at closeMenu)
   move 640 60
   wait_frames 10
-  shot laser-on
+  shot grill-on
 
   # Its connector wired to a pressure switch, and the connection undone with Ctrl+Z.
   click $(at entryStayOnButton)
@@ -101,7 +101,7 @@ timeout 600 ./scripts/with-display.sh 1280x720x24 bash -c '
   dotnet "$PROBE" --close-window "$win"
   wait "$probe"
 '
-for f in framed dragged laser-off laser-on connected undone; do
+for f in framed dragged grill-off grill-on connected undone; do
   [ -s "$OUT/$f.png" ] || { echo "editor-tools: the picture $f is missing"; exit 1; }
 done
-echo "editor-tools: a new project framed beside the palettes, its region's edge dragged, a laser grid on by default and a connection undone by Ctrl+Z, checked in the window"
+echo "editor-tools: a new project framed beside the palettes, its region's edge dragged, a grill on by default and a connection undone by Ctrl+Z, checked in the window"

@@ -17,7 +17,7 @@ namespace Riftbridge.Smoke;
 /// <summary>
 /// Hosts the real desktop road in a window for the editor tools script: a new editor project opened from the start
 /// page (its left bank beside the palettes, the drawbridge entry without a stray mark), the region's right edge
-/// dragged in, a laser grid given a connector and switched on by default from its context menu, and its
+/// dragged in, a grill given a connector and switched on by default from its context menu, and its
 /// connector wired to a pressure switch and the connection undone with Ctrl+Z. "state.txt" gives the screen points of
 /// everything the script presses and the editor's state; each picture is checked for what it must show.
 /// </summary>
@@ -27,14 +27,14 @@ internal static class EditorToolsProbe
     private const int Width = 1280;
     private const int Height = 720;
     private const int MaxFrames = 60 * 60 * 5;
-    /// <summary>The switch on the left bank, the laser grid in the air above the gap.</summary>
-    public static readonly (string name, Vector2 plane)[] Drops = [("dropSwitch", new(-4f, -0.25f)), ("dropLaser", new(4.5f, 5f))];
+    /// <summary>The switch on the left bank, the grill standing in the air above the gap.</summary>
+    public static readonly (string name, Vector2 plane)[] Drops = [("dropSwitch", new(-4f, -0.25f)), ("dropGrill", new(4.5f, 3f))];
     /// <summary>The view the script works in: the region's right edge in sight, zoomed out as a player would, the left bank beside the palettes.</summary>
     private static readonly Vector2 FramedCentre = new(-2.5f, 2f);
     private const float FramedOrthoSize = 36f;
 
     private static float rightEdgeBefore = float.NaN;
-    private static float laserPixelsOff;
+    private static float grillPixelsOff;
 
     public static int Run(string folder)
     {
@@ -81,10 +81,10 @@ internal static class EditorToolsProbe
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-        foreach (var shot in new[] { "framed", "dragged", "laser-off", "laser-on", "connected", "undone" })
+        foreach (var shot in new[] { "framed", "dragged", "grill-off", "grill-on", "connected", "undone" })
             if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
         return PlaythroughProbe.Verdict("editor tools probe", problems,
-            "a new project framed beside the palettes, its region's edge dragged, a laser grid switched on by default and a connection undone by Ctrl+Z");
+            "a new project framed beside the palettes, its region's edge dragged, a grill switched on by default and a connection undone by Ctrl+Z");
     }
 
     /// <summary>"frame" shows the template's whole region, as a player zooms out to see it.</summary>
@@ -101,7 +101,7 @@ internal static class EditorToolsProbe
     private static IEnumerable<ISocket> Sockets() =>
         SocketRegistry.DoesSingletonInstanceExist ? SocketRegistry.instance!.GetSockets().Where(s => EngineObject.IsAliveObject(s.Transform)) : [];
 
-    private static ConnectorSocket? LaserOnSocket() => Sockets().OfType<ConnectorSocket>().FirstOrDefault(s => s.isOnSocket);
+    private static ConnectorSocket? GrillOnSocket() => Sockets().OfType<ConnectorSocket>().FirstOrDefault(s => s.isOnSocket);
     private static ButtonSocket? SwitchSocket() => Sockets().OfType<ButtonSocket>().FirstOrDefault();
 
     private static SocketGizmos.Gizmo? GizmoOf(ISocket? socket) =>
@@ -110,8 +110,8 @@ internal static class EditorToolsProbe
     private static LevelEditorBoundsPositioner? Edge(string name) =>
         SceneLookup.All<LevelEditorBoundsPositioner>().FirstOrDefault(p => p.SceneObject.Name == name && EngineObject.IsAliveObject(p));
 
-    private static Riftgate2DEntityDestroyTrigger? Laser() =>
-        SceneLookup.All<Riftgate2DEntityDestroyTrigger>().FirstOrDefault(t => EngineObject.IsAliveObject(t) && t.GetComponent<LevelEditorObject>() != null);
+    private static Riftgate2DEntityDestroyTrigger? Grill() =>
+        SceneLookup.All<Riftgate2DEntityDestroyTrigger>().FirstOrDefault(t => EngineObject.IsAliveObject(t) && t.GetComponent<LevelEditorObject>() is { type: LevelEditorObject.Type.VoidscreenGrid });
 
     private static string Describe()
     {
@@ -139,13 +139,13 @@ internal static class EditorToolsProbe
     {
         if (LevelEditorObjectManipulator.DoesSingletonInstanceExist) sb.Append(" editor=").Append(LevelEditorObjectManipulator.instance!.state);
         if (LevelEditorObjectRegistry.DoesSingletonInstanceExist)
-            sb.Append(" placed=").Append(LevelEditorObjectRegistry.instance!.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o) && o.type != LevelEditorObject.Type.Misc));
+            sb.Append(" placed=").Append(LevelEditorObjectRegistry.instance!.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o) && o.type is not (LevelEditorObject.Type.Misc or LevelEditorObject.Type.Connector)));
         if (SceneObject.Find(LevelEditorPaletteScreen.CanvasName) is { } paletteCanvas)
         {
             var palettes = new List<LevelEditorObjectPalette>();
             paletteCanvas.GetComponentsInChildren(palettes);
             foreach (var entry in palettes.SelectMany(p => p.entries))
-                if (entry.Name is nameof(LevelEditorObject.Type.StayOnButton) or nameof(LevelEditorObject.Type.Laser) or nameof(LevelEditorObject.Type.TrapDoor))
+                if (entry.Name is nameof(LevelEditorObject.Type.StayOnButton) or nameof(LevelEditorObject.Type.VoidscreenGrid) or nameof(LevelEditorObject.Type.TrapDoor))
                     WorkshopProbe.Place(sb, "entry" + entry.Name, entry);
         }
         if (LevelStateManager.instance?.state != LevelState.Edit || SceneObject.Find("Level")?.GetComponentInChildren<ViewCamera>() is not { } view) return;
@@ -164,11 +164,11 @@ internal static class EditorToolsProbe
             if (SceneLookup.All<CameraMovement>().FirstOrDefault() is { } camera && camera.GetCameraRegion(out var region))
                 sb.Append(" regionFollows=").Append(MathF.Abs(region.X + region.Width - right.Transform.Position.X) < 0.01f ? 1 : 0);
         }
-        if (Laser() is { } laser)
+        if (Grill() is { } grill)
         {
-            sb.Append(" laser=").Append(laser.active ? "on" : "off").Append(" defaultOn=").Append(laser.invertOnOff ? 1 : 0);
-            sb.Append(" connectors=").Append(laser.GetComponent<ConnectorStateListener>()!.connectors.Count);
-            sb.Append(" laserPoint=").Append(PlaythroughProbe.Pixel(view.WorldToScreen(laser.Transform.Position)).Replace(' ', ','));
+            sb.Append(" grill=").Append(grill.active ? "on" : "off").Append(" defaultOn=").Append(grill.invertOnOff ? 1 : 0);
+            sb.Append(" connectors=").Append(grill.GetComponent<ConnectorStateListener>()!.connectors.Count);
+            sb.Append(" grillPoint=").Append(PlaythroughProbe.Pixel(view.WorldToScreen(grill.Transform.Position)).Replace(' ', ','));
         }
         if (SceneObject.Find(LevelEditorContextMenu.CanvasName)?.Transform.Find(LevelEditorContextMenu.PanelName) is { SceneObject.ActiveInHierarchy: true } menu)
         {
@@ -178,7 +178,7 @@ internal static class EditorToolsProbe
             if (menu.Find(LevelEditorContextMenu.DefaultOnName)?.GetComponentInChildren<Toggle>() is { } toggle)
                 sb.Append(" toggle=").Append(toggle.IsOn ? "on" : "off").Append(toggle.Interactable ? "" : "-fixed");
         }
-        var on = LaserOnSocket();
+        var on = GrillOnSocket();
         sb.Append(" connected=").Append(on is { isConnected: true } ? 1 : 0);
         if (BridgeController.instance?.constructionUndo is { } undo) sb.Append(" undoSteps=").Append(undo.count);
         if (GizmoOf(on)?.gui is { } onGui) WorkshopProbe.Place(sb, "begin", onGui.Find(SocketGizmoTemplates.BeginName)?.SceneObject);
@@ -197,18 +197,18 @@ internal static class EditorToolsProbe
                 else if (Count(image, Around(ScreenOf(right.Transform.Position), 14), IsEdgeMarker) < 30)
                     problems.Add("dragged: the right edge's marker is not drawn where it was dragged to");
                 break;
-            case "laser-off":
-                laserPixelsOff = LaserPixels(image);
-                if (Laser() is not { active: false }) problems.Add("laser-off: the laser grid with an unwired connector burns");
+            case "grill-off":
+                grillPixelsOff = GrillPixels(image);
+                if (Grill() is not { active: false }) problems.Add("grill-off: the grill with an unwired connector is on");
                 break;
-            case "laser-on":
-                if (Laser() is not { active: true, invertOnOff: true }) problems.Add("laser-on: the laser grid switched on by default does not burn");
-                else if (LaserPixels(image) < laserPixelsOff + 20) problems.Add($"laser-on: its field does not show ({LaserPixels(image)} laser pixels, {laserPixelsOff} while off)");
+            case "grill-on":
+                if (Grill() is not { active: true, invertOnOff: true }) problems.Add("grill-on: the grill switched on by default is off");
+                else if (GrillPixels(image) < grillPixelsOff + 20) problems.Add($"grill-on: its field does not show ({GrillPixels(image)} field pixels, {grillPixelsOff} while off)");
                 break;
             case "connected" or "undone":
                 var lit = LinePixels(image);
-                if (name == "connected" && lit < 16) problems.Add($"connected: no connection line between the laser's socket and the switch ({lit} of 21 points lit)");
-                if (name == "undone" && (lit > 3 || LaserOnSocket() is { isConnected: true })) problems.Add($"undone: the connection is still there after Ctrl+Z ({lit} of 21 points lit)");
+                if (name == "connected" && lit < 16) problems.Add($"connected: no connection line between the grill's socket and the switch ({lit} of 21 points lit)");
+                if (name == "undone" && (lit > 3 || GrillOnSocket() is { isConnected: true })) problems.Add($"undone: the connection is still there after Ctrl+Z ({lit} of 21 points lit)");
                 break;
         }
     }
@@ -242,13 +242,18 @@ internal static class EditorToolsProbe
 
     private static int Count(PngImage image, (int x0, int y0, int x1, int y1) box, Func<Color32, bool> test) => PicturePixels.Count(image, box.x0, box.y0, box.x1, box.y1, test);
 
-    private static int LaserPixels(PngImage image) =>
-        Laser() is { } laser ? Count(image, Around(ScreenOf(laser.Transform.Position), 16), c => Near(c, DeviceLooks.Laser, 40)) : 0;
+    /// <summary>The grill's strands in its field colour, within its box.</summary>
+    private static int GrillPixels(PngImage image)
+    {
+        if (Grill() is not { } grill) return 0;
+        var at = ScreenOf(grill.Transform.Position);
+        return PicturePixels.Count(image, (int)at.X - 16, (int)at.Y - 40, (int)at.X + 16, (int)at.Y + 40, c => Near(c, SceneryKindTemplates.Grill, 40));
+    }
 
-    /// <summary>Points along the middle third between the laser's on socket gizmo and the switch's gizmo drawn in the connection line's green.</summary>
+    /// <summary>Points along the middle third between the grill's on socket gizmo and the switch's gizmo drawn in the connection line's green.</summary>
     private static int LinePixels(PngImage image)
     {
-        if (GizmoOf(LaserOnSocket())?.gui is not { } a || GizmoOf(SwitchSocket())?.gui is not { } b) return 0;
+        if (GizmoOf(GrillOnSocket())?.gui is not { } a || GizmoOf(SwitchSocket())?.gui is not { } b) return 0;
         var from = PlaythroughProbe.Centre(a);
         var to = PlaythroughProbe.Centre(b);
         var lit = 0;

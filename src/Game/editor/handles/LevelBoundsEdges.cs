@@ -23,7 +23,7 @@ public static class LevelBoundsEdges
 
     public static readonly string[] Names = ["LevelEdgeLeft", "LevelEdgeRight", "LevelEdgeBottom", "LevelEdgeTop"];
 
-    public static readonly Color32 MarkerColor = new(120, 220, 255);
+    public static readonly Color32 MarkerColor = new(214, 120, 255);
     public static readonly Vector2 MarkerSize = new(2.4f, 2.4f);
     private const float Line = 0.3f;
 
@@ -33,6 +33,7 @@ public static class LevelBoundsEdges
         t.AddComponent<LevelCorner>();
         var o = t.AddComponent<LevelEditorObject>();
         o.type = LevelEditorObject.Type.Misc;
+        o.partOfLevel = true;
         o.rootPivot = new LevelEditorObject.Pivot { parentTransform = t.Transform, gridMultiply = 1f };
         t.AddComponent<LevelEditorObjectSelectionArea>().size = MarkerSize;
         t.AddComponent<LevelEditorObjectHighlighter>().size = MarkerSize;
