@@ -130,7 +130,7 @@ internal static class ProjectsProbe
     private static void DescribeLevel(StringBuilder sb)
     {
         if (LevelEditorObjectRegistry.DoesSingletonInstanceExist)
-            sb.Append(" placed=").Append(LevelEditorObjectRegistry.instance!.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o)));
+            sb.Append(" placed=").Append(LevelEditorObjectRegistry.instance!.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o) && !o.partOfLevel));
         if (SceneObject.Find(LevelEditorPaletteScreen.CanvasName) is { } paletteCanvas)
         {
             var palettes = new List<LevelEditorObjectPalette>();

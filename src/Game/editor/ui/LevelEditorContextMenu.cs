@@ -26,8 +26,8 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
     public const string DefaultOnName = "DefaultOn";
     /// <summary>Over the bar (0), under the level's screens (10).</summary>
     public const int SortingOrder = 5;
-    // Wide enough for the longest entry (the connector entries in French and Russian, a size smaller than the others).
-    public static readonly Vector2 EntrySize = new(270f, 48f);
+    // Wide enough for the longest entry (Dutch, Russian) at the bar's label size.
+    public static readonly Vector2 EntrySize = new(230f, 48f);
     private const float Gap = 8f;
 
     public LevelEditorObjectManipulator? levelEditorObjectManipulator;
@@ -77,7 +77,8 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         var square = LevelUi.Box(box, "Switch", new Vector2(ToggleInset, ToggleInset), Vector2.Zero, new Vector2(EntrySize.Y - 2f * ToggleInset, EntrySize.Y - 2f * ToggleInset));
         PageWidgets.Toggle(square);
         square.SceneObject.AddComponent<GridGrillDefaultOnToggle>();
-        var label = LevelUi.Label(box, "LC_Editor_DefaultOn", ConnectorLabelSize - 2);
+        var label = LevelUi.Label(box, "LC_Editor_DefaultOn", ConnectorLabelSize);
+        label.Wrap = true;
         var labelBox = (RectTransform)label.Transform;
         labelBox.OffsetMin = new Vector2(EntrySize.Y, 0f);
         box.SceneObject.SetActive(true);
@@ -85,7 +86,7 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
     }
 
     private const float ToggleInset = 6f;
-    private const int ConnectorLabelSize = 22;
+    private const int ConnectorLabelSize = 20;
 
     /// <summary>The menu's canvas under the level: a panel with the three entries, hidden until asked for.</summary>
     public static LevelEditorContextMenu Build(Transform level)
@@ -114,11 +115,13 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         y -= EntrySize.Y + Gap;
         var remove = LevelUi.Clickable<RemoveConnectorButton>(LevelUi.Box(panel, RemoveConnectorName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_RemoveConnector",
             LevelBar.ButtonColor, SelectableTransition.ColorTint);
-        // Their labels are longer than the other entries' in several languages: a size smaller.
+        // Their labels are longer than the other entries' in several languages: a size smaller, on two lines where needed.
         foreach (var entry in (ReadOnlySpan<ConnectorCountButton>)[add, remove])
         {
             entry.levelEditorObjectBinding = binding;
-            entry.GetComponentInChildren<Riftbridge.Engine.UI.Text>(true)!.FontSize = ConnectorLabelSize;
+            var label = entry.GetComponentInChildren<Riftbridge.Engine.UI.Text>(true)!;
+            label.FontSize = ConnectorLabelSize;
+            label.Wrap = true;
         }
         y -= EntrySize.Y + Gap;
         var defaultOn = DefaultOnEntry(panel, new Vector2(Gap, y));
