@@ -75,6 +75,8 @@ timeout 600 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_for "defaultOnToggle=[0-9]+,[0-9]+ .*toggle=off" 60
   click $(at defaultOnToggle)
   wait_for "grill=on defaultOn=1 .*toggle=on" 60
+  wait_frames 10
+  shot grill-menu
   click $(at closeMenu)
   move 640 60
   wait_frames 10
@@ -101,7 +103,7 @@ timeout 600 ./scripts/with-display.sh 1280x720x24 bash -c '
   dotnet "$PROBE" --close-window "$win"
   wait "$probe"
 '
-for f in framed dragged grill-off grill-on connected undone; do
+for f in framed dragged grill-menu grill-off grill-on connected undone; do
   [ -s "$OUT/$f.png" ] || { echo "editor-tools: the picture $f is missing"; exit 1; }
 done
 echo "editor-tools: a new project framed beside the palettes, its region's edge dragged, a grill on by default and a connection undone by Ctrl+Z, checked in the window"

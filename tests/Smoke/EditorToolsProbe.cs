@@ -81,7 +81,7 @@ internal static class EditorToolsProbe
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-        foreach (var shot in new[] { "framed", "dragged", "grill-off", "grill-on", "connected", "undone" })
+        foreach (var shot in new[] { "framed", "dragged", "grill-menu", "grill-off", "grill-on", "connected", "undone" })
             if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
         return PlaythroughProbe.Verdict("editor tools probe", problems,
             "a new project framed beside the palettes, its region's edge dragged, a grill switched on by default and a connection undone by Ctrl+Z");
@@ -192,6 +192,17 @@ internal static class EditorToolsProbe
         switch (name)
         {
             case "framed": CheckFramed(image, problems); break;
+            case "grill-menu":
+                // The menu's on-by-default switch shows its lit mark.
+                if (SceneObject.Find(LevelEditorContextMenu.CanvasName)?.Transform.Find(LevelEditorContextMenu.PanelName + "/" + LevelEditorContextMenu.DefaultOnName + "/Switch") is not { } square)
+                    problems.Add("grill-menu: the menu has no on-by-default switch");
+                else
+                {
+                    var r = PlaythroughProbe.Rect(square);
+                    if (PicturePixels.Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => Near(c, PageWidgets.FillColor, 30)) < 100)
+                        problems.Add("grill-menu: the on-by-default switch does not show its mark");
+                }
+                break;
             case "dragged":
                 if (Edge(LevelBoundsEdges.Names[1]) is not { } right) problems.Add("dragged: the region has no right edge");
                 else if (Count(image, Around(ScreenOf(right.Transform.Position), 14), IsEdgeMarker) < 30)
