@@ -83,10 +83,16 @@ public sealed class EditorPaletteTests() : DesktopRoadTest("editor-palette")
     public void The_level_palette_offers_start_and_finish_and_the_object_palette_every_other_kind_in_order()
     {
         EditFirstLevel();
-        Assert.Equal(["Start", "Finish"], Palette(LevelEditorPaletteScreen.LevelPaletteName).entries.Select(e => e.Name));
+        Assert.Equal(["Start", "Finish", "Background"], Palette(LevelEditorPaletteScreen.LevelPaletteName).entries.Select(e => e.Name));
         Assert.Equal(
-            ["Joint", "Skyflinger", "BoostGel", "BounceGel", "Laser", "StayOnButton", "AsLongAsOnButton", "TrapDoor", "Turret", "EnergyPelletLauncher", "EnergyPelletCatcher", "HazardBlock", "Geometry_Corner", "Riftgate"],
+            ["Joint", "Skyflinger", "BoostGel", "BounceGel", "Laser", "StayOnButton", "AsLongAsOnButton", "TrapDoor", "Turret", "EnergyPelletLauncher", "EnergyPelletCatcher", "HazardBlock", "Geometry_Corner",
+                "Panel", "VoidscreenGrid", "CubeDispenser", "Misc", "Scaffold_2x4", "ObserverWindow", "LevelSign_Small", "LevelSignNumber", "Riftgate"],
             Palette(LevelEditorPaletteScreen.ObjectPaletteName).entries.Select(e => e.Name));
+        // The background wall's kinds have a palette of their own, shown while the background is built.
+        Click(Centre(Named(LevelEditorPaletteScreen.BackLayerName)));
+        Assert.Equal(LevelEditor.BuildLayer.Background, LevelEditor.instance!.buildLayer);
+        Assert.False(Palette(LevelEditorPaletteScreen.ObjectPaletteName).SceneObject.ActiveInHierarchy);
+        Assert.Equal(["ObserverWindow_Bg", "LevelSign_Small_Bg", "Geometry_Corner_Bg"], Palette(LevelEditorPaletteScreen.BackgroundPaletteName).entries.Select(e => e.Name));
         Assert.Equal("Vehicle start", TextOf(Entry(LevelEditorObject.Type.Start), LevelEditorPaletteScreen.LabelName).Value);
         Assert.Equal("0/1", TextOf(Entry(LevelEditorObject.Type.Start), LevelEditorPaletteScreen.AmountName).Value);
         // An unlimited kind shows no amount at all.

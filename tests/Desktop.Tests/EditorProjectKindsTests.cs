@@ -77,7 +77,7 @@ public sealed partial class EditorProjectRoadTests
     }
 
     private static LevelEditorObject? Placed(LevelEditorObject.Type type) =>
-        LevelEditorObjectRegistry.instance!.levelEditorObjects.SingleOrDefault(o => EngineObject.IsAliveObject(o) && o.type == type);
+        LevelEditorObjectRegistry.instance!.levelEditorObjects.SingleOrDefault(o => EngineObject.IsAliveObject(o) && o.type == type && !o.partOfLevel);
 
 
     private LevelEditorProject_Item CreateAndEdit(string name)
@@ -92,6 +92,7 @@ public sealed partial class EditorProjectRoadTests
         WaitForLevel(LevelState.Edit);
         // The start view eases in first.
         host.Step(240);
+        ShowTheWholeGround();
         return item;
     }
 
@@ -105,6 +106,7 @@ public sealed partial class EditorProjectRoadTests
         Find<Button>(Entries().Transform.GetChild(0).SceneObject, ProjectsPage.EditName).Click();
         WaitForLevel(LevelState.Edit);
         host.Step(240);
+        ShowTheWholeGround();
     }
 
     [Fact]
@@ -129,7 +131,45 @@ public sealed partial class EditorProjectRoadTests
             moved[kind.type] = after;
         }
         Layer(false);
+        // A grill takes one more connector from its menu: an editor object of its own under the grill.
+        var grill = Placed(LevelEditorObject.Type.VoidscreenGrid)!;
+        Input.State.MousePosition = ScreenOf(PickPoint(grill));
+        host.Step(3);
+        Input.State.SetMouseButton(1, true);
+        host.Step(2);
+        Input.State.SetMouseButton(1, false);
+        host.Step(10);
+        Assert.Equal(LevelEditorObjectManipulator.State.ShowingContextMenu, LevelEditorObjectManipulator.instance!.state);
+        var addConnector = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName + "/" + LevelEditorContextMenu.AddConnectorName)!;
+        Assert.True(addConnector.SceneObject.ActiveInHierarchy);
+        Click(Centre(addConnector.SceneObject));
+        var connector = Placed(LevelEditorObject.Type.Connector) ?? throw new Xunit.Sdk.XunitException("no connector was added");
+        Assert.Same(grill.GetComponent<ConnectorStateListener>(), connector.SceneObject.GetComponentInParent<ConnectorStateListener>());
+        Assert.Contains(connector.GetComponent<Connector>()!, grill.GetComponent<ConnectorStateListener>()!.connectors);
+        LevelEditorObjectManipulator.instance!.state = LevelEditorObjectManipulator.State.Idling;
+        host.Step(3);
+        // The panel's far end handle drags it longer; the slab and its snap point follow.
         var panel = Placed(LevelEditorObject.Type.Panel)!;
+        Click(ScreenOf(PickPoint(panel)));
+        var end = panel.additionalPivots[1].parentTransform!;
+        var endFrom = ScreenOf(end.Position);
+        var endTo = ScreenOf(end.Position + new Vector3(3f, 0f, 0f));
+        Input.State.MousePosition = endFrom;
+        host.Step(3);
+        Input.State.SetMouseButton(0, true);
+        host.Step(2);
+        for (var i = 1; i <= 12; i++)
+        {
+            Input.State.MousePosition = Vector2.Lerp(endFrom, endTo, i / 12f);
+            host.Step(2);
+        }
+        Input.State.SetMouseButton(0, false);
+        host.Step(10);
+        var slab = panel.GetComponentInChildren<LevelObjectPivotFit>()!;
+        Assert.True(slab.Transform.LocalScale.X > 6.5f, "the panel's end handle did not lengthen it: " + slab.Transform.LocalScale.X);
+        Assert.Equal(slab.Transform.LocalScale.X, Vector3.Distance(slab.pivot1Pos!.Position, slab.pivot2Pos!.Position), 2);
+        var top = panel.GetComponentInChildren<PanelTopEdge>()!.Transform.Position;
+        Assert.Equal(slab.Transform.Position.X, top.X, 2);
         InputFieldValueHandler_PanelLength.SetLength(panel, 12f);
         Placed(LevelEditorObject.Type.LevelSignNumber)!.GetComponentInChildren<LevelNumberBoard>()!.number = 42;
 
@@ -154,8 +194,32 @@ public sealed partial class EditorProjectRoadTests
         Assert.Equal(12f, fit.Transform.LocalScale.X, 2);
         Assert.Equal(42, Placed(LevelEditorObject.Type.LevelSignNumber)!.GetComponentInChildren<LevelNumberBoard>()!.number);
         Assert.Equal("meadow", Placed(LevelEditorObject.Type.Background)!.GetComponent<LevelBackdrop>()!.themeName);
+        var loadedGrill = Placed(LevelEditorObject.Type.VoidscreenGrid)!;
+        var loadedConnector = Placed(LevelEditorObject.Type.Connector) ?? throw new Xunit.Sdk.XunitException("the connector was not loaded");
+        Assert.Contains(loadedConnector.GetComponent<Connector>()!, loadedGrill.GetComponent<ConnectorStateListener>()!.connectors);
 
-        // Deleting: the selected object goes with the Delete key; the backdrop, like the start, stays.
+        // The backdrop's variant draws the level in its theme.
+        var setter = new List<LevelThemeSetter>();
+        SceneObject.FindAll(setter);
+        Assert.Equal("meadow", Assert.Single(setter).Theme.Name);
+        var evening = LevelTheme.All[1];
+        var backdrop = Placed(LevelEditorObject.Type.Background)!;
+        LevelEditorObject swapped;
+        using (Morwick.Initializer.Lock()) swapped = LevelEditorObjectFactory.instance!.Create("Editor" + Riftbridge.Levels.Content.SceneryKindTemplates.BackdropTemplate(evening));
+        swapped.Transform.Position = backdrop.Transform.Position;
+        LevelEditorObjectFactory.DestroyImmediate(backdrop);
+        host.Step(3);
+        Assert.Equal(evening.Name, setter[0].Theme.Name);
+
+        // A connector goes through its device: its listener lets it go.
+        Assert.True(SceneObject.Find(LevelEditorScene.RootName)!.GetComponent<LevelEditorObjectDeleter>()!.TryDelete(loadedConnector));
+        host.Step(3);
+        Assert.Null(Placed(LevelEditorObject.Type.Connector));
+        Assert.Empty(loadedGrill.GetComponent<ConnectorStateListener>()!.connectors);
+
+        // Deleting: the selected object goes with the Delete key; the backdrop, like the start, stays. Zoomed out, every
+        // object shows between the palettes and the validation panel.
+        ZoomOutTo(new System.Numerics.Vector2(14f, 2f), 42f);
         foreach (var kind in Kinds.Reverse())
         {
             Layer(kind.background);

@@ -230,7 +230,7 @@ internal static class EditorPaletteProbe
     /// Every shown text of the palettes and the parameter panel fits its box in the current language: a name wraps to
     /// at most its box's lines and no word is wider than the box.
     /// </summary>
-    private static void CheckFits(string name, List<string> problems)
+    internal static void CheckFits(string name, List<string> problems, int leastShown = 20)
     {
         var texts = new List<Riftbridge.Engine.UI.Text>();
         foreach (var canvas in new[] { LevelEditorPaletteScreen.CanvasName, LevelEditorParameterPanel.CanvasName })
@@ -250,7 +250,7 @@ internal static class EditorPaletteProbe
             if (needed > lines)
                 problems.Add($"{name}: \"{text.Value}\" ({text.SceneObject.Name}) needs {text.MeasureWidth(text.Value):0} px ({needed} lines) in a box of {box.X:0} x {box.Y:0}");
         }
-        if (shown < 20) problems.Add($"{name}: only {shown} texts of the palettes and the panel are shown");
+        if (shown < leastShown) problems.Add($"{name}: only {shown} texts of the palettes and the panel are shown");
     }
 
     /// <summary>Lines a wrapped text takes, broken between words (or anywhere in a text without spaces); a word wider than the box cannot fit.</summary>

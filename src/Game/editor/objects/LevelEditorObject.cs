@@ -149,6 +149,8 @@ public partial class LevelEditorObject : InitializationBehaviour, IPointerEnterH
         else if (selection?.selectedLevelEditorObject is { } s && levelEditorObjects.Contains(s)) look = LevelEditorObjectHighlighter.Look.Selected;
         else if (selection?.highlightedLevelEditorObject is { } h && levelEditorObjects.Contains(h)) look = LevelEditorObjectHighlighter.Look.Highlighted;
         else look = LevelEditorObjectHighlighter.Look.Off;
+        // A nested editor object (a device's connector) may be gone since the outlines were collected.
+        highlighters.RemoveAll(static h => !IsAliveObject(h));
         foreach (var highlighter in highlighters) highlighter.Show(look);
     }
 

@@ -42,10 +42,10 @@ public static class LevelEditorPaletteScreen
     public const string ActiveName = "Active";
     /// <summary>Over the bar (0), under the context menu (5).</summary>
     public const int SortingOrder = 2;
-    // Four across: every object kind of the front fits above the level bar at 720 lines.
+    // Four across, as wide as three of the earlier cells: every object kind of the front fits above the level bar at 720 lines.
     public const int Columns = 4;
 
-    public static readonly Vector2 CellSize = new(88f, 70f);
+    public static readonly Vector2 CellSize = new(82.5f, 70f);
 
     /// <summary>How far the palette panel reaches into the screen from its left edge, in canvas units (pixels at 1280x720).</summary>
     public static float PanelRight => 2f * Margin + Columns * CellSize.X + (Columns - 1) * Gap;
@@ -216,7 +216,7 @@ public static class LevelEditorPaletteScreen
         icon.SceneObject.AddComponent<LevelEditorObjectSprite>();
 
         var label = LevelUi.Box(root, LabelName, new Vector2(3f, 1f), Vector2.Zero, new Vector2(CellSize.X - 6f, CellSize.Y - IconSize - 6f));
-        var labelText = Text(label, 13, LevelBar.TextColor, TextAlignment.MiddleCenter);
+        var labelText = Text(label, 12, LevelBar.TextColor, TextAlignment.MiddleCenter);
         labelText.Wrap = true;
         label.SceneObject.AddComponent<LevelEditorObjectName>();
 

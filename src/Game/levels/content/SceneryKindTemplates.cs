@@ -49,6 +49,9 @@ public static class SceneryKindTemplates
     /// <summary>The scaffold: two cells wide and four high above and right of its corner.</summary>
     public static readonly Vector2 ScaffoldSize = new(6f, 12f);
 
+    /// <summary>Furniture of the front stands on the terrain, drawn over it.</summary>
+    public const int FrontSortingOrder = LevelScenePresentation.GroundSortingOrder + 1;
+
     /// <summary>Background furniture lies just in front of the background wall (6 behind the terrain).</summary>
     public const float BackgroundDepth = 5f;
 
@@ -106,7 +109,7 @@ public static class SceneryKindTemplates
         // A unit slab the scale stretches: a steel plate with a darker rim along its bottom.
         Look(slab, EntityMeshes.Quads("Panel",
             (new Vector2(-0.5f, -0.5f), new Vector2(0.5f, 0.5f), Steel),
-            (new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.25f), SteelDark)), LevelScenePresentation.GroundSortingOrder);
+            (new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.25f), SteelDark)), FrontSortingOrder);
         var snap = new SceneObject(PanelSnapPoint, t.Transform);
         snap.Transform.LocalPosition = new Vector3(0f, PanelThickness / 2f, 0f);
         snap.AddComponent<ChildTransformSerialize>();
@@ -145,7 +148,7 @@ public static class SceneryKindTemplates
         var h = GridSize.Y / 2f;
         Look(t, EntityMeshes.Quads("Grill posts",
             (new Vector2(-0.6f, -h), new Vector2(0.6f, -h + 0.4f), Frame),
-            (new Vector2(-0.6f, h - 0.4f), new Vector2(0.6f, h), Frame)), LevelScenePresentation.GroundSortingOrder);
+            (new Vector2(-0.6f, h - 0.4f), new Vector2(0.6f, h), Frame)), FrontSortingOrder);
         // The field shows only while the grill is on: thin bright strands between the posts.
         var field = new SceneObject("Field", t.Transform);
         field.AddComponent<AObjectActivatorActiveVisibility>();
@@ -196,13 +199,13 @@ public static class SceneryKindTemplates
         var h = NumberSignSize.Y;
         Look(t, EntityMeshes.Quads("Number board",
             (new Vector2(0.3f, 0.3f), new Vector2(w - 0.3f, h - 0.3f), Frame),
-            (new Vector2(0.7f, 0.7f), new Vector2(w - 0.7f, h - 0.7f), SignBoard)), LevelScenePresentation.MarkersSortingOrder);
+            (new Vector2(0.7f, 0.7f), new Vector2(w - 0.7f, h - 0.7f), SignBoard)), FrontSortingOrder);
         var digits = new SceneObject("Digits", t.Transform);
         digits.Transform.LocalPosition = new Vector3(w / 2f, h / 2f, -0.02f);
         var filter = digits.AddComponent<MeshFilter>();
         var renderer = digits.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);
-        renderer.SortingOrder = LevelScenePresentation.MarkersSortingOrder;
+        renderer.SortingOrder = FrontSortingOrder;
         t.AddComponent<LevelNumberBoard>().digits = filter;
         return t;
     }
@@ -227,7 +230,7 @@ public static class SceneryKindTemplates
         // Cross bars every cell, the deck on top.
         for (var y = 3f; y < h; y += 3f) parts.Add((new Vector2(0.2f, y - 0.2f), new Vector2(w - 0.2f, y + 0.2f), Steel));
         parts.Add((new Vector2(0f, h - 0.5f), new Vector2(w, h), Steel));
-        Look(t, EntityMeshes.Quads("Scaffold", [.. parts]), LevelScenePresentation.GroundSortingOrder);
+        Look(t, EntityMeshes.Quads("Scaffold", [.. parts]), FrontSortingOrder);
         return StaticScenery.Batched(t);
     }
 
@@ -266,7 +269,7 @@ public static class SceneryKindTemplates
     /// <summary>Foreground furniture is drawn over the terrain; background furniture just in front of the background wall.</summary>
     private static void Place(SceneObject t, Mesh mesh, bool background)
     {
-        var look = Look(t, mesh, background ? 0 : LevelScenePresentation.GroundSortingOrder + 1);
+        var look = Look(t, mesh, background ? 0 : FrontSortingOrder);
         if (background) look.Transform.LocalPosition = new Vector3(0f, 0f, BackgroundDepth);
     }
 

@@ -170,4 +170,50 @@ public sealed class InputFieldValueHandlerTests : IDisposable
         Assert.Equal((5, 6), (runs.normalDrive.runCount, runs.convoyDrive.runCount));
         Assert.Equal(5f, normal.value);
     }
+
+    [Theory]
+    [InlineData(42f, 42)]
+    [InlineData(120f, 99)]
+    [InlineData(-5f, 0)]
+    public void A_number_board_shows_a_number_within_0_and_99_and_an_undo_puts_the_old_one_back(float typed, int shown)
+    {
+        var f = Objects<LevelNumberBoard>(LevelEditorObject.Type.LevelSignNumber, b => b.number = 7);
+        var board = f.editorObject.GetComponent<LevelNumberBoard>()!;
+        var field = Field<InputFieldValueHandler_LevelNumber>(f, _ => { });
+        Assert.Equal(7f, field.value);
+        field.value = typed;
+        host.Step(3);
+        Assert.Equal(shown, board.number);
+        Assert.True(f.undo.PerformLastStep());
+        host.Step(3);
+        Assert.Equal(7, board.number);
+    }
+
+    [Theory]
+    [InlineData(12f, 12f)]
+    [InlineData(10f, 10.5f)]
+    [InlineData(1f, 3f)]
+    [InlineData(90f, 30f)]
+    public void A_panels_length_keeps_its_first_end_and_stands_on_half_cells_within_its_limits(float typed, float length)
+    {
+        LevelEditorObjectTypes.RegisterTemplates();
+        var root = new SceneObject("Editor");
+        root.AddComponent<LevelEditorObjectRegistry>();
+        var undo = root.AddComponent<ConstructionUndo>();
+        var panel = EngineObject.Instantiate(Templates.Get("EditorPanel")).GetComponent<LevelEditorObject>()!;
+        root.AddComponent<LevelEditorObjectRootBinding>().Set(panel);
+        host.Step(3);
+        var fit = panel.GetComponentInChildren<LevelObjectPivotFit>()!;
+        var first = fit.pivot1Pos!.Position;
+        var field = Field<InputFieldValueHandler_PanelLength>(new Fixture { root = root, editorObject = panel, undo = undo }, _ => { });
+        Assert.Equal(6f, field.value);
+        field.value = typed;
+        host.Step(3);
+        Assert.Equal(length, System.Numerics.Vector3.Distance(fit.pivot1Pos.Position, fit.pivot2Pos!.Position), 3);
+        Assert.Equal(length, fit.Transform.LocalScale.X, 3);
+        Assert.Equal(first, fit.pivot1Pos.Position);
+        Assert.True(undo.PerformLastStep());
+        host.Step(3);
+        Assert.Equal(6f, fit.Transform.LocalScale.X, 3);
+    }
 }
