@@ -43,7 +43,7 @@ public sealed partial class EditorProjectRoadTests : DesktopRoadTest
         Screen.Height = 720;
         OpenMenu(settleFrames: 5);
         Find<Button>(SceneObject.Find(MainMenuScreens.CanvasName)!, StartPage.EditorName).Click();
-        host.Step(5);
+        host.StepPast(5);
         Assert.True(LayerManager.instance!.IsSet(StartPage.ScreensLayer, ProjectsPage.State));
     }
 
@@ -160,7 +160,7 @@ public sealed partial class EditorProjectRoadTests : DesktopRoadTest
         string shown = Find<EngineText>(ProjectsScreen(), ProjectsPage.MessageName).Value;
         Assert.False(string.IsNullOrEmpty(shown));
         CreateButton().Click();
-        host.Step(10);
+        host.StepPast(10);
         Assert.Empty(Directory.Exists(LevelEditor_Manager.ProjectsFolder) ? Directory.GetDirectories(LevelEditor_Manager.ProjectsFolder) : []);
         Assert.Empty(errors);
     }
@@ -206,7 +206,7 @@ public sealed partial class EditorProjectRoadTests : DesktopRoadTest
 
         var levelFile = item.filePath;
         Find<Button>(Bar(), LevelEditorProjectBar.SaveName).Click();
-        host.Step(2);
+        host.StepPast(2);
         Assert.Contains("Saved.", Texts(Bar()));
         Assert.NotEqual(templatePreview, File.ReadAllBytes(item.thumbnailFilePath));
         Assert.Equal(LevelDataSerializer.DeSerializationStatus.Success, LevelDataSerializer.Deserialize(File.ReadAllBytes(levelFile), out var saved, out var meta));
@@ -223,7 +223,7 @@ public sealed partial class EditorProjectRoadTests : DesktopRoadTest
 
         // Publishing: the window's fields, then the upload's outcome until it is confirmed.
         Find<Button>(Bar(), LevelEditorProjectBar.PublishName).Click();
-        host.Step(3);
+        host.StepPast(3);
         Find<InputField>(Windows(), LevelEditorProjectBar.PublishTitleName).Text = "Over the <color=red>gap</color>";
         Find<InputField>(Windows(), LevelEditorProjectBar.PublishDescriptionName).Text = "Two banks and a truck.";
         host.Step(2);
@@ -232,7 +232,7 @@ public sealed partial class EditorProjectRoadTests : DesktopRoadTest
         Assert.True(UGC_Manager.instance!.uploadStatus == UploadStatus.Done, UGC_Manager.instance.lastUploadError);
         Assert.Contains("Your level is in the workshop.", Texts(Windows()));
         Find<Button>(Windows(), LevelEditorProjectBar.UploadOkName).Click();
-        host.Step(2);
+        host.StepPast(2);
         Assert.Equal(UploadStatus.Ready, UGC_Manager.instance.uploadStatus);
         Assert.NotEqual("", item.publishedId);
         Assert.Equal(UGC_Manager.instance.userId, item.publisherId);
@@ -251,15 +251,15 @@ public sealed partial class EditorProjectRoadTests : DesktopRoadTest
 
         // The workshop lists the published level; the vote counts; pressing it plays the published copy.
         Find<Button>(ProjectsScreen(), ProjectsPage.BackName).Click();
-        host.Step(3);
+        host.StepPast(3);
         Find<Button>(SceneObject.Find(MainMenuScreens.CanvasName)!, StartPage.WorkshopName).Click();
-        host.Step(5);
+        host.StepPast(5);
         var workshopEntries = SceneObject.Find(WorkshopPage.EntriesName)!;
         Assert.Equal(1, workshopEntries.Transform.ChildCount);
         var published = workshopEntries.Transform.GetChild(0).SceneObject;
         Assert.Contains("Over the <color=red>gap</color>", Texts(published));
         Find<Button>(published, "VoteUp").Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.Contains("Votes: 1", Texts(published));
         Find<Button>(published, WorkshopPage.EntryButtonName).Click();
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
@@ -287,17 +287,17 @@ public sealed partial class EditorProjectRoadTests : DesktopRoadTest
         var entry = Entries().Transform.GetChild(0).SceneObject;
 
         Find<Button>(entry, ProjectsPage.DeleteName).Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.True(LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, ProjectsPage.DeleteQuestionState));
         var question = SceneObject.Find(ProjectsPage.DeleteQuestionState + " content")!;
         Find<Button>(question, "No").Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.True(Directory.Exists(folderOfProject));
 
         Find<Button>(entry, ProjectsPage.DeleteName).Click();
-        host.Step(3);
+        host.StepPast(3);
         Find<Button>(question, "Yes").Click();
-        host.Step(5);
+        host.StepPast(5);
         Assert.False(Directory.Exists(folderOfProject));
         Assert.Empty(LevelEditor_Manager.instance.items);
         Assert.Null(TargetManager.instance!.SelectedLevel as EditorProjectLevelTargetInfo);

@@ -76,7 +76,7 @@ public sealed class MainMenuScreensTests : IDisposable
     private void Click(string state, string name)
     {
         ButtonOn(state, name).Click();
-        host.Step(3);
+        host.StepPast(3);
     }
 
     [Fact]
@@ -238,7 +238,7 @@ public sealed class MainMenuScreensTests : IDisposable
         Click(StartPage.StartState, StartPage.PlayName);
         host.Step(3);
         EntryButton(Levels[2].name).Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.Equal(SceneManagement.mainMenuSceneName, SceneManager.ActiveScene.Name);
 
         Levels[0].SetDone(SerializedLevel.Mode.Normal);
@@ -258,7 +258,7 @@ public sealed class MainMenuScreensTests : IDisposable
         Input.State.SetKey(key, true);
         host.Step();
         Input.State.SetKey(key, false);
-        host.Step(2);
+        host.StepPast(2);
     }
 
     [Fact]
@@ -418,7 +418,7 @@ public sealed class MainMenuScreensTests : IDisposable
         host.Step(3);
         Assert.True(Control(SavegamesPage.SaveName).IsInteractable());
         Control(SavegamesPage.SaveName).Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.True(level.HasSavegame("slot2"));
         Assert.StartsWith("Slot 3 - ", Texts(slot)[0]);
         Assert.True(Control(SavegamesPage.LoadName).IsInteractable());
@@ -457,7 +457,7 @@ public sealed class MainMenuScreensTests : IDisposable
         {
             Layers.Set(StartPage.ScreensLayer, screen);
             Layers.Set(MenuFocus.WindowsLayer, window);
-            host.Step(3);
+            host.StepPast(3);
             var root = window.Length > 0 ? Shown(window) : Shown(screen);
             var where = $"{screen}/{window} at {width}x{height}";
 

@@ -64,7 +64,7 @@ public sealed class OptionsPageTests : IDisposable
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
         LayerManager.instance!.Set(StartPage.ScreensLayer, OptionsPage.OptionsState);
-        host.Step(5);
+        host.StepPast(5);
         return SceneObject.Find(OptionsPage.CanvasName)!.GetComponent<OptionsViewCreator>()!;
     }
 
@@ -122,19 +122,19 @@ public sealed class OptionsPageTests : IDisposable
         Assert.Contains("日本語", shown);
 
         list.Value = shown.IndexOf("日本語");
-        host.Step(3);
+        host.StepPast(3);
         Assert.Equal("Japanese", Localizer().currentLanguage);
         Assert.Equal("Japanese", OptionsProfile.instance!.selectedLanguage);
         Assert.Equal("Japanese", FontRegistry.Language);
         Assert.Equal("音楽", Labels(rows)[0]);
 
         list.Value = shown.IndexOf("Deutsch");
-        host.Step(3);
+        host.StepPast(3);
         Assert.Equal("German", Localizer().currentLanguage);
         Assert.Equal("Musik", Labels(rows)[0]);
 
         list.Value = shown.IndexOf("English");
-        host.Step(3);
+        host.StepPast(3);
         Assert.Equal("Music", Labels(rows)[0]);
         Assert.Empty(errors);
     }
@@ -152,22 +152,22 @@ public sealed class OptionsPageTests : IDisposable
         var target = resolution.Options.Select(o => o.Text).ToList().IndexOf("1600 x 900 @ 60Hz");
         resolution.Value = target;
         quality.Value = 0;
-        host.Step(3);
+        host.StepPast(3);
         Assert.True(apply.IsVisible);
         Assert.Equal((1280, 720), (Display.WindowWidth, Display.WindowHeight));
         Assert.Equal("Medium", PostFXOptionsManager.instance!.selectedPreset!.presetName);
 
         PageButton(OptionsPage.CancelName).Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.Equal("1280 x 720 @ 60Hz", resolution.CaptionText.Value);
         Assert.Equal("Medium", quality.CaptionText!.Value);
         Assert.False(apply.IsVisible);
 
         resolution.Value = target;
         quality.Value = 2;
-        host.Step(3);
+        host.StepPast(3);
         PageButton(OptionsPage.ApplyName).Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.Equal((1600, 900), (Display.WindowWidth, Display.WindowHeight));
         Assert.Equal("High", OptionsProfile.instance!.postFxPreset);
         Assert.False(apply.IsVisible);
@@ -183,10 +183,10 @@ public sealed class OptionsPageTests : IDisposable
         rate.Value = 2;
         var list = Row<LanguageOptionEntry>(rows).selectable!;
         list.Value = list.Options.Select(o => o.Text.TrimEnd('*')).ToList().IndexOf("Deutsch");
-        host.Step(3);
+        host.StepPast(3);
         Assert.Equal("Unbegrenzt", rate.CaptionText!.Value);
         PageButton(OptionsPage.ApplyName).Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.Equal(FrameRate.Unlimited, Application.TargetFrameRate);
         Profile.instance!.Write();
         host.Step(10);
@@ -210,7 +210,7 @@ public sealed class OptionsPageTests : IDisposable
         var fullScreen = Row<ToggleOptionEntry>(rows).toggle!;
         fullScreen.IsOn = true;
         PageButton(OptionsPage.BackName).Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.True(LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsPageButton.UnappliedState), "Back asks first");
         Assert.True(LayerManager.instance.IsSet(StartPage.ScreensLayer, OptionsPage.OptionsState));
         Assert.True(fullScreen.IsOn, "the choice is still pending while the question shows");
@@ -218,7 +218,7 @@ public sealed class OptionsPageTests : IDisposable
         var answers = new List<UnappliedOptionsAnswer>();
         SceneObject.Find(OptionsPage.CanvasName)!.GetComponentsInChildren(answers, includeInactive: true);
         answers.Single(a => a.apply == apply).GetComponent<Button>()!.Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.True(LayerManager.instance.IsSet(StartPage.ScreensLayer, StartPage.StartState));
         Assert.True(LayerManager.instance.IsSet(MenuFocus.WindowsLayer, ""));
         Assert.Equal(apply, Display.FullScreen);
@@ -231,7 +231,7 @@ public sealed class OptionsPageTests : IDisposable
     {
         OpenOptions();
         PageButton(OptionsPage.BackName).Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.True(LayerManager.instance!.IsSet(StartPage.ScreensLayer, StartPage.StartState));
         Assert.True(LayerManager.instance.IsSet(MenuFocus.WindowsLayer, ""));
         Assert.Empty(errors);
@@ -252,7 +252,7 @@ public sealed class OptionsPageTests : IDisposable
         host.Step(3);
         Assert.False(Morwick.Tracker.AnalyticsOption.enabled);
         PageButton(OptionsPage.ApplyName).Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.True(Morwick.Tracker.AnalyticsOption.enabled);
         Assert.True(Morwick.Tracker.Tracker.isTracking);
         Riftbridge.Services.GameTracker.instance!.TrackShared();

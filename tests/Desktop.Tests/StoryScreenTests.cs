@@ -64,7 +64,7 @@ public sealed class StoryScreenTests : IDisposable
     private void OpenLevelSelection()
     {
         Layers.Set(StartPage.ScreensLayer, LevelSelectionPage.State, oldLayerToStack: true);
-        host.Step(3);
+        host.StepPast(3);
         var packages = LevelPackageHandler.instance!;
         while (packages.SelectedLevelPackage is { } pack && !pack.containsTarget(FirstStory) && packages.SelectNextLevelPackageWithinBundle()) host.Step(3);
     }
@@ -133,7 +133,7 @@ public sealed class StoryScreenTests : IDisposable
             WaitForTyped();
             seen.Add(Answers().Select(Label).ToArray());
             Answers()[0].Click();
-            host.Step(3);
+            host.StepPast(3);
         }
         return seen;
     }
@@ -150,7 +150,7 @@ public sealed class StoryScreenTests : IDisposable
         Assert.Contains(parts, p => p.SceneObject.Name == "Lock" && p.SceneObject.ActiveInHierarchy);
         Assert.False(StoryEntryButton().IsInteractable());
         StoryEntryButton().Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.Equal(LevelSelectionPage.State, Screens);
         Assert.Empty(errors);
     }
@@ -169,7 +169,7 @@ public sealed class StoryScreenTests : IDisposable
         Assert.False(Levels[10].isUnlocked);
 
         StoryEntryButton().Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.Equal(StoryScreen.State, Screens);
         Assert.Contains("A Bigger Job", Texts(StoryPage));
         WaitForTyped();
@@ -187,7 +187,7 @@ public sealed class StoryScreenTests : IDisposable
 
         // A story already seen plays again from its entry.
         StoryEntryButton().Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.Equal(StoryScreen.State, Screens);
         Assert.Equal(3, AnswerAll().Count);
         Assert.Equal(LevelSelectionPage.State, Screens);
@@ -200,21 +200,21 @@ public sealed class StoryScreenTests : IDisposable
         OpenMenu(10);
         OpenLevelSelection();
         StoryEntryButton().Click();
-        host.Step(2);
+        host.StepPast(2);
         Assert.Equal(UITextTypeWriter.State.Running, Typewriter.state);
         var full = "Nice work out there! Every truck made it across, and not a single plank fell into the river.";
         Assert.NotEqual(full, Plain(DialogText.Value));
         Assert.Contains(TypewriterPlayback.startTag, DialogText.Value, StringComparison.Ordinal);
 
         SceneObject.Find(StoryScreen.ExpediteName)!.GetComponent<Button>()!.Click();
-        host.Step();
+        host.StepPast();
         Assert.Equal(UITextTypeWriter.State.Complete, Typewriter.state);
         Assert.Equal(full, Plain(DialogText.Value));
 
         var skip = new List<Button>();
         StoryPage.GetComponentsInChildren(skip);
         Assert.Single(skip, b => b.SceneObject.Name == StoryScreen.SkipName).Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.True(FirstStory.IsDone(SerializedLevel.Mode.Normal));
         Assert.Equal(LevelSelectionPage.State, Screens);
         Assert.False(StoryManager.instance!.storyDialogObject!.active, "the dialog closes with the screen");
@@ -263,7 +263,7 @@ public sealed class StoryScreenTests : IDisposable
         var player = SceneObject.Find(MainMenuScreens.CanvasName)!.GetComponentInChildren<StoryScriptPlayer>(includeInactive: true)!;
         player.scriptFolder = Path.Combine(folder, "no-scripts");
         StoryEntryButton().Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.Contains(errors, e => e.Contains("Story_LevelPack_02 cannot be played", StringComparison.Ordinal));
         Assert.True(Levels[10].isUnlocked);
         Assert.Equal(LevelSelectionPage.State, Screens);
@@ -293,7 +293,7 @@ public sealed class StoryScreenTests : IDisposable
         TargetManager.instance!.SetSelectedTarget(step, 0f);
         StoryManager.instance!.SetContext(StoryManager.StoryEnterContext.VIALEVELSELECTBUTTON);
         Assert.True(StoryManager.instance!.ShowStoryIfAny(false));
-        host.Step(3);
+        host.StepPast(3);
         Assert.Equal(StoryScreen.State, Screens);
         Assert.Contains(heading, Texts(StoryPage));
         Assert.DoesNotContain(Texts(StoryPage), t => t == step.title || t.StartsWith("LC_", StringComparison.Ordinal));

@@ -54,13 +54,13 @@ public sealed class WorkshopPageTests : DesktopRoadTest
         string shared = SharedFolder("Over <b>the</b> river");
         var menu = SceneObject.Find(MainMenuScreens.CanvasName)!;
         Find<Button>(menu, StartPage.WorkshopName).Click();
-        host.Step(5);
+        host.StepPast(5);
         Assert.True(LayerManager.instance!.IsSet(StartPage.ScreensLayer, WorkshopPage.State));
         Assert.Contains("No workshop levels yet. Publish a level from the editor or import a level folder below.", Texts(Page()));
 
         Find<InputField>(Page(), WorkshopPage.ImportFieldName).Text = shared;
         Find<Button>(Page(), WorkshopPage.ImportButtonName).Click();
-        host.Step(5);
+        host.StepPast(5);
 
         Assert.Contains("The level was imported.", Texts(Page()));
         var entries = SceneObject.Find(WorkshopPage.EntriesName)!;
@@ -71,7 +71,7 @@ public sealed class WorkshopPageTests : DesktopRoadTest
         Assert.Contains("Votes: 0", Texts(entry));
 
         Find<Button>(entry, "VoteUp").Click();
-        host.Step(3);
+        host.StepPast(3);
         Assert.Contains("Votes: 1", Texts(entry));
 
         Find<Button>(entry, WorkshopPage.EntryButtonName).Click();
@@ -89,10 +89,10 @@ public sealed class WorkshopPageTests : DesktopRoadTest
         Directory.CreateDirectory(Path.Combine(folder, "not-an-item"));
         var menu = SceneObject.Find(MainMenuScreens.CanvasName)!;
         Find<Button>(menu, StartPage.WorkshopName).Click();
-        host.Step(5);
+        host.StepPast(5);
         Find<InputField>(Page(), WorkshopPage.ImportFieldName).Text = Path.Combine(folder, "not-an-item");
         Find<Button>(Page(), WorkshopPage.ImportButtonName).Click();
-        host.Step(5);
+        host.StepPast(5);
         Assert.Contains("This folder holds no level that can be imported.", Texts(Page()));
         Assert.Equal(1, SceneObject.Find(WorkshopPage.EntriesName)!.Transform.ChildCount);
     }

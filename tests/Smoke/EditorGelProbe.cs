@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Road;
@@ -22,103 +21,42 @@ namespace Riftbridge.Smoke;
 internal static class EditorGelProbe
 {
     public const string WindowTitle = "Riftbridge editor gel probe";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 60 * 60 * 4;
-    private const int SettleFrames = 60;
     private static readonly Vector2 Drop = new(560f, 400f);
     private static readonly Vector2 Travel = new(6f, 3f);
     private static Vector2 startNode;
 
     public static int Run(string folder)
     {
-        Directory.CreateDirectory(folder);
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        var planned = false;
+        var handlesWritten = false;
+        return new EditorProbeLoop("editor gel probe", WindowTitle)
         {
-            Console.Error.WriteLine($"editor gel probe: {error}");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "riftbridge-editor-gel-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        Application.PersistentDataPath = data;
-        var problems = new List<string>();
-        var checkedShots = new HashSet<string>();
-        MainThread.Install();
-        try
-        {
-            using (host)
+            Level = EditorProbeLoop.FirstLevel,
+            Edit = EditorProbeEdit.Project,
+            EachFrame = f =>
             {
-                DesktopGameRoad.Shipped().Register();
-                DesktopGameRoad.Start();
-                var lastState = "";
-                var entered = false;
-                var editing = false;
-                var editFrames = 0;
-                var planned = false;
-                var handlesWritten = false;
-                var buildFrames = 0;
-                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
+                if (!planned && f.EditFrames == EditorProbeLoop.SettleFrames)
                 {
-                    host.BeginFrame(Input.State);
-                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
-                    EngineLoop.RunFrame(1f / 60f);
-                    if (!entered && SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
-                                 && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })
-                        entered = PlayFirstLevelButton.Play();
-                    var inLevel = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && LevelStateManager.DoesSingletonInstanceExist;
-                    buildFrames = inLevel && LevelStateManager.instance!.state == LevelState.Build ? buildFrames + 1 : 0;
-                    if (!editing && buildFrames == SettleFrames)
-                    {
-                        LevelEditor.instance!.isEditorProject = _ => true;
-                        LevelEditorObjectFactory.instance!.Preload();
-                        LevelStateManager.instance!.EditLevel();
-                        editing = true;
-                    }
-                    editFrames = inLevel && LevelStateManager.instance!.state == LevelState.Edit ? editFrames + 1 : 0;
-                    if (!planned && editFrames == SettleFrames)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
-                        planned = true;
-                    }
-                    if (!handlesWritten && Gel() is { } placed && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Idling }
-                        && EndHandle(placed) is { } end && LevelEditorGelPivotMover.PathOf(placed) is { } spline)
-                    {
-                        startNode = spline.nodes[^1].localPosition;
-                        var target = PlaythroughProbe.FindView().WorldToScreen(spline.Transform.TransformPoint(new Vector3(startNode + Travel, 0f)));
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "handles.txt"),
-                            "node " + PlaythroughProbe.Pixel(Flat(end.Transform.Position)) + "\ntarget " + PlaythroughProbe.Pixel(target) + "\n");
-                        handlesWritten = true;
-                    }
-                    var state = Describe();
-                    if (state != lastState)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
-                        lastState = state;
-                    }
-                    ProbeCommands.RunPending(host, folder, problems, _ => false, (name, shot) =>
-                    {
-                        Check(name, PngReader.Read(shot), problems);
-                        checkedShots.Add(name);
-                    });
-                    host.EndFrame();
+                    f.Write("plan.txt", EditorProbeFinds.DropPlan(LevelEditorObject.Type.BoostGel, Drop));
+                    planned = true;
                 }
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-        foreach (var shot in new[] { "01-placed", "02-dragged" })
-            if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
-        return PlaythroughProbe.Verdict("editor gel probe", problems, "a boost gel placed from the palette and its end node dragged, seen in the window");
+                if (!handlesWritten && Gel() is { } placed && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Idling }
+                    && EndHandle(placed) is { } end && LevelEditorGelPivotMover.PathOf(placed) is { } spline)
+                {
+                    startNode = spline.nodes[^1].localPosition;
+                    var target = PlaythroughProbe.FindView().WorldToScreen(spline.Transform.TransformPoint(new Vector3(startNode + Travel, 0f)));
+                    f.Write("handles.txt", "node " + PlaythroughProbe.Pixel(EditorProbeFinds.Flat(end.Transform.Position)) + "\ntarget " + PlaythroughProbe.Pixel(target) + "\n");
+                    handlesWritten = true;
+                }
+            },
+            Describe = Describe,
+            Check = Check,
+            Shots = ["01-placed", "02-dragged"],
+            Success = "a boost gel placed from the palette and its end node dragged, seen in the window",
+        }.Run(folder);
     }
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    private static LevelEditorObject? Gel() =>
-        LevelEditorObjectRegistry.DoesSingletonInstanceExist
-            ? LevelEditorObjectRegistry.instance!.levelEditorObjects.FirstOrDefault(o => EngineObject.IsAliveObject(o) && o.type == LevelEditorObject.Type.BoostGel)
-            : null;
+    private static LevelEditorObject? Gel() => EditorProbeFinds.Placed(LevelEditorObject.Type.BoostGel);
 
     /// <summary>The handle of the gel's last node.</summary>
     private static GelPivot? EndHandle(LevelEditorObject o)
@@ -130,14 +68,6 @@ internal static class EditorGelProbe
         return handles.FirstOrDefault(h => ReferenceEquals(h.spline2dNode, spline.nodes[^1]));
     }
 
-    private static SceneObject? Entry(LevelEditorObject.Type type)
-    {
-        if (SceneObject.Find(LevelEditorPaletteScreen.CanvasName) is not { } canvas) return null;
-        var palettes = new List<LevelEditorObjectPalette>();
-        canvas.GetComponentsInChildren(palettes, includeInactive: true);
-        return palettes.SelectMany(p => p.entries).FirstOrDefault(e => e.Name == type.ToString());
-    }
-
     private static string Describe()
     {
         var gel = Gel();
@@ -147,12 +77,6 @@ internal static class EditorGelProbe
         return new StringBuilder(PlaythroughProbe.Describe().TrimEnd('\n'))
             .Append(" gels=").Append(gel == null ? 0 : 1).Append(" carried=").Append(carried).Append(" handles=").Append(shown)
             .Append(" node=").Append((int)MathF.Round(node.X)).Append(',').Append((int)MathF.Round(node.Y)).Append('\n').ToString();
-    }
-
-    private static string Plan()
-    {
-        var entry = Entry(LevelEditorObject.Type.BoostGel)!;
-        return "entry " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(entry.Transform)) + "\ndrop " + PlaythroughProbe.Pixel(Drop) + "\n";
     }
 
     /// <summary>Pixels of a colour in a small square around a screen point.</summary>

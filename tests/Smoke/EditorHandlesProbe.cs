@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
@@ -23,115 +22,45 @@ namespace Riftbridge.Smoke;
 internal static class EditorHandlesProbe
 {
     public const string WindowTitle = "Riftbridge editor handles probe";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 60 * 60 * 4;
-    private const int SettleFrames = 60;
     private static readonly Vector2 Drop = new(560f, 400f);
 
     public static int Run(string folder)
     {
-        Directory.CreateDirectory(folder);
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        var planned = false;
+        var handlesWritten = false;
+        return new EditorProbeLoop("editor handles probe", WindowTitle)
         {
-            Console.Error.WriteLine($"editor handles probe: {error}");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "riftbridge-editor-handles-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        Application.PersistentDataPath = data;
-        var problems = new List<string>();
-        var checkedShots = new HashSet<string>();
-        MainThread.Install();
-        try
-        {
-            using (host)
+            Level = EditorProbeLoop.FirstLevel,
+            Edit = EditorProbeEdit.Project,
+            EachFrame = f =>
             {
-                DesktopGameRoad.Shipped().Register();
-                DesktopGameRoad.Start();
-                var lastState = "";
-                var entered = false;
-                var editing = false;
-                var editFrames = 0;
-                var planned = false;
-                var handlesWritten = false;
-                var buildFrames = 0;
-                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
+                if (!planned && f.EditFrames == EditorProbeLoop.SettleFrames)
                 {
-                    host.BeginFrame(Input.State);
-                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
-                    EngineLoop.RunFrame(1f / 60f);
-                    if (!entered && SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
-                                 && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })
-                        entered = PlayFirstLevelButton.Play();
-                    var inLevel = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && LevelStateManager.DoesSingletonInstanceExist;
-                    buildFrames = inLevel && LevelStateManager.instance!.state == LevelState.Build ? buildFrames + 1 : 0;
-                    if (!editing && buildFrames == SettleFrames)
-                    {
-                        // As an editor project opens: every editor template loaded, the level in the editing state.
-                        LevelEditor.instance!.isEditorProject = _ => true;
-                        LevelEditorObjectFactory.instance!.Preload();
-                        LevelStateManager.instance!.EditLevel();
-                        editing = true;
-                    }
-                    editFrames = inLevel && LevelStateManager.instance!.state == LevelState.Edit ? editFrames + 1 : 0;
-                    if (!planned && editFrames == SettleFrames)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
-                        planned = true;
-                    }
-                    if (!handlesWritten && Door() is { } placed && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Idling }
-                        && Handle<RotatorPivot>(placed) is { } start)
-                    {
-                        var rotator = placed.GetComponentInChildren<RotatingLevelObject>()!;
-                        var above = PlaythroughProbe.FindView().WorldToScreen(rotator.Transform.Position + new Vector3(0f, RotatorPivot.HandleDistance, 0f));
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "handles.txt"),
-                            "start " + PlaythroughProbe.Pixel(Flat(start.Transform.Position)) + "\nabove " + PlaythroughProbe.Pixel(above) + "\n");
-                        handlesWritten = true;
-                    }
-                    var state = Describe();
-                    if (state != lastState)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
-                        lastState = state;
-                    }
-                    ProbeCommands.RunPending(host, folder, problems, _ => false, (name, shot) =>
-                    {
-                        Check(name, PngReader.Read(shot), problems);
-                        checkedShots.Add(name);
-                    });
-                    host.EndFrame();
+                    f.Write("plan.txt", EditorProbeFinds.DropPlan(LevelEditorObject.Type.TrapDoor, Drop));
+                    planned = true;
                 }
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-        foreach (var shot in new[] { "01-handles", "02-turned" })
-            if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
-        return PlaythroughProbe.Verdict("editor handles probe", problems, "a drawbridge's handles over it and its start angle dragged round, seen in the window");
+                if (!handlesWritten && Door() is { } placed && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Idling }
+                    && Handle<RotatorPivot>(placed) is { } start)
+                {
+                    var rotator = placed.GetComponentInChildren<RotatingLevelObject>()!;
+                    var above = PlaythroughProbe.FindView().WorldToScreen(rotator.Transform.Position + new Vector3(0f, RotatorPivot.HandleDistance, 0f));
+                    f.Write("handles.txt", "start " + PlaythroughProbe.Pixel(EditorProbeFinds.Flat(start.Transform.Position)) + "\nabove " + PlaythroughProbe.Pixel(above) + "\n");
+                    handlesWritten = true;
+                }
+            },
+            Describe = Describe,
+            Check = Check,
+            Shots = ["01-handles", "02-turned"],
+            Success = "a drawbridge's handles over it and its start angle dragged round, seen in the window",
+        }.Run(folder);
     }
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    private static LevelEditorObject? Door() =>
-        LevelEditorObjectRegistry.DoesSingletonInstanceExist
-            ? LevelEditorObjectRegistry.instance!.levelEditorObjects.FirstOrDefault(o => EngineObject.IsAliveObject(o) && o.type == LevelEditorObject.Type.TrapDoor)
-            : null;
+    private static LevelEditorObject? Door() => EditorProbeFinds.Placed(LevelEditorObject.Type.TrapDoor);
 
     private static T? Handle<T>(LevelEditorObject o) where T : Component
     {
         if (SceneObject.Find(LevelEditorGizmoTemplates.CanvasName)?.GetComponent<LevelEditorObjectGizmos>()?.GizmoOf(o) is not { } gizmo) return null;
         return gizmo.SceneObject.GetComponentInChildren<T>(includeInactive: true);
-    }
-
-    private static SceneObject? Entry(LevelEditorObject.Type type)
-    {
-        if (SceneObject.Find(LevelEditorPaletteScreen.CanvasName) is not { } canvas) return null;
-        var palettes = new List<LevelEditorObjectPalette>();
-        canvas.GetComponentsInChildren(palettes, includeInactive: true);
-        return palettes.SelectMany(p => p.entries).FirstOrDefault(e => e.Name == type.ToString());
     }
 
     private static string Describe()
@@ -143,12 +72,6 @@ internal static class EditorHandlesProbe
         return new StringBuilder(PlaythroughProbe.Describe().TrimEnd('\n'))
             .Append(" doors=").Append(door == null ? 0 : 1).Append(" carried=").Append(carried).Append(" handles=").Append(shown)
             .Append(" start=").Append(angle).Append('\n').ToString();
-    }
-
-    private static string Plan()
-    {
-        var entry = Entry(LevelEditorObject.Type.TrapDoor)!;
-        return "entry " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(entry.Transform)) + "\ndrop " + PlaythroughProbe.Pixel(Drop) + "\n";
     }
 
     /// <summary>Pixels of the knob's colour around a screen point.</summary>
@@ -202,8 +125,8 @@ internal static class EditorHandlesProbe
         {
             case "01-handles":
             {
-                var startKnob = Knob(image, Flat(start.Transform.Position), LevelEditorGizmoTemplates.ValueKnobColor);
-                var coneKnob = Knob(image, Flat(cone.Transform.Position), LevelEditorGizmoTemplates.ValueKnobColor);
+                var startKnob = Knob(image, EditorProbeFinds.Flat(start.Transform.Position), LevelEditorGizmoTemplates.ValueKnobColor);
+                var coneKnob = Knob(image, EditorProbeFinds.Flat(cone.Transform.Position), LevelEditorGizmoTemplates.ValueKnobColor);
                 if (startKnob < 60) problems.Add($"{name}: the start handle's knob shows only {startKnob} pixels");
                 if (coneKnob < 60) problems.Add($"{name}: the cone handle's knob shows only {coneKnob} pixels");
                 if (rotator.startAngle != 0) problems.Add($"{name}: the drawbridge starts at {rotator.startAngle} degrees before any drag");

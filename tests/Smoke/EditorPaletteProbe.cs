@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
@@ -21,11 +20,6 @@ namespace Riftbridge.Smoke;
 internal static class EditorPaletteProbe
 {
     public const string WindowTitle = "Riftbridge editor palette probe";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 60 * 60 * 4;
-    private const int SettleFrames = 60;
-    private static readonly ViewSettle settle = new();
     // Left of the gap and right of the palette panel.
     private static readonly Vector2 DropPlane = new(-3f, 6f);
     private static readonly Vector2 DragPlane = new(3f, 8f);
@@ -37,143 +31,86 @@ internal static class EditorPaletteProbe
 
     public static int Run(string folder)
     {
-        Directory.CreateDirectory(folder);
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        var planned = false;
+        var variantsSteady = 0;
+        var variantsAt = Vector2.Zero;
+        var parametersWritten = false;
+        var closeWritten = false;
+        var deckWritten = false;
+        var variantsWritten = false;
+        return new EditorProbeLoop("editor palette probe", WindowTitle)
         {
-            Console.Error.WriteLine($"editor palette probe: {error}");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "riftbridge-editor-palette-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        Application.PersistentDataPath = data;
-        var problems = new List<string>();
-        var checkedShots = new HashSet<string>();
-        MainThread.Install();
-        try
-        {
-            using (host)
+            Level = EditorProbeLoop.FirstLevel,
+            Edit = EditorProbeEdit.Project,
+            // The start view frames the bridge closely: zoomed out as a player would, the air beside it shows.
+            Editing = () => SceneObject.Find("Level")!.GetComponentInChildren<SmoothCameraPan>()!.ZoomToOrthoSize(20f, 0.2f),
+            EachFrame = f =>
             {
-                DesktopGameRoad.Shipped().Register();
-                DesktopGameRoad.Start();
-                var lastState = "";
-                var entered = false;
-                var editing = false;
-                var editFrames = 0;
-                var planned = false;
-                var buildFrames = 0;
-                var variantsSteady = 0;
-                var variantsAt = Vector2.Zero;
-                var parametersWritten = false;
-                var closeWritten = false;
-                var deckWritten = false;
-                var variantsWritten = false;
-                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
+                if (!planned && f.EditFrames >= EditorProbeLoop.SettleFrames && f.Still)
                 {
-                    host.BeginFrame(Input.State);
-                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
-                    EngineLoop.RunFrame(1f / 60f);
-                    if (!entered && SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
-                                 && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })
-                        entered = PlayFirstLevelButton.Play();
-                    var inLevel = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && LevelStateManager.DoesSingletonInstanceExist;
-                    buildFrames = inLevel && LevelStateManager.instance!.state == LevelState.Build ? buildFrames + 1 : 0;
-                    if (!editing && buildFrames == SettleFrames)
-                    {
-                        // As an editor project opens: every editor template loaded, the level in the editing state.
-                        LevelEditor.instance!.isEditorProject = _ => true;
-                        LevelEditorObjectFactory.instance!.Preload();
-                        LevelStateManager.instance!.EditLevel();
-                        // The start view frames the bridge closely: zoomed out as a player would, the air beside it shows.
-                        SceneObject.Find("Level")!.GetComponentInChildren<SmoothCameraPan>()!.ZoomToOrthoSize(20f, 0.2f);
-                        editing = true;
-                    }
-                    editFrames = inLevel && LevelStateManager.instance!.state == LevelState.Edit ? editFrames + 1 : 0;
-                    var still = settle.Update(inLevel && editing);
-                    if (!planned && editFrames >= SettleFrames && still)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
-                        planned = true;
-                    }
-                    if (!parametersWritten && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu }
-                                           && SceneObject.Find(LevelEditorParameterPanel.CanvasName)?.Transform.Find(LevelEditorParameterPanel.PanelName) is { SceneObject.ActiveInHierarchy: true } panel)
-                    {
-                        var plus = panel.Find(LevelEditorObject.Type.Start + "/LC_Editor_Runs_Normal/" + LevelEditorParameterPanel.IncreaseName)!;
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "params.txt"), "plus " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(plus)) + "\n");
-                        parametersWritten = true;
-                    }
-                    if (!deckWritten && doorAt != default)
-                    {
-                        var deck = PlaythroughProbe.FindView().WorldToScreen(doorAt + new Vector3(4f, -0.2f, 0f));
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "deck.txt"), "deck " + PlaythroughProbe.Pixel(deck) + "\n");
-                        deckWritten = true;
-                    }
-                    if (!closeWritten && parametersWritten)
-                    {
-                        var close = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName + "/" + LevelEditorContextMenu.CloseName)!;
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "close.txt"), "close " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(close)) + "\n");
-                        closeWritten = true;
-                    }
-                    if (!variantsWritten && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu }
-                                         && SceneObject.Find(LevelEditorParameterPanel.CanvasName)?.Transform.Find(LevelEditorParameterPanel.PanelName + "/" + LevelEditorObject.Type.TrapDoor + "/"
-                                             + LevelEditorParameterPanel.VariantsName + "/" + LevelEditorParameterPanel.VariantPaletteName) is { SceneObject.ActiveInHierarchy: true, ChildCount: > 0 } variants)
-                    {
-                        // The panel finds its side of the menu in its first frames: the entry is written once it stays put.
-                        var at = PlaythroughProbe.Centre(variants.GetChild(0));
-                        variantsSteady = at == variantsAt ? variantsSteady + 1 : 0;
-                        variantsAt = at;
-                        if (variantsSteady == 10)
-                        {
-                            PlaythroughProbe.WriteAtomically(Path.Combine(folder, "variants.txt"), "swing " + PlaythroughProbe.Pixel(at) + "\n");
-                            variantsWritten = true;
-                        }
-                    }
-                    var state = Describe();
-                    if (state != lastState)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
-                        lastState = state;
-                    }
-                    ProbeCommands.RunPending(host, folder, problems, name =>
-                    {
-                        if (!name.StartsWith(LanguagePrefix, StringComparison.Ordinal)) return false;
-                        var selectors = new List<LanguageSelector>();
-                        SceneObject.FindAll(selectors);
-                        var language = name[LanguagePrefix.Length..];
-                        if (selectors.Count == 0 || !selectors[0]._SelectLanguage(language)) problems.Add("could not switch to " + language);
-                        // The tooltip of the kind with the longest texts shows, so its fit is measured too.
-                        SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.GetComponent<LevelEditorObjectTypeConfigurationRootBinding>()!
-                            .SetImmediate(LevelEditor.instance!.GetConfiguration(LevelEditorObject.Type.AsLongAsOnButton)!);
-                        return true;
-                    }, (name, shot) =>
-                    {
-                        Check(name, PngReader.Read(shot), problems);
-                        checkedShots.Add(name);
-                    });
-                    host.EndFrame();
+                    f.Write("plan.txt", Plan());
+                    planned = true;
                 }
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-        foreach (var shot in new[] { "01-palette", "01-tooltip", "02-dropped", "03-moved", "04-parameters", "05-variant" })
-            if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
-        return PlaythroughProbe.Verdict("editor palette probe", problems, "the palettes, a start added from the palette and dragged, all seen in the window");
+                if (!parametersWritten && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu }
+                                       && SceneObject.Find(LevelEditorParameterPanel.CanvasName)?.Transform.Find(LevelEditorParameterPanel.PanelName) is { SceneObject.ActiveInHierarchy: true } panel)
+                {
+                    var plus = panel.Find(LevelEditorObject.Type.Start + "/LC_Editor_Runs_Normal/" + LevelEditorParameterPanel.IncreaseName)!;
+                    f.Write("params.txt", "plus " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(plus)) + "\n");
+                    parametersWritten = true;
+                }
+                if (!deckWritten && doorAt != default)
+                {
+                    var deck = PlaythroughProbe.FindView().WorldToScreen(doorAt + new Vector3(4f, -0.2f, 0f));
+                    f.Write("deck.txt", "deck " + PlaythroughProbe.Pixel(deck) + "\n");
+                    deckWritten = true;
+                }
+                if (!closeWritten && parametersWritten)
+                {
+                    var close = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName + "/" + LevelEditorContextMenu.CloseName)!;
+                    f.Write("close.txt", "close " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(close)) + "\n");
+                    closeWritten = true;
+                }
+                if (!variantsWritten && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu }
+                                     && SceneObject.Find(LevelEditorParameterPanel.CanvasName)?.Transform.Find(LevelEditorParameterPanel.PanelName + "/" + LevelEditorObject.Type.TrapDoor + "/"
+                                         + LevelEditorParameterPanel.VariantsName + "/" + LevelEditorParameterPanel.VariantPaletteName) is { SceneObject.ActiveInHierarchy: true, ChildCount: > 0 } variants)
+                {
+                    // The panel finds its side of the menu in its first frames: the entry is written once it stays put.
+                    var at = PlaythroughProbe.Centre(variants.GetChild(0));
+                    variantsSteady = at == variantsAt ? variantsSteady + 1 : 0;
+                    variantsAt = at;
+                    if (variantsSteady == 10)
+                    {
+                        f.Write("variants.txt", "swing " + PlaythroughProbe.Pixel(at) + "\n");
+                        variantsWritten = true;
+                    }
+                }
+            },
+            Describe = Describe,
+            Command = SwitchLanguage,
+            Check = Check,
+            Shots = ["01-palette", "01-tooltip", "02-dropped", "03-moved", "04-parameters", "05-variant"],
+            Success = "the palettes, a start added from the palette and dragged, all seen in the window",
+        }.Run(folder);
+    }
+
+    /// <summary>"language-NAME" switches the game's language.</summary>
+    private static bool SwitchLanguage(string name, EditorProbeFrame f)
+    {
+        if (!name.StartsWith(LanguagePrefix, StringComparison.Ordinal)) return false;
+        var selectors = new List<LanguageSelector>();
+        SceneObject.FindAll(selectors);
+        var language = name[LanguagePrefix.Length..];
+        if (selectors.Count == 0 || !selectors[0]._SelectLanguage(language)) f.Problems.Add("could not switch to " + language);
+        // The tooltip of the kind with the longest texts shows, so its fit is measured too.
+        SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.GetComponent<LevelEditorObjectTypeConfigurationRootBinding>()!
+            .SetImmediate(LevelEditor.instance!.GetConfiguration(LevelEditorObject.Type.AsLongAsOnButton)!);
+        return true;
     }
 
     private static List<LevelEditorObject> Starts() =>
         LevelEditorObjectRegistry.DoesSingletonInstanceExist
             ? LevelEditorObjectRegistry.instance!.levelEditorObjects.Where(o => EngineObject.IsAliveObject(o) && o.type == LevelEditorObject.Type.Start).ToList()
             : [];
-
-    private static SceneObject? Entry(LevelEditorObject.Type type)
-    {
-        if (SceneObject.Find(LevelEditorPaletteScreen.CanvasName) is not { } canvas) return null;
-        var palettes = new List<LevelEditorObjectPalette>();
-        canvas.GetComponentsInChildren(palettes, includeInactive: true);
-        return palettes.SelectMany(p => p.entries).FirstOrDefault(e => e.Name == type.ToString());
-    }
 
     private static string Describe()
     {
@@ -201,9 +138,9 @@ internal static class EditorPaletteProbe
     {
         var view = PlaythroughProbe.FindView();
         var sb = new StringBuilder();
-        sb.Append("start ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(Entry(LevelEditorObject.Type.Start)!.Transform))).Append('\n');
-        sb.Append("joint ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(Entry(LevelEditorObject.Type.Joint)!.Transform))).Append('\n');
-        sb.Append("drawbridge ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(Entry(LevelEditorObject.Type.TrapDoor)!.Transform))).Append('\n');
+        sb.Append("start ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(EditorProbeFinds.PaletteEntry(LevelEditorObject.Type.Start)!.Transform))).Append('\n');
+        sb.Append("joint ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(EditorProbeFinds.PaletteEntry(LevelEditorObject.Type.Joint)!.Transform))).Append('\n');
+        sb.Append("drawbridge ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(EditorProbeFinds.PaletteEntry(LevelEditorObject.Type.TrapDoor)!.Transform))).Append('\n');
         sb.Append("door ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DoorPlane))).Append('\n');
         sb.Append("drop ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DropPlane))).Append('\n');
         sb.Append("drag ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DragPlane))).Append('\n');
@@ -282,7 +219,7 @@ internal static class EditorPaletteProbe
             return;
         }
         var starts = Starts();
-        var entry = Entry(LevelEditorObject.Type.Start);
+        var entry = EditorProbeFinds.PaletteEntry(LevelEditorObject.Type.Start);
         if (entry == null) { problems.Add($"{name}: no start entry in the palette"); return; }
         var r = PlaythroughProbe.Rect(entry.Transform);
         var entryPixels = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => Near(c, LevelEditorPaletteScreen.EntryColor, 24));
@@ -294,7 +231,7 @@ internal static class EditorPaletteProbe
             {
                 if (entryPixels < 1500) problems.Add($"{name}: the start entry shows only {entryPixels} pixels of its colour");
                 if (pennant < 60) problems.Add($"{name}: the start entry's picture shows only {pennant} pixels of the pennant");
-                var joint = Entry(LevelEditorObject.Type.Joint);
+                var joint = EditorProbeFinds.PaletteEntry(LevelEditorObject.Type.Joint);
                 if (joint == null || !joint.ActiveInHierarchy) problems.Add($"{name}: no anchor entry shows");
                 break;
             }
@@ -316,7 +253,7 @@ internal static class EditorPaletteProbe
                 if (Pennant(image, at) < 30) problems.Add($"{name}: no pennant of the new start at {at}");
                 if (Outline(image, at) < 40) problems.Add($"{name}: the new start shows only {Outline(image, at)} pixels of the selection outline");
                 // The kind is full: its entry is dimmed, unlike the finish's beside it.
-                var finish = PlaythroughProbe.Rect(Entry(LevelEditorObject.Type.Finish)!.Transform);
+                var finish = PlaythroughProbe.Rect(EditorProbeFinds.PaletteEntry(LevelEditorObject.Type.Finish)!.Transform);
                 var lit = Count(image, (int)finish.X, (int)finish.Y, (int)finish.XMax, (int)finish.YMax, c => Near(c, LevelEditorPaletteScreen.EntryColor, 6));
                 var dimmed = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => Near(c, LevelEditorPaletteScreen.EntryColor, 6));
                 if (lit < 1500 || dimmed > lit / 10) problems.Add($"{name}: the full start entry shows {dimmed} pixels of the entry colour, the finish entry {lit}");

@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Road;
@@ -26,10 +25,6 @@ internal static class EditorProbe
 {
     public const string WindowTitle = "Riftbridge level editor probe";
     public const string LevelName = "DLC1_Level_01";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 60 * 60 * 4;
-    private const int SettleFrames = 60;
 
     private static Vector3 startOfFirst;
     private static bool facingOfFirst;
@@ -37,100 +32,45 @@ internal static class EditorProbe
 
     public static int Run(string folder)
     {
-        Directory.CreateDirectory(folder);
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        var planned = false;
+        var menuWritten = false;
+        return new EditorProbeLoop("editor probe", WindowTitle)
         {
-            Console.Error.WriteLine($"editor probe: {error}");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "riftbridge-editor-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        Application.PersistentDataPath = data;
-        var problems = new List<string>();
-        var checkedShots = new HashSet<string>();
-        MainThread.Install();
-        try
-        {
-            using (host)
+            Level = LevelName,
+            EachFrame = f =>
             {
-                DesktopGameRoad.Shipped().Register();
-                DesktopGameRoad.Start();
-                var lastState = "";
-                var entered = false;
-                var buildFrames = 0;
-                var planned = false;
-                var menuWritten = false;
-                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
+                if (!planned && f.BuildFrames == EditorProbeLoop.SettleFrames && LevelStateManager.instance!.state == LevelState.BuildWithRiftgates)
                 {
-                    host.BeginFrame(Input.State);
-                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
-                    EngineLoop.RunFrame(1f / 60f);
-                    if (!entered && SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
-                                 && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })
-                    {
-                        entered = true;
-                        TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance!.allBuiltInTargets.Find(t => t.name == LevelName)!);
-                        MenuScenes.Load(SceneManagement.quickLoadingSceneName, async: true);
-                    }
-                    var state = Describe();
-                    if (state != lastState)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
-                        lastState = state;
-                    }
-                    var inBuild = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
-                                  && LevelStateManager.DoesSingletonInstanceExist && LevelStateManager.instance!.state == LevelState.BuildWithRiftgates;
-                    buildFrames = inBuild ? buildFrames + 1 : 0;
-                    if (!planned && buildFrames == SettleFrames)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
-                        planned = true;
-                    }
-                    if (!menuWritten && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu })
-                    {
-                        var delete = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName + "/" + LevelEditorContextMenu.DeleteName)!;
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "menu.txt"), "delete " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(delete)) + "\n");
-                        menuWritten = true;
-                    }
-                    ProbeCommands.RunPending(host, folder, problems, name =>
-                    {
-                        if (name == "edit")
-                        {
-                            LevelStateManager.instance!.EditLevel();
-                            return true;
-                        }
-                        if (name == "plan-edit")
-                        {
-                            PlaythroughProbe.WriteAtomically(Path.Combine(folder, "edit.txt"), "second " + PlaythroughProbe.Pixel(Middle(Objects()[1])) + "\n");
-                            return true;
-                        }
-                        return false;
-                    }, (name, shot) =>
-                    {
-                        Check(name, PngReader.Read(shot), problems);
-                        checkedShots.Add(name);
-                    });
-                    host.EndFrame();
+                    f.Write("plan.txt", Plan());
+                    planned = true;
                 }
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-        foreach (var shot in new[] { "01-hover", "02-moved", "03-flipped", "04-menu", "05-deleted", "06-edit-hover" })
-            if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
-        if (problems.Count == 0)
-        {
-            Console.WriteLine("editor probe: outlines, drag, flip, context menu, delete and the hover outline all seen in the window");
-            return 0;
-        }
-        foreach (var p in problems) Console.Error.WriteLine($"editor probe: {p}");
-        return 1;
+                if (!menuWritten && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu })
+                {
+                    var delete = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName + "/" + LevelEditorContextMenu.DeleteName)!;
+                    f.Write("menu.txt", "delete " + PlaythroughProbe.Pixel(PlaythroughProbe.Centre(delete)) + "\n");
+                    menuWritten = true;
+                }
+            },
+            Describe = Describe,
+            Command = (name, f) =>
+            {
+                if (name == "edit")
+                {
+                    LevelStateManager.instance!.EditLevel();
+                    return true;
+                }
+                if (name == "plan-edit")
+                {
+                    f.Write("edit.txt", "second " + PlaythroughProbe.Pixel(Middle(EditorProbeFinds.Objects()[1])) + "\n");
+                    return true;
+                }
+                return false;
+            },
+            Check = Check,
+            Shots = ["01-hover", "02-moved", "03-flipped", "04-menu", "05-deleted", "06-edit-hover"],
+            Success = "outlines, drag, flip, context menu, delete and the hover outline all seen in the window",
+        }.Run(folder);
     }
-
-    private static List<LevelEditorObject> Objects() =>
-        LevelEditorObjectRegistry.DoesSingletonInstanceExist ? LevelEditorObjectRegistry.instance!.levelEditorObjects.Where(EngineObject.IsAliveObject).ToList() : [];
 
     private static Vector2 Middle(LevelEditorObject o) => PlaythroughProbe.FindView().WorldToScreen(o.Transform.Position);
 
@@ -138,7 +78,7 @@ internal static class EditorProbe
 
     private static string Describe()
     {
-        var objects = Objects();
+        var objects = EditorProbeFinds.Objects();
         var level = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName;
         var tool = level && LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.Adding } ? "on" : "off";
         var selected = Riftbridge.Editor.Selection.DoesSingletonInstanceExist ? Riftbridge.Editor.Selection.instance!.selectedLevelEditorObject : null;
@@ -205,7 +145,7 @@ internal static class EditorProbe
 
     private static void Check(string name, PngImage image, List<string> problems)
     {
-        var objects = Objects();
+        var objects = EditorProbeFinds.Objects();
         switch (name)
         {
             case "01-hover":

@@ -42,7 +42,8 @@ internal static class MenuScreensProbe
                 bool Wait(Func<bool> condition, string what)
                 {
                     var clock = Stopwatch.StartNew();
-                    while (!condition())
+                    // A page is pictured once it stands, not while it still fades in.
+                    while (!condition() || PageFade.AnyRunning(fades))
                     {
                         if (clock.Elapsed > StepTimeout || host!.CloseRequested)
                         {
@@ -157,6 +158,8 @@ internal static class MenuScreensProbe
         }
         check(PngReader.Read(path));
     }
+
+    private static readonly List<PageFade> fades = new();
 
     private static void Frame(RaylibHost host)
     {

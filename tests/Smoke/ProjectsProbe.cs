@@ -4,7 +4,6 @@ using System.Text;
 using Morwick;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
@@ -26,9 +25,6 @@ namespace Riftbridge.Smoke;
 internal static class ProjectsProbe
 {
     public const string WindowTitle = "Riftbridge editor projects probe";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 60 * 60 * 5;
 
     /// <summary>
     /// Where the script drops the start, the finish and the anchors: points of the bridge's plane at the template's gap,
@@ -38,56 +34,23 @@ internal static class ProjectsProbe
 
     public static int Run(string folder)
     {
-        Directory.CreateDirectory(folder);
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
-        {
-            Console.Error.WriteLine($"projects probe: {error}");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "riftbridge-projects-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        Application.PersistentDataPath = data;
-        var problems = new List<string>();
         var won = false;
         finished = false;
-        MainThread.Install();
-        try
+        return new EditorProbeLoop("projects probe", WindowTitle)
         {
-            using (host)
+            MaxFrames = 60 * 60 * 5,
+            EachFrame = _ => won |= SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && TargetManager.instance?.SelectedLevel is UGCLevelTargetInfo
+                                    && LevelStateManager.DoesSingletonInstanceExist && LevelStateManager.instance!.state == LevelState.Win,
+            Describe = Describe,
+            Command = (name, _) => Handle(name),
+            Check = Check,
+            Finished = () => finished,
+            AtEnd = problems =>
             {
-                DesktopGameRoad.Shipped().Register();
-                DesktopGameRoad.Start();
-                var lastState = "";
-                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested && !finished; frame++)
-                {
-                    host.BeginFrame(Input.State);
-                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
-                    EngineLoop.RunFrame(1f / 60f);
-                    var state = Describe();
-                    if (state != lastState)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
-                        lastState = state;
-                    }
-                    won |= SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && TargetManager.instance?.SelectedLevel is UGCLevelTargetInfo
-                           && LevelStateManager.DoesSingletonInstanceExist && LevelStateManager.instance!.state == LevelState.Win;
-                    ProbeCommands.RunPending(host, folder, problems, Handle, (name, shot) => Check(name, PngReader.Read(shot), problems));
-                    host.EndFrame();
-                }
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-        if (!won) problems.Add("the published level was never won from the workshop");
-        if (problems.Count == 0)
-        {
-            Console.WriteLine("projects probe: a project created, placed, saved with its preview, published, found in the workshop and won");
-            return 0;
-        }
-        foreach (var p in problems) Console.Error.WriteLine($"projects probe: {p}");
-        return 1;
+                if (!won) problems.Add("the published level was never won from the workshop");
+            },
+            Success = "a project created, placed, saved with its preview, published, found in the workshop and won",
+        }.Run(folder);
     }
 
     /// <summary>Set once the win screen's picture was checked: the run is over.</summary>

@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
@@ -23,61 +22,19 @@ namespace Riftbridge.Smoke;
 internal static class SocketClickProbe
 {
     public const string WindowTitle = "Riftbridge socket wiring probe";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 60 * 60 * 5;
     /// <summary>The switch on the left bank where the truck runs over it, the drawbridge on the right bank, and the start, finish and anchors of the gap.</summary>
     public static readonly (string name, Vector2 plane)[] Drops = [("dropSwitch", new(-2.5f, -0.25f)), ("dropBridge", new(20f, 0f)), ..ProjectsProbe.Drops];
 
-    public static int Run(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+    public static int Run(string folder) =>
+        new EditorProbeLoop("socket wiring probe", WindowTitle)
         {
-            Console.Error.WriteLine($"socket wiring probe: {error}");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "riftbridge-sockclick-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        Application.PersistentDataPath = data;
-        var problems = new List<string>();
-        var checkedShots = new HashSet<string>();
-        MainThread.Install();
-        try
-        {
-            using (host)
-            {
-                DesktopGameRoad.Shipped().Register();
-                DesktopGameRoad.Start();
-                var lastState = "";
-                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
-                {
-                    host.BeginFrame(Input.State);
-                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
-                    EngineLoop.RunFrame(1f / 60f);
-                    var state = Describe();
-                    if (state != lastState)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
-                        lastState = state;
-                    }
-                    ProbeCommands.RunPending(host, folder, problems, Handle, (name, shot) =>
-                    {
-                        Check(name, PngReader.Read(shot), problems);
-                        checkedShots.Add(name);
-                    });
-                    host.EndFrame();
-                }
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-        foreach (var shot in new[] { "connecting", "connected", "switched" })
-            if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
-        return PlaythroughProbe.Verdict("socket wiring probe", problems, "a drawbridge wired to a pressure switch with the mouse in an editor project, its line seen, deleted, wired again and following its switch in a test drive");
-    }
+            MaxFrames = 60 * 60 * 5,
+            Describe = Describe,
+            Command = (name, _) => Handle(name),
+            Check = Check,
+            Shots = ["connecting", "connected", "switched"],
+            Success = "a drawbridge wired to a pressure switch with the mouse in an editor project, its line seen, deleted, wired again and following its switch in a test drive",
+        }.Run(folder);
 
     /// <summary>
     /// "zoom" widens the view, as a player would, so the left bank shows beside the palette; "truss" lays the bridge

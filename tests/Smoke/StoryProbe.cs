@@ -46,7 +46,8 @@ internal static class StoryProbe
                 bool Wait(Func<bool> condition, string what)
                 {
                     var clock = Stopwatch.StartNew();
-                    while (!condition())
+                    // A page is pictured once it stands, not while it still fades in.
+                    while (!condition() || PageFade.AnyRunning(fades))
                     {
                         if (clock.Elapsed > StepTimeout || host!.CloseRequested)
                         {
@@ -214,6 +215,8 @@ internal static class StoryProbe
     }
 
     /// <summary>One frame at about the display's pace, so typing takes as long as a player would see it take.</summary>
+    private static readonly List<PageFade> fades = new();
+
     private static void Frame(RaylibHost host)
     {
         host.BeginFrame(Input.State);

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Road;
@@ -24,94 +23,35 @@ internal static class ValidatorProbe
 {
     public const string WindowTitle = "Riftbridge level validator probe";
     public const string LevelName = "DLC1_Level_01";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 60 * 60 * 4;
-    private const int SettleFrames = 60;
 
     private static Vector3 buriedAt;
 
     public static int Run(string folder)
     {
-        Directory.CreateDirectory(folder);
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        var planned = false;
+        return new EditorProbeLoop("validator probe", WindowTitle)
         {
-            Console.Error.WriteLine($"validator probe: {error}");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "riftbridge-validator-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        Application.PersistentDataPath = data;
-        var problems = new List<string>();
-        var checkedShots = new HashSet<string>();
-        MainThread.Install();
-        try
-        {
-            using (host)
+            Level = LevelName,
+            EachFrame = f =>
             {
-                DesktopGameRoad.Shipped().Register();
-                DesktopGameRoad.Start();
-                var lastState = "";
-                var entered = false;
-                var buildFrames = 0;
-                var planned = false;
-                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
+                if (!planned && f.BuildFrames == EditorProbeLoop.SettleFrames && LevelStateManager.instance!.state == LevelState.BuildWithRiftgates)
                 {
-                    host.BeginFrame(Input.State);
-                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
-                    EngineLoop.RunFrame(1f / 60f);
-                    if (!entered && SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
-                                 && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })
-                    {
-                        entered = true;
-                        TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance!.allBuiltInTargets.Find(t => t.name == LevelName)!);
-                        MenuScenes.Load(SceneManagement.quickLoadingSceneName, async: true);
-                    }
-                    var state = Describe();
-                    if (state != lastState)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
-                        lastState = state;
-                    }
-                    var inBuild = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
-                                  && LevelStateManager.DoesSingletonInstanceExist && LevelStateManager.instance!.state == LevelState.BuildWithRiftgates;
-                    buildFrames = inBuild ? buildFrames + 1 : 0;
-                    if (!planned && buildFrames == SettleFrames)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
-                        planned = true;
-                    }
-                    ProbeCommands.RunPending(host, folder, problems, name =>
-                    {
-                        if (name != "bury") return false;
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "bury.txt"), Bury());
-                        return true;
-                    }, (name, shot) =>
-                    {
-                        Check(name, PngReader.Read(shot), problems);
-                        checkedShots.Add(name);
-                    });
-                    host.EndFrame();
+                    f.Write("plan.txt", Plan());
+                    planned = true;
                 }
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-        foreach (var shot in new[] { "01-refused", "02-listed", "03-valid" })
-            if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
-        if (problems.Count == 0)
-        {
-            Console.WriteLine("validator probe: the refused drive, the marked gateway, its listed problem and the drive once it was moved all seen in the window");
-            return 0;
-        }
-        foreach (var p in problems) Console.Error.WriteLine($"validator probe: {p}");
-        return 1;
+            },
+            Describe = Describe,
+            Command = (name, f) =>
+            {
+                if (name != "bury") return false;
+                f.Write("bury.txt", Bury());
+                return true;
+            },
+            Check = Check,
+            Shots = ["01-refused", "02-listed", "03-valid"],
+            Success = "the refused drive, the marked gateway, its listed problem and the drive once it was moved all seen in the window",
+        }.Run(folder);
     }
-
-    private static List<LevelEditorObject> Objects() =>
-        LevelEditorObjectRegistry.DoesSingletonInstanceExist ? LevelEditorObjectRegistry.instance!.levelEditorObjects.Where(EngineObject.IsAliveObject).ToList() : [];
 
     private static LevelEditorValidator? Validator => LevelEditorValidator.DoesSingletonInstanceExist ? LevelEditorValidator.instance : null;
 
@@ -121,7 +61,7 @@ internal static class ValidatorProbe
 
     private static string Describe()
     {
-        var objects = Objects();
+        var objects = EditorProbeFinds.Objects();
         var selected = Riftbridge.Editor.Selection.DoesSingletonInstanceExist ? Riftbridge.Editor.Selection.instance!.selectedLevelEditorObject : null;
         var validator = Validator;
         var marks = SceneObject.Find(LevelEditorValidationScene.MarksName)?.Transform.ChildCount ?? 0;
@@ -159,7 +99,7 @@ internal static class ValidatorProbe
     private static string Bury()
     {
         var view = PlaythroughProbe.FindView();
-        var first = Objects()[0];
+        var first = EditorProbeFinds.Objects()[0];
         var free = first.Transform.Position;
         buriedAt = Solution(0).Position - new Vector3(0f, 6f, 0f);
         first.Transform.Position = buriedAt;
@@ -189,7 +129,7 @@ internal static class ValidatorProbe
 
     private static void Check(string name, PngImage image, List<string> problems)
     {
-        var objects = Objects();
+        var objects = EditorProbeFinds.Objects();
         var validator = Validator;
         if (objects.Count != 2 || validator == null) { problems.Add($"{name}: {objects.Count} gateways, validator {(validator == null ? "missing" : "there")}"); return; }
         var first = objects[0];

@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
 using Riftbridge.Play;
@@ -23,91 +22,36 @@ internal static class WiringProbe
 {
     public const string WindowTitle = "Riftbridge wiring probe";
     public const string LevelName = "Level_34";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 60 * 60 * 4;
-    private const int SettleFrames = 60;
-    private static readonly ViewSettle settle = new();
 
     private static (int x, int y) terminal, corner, end, gap;
 
     public static int Run(string folder)
     {
-        Directory.CreateDirectory(folder);
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        var opened = false;
+        var planned = false;
+        return new EditorProbeLoop("wiring probe", WindowTitle)
         {
-            Console.Error.WriteLine($"wiring probe: {error}");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "riftbridge-wiring-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        Application.PersistentDataPath = data;
-        var problems = new List<string>();
-        var checkedShots = new HashSet<string>();
-        MainThread.Install();
-        try
-        {
-            using (host)
+            Level = LevelName,
+            Edit = EditorProbeEdit.Level,
+            EachFrame = f =>
             {
-                DesktopGameRoad.Shipped().Register();
-                DesktopGameRoad.Start();
-                var lastState = "";
-                var entered = false;
-                var levelFrames = 0;
-                var phase = 0;
-                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
+                if (!opened && LevelStateManager.instance is { state: LevelState.Edit })
                 {
-                    host.BeginFrame(Input.State);
-                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
-                    EngineLoop.RunFrame(1f / 60f);
-                    if (!entered && SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
-                                 && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })
-                    {
-                        entered = true;
-                        TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance!.allBuiltInTargets.Find(t => t.name == LevelName)!);
-                        MenuScenes.Load(SceneManagement.quickLoadingSceneName, async: true);
-                    }
-                    var inLevel = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && LevelStateManager.DoesSingletonInstanceExist;
-                    levelFrames = inLevel ? levelFrames + 1 : 0;
-                    if (phase == 0 && levelFrames == SettleFrames)
-                    {
-                        LevelStateManager.instance!.EditLevel();
-                        phase = 1;
-                    }
-                    else if (phase == 1 && LevelStateManager.instance is { state: LevelState.Edit })
-                    {
-                        OpenCable();
-                        phase = 2;
-                    }
-                    // The start view eases in for more than a second: the plan waits until it stands still.
-                    var still = settle.Update(inLevel);
-                    if (phase == 2 && levelFrames > SettleFrames + 30 && still)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
-                        phase = 3;
-                    }
-                    var state = Describe();
-                    if (state != lastState)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
-                        lastState = state;
-                    }
-                    ProbeCommands.RunPending(host, folder, problems, _ => false, (name, shot) =>
-                    {
-                        Check(name, PngReader.Read(shot), problems);
-                        checkedShots.Add(name);
-                    });
-                    host.EndFrame();
+                    OpenCable();
+                    opened = true;
                 }
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-        foreach (var shot in new[] { "01-cable-mode", "02-painted", "03-erased", "04-built" })
-            if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
-        return PlaythroughProbe.Verdict("wiring probe", problems, "connection points, the painted cable and the built cable all seen in the window");
+                // The start view eases in for more than a second: the plan waits until it stands still.
+                if (opened && !planned && f.LevelFrames > EditorProbeLoop.SettleFrames + 30 && f.Still)
+                {
+                    f.Write("plan.txt", Plan());
+                    planned = true;
+                }
+            },
+            Describe = Describe,
+            Check = Check,
+            Shots = ["01-cable-mode", "02-painted", "03-erased", "04-built"],
+            Success = "connection points, the painted cable and the built cable all seen in the window",
+        }.Run(folder);
     }
 
     private static GridCableData? Cable()
@@ -199,7 +143,7 @@ internal static class WiringProbe
         var pad = MathF.Abs(view.WorldToScreen(Centre((terminal.x + 2, terminal.y))).X - points[0].X);
         int x0 = (int)(points.Min(p => p.X) - pad), x1 = (int)(points.Max(p => p.X) + pad);
         int y0 = (int)(points.Min(p => p.Y) - pad), y1 = (int)(points.Max(p => p.Y) + pad);
-        return Count(image, Math.Max(0, x0), Math.Max(0, y0), Math.Min(Width, x1), Math.Min(Height, y1), test);
+        return Count(image, Math.Max(0, x0), Math.Max(0, y0), Math.Min(EditorProbeLoop.Width, x1), Math.Min(EditorProbeLoop.Height, y1), test);
     }
 
     private static void Check(string name, PngImage image, List<string> problems)

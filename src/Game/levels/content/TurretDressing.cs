@@ -42,5 +42,8 @@ public static class TurretDressing
         renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);
         renderer.SortingOrder = LevelScenePresentation.GroundSortingOrder + 1;
         cone.AddComponent<TurretVisionCone>();
+
+        // A vehicle blown up close by rocks the turret.
+        ExplosionEffects.AddDamageLook(turret, bodySet.Name + "/Look");
     }
 }

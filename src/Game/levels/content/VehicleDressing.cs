@@ -46,6 +46,11 @@ public static class VehicleDressing
             dust.SceneObject.AddComponent<ParticleEffectAdapter>();
             dust.SceneObject.AddComponent<ParticleSystemClipPlaneSetter>().materialMapping = DustSlot;
         }
+        AxleDressing.Dress(vehicle);
+        // Blown up, it leaves a blast; a blast close by shakes its chassis.
+        ExplosionEffects.AddBlastOnDestruction(set);
+        if (set.GetComponent<Riftgate2DEntity>() is { rigidBodies.Count: > 0 } entity && entity.rigidBodies[0].Transform.Find("Look") is not null)
+            ExplosionEffects.AddDamageLook(entity.rigidBodies[0].SceneObject, "Look");
     }
 
     private static float WheelRadius(VehicleWheel wheel) =>

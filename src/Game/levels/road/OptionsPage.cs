@@ -102,7 +102,9 @@ public static class OptionsPage
         var canvasObject = PageWidgets.Canvas(CanvasName, parent, sortingOrder: 10);
         var holder = (RectTransform)new SceneObject(OptionsState, typeof(RectTransform), canvasObject.Transform).Transform;
         holder.Stretch();
-        holder.SceneObject.AddComponent<LayerVisibility>().layersOR = new List<LayerState> { new(StartPage.ScreensLayer, LayerVisibility.autoState) };
+        var visibility = holder.SceneObject.AddComponent<LayerVisibility>();
+        visibility.layersOR = new List<LayerState> { new(StartPage.ScreensLayer, LayerVisibility.autoState) };
+        PageFade.AddTo(visibility);
 
         var panel = PageWidgets.Panel(holder, "Panel", PanelRect, PageWidgets.PanelColor);
         PageWidgets.Label(holder, "LC_Menu_Options", TitleRect, 44);

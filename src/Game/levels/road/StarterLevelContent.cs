@@ -53,6 +53,8 @@ public static class StarterLevelContent
             t.AddComponent<VehicleStartPosition>();
             // A sound at the start each time a vehicle of the run sets off.
             t.AddComponent<VehicleSpawnSound>().audioItem = "VehicleSpawn";
+            // The vehicles and figures waiting their turn behind the start.
+            Content.StartQueueDressing.Dress(t);
             return t;
         });
         Templates.Register(FinishTemplate, () =>

@@ -25,6 +25,25 @@ public static class Physics3D
 
     internal static void Unregister(Collider3D c) => colliders.Remove(c);
 
+    /// <summary>Fills <paramref name="results"/> with every enabled collider on the layers that a sphere overlaps.</summary>
+    public static void OverlapSphere(Vector3 center, float radius, List<Collider3D> results, int layerMask = ~0)
+    {
+        results.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!EngineObject.IsAliveObject(c) || (layerMask & (1 << c.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+            // A sweep of no length hits exactly what the sphere already touches.
+            if (c.SweepSphere(center, Vector3.UnitX, radius, 0f, out _))
+            {
+                results.Add(c);
+            }
+        }
+    }
+
     public static RaycastHit3D[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask) =>
         SphereCastAll(origin, 0f, direction, maxDistance, layerMask);
 

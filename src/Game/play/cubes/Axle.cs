@@ -1,9 +1,10 @@
 using Riftbridge.Engine;
+using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Play;
 
 /// <summary>Reports that a joint on its object broke, with the force that broke it.</summary>
-public class Axle : ScriptBehaviour
+public class Axle : ScriptBehaviour, IJointBreakReceiver
 {
     public delegate void OnBroke(float breakForce);
 

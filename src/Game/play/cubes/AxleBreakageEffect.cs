@@ -38,6 +38,11 @@ public class AxleBreakageEffect : InitializationBehaviour
 
     public void OnAxleBroke(float breakForce)
     {
+        // A part of a gateway entity goes to the entity's root, which stays while the wreck's body sets fade.
+        if (GetComponentInParent<Riftgate2DEntityParent>() is { } entity)
+        {
+            Transform.SetParent(entity.Transform, true);
+        }
         var body = SceneObject.AddComponent<PhysicsBody>();
         body.bodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
         var random = PhysicsSynchronizer.instance?.random;

@@ -53,13 +53,17 @@ public class VehicleSpawnStepAnimation : InitializationBehaviour
         }
     }
 
-    /// <summary>A new selected level: the run's size is its Expert run count.</summary>
+    /// <summary>
+    /// A new selected level: the run's size is its Expert run count. The other services change too (the vehicle run
+    /// at every spawn); those changes leave the count as it is and must not put the queue back mid-run.
+    /// </summary>
     protected override void OnServiceChanged()
     {
         base.OnServiceChanged();
-        if (selectedLevelBinding is { IsBound: true } && LevelController.DoesSingletonInstanceExist)
+        if (selectedLevelBinding is { IsBound: true } && LevelController.DoesSingletonInstanceExist
+            && LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Expert).runCount is var count && count != carCount)
         {
-            SetCarCount(LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Expert).runCount);
+            SetCarCount(count);
         }
     }
 

@@ -33,10 +33,8 @@ public class VehicleStartPosition : ScriptBehaviour
         {
             return;
         }
-        var layer = Layers.NameToLayer("Default");
-        var category = PhysicsCollider.GetCategoryForLayer(layer < 0 ? 0 : layer);
         if (!PhysicsWorld.InstanceExists
-            || !PhysicsWorld.Instance.Raycast(new Vector2(position.X, position.Y), -Vector2.UnitY, out var hit, GroundRayLength, category))
+            || !PhysicsWorld.Instance.Raycast(new Vector2(position.X, position.Y), -Vector2.UnitY, out var hit, GroundRayLength, GroundCategory()))
         {
             Log.Warning("Could not raycast the track level on vehicle spawn, using default position.", SceneObject);
             return;
@@ -47,6 +45,13 @@ public class VehicleStartPosition : ScriptBehaviour
         {
             direction = -direction;
         }
+    }
+
+    /// <summary>The collision categories of the ground vehicles are placed on.</summary>
+    public static int GroundCategory()
+    {
+        var layer = Layers.NameToLayer("Default");
+        return PhysicsCollider.GetCategoryForLayer(layer < 0 ? 0 : layer);
     }
 
     /// <summary>Moves every direct child down onto the floor below the start position.</summary>

@@ -39,6 +39,8 @@ public class PhysicsBody : ScriptBehaviour
     private Body? _body;
     private float _eulerZ;
     private int _disposedInWorldGeneration = -1;
+    private bool _placedByOwner;
+    private bool _poseCopyPending;
 
     /// <summary>The engine body; none while no world exists.</summary>
     public Body? body
@@ -73,9 +75,14 @@ public class PhysicsBody : ScriptBehaviour
 
     public float eulerZ
     {
-        get => _eulerZ;
+        get
+        {
+            FinishPoseCopy();
+            return _eulerZ;
+        }
         set
         {
+            FinishPoseCopy();
             if (value != _eulerZ)
             {
                 Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (value - _eulerZ) * MathConventions.Deg2Rad);
@@ -271,6 +278,7 @@ public class PhysicsBody : ScriptBehaviour
     /// <summary>Drops the engine body and puts the object back to its pose from before the run.</summary>
     public void Dispose()
     {
+        FinishPoseCopy();
         if (_body is not null)
         {
             var b = _body;
@@ -330,6 +338,8 @@ public class PhysicsBody : ScriptBehaviour
         {
             return false;
         }
+        // The caller writes the object's position and whole rotation next: a pose the copy left open is overwritten unseen.
+        _poseCopyPending = false;
         b.SetTransform(position.ToAether(), angle * MathConventions.Deg2Rad);
         b.Awake = true;
         _eulerZ = angle / ZFlip;
@@ -342,6 +352,7 @@ public class PhysicsBody : ScriptBehaviour
         {
             return;
         }
+        FinishPoseCopy();
         _eulerZ = Transform.EulerAngles.Z;
         var p = Transform.Position;
         b.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), _eulerZ * ZFlip * MathConventions.Deg2Rad);
@@ -356,6 +367,7 @@ public class PhysicsBody : ScriptBehaviour
     /// <summary>World position of the object, a z rotation of eulerZ × z-flip degrees, unit scale.</summary>
     public Matrix4x4 GetTranformationMatrix()
     {
+        FinishPoseCopy();
         var p = Transform.Position;
         return Matrix4x4.CreateRotationZ(_eulerZ * ZFlip * MathConventions.Deg2Rad) * Matrix4x4.CreateTranslation(p);
     }
@@ -371,14 +383,29 @@ public class PhysicsBody : ScriptBehaviour
     /// <summary>
     /// Copies the engine pose to the object (called by the world after each step). Only a pose the
     /// physics moved is written: static and sleeping bodies, and bodies the game placed itself, already
-    /// stand where their objects are, and writing them again would mark their subtrees changed.
+    /// stand where their objects are, and writing them again would mark their subtrees changed. The rotation of
+    /// a body <see cref="placedByOwner"/> is left open in <paramref name="openRotations"/> for the owner's step.
     /// </summary>
-    internal void CopyPoseToTransform()
+    internal void CopyPoseToTransform(List<PhysicsBody> openPoses)
     {
         if (_body is not { } b)
         {
             return;
         }
+        if (_placedByOwner)
+        {
+            if (!_poseCopyPending)
+            {
+                _poseCopyPending = true;
+                openPoses.Add(this);
+            }
+            return;
+        }
+        CopyPose(b);
+    }
+
+    private void CopyPose(Body b)
+    {
         var t = Transform;
         var p = t.Position;
         var bp = b.Position;
@@ -387,6 +414,39 @@ public class PhysicsBody : ScriptBehaviour
             t.Position = new Vector3(bp.X, bp.Y, p.Z);
         }
         eulerZ = b.Rotation / ZFlip * MathConventions.Rad2Deg;
+    }
+
+    /// <summary>
+    /// A body its owner places every step after the engine step (a bridge link between its joints): the pose copy
+    /// leaves it open until the owner's step is over, since a placement writes the whole pose anew and the copied
+    /// one would be worked out for nothing. Only for a body without bodies below it, whose world pose no other
+    /// pose copy reads.
+    /// </summary>
+    internal bool placedByOwner
+    {
+        get => _placedByOwner;
+        set
+        {
+            if (!value)
+            {
+                FinishPoseCopy();
+            }
+            _placedByOwner = value;
+        }
+    }
+
+    /// <summary>The pose the pose copy left open, copied now as the copy would have done it.</summary>
+    internal void FinishPoseCopy()
+    {
+        if (!_poseCopyPending)
+        {
+            return;
+        }
+        _poseCopyPending = false;
+        if (_body is { } b)
+        {
+            CopyPose(b);
+        }
     }
 
     public void ApplyForce(Vector2 force) => EngineBody.ApplyForce(force.ToAether());

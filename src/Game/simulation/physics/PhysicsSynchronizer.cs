@@ -275,6 +275,8 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
             EngineLog.Exception(e, this);
         }
         FireEvent(StepBridge);
+        // The bridge has placed its links: the rest of the step sees every object where its body stands.
+        World.FinishPoseCopy();
         FireEvent(StepVehicles);
         FireEvent(StepVehicle_Riftgates);
         FireEvent(AfterVehiclesStepped);

@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
     public readonly List<PhysicsJoint> physicsJoints = new();
     private readonly Dictionary<EngineFixture, List<EngineFixture>> ignoredCollisions = new(ReferenceEqualityComparer.Instance);
     private readonly PhysicsRaycaster raycaster = new();
+    private readonly List<PhysicsBody> openPoses = new(256);
     private readonly RayCastReport closestHitReport;
     private readonly FixturePairCallback contactFilter;
 
@@ -104,6 +105,7 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
 
     private void CleanUp()
     {
+        FinishPoseCopy();
         ignoredCollisions.Clear();
         var old = world;
         world = null;
@@ -125,9 +127,13 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
         }
     }
 
-    /// <summary>One engine step, the end of stale emulated triggers, then body poses to the scene.</summary>
+    /// <summary>
+    /// One engine step, the end of stale emulated triggers, then body poses to the scene; the poses of bodies their
+    /// owners place are finished by <see cref="FinishPoseCopy"/> (at the latest when the next step begins).
+    /// </summary>
     public void Step(float deltaTime)
     {
+        FinishPoseCopy();
         if (world is null)
         {
             return;
@@ -139,8 +145,40 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
         }
         for (int i = 0; i < physicsBodies.Count; i++)
         {
-            physicsBodies[i].CopyPoseToTransform();
+            physicsBodies[i].CopyPoseToTransform(openPoses);
         }
+        DeliverJointBreaks();
+    }
+
+    /// <summary>Joints the engine broke in this step tell their objects, in registration order.</summary>
+    private void DeliverJointBreaks()
+    {
+        for (int i = 0; i < physicsJoints.Count; i++)
+        {
+            var joint = physicsJoints[i];
+            if (float.IsNaN(joint.pendingBreakForce))
+            {
+                continue;
+            }
+            try
+            {
+                joint.DeliverBreak();
+            }
+            catch (Exception e)
+            {
+                Riftbridge.Engine.Log.Exception(e, joint);
+            }
+        }
+    }
+
+    /// <summary>Copies the poses the last pose copy left open for owners that did not place their bodies.</summary>
+    public void FinishPoseCopy()
+    {
+        for (int i = 0; i < openPoses.Count; i++)
+        {
+            openPoses[i].FinishPoseCopy();
+        }
+        openPoses.Clear();
     }
 
     public void ProcessChanges() => world?.ProcessChanges();
@@ -199,6 +237,7 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
         var engineJoint = joint.Create(world);
         if (engineJoint is not null)
         {
+            joint.ArmBreak(engineJoint);
             world.AddJoint(engineJoint);
         }
     }

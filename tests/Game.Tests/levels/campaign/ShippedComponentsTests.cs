@@ -20,18 +20,17 @@ public sealed class ShippedComponentsTests : EngineStateTest
     /// <summary>The components no shipped level uses yet: their devices have no template of their own.</summary>
     private static readonly Type[] WithoutTemplateYet =
     [
-        typeof(Axle), typeof(AxleBreakageEffect), typeof(ExplosionAnimationTrigger),
         typeof(PhysicsDestroyInSeconds), typeof(SpawnCollisionHandler), typeof(TriggerNova),
-        typeof(VehicleSpawnStepAnimation), typeof(SkyflingerPathReporter),
-        typeof(InstantiateSticklingOnFinishReached), typeof(InstantiateExitVehicle), typeof(SticklingSpawnStepAnimation),
-        typeof(InstantiateEffect), typeof(DestroyEffect), typeof(GooBuoyancy), typeof(BeyondLevelDestruction),
+        typeof(SkyflingerPathReporter),
+        typeof(InstantiateSticklingOnFinishReached), typeof(InstantiateExitVehicle),
+        typeof(GooBuoyancy), typeof(BeyondLevelDestruction),
     ];
 
     /// <summary>The effect components that are no stored level-object types but hang on the shipped templates too.</summary>
     private static readonly Type[] Effects =
     [
         typeof(Riftgate2DEntitySounds), typeof(IsEntityPortingThroughRiftgate2DParticleEmission), typeof(ParticleSystemClipPlaneSetter),
-        typeof(InstantiateEffect), typeof(DestroyEffect),
+        typeof(InstantiateEffect), typeof(DestroyEffect), typeof(Riftgate2DEntityDissolveInitiation), typeof(Explosion),
     ];
 
     private static HashSet<Type> CarriedTypes()
@@ -39,8 +38,9 @@ public sealed class ShippedComponentsTests : EngineStateTest
         CampaignTemplates.RegisterAll();
         var roots = CampaignTemplates.AllNames.Select(Templates.Get).ToList();
         roots.AddRange(VehicleKinds.All.Select(k => Templates.Get(VehicleKinds.TemplateName(k.id))));
-        // The pellet is the launcher's; the falling and drowning riders are the truck's riders'.
+        // The pellet is the launcher's, the blast a blown-up vehicle's; the falling and drowning riders are the truck's riders'.
         roots.Add(Templates.Get(CampaignTemplates.PelletTemplate));
+        roots.Add(ExplosionEffects.Template());
         var truck = GameRoad.LevelTruckTemplate();
         RiderLook.AddRiders(truck);
         roots.Add(truck);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
+using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 using Xunit;
 
@@ -45,5 +46,81 @@ public class PoseCopyTests : PhysicsTest
         ground.Position = new Vector3(3, -5, 0);
         Host.StepFrames(1, 1);
         Assert.Equal(new Vector3(0, -5, 0), ground.Position);
+    }
+
+    private static (PhysicsBody body, IBridgeElementObject placer) SpinningLink(string name)
+    {
+        var body = Box(name, new Vector3(2, 1, 0), BodyType.Kinematic);
+        return (body, new PhysicsBodyBridgeObject(body.SceneObject));
+    }
+
+    private static void Spin(PhysicsBody body)
+    {
+        body.body!.AngularVelocity = 1.3f;
+        body.body.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2(0.5f, -0.2f);
+    }
+
+    /// <summary>
+    /// A link the bridge places itself leaves its pose open after the engine step; whether the bridge then
+    /// places it or not, its object ends the step exactly as a body copied at once (the twin) does.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_owner_placed_body_ends_every_step_with_the_pose_of_a_body_copied_at_once(bool placedInStep)
+    {
+        var (owned, ownedPlacer) = SpinningLink("owned");
+        var (twin, twinPlacer) = SpinningLink("twin");
+        World.StartSimulation(false);
+        ownedPlacer.PlaceLink(new Vector2(2, 1), 10f, 3f);
+        twinPlacer.PlaceLink(new Vector2(2, 1), 10f, 3f);
+        Assert.True(owned.placedByOwner);
+        twin.placedByOwner = false;
+        Spin(owned);
+        Spin(twin);
+        for (var step = 1; step <= 12; step++)
+        {
+            var before = (owned.Transform.Position, owned.Transform.Rotation);
+            World.Step(0.02f);
+            Assert.Equal(before, (owned.Transform.Position, owned.Transform.Rotation));
+            if (placedInStep)
+            {
+                ownedPlacer.PlaceLink(new Vector2(2, 1 + 0.1f * step), 10f + step, 3f);
+                twinPlacer.PlaceLink(new Vector2(2, 1 + 0.1f * step), 10f + step, 3f);
+                Spin(owned);
+                Spin(twin);
+            }
+            World.FinishPoseCopy();
+            Assert.Equal(twin.Transform.Rotation, owned.Transform.Rotation);
+            Assert.Equal(twin.Transform.Position, owned.Transform.Position);
+            Assert.Equal(twin.eulerZ, owned.eulerZ);
+        }
+    }
+
+    [Fact]
+    public void An_open_pose_is_copied_by_the_driver_s_step_by_the_next_engine_step_and_when_the_body_turns_dynamic()
+    {
+        var (owned, ownedPlacer) = SpinningLink("owned");
+        var (twin, twinPlacer) = SpinningLink("twin");
+        var sync = Driver().sync;
+        sync.StartSimulation();
+        ownedPlacer.PlaceLink(new Vector2(2, 1), 10f, 3f);
+        twinPlacer.PlaceLink(new Vector2(2, 1), 10f, 3f);
+        twin.placedByOwner = false;
+        Spin(owned);
+        Spin(twin);
+
+        sync.FixedStep();
+        Assert.Equal(twin.Transform.Rotation, owned.Transform.Rotation);
+        Assert.Equal(twin.Transform.Position, owned.Transform.Position);
+
+        World.Step(0.02f);
+        World.Step(0.02f);
+        Assert.NotEqual(twin.Transform.Rotation, owned.Transform.Rotation);
+        ((IBridgeBody)ownedPlacer).SetDynamic(true);
+        Assert.False(owned.placedByOwner);
+        Assert.Equal(twin.Transform.Rotation, owned.Transform.Rotation);
+        Assert.Equal(twin.Transform.Position, owned.Transform.Position);
+        Assert.Equal(twin.eulerZ, owned.eulerZ);
     }
 }

@@ -5,15 +5,18 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// Escape (or a pad's B) in the main menu: closes an open window as its "no" would, else goes back to the page
-/// the screens layer showed before, else, on the first page, asks whether to quit.
+/// the screens layer showed before, else, on the first page, asks whether to quit. It does nothing while a page fades.
 /// </summary>
 public sealed class MenuBackKey : ScriptBehaviour
 {
     public const string ExitConfirmationState = "ExitConfirmation";
 
+    private readonly List<PageFade> fades = new();
+
     protected override void Update()
     {
-        if (!Pressed() || LayerManager.instance is not { } layers) return;
+        // While a page fades the key waits, as the pointer does: it would act on the page that is leaving.
+        if (!Pressed() || LayerManager.instance is not { } layers || PageFade.AnyRunning(fades)) return;
         Back(layers);
     }
 

@@ -31,8 +31,9 @@ public sealed class MenuFocus : ScriptBehaviour
         if (frame is not null) frame.SceneObject.SetActive(false);
     }
 
-    /// <summary>Whether this page may take keys now (it is shown and no window covers it).</summary>
-    public bool HasFocus => IsActiveAndEnabled && (modal || LayerManager.instance is not { } layers || layers.IsSet(WindowsLayer));
+    /// <summary>Whether this page may take keys now (it is shown, not fading, and no window covers it).</summary>
+    public bool HasFocus => IsActiveAndEnabled && (modal || LayerManager.instance is not { } layers || layers.IsSet(WindowsLayer))
+                            && CanvasGroup.AllowsInteraction(Transform);
 
     protected override void Update()
     {

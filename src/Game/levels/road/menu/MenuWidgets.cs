@@ -135,12 +135,17 @@ public static class MenuWidgets
             b.getLayerFromStack = true;
         });
 
-    /// <summary>A holder shown while <paramref name="layer"/> shows the holder's name, with a <see cref="MenuFocus"/> for keys and pads.</summary>
+    /// <summary>
+    /// A holder shown while <paramref name="layer"/> shows the holder's name, with a <see cref="MenuFocus"/> for keys and
+    /// pads; the pages of the "Screens" layer fade from one to the next.
+    /// </summary>
     public static RectTransform LayerPage(Transform parent, string layer, string state, bool modal = false)
     {
         var holder = Fill(parent, state);
         holder.SceneObject.SetActive(false);
-        holder.SceneObject.AddComponent<LayerVisibility>().layersOR = new List<LayerState> { new(layer, LayerVisibility.autoState) };
+        var visibility = holder.SceneObject.AddComponent<LayerVisibility>();
+        visibility.layersOR = new List<LayerState> { new(layer, LayerVisibility.autoState) };
+        if (layer == StartPage.ScreensLayer && !modal) PageFade.AddTo(visibility);
         var content = Fill(holder, state + " content");
         content.SceneObject.AddComponent<MenuFocus>().modal = modal;
         holder.SceneObject.SetActive(true);

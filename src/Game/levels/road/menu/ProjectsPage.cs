@@ -24,8 +24,8 @@ public static class ProjectsPage
     public const string EditName = "Edit";
     public const string DeleteName = "Delete";
     public const string PreviewName = "Preview";
-    public const string PrevPageName = "PrevPage";
-    public const string NextPageName = "NextPage";
+    public const string PrevPageName = PagedList.PrevPageName;
+    public const string NextPageName = PagedList.NextPageName;
     public const string BackName = "Back";
 
     public static readonly Color32 EntryColor = new(46, 96, 168, 255);
@@ -46,6 +46,7 @@ public static class ProjectsPage
     public static readonly Rect PageTextRect = new(540, 40, 200, 56);
     public static readonly Rect NextPageRect = new(750, 40, 70, 56);
     public static readonly Rect BackRect = new(20, 20, 200, 70);
+    public static readonly PagedListLayout ListLayout = new("ProjectList", EntriesName, EntriesRect, EntrySize, 4, PrevPageRect, PageTextRect, NextPageRect);
 
     public static RectTransform Build(Transform page, Transform templates)
     {
@@ -54,20 +55,9 @@ public static class ProjectsPage
         MenuWidgets.Label(content, "LC_Projects_Title", TitleRect, 40);
         Create(content);
 
-        // The list holds its entry grid and its page controls, so the controls find it above them.
-        var listBox = MenuWidgets.Box(content, "ProjectList", new Rect(0, 0, 1280, 720));
-        listBox.SceneObject.SetActive(false);
-        var entries = MenuWidgets.Box(listBox, EntriesName, EntriesRect);
-        var grid = entries.SceneObject.AddComponent<EntryGrid>();
-        grid.columns = 4;
-        grid.cell = EntrySize;
-        var list = listBox.SceneObject.AddComponent<LevelEditorProjectsListCreator>();
-        list.parent = entries;
-        list.toggleGroup = listBox.SceneObject.AddComponent<ToggleGroup>();
-        list.listItemPrefab = EntryTemplate(templates);
-        list.placeholderPrefab = PlaceholderTemplate(templates);
-        Paging(listBox);
-        listBox.SceneObject.SetActive(true);
+        PagedList.Build<LevelEditorProjectsListCreator, LevelEditorProjectListHasPrevPage, LevelEditorProjectListPrevPageButton, LevelEditorProjectsPageText,
+            LevelEditorProjectListHasNextPage, LevelEditorProjectListNextPageButton>(content, ListLayout, EntryTemplate(templates),
+            PagedList.Placeholder(templates, "LC_Projects_Empty", EntriesRect));
 
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
         ConfirmationWindow.Build<DeleteEditorProjectButton, LayerButton>(page, DeleteQuestionState,
@@ -97,31 +87,6 @@ public static class ProjectsPage
             b.nameField = field;
             b.message = message;
         }, 26);
-    }
-
-    private static void Paging(Transform content)
-    {
-        var prevHolder = MenuWidgets.Box(content, PrevPageName + "Shown", PrevPageRect);
-        prevHolder.SceneObject.AddComponent<LevelEditorProjectListHasPrevPage>();
-        var prev = MenuWidgets.Button<LevelEditorProjectListPrevPageButton>(prevHolder, PrevPageName, new Rect(0, 0, PrevPageRect.Width, PrevPageRect.Height), "");
-        MenuWidgets.Text(prev.Transform, "Arrow", new Rect(0, 0, PrevPageRect.Width, PrevPageRect.Height), 36).Value = "<";
-        MenuWidgets.BoundText<LevelEditorProjectsPageText>(content, "PageNumber", PageTextRect, 26, t => t.textId = "LC_Workshop_Page");
-        var nextHolder = MenuWidgets.Box(content, NextPageName + "Shown", NextPageRect);
-        nextHolder.SceneObject.AddComponent<LevelEditorProjectListHasNextPage>();
-        var next = MenuWidgets.Button<LevelEditorProjectListNextPageButton>(nextHolder, NextPageName, new Rect(0, 0, NextPageRect.Width, NextPageRect.Height), "");
-        MenuWidgets.Text(next.Transform, "Arrow", new Rect(0, 0, NextPageRect.Width, NextPageRect.Height), 36).Value = ">";
-    }
-
-    private static SceneObject PlaceholderTemplate(Transform templates)
-    {
-        var placeholder = (RectTransform)new SceneObject("Empty", typeof(RectTransform), templates).Transform;
-        placeholder.AnchorMin = Vector2.Zero;
-        placeholder.AnchorMax = Vector2.Zero;
-        placeholder.Pivot = Vector2.Zero;
-        placeholder.SizeDelta = new Vector2(EntriesRect.Width, EntriesRect.Height);
-        var text = MenuWidgets.Label(placeholder, "LC_Projects_Empty", new Rect(40, 0, EntriesRect.Width - 80, EntriesRect.Height), 24);
-        text.GetComponent<Riftbridge.Engine.UI.Text>()!.Wrap = true;
-        return placeholder.SceneObject;
     }
 
     /// <summary>One project: its picture, name, last save and publish state; Edit opens it, Delete asks first.</summary>

@@ -19,8 +19,8 @@ public static class WorkshopPage
     public const string EntryButtonName = "Button";
     public const string ImportFieldName = "ImportPath";
     public const string ImportButtonName = "Import";
-    public const string PrevPageName = "PrevPage";
-    public const string NextPageName = "NextPage";
+    public const string PrevPageName = PagedList.PrevPageName;
+    public const string NextPageName = PagedList.NextPageName;
     public const string BackName = "Back";
 
     public static readonly Color32 EntryColor = new(46, 96, 168, 255);
@@ -39,6 +39,7 @@ public static class WorkshopPage
     public static readonly Rect ImportButtonRect = new(850, 30, 200, 56);
     public static readonly Rect ImportMessageRect = new(240, 86, 810, 24);
     public static readonly Rect BackRect = new(20, 20, 200, 70);
+    public static readonly PagedListLayout ListLayout = new("WorkshopList", EntriesName, EntriesRect, EntrySize, 3, PrevPageRect, PageTextRect, NextPageRect);
 
     public static RectTransform Build(Transform page, Transform templates)
     {
@@ -46,37 +47,12 @@ public static class WorkshopPage
         MenuWidgets.Panel(content, "Backdrop", new Rect(80, 10, 1120, 700), MenuWidgets.PanelColor).RaycastTarget = false;
         MenuWidgets.Label(content, "LC_Workshop_Title", TitleRect, 44);
 
-        // The list holds its entry grid and its page controls, so the controls find it above them.
-        var listBox = MenuWidgets.Box(content, "WorkshopList", new Rect(0, 0, 1280, 720));
-        listBox.SceneObject.SetActive(false);
-        var entries = MenuWidgets.Box(listBox, EntriesName, EntriesRect);
-        var grid = entries.SceneObject.AddComponent<EntryGrid>();
-        grid.columns = 3;
-        grid.cell = EntrySize;
-        var list = listBox.SceneObject.AddComponent<UGCQueueListCreator>();
-        list.parent = entries;
-        list.toggleGroup = listBox.SceneObject.AddComponent<ToggleGroup>();
-        list.listItemPrefab = EntryTemplate(templates);
-        list.placeholderPrefab = PlaceholderTemplate(templates);
-        Paging(listBox);
-        listBox.SceneObject.SetActive(true);
+        PagedList.Build<UGCQueueListCreator, UGCQueueHasPrevPage, UGCQueuePrevPageButton, UGCSubscriptionsPageText, UGCQueueHasNextPage, UGCQueueNextPageButton>(
+            content, ListLayout, EntryTemplate(templates), PagedList.Placeholder(templates, "LC_Workshop_Empty", EntriesRect));
 
         Import(content);
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
         return content;
-    }
-
-    private static void Paging(Transform content)
-    {
-        var prevHolder = MenuWidgets.Box(content, PrevPageName + "Shown", PrevPageRect);
-        prevHolder.SceneObject.AddComponent<UGCQueueHasPrevPage>();
-        var prev = MenuWidgets.Button<UGCQueuePrevPageButton>(prevHolder, PrevPageName, new Rect(0, 0, PrevPageRect.Width, PrevPageRect.Height), "");
-        MenuWidgets.Text(prev.Transform, "Arrow", new Rect(0, 0, PrevPageRect.Width, PrevPageRect.Height), 36).Value = "<";
-        MenuWidgets.BoundText<UGCSubscriptionsPageText>(content, "PageNumber", PageTextRect, 26, t => t.textId = "LC_Workshop_Page");
-        var nextHolder = MenuWidgets.Box(content, NextPageName + "Shown", NextPageRect);
-        nextHolder.SceneObject.AddComponent<UGCQueueHasNextPage>();
-        var next = MenuWidgets.Button<UGCQueueNextPageButton>(nextHolder, NextPageName, new Rect(0, 0, NextPageRect.Width, NextPageRect.Height), "");
-        MenuWidgets.Text(next.Transform, "Arrow", new Rect(0, 0, NextPageRect.Width, NextPageRect.Height), 36).Value = ">";
     }
 
     private static void Import(Transform content)
@@ -100,20 +76,6 @@ public static class WorkshopPage
             b.pathField = field;
             b.message = message;
         }, 26);
-    }
-
-    /// <summary>Shown alone when the workshop holds no level yet.</summary>
-    private static SceneObject PlaceholderTemplate(Transform templates)
-    {
-        var placeholder = (RectTransform)new SceneObject("Empty", typeof(RectTransform), templates).Transform;
-        // Placed at the list's origin (its bottom-left) and as large as the list, so the text stands in its middle.
-        placeholder.AnchorMin = Vector2.Zero;
-        placeholder.AnchorMax = Vector2.Zero;
-        placeholder.Pivot = Vector2.Zero;
-        placeholder.SizeDelta = new Vector2(EntriesRect.Width, EntriesRect.Height);
-        var text = MenuWidgets.Label(placeholder, "LC_Workshop_Empty", new Rect(40, 0, EntriesRect.Width - 80, EntriesRect.Height), 24);
-        text.GetComponent<Riftbridge.Engine.UI.Text>()!.Wrap = true;
-        return placeholder.SceneObject;
     }
 
     /// <summary>One level of the workshop: pressing it plays it; the two arrows vote it up or down.</summary>

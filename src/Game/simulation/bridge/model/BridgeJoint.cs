@@ -136,7 +136,8 @@ public sealed class BridgeJoint : BridgeConstructionElement
         _stepDynamicBody = b is { isDynamic: true } ? b : null;
         _stepPos = GetCurrentPos();
         _stepRigidbodyPos = _stepDynamicBody != null ? _stepDynamicBody.position * 0.5f : _stepPos;
-        _stepVelocity = GetVelocity();
+        // As GetVelocity reads it, from the body just taken.
+        _stepVelocity = Grounded || _stepDynamicBody == null ? Vector2.Zero : _stepDynamicBody.velocity * 0.5f;
         _stepStamp = stamp;
     }
 
@@ -248,7 +249,8 @@ public sealed class BridgeJoint : BridgeConstructionElement
         var b = DynamicBody;
         if (b != null)
         {
-            var u = b.velocity * 0.5f;
+            // In the bridge step the body's velocity is still the one taken when the step began.
+            var u = InBridgeStep ? v : b.velocity * 0.5f;
             var max = bc.ConstantDragMaxVelocity;
             if (u.Length() > max) u = Vector2.Normalize(u) * max;
             force += -u * _massSum * bc.ConstantDragStrength;

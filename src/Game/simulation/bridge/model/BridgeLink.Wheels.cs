@@ -37,7 +37,7 @@ public sealed partial class BridgeLink
         if (count == 0 || !TryGetLinkFrame(out var origin, out var xAxis, out var yAxis)) return;
         var n = yAxis;
         var linkVelocity = GetVelocity();
-        var lengthSqr = GetLengthSqr();
+        var lengthSqr = LengthSqrInStep();
         var friction = bc.vehicles?.wheelSuspensionFriction ?? 0f;
 
         for (var i = 0; i < count; i++)
@@ -73,8 +73,8 @@ public sealed partial class BridgeLink
 
             var reaction = -push * wheel.GetVehicleBridgeMassPerWheel() / bc.BridgeStabilityFactor;
             var t = c.X * c.X / lengthSqr;
-            _joints[0]?.AddForce_world(reaction * (1f - t));
-            _joints[1]?.AddForce_world(reaction * t);
+            _joint0?.AddForce_world(reaction * (1f - t));
+            _joint1?.AddForce_world(reaction * t);
         }
     }
 
@@ -144,7 +144,7 @@ public sealed partial class BridgeLink
         var along = xAxis * Vector2.Dot(impulse, xAxis);
         var across = impulse - along;
         var t = x * x / lengthSqr;
-        _joints[1]?.AddImpulse_world((across * t + along * 0.5f) / bc.BridgeStabilityFactor);
-        _joints[0]?.AddImpulse_world((across * (1f - t) + along * 0.5f) / bc.BridgeStabilityFactor);
+        _joint1?.AddImpulse_world((across * t + along * 0.5f) / bc.BridgeStabilityFactor);
+        _joint0?.AddImpulse_world((across * (1f - t) + along * 0.5f) / bc.BridgeStabilityFactor);
     }
 }

@@ -24,7 +24,9 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     public float geometryScaleX;
     public float textureScaleU;
 
-    private readonly BridgeJoint?[] _joints = new BridgeJoint?[2];
+    // The two ends as fields: every step reads them many times over, with no array to go through.
+    private BridgeJoint? _joint0;
+    private BridgeJoint? _joint1;
     private float _length;
     public float Mass;
     public int MaterialTileCount = 1;
@@ -35,6 +37,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     private Vector2 _lastForce;
     private Vector2 _lastLengthVector;
     private int _lastLengthVectorSteps = -1;
+    // The bridge step the length vector was taken in (0: outside one).
+    private int _lastLengthVectorStamp;
     private int _lastForceUpdateSteps;
     private float _lastBreakForce;
     private float _lastBreakFactor;
@@ -80,8 +84,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         LinkType = type;
         isBatchable = bridgeController?.batchableLinks ?? true;
         if (jointFrom == null || jointTo == null) Log.Error("Null pointer joints");
-        _joints[0] = jointFrom;
-        _joints[1] = jointTo;
+        _joint0 = jointFrom;
+        _joint1 = jointTo;
         UpdateLength();
         Mass = (bridgeController?.GetMass(LinkType) ?? 0f) * _length;
         jointFrom?.AttachLink(this, 0);
@@ -122,6 +126,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         _lastForce = Vector2.Zero;
         _lastLengthVector = Vector2.Zero;
         _lastLengthVectorSteps = -1;
+        _lastLengthVectorStamp = 0;
         _lastForceUpdateSteps = 0;
         _lastBreakForce = 0f;
         _lastBreakFactor = 0f;
@@ -135,8 +140,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         textureScaleU = 0f;
         _length = 0f;
         Mass = 0f;
-        _joints[0] = null;
-        _joints[1] = null;
+        _joint0 = null;
+        _joint1 = null;
         MaterialTileCount = 1;
         MaterialTileWorldLength = 1f;
         _lastGeometryUpdatePosFrom = Vector2.Zero;
@@ -146,15 +151,24 @@ public sealed partial class BridgeLink : BridgeConstructionElement
 
     public override float GetMass() => Mass;
 
-    public BridgeJoint? GetJoint(int index) => _joints[index];
+    public BridgeJoint? GetJoint(int index) => index switch { 0 => _joint0, 1 => _joint1, _ => throw new IndexOutOfRangeException() };
 
-    public Vector2 GetJointPosition(int index) => _joints[index]?.GetCurrentPos() ?? Vector2.Zero;
+    public Vector2 GetJointPosition(int index) => GetJoint(index)?.GetCurrentPos() ?? Vector2.Zero;
 
     public Vector2 GetLengthVector() => GetJointPosition(1) - GetJointPosition(0);
 
     public float GetLength() => isBroken ? _length : GetLengthVector().Length();
 
     public float GetLengthSqr() => GetLengthVector().LengthSquared();
+
+    /// <summary>The squared length, from the length vector the force was computed from in this bridge step when it was.</summary>
+    private float LengthSqrInStep()
+    {
+        var bc = bridgeController;
+        return bc != null && bc.bridgeStepStamp != 0 && _lastLengthVectorStamp == bc.bridgeStepStamp
+            ? _lastLengthVector.LengthSquared()
+            : GetLengthSqr();
+    }
 
     /// <summary>The rest length in plane units.</summary>
     public float restLength => _length;
@@ -163,8 +177,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
 
     public Vector2 GetVelocity()
     {
-        var v0 = _joints[0]?.GetVelocity() ?? Vector2.Zero;
-        var v1 = _joints[1]?.GetVelocity() ?? Vector2.Zero;
+        var v0 = _joint0?.GetVelocity() ?? Vector2.Zero;
+        var v1 = _joint1?.GetVelocity() ?? Vector2.Zero;
         return 0.5f * (v0 + v1);
     }
 
@@ -188,12 +202,13 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         {
             _lastLengthVector = GetLengthVector();
             _lastLengthVectorSteps = steps;
+            _lastLengthVectorStamp = bc.bridgeStepStamp;
             _lastForce = _ComputeForce(_lastLengthVector);
             _lastForceUpdateSteps = steps;
         }
         lengthVector = _lastLengthVectorSteps == steps ? _lastLengthVector : GetLengthVector();
-        if (ReferenceEquals(joint, _joints[0])) return -_lastForce;
-        if (ReferenceEquals(joint, _joints[1])) return _lastForce;
+        if (ReferenceEquals(joint, _joint0)) return -_lastForce;
+        if (ReferenceEquals(joint, _joint1)) return _lastForce;
         Log.Error("invalid joint in GetForce");
         return Vector2.Zero;
     }
@@ -212,7 +227,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
 
     public void ComputeBreakFactor()
     {
-        var j0 = _joints[0];
+        var j0 = _joint0;
         _lastBreakForce = j0 == null ? 0f : GetForce(j0).LengthSquared() / _cachedBreakForceSqr;
     }
 
@@ -252,7 +267,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
 
         _UpdateLastBreakFactor();
         if (IsTrack) UpdateWheelForces();
-        if (isInitialized && _joints[0] != null && _joints[1] != null)
+        if (isInitialized && _joint0 != null && _joint1 != null)
         {
             if (_lastBreakFactor > 1f)
             {
@@ -294,16 +309,18 @@ public sealed partial class BridgeLink : BridgeConstructionElement
 
     public void Instance_HandleFixedUpdate()
     {
-        if (shouldBreak && !isBroken) Break();
+        // Runs for every link every step: a link with no request is only read, not written.
+        if (!shouldBreak) return;
+        if (!isBroken) Break();
         shouldBreak = false;
     }
 
     public void DetachJoints()
     {
-        var j0 = _joints[0];
-        var j1 = _joints[1];
-        _joints[0] = null;
-        _joints[1] = null;
+        var j0 = _joint0;
+        var j1 = _joint1;
+        _joint0 = null;
+        _joint1 = null;
         j0?.DetachLink(this);
         j1?.DetachLink(this);
     }
@@ -311,8 +328,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     /// <summary>Forgets the joints without touching them (the controller detaches them itself).</summary>
     internal void ClearJointSlots()
     {
-        _joints[0] = null;
-        _joints[1] = null;
+        _joint0 = null;
+        _joint1 = null;
     }
 
     public void SwapCollisionLayer(bool broken)
@@ -338,8 +355,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
 
     public void UpdateGeometryTransform()
     {
-        var j0 = _joints[0];
-        var j1 = _joints[1];
+        var j0 = _joint0;
+        var j1 = _joint1;
         if (j0 == null || j1 == null) return;
         UpdateGeometryTransform(j0.GetCurrentRigidbodyPos(), j1.GetCurrentRigidbodyPos(), false);
         geometryScaleX = elementObject?.localScale.X ?? geometryScaleX;
@@ -365,8 +382,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     /// <summary>Nearly parallel links may not run along each other; crossing links are not stopped here.</summary>
     public bool DoesOverlap(Vector2 posFrom, Vector2 posTo)
     {
-        var j0 = _joints[0];
-        var j1 = _joints[1];
+        var j0 = _joint0;
+        var j1 = _joint1;
         if (bridgeController == null || j0 == null || j1 == null) return false;
         var a0 = j0.GetOriginalPos();
         var a1 = j1.GetOriginalPos();
@@ -410,8 +427,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
 
     public SerializedBridgeLink? GetSerializedBridgeLink()
     {
-        var j0 = _joints[0];
-        var j1 = _joints[1];
+        var j0 = _joint0;
+        var j1 = _joint1;
         if (j0 == null || j1 == null)
         {
             Log.Error("Tried to get link-savedata but one joint is null! \nLevel: " + (bridgeController?.selectedLevelName ?? ""));
@@ -423,8 +440,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     /// <summary>The record, or null for a link without both joints (no log).</summary>
     internal SerializedBridgeLink? GetSerializedBridgeLinkQuiet()
     {
-        var j0 = _joints[0];
-        var j1 = _joints[1];
+        var j0 = _joint0;
+        var j1 = _joint1;
         if (j0 == null || j1 == null) return null;
         return new SerializedBridgeLink(LinkType, j0.GetOriginalPos(), j1.GetOriginalPos(), IsTrack ? BuildTrackMode.Track : BuildTrackMode.NoTrack);
     }

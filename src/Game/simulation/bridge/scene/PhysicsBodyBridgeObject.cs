@@ -9,11 +9,19 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
 {
     private readonly SceneObject sceneObject;
     private readonly Riftbridge.Simulation.Physics.PhysicsBody? physicsBody;
+    // Whether a placed link's body may leave its rotation to the placement (no body below it reads it).
+    private readonly bool placementOwnsRotation;
 
     public PhysicsBodyBridgeObject(SceneObject sceneObject)
     {
         this.sceneObject = sceneObject;
         physicsBody = sceneObject.GetComponent<Riftbridge.Simulation.Physics.PhysicsBody>();
+        if (physicsBody != null)
+        {
+            var bodies = new List<Riftbridge.Simulation.Physics.PhysicsBody>(1);
+            sceneObject.GetComponentsInChildren(bodies, includeInactive: true);
+            placementOwnsRotation = bodies.Count == 1;
+        }
     }
 
     private bool hasEngineBody => physicsBody is { isInitialized: true };
@@ -106,6 +114,8 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     public void SetDynamic(bool dynamic)
     {
         if (physicsBody == null) return;
+        // A dynamic body moves by the physics alone: nothing places it any more, and its open pose is copied now.
+        if (dynamic) physicsBody.placedByOwner = false;
         physicsBody.ignoreGravity = true;
         physicsBody.bodyType = dynamic ? BodyType.Dynamic : BodyType.Kinematic;
     }
@@ -140,6 +150,7 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
         var t = sceneObject.Transform;
         var z = t.Position.Z;
         var placed = physicsBody != null && physicsBody.SetEnginePose(worldFrom, degrees);
+        if (placed && placementOwnsRotation && !isDynamic) physicsBody!.placedByOwner = true;
         t.Position = new Vector3(worldFrom, z);
         t.EulerAngles = new Vector3(0f, 0f, degrees);
         var scale = t.LocalScale;

@@ -29,6 +29,17 @@ public abstract class PhysicsJoint : ScriptBehaviour
 
     public bool isInitialized => joint is not null;
 
+    /// <summary>
+    /// The reaction force at which the engine breaks the joint, set on the engine joint at each creation;
+    /// infinity: it never breaks.
+    /// </summary>
+    public float breakForce = float.PositiveInfinity;
+
+    /// <summary>The force of a break the engine reported during the running world step, until it is delivered.</summary>
+    internal float pendingBreakForce = float.NaN;
+
+    private Action<Joint, float>? engineBroke;
+
     public float breakPoint
     {
         get => RequireJoint().Breakpoint;
@@ -37,6 +48,44 @@ public abstract class PhysicsJoint : ScriptBehaviour
 
     /// <summary>Creates the engine joint (not yet added to the world); none when a body is missing.</summary>
     public abstract Joint? Create(PhysicsEngineWorld world);
+
+    /// <summary>
+    /// Gives a freshly created engine joint its break threshold (none while <see cref="breakForce"/> is infinite;
+    /// <see cref="breakPoint"/> may set one during the run) and listens for its break.
+    /// </summary>
+    internal void ArmBreak(Joint created)
+    {
+        pendingBreakForce = float.NaN;
+        if (float.IsFinite(breakForce))
+        {
+            created.Breakpoint = breakForce;
+        }
+        engineBroke ??= (_, force) => pendingBreakForce = force;
+        created.Broke += engineBroke;
+    }
+
+    /// <summary>
+    /// Tells the receivers on this object of a break the engine reported in the step just run. The engine reports
+    /// it while the world is locked, so receivers (which may add bodies) hear of it once the step is over.
+    /// </summary>
+    internal bool DeliverBreak()
+    {
+        if (float.IsNaN(pendingBreakForce))
+        {
+            return false;
+        }
+        var force = pendingBreakForce;
+        pendingBreakForce = float.NaN;
+        breakReceivers.Clear();
+        GetComponents(breakReceivers);
+        for (var i = 0; i < breakReceivers.Count; i++)
+        {
+            breakReceivers[i].OnJointBreak(force);
+        }
+        return true;
+    }
+
+    private readonly List<IJointBreakReceiver> breakReceivers = new();
 
     protected override void OnEnable()
     {

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Physics;
+
+namespace Riftbridge.Levels.Content;
+
+/// <summary>
+/// A vehicle's wheels hang on axles that give way when the vehicle is blown up: each wheel's hinge carries an
+/// <see cref="Axle"/>, the vehicle an <see cref="ExplodedVehicleAxles"/> that lets the hinges break once it is a wreck,
+/// and a hubcap on each wheel flies off when its axle breaks.
+/// </summary>
+public static class AxleDressing
+{
+
+    public const string HubcapName = "Hubcap";
+    public static readonly Color32 HubcapColor = new(210, 214, 222);
+
+    public static void Dress(SceneObject vehicle)
+    {
+        vehicle.AddComponent<ExplodedVehicleAxles>();
+        var hinges = new List<PhysicsRevoluteJoint>();
+        vehicle.GetComponentsInChildren(hinges, includeInactive: true);
+        foreach (var hinge in hinges)
+        {
+            if (hinge.GetComponent<VehicleWheel>() is null) continue;
+            hinge.SceneObject.AddComponent<Axle>();
+            var radius = hinge.GetComponent<PhysicsCircleCollider>()?.radius ?? 0.5f;
+            var cap = new SceneObject(HubcapName, hinge.Transform);
+            cap.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
+            cap.AddComponent<MeshFilter>().SharedMesh = EntityMeshes.Wheel(HubcapName, radius * 0.4f, HubcapColor, HubcapColor, 12);
+            var renderer = cap.AddComponent<MeshRenderer>();
+            renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);
+            renderer.SortingOrder = LevelScenePresentation.VehicleSortingOrder;
+            cap.AddComponent<AxleBreakageEffect>().axleName = hinge.Name;
+        }
+    }
+}
