@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Game.Tests.Play.Wiring;
