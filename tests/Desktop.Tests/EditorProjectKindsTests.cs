@@ -77,7 +77,7 @@ public sealed partial class EditorProjectRoadTests
     }
 
     private static LevelEditorObject? Placed(LevelEditorObject.Type type) =>
-        LevelEditorObjectRegistry.instance!.levelEditorObjects.SingleOrDefault(o => EngineObject.IsAliveObject(o) && o.type == type);
+        LevelEditorObjectRegistry.instance!.levelEditorObjects.SingleOrDefault(o => EngineObject.IsAliveObject(o) && o.type == type && !o.partOfLevel);
 
 
     private LevelEditorProject_Item CreateAndEdit(string name)
@@ -92,6 +92,7 @@ public sealed partial class EditorProjectRoadTests
         WaitForLevel(LevelState.Edit);
         // The start view eases in first.
         host.Step(240);
+        ShowTheWholeGround();
         return item;
     }
 
@@ -105,6 +106,7 @@ public sealed partial class EditorProjectRoadTests
         Find<Button>(Entries().Transform.GetChild(0).SceneObject, ProjectsPage.EditName).Click();
         WaitForLevel(LevelState.Edit);
         host.Step(240);
+        ShowTheWholeGround();
     }
 
     [Fact]
@@ -215,7 +217,9 @@ public sealed partial class EditorProjectRoadTests
         Assert.Null(Placed(LevelEditorObject.Type.Connector));
         Assert.Empty(loadedGrill.GetComponent<ConnectorStateListener>()!.connectors);
 
-        // Deleting: the selected object goes with the Delete key; the backdrop, like the start, stays.
+        // Deleting: the selected object goes with the Delete key; the backdrop, like the start, stays. Zoomed out, every
+        // object shows between the palettes and the validation panel.
+        ZoomOutTo(new System.Numerics.Vector2(14f, 2f), 42f);
         foreach (var kind in Kinds.Reverse())
         {
             Layer(kind.background);

@@ -64,6 +64,31 @@ public sealed partial class EditorProjectRoadTests : DesktopRoadTest
         Assert.True(host.StepUntil(() => LevelStateManager.instance?.state == state, 300), "the level reached " + state);
     }
 
+    /// <summary>
+    /// A new project opens with its left bank beside the palettes; zoomed out over the whole ground as a player would,
+    /// every plane point these tests place objects on shows.
+    /// </summary>
+    private void ShowTheWholeGround() => ZoomOutTo(new System.Numerics.Vector2(6f, 2f), 24f);
+
+    /// <summary>The view eased to a centre (plane point) and half height, as a player zooms and pans.</summary>
+    private void ZoomOutTo(System.Numerics.Vector2 plane, float orthoSize)
+    {
+        var level = SceneObject.Find("Level")!;
+        var pan = level.GetComponentInChildren<SmoothCameraPan>()!;
+        var view = level.GetComponentInChildren<ViewCamera>()!;
+        var centre = BridgeController.PlaneToWorldCoord(plane);
+        // The start view may still be easing in: the move is asked for again until the view stands there.
+        bool There() => MathF.Abs(view.Transform.Position.X - centre.X) < 0.5f && MathF.Abs(view.orthographicSize - orthoSize) < 0.5f;
+        for (var attempt = 0; attempt < 4 && !There(); attempt++)
+        {
+            pan.ZoomToOrthoSize(orthoSize, 0.2f);
+            pan.MoveToPoint(new System.Numerics.Vector2(centre.X, centre.Y), 0.2f);
+            host.Step(90);
+        }
+        Assert.True(There(), "the view zoomed out over the whole ground: " + view.Transform.Position + " " + view.orthographicSize);
+        host.Step(10);
+    }
+
     private static SceneObject Bar() => SceneObject.Find(LevelEditorProjectBar.CanvasName)!;
 
     private static SceneObject Windows() => SceneObject.Find(LevelEditorProjectBar.WindowsCanvasName)!;
@@ -173,11 +198,11 @@ public sealed partial class EditorProjectRoadTests : DesktopRoadTest
         // The template is the ground only: the player places the start, the finish and the bridge's anchors.
         Place(LevelEditorObject.Type.Start, -4f, 1.5f);
         // The finish stands on ground reaching two cells to its left and one to its right, as the validator asks.
-        Place(LevelEditorObject.Type.Finish, 27f, 0f);
+        Place(LevelEditorObject.Type.Finish, 14f, 0f);
         Place(LevelEditorObject.Type.Joint, 0f, 0f);
         Place(LevelEditorObject.Type.Joint, 9f, 0f);
         var registry = LevelEditorObjectRegistry.instance!;
-        Assert.Equal(4, registry.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o)));
+        Assert.Equal(4, registry.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o) && !o.partOfLevel));
 
         var levelFile = item.filePath;
         Find<Button>(Bar(), LevelEditorProjectBar.SaveName).Click();

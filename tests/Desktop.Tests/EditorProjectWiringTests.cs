@@ -59,6 +59,7 @@ public sealed partial class EditorProjectRoadTests
     public void A_drawbridge_dropped_after_a_switch_is_wired_to_it_by_clicking_the_gizmos_and_unwired_by_the_delete_button()
     {
         OpenNewProject("Wired crossing");
+        ShowTheWholeGround();
 
         // The drawbridge's gizmos follow it while it is carried: the click that drops it is not theirs.
         Place(LevelEditorObject.Type.StayOnButton, -1f, 0.5f);
@@ -91,10 +92,12 @@ public sealed partial class EditorProjectRoadTests
     public void A_drawbridge_wired_by_clicks_follows_its_switch_when_a_test_drive_runs_over_the_switch()
     {
         OpenNewProject("Switched crossing");
+        // The start, the finish and the anchors where a new project's view shows them, the devices once zoomed out.
         Place(LevelEditorObject.Type.Start, -4f, 1.5f);
-        Place(LevelEditorObject.Type.Finish, 27f, 0f);
+        Place(LevelEditorObject.Type.Finish, 12.5f, 0f);
         Place(LevelEditorObject.Type.Joint, 0f, 0f);
         Place(LevelEditorObject.Type.Joint, 9f, 0f);
+        ShowTheWholeGround();
         Place(LevelEditorObject.Type.StayOnButton, -2.5f, -0.25f);
         Place(LevelEditorObject.Type.TrapDoor, 20f, 0f);
         var (button, on, _) = Sockets();

@@ -278,7 +278,7 @@ internal static class EditorPaletteProbe
                 var menu = SceneObject.Find(LevelEditorContextMenu.CanvasName)!.Transform.Find(LevelEditorContextMenu.PanelName)!;
                 if (!menu.SceneObject.ActiveInHierarchy) problems.Add($"{name}: the context menu is not shown beside the panel");
                 else if (PlaythroughProbe.Rect(menu).Overlaps(PlaythroughProbe.Rect(panel))) problems.Add($"{name}: the parameter panel covers the context menu");
-                var palettes = SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.Transform.Find("EditSlot/" + LevelEditorPaletteScreen.PanelName)!;
+                var palettes = SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.Transform.Find("EditSlot/" + LevelEditorPaletteScreen.PaletteAreaName + "/" + LevelEditorPaletteScreen.PanelName)!;
                 if (PlaythroughProbe.Rect(palettes).Overlaps(PlaythroughProbe.Rect(panel))) problems.Add($"{name}: the parameter panel covers the palettes");
                 break;
             }

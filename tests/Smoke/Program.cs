@@ -74,6 +74,7 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--editor-probe") return EditorProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--projects-probe") return ProjectsProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--socket-click-probe") return SocketClickProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--editor-tools-probe") return EditorToolsProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--wiring-probe") return WiringProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--editor-handles-probe") return EditorHandlesProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--editor-palette-probe") return EditorPaletteProbe.Run(args[1]);
@@ -87,7 +88,7 @@ internal static class Program
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
             // One line per probe would conflict with every new probe; the list of probes is the dispatch above.
-            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --<name>-probe ARGS... (the probes and their arguments are listed in tests/Smoke/Program.cs)");
+            Console.Error.WriteLine("usage: Riftbridge.Smoke FILE.png WIDTH HEIGHT | Riftbridge.Smoke --<name>-probe ARGS... (the probes and their arguments are listed in tests/Smoke/Program.cs) | Riftbridge.Smoke --editor-tools-probe FOLDER");
             return 2;
         }
 

@@ -30,7 +30,7 @@ internal static class ProjectsProbe
     /// Where the script drops the start, the finish and the anchors: points of the bridge's plane at the template's gap,
     /// the start on the ground of the left bank (the script pans the view to bring it out from under the palette).
     /// </summary>
-    public static readonly (string name, Vector2 plane)[] Drops = [("dropStart", new(-4f, 1.5f)), ("dropFinish", new(27f, 0f)), ("dropLeft", new(0f, 0f)), ("dropRight", new(9f, 0f))];
+    public static readonly (string name, Vector2 plane)[] Drops = [("dropStart", new(-4f, 1.5f)), ("dropFinish", new(14f, 0f)), ("dropLeft", new(0f, 0f)), ("dropRight", new(9f, 0f))];
 
     public static int Run(string folder)
     {
@@ -93,7 +93,7 @@ internal static class ProjectsProbe
     private static void DescribeLevel(StringBuilder sb)
     {
         if (LevelEditorObjectRegistry.DoesSingletonInstanceExist)
-            sb.Append(" placed=").Append(LevelEditorObjectRegistry.instance!.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o)));
+            sb.Append(" placed=").Append(LevelEditorObjectRegistry.instance!.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o) && !o.partOfLevel));
         if (SceneObject.Find(LevelEditorPaletteScreen.CanvasName) is { } paletteCanvas)
         {
             var palettes = new List<LevelEditorObjectPalette>();

@@ -86,7 +86,7 @@ internal static class SocketClickProbe
     private static void DescribeLevel(StringBuilder sb)
     {
         if (LevelEditorObjectRegistry.DoesSingletonInstanceExist)
-            sb.Append(" placed=").Append(LevelEditorObjectRegistry.instance!.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o)));
+            sb.Append(" placed=").Append(LevelEditorObjectRegistry.instance!.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o) && !o.partOfLevel));
         if (LevelEditorObjectManipulator.DoesSingletonInstanceExist) sb.Append(" editor=").Append(LevelEditorObjectManipulator.instance!.state);
         if (SceneObject.Find(LevelEditorPaletteScreen.CanvasName) is { } paletteCanvas)
         {

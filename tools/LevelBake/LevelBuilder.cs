@@ -170,22 +170,46 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>
-    /// The start view (index 0) at the plane point, zoomed so the whole region of the level's corners shows at
-    /// <see cref="ViewAspect"/>; the corners are placed first.
+    /// An editor project's region: its four edges beside the painted ground, placed so that they span the rectangle
+    /// between the two plane points; painting more ground moves them with it.
     /// </summary>
-    public LevelBuilder Camera(Vector2 centre)
+    public LevelBuilder EditorEdges(Vector2 lowerLeft, Vector2 upperRight)
+    {
+        Riftbridge.Editor.LevelEditorObjectTypes.RegisterTemplates();
+        if (paintedCells.Count == 0) throw new InvalidOperationException("The edges stand beside the painted ground; paint it first.");
+        var min = new Vector2(paintedCells.Min(c => c.column), paintedCells.Min(c => c.row));
+        var max = new Vector2(paintedCells.Max(c => c.column + c.width), paintedCells.Max(c => c.row + c.height));
+        var a = World(lowerLeft);
+        var b = World(upperRight);
+        var middle = (a + b) / 2f;
+        Vector3[] at = [new(a.X, middle.Y, 0f), new(b.X, middle.Y, 0f), new(middle.X, a.Y, 0f), new(middle.X, b.Y, 0f)];
+        for (var i = 0; i < Riftbridge.Editor.LevelBoundsEdges.Sides.Length; i++)
+        {
+            var side = Riftbridge.Editor.LevelBoundsEdges.Sides[i];
+            var edge = Place(Riftbridge.Editor.LevelBoundsEdges.Template, Riftbridge.Editor.LevelBoundsEdges.Names[i], BridgeController.WorldToPlaneCoord(at[i]), Riftbridge.Editor.LevelBoundsEdges.Folder);
+            var positioner = edge.GetComponent<Riftbridge.Editor.LevelEditorBoundsPositioner>()!;
+            positioner.direction = side;
+            positioner.positionOffset = Riftbridge.Editor.LevelBoundsEdges.OffsetFor(side, (min, max), at[i]);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// The start view (index 0) at the plane point, zoomed so the whole region of the level's corners shows at
+    /// <see cref="ViewAspect"/> unless a half height is given; the corners are placed first.
+    /// </summary>
+    public LevelBuilder Camera(Vector2 centre, float? orthoSize = null)
     {
         var corners = new List<LevelCorner>();
         root.GetComponentsInChildren(corners, includeInactive: true);
-        if (corners.Count != 2)
-            throw new InvalidOperationException("The start view is fitted to the level's two corners; place them first (found " + corners.Count + ").");
-        var a = corners[0].Transform.Position;
-        var b = corners[1].Transform.Position;
-        var region = Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        if (corners.Count < 2)
+            throw new InvalidOperationException("The start view is fitted to the level's corners; place them first (found " + corners.Count + ").");
+        var region = Rect.MinMax(corners.Min(c => c.Transform.Position.X), corners.Min(c => c.Transform.Position.Y),
+            corners.Max(c => c.Transform.Position.X), corners.Max(c => c.Transform.Position.Y));
         var view = Place(CampaignTemplates.CameraTemplate, "CameraPosition", centre, "Camera").GetComponent<CameraPosition>()!;
         view.idx = 0;
         var at = World(centre);
-        view.orthoSize = FitOrthoSize(new Vector2(at.X, at.Y), region);
+        view.orthoSize = orthoSize ?? FitOrthoSize(new Vector2(at.X, at.Y), region);
         return this;
     }
 

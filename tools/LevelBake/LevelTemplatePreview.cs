@@ -24,9 +24,9 @@ public static class LevelTemplatePreview
     private static readonly Color32 FinishLight = new(245, 245, 245, 255);
     private static readonly Color32 FinishDark = new(30, 30, 36, 255);
 
-    // The template's banks: columns 32..45 and 52..71 of the grid, five pixels a cell, the view starting at column 24.
+    // The template's banks: columns 38..45 and 52..71 of the grid, five pixels a cell, the view starting at column 24.
     private const int FirstColumn = 24, PixelsPerCell = 5, GroundTop = 60;
-    private static readonly (int from, int to)[] Banks = [(32, 46), (52, 72)];
+    private static readonly (int from, int to)[] Banks = [(LevelTemplateSource.LeftBankColumn, 46), (52, 72)];
 
     public static byte[] Png()
     {
@@ -45,7 +45,7 @@ public static class LevelTemplatePreview
             Rect(picture, left, GroundTop - 4, right, GroundTop, Grass);
         }
         // The start pennant on the left bank, the finish gate on the right one.
-        int start = (35 - FirstColumn) * PixelsPerCell;
+        int start = (LevelTemplateSource.LeftBankColumn + 3 - FirstColumn) * PixelsPerCell;
         Rect(picture, start, GroundTop, start + 2, GroundTop + 26, Pole);
         Rect(picture, start + 2, GroundTop + 16, start + 14, GroundTop + 26, StartFlag);
         int finish = (64 - FirstColumn) * PixelsPerCell;

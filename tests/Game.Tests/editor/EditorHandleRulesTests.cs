@@ -288,4 +288,24 @@ public sealed class EditorHandleRulesTests : IDisposable
         Assert.Equal([top, top, bottom, bottom], nodes);
         Assert.Equal(0f, LevelEditorBoundsPositioner.Modulo(positioner.Transform.Position.Y, step), 0.0001f);
     }
+
+    [Fact]
+    public void A_dragged_bounds_positioner_keeps_its_new_distance_and_moves_with_the_geometry_from_there()
+    {
+        var grid = Grid(Block());
+        var positioner = Positioner(grid, new EditorProjectLevelTargetInfo(), p => p.direction = new Vector2(1f, 0f));
+        Assert.Equal(new Vector3(-78f, -55.5f, -2f), positioner.Transform.Position);
+
+        // The author drags it six units right and three up, as the editor's handle moves an object.
+        positioner.Transform.Position = new Vector3(-72f, -52.5f, -2f);
+        host.Step();
+        Assert.Equal(new Vector3(6f, 3f, 0f), positioner.positionOffset);
+
+        // More ground to the right: the box is (10, 5)-(41, 10), its right side x = -15, and the drag's distance stays.
+        grid.SetBrushIndex(40, 5, 1);
+        grid.UpdateBounds();
+        Assert.Equal(new Vector3(-9f, -52.5f, -2f), positioner.Transform.Position);
+        host.Step();
+        Assert.Equal(new Vector3(6f, 3f, 0f), positioner.positionOffset);
+    }
 }

@@ -319,6 +319,7 @@ public class GameRoadTests : FileSystemTestBase
             "PathSegmentSetter",
             "ResetTransform",
             "Riftbridge.Editor.GridCableData",
+            "Riftbridge.Editor.LevelEditorBoundsPositioner",
             "Riftbridge.Levels.GridGeometry",
             "Riftbridge.Play.AObjectActivator",
             "Riftbridge.Play.AObjectLauncher",

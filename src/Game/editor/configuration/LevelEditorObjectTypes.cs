@@ -47,7 +47,10 @@ public static class LevelEditorObjectTypes
         },
         new(LevelEditorObject.Type.Laser, "EditorLaserZone", CampaignTemplates.LaserZoneTemplate, "Devices", Vector2.Zero, new(1.4f, 1.4f)),
         // The second variant: a laser grid that burns only while the switches wired to its connector say so.
-        new(LevelEditorObject.Type.Laser, "EditorSwitchedLaser", LooseAndSwitchedDeviceTemplates.SwitchedLaserTemplate, "Devices", Vector2.Zero, new(1.4f, 1.4f)),
+        new(LevelEditorObject.Type.Laser, "EditorSwitchedLaser", LooseAndSwitchedDeviceTemplates.SwitchedLaserTemplate, "Devices", Vector2.Zero, new(1.4f, 1.4f))
+        {
+            setUp = SwitchedLaserLook.SetUp,
+        },
         new(LevelEditorObject.Type.StayOnButton, "EditorPressureSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true, snapToPanel = true },
         // The same plate acting only while something stands on it.
         new(LevelEditorObject.Type.AsLongAsOnButton, "EditorHoldSwitch", CampaignTemplates.PressureSwitchTemplate, "Switches", Vector2.Zero, CampaignTemplates.PressureSwitchSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f))
@@ -155,6 +158,7 @@ public static class LevelEditorObjectTypes
         if (!Engine.Templates.IsRegistered(CampaignTemplates.LaunchPlateTemplate)) CampaignTemplates.RegisterOwn();
         if (!Engine.Templates.IsRegistered(SceneryKindTemplates.PanelTemplate)) SceneryKindTemplates.Register();
         if (!Engine.Templates.IsRegistered(RiftgateTemplate)) Engine.Templates.Register(RiftgateTemplate, Riftgate);
+        if (!Engine.Templates.IsRegistered(LevelBoundsEdges.Template)) Engine.Templates.Register(LevelBoundsEdges.Template, LevelBoundsEdges.Build);
         foreach (var t in Templates)
             if (!Engine.Templates.IsRegistered(t.prefabName)) Engine.Templates.Register(t.prefabName, t.Build);
     }

@@ -12,6 +12,7 @@ namespace Riftbridge.Editor;
 /// of the used grid cells, following every change of the geometry, and stretching a vertical path shape on the object
 /// over the geometry's height. Outside editor projects it switches itself off.
 /// </summary>
+[SerializeWithLevel]
 public sealed class LevelEditorBoundsPositioner : InitializationBehaviour, ILevelDeserializationListener
 {
     /// <summary>Local z of the object, in front of the geometry.</summary>
@@ -19,8 +20,11 @@ public sealed class LevelEditorBoundsPositioner : InitializationBehaviour, ILeve
 
     /// <summary>The smallest distance from the bounds' centre per axis, grid cells.</summary>
     public Vector2 minimalDistanceFromCenter;
+    /// <summary>Added to the computed place, world units; a drag of the object in the editor changes it.</summary>
+    [SerializeFieldWithLevel(1, true)]
     public Vector3 positionOffset;
     /// <summary>The side to stand on; normalised before use.</summary>
+    [SerializeFieldWithLevel(3, true)]
     public Vector2 direction;
     public bool useBackgroundGeometryToo;
     /// <summary>With no geometry painted, stand relative to the whole grid.</summary>
@@ -43,6 +47,8 @@ public sealed class LevelEditorBoundsPositioner : InitializationBehaviour, ILeve
     /// <summary>The grids by name; the level's grid handler unless a test says otherwise.</summary>
     public Func<string, GridGeometry?> getGrid = static name => GridGeometryHandler.DoesSingletonInstanceExist ? GridGeometryHandler.instance!.GetGrid(name) : null;
 
+    /// <summary>Where the last update put the object: a move away from it is the author's drag.</summary>
+    private Vector3? placedAt;
     private Action? loadComplete;
     private Action<IDependencyObject>? boundsChanged;
 
@@ -163,6 +169,20 @@ public sealed class LevelEditorBoundsPositioner : InitializationBehaviour, ILeve
         SetLocalZ();
         UpdateSpline(b);
         levelEditorObject?.UpdatePhysics();
+        placedAt = Transform.Position;
+    }
+
+    /// <summary>
+    /// The author dragged the object: it keeps its new distance from the geometry, so it stays there until the geometry
+    /// changes and then moves with it.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (!initialized || placedAt is not { } at) return;
+        var now = Transform.Position;
+        if (MathF.Abs(now.X - at.X) < 1e-4f && MathF.Abs(now.Y - at.Y) < 1e-4f) return;
+        positionOffset += new Vector3(now.X - at.X, now.Y - at.Y, 0f);
+        placedAt = now;
     }
 
     /// <summary>Stretches the object's vertical path shape over the bounds' half height up and down (at least 4 grid steps), on its grid.</summary>

@@ -70,7 +70,7 @@ public sealed class LevelEditorObjectDeleter : InitializationBehaviour
     public bool TryDelete(LevelEditorObject o)
     {
         if (!isValidLevelState || levelEditor?.state != LevelEditor.State.ManipulatingObjects) return false;
-        if (levelEditor.GetConfiguration(o.type) is not { deleteable: true }) return false;
+        if (o.partOfLevel || levelEditor.GetConfiguration(o.type) is not { deleteable: true }) return false;
         var undoable = levelState == LevelState.BuildWithRiftgates && constructionUndo != null;
         if (o.type == LevelEditorObject.Type.Connector)
         {

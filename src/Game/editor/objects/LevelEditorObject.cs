@@ -56,6 +56,9 @@ public partial class LevelEditorObject : InitializationBehaviour, IPointerEnterH
 
     public Type type = Type.Misc;
 
+    /// <summary>A part of the level itself (the region's edges): moved by the author, never deleted, replaced or given a context menu.</summary>
+    public bool partOfLevel;
+
     [NonCopied] public LevelEditorObjectRegistry? levelEditorObjectRegistry;
     [NonCopied] public LevelEditorObjectManipulator? levelEditorObjectManipulator;
     [NonCopied] public LevelEditorObjectPivotMover? levelEditorObjectPivotMover;
@@ -235,7 +238,7 @@ public partial class LevelEditorObject : InitializationBehaviour, IPointerEnterH
         if (eventData.Button == PointerButton.Right)
         {
             selection.selectedLevelEditorObject = o;
-            if (ReferenceEquals(selection.selectedLevelEditorObject, o)) levelEditorObjectManipulator.ShowContextMenu(eventData.Position);
+            if (ReferenceEquals(selection.selectedLevelEditorObject, o) && !o.partOfLevel) levelEditorObjectManipulator.ShowContextMenu(eventData.Position);
             return;
         }
         if (!ReferenceEquals(selection.selectedLevelEditorObject, o))

@@ -1,5 +1,3 @@
-using System.Collections;
-using Morwick;
 using Riftbridge.Play;
 
 namespace Riftbridge.Editor;
@@ -8,50 +6,15 @@ namespace Riftbridge.Editor;
 /// Gives the bound device one more connector, so one more switch can drive it; it can be pressed while the device has
 /// room for another (fewer than its most connectors).
 /// </summary>
-public sealed class AddConnectorButton : MwButton
+public sealed class AddConnectorButton : ConnectorCountButton
 {
-    [Injected] public IBinding<LevelEditorObject?>? levelEditorObjectBinding;
-    public ConnectorStateListener? connectorStateListener;
-    private readonly Action<IDependencyObject> refresh;
+    protected override bool CanChange(ConnectorStateListener listener) => listener is { canAddConnector: true, connectorPrefab: not null };
 
-    public AddConnectorButton() => refresh = _ => Refresh();
-
-    protected override IEnumerable AwakeEx()
+    protected override void Change(ConnectorStateListener listener)
     {
-        yield return WaitAll(base.AwakeEx(), GetService(out levelEditorObjectBinding, logErrorWhenNotFound: false));
-        Listen();
+        // The connector finds its switches through the level's switch system, which a project has only once it holds a
+        // switch or a wired device: a device that makes its connectors needs it before its first one.
+        if (LevelEditorObjectFactory.DoesSingletonInstanceExist) LevelEditorObjectFactory.instance!.EnsureSwitchSystem();
+        listener.AddConnector();
     }
-
-    protected override void OnServiceChanged()
-    {
-        base.OnServiceChanged();
-        Listen();
-    }
-
-    protected override void OnDestroyEx()
-    {
-        if (connectorStateListener != null) connectorStateListener.Changed -= refresh;
-        base.OnDestroyEx();
-    }
-
-    /// <summary>Follows the listener of the object the menu shows now.</summary>
-    private void Listen()
-    {
-        var bound = levelEditorObjectBinding is { IsBound: true } b ? b.Data : null;
-        var listener = bound?.GetComponent<ConnectorStateListener>();
-        if (!ReferenceEquals(listener, connectorStateListener))
-        {
-            if (connectorStateListener != null) connectorStateListener.Changed -= refresh;
-            connectorStateListener = listener;
-            if (listener != null) listener.Changed += refresh;
-        }
-        Refresh();
-    }
-
-    private void Refresh()
-    {
-        if (button != null) button.Interactable = connectorStateListener is { canAddConnector: true, connectorPrefab: not null };
-    }
-
-    protected override void OnClicked() => connectorStateListener?.AddConnector();
 }

@@ -19,6 +19,7 @@ public static class LevelEditorPaletteScreen
 {
     public const string CanvasName = "LevelEditorPalette";
     public const string PanelName = "Palettes";
+    public const string PaletteAreaName = "PaletteArea";
     public const string LevelPaletteName = "LevelPalette";
     public const string ObjectPaletteName = "ObjectPalette";
     public const string BackgroundPaletteName = "BackgroundPalette";
@@ -45,8 +46,13 @@ public static class LevelEditorPaletteScreen
     public const int Columns = 4;
 
     public static readonly Vector2 CellSize = new(82.5f, 70f);
+
+    /// <summary>How far the palette panel reaches into the screen from its left edge, in canvas units (pixels at 1280x720).</summary>
+    public static float PanelRight => 2f * Margin + Columns * CellSize.X + (Columns - 1) * Gap;
     public static readonly Color32 EntryColor = LevelBar.ToggleColor;
     public static readonly Color32 AmountColor = LevelBar.ToggleOnColor;
+    public static readonly Color32 VariantDotColor = new(200, 206, 218);
+    private const float VariantDot = 4f;
     private const float Gap = 6f, Margin = 8f, TitleHeight = 20f, IconSize = 34f, ToolHeight = 34f;
     private static readonly Vector2 TooltipSize = new(360f, 110f);
     /// <summary>The tooltip's distance from the screen's top: clear of the editor project's bar (64 high).</summary>
@@ -67,7 +73,13 @@ public static class LevelEditorPaletteScreen
         var objectRows = 6;
         var height = Margin + ToolHeight + Gap + TitleHeight + CellSize.Y + Gap + TitleHeight + objectRows * CellSize.Y + (objectRows - 1) * Gap + Margin;
         var panelSize = new Vector2(paletteWidth + 2f * Margin, height);
-        var panel = LevelUi.Box(slot, PanelName, new Vector2(Margin, -Margin - panelSize.Y), new Vector2(0f, 1f), panelSize);
+        // While a cable is drawn the palettes make room: the cable tool's own bar stands there and the level shows behind it.
+        var area = LevelUi.Fill(slot, PaletteAreaName);
+        area.SceneObject.SetActive(false);
+        var notWhileCabling = area.SceneObject.AddComponent<LevelEditorStateVisibility>();
+        notWhileCabling.state = LevelEditor.State.EditingCable;
+        notWhileCabling.invert = true;
+        var panel = LevelUi.Box(area, PanelName, new Vector2(Margin, -Margin - panelSize.Y), new Vector2(0f, 1f), panelSize);
         // The panel keeps its clicks from the level behind it.
         panel.SceneObject.AddComponent<Image>().Color = LevelBar.BarColor;
 
@@ -99,6 +111,7 @@ public static class LevelEditorPaletteScreen
         Tool<SetGridGeometryBrushButton>(brushes, EarthBrushName, "LC_Editor_Brush_Earth", new Vector2(Margin + toolWidth + Gap, below.Y - ToolHeight), toolWidth).brush = 2;
         brushes.SceneObject.SetActive(true);
 
+        area.SceneObject.SetActive(true);
         // Below the project's own bar along the top of the screen, right of the palettes.
         Tooltip(slot, new Vector2(2f * Margin + panelSize.X, -TooltipTop - TooltipSize.Y));
         slot.SceneObject.SetActive(true);
@@ -211,13 +224,17 @@ public static class LevelEditorPaletteScreen
         Text(amount, 14, AmountColor, TextAlignment.MiddleRight);
         amount.SceneObject.AddComponent<LevelEditorObjectAmountText>();
 
-        // A corner mark on kinds with more than one variant.
-        var variants = LevelUi.Box(root, VariantsName, new Vector2(4f, CellSize.Y - 14f), Vector2.Zero, new Vector2(10f, 10f));
+        // Kinds with more than one variant show three dots in the corner, the usual sign of more choices (a right click
+        // on a placed object offers them); a lone square read as a stray mark on the picture.
+        var variants = LevelUi.Box(root, VariantsName, new Vector2(6f, CellSize.Y - 10f), Vector2.Zero, new Vector2(3f * VariantDot + 2f * VariantDot, VariantDot));
         variants.SceneObject.AddComponent<LevelEditorObjectHasVariantsVisibility>();
-        var mark = LevelUi.Fill(variants, "Mark");
-        var markImage = mark.SceneObject.AddComponent<Image>();
-        markImage.Color = AmountColor;
-        markImage.RaycastTarget = false;
+        for (var i = 0; i < 3; i++)
+        {
+            var dot = LevelUi.Box(variants, "Dot" + i, new Vector2(i * 2f * VariantDot, 0f), Vector2.Zero, new Vector2(VariantDot, VariantDot));
+            var dotImage = dot.SceneObject.AddComponent<Image>();
+            dotImage.Color = VariantDotColor;
+            dotImage.RaycastTarget = false;
+        }
         return o;
     }
 

@@ -6,5 +6,5 @@ namespace Riftbridge.Editor;
 /// </summary>
 public static class EditorTemplateNames
 {
-    public static IEnumerable<string> All => LevelEditorObjectTypes.Templates.Select(t => t.prefabName).Append(LevelEditorObjectTypes.RiftgateTemplate);
+    public static IEnumerable<string> All => LevelEditorObjectTypes.Templates.Select(t => t.prefabName).Append(LevelEditorObjectTypes.RiftgateTemplate).Append(LevelBoundsEdges.Template);
 }

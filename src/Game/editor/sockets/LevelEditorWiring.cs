@@ -104,17 +104,20 @@ public sealed class LevelEditorWiring
         }
         var connectors = new List<Connector>();
         template.GetComponentsInChildren(connectors, true);
-        foreach (var connector in connectors)
-        {
-            var on = new SceneObject("OnSocket", connector.Transform).AddComponent<ConnectorSocket>();
-            on.Transform.LocalPosition = OnSocketOffset;
-            var off = new SceneObject("OffSocket", connector.Transform).AddComponent<ConnectorSocket>();
-            off.isOnSocket = false;
-            off.Transform.LocalPosition = OffSocketOffset;
-            connector.cableParent ??= connector.Transform;
-            if (connector.GetComponent<GridCableData>() == null) connector.SceneObject.AddComponent<GridCableData>().connector = connector;
-        }
+        foreach (var connector in connectors) AddConnectorSockets(connector);
     }
+
+    private static void AddConnectorSockets(Connector connector)
+    {
+        var on = new SceneObject("OnSocket", connector.Transform).AddComponent<ConnectorSocket>();
+        on.Transform.LocalPosition = OnSocketOffset;
+        var off = new SceneObject("OffSocket", connector.Transform).AddComponent<ConnectorSocket>();
+        off.isOnSocket = false;
+        off.Transform.LocalPosition = OffSocketOffset;
+        connector.cableParent ??= connector.Transform;
+        if (connector.GetComponent<GridCableData>() == null) connector.SceneObject.AddComponent<GridCableData>().connector = connector;
+    }
+
 
     private static SceneObject Line()
     {

@@ -116,11 +116,11 @@ public sealed class SocketConnector : LevelEditorObjectManipulationBehaviour
                 EndConnecting();
                 break;
             case ButtonSocket button when source is ConnectorSocket c:
-                Wire(c, button);
+                Undoable(c.Connector, () => Wire(c, button));
                 EndConnecting();
                 break;
             case ConnectorSocket c when source is ButtonSocket button:
-                Wire(c, button);
+                Undoable(c.Connector, () => Wire(c, button));
                 EndConnecting();
                 break;
         }
@@ -151,6 +151,13 @@ public sealed class SocketConnector : LevelEditorObjectManipulationBehaviour
         {
             Log.Warning("[SocketConnector]: Only two complete gateway pairs can be re-paired; " + a.Name + " and " + b.Name + " stay as they are.");
             return;
+        }
+        if (constructionUndo != null && levelEditorObjectRegistry != null && a.SceneObject.GetComponentInParent<LevelEditorObject>() is { } aObject
+            && partner.SceneObject.GetComponentInParent<LevelEditorObject>() is { } partnerObject)
+        {
+            constructionUndo.StartGroup();
+            constructionUndo.Add(new RepairRiftgatesUndoStep(levelEditorObjectRegistry, tunnels, aObject.objectId, partnerObject.objectId));
+            constructionUndo.EndGroup();
         }
         tunnels.Connect(a, b);
         foreach (var socket in (ReadOnlySpan<ISocket?>)[source, destination, RiftgateSocket.SocketOf(partner), RiftgateSocket.SocketOf(tunnels.GetOtherRiftgate(partner)!)])
@@ -205,7 +212,21 @@ public sealed class SocketConnector : LevelEditorObjectManipulationBehaviour
 
     public void DeleteAllConnections(ISocket? socket)
     {
-        if (socket is ConnectorSocket c) DeleteConnectorSocketConnections(c);
+        if (socket is ConnectorSocket c) Undoable(c.Connector, () => DeleteConnectorSocketConnections(c));
+    }
+
+    /// <summary>
+    /// Runs a change of the connector's switches as one undo step (Ctrl+Z puts the switches back), when it changed any.
+    /// </summary>
+    private void Undoable(Connector? connector, Action change)
+    {
+        var step = connector != null && constructionUndo != null && levelEditorObjectRegistry != null
+            ? SetConnectorSwitchesUndoStep.Of(levelEditorObjectRegistry, connector) : null;
+        change();
+        if (step == null || (connector!.onSwitch == step.onSwitch && connector.offSwitch == step.offSwitch)) return;
+        constructionUndo!.StartGroup();
+        constructionUndo.Add(step);
+        constructionUndo.EndGroup();
     }
 
     /// <summary>

@@ -9,7 +9,8 @@ namespace Riftbridge.Editor;
 
 /// <summary>
 /// Leaves out the context menu's entries that do not fit its object (flipping is for gateways, re-pairing for gateways in
-/// an edited level, the cable for objects with a connector's cable) and stacks the others from the top without gaps.
+/// an edited level, the cable for objects with a connector's cable, adding and removing connectors and the on-by-default
+/// switch for edited devices that make their connectors) and stacks the others from the top without gaps.
 /// </summary>
 public sealed class ContextMenuEntries : InitializationBehaviour
 {
@@ -19,6 +20,8 @@ public sealed class ContextMenuEntries : InitializationBehaviour
     public SceneObject? flipEntry;
     public SceneObject? cableEntry;
     public SceneObject? addConnectorEntry;
+    public SceneObject? removeConnectorEntry;
+    public SceneObject? defaultOnEntry;
     /// <summary>Every entry in menu order, and the gap around them.</summary>
     public readonly List<RectTransform> entries = new();
     public float gap;
@@ -45,8 +48,12 @@ public sealed class ContextMenuEntries : InitializationBehaviour
         connectEntry?.SetActive((o?.isConnectable ?? false) && levelStateManager?.state == LevelState.Edit);
         flipEntry?.SetActive(o?.isFlippable ?? false);
         cableEntry?.SetActive(o?.GetComponentInChildren<GridCableData>(true) != null);
-        // Devices that take more connectors in a project; a connector of its own is made under the device.
-        addConnectorEntry?.SetActive(o?.GetComponent<ConnectorStateListener>() is { connectorPrefab: not null } && levelStateManager?.state == LevelState.Edit);
+        // Only a device that makes its connectors from a template may gain and lose them; one built with its connector keeps it.
+        var listener = o?.GetComponent<ConnectorStateListener>();
+        var makesConnectors = listener?.connectorPrefab != null && levelStateManager?.state == LevelState.Edit;
+        addConnectorEntry?.SetActive(makesConnectors);
+        removeConnectorEntry?.SetActive(makesConnectors);
+        defaultOnEntry?.SetActive(makesConnectors && o!.GetComponentInChildren<AObjectActivator>(true) != null);
         if (entries.Count == 0 || Transform is not RectTransform panel) return;
         var height = gap;
         foreach (var entry in entries)

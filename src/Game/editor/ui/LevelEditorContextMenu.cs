@@ -4,6 +4,7 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels.Road;
+using Riftbridge.Play;
 
 namespace Riftbridge.Editor;
 
@@ -21,6 +22,8 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
     public const string ConnectName = "Connect";
     public const string EditCableName = "EditCable";
     public const string AddConnectorName = "AddConnector";
+    public const string RemoveConnectorName = "RemoveConnector";
+    public const string DefaultOnName = "DefaultOn";
     /// <summary>Over the bar (0), under the level's screens (10).</summary>
     public const int SortingOrder = 5;
     // Wide enough for the longest entry (Dutch, Russian) at the bar's label size.
@@ -65,12 +68,32 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         if (panel.SceneObject.ActiveSelf != shown) panel.SceneObject.SetActive(shown);
     }
 
+    /// <summary>The laser grid's "on by default" switch: a square toggle at the entry's left, its label beside it.</summary>
+    private static SceneObject DefaultOnEntry(RectTransform panel, Vector2 at)
+    {
+        var box = LevelUi.Box(panel, DefaultOnName, at, Vector2.Zero, EntrySize);
+        box.SceneObject.SetActive(false);
+        box.SceneObject.AddComponent<Image>().Color = LevelBar.ToggleColor;
+        var square = LevelUi.Box(box, "Switch", new Vector2(ToggleInset, ToggleInset), Vector2.Zero, new Vector2(EntrySize.Y - 2f * ToggleInset, EntrySize.Y - 2f * ToggleInset));
+        PageWidgets.Toggle(square);
+        square.SceneObject.AddComponent<GridGrillDefaultOnToggle>();
+        var label = LevelUi.Label(box, "LC_Editor_DefaultOn", ConnectorLabelSize);
+        label.Wrap = true;
+        var labelBox = (RectTransform)label.Transform;
+        labelBox.OffsetMin = new Vector2(EntrySize.Y, 0f);
+        box.SceneObject.SetActive(true);
+        return box.SceneObject;
+    }
+
+    private const float ToggleInset = 6f;
+    private const int ConnectorLabelSize = 20;
+
     /// <summary>The menu's canvas under the level: a panel with the three entries, hidden until asked for.</summary>
     public static LevelEditorContextMenu Build(Transform level)
     {
         var canvasObject = LevelUi.Canvas(level, CanvasName, SortingOrder);
         var binding = canvasObject.AddComponent<LevelEditorObjectRootBinding>();
-        var entries = 6;
+        var entries = 8;
         var panelSize = new Vector2(EntrySize.X + 2f * Gap, entries * EntrySize.Y + (entries + 1) * Gap);
         var panel = LevelUi.Box(canvasObject.Transform, PanelName, Vector2.Zero, Vector2.Zero, panelSize);
         panel.SceneObject.AddComponent<Image>().Color = LevelBar.BarColor;
@@ -87,9 +110,21 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
             LevelBar.ButtonColor, SelectableTransition.ColorTint);
         cable.SceneObject.AddComponent<LevelEditorObjectToConnectorBinding>();
         y -= EntrySize.Y + Gap;
-        var addConnector = LevelUi.Clickable<AddConnectorButton>(LevelUi.Box(panel, AddConnectorName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_AddConnector",
+        var add = LevelUi.Clickable<AddConnectorButton>(LevelUi.Box(panel, AddConnectorName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_AddConnector",
             LevelBar.ButtonColor, SelectableTransition.ColorTint);
-        addConnector.levelEditorObjectBinding = binding;
+        y -= EntrySize.Y + Gap;
+        var remove = LevelUi.Clickable<RemoveConnectorButton>(LevelUi.Box(panel, RemoveConnectorName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_RemoveConnector",
+            LevelBar.ButtonColor, SelectableTransition.ColorTint);
+        // Their labels are longer than the other entries' in several languages: a size smaller, on two lines where needed.
+        foreach (var entry in (ReadOnlySpan<ConnectorCountButton>)[add, remove])
+        {
+            entry.levelEditorObjectBinding = binding;
+            var label = entry.GetComponentInChildren<Riftbridge.Engine.UI.Text>(true)!;
+            label.FontSize = ConnectorLabelSize;
+            label.Wrap = true;
+        }
+        y -= EntrySize.Y + Gap;
+        var defaultOn = DefaultOnEntry(panel, new Vector2(Gap, y));
         y -= EntrySize.Y + Gap;
         var delete = LevelUi.Clickable<DeleteLevelEditorObjectButton>(LevelUi.Box(panel, DeleteName, new Vector2(Gap, y), Vector2.Zero, EntrySize), "LC_Editor_Delete",
             LevelBar.ButtonColor, SelectableTransition.ColorTint);
@@ -102,9 +137,11 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
         entriesComponent.flipEntry = flip.SceneObject;
         entriesComponent.connectEntry = connect.SceneObject;
         entriesComponent.cableEntry = cable.SceneObject;
-        entriesComponent.addConnectorEntry = addConnector.SceneObject;
+        entriesComponent.addConnectorEntry = add.SceneObject;
+        entriesComponent.removeConnectorEntry = remove.SceneObject;
+        entriesComponent.defaultOnEntry = defaultOn;
         entriesComponent.gap = Gap;
-        foreach (var name in (ReadOnlySpan<string>)[FlipName, ConnectName, EditCableName, AddConnectorName, DeleteName, CloseName])
+        foreach (var name in (ReadOnlySpan<string>)[FlipName, ConnectName, EditCableName, AddConnectorName, RemoveConnectorName, DefaultOnName, DeleteName, CloseName])
             entriesComponent.entries.Add((RectTransform)panel.Find(name)!);
         panel.SceneObject.SetActive(false);
         var menu = canvasObject.AddComponent<LevelEditorContextMenu>();

@@ -33,34 +33,64 @@ public class GridGrillDefaultOnToggle : InitializationBehaviour
     {
         yield return WaitAll(base.AwakeEx(), GetService(out binding));
         toggle = GetComponent<Toggle>();
-        var editorObject = binding?.Data;
-        if (editorObject is null)
+        if (binding?.Data is null)
         {
             Log.Error("The default-on toggle " + Name + " shows no level object.", SceneObject);
             yield break;
         }
-        connectorStateListener = editorObject.GetComponent<ConnectorStateListener>();
-        destroyTrigger = editorObject.GetComponentInChildren<AObjectActivator>(true);
+        Follow(binding.Data);
     }
 
-    protected override void OnEnableEx()
+    /// <summary>The panel shows another object: the toggle follows that object's connectors and laser.</summary>
+    protected override void OnServiceChanged()
     {
-        base.OnEnableEx();
+        base.OnServiceChanged();
+        if (State == Morwick.Coroutines.CustomCoroutines.YieldState.Done) Follow(binding?.Data);
+    }
+
+    private LevelEditorObject? shown;
+
+    private void Follow(LevelEditorObject? editorObject)
+    {
+        if (!ReferenceEquals(editorObject, shown))
+        {
+            Unsubscribe();
+            shown = editorObject;
+            connectorStateListener = editorObject?.GetComponent<ConnectorStateListener>();
+            destroyTrigger = editorObject?.GetComponentInChildren<AObjectActivator>(true);
+            if (IsEnabledInHierarchy) Subscribe();
+        }
+        ConnectorStateListener_Changed();
+    }
+
+    private void Subscribe()
+    {
         if (connectorStateListener is not null && !listenersRegistered)
         {
             connectorStateListener.Changed += listenerChanged;
             listenersRegistered = true;
         }
+    }
+
+    private void Unsubscribe()
+    {
+        if (connectorStateListener is not null && listenersRegistered && EngineObject.IsAliveObject(connectorStateListener))
+        {
+            connectorStateListener.Changed -= listenerChanged;
+        }
+        listenersRegistered = false;
+    }
+
+    protected override void OnEnableEx()
+    {
+        base.OnEnableEx();
+        Subscribe();
         ConnectorStateListener_Changed();
     }
 
     protected override void OnDisableEx()
     {
-        if (connectorStateListener is not null && listenersRegistered)
-        {
-            connectorStateListener.Changed -= listenerChanged;
-        }
-        listenersRegistered = false;
+        Unsubscribe();
         toggle?.OnValueChanged.RemoveListener(valueChanged);
         base.OnDisableEx();
     }

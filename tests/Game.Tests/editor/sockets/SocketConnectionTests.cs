@@ -6,6 +6,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
 using Riftbridge.Game.Tests.Play.Wiring;
 using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 using Xunit;
 
@@ -20,6 +21,7 @@ public sealed class SocketConnectionTests : WiringTest
     private LevelEditorRiftgateTunnels Tunnels = null!;
     private LevelEditor Editor = null!;
     private SocketGizmos Gizmos = null!;
+    private ConstructionUndo Undo = null!;
     private bool isProject = true;
 
     private void EditorLevel()
@@ -35,6 +37,8 @@ public sealed class SocketConnectionTests : WiringTest
             Manipulator = o.AddComponent<LevelEditorObjectManipulator>();
             o.AddComponent<Riftbridge.Editor.Selection>();
             Registry = o.AddComponent<SocketRegistry>();
+            o.AddComponent<LevelEditorObjectRegistry>();
+            Undo = o.AddComponent<ConstructionUndo>();
             Tunnels = o.AddComponent<LevelEditorRiftgateTunnels>();
             var connecting = new SceneObject(SocketConnector.ConnectingSocketName, o.Transform);
             var binding = connecting.AddComponent<ISocketRootBinding>();
@@ -324,5 +328,103 @@ public sealed class SocketConnectionTests : WiringTest
         Host.Step();
         Assert.Equal(-1, connector.onSwitch);
         Assert.False(on.isConnected);
+    }
+
+    /// <summary>(button as-long-as-on, socket side on, connector's on and off before): Ctrl+Z after the wiring puts both sides back.</summary>
+    [Theory]
+    [InlineData(false, true, -1, -1)]
+    [InlineData(false, false, 3, -1)]
+    [InlineData(true, true, 3, 4)]
+    [InlineData(false, true, 5, 5)]
+    public void Undoing_a_connection_puts_the_connector_back_on_its_former_switches(bool asLongAsOn, bool onSide, int onBefore, int offBefore)
+    {
+        EditorLevel();
+        PlacedButton(3);
+        PlacedButton(4);
+        PlacedButton(5, asLongAsOn: true);
+        var button = PlacedButton(7, asLongAsOn);
+        var (connector, on, off) = PlacedDevice(onBefore, offBefore);
+        Host.Step();
+        var before = Undo.count;
+
+        Connect(onSide ? on : off, button);
+        Assert.NotEqual((onBefore, offBefore), (connector.onSwitch, connector.offSwitch));
+        Assert.Equal(before + 1, Undo.count);
+
+        Assert.True(Undo.PerformLastStep());
+        Assert.Equal((onBefore, offBefore), (connector.onSwitch, connector.offSwitch));
+        Assert.DoesNotContain(connector, Switches.GetSwitch(7).toTurnOn);
+        Assert.DoesNotContain(connector, Switches.GetSwitch(7).toTurnOff);
+        if (onBefore != -1) Assert.Contains(connector, Switches.GetSwitch(onBefore).toTurnOn);
+        if (offBefore != -1) Assert.Contains(connector, Switches.GetSwitch(offBefore).toTurnOff);
+        Assert.Equal(before, Undo.count);
+    }
+
+    [Fact]
+    public void Undoing_a_deleted_connection_wires_it_again_and_its_line_comes_back()
+    {
+        EditorLevel();
+        var button = PlacedButton(1);
+        var (connector, on, _) = PlacedDevice();
+        Connect(on, button);
+        Host.Step();
+        var line = Gizmos.gizmos.Find(g => ReferenceEquals(g.socket, on))!.gui!.SceneObject.GetComponent<RegisterSocketConnectionGraph>()!;
+        Assert.Equal(1, line.lineCount);
+
+        Connector.DeleteAllConnections(on);
+        Host.Step();
+        Assert.Equal((-1, 0), (connector.onSwitch, line.lineCount));
+        Assert.True(Undo.PerformLastStep());
+        Host.Step();
+        Assert.Equal((1, 1), (connector.onSwitch, line.lineCount));
+        Assert.True(on.isConnected);
+        // The connection itself was the step before: undoing again leaves the connector unwired.
+        Assert.True(Undo.PerformLastStep());
+        Host.Step();
+        Assert.Equal((-1, 0), (connector.onSwitch, line.lineCount));
+    }
+
+    [Fact]
+    public void Connections_that_change_nothing_leave_no_undo_step()
+    {
+        EditorLevel();
+        var button = PlacedButton(1);
+        var (_, on, off) = PlacedDevice(on: 1);
+        Host.Step();
+        var before = Undo.count;
+        Connect(on, button);
+        Connector.DeleteAllConnections(off);
+        Assert.Equal(before, Undo.count);
+    }
+
+    [Fact]
+    public void Undoing_a_re_pairing_gives_both_gateways_their_former_partners_and_indices()
+    {
+        EditorLevel();
+        var a = Gate(ComponentPairIndex.ONE, 0);
+        var a2 = Gate(ComponentPairIndex.ONE, 10);
+        var b = Gate(ComponentPairIndex.TWO, 20);
+        var b2 = Gate(ComponentPairIndex.TWO, 30);
+        Connect(a, b);
+        Assert.Same(b.Riftgate, Tunnels.GetOtherRiftgate(a.Riftgate!));
+
+        Assert.True(Undo.PerformLastStep());
+        Assert.Same(a2.Riftgate, Tunnels.GetOtherRiftgate(a.Riftgate!));
+        Assert.Same(b2.Riftgate, Tunnels.GetOtherRiftgate(b.Riftgate!));
+        Assert.Equal((ComponentPairIndex.ONE, ComponentPairIndex.ONE, ComponentPairIndex.TWO, ComponentPairIndex.TWO),
+            (a.Riftgate!.id, a2.Riftgate!.id, b.Riftgate!.id, b2.Riftgate!.id));
+    }
+
+    [Fact]
+    public void Undoing_a_connection_whose_device_was_deleted_changes_nothing_and_says_so()
+    {
+        EditorLevel();
+        var button = PlacedButton(1);
+        var (connector, on, _) = PlacedDevice();
+        Connect(on, button);
+        SceneObjectHelper.DestroyImmediate(connector.Transform.Parent!.SceneObject);
+        Host.Step();
+        Assert.True(Undo.PerformLastStep());
+        Assert.Contains(Infos, m => m.Contains("no editor object"));
     }
 }

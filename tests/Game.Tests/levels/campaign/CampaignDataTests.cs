@@ -216,7 +216,9 @@ public class CampaignDataTests : FrameworkTest
         var names = template.levelObjects.Select(o => o.prefabName).ToList();
         foreach (var needed in new[] { CampaignTemplates.VehiclesTemplate, "LevelBridges", "Camera/" + CampaignTemplates.CameraTemplate })
             Assert.Single(names, n => n == needed);
-        Assert.Equal(2, names.Count(n => n == "Camera/" + CampaignTemplates.CornerTemplate));
+        // The camera's region is spanned by the four edges that follow the painted ground.
+        Assert.Equal(4, names.Count(n => n == Riftbridge.Editor.LevelBoundsEdges.Folder + "/" + Riftbridge.Editor.LevelBoundsEdges.Template));
+        Assert.DoesNotContain("Camera/" + CampaignTemplates.CornerTemplate, names);
         // The start, the finish and the anchors are the player's to place with the editor's palette.
         Assert.DoesNotContain(names, n => n is "VehicleStart" or "Checkpoints/Finish" || n!.StartsWith("Anchors/", StringComparison.Ordinal));
         // Its ground is grid terrain: foreground panels with outline colliders, an empty background, no chains.

@@ -1,28 +1,15 @@
-using System.Collections;
-using Morwick;
 using Riftbridge.Play;
 
 namespace Riftbridge.Editor;
 
-/// <summary>Takes away the last connector of the bound device; nothing when it has none.</summary>
-public sealed class RemoveConnectorButton : MwButton
+/// <summary>
+/// Takes away the last connector of the bound device, with its wiring. Only a connector the editor made can go: one the
+/// device's own template carries would come back with the next load, so the button cannot be pressed for it.
+/// </summary>
+public sealed class RemoveConnectorButton : ConnectorCountButton
 {
-    [Injected] public IBinding<LevelEditorObject?>? levelEditorObjectBinding;
-    public ConnectorStateListener? connectorStateListener;
+    protected override bool CanChange(ConnectorStateListener listener) =>
+        listener.canRemoveConnector && listener.connectors[^1].GetComponent<RuntimePrefabInstance>() != null;
 
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out levelEditorObjectBinding));
-        connectorStateListener = Bound?.GetComponent<ConnectorStateListener>();
-    }
-
-    private LevelEditorObject? Bound => levelEditorObjectBinding is { IsBound: true } b ? b.Data : null;
-
-    protected override void OnServiceChanged()
-    {
-        base.OnServiceChanged();
-        connectorStateListener = Bound?.GetComponent<ConnectorStateListener>();
-    }
-
-    protected override void OnClicked() => connectorStateListener?.RemoveLastConnector();
+    protected override void Change(ConnectorStateListener listener) => listener.RemoveLastConnector();
 }
