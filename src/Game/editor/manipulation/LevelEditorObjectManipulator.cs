@@ -60,6 +60,23 @@ public sealed class LevelEditorObjectManipulator : SingletonInitializationBehavi
         }
     }
 
+    private LevelEditorObject? _pressedObject;
+
+    /// <summary>
+    /// The object the left mouse button went down on while editing, until the button comes up: a drag from it is the
+    /// object's from the press on, before its move begins, so the view does not pan under the pointer meanwhile.
+    /// </summary>
+    public LevelEditorObject? pressedObject
+    {
+        get => _pressedObject;
+        set
+        {
+            if (ReferenceEquals(_pressedObject, value)) return;
+            _pressedObject = value;
+            SetChanged();
+        }
+    }
+
     public int lastStateSwitchFrame => stateSwitchFrame;
 
     /// <summary>Idling since at least two frames: the frame an interaction ended and the next are not idle.</summary>

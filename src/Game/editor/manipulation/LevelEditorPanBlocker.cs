@@ -7,7 +7,8 @@ namespace Riftbridge.Editor;
 
 /// <summary>
 /// Tells the level's input when a primary-button drag belongs to the editor instead of panning the camera: while
-/// terrain or cables are painted in the editor, and while an object is added, moved or its context menu is open.
+/// terrain or cables are painted in the editor, while an object is added, moved or its context menu is open, and
+/// while editing from a mouse press on an object until its release (the move itself begins only past the drag threshold).
 /// </summary>
 public sealed class LevelEditorPanBlocker : InitializationBehaviour
 {
@@ -31,7 +32,8 @@ public sealed class LevelEditorPanBlocker : InitializationBehaviour
                                or LevelEditorObjectManipulator.State.ShowingContextMenu;
         ingameInputActions.isLevelEditorCapturingPan = levelStateManager?.state switch
         {
-            LevelState.Edit => levelEditor.state is LevelEditor.State.EditingGridGeometry or LevelEditor.State.EditingCable || manipulating,
+            LevelState.Edit => levelEditor.state is LevelEditor.State.EditingGridGeometry or LevelEditor.State.EditingCable || manipulating
+                               || levelEditorObjectManipulator.pressedObject != null,
             LevelState.BuildWithRiftgates => manipulating,
             _ => false,
         };

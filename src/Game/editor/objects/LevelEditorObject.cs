@@ -16,7 +16,7 @@ namespace Riftbridge.Editor;
 /// move, flip it and open its context menu.
 /// </summary>
 public partial class LevelEditorObject : InitializationBehaviour, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler,
-    IBeginDragHandler, IDragHandler, IEndDragHandler
+    IInitializePotentialDragHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>The kinds of editor objects; the numbers are stored in savegames.</summary>
     public enum Type
@@ -122,6 +122,7 @@ public partial class LevelEditorObject : InitializationBehaviour, IPointerEnterH
     protected override void OnDestroyEx()
     {
         base.OnDestroyEx();
+        ReleasePress();
         if (type == Type.Riftgate && riftgate is { } gate && LevelEditorRiftgateTunnels.DoesSingletonInstanceExist)
             LevelEditorRiftgateTunnels.instance!.Remove(gate);
         if (levelEditorObjectRegistry != null && levelEditorObjectRegistry.levelEditorObjects.Contains(this)) levelEditorObjectRegistry.Remove(this);
@@ -251,6 +252,26 @@ public partial class LevelEditorObject : InitializationBehaviour, IPointerEnterH
             levelEditorObjectFlipper.Flip(o);
     }
 
+    /// <summary>
+    /// The press that may become this object's drag: while editing with the mouse the view stops panning from here on
+    /// (touch and the gateway-placing levels pan until a long press starts the move, by design).
+    /// </summary>
+    public void OnInitializePotentialDrag(PointerEventData eventData)
+    {
+        if (levelState != LevelState.Edit || eventData.Button != PointerButton.Left || isBuildingBridge || IngameInputActions.IsInputFromTouch) return;
+        if (levelEditorObjectManipulator != null) levelEditorObjectManipulator.pressedObject = this;
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (eventData.Button == PointerButton.Left) ReleasePress();
+    }
+
+    private void ReleasePress()
+    {
+        if (levelEditorObjectManipulator != null && ReferenceEquals(levelEditorObjectManipulator.pressedObject, this)) levelEditorObjectManipulator.pressedObject = null;
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (levelState != LevelState.Edit || eventData.Button != PointerButton.Left || isBuildingBridge || selection == null) return;
@@ -268,6 +289,7 @@ public partial class LevelEditorObject : InitializationBehaviour, IPointerEnterH
 
     public void OnEndDrag(PointerEventData eventData)
     {
+        if (eventData.Button == PointerButton.Left) ReleasePress();
         if (levelState != LevelState.Edit || eventData.Button != PointerButton.Left || selection == null || !ReferenceEquals(selection.selectedLevelEditorObject, this)) return;
         levelEditorObjectPivotMover?.EndMovement();
     }
