@@ -66,7 +66,7 @@ public sealed partial class EditorProjectRoadTests
         host.Step(3);
         Input.State.SetMouseButton(0, true);
         host.Step(2);
-        // Small steps: the view still pans by the step in which the drag begins.
+        // Small steps, as a hand moves.
         for (var i = 1; i <= 12; i++)
         {
             Input.State.MousePosition = Vector2.Lerp(from, to, i / 12f);
@@ -124,9 +124,9 @@ public sealed partial class EditorProjectRoadTests
             var before = o.rootPivot.WorldPosition;
             Drag(o, new Vector3(3f * kind.step, 0f, 0f));
             var after = o.rootPivot.WorldPosition;
-            // The view pans a little while the drag begins, so the object lands a grid step or more to the right, on its grid.
+            // The view holds still from the press on: the object lands the three grid steps to the right under the pointer.
             var steps = (after.X - before.X) / kind.step;
-            Assert.True(steps >= 0.99f && MathF.Abs(steps - MathF.Round(steps)) < 0.01f && MathF.Abs(after.Y - before.Y) < 0.01f,
+            Assert.True(MathF.Abs(steps - 3f) < 0.01f && MathF.Abs(after.Y - before.Y) < 0.01f,
                 kind.type + " was dragged from " + before + " to " + after);
             moved[kind.type] = after;
         }
