@@ -10,6 +10,7 @@ using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
+using static Riftbridge.Smoke.EditorProbeFinds;
 using static Riftbridge.Smoke.PicturePixels;
 
 namespace Riftbridge.Smoke;
@@ -24,67 +25,29 @@ namespace Riftbridge.Smoke;
 internal static class EditorToolsProbe
 {
     public const string WindowTitle = "Riftbridge editor tools probe";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 60 * 60 * 5;
     /// <summary>The switch on the left bank, the grill standing in the air above the gap.</summary>
     public static readonly (string name, Vector2 plane)[] Drops = [("dropSwitch", new(-4f, -0.25f)), ("dropGrill", new(4.5f, 3f))];
     /// <summary>The view the script works in: the region's right edge in sight, zoomed out as a player would, the left bank beside the palettes.</summary>
     private static readonly Vector2 FramedCentre = new(-2.5f, 2f);
     private const float FramedOrthoSize = 36f;
 
-    private static float rightEdgeBefore = float.NaN;
+    private static float rightEdgeBefore;
     private static float grillPixelsOff;
 
+    /// <summary>The script walks the menus into the new project itself; the loop only hosts it.</summary>
     public static int Run(string folder)
     {
-        Directory.CreateDirectory(folder);
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        rightEdgeBefore = float.NaN;
+        grillPixelsOff = 0f;
+        return new EditorProbeLoop("editor tools probe", WindowTitle)
         {
-            Console.Error.WriteLine($"editor tools probe: {error}");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "riftbridge-edtools-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        Application.PersistentDataPath = data;
-        var problems = new List<string>();
-        var checkedShots = new HashSet<string>();
-        MainThread.Install();
-        try
-        {
-            using (host)
-            {
-                DesktopGameRoad.Shipped().Register();
-                DesktopGameRoad.Start();
-                var lastState = "";
-                for (var frame = 0; frame < MaxFrames && !host!.CloseRequested; frame++)
-                {
-                    host.BeginFrame(Input.State);
-                    if (OptionsProfile.instance is { tutorialsEnabled: true } options) options.tutorialsEnabled = false;
-                    EngineLoop.RunFrame(1f / 60f);
-                    var state = Describe();
-                    if (state != lastState)
-                    {
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
-                        lastState = state;
-                    }
-                    ProbeCommands.RunPending(host, folder, problems, Handle, (name, shot) =>
-                    {
-                        Check(name, PngReader.Read(shot), problems);
-                        checkedShots.Add(name);
-                    });
-                    host.EndFrame();
-                }
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-        foreach (var shot in new[] { "framed", "dragged", "grill-menu", "grill-off", "grill-on", "connected", "undone" })
-            if (!checkedShots.Contains(shot)) problems.Add("the picture " + shot + " was never taken");
-        return PlaythroughProbe.Verdict("editor tools probe", problems,
-            "a new project framed beside the palettes, its region's edge dragged, a grill switched on by default and a connection undone by Ctrl+Z");
+            MaxFrames = 60 * 60 * 5,
+            Describe = Describe,
+            Command = (name, _) => Handle(name),
+            Check = Check,
+            Shots = ["framed", "dragged", "grill-menu", "grill-off", "grill-on", "connected", "undone"],
+            Success = "a new project framed beside the palettes, its region's edge dragged, a grill switched on by default and a connection undone by Ctrl+Z",
+        }.Run(folder);
     }
 
     /// <summary>"frame" shows the template's whole region, as a player zooms out to see it.</summary>
@@ -98,15 +61,6 @@ internal static class EditorToolsProbe
         return true;
     }
 
-    private static IEnumerable<ISocket> Sockets() =>
-        SocketRegistry.DoesSingletonInstanceExist ? SocketRegistry.instance!.GetSockets().Where(s => EngineObject.IsAliveObject(s.Transform)) : [];
-
-    private static ConnectorSocket? GrillOnSocket() => Sockets().OfType<ConnectorSocket>().FirstOrDefault(s => s.isOnSocket);
-    private static ButtonSocket? SwitchSocket() => Sockets().OfType<ButtonSocket>().FirstOrDefault();
-
-    private static SocketGizmos.Gizmo? GizmoOf(ISocket? socket) =>
-        socket == null || SceneObject.Find(LevelEditorWiring.GizmoCanvasName)?.GetComponent<SocketGizmos>() is not { } g ? null : g.gizmos.Find(x => ReferenceEquals(x.socket, socket));
-
     private static LevelEditorBoundsPositioner? Edge(string name) =>
         SceneLookup.All<LevelEditorBoundsPositioner>().FirstOrDefault(p => p.SceneObject.Name == name && EngineObject.IsAliveObject(p));
 
@@ -116,21 +70,7 @@ internal static class EditorToolsProbe
     private static string Describe()
     {
         var sb = new StringBuilder(PlaythroughProbe.Describe().TrimEnd('\n'));
-        var layers = LayerManager.instance;
-        sb.Append(" page=").Append(layers is not null && layers.IsSet(StartPage.ScreensLayer, ProjectsPage.State) ? "projects" : "other");
-        WorkshopProbe.Place(sb, "editorButton", SceneObject.Find(StartPage.EditorName));
-        WorkshopProbe.Place(sb, "nameField", SceneObject.Find(ProjectsPage.NameFieldName));
-        if (SceneObject.Find(ProjectsPage.CreateName) is { ActiveInHierarchy: true } create)
-        {
-            WorkshopProbe.Place(sb, "create", create);
-            sb.Append(" createEnabled=").Append(create.GetComponent<Button>()!.Interactable ? 1 : 0);
-        }
-        if (SceneObject.Find(ProjectsPage.EntriesName) is { Transform.ChildCount: > 0 } entries)
-        {
-            var all = new List<RectTransform>();
-            entries.Transform.GetChild(0).SceneObject.GetComponentsInChildren(all);
-            WorkshopProbe.Place(sb, "entryEdit", all.Find(t => t.SceneObject.Name == ProjectsPage.EditName)?.SceneObject);
-        }
+        DescribeProjectsPage(sb);
         if (SceneManager.ActiveScene.Name == SceneManagement.levelSceneName) DescribeLevel(sb);
         return sb.Append('\n').ToString();
     }
@@ -140,22 +80,10 @@ internal static class EditorToolsProbe
         if (LevelEditorObjectManipulator.DoesSingletonInstanceExist) sb.Append(" editor=").Append(LevelEditorObjectManipulator.instance!.state);
         if (LevelEditorObjectRegistry.DoesSingletonInstanceExist)
             sb.Append(" placed=").Append(LevelEditorObjectRegistry.instance!.levelEditorObjects.Count(o => EngineObject.IsAliveObject(o) && o.type is not (LevelEditorObject.Type.Misc or LevelEditorObject.Type.Connector)));
-        if (SceneObject.Find(LevelEditorPaletteScreen.CanvasName) is { } paletteCanvas)
-        {
-            var palettes = new List<LevelEditorObjectPalette>();
-            paletteCanvas.GetComponentsInChildren(palettes);
-            foreach (var entry in palettes.SelectMany(p => p.entries))
-                if (entry.Name is nameof(LevelEditorObject.Type.StayOnButton) or nameof(LevelEditorObject.Type.VoidscreenGrid) or nameof(LevelEditorObject.Type.TrapDoor))
-                    WorkshopProbe.Place(sb, "entry" + entry.Name, entry);
-        }
+        foreach (var type in new[] { LevelEditorObject.Type.StayOnButton, LevelEditorObject.Type.VoidscreenGrid, LevelEditorObject.Type.TrapDoor })
+            WorkshopProbe.Place(sb, "entry" + type, PaletteEntry(type));
         if (LevelStateManager.instance?.state != LevelState.Edit || SceneObject.Find("Level")?.GetComponentInChildren<ViewCamera>() is not { } view) return;
-        var z = BridgeController.instance?.Transform.Position.Z ?? 0f;
-        foreach (var (name, plane) in Drops)
-        {
-            var world = BridgeController.PlaneToWorldCoord(plane);
-            world.Z = z;
-            sb.Append(' ').Append(name).Append('=').Append(PlaythroughProbe.Pixel(view.WorldToScreen(world)).Replace(' ', ','));
-        }
+        DescribeDrops(sb, Drops);
         if (Edge(LevelBoundsEdges.Names[1]) is { initialized: true } right)
         {
             if (float.IsNaN(rightEdgeBefore)) rightEdgeBefore = right.Transform.Position.X;
@@ -178,7 +106,7 @@ internal static class EditorToolsProbe
             if (menu.Find(LevelEditorContextMenu.DefaultOnName)?.GetComponentInChildren<Toggle>() is { } toggle)
                 sb.Append(" toggle=").Append(toggle.IsOn ? "on" : "off").Append(toggle.Interactable ? "" : "-fixed");
         }
-        var on = GrillOnSocket();
+        var on = OnSocket();
         sb.Append(" connected=").Append(on is { isConnected: true } ? 1 : 0);
         if (BridgeController.instance?.constructionUndo is { } undo) sb.Append(" undoSteps=").Append(undo.count);
         if (GizmoOf(on)?.gui is { } onGui) WorkshopProbe.Place(sb, "begin", onGui.Find(SocketGizmoTemplates.BeginName)?.SceneObject);
@@ -219,7 +147,7 @@ internal static class EditorToolsProbe
             case "connected" or "undone":
                 var lit = LinePixels(image);
                 if (name == "connected" && lit < 16) problems.Add($"connected: no connection line between the grill's socket and the switch ({lit} of 21 points lit)");
-                if (name == "undone" && (lit > 3 || GrillOnSocket() is { isConnected: true })) problems.Add($"undone: the connection is still there after Ctrl+Z ({lit} of 21 points lit)");
+                if (name == "undone" && (lit > 3 || OnSocket() is { isConnected: true })) problems.Add($"undone: the connection is still there after Ctrl+Z ({lit} of 21 points lit)");
                 break;
         }
     }
@@ -236,16 +164,11 @@ internal static class EditorToolsProbe
         if (earthLeft > 0) problems.Add($"framed: {earthLeft} earth pixels between the palettes and the left bank");
         var earthBank = PicturePixels.Count(image, (int)bankEdge.X + 10, (int)bankEdge.Y - 60, (int)bankEdge.X + 50, (int)bankEdge.Y - 20, IsEarth);
         if (earthBank < 400) problems.Add($"framed: the left bank does not show beside the palettes ({earthBank} earth pixels)");
-        if (SceneObject.Find(LevelEditorPaletteScreen.CanvasName) is { } canvas)
+        if (PaletteEntry(LevelEditorObject.Type.TrapDoor) is { ActiveInHierarchy: true } entry)
         {
-            var palettes = new List<LevelEditorObjectPalette>();
-            canvas.GetComponentsInChildren(palettes);
-            if (palettes.SelectMany(p => p.entries).FirstOrDefault(e => e.Name == nameof(LevelEditorObject.Type.TrapDoor)) is { } entry)
-            {
-                var r = PlaythroughProbe.Rect(entry.Transform);
-                var yellow = PicturePixels.Count(image, (int)r.X, (int)(r.Y + r.Height - 20), (int)(r.X + 24), (int)(r.Y + r.Height), c => Near(c, LevelEditorPaletteScreen.AmountColor, 30));
-                if (yellow > 0) problems.Add($"framed: a yellow mark ({yellow} pixels) on the drawbridge entry's corner");
-            }
+            var r = PlaythroughProbe.Rect(entry.Transform);
+            var yellow = PicturePixels.Count(image, (int)r.X, (int)(r.Y + r.Height - 20), (int)(r.X + 24), (int)(r.Y + r.Height), c => Near(c, LevelEditorPaletteScreen.AmountColor, 30));
+            if (yellow > 0) problems.Add($"framed: a yellow mark ({yellow} pixels) on the drawbridge entry's corner");
         }
     }
 
@@ -264,7 +187,7 @@ internal static class EditorToolsProbe
     /// <summary>Points along the middle third between the grill's on socket gizmo and the switch's gizmo drawn in the connection line's green.</summary>
     private static int LinePixels(PngImage image)
     {
-        if (GizmoOf(GrillOnSocket())?.gui is not { } a || GizmoOf(SwitchSocket())?.gui is not { } b) return 0;
+        if (GizmoOf(OnSocket())?.gui is not { } a || GizmoOf(SwitchSocket())?.gui is not { } b) return 0;
         var from = PlaythroughProbe.Centre(a);
         var to = PlaythroughProbe.Centre(b);
         var lit = 0;

@@ -102,14 +102,7 @@ internal static class ProjectsProbe
                 if (entry.Name is nameof(LevelEditorObject.Type.Start) or nameof(LevelEditorObject.Type.Finish) or nameof(LevelEditorObject.Type.Joint))
                     WorkshopProbe.Place(sb, "entry" + entry.Name, entry);
         }
-        if (LevelStateManager.instance?.state == LevelState.Edit && BridgeController.instance is { } bridge
-            && SceneObject.Find("Level")?.GetComponentInChildren<ViewCamera>() is { } view)
-            foreach (var (name, plane) in Drops)
-            {
-                var world = BridgeController.PlaneToWorldCoord(plane);
-                world.Z = bridge.Transform.Position.Z;
-                sb.Append(' ').Append(name).Append('=').Append(PlaythroughProbe.Pixel(view.WorldToScreen(world)).Replace(' ', ','));
-            }
+        EditorProbeFinds.DescribeDrops(sb, Drops);
         foreach (var name in new[]
                  {
                      LevelEditorProjectBar.SaveName, LevelEditorProjectBar.SaveAndExitName, LevelEditorProjectBar.PublishName, LevelEditorProjectBar.PublishTitleName,

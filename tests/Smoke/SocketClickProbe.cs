@@ -8,6 +8,7 @@ using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
+using static Riftbridge.Smoke.EditorProbeFinds;
 using static Riftbridge.Smoke.PicturePixels;
 
 namespace Riftbridge.Smoke;
@@ -52,33 +53,10 @@ internal static class SocketClickProbe
         return true;
     }
 
-    private static ConnectorSocket? OnSocket() => Sockets().OfType<ConnectorSocket>().FirstOrDefault(s => s.isOnSocket);
-    private static ButtonSocket? SwitchSocket() => Sockets().OfType<ButtonSocket>().FirstOrDefault();
-
-    private static IEnumerable<ISocket> Sockets() =>
-        SocketRegistry.DoesSingletonInstanceExist ? SocketRegistry.instance!.GetSockets().Where(s => EngineObject.IsAliveObject(s.Transform)) : [];
-
-    private static SocketGizmos.Gizmo? GizmoOf(ISocket? socket) =>
-        socket == null || SceneObject.Find(LevelEditorWiring.GizmoCanvasName)?.GetComponent<SocketGizmos>() is not { } g ? null : g.gizmos.Find(x => ReferenceEquals(x.socket, socket));
-
     private static string Describe()
     {
         var sb = new StringBuilder(PlaythroughProbe.Describe().TrimEnd('\n'));
-        var layers = LayerManager.instance;
-        sb.Append(" page=").Append(layers is not null && layers.IsSet(StartPage.ScreensLayer, ProjectsPage.State) ? "projects" : "other");
-        WorkshopProbe.Place(sb, "editorButton", SceneObject.Find(StartPage.EditorName));
-        WorkshopProbe.Place(sb, "nameField", SceneObject.Find(ProjectsPage.NameFieldName));
-        if (SceneObject.Find(ProjectsPage.CreateName) is { ActiveInHierarchy: true } create)
-        {
-            WorkshopProbe.Place(sb, "create", create);
-            sb.Append(" createEnabled=").Append(create.GetComponent<Button>()!.Interactable ? 1 : 0);
-        }
-        if (SceneObject.Find(ProjectsPage.EntriesName) is { Transform.ChildCount: > 0 } entries)
-        {
-            var all = new List<RectTransform>();
-            entries.Transform.GetChild(0).SceneObject.GetComponentsInChildren(all);
-            WorkshopProbe.Place(sb, "entryEdit", all.Find(t => t.SceneObject.Name == ProjectsPage.EditName)?.SceneObject);
-        }
+        DescribeProjectsPage(sb);
         if (SceneManager.ActiveScene.Name == SceneManagement.levelSceneName) DescribeLevel(sb);
         return sb.Append('\n').ToString();
     }
@@ -97,14 +75,7 @@ internal static class SocketClickProbe
                     or nameof(LevelEditorObject.Type.Finish) or nameof(LevelEditorObject.Type.Joint))
                     WorkshopProbe.Place(sb, "entry" + entry.Name, entry);
         }
-        if (LevelStateManager.instance?.state == LevelState.Edit && BridgeController.instance is { } bridge
-            && SceneObject.Find("Level")?.GetComponentInChildren<ViewCamera>() is { } view)
-            foreach (var (name, plane) in Drops)
-            {
-                var world = BridgeController.PlaneToWorldCoord(plane);
-                world.Z = bridge.Transform.Position.Z;
-                sb.Append(' ').Append(name).Append('=').Append(PlaythroughProbe.Pixel(view.WorldToScreen(world)).Replace(' ', ','));
-            }
+        DescribeDrops(sb, Drops);
         WorkshopProbe.Place(sb, "testDrive", SceneObject.Find(LevelEditorProjectBar.TestName));
         WorkshopProbe.Place(sb, "drive", SceneObject.Find(LevelBar.DriveName));
         var on = OnSocket();
