@@ -105,3 +105,20 @@ find_window() {
   win=$(timeout 60 xdotool search --sync --name "$1" | head -n 1)
   [ -n "$win" ] || fail "no window named $1"
 }
+
+# A screen point the probe wrote into "state.txt" as NAME=X,Y.
+state_point() { sed -n "s/.* $1=\([0-9]*\),\([0-9]*\).*/\1 \2/p" "$OUT/state.txt"; }
+# From the main menu into a new editor project named $1, as a player makes one: Level editor, the name, Create, Edit.
+open_new_project() {
+  wait_for "scene=MainMenu .*editorButton=[0-9]+,[0-9]+" 900
+  click $(state_point editorButton)
+  wait_for "page=projects .*nameField=[0-9]+,[0-9]+"
+  click $(state_point nameField)
+  xdotool type --delay 60 "$1"
+  wait_frames 10
+  wait_for "createEnabled=1"
+  click $(state_point create)
+  wait_for "entryEdit=[0-9]+,[0-9]+"
+  wait_frames 30
+  click $(state_point entryEdit)
+}

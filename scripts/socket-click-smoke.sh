@@ -19,21 +19,11 @@ timeout 600 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
   NAME=socket-click
   . scripts/probe-commands.sh
-  at() { sed -n "s/.* $1=\([0-9]*\),\([0-9]*\).*/\1 \2/p" "$OUT/state.txt"; }
-  typed() { xdotool type --delay 60 "$1"; wait_frames 10; }
+  at() { state_point "$1"; }
 
   dotnet "$PROBE" --socket-click-probe "$OUT" & probe=$!
   find_window "Riftbridge socket wiring probe"
-  wait_for "scene=MainMenu .*editorButton=[0-9]+,[0-9]+" 900
-  click $(at editorButton)
-  wait_for "page=projects .*nameField=[0-9]+,[0-9]+"
-  click $(at nameField)
-  typed "Wired"
-  wait_for "createEnabled=1"
-  click $(at create)
-  wait_for "entryEdit=[0-9]+,[0-9]+"
-  wait_frames 30
-  click $(at entryEdit)
+  open_new_project "Wired"
   wait_for "scene=Level state=Edit .*entryStayOnButton=[0-9]+,[0-9]+ .*dropBridge=[0-9]+,[0-9]+" 1200
   ask zoom
   wait_frames 60
