@@ -13,7 +13,7 @@ namespace Riftbridge.Benchmarks;
 [MemoryDiagnoser]
 public class BridgeVehicleStepBenchmark
 {
-    private const int StepsPerInvoke = 200;
+    internal const int StepsPerInvoke = 200;
 
     private BridgeVehicleScene scene = null!;
 

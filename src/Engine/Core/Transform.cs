@@ -75,8 +75,27 @@ public class Transform : Component
             }
             return worldPosition;
         }
-        set => LocalPosition = parent is null ? value : Vector3.Transform(value, parent.WorldToLocalMatrix);
+        set
+        {
+            if (UnderIdentity)
+            {
+                // Local is world here: the value is kept as the cached world position, so a read after a write is free.
+                localPosition = value;
+                InvalidateAfterMove();
+                worldPosition = value;
+                stale &= ~StalePosition;
+                OnChanged();
+                return;
+            }
+            LocalPosition = Vector3.Transform(value, parent!.WorldToLocalMatrix);
+        }
     }
+
+    /// <summary>At root level or under a parent whose world matrix is the identity (the folders objects are kept in).</summary>
+    private bool UnderIdentity => parent is null || parent.LocalToWorldMatrix.IsIdentity;
+
+    // An identity matrix can still hide a half turn undone by a mirroring scale: rotations ask the parent's rotation.
+    private bool UnderIdentityPose => parent is null || (parent.Rotation.IsIdentity && parent.LocalToWorldMatrix.IsIdentity);
 
     public Quaternion Rotation
     {
@@ -89,7 +108,19 @@ public class Transform : Component
             }
             return worldRotation;
         }
-        set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
+        set
+        {
+            if (parent is null || parent.Rotation.IsIdentity)
+            {
+                localRotation = SafeNormalize(value);
+                InvalidateWorldCache();
+                worldRotation = localRotation;
+                stale &= ~StaleRotation;
+                OnChanged();
+                return;
+            }
+            LocalRotation = Quaternion.Inverse(parent!.Rotation) * value;
+        }
     }
 
     public Vector3 EulerAngles
@@ -155,6 +186,36 @@ public class Transform : Component
     {
         Position = position;
         Rotation = rotation;
+    }
+
+    /// <summary>
+    /// Places the object in the xy plane as the setters of <see cref="Position"/>, <see cref="EulerAngles"/> (a turn
+    /// about z only) and the local x scale would, keeping world z and the other scales, in one change. For objects
+    /// placed every step (bridge links): under a parent whose world matrix is the identity the new world position
+    /// and rotation are the local ones, so they stay cached and reading them back costs nothing.
+    /// </summary>
+    public void SetPlanarPose(Vector2 position, float zDegrees, float scaleX)
+    {
+        var rotation = Euler.ToQuaternion(0f, 0f, zDegrees);
+        if (UnderIdentityPose)
+        {
+            localPosition = new Vector3(position, localPosition.Z);
+            localRotation = SafeNormalize(rotation);
+            localScale = new Vector3(scaleX, localScale.Y, localScale.Z);
+            InvalidateWorldCache();
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            stale &= ~(StalePosition | StaleRotation);
+        }
+        else
+        {
+            var world = new Vector3(position, Position.Z);
+            localPosition = Vector3.Transform(world, parent!.WorldToLocalMatrix);
+            localRotation = SafeNormalize(Quaternion.Inverse(parent.Rotation) * rotation);
+            localScale = new Vector3(scaleX, localScale.Y, localScale.Z);
+            InvalidateWorldCache();
+        }
+        OnChanged();
     }
 
     public void Translate(Vector3 delta, bool relativeToSelf = true)

@@ -91,6 +91,7 @@ public sealed class TransformCacheTests : EngineTest
         "root moved in world", "middle set by world pose", "leaf reparented keeping pose", "leaf reparented dropping pose",
         "middle to root level", "other adopts root", "sibling order changed", "tip translated", "root rotated about world",
         "middle moved, read, then turned", "root moved with its children read, then turned",
+        "middle placed in its plane", "other placed in its plane", "other moved and turned in world",
     };
 
     [Theory]
@@ -121,6 +122,12 @@ public sealed class TransformCacheTests : EngineTest
                 c.Middle.LocalPosition = new Vector3(3, -2, 0);
                 ReadAll(c);
                 c.Middle.LocalEulerAngles = new Vector3(0, 0, 75);
+                break;
+            case "middle placed in its plane": c.Middle.SetPlanarPose(new Vector2(4, -1), 33f, 2.5f); break;
+            case "other placed in its plane": c.Other.SetPlanarPose(new Vector2(-2, 6), 250f, 0.5f); break;
+            case "other moved and turned in world":
+                c.Other.Position = new Vector3(1, 1, 1);
+                c.Other.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 2f);
                 break;
             case "root moved with its children read, then turned":
                 c.Root.LocalPosition = new Vector3(0, 4, 0);
@@ -179,5 +186,55 @@ public sealed class TransformCacheTests : EngineTest
         VectorAssert.SameRotation(c.Leaf.Rotation, copy.Transform.Rotation);
         var tip = copy.Transform.GetChild(0);
         VectorAssert.Near(FromScratch(tip).Translation, tip.Position, 1e-4f);
+    }
+
+    /// <summary>A folder at the origin, or a parent whose half turn a mirroring scale undoes (an identity matrix).</summary>
+    private static Transform Folder(bool mirroredHalfTurn)
+    {
+        var folder = new SceneObject("folder").Transform;
+        if (mirroredHalfTurn)
+        {
+            // An exact half turn about z: its matrix entries are exactly -1 and 0, which the scale turns back.
+            folder.LocalRotation = new Quaternion(0, 0, 1, 0);
+            folder.LocalScale = new Vector3(-1, -1, 1);
+            Assert.True(folder.LocalToWorldMatrix.IsIdentity);
+        }
+        return folder;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void World_writes_under_a_folder_read_back_as_the_setters_leave_them_and_follow_the_folder(bool mirroredHalfTurn)
+    {
+        var folder = Folder(mirroredHalfTurn);
+        var placed = new SceneObject("placed").Transform;
+        placed.SetParent(folder, false);
+        var child = new SceneObject("child").Transform;
+        child.SetParent(placed, false);
+        child.LocalPosition = new Vector3(1, 0, 0);
+        placed.LocalPosition = new Vector3(0, 0, 3);
+        placed.LocalScale = new Vector3(1, 2, 4);
+
+        placed.SetPlanarPose(new Vector2(5, -2), 40f, 7f);
+        _ = child.Position;
+        var rotation = Quaternion.CreateFromYawPitchRoll(0f, 0f, 40f * MathF.PI / 180f);
+        VectorAssert.Near(new Vector3(5, -2, 3), placed.Position, 1e-5f);
+        VectorAssert.SameRotation(rotation, placed.Rotation);
+        VectorAssert.Near(new Vector3(7, 2, 4), placed.LocalScale, 1e-6f);
+        VectorAssert.SameRotation(RotationFromScratch(placed), placed.Rotation);
+        VectorAssert.Near(FromScratch(child).Translation, child.Position, 1e-4f);
+
+        placed.Position = new Vector3(-1, 1, 0);
+        placed.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f);
+        VectorAssert.Near(new Vector3(-1, 1, 0), placed.Position, 1e-5f);
+        VectorAssert.SameRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f), placed.Rotation);
+        VectorAssert.SameRotation(RotationFromScratch(placed), placed.Rotation);
+
+        folder.LocalPosition = new Vector3(10, 0, 0);
+        folder.LocalEulerAngles = new Vector3(0, 0, 90);
+        VectorAssert.Near(FromScratch(placed).Translation, placed.Position, 1e-4f);
+        VectorAssert.SameRotation(RotationFromScratch(placed), placed.Rotation);
+        VectorAssert.Near(FromScratch(child).Translation, child.Position, 1e-4f);
     }
 }

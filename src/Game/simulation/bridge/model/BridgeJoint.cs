@@ -185,13 +185,14 @@ public sealed class BridgeJoint : BridgeConstructionElement
         return b.velocity * 0.5f;
     }
 
-    public void SetVelocity(Vector2 v)
+    public void SetVelocity(Vector2 v) => SetVelocity(DynamicBody, v, InBridgeStep);
+
+    private void SetVelocity(IBridgeBody? b, Vector2 v, bool inStep)
     {
-        var b = DynamicBody;
         if (Grounded || b == null) return;
         b.velocity = 2f * v;
         // Joints stepped after this one in the same step read the new velocity, as they would from the body.
-        if (InBridgeStep) _stepVelocity = b.velocity * 0.5f;
+        if (inStep) _stepVelocity = b.velocity * 0.5f;
     }
 
     public void AddForce_plane(Vector2 f) => DynamicBody?.AddForce(2f * f);
@@ -208,36 +209,40 @@ public sealed class BridgeJoint : BridgeConstructionElement
     /// <summary>The joint's step, after every link has computed its force for this step.</summary>
     public void PhysicsUpdate()
     {
-        if (DynamicBody == null || bridgeController == null) return;
-        var force = _ComputeForce(out var newVelocity);
-        AddForce_plane(force);
-        SetVelocity(newVelocity + _requestVelocityChange);
+        var bc = bridgeController;
+        // Whether the step's values stand is asked once: nothing this step does changes it.
+        var inStep = InBridgeStep;
+        var b = inStep ? _stepDynamicBody : DynamicBody;
+        if (b == null || bc == null) return;
+        var force = _ComputeForce(bc, inStep, out var newVelocity);
+        b.AddForce(2f * force);
+        SetVelocity(b, newVelocity + _requestVelocityChange, inStep);
         _requestVelocityChange = Vector2.Zero;
     }
 
-    private Vector2 _ComputeForce(out Vector2 newVelocity)
+    private Vector2 _ComputeForce(BridgeController bc, bool inStep, out Vector2 newVelocity)
     {
-        var bc = bridgeController!;
         if (Grounded)
         {
             newVelocity = Vector2.Zero;
             return Vector2.Zero;
         }
 
-        var v = GetVelocity();
-        var a = InBridgeStep ? bc.bridgeStepVelocityDecay : bc.VelocityDecayPerStep();
+        var v = inStep ? _stepVelocity : GetVelocity();
+        var a = inStep ? bc.bridgeStepVelocityDecay : bc.VelocityDecayPerStep();
         var force = Vector2.Zero;
         var velocityChange = Vector2.Zero;
         var n = 0;
-        for (var i = 0; i < _brLinks.Count; i++)
+        var links = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_brLinks);
+        for (var i = 0; i < links.Length; i++)
         {
-            var link = _brLinks[i].link;
+            var link = links[i].link;
             if (link == null || link.isBroken) continue;
             var f = link.GetForce(this, out var along);
             if (link.LinkType == BridgeLinkType.Cable && f == Vector2.Zero) continue;
 
-            var other = link.GetJoint(1 - _brLinks[i].jointID);
-            var w = other?.GetVelocity() ?? Vector2.Zero;
+            var other = link.OtherJoint(links[i].jointID);
+            var w = other == null ? Vector2.Zero : other.InBridgeStep ? other._stepVelocity : other.GetVelocity();
             var r = v - w;
             var rAlong = along.LengthSquared() > 0 ? along * (Vector2.Dot(r, along) / along.LengthSquared()) : Vector2.Zero;
             var rAcross = r - rAlong;
@@ -246,11 +251,11 @@ public sealed class BridgeJoint : BridgeConstructionElement
             n++;
         }
 
-        var b = DynamicBody;
+        var b = inStep ? _stepDynamicBody : DynamicBody;
         if (b != null)
         {
             // In the bridge step the body's velocity is still the one taken when the step began.
-            var u = InBridgeStep ? v : b.velocity * 0.5f;
+            var u = inStep ? v : b.velocity * 0.5f;
             var max = bc.ConstantDragMaxVelocity;
             if (u.Length() > max) u = Vector2.Normalize(u) * max;
             force += -u * _massSum * bc.ConstantDragStrength;

@@ -153,6 +153,9 @@ public sealed partial class BridgeLink : BridgeConstructionElement
 
     public BridgeJoint? GetJoint(int index) => index switch { 0 => _joint0, 1 => _joint1, _ => throw new IndexOutOfRangeException() };
 
+    /// <summary>The joint at the other end from end <paramref name="end"/> (0 or 1).</summary>
+    internal BridgeJoint? OtherJoint(int end) => end == 0 ? _joint1 : _joint0;
+
     public Vector2 GetJointPosition(int index) => GetJoint(index)?.GetCurrentPos() ?? Vector2.Zero;
 
     public Vector2 GetLengthVector() => GetJointPosition(1) - GetJointPosition(0);
@@ -359,12 +362,11 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         var j1 = _joint1;
         if (j0 == null || j1 == null) return;
         UpdateGeometryTransform(j0.GetCurrentRigidbodyPos(), j1.GetCurrentRigidbodyPos(), false);
-        geometryScaleX = elementObject?.localScale.X ?? geometryScaleX;
     }
 
     public void UpdateGeometryTransform(Vector2 from, Vector2 to, bool force)
     {
-        InitElement();
+        if (!isInitialized) InitElement();
         if (!force)
         {
             var threshold = IsTrack ? 0.01f : bridgeController?.struttingTransformUpdateMoveEpsilon ?? 0.05f;
@@ -376,7 +378,10 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         var length = d.Length();
         textureScaleU = MathConventions.RoundHalfToEven(length / MaterialTileWorldLength) / MaterialTileCount;
         var angle = Vector2Helper.Angle(d);
-        elementObject?.PlaceLink(BridgeController.PlaneToWorld2D(from), angle, 2f * length);
+        if (elementObject is not { } placed) return;
+        placed.PlaceLink(BridgeController.PlaneToWorld2D(from), angle, 2f * length);
+        // The placement scales the object's x to the link's world length; a link left where it stands keeps its scale.
+        geometryScaleX = placed.localScale.X;
     }
 
     /// <summary>Nearly parallel links may not run along each other; crossing links are not stopped here.</summary>

@@ -142,19 +142,14 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     }
 
     /// <summary>
-    /// The body's pose, then the object's position, rotation and scale, each written once: a link moves every step
+    /// The body's pose, then the object's position, rotation and scale in one planar write: a link moves every step
     /// its joints move, so the object is not written twice over as a body's pose and as the link's.
     /// </summary>
     void IBridgeElementObject.PlaceLink(Vector2 worldFrom, float degrees, float worldLength)
     {
-        var t = sceneObject.Transform;
-        var z = t.Position.Z;
         var placed = physicsBody != null && physicsBody.SetEnginePose(worldFrom, degrees);
         if (placed && placementOwnsRotation && !isDynamic) physicsBody!.placedByOwner = true;
-        t.Position = new Vector3(worldFrom, z);
-        t.EulerAngles = new Vector3(0f, 0f, degrees);
-        var scale = t.LocalScale;
-        t.LocalScale = new Vector3(worldLength, scale.Y, scale.Z);
+        sceneObject.Transform.SetPlanarPose(worldFrom, degrees, worldLength);
         if (placed) physicsBody!.UpdateInitialPosition();
     }
 
