@@ -79,11 +79,9 @@ public class Transform : Component
         {
             if (UnderIdentity)
             {
-                // Local is world here: the value is kept as the cached world position, so a read after a write is free.
                 localPosition = value;
                 InvalidateAfterMove();
-                worldPosition = value;
-                stale &= ~StalePosition;
+                KeepWorldPosition();
                 OnChanged();
                 return;
             }
@@ -96,6 +94,20 @@ public class Transform : Component
 
     // An identity matrix can still hide a half turn undone by a mirroring scale: rotations ask the parent's rotation.
     private bool UnderIdentityPose => parent is null || (parent.Rotation.IsIdentity && parent.LocalToWorldMatrix.IsIdentity);
+
+    // Under an identity parent local is world: what was just written is kept as the cached world value, so a read
+    // right after a write is free.
+    private void KeepWorldPosition()
+    {
+        worldPosition = localPosition;
+        stale &= ~StalePosition;
+    }
+
+    private void KeepWorldRotation()
+    {
+        worldRotation = localRotation;
+        stale &= ~StaleRotation;
+    }
 
     public Quaternion Rotation
     {
@@ -114,8 +126,7 @@ public class Transform : Component
             {
                 localRotation = SafeNormalize(value);
                 InvalidateWorldCache();
-                worldRotation = localRotation;
-                stale &= ~StaleRotation;
+                KeepWorldRotation();
                 OnChanged();
                 return;
             }
@@ -197,23 +208,16 @@ public class Transform : Component
     public void SetPlanarPose(Vector2 position, float zDegrees, float scaleX)
     {
         var rotation = Euler.ToQuaternion(0f, 0f, zDegrees);
-        if (UnderIdentityPose)
+        var underIdentity = UnderIdentityPose;
+        var world = new Vector3(position, underIdentity ? localPosition.Z : Position.Z);
+        localPosition = underIdentity ? world : Vector3.Transform(world, parent!.WorldToLocalMatrix);
+        localRotation = SafeNormalize(underIdentity ? rotation : Quaternion.Inverse(parent!.Rotation) * rotation);
+        localScale = new Vector3(scaleX, localScale.Y, localScale.Z);
+        InvalidateWorldCache();
+        if (underIdentity)
         {
-            localPosition = new Vector3(position, localPosition.Z);
-            localRotation = SafeNormalize(rotation);
-            localScale = new Vector3(scaleX, localScale.Y, localScale.Z);
-            InvalidateWorldCache();
-            worldPosition = localPosition;
-            worldRotation = localRotation;
-            stale &= ~(StalePosition | StaleRotation);
-        }
-        else
-        {
-            var world = new Vector3(position, Position.Z);
-            localPosition = Vector3.Transform(world, parent!.WorldToLocalMatrix);
-            localRotation = SafeNormalize(Quaternion.Inverse(parent.Rotation) * rotation);
-            localScale = new Vector3(scaleX, localScale.Y, localScale.Z);
-            InvalidateWorldCache();
+            KeepWorldPosition();
+            KeepWorldRotation();
         }
         OnChanged();
     }

@@ -212,15 +212,15 @@ public sealed class BridgeJoint : BridgeConstructionElement
         var bc = bridgeController;
         // Whether the step's values stand is asked once: nothing this step does changes it.
         var inStep = InBridgeStep;
-        var b = inStep ? _stepDynamicBody : DynamicBody;
+        var b = DynamicBody;
         if (b == null || bc == null) return;
-        var force = _ComputeForce(bc, inStep, out var newVelocity);
+        var force = _ComputeForce(bc, b, inStep, out var newVelocity);
         b.AddForce(2f * force);
         SetVelocity(b, newVelocity + _requestVelocityChange, inStep);
         _requestVelocityChange = Vector2.Zero;
     }
 
-    private Vector2 _ComputeForce(BridgeController bc, bool inStep, out Vector2 newVelocity)
+    private Vector2 _ComputeForce(BridgeController bc, IBridgeBody b, bool inStep, out Vector2 newVelocity)
     {
         if (Grounded)
         {
@@ -228,7 +228,7 @@ public sealed class BridgeJoint : BridgeConstructionElement
             return Vector2.Zero;
         }
 
-        var v = inStep ? _stepVelocity : GetVelocity();
+        var v = GetVelocity();
         var a = inStep ? bc.bridgeStepVelocityDecay : bc.VelocityDecayPerStep();
         var force = Vector2.Zero;
         var velocityChange = Vector2.Zero;
@@ -242,7 +242,7 @@ public sealed class BridgeJoint : BridgeConstructionElement
             if (link.LinkType == BridgeLinkType.Cable && f == Vector2.Zero) continue;
 
             var other = link.OtherJoint(links[i].jointID);
-            var w = other == null ? Vector2.Zero : other.InBridgeStep ? other._stepVelocity : other.GetVelocity();
+            var w = other?.GetVelocity() ?? Vector2.Zero;
             var r = v - w;
             var rAlong = along.LengthSquared() > 0 ? along * (Vector2.Dot(r, along) / along.LengthSquared()) : Vector2.Zero;
             var rAcross = r - rAlong;
@@ -251,15 +251,11 @@ public sealed class BridgeJoint : BridgeConstructionElement
             n++;
         }
 
-        var b = inStep ? _stepDynamicBody : DynamicBody;
-        if (b != null)
-        {
-            // In the bridge step the body's velocity is still the one taken when the step began.
-            var u = inStep ? v : b.velocity * 0.5f;
-            var max = bc.ConstantDragMaxVelocity;
-            if (u.Length() > max) u = Vector2.Normalize(u) * max;
-            force += -u * _massSum * bc.ConstantDragStrength;
-        }
+        // In the bridge step the body's velocity is still the one taken when the step began.
+        var u = inStep ? v : b.velocity * 0.5f;
+        var max = bc.ConstantDragMaxVelocity;
+        if (u.Length() > max) u = Vector2.Normalize(u) * max;
+        force += -u * _massSum * bc.ConstantDragStrength;
 
         force += new Vector2(0f, -bc.GravityForAcceleration / bc.BridgeStabilityFactor) * _massSum;
         newVelocity = n > 0 ? v + velocityChange / n : v;
