@@ -207,7 +207,7 @@ public class Transform : Component
     /// </summary>
     public void SetPlanarPose(Vector2 position, float zDegrees, float scaleX)
     {
-        var rotation = Euler.ToQuaternion(0f, 0f, zDegrees);
+        var rotation = Euler.ToZQuaternion(zDegrees);
         var underIdentity = UnderIdentityPose;
         var world = new Vector3(position, underIdentity ? localPosition.Z : Position.Z);
         localPosition = underIdentity ? world : Vector3.Transform(world, parent!.WorldToLocalMatrix);

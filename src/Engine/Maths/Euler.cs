@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Riftbridge.Engine;
 
@@ -17,6 +18,20 @@ public static class Euler
 
     public static Quaternion ToQuaternion(float x, float y, float z)
         => Quaternion.CreateFromYawPitchRoll(y * DegToRad, x * DegToRad, z * DegToRad);
+
+    /// <summary>
+    /// <see cref="ToQuaternion(float, float, float)"/> of (0, 0, z) with the same bits, from one sine and cosine
+    /// instead of three: objects turned about z alone are placed every step.
+    /// </summary>
+    public static Quaternion ToZQuaternion(float z)
+    {
+        var (sines, cosines) = Vector128.SinCos(Vector128.Create(z * DegToRad * 0.5f));
+        var sr = sines.GetElement(0);
+        var cr = cosines.GetElement(0);
+        // The terms of the general product with the other two turns' sines at 0 and cosines at 1, kept so
+        // that the signs of the zero parts come out as they do there.
+        return new Quaternion(0f * cr + 0f * sr, 0f * cr - 0f * sr, sr - 0f * cr, cr + 0f * sr);
+    }
 
     public static Vector3 FromQuaternion(Quaternion q)
     {

@@ -54,6 +54,9 @@ public class PhysicsBody : ScriptBehaviour
 
     public bool isInitialized => _body is not null;
 
+    /// <summary>The engine body when one exists, without creating it: for callers that step every frame.</summary>
+    internal Body? existingBody => _body;
+
     internal int disposedInWorldGeneration => _disposedInWorldGeneration;
 
     private Body EngineBody => body ?? throw new InvalidOperationException($"PhysicsBody {Name} has no engine body: no simulation is running.");

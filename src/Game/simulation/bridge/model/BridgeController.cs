@@ -225,8 +225,26 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
         try
         {
             for (var i = 0; i < wheels.Count; i++) wheels[i].hasBridgeGroundContact = false;
-            for (var i = 0; i < links.Count; i++) links[i].PhysicsUpdate();
-            for (var i = 0; i < joints.Count; i++) joints[i].PhysicsUpdate();
+            var table = jointStepTable;
+            for (var i = 0; i < links.Count; i++)
+            {
+                links[i].PhysicsUpdate();
+                table.TakeLink(i, links[i], this);
+            }
+            // A link that broke in its step changed the bridge: the joints then take their own path.
+            if (table.Describes(joints, links, elements.topologyVersion))
+            {
+                for (var i = 0; i < joints.Count; i++)
+                {
+                    if (table.StepJoint(i, this)) continue;
+                    joints[i].PhysicsUpdate();
+                    table.TakeJoint(i, joints[i], this);
+                }
+            }
+            else
+            {
+                for (var i = 0; i < joints.Count; i++) joints[i].PhysicsUpdate();
+            }
             for (var i = 0; i < wheels.Count; i++) wheels[i].PhysicsUpdate();
         }
         finally
@@ -252,7 +270,11 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
         for (var i = 0; i < joints.Count; i++) joints[i].CaptureStepState(_bridgeStepCounter);
         CaptureStepWheels();
         bridgeStepStamp = _bridgeStepCounter;
+        jointStepTable.LayOut(joints, elements.links, elements.topologyVersion);
+        for (var i = 0; i < joints.Count; i++) jointStepTable.TakeJoint(i, joints[i], this);
     }
+
+    private readonly BridgeJointStepTable jointStepTable = new();
 
     /// <summary>A registered wheel with its body and world position as the track links read them in one step.</summary>
     internal struct StepWheel

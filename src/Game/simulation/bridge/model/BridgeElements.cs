@@ -17,14 +17,34 @@ public sealed class BridgeElements
     public List<BridgeJoint> JointList(bool isBuildingUIElement) => isBuildingUIElement ? previewJoints : joints;
     public List<BridgeLink> LinkList(bool isBuildingUIElement) => isBuildingUIElement ? previewLinks : links;
 
-    public void Register(BridgeJoint joint) => JointList(joint.IsBuildingUIElement).Add(joint);
-    public void Unregister(BridgeJoint joint) => JointList(joint.IsBuildingUIElement).Remove(joint);
-    public void Register(BridgeLink link) => LinkList(link.IsBuildingUIElement).Add(link);
+    /// <summary>Counts every change of which links meet at which joints, so a flat layout of the bridge knows it is out of date.</summary>
+    internal int topologyVersion { get; private set; }
+
+    internal void TopologyChanged() => topologyVersion++;
+
+    public void Register(BridgeJoint joint)
+    {
+        JointList(joint.IsBuildingUIElement).Add(joint);
+        TopologyChanged();
+    }
+
+    public void Unregister(BridgeJoint joint)
+    {
+        JointList(joint.IsBuildingUIElement).Remove(joint);
+        TopologyChanged();
+    }
+
+    public void Register(BridgeLink link)
+    {
+        LinkList(link.IsBuildingUIElement).Add(link);
+        TopologyChanged();
+    }
 
     public void Unregister(BridgeLink link)
     {
         LinkList(link.IsBuildingUIElement).Remove(link);
         link.DetachJoints();
+        TopologyChanged();
     }
 
     /// <summary>The first joint of the list, other than the ignored one, whose build position is that position.</summary>

@@ -35,6 +35,8 @@ public sealed class BridgeJoint : BridgeConstructionElement
     private Vector2 _stepRigidbodyPos;
     private Vector2 _stepVelocity;
     private IBridgeBody? _stepDynamicBody;
+    // The same body when it is a scene object's: called directly, without going through the interface.
+    private PhysicsBodyBridgeObject? _stepSceneBody;
 
     public override ConstructionElementType elementType => ConstructionElementType.Joint;
 
@@ -82,6 +84,7 @@ public sealed class BridgeJoint : BridgeConstructionElement
     public void AttachLink(BridgeLink link, int jointID)
     {
         _brLinks.Add(new _LinkData { link = link, jointID = jointID });
+        bridgeController?.Elements.TopologyChanged();
         SetMassFromLinks(_massFromLinks + 0.5f * link.Mass);
     }
 
@@ -98,6 +101,7 @@ public sealed class BridgeJoint : BridgeConstructionElement
             return;
         }
         _brLinks.RemoveAt(index);
+        bridgeController?.Elements.TopologyChanged();
         SetMassFromLinks(_massFromLinks - 0.5f * link.Mass);
         if (_brLinks.Count == 0 && !Grounded) DestroyElement(false);
     }
@@ -134,12 +138,29 @@ public sealed class BridgeJoint : BridgeConstructionElement
         _stepStamp = 0;
         var b = body;
         _stepDynamicBody = b is { isDynamic: true } ? b : null;
+        _stepSceneBody = _stepDynamicBody as PhysicsBodyBridgeObject;
         _stepPos = GetCurrentPos();
-        _stepRigidbodyPos = _stepDynamicBody != null ? _stepDynamicBody.position * 0.5f : _stepPos;
-        // As GetVelocity reads it, from the body just taken.
-        _stepVelocity = Grounded || _stepDynamicBody == null ? Vector2.Zero : _stepDynamicBody.velocity * 0.5f;
+        if (_stepSceneBody is { } sb)
+        {
+            _stepRigidbodyPos = sb.enginePosition * 0.5f;
+            _stepVelocity = Grounded ? Vector2.Zero : sb.velocity * 0.5f;
+        }
+        else
+        {
+            _stepRigidbodyPos = _stepDynamicBody != null ? _stepDynamicBody.position * 0.5f : _stepPos;
+            // As GetVelocity reads it, from the body just taken.
+            _stepVelocity = Grounded || _stepDynamicBody == null ? Vector2.Zero : _stepDynamicBody.velocity * 0.5f;
+        }
         _stepStamp = stamp;
     }
+
+    /// <summary>Whether this joint's values were taken for the bridge step of <paramref name="bc"/> that runs now.</summary>
+    internal bool HoldsStepValues(BridgeController bc) => _stepStamp != 0 && bc.bridgeStepStamp == _stepStamp && ReferenceEquals(bridgeController, bc);
+
+    // The taken values, for callers that asked HoldsStepValues.
+    internal Vector2 stepPosition => _stepPos;
+    internal Vector2 stepRigidbodyPosition => _stepRigidbodyPos;
+    internal Vector2 stepVelocity => _stepVelocity;
 
     private IBridgeBody? DynamicBody
     {
@@ -197,7 +218,11 @@ public sealed class BridgeJoint : BridgeConstructionElement
 
     public void AddForce_plane(Vector2 f) => DynamicBody?.AddForce(2f * f);
 
-    public void AddForce_world(Vector2 f) => DynamicBody?.AddForce(f);
+    public void AddForce_world(Vector2 f)
+    {
+        if (InBridgeStep && _stepSceneBody is { } sb) sb.AddForce(f);
+        else DynamicBody?.AddForce(f);
+    }
 
     public void AddImpulse_world(Vector2 impulse)
     {
@@ -215,9 +240,54 @@ public sealed class BridgeJoint : BridgeConstructionElement
         var b = DynamicBody;
         if (b == null || bc == null) return;
         var force = _ComputeForce(bc, b, inStep, out var newVelocity);
+        if (inStep && _stepSceneBody is { } sb)
+        {
+            FinishStep(sb, force, newVelocity);
+            return;
+        }
         b.AddForce(2f * force);
         SetVelocity(b, newVelocity + _requestVelocityChange, inStep);
         _requestVelocityChange = Vector2.Zero;
+    }
+
+    /// <summary>The scene object's body for a joint whose step values stand and which is not grounded; null otherwise.</summary>
+    internal PhysicsBodyBridgeObject? StepSceneBody(BridgeController bc) => Grounded || !HoldsStepValues(bc) ? null : _stepSceneBody;
+
+    internal float massSum => _massSum;
+
+    /// <summary>The step's writes for a joint moved by the scene object's body: force, damped velocity, the asked change.</summary>
+    internal void FinishStep(PhysicsBodyBridgeObject sb, Vector2 force, Vector2 newVelocity)
+    {
+        sb.AddForce(2f * force);
+        if (!Grounded)
+        {
+            sb.velocity = 2f * (newVelocity + _requestVelocityChange);
+            _stepVelocity = sb.velocity * 0.5f;
+        }
+        _requestVelocityChange = Vector2.Zero;
+    }
+
+    /// <summary>One link's part of the joint's step: its force, and the relative velocity along it damped by <paramref name="a"/>.</summary>
+    internal static void AddLink(ref Vector2 force, ref Vector2 velocityChange, ref int n, Vector2 v, Vector2 w, Vector2 f, Vector2 along, float a)
+    {
+        var r = v - w;
+        var rAlong = along.LengthSquared() > 0 ? along * (Vector2.Dot(r, along) / along.LengthSquared()) : Vector2.Zero;
+        var rAcross = r - rAlong;
+        velocityChange += w + a * rAlong + rAcross - v;
+        force += f;
+        n++;
+    }
+
+    /// <summary>Drag on the velocity <paramref name="u"/> and gravity added to the links' sum; the averaged new velocity.</summary>
+    internal static Vector2 FinishForce(BridgeController bc, Vector2 force, Vector2 velocityChange, int n, Vector2 v, Vector2 u, float massSum, out Vector2 newVelocity)
+    {
+        var max = bc.ConstantDragMaxVelocity;
+        if (u.Length() > max) u = Vector2.Normalize(u) * max;
+        force += -u * massSum * bc.ConstantDragStrength;
+
+        force += new Vector2(0f, -bc.GravityForAcceleration / bc.BridgeStabilityFactor) * massSum;
+        newVelocity = n > 0 ? v + velocityChange / n : v;
+        return force;
     }
 
     private Vector2 _ComputeForce(BridgeController bc, IBridgeBody b, bool inStep, out Vector2 newVelocity)
@@ -238,27 +308,20 @@ public sealed class BridgeJoint : BridgeConstructionElement
         {
             var link = links[i].link;
             if (link == null || link.isBroken) continue;
-            var f = link.GetForce(this, out var along);
+            // In the bridge step every link has its force and length vector of this step already.
+            if (!inStep || !link.TryGetStepForce(bc, this, out var f, out var along)) f = link.GetForce(this, out along);
             if (link.LinkType == BridgeLinkType.Cable && f == Vector2.Zero) continue;
 
             var other = link.OtherJoint(links[i].jointID);
-            var w = other?.GetVelocity() ?? Vector2.Zero;
-            var r = v - w;
-            var rAlong = along.LengthSquared() > 0 ? along * (Vector2.Dot(r, along) / along.LengthSquared()) : Vector2.Zero;
-            var rAcross = r - rAlong;
-            velocityChange += w + a * rAlong + rAcross - v;
-            force += f;
-            n++;
+            var w = other == null ? Vector2.Zero : inStep && other.HoldsStepValues(bc) ? other._stepVelocity : other.GetVelocity();
+            AddLink(ref force, ref velocityChange, ref n, v, w, f, along, a);
         }
 
         // In the bridge step the body's velocity is still the one taken when the step began.
         var u = inStep ? v : b.velocity * 0.5f;
-        var max = bc.ConstantDragMaxVelocity;
-        if (u.Length() > max) u = Vector2.Normalize(u) * max;
-        force += -u * _massSum * bc.ConstantDragStrength;
-
-        force += new Vector2(0f, -bc.GravityForAcceleration / bc.BridgeStabilityFactor) * _massSum;
-        newVelocity = n > 0 ? v + velocityChange / n : v;
-        return force;
+        return FinishForce(bc, force, velocityChange, n, v, u, _massSum, out newVelocity);
     }
+
+    /// <summary>The joint's links with the end of each this joint is, for laying the bridge out flat.</summary>
+    internal ReadOnlySpan<_LinkData> linkEntries => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_brLinks);
 }

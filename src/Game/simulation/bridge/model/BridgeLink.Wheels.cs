@@ -6,10 +6,13 @@ namespace Riftbridge.Simulation.Bridge;
 public sealed partial class BridgeLink
 {
     /// <summary>World frame of the link: x along joint 0 → joint 1, y = (x.y, −x.x), origin at joint 0.</summary>
-    private bool TryGetLinkFrame(out Vector2 origin, out Vector2 xAxis, out Vector2 yAxis)
+    private bool TryGetLinkFrame(out Vector2 origin, out Vector2 xAxis, out Vector2 yAxis) =>
+        TryGetLinkFrame(GetJointPosition(0), GetJointPosition(1), out origin, out xAxis, out yAxis);
+
+    private static bool TryGetLinkFrame(Vector2 p0, Vector2 p1, out Vector2 origin, out Vector2 xAxis, out Vector2 yAxis)
     {
-        var from = BridgeController.PlaneToWorld2D(GetJointPosition(0));
-        var d = BridgeController.PlaneToWorld2D(GetJointPosition(1)) - from;
+        var from = BridgeController.PlaneToWorld2D(p0);
+        var d = BridgeController.PlaneToWorld2D(p1) - from;
         origin = from;
         if (d.LengthSquared() == 0f)
         {
@@ -32,12 +35,16 @@ public sealed partial class BridgeLink
         var bc = bridgeController!;
         // Inside the bridge step the wheels were taken when it began; a link stepped on its own takes them now.
         if (bc.bridgeStepStamp == 0) bc.CaptureStepWheels();
+        UpdateWheelForces(bc, GetJointPosition(0), GetJointPosition(1), GetVelocity(), LengthSqrInStep());
+    }
+
+    /// <summary>The push on the taken wheels between the joints at <paramref name="p0"/> and <paramref name="p1"/> (plane units).</summary>
+    private void UpdateWheelForces(BridgeController bc, Vector2 p0, Vector2 p1, Vector2 linkVelocity, float lengthSqr)
+    {
         var wheels = bc.stepWheels;
         var count = bc.stepWheelCount;
-        if (count == 0 || !TryGetLinkFrame(out var origin, out var xAxis, out var yAxis)) return;
+        if (count == 0 || !TryGetLinkFrame(p0, p1, out var origin, out var xAxis, out var yAxis)) return;
         var n = yAxis;
-        var linkVelocity = GetVelocity();
-        var lengthSqr = LengthSqrInStep();
         var friction = bc.vehicles?.wheelSuspensionFriction ?? 0f;
 
         for (var i = 0; i < count; i++)

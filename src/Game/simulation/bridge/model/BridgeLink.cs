@@ -86,6 +86,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         if (jointFrom == null || jointTo == null) Log.Error("Null pointer joints");
         _joint0 = jointFrom;
         _joint1 = jointTo;
+        bridgeController?.Elements.TopologyChanged();
         UpdateLength();
         Mass = (bridgeController?.GetMass(LinkType) ?? 0f) * _length;
         jointFrom?.AttachLink(this, 0);
@@ -216,6 +217,31 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         return Vector2.Zero;
     }
 
+    /// <summary>
+    /// The force on <paramref name="joint"/> and the length vector as <see cref="GetForce(BridgeJoint, out Vector2)"/>
+    /// gives them, when both were taken in the running bridge step of <paramref name="bc"/>; false otherwise.
+    /// </summary>
+    internal bool TryGetStepForce(BridgeController bc, BridgeJoint joint, out Vector2 force, out Vector2 lengthVector)
+    {
+        var steps = bc.bridgeStepNumber;
+        if (ReferenceEquals(bridgeController, bc) && bc.bridgeStepStamp != 0 && _lastForceUpdateSteps >= steps && _lastLengthVectorSteps == steps)
+        {
+            lengthVector = _lastLengthVector;
+            if (ReferenceEquals(joint, _joint0))
+            {
+                force = -_lastForce;
+                return true;
+            }
+            if (ReferenceEquals(joint, _joint1))
+            {
+                force = _lastForce;
+                return true;
+            }
+        }
+        force = lengthVector = default;
+        return false;
+    }
+
     private Vector2 _ComputeForce(Vector2 d)
     {
         if (isBroken) return Vector2.Zero;
@@ -268,6 +294,14 @@ public sealed partial class BridgeLink : BridgeConstructionElement
             return;
         }
 
+        var j0 = _joint0;
+        var j1 = _joint1;
+        if (isInitialized && bc.isSimulationRunning && j0 != null && j1 != null && j0.HoldsStepValues(bc) && j1.HoldsStepValues(bc))
+        {
+            StepWithCapturedJoints(bc, j0, j1);
+            return;
+        }
+
         _UpdateLastBreakFactor();
         if (IsTrack) UpdateWheelForces();
         if (isInitialized && _joint0 != null && _joint1 != null)
@@ -279,6 +313,43 @@ public sealed partial class BridgeLink : BridgeConstructionElement
             }
             UpdateGeometryTransform();
         }
+        SetChanged();
+        CallElementChanged();
+    }
+
+    /// <summary>
+    /// The link's step inside the running bridge step with both joints' values taken: what the general path
+    /// does in the same order and arithmetic, reading the joints' step values straight instead of asking
+    /// each time whether they stand.
+    /// </summary>
+    private void StepWithCapturedJoints(BridgeController bc, BridgeJoint j0, BridgeJoint j1)
+    {
+        var p0 = j0.stepPosition;
+        var p1 = j1.stepPosition;
+        var steps = bc.bridgeStepNumber;
+        if (_lastForceUpdateSteps < steps)
+        {
+            _lastLengthVector = p1 - p0;
+            _lastLengthVectorSteps = steps;
+            _lastLengthVectorStamp = bc.bridgeStepStamp;
+            _lastForce = _ComputeForce(_lastLengthVector);
+            _lastForceUpdateSteps = steps;
+        }
+        _lastBreakForce = (-_lastForce).LengthSquared() / _cachedBreakForceSqr;
+        var s = bc.LinkForceSmoothFactor;
+        _lastBreakFactor = (s * _lastBreakFactor + _lastBreakForce) / (s + 1f);
+
+        if (IsTrack)
+        {
+            var lengthSqr = _lastLengthVectorStamp == bc.bridgeStepStamp ? _lastLengthVector.LengthSquared() : (p1 - p0).LengthSquared();
+            UpdateWheelForces(bc, p0, p1, 0.5f * (j0.stepVelocity + j1.stepVelocity), lengthSqr);
+        }
+        if (_lastBreakFactor > 1f)
+        {
+            Break();
+            return;
+        }
+        UpdateGeometryTransform(j0.stepRigidbodyPosition, j1.stepRigidbodyPosition, false);
         SetChanged();
         CallElementChanged();
     }
@@ -324,6 +395,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         var j1 = _joint1;
         _joint0 = null;
         _joint1 = null;
+        bridgeController?.Elements.TopologyChanged();
         j0?.DetachLink(this);
         j1?.DetachLink(this);
     }
@@ -333,6 +405,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     {
         _joint0 = null;
         _joint1 = null;
+        bridgeController?.Elements.TopologyChanged();
     }
 
     public void SwapCollisionLayer(bool broken)
@@ -453,3 +526,4 @@ public sealed partial class BridgeLink : BridgeConstructionElement
 
     public int GetCosts() => bridgeController?.GetLinkCosts(LinkType, _length) ?? 0;
 }
+

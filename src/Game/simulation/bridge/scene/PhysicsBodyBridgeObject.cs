@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
+using Riftbridge.Platform.Physics;
 
 namespace Riftbridge.Simulation.Bridge;
 
@@ -25,6 +26,9 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     }
 
     private bool hasEngineBody => physicsBody is { isInitialized: true };
+
+    // The bridge step reads and pushes every body several times a step: straight to the engine body when one exists.
+    private Body? engineBody => physicsBody?.existingBody;
 
     public Vector3 position
     {
@@ -61,11 +65,14 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
 
     public IBridgeBody? body => physicsBody != null ? this : null;
 
-    Vector2 IBridgeBody.position
+    Vector2 IBridgeBody.position => enginePosition;
+
+    /// <summary>The body's world position; the object's while no engine body exists.</summary>
+    public Vector2 enginePosition
     {
         get
         {
-            if (hasEngineBody) return physicsBody!.position;
+            if (engineBody is { } b) return b.Position.ToNumerics();
             var p = sceneObject.Transform.Position;
             return new Vector2(p.X, p.Y);
         }
@@ -75,10 +82,10 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
 
     public Vector2 velocity
     {
-        get => hasEngineBody ? physicsBody!.velocity : Vector2.Zero;
+        get => engineBody is { } b ? b.LinearVelocity.ToNumerics() : Vector2.Zero;
         set
         {
-            if (hasEngineBody) physicsBody!.velocity = value;
+            if (engineBody is { } b) b.LinearVelocity = value.ToAether();
         }
     }
 
@@ -109,7 +116,7 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
         }
     }
 
-    public bool isDynamic => physicsBody != null && (hasEngineBody ? physicsBody.bodyType : physicsBody.initialBodyType) == BodyType.Dynamic;
+    public bool isDynamic => physicsBody != null && (engineBody is { } b ? b.BodyType : physicsBody.initialBodyType) == BodyType.Dynamic;
 
     public void SetDynamic(bool dynamic)
     {
@@ -122,7 +129,7 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
 
     public void AddForce(Vector2 force)
     {
-        if (hasEngineBody && isDynamic) physicsBody!.ApplyForce(force);
+        if (engineBody is { BodyType: BodyType.Dynamic } b) b.ApplyForce(force.ToAether());
     }
 
     public void AddTorque(float torque)
