@@ -106,6 +106,38 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
         Assert.True(first.checksums.Count >= 60);
     }
 
+    [Fact]
+    public void Joints_stepped_over_the_flat_layout_move_bit_for_bit_as_each_joint_stepped_on_its_own()
+    {
+        var (sync, states) = Driver();
+        var controller = Controller();
+        states.BuildMode(true);
+        Anchor(0, 0);
+        Anchor(3, 0);
+        // A truss with a cable, loaded until links break: the layout is made again after every break.
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(1, 0), BuildTrackMode.NoTrack, false, true, false, false);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(1, 0), new Vector2(2, 0), BuildTrackMode.NoTrack, false, true, false, false);
+        controller.AddLink(BridgeLinkType.Cable, new Vector2(2, 0), new Vector2(3, 0), BuildTrackMode.NoTrack, false, true, false, false);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(0.5f, 1), BuildTrackMode.NoTrack, false, true, false, false);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(0.5f, 1), new Vector2(1, 0), BuildTrackMode.NoTrack, false, true, false, false);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(1, 0), new Vector2(1.5f, 1), BuildTrackMode.NoTrack, false, true, false, false);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(1.5f, 1), new Vector2(2, 0), BuildTrackMode.NoTrack, false, true, false, false);
+        controller.AddLink(BridgeLinkType.Steel, new Vector2(0.5f, 1), new Vector2(1.5f, 1), BuildTrackMode.NoTrack, false, true, false, false);
+
+        controller.flatJointStep = false;
+        var own = Drive(sync, states, controller);
+        Assert.Equal(0, controller.flatJointSteps);
+        states.BuildMode(true);
+        controller.flatJointStep = true;
+        var flat = Drive(sync, states, controller);
+
+        Assert.True(controller.flatJointSteps > 100);
+        Assert.NotEmpty(own.breaks);
+        Assert.Equal(own.breaks, flat.breaks);
+        Assert.Equal(own.checksums, flat.checksums);
+        Assert.Empty(Errors);
+    }
+
     [Theory]
     [InlineData(1200f)]
     [InlineData(1010f)]
@@ -349,6 +381,14 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
                 hash = (hash ^ BitConverter.SingleToUInt32Bits(b.position.X)) * 16777619u;
                 hash = (hash ^ BitConverter.SingleToUInt32Bits(b.position.Y)) * 16777619u;
                 hash = (hash ^ BitConverter.SingleToUInt32Bits(b.rotation)) * 16777619u;
+            }
+            foreach (var j in controller._GetJointList(false))
+            {
+                if (j.body is not { } b) continue;
+                hash = (hash ^ BitConverter.SingleToUInt32Bits(b.position.X)) * 16777619u;
+                hash = (hash ^ BitConverter.SingleToUInt32Bits(b.position.Y)) * 16777619u;
+                hash = (hash ^ BitConverter.SingleToUInt32Bits(b.velocity.X)) * 16777619u;
+                hash = (hash ^ BitConverter.SingleToUInt32Bits(b.velocity.Y)) * 16777619u;
             }
             checksums.Add(hash);
         }

@@ -232,7 +232,7 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
                 table.TakeLink(i, links[i], this);
             }
             // A link that broke in its step changed the bridge: the joints then take their own path.
-            if (table.Describes(joints, links, elements.topologyVersion))
+            if (flatJointStep && table.Describes(joints, links, elements.topologyVersion))
             {
                 for (var i = 0; i < joints.Count; i++)
                 {
@@ -275,6 +275,12 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
     }
 
     private readonly BridgeJointStepTable jointStepTable = new();
+
+    /// <summary>Whether the joints step over the flat layout (off: each joint its own path; the results are the same).</summary>
+    internal bool flatJointStep = true;
+
+    /// <summary>How many joint steps the flat layout has taken.</summary>
+    internal long flatJointSteps => jointStepTable.jointsStepped;
 
     /// <summary>A registered wheel with its body and world position as the track links read them in one step.</summary>
     internal struct StepWheel

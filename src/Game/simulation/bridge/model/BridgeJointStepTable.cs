@@ -25,6 +25,8 @@ internal sealed class BridgeJointStepTable
         public bool end0;
     }
 
+    internal long jointsStepped;
+
     private const byte LinkNotTaken = 0, LinkTaken = 1, LinkBroken = 2;
 
     private BridgeJoint[] joints = Array.Empty<BridgeJoint>();
@@ -193,6 +195,7 @@ internal sealed class BridgeJointStepTable
         force = BridgeJoint.FinishForce(bc, force, velocityChange, n, v, v, joint.massSum, out var newVelocity);
         joint.FinishStep(sb, force, newVelocity);
         jointVelocity[index] = joint.stepVelocity;
+        jointsStepped++;
         return true;
     }
 }
