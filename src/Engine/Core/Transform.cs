@@ -11,7 +11,45 @@ namespace Riftbridge.Engine;
 public class Transform : Component
 {
     internal Vector3 localPosition;
-    internal Quaternion localRotation = Quaternion.Identity;
+    private Quaternion _localRotation = Quaternion.Identity;
+    // A turn about z given to SetPlanarPose under an identity pose is made a quaternion only when it is read: links are
+    // placed every physics step, and their rotation is read when they are drawn. The world rotation then follows it.
+    private bool turnPending;
+    private bool worldTurnPending;
+    private float pendingTurn;
+
+    internal Quaternion localRotation
+    {
+        get
+        {
+            if (turnPending) ResolveTurn();
+            return _localRotation;
+        }
+        set
+        {
+            turnPending = false;
+            _localRotation = value;
+        }
+    }
+
+    private void ResolveTurn()
+    {
+        turnPending = false;
+        _localRotation = SafeNormalize(Euler.ToZQuaternion(pendingTurn));
+    }
+
+    /// <summary>
+    /// The turn about z last placed by <see cref="SetPlanarPose"/> while it is still the local rotation, in degrees;
+    /// false once anything else set the rotation. Lets a caller keep the turn without making it a quaternion.
+    /// </summary>
+    public bool TryGetPlanarTurn(out float zDegrees)
+    {
+        zDegrees = pendingTurn;
+        return turnPending;
+    }
+
+    /// <summary>Whether the world rotation is such a kept turn about z alone (so it mirrors nothing).</summary>
+    public bool HoldsPlanarTurnInWorld => turnPending && worldTurnPending && (stale & StaleRotation) == 0;
     internal Vector3 localScale = Vector3.One;
     internal Transform? parent;
     internal readonly List<Transform> children = new();
@@ -33,6 +71,7 @@ public class Transform : Component
     {
         if (stale == StaleAll) return;
         stale = StaleAll;
+        worldTurnPending = false;
         for (int i = 0; i < children.Count; i++) children[i].InvalidateWorldCache();
     }
 
@@ -105,6 +144,7 @@ public class Transform : Component
 
     private void KeepWorldRotation()
     {
+        worldTurnPending = false;
         worldRotation = localRotation;
         stale &= ~StaleRotation;
     }
@@ -115,8 +155,14 @@ public class Transform : Component
         {
             if ((stale & StaleRotation) != 0)
             {
+                worldTurnPending = false;
                 worldRotation = parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
                 stale &= ~StaleRotation;
+            }
+            else if (worldTurnPending)
+            {
+                worldTurnPending = false;
+                worldRotation = localRotation;
             }
             return worldRotation;
         }
@@ -207,18 +253,26 @@ public class Transform : Component
     /// </summary>
     public void SetPlanarPose(Vector2 position, float zDegrees, float scaleX)
     {
+        if (UnderIdentityPose)
+        {
+            localPosition = new Vector3(position, localPosition.Z);
+            turnPending = true;
+            pendingTurn = zDegrees;
+            localScale = new Vector3(scaleX, localScale.Y, localScale.Z);
+            InvalidateWorldCache();
+            KeepWorldPosition();
+            // The world rotation is the local one, made when first read.
+            worldTurnPending = true;
+            stale &= ~StaleRotation;
+            OnChanged();
+            return;
+        }
         var rotation = Euler.ToZQuaternion(zDegrees);
-        var underIdentity = UnderIdentityPose;
-        var world = new Vector3(position, underIdentity ? localPosition.Z : Position.Z);
-        localPosition = underIdentity ? world : Vector3.Transform(world, parent!.WorldToLocalMatrix);
-        localRotation = SafeNormalize(underIdentity ? rotation : Quaternion.Inverse(parent!.Rotation) * rotation);
+        var world = new Vector3(position, Position.Z);
+        localPosition = Vector3.Transform(world, parent!.WorldToLocalMatrix);
+        localRotation = SafeNormalize(Quaternion.Inverse(parent!.Rotation) * rotation);
         localScale = new Vector3(scaleX, localScale.Y, localScale.Z);
         InvalidateWorldCache();
-        if (underIdentity)
-        {
-            KeepWorldPosition();
-            KeepWorldRotation();
-        }
         OnChanged();
     }
 

@@ -237,4 +237,33 @@ public sealed class TransformCacheTests : EngineTest
         VectorAssert.SameRotation(RotationFromScratch(placed), placed.Rotation);
         VectorAssert.Near(FromScratch(child).Translation, child.Position, 1e-4f);
     }
+
+    [Fact]
+    public void A_planar_turn_under_a_folder_reads_back_with_the_bits_of_the_rotation_it_stands_for()
+    {
+        var folder = Folder(false);
+        var placed = new SceneObject("placed").Transform;
+        placed.SetParent(folder, false);
+        foreach (var z in new[] { 40f, -123.456f, 359.9f })
+        {
+            placed.SetPlanarPose(new Vector2(1, 2), z + 1f, 3f);
+            placed.SetPlanarPose(new Vector2(1, 2), z, 3f);
+            Assert.True(placed.TryGetPlanarTurn(out var kept));
+            Assert.True(placed.HoldsPlanarTurnInWorld);
+            Assert.Equal(z, kept);
+            var expected = Quaternion.Normalize(Euler.ToQuaternion(0f, 0f, z));
+            Assert.Equal(expected, placed.Rotation);
+            Assert.Equal(expected, placed.LocalRotation);
+            Assert.Equal(Matrix4x4.CreateScale(3f, 1f, 1f) * Matrix4x4.CreateFromQuaternion(expected) * Matrix4x4.CreateTranslation(1, 2, 0), placed.LocalToWorldMatrix);
+        }
+
+        placed.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f);
+        Assert.False(placed.TryGetPlanarTurn(out _));
+        placed.SetPlanarPose(new Vector2(0, 0), 10f, 1f);
+        folder.LocalEulerAngles = new Vector3(0, 0, 90);
+        // The folder turned: the local turn is still kept, the world rotation is no longer it.
+        Assert.True(placed.TryGetPlanarTurn(out _));
+        Assert.False(placed.HoldsPlanarTurnInWorld);
+        VectorAssert.SameRotation(RotationFromScratch(placed), placed.Rotation);
+    }
 }

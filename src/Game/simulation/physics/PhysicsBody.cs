@@ -223,7 +223,8 @@ public class PhysicsBody : ScriptBehaviour
     /// <summary>The engine transform of the body (position and rotation).</summary>
     public EngineTransform engineTransform => EngineBody.GetTransform();
 
-    internal float ZFlip => RiftgateExtensions.ZFlipValue(Transform);
+    // A turn about z alone, still kept as its angle, cannot mirror: no rotation is made just to read the sign.
+    internal float ZFlip => Transform.HoldsPlanarTurnInWorld ? 1f : RiftgateExtensions.ZFlipValue(Transform);
 
     protected override void OnEnable() => Initialize();
 
@@ -295,7 +296,9 @@ public class PhysicsBody : ScriptBehaviour
         if (initialLocalPosition is { } lp && initialLocalRotation is { } lr && EngineObject.IsAliveObject(this))
         {
             Transform.LocalPosition = lp;
-            Transform.LocalRotation = lr;
+            // The kept turn as the placement made it a rotation.
+            Transform.LocalRotation = _initialTurn is { } turn ? Quaternion.Normalize(Euler.ToZQuaternion(turn)) : lr;
+            _initialTurn = null;
             initialLocalPosition = null;
             initialLocalRotation = null;
         }
@@ -364,8 +367,18 @@ public class PhysicsBody : ScriptBehaviour
     public void UpdateInitialPosition()
     {
         initialLocalPosition = Transform.LocalPosition;
+        // A link placed every step keeps its turn; the rotation is made from it only if the pose is ever put back.
+        if (Transform.TryGetPlanarTurn(out var turn))
+        {
+            _initialTurn = turn;
+            initialLocalRotation = Quaternion.Identity;
+            return;
+        }
+        _initialTurn = null;
         initialLocalRotation = Transform.LocalRotation;
     }
+
+    private float? _initialTurn;
 
     /// <summary>World position of the object, a z rotation of eulerZ × z-flip degrees, unit scale.</summary>
     public Matrix4x4 GetTranformationMatrix()
