@@ -228,8 +228,9 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
             var table = jointStepTable;
             for (var i = 0; i < links.Count; i++)
             {
-                links[i].PhysicsUpdate();
-                table.TakeLink(i, links[i], this);
+                var link = links[i];
+                if (!flatJointStep || !table.StepLink(i, link, this, elements.topologyVersion)) link.PhysicsUpdate();
+                table.TakeLink(i, link, this);
             }
             // A link that broke in its step changed the bridge: the joints then take their own path.
             if (flatJointStep && table.Describes(joints, links, elements.topologyVersion))
@@ -267,11 +268,14 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
         bridgeStepNumber = stepClock?.steps ?? 0;
         bridgeStepVelocityDecay = VelocityDecayPerStep();
         var joints = elements.joints;
-        for (var i = 0; i < joints.Count; i++) joints[i].CaptureStepState(_bridgeStepCounter);
+        jointStepTable.LayOut(joints, elements.links, elements.topologyVersion);
+        for (var i = 0; i < joints.Count; i++)
+        {
+            joints[i].CaptureStepState(_bridgeStepCounter);
+            jointStepTable.TakeCapturedJoint(i, joints[i], this);
+        }
         CaptureStepWheels();
         bridgeStepStamp = _bridgeStepCounter;
-        jointStepTable.LayOut(joints, elements.links, elements.topologyVersion);
-        for (var i = 0; i < joints.Count; i++) jointStepTable.TakeJoint(i, joints[i], this);
     }
 
     private readonly BridgeJointStepTable jointStepTable = new();

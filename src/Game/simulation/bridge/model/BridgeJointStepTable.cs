@@ -45,7 +45,12 @@ internal sealed class BridgeJointStepTable
     private byte[] linkState = Array.Empty<byte>();
     private bool[] linkCable = Array.Empty<bool>();
     private Vector2[] jointVelocity = Array.Empty<Vector2>();
+    private Vector2[] jointPosition = Array.Empty<Vector2>();
+    private Vector2[] jointRigidbodyPosition = Array.Empty<Vector2>();
     private bool[] jointTaken = Array.Empty<bool>();
+    // Each link's joints as indices into the joints (-1: none, or not one of them).
+    private int[] linkJoint0 = Array.Empty<int>();
+    private int[] linkJoint1 = Array.Empty<int>();
 
     /// <summary>Whether the layout still describes these lists at this topology version.</summary>
     internal bool Describes(List<BridgeJoint> jointList, List<BridgeLink> linkList, int version)
@@ -77,6 +82,8 @@ internal sealed class BridgeJointStepTable
             joints = new BridgeJoint[size];
             rows = new JointRow[size];
             jointVelocity = new Vector2[size];
+            jointPosition = new Vector2[size];
+            jointRigidbodyPosition = new Vector2[size];
             jointTaken = new bool[size];
         }
         if (links.Length < linkCount)
@@ -87,6 +94,8 @@ internal sealed class BridgeJointStepTable
             linkAlong = new Vector2[size];
             linkState = new byte[size];
             linkCable = new bool[size];
+            linkJoint0 = new int[size];
+            linkJoint1 = new int[size];
         }
         jointIndex.Clear();
         linkIndex.Clear();
@@ -102,6 +111,12 @@ internal sealed class BridgeJointStepTable
             linkIndex.TryAdd(links[i], i);
         }
         for (var i = linkCount; i < links.Length; i++) links[i] = null!;
+
+        for (var i = 0; i < linkCount; i++)
+        {
+            linkJoint0[i] = IndexOf(links[i].GetJoint(0));
+            linkJoint1[i] = IndexOf(links[i].GetJoint(1));
+        }
 
         var refCount = 0;
         for (var i = 0; i < jointCount; i++) refCount += joints[i].linkCount;
@@ -132,11 +147,41 @@ internal sealed class BridgeJointStepTable
         }
     }
 
-    /// <summary>The joint's velocity as its step values give it (after the capture or its own step).</summary>
+    private int IndexOf(BridgeJoint? joint) => joint != null && jointIndex.TryGetValue(joint, out var index) ? index : -1;
+
+    /// <summary>
+    /// The joint's values just taken for the bridge step of <paramref name="bc"/>, whose stamp is set right after
+    /// every joint was taken: the values stand for every joint of the controller.
+    /// </summary>
+    internal void TakeCapturedJoint(int index, BridgeJoint joint, BridgeController bc)
+    {
+        if (index >= jointCount) return;
+        jointTaken[index] = ReferenceEquals(joint.bridgeController, bc);
+        jointPosition[index] = joint.stepPosition;
+        jointRigidbodyPosition[index] = joint.stepRigidbodyPosition;
+        jointVelocity[index] = joint.stepVelocity;
+    }
+
+    /// <summary>The joint's velocity as its step values give it after its own step.</summary>
     internal void TakeJoint(int index, BridgeJoint joint, BridgeController bc)
     {
         jointTaken[index] = joint.HoldsStepValues(bc);
         jointVelocity[index] = joint.stepVelocity;
+    }
+
+    /// <summary>
+    /// The link's step from its joints' laid-out values while the bridge is as laid out; false when the link takes its
+    /// own path (a link or joint changed, a joint without this step's values, a link the plain step does not serve).
+    /// </summary>
+    internal bool StepLink(int index, BridgeLink link, BridgeController bc, int version)
+    {
+        if (index >= linkCount || version != layoutVersion || !ReferenceEquals(links[index], link)) return false;
+        var a = linkJoint0[index];
+        var b = linkJoint1[index];
+        if (a < 0 || b < 0 || !jointTaken[a] || !jointTaken[b]) return false;
+        return link.StepWithLaidOutJoints(bc, joints[a], joints[b],
+            new BridgeLink.StepJointValues(jointPosition[a], jointRigidbodyPosition[a], jointVelocity[a]),
+            new BridgeLink.StepJointValues(jointPosition[b], jointRigidbodyPosition[b], jointVelocity[b]));
     }
 
     /// <summary>The link's force and length vector of this step, when a joint would read them as taken.</summary>

@@ -298,7 +298,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         var j1 = _joint1;
         if (isInitialized && bc.isSimulationRunning && j0 != null && j1 != null && j0.HoldsStepValues(bc) && j1.HoldsStepValues(bc))
         {
-            StepWithCapturedJoints(bc, j0, j1);
+            StepWithCapturedJoints(bc, new StepJointValues(j0), new StepJointValues(j1));
             return;
         }
 
@@ -322,10 +322,10 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     /// does in the same order and arithmetic, reading the joints' step values straight instead of asking
     /// each time whether they stand.
     /// </summary>
-    private void StepWithCapturedJoints(BridgeController bc, BridgeJoint j0, BridgeJoint j1)
+    private void StepWithCapturedJoints(BridgeController bc, in StepJointValues j0, in StepJointValues j1)
     {
-        var p0 = j0.stepPosition;
-        var p1 = j1.stepPosition;
+        var p0 = j0.position;
+        var p1 = j1.position;
         var steps = bc.bridgeStepNumber;
         if (_lastForceUpdateSteps < steps)
         {
@@ -342,16 +342,46 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         if (IsTrack)
         {
             var lengthSqr = _lastLengthVectorStamp == bc.bridgeStepStamp ? _lastLengthVector.LengthSquared() : (p1 - p0).LengthSquared();
-            UpdateWheelForces(bc, p0, p1, 0.5f * (j0.stepVelocity + j1.stepVelocity), lengthSqr);
+            UpdateWheelForces(bc, p0, p1, 0.5f * (j0.velocity + j1.velocity), lengthSqr);
         }
         if (_lastBreakFactor > 1f)
         {
             Break();
             return;
         }
-        UpdateGeometryTransform(j0.stepRigidbodyPosition, j1.stepRigidbodyPosition, false);
+        UpdateGeometryTransform(j0.rigidbodyPosition, j1.rigidbodyPosition, false);
         SetChanged();
         CallElementChanged();
+    }
+
+    /// <summary>A joint's values taken for the running bridge step, as the link's step reads them.</summary>
+    internal readonly struct StepJointValues
+    {
+        public readonly Vector2 position;
+        public readonly Vector2 rigidbodyPosition;
+        public readonly Vector2 velocity;
+
+        public StepJointValues(Vector2 position, Vector2 rigidbodyPosition, Vector2 velocity)
+        {
+            this.position = position;
+            this.rigidbodyPosition = rigidbodyPosition;
+            this.velocity = velocity;
+        }
+
+        public StepJointValues(BridgeJoint joint) : this(joint.stepPosition, joint.stepRigidbodyPosition, joint.stepVelocity) { }
+    }
+
+    /// <summary>
+    /// The link's step from its joints' values laid out flat for this bridge step (<paramref name="joint0"/> and
+    /// <paramref name="joint1"/> are its joints as the layout knows them); false, with nothing done, when the link
+    /// is not one the plain step serves, and it then takes <see cref="PhysicsUpdate"/>.
+    /// </summary>
+    internal bool StepWithLaidOutJoints(BridgeController bc, BridgeJoint joint0, BridgeJoint joint1, in StepJointValues j0, in StepJointValues j1)
+    {
+        if (!ReferenceEquals(bridgeController, bc) || isBroken || !isInitialized || !bc.isSimulationRunning) return false;
+        if (!ReferenceEquals(_joint0, joint0) || !ReferenceEquals(_joint1, joint1)) return false;
+        StepWithCapturedJoints(bc, j0, j1);
+        return true;
     }
 
     public void Break()
