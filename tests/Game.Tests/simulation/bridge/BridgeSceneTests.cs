@@ -124,11 +124,11 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
         controller.AddLink(BridgeLinkType.Steel, new Vector2(1.5f, 1), new Vector2(2, 0), BuildTrackMode.NoTrack, false, true, false, false);
         controller.AddLink(BridgeLinkType.Steel, new Vector2(0.5f, 1), new Vector2(1.5f, 1), BuildTrackMode.NoTrack, false, true, false, false);
 
-        controller.flatJointStep = false;
+        controller.flatBridgeStep = false;
         var own = Drive(sync, states, controller);
         Assert.Equal(0, controller.flatJointSteps);
         states.BuildMode(true);
-        controller.flatJointStep = true;
+        controller.flatBridgeStep = true;
         var flat = Drive(sync, states, controller);
 
         Assert.True(controller.flatJointSteps > 100);

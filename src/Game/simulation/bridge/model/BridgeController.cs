@@ -225,15 +225,15 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
         try
         {
             for (var i = 0; i < wheels.Count; i++) wheels[i].hasBridgeGroundContact = false;
-            var table = jointStepTable;
+            var table = stepLayout;
             for (var i = 0; i < links.Count; i++)
             {
                 var link = links[i];
-                if (!flatJointStep || !table.StepLink(i, link, this, elements.topologyVersion)) link.PhysicsUpdate();
+                if (!flatBridgeStep || !table.StepLink(i, link, this, elements.topologyVersion)) link.PhysicsUpdate();
                 table.TakeLink(i, link, this);
             }
             // A link that broke in its step changed the bridge: the joints then take their own path.
-            if (flatJointStep && table.Describes(joints, links, elements.topologyVersion))
+            if (flatBridgeStep && table.Describes(joints, links, elements.topologyVersion))
             {
                 for (var i = 0; i < joints.Count; i++)
                 {
@@ -268,23 +268,23 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
         bridgeStepNumber = stepClock?.steps ?? 0;
         bridgeStepVelocityDecay = VelocityDecayPerStep();
         var joints = elements.joints;
-        jointStepTable.LayOut(joints, elements.links, elements.topologyVersion);
+        stepLayout.LayOut(joints, elements.links, elements.topologyVersion);
         for (var i = 0; i < joints.Count; i++)
         {
             joints[i].CaptureStepState(_bridgeStepCounter);
-            jointStepTable.TakeCapturedJoint(i, joints[i], this);
+            stepLayout.TakeCapturedJoint(i, joints[i], this);
         }
         CaptureStepWheels();
         bridgeStepStamp = _bridgeStepCounter;
     }
 
-    private readonly BridgeJointStepTable jointStepTable = new();
+    private readonly BridgeStepLayout stepLayout = new();
 
-    /// <summary>Whether the joints step over the flat layout (off: each joint its own path; the results are the same).</summary>
-    internal bool flatJointStep = true;
+    /// <summary>Whether links and joints step over the flat layout (off: each its own path; the results are the same).</summary>
+    internal bool flatBridgeStep = true;
 
     /// <summary>How many joint steps the flat layout has taken.</summary>
-    internal long flatJointSteps => jointStepTable.jointsStepped;
+    internal long flatJointSteps => stepLayout.jointsStepped;
 
     /// <summary>A registered wheel with its body and world position as the track links read them in one step.</summary>
     internal struct StepWheel

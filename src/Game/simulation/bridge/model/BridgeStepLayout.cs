@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Riftbridge.Simulation.Bridge;
 
 /// <summary>
-/// The joints' part of the bridge step over flat arrays. Each joint's links, with the end the joint is and the joint
-/// at the other end, are laid out once for the bridge as it stands; each step fills in the links' forces and length
-/// vectors and the joints' velocities, so a joint sums its links without visiting every link and neighbour object.
-/// The arithmetic and its order are the joint's own (<see cref="BridgeJoint.AddLink"/>, <see cref="BridgeJoint.FinishForce"/>);
-/// a joint whose step is not the plain one (grounded, no scene body, a link without this step's force) takes its own path.
+/// The bridge step over flat arrays. Each link's joints and each joint's links, with the end the joint is and the
+/// joint at the other end, are laid out once for the bridge as it stands; each step fills in the joints' values as
+/// the step takes them and the links' forces and length vectors, so a link reads its joints and a joint sums its
+/// links without visiting every neighbour object. The arithmetic and its order are the elements' own (the link's
+/// step, <see cref="BridgeJoint.AddLink"/>, <see cref="BridgeJoint.FinishForce"/>); an element the plain step does
+/// not serve (grounded, no scene body, a link without this step's force, a bridge changed by a break) takes its own path.
 /// </summary>
-internal sealed class BridgeJointStepTable
+internal sealed class BridgeStepLayout
 {
     private struct JointRow
     {
