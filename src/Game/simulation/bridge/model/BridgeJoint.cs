@@ -308,12 +308,11 @@ public sealed class BridgeJoint : BridgeConstructionElement
         {
             var link = links[i].link;
             if (link == null || link.isBroken) continue;
-            // In the bridge step every link has its force and length vector of this step already.
-            if (!inStep || !link.TryGetStepForce(bc, this, out var f, out var along)) f = link.GetForce(this, out along);
+            var f = link.GetForce(this, out var along);
             if (link.LinkType == BridgeLinkType.Cable && f == Vector2.Zero) continue;
 
             var other = link.OtherJoint(links[i].jointID);
-            var w = other == null ? Vector2.Zero : inStep && other.HoldsStepValues(bc) ? other._stepVelocity : other.GetVelocity();
+            var w = other?.GetVelocity() ?? Vector2.Zero;
             AddLink(ref force, ref velocityChange, ref n, v, w, f, along, a);
         }
 

@@ -294,14 +294,6 @@ public sealed partial class BridgeLink : BridgeConstructionElement
             return;
         }
 
-        var j0 = _joint0;
-        var j1 = _joint1;
-        if (isInitialized && bc.isSimulationRunning && j0 != null && j1 != null && j0.HoldsStepValues(bc) && j1.HoldsStepValues(bc))
-        {
-            StepWithCapturedJoints(bc, new StepJointValues(j0), new StepJointValues(j1));
-            return;
-        }
-
         _UpdateLastBreakFactor();
         if (IsTrack) UpdateWheelForces();
         if (isInitialized && _joint0 != null && _joint1 != null)
@@ -368,7 +360,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
             this.velocity = velocity;
         }
 
-        public StepJointValues(BridgeJoint joint) : this(joint.stepPosition, joint.stepRigidbodyPosition, joint.stepVelocity) { }
+        public StepJointValues WithVelocity(Vector2 newVelocity) => new(position, rigidbodyPosition, newVelocity);
     }
 
     /// <summary>

@@ -14,9 +14,26 @@ internal sealed class BridgeStepLayout
 {
     private struct JointRow
     {
+        public BridgeJoint joint;
         public int first;
         public int count;
         public bool laidOut;
+        // Taken in this step.
+        public bool taken;
+        public BridgeLink.StepJointValues values;
+    }
+
+    private struct LinkRow
+    {
+        public BridgeLink link;
+        // The link's joints as indices into the joints (-1: none, or not one of them).
+        public int joint0;
+        public int joint1;
+        // Taken in this step: the force on the link's far end and the length vector.
+        public byte state;
+        public bool cable;
+        public Vector2 force;
+        public Vector2 along;
     }
 
     private struct LinkRef
@@ -30,28 +47,14 @@ internal sealed class BridgeStepLayout
 
     private const byte LinkNotTaken = 0, LinkTaken = 1, LinkBroken = 2;
 
-    private BridgeJoint[] joints = Array.Empty<BridgeJoint>();
-    private BridgeLink[] links = Array.Empty<BridgeLink>();
+    private JointRow[] joints = Array.Empty<JointRow>();
+    private LinkRow[] links = Array.Empty<LinkRow>();
     private int jointCount = -1;
     private int linkCount = -1;
     private int layoutVersion = -1;
-    private JointRow[] rows = Array.Empty<JointRow>();
     private LinkRef[] refs = Array.Empty<LinkRef>();
     private readonly Dictionary<BridgeJoint, int> jointIndex = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<BridgeLink, int> linkIndex = new(ReferenceEqualityComparer.Instance);
-
-    // Taken in this step.
-    private Vector2[] linkForce = Array.Empty<Vector2>();
-    private Vector2[] linkAlong = Array.Empty<Vector2>();
-    private byte[] linkState = Array.Empty<byte>();
-    private bool[] linkCable = Array.Empty<bool>();
-    private Vector2[] jointVelocity = Array.Empty<Vector2>();
-    private Vector2[] jointPosition = Array.Empty<Vector2>();
-    private Vector2[] jointRigidbodyPosition = Array.Empty<Vector2>();
-    private bool[] jointTaken = Array.Empty<bool>();
-    // Each link's joints as indices into the joints (-1: none, or not one of them).
-    private int[] linkJoint0 = Array.Empty<int>();
-    private int[] linkJoint1 = Array.Empty<int>();
 
     /// <summary>Whether the layout still describes these lists at this topology version.</summary>
     internal bool Describes(List<BridgeJoint> jointList, List<BridgeLink> linkList, int version)
@@ -60,12 +63,12 @@ internal sealed class BridgeStepLayout
         var js = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(jointList);
         for (var i = 0; i < js.Length; i++)
         {
-            if (!ReferenceEquals(js[i], joints[i])) return false;
+            if (!ReferenceEquals(js[i], joints[i].joint)) return false;
         }
         var ls = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(linkList);
         for (var i = 0; i < ls.Length; i++)
         {
-            if (!ReferenceEquals(ls[i], links[i])) return false;
+            if (!ReferenceEquals(ls[i], links[i].link)) return false;
         }
         return true;
     }
@@ -77,56 +80,37 @@ internal sealed class BridgeStepLayout
         jointCount = jointList.Count;
         linkCount = linkList.Count;
         layoutVersion = version;
-        if (joints.Length < jointCount)
-        {
-            var size = Math.Max(jointCount, 2 * joints.Length);
-            joints = new BridgeJoint[size];
-            rows = new JointRow[size];
-            jointVelocity = new Vector2[size];
-            jointPosition = new Vector2[size];
-            jointRigidbodyPosition = new Vector2[size];
-            jointTaken = new bool[size];
-        }
-        if (links.Length < linkCount)
-        {
-            var size = Math.Max(linkCount, 2 * links.Length);
-            links = new BridgeLink[size];
-            linkForce = new Vector2[size];
-            linkAlong = new Vector2[size];
-            linkState = new byte[size];
-            linkCable = new bool[size];
-            linkJoint0 = new int[size];
-            linkJoint1 = new int[size];
-        }
+        if (joints.Length < jointCount) joints = new JointRow[Math.Max(jointCount, 2 * joints.Length)];
+        if (links.Length < linkCount) links = new LinkRow[Math.Max(linkCount, 2 * links.Length)];
+        // Rows past the counts keep no elements alive.
+        Array.Clear(joints);
+        Array.Clear(links);
         jointIndex.Clear();
         linkIndex.Clear();
         for (var i = 0; i < jointCount; i++)
         {
-            joints[i] = jointList[i];
-            jointIndex.TryAdd(joints[i], i);
+            joints[i].joint = jointList[i];
+            jointIndex.TryAdd(jointList[i], i);
         }
-        for (var i = jointCount; i < joints.Length; i++) joints[i] = null!;
         for (var i = 0; i < linkCount; i++)
         {
-            links[i] = linkList[i];
-            linkIndex.TryAdd(links[i], i);
+            links[i].link = linkList[i];
+            linkIndex.TryAdd(linkList[i], i);
         }
-        for (var i = linkCount; i < links.Length; i++) links[i] = null!;
-
         for (var i = 0; i < linkCount; i++)
         {
-            linkJoint0[i] = IndexOf(links[i].GetJoint(0));
-            linkJoint1[i] = IndexOf(links[i].GetJoint(1));
+            links[i].joint0 = IndexOf(linkList[i].GetJoint(0));
+            links[i].joint1 = IndexOf(linkList[i].GetJoint(1));
         }
 
         var refCount = 0;
-        for (var i = 0; i < jointCount; i++) refCount += joints[i].linkCount;
+        for (var i = 0; i < jointCount; i++) refCount += jointList[i].linkCount;
         if (refs.Length < refCount) refs = new LinkRef[Math.Max(refCount, 2 * refs.Length)];
         var next = 0;
         for (var i = 0; i < jointCount; i++)
         {
-            var joint = joints[i];
-            ref var row = ref rows[i];
+            ref var row = ref joints[i];
+            var joint = row.joint;
             row.first = next;
             row.laidOut = true;
             foreach (var entry in joint.linkEntries)
@@ -157,17 +141,17 @@ internal sealed class BridgeStepLayout
     internal void TakeCapturedJoint(int index, BridgeJoint joint, BridgeController bc)
     {
         if (index >= jointCount) return;
-        jointTaken[index] = ReferenceEquals(joint.bridgeController, bc);
-        jointPosition[index] = joint.stepPosition;
-        jointRigidbodyPosition[index] = joint.stepRigidbodyPosition;
-        jointVelocity[index] = joint.stepVelocity;
+        ref var row = ref joints[index];
+        row.taken = ReferenceEquals(joint.bridgeController, bc);
+        row.values = new BridgeLink.StepJointValues(joint.stepPosition, joint.stepRigidbodyPosition, joint.stepVelocity);
     }
 
     /// <summary>The joint's velocity as its step values give it after its own step.</summary>
     internal void TakeJoint(int index, BridgeJoint joint, BridgeController bc)
     {
-        jointTaken[index] = joint.HoldsStepValues(bc);
-        jointVelocity[index] = joint.stepVelocity;
+        ref var row = ref joints[index];
+        row.taken = joint.HoldsStepValues(bc);
+        row.values = row.values.WithVelocity(joint.stepVelocity);
     }
 
     /// <summary>
@@ -176,47 +160,46 @@ internal sealed class BridgeStepLayout
     /// </summary>
     internal bool StepLink(int index, BridgeLink link, BridgeController bc, int version)
     {
-        if (index >= linkCount || version != layoutVersion || !ReferenceEquals(links[index], link)) return false;
-        var a = linkJoint0[index];
-        var b = linkJoint1[index];
-        if (a < 0 || b < 0 || !jointTaken[a] || !jointTaken[b]) return false;
-        return link.StepWithLaidOutJoints(bc, joints[a], joints[b],
-            new BridgeLink.StepJointValues(jointPosition[a], jointRigidbodyPosition[a], jointVelocity[a]),
-            new BridgeLink.StepJointValues(jointPosition[b], jointRigidbodyPosition[b], jointVelocity[b]));
+        if (index >= linkCount || version != layoutVersion || !ReferenceEquals(links[index].link, link)) return false;
+        var a = links[index].joint0;
+        var b = links[index].joint1;
+        if (a < 0 || b < 0 || !joints[a].taken || !joints[b].taken) return false;
+        return link.StepWithLaidOutJoints(bc, joints[a].joint, joints[b].joint, joints[a].values, joints[b].values);
     }
 
     /// <summary>The link's force and length vector of this step, when a joint would read them as taken.</summary>
     internal void TakeLink(int index, BridgeLink link, BridgeController bc)
     {
         if (index >= linkCount) return;
-        linkCable[index] = link.LinkType == BridgeLinkType.Cable;
+        ref var row = ref links[index];
+        row.cable = link.LinkType == BridgeLinkType.Cable;
         if (link.isBroken)
         {
-            linkState[index] = LinkBroken;
+            row.state = LinkBroken;
             return;
         }
         // Which end asks does not matter for the check; the sign is laid out per end.
         var j0 = link.GetJoint(0);
         if (j0 != null && link.TryGetStepForce(bc, j0, out var f, out var along))
         {
-            linkForce[index] = -f;
-            linkAlong[index] = along;
-            linkState[index] = LinkTaken;
+            row.force = -f;
+            row.along = along;
+            row.state = LinkTaken;
             return;
         }
-        linkState[index] = LinkNotTaken;
+        row.state = LinkNotTaken;
     }
 
     /// <summary>The joint's step from the arrays; false (nothing written) when the joint takes its own path.</summary>
     internal bool StepJoint(int index, BridgeController bc)
     {
-        ref var row = ref rows[index];
-        if (!row.laidOut || !jointTaken[index]) return false;
-        var joint = joints[index];
+        ref var row = ref joints[index];
+        if (!row.laidOut || !row.taken) return false;
+        var joint = row.joint;
         var sb = joint.StepSceneBody(bc);
         if (sb == null) return false;
 
-        var v = jointVelocity[index];
+        var v = row.values.velocity;
         var a = bc.bridgeStepVelocityDecay;
         var force = Vector2.Zero;
         var velocityChange = Vector2.Zero;
@@ -224,23 +207,23 @@ internal sealed class BridgeStepLayout
         var end = row.first + row.count;
         for (var k = row.first; k < end; k++)
         {
-            ref var r = ref refs[k];
-            var state = linkState[r.link];
+            var state = links[refs[k].link].state;
             if (state == LinkBroken) continue;
             if (state != LinkTaken) return false;
         }
         for (var k = row.first; k < end; k++)
         {
             ref var r = ref refs[k];
-            if (linkState[r.link] == LinkBroken) continue;
-            var f = r.end0 ? -linkForce[r.link] : linkForce[r.link];
-            if (linkCable[r.link] && f == Vector2.Zero) continue;
-            var w = r.other < 0 ? Vector2.Zero : jointTaken[r.other] ? jointVelocity[r.other] : joints[r.other].GetVelocity();
-            BridgeJoint.AddLink(ref force, ref velocityChange, ref n, v, w, f, linkAlong[r.link], a);
+            ref var l = ref links[r.link];
+            if (l.state == LinkBroken) continue;
+            var f = r.end0 ? -l.force : l.force;
+            if (l.cable && f == Vector2.Zero) continue;
+            var w = r.other < 0 ? Vector2.Zero : joints[r.other].taken ? joints[r.other].values.velocity : joints[r.other].joint.GetVelocity();
+            BridgeJoint.AddLink(ref force, ref velocityChange, ref n, v, w, f, l.along, a);
         }
         force = BridgeJoint.FinishForce(bc, force, velocityChange, n, v, v, joint.massSum, out var newVelocity);
         joint.FinishStep(sb, force, newVelocity);
-        jointVelocity[index] = joint.stepVelocity;
+        row.values = row.values.WithVelocity(joint.stepVelocity);
         jointsStepped++;
         return true;
     }
