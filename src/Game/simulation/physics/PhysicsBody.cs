@@ -335,20 +335,27 @@ public class PhysicsBody : ScriptBehaviour
     }
 
     /// <summary>
-    /// The engine pose and the z angle of <see cref="SetPositionAndRotation"/>, for a caller that writes the object's
-    /// position and whole rotation itself right after; false without an engine body (nothing changed).
+    /// A placement by the body's owner in one pass: the engine pose (moved there and woken) with the z angle of
+    /// <see cref="SetPositionAndRotation"/>, the object's planar pose, and the pose kept to put back as
+    /// <see cref="UpdateInitialPosition"/> takes it. A body that is not dynamic is then left to its owner when
+    /// <paramref name="ownsRotation"/>. False, with only the object placed, while no engine body exists.
     /// </summary>
-    internal bool SetEnginePose(Vector2 position, float angle)
+    internal bool PlaceByOwner(Vector2 position, float degrees, float scaleX, bool ownsRotation)
     {
+        var t = Transform;
         if (body is not { } b)
         {
+            t.SetPlanarPose(position, degrees, scaleX);
             return false;
         }
-        // The caller writes the object's position and whole rotation next: a pose the copy left open is overwritten unseen.
+        // The object's position and whole rotation are written next: a pose the copy left open is overwritten unseen.
         _poseCopyPending = false;
-        b.SetTransform(position.ToAether(), angle * MathConventions.Deg2Rad);
+        b.SetTransform(position.ToAether(), degrees * MathConventions.Deg2Rad);
         b.Awake = true;
-        _eulerZ = angle / ZFlip;
+        _eulerZ = degrees / (t.HoldsPlanarTurnInWorld ? 1f : RiftgateExtensions.ZFlipValue(t));
+        if (ownsRotation && b.BodyType != BodyType.Dynamic) _placedByOwner = true;
+        t.SetPlanarPose(position, degrees, scaleX);
+        KeepInitialPose(t);
         return true;
     }
 
@@ -364,18 +371,20 @@ public class PhysicsBody : ScriptBehaviour
         b.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), _eulerZ * ZFlip * MathConventions.Deg2Rad);
     }
 
-    public void UpdateInitialPosition()
+    public void UpdateInitialPosition() => KeepInitialPose(Transform);
+
+    private void KeepInitialPose(Transform t)
     {
-        initialLocalPosition = Transform.LocalPosition;
+        initialLocalPosition = t.LocalPosition;
         // A link placed every step keeps its turn; the rotation is made from it only if the pose is ever put back.
-        if (Transform.TryGetPlanarTurn(out var turn))
+        if (t.TryGetPlanarTurn(out var turn))
         {
             _initialTurn = turn;
             initialLocalRotation = Quaternion.Identity;
             return;
         }
         _initialTurn = null;
-        initialLocalRotation = Transform.LocalRotation;
+        initialLocalRotation = t.LocalRotation;
     }
 
     private float? _initialTurn;

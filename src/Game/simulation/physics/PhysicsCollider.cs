@@ -35,6 +35,9 @@ public abstract class PhysicsCollider : ScriptBehaviour
     internal readonly List<UnhandledTriggerCollision> unhandledTriggerCollisions = new(10);
     internal readonly List<TriggerCollision> activeTriggerCollisions = new(10);
     private readonly List<EngineFixture> endedTriggerCollisions = new(10);
+    // Whether the end of a step has work here: an emulated trigger is inside, or one held the body awake. Most
+    // colliders never take part in a trigger, and the world asks every collider after every step.
+    private bool triggerStateOpen;
     private readonly ReturnBool triggerAccept = new();
     private readonly Action handleFixedUpdate;
     private readonly CollisionCallback onFixtureCollided;
@@ -476,6 +479,7 @@ public abstract class PhysicsCollider : ScriptBehaviour
         }
         if (physicsBody is { isInitialized: true } body)
         {
+            triggerStateOpen = true;
             body.sleepingAllowed = false;
         }
         triggerAccept.value = true;
@@ -483,6 +487,7 @@ public abstract class PhysicsCollider : ScriptBehaviour
         OnTriggerEntered.Invoke(entry.fixtureA, entry.fixtureB, entry.contact, triggerAccept);
         if (triggerAccept.value)
         {
+            triggerStateOpen = true;
             activeTriggerCollisions.Add(new TriggerCollision(entry.fixtureB, step));
         }
     }
@@ -490,6 +495,10 @@ public abstract class PhysicsCollider : ScriptBehaviour
     /// <summary>Ends the emulated triggers that were not seen in this step (called by the world).</summary>
     public void EndOfStep()
     {
+        if (!triggerStateOpen)
+        {
+            return;
+        }
         endedTriggerCollisions.Clear();
         int step = CurrentStep;
         for (int i = 0; i < activeTriggerCollisions.Count; i++)
@@ -526,11 +535,15 @@ public abstract class PhysicsCollider : ScriptBehaviour
                 }
             }
         }
-        if (physicsBody is { isInitialized: true } body && activeTriggerCollisions.Count == 0
-            && body.sleepingAllowed != body._sleepingAllowed)
+        if (activeTriggerCollisions.Count > 0)
+        {
+            return;
+        }
+        if (physicsBody is { isInitialized: true } body && body.sleepingAllowed != body._sleepingAllowed)
         {
             body.sleepingAllowed = body._sleepingAllowed;
         }
+        triggerStateOpen = false;
     }
 
     /// <summary>Forgets the cached singletons (engine restarts in tests and tools).</summary>

@@ -50,6 +50,35 @@ public class TriggerTests : PhysicsTest
         Assert.Single(events, e => e.Contains("exit zone"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_holds_its_body_awake_only_while_something_is_inside(bool vetoEnter)
+    {
+        var zone = Box("zone", Vector3.Zero, BodyType.Dynamic, new Vector2(4, 4), trigger: true);
+        var floater = Box("floater", Vector3.Zero);
+        var bystander = Box("bystander", new Vector3(40, 0, 0));
+        zone._ignoreGravity = floater._ignoreGravity = bystander._ignoreGravity = true;
+        Listen(zone, vetoEnter);
+        Start();
+        Steps(1);
+        // A vetoed enter wakes the body for its step only; an accepted one keeps it awake until the exit.
+        Assert.Equal(vetoEnter, zone.body!.SleepingAllowed);
+        Steps(3);
+        Assert.Equal(vetoEnter, zone.body!.SleepingAllowed);
+        Assert.True(bystander.body!.SleepingAllowed);
+
+        floater.position = new Vector2(10, 0);
+        Steps(2);
+        Assert.True(zone.body!.SleepingAllowed);
+        Assert.Equal(vetoEnter ? 0 : 1, events.Count(e => e.Contains("exit zone")));
+
+        // Once ended, the trigger works again as from the start.
+        floater.position = Vector2.Zero;
+        Steps(2);
+        Assert.Equal(vetoEnter, zone.body!.SleepingAllowed);
+    }
+
     [Fact]
     public void A_throwing_exit_handler_ends_the_trigger_once_and_poses_are_still_copied()
     {

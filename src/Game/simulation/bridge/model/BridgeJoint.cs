@@ -136,6 +136,17 @@ public sealed class BridgeJoint : BridgeConstructionElement
     internal void CaptureStepState(int stamp)
     {
         _stepStamp = 0;
+        // A scene object's joint is read in one call; any other body through the body interface.
+        if (elementObject is PhysicsBodyBridgeObject so && so.TryCaptureJoint(Grounded, out var dynamic, out var p, out var bodyPosition, out var bodyVelocity))
+        {
+            _stepDynamicBody = dynamic ? so : null;
+            _stepSceneBody = dynamic ? so : null;
+            _stepPos = new Vector2(p.X, p.Y) * 0.5f;
+            _stepRigidbodyPos = dynamic ? bodyPosition * 0.5f : _stepPos;
+            _stepVelocity = dynamic ? bodyVelocity * 0.5f : Vector2.Zero;
+            _stepStamp = stamp;
+            return;
+        }
         var b = body;
         _stepDynamicBody = b is { isDynamic: true } ? b : null;
         _stepSceneBody = _stepDynamicBody as PhysicsBodyBridgeObject;
@@ -258,12 +269,8 @@ public sealed class BridgeJoint : BridgeConstructionElement
     /// <summary>The step's writes for a joint moved by the scene object's body: force, damped velocity, the asked change.</summary>
     internal void FinishStep(PhysicsBodyBridgeObject sb, Vector2 force, Vector2 newVelocity)
     {
-        sb.AddForce(2f * force);
-        if (!Grounded)
-        {
-            sb.velocity = 2f * (newVelocity + _requestVelocityChange);
-            _stepVelocity = sb.velocity * 0.5f;
-        }
+        var kept = sb.FinishJointStep(2f * force, Grounded, 2f * (newVelocity + _requestVelocityChange), Vector2.Zero);
+        if (!Grounded) _stepVelocity = kept * 0.5f;
         _requestVelocityChange = Vector2.Zero;
     }
 

@@ -205,17 +205,13 @@ internal sealed class BridgeStepLayout
         var velocityChange = Vector2.Zero;
         var n = 0;
         var end = row.first + row.count;
-        for (var k = row.first; k < end; k++)
-        {
-            var state = links[refs[k].link].state;
-            if (state == LinkBroken) continue;
-            if (state != LinkTaken) return false;
-        }
+        // Only locals are written before the last link is seen: a link not taken leaves the joint to its own path.
         for (var k = row.first; k < end; k++)
         {
             ref var r = ref refs[k];
             ref var l = ref links[r.link];
             if (l.state == LinkBroken) continue;
+            if (l.state != LinkTaken) return false;
             var f = r.end0 ? -l.force : l.force;
             if (l.cable && f == Vector2.Zero) continue;
             var w = r.other < 0 ? Vector2.Zero : joints[r.other].taken ? joints[r.other].values.velocity : joints[r.other].joint.GetVelocity();

@@ -154,10 +154,39 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     /// </summary>
     void IBridgeElementObject.PlaceLink(Vector2 worldFrom, float degrees, float worldLength)
     {
-        var placed = physicsBody != null && physicsBody.SetEnginePose(worldFrom, degrees);
-        if (placed && placementOwnsRotation && !isDynamic) physicsBody!.placedByOwner = true;
-        sceneObject.Transform.SetPlanarPose(worldFrom, degrees, worldLength);
-        if (placed) physicsBody!.UpdateInitialPosition();
+        if (physicsBody != null) physicsBody.PlaceByOwner(worldFrom, degrees, worldLength, placementOwnsRotation);
+        else sceneObject.Transform.SetPlanarPose(worldFrom, degrees, worldLength);
+    }
+
+    /// <summary>
+    /// A joint's values for the bridge step in one read of the object and its engine body: the object's position,
+    /// and for a dynamic body its position and velocity (none when <paramref name="grounded"/>). False, with nothing
+    /// read, while no engine body exists.
+    /// </summary>
+    internal bool TryCaptureJoint(bool grounded, out bool dynamic, out Vector3 objectPosition, out Vector2 bodyPosition, out Vector2 bodyVelocity)
+    {
+        if (physicsBody?.existingBody is not { } b)
+        {
+            dynamic = false;
+            objectPosition = default;
+            bodyPosition = bodyVelocity = default;
+            return false;
+        }
+        dynamic = b.BodyType == BodyType.Dynamic;
+        objectPosition = sceneObject.Transform.Position;
+        bodyPosition = dynamic ? b.Position.ToNumerics() : default;
+        bodyVelocity = dynamic && !grounded ? b.LinearVelocity.ToNumerics() : default;
+        return true;
+    }
+
+    /// <summary>A joint's writes at the end of its step: the force, then for a free joint the new velocity, read back as the body keeps it.</summary>
+    internal Vector2 FinishJointStep(Vector2 force, bool grounded, Vector2 newVelocity, Vector2 previousVelocity)
+    {
+        if (physicsBody?.existingBody is not { } b) return previousVelocity;
+        if (b.BodyType == BodyType.Dynamic) b.ApplyForce(force.ToAether());
+        if (grounded) return previousVelocity;
+        b.LinearVelocity = newVelocity.ToAether();
+        return b.LinearVelocity.ToNumerics();
     }
 
     public void MovePosition(Vector2 worldPosition)
