@@ -4,13 +4,16 @@ namespace Riftbridge.Engine;
 public abstract class Component : EngineObject
 {
     internal SceneObject owner = null!;
+    // The owner's transform, kept here: the physics step reads hundreds of transforms through their components,
+    // and going through the object first costs one more memory read each time.
+    internal Transform transform = null!;
     internal bool awoken;
     internal bool enabledCalled;
     internal bool destroyCalled;
 
     public SceneObject SceneObject => owner;
 
-    public Transform Transform => owner.Transform;
+    public Transform Transform => transform;
 
     /// <summary>The owning object's name.</summary>
     public override string Name { get => owner.Name; set => owner.Name = value; }

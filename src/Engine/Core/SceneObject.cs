@@ -47,6 +47,7 @@ public class SceneObject : EngineObject
             throw new ArgumentException($"{transformType} is not a Transform.", nameof(transformType));
         var t = (Transform)ComponentFactory.Create(transformType);
         t.owner = this;
+        t.transform = t;
         components.Add(t);
         return t;
     }
@@ -126,6 +127,7 @@ public class SceneObject : EngineObject
             throw new ArgumentException("An object has exactly one transform; pass its type to the constructor.", nameof(type));
         var c = ComponentFactory.Create(type);
         c.owner = this;
+        c.transform = Transform;
         components.Add(c);
         c.OnAdded();
         if (activeInHierarchy) Activation.Refresh(c);
@@ -135,6 +137,7 @@ public class SceneObject : EngineObject
     internal void AddComponentSilently(Component c)
     {
         c.owner = this;
+        c.transform = Transform;
         components.Add(c);
     }
 

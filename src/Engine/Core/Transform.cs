@@ -53,6 +53,8 @@ public class Transform : Component
     internal Vector3 localScale = Vector3.One;
     internal Transform? parent;
     internal readonly List<Transform> children = new();
+    // The children's number kept beside the list: marking a leaf's caches stale then reads no second object.
+    private int childCount;
 
     // Cached world values, each valid while its bit in `stale` is clear. Every cached value of a child is
     // computed from its parent's cached values, so whenever a child holds any valid value its parent does
@@ -72,6 +74,7 @@ public class Transform : Component
         if (stale == StaleAll) return;
         stale = StaleAll;
         worldTurnPending = false;
+        if (childCount == 0) return;
         for (int i = 0; i < children.Count; i++) children[i].InvalidateWorldCache();
     }
 
@@ -86,6 +89,7 @@ public class Transform : Component
     {
         if (stale == StaleAll) return;
         stale |= StaleAll & ~StaleRotation;
+        if (childCount == 0) return;
         for (int i = 0; i < children.Count; i++) children[i].InvalidateWorldCache();
     }
 
@@ -409,6 +413,7 @@ public class Transform : Component
         child.parent = this;
         if (index < 0 || index > children.Count) children.Add(child);
         else children.Insert(index, child);
+        childCount = children.Count;
         child.InvalidateWorldCache();
     }
 
@@ -419,6 +424,7 @@ public class Transform : Component
         if (parent is not null)
         {
             RemoveFromEnd(parent.children, this);
+            parent.childCount = parent.children.Count;
             parent = null;
             InvalidateWorldCache();
         }

@@ -33,6 +33,8 @@ public partial class InitializationBehaviour : ScriptBehaviour, IInitializingBeh
     private List<Action<ICustomCoroutineBehaviour>>? _Coroutine_OnDisabled;
     private List<Action<IYield>>? _callbackStateChanged;
     private readonly List<Action<IDependencyObject>> _Changed = new();
+    // Kept beside the list: the bridge signals every link every step, mostly with nobody listening.
+    private int _changedCount;
 
     public InitializationBehaviour()
     {
@@ -237,6 +239,7 @@ public partial class InitializationBehaviour : ScriptBehaviour, IInitializingBeh
         add
         {
             if (!_Changed.Contains(value)) _Changed.Add(value);
+            _changedCount = _Changed.Count;
         }
         remove
         {
@@ -245,12 +248,14 @@ public partial class InitializationBehaviour : ScriptBehaviour, IInitializingBeh
             var last = _Changed.Count - 1;
             _Changed[index] = _Changed[last];
             _Changed.RemoveAt(last);
+            _changedCount = _Changed.Count;
         }
     }
 
     /// <summary>Tells every listener that this component changed.</summary>
     public void SetChanged()
     {
+        if (_changedCount == 0) return;
         for (var i = 0; i < _Changed.Count; i++) _Changed[i](this);
     }
 

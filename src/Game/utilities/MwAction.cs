@@ -5,6 +5,8 @@
 public sealed class MwAction
 {
     private readonly MwCallbackList<Action> actions;
+    // Kept beside the list: most lists are invoked far more often than changed, and many are empty.
+    private int count;
 
     public MwAction() => actions = new MwCallbackList<Action>(0);
 
@@ -15,17 +17,20 @@ public sealed class MwAction
     public static MwAction operator +(MwAction a, Action b)
     {
         a.actions.Add(b);
+        a.count = a.actions.Count;
         return a;
     }
 
     public static MwAction operator -(MwAction a, Action b)
     {
         a.actions.Remove(b);
+        a.count = a.actions.Count;
         return a;
     }
 
     public void Invoke()
     {
+        if (count == 0) return;
         // The length is read again before every call: callbacks added meanwhile run in this same pass.
         for (var i = 0; i < actions.Count; i++)
         {
@@ -36,6 +41,7 @@ public sealed class MwAction
     /// <summary>Like <c>Invoke</c>, but a throwing handler is logged (with <paramref name="context"/>) and the next one still runs.</summary>
     public void InvokeContained(Riftbridge.Engine.EngineObject? context = null)
     {
+        if (count == 0) return;
         for (var i = 0; i < actions.Count; i++)
         {
             try

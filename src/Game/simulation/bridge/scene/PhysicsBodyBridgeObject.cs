@@ -9,6 +9,7 @@ namespace Riftbridge.Simulation.Bridge;
 public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
 {
     private readonly SceneObject sceneObject;
+    private readonly Transform transform;
     private readonly Riftbridge.Simulation.Physics.PhysicsBody? physicsBody;
     // Whether a placed link's body may leave its rotation to the placement (no body below it reads it).
     private readonly bool placementOwnsRotation;
@@ -16,6 +17,7 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     public PhysicsBodyBridgeObject(SceneObject sceneObject)
     {
         this.sceneObject = sceneObject;
+        transform = sceneObject.Transform;
         physicsBody = sceneObject.GetComponent<Riftbridge.Simulation.Physics.PhysicsBody>();
         if (physicsBody != null)
         {
@@ -32,20 +34,20 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
 
     public Vector3 position
     {
-        get => sceneObject.Transform.Position;
-        set => sceneObject.Transform.Position = value;
+        get => transform.Position;
+        set => transform.Position = value;
     }
 
     float IBridgeElementObject.rotation
     {
-        get => sceneObject.Transform.EulerAngles.Z;
-        set => sceneObject.Transform.EulerAngles = new Vector3(0f, 0f, value);
+        get => transform.EulerAngles.Z;
+        set => transform.EulerAngles = new Vector3(0f, 0f, value);
     }
 
     public Vector3 localScale
     {
-        get => sceneObject.Transform.LocalScale;
-        set => sceneObject.Transform.LocalScale = value;
+        get => transform.LocalScale;
+        set => transform.LocalScale = value;
     }
 
     public bool activeInHierarchy => sceneObject.ActiveInHierarchy;
@@ -73,12 +75,12 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
         get
         {
             if (engineBody is { } b) return b.Position.ToNumerics();
-            var p = sceneObject.Transform.Position;
+            var p = transform.Position;
             return new Vector2(p.X, p.Y);
         }
     }
 
-    float IBridgeBody.rotation => hasEngineBody ? physicsBody!.rotation : sceneObject.Transform.EulerAngles.Z;
+    float IBridgeBody.rotation => hasEngineBody ? physicsBody!.rotation : transform.EulerAngles.Z;
 
     public Vector2 velocity
     {
@@ -142,9 +144,9 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
         if (physicsBody != null) physicsBody.SetPositionAndRotation(worldPosition, degrees, true);
         else
         {
-            var z = sceneObject.Transform.Position.Z;
-            sceneObject.Transform.Position = new Vector3(worldPosition, z);
-            sceneObject.Transform.EulerAngles = new Vector3(0f, 0f, degrees);
+            var z = transform.Position.Z;
+            transform.Position = new Vector3(worldPosition, z);
+            transform.EulerAngles = new Vector3(0f, 0f, degrees);
         }
     }
 
@@ -155,7 +157,7 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     void IBridgeElementObject.PlaceLink(Vector2 worldFrom, float degrees, float worldLength)
     {
         if (physicsBody != null) physicsBody.PlaceByOwner(worldFrom, degrees, worldLength, placementOwnsRotation);
-        else sceneObject.Transform.SetPlanarPose(worldFrom, degrees, worldLength);
+        else transform.SetPlanarPose(worldFrom, degrees, worldLength);
     }
 
     /// <summary>
@@ -173,7 +175,7 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
             return false;
         }
         dynamic = b.BodyType == BodyType.Dynamic;
-        objectPosition = sceneObject.Transform.Position;
+        objectPosition = transform.Position;
         bodyPosition = dynamic ? b.Position.ToNumerics() : default;
         bodyVelocity = dynamic && !grounded ? b.LinearVelocity.ToNumerics() : default;
         return true;
