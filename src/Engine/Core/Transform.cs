@@ -12,6 +12,8 @@ public class Transform : Component
 {
     internal Vector3 localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
+    // An owner whose pose for this transform is still to be written (see IDeferredPose).
+    private IDeferredPose? deferredPose;
     // A turn about z given to SetPlanarPose under an identity pose is made a quaternion only when it is read: links are
     // placed every physics step, and their rotation is read when they are drawn. The world rotation then follows it.
     private bool turnPending;
@@ -44,12 +46,55 @@ public class Transform : Component
     /// </summary>
     public bool TryGetPlanarTurn(out float zDegrees)
     {
+        if (deferredPose is not null) WriteDeferredPose();
         zDegrees = pendingTurn;
         return turnPending;
     }
 
     /// <summary>Whether the world rotation is such a kept turn about z alone (so it mirrors nothing).</summary>
-    public bool HoldsPlanarTurnInWorld => turnPending && worldTurnPending && (stale & StaleRotation) == 0;
+    public bool HoldsPlanarTurnInWorld
+    {
+        get
+        {
+            if (deferredPose is not null) WriteDeferredPose();
+            return turnPending && worldTurnPending && (stale & StaleRotation) == 0;
+        }
+    }
+
+    /// <summary>
+    /// Leaves the pose to <paramref name="owner"/> until it is next read or changed (a pose another owner left waiting
+    /// is written first). Only where the pose can wait: see <see cref="CanDeferPose"/>. The children's cached world
+    /// values are dropped now, so that they ask for this pose when read.
+    /// </summary>
+    public void DeferPose(IDeferredPose owner)
+    {
+        if (ReferenceEquals(deferredPose, owner)) return;
+        if (deferredPose is not null) WriteDeferredPose();
+        if (!CanDeferPose) throw new InvalidOperationException($"The pose of '{Name}' cannot wait: it is under a moved parent or signals its changes.");
+        deferredPose = owner;
+        for (int i = 0; i < childCount; i++) children[i].InvalidateWorldCache();
+    }
+
+    /// <summary>Whether <paramref name="owner"/> still holds this transform's pose back.</summary>
+    public bool DefersPoseTo(IDeferredPose owner) => ReferenceEquals(deferredPose, owner);
+
+    /// <summary>
+    /// Whether a pose may wait for its reader here: under a parent whose world pose is the identity (the world pose is the
+    /// local one, whenever it is written), on a transform that signals no changes of its own.
+    /// </summary>
+    public bool CanDeferPose => UnderIdentityPose && SignalsNoChanges;
+
+    /// <summary>False for transforms that react to their own changes (<see cref="OnChanged"/>), which must see each one.</summary>
+    protected virtual bool SignalsNoChanges => true;
+
+    /// <summary>Writes a pose its owner held back; nothing when none waits.</summary>
+    public void WriteDeferredPose()
+    {
+        var owner = deferredPose;
+        if (owner is null) return;
+        deferredPose = null;
+        owner.WriteDeferredPose(this);
+    }
     internal Vector3 localScale = Vector3.One;
     internal Transform? parent;
     internal readonly List<Transform> children = new();
@@ -71,6 +116,8 @@ public class Transform : Component
     /// <summary>Marks the cached world values of this transform and of every descendant stale.</summary>
     internal void InvalidateWorldCache()
     {
+        // A parent's change reaches a pose still waiting: it is written now, under the parent as it stands.
+        if (deferredPose is not null) WriteDeferredPose();
         if (stale == StaleAll) return;
         stale = StaleAll;
         worldTurnPending = false;
@@ -78,7 +125,21 @@ public class Transform : Component
         for (int i = 0; i < children.Count; i++) children[i].InvalidateWorldCache();
     }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; InvalidateAfterMove(); OnChanged(); } }
+    public Vector3 LocalPosition
+    {
+        get
+        {
+            if (deferredPose is not null) WriteDeferredPose();
+            return localPosition;
+        }
+        set
+        {
+            if (deferredPose is not null) WriteDeferredPose();
+            localPosition = value;
+            InvalidateAfterMove();
+            OnChanged();
+        }
+    }
 
     /// <summary>
     /// A move leaves the world rotation as it was (it comes from the parent's and the own local rotation only), so
@@ -94,16 +155,44 @@ public class Transform : Component
     }
 
     /// <summary>Normalised on set; a zero quaternion counts as no rotation.</summary>
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = SafeNormalize(value); InvalidateWorldCache(); OnChanged(); } }
+    public Quaternion LocalRotation
+    {
+        get
+        {
+            if (deferredPose is not null) WriteDeferredPose();
+            return localRotation;
+        }
+        set
+        {
+            if (deferredPose is not null) WriteDeferredPose();
+            localRotation = SafeNormalize(value);
+            InvalidateWorldCache();
+            OnChanged();
+        }
+    }
 
     private static Quaternion SafeNormalize(Quaternion q)
         => q.LengthSquared() < 1e-12f || float.IsNaN(q.LengthSquared()) ? Quaternion.Identity : Quaternion.Normalize(q);
 
-    public Vector3 LocalScale { get => localScale; set { localScale = value; InvalidateWorldCache(); OnChanged(); } }
+    public Vector3 LocalScale
+    {
+        get
+        {
+            if (deferredPose is not null) WriteDeferredPose();
+            return localScale;
+        }
+        set
+        {
+            if (deferredPose is not null) WriteDeferredPose();
+            localScale = value;
+            InvalidateWorldCache();
+            OnChanged();
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
-        get => Euler.FromQuaternion(localRotation);
+        get => Euler.FromQuaternion(LocalRotation);
         set => LocalRotation = Euler.ToQuaternion(value);
     }
 
@@ -111,6 +200,7 @@ public class Transform : Component
     {
         get
         {
+            if (deferredPose is not null) WriteDeferredPose();
             if ((stale & StalePosition) != 0)
             {
                 worldPosition = parent is null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorldMatrix);
@@ -120,6 +210,7 @@ public class Transform : Component
         }
         set
         {
+            if (deferredPose is not null) WriteDeferredPose();
             if (UnderIdentity)
             {
                 localPosition = value;
@@ -157,6 +248,7 @@ public class Transform : Component
     {
         get
         {
+            if (deferredPose is not null) WriteDeferredPose();
             if ((stale & StaleRotation) != 0)
             {
                 worldTurnPending = false;
@@ -172,6 +264,7 @@ public class Transform : Component
         }
         set
         {
+            if (deferredPose is not null) WriteDeferredPose();
             if (parent is null || parent.Rotation.IsIdentity)
             {
                 localRotation = SafeNormalize(value);
@@ -195,6 +288,7 @@ public class Transform : Component
     {
         get
         {
+            if (deferredPose is not null) WriteDeferredPose();
             if (parent is null) return localScale;
             if ((stale & StaleScale) != 0)
             {
@@ -209,12 +303,19 @@ public class Transform : Component
     }
 
     public Matrix4x4 LocalMatrix
-        => Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    {
+        get
+        {
+            if (deferredPose is not null) WriteDeferredPose();
+            return Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        }
+    }
 
     public Matrix4x4 LocalToWorldMatrix
     {
         get
         {
+            if (deferredPose is not null) WriteDeferredPose();
             if ((stale & StaleMatrix) != 0)
             {
                 localToWorld = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
@@ -228,6 +329,7 @@ public class Transform : Component
     {
         get
         {
+            if (deferredPose is not null) WriteDeferredPose();
             if ((stale & StaleInverse) != 0)
             {
                 worldToLocal = Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
@@ -257,6 +359,7 @@ public class Transform : Component
     /// </summary>
     public void SetPlanarPose(Vector2 position, float zDegrees, float scaleX)
     {
+        if (deferredPose is not null) WriteDeferredPose();
         if (UnderIdentityPose)
         {
             localPosition = new Vector3(position, localPosition.Z);
@@ -287,7 +390,7 @@ public class Transform : Component
     public void Rotate(Vector3 eulerDegrees, bool relativeToSelf = true)
     {
         var q = Euler.ToQuaternion(eulerDegrees);
-        if (relativeToSelf) LocalRotation = localRotation * q;
+        if (relativeToSelf) LocalRotation = LocalRotation * q;
         else Rotation = q * Rotation;
     }
 
@@ -366,6 +469,7 @@ public class Transform : Component
             if (newParent.destroyed) throw new ArgumentException("Parent is destroyed.", nameof(newParent));
             if (newParent.IsChildOf(this)) throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{newParent.Name}'.");
         }
+        if (deferredPose is not null) WriteDeferredPose();
         Vector3 worldPos = default, worldScale = default;
         Quaternion worldRot = default;
         if (keepWorldPose)
@@ -482,6 +586,8 @@ public class Transform : Component
     internal override void CopyEngineState(Component source)
     {
         var s = (Transform)source;
+        s.WriteDeferredPose();
+        WriteDeferredPose();
         localPosition = s.localPosition;
         localRotation = s.localRotation;
         localScale = s.localScale;

@@ -156,6 +156,8 @@ public class RectTransform : Transform
         LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 
+    protected override bool SignalsNoChanges => false;
+
     protected override void OnChanged()
     {
         if (applying) return;

@@ -14,7 +14,7 @@ namespace Riftbridge.Simulation.Physics;
 /// every new world recreates the body the same way; the engine body exists only while a world runs.
 /// Angles are the object's z rotation in degrees, mirrored objects (z-flip -1) included.
 /// </summary>
-public class PhysicsBody : ScriptBehaviour
+public class PhysicsBody : ScriptBehaviour, IDeferredPose
 {
     public Vector3? initialLocalPosition;
     public Quaternion? initialLocalRotation;
@@ -41,6 +41,17 @@ public class PhysicsBody : ScriptBehaviour
     private int _disposedInWorldGeneration = -1;
     private bool _placedByOwner;
     private bool _poseCopyPending;
+
+    // A pose copy held back while nothing reads the object (the transform asks for it first), with the z-flip the
+    // object had when it began to wait; clear whenever the transform waits for nothing.
+    private bool _copyWaiting;
+    private float _waitingZFlip;
+
+    /// <summary>
+    /// A body whose object nothing reads between steps but a few callers (a bridge joint): its pose copies may wait until
+    /// the object is read, as long as they would leave its rotation as it is.
+    /// </summary>
+    internal bool copiesPoseWhenRead;
 
     /// <summary>The engine body; none while no world exists.</summary>
     public Body? body
@@ -80,12 +91,12 @@ public class PhysicsBody : ScriptBehaviour
     {
         get
         {
-            FinishPoseCopy();
+            MakePoseCurrent();
             return _eulerZ;
         }
         set
         {
-            FinishPoseCopy();
+            MakePoseCurrent();
             if (value != _eulerZ)
             {
                 Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (value - _eulerZ) * MathConventions.Deg2Rad);
@@ -152,6 +163,7 @@ public class PhysicsBody : ScriptBehaviour
         get => EngineBody.Position.ToNumerics();
         set
         {
+            MakePoseCurrent();
             if (body is { } b)
             {
                 b.Position = value.ToAether();
@@ -172,6 +184,7 @@ public class PhysicsBody : ScriptBehaviour
             {
                 return;
             }
+            MakePoseCurrent();
             b.Rotation = value * MathConventions.Deg2Rad;
             b.Awake = true;
             eulerZ = value / ZFlip;
@@ -282,7 +295,7 @@ public class PhysicsBody : ScriptBehaviour
     /// <summary>Drops the engine body and puts the object back to its pose from before the run.</summary>
     public void Dispose()
     {
-        FinishPoseCopy();
+        MakePoseCurrent();
         if (_body is not null)
         {
             var b = _body;
@@ -323,6 +336,7 @@ public class PhysicsBody : ScriptBehaviour
         {
             return;
         }
+        MakePoseCurrent();
         b.SetTransform(position.ToAether(), angle * MathConventions.Deg2Rad);
         b.Awake = true;
         var p = Transform.Position;
@@ -359,13 +373,29 @@ public class PhysicsBody : ScriptBehaviour
         return true;
     }
 
+    /// <summary>Copies the waiting pose from the body as it stands: the copies skipped in between left the rotation as it was.</summary>
+    void IDeferredPose.WriteDeferredPose(Transform transform)
+    {
+        if (!_copyWaiting) return;
+        _copyWaiting = false;
+        if (_body is { } b) CopyPose(b);
+    }
+
+    /// <summary>The object's pose as copying it after every step would have left it.</summary>
+    private void MakePoseCurrent()
+    {
+        if (_copyWaiting) Transform.WriteDeferredPose();
+        FinishPoseCopy();
+        if (_copyWaiting) Transform.WriteDeferredPose();
+    }
+
     public void UpdatePositionAndRotationFromTransform()
     {
         if (body is not { } b)
         {
             return;
         }
-        FinishPoseCopy();
+        MakePoseCurrent();
         _eulerZ = Transform.EulerAngles.Z;
         var p = Transform.Position;
         b.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), _eulerZ * ZFlip * MathConventions.Deg2Rad);
@@ -392,7 +422,7 @@ public class PhysicsBody : ScriptBehaviour
     /// <summary>World position of the object, a z rotation of eulerZ × z-flip degrees, unit scale.</summary>
     public Matrix4x4 GetTranformationMatrix()
     {
-        FinishPoseCopy();
+        MakePoseCurrent();
         var p = Transform.Position;
         return Matrix4x4.CreateRotationZ(_eulerZ * ZFlip * MathConventions.Deg2Rad) * Matrix4x4.CreateTranslation(p);
     }
@@ -426,8 +456,45 @@ public class PhysicsBody : ScriptBehaviour
             }
             return;
         }
+        if (copiesPoseWhenRead)
+        {
+            CopyPoseOrWait(b);
+            return;
+        }
         CopyPose(b);
     }
+
+    /// <summary>
+    /// The pose copy, or for a pose that waits for its reader nothing at all when the copy would leave the rotation as it
+    /// is: its position is taken from the body when the object is read. A copy that turns the object is written now.
+    /// </summary>
+    private void CopyPoseOrWait(Body b)
+    {
+        if (_copyWaiting)
+        {
+            // The object keeps the rotation it had when it began to wait, and with it its z-flip.
+            if (b.Rotation / _waitingZFlip * MathConventions.Rad2Deg != _eulerZ) Transform.WriteDeferredPose();
+            return;
+        }
+        var t = Transform;
+        if (!copiesPoseWhenRead || !t.CanDeferPose)
+        {
+            CopyPose(b);
+            return;
+        }
+        var zFlip = ZFlip;
+        if (b.Rotation / zFlip * MathConventions.Rad2Deg != _eulerZ)
+        {
+            CopyPose(b);
+            return;
+        }
+        _waitingZFlip = zFlip;
+        _copyWaiting = true;
+        t.DeferPose(this);
+    }
+
+    /// <summary>Whether the object's pose is still to be copied from the body, which then stands where the object will.</summary>
+    internal bool poseCopyWaits => _copyWaiting;
 
     private void CopyPose(Body b)
     {
@@ -454,7 +521,7 @@ public class PhysicsBody : ScriptBehaviour
         {
             if (!value)
             {
-                FinishPoseCopy();
+                MakePoseCurrent();
             }
             _placedByOwner = value;
         }
@@ -470,7 +537,7 @@ public class PhysicsBody : ScriptBehaviour
         _poseCopyPending = false;
         if (_body is { } b)
         {
-            CopyPose(b);
+            CopyPoseOrWait(b);
         }
     }
 

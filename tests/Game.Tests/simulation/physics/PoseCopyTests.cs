@@ -123,4 +123,37 @@ public class PoseCopyTests : PhysicsTest
         Assert.Equal(twin.Transform.Position, owned.Transform.Position);
         Assert.Equal(twin.eulerZ, owned.eulerZ);
     }
+    /// <summary>
+    /// A body whose copies wait for a reader writes nothing while it only moves; read at any step, its object stands where
+    /// its body stands, and a step that turns it is copied at once, so its rotation matches a body copied every step.
+    /// </summary>
+    [Fact]
+    public void A_pose_copy_that_waits_for_its_reader_reads_as_a_copy_made_every_step()
+    {
+        var (waiting, waitingObject) = CountedBox("waiting", new Vector3(0, 0, 1), BodyType.Dynamic);
+        var (twin, twinObject) = CountedBox("twin", new Vector3(0, 40, 1), BodyType.Dynamic);
+        waiting.copiesPoseWhenRead = true;
+        waiting._ignoreGravity = twin._ignoreGravity = true;
+        World.StartSimulation(false);
+        foreach (var b in new[] { waiting, twin }) b.body!.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2(0.5f, -0.2f);
+
+        for (var step = 1; step <= 14; step++)
+        {
+            // Turning from step 6 to step 9 only.
+            var spin = step is >= 6 and < 9 ? 1.3f : 0f;
+            waiting.body!.AngularVelocity = twin.body!.AngularVelocity = spin;
+            var changesBefore = waitingObject.Changes;
+            World.Step(0.02f);
+            World.FinishPoseCopy();
+            if (spin == 0f && step is not 1 and not 9) Assert.Equal(changesBefore, waitingObject.Changes);
+            if (step % 4 != 0) continue;
+            var p = waitingObject.Position;
+            Assert.Equal(waiting.body.Position.X, p.X);
+            Assert.Equal(waiting.body.Position.Y, p.Y);
+            Assert.Equal(1f, p.Z);
+            Assert.Equal(twinObject.Rotation, waitingObject.Rotation);
+            Assert.Equal(twin.eulerZ, waiting.eulerZ);
+        }
+        Assert.NotEqual(Quaternion.Identity, waitingObject.Rotation);
+    }
 }

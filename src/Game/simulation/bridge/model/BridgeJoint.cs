@@ -58,6 +58,8 @@ public sealed class BridgeJoint : BridgeConstructionElement
         _brLinks.Clear();
         RecomputeMass();
         _requestVelocityChange = Vector2.Zero;
+        // Between steps a joint's object is read only to draw it and by its links, which read the body in the step.
+        (elementObject as PhysicsBodyBridgeObject)?.LetPoseCopiesWaitForReaders();
         bridgeController?.RegisterJoint(this);
         if (IsBuildingUIElement) EnableRigidbody(false);
     }
@@ -141,7 +143,7 @@ public sealed class BridgeJoint : BridgeConstructionElement
         {
             _stepDynamicBody = dynamic ? so : null;
             _stepSceneBody = dynamic ? so : null;
-            _stepPos = new Vector2(p.X, p.Y) * 0.5f;
+            _stepPos = p * 0.5f;
             _stepRigidbodyPos = dynamic ? bodyPosition * 0.5f : _stepPos;
             _stepVelocity = dynamic ? bodyVelocity * 0.5f : Vector2.Zero;
             _stepStamp = stamp;

@@ -165,7 +165,7 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     /// and for a dynamic body its position and velocity (none when <paramref name="grounded"/>). False, with nothing
     /// read, while no engine body exists.
     /// </summary>
-    internal bool TryCaptureJoint(bool grounded, out bool dynamic, out Vector3 objectPosition, out Vector2 bodyPosition, out Vector2 bodyVelocity)
+    internal bool TryCaptureJoint(bool grounded, out bool dynamic, out Vector2 objectPosition, out Vector2 bodyPosition, out Vector2 bodyVelocity)
     {
         if (physicsBody?.existingBody is not { } b)
         {
@@ -175,10 +175,22 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
             return false;
         }
         dynamic = b.BodyType == BodyType.Dynamic;
-        objectPosition = transform.Position;
+        // An object whose pose copy waits will stand where its body stands: it is not written just to be read here.
+        if (physicsBody.poseCopyWaits) objectPosition = b.Position.ToNumerics();
+        else
+        {
+            var p = transform.Position;
+            objectPosition = new Vector2(p.X, p.Y);
+        }
         bodyPosition = dynamic ? b.Position.ToNumerics() : default;
         bodyVelocity = dynamic && !grounded ? b.LinearVelocity.ToNumerics() : default;
         return true;
+    }
+
+    /// <summary>Lets the pose copies of a body alone in its object wait until the object is read (a bridge joint's).</summary>
+    internal void LetPoseCopiesWaitForReaders()
+    {
+        if (physicsBody != null && placementOwnsRotation) physicsBody.copiesPoseWhenRead = true;
     }
 
     /// <summary>A joint's writes at the end of its step: the force, then for a free joint the new velocity, read back as the body keeps it.</summary>
