@@ -46,6 +46,12 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
     // object had when it began to wait; clear whenever the transform waits for nothing.
     private bool _copyWaiting;
     private float _waitingZFlip;
+    // An owner's last placement held back the same way (a link's): written when the object is read.
+    private bool _placementWaiting;
+    private Vector2 _waitingPosition;
+    private float _waitingDegrees;
+    private float _waitingScaleX;
+    private float _waitingZ;
 
     /// <summary>
     /// A body whose object nothing reads between steps but a few callers (a bridge joint): its pose copies may wait until
@@ -364,10 +370,32 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
         }
         // The object's position and whole rotation are written next: a pose the copy left open is overwritten unseen.
         _poseCopyPending = false;
-        b.SetTransform(position.ToAether(), degrees * MathConventions.Deg2Rad);
+        var angle = degrees * MathConventions.Deg2Rad;
+        b.SetTransform(position.ToAether(), angle);
         b.Awake = true;
-        _eulerZ = degrees / (t.HoldsPlanarTurnInWorld ? 1f : RiftgateExtensions.ZFlipValue(t));
+        // The angle as the pose copy reads it back from the body: a link left where it was placed is then not turned
+        // by the rounding of degrees to radians and back.
+        // A placement still waiting holds a turn about z alone once written, under the parent it began to wait under.
+        var zFlip = _placementWaiting && !_copyWaiting ? 1f : t.HoldsPlanarTurnInWorld ? 1f : RiftgateExtensions.ZFlipValue(t);
+        _eulerZ = angle / zFlip * MathConventions.Rad2Deg;
         if (ownsRotation && b.BodyType != BodyType.Dynamic) _placedByOwner = true;
+        if (!_copyWaiting && (_placementWaiting || t.CanDeferPose))
+        {
+            // Between placements a link's object is read only to draw it: the last placement is written when read.
+            if (!_placementWaiting) _waitingZ = t.LocalPosition.Z;
+            _waitingPosition = position;
+            _waitingDegrees = degrees;
+            _waitingScaleX = scaleX;
+            initialLocalPosition = new Vector3(position, _waitingZ);
+            _initialTurn = degrees;
+            initialLocalRotation = Quaternion.Identity;
+            if (!_placementWaiting)
+            {
+                _placementWaiting = true;
+                t.DeferPose(this);
+            }
+            return true;
+        }
         t.SetPlanarPose(position, degrees, scaleX);
         KeepInitialPose(t);
         return true;
@@ -376,17 +404,20 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
     /// <summary>Copies the waiting pose from the body as it stands: the copies skipped in between left the rotation as it was.</summary>
     void IDeferredPose.WriteDeferredPose(Transform transform)
     {
-        if (!_copyWaiting) return;
+        var placement = _placementWaiting;
+        var copy = _copyWaiting;
+        _placementWaiting = false;
         _copyWaiting = false;
-        if (_body is { } b) CopyPose(b);
+        if (placement) transform.SetPlanarPose(_waitingPosition, _waitingDegrees, _waitingScaleX);
+        if (copy && _body is { } b) CopyPose(b);
     }
 
-    /// <summary>The object's pose as copying it after every step would have left it.</summary>
+    /// <summary>The object's pose as copying it after every step and writing every placement would have left it.</summary>
     private void MakePoseCurrent()
     {
-        if (_copyWaiting) Transform.WriteDeferredPose();
+        if (_copyWaiting || _placementWaiting) Transform.WriteDeferredPose();
         FinishPoseCopy();
-        if (_copyWaiting) Transform.WriteDeferredPose();
+        if (_copyWaiting || _placementWaiting) Transform.WriteDeferredPose();
     }
 
     public void UpdatePositionAndRotationFromTransform()
@@ -470,6 +501,17 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
     /// </summary>
     private void CopyPoseOrWait(Body b)
     {
+        if (_placementWaiting)
+        {
+            // Where the body was placed and as it was turned, the copy would change nothing.
+            var p = b.Position;
+            if (_copyWaiting || p.X != _waitingPosition.X || p.Y != _waitingPosition.Y || b.Rotation / 1f * MathConventions.Rad2Deg != _eulerZ)
+            {
+                Transform.WriteDeferredPose();
+                CopyPose(b);
+            }
+            return;
+        }
         if (_copyWaiting)
         {
             // The object keeps the rotation it had when it began to wait, and with it its z-flip.
@@ -494,7 +536,7 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
     }
 
     /// <summary>Whether the object's pose is still to be copied from the body, which then stands where the object will.</summary>
-    internal bool poseCopyWaits => _copyWaiting;
+    internal bool poseCopyWaits => _copyWaiting && !_placementWaiting;
 
     private void CopyPose(Body b)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick.Math;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
 using Riftbridge.Simulation.Bridge;
@@ -155,5 +156,46 @@ public class PoseCopyTests : PhysicsTest
             Assert.Equal(twin.eulerZ, waiting.eulerZ);
         }
         Assert.NotEqual(Quaternion.Identity, waitingObject.Rotation);
+    }
+    /// <summary>
+    /// A link's placements wait for a reader of its object: nothing is written while it is placed or left where it was
+    /// placed, a read shows the last placement as writing it at once does, and the pose kept to put back is that one.
+    /// </summary>
+    [Fact]
+    public void A_link_placement_waits_for_its_reader_and_reads_as_the_last_placement()
+    {
+        var (link, linkObject) = CountedBox("link", new Vector3(2, 1, 0.5f), BodyType.Kinematic);
+        var placer = (IBridgeElementObject)new PhysicsBodyBridgeObject(link.SceneObject);
+        var expected = new SceneObject("expected").Transform;
+        expected.Position = new Vector3(2, 1, 0.5f);
+        World.StartSimulation(false);
+        var written = linkObject.Changes;
+
+        for (var step = 1; step <= 6; step++)
+        {
+            World.Step(0.02f);
+            // Steps 4 and 5 leave the link where step 3 placed it.
+            if (step is not 4 and not 5)
+            {
+                placer.PlaceLink(new Vector2(2 + 0.1f * step, 1), 10f + 7.3f * step, 3f + step);
+                expected.SetPlanarPose(new Vector2(2 + 0.1f * step, 1), 10f + 7.3f * step, 3f + step);
+            }
+            World.FinishPoseCopy();
+            Assert.Equal(written, linkObject.Changes);
+        }
+
+        Assert.Equal(expected.Position, linkObject.Position);
+        Assert.Equal(written + 1, linkObject.Changes);
+        Assert.Equal(expected.Rotation, linkObject.Rotation);
+        Assert.Equal(expected.LocalScale, linkObject.LocalScale);
+        Assert.Equal(link.body!.Position.X, linkObject.Position.X);
+        Assert.Equal(link.body.Rotation * MathConventions.Rad2Deg, link.eulerZ);
+
+        // Placed again and the run ended: the object goes back to the last placement.
+        placer.PlaceLink(new Vector2(4, 2), -20f, 2f);
+        expected.SetPlanarPose(new Vector2(4, 2), -20f, 2f);
+        link.Dispose();
+        Assert.Equal(expected.LocalPosition, linkObject.LocalPosition);
+        Assert.Equal(Quaternion.Normalize(expected.LocalRotation), linkObject.LocalRotation);
     }
 }

@@ -474,9 +474,10 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         textureScaleU = MathConventions.RoundHalfToEven(length / MaterialTileWorldLength) / MaterialTileCount;
         var angle = Vector2Helper.Angle(d);
         if (elementObject is not { } placed) return;
-        placed.PlaceLink(BridgeController.PlaneToWorld2D(from), angle, 2f * length);
+        var worldLength = 2f * length;
+        placed.PlaceLink(BridgeController.PlaneToWorld2D(from), angle, worldLength);
         // The placement scales the object's x to the link's world length; a link left where it stands keeps its scale.
-        geometryScaleX = placed.localScale.X;
+        geometryScaleX = worldLength;
     }
 
     /// <summary>Nearly parallel links may not run along each other; crossing links are not stopped here.</summary>
