@@ -480,6 +480,13 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
         }
         if (_placedByOwner)
         {
+            // A placement still waits: the copy is nothing while the body stands where it was placed, and a copy the
+            // owner's next placement would overwrite leaves the same pose behind.
+            if (_placementWaiting)
+            {
+                CopyPoseOrWait(b);
+                return;
+            }
             if (!_poseCopyPending)
             {
                 _poseCopyPending = true;

@@ -191,6 +191,16 @@ public class PoseCopyTests : PhysicsTest
         Assert.Equal(link.body!.Position.X, linkObject.Position.X);
         Assert.Equal(link.body.Rotation * MathConventions.Rad2Deg, link.eulerZ);
 
+        // A waiting placement whose body the engine moves is copied in that step, as a body copied at once is.
+        placer.PlaceLink(new Vector2(3, 1), 5f, 2f);
+        link.body.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2(1f, 0f);
+        link.body.AngularVelocity = 0.7f;
+        World.Step(0.02f);
+        Assert.Equal(link.body.Position.X, linkObject.Position.X);
+        Assert.Equal(link.body.Rotation * MathConventions.Rad2Deg, link.eulerZ, 4);
+        link.body.LinearVelocity = default;
+        link.body.AngularVelocity = 0f;
+
         // Placed again and the run ended: the object goes back to the last placement.
         placer.PlaceLink(new Vector2(4, 2), -20f, 2f);
         expected.SetPlanarPose(new Vector2(4, 2), -20f, 2f);
