@@ -401,7 +401,7 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
         return true;
     }
 
-    /// <summary>Copies the waiting pose from the body as it stands: the copies skipped in between left the rotation as it was.</summary>
+    /// <summary>Writes what waits: the last placement, then a copy from the body as it stands (the copies skipped in between left the rotation as it was).</summary>
     void IDeferredPose.WriteDeferredPose(Transform transform)
     {
         var placement = _placementWaiting;
