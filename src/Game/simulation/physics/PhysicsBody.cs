@@ -416,8 +416,9 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
     private void MakePoseCurrent()
     {
         if (_copyWaiting || _placementWaiting) Transform.WriteDeferredPose();
-        FinishPoseCopy();
-        if (_copyWaiting || _placementWaiting) Transform.WriteDeferredPose();
+        if (!_poseCopyPending) return;
+        _poseCopyPending = false;
+        if (_body is { } b) CopyPose(b);
     }
 
     public void UpdatePositionAndRotationFromTransform()

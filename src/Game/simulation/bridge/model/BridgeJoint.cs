@@ -271,7 +271,7 @@ public sealed class BridgeJoint : BridgeConstructionElement
     /// <summary>The step's writes for a joint moved by the scene object's body: force, damped velocity, the asked change.</summary>
     internal void FinishStep(PhysicsBodyBridgeObject sb, Vector2 force, Vector2 newVelocity)
     {
-        var kept = sb.FinishJointStep(2f * force, Grounded, 2f * (newVelocity + _requestVelocityChange), Vector2.Zero);
+        var kept = sb.FinishJointStep(2f * force, Grounded, 2f * (newVelocity + _requestVelocityChange));
         if (!Grounded) _stepVelocity = kept * 0.5f;
         _requestVelocityChange = Vector2.Zero;
     }

@@ -193,12 +193,15 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
         if (physicsBody != null && placementOwnsRotation) physicsBody.copiesPoseWhenRead = true;
     }
 
-    /// <summary>A joint's writes at the end of its step: the force, then for a free joint the new velocity, read back as the body keeps it.</summary>
-    internal Vector2 FinishJointStep(Vector2 force, bool grounded, Vector2 newVelocity, Vector2 previousVelocity)
+    /// <summary>
+    /// A joint's writes at the end of its step: the force, then for a free joint the new velocity, read back as the body
+    /// keeps it (zero without an engine body; nothing is written to a grounded joint's velocity).
+    /// </summary>
+    internal Vector2 FinishJointStep(Vector2 force, bool grounded, Vector2 newVelocity)
     {
-        if (physicsBody?.existingBody is not { } b) return previousVelocity;
+        if (physicsBody?.existingBody is not { } b) return Vector2.Zero;
         if (b.BodyType == BodyType.Dynamic) b.ApplyForce(force.ToAether());
-        if (grounded) return previousVelocity;
+        if (grounded) return Vector2.Zero;
         b.LinearVelocity = newVelocity.ToAether();
         return b.LinearVelocity.ToNumerics();
     }
