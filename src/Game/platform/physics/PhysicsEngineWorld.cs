@@ -82,7 +82,11 @@ public sealed class PhysicsEngineWorld
 
     public Body CreateBody(NumericsVector2 position, float angle, BodyType type, object? userData)
     {
-        var body = World.CreateBody(position.ToAether(), angle, type);
+        var body = TakeFreshBody();
+        body.Position = position.ToAether();
+        body.Rotation = angle;
+        body.BodyType = type;
+        World.Add(body);
         body.Tag = new EngineBodyData(nextBodyId++, userData);
         return body;
     }
@@ -91,6 +95,25 @@ public sealed class PhysicsEngineWorld
     {
         var fixture = body.CreateFixture(shape);
         return new EngineFixture(this, fixture, nextFixtureId++, userData);
+    }
+
+    // Bodies are made ahead in batches and handed out in the order they were made, so the bodies of one bridge
+    // lie side by side in memory instead of between the scene objects made with them: the engine's step walks
+    // every body, and spread out they cost it a cache miss each.
+    private const int BodyBatch = 64;
+    private readonly Body[] freshBodies = new Body[BodyBatch];
+    private int nextFreshBody = BodyBatch;
+
+    private Body TakeFreshBody()
+    {
+        if (nextFreshBody == BodyBatch)
+        {
+            for (var i = 0; i < BodyBatch; i++) freshBodies[i] = new Body();
+            nextFreshBody = 0;
+        }
+        var body = freshBodies[nextFreshBody];
+        freshBodies[nextFreshBody++] = null!;
+        return body;
     }
 
     /// <summary>Removes a body with its fixtures and joints; deferred while stepping.</summary>
