@@ -50,10 +50,14 @@ public sealed partial class BridgeLink
         for (var i = 0; i < count; i++)
         {
             ref var entry = ref wheels[i];
+            // Along the link first, in plain products: most wheels are off any one link, and that takes only this.
+            var relX = entry.position.X - origin.X;
+            var relY = entry.position.Y - origin.Y;
+            var cx = (relX * xAxis.X + relY * xAxis.Y) * 0.5f;
+            if (cx < 0f || cx * cx > lengthSqr) continue;
             var wheelBody = entry.body;
             if (wheelBody == null) continue;
-            var c = ToLinkPlane(entry.position, origin, xAxis, yAxis);
-            if (c.X < 0f || c.X * c.X > lengthSqr) continue;
+            var c = new Vector2(cx, (relX * yAxis.X + relY * yAxis.Y) * 0.5f);
             var wheel = entry.wheel;
             var previous = wheel.previousPosition;
             var p = ToLinkPlane(new Vector2(previous.X, previous.Y), origin, xAxis, yAxis);
