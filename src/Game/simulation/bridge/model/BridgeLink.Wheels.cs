@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Morwick.Math;
 
 namespace Riftbridge.Simulation.Bridge;
@@ -39,13 +40,14 @@ public sealed partial class BridgeLink
     }
 
     /// <summary>The push on the taken wheels between the joints at <paramref name="p0"/> and <paramref name="p1"/> (plane units).</summary>
+    // Every track link scans every wheel each step and only a few wheels stand over any one link: the scan is a method
+    // of its own so its loop keeps its values in registers, and the push of a wheel over the link is called out of it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void UpdateWheelForces(BridgeController bc, Vector2 p0, Vector2 p1, Vector2 linkVelocity, float lengthSqr)
     {
         var wheels = bc.stepWheels;
-        var count = bc.stepWheelCount;
+        var count = Math.Min(bc.stepWheelCount, wheels.Length);
         if (count == 0 || !TryGetLinkFrame(p0, p1, out var origin, out var xAxis, out var yAxis)) return;
-        var n = yAxis;
-        var friction = bc.vehicles?.wheelSuspensionFriction ?? 0f;
 
         for (var i = 0; i < count; i++)
         {
@@ -55,38 +57,46 @@ public sealed partial class BridgeLink
             var relY = entry.position.Y - origin.Y;
             var cx = (relX * xAxis.X + relY * xAxis.Y) * 0.5f;
             if (cx < 0f || cx * cx > lengthSqr) continue;
-            var wheelBody = entry.body;
-            if (wheelBody == null) continue;
-            var c = new Vector2(cx, (relX * yAxis.X + relY * yAxis.Y) * 0.5f);
-            var wheel = entry.wheel;
-            var previous = wheel.previousPosition;
-            var p = ToLinkPlane(new Vector2(previous.X, previous.Y), origin, xAxis, yAxis);
-
-            if (bc.preventsWheelsFromPassingThroughTracks && PreventWheelFromPassingThroughLink(wheel, wheelBody, p, c, n, linkVelocity, bc))
-            {
-                // The wheel was moved: the links after this one see it where it is now.
-                entry.position = wheelBody.position;
-                c.Y = ToLinkPlane(entry.position, origin, xAxis, yAxis).Y;
-            }
-
-            var force = wheel.GetBridgeTrackPenetrationForce(MathF.Abs(c.Y));
-            wheel.hasBridgeGroundContact |= force > 0f;
-            if (force <= 0f) continue;
-
-            var sigma = BridgeGeometry.Sign(c.Y);
-            var damping = 2f * n * Vector2.Dot(wheelBody.velocity * 0.5f - linkVelocity, n) * -friction;
-            wheel.groundContactNormal = sigma * n;
-            wheel.ClearGroundContactCollision();
-            var push = 2f * force * sigma * yAxis;
-            var wheelForce = (push + damping) * wheel.GetVehicleMassPerWheel();
-            wheelBody.AddForce(wheelForce);
-            wheel.bridgeLinkNormalForce = wheelForce.Length();
-
-            var reaction = -push * wheel.GetVehicleBridgeMassPerWheel() / bc.BridgeStabilityFactor;
-            var t = c.X * c.X / lengthSqr;
-            _joint0?.AddForce_world(reaction * (1f - t));
-            _joint1?.AddForce_world(reaction * t);
+            if (entry.body == null) continue;
+            PushWheel(bc, ref entry, new Vector2(cx, (relX * yAxis.X + relY * yAxis.Y) * 0.5f), origin, xAxis, yAxis, linkVelocity, lengthSqr);
         }
+    }
+
+    /// <summary>The push on one wheel over the link, at <paramref name="c"/> in the link's plane frame.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void PushWheel(BridgeController bc, ref BridgeController.StepWheel entry, Vector2 c, Vector2 origin, Vector2 xAxis, Vector2 yAxis, Vector2 linkVelocity, float lengthSqr)
+    {
+        var wheelBody = entry.body!;
+        var n = yAxis;
+        var wheel = entry.wheel;
+        var previous = wheel.previousPosition;
+        var p = ToLinkPlane(new Vector2(previous.X, previous.Y), origin, xAxis, yAxis);
+
+        if (bc.preventsWheelsFromPassingThroughTracks && PreventWheelFromPassingThroughLink(wheel, wheelBody, p, c, n, linkVelocity, bc))
+        {
+            // The wheel was moved: the links after this one see it where it is now.
+            entry.position = wheelBody.position;
+            c.Y = ToLinkPlane(entry.position, origin, xAxis, yAxis).Y;
+        }
+
+        var force = wheel.GetBridgeTrackPenetrationForce(MathF.Abs(c.Y));
+        wheel.hasBridgeGroundContact |= force > 0f;
+        if (force <= 0f) return;
+
+        var friction = bc.vehicles?.wheelSuspensionFriction ?? 0f;
+        var sigma = BridgeGeometry.Sign(c.Y);
+        var damping = 2f * n * Vector2.Dot(wheelBody.velocity * 0.5f - linkVelocity, n) * -friction;
+        wheel.groundContactNormal = sigma * n;
+        wheel.ClearGroundContactCollision();
+        var push = 2f * force * sigma * yAxis;
+        var wheelForce = (push + damping) * wheel.GetVehicleMassPerWheel();
+        wheelBody.AddForce(wheelForce);
+        wheel.bridgeLinkNormalForce = wheelForce.Length();
+
+        var reaction = -push * wheel.GetVehicleBridgeMassPerWheel() / bc.BridgeStabilityFactor;
+        var t = c.X * c.X / lengthSqr;
+        _joint0?.AddForce_world(reaction * (1f - t));
+        _joint1?.AddForce_world(reaction * t);
     }
 
     /// <summary>Puts a wheel that crossed or sank too deep into the track line back on its side.</summary>
