@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Morwick;
 using Morwick.Math;
 using Riftbridge.Engine;
@@ -245,7 +246,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     private Vector2 _ComputeForce(Vector2 d)
     {
         if (isBroken) return Vector2.Zero;
-        var length = d.Length();
+        // The length in plain products: the same value as d.Length(), whose dot product instruction every link waits on.
+        var length = MathF.Sqrt(d.X * d.X + d.Y * d.Y);
         if (length == 0f)
         {
             if (LinkType != BridgeLinkType.Cable) Log.Error("Link with length 0");
@@ -314,20 +316,25 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     /// does in the same order and arithmetic, reading the joints' step values straight instead of asking
     /// each time whether they stand.
     /// </summary>
+    // Not inlined into the bridge step's loop, which then keeps its own values in registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void StepWithCapturedJoints(BridgeController bc, in StepJointValues j0, in StepJointValues j1)
     {
         var p0 = j0.position;
         var p1 = j1.position;
         var steps = bc.bridgeStepNumber;
+        var force = _lastForce;
         if (_lastForceUpdateSteps < steps)
         {
             _lastLengthVector = p1 - p0;
             _lastLengthVectorSteps = steps;
             _lastLengthVectorStamp = bc.bridgeStepStamp;
-            _lastForce = _ComputeForce(_lastLengthVector);
+            force = _ComputeForce(_lastLengthVector);
+            _lastForce = force;
             _lastForceUpdateSteps = steps;
         }
-        _lastBreakForce = (-_lastForce).LengthSquared() / _cachedBreakForceSqr;
+        // The squared length of the force on joint 0, in plain products (as for the link's length).
+        _lastBreakForce = (force.X * force.X + force.Y * force.Y) / _cachedBreakForceSqr;
         var s = bc.LinkForceSmoothFactor;
         _lastBreakFactor = (s * _lastBreakFactor + _lastBreakForce) / (s + 1f);
 
