@@ -280,7 +280,10 @@ public sealed class BridgeJoint : BridgeConstructionElement
     internal static void AddLink(ref Vector2 force, ref Vector2 velocityChange, ref int n, Vector2 v, Vector2 w, Vector2 f, Vector2 along, float a)
     {
         var r = v - w;
-        var rAlong = along.LengthSquared() > 0 ? along * (Vector2.Dot(r, along) / along.LengthSquared()) : Vector2.Zero;
+        // In plain products, with the values of LengthSquared and Dot (whose dot product instruction adds a zero, which
+        // makes a negative zero positive), without waiting on that instruction for every link.
+        var lengthSqr = along.X * along.X + along.Y * along.Y;
+        var rAlong = lengthSqr > 0 ? along * ((r.X * along.X + r.Y * along.Y + 0f) / lengthSqr) : Vector2.Zero;
         var rAcross = r - rAlong;
         velocityChange += w + a * rAlong + rAcross - v;
         force += f;
