@@ -294,7 +294,8 @@ public sealed class BridgeJoint : BridgeConstructionElement
     internal static Vector2 FinishForce(BridgeController bc, Vector2 force, Vector2 velocityChange, int n, Vector2 v, Vector2 u, float massSum, out Vector2 newVelocity)
     {
         var max = bc.ConstantDragMaxVelocity;
-        if (u.Length() > max) u = Vector2.Normalize(u) * max;
+        // The speed in plain products, as the links are projected.
+        if (MathF.Sqrt(u.X * u.X + u.Y * u.Y) > max) u = Vector2.Normalize(u) * max;
         force += -u * massSum * bc.ConstantDragStrength;
 
         force += new Vector2(0f, -bc.GravityForAcceleration / bc.BridgeStabilityFactor) * massSum;
