@@ -269,11 +269,7 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
         bridgeStepVelocityDecay = VelocityDecayPerStep();
         var joints = elements.joints;
         stepLayout.LayOut(joints, elements.links, elements.topologyVersion);
-        for (var i = 0; i < joints.Count; i++)
-        {
-            joints[i].CaptureStepState(_bridgeStepCounter);
-            stepLayout.TakeCapturedJoint(i, joints[i], this);
-        }
+        stepLayout.CaptureJoints(joints, _bridgeStepCounter, this);
         CaptureStepWheels();
         bridgeStepStamp = _bridgeStepCounter;
     }

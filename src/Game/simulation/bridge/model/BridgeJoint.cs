@@ -135,11 +135,36 @@ public sealed class BridgeJoint : BridgeConstructionElement
     private bool InBridgeStep => _stepStamp != 0 && bridgeController is { } bc && bc.bridgeStepStamp == _stepStamp;
 
     /// <summary>Takes the joint's position, rigid-body position, velocity and dynamic body for the bridge step.</summary>
-    internal void CaptureStepState(int stamp)
+    /// <remarks>
+    /// <paramref name="laidOutObject"/> and <paramref name="laidOutBody"/> are the joint's scene object and its scene body
+    /// as the bridge step laid them out: while the joint still has that object, its body is read straight, without a read
+    /// of the object first (every joint's object, body and engine body would otherwise be read one after the other).
+    /// </remarks>
+    internal void CaptureStepState(int stamp, PhysicsBodyBridgeObject? laidOutObject = null, Riftbridge.Simulation.Physics.PhysicsBody? laidOutBody = null)
     {
         _stepStamp = 0;
+        var eo = elementObject;
         // A scene object's joint is read in one call; any other body through the body interface.
-        if (elementObject is PhysicsBodyBridgeObject so && so.TryCaptureJoint(Grounded, out var dynamic, out var p, out var bodyPosition, out var bodyVelocity))
+        PhysicsBodyBridgeObject? so;
+        bool captured;
+        bool dynamic;
+        Vector2 p, bodyPosition, bodyVelocity;
+        if (laidOutObject != null && ReferenceEquals(eo, laidOutObject))
+        {
+            so = laidOutObject;
+            captured = PhysicsBodyBridgeObject.TryCaptureJoint(laidOutBody, Grounded, out dynamic, out p, out bodyPosition, out bodyVelocity);
+        }
+        else
+        {
+            so = eo as PhysicsBodyBridgeObject;
+            if (so != null) captured = so.TryCaptureJoint(Grounded, out dynamic, out p, out bodyPosition, out bodyVelocity);
+            else
+            {
+                captured = dynamic = false;
+                p = bodyPosition = bodyVelocity = default;
+            }
+        }
+        if (captured)
         {
             _stepDynamicBody = dynamic ? so : null;
             _stepSceneBody = dynamic ? so : null;

@@ -15,6 +15,9 @@ internal sealed class BridgeStepLayout
     private struct JointRow
     {
         public BridgeJoint joint;
+        // The joint's scene object and scene body when laid out, so that taking its values reads the body straight.
+        public PhysicsBodyBridgeObject? sceneObject;
+        public Riftbridge.Simulation.Physics.PhysicsBody? physicsBody;
         public int first;
         public int count;
         public bool laidOut;
@@ -90,6 +93,9 @@ internal sealed class BridgeStepLayout
         for (var i = 0; i < jointCount; i++)
         {
             joints[i].joint = jointList[i];
+            var sceneObject = jointList[i].elementObject as PhysicsBodyBridgeObject;
+            joints[i].sceneObject = sceneObject;
+            joints[i].physicsBody = sceneObject?.scenePhysicsBody;
             jointIndex.TryAdd(jointList[i], i);
         }
         for (var i = 0; i < linkCount; i++)
@@ -133,6 +139,18 @@ internal sealed class BridgeStepLayout
     }
 
     private int IndexOf(BridgeJoint? joint) => joint != null && jointIndex.TryGetValue(joint, out var index) ? index : -1;
+
+    /// <summary>Takes every joint's values for the bridge step stamped <paramref name="stamp"/>, its laid-out body read straight.</summary>
+    internal void CaptureJoints(List<BridgeJoint> jointList, int stamp, BridgeController bc)
+    {
+        for (var i = 0; i < jointList.Count; i++)
+        {
+            var joint = jointList[i];
+            if (i < jointCount && ReferenceEquals(joints[i].joint, joint)) joint.CaptureStepState(stamp, joints[i].sceneObject, joints[i].physicsBody);
+            else joint.CaptureStepState(stamp);
+            TakeCapturedJoint(i, joint, bc);
+        }
+    }
 
     /// <summary>
     /// The joint's values just taken for the bridge step of <paramref name="bc"/>, whose stamp is set right after

@@ -160,12 +160,22 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
         else transform.SetPlanarPose(worldFrom, degrees, worldLength);
     }
 
+    /// <summary>The object's scene body (fixed when the object is made).</summary>
+    internal Riftbridge.Simulation.Physics.PhysicsBody? scenePhysicsBody => physicsBody;
+
     /// <summary>
     /// A joint's values for the bridge step in one read of the object and its engine body: the object's position,
     /// and for a dynamic body its position and velocity (none when <paramref name="grounded"/>). False, with nothing
     /// read, while no engine body exists.
     /// </summary>
-    internal bool TryCaptureJoint(bool grounded, out bool dynamic, out Vector2 objectPosition, out Vector2 bodyPosition, out Vector2 bodyVelocity)
+    internal bool TryCaptureJoint(bool grounded, out bool dynamic, out Vector2 objectPosition, out Vector2 bodyPosition, out Vector2 bodyVelocity) =>
+        TryCaptureJoint(physicsBody, grounded, out dynamic, out objectPosition, out bodyPosition, out bodyVelocity);
+
+    /// <summary>
+    /// <see cref="TryCaptureJoint(bool, out bool, out Vector2, out Vector2, out Vector2)"/> from the object's scene body
+    /// itself, for a caller that holds it already: the object is then not read at all.
+    /// </summary>
+    internal static bool TryCaptureJoint(Riftbridge.Simulation.Physics.PhysicsBody? physicsBody, bool grounded, out bool dynamic, out Vector2 objectPosition, out Vector2 bodyPosition, out Vector2 bodyVelocity)
     {
         if (physicsBody?.existingBody is not { } b)
         {
@@ -179,7 +189,7 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
         if (physicsBody.poseCopyWaits) objectPosition = b.Position.ToNumerics();
         else
         {
-            var p = transform.Position;
+            var p = physicsBody.Transform.Position;
             objectPosition = new Vector2(p.X, p.Y);
         }
         bodyPosition = dynamic ? b.Position.ToNumerics() : default;
