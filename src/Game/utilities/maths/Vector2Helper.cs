@@ -22,6 +22,15 @@ public static class Vector2Helper
         return pivot + new Vector2(rotated.X, rotated.Y);
     }
 
+    // In plain products: the values of Dot, LengthSquared and Length, without waiting on the dot product instruction
+    // they compile to, whose long latency every bridge element's step would otherwise pay. That instruction adds a
+    // zero to the sum, which makes a negative zero positive; Dot adds the same zero.
+    public static float PlainDot(Vector2 a, Vector2 b) => a.X * b.X + a.Y * b.Y + 0f;
+
+    public static float PlainLengthSquared(Vector2 v) => v.X * v.X + v.Y * v.Y;
+
+    public static float PlainLength(Vector2 v) => MathF.Sqrt(v.X * v.X + v.Y * v.Y);
+
     public static float Angle(Vector2 v) => MathF.Atan2(v.Y, v.X) * MathConventions.Rad2Deg;
 
     public static Vector2 FromAngle(float angleInDegrees)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morwick;
+using Morwick.Math;
 using Riftbridge.Engine;
 
 namespace Riftbridge.Simulation.Bridge;
@@ -146,25 +147,19 @@ public sealed class BridgeJoint : BridgeConstructionElement
         var eo = elementObject;
         // A scene object's joint is read in one call; any other body through the body interface.
         PhysicsBodyBridgeObject? so;
-        bool captured;
-        bool dynamic;
-        Vector2 p, bodyPosition, bodyVelocity;
+        Riftbridge.Simulation.Physics.PhysicsBody? sceneBody;
         if (laidOutObject != null && ReferenceEquals(eo, laidOutObject))
         {
             so = laidOutObject;
-            captured = PhysicsBodyBridgeObject.TryCaptureJoint(laidOutBody, Grounded, out dynamic, out p, out bodyPosition, out bodyVelocity);
+            sceneBody = laidOutBody;
         }
         else
         {
             so = eo as PhysicsBodyBridgeObject;
-            if (so != null) captured = so.TryCaptureJoint(Grounded, out dynamic, out p, out bodyPosition, out bodyVelocity);
-            else
-            {
-                captured = dynamic = false;
-                p = bodyPosition = bodyVelocity = default;
-            }
+            sceneBody = so?.scenePhysicsBody;
         }
-        if (captured)
+        // Without a scene object there is no scene body, and nothing is taken here.
+        if (PhysicsBodyBridgeObject.TryCaptureJoint(sceneBody, Grounded, out var dynamic, out var p, out var bodyPosition, out var bodyVelocity))
         {
             _stepDynamicBody = dynamic ? so : null;
             _stepSceneBody = dynamic ? so : null;
@@ -305,10 +300,8 @@ public sealed class BridgeJoint : BridgeConstructionElement
     internal static void AddLink(ref Vector2 force, ref Vector2 velocityChange, ref int n, Vector2 v, Vector2 w, Vector2 f, Vector2 along, float a)
     {
         var r = v - w;
-        // In plain products, with the values of LengthSquared and Dot (whose dot product instruction adds a zero, which
-        // makes a negative zero positive), without waiting on that instruction for every link.
-        var lengthSqr = along.X * along.X + along.Y * along.Y;
-        var rAlong = lengthSqr > 0 ? along * ((r.X * along.X + r.Y * along.Y + 0f) / lengthSqr) : Vector2.Zero;
+        var lengthSqr = Vector2Helper.PlainLengthSquared(along);
+        var rAlong = lengthSqr > 0 ? along * (Vector2Helper.PlainDot(r, along) / lengthSqr) : Vector2.Zero;
         var rAcross = r - rAlong;
         velocityChange += w + a * rAlong + rAcross - v;
         force += f;
@@ -319,8 +312,7 @@ public sealed class BridgeJoint : BridgeConstructionElement
     internal static Vector2 FinishForce(BridgeController bc, Vector2 force, Vector2 velocityChange, int n, Vector2 v, Vector2 u, float massSum, out Vector2 newVelocity)
     {
         var max = bc.ConstantDragMaxVelocity;
-        // The speed in plain products, as the links are projected.
-        if (MathF.Sqrt(u.X * u.X + u.Y * u.Y) > max) u = Vector2.Normalize(u) * max;
+        if (Vector2Helper.PlainLength(u) > max) u = Vector2.Normalize(u) * max;
         force += -u * massSum * bc.ConstantDragStrength;
 
         force += new Vector2(0f, -bc.GravityForAcceleration / bc.BridgeStabilityFactor) * massSum;

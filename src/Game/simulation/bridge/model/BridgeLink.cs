@@ -246,8 +246,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     private Vector2 _ComputeForce(Vector2 d)
     {
         if (isBroken) return Vector2.Zero;
-        // The length in plain products: the same value as d.Length(), whose dot product instruction every link waits on.
-        var length = MathF.Sqrt(d.X * d.X + d.Y * d.Y);
+        var length = Vector2Helper.PlainLength(d);
         if (length == 0f)
         {
             if (LinkType != BridgeLinkType.Cable) Log.Error("Link with length 0");
@@ -333,8 +332,8 @@ public sealed partial class BridgeLink : BridgeConstructionElement
             _lastForce = force;
             _lastForceUpdateSteps = steps;
         }
-        // The squared length of the force on joint 0, in plain products (as for the link's length).
-        _lastBreakForce = (force.X * force.X + force.Y * force.Y) / _cachedBreakForceSqr;
+        // The squared length of the force on joint 0.
+        _lastBreakForce = Vector2Helper.PlainLengthSquared(force) / _cachedBreakForceSqr;
         var s = bc.LinkForceSmoothFactor;
         _lastBreakFactor = (s * _lastBreakFactor + _lastBreakForce) / (s + 1f);
 

@@ -164,16 +164,9 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     internal Riftbridge.Simulation.Physics.PhysicsBody? scenePhysicsBody => physicsBody;
 
     /// <summary>
-    /// A joint's values for the bridge step in one read of the object and its engine body: the object's position,
-    /// and for a dynamic body its position and velocity (none when <paramref name="grounded"/>). False, with nothing
-    /// read, while no engine body exists.
-    /// </summary>
-    internal bool TryCaptureJoint(bool grounded, out bool dynamic, out Vector2 objectPosition, out Vector2 bodyPosition, out Vector2 bodyVelocity) =>
-        TryCaptureJoint(physicsBody, grounded, out dynamic, out objectPosition, out bodyPosition, out bodyVelocity);
-
-    /// <summary>
-    /// <see cref="TryCaptureJoint(bool, out bool, out Vector2, out Vector2, out Vector2)"/> from the object's scene body
-    /// itself, for a caller that holds it already: the object is then not read at all.
+    /// A joint's values for the bridge step in one read of its object's scene body and engine body: the object's
+    /// position, and for a dynamic body its position and velocity (none when <paramref name="grounded"/>). False, with
+    /// nothing read, while no engine body exists. The caller holds the scene body, so the object is not read at all.
     /// </summary>
     internal static bool TryCaptureJoint(Riftbridge.Simulation.Physics.PhysicsBody? physicsBody, bool grounded, out bool dynamic, out Vector2 objectPosition, out Vector2 bodyPosition, out Vector2 bodyVelocity)
     {
