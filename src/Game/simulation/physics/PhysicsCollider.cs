@@ -48,6 +48,8 @@ public abstract class PhysicsCollider : ScriptBehaviour
     private readonly ContactUpdateCallback afterPresolveTriggerEvents;
     private PhysicsEffector? _effector;
     private bool hookedToSynchronizer;
+    // The driver this collider's rescale check is subscribed to (null: not subscribed).
+    private PhysicsSynchronizer? stepSubscription;
 
     public int collidesWith;
     protected Vector3 _prevLossyScale;
@@ -80,7 +82,11 @@ public abstract class PhysicsCollider : ScriptBehaviour
     public bool allowRescale
     {
         get => _allowRescale;
-        set => _allowRescale = value;
+        set
+        {
+            _allowRescale = value;
+            UpdateStepSubscription();
+        }
     }
 
     public bool isInitialized => fixture is not null;
@@ -188,20 +194,45 @@ public abstract class PhysicsCollider : ScriptBehaviour
 
     private void HookToSynchronizer()
     {
-        if (!hookedToSynchronizer && physicsSyncronizer is { } sync)
+        if (!hookedToSynchronizer && physicsSyncronizer is not null)
         {
-            sync.HandleFixedUpdate += handleFixedUpdate;
             hookedToSynchronizer = true;
+            UpdateStepSubscription();
         }
     }
 
     private void UnhookFromSynchronizer()
     {
-        if (hookedToSynchronizer && EngineObject.IsAliveObject(_physicsSyncronizer))
-        {
-            _physicsSyncronizer!.HandleFixedUpdate -= handleFixedUpdate;
-        }
         hookedToSynchronizer = false;
+        UpdateStepSubscription();
+    }
+
+    /// <summary>
+    /// Only a hooked collider that may rescale has anything to do in the fixed-update phase, so only such a one takes
+    /// a place in it: a step does not call every collider of the scene to find none that rescales. One allowed to
+    /// rescale after it hooked in takes its place then.
+    /// </summary>
+    private void UpdateStepSubscription()
+    {
+        var wanted = hookedToSynchronizer && _allowRescale;
+        if (wanted == (stepSubscription is not null))
+        {
+            return;
+        }
+        if (wanted)
+        {
+            if (physicsSyncronizer is { } sync)
+            {
+                sync.HandleFixedUpdate += handleFixedUpdate;
+                stepSubscription = sync;
+            }
+            return;
+        }
+        if (EngineObject.IsAliveObject(stepSubscription))
+        {
+            stepSubscription!.HandleFixedUpdate -= handleFixedUpdate;
+        }
+        stepSubscription = null;
     }
 
     /// <summary>Creates the fixture on the body's engine body (called by the world).</summary>

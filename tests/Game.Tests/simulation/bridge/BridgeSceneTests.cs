@@ -367,6 +367,44 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
         sync.StepVehicles -= Request;
     }
 
+    [Fact]
+    public void Requested_breaks_run_through_one_handler_in_the_order_the_links_were_built()
+    {
+        var (sync, states) = Driver();
+        var before = sync.HandleFixedUpdate.Count;
+        var controller = Controller();
+        states.BuildMode(true);
+        Anchor(0, 0);
+        Anchor(3, 0);
+        for (var x = 0; x < 3; x++)
+            controller.AddLink(BridgeLinkType.Steel, new Vector2(x, 0), new Vector2(x + 1, 0), BuildTrackMode.NoTrack, false, false, false, false);
+        var links = new List<BridgeLink>();
+        // Asked last to first, and the middle one twice on another step.
+        void Request()
+        {
+            if (sync.steps == 3)
+            {
+                links[2].BreakAfterCollision();
+                links[0].shouldBreak = true;
+                links[2].BreakAfterCollision();
+            }
+        }
+        sync.StepVehicles += Request;
+        var order = new List<(int step, BridgeLink link)>();
+        controller.BridgeLinkBroken += l => order.Add((sync.steps, l));
+        states.DriveMode(true);
+        links.AddRange(controller._GetLinkList(false));
+        Assert.Equal(3, controller.linkBreakRequests.hookedCount);
+        Assert.Equal(before + 1, sync.HandleFixedUpdate.Count);
+
+        while (sync.steps < 6) Host.Step();
+
+        Assert.Equal(new[] { (3, links[0]), (3, links[2]) }, order);
+        Assert.False(links[1].isBroken);
+        Assert.All(links, l => Assert.False(l.shouldBreak));
+        sync.StepVehicles -= Request;
+    }
+
     private (List<string> breaks, List<uint> checksums) Drive(PhysicsSynchronizer sync, LevelStateManager states, BridgeController controller)
     {
         var breaks = new List<string>();

@@ -52,6 +52,30 @@ public class PhysicsColliderTests : PhysicsTest
         Assert.True(growing.fixture!.TestPoint(new Vector2(10.9f, 0.9f)));
     }
 
+    [Fact]
+    public void Only_a_collider_that_may_rescale_takes_a_place_in_the_fixed_update_phase()
+    {
+        var sync = Driver().sync;
+        var before = sync.HandleFixedUpdate.Count;
+        var (_, box) = BodyWithChild<PhysicsBoxCollider>(Vector3.Zero, Vector3.Zero, c => { });
+        sync.StartSimulation();
+        Host.StepFrames(1, 1);
+        Assert.Equal(before, sync.HandleFixedUpdate.Count);
+
+        // Allowed after it hooked in: it rescales from the next step on, and leaves the phase when no longer allowed.
+        box.allowRescale = true;
+        Assert.Equal(before + 1, sync.HandleFixedUpdate.Count);
+        box.Transform.LocalScale = new Vector3(2, 2, 1);
+        Host.StepFrames(1, 1);
+        Assert.Equal(new Vector2(1f, 1f), box.vertices[2]);
+        box.allowRescale = false;
+        box.allowRescale = false;
+        Assert.Equal(before, sync.HandleFixedUpdate.Count);
+        box.Transform.LocalScale = new Vector3(4, 4, 1);
+        Host.StepFrames(1, 1);
+        Assert.Equal(new Vector2(1f, 1f), box.vertices[2]);
+    }
+
     [Theory]
     [InlineData(1f, 3f, 1f, 1.5f)]
     [InlineData(-2f, 1f, 1f, 0.5f)]

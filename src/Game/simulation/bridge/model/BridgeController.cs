@@ -62,6 +62,10 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
     public IBridgeCamera? cameraPerspectiveEditor;
     public IBridgeLevelInfo? selectedLevel;
     public IBridgeVehicles? vehicles;
+
+    /// <summary>The links' requested breaks, run in the clock's fixed-update phase.</summary>
+    internal readonly BridgeLinkBreakRequests linkBreakRequests = new();
+
     public ConstructionUndo constructionUndo = null!;
     public JointMoverControlOverride? jointMoverControlOverride;
     public JointMover? jointMover;

@@ -38,6 +38,8 @@ public sealed class BridgeJoint : BridgeConstructionElement
     private IBridgeBody? _stepDynamicBody;
     // The same body when it is a scene object's: called directly, without going through the interface.
     private PhysicsBodyBridgeObject? _stepSceneBody;
+    // Its engine body as read when the values were taken (null for any other body).
+    private nkast.Aether.Physics2D.Dynamics.Body? _stepEngineBody;
 
     public override ConstructionElementType elementType => ConstructionElementType.Joint;
 
@@ -159,10 +161,11 @@ public sealed class BridgeJoint : BridgeConstructionElement
             sceneBody = so?.scenePhysicsBody;
         }
         // Without a scene object there is no scene body, and nothing is taken here.
-        if (PhysicsBodyBridgeObject.TryCaptureJoint(sceneBody, Grounded, out var dynamic, out var p, out var bodyPosition, out var bodyVelocity))
+        if (PhysicsBodyBridgeObject.TryCaptureJoint(sceneBody, Grounded, out var dynamic, out var p, out var bodyPosition, out var bodyVelocity, out var engineBody))
         {
             _stepDynamicBody = dynamic ? so : null;
             _stepSceneBody = dynamic ? so : null;
+            _stepEngineBody = dynamic ? engineBody : null;
             _stepPos = p * 0.5f;
             _stepRigidbodyPos = dynamic ? bodyPosition * 0.5f : _stepPos;
             _stepVelocity = dynamic ? bodyVelocity * 0.5f : Vector2.Zero;
@@ -172,6 +175,7 @@ public sealed class BridgeJoint : BridgeConstructionElement
         var b = body;
         _stepDynamicBody = b is { isDynamic: true } ? b : null;
         _stepSceneBody = _stepDynamicBody as PhysicsBodyBridgeObject;
+        _stepEngineBody = null;
         _stepPos = GetCurrentPos();
         if (_stepSceneBody is { } sb)
         {
@@ -289,9 +293,20 @@ public sealed class BridgeJoint : BridgeConstructionElement
     internal float massSum => _massSum;
 
     /// <summary>The step's writes for a joint moved by the scene object's body: force, damped velocity, the asked change.</summary>
-    internal void FinishStep(PhysicsBodyBridgeObject sb, Vector2 force, Vector2 newVelocity)
+    internal void FinishStep(PhysicsBodyBridgeObject sb, Vector2 force, Vector2 newVelocity) => FinishStep(sb, null, force, newVelocity);
+
+    /// <summary>
+    /// The same writes in a bridge step whose bridge stands as it was laid out: the engine body taken with the step's
+    /// values is then still the scene body's, as no joint was destroyed and no body made anew since.
+    /// </summary>
+    internal void FinishLaidOutStep(PhysicsBodyBridgeObject sb, Vector2 force, Vector2 newVelocity) => FinishStep(sb, _stepEngineBody, force, newVelocity);
+
+    private void FinishStep(PhysicsBodyBridgeObject sb, nkast.Aether.Physics2D.Dynamics.Body? engineBody, Vector2 force, Vector2 newVelocity)
     {
-        var kept = sb.FinishJointStep(2f * force, Grounded, 2f * (newVelocity + _requestVelocityChange));
+        var velocity = 2f * (newVelocity + _requestVelocityChange);
+        var kept = engineBody != null
+            ? PhysicsBodyBridgeObject.FinishJointStep(engineBody, 2f * force, Grounded, velocity)
+            : sb.FinishJointStep(2f * force, Grounded, velocity);
         if (!Grounded) _stepVelocity = kept * 0.5f;
         _requestVelocityChange = Vector2.Zero;
     }

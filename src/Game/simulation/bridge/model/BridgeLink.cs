@@ -45,9 +45,23 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     private float _lastBreakFactor;
     private float _cachedBreakForceSqr;
     private bool _isValid;
-    public bool shouldBreak;
+    private bool _shouldBreak;
     private IBridgeStepClock? fixedUpdateClock;
     private Action? handleFixedUpdate;
+    // The controller's requests this link hooked into, and its place in their order (null: its own handler, or none).
+    private BridgeLinkBreakRequests? breakRequests;
+    internal long breakRequestOrder;
+
+    /// <summary>A break asked for the fixed-update phase of this step; the phase breaks the link and clears it.</summary>
+    public bool shouldBreak
+    {
+        get => _shouldBreak;
+        set
+        {
+            _shouldBreak = value;
+            if (value) breakRequests?.Request(this);
+        }
+    }
 
     public override ConstructionElementType elementType => ConstructionElementType.Link;
 
@@ -109,12 +123,21 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         _MyInstanceID = ++_GlobalLinkInstantiateCount;
         geometryScaleX = 1f;
         SubscribeCollisions();
-        // Each link hooks in as it is built, so its requested break runs after the level's own handlers.
+        // Each link hooks in as it is built, so its requested break runs after the level's own handlers; the
+        // controller's links share one handler, which calls only the links that asked.
         fixedUpdateClock = bridgeController?.stepClock;
         if (fixedUpdateClock != null)
         {
-            handleFixedUpdate ??= Instance_HandleFixedUpdate;
-            _ = fixedUpdateClock.HandleFixedUpdate + handleFixedUpdate;
+            var phase = fixedUpdateClock.HandleFixedUpdate;
+            if (bridgeController!.linkBreakRequests.Hook(phase, out breakRequestOrder))
+            {
+                breakRequests = bridgeController.linkBreakRequests;
+            }
+            else
+            {
+                handleFixedUpdate ??= Instance_HandleFixedUpdate;
+                _ = phase + handleFixedUpdate;
+            }
         }
     }
 
@@ -123,7 +146,10 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         bridgeController?.UnregisterLink(this);
         bridgeController = null;
         UnsubscribeCollisions();
-        if (fixedUpdateClock != null && handleFixedUpdate != null) _ = fixedUpdateClock.HandleFixedUpdate - handleFixedUpdate;
+        if (breakRequests != null) breakRequests.Unhook(this);
+        else if (fixedUpdateClock != null && handleFixedUpdate != null) _ = fixedUpdateClock.HandleFixedUpdate - handleFixedUpdate;
+        breakRequests = null;
+        breakRequestOrder = 0;
         fixedUpdateClock = null;
         _lastForce = Vector2.Zero;
         _lastLengthVector = Vector2.Zero;
@@ -133,7 +159,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         _lastBreakForce = 0f;
         _lastBreakFactor = 0f;
         _cachedBreakForceSqr = 0f;
-        shouldBreak = false;
+        _shouldBreak = false;
         isBroken = false;
         IsTrack = false;
         _isValid = false;
@@ -411,10 +437,10 @@ public sealed partial class BridgeLink : BridgeConstructionElement
 
     public void Instance_HandleFixedUpdate()
     {
-        // Runs for every link every step: a link with no request is only read, not written.
-        if (!shouldBreak) return;
+        // Called for the links that asked (or every step, for a link on its own handler): one with no request is only read.
+        if (!_shouldBreak) return;
         if (!isBroken) Break();
-        shouldBreak = false;
+        _shouldBreak = false;
     }
 
     public void DetachJoints()

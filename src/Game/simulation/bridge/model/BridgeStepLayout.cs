@@ -236,7 +236,7 @@ internal sealed class BridgeStepLayout
             BridgeJoint.AddLink(ref force, ref velocityChange, ref n, v, w, f, l.along, a);
         }
         force = BridgeJoint.FinishForce(bc, force, velocityChange, n, v, v, joint.massSum, out var newVelocity);
-        joint.FinishStep(sb, force, newVelocity);
+        joint.FinishLaidOutStep(sb, force, newVelocity);
         row.values = row.values.WithVelocity(joint.stepVelocity);
         jointsStepped++;
         return true;

@@ -168,9 +168,10 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     /// position, and for a dynamic body its position and velocity (none when <paramref name="grounded"/>). False, with
     /// nothing read, while no engine body exists. The caller holds the scene body, so the object is not read at all.
     /// </summary>
-    internal static bool TryCaptureJoint(Riftbridge.Simulation.Physics.PhysicsBody? physicsBody, bool grounded, out bool dynamic, out Vector2 objectPosition, out Vector2 bodyPosition, out Vector2 bodyVelocity)
+    internal static bool TryCaptureJoint(Riftbridge.Simulation.Physics.PhysicsBody? physicsBody, bool grounded, out bool dynamic, out Vector2 objectPosition, out Vector2 bodyPosition, out Vector2 bodyVelocity, out Body? engineBody)
     {
-        if (physicsBody?.existingBody is not { } b)
+        engineBody = physicsBody?.existingBody;
+        if (physicsBody is null || engineBody is not { } b)
         {
             dynamic = false;
             objectPosition = default;
@@ -200,9 +201,12 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     /// A joint's writes at the end of its step: the force, then for a free joint the new velocity, read back as the body
     /// keeps it (zero without an engine body; nothing is written to a grounded joint's velocity).
     /// </summary>
-    internal Vector2 FinishJointStep(Vector2 force, bool grounded, Vector2 newVelocity)
+    internal Vector2 FinishJointStep(Vector2 force, bool grounded, Vector2 newVelocity) =>
+        physicsBody?.existingBody is { } b ? FinishJointStep(b, force, grounded, newVelocity) : Vector2.Zero;
+
+    /// <summary>The same writes on the engine body itself, for a caller that holds it.</summary>
+    internal static Vector2 FinishJointStep(Body b, Vector2 force, bool grounded, Vector2 newVelocity)
     {
-        if (physicsBody?.existingBody is not { } b) return Vector2.Zero;
         if (b.BodyType == BodyType.Dynamic) b.ApplyForce(force.ToAether());
         if (grounded) return Vector2.Zero;
         b.LinearVelocity = newVelocity.ToAether();
