@@ -170,14 +170,15 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     /// </summary>
     internal static bool TryCaptureJoint(Riftbridge.Simulation.Physics.PhysicsBody? physicsBody, bool grounded, out bool dynamic, out Vector2 objectPosition, out Vector2 bodyPosition, out Vector2 bodyVelocity, out Body? engineBody)
     {
-        engineBody = physicsBody?.existingBody;
-        if (physicsBody is null || engineBody is not { } b)
+        if (physicsBody?.existingBody is not { } b)
         {
+            engineBody = null;
             dynamic = false;
             objectPosition = default;
             bodyPosition = bodyVelocity = default;
             return false;
         }
+        engineBody = b;
         dynamic = b.BodyType == BodyType.Dynamic;
         // An object whose pose copy waits will stand where its body stands: it is not written just to be read here.
         if (physicsBody.poseCopyWaits) objectPosition = b.Position.ToNumerics();
