@@ -92,6 +92,30 @@ public sealed class BridgeSketch
         return this;
     }
 
+    /// <summary>
+    /// This sketch less the given links; every one of them has to be in it, so a trim that no longer matches the
+    /// author's sketch is found at the bake.
+    /// </summary>
+    public BridgeSketch Without(IReadOnlyList<SolutionTrims.TrimmedLink> leftOut)
+    {
+        if (leftOut.Count == 0) return this;
+        var less = new BridgeSketch();
+        var used = new bool[leftOut.Count];
+        foreach (var link in bridge.links)
+        {
+            var from = new Vector2(link.posFrom.X, link.posFrom.Y);
+            var to = new Vector2(link.posTo.X, link.posTo.Y);
+            var index = -1;
+            for (var i = 0; i < leftOut.Count && index < 0; i++)
+                if (!used[i] && leftOut[i].Matches(link.linkType, from, to)) index = i;
+            if (index >= 0) used[index] = true;
+            else less.Link(link.linkType, from, to, link.isTrack == BuildTrackMode.Track);
+        }
+        var missing = Array.IndexOf(used, false);
+        if (missing >= 0) throw new InvalidOperationException("The trimmed link " + leftOut[missing] + " is not in the sketch.");
+        return less;
+    }
+
     public BridgeSketch Cable(Vector2 from, Vector2 to) => Link(BridgeLinkType.Cable, from, to);
 
     public BridgeSketch Cable(float x0, float y0, float x1, float y1) => Link(BridgeLinkType.Cable, x0, y0, x1, y1);

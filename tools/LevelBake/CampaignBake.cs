@@ -13,9 +13,10 @@ namespace Riftbridge.LevelBake;
 public static class CampaignBake
 {
     /// <summary>Bakes into <paramref name="dataFolder"/>; needs a running engine (a headless host).</summary>
-    public static void Bake(string dataFolder, IReadOnlyList<CampaignLevel>? levels = null)
+    public static void Bake(string dataFolder, IReadOnlyList<CampaignLevel>? levels = null, SolutionTrims? trims = null)
     {
         levels ??= CampaignLevels.All;
+        trims ??= SolutionTrims.Shipped();
         foreach (var name in CampaignTemplates.AllNames)
             if (Templates.IsRegistered(name)) throw new InvalidOperationException("The template " + name + " is registered already; bake on a fresh engine.");
         CampaignTemplates.RegisterAll();
@@ -39,7 +40,7 @@ public static class CampaignBake
         var hashes = new LevelHashes();
         foreach (var level in levels)
         {
-            var builder = new LevelBuilder();
+            var builder = new LevelBuilder { solutionTrim = trims.For(level.Name) };
             level.Build(builder);
             var data = builder.Capture();
             // Each pack's levels are drawn in the theme of the pack's place in the level table.

@@ -286,9 +286,13 @@ public sealed partial class LevelBuilder
         return this;
     }
 
-    /// <summary>The level's bridges: the one it starts with (none when null) and the author's solution.</summary>
+    /// <summary>The links the stored solution leaves out of the author's sketch (see <see cref="SolutionTrims"/>).</summary>
+    public IReadOnlyList<SolutionTrims.TrimmedLink> solutionTrim = [];
+
+    /// <summary>The level's bridges: the one it starts with (none when null) and the author's solution, less its trim.</summary>
     public LevelBuilder Bridges(BridgeSketch? start, BridgeSketch solution)
     {
+        solution = solution.Without(solutionTrim);
         var bridges = Place(StarterLevelContent.BridgesTemplate, "Bridges", Vector2.Zero).GetComponent<global::Bridges>()!;
         if (start is { LinkCount: > 0 }) bridges.AddBridgeSave(new global::Bridges.Bridge(global::Bridges.defaultBridgeName, Bytes(start)));
         bridges.AddBridgeSave(new global::Bridges.Bridge(SolutionBridgeName, Bytes(solution)));

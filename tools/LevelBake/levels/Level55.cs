@@ -22,7 +22,7 @@ public sealed class Level55 : CampaignLevel
         level.Start(-10, 1.5f).Finish(32, 0);
         Frame(level, -14, 36);
         level.BuildLimit(15);
-        level.Vehicles(Run(2, 6f, 1f), Run(3, 6f, 2f), [VehicleKinds.Bus], [VehicleKinds.Truck, VehicleKinds.Bus, VehicleKinds.Car], massFactor: 100f);
+        level.Vehicles(Run(2, 6f, 1f), Run(3, 6f, 2f), [VehicleKinds.Bus], [VehicleKinds.Truck, VehicleKinds.Bus, VehicleKinds.Car], massFactor: 60f);
         level.Bridges(null, Hung());
     }
 

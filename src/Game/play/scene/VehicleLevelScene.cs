@@ -84,10 +84,7 @@ public sealed class VehicleLevelScene
         var bridgeObject = new SceneObject("Bridge", root.Transform);
         var bridge = bridgeObject.AddComponent<BridgeController>();
         bridgeObject.AddComponent<ConstructionUndo>();
-        // A stiffer, better damped steel than the defaults keeps a short truss from swinging under a truck.
-        bridge.Steel_SpringForce = 15000f;
-        bridge.Steel_BreakForce = 5000f;
-        bridge.ExponentialVelocityDamping = 3f;
+        LevelBridgeTuning.Apply(bridge);
         bridge.BridgeJointPrefab = ElementTemplate<BridgeJoint>("BridgeJointPrefab");
         bridge.BridgeLinkPrefab_Wood = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Wood");
         bridge.BridgeLinkPrefab_Wood_noStrutting = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Wood_noStrutting");

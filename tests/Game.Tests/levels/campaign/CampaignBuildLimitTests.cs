@@ -41,9 +41,8 @@ public class CampaignBuildLimitTests : CampaignRoadTest
         // Posts on the cliff faces fill the bridge up to the limit of twelve links.
         var full = new SerializedBridge { version = solution.version };
         full.links.AddRange(solution.links);
-        foreach (var x in new[] { 6f, 8f })
+        for (var x = 6f; full.links.Count < 12; x += 2f)
             full.links.Add(new SerializedBridgeLink(BridgeLinkType.Steel, new DataTypes.float2(x, -3), new DataTypes.float2(x, -2), BuildTrackMode.NoTrack));
-        full.links.Add(new SerializedBridgeLink(BridgeLinkType.Steel, new DataTypes.float2(0, -3), new DataTypes.float2(0, 0), BuildTrackMode.NoTrack));
         Assert.Equal(12, full.links.Count);
         bridge.SetBridgeFromSaveData(full);
         Assert.True(bridge.IsMaximumLinkCountReached());

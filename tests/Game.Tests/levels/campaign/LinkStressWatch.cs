@@ -20,6 +20,15 @@ public sealed class LinkStressWatch : ScriptBehaviour
 
     public int BrokenLinks { get; private set; }
 
+    /// <summary>Forgets what earlier drives showed.</summary>
+    public void Restart()
+    {
+        smoothed.Clear();
+        Highest = 0f;
+        HighestLink = "";
+        BrokenLinks = 0;
+    }
+
     protected override void FixedUpdate()
     {
         if (!BridgeController.DoesSingletonInstanceExist) return;

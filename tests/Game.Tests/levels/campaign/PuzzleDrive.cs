@@ -1,0 +1,174 @@
+using System.Numerics;
+using DataTypes;
+using Riftbridge.Engine;
+using Riftbridge.Levels;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+
+namespace Riftbridge.Game.Tests.Levels.Campaign;
+
+/// <summary>How a drive of a level ended, as a player would tell it.</summary>
+public enum DriveEnd
+{
+    /// <summary>Every vehicle was delivered.</summary>
+    Won,
+    /// <summary>A link broke and the run was not won.</summary>
+    Broke,
+    /// <summary>A vehicle fell far below the bridge or was destroyed, with no link broken.</summary>
+    Fell,
+    /// <summary>Nothing broke and nothing fell, yet the run was not won: the vehicles are stuck.</summary>
+    Stuck,
+    /// <summary>The referee declared the level failed (a mandatory checkpoint was missed).</summary>
+    Failed,
+}
+
+/// <summary>What one drive showed: how it ended, the highest stress colour of any unbroken link, breaks, tumbles.</summary>
+public readonly record struct DriveReport(DriveEnd End, float HighestStress, string HighestLink, int BrokenLinks, bool VehicleTurnedOver)
+{
+    public bool Won => End == DriveEnd.Won;
+
+    public override string ToString() =>
+        $"{End} stress {HighestStress:0.000} ({HighestLink}), {BrokenLinks} broken{(VehicleTurnedOver ? ", turned over" : "")}";
+}
+
+/// <summary>
+/// Drives a bridge over an entered level on the campaign road and reports what a player would see: whether it won,
+/// broke, dropped its vehicles or left them stuck, and how loaded the links got.
+/// </summary>
+public sealed class PuzzleDrive
+{
+    /// <summary>How far below the lowest anchor (plane units) a vehicle counts as fallen.</summary>
+    public const float FallDepth = 4f;
+
+    private readonly CampaignRoad road;
+
+    public PuzzleDrive(CampaignRoad road) => this.road = road;
+
+    /// <summary>Boots the road, enters the level with its solution's gateways placed and returns the drive and the solution.</summary>
+    public static PuzzleDrive Enter(HeadlessHost host, List<string> errors, string level, out SerializedBridge solution)
+    {
+        var road = new CampaignRoad(host, errors);
+        road.Boot();
+        road.Enter(level);
+        road.PlaceSolutionGateways();
+        solution = road.Bridge(Riftbridge.LevelBake.LevelBuilder.SolutionBridgeName);
+        return new PuzzleDrive(road);
+    }
+
+    /// <summary>The runs a level is won in: Normal, and Expert where it has one.</summary>
+    public static SerializedLevel.Mode[] Runs(string level) =>
+        Riftbridge.LevelBake.CampaignLevels.All.Single(l => l.Name == level).HasExpert
+            ? [SerializedLevel.Mode.Normal, SerializedLevel.Mode.Expert]
+            : [SerializedLevel.Mode.Normal];
+
+    public DriveReport Drive(SerializedBridge bridge, SerializedLevel.Mode mode, float seconds = 40f)
+    {
+        var controller = BridgeController.instance!;
+        var watch = controller.SceneObject.GetComponent<LinkStressWatch>() ?? controller.SceneObject.AddComponent<LinkStressWatch>();
+        watch.Restart();
+        watch.Enabled = true;
+        var floor = LowestAnchor() - FallDepth;
+        var fell = false;
+        var turned = false;
+        var state = road.Drive(bridge, mode, seconds, () =>
+        {
+            var vehicles = Vehicles.instance!;
+            if (vehicles.explodedVehiclesCount > 0) fell = true;
+            foreach (var reference in vehicles.spawnedVehicleReferences)
+            {
+                var vehicle = reference.Get();
+                if (vehicle is null || !vehicle.SceneObject.ActiveInHierarchy) continue;
+                var at = BridgeController.WorldToPlaneCoord(vehicle.Transform.Position);
+                if (at.Y < floor) fell = true;
+                // The body's up axis pointing below the horizon: the vehicle lies on its roof.
+                if (Vector3.Transform(Vector3.UnitY, vehicle.Transform.Rotation).Y < -0.2f) turned = true;
+            }
+        });
+        watch.Enabled = false;
+        var end = state switch
+        {
+            LevelState.Win => DriveEnd.Won,
+            LevelState.Fail => DriveEnd.Failed,
+            _ when watch.BrokenLinks > 0 => DriveEnd.Broke,
+            _ when fell => DriveEnd.Fell,
+            _ => DriveEnd.Stuck,
+        };
+        return new DriveReport(end, watch.Highest, watch.HighestLink, watch.BrokenLinks, turned);
+    }
+
+    private static float LowestAnchor()
+    {
+        var lowest = float.PositiveInfinity;
+        foreach (var joint in BridgeController.instance!.Elements.JointList(false))
+        {
+            if (joint.Grounded) lowest = MathF.Min(lowest, joint.GetCurrentPos().Y);
+        }
+        return float.IsFinite(lowest) ? lowest : 0f;
+    }
+
+    /// <summary>The solution's road links alone: the flat deck a player lays first.</summary>
+    public static SerializedBridge BareDeck(SerializedBridge solution)
+    {
+        var deck = new SerializedBridge { version = solution.version };
+        deck.links.AddRange(solution.links.Where(l => l.isTrack == BuildTrackMode.Track));
+        return deck;
+    }
+
+    /// <summary>The bridge's price as the bar counts it: each link by material and length, each new joint.</summary>
+    public static float Price(SerializedBridge bridge)
+    {
+        var controller = BridgeController.instance!;
+        var anchors = controller.Elements.JointList(false).Where(j => j.Grounded).Select(j => j.GetCurrentPos()).ToList();
+        var joints = new HashSet<(float, float)>();
+        var price = 0f;
+        foreach (var link in bridge.links)
+        {
+            var from = new Vector2(link.posFrom.X, link.posFrom.Y);
+            var to = new Vector2(link.posTo.X, link.posTo.Y);
+            price += controller.GetCosts(link.linkType == BridgeLinkType.Wood ? BridgeLinkType.Steel : link.linkType) * Vector2.Distance(from, to);
+            foreach (var end in new[] { from, to })
+                if (!anchors.Any(a => BridgeController.AreJointPositionsTheSame(a, end))) joints.Add((MathF.Round(end.X, 2), MathF.Round(end.Y, 2)));
+        }
+        return price + joints.Count * controller.CostsPerJoint;
+    }
+
+    /// <summary>The bridge without one link.</summary>
+    public static SerializedBridge Without(SerializedBridge bridge, SerializedBridgeLink link)
+    {
+        var less = new SerializedBridge { version = bridge.version };
+        less.links.AddRange(bridge.links.Where(l => !ReferenceEquals(l, link)));
+        return less;
+    }
+
+    /// <summary>
+    /// The search a player does to save money: take away non-road links one at a time, the most expensive first,
+    /// keeping each removal while every given run still wins; with <paramref name="untilSettled"/> it goes over the
+    /// links again until a pass takes none away. Returns the leanest bridge found.
+    /// </summary>
+    public SerializedBridge GreedyTrim(SerializedBridge solution, IReadOnlyList<SerializedLevel.Mode> modes, bool untilSettled = false)
+    {
+        while (true)
+        {
+            var trimmed = GreedyPass(solution, modes);
+            if (!untilSettled || trimmed.links.Count == solution.links.Count) return trimmed;
+            solution = trimmed;
+        }
+    }
+
+    private SerializedBridge GreedyPass(SerializedBridge solution, IReadOnlyList<SerializedLevel.Mode> modes)
+    {
+        var current = solution;
+        var candidates = solution.links.Where(l => l.isTrack != BuildTrackMode.Track)
+            .OrderByDescending(l => PriceOfLink(l)).ToList();
+        foreach (var link in candidates)
+        {
+            var less = Without(current, link);
+            if (modes.All(m => Drive(less, m).Won)) current = less;
+        }
+        return current;
+    }
+
+    private static float PriceOfLink(SerializedBridgeLink l) =>
+        BridgeController.instance!.GetCosts(l.linkType == BridgeLinkType.Wood ? BridgeLinkType.Steel : l.linkType)
+        * Vector2.Distance(new Vector2(l.posFrom.X, l.posFrom.Y), new Vector2(l.posTo.X, l.posTo.Y));
+}
