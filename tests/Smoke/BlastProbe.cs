@@ -1,7 +1,6 @@
 using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Particles;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Road;
@@ -20,113 +19,38 @@ internal static class BlastProbe
 {
     public const string WindowTitle = "Riftbridge blast probe";
     public const string LevelName = "Level_38";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 6000;
-    private const float FrameTime = 1f / 30f;
-    private const int BuildFrames = 60;
     /// <summary>Frames after the blast went off: its fire has spread out and not yet burnt down.</summary>
     private const int BlastFrames = 6;
 
     public static int Run(string queuePath, string blastPath)
     {
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        var blastFrame = -1;
+        return new LevelProbeLoop("blast probe", WindowTitle)
         {
-            Console.Error.WriteLine($"blast probe: {error}");
-            return 1;
-        }
-        var folder = Path.Combine(Path.GetTempPath(), "riftbridge-blast-probe-" + Guid.NewGuid().ToString("N"));
-        var problems = new List<string>();
-        try
-        {
-            using (host)
+            CampaignLevel = LevelName,
+            Build = new LevelProbeBuildShot(queuePath, CheckQueue) { Framing = FrameQueue, FramingAhead = 20 },
+            Drive = () =>
             {
-                Boot(folder);
-                var entered = false;
-                var buildFrame = -1;
-                var driveFrame = -1;
-                var blastFrame = -1;
-                var done = false;
-                for (var frame = 1; frame <= MaxFrames && !done && !host!.CloseRequested; frame++)
+                var bridges = LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
+                var first = bridges.bridges.Find(b => b.name == Bridges.defaultBridgeName)!;
+                BridgeController.instance!.SetBridgeFromSaveData(Bridges.LoadBridge(first)!);
+                LevelStateManager.instance!.DriveMode(true);
+                LevelShotChecks.ShowOverviewWhileDriving();
+            },
+            Step = frame =>
+            {
+                if (blastFrame < 0)
                 {
-                    host.BeginFrame(Input.State);
-                    EngineLoop.RunFrame(FrameTime);
-                    if (!entered && SingleLevelRoad.MenuReady)
-                    {
-                        entered = true;
-                        TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance!.allBuiltInTargets.Find(t => t.name == LevelName)!);
-                        SceneFader.instance!.LoadScene(SceneManagement.quickLoadingSceneName);
-                    }
-                    else if (entered && buildFrame < 0 && SingleLevelRoad.LevelLoaded)
-                    {
-                        LevelStateManager.instance!.BuildMode(true);
-                        buildFrame = frame;
-                    }
-                    else if (buildFrame > 0 && frame == buildFrame + BuildFrames - 20)
-                    {
-                        FrameQueue();
-                    }
-                    else if (buildFrame > 0 && frame == buildFrame + BuildFrames)
-                    {
-                        if (!Shoot(host, queuePath)) return 1;
-                        CheckQueue(PngReader.Read(queuePath), problems);
-                        var bridges = LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
-                        var first = bridges.bridges.Find(b => b.name == Bridges.defaultBridgeName)!;
-                        BridgeController.instance!.SetBridgeFromSaveData(Bridges.LoadBridge(first)!);
-                        LevelStateManager.instance!.DriveMode(true);
-                        LevelShotChecks.ShowOverviewWhileDriving();
-                        driveFrame = frame;
-                    }
-                    else if (driveFrame > 0 && blastFrame < 0 && FireParticles() >= 20)
-                    {
-                        blastFrame = frame;
-                    }
-                    else if (blastFrame > 0 && frame == blastFrame + BlastFrames)
-                    {
-                        if (!Shoot(host, blastPath)) return 1;
-                        CheckBlast(PngReader.Read(blastPath), problems);
-                        done = true;
-                    }
-                    host.EndFrame();
+                    if (FireParticles() >= 20) blastFrame = frame.SinceDriving;
+                    return false;
                 }
-                if (!done) problems.Add($"no blast in {MaxFrames} frames (entered {entered}, build at {buildFrame}, drive at {driveFrame})");
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
-
-        if (problems.Count == 0)
-        {
-            Console.WriteLine("blast probe: the queue behind the start in Build and the blast of a shot-down truck in Drive, drawn as expected");
-            return 0;
-        }
-        foreach (var p in problems) Console.Error.WriteLine($"blast probe: {p}");
-        return 1;
-    }
-
-    private static void Boot(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        Application.PersistentDataPath = folder;
-        var data = Application.StreamingAssetsPath;
-        AssetBundleFiles.folderOverride = CampaignData.BundlesFolder(data);
-        new GameRoad
-        {
-            loadingDelay = 0f,
-            levelTable = CampaignData.ReadLevelTable(data),
-            levelHashes = CampaignData.ReadLevelHashes(data),
-            vehicleTable = CampaignData.ReadVehicleTable(data),
-        }.Register();
-        SceneManager.LoadScene(SceneManagement.startSceneName);
-    }
-
-    private static bool Shoot(RaylibHost host, string path)
-    {
-        if (host.TrySaveScreenshot(path, out var error)) return true;
-        Console.Error.WriteLine($"blast probe: screenshot failed: {error}");
-        return false;
+                if (frame.SinceDriving != blastFrame + BlastFrames) return false;
+                if (frame.Shoot(blastPath) is { } blast) CheckBlast(blast, frame.Problems);
+                return true;
+            },
+            Unfinished = "no blast",
+            Success = "the queue behind the start in Build and the blast of a shot-down truck in Drive, drawn as expected",
+        }.Run();
     }
 
     private static T? Find<T>() where T : class

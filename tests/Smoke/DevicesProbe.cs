@@ -1,6 +1,5 @@
 using System.Numerics;
 using Riftbridge.Engine;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Road;
@@ -19,106 +18,40 @@ internal static class DevicesProbe
 {
     public const string WindowTitle = "Riftbridge devices probe";
     public const string LevelName = "Level_34";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 6000;
-    private const float FrameTime = 1f / 30f;
-    private const int BuildFrames = 60;
 
     public static int Run(string buildPath, string drivePath)
     {
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        var overviewFrame = -1;
+        return new LevelProbeLoop("devices probe", WindowTitle)
         {
-            Console.Error.WriteLine($"devices probe: {error}");
-            return 1;
-        }
-        var folder = Path.Combine(Path.GetTempPath(), "riftbridge-devices-probe-" + Guid.NewGuid().ToString("N"));
-        var problems = new List<string>();
-        try
-        {
-            using (host)
+            CampaignLevel = LevelName,
+            // The start view frames the bridge; zoomed out, every device of the level is in the picture.
+            Build = new LevelProbeBuildShot(buildPath, (image, problems) => CheckBuild(image, PlaythroughProbe.FindView(), problems))
             {
-                Boot(folder);
-                var entered = false;
-                var buildFrame = -1;
-                var driveFrame = -1;
-                var overviewFrame = -1;
-                var done = false;
-                for (var frame = 1; frame <= MaxFrames && !done && !host!.CloseRequested; frame++)
+                Framing = LevelShotChecks.ShowOverview,
+            },
+            Drive = () =>
+            {
+                BuildSolution();
+                LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
+                LevelStateManager.instance!.DriveMode(true);
+            },
+            Step = frame =>
+            {
+                if (overviewFrame < 0 && frame.SinceDriving > 30 && DeckIsDown() && Truck() is { X: > 0f and < 12f })
                 {
-                    host.BeginFrame(Input.State);
-                    EngineLoop.RunFrame(FrameTime);
-                    if (!entered && SingleLevelRoad.MenuReady)
-                    {
-                        entered = true;
-                        TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance!.allBuiltInTargets.Find(t => t.name == LevelName)!);
-                        SceneFader.instance!.LoadScene(SceneManagement.quickLoadingSceneName);
-                    }
-                    else if (entered && buildFrame < 0 && SingleLevelRoad.LevelLoaded)
-                    {
-                        LevelStateManager.instance!.BuildMode(true);
-                        buildFrame = frame;
-                    }
-                    else if (buildFrame > 0 && frame == buildFrame + BuildFrames - 15)
-                    {
-                        // The start view frames the bridge; zoomed out, every device of the level is in the picture.
-                        LevelShotChecks.ShowOverview();
-                    }
-                    else if (buildFrame > 0 && frame == buildFrame + BuildFrames)
-                    {
-                        if (!Shoot(host, buildPath)) return 1;
-                        CheckBuild(PngReader.Read(buildPath), View(), problems);
-                        BuildSolution();
-                        LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
-                        LevelStateManager.instance!.DriveMode(true);
-                        driveFrame = frame;
-                    }
-                    else if (driveFrame > 0 && overviewFrame < 0 && frame > driveFrame + 30 && DeckIsDown() && Truck() is { X: > 0f and < 12f })
-                    {
-                        // The drive camera closes in on the truck: zoomed out, the drawbridge and the switch show too.
-                        LevelShotChecks.ShowOverviewWhileDriving();
-                        overviewFrame = frame;
-                    }
-                    else if (overviewFrame > 0 && frame == overviewFrame + 3)
-                    {
-                        if (!Shoot(host, drivePath)) return 1;
-                        CheckDrive(PngReader.Read(drivePath), View(), problems);
-                        done = true;
-                    }
-                    host.EndFrame();
+                    // The drive camera closes in on the truck: zoomed out, the drawbridge and the switch show too.
+                    LevelShotChecks.ShowOverviewWhileDriving();
+                    overviewFrame = frame.SinceDriving;
+                    return false;
                 }
-                if (!done) problems.Add($"the drawbridge did not come down in {MaxFrames} frames (entered {entered}, build at {buildFrame}, drive at {driveFrame})");
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
-
-        if (problems.Count == 0)
-        {
-            Console.WriteLine("devices probe: the switch and the standing drawbridge in Build, the lowered drawbridge in Drive, drawn as expected");
-            return 0;
-        }
-        foreach (var p in problems) Console.Error.WriteLine($"devices probe: {p}");
-        return 1;
-    }
-
-    /// <summary>The game road over the shipped level table, hashes and containers; the profile goes to a folder of its own.</summary>
-    private static void Boot(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        Application.PersistentDataPath = folder;
-        var data = Application.StreamingAssetsPath;
-        AssetBundleFiles.folderOverride = CampaignData.BundlesFolder(data);
-        new GameRoad
-        {
-            loadingDelay = 0f,
-            levelTable = CampaignData.ReadLevelTable(data),
-            levelHashes = CampaignData.ReadLevelHashes(data),
-            vehicleTable = CampaignData.ReadVehicleTable(data),
-        }.Register();
-        SceneManager.LoadScene(SceneManagement.startSceneName);
+                if (overviewFrame < 0 || frame.SinceDriving != overviewFrame + 3) return false;
+                if (frame.Shoot(drivePath) is { } drive) CheckDrive(drive, PlaythroughProbe.FindView(), frame.Problems);
+                return true;
+            },
+            Unfinished = "the drawbridge did not come down",
+            Success = "the switch and the standing drawbridge in Build, the lowered drawbridge in Drive, drawn as expected",
+        }.Run();
     }
 
     private static void BuildSolution()
@@ -126,20 +59,6 @@ internal static class DevicesProbe
         var bridges = LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
         var solution = bridges.bridges.Find(b => b.name == "Solution")!;
         Riftbridge.Simulation.Bridge.BridgeController.instance!.SetBridgeFromSaveData(Bridges.LoadBridge(solution)!);
-    }
-
-    private static bool Shoot(RaylibHost host, string path)
-    {
-        if (host.TrySaveScreenshot(path, out var error)) return true;
-        Console.Error.WriteLine($"devices probe: screenshot failed: {error}");
-        return false;
-    }
-
-    private static ViewCamera View()
-    {
-        var cameras = new List<ViewCamera>();
-        SceneObject.FindAll(cameras);
-        return cameras[0];
     }
 
     private static PhysicsBody Deck() =>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Particles;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Road;
@@ -19,110 +18,24 @@ internal static class EffectsProbe
 {
     public const string WindowTitle = "Riftbridge effects probe";
     public const string LevelName = "Level_38";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 6000;
-    private const float FrameTime = 1f / 30f;
-    private const int BuildFrames = 60;
 
     public static int Run(string buildPath, string drivePath)
     {
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        return new LevelProbeLoop("effects probe", WindowTitle)
         {
-            Console.Error.WriteLine($"effects probe: {error}");
-            return 1;
-        }
-        var folder = Path.Combine(Path.GetTempPath(), "riftbridge-effects-probe-" + Guid.NewGuid().ToString("N"));
-        var problems = new List<string>();
-        try
-        {
-            using (host)
+            CampaignLevel = LevelName,
+            // The start view frames the bridge; zoomed out, every device of the level is in the picture.
+            Build = new LevelProbeBuildShot(buildPath, CheckCone) { Framing = LevelShotChecks.ShowOverview },
+            Drive = () => LevelStateManager.instance!.DriveMode(true),
+            Step = frame =>
             {
-                Boot(folder);
-                var entered = false;
-                var buildFrame = -1;
-                var driveFrame = -1;
-                var done = false;
-                for (var frame = 1; frame <= MaxFrames && !done && !host!.CloseRequested; frame++)
-                {
-                    host.BeginFrame(Input.State);
-                    EngineLoop.RunFrame(FrameTime);
-                    if (!entered && SingleLevelRoad.MenuReady)
-                    {
-                        entered = true;
-                        TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance!.allBuiltInTargets.Find(t => t.name == LevelName)!);
-                        SceneFader.instance!.LoadScene(SceneManagement.quickLoadingSceneName);
-                    }
-                    else if (entered && buildFrame < 0 && SingleLevelRoad.LevelLoaded)
-                    {
-                        LevelStateManager.instance!.BuildMode(true);
-                        buildFrame = frame;
-                    }
-                    else if (buildFrame > 0 && frame == buildFrame + BuildFrames - 15)
-                    {
-                        // The start view frames the bridge; zoomed out, every device of the level is in the picture.
-                        LevelShotChecks.ShowOverview();
-                    }
-                    else if (buildFrame > 0 && frame == buildFrame + BuildFrames)
-                    {
-                        if (!Shoot(host, buildPath)) return 1;
-                        CheckCone(PngReader.Read(buildPath), problems);
-                        LevelStateManager.instance!.DriveMode(true);
-                        driveFrame = frame;
-                    }
-                    else if (driveFrame > 0 && frame > driveFrame + 20 && DustParticles() >= 8)
-                    {
-                        if (!Shoot(host, drivePath)) return 1;
-                        CheckDust(PngReader.Read(drivePath), problems);
-                        done = true;
-                    }
-                    host.EndFrame();
-                }
-                if (!done) problems.Add($"no wheel dust rose in {MaxFrames} frames (entered {entered}, build at {buildFrame}, drive at {driveFrame})");
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
-
-        if (problems.Count == 0)
-        {
-            Console.WriteLine("effects probe: the turret's vision cone in Build and the wheel dust in Drive, drawn as expected");
-            return 0;
-        }
-        foreach (var p in problems) Console.Error.WriteLine($"effects probe: {p}");
-        return 1;
-    }
-
-    private static void Boot(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        Application.PersistentDataPath = folder;
-        var data = Application.StreamingAssetsPath;
-        AssetBundleFiles.folderOverride = CampaignData.BundlesFolder(data);
-        new GameRoad
-        {
-            loadingDelay = 0f,
-            levelTable = CampaignData.ReadLevelTable(data),
-            levelHashes = CampaignData.ReadLevelHashes(data),
-            vehicleTable = CampaignData.ReadVehicleTable(data),
-        }.Register();
-        SceneManager.LoadScene(SceneManagement.startSceneName);
-    }
-
-    private static bool Shoot(RaylibHost host, string path)
-    {
-        if (host.TrySaveScreenshot(path, out var error)) return true;
-        Console.Error.WriteLine($"effects probe: screenshot failed: {error}");
-        return false;
-    }
-
-    private static ViewCamera View()
-    {
-        var cameras = new List<ViewCamera>();
-        SceneObject.FindAll(cameras);
-        return cameras[0];
+                if (frame.SinceDriving <= 20 || DustParticles() < 8) return false;
+                if (frame.Shoot(drivePath) is { } drive) CheckDust(drive, frame.Problems);
+                return true;
+            },
+            Unfinished = "no wheel dust rose",
+            Success = "the turret's vision cone in Build and the wheel dust in Drive, drawn as expected",
+        }.Run();
     }
 
     private static List<ParticleSystem> Dust()
@@ -149,7 +62,7 @@ internal static class EffectsProbe
         }
         var cone = cones[0];
         var turret = cone.turret!;
-        var view = View();
+        var view = PlaythroughProbe.FindView();
         var shoot = turret.shootPosition;
         var middle = cone.viewPoints[cone.viewPoints.Count / 2];
         var inside = shoot + (middle - shoot) * 0.3f;
@@ -162,7 +75,7 @@ internal static class EffectsProbe
     /// <summary>Dust-coloured pixels around the wheels' dust emitters.</summary>
     private static void CheckDust(PngImage image, List<string> problems)
     {
-        var view = View();
+        var view = PlaythroughProbe.FindView();
         var found = 0;
         foreach (var dust in Dust())
             foreach (var p in dust.Particles)

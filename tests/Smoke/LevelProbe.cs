@@ -1,6 +1,5 @@
 using System.Numerics;
 using Riftbridge.Engine;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
 using Riftbridge.Play;
@@ -17,90 +16,27 @@ namespace Riftbridge.Smoke;
 internal static class LevelProbe
 {
     public const string WindowTitle = "Riftbridge level probe";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 6000;
-    private const float FrameTime = 1f / 30f;
-    /// <summary>Frames in Build before the picture, for the camera to settle on the start view.</summary>
-    private const int BuildFrames = 60;
 
     public static int Run(string buildPath, string drivePath)
     {
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        return new LevelProbeLoop("level probe", WindowTitle)
         {
-            Console.Error.WriteLine($"level probe: {error}");
-            return 1;
-        }
-        var folder = Path.Combine(Path.GetTempPath(), "riftbridge-level-probe-" + Guid.NewGuid().ToString("N"));
-        var problems = new List<string>();
-        try
-        {
-            using (host)
+            OwnLevel = () => StarterLevelContent.CreateTerrainCrossingLevel(),
+            Build = new LevelProbeBuildShot(buildPath, (image, problems) => CheckBuild(image, PlaythroughProbe.FindView(), problems)),
+            Drive = () =>
             {
-                SingleLevelRoad.Boot(folder, StarterLevelContent.CreateTerrainCrossingLevel());
-                var entered = false;
-                var buildFrame = -1;
-                var driveFrame = -1;
-                var done = false;
-                for (var frame = 1; frame <= MaxFrames && !done && !host!.CloseRequested; frame++)
-                {
-                    host.BeginFrame(Input.State);
-                    EngineLoop.RunFrame(FrameTime);
-                    if (!entered && SingleLevelRoad.MenuReady)
-                    {
-                        entered = true;
-                        SingleLevelRoad.EnterLevel();
-                    }
-                    else if (entered && buildFrame < 0 && SingleLevelRoad.LevelLoaded)
-                    {
-                        LevelStateManager.instance!.BuildMode(true);
-                        buildFrame = frame;
-                    }
-                    else if (buildFrame > 0 && frame == buildFrame + BuildFrames)
-                    {
-                        if (!Shoot(host, buildPath)) return 1;
-                        CheckBuild(PngReader.Read(buildPath), View(), problems);
-                        LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
-                        LevelStateManager.instance!.DriveMode(true);
-                        driveFrame = frame;
-                    }
-                    else if (driveFrame > 0 && frame > driveFrame + 30 && Truck() is { } truck && truck.X > 6f)
-                    {
-                        if (!Shoot(host, drivePath)) return 1;
-                        CheckDrive(PngReader.Read(drivePath), View(), truck, problems);
-                        done = true;
-                    }
-                    host.EndFrame();
-                }
-                if (!done) problems.Add($"the level did not get to a truck on the bridge in {MaxFrames} frames (entered {entered}, build at {buildFrame}, drive at {driveFrame})");
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
-
-        if (problems.Count == 0)
-        {
-            Console.WriteLine("level probe: terrain, bridge by material, build grid, stress colours and the truck drawn as expected in Build and Drive");
-            return 0;
-        }
-        foreach (var p in problems) Console.Error.WriteLine($"level probe: {p}");
-        return 1;
-    }
-
-    private static bool Shoot(RaylibHost host, string path)
-    {
-        if (host.TrySaveScreenshot(path, out var error)) return true;
-        Console.Error.WriteLine($"level probe: screenshot failed: {error}");
-        return false;
-    }
-
-    private static ViewCamera View()
-    {
-        var cameras = new List<ViewCamera>();
-        SceneObject.FindAll(cameras);
-        return cameras[0];
+                LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
+                LevelStateManager.instance!.DriveMode(true);
+            },
+            Step = frame =>
+            {
+                if (frame.SinceDriving <= 30 || Truck() is not { X: > 6f } truck) return false;
+                if (frame.Shoot(drivePath) is { } drive) CheckDrive(drive, PlaythroughProbe.FindView(), truck, frame.Problems);
+                return true;
+            },
+            Unfinished = "the level did not get to a truck on the bridge",
+            Success = "terrain, bridge by material, build grid, stress colours and the truck drawn as expected in Build and Drive",
+        }.Run();
     }
 
     /// <summary>The world position of the first truck's chassis, if one drives.</summary>
@@ -122,7 +58,7 @@ internal static class LevelProbe
         foreach (var (x, y) in new[] { (-10.5f, -4.5f), (-25.5f, -10.5f), (25.5f, -4.5f), (40.5f, -10.5f) })
         {
             var at = screen(x, y);
-            if (at.X < 0 || at.X >= Width || at.Y < 0 || at.Y >= Height) continue;
+            if (at.X < 0 || at.X >= LevelProbeLoop.Width || at.Y < 0 || at.Y >= LevelProbeLoop.Height) continue;
             looked++;
             var c = PicturePixels.At(image, at);
             if (!Earthy(c)) problems.Add($"terrain at world ({x}, {y}) is {PicturePixels.Show(c)}, expected earth");

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Riftbridge.Engine;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
 using Riftbridge.Play;
@@ -16,95 +15,61 @@ namespace Riftbridge.Smoke;
 internal static class RiderProbe
 {
     public const string WindowTitle = "Riftbridge rider probe";
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int MaxFrames = 6000;
-    private const float FrameTime = 1f / 30f;
     private const int FramesAfterJump = 6;
 
     public static int Run(string ridingPath, string fallenPath)
     {
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
+        var jumpFrame = -1;
+        var seatedArm = float.NaN;
+        return new LevelProbeLoop("rider probe", WindowTitle)
         {
-            Console.Error.WriteLine($"rider probe: {error}");
-            return 1;
-        }
-
-        var folder = Path.Combine(Path.GetTempPath(), "riftbridge-rider-probe-" + Guid.NewGuid().ToString("N"));
-        var problems = new List<string>();
-        try
-        {
-            using (host)
+            OwnLevel = () => StarterLevelContent.CreateTerrainCrossingLevel(),
+            Drive = () =>
             {
-                SingleLevelRoad.Boot(folder, StarterLevelContent.CreateTerrainCrossingLevel());
-                var entered = false;
-                var driving = false;
-                var jumpFrame = -1;
-                float seatedArm = float.NaN;
-                IngameSticklingEscapeAnimator? driver = null;
-                var done = false;
-                for (var frame = 1; frame <= MaxFrames && !done && !host!.CloseRequested; frame++)
+                RiderLook.AddRiders(Vehicles.instance!.vehiclePrefab!);
+                LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
+                LevelStateManager.instance!.DriveMode(true);
+            },
+            Step = frame =>
+            {
+                if (jumpFrame < 0)
                 {
-                    host.BeginFrame(Input.State);
-                    EngineLoop.RunFrame(FrameTime);
-                    if (!entered && SingleLevelRoad.MenuReady)
-                    {
-                        entered = true;
-                        SingleLevelRoad.EnterLevel();
-                    }
-                    else if (entered && !driving && SingleLevelRoad.LevelLoaded)
-                    {
-                        RiderLook.AddRiders(Vehicles.instance!.vehiclePrefab!);
-                        LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
-                        LevelStateManager.instance!.DriveMode(true);
-                        driving = true;
-                    }
-                    else if (driving && jumpFrame < 0 && Riders() is { Count: 2 } riders && riders.TrueForAll(r => r.registered)
-                             && riders[0].Transform.Position.X > 6f)
-                    {
-                        if (!Shoot(host, ridingPath)) return 1;
-                        var picture = PngReader.Read(ridingPath);
-                        foreach (var rider in riders) CheckFigure(picture, "seated " + rider.Name, rider.sticklingRoot!.Find(RiderFigure.FigureName)!, problems);
-                        driver = riders[0];
-                        seatedArm = Arm(driver.sticklingRoot!);
-                        driver.Jump(IngameSticklingEscapeAnimator.EscapeReason.Normal, Vector2.Zero);
-                        jumpFrame = frame;
-                    }
-                    else if (jumpFrame > 0 && frame == jumpFrame + FramesAfterJump)
-                    {
-                        if (!Shoot(host, fallenPath)) return 1;
-                        var falling = new List<IngameSticklingFallingAnimator>();
-                        SceneObject.FindAll(falling);
-                        if (falling.Count != 1) problems.Add($"{falling.Count} falling figures after the driver jumped, expected 1");
-                        else
-                        {
-                            var figure = falling[0].Transform.Find(RiderFigure.FigureName)!;
-                            CheckFigure(PngReader.Read(fallenPath), "falling driver", figure, problems);
-                            var arm = Arm(falling[0].Transform);
-                            var hand = figure.Find(RiderFigure.ArmL + "/Limb")!.TransformPoint(new Vector3(0f, -RiderFigure.ArmLength, 0f));
-                            var head = figure.Find("Head")!.Position;
-                            if (hand.Y <= head.Y) problems.Add($"the falling figure's hand ({hand.Y:0.00}) is not above its head ({head.Y:0.00})");
-                            if (MathF.Abs(arm - seatedArm) < 90f) problems.Add($"the arm turned only from {seatedArm:0} to {arm:0} degrees after the jump");
-                        }
-                        done = true;
-                    }
-                    host.EndFrame();
+                    if (Riders() is not { Count: 2 } riders || !riders.TrueForAll(r => r.registered) || riders[0].Transform.Position.X <= 6f) return false;
+                    if (frame.Shoot(ridingPath) is not { } riding) return true;
+                    foreach (var rider in riders) CheckFigure(riding, "seated " + rider.Name, rider.sticklingRoot!.Find(RiderFigure.FigureName)!, frame.Problems);
+                    var driver = riders[0];
+                    seatedArm = Arm(driver.sticklingRoot!);
+                    driver.Jump(IngameSticklingEscapeAnimator.EscapeReason.Normal, Vector2.Zero);
+                    jumpFrame = frame.SinceDriving;
+                    return false;
                 }
-                if (!done) problems.Add($"the truck with its riders did not get onto the bridge in {MaxFrames} frames (entered {entered}, driving {driving}, jumped at {jumpFrame})");
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
+                if (frame.SinceDriving != jumpFrame + FramesAfterJump) return false;
+                if (frame.Shoot(fallenPath) is { } fallen) CheckFallen(fallen, seatedArm, frame.Problems);
+                return true;
+            },
+            Unfinished = "the truck with its riders did not get onto the bridge",
+            Progress = () => $", jumped at {jumpFrame}",
+            Success = "both riders drawn seated in the truck on the bridge, the driver drawn falling with its arms up after the jump",
+        }.Run();
+    }
 
-        if (problems.Count == 0)
+    /// <summary>One figure falls after the driver jumped, its hand above its head: the arm turned well away from the seat.</summary>
+    private static void CheckFallen(PngImage image, float seatedArm, List<string> problems)
+    {
+        var falling = new List<IngameSticklingFallingAnimator>();
+        SceneObject.FindAll(falling);
+        if (falling.Count != 1)
         {
-            Console.WriteLine("rider probe: both riders drawn seated in the truck on the bridge, the driver drawn falling with its arms up after the jump");
-            return 0;
+            problems.Add($"{falling.Count} falling figures after the driver jumped, expected 1");
+            return;
         }
-        foreach (var p in problems) Console.Error.WriteLine($"rider probe: {p}");
-        return 1;
+        var figure = falling[0].Transform.Find(RiderFigure.FigureName)!;
+        CheckFigure(image, "falling driver", figure, problems);
+        var arm = Arm(falling[0].Transform);
+        var hand = figure.Find(RiderFigure.ArmL + "/Limb")!.TransformPoint(new Vector3(0f, -RiderFigure.ArmLength, 0f));
+        var head = figure.Find("Head")!.Position;
+        if (hand.Y <= head.Y) problems.Add($"the falling figure's hand ({hand.Y:0.00}) is not above its head ({head.Y:0.00})");
+        if (MathF.Abs(arm - seatedArm) < 90f) problems.Add($"the arm turned only from {seatedArm:0} to {arm:0} degrees after the jump");
     }
 
     private static List<IngameSticklingEscapeAnimator> Riders()
@@ -135,10 +100,4 @@ internal static class RiderProbe
         if (face < 5) problems.Add($"{name}: only {face} face pixels around {centre.X:0}, {centre.Y:0}");
     }
 
-    private static bool Shoot(RaylibHost host, string path)
-    {
-        if (host.TrySaveScreenshot(path, out var error)) return true;
-        Console.Error.WriteLine($"rider probe: screenshot failed: {error}");
-        return false;
-    }
 }

@@ -344,6 +344,7 @@ public class GameRoadTests : FileSystemTestBase
             "Riftbridge.Play.Skyflinger",
             "Riftbridge.Play.Switch",
             "Riftbridge.Play.SwitchOverlay",
+            "Riftbridge.Play.TimedBodiesAnimation",
             "Riftbridge.Play.VehicleStartPosition",
             "Riftbridge.Play.WeightedCubeDispenser",
             "Riftbridge.Simulation.Bridge.BridgeJoint",

@@ -13,18 +13,9 @@ public abstract class TriggerZone : LevelStateListeningInitializationBehaviour
     public PhysicsBody? physicsBody;
     public readonly TriggerZoneBodies bodies = new();
 
-    private readonly CollisionCallback entered;
-    private readonly SeparationCallback exited;
-    private readonly Action stepped;
-    private PhysicsSynchronizer? synchronizer;
-    private bool subscribed;
+    private readonly TriggerStepHooks hooks;
 
-    protected TriggerZone()
-    {
-        entered = OnTriggerEntered;
-        exited = OnTriggerExited;
-        stepped = HandleFixedUpdate;
-    }
+    protected TriggerZone() => hooks = new TriggerStepHooks(OnTriggerEntered, OnTriggerExited, HandleFixedUpdate);
 
     public List<int> enteredFixtures => bodies.enteredFixtures;
 
@@ -34,30 +25,13 @@ public abstract class TriggerZone : LevelStateListeningInitializationBehaviour
     {
         base.Awake();
         physicsBody ??= GetComponent<PhysicsBody>();
-        if (physicsBody is null || !PhysicsSynchronizer.DoesSingletonInstanceExist)
-        {
-            return;
-        }
-        synchronizer = PhysicsSynchronizer.instance;
-        physicsBody.TriggerEntered += entered;
-        physicsBody.TriggerExited += exited;
-        _ = synchronizer!.HandleFixedUpdate + stepped;
-        subscribed = true;
+        hooks.Hook(physicsBody);
     }
 
     protected override void OnDisableEx()
     {
         base.OnDisableEx();
-        if (subscribed)
-        {
-            physicsBody!.TriggerEntered -= entered;
-            physicsBody.TriggerExited -= exited;
-            if (EngineObject.IsAliveObject(synchronizer))
-            {
-                _ = synchronizer!.HandleFixedUpdate - stepped;
-            }
-            subscribed = false;
-        }
+        hooks.Unhook();
         bodies.Clear();
     }
 

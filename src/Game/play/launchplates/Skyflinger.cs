@@ -26,51 +26,21 @@ public class Skyflinger : LevelStateListeningInitializationBehaviour
     public string triggerName = "";
     public readonly List<Vector2> referencePositions = new();
 
-    private readonly CollisionCallback entered;
-    private readonly SeparationCallback exited;
-    private readonly Action stepped;
-    private PhysicsSynchronizer? synchronizer;
-    private bool subscribed;
+    private readonly TriggerStepHooks hooks;
 
-    public Skyflinger()
-    {
-        entered = OnTriggerEntered;
-        exited = (_, _) => triggered = false;
-        stepped = HandleFixedUpdate;
-    }
+    public Skyflinger() => hooks = new TriggerStepHooks(OnTriggerEntered, (_, _) => triggered = false, HandleFixedUpdate);
 
     protected override void Awake()
     {
         base.Awake();
         physicsBody ??= GetComponent<PhysicsBody>();
-        if (physicsBody is null || !PhysicsSynchronizer.DoesSingletonInstanceExist)
-        {
-            return;
-        }
-        synchronizer = PhysicsSynchronizer.instance;
-        physicsBody.TriggerEntered += entered;
-        physicsBody.TriggerExited += exited;
-        _ = synchronizer!.HandleFixedUpdate + stepped;
-        subscribed = true;
+        hooks.Hook(physicsBody);
     }
 
     protected override void OnDestroyEx()
     {
         base.OnDestroyEx();
-        if (!subscribed)
-        {
-            return;
-        }
-        if (EngineObject.IsAliveObject(physicsBody))
-        {
-            physicsBody!.TriggerEntered -= entered;
-            physicsBody.TriggerExited -= exited;
-        }
-        if (EngineObject.IsAliveObject(synchronizer))
-        {
-            _ = synchronizer!.HandleFixedUpdate - stepped;
-        }
-        subscribed = false;
+        hooks.Unhook();
     }
 
     protected override void OnLevelStateReset(LevelState lastState, LevelState state)

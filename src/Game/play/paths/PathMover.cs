@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Riftbridge.Engine;
-using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Play;
 
@@ -10,7 +8,7 @@ namespace Riftbridge.Play;
 /// at the timer's time, picks the fraction of the path's length where each body stands, optionally turned
 /// so its up axis follows the path normal. Every level reset puts the bodies at their places for time 0.
 /// </summary>
-public class PathMover : ASerializeWithLevelBase, ITimedAnimation
+public class PathMover : TimedBodiesAnimation
 {
     public Game.Path? path;
 
@@ -27,54 +25,11 @@ public class PathMover : ASerializeWithLevelBase, ITimedAnimation
     [SerializeFieldWithLevel(4, false)]
     public float speedFactor = 1f;
 
-    private AnimationTimer? timer;
-    public readonly List<OffsetAnimation> offsetAnimations = new();
-    private bool bodiesUnregistered;
-    private readonly Action<float> onTick;
-
-    public PathMover() => onTick = setTransform;
-
     public AnimationTimer? Timer => timer;
 
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out timer));
-        FindBodies();
-        if (offsetAnimations.Count == 0)
-        {
-            Log.Error("PathMover needs a child with a PhysicsBody attached!", SceneObject);
-        }
-        if (timer is null)
-        {
-            throw new InvalidOperationException("PathMover without an AnimationTimer: " + Name);
-        }
-        timer.OnTick += onTick;
-    }
+    private protected override void PlaceBodies(float time) => setTransform(time);
 
-    protected override void OnDestroyEx()
-    {
-        base.OnDestroyEx();
-        if (timer is not null)
-        {
-            timer.OnTick -= onTick;
-        }
-    }
-
-    protected override void OnLevelStateReset(LevelState lastState, LevelState state)
-    {
-        base.OnLevelStateReset(lastState, state);
-        if (bodiesUnregistered)
-        {
-            FindBodies();
-        }
-        setTransform(0f);
-    }
-
-    public void FindBodies()
-    {
-        TimedBodies.Collect(Transform, offsetAnimations);
-        bodiesUnregistered = false;
-    }
+    private protected override void WithoutTimer() => throw new InvalidOperationException("PathMover without an AnimationTimer: " + Name);
 
     public void setTransform(float t)
     {
@@ -106,7 +61,7 @@ public class PathMover : ASerializeWithLevelBase, ITimedAnimation
     }
 
     /// <summary>One pass of the curve: its last key's time in timer time (0 without keys or speed).</summary>
-    public float GetDuration()
+    public override float GetDuration()
     {
         if (curve is null || curve.Length == 0 || speedFactor == 0f)
         {
@@ -115,13 +70,5 @@ public class PathMover : ASerializeWithLevelBase, ITimedAnimation
         return curve[curve.Length - 1].Time / speedFactor;
     }
 
-    public float getStartTimeOffset() => StartTimeOffset;
-
-    public void UnregisterFromAnimation(PhysicsBody rb)
-    {
-        if (TimedBodies.RemoveFirst(offsetAnimations, rb))
-        {
-            bodiesUnregistered = true;
-        }
-    }
+    public override float getStartTimeOffset() => StartTimeOffset;
 }

@@ -1,7 +1,5 @@
-using System.Collections;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
-using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Play;
 
@@ -10,7 +8,7 @@ namespace Riftbridge.Play;
 /// <see cref="anglePerSecond"/>, on its timer's ticks, and holds them at the end. Each child's
 /// <see cref="AnimationTimerStartOffset"/> shifts its bodies in time; a negative sum holds them at the start.
 /// </summary>
-public class RotatingLevelObject : ASerializeWithLevelBase, ITimedAnimation, ILevelDeserializationListener
+public class RotatingLevelObject : TimedBodiesAnimation, ILevelDeserializationListener
 {
     /// <summary>Offset of start time of the animation.</summary>
     [SerializeFieldWithLevel(1, false)]
@@ -27,51 +25,7 @@ public class RotatingLevelObject : ASerializeWithLevelBase, ITimedAnimation, ILe
     [SerializeFieldWithLevel(7, false)]
     public uint anglePerSecond = 180;
 
-    private AnimationTimer? timer;
-    public readonly List<OffsetAnimation> offsetAnimations = new();
-    private bool bodiesUnregistered;
-    private readonly Action<float> onTick;
-
-    public RotatingLevelObject() => onTick = SetEulerRotationZ;
-
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out timer));
-        FindBodies();
-        if (offsetAnimations.Count == 0)
-        {
-            Log.Error("RotatingLevelObject needs a child with a PhysicsBody attached!", SceneObject);
-        }
-        if (timer is not null)
-        {
-            timer.OnTick += onTick;
-        }
-    }
-
-    protected override void OnDestroyEx()
-    {
-        base.OnDestroyEx();
-        if (timer is not null)
-        {
-            timer.OnTick -= onTick;
-        }
-    }
-
-    protected override void OnLevelStateReset(LevelState lastState, LevelState state)
-    {
-        base.OnLevelStateReset(lastState, state);
-        if (bodiesUnregistered)
-        {
-            FindBodies();
-        }
-        SetEulerRotationZ(0f);
-    }
-
-    public void FindBodies()
-    {
-        TimedBodies.Collect(Transform, offsetAnimations);
-        bodiesUnregistered = false;
-    }
+    private protected override void PlaceBodies(float time) => SetEulerRotationZ(time);
 
     /// <summary>The swing angle at a timer time for a body group with the given offset.</summary>
     public float AngleAt(float time, float offset)
@@ -103,17 +57,9 @@ public class RotatingLevelObject : ASerializeWithLevelBase, ITimedAnimation, ILe
         }
     }
 
-    public float GetDuration() => anglePerSecond == 0 ? 0f : Math.Abs((float)coneAngle) / anglePerSecond;
+    public override float GetDuration() => anglePerSecond == 0 ? 0f : Math.Abs((float)coneAngle) / anglePerSecond;
 
-    public float getStartTimeOffset() => StartTimeOffset;
-
-    public void UnregisterFromAnimation(PhysicsBody rb)
-    {
-        if (TimedBodies.RemoveFirst(offsetAnimations, rb))
-        {
-            bodiesUnregistered = true;
-        }
-    }
+    public override float getStartTimeOffset() => StartTimeOffset;
 
     public void OnLevelDeserialized()
     {

@@ -9,32 +9,18 @@ namespace Riftbridge.Play;
 /// One waiting vehicle model in the start queue: at each spawn step it moves one slot along the start spline
 /// towards slot 0, where it disappears and the real vehicle appears. Models beyond the run's size stay hidden.
 /// </summary>
-public class VehicleSpawnStepAnimation : InitializationBehaviour
+public class VehicleSpawnStepAnimation : SpawnStepAnimation
 {
     public const string StartSplineTag = "StartSpline";
 
     public int maxVehicles = 16;
     public float maxSplineDistance = 120f;
-    public Vehicles? vehicles;
-    public IBinding<Riftbridge.Levels.ALevelTargetInfo>? selectedLevelBinding;
     public SplineDistancePositioner? splinePositioner;
     public PhysicsStepRoutine? stepAnimation;
     public float stepSpeed;
-    /// <summary>This model's slot in the queue, 1 = next to spawn.</summary>
-    public int position = 1;
     public int currentPosition;
-    public int carCount;
     /// <summary>The model's look, hidden while the model is not in the queue.</summary>
     public SceneObject? mesh;
-
-    private readonly Action<float> reset;
-    private readonly Action step;
-
-    public VehicleSpawnStepAnimation()
-    {
-        reset = ResetAnimation;
-        step = Step;
-    }
 
     public bool isMeshShown => mesh?.ActiveSelf ?? false;
 
@@ -44,43 +30,14 @@ public class VehicleSpawnStepAnimation : InitializationBehaviour
     {
         splinePositioner ??= GetComponent<SplineDistancePositioner>();
         SetMeshShown(false);
-        yield return WaitAll(base.AwakeEx(), GetService(out vehicles), GetService(out selectedLevelBinding));
+        yield return base.AwakeEx();
         currentPosition = position;
-        if (vehicles is not null)
-        {
-            vehicles.ResetSpawnAnimation += reset;
-            vehicles.StepSpawnAnimation += step;
-        }
-    }
-
-    /// <summary>
-    /// A new selected level: the run's size is its Expert run count. The other services change too (the vehicle run
-    /// at every spawn); those changes leave the count as it is and must not put the queue back mid-run.
-    /// </summary>
-    protected override void OnServiceChanged()
-    {
-        base.OnServiceChanged();
-        if (selectedLevelBinding is { IsBound: true } && LevelController.DoesSingletonInstanceExist
-            && LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Expert).runCount is var count && count != carCount)
-        {
-            SetCarCount(count);
-        }
-    }
-
-    protected override void OnDestroyEx()
-    {
-        base.OnDestroyEx();
-        if (vehicles is not null)
-        {
-            vehicles.ResetSpawnAnimation -= reset;
-            vehicles.StepSpawnAnimation -= step;
-        }
     }
 
     /// <summary>The run's size changed with the selected level (its Expert run count).</summary>
-    public void SetCarCount(int count)
+    public override void SetCarCount(int count)
     {
-        carCount = count;
+        base.SetCarCount(count);
         ResetAnimation(0f);
     }
 
@@ -108,7 +65,7 @@ public class VehicleSpawnStepAnimation : InitializationBehaviour
         }
     }
 
-    public void ResetAnimation(float speed)
+    public override void ResetAnimation(float speed)
     {
         if (splinePositioner is { spline: null })
         {
@@ -129,6 +86,8 @@ public class VehicleSpawnStepAnimation : InitializationBehaviour
         Place(Distance(currentPosition));
         stepSpeed = speed;
     }
+
+    private protected override void StepOn() => Step();
 
     public void Step()
     {

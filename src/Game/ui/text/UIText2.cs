@@ -3,25 +3,9 @@ using Morwick;
 using EngineText = Riftbridge.Engine.UI.Text;
 
 /// <summary>A text computed from two services.</summary>
-public abstract class UIText2<T1, T2> : InitializationBehaviour where T1 : class where T2 : class
+public abstract class UIText2<T1, T2> : UITextOfTwoServices<T1, T2> where T1 : class where T2 : class
 {
-    protected EngineText? uiText;
-    public string service1Name = "";
-    public string service2Name = "";
-    protected T1? service1;
-    protected T2? service2;
-
-    protected override IEnumerable AwakeEx()
-    {
-        uiText = GetComponent<EngineText>();
-        yield return WaitAll(base.AwakeEx(), GetService(out service1, UiTextNames.Or(service1Name)), GetService(out service2, UiTextNames.Or(service2Name)));
-    }
-
-    protected override void OnServiceChanged()
-    {
-        base.OnServiceChanged();
-        UpdateText();
-    }
+    protected override void Show() => UpdateText();
 
     public void UpdateText()
     {

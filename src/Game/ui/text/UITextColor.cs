@@ -34,25 +34,9 @@ public abstract class UITextColor<T> : InitializationBehaviour where T : class
 }
 
 /// <summary>A text whose colour is computed from two services.</summary>
-public abstract class UITextColor2<T1, T2> : InitializationBehaviour where T1 : class where T2 : class
+public abstract class UITextColor2<T1, T2> : UITextOfTwoServices<T1, T2> where T1 : class where T2 : class
 {
-    protected EngineText? uiText;
-    public string service1Name = "";
-    public string service2Name = "";
-    protected T1? service1;
-    protected T2? service2;
-
-    protected override IEnumerable AwakeEx()
-    {
-        uiText = GetComponent<EngineText>();
-        yield return WaitAll(base.AwakeEx(), GetService(out service1, UiTextNames.Or(service1Name)), GetService(out service2, UiTextNames.Or(service2Name)));
-    }
-
-    protected override void OnServiceChanged()
-    {
-        base.OnServiceChanged();
-        UpdateTextColor();
-    }
+    protected override void Show() => UpdateTextColor();
 
     public void UpdateTextColor()
     {

@@ -1,27 +1,13 @@
 namespace Morwick.StateMachine;
 
 /// <summary>A state that leaves after a number of fixed steps.</summary>
-public class FrameTimedState : State
+public class FrameTimedState : ExpiringState
 {
     public uint frames;
 
-    public FrameTimedState(
-        string id,
-        uint frames,
-        float fixedDeltaTime = 0f,
-        Action<State>? enter = null,
-        Action<State, float>? tick = null,
-        Action<State, float>? fixedTick = null,
-        Action<State, float>? lateTick = null,
-        Action<State>? exit = null)
-        : base(id, fixedDeltaTime, enter, tick, fixedTick, lateTick, exit)
-    {
-        this.frames = frames;
-        SetSuccessor(null);
-    }
+    public FrameTimedState(string id, uint frames, float fixedDeltaTime = 0f, Action<State>? enter = null, Action<State, float>? tick = null,
+        Action<State, float>? fixedTick = null, Action<State, float>? lateTick = null, Action<State>? exit = null)
+        : base(id, fixedDeltaTime, enter, tick, fixedTick, lateTick, exit) => this.frames = frames;
 
-    public void SetSuccessor(State? successor) =>
-        SetTransitions(new[] { new StateTransition(successor, IsTimeOver) });
-
-    public bool IsTimeOver() => frameCount >= frames;
+    public override bool IsTimeOver() => frameCount >= frames;
 }

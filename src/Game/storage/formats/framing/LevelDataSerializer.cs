@@ -1,4 +1,3 @@
-using Riftbridge.Engine;
 using Riftbridge.Storage.Framing;
 
 /// <summary>
@@ -6,18 +5,8 @@ using Riftbridge.Storage.Framing;
 /// then the LZF-compressed length-prefixed level. Readers return a status and never throw; the
 /// writer's output depends on its inputs alone, which the level hashes rely on.
 /// </summary>
-public class LevelDataSerializer : Morwick.InitializationBehaviour
+public class LevelDataSerializer : FramedFileSerializer<SerializedLevelDataHeader, SerializedLevelData>
 {
-    public enum DeSerializationStatus
-    {
-        Exception = 0,
-        StreamNotAvailable = 1,
-        HeaderMismatch = 2,
-        Success = 3,
-        FileCorrupt = 4,
-        ChecksumMismatch = 5,
-    }
-
     /// <summary>
     /// The most bytes a level record may expand to. A level is its placed objects and their stored
     /// fields (terrain shapes and curves among them); a large one is a few megabytes, so 32 MiB is
@@ -27,32 +16,20 @@ public class LevelDataSerializer : Morwick.InitializationBehaviour
 
     public static readonly IReadOnlyList<SerializedLevelDataHeader.Version> allowedLevelVersions = [SerializedLevelDataHeader.Version.Initial];
 
-    public static DeSerializationStatus Serialize(SerializedLevelData? levelData, List<KeyValuePair<string, string>>? metaData, out byte[]? bytes)
+    private static readonly FramedFileFormat<SerializedLevelDataHeader> Format = new("Level", MaxLevelBytes,
+        h => allowedLevelVersions.Contains(h.version), h => h.version, h => (h.dataByteCount, h.dataCheckSum))
     {
-        bytes = null;
-        if (levelData is null)
-        {
-            Log.Error("Can not save NULL LevelData to memory");
-            return DeSerializationStatus.Exception;
-        }
+        NullRecordError = "Can not save NULL LevelData to memory",
+        WriteError = "Exception during Serialize Level: ",
+    };
 
-        try
+    public static DeSerializationStatus Serialize(SerializedLevelData? levelData, List<KeyValuePair<string, string>>? metaData, out byte[]? bytes) =>
+        Write(Format, levelData, (byteCount, checkSum) => new SerializedLevelDataHeader
         {
-            var serializer = new SpanwrightSerializer();
-            var header = new SerializedLevelDataHeader { metaData = metaData ?? new() };
-            byte[] payload = FramedPayload.Compress(serializer, levelData, MaxLevelBytes);
-            header.dataByteCount = payload.Length;
-            header.dataCheckSum = FramedPayload.Checksum(payload);
-            bytes = FramedPayload.Join(serializer, header, payload);
-            return DeSerializationStatus.Success;
-        }
-        catch (Exception e)
-        {
-            Log.Error("Exception during Serialize Level: " + e.Message);
-            bytes = null;
-            return DeSerializationStatus.Exception;
-        }
-    }
+            metaData = metaData ?? new(),
+            dataByteCount = byteCount,
+            dataCheckSum = checkSum,
+        }, out bytes);
 
     /// <summary>Only the header, for level lists; no version, size or checksum test, no decompression.</summary>
     public static DeSerializationStatus DeserializeHeader(byte[]? bytes, out SerializedLevelDataHeader? header)
@@ -76,41 +53,8 @@ public class LevelDataSerializer : Morwick.InitializationBehaviour
     /// <summary>The metadata comes back with every status past a readable header.</summary>
     public static DeSerializationStatus Deserialize(byte[]? bytes, out SerializedLevelData? levelData, out List<KeyValuePair<string, string>>? metaData)
     {
-        levelData = null;
-        metaData = null;
-        try
-        {
-            ArgumentNullException.ThrowIfNull(bytes);
-            using var stream = new MemoryStream(bytes, writable: false);
-            var serializer = new SpanwrightSerializer();
-            var header = serializer.DeserializeWithLengthPrefix<SerializedLevelDataHeader>(stream)
-                ?? throw new InvalidDataException("The level holds no header.");
-            metaData = header.metaData ?? new();
-            if (!allowedLevelVersions.Contains(header.version))
-            {
-                Log.Info("Level Header Version is no longer allowed! - " + header.version);
-                return DeSerializationStatus.HeaderMismatch;
-            }
-
-            switch (FramedPayload.ReadRecord(serializer, stream, header.dataByteCount, header.dataCheckSum, MaxLevelBytes, out SerializedLevelData? read))
-            {
-                case FramedPayload.Check.Ok:
-                    levelData = read;
-                    return DeSerializationStatus.Success;
-                case FramedPayload.Check.ChecksumMismatch:
-                    return DeSerializationStatus.ChecksumMismatch;
-                case FramedPayload.Check.TooLarge:
-                    Log.Warning($"The level payload expands past {MaxLevelBytes} bytes; it is refused as corrupt.");
-                    return DeSerializationStatus.FileCorrupt;
-                default:
-                    return DeSerializationStatus.FileCorrupt;
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Error("Exception during Deserialize Level: " + e.Message);
-            levelData = null;
-            return DeSerializationStatus.Exception;
-        }
+        var status = Read(Format, bytes, out var header, out levelData);
+        metaData = header is null ? null : header.metaData ?? new();
+        return status;
     }
 }

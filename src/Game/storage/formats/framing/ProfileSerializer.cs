@@ -1,22 +1,11 @@
-using Riftbridge.Engine;
 using Riftbridge.Storage.Framing;
 
 /// <summary>
 /// The bytes of "Profile.dat": the length-prefixed header (version, payload size, Adler-32),
 /// then the LZF-compressed length-prefixed profile. Neither operation throws.
 /// </summary>
-public class ProfileSerializer : Morwick.InitializationBehaviour
+public class ProfileSerializer : FramedFileSerializer<SerializedProfileHeader, SerializedProfile>
 {
-    public enum DeSerializationStatus
-    {
-        Exception = 0,
-        StreamNotAvailable = 1,
-        HeaderMismatch = 2,
-        Success = 3,
-        FileCorrupt = 4,
-        ChecksumMismatch = 5,
-    }
-
     /// <summary>
     /// The most bytes a profile record may expand to. A profile is progress, options and the
     /// savegames of every level; a well-used one is a few hundred kilobytes (hundreds of levels,
@@ -27,68 +16,15 @@ public class ProfileSerializer : Morwick.InitializationBehaviour
 
     public static readonly IReadOnlyList<SerializedProfileHeader.Version> allowedProfileVersions = [SerializedProfileHeader.Version.V1_4];
 
-    public static DeSerializationStatus Serialize(SerializedProfile? profile, out byte[]? bytes)
+    private static readonly FramedFileFormat<SerializedProfileHeader> Format = new("Profile", MaxProfileBytes,
+        h => allowedProfileVersions.Contains(h.version), h => h.version, h => (h.dataByteCount, h.dataCheckSum))
     {
-        bytes = null;
-        if (profile is null)
-        {
-            Log.Error("Can not save NULL profile to memory");
-            return DeSerializationStatus.Exception;
-        }
+        NullRecordError = "Can not save NULL profile to memory",
+        WriteError = "Exception during SerializeProfile: ",
+    };
 
-        try
-        {
-            var serializer = new SpanwrightSerializer();
-            var header = new SerializedProfileHeader();
-            byte[] payload = FramedPayload.Compress(serializer, profile, MaxProfileBytes);
-            header.dataByteCount = payload.Length;
-            header.dataCheckSum = FramedPayload.Checksum(payload);
-            bytes = FramedPayload.Join(serializer, header, payload);
-            return DeSerializationStatus.Success;
-        }
-        catch (Exception e)
-        {
-            Log.Error("Exception during SerializeProfile: " + e.Message);
-            bytes = null;
-            return DeSerializationStatus.Exception;
-        }
-    }
+    public static DeSerializationStatus Serialize(SerializedProfile? profile, out byte[]? bytes) =>
+        Write(Format, profile, (byteCount, checkSum) => new SerializedProfileHeader { dataByteCount = byteCount, dataCheckSum = checkSum }, out bytes);
 
-    public static DeSerializationStatus Deserialize(byte[]? bytes, out SerializedProfile? profile)
-    {
-        profile = null;
-        try
-        {
-            ArgumentNullException.ThrowIfNull(bytes);
-            using var stream = new MemoryStream(bytes, writable: false);
-            var serializer = new SpanwrightSerializer();
-            var header = serializer.DeserializeWithLengthPrefix<SerializedProfileHeader>(stream)
-                ?? throw new InvalidDataException("The profile holds no header.");
-            if (!allowedProfileVersions.Contains(header.version))
-            {
-                Log.Info("Profile Header Version is no longer allowed! - " + header.version);
-                return DeSerializationStatus.HeaderMismatch;
-            }
-
-            switch (FramedPayload.ReadRecord(serializer, stream, header.dataByteCount, header.dataCheckSum, MaxProfileBytes, out SerializedProfile? read))
-            {
-                case FramedPayload.Check.Ok:
-                    profile = read;
-                    return DeSerializationStatus.Success;
-                case FramedPayload.Check.ChecksumMismatch:
-                    return DeSerializationStatus.ChecksumMismatch;
-                case FramedPayload.Check.TooLarge:
-                    Log.Warning($"The profile payload expands past {MaxProfileBytes} bytes; it is refused as corrupt.");
-                    return DeSerializationStatus.FileCorrupt;
-                default:
-                    return DeSerializationStatus.FileCorrupt;
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Error("Exception during Deserialize Profile: " + e.Message);
-            profile = null;
-            return DeSerializationStatus.Exception;
-        }
-    }
+    public static DeSerializationStatus Deserialize(byte[]? bytes, out SerializedProfile? profile) => Read(Format, bytes, out _, out profile);
 }
