@@ -20,13 +20,21 @@ public sealed class LogServerOptions
     public int MaxLineBytes { get; set; } = 48 * 1024 * 1024;
     public long MaxUploadBytes { get; set; } = 128L * 1024 * 1024;
     public int MaxFilesPerUpload { get; set; } = 64;
+
+    /// <summary>The longest wait for the client's next bytes (an idle connection is closed after it).</summary>
     public int ReadTimeoutMilliseconds { get; set; } = 10_000;
-    public int MaxConcurrentUploads { get; set; } = 4;
+
+    /// <summary>The longest a whole upload may take, from its connection to its answer, however its bytes trickle in.</summary>
+    public int UploadTimeoutMilliseconds { get; set; } = 120_000;
+
+    /// <summary>The most connections served at a time, each with its own fixed buffers; one more is closed at once.</summary>
+    public int MaxConnections { get; set; } = 256;
 
     public const string Usage =
         "Usage: Riftbridge.LogServer [--config FILE] [--bind ADDRESS] [--port N] [--folder DIR]\n" +
         "  The password is read from " + PasswordVariable + " or from the config file's 'password=' line.\n" +
-        "  Config keys: password, bind, port, folder, maxLineBytes, maxUploadBytes, maxFiles, readTimeoutMs.";
+        "  Config keys: password, bind, port, folder, maxLineBytes, maxUploadBytes, maxFiles, readTimeoutMs, uploadTimeoutMs,\n" +
+        "  maxConnections.";
 
     /// <summary>Reads the command line, the config file and the environment; errors come back as text.</summary>
     public static bool TryLoad(IReadOnlyList<string> args, IDictionary<string, string?> environment, out LogServerOptions options, out string error)
@@ -89,6 +97,8 @@ public sealed class LogServerOptions
             case "maxUploadBytes": return Number(value, 16, int.MaxValue, out int total, ref error) && Assign(() => MaxUploadBytes = total);
             case "maxFiles": return Number(value, 1, 10_000, out int files, ref error) && Assign(() => MaxFilesPerUpload = files);
             case "readTimeoutMs": return Number(value, 100, 600_000, out int timeout, ref error) && Assign(() => ReadTimeoutMilliseconds = timeout);
+            case "uploadTimeoutMs": return Number(value, 100, 3_600_000, out int deadline, ref error) && Assign(() => UploadTimeoutMilliseconds = deadline);
+            case "maxConnections": return Number(value, 1, 10_000, out int connections, ref error) && Assign(() => MaxConnections = connections);
             default: error = "unknown config key: " + key; return false;
         }
     }

@@ -10,7 +10,7 @@ namespace Riftbridge.Game.Tests.Debug;
 
 /// <summary>The log upload against our own log server on the loopback address, and the server's own rules.</summary>
 [Collection(EngineCollection.Name)]
-public sealed class LogUploadTests : IDisposable
+public sealed partial class LogUploadTests : IDisposable
 {
     private const string Password = "correct horse";
     private readonly HeadlessEngine engine = new();
@@ -34,10 +34,11 @@ public sealed class LogUploadTests : IDisposable
 
     private string Stored => Path.Combine(folder, "server");
 
-    private LogServer.LogServer StartServer()
+    private LogServer.LogServer StartServer(Action<LogServerOptions>? configure = null, TimeProvider? time = null)
     {
         var options = new LogServerOptions { Port = 0, Password = Password, StorageFolder = Stored, ReadTimeoutMilliseconds = 3000 };
-        var server = new LogServer.LogServer(options);
+        configure?.Invoke(options);
+        var server = new LogServer.LogServer(options, time);
         server.Start();
         _ = server.RunAsync(stop.Token);
         return server;
@@ -117,8 +118,8 @@ public sealed class LogUploadTests : IDisposable
         {
             using var socket = listener.AcceptTcpClient();
             var stream = socket.GetStream();
-            var reader = new LineReader(stream, 64 * 1024 * 1024);
-            while (reader.ReadLine() is { } line && line != UploadProtocol.MarkStreamEnd) { }
+            var reader = new LineReader(stream, 4096);
+            reader.SkipThroughLineAsync(UploadProtocol.MarkStreamEnd, CancellationToken.None).AsTask().GetAwaiter().GetResult();
         });
         var client = Upload(((IPEndPoint)listener.LocalEndpoint).Port, Password);
         await peer.WaitAsync(TimeSpan.FromSeconds(10));
@@ -152,7 +153,7 @@ public sealed class LogUploadTests : IDisposable
     {
         var text = "\uFEFF" + string.Join("\n", lines) + "\n";
         var stream = new DuplexMemory(Encoding.UTF8.GetBytes(text));
-        return new UploadSession(options, new UploadStore(options.StorageFolder)).Run(stream);
+        return new UploadSession(options, new UploadStore(options.StorageFolder)).RunAsync(stream).GetAwaiter().GetResult();
     }
 
     private LogServerOptions Options() => new() { Password = Password, StorageFolder = Stored };
@@ -186,7 +187,7 @@ public sealed class LogUploadTests : IDisposable
         Assert.Equal("Invalid Data", Session(Options(), "V2.0", Password, "A", "", "a", "not base64!", UploadProtocol.MarkStreamEnd));
         var small = Options();
         small.MaxLineBytes = 32;
-        Assert.Equal("Invalid Data", Session(small, "V2.0", Password, "A", "", "a", new string('Q', 64), UploadProtocol.MarkStreamEnd));
+        Assert.Equal("Upload Too Large", Session(small, "V2.0", Password, "A", "", "a", new string('Q', 64), UploadProtocol.MarkStreamEnd));
         var few = Options();
         few.MaxUploadBytes = 100;
         Assert.Equal("Upload Too Large", Session(few, "V2.0", Password, "A", "", "a", B64(new string('z', 200)), UploadProtocol.MarkStreamEnd));
@@ -223,6 +224,7 @@ public sealed class LogUploadTests : IDisposable
         public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
         public override void Flush() { }
         public override int Read(byte[] buffer, int offset, int count) => reading.Read(buffer, offset, count);
+        public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) => new(reading.Read(buffer.Span));
         public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
         public override void SetLength(long value) => throw new NotSupportedException();
         public override void Write(byte[] buffer, int offset, int count) => written.Write(buffer, offset, count);
