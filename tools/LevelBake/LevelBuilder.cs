@@ -98,8 +98,9 @@ public sealed partial class LevelBuilder
     /// <summary>
     /// Where a road leaves the ground at an anchor, the automatic track rule has to start it there: an anchor whose
     /// roads all run to the right (a left bank) continues road only to the right, one whose roads run to the left
-    /// only to the left, and one that roads leave on both sides (a stone in mid-span) both ways. An anchor no road
-    /// touches (one under or above the deck) starts none.
+    /// only to the left, and one that roads leave on both sides (a stone in mid-span) both ways. An anchor the
+    /// author's roads do not touch (a rock in the gap, one under or above the deck) starts road both ways, so a
+    /// deck the player draws through it is road as it is at the banks.
     /// </summary>
     public static TrackBuildType TrackBuildTypeOf(Vector2 anchor, IEnumerable<SerializedBridgeLink> links)
     {
@@ -121,7 +122,7 @@ public sealed partial class LevelBuilder
             (true, true) => TrackBuildType.AutoTrackBothDir,
             (true, false) => TrackBuildType.AutoTrackOnlyRight,
             (false, true) => TrackBuildType.AutoTrackOnlyLeft,
-            _ => TrackBuildType.NoAutoTrack,
+            _ => TrackBuildType.AutoTrackBothDir,
         };
     }
 

@@ -73,4 +73,22 @@ public class CampaignTrackTests : CampaignRoadTest
         Assert.Equal(LevelState.Win, road.Drive(deck, SerializedLevel.Mode.Normal));
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void A_deck_drawn_from_the_road_through_the_rocks_anchor_on_Level_03_is_road_all_the_way()
+    {
+        // The rock's anchor at (8, -1) carries none of the author's road; it still starts road both ways.
+        var road = EnterToBuild(new CampaignRoad(Host, Errors), "Level_03");
+        BridgeController.instance!.SetBridgeFromSaveData(new SerializedBridge { version = road.Bridge(LevelBuilder.SolutionBridgeName).version });
+        Host.Step();
+        var builder = Builder();
+        var points = new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(4, 0), new Vector2(6, -0.5f), new Vector2(8, -1),
+                             new Vector2(10, -1), new Vector2(12, -1.5f), new Vector2(14, -2), new Vector2(16, -2) };
+        for (var i = 1; i < points.Length; i++)
+        {
+            var link = Drag(builder, BridgeLinkType.Steel, points[i - 1], points[i]);
+            Assert.True(link is { IsTrack: true }, $"the link {points[i - 1]}-{points[i]} is {(link is null ? "refused" : "no road")}");
+        }
+        Assert.Empty(Errors);
+    }
 }

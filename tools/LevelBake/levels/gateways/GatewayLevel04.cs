@@ -16,7 +16,7 @@ public sealed class GatewayLevel04 : GatewayPlacingLevel
         Frame(level, -12, 40, -10, 16);
         level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 6f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 6, 0).Link(BridgeLinkType.Steel, 6, -2, 4, 0).Link(BridgeLinkType.Steel, 6, -2, 5, 1));
-        level.PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 10.5f, 0.75f)
+        level.PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 10f, 0.75f)
             .PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 16, 0.75f, zFlip: true)
             .PlacedGateway(ComponentPairIndex.TWO, Riftgate2D.ColorIndex.A, 20.5f, 0.75f)
             .PlacedGateway(ComponentPairIndex.TWO, Riftgate2D.ColorIndex.B, 26, 0.75f, zFlip: true);
