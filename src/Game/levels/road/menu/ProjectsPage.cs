@@ -102,7 +102,7 @@ public static class ProjectsPage
         o.AddComponent<LevelEditorProjectItemToUGC_Item_PublishInfoBinding>();
         MenuWidgets.Panel(entry, "Back", new Rect(0, 0, EntrySize.X, EntrySize.Y), EntryColor).RaycastTarget = false;
 
-        Preview(entry);
+        MenuWidgets.Preview<LevelEditorProjectItemImageLoader>(entry, PreviewName, PreviewRect, PreviewBackColor);
         MenuWidgets.BoundText<LevelEditorProjectNameText>(entry, "Name", new Rect(10, 62, EntrySize.X - 20, 28), 22, alignment: EngineText.TextAlignment.MiddleLeft);
         MenuWidgets.BoundText<LevelEditorProjectItemText>(entry, "Saved", new Rect(10, 42, EntrySize.X - 20, 20), 15, t =>
         {
@@ -117,23 +117,5 @@ public static class ProjectsPage
         }, 20);
         delete.GetComponent<Image>()!.Color = DeleteColor;
         return o;
-    }
-
-    /// <summary>The project's "preview.png", kept in its shape inside a dark frame.</summary>
-    private static void Preview(Transform entry)
-    {
-        var frame = MenuWidgets.Box(entry, PreviewName, PreviewRect);
-        frame.SceneObject.AddComponent<Image>().Color = PreviewBackColor;
-        var pictureBox = MenuWidgets.Fill(frame, "Picture");
-        pictureBox.SceneObject.SetActive(false);
-        var picture = pictureBox.SceneObject.AddComponent<RawImage>();
-        picture.RaycastTarget = false;
-        var fitter = pictureBox.SceneObject.AddComponent<AspectRatioFitter>();
-        fitter.AspectMode = AspectMode.FitInParent;
-        var binding = pictureBox.SceneObject.AddComponent<Texture2DRootBinding>();
-        binding.image = picture;
-        binding.aspectFitter = fitter;
-        pictureBox.SceneObject.AddComponent<LevelEditorProjectItemImageLoader>();
-        pictureBox.SceneObject.SetActive(true);
     }
 }
