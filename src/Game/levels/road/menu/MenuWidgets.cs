@@ -59,6 +59,8 @@ public static class MenuWidgets
         pictureBox.SceneObject.SetActive(false);
         var picture = pictureBox.SceneObject.AddComponent<RawImage>();
         picture.RaycastTarget = false;
+        // Shown once there is a picture; until then the dark frame shows.
+        picture.Enabled = false;
         var fitter = pictureBox.SceneObject.AddComponent<AspectRatioFitter>();
         fitter.AspectMode = AspectMode.FitInParent;
         var binding = pictureBox.SceneObject.AddComponent<Texture2DRootBinding>();
