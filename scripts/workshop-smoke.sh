@@ -1,8 +1,11 @@
 #!/usr/bin/env bash
 # Windowed workshop run on the real desktop road, played with xdotool as a player would:
 # the start page's Workshop button, the path of a shared level folder (made by the probe)
-# typed into the import field, Import, the imported level checked in the picture, then
-# pressed and played (the level must come up in Build). Pictures go to TestResults/smoke/workshop/.
+# typed into the import field, Import, the imported level checked in the picture (its tile
+# and the tile's preview picture), then a full page of nine such levels closed and opened again
+# 30 times (every tile showing its picture each time, none holding a released texture), the
+# nine pictures checked, and the first level pressed and played (it must come up in Build).
+# Pictures go to TestResults/smoke/workshop/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -34,6 +37,10 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   click $(at import)
   wait_for "workshopLevels=1 .*workshopEntry=[0-9]+,[0-9]+"
   shot imported
+  shot fill-nine
+  wait_for "pictures=9 reopened=[0-9]+ reopening=done .*workshopEntry=[0-9]+,[0-9]+" 3000
+  wait_frames 10
+  shot nine
   click $(at workshopEntry)
   wait_for "scene=Level state=Build" 1200
   wait "$probe"

@@ -17,7 +17,7 @@ public sealed class WorkshopPageTests : DesktopRoadTest
     public WorkshopPageTests() : base("workshop-page") { }
 
     /// <summary>A workshop item folder as another player's workshop holds it: the first campaign level under a title of its own.</summary>
-    private string SharedFolder(string title)
+    private string SharedFolder(string title, byte[]? preview = null)
     {
         var giver = new UGC_LocalWorkshop(Path.Combine(folder, "giver", "items"));
         string content = Path.Combine(folder, "giver", "staging");
@@ -25,8 +25,10 @@ public sealed class WorkshopPageTests : DesktopRoadTest
         using var bundle = AssetBundleFiles.Open(LevelStorage.serializedLevelsAssetBundleName)!;
         string first = LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().First().name;
         File.WriteAllBytes(Path.Combine(content, "level.bytes"), bundle.LoadBytes(LevelStorage.AssetNameOf(first))!);
+        string picture = "";
+        if (preview is not null) File.WriteAllBytes(picture = Path.Combine(folder, "giver", "preview.png"), preview);
         string? id = null;
-        giver.UploadContent("", new UGC_Item_PublishInfo { title = title }, "", (_, _, ready) => ready(true), content, "", done => id = done);
+        giver.UploadContent("", new UGC_Item_PublishInfo { title = title }, "", (_, _, ready) => ready(true), content, picture, done => id = done);
         Assert.False(string.IsNullOrEmpty(id));
         return Path.Combine(folder, "giver", "items", id!);
     }
@@ -95,5 +97,36 @@ public sealed class WorkshopPageTests : DesktopRoadTest
         host.StepPast(5);
         Assert.Contains("This folder holds no level that can be imported.", Texts(Page()));
         Assert.Equal(1, SceneObject.Find(WorkshopPage.EntriesName)!.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void Each_tile_shows_its_items_preview_picture_and_a_page_change_releases_the_pictures_it_hides()
+    {
+        OpenMenu(settleFrames: 5);
+        var picture = new Texture2D(64, 16);
+        picture.Fill(new Color32(220, 60, 200, 255));
+        var workshop = (UGC_LocalWorkshop)UGC_Manager.instance!.implementation!;
+        for (int i = 0; i < 10; i++)
+            Assert.True(workshop.ImportItemFolder(SharedFolder("Shared " + i, picture.EncodeToPng()), out _, out string? problem), problem);
+        var menu = SceneObject.Find(MainMenuScreens.CanvasName)!;
+        Find<Button>(menu, StartPage.WorkshopName).Click();
+        host.StepPast(5);
+
+        List<RawImage> Pictures()
+        {
+            var found = new List<RawImage>();
+            SceneObject.Find(WorkshopPage.EntriesName)?.GetComponentsInChildren(found);
+            return found;
+        }
+        Assert.True(host.StepUntil(() => Pictures() is { Count: 9 } shown && shown.All(p => p.Texture is not null), 600), "nine tiles with their pictures");
+        var firstPage = Pictures().Select(p => (Texture2D)p.Texture!).ToList();
+        Assert.All(firstPage, t => Assert.Equal((64, 16, new Color32(220, 60, 200, 255)), (t.Width, t.Height, t.GetPixel(5, 5))));
+
+        Find<Button>(Page(), WorkshopPage.NextPageName).Click();
+        Assert.True(host.StepUntil(() => Pictures() is { Count: 1 } shown && shown[0].Texture is not null, 600), "the second page's one picture");
+        // The first page's pictures are let go; the one on screen is a texture of its own, still held.
+        Assert.All(firstPage, t => Assert.True(t.IsReleased));
+        Assert.False(((Texture2D)Pictures()[0].Texture!).IsReleased);
+        Assert.Empty(errors);
     }
 }

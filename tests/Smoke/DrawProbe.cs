@@ -76,12 +76,17 @@ internal static class DrawProbe
 
             var texture = Graphics.Current.CreateRenderTexture(40, 40);
             EngineLoop.FrameRendered += g => DrawThroughTexture(g, texture);
-            var image = TwoToneImage();
+            // The picture starts large and is drawn so; then it is replaced by the smaller two-tone one, as a list tile's
+            // texture is, and the GPU copy must follow the new size.
+            var image = new Texture2D(64, 64);
+            image.Fill(new Color32(90, 90, 90, 255));
+            image.Apply();
             EngineLoop.FrameRendered += g => DrawImage(g, image);
 
             for (var frame = 1; frame <= FramesToDraw && !host!.CloseRequested; frame++)
             {
                 host.BeginFrame(Input.State);
+                if (frame == 3 && !image.LoadImage(TwoToneImage().EncodeToPng())) Console.Error.WriteLine("draw probe: the two-tone picture does not decode");
                 EngineLoop.RunFrame(1f / 60f);
                 if (frame == FramesToDraw && !host.TrySaveScreenshot(screenshotPath, out error))
                 {

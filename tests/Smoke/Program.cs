@@ -65,6 +65,7 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--debug-tools-probe") return DebugToolsProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--designed-bridges-probe") return DesignedBridgesProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--workshop-probe") return WorkshopProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--damaged-project-probe") return DamagedProjectProbe.Run(args[1]);
         // The editor probes show the game's warnings and errors in their check's log, as the game itself does.
         if (args.Length == 2 && args[0].StartsWith("--editor-", StringComparison.Ordinal))
         {

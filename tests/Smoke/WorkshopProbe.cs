@@ -16,8 +16,11 @@ namespace Riftbridge.Smoke;
 /// Hosts the real desktop road in a window for the workshop script, which plays it with xdotool: the start page's
 /// Workshop button, the import field (the folder's path typed in), Import, then the imported level pressed and
 /// played. The probe makes the shared folder (the first campaign level under a workshop title, as another player's
-/// workshop holds it) and writes its path to "shared.txt"; "state.txt" tells where the game is, with the screen
-/// positions of the controls to click, and the picture "imported" is checked for the listed level in its colour.
+/// workshop holds it, with its preview picture) and writes its path to "shared.txt"; "state.txt" tells where the game
+/// is, with the screen positions of the controls to click, and the picture "imported" is checked for the listed level
+/// in its colour and its tile's picture. The command "fill-nine" fills the page with nine such levels and then closes and
+/// opens the page <see cref="Reopenings"/> times, each time until every tile shows its picture, with no tile ever
+/// holding a released texture; the picture "nine" is checked for all nine pictures.
 /// </summary>
 internal static class WorkshopProbe
 {
@@ -26,6 +29,9 @@ internal static class WorkshopProbe
     private const int Width = 1280;
     private const int Height = 720;
     private const int MaxFrames = 60 * 60 * 3;
+    public const int Reopenings = 30;
+    /// <summary>The shared level's preview: one colour no other part of the page has.</summary>
+    public static readonly Color32 PictureColor = new(220, 60, 200, 255);
 
     public static int Run(string folder)
     {
@@ -49,6 +55,8 @@ internal static class WorkshopProbe
                 DesktopGameRoad.Start();
                 var lastState = "";
                 var shared = false;
+                Reopening? reopening = null;
+                string sharedPath = "";
                 for (var frame = 0; frame < MaxFrames && !host!.CloseRequested && !played; frame++)
                 {
                     host.BeginFrame(Input.State);
@@ -57,9 +65,10 @@ internal static class WorkshopProbe
                     if (!shared && LevelPackageHandler.DoesSingletonInstanceExist && LevelPackageHandler.instance!.allBuiltInTargets.Count > 0)
                     {
                         shared = true;
-                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "shared.txt"), SharedFolder(data) + "\n");
+                        sharedPath = SharedFolder(data);
+                        PlaythroughProbe.WriteAtomically(Path.Combine(folder, "shared.txt"), sharedPath + "\n");
                     }
-                    var state = Describe();
+                    var state = Describe(reopening);
                     if (state != lastState)
                     {
                         PlaythroughProbe.WriteAtomically(Path.Combine(folder, "state.txt"), state);
@@ -68,9 +77,16 @@ internal static class WorkshopProbe
                     played = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                              && TargetManager.instance?.SelectedLevel is UGCLevelTargetInfo
                              && LevelStateManager.DoesSingletonInstanceExist && LevelStateManager.instance!.state == LevelState.Build;
-                    ProbeCommands.RunPending(host, folder, problems, _ => false, (name, shot) =>
+                    reopening?.Step(problems);
+                    ProbeCommands.RunPending(host, folder, problems, name =>
+                    {
+                        if (name != "fill-nine") return false;
+                        reopening = new Reopening(FillPage(sharedPath, problems));
+                        return true;
+                    }, (name, shot) =>
                     {
                         if (name == "imported") CheckImported(PngReader.Read(shot), problems);
+                        if (name == "nine") CheckNine(PngReader.Read(shot), problems);
                     });
                     host.EndFrame();
                 }
@@ -98,12 +114,75 @@ internal static class WorkshopProbe
         using var bundle = AssetBundleFiles.Open(LevelStorage.serializedLevelsAssetBundleName)!;
         string first = LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().First().name;
         File.WriteAllBytes(Path.Combine(content, "level.bytes"), bundle.LoadBytes(LevelStorage.AssetNameOf(first))!);
+        var picture = new Riftbridge.Engine.Rendering.Texture2D(256, 64);
+        picture.Fill(PictureColor);
+        string preview = Path.Combine(data, "giver", "preview.png");
+        File.WriteAllBytes(preview, picture.EncodeToPng());
         string id = "";
-        giver.UploadContent("", new UGC_Item_PublishInfo { title = SharedTitle }, "", (_, _, ready) => ready(true), content, "", done => id = done);
+        giver.UploadContent("", new UGC_Item_PublishInfo { title = SharedTitle }, "", (_, _, ready) => ready(true), content, preview, done => id = done);
         return Path.Combine(data, "giver", "items", id);
     }
 
-    private static string Describe()
+    /// <summary>Eight more copies of the shared level in this machine's workshop: a full page of nine.</summary>
+    private static int FillPage(string shared, List<string> problems)
+    {
+        var workshop = (UGC_LocalWorkshop)UGC_Manager.instance!.implementation!;
+        for (int i = workshop.items.Count; i < 9; i++)
+            if (!workshop.ImportItemFolder(shared, out _, out string? problem)) problems.Add("a copy of the shared level was not imported: " + problem);
+        return workshop.items.Count;
+    }
+
+    /// <summary>
+    /// Closes the workshop page with its Back button and opens it again from the start page, over and over; each
+    /// opening counts once all nine tiles show their pictures and a few frames drew them.
+    /// </summary>
+    private sealed class Reopening(int items)
+    {
+        public int done;
+        private int wait;
+        private bool open = true;
+
+        public bool Finished => done >= Reopenings;
+
+        public void Step(List<string> problems)
+        {
+            if (Finished) return;
+            foreach (var picture in TilePictures())
+                if (picture.Texture is Riftbridge.Engine.Rendering.Texture2D { IsReleased: true })
+                    problems.Add("a tile holds a released texture at opening " + done);
+            if (++wait < 30) return;
+            var layers = LayerManager.instance!;
+            if (open)
+            {
+                if (items != 9 || TilePictures().Count(p => p.Texture is not null) < 9) return;
+                Press(WorkshopPage.BackName);
+                open = false;
+            }
+            else if (layers.IsSet(StartPage.ScreensLayer, StartPage.StartState))
+            {
+                Press(StartPage.WorkshopName);
+                open = true;
+                done++;
+            }
+            wait = 0;
+        }
+
+        private static void Press(string name)
+        {
+            var buttons = new List<Button>();
+            SceneObject.Find(MainMenuScreens.CanvasName)!.GetComponentsInChildren(buttons);
+            buttons.Find(b => b.SceneObject.Name == name)?.Click();
+        }
+    }
+
+    private static List<RawImage> TilePictures()
+    {
+        var pictures = new List<RawImage>();
+        SceneObject.Find(WorkshopPage.EntriesName)?.GetComponentsInChildren(pictures);
+        return pictures;
+    }
+
+    private static string Describe(Reopening? reopening)
     {
         var sb = new StringBuilder(PlaythroughProbe.Describe().TrimEnd('\n'));
         var layers = LayerManager.instance;
@@ -114,6 +193,8 @@ internal static class WorkshopProbe
             for (int i = 0; i < entries.Transform.ChildCount; i++)
                 if (entries.Transform.GetChild(i).SceneObject.GetComponent<ATargetRootBinding>() is { IsBound: true }) levels++;
         sb.Append(" workshopLevels=").Append(levels);
+        sb.Append(" pictures=").Append(TilePictures().Count(p => p.Texture is not null));
+        if (reopening is not null) sb.Append(" reopened=").Append(reopening.done).Append(reopening.Finished ? " reopening=done" : "");
         Place(sb, "workshopButton", SceneObject.Find(StartPage.WorkshopName));
         Place(sb, "field", SceneObject.Find(WorkshopPage.ImportFieldName));
         Place(sb, "import", SceneObject.Find(WorkshopPage.ImportButtonName));
@@ -143,6 +224,29 @@ internal static class WorkshopProbe
         }
         var corners = new Vector3[4];
         ((RectTransform)button.Transform).GetWorldCorners(corners);
-        Expect(image, problems, "the imported level's entry", new Vector2(corners[0].X + 6, corners[0].Y + 6), WorkshopPage.EntryColor, 40);
+        Expect(image, problems, "the imported level's entry", new Vector2(corners[0].X + 3, corners[0].Y + 3), WorkshopPage.EntryColor, 40);
+        ExpectPicture(image, problems, button, "the imported level's tile");
+    }
+
+    /// <summary>The tile's picture, read where the preview frame stands: the shared level's picture colour.</summary>
+    private static void ExpectPicture(PngImage image, List<string> problems, SceneObject button, string what)
+    {
+        var preview = button.Transform.Find(WorkshopPage.PreviewName);
+        if (preview is null)
+        {
+            problems.Add(what + " has no picture frame");
+            return;
+        }
+        Expect(image, problems, what + "'s picture", PlaythroughProbe.Centre(preview), PictureColor, 24);
+    }
+
+    private static void CheckNine(PngImage image, List<string> problems)
+    {
+        var entries = SceneObject.Find(WorkshopPage.EntriesName);
+        var buttons = new List<Button>();
+        entries?.GetComponentsInChildren(buttons);
+        var tiles = buttons.FindAll(b => b.SceneObject.Name == WorkshopPage.EntryButtonName);
+        if (tiles.Count != 9) problems.Add($"the full page shows {tiles.Count} tiles, not 9");
+        for (int i = 0; i < tiles.Count; i++) ExpectPicture(image, problems, tiles[i].SceneObject, "tile " + (i + 1));
     }
 }

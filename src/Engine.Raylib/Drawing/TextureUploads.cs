@@ -15,6 +15,8 @@ internal sealed class TextureUploads
     {
         public RaylibTexture Texture;
         public int Version;
+        public int Width;
+        public int Height;
     }
 
     /// <summary>The GPU texture id to draw with; 0 for a released texture.</summary>
@@ -29,6 +31,13 @@ internal sealed class TextureUploads
         }
 
         if (upload is not null && upload.Version == texture.Version) return upload.Texture.Id;
+        if (upload is not null && (upload.Width != texture.Width || upload.Height != texture.Height))
+        {
+            // A texture that changed size gets a GPU copy of its new size: an update of the old one would read its
+            // pixels with the old size, past the end of a smaller picture.
+            Raylib.UnloadTexture(upload.Texture);
+            texture.BackendData = upload = null;
+        }
         fixed (Color32* pixels = texture.Pixels)
         {
             if (upload is null)
@@ -41,7 +50,7 @@ internal sealed class TextureUploads
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
-                upload = new Upload { Texture = Raylib.LoadTextureFromImage(image) };
+                upload = new Upload { Texture = Raylib.LoadTextureFromImage(image), Width = texture.Width, Height = texture.Height };
                 Raylib.SetTextureFilter(upload.Texture, TextureFilter.Bilinear);
                 texture.BackendData = upload;
             }

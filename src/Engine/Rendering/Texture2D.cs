@@ -17,6 +17,16 @@ public sealed class Texture2D
         pixels = new Color32[width * height];
     }
 
+    /// <summary>A texture holding a decoded picture's pixels as they are (not copied).</summary>
+    public Texture2D(DecodedImage image)
+    {
+        if (image.Width <= 0 || image.Height <= 0 || image.Pixels.Length != image.Width * image.Height)
+            throw new ArgumentException($"a {image.Width}x{image.Height} picture needs {image.Width * image.Height} pixels", nameof(image));
+        Width = image.Width;
+        Height = image.Height;
+        pixels = image.Pixels;
+    }
+
     public string Name { get; set; } = "";
 
     public int Width { get; private set; }

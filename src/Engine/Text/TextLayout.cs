@@ -241,6 +241,8 @@ public sealed class TextLayout
                 codepoint = char.ConvertToUtf32(chars[i], chars[i + 1]);
                 length = 2;
             }
+            // Half of a pair (typed, or in a file from outside) is no character: it shows as the replacement mark.
+            else if (char.IsSurrogate(chars[i])) codepoint = 0xFFFD;
             ref var g = ref glyphs[glyphCount++];
             g.Char = i;
             g.Length = length;

@@ -30,6 +30,17 @@ public sealed class PngCodecTests : IDisposable
     }
 
     [Fact]
+    public void The_size_is_read_from_the_header_alone_and_anything_else_has_none()
+    {
+        byte[] png = Sample().EncodeToPng();
+
+        Assert.True(PngCodec.TryReadSize(png.AsSpan(0, 8 + 8 + 8), out int width, out int height));
+        Assert.Equal((3, 2), (width, height));
+        Assert.False(PngCodec.TryReadSize(png.AsSpan(0, 20), out _, out _));
+        Assert.False(PngCodec.TryReadSize("not a picture at all"u8, out _, out _));
+    }
+
+    [Fact]
     public void Without_alpha_every_pixel_comes_back_opaque()
     {
         var decoded = PngCodec.Decode(Sample().EncodeToPng(withAlpha: false));

@@ -122,6 +122,20 @@ public sealed class TextLayoutTests : EngineTest
     }
 
     [Fact]
+    public void Half_a_surrogate_pair_lays_out_as_one_replacement_glyph_on_every_backend()
+    {
+        foreach (IGraphics backend in new IGraphics[] { graphics, new NullGraphics() })
+        {
+            Graphics.Current = backend;
+            string text = "a" + (char)0xD800 + "b" + (char)0xDC00;
+            var layout = Laid(text, 200f);
+
+            Assert.Equal(4, layout.VisibleGlyphCount);
+            Assert.Equal(1, layout.LineCount);
+        }
+    }
+
+    [Fact]
     public void Surrogate_pairs_are_one_glyph()
     {
         var layout = Laid("a😀b", 200f);

@@ -102,4 +102,49 @@ public sealed class LogCaptureTests : IDisposable
         DebugLogSaver.SetPaths(folder);
         Assert.Empty(DebugLogSaver.GetPreviousLog());
     }
+
+    private string RotatedCurrent => Path.Combine(folder, "temp", "Current_Output_Log.1.txt");
+
+    private string RotatedPrevious => Path.Combine(folder, "temp", "Previous_Output_Log.1.txt");
+
+    [Fact]
+    public void The_current_file_rotates_at_its_cap_and_the_next_start_takes_both_parts_along()
+    {
+        StartRun();
+        DebugLogSaver.maxCurrentLogBytes = 1000;
+        for (int i = 0; i < 300; i++) Log.Info("message " + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture) + new string('.', 88));
+
+        Assert.InRange(new FileInfo(Current).Length, 1, 1000);
+        Assert.InRange(new FileInfo(RotatedCurrent).Length, 1, 1000);
+        Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(Current)!, "Current_*").Length);
+        Assert.All(new[] { Current, RotatedCurrent }, path => Assert.Equal(Bom, File.ReadAllBytes(path)[..3]));
+        string last = File.ReadAllLines(Current)[^1];
+        Assert.StartsWith("message 299", last);
+        // Every message is whole in one of the two files, the newest ones in order.
+        var kept = File.ReadAllLines(RotatedCurrent).Concat(File.ReadAllLines(Current)).Select(l => l.TrimStart('\uFEFF')).ToList();
+        Assert.All(kept, line => Assert.Equal(99, line.Length));
+        Assert.Equal(kept.OrderBy(l => l, StringComparer.Ordinal), kept);
+
+        var current = File.ReadAllBytes(Current);
+        var rotated = File.ReadAllBytes(RotatedCurrent);
+        var recorder = StartRun();
+        Assert.Equal(current, File.ReadAllBytes(Previous));
+        Assert.Equal(rotated, File.ReadAllBytes(RotatedPrevious));
+        Assert.False(File.Exists(RotatedCurrent));
+        recorder.PreparePreviousLog();
+        Assert.Equal(File.ReadAllLines(Previous).Length, recorder.previousLogMessages.Count);
+    }
+
+    [Fact]
+    public void A_message_longer_than_the_longest_kept_is_cut()
+    {
+        StartRun();
+        Log.Info(new string('x', 3 * 1024 * 1024));
+
+        string line = File.ReadAllLines(Current)[0].TrimStart('\uFEFF');
+        Assert.Equal(DebugLogSaver.MaxMessageLength + DebugLogSaver.CutMark.Length, line.Length);
+        Assert.EndsWith(DebugLogSaver.CutMark, line);
+    }
+
+    private static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
 }

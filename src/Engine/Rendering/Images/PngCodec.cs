@@ -41,6 +41,22 @@ public static class PngCodec
         return new DecodedImage(width, height, pixels);
     }
 
+    /// <summary>
+    /// The picture's size from its header alone, before anything is inflated or allocated; false when the bytes do
+    /// not start like a PNG file with its IHDR chunk.
+    /// </summary>
+    public static bool TryReadSize(ReadOnlySpan<byte> file, out int width, out int height)
+    {
+        width = height = 0;
+        // The signature, then IHDR first of all chunks: its length (13), its type, then width and height.
+        if (file.Length < Signature.Length + 16 || !file[..Signature.Length].SequenceEqual(Signature)) return false;
+        var chunk = file[Signature.Length..];
+        if (BinaryPrimitives.ReadInt32BigEndian(chunk) != 13 || !chunk.Slice(4, 4).SequenceEqual("IHDR"u8)) return false;
+        width = BinaryPrimitives.ReadInt32BigEndian(chunk[8..]);
+        height = BinaryPrimitives.ReadInt32BigEndian(chunk[12..]);
+        return width > 0 && height > 0;
+    }
+
     /// <summary>Encodes pixels given bottom row first (a texture's order).</summary>
     public static byte[] Encode(int width, int height, ReadOnlySpan<Color32> pixels, bool withAlpha = true)
     {

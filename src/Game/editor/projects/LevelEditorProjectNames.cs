@@ -16,6 +16,7 @@ public static class LevelEditorProjectNames
         TooShort,
         TooLong,
         ControlCharacter,
+        BrokenCharacter,
         ForbiddenCharacter,
         ParentReference,
         EdgeDot,
@@ -39,9 +40,13 @@ public static class LevelEditorProjectNames
         string trimmed = (name ?? "").Trim();
         if (trimmed.Length < MinLength) return Fault.TooShort;
         if (trimmed.Length > MaxLength) return Fault.TooLong;
-        foreach (char c in trimmed)
+        for (int i = 0; i < trimmed.Length; i++)
         {
+            char c = trimmed[i];
             if (char.IsControl(c)) return Fault.ControlCharacter;
+            // Half of a surrogate pair cannot be written to a file name: it would come back as another name.
+            if (char.IsHighSurrogate(c) && i + 1 < trimmed.Length && char.IsLowSurrogate(trimmed[i + 1])) i++;
+            else if (char.IsSurrogate(c)) return Fault.BrokenCharacter;
             if (Array.IndexOf(forbidden, c) >= 0) return Fault.ForbiddenCharacter;
         }
         if (trimmed.Contains("..", StringComparison.Ordinal)) return Fault.ParentReference;
@@ -63,6 +68,7 @@ public static class LevelEditorProjectNames
         Fault.TooShort => $"A project name needs at least {MinLength} characters.",
         Fault.TooLong => $"A project name has at most {MaxLength} characters.",
         Fault.ControlCharacter => "A project name cannot hold control characters.",
+        Fault.BrokenCharacter => "A project name cannot hold a broken character (half of a character pair).",
         Fault.ForbiddenCharacter => "A project name cannot hold any of / \\ < > : \" | ? *.",
         Fault.ParentReference => "A project name cannot hold \"..\".",
         Fault.EdgeDot => "A project name cannot begin or end with a dot.",
@@ -77,6 +83,7 @@ public static class LevelEditorProjectNames
         Fault.TooShort => "LC_ProjectName_TooShort",
         Fault.TooLong => "LC_ProjectName_TooLong",
         Fault.ControlCharacter => "LC_ProjectName_ControlCharacter",
+        Fault.BrokenCharacter => "LC_ProjectName_BrokenCharacter",
         Fault.ForbiddenCharacter => "LC_ProjectName_ForbiddenCharacter",
         Fault.ParentReference => "LC_ProjectName_ParentReference",
         Fault.EdgeDot => "LC_ProjectName_EdgeDot",

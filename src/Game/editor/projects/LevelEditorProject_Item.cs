@@ -11,6 +11,12 @@ public sealed class LevelEditorProject_Item : DependencyObject
     public string publisherId = "";
     public string publishedId = "";
 
+    /// <summary>What is wrong with the level file, as found when the list was made; such a project is not opened.</summary>
+    public ProjectDamage damage;
+
+    /// <summary>Why the project is damaged, for the log; none for a sound one.</summary>
+    public string? damageReason;
+
     private UGC_Item_PublishInfo _publishInfo = new();
     private string? _projectName;
     private DateTime? _creationTime;

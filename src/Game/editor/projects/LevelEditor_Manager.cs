@@ -64,7 +64,12 @@ public sealed class LevelEditor_Manager : SingletonInitializationBehaviour<Level
                 if (string.Equals(Path.GetExtension(file), "." + projectFileExtension, StringComparison.Ordinal)) item.filePath = file;
                 else if (file.EndsWith(projectThumbFilename, StringComparison.Ordinal)) item.thumbnailFilePath = file;
             }
-            if (item.valid) found.Add(item);
+            if (!item.valid) continue;
+            // A damaged project is listed as such; its files stay as they are.
+            item.damage = ProjectFileCheck.Check(item.filePath, out item.damageReason);
+            if (item.damage != ProjectDamage.None)
+                Log.Warning("[LevelEditor_Manager]: The project \"" + Path.GetFileName(folder) + "\" is damaged: " + item.damageReason + ".");
+            found.Add(item);
         }
         // Newest first; a stable sort keeps the folder order for equal times.
         items.AddRange(found.OrderByDescending(i => i.creationTime));

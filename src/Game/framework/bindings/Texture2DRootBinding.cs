@@ -2,7 +2,7 @@ using Morwick;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
 
-/// <summary>Holds a downloaded preview texture and shows it on its picture element.</summary>
+/// <summary>Holds a downloaded preview texture and shows it on its picture element, which is hidden while there is none.</summary>
 public class Texture2DRootBinding : RootBinding<Texture2D?>
 {
     public RawImage image = null!;
@@ -17,5 +17,7 @@ public class Texture2DRootBinding : RootBinding<Texture2D?>
         }
 
         image.Texture = after;
+        // Without a picture the frame behind shows: a picture element with no texture would draw a white block.
+        image.Enabled = after != null;
     }
 }

@@ -34,7 +34,8 @@ public class EditorProjectLevelTargetInfo : ALevelTargetInfo
         var status = ReadFile(out byte[]? bytes) ? LevelDataSerializer.DeserializeHeader(bytes, out header) : LevelDataSerializer.DeSerializationStatus.StreamNotAvailable;
         if (status == LevelDataSerializer.DeSerializationStatus.Success && header is not null)
             metaData = header.metaData is { } pairs ? new List<KeyValuePair<string, string>>(pairs) : new();
-        else
+        else if (item.damage == ProjectDamage.None)
+            // A project the list found damaged was reported there already.
             Log.Error("Deserializing Header for LevelEditor - level failed!");
         LoadLevelInfoMeta();
     }

@@ -131,7 +131,7 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation, IU
     public void UpdateItemState(UGC_Item item)
     {
         string? level = FileInItem(item.id, LevelFileName);
-        if (level is not null && File.Exists(level) && !IsLink(level))
+        if (level is not null && RegularFile.Is(level))
         {
             item.state = UGC_Item.UGC_ItemState.Downloaded;
             item.itemPath = level;
@@ -142,7 +142,7 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation, IU
             item.itemPath = "";
         }
         string? preview = FileInItem(item.id, PreviewFileName);
-        item.previewURI = preview is not null && File.Exists(preview) && !IsLink(preview) ? preview : "";
+        item.previewURI = preview is not null && RegularFile.Is(preview) ? preview : "";
         item.SetChanged();
     }
 
@@ -257,10 +257,11 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation, IU
                 problem = "The prepared level was not found.";
                 return false;
             }
-            if (!TryReadCapped(staged[0], LevelDataSerializer.MaxLevelBytes, out byte[]? level, out problem))
+            if (!RegularFile.TryRead(staged[0], LevelDataSerializer.MaxLevelBytes, out byte[]? level, out problem))
                 return false;
             byte[]? preview = null;
-            if (File.Exists(pathToPreviewImage) && !TryReadCapped(pathToPreviewImage, MaxPreviewBytes, out preview, out problem))
+            if (RegularFile.IsUsablePath(pathToPreviewImage) && File.Exists(pathToPreviewImage)
+                && !RegularFile.TryRead(pathToPreviewImage, MaxPreviewBytes, out preview, out problem))
                 return false;
 
             DateTime now = DateTime.UtcNow;
@@ -304,6 +305,11 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation, IU
     {
         importedId = null;
         problem = null;
+        if (!RegularFile.IsUsablePath(sourceFolder))
+        {
+            problem = "No folder to import was given.";
+            return false;
+        }
         try
         {
             string source = Path.GetFullPath(sourceFolder);
@@ -315,16 +321,17 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation, IU
             string recordPath = Path.Combine(source, RecordFileName);
             string levelPath = Path.Combine(source, LevelFileName);
             string previewPath = Path.Combine(source, PreviewFileName);
-            if (!File.Exists(recordPath) || IsLink(recordPath) || !File.Exists(levelPath) || IsLink(levelPath))
+            if (!File.Exists(recordPath) || !File.Exists(levelPath))
             {
                 problem = $"The folder holds no workshop item ({RecordFileName} and {LevelFileName}).";
                 return false;
             }
-            if (!TryReadCapped(recordPath, WorkshopItemRecord.MaxRecordBytes, out byte[]? json, out problem)
-                || !TryReadCapped(levelPath, LevelDataSerializer.MaxLevelBytes, out byte[]? level, out problem))
+            // Links, pipes and devices are refused, not skipped: a folder holding them is not one a player made.
+            if (!RegularFile.TryRead(recordPath, WorkshopItemRecord.MaxRecordBytes, out byte[]? json, out problem)
+                || !RegularFile.TryRead(levelPath, LevelDataSerializer.MaxLevelBytes, out byte[]? level, out problem))
                 return false;
             byte[]? preview = null;
-            if (File.Exists(previewPath) && !IsLink(previewPath) && !TryReadCapped(previewPath, MaxPreviewBytes, out preview, out problem))
+            if (File.Exists(previewPath) && !RegularFile.TryRead(previewPath, MaxPreviewBytes, out preview, out problem))
                 return false;
             if (WorkshopItemRecord.FromJson(json!, out string? recordProblem) is not { } record)
             {
@@ -348,7 +355,7 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation, IU
             QueryUGCItems();
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problem = "The item could not be imported: " + e.Message;
             return false;
@@ -358,8 +365,8 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation, IU
     /// <summary>The level file of a listed item, read with the level format's ceiling; none when it is missing, too large or not ours.</summary>
     public byte[]? ReadLevelBytes(UGC_Item item)
     {
-        if (FileInItem(item.id, LevelFileName) is not { } path || !File.Exists(path) || IsLink(path)) return null;
-        if (!TryReadCapped(path, LevelDataSerializer.MaxLevelBytes, out byte[]? bytes, out string? problem))
+        if (FileInItem(item.id, LevelFileName) is not { } path || !File.Exists(path)) return null;
+        if (!RegularFile.TryRead(path, LevelDataSerializer.MaxLevelBytes, out byte[]? bytes, out string? problem))
         {
             Log.Warning($"[Workshop]: The level of \"{item.id}\" is not loaded: {problem}");
             return null;
@@ -375,21 +382,13 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation, IU
             problem = "the id is not a workshop item id";
             return null;
         }
-        if (!File.Exists(path) || IsLink(path))
+        if (!File.Exists(path))
         {
             problem = "it has no " + RecordFileName;
             return null;
         }
-        try
-        {
-            if (!TryReadCapped(path, WorkshopItemRecord.MaxRecordBytes, out byte[]? bytes, out problem)) return null;
-            return WorkshopItemRecord.FromJson(bytes!, out problem);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-            return null;
-        }
+        if (!RegularFile.TryRead(path, WorkshopItemRecord.MaxRecordBytes, out byte[]? bytes, out problem)) return null;
+        return WorkshopItemRecord.FromJson(bytes!, out problem);
     }
 
     private bool TryWriteRecord(string id, WorkshopItemRecord record, out string? problem)
@@ -420,24 +419,4 @@ public sealed class UGC_LocalWorkshop : DependencyObject, IUGCImplementation, IU
     /// <summary>Links are never followed: a shared folder could point them anywhere.</summary>
     private static bool IsLink(string path) =>
         (File.Exists(path) || Directory.Exists(path)) && (File.GetAttributes(path) & FileAttributes.ReparsePoint) != 0;
-
-    private static bool TryReadCapped(string path, int maxBytes, out byte[]? bytes, out string? problem)
-    {
-        bytes = null;
-        problem = null;
-        long length = new FileInfo(path).Length;
-        if (length > maxBytes)
-        {
-            problem = $"{Path.GetFileName(path)} is larger than {maxBytes} bytes.";
-            return false;
-        }
-        bytes = File.ReadAllBytes(path);
-        if (bytes.Length > maxBytes)
-        {
-            problem = $"{Path.GetFileName(path)} is larger than {maxBytes} bytes.";
-            bytes = null;
-            return false;
-        }
-        return true;
-    }
 }

@@ -73,10 +73,13 @@ public class BooleanBindingTests : FrameworkTest
         Host.Step();
         Assert.Equal(2f, binding.aspectFitter.AspectRatio);
         Assert.Same(texture, binding.image.Texture);
+        Assert.True(binding.image.Enabled);
 
         binding.SetImmediate(null);
         Host.Step();
         Assert.Null(binding.image.Texture);
+        // No picture: the element is hidden rather than drawn as a white block.
+        Assert.False(binding.image.Enabled);
         Assert.Equal(2f, binding.aspectFitter.AspectRatio);
     }
 }

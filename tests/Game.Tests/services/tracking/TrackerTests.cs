@@ -225,4 +225,82 @@ public class TrackerImplementationTests : EngineStateTest
         Assert.Equal(2, Directory.GetFiles(local.folder).Length);
         Assert.Contains("Filler19", File.ReadAllText(local.filePath));
     }
+
+    private LocalFileTrackerImplementation LocalFile()
+    {
+        var local = new SceneObject("Local").AddComponent<LocalFileTrackerImplementation>();
+        local.Initialize();
+        return local;
+    }
+
+    private static JsonDocument[] Parsed(string path) => File.ReadAllLines(path).Select(line => JsonDocument.Parse(line)).ToArray();
+
+    [Fact]
+    public void A_huge_message_is_cut_so_no_file_outgrows_its_cap()
+    {
+        var local = LocalFile();
+        local.TrackError(new string('x', 3 * 1024 * 1024), ErrorSeverity.Error);
+        local.TrackEvent("Huge", new Dictionary<string, string?> { ["text"] = new string('y', 3 * 1024 * 1024) });
+
+        Assert.True(new FileInfo(local.filePath).Length <= local.maxFileBytes);
+        var lines = Parsed(local.filePath);
+        Assert.Equal(2, lines.Length);
+        string message = lines[0].RootElement.GetProperty("message").GetString()!;
+        Assert.Equal(LocalFileTrackerImplementation.MaxTextLength + LocalFileTrackerImplementation.CutMark.Length, message.Length);
+        Assert.EndsWith(LocalFileTrackerImplementation.CutMark, message);
+
+        // Too many long parameters for one line: the event is dropped whole, with one warning.
+        var many = Enumerable.Range(0, 20).ToDictionary(i => "p" + i, i => (string?)new string('z', 4000));
+        local.TrackEvent("Many", many);
+        local.TrackEvent("Many", many);
+        Assert.Equal(2, File.ReadAllLines(local.filePath).Length);
+        Assert.Single(Warnings, w => w.Contains("dropped"));
+    }
+
+    [Fact]
+    public void Numbers_JSON_cannot_hold_are_written_as_null_and_never_throw_into_the_game()
+    {
+        var local = LocalFile();
+        local.TrackEvent("Speed", float.NaN);
+        local.TrackEvent("Speed", float.PositiveInfinity);
+        local.TrackResourceReceived("Coins", float.NaN, "item");
+        local.TrackResourceSpent("Coins", float.NegativeInfinity, "item");
+        local.TrackEvent("Speed", 2.5f);
+
+        var lines = Parsed(local.filePath);
+        Assert.Equal(5, lines.Length);
+        Assert.Equal(JsonValueKind.Null, lines[0].RootElement.GetProperty("value").ValueKind);
+        Assert.Equal(JsonValueKind.Null, lines[2].RootElement.GetProperty("amount").ValueKind);
+        Assert.Equal(2.5, lines[4].RootElement.GetProperty("value").GetDouble());
+        Assert.Single(Warnings, w => w.Contains("not a finite number"));
+    }
+
+    [Fact]
+    public void A_torn_last_line_is_cut_off_before_the_next_event()
+    {
+        var local = LocalFile();
+        local.TrackEvent("First");
+        File.AppendAllText(local.filePath, "{\"time\":\"2025-06-01T08:3");
+
+        local.TrackEvent("Second");
+
+        var lines = Parsed(local.filePath);
+        Assert.Equal(["First", "Second"], lines.Select(l => l.RootElement.GetProperty("event").GetString()));
+    }
+
+    [Fact]
+    public void Events_from_four_threads_come_out_as_whole_lines()
+    {
+        var local = LocalFile();
+        Parallel.For(0, 4, thread =>
+        {
+            for (int i = 0; i < 400; i++)
+                local.TrackEvent("Thread" + thread, new Dictionary<string, string?> { ["i"] = i.ToString(System.Globalization.CultureInfo.InvariantCulture), ["pad"] = new string('p', 200) });
+        });
+
+        string rotated = Path.Combine(local.folder, LocalFileTrackerImplementation.RotatedFileName);
+        var lines = File.ReadAllLines(local.filePath).Concat(File.Exists(rotated) ? File.ReadAllLines(rotated) : []).ToArray();
+        Assert.All(lines, line => JsonDocument.Parse(line).Dispose());
+        Assert.True(lines.Length > 1000, lines.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 }

@@ -257,4 +257,61 @@ public sealed class LocalWorkshopTests : FileSystemTestBase
         fresh.UpdateItemPublishInfo("../" + good, info, () => { });
         Assert.Equal(PublishStatus.Local, info.status);
     }
+
+    [Theory]
+    [InlineData("item.json")]
+    [InlineData("level.bytes")]
+    [InlineData("preview.png")]
+    public void A_named_pipe_in_a_shared_folder_is_refused_without_blocking_the_import(string fileName)
+    {
+        var giver = new UGC_LocalWorkshop(InData("Giver/items"));
+        string shared = Path.Combine(InData("Giver/items"), Publish(giver, Stage()));
+        File.Delete(Path.Combine(shared, fileName));
+        SpecialFiles.MakePipe(Path.Combine(shared, fileName));
+
+        var workshop = new UGC_LocalWorkshop();
+        var (imported, problem) = SpecialFiles.WithinSeconds(10, () => (workshop.ImportItemFolder(shared, out _, out string? p), p));
+
+        Assert.False(imported);
+        Assert.Contains(fileName + " is not a plain file", problem);
+        Assert.False(Directory.Exists(ItemsFolder) && Directory.EnumerateFileSystemEntries(ItemsFolder).Any());
+    }
+
+    [Fact]
+    public void Listing_skips_an_item_whose_files_are_named_pipes_without_blocking()
+    {
+        var workshop = new UGC_LocalWorkshop();
+        string noRecord = Publish(workshop, Stage());
+        string noLevel = Publish(workshop, Stage());
+        string noPicture = Publish(workshop, Stage());
+        foreach (var (id, file) in new[] { (noRecord, "item.json"), (noLevel, "level.bytes"), (noPicture, "preview.png") })
+        {
+            File.Delete(Path.Combine(ItemsFolder, id, file));
+            SpecialFiles.MakePipe(Path.Combine(ItemsFolder, id, file));
+        }
+
+        var fresh = new UGC_LocalWorkshop();
+        SpecialFiles.WithinSeconds(10, () =>
+        {
+            fresh.QueryUGCItems();
+            return fresh.ReadLevelBytes(fresh.items.Single(i => i.id == noLevel));
+        });
+
+        Assert.DoesNotContain(fresh.items, i => i.id == noRecord);
+        Assert.Equal(UGC_Item.UGC_ItemState.Error, fresh.items.Single(i => i.id == noLevel).state);
+        var pictureless = fresh.items.Single(i => i.id == noPicture);
+        Assert.Equal((UGC_Item.UGC_ItemState.Downloaded, ""), (pictureless.state, pictureless.previewURI));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("/tmp/shared\0item")]
+    public void An_empty_path_or_one_holding_NUL_is_refused_with_a_problem(string path)
+    {
+        var workshop = new UGC_LocalWorkshop();
+        Assert.False(workshop.ImportItemFolder(path.Replace("\\0", "\0"), out string? id, out string? problem));
+        Assert.Null(id);
+        Assert.False(string.IsNullOrEmpty(problem));
+    }
 }

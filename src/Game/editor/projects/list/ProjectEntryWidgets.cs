@@ -88,3 +88,13 @@ public sealed class LevelEditorProjectNameText : Riftbridge.Services.PlainUIText
 {
     protected override string GetPlainText(IBinding<LevelEditorProject_Item> binding) => binding is { IsBound: true, Data: { } item } ? item.projectName : "";
 }
+
+/// <summary>Visible while the bound project's level file is damaged.</summary>
+public sealed class LevelEditorProjectDamagedVisibility : Visibility<IBinding<LevelEditorProject_Item>>
+{
+    protected override void OnServiceChanged()
+    {
+        base.OnServiceChanged();
+        SetVisible(service is { IsBound: true, Data: { damage: not ProjectDamage.None } });
+    }
+}

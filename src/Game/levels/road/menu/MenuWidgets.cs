@@ -45,6 +45,32 @@ public static class MenuWidgets
         return image;
     }
 
+    /// <summary>
+    /// A list tile's preview picture, kept in its shape inside a dark frame that takes no clicks (the tile's button
+    /// under it does); <typeparamref name="TLoader"/> finds the item's picture and loads it.
+    /// </summary>
+    public static RectTransform Preview<TLoader>(Transform parent, string name, Rect rect, Color32 backColor) where TLoader : AItemImageLoader
+    {
+        var frame = Box(parent, name, rect);
+        var back = frame.SceneObject.AddComponent<Image>();
+        back.Color = backColor;
+        back.RaycastTarget = false;
+        var pictureBox = Fill(frame, "Picture");
+        pictureBox.SceneObject.SetActive(false);
+        var picture = pictureBox.SceneObject.AddComponent<RawImage>();
+        picture.RaycastTarget = false;
+        // Shown once there is a picture; until then the dark frame shows.
+        picture.Enabled = false;
+        var fitter = pictureBox.SceneObject.AddComponent<AspectRatioFitter>();
+        fitter.AspectMode = AspectMode.FitInParent;
+        var binding = pictureBox.SceneObject.AddComponent<Texture2DRootBinding>();
+        binding.image = picture;
+        binding.aspectFitter = fitter;
+        pictureBox.SceneObject.AddComponent<TLoader>();
+        pictureBox.SceneObject.SetActive(true);
+        return frame;
+    }
+
     /// <summary>A padlock drawn in <paramref name="rect"/>: a shackle of three bars over a solid body with a keyhole.</summary>
     public static RectTransform LockIcon(Transform parent, Rect rect, Color32? color = null)
     {

@@ -24,6 +24,7 @@ public static class ProjectsPage
     public const string EditName = "Edit";
     public const string DeleteName = "Delete";
     public const string PreviewName = "Preview";
+    public const string DamagedName = "Damaged";
     public const string PrevPageName = PagedList.PrevPageName;
     public const string NextPageName = PagedList.NextPageName;
     public const string BackName = "Back";
@@ -31,6 +32,7 @@ public static class ProjectsPage
     public static readonly Color32 EntryColor = new(46, 96, 168, 255);
     public static readonly Color32 PreviewBackColor = new(16, 20, 30, 255);
     public static readonly Color32 DeleteColor = new(150, 50, 40, 255);
+    public static readonly Color32 DamagedColor = new(150, 50, 40, 230);
 
     public static readonly Rect TitleRect = new(340, 650, 600, 56);
     public static readonly Rect NameFieldRect = new(200, 580, 580, 56);
@@ -102,14 +104,15 @@ public static class ProjectsPage
         o.AddComponent<LevelEditorProjectItemToUGC_Item_PublishInfoBinding>();
         MenuWidgets.Panel(entry, "Back", new Rect(0, 0, EntrySize.X, EntrySize.Y), EntryColor).RaycastTarget = false;
 
-        Preview(entry);
+        var preview = MenuWidgets.Preview<LevelEditorProjectItemImageLoader>(entry, PreviewName, PreviewRect, PreviewBackColor);
+        Damaged(preview);
         MenuWidgets.BoundText<LevelEditorProjectNameText>(entry, "Name", new Rect(10, 62, EntrySize.X - 20, 28), 22, alignment: EngineText.TextAlignment.MiddleLeft);
         MenuWidgets.BoundText<LevelEditorProjectItemText>(entry, "Saved", new Rect(10, 42, EntrySize.X - 20, 20), 15, t =>
         {
             t.property = LevelEditorProjectItemText.Property.modified;
             t.dateFormatPattern = "yyyy/MM/dd HH:mm";
         }, EngineText.TextAlignment.MiddleLeft);
-        MenuWidgets.Button<CanvasEnterLevelButton>(entry, EditName, EditRect, "LC_Projects_Edit", fontSize: 22);
+        MenuWidgets.Button<OpenEditorProjectButton>(entry, EditName, EditRect, "LC_Projects_Edit", b => b.messageName = MessageName, 22);
         var delete = MenuWidgets.Button<AskDeleteEditorProjectButton>(entry, DeleteName, DeleteRect, "LC_Projects_Delete", b =>
         {
             b.windowsLayer = MenuFocus.WindowsLayer;
@@ -119,21 +122,16 @@ public static class ProjectsPage
         return o;
     }
 
-    /// <summary>The project's "preview.png", kept in its shape inside a dark frame.</summary>
-    private static void Preview(Transform entry)
+    /// <summary>A band across the picture that reads "Damaged", shown only while the project's level file is.</summary>
+    private static void Damaged(Transform preview)
     {
-        var frame = MenuWidgets.Box(entry, PreviewName, PreviewRect);
-        frame.SceneObject.AddComponent<Image>().Color = PreviewBackColor;
-        var pictureBox = MenuWidgets.Fill(frame, "Picture");
-        pictureBox.SceneObject.SetActive(false);
-        var picture = pictureBox.SceneObject.AddComponent<RawImage>();
-        picture.RaycastTarget = false;
-        var fitter = pictureBox.SceneObject.AddComponent<AspectRatioFitter>();
-        fitter.AspectMode = AspectMode.FitInParent;
-        var binding = pictureBox.SceneObject.AddComponent<Texture2DRootBinding>();
-        binding.image = picture;
-        binding.aspectFitter = fitter;
-        pictureBox.SceneObject.AddComponent<LevelEditorProjectItemImageLoader>();
-        pictureBox.SceneObject.SetActive(true);
+        var holder = MenuWidgets.Fill(preview, DamagedName);
+        holder.SceneObject.SetActive(false);
+        holder.SceneObject.AddComponent<LevelEditorProjectDamagedVisibility>();
+        var band = MenuWidgets.Box(holder, "Band", new Rect(0, PreviewRect.Height / 2 - 18, PreviewRect.Width, 36));
+        band.SceneObject.AddComponent<Image>().Color = DamagedColor;
+        band.GetComponent<Image>()!.RaycastTarget = false;
+        MenuWidgets.Label(band, "LC_Projects_Damaged", new Rect(0, 0, PreviewRect.Width, 36), 22);
+        holder.SceneObject.SetActive(true);
     }
 }

@@ -9,7 +9,7 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The workshop, shown while the "Screens" layer shows "Workshop": the levels of this machine's workshop nine a page
-/// (title, publisher, votes, a vote up and down; pressing a level plays it), the page arrows and number, a field to
+/// (picture, title, publisher, votes, a vote up and down; pressing a level plays it), the page arrows and number, a field to
 /// import a level folder another player handed over, and Back. Sizes are pixels of the 1280x720 reference page.
 /// </summary>
 public static class WorkshopPage
@@ -17,6 +17,7 @@ public static class WorkshopPage
     public const string State = "Workshop";
     public const string EntriesName = "Entries";
     public const string EntryButtonName = "Button";
+    public const string PreviewName = "Preview";
     public const string ImportFieldName = "ImportPath";
     public const string ImportButtonName = "Import";
     public const string PrevPageName = PagedList.PrevPageName;
@@ -27,11 +28,14 @@ public static class WorkshopPage
     public static readonly Color32 VoteColor = new(70, 80, 96, 255);
     public static readonly Color32 VotedColor = new(60, 170, 80, 255);
     public static readonly Color32 FieldColor = new(70, 80, 96, 255);
+    public static readonly Color32 PreviewBackColor = new(16, 20, 30, 255);
 
     public static readonly Rect TitleRect = new(340, 640, 600, 60);
     /// <summary>Three columns of 340x120 with 16 between, three rows.</summary>
     public static readonly Rect EntriesRect = new(114, 180, 1052, 392);
     public static readonly Vector2 EntrySize = new(340, 120);
+    /// <summary>The item's picture: a strip across the top of the tile's button, the texts below it.</summary>
+    public static readonly Rect PreviewRect = new(6, 52, 258, 62);
     public static readonly Rect PrevPageRect = new(460, 110, 70, 56);
     public static readonly Rect PageTextRect = new(540, 110, 200, 56);
     public static readonly Rect NextPageRect = new(750, 110, 70, 56);
@@ -94,10 +98,11 @@ public static class WorkshopPage
         var button = MenuWidgets.Button<CanvasEnterLevelButton>(entry, EntryButtonName, new Rect(0, 0, EntrySize.X - 70, EntrySize.Y), "");
         button.GetComponent<Image>()!.Color = EntryColor;
         var rt = (RectTransform)button.Transform;
-        MenuWidgets.BoundText<UGCItemTitleText>(rt, "Title", new Rect(10, 60, EntrySize.X - 90, 52), 24, alignment: EngineText.TextAlignment.MiddleLeft);
-        MenuWidgets.BoundText<UGCItem_PublishInfoText>(rt, "Publisher", new Rect(10, 32, EntrySize.X - 90, 28), 18, alignment: EngineText.TextAlignment.MiddleLeft);
-        MenuWidgets.BoundText<UGCItemText>(rt, "Votes", new Rect(10, 6, EntrySize.X - 90, 26), 16, t => t.textId = "LC_Workshop_Votes",
-            EngineText.TextAlignment.MiddleLeft);
+        MenuWidgets.Preview<UGCItemImageLoader>(rt, PreviewName, PreviewRect, PreviewBackColor);
+        MenuWidgets.BoundText<UGCItemTitleText>(rt, "Title", new Rect(10, 24, EntrySize.X - 90, 28), 20, alignment: EngineText.TextAlignment.MiddleLeft);
+        MenuWidgets.BoundText<UGCItem_PublishInfoText>(rt, "Publisher", new Rect(10, 2, 150, 22), 15, alignment: EngineText.TextAlignment.MiddleLeft);
+        MenuWidgets.BoundText<UGCItemText>(rt, "Votes", new Rect(164, 2, EntrySize.X - 70 - 170, 22), 15, t => t.textId = "LC_Workshop_Votes",
+            EngineText.TextAlignment.MiddleRight);
 
         Vote(entry, "VoteUp", new Rect(EntrySize.X - 62, 64, 62, 56), "+", up: true);
         Vote(entry, "VoteDown", new Rect(EntrySize.X - 62, 0, 62, 56), "-", up: false);

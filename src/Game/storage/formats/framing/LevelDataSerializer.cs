@@ -50,6 +50,32 @@ public class LevelDataSerializer : FramedFileSerializer<SerializedLevelDataHeade
         }
     }
 
+    /// <summary>
+    /// Whether the file is whole: a readable header of an allowed version and a payload of its stated size and
+    /// checksum. Nothing is decompressed, so a list can check every file it shows.
+    /// </summary>
+    public static DeSerializationStatus CheckFrame(byte[]? bytes)
+    {
+        try
+        {
+            if (bytes is null || bytes.Length == 0) return DeSerializationStatus.StreamNotAvailable;
+            using var stream = new MemoryStream(bytes, writable: false);
+            var header = new SpanwrightSerializer().DeserializeWithLengthPrefix<SerializedLevelDataHeader>(stream);
+            if (header is null) return DeSerializationStatus.FileCorrupt;
+            if (!allowedLevelVersions.Contains(header.version)) return DeSerializationStatus.HeaderMismatch;
+            return FramedPayload.ReadPayload(stream, header.dataByteCount, header.dataCheckSum, MaxLevelBytes, out _) switch
+            {
+                FramedPayload.Check.Ok => DeSerializationStatus.Success,
+                FramedPayload.Check.ChecksumMismatch => DeSerializationStatus.ChecksumMismatch,
+                _ => DeSerializationStatus.FileCorrupt,
+            };
+        }
+        catch (Exception)
+        {
+            return DeSerializationStatus.FileCorrupt;
+        }
+    }
+
     /// <summary>The metadata comes back with every status past a readable header.</summary>
     public static DeSerializationStatus Deserialize(byte[]? bytes, out SerializedLevelData? levelData, out List<KeyValuePair<string, string>>? metaData)
     {
