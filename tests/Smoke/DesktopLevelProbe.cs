@@ -128,7 +128,7 @@ internal static class DesktopLevelProbe
     private static List<Vector3>? VehiclesOnLoadedBridge()
     {
         var links = Links();
-        if (links.Count(l => BridgeLook.Stress(l.GetBreakFactor()) >= Loaded) < 2) return null;
+        if (links.Count(l => BridgeLook.StressShare(l) >= Loaded) < 2) return null;
         var xs = links.SelectMany(l => new[] { World(l.GetJointPosition(0)).X, World(l.GetJointPosition(1)).X }).ToList();
         var vehicles = new List<Vehicle>();
         SceneObject.FindAll(vehicles);
@@ -156,7 +156,7 @@ internal static class DesktopLevelProbe
     {
         CheckTerrain(image, "Build", problems);
         var links = Links().Where(l => OnScreen(Screen(view, Middle(l)))).ToList();
-        var matching = links.Count(l => Near(At(image, Screen(view, Middle(l))), BridgeLook.LinkColor(l.LinkType, false, 0f), 24));
+        var matching = links.Count(l => Near(At(image, Screen(view, Middle(l))), BridgeLook.LinkColor(l.LinkType, null), 24));
         if (links.Count == 0 || matching < links.Count * 3 / 4)
             problems.Add($"Build: {matching} of {links.Count} links show their material's colour");
         var types = links.Select(l => l.LinkType).Distinct().Count();
@@ -178,11 +178,11 @@ internal static class DesktopLevelProbe
         foreach (var link in links)
         {
             var c = At(image, Screen(view, Middle(link)));
-            if (Near(c, BridgeLook.LinkColor(link.LinkType, true, link.GetBreakFactor()), 24) && !Near(c, BridgeLook.LinkColor(link.LinkType, false, 0f), 24)) shown++;
+            if (Near(c, BridgeLook.LinkColor(link.LinkType, BridgeLook.StressOf(link, true)), 24) && !Near(c, BridgeLook.LinkColor(link.LinkType, null), 24)) shown++;
         }
-        var loaded = links.Count(l => BridgeLook.Stress(l.GetBreakFactor()) >= Loaded);
+        var loaded = links.Count(l => BridgeLook.StressShare(l) >= Loaded);
         if (links.Count == 0 || shown < links.Count * 3 / 4) problems.Add($"Drive: {shown} of {links.Count} links show their stress colour ({loaded} loaded)");
-        Console.WriteLine($"desktop level probe: in Drive {shown} of {links.Count} links in their stress colours, the most loaded at {links.Max(l => BridgeLook.Stress(l.GetBreakFactor())):0.00} of its strength");
+        Console.WriteLine($"desktop level probe: in Drive {shown} of {links.Count} links in their stress colours, the most loaded at {links.Max(l => BridgeLook.StressShare(l)):0.00} of its strength");
         var drawn = 0;
         foreach (var at in vehicles.Select(v => Screen(view, v)).Where(OnScreen))
         {

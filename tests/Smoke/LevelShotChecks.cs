@@ -254,14 +254,14 @@ internal static class LevelShotChecks
     private static void CheckStress(string level, PngImage image, ViewCamera view, List<string> problems)
     {
         if (!ShowsStress.Contains(level) || !BridgeController.DoesSingletonInstanceExist) return;
-        var loaded = BridgeController.instance!.Elements.LinkList(false).Where(l => !l.isBroken).MaxBy(l => l.GetBreakFactor());
-        var stress = loaded is null ? 0f : BridgeLook.Stress(loaded.GetBreakFactor());
+        var loaded = BridgeController.instance!.Elements.LinkList(false).Where(l => !l.isBroken).MaxBy(BridgeLook.StressShare);
+        var stress = loaded is null ? 0f : BridgeLook.StressShare(loaded);
         if (loaded is null || stress < 0.4f)
         {
             problems.Add($"{level}: in Drive every link still reads green (the most loaded at {stress:0.00})");
             return;
         }
-        var colour = BridgeLook.LinkColor(loaded.LinkType, true, loaded.GetBreakFactor());
+        var colour = BridgeLook.LinkColor(loaded.LinkType, BridgeLook.StressOf(loaded, true));
         var from = BridgeController.PlaneToWorldCoord(loaded.GetJointPosition(0));
         var to = BridgeController.PlaneToWorldCoord(loaded.GetJointPosition(1));
         var seen = new[] { 0.3f, 0.5f, 0.7f }.Any(t =>

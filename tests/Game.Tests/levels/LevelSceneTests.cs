@@ -208,7 +208,7 @@ public class LevelSceneTests : FileSystemTestBase
         var colors = bridge.drawnColors.ToArray();
         Assert.DoesNotContain(PresentationPalette.Steel, colors);
         var links = BridgeController.instance!._GetLinkList(false);
-        Assert.All(links, l => Assert.True(BridgeLook.LinkColor(l.LinkType, true, l.GetBreakFactor()).G > PresentationPalette.Steel.G + 10));
+        Assert.All(links, l => Assert.True(BridgeLook.LinkColor(l.LinkType, BridgeLook.StressOf(l, true)).G > PresentationPalette.Steel.G + 10));
         Assert.Contains(links, l => l.GetBreakFactor() > 0f);
 
         var truck = All<Vehicle>()[0].SceneObject;
@@ -219,19 +219,51 @@ public class LevelSceneTests : FileSystemTestBase
         Assert.Contains(looks, r => r.SharedMaterial!.Color == (Color)PresentationPalette.Vehicle);
     }
 
+    [Fact]
+    public void A_link_that_breaks_is_drawn_as_a_loose_piece_falling_away_in_the_breaking_colour()
+    {
+        EnterTerrainLevel();
+        var states = LevelStateManager.instance!;
+        LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
+        states.DriveMode(true);
+        Host.Step(5);
+        var link = BridgeController.instance!._GetLinkList(false)[0];
+        var broken = BridgeLook.BrokenColor(link.LinkType);
+        var bridge = Single<BridgeRenderer>();
+        bridge.Build();
+        Assert.DoesNotContain(broken, bridge.drawnColors.ToArray());
+        link.Break();
+        bridge.Build();
+        Assert.Contains(broken, bridge.drawnColors.ToArray());
+        var startY = link.Transform.Position.Y;
+        Host.Step(30);
+        Assert.True(link.Transform.Position.Y < startY - 0.1f, "the piece falls");
+        bridge.Build();
+        Assert.Contains(broken, bridge.drawnColors.ToArray());
+    }
+
     [Theory]
     [InlineData(BridgeLinkType.Wood)]
     [InlineData(BridgeLinkType.Steel)]
     [InlineData(BridgeLinkType.Cable)]
     public void A_link_shows_its_material_when_built_and_runs_green_to_red_with_its_stress(BridgeLinkType type)
     {
-        Assert.Equal(PresentationMaterials.LinkColor(type), BridgeLook.LinkColor(type, showStress: false, breakFactor: 0.9f));
-        var unloaded = BridgeLook.LinkColor(type, showStress: true, breakFactor: 0f);
+        EnterTerrainLevel();
+        // The level's link view works out the colour; a factor set on it stands for the load it smoothed.
+        var view = BridgeController.instance!._GetLinkList(false)[0].GetComponent<BridgeLinkColor>()!;
+        Color32 At(float factor)
+        {
+            view.lastBreakFactorColor = factor;
+            return BridgeLook.LinkColor(type, view.GetStressColor());
+        }
+        Assert.Equal(PresentationMaterials.LinkColor(type), BridgeLook.LinkColor(type, null));
+        var unloaded = At(0f);
         Assert.True(unloaded.G > unloaded.R && unloaded.G > unloaded.B, "an unloaded link reads green");
-        var breaking = BridgeLook.LinkColor(type, showStress: true, breakFactor: 1f);
+        var breaking = At(1f);
         Assert.True(breaking.R > breaking.G + 60 && breaking.R > breaking.B + 60, "a link about to break reads red");
-        Assert.True(Red(BridgeLook.LinkColor(type, true, 0f)) < Red(BridgeLook.LinkColor(type, true, 0.25f)), "green to yellow");
-        Assert.True(Red(BridgeLook.LinkColor(type, true, 0.25f)) < Red(BridgeLook.LinkColor(type, true, 1f)), "yellow to red");
+        Assert.True(Red(At(0f)) < Red(At(0.15f)), "loaded is redder than unloaded");
+        Assert.True(Red(At(0.15f)) < Red(At(0.5f)), "and redder again towards the limit");
+        Assert.Equal(breaking, At(0.5f));
         var others = new[] { BridgeLinkType.Wood, BridgeLinkType.Steel, BridgeLinkType.Cable }.Where(t => t != type);
         Assert.All(others, t => Assert.NotEqual(PresentationMaterials.LinkColor(t), PresentationMaterials.LinkColor(type)));
     }

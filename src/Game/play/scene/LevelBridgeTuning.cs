@@ -27,9 +27,22 @@ public static class LevelBridgeTuning
     /// <summary>Damps the joints' swing after a wheel's hit, so the colour shows the load and not the ringing.</summary>
     public const float ExponentialVelocityDamping = 3f;
 
+    /// <summary>
+    /// The stress colours run between the palette's own green and red, and reach red at this break factor (the
+    /// squared force ratio): a link at seven tenths of its strength already reads as one close to its limit.
+    /// </summary>
+    public const float FullStressColorAt = 0.5f;
+
+    /// <summary>How much of a link's own colour the stress colour covers: enough to read, the material still showing.</summary>
+    public const float StressColorAlpha = 0.6f;
+
     /// <summary>Sets the values on a level's bridge controller.</summary>
     public static void Apply(BridgeController bridge)
     {
+        bridge.stressColorMin = PresentationPalette.StressLow;
+        bridge.stressColorMax = PresentationPalette.StressHigh;
+        bridge.stressColorBlendMinMax = new BridgeCurve(0f, 0f, FullStressColorAt, 1f);
+        bridge.stressColorAlpha = new BridgeCurve(0f, StressColorAlpha, 1f, StressColorAlpha);
         bridge.Steel_SpringForce = SteelSpringForce;
         bridge.Steel_BreakForce = SteelBreakForce;
         bridge.ExponentialVelocityDamping = ExponentialVelocityDamping;

@@ -218,6 +218,8 @@ public sealed class VehicleLevelScene
         body.initialBodyType = BodyType.Kinematic;
         body._ignoreGravity = true;
         template.AddComponent<T>();
+        // Every link carries its view, which works out its stress colour once a rendered frame during a run.
+        if (typeof(T) == typeof(BridgeLink)) template.AddComponent<BridgeLinkColor>();
         return template;
     }
 

@@ -4,7 +4,7 @@ using Riftbridge.Simulation.Bridge;
 /// <summary>
 /// How the player's bridge looks: each material its own colour and width (wood warm and light, steel blue-grey,
 /// darker and thicker, cable dark and thin); a road link carries a dark deck with a light top edge on its beam;
-/// loaded links are tinted green → yellow → red during a run.
+/// loaded links are tinted from green to red during a run by their link views (<see cref="BridgeLinkColor"/>).
 /// </summary>
 public static class BridgeLook
 {
@@ -31,21 +31,39 @@ public static class BridgeLook
     };
 
     /// <summary>
-    /// The stress of a link from 0 to 1 out of its smoothed break factor (the squared ratio of its force to its
-    /// breaking force): the force ratio itself.
+    /// The colour of a link: its material's, overlaid while a run shows stress with the stress colour its link view
+    /// worked out (the view's colour over its alpha), so an unloaded link reads green and one about to break red,
+    /// its material still showing through.
     /// </summary>
-    public static float Stress(float breakFactor) => MathF.Sqrt(Math.Clamp(breakFactor, 0f, 1f));
+    public static Color32 LinkColor(BridgeLinkType type, Color? stress)
+    {
+        var material = PresentationMaterials.LinkColor(type);
+        return stress is { } c ? Color32.Lerp(material, (Color32)new Color(c.R, c.G, c.B, 1f), Math.Clamp(c.A, 0f, 1f)) : material;
+    }
 
-    /// <summary>How much of a link's colour the stress colour covers while stress is shown.</summary>
-    public const float StressOverlay = 0.6f;
+    /// <summary>The stress colour a link's view shows now; null when no stress is shown or the link has no view.</summary>
+    public static Color? StressOf(BridgeLink link, bool showStress) =>
+        showStress && link.GetComponent<BridgeLinkColor>() is { isInitialized: true } view ? view.GetStressColor() : null;
 
     /// <summary>
-    /// The colour of a link: its material's; while stress is shown (a run) overlaid with the stress colour, so an
-    /// unloaded link reads green and one about to break red, its material still showing through.
+    /// How far towards the limit colour a link's view shows it now, from 0 (unloaded) to 1 (at the limit): the
+    /// controller's blend of the view's smoothed break factor.
     /// </summary>
-    public static Color32 LinkColor(BridgeLinkType type, bool showStress, float breakFactor) => showStress
-        ? Color32.Lerp(PresentationMaterials.LinkColor(type), PresentationPalette.Stress(Stress(breakFactor)), StressOverlay)
-        : PresentationMaterials.LinkColor(type);
+    public static float StressShare(BridgeLink link)
+    {
+        if (link.GetComponent<BridgeLinkColor>() is not { } view || !BridgeController.DoesSingletonInstanceExist) return 0f;
+        return Math.Clamp(BridgeController.instance!.stressColorBlendMinMax.Evaluate(MathF.Min(view.lastBreakFactorColor, 1f)), 0f, 1f);
+    }
+
+    /// <summary>The colour of a piece that broke off: its material under the stress colour of a link at its limit.</summary>
+    public static Color32 BrokenColor(BridgeLinkType type)
+    {
+        if (!BridgeController.DoesSingletonInstanceExist) return Darker(PresentationMaterials.LinkColor(type));
+        var bridge = BridgeController.instance!;
+        var limit = bridge.stressColorMax;
+        limit.A = bridge.stressColorAlpha.Evaluate(1f);
+        return LinkColor(type, limit);
+    }
 
     public static Color32 Darker(Color32 c) => new((byte)(c.R * 0.55f), (byte)(c.G * 0.55f), (byte)(c.B * 0.55f), c.A);
 

@@ -107,18 +107,19 @@ public sealed class BridgeRenderer : Renderer
 
     private void AddLinks(List<BridgeLink> links, bool showStress, byte alpha)
     {
+        AddBrokenPieces(links, alpha);
         // Outlines first, so every link's face lies over all outlines.
         foreach (var link in links)
         {
             if (link.isBroken) continue;
-            var color = BridgeLook.LinkColor(link.LinkType, showStress, link.GetBreakFactor());
+            var color = BridgeLook.LinkColor(link.LinkType, BridgeLook.StressOf(link, showStress));
             AddQuad(World(link.GetJointPosition(0)), World(link.GetJointPosition(1)), BridgeLook.Width(link.LinkType, link.IsTrack) + 2f * BridgeLook.OutlineWidth,
                 BridgeLook.WithAlpha(BridgeLook.Darker(color), alpha));
         }
         foreach (var link in links)
         {
             if (link.isBroken) continue;
-            var color = BridgeLook.LinkColor(link.LinkType, showStress, link.GetBreakFactor());
+            var color = BridgeLook.LinkColor(link.LinkType, BridgeLook.StressOf(link, showStress));
             AddQuad(World(link.GetJointPosition(0)), World(link.GetJointPosition(1)), BridgeLook.Width(link.LinkType, link.IsTrack), BridgeLook.WithAlpha(color, alpha));
         }
         // Road links: a dark deck on top of the beam with a light edge line, so the road reads apart from the frame.
@@ -129,13 +130,34 @@ public sealed class BridgeRenderer : Renderer
             var to = World(link.GetJointPosition(1));
             var up = Up(from, to);
             var beam = BridgeLook.Width(link.LinkType, true) * 0.5f;
-            var deck = showStress
-                ? Color32.Lerp(PresentationPalette.Road, PresentationPalette.Stress(BridgeLook.Stress(link.GetBreakFactor())), BridgeLook.StressOverlay * 0.5f)
+            // The deck takes half of the link's stress overlay, so the road still reads as road under load.
+            var deck = BridgeLook.StressOf(link, showStress) is { } stress
+                ? Color32.Lerp(PresentationPalette.Road, (Color32)new Color(stress.R, stress.G, stress.B, 1f), 0.5f * Math.Clamp(stress.A, 0f, 1f))
                 : PresentationPalette.Road;
             var deckMiddle = up * (beam + BridgeLook.DeckThickness * 0.5f);
             AddQuad(from + deckMiddle, to + deckMiddle, BridgeLook.DeckThickness, BridgeLook.WithAlpha(deck, alpha));
             var edge = up * (beam + BridgeLook.DeckThickness - BridgeLook.DeckEdge * 0.5f);
             AddQuad(from + edge, to + edge, BridgeLook.DeckEdge, BridgeLook.WithAlpha(PresentationPalette.RoadEdge, alpha));
+        }
+    }
+
+    /// <summary>
+    /// A broken link is a loose piece flying off on its own body: drawn where that body is, along its turn, at the
+    /// link's length, in the colour of a link that gave way.
+    /// </summary>
+    private void AddBrokenPieces(List<BridgeLink> links, byte alpha)
+    {
+        foreach (var link in links)
+        {
+            if (!link.isBroken || link.geometryScaleX <= 0f) continue;
+            var at = link.Transform.Position;
+            var along = Vector3.Transform(Vector3.UnitX, link.Transform.Rotation);
+            var from = new Vector2(at.X, at.Y);
+            var to = from + new Vector2(along.X, along.Y) * link.geometryScaleX;
+            var color = BridgeLook.BrokenColor(link.LinkType);
+            var width = BridgeLook.Width(link.LinkType, link.IsTrack);
+            AddQuad(from, to, width + 2f * BridgeLook.OutlineWidth, BridgeLook.WithAlpha(BridgeLook.Darker(color), alpha));
+            AddQuad(from, to, width, BridgeLook.WithAlpha(color, alpha));
         }
     }
 
