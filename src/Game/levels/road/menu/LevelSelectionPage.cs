@@ -80,7 +80,7 @@ public static class LevelSelectionPage
     private static void SelectedLevel(Transform content)
     {
         var box = MenuWidgets.Box(content, "SelectedLevel", ProgressRect);
-        MenuWidgets.Label(box, "LC_LevelSelection_Progress", new Rect(0, 36, 200, 34), 24, EngineText.TextAlignment.MiddleLeft);
+        MenuWidgets.Label(box, "LC_LevelSelection_LevelNumber", new Rect(0, 36, 200, 34), 24, EngineText.TextAlignment.MiddleLeft);
         box.SceneObject.SetActive(false);
         box.SceneObject.AddComponent<ATargetToALevelTargetBinding>();
         // Without a selected level the number and the line stay empty.
