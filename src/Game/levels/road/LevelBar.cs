@@ -86,7 +86,7 @@ public static class LevelBar
         var pause = LevelUi.Box(pauseable.Transform, PauseName, new Vector2(-2f * (Gap + ItemWidth), ItemY), new Vector2(1f, 0f), ItemSize);
         WithIcon(LevelUi.Clickable<PauseButton>(pause, "LC_Level_Pause", ButtonColor), BarIcons.Icon.Pause);
         var back = LevelUi.Box(bar, BackName, new Vector2(-Gap - ItemWidth, ItemY), new Vector2(1f, 0f), ItemSize);
-        WithIcon(LevelUi.Clickable<ExitLevelButton>(back, "LC_Menu_Back", ButtonColor), BarIcons.Icon.Back);
+        WithIcon(LevelUi.Clickable<LevelBackButton>(back, "LC_Menu_Back", ButtonColor), BarIcons.Icon.Back);
 
         BarPrice.Add(bar);
         LevelSignBoard.Build(canvasObject.Transform);
