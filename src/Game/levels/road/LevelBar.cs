@@ -150,9 +150,22 @@ public static class LevelBar
     public const string IconName = "Icon";
     private const float IconSize = 34f, IconInset = 8f;
 
+    /// <summary>The bar's one size for all its labels, kept on the bar itself.</summary>
+    private static UniformTextFit BarFit(Transform item)
+    {
+        var t = item;
+        while (t.Parent is { } parent && t.SceneObject.Name != "Bar") t = parent;
+        var bar = t.SceneObject;
+        if (bar.GetComponent<UniformTextFit>() is { } fit) return fit;
+        fit = bar.AddComponent<UniformTextFit>();
+        fit.largest = 24f;
+        fit.smallest = 14f;
+        return fit;
+    }
+
     /// <summary>
-    /// Puts the drawn icon at the item's left in its label's colour and keeps the label in the rest of the item, its
-    /// font stepping down where a language's words are too long for it.
+    /// Puts the drawn icon at the item's left in its label's colour and keeps the label in the rest of the item; all
+    /// the bar's labels share one size, stepping down together where a language's words are too long for one of them.
     /// </summary>
     private static T WithIcon<T>(T item, BarIcons.Icon icon) where T : Component
     {
@@ -167,7 +180,7 @@ public static class LevelBar
         {
             area.OffsetMin = new Vector2(IconInset + IconSize + 2f, 0f);
             area.OffsetMax = new Vector2(-4f, 0f);
-            label.SceneObject.AddComponent<FitTextToBox>().text = label;
+            BarFit(box).Add(label);
         }
         return item;
     }

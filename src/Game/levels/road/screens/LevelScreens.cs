@@ -31,7 +31,7 @@ public static class LevelScreens
 
     public static readonly Color32 DimColor = new(0, 0, 0, 150);
     public static readonly Color32 WindowColor = new(28, 34, 48, 240);
-    public static readonly Color32 ScreenButtonColor = new(200, 120, 20, 255);
+    public static readonly Color32 ScreenButtonColor = MenuWidgets.ButtonColor;
 
     public const float WindowWidth = 520f, ButtonWidth = 400f, ButtonHeight = 64f, Gap = 18f, TitleHeight = 72f;
 
