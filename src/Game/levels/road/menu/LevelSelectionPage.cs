@@ -51,8 +51,12 @@ public static class LevelSelectionPage
         var content = MenuWidgets.LayerPage(page, StartPage.ScreensLayer, State);
         MenuWidgets.Panel(content, "Backdrop", new Rect(80, 10, 1120, 700), MenuWidgets.PanelColor).RaycastTarget = false;
         MenuWidgets.Label(content, "LC_LevelSelection_Title", TitleRect, 44);
-        BundleButton(content, CampaignBundleName, CampaignBundleRect, "LC_LevelSelection_Bundle_Campaign", PackageInfo.LevelBundleType.Default);
-        BundleButton(content, GatewayBundleName, GatewayBundleRect, "LC_LevelSelection_Bundle_Gateways", PackageInfo.LevelBundleType.DLC_PlaceRiftgates);
+        // Both bundle labels in one size that fits the longer of them, left of the lock.
+        var bundleFit = content.SceneObject.AddComponent<UniformTextFit>();
+        bundleFit.largest = 24f;
+        bundleFit.smallest = 14f;
+        bundleFit.Add(BundleButton(content, CampaignBundleName, CampaignBundleRect, "LC_LevelSelection_Bundle_Campaign", PackageInfo.LevelBundleType.Default));
+        bundleFit.Add(BundleButton(content, GatewayBundleName, GatewayBundleRect, "LC_LevelSelection_Bundle_Gateways", PackageInfo.LevelBundleType.DLC_PlaceRiftgates));
 
         var prev = MenuWidgets.Button<CycleLevelPackageButton>(content, PrevPackName, PrevPackRect, "", b => b.direction = CycleLevelPackageButton.NextPrev.Prev);
         MenuWidgets.Text(prev.Transform, "Arrow", new Rect(0, 0, PrevPackRect.Width, PrevPackRect.Height), 36).Value = "<";
@@ -84,10 +88,14 @@ public static class LevelSelectionPage
     }
 
     /// <summary>A bundle button: a lock on it while its bundle is locked, a bar under it while its bundle is shown.</summary>
-    private static void BundleButton(Transform content, string name, Rect rect, string key, PackageInfo.LevelBundleType bundle)
+    private static Riftbridge.Engine.UI.Text BundleButton(Transform content, string name, Rect rect, string key, PackageInfo.LevelBundleType bundle)
     {
         var button = MenuWidgets.Button<SelectLevelBundleButton>(content, name, rect, key, b => b.LevelBundleType = bundle, 22);
         var box = button.Transform;
+        var label = box.Find(key)!.SceneObject.GetComponent<Riftbridge.Engine.UI.Text>()!;
+        // Inset on both sides by the lock's room, so the label stays centred and clear of the lock.
+        ((RectTransform)label.Transform).SizeDelta = new Vector2(rect.Width - 56f, rect.Height);
+        ((RectTransform)label.Transform).AnchoredPosition = new Vector2(28f, 0f);
         var chosen = MenuWidgets.Panel(box, "Chosen", new Rect(0, -8, rect.Width, 5), MenuWidgets.FocusColor);
         chosen.RaycastTarget = false;
         var locked = MenuWidgets.LockIcon(box, new Rect(rect.Width - 26, (rect.Height - 24) / 2f, 18, 22));
@@ -97,6 +105,7 @@ public static class LevelSelectionPage
         state.lockMark = locked.SceneObject;
         state.chosenMark = chosen.SceneObject;
         button.SceneObject.SetActive(true);
+        return label;
     }
 
     /// <summary>The number of the selected level out of the levels of its bundle, and its progress line.</summary>
