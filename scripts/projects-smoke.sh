@@ -68,6 +68,23 @@ timeout 600 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_for "placed=4"
   shot placed
   click $(at Save)
+  # A test drive won goes back to editing from the win window, and one just started from the Back of the bar.
+  click $(at testDrive)
+  wait_for "scene=Level state=Build .*Drive=[0-9]+,[0-9]+" 600
+  ask truss
+  wait_frames 10
+  click $(at Drive)
+  wait_for "scene=Level state=Win .*winEdit=[0-9]+,[0-9]+" 3000
+  wait_frames 30
+  shot test-won
+  click $(at winEdit)
+  wait_for "scene=Level state=Edit .*testDrive=[0-9]+,[0-9]+" 600
+  wait_frames 20
+  shot edit-again
+  click $(at testDrive)
+  wait_for "scene=Level state=Build .*barBack=[0-9]+,[0-9]+" 600
+  click $(at barBack)
+  wait_for "scene=Level state=Edit .*Publish=[0-9]+,[0-9]+" 600
   click $(at Publish)
   wait_for "PublishTitle=[0-9]+,[0-9]+"
   click $(at PublishTitle)

@@ -74,6 +74,12 @@ internal static class MenuScreensProbe
                     Expect(image, problems, "first level entry", new Vector2(entries.X + 196, entries.YMax - 50), LevelSelectionPage.EntryColor);
                     Expect(image, problems, "first level's done mark", new Vector2(entries.X + 100, entries.YMax - 34), LevelSelectionPage.DoneColor);
                     Expect(image, problems, "back button", new Vector2(LevelSelectionPage.BackRect.X + 6, LevelSelectionPage.BackRect.Y + 6), MenuWidgets.ButtonColor);
+                    // The way to the gateway chapter is in sight from the start, its lock on it while it is closed.
+                    var gateways = LevelSelectionPage.GatewayBundleRect;
+                    var lockPixels = Count(image, (int)(gateways.XMax - 28), (int)gateways.Y + 4, (int)gateways.XMax - 4, (int)gateways.YMax - 4,
+                        c => Near(c, LevelSelectionPage.LockColor, 30));
+                    if (lockPixels < 40) problems.Add($"the gateway chapter's button shows no lock ({lockPixels} pixels of its colour)");
+                    Expect(image, problems, "campaign's chosen bar", new Vector2(LevelSelectionPage.CampaignBundleRect.Center.X, LevelSelectionPage.CampaignBundleRect.Y - 6), MenuWidgets.FocusColor, 30);
                 });
                 if (SceneObject.Find(LevelSelectionPage.EntriesName) is not { } list || list.Transform.ChildCount < 3)
                     problems.Add("the level selection shows no entries");

@@ -29,6 +29,7 @@ internal static class OptionsWindowProbe
     private static string windowId = "";
     private static string prefix = "";
     private static readonly List<string> problems = new();
+    private static int listShots;
 
     public static int Run(string screenshotPrefix)
     {
@@ -271,14 +272,41 @@ internal static class OptionsWindowProbe
         // Each row is named "Item N: text" after its option.
         var item = items.FirstOrDefault(i => i.SceneObject.Name[(i.SceneObject.Name.IndexOf(": ", StringComparison.Ordinal) + 2)..].TrimEnd('*') == shown);
         if (item is null) { problems.Add($"the list has no \"{shown}\": {string.Join(", ", dropdown.Options.Select(o => o.Text))}"); return false; }
-        // A long list opens scrolled to the chosen row; scroll it as a player would, so the wanted row is in view.
+        // A long list opens scrolled to the chosen row; scroll it with the wheel as a player would, so the wanted row is in view.
         if (item.GetComponentInParent<ScrollRect>() is { } scroll && items.Count > 1)
         {
-            scroll.VerticalNormalizedPosition = 1f - items.IndexOf(item) / (float)(items.Count - 1);
-            Frames(3);
+            var view = Area(scroll.Transform);
+            MoveTo(view.Center);
+            for (var notch = 0; notch < items.Count && !Inside(Area(item.Transform), view); notch++)
+            {
+                var before = scroll.Content!.AnchoredPosition.Y;
+                Xdo(Area(item.Transform).Y < view.Y ? "click 5" : "click 4");
+                Until("the list scrolled", () => scroll.Content!.AnchoredPosition.Y != before, 60);
+                Frames(2);
+            }
+            ScrolledRows(dropdown, items, view);
         }
         Click(Centre(item.Transform));
         return Until($"\"{shown}\" chosen", () => !dropdown.IsExpanded && dropdown.CaptionText!.Value.TrimEnd('*') == shown, 60);
+    }
+
+    private static bool Inside(Rect row, Rect view) => row.Y >= view.Y - 0.5f && row.YMax <= view.YMax + 0.5f;
+
+    /// <summary>
+    /// The scrolled list in the picture: it ends on whole rows, and every row in it shows its language's text (ink in
+    /// the row's own band), so the row a click lands on is the one the player reads.
+    /// </summary>
+    private static void ScrolledRows(Dropdown dropdown, List<DropdownItem> items, Rect view)
+    {
+        var picture = Shot("language-list-" + (++listShots));
+        var rowHeight = Area(items[0].Transform).Height;
+        var rows = view.Height / rowHeight;
+        if (MathF.Abs(rows - MathF.Round(rows)) > 0.01f) problems.Add($"language list: {rows:0.00} rows in view, not whole rows");
+        foreach (var row in items.Select(i => Area(i.Transform)).Where(r => Inside(r, view)))
+        {
+            var ink = Count(picture, (int)row.X + 4, (int)row.Y + 4, (int)row.XMax - 4, (int)row.YMax - 4, c => c.R > 170 && c.G > 170 && c.B > 170);
+            if (ink < 20) problems.Add($"language list ({dropdown.CaptionText!.Value} chosen, scrolled): the row at {row.Y:0} shows no text ({ink} text pixels)");
+        }
     }
 
     private static ConfigurableLocalizer? Localizer() => SceneObject.Find("Localizer")?.GetComponent<ConfigurableLocalizer>();

@@ -109,6 +109,10 @@ internal static class ProjectsProbe
                      LevelEditorProjectBar.PublishButtonName, LevelEditorProjectBar.UploadOkName, LevelBar.DriveName,
                  })
             WorkshopProbe.Place(sb, name, SceneObject.Find(name));
+        // The test drive and its ways back to editing: the win window's own button and the bar's Back.
+        WorkshopProbe.Place(sb, "testDrive", SceneObject.Find(LevelEditorProjectBar.TestName));
+        WorkshopProbe.Place(sb, "winEdit", SceneObject.Find(LevelScreens.EditName));
+        WorkshopProbe.Place(sb, "barBack", SceneObject.Find(LevelBar.CanvasName)?.Transform.Find("Bar/" + LevelBar.BackName)?.SceneObject);
         if (UGC_Manager.DoesSingletonInstanceExist) sb.Append(" upload=").Append(UGC_Manager.instance!.uploadStatus);
         // What the validator last found, so that a refused publish names its reason.
         if (LevelEditorValidator.DoesSingletonInstanceExist)
@@ -159,11 +163,41 @@ internal static class ProjectsProbe
                 // The template's preview is mostly sky; a saved one shows the level's own look. Either way it is no empty frame.
                 int drawn = Count(image, (int)r.X + 2, (int)r.Y + 2, (int)(r.X + r.Width) - 2, (int)(r.Y + r.Height) - 2, c => !Near(c, ProjectsPage.PreviewBackColor, 12));
                 if (drawn < 200) problems.Add($"{name}: the project's preview is not drawn in the list ({drawn} pixels)");
+                if (name == "saved-list")
+                {
+                    // The saved preview shows the level as a player sees it: none of the editor's corner markers.
+                    int markers = Count(image, (int)r.X + 2, (int)r.Y + 2, (int)(r.X + r.Width) - 2, (int)(r.Y + r.Height) - 2,
+                        c => Near(c, LevelBoundsEdges.MarkerColor, 40));
+                    if (markers > 3) problems.Add($"saved-list: the preview shows the editor's markers ({markers} pixels of their colour)");
+                    int sky = Count(image, (int)r.X + 2, (int)r.Y + 2, (int)(r.X + r.Width) - 2, (int)(r.Y + r.Height) - 2, c => c.B > 150 && c.B > c.R + 30);
+                    if (sky < 200) problems.Add($"saved-list: the preview has no sky behind the level ({sky} sky pixels)");
+                }
                 if (name == "listed")
                 {
                     int sky = Count(image, (int)r.X + 2, (int)r.Y + 2, (int)(r.X + r.Width) - 2, (int)(r.Y + r.Height) - 2, c => c.B > 180 && c.B > c.R + 30);
                     if (sky < 200) problems.Add($"listed: the template's preview (sky over two banks) is not shown ({sky} sky pixels)");
                 }
+                break;
+            }
+            case "test-won":
+            {
+                // The win window of a test drive offers the way back to editing, in the button colour, where Next would stand.
+                if (SceneObject.Find(LevelScreens.EditName) is not { ActiveInHierarchy: true } edit)
+                {
+                    problems.Add("test-won: the win window offers no way back to the editor");
+                    break;
+                }
+                var r = PlaythroughProbe.Rect(edit.Transform);
+                Expect(image, problems, "test-won: Back to editor", new Vector2(r.X + 6, r.Y + 6), LevelScreens.ScreenButtonColor, 30);
+                break;
+            }
+            case "edit-again":
+            {
+                // Back in the editor: the palette panel stands again and no win window covers the level.
+                if (SceneObject.Find(LevelScreens.WinScreenName) is { } win && win.Transform.GetChild(0).SceneObject.ActiveInHierarchy)
+                    problems.Add("edit-again: the win window still shows");
+                if (SceneObject.Find(LevelEditorProjectBar.SaveName) is not { ActiveInHierarchy: true })
+                    problems.Add("edit-again: the editor's Save is not in sight");
                 break;
             }
             case "won":

@@ -47,6 +47,13 @@ internal static class ScreensProbe
                 list.Show();
                 road.Frames(10);
                 road.Shot(Path("03-options-language-list"));
+                // Scrolled to its end, as a player with the wheel would, the last rows must show and read as chosen.
+                if (Riftbridge.Engine.SceneObject.Find("Dropdown List")?.GetComponent<Riftbridge.Engine.UI.ScrollRect>() is { } scroll)
+                {
+                    scroll.VerticalNormalizedPosition = 0f;
+                    road.Frames(10);
+                    road.Shot(Path("03-options-language-list-scrolled"));
+                }
                 list.Hide();
             }
             RoadSession.ShowPage(SavegamesPage.State);

@@ -84,43 +84,54 @@ public sealed class TextLayout
     public void Draw(IGraphics graphics, Vector2 boxBottomLeft, Color tint) => Draw(graphics, boxBottomLeft, tint, null);
 
     /// <summary>
-    /// Draws the laid-out text; with <paramref name="clip"/> (screen pixels, y up) only the lines that lie wholly inside
-    /// it in height, so a scrolled list's rows never draw over what is outside its mask.
+    /// Draws the laid-out text; with <paramref name="clip"/> (screen pixels, y up) the lines outside it are left out and
+    /// a line it cuts is drawn cut to it, so a scrolled list's rows show what a click on them picks and never draw over
+    /// what is outside its mask.
     /// </summary>
     public void Draw(IGraphics graphics, Vector2 boxBottomLeft, Color tint, Rect? clip)
     {
         if (!laidOut) return;
-        var chars = rich.Chars;
         for (var l = 0; l < lineCount; l++)
         {
             ref var line = ref lines[l];
-            if (clip is { } c)
+            if (clip is not { } c)
             {
-                var top = boxBottomLeft.Y + line.Top;
-                if (top > c.YMax + 0.5f || top - fontSize < c.YMin - 0.5f) continue;
+                DrawLine(graphics, ref line, boxBottomLeft, tint);
+                continue;
             }
-            var g = line.First;
-            while (g < line.End)
+            var top = boxBottomLeft.Y + line.Top;
+            if (top - fontSize > c.YMax - 0.5f || top < c.YMin + 0.5f) continue;
+            var cut = top > c.YMax + 0.5f || top - fontSize < c.YMin - 0.5f;
+            if (cut) graphics.SetClipRectangle(c);
+            DrawLine(graphics, ref line, boxBottomLeft, tint);
+            if (cut) graphics.SetClipRectangle(null);
+        }
+    }
+
+    private void DrawLine(IGraphics graphics, ref Line line, Vector2 boxBottomLeft, Color tint)
+    {
+        var chars = rich.Chars;
+        var g = line.First;
+        while (g < line.End)
+        {
+            ref var first = ref glyphs[g];
+            if (IsInvisible(first.Codepoint))
             {
-                ref var first = ref glyphs[g];
-                if (IsInvisible(first.Codepoint))
-                {
-                    g++;
-                    continue;
-                }
-                var end = g + 1;
-                while (end < line.End && glyphs[end].ColorIndex == first.ColorIndex && ReferenceEquals(glyphs[end].Font, first.Font)
-                       && !IsInvisible(glyphs[end].Codepoint)) end++;
-                var color = first.ColorIndex < 0 ? tint : rich.Colors[first.ColorIndex].WithAlpha(rich.Colors[first.ColorIndex].A * tint.A);
-                if (color.A > 0f)
-                {
-                    ref var last = ref glyphs[end - 1];
-                    var span = chars.AsSpan(first.Char, last.Char + last.Length - first.Char);
-                    var topLeft = boxBottomLeft + new Vector2(line.Left + first.X, line.Top);
-                    GlyphBackend.DrawRun(graphics, first.Font, span, topLeft, fontSize, color);
-                }
-                g = end;
+                g++;
+                continue;
             }
+            var end = g + 1;
+            while (end < line.End && glyphs[end].ColorIndex == first.ColorIndex && ReferenceEquals(glyphs[end].Font, first.Font)
+                   && !IsInvisible(glyphs[end].Codepoint)) end++;
+            var color = first.ColorIndex < 0 ? tint : rich.Colors[first.ColorIndex].WithAlpha(rich.Colors[first.ColorIndex].A * tint.A);
+            if (color.A > 0f)
+            {
+                ref var last = ref glyphs[end - 1];
+                var span = chars.AsSpan(first.Char, last.Char + last.Length - first.Char);
+                var topLeft = boxBottomLeft + new Vector2(line.Left + first.X, line.Top);
+                GlyphBackend.DrawRun(graphics, first.Font, span, topLeft, fontSize, color);
+            }
+            g = end;
         }
     }
 

@@ -64,7 +64,7 @@ public sealed class CanvasDrawingTests : UITest
     }
 
     [Fact]
-    public void A_rect_mask_keeps_the_text_rows_scrolled_out_of_it_from_drawing_over_what_lies_outside()
+    public void A_rect_mask_cuts_the_text_rows_across_its_edges_to_it_and_draws_the_rows_inside_as_they_are()
     {
         var view = Rect("View", new Vector2(100, 100), new Vector2(200, 60));
         view.SceneObject.AddComponent<RectMask2D>();
@@ -76,8 +76,16 @@ public sealed class CanvasDrawingTests : UITest
             row.Value = rows[i];
             row.FontSize = 16;
         }
+        var outside = Rect("Outside", new Vector2(0, 200), new Vector2(200, 20), view).SceneObject.AddComponent<UIText>();
+        outside.Value = "Outside";
+        outside.FontSize = 16;
         Host.Step();
-        Assert.Equal(["Inside"], Drawn.Texts.Select(t => t.Text));
+        // Rows wholly outside draw nothing; rows across an edge draw cut to the mask, so nothing lands outside it.
+        Assert.Equal(["Above", "Inside", "Below"], Drawn.Texts.Select(t => t.Text));
+        var mask = new Rect(100, 100, 200, 60);
+        Assert.All(Drawn.Texts.Where(t => t.Text != "Inside"), t => Assert.Equal(mask, t.Clip));
+        Assert.Null(Drawn.Texts.Single(t => t.Text == "Inside").Clip);
+        Assert.Null(Drawn.Clips[^1]);
     }
 
     [Fact]

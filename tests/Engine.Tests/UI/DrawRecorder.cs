@@ -8,7 +8,13 @@ public sealed class DrawRecorder : IGraphics
 {
     public sealed record Batch(Vector2[] Points, Color32 Color, bool Textured);
 
-    public sealed record TextCall(string Text, Vector2 Position, float Size, Color Color);
+    /// <summary>A text drawn, with the clip rectangle in force as it was drawn (none when nothing cut it).</summary>
+    public sealed record TextCall(string Text, Vector2 Position, float Size, Color Color)
+    {
+        public Rect? Clip { get; init; }
+    }
+
+    private Rect? clip;
 
     public List<Batch> Batches { get; } = new();
 
@@ -62,10 +68,14 @@ public sealed class DrawRecorder : IGraphics
 
     public void DrawRectangle2D(Rect screenRect, Color color, bool filled = true) => Rectangles.Add((screenRect, color));
 
-    public void SetClipRectangle(Rect? screenRect) => Clips.Add(screenRect);
+    public void SetClipRectangle(Rect? screenRect)
+    {
+        Clips.Add(screenRect);
+        clip = screenRect;
+    }
 
     public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color)
-        => Texts.Add(new TextCall(text.ToString(), position, size, color));
+        => Texts.Add(new TextCall(text.ToString(), position, size, color) { Clip = clip });
 
     /// <summary>Half the size per character, one size per line.</summary>
     public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);

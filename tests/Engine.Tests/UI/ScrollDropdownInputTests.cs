@@ -254,7 +254,8 @@ public sealed class DropdownListTests : UITest
         var corners = new Vector3[4];
         list.GetWorldCorners(corners);
         Assert.Equal(130f, corners[0].Y, 2);
-        Assert.Equal(720f, corners[2].Y, 2);
+        // 590 units of room above take 19 whole rows of 30.
+        Assert.Equal(700f, corners[2].Y, 2);
         Host.Step();
         var chosen = Events.CurrentSelectedObject!;
         Assert.Equal("Item 30: Option 30", chosen.Name);
@@ -268,6 +269,90 @@ public sealed class DropdownListTests : UITest
         Host.Step();
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(30, dropdown.Value);
+    }
+}
+
+public sealed class DropdownScrolledListTests : UITest
+{
+    private const float Row = 30f;
+
+    /// <summary>Thirteen options under a field at y 400..430 whose list may reach down to y 140: 260 units of room.</summary>
+    private Dropdown Languages(int chosen)
+    {
+        var bounds = Rect("Panel", new Vector2(50, 140), new Vector2(400, 400));
+        var image = ImageAt("Dropdown", new Vector2(100, 400), new Vector2(160, Row), Color.White);
+        var dropdown = image.SceneObject.AddComponent<Dropdown>();
+        var caption = Rect("Label", Vector2.Zero, Vector2.Zero, image.Transform).SceneObject.AddComponent<UIText>();
+        caption.RectTransform.Stretch();
+        caption.FontSize = 10;
+        dropdown.CaptionText = caption;
+        dropdown.ListBounds = bounds;
+        var names = new List<string>();
+        for (int i = 0; i < 13; i++) names.Add("Language" + (char)('A' + i));
+        dropdown.AddOptions(names);
+        dropdown.SetValueWithoutNotify(chosen);
+        dropdown.Show();
+        Host.Step();
+        return dropdown;
+    }
+
+    private static RectTransform Content => (RectTransform)SceneObject.Find("Dropdown List")!.Transform.Find("Content")!;
+
+    /// <summary>The option whose row a click at this height lands on, and the row's text drawn there, if any.</summary>
+    private (int Row, string? Drawn) At(float y)
+    {
+        var content = Content;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            ((RectTransform)content.GetChild(i)).GetWorldCorners(corners);
+            if (y < corners[0].Y || y >= corners[1].Y) continue;
+            var label = content.GetChild(i).Find("Item Label")!.SceneObject.GetComponent<UIText>()!.Value;
+            return (i, Drawn.Texts.Any(t => t.Text == label) ? label : null);
+        }
+        return (-1, null);
+    }
+
+    [Fact]
+    public void A_scrolled_list_shows_whole_rows_opens_on_the_chosen_one_and_draws_every_row_a_click_can_pick()
+    {
+        var dropdown = Languages(10);
+        var list = (RectTransform)SceneObject.Find("Dropdown List")!.Transform;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        list.GetWorldCorners(corners);
+        // 260 units of room hold eight whole rows: the list ends at 400 - 240, not half way into a ninth row.
+        Assert.Equal(160f, corners[0].Y, 2);
+        Assert.Equal(0f, Content.AnchoredPosition.Y % Row, 2);
+        Drawn.Clear();
+        Host.Step();
+        // The chosen row is in view, and every row in view is drawn with its own text where a click picks it.
+        for (float y = 165f; y < 400f; y += Row)
+        {
+            var (row, drawn) = At(y);
+            Assert.True(row >= 0 && drawn is not null, $"nothing readable at y {y}: row {row}");
+        }
+        Assert.Contains(Enumerable.Range(0, 8), i => At(165f + i * Row).Row == 10);
+
+        // A wheel notch moves by one row, so the rows stay whole.
+        Input.State.MousePosition = new Vector2(150, 300);
+        Input.State.ScrollDelta = new Vector2(0, 1);
+        Host.Step();
+        Input.State.ScrollDelta = Vector2.Zero;
+        Assert.Equal(0f, Content.AnchoredPosition.Y % Row, 2);
+
+        // Dragged half a row, the rows cut by the list's edges still draw their text, cut to the list.
+        Content.AnchoredPosition += new Vector2(0f, Row / 2f);
+        Drawn.Clear();
+        Host.Step();
+        var (top, topText) = At(395f);
+        Assert.True(top >= 0 && topText is not null, "the row cut by the list's top draws no text");
+        Assert.Contains(Drawn.Clips, c => c is { } r && MathF.Abs(r.YMax - 400f) < 0.01f);
+        Assert.Null(Drawn.Clips[^1]);
+
+        // And a click on that cut row picks the option it shows.
+        ClickAt(new Vector2(150, 395f));
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(top, dropdown.Value);
     }
 }
 

@@ -53,6 +53,44 @@ public sealed class GroundChainRendererTests : PresentationTest
         Assert.False(Covered(renderer, open), shape + " leaves the open air open");
     }
 
+    /// <summary>The colour drawn last over the point: the triangles are drawn in order, later ones on top.</summary>
+    private static Color32? Seen(GroundChainRenderer renderer, Vector2 p)
+    {
+        var v = renderer.drawnVertices;
+        var c = renderer.drawnColors;
+        Color32? seen = null;
+        for (var i = 0; i + 2 < v.Length; i += 3)
+        {
+            Vector2 a = new(v[i].X, v[i].Y), b = new(v[i + 1].X, v[i + 1].Y), d = new(v[i + 2].X, v[i + 2].Y);
+            float s1 = Cross(b - a, p - a), s2 = Cross(d - b, p - b), s3 = Cross(a - d, p - d);
+            if ((s1 >= 0 && s2 >= 0 && s3 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0)) seen = c[i];
+        }
+        return seen;
+    }
+
+    private static int Brightness(Color32 c) => c.R + c.G + c.B;
+
+    public static TheoryData<string> Themes => new(LevelTheme.All.Select(t => t.Name));
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void A_bank_shows_a_lit_top_edge_earth_darkening_inside_and_a_dark_outline_down_its_face(string name)
+    {
+        var theme = LevelTheme.Named(name)!;
+        var renderer = Ground([new Vector2(-20, 0), new Vector2(0, 0), new Vector2(0, -12)]);
+        renderer.theme = theme;
+        renderer.Build();
+
+        var lit = Seen(renderer, new Vector2(-10f, -0.05f))!.Value;
+        Assert.True(Brightness(lit) > Brightness(theme.Grass), $"{name}: the top edge {lit} is no lighter than the grass");
+        Assert.Equal(theme.Grass, Seen(renderer, new Vector2(-10f, -0.3f)));
+        Assert.Equal(theme.Terrain, Seen(renderer, new Vector2(-10f, -0.5f)));
+        var deep = Seen(renderer, new Vector2(-10f, -6f))!.Value;
+        Assert.True(Brightness(deep) < Brightness(theme.Terrain), $"{name}: the earth deep down {deep} is no darker than at its top");
+        var face = Seen(renderer, new Vector2(-0.02f, -6f))!.Value;
+        Assert.True(Brightness(face) < Brightness(theme.TerrainDark), $"{name}: the cliff's outline {face} is no darker than the earth's rim");
+    }
+
     [Fact]
     public void The_ground_below_a_point_is_the_nearest_surface_under_it_never_a_ceiling_above_it()
     {

@@ -177,8 +177,11 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
         float spaceBelow = MathF.Max(0f, bottomLeft.Y - roomBottom);
         float spaceAbove = MathF.Max(0f, roomTop - topLeft.Y);
         bool below = height <= spaceBelow || spaceBelow >= spaceAbove;
-        // A list taller than the room it gets scrolls inside it.
-        float shown = Math.Clamp(MathF.Min(height, below ? spaceBelow : spaceAbove), MathF.Min(rowHeight, height), height);
+        // A list taller than the room it gets scrolls inside it, showing whole rows only, so no row sits half under
+        // the field or the list's edge.
+        float room = MathF.Min(height, below ? spaceBelow : spaceAbove);
+        float shown = room >= height ? height : MathF.Max(1f, MathF.Floor(room / rowHeight + 0.001f)) * rowHeight;
+        shown = MathF.Min(shown, height);
 
         list = new SceneObject("Dropdown List", typeof(RectTransform), canvasRect);
         var listRect = (RectTransform)list.Transform;
@@ -200,12 +203,16 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
             rows.AnchorMax = new Vector2(0f, 1f);
             rows.Pivot = new Vector2(0f, 1f);
             rows.SizeDelta = new Vector2(width, height);
-            // The chosen row in the middle of the view where the ends allow.
-            rows.AnchoredPosition = new Vector2(0f, Math.Clamp(value * rowHeight - (shown - rowHeight) * 0.5f, 0f, height - shown));
+            // The chosen row in the middle of the view where the ends allow, the view starting on a whole row.
+            int visibleRows = (int)MathF.Round(shown / rowHeight);
+            int firstRow = Math.Clamp(value - (visibleRows - 1) / 2, 0, options.Count - visibleRows);
+            rows.AnchoredPosition = new Vector2(0f, firstRow * rowHeight);
             scroll.Content = rows;
             scroll.Horizontal = false;
             scroll.MovementType = ScrollMovementType.Clamped;
             scroll.Inertia = false;
+            // One wheel notch moves the list by one row.
+            scroll.ScrollSensitivity = rowHeight;
         }
 
         DropdownItem? chosen = null;

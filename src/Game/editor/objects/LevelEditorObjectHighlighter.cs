@@ -75,6 +75,7 @@ public sealed class LevelEditorObjectHighlighter : ScriptBehaviour
     private MeshRenderer CreateOutline()
     {
         var o = new SceneObject(OutlineName, Transform) { Layer = 0 };
+        o.AddComponent<EditorMarkerLook>();
         o.Transform.LocalPosition = new Vector3(center, -0.05f);
         o.AddComponent<MeshFilter>().SharedMesh = OutlineMesh(size, thickness);
         var renderer = o.AddComponent<MeshRenderer>();

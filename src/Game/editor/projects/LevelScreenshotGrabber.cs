@@ -69,8 +69,26 @@ public static class LevelScreenshotGrabber
     }
 
     /// <summary>
-    /// Renders the level into a PNG at the absolute path; false (with "Nothing to grab") when the level draws nothing.
-    /// The capture camera, its render target and the read-back texture are released before it returns.
+    /// Whether a renderer draws for the level's author only: below an <see cref="EditorMarkerLook"/>, or below a
+    /// level-state visibility that shows it while editing but not while building.
+    /// </summary>
+    public static bool IsEditorMarker(Renderer renderer)
+    {
+        for (var t = renderer.SceneObject.Transform; t is not null; t = t.Parent)
+        {
+            var o = t.SceneObject;
+            if (o.GetComponent<EditorMarkerLook>() is not null) return true;
+            if (o.GetComponent<Riftbridge.Play.LevelStateVisibility>() is { } shown
+                && Array.IndexOf(shown.visibleOn, Riftbridge.Play.LevelState.Edit) >= 0
+                && Array.IndexOf(shown.visibleOn, Riftbridge.Play.LevelState.Build) < 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Renders the level into a PNG at the absolute path as a player sees it (the editor's markers left out); false
+    /// (with "Nothing to grab") when the level draws nothing. The capture camera, its render target and the
+    /// read-back texture are released and the markers drawn again before it returns.
     /// </summary>
     public static bool Grab(string path, SceneObject root)
     {
@@ -79,6 +97,36 @@ public static class LevelScreenshotGrabber
             Log.Warning("Nothing to grab");
             return false;
         }
+        var markers = new List<Renderer>();
+        var renderers = new List<Renderer>();
+        SceneObject.FindAll(renderers);
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.Enabled || !IsEditorMarker(renderer)) continue;
+            renderer.Enabled = false;
+            markers.Add(renderer);
+        }
+        try
+        {
+            return Capture(path, xMin, xMax, yMin, yMax);
+        }
+        finally
+        {
+            foreach (var renderer in markers)
+                if (EngineObject.IsAliveObject(renderer.SceneObject)) renderer.Enabled = true;
+        }
+    }
+
+    /// <summary>The sky of the level's theme behind the picture, as the level camera clears to it; black without a theme.</summary>
+    private static Color SkyColour()
+    {
+        var setters = new List<LevelThemeSetter>();
+        SceneObject.FindAll(setters);
+        return setters.Count > 0 ? (Color)setters[0].Theme.Sky : new Color(0f, 0f, 0f, 1f);
+    }
+
+    private static bool Capture(string path, float xMin, float xMax, float yMin, float yMax)
+    {
         var (width, height) = PictureSize(xMin, xMax, yMin, yMax);
         float minX = xMin - 1f, maxX = xMax + 1f, minY = yMin - 1f, maxY = yMax + 1f;
 
@@ -97,7 +145,7 @@ public static class LevelScreenshotGrabber
             camera.OrthographicSize = (maxY - minY) / 2f;
             camera.Aspect = (maxX - minX) / (maxY - minY);
             camera.ClearFlags = CameraClearFlags.SolidColor;
-            camera.BackgroundColor = new Color(0f, 0f, 0f, 1f);
+            camera.BackgroundColor = SkyColour();
             camera.NearClip = 10f;
             camera.FarClip = 690f;
             camera.Render();

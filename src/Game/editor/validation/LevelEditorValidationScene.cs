@@ -68,6 +68,7 @@ public static class LevelEditorValidationScene
     {
         var mark = new SceneObject("ValidatorMark", level) { Layer = 0 };
         mark.SetActive(false);
+        mark.AddComponent<EditorMarkerLook>();
         const float e = 0.08f;
         var mesh = new Mesh { Name = "Validator mark" };
         var vertices = new List<Vector3>();

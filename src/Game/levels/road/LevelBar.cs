@@ -86,7 +86,7 @@ public static class LevelBar
         var pause = LevelUi.Box(pauseable.Transform, PauseName, new Vector2(-2f * (Gap + ItemWidth), ItemY), new Vector2(1f, 0f), ItemSize);
         WithIcon(LevelUi.Clickable<PauseButton>(pause, "LC_Level_Pause", ButtonColor), BarIcons.Icon.Pause);
         var back = LevelUi.Box(bar, BackName, new Vector2(-Gap - ItemWidth, ItemY), new Vector2(1f, 0f), ItemSize);
-        WithIcon(LevelUi.Clickable<ExitLevelButton>(back, "LC_Menu_Back", ButtonColor), BarIcons.Icon.Back);
+        WithIcon(LevelUi.Clickable<LevelBackButton>(back, "LC_Menu_Back", ButtonColor), BarIcons.Icon.Back);
 
         BarPrice.Add(bar);
         LevelSignBoard.Build(canvasObject.Transform);
@@ -150,9 +150,22 @@ public static class LevelBar
     public const string IconName = "Icon";
     private const float IconSize = 34f, IconInset = 8f;
 
+    /// <summary>The bar's one size for all its labels, kept on the bar itself.</summary>
+    private static UniformTextFit BarFit(Transform item)
+    {
+        var t = item;
+        while (t.Parent is { } parent && t.SceneObject.Name != "Bar") t = parent;
+        var bar = t.SceneObject;
+        if (bar.GetComponent<UniformTextFit>() is { } fit) return fit;
+        fit = bar.AddComponent<UniformTextFit>();
+        fit.largest = 24f;
+        fit.smallest = 14f;
+        return fit;
+    }
+
     /// <summary>
-    /// Puts the drawn icon at the item's left in its label's colour and keeps the label in the rest of the item, its
-    /// font stepping down where a language's words are too long for it.
+    /// Puts the drawn icon at the item's left in its label's colour and keeps the label in the rest of the item; all
+    /// the bar's labels share one size, stepping down together where a language's words are too long for one of them.
     /// </summary>
     private static T WithIcon<T>(T item, BarIcons.Icon icon) where T : Component
     {
@@ -167,7 +180,7 @@ public static class LevelBar
         {
             area.OffsetMin = new Vector2(IconInset + IconSize + 2f, 0f);
             area.OffsetMax = new Vector2(-4f, 0f);
-            label.SceneObject.AddComponent<FitTextToBox>().text = label;
+            BarFit(box).Add(label);
         }
         return item;
     }

@@ -11,7 +11,7 @@ namespace Riftbridge.Levels.Road;
 public static class LevelUi
 {
     public static readonly Vector2 ReferenceResolution = new(1280, 720);
-    public static readonly Color32 ButtonColor = new(200, 120, 20, 255);
+    public static readonly Color32 ButtonColor = MenuWidgets.ButtonColor;
     public static readonly Color32 TextColor = new(255, 255, 255, 255);
 
     /// <summary>An overlay canvas scaled with the screen from the reference resolution, built inactive.</summary>

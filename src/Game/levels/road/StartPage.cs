@@ -39,6 +39,13 @@ public static class StartPage
 
     public static readonly Rect TitleRect = new(340, 600, 600, 90);
 
+    /// <summary>The page's buttons by name with the text ids of their labels.</summary>
+    public static readonly (string name, string key)[] ButtonLabels =
+    [
+        (SavegamesName, "LC_Menu_Savegames"), (PlayName, "LC_Menu_Play"), (OptionsName, "LC_Menu_Options"), (QuitName, "LC_Menu_Quit"),
+        (AchievementsName, "LC_Menu_Achievements"), (WorkshopName, "LC_Menu_Workshop"), (EditorName, "LC_Menu_Editor"), (TipsPage.OpenName, "LC_Menu_Tips"),
+    ];
+
     /// <summary>Builds the page and its quit question under the menu's reference page; returns the page's content.</summary>
     public static RectTransform Build(Transform page)
     {
@@ -49,12 +56,17 @@ public static class StartPage
         MenuWidgets.Open(content, OptionsName, OptionsButtonRect, "LC_Menu_Options", ScreensLayer, OptionsState);
         MenuWidgets.Open(content, QuitName, QuitButtonRect, "LC_Menu_Quit", MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState);
         // The game services open their achievements screen: on the desktop, the achievements page.
-        MenuWidgets.Button<Morwick.GamersNetwork.AchievementsButton>(content, AchievementsName, AchievementsButtonRect, "LC_Menu_Achievements", fontSize: 24);
+        MenuWidgets.Button<Morwick.GamersNetwork.AchievementsButton>(content, AchievementsName, AchievementsButtonRect, "LC_Menu_Achievements");
         MenuWidgets.Open(content, WorkshopName, WorkshopButtonRect, "LC_Menu_Workshop", ScreensLayer, WorkshopPage.State);
         MenuWidgets.Open(content, EditorName, EditorButtonRect, "LC_Menu_Editor", ScreensLayer, ProjectsPage.State);
-        // The smaller type keeps the longest translations of "Tips" inside the button.
-        MenuWidgets.Open(content, TipsPage.OpenName, TipsPage.OpenRect, "LC_Menu_Tips", ScreensLayer, TipsPage.State, fontSize: 24);
+        MenuWidgets.Open(content, TipsPage.OpenName, TipsPage.OpenRect, "LC_Menu_Tips", ScreensLayer, TipsPage.State);
         content.GetComponent<MenuFocus>()!.preferred = play.GetComponent<Button>();
+        // Every button of the page in one size, the largest at which the longest label of the language still fits.
+        var fit = content.SceneObject.AddComponent<UniformTextFit>();
+        fit.largest = 28f;
+        fit.smallest = 18f;
+        foreach (var (name, key) in ButtonLabels)
+            if (content.Find(name + "/" + key)?.SceneObject.GetComponent<Riftbridge.Engine.UI.Text>() is { } label) fit.Add(label);
 
         ConfirmationWindow.Build<ExitGameButton, LayerButton>(page, MenuBackKey.ExitConfirmationState,
             "LC_Exit_Question", "LC_Exit_Yes", "LC_Exit_No", setUpNo: no => no.layer = MenuFocus.WindowsLayer);

@@ -4,8 +4,9 @@ using Riftbridge.Engine.Rendering;
 using Riftbridge.Play;
 
 /// <summary>
-/// The build grid: hairlines every <see cref="spacing"/> world units over the part of the level plane the camera
-/// sees, every <see cref="majorEvery"/>th one brighter, shown only while the level is being built or edited.
+/// The build grid: faint hairlines every <see cref="spacing"/> world units over the part of the level plane the camera
+/// sees, inside the level's corners only (where links can be built; the terrain in front covers it in the rock), every
+/// <see cref="majorEvery"/>th one brighter, shown only while the level is being built or edited.
 /// </summary>
 public sealed class BuildGridRenderer : Renderer
 {
@@ -19,6 +20,8 @@ public sealed class BuildGridRenderer : Renderer
 
     public override Bounds Bounds => everywhere;
 
+    private readonly List<Riftbridge.Levels.LevelCorner> corners = new();
+
     /// <summary>Whether the grid shows in a level state.</summary>
     public static bool ShowsIn(LevelState state) => state is LevelState.Build or LevelState.BuildWithRiftgates or LevelState.Edit;
 
@@ -31,6 +34,12 @@ public sealed class BuildGridRenderer : Renderer
         var b = view.ScreenToWorld(new Vector2(rect.X + rect.Width, rect.Y + rect.Height));
         var min = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
         var max = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        if (LevelRegion(out var regionMin, out var regionMax))
+        {
+            min = Vector2.Max(min, regionMin);
+            max = Vector2.Min(max, regionMax);
+            if (min.X >= max.X || min.Y >= max.Y) return;
+        }
         var step = spacing;
         var majorOnly = (max.X - min.X) / step > maximumLines || (max.Y - min.Y) / step > maximumLines;
         if (majorOnly) step *= majorEvery;
@@ -50,6 +59,23 @@ public sealed class BuildGridRenderer : Renderer
             var y = i * step;
             graphics.DrawLine(new Vector3(min.X, y, depth), new Vector3(max.X, y, depth), LineColor(i, majorOnly));
         }
+    }
+
+    /// <summary>The box the level's corner markers span; false for a level without them.</summary>
+    private bool LevelRegion(out Vector2 min, out Vector2 max)
+    {
+        SceneObject.FindAll(corners);
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var p = corner.Transform.Position;
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        var found = corners.Count > 1;
+        corners.Clear();
+        return found;
     }
 
     private Color LineColor(int index, bool majorOnly) =>

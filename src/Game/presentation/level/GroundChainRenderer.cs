@@ -5,7 +5,9 @@ using Riftbridge.Engine.Rendering;
 
 /// <summary>
 /// Draws the ground of levels whose terrain is a chain of collider points rather than grid panels: earth from
-/// every solid chain segment down below the lowest point, with a band of grass along its top; a chain that closes
+/// every solid chain segment down below the lowest point, darkening with depth under a band of grass whose top edge
+/// catches the light, and a dark outline down the faces of cliffs and steps, so the edge where a road can start reads
+/// at a glance in every theme; a chain that closes
 /// on itself is a block filled inside its outline, and an open chain whose ends lie above the rest of it is rock
 /// hanging from above, filled upwards, so overhangs stay overhangs. Nothing is
 /// allocated per frame once the buffers have grown to the level's size; ground does not move, so the triangles are
@@ -14,6 +16,8 @@ using Riftbridge.Engine.Rendering;
 public sealed class GroundChainRenderer : Renderer
 {
     public const float GrassDepth = 0.45f;
+    /// <summary>How far below the surface the earth has darkened to its shade, and the lit line and outline widths.</summary>
+    public const float ShadeDepth = 2.5f, LitDepth = 0.1f, OutlineWidth = 0.16f;
     public const float EarthBelowLowest = 60f;
     private static readonly Bounds everywhere = new(Vector3.Zero, new Vector3(4000f, 4000f, 4000f));
 
@@ -97,6 +101,9 @@ public sealed class GroundChainRenderer : Renderer
                 case ChainGroundKind.Ceiling: AddCeiling(); break;
                 default:
                     for (var i = 1; i < world.Count; i++) AddSegment(world[i - 1], world[i], bottom);
+                    // The chain's ends drop to the earth's bottom: their faces are outlined like any step.
+                    Outline(world[0], new Vector2(world[0].X, bottom));
+                    Outline(world[^1], new Vector2(world[^1].X, bottom));
                     break;
             }
         }
@@ -146,9 +153,16 @@ public sealed class GroundChainRenderer : Renderer
             if (facesUp)
             {
                 Edge(a, b, -GrassDepth, theme.Grass);
+                Lit(a, b);
                 tops.Add((a, b));
             }
             else Edge(a, b, GrassDepth * 0.5f, theme.TerrainDark);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % n];
+            if (b.X - a.X is > -0.01f and < 0.01f) Outline(a, b);
         }
     }
 
@@ -164,12 +178,33 @@ public sealed class GroundChainRenderer : Renderer
             Quad(new(a.X, a.Y, depth), new(b.X, b.Y, depth), new(b.X, top, depth), new(a.X, top, depth), theme.Terrain);
             Edge(a, b, GrassDepth * 0.5f, theme.TerrainDark);
         }
+        for (var i = 1; i < world.Count; i++)
+            if (world[i].X - world[i - 1].X is > -0.01f and < 0.01f) Outline(world[i - 1], world[i]);
         // The top between the two ends, where the block meets the sky.
         var left = new Vector2(MathF.Min(world[0].X, world[^1].X), top);
         var right = new Vector2(MathF.Max(world[0].X, world[^1].X), top);
         Edge(left, right, -GrassDepth, theme.Grass);
+        Lit(left, right);
         tops.Add((left, right));
     }
+
+    /// <summary>The thin line of light along the top of a grass band.</summary>
+    private void Lit(Vector2 a, Vector2 b)
+    {
+        var z = depth - 0.02f;
+        var lit = Color32.Lerp(theme.Grass, new Color32(255, 255, 255), 0.55f);
+        Quad(new(a.X, a.Y, z), new(b.X, b.Y, z), new(b.X, b.Y - LitDepth, z), new(a.X, a.Y - LitDepth, z), lit);
+    }
+
+    /// <summary>A dark band down a vertical face, centred on it, over the earth's edge and the grass.</summary>
+    private void Outline(Vector2 a, Vector2 b)
+    {
+        var z = depth - 0.015f;
+        var w = OutlineWidth / 2f;
+        Quad(new(a.X - w, a.Y, z), new(a.X + w, a.Y, z), new(b.X + w, b.Y, z), new(b.X - w, b.Y, z), Outline());
+    }
+
+    private Color32 Outline() => Color32.Lerp(theme.TerrainDark, new Color32(0, 0, 0), 0.35f);
 
     /// <summary>A band along a segment, from it by <paramref name="offset"/> upwards (negative: downwards), just in front of the earth.</summary>
     private void Edge(Vector2 a, Vector2 b, float offset, Color32 colour)
@@ -180,11 +215,32 @@ public sealed class GroundChainRenderer : Renderer
 
     private void AddSegment(Vector2 a, Vector2 b, float bottom)
     {
-        // A vertical or overhanging step fills nothing of its own: the segments beside it cover the ground.
-        if (b.X - a.X is > -0.01f and < 0.01f) return;
+        // A vertical or overhanging step fills nothing of its own: the segments beside it cover the ground; its face
+        // gets the outline.
+        if (b.X - a.X is > -0.01f and < 0.01f)
+        {
+            Outline(a, b);
+            return;
+        }
         Quad(new(a.X, a.Y, depth), new(b.X, b.Y, depth), new(b.X, bottom, depth), new(a.X, bottom, depth), theme.Terrain);
+        // The earth darkens from just under the grass to its shade a little further down, and stays in the shade below.
+        var z = depth - 0.005f;
+        var shade = Color32.Lerp(theme.Terrain, theme.TerrainDark, 0.7f);
+        Shade(new(a.X, a.Y - GrassDepth, z), new(b.X, b.Y - GrassDepth, z), theme.Terrain,
+            new(b.X, b.Y - ShadeDepth, z), new(a.X, a.Y - ShadeDepth, z), shade);
+        Quad(new(a.X, a.Y - ShadeDepth, z), new(b.X, b.Y - ShadeDepth, z), new(b.X, bottom, z), new(a.X, bottom, z), shade);
         Edge(a, b, -GrassDepth, theme.Grass);
+        Lit(a, b);
         tops.Add((a, b));
+    }
+
+    /// <summary>A quad whose top edge (a, b) takes one colour and its bottom edge (c, d) another, blended between.</summary>
+    private void Shade(Vector3 a, Vector3 b, Color32 top, Vector3 c, Vector3 d, Color32 bottomColour)
+    {
+        Quad(a, b, c, d, top);
+        colors[count - 4] = bottomColour;
+        colors[count - 2] = bottomColour;
+        colors[count - 1] = bottomColour;
     }
 
     private void Triangle(Vector2 a, Vector2 b, Vector2 c, Color32 colour)

@@ -14,8 +14,9 @@ public static class PresentationPalette
     public static readonly Color32 RockDark = new(78, 78, 88);
     public static readonly Color32 GrassEdge = new(86, 170, 64);
     public static readonly Color32 GrassDark = new(52, 118, 44);
-    public static readonly Color32 BuildGrid = new(236, 240, 250, 46);
-    public static readonly Color32 BuildGridMajor = new(250, 250, 255, 80);
+    /// <summary>Faint, well under the terrain's contrast: the grid guides without drawing the eye.</summary>
+    public static readonly Color32 BuildGrid = new(236, 240, 250, 34);
+    public static readonly Color32 BuildGridMajor = new(250, 250, 255, 56);
     public static readonly Color32 Wood = new(216, 166, 100);
     public static readonly Color32 Steel = new(118, 138, 166);
     public static readonly Color32 Cable = new(48, 52, 60);

@@ -57,10 +57,21 @@ public class SelectTargetButton : MwSelectable
     }
 }
 
-/// <summary>Switches the level bundle (base game or the gateway chapter) to its last unlocked pack.</summary>
+/// <summary>
+/// Switches the level bundle (base game or the gateway chapter) to its last unlocked pack; the level to play next in
+/// that pack becomes the selected one, so the number and line under the list speak of the bundle now shown.
+/// </summary>
 public class SelectLevelBundleButton : MwButton<LevelPackageHandler>
 {
     public PackageInfo.LevelBundleType LevelBundleType;
 
-    protected override void OnClicked() => service?.SelectLastUnlockedLevelPackageOfBundleOnBundleChange(LevelBundleType);
+    protected override void OnClicked()
+    {
+        if (service == null) return;
+        service.SelectLastUnlockedLevelPackageOfBundleOnBundleChange(LevelBundleType);
+        if (service.SelectedLevelPackage is not { } pack || !TargetManager.DoesSingletonInstanceExist) return;
+        var targets = TargetManager.instance!;
+        if (targets.SelectedTarget is { } selected && pack.containsTarget(selected)) return;
+        if (SelectPlayableLevelOnShow.PlayableLevel(pack) is { } level) targets.SetSelectedTarget(level);
+    }
 }

@@ -56,6 +56,51 @@ public sealed class LevelScreenshotGrabberTests : FileSystemTestBase
         Assert.Null(SceneObject.Find("Screengrabber"));
     }
 
+    /// <summary>Notes, when a camera draws, which of the watched renderers are switched on.</summary>
+    private sealed class DrawSpy : ScriptBehaviour
+    {
+        public readonly List<Renderer> watched = new();
+        public readonly List<string> drawnOn = new();
+
+        protected override void OnRender(Camera camera, IGraphics graphics)
+        {
+            foreach (var r in watched)
+                if (r.Enabled) drawnOn.Add(r.SceneObject.Name);
+        }
+    }
+
+    [Fact]
+    public void The_picture_leaves_out_what_only_the_author_sees_and_shows_it_again_afterwards()
+    {
+        var level = new SceneObject("LevelObjectsRoot");
+        var ground = Drawn("Ground", new Vector3(-50f, -20f, 0f), level.Transform);
+        Drawn("Right", new Vector3(50f, 20f, 0f), level.Transform);
+        var outline = Drawn("Outline", Vector3.Zero, ground.Transform);
+        outline.AddComponent<EditorMarkerLook>();
+        // A validation mark outside the level's objects, and a corner marker seen only while editing.
+        var mark = Drawn("ValidatorMark", Vector3.Zero);
+        mark.AddComponent<EditorMarkerLook>();
+        var corner = new SceneObject("Corner", level.Transform);
+        corner.SetActive(false);
+        corner.AddComponent<Riftbridge.Play.LevelStateVisibility>().visibleOn = [Riftbridge.Play.LevelState.Edit];
+        corner.SetActive(true);
+        var cornerLook = Drawn("CornerLook", Vector3.Zero, corner.Transform);
+        // Seen in play too: it stays in the picture.
+        var both = new SceneObject("Sign", level.Transform);
+        both.SetActive(false);
+        both.AddComponent<Riftbridge.Play.LevelStateVisibility>().visibleOn = [Riftbridge.Play.LevelState.Edit, Riftbridge.Play.LevelState.Build];
+        both.SetActive(true);
+        var signLook = Drawn("SignLook", Vector3.Zero, both.Transform);
+
+        var spy = new SceneObject("Spy").AddComponent<DrawSpy>();
+        spy.watched.AddRange(new[] { ground, outline, mark, cornerLook, signLook }.Select(o => o.GetComponent<Renderer>()!));
+
+        Assert.True(LevelScreenshotGrabber.Grab(InData("preview.png"), level));
+
+        Assert.Equal(["Ground", "SignLook"], spy.drawnOn);
+        Assert.All(spy.watched, r => Assert.True(r.Enabled, r.SceneObject.Name + " stays off"));
+    }
+
     [Fact]
     public void A_level_that_draws_nothing_writes_no_picture()
     {

@@ -384,6 +384,28 @@ public sealed class SocketConnectionTests : WiringTest
         Assert.Equal((-1, 0), (connector.onSwitch, line.lineCount));
     }
 
+    /// <summary>(the switch is deleted, else the device): the line of the socket left behind goes with the deleted one.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Deleting_a_wired_object_takes_its_connection_line_away_at_once(bool deleteSwitch)
+    {
+        EditorLevel();
+        var button = PlacedButton(1);
+        var (_, on, _) = PlacedDevice();
+        Connect(on, button);
+        Host.Step();
+        var stays = deleteSwitch ? (ISocket)on : button;
+        var line = Gizmos.gizmos.Find(g => ReferenceEquals(g.socket, stays))!.gui!.SceneObject.GetComponent<RegisterSocketConnectionGraph>()!;
+        Assert.Equal(1, line.lineCount);
+
+        var doomed = deleteSwitch ? button.Transform.Parent!.SceneObject : on.Transform.Parent!.Parent!.SceneObject;
+        SceneObjectHelper.DestroyImmediate(doomed);
+        Host.Step();
+        Assert.Equal(0, line.lineCount);
+        Assert.Empty(GraphHandler.instance!.Lines);
+    }
+
     [Fact]
     public void Connections_that_change_nothing_leave_no_undo_step()
     {

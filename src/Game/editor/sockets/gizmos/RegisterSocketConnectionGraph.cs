@@ -6,17 +6,21 @@ using Riftbridge.Play;
 
 namespace Riftbridge.Editor;
 
-/// <summary>On a socket gizmo: one line in the level from the socket to each socket it is connected to.</summary>
+/// <summary>
+/// On a socket gizmo: one line in the level from the socket to each socket it is connected to. It follows the
+/// socket registry too, so a line to the socket of a deleted object goes with it.
+/// </summary>
 public sealed class RegisterSocketConnectionGraph : InitializationBehaviour
 {
     [Injected] public IBinding<ISocket?>? socketBinding;
     public readonly List<GraphHandler.Line> lines = new();
     public Color lineColor = new(0f, 1f, 0f, 1f);
+    private SocketRegistry? registry;
     private int shown;
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), GetService(out socketBinding));
+        yield return WaitAll(base.AwakeEx(), GetService(out socketBinding), GetService(out registry));
         Refresh();
     }
 
@@ -45,6 +49,8 @@ public sealed class RegisterSocketConnectionGraph : InitializationBehaviour
         RemoveLines();
         if (socketBinding is not { IsBound: true, Data: { isConnected: true } socket } || !GraphHandler.DoesSingletonInstanceExist) return;
         var connected = socket.connectedSockets;
+        // A socket whose object was deleted no longer stands in the level, whatever a stale record still lists.
+        connected.RemoveAll(other => other is not Component c || !EngineObject.IsAliveObject(c) || registry?.Sockets.Contains(other) == false);
         while (lines.Count < connected.Count) lines.Add(new GraphHandler.Line(Vector2.Zero, Vector2.Zero, lineColor));
         var from = socket.Transform.Position;
         for (var i = 0; i < connected.Count; i++)

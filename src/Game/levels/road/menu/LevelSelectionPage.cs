@@ -21,6 +21,8 @@ public static class LevelSelectionPage
     public const string PrevPackName = "PrevPack";
     public const string NextPackName = "NextPack";
     public const string EntryButtonName = "Button";
+    public const string CampaignBundleName = "CampaignBundle";
+    public const string GatewayBundleName = "GatewayBundle";
 
     public static readonly Color32 EntryColor = new(46, 96, 168, 255);
     public static readonly Color32 StoryColor = new(96, 64, 140, 255);
@@ -38,6 +40,9 @@ public static class LevelSelectionPage
     public static readonly Rect EntriesRect = new(108, 200, 1064, 348);
     public static readonly Rect BackRect = new(20, 20, 200, 70);
     public static readonly Rect ProgressRect = new(460, 110, 600, 70);
+    /// <summary>The bundle buttons either side of the title: the base game and the gateway-placing chapter.</summary>
+    public static readonly Rect CampaignBundleRect = new(100, 650, 236, 48);
+    public static readonly Rect GatewayBundleRect = new(944, 650, 236, 48);
 
     public static readonly Vector2 EntrySize = new(200, 100);
 
@@ -46,6 +51,12 @@ public static class LevelSelectionPage
         var content = MenuWidgets.LayerPage(page, StartPage.ScreensLayer, State);
         MenuWidgets.Panel(content, "Backdrop", new Rect(80, 10, 1120, 700), MenuWidgets.PanelColor).RaycastTarget = false;
         MenuWidgets.Label(content, "LC_LevelSelection_Title", TitleRect, 44);
+        // Both bundle labels in one size that fits the longer of them, left of the lock.
+        var bundleFit = content.SceneObject.AddComponent<UniformTextFit>();
+        bundleFit.largest = 24f;
+        bundleFit.smallest = 14f;
+        bundleFit.Add(BundleButton(content, CampaignBundleName, CampaignBundleRect, "LC_LevelSelection_Bundle_Campaign", PackageInfo.LevelBundleType.Default));
+        bundleFit.Add(BundleButton(content, GatewayBundleName, GatewayBundleRect, "LC_LevelSelection_Bundle_Gateways", PackageInfo.LevelBundleType.DLC_PlaceRiftgates));
 
         var prev = MenuWidgets.Button<CycleLevelPackageButton>(content, PrevPackName, PrevPackRect, "", b => b.direction = CycleLevelPackageButton.NextPrev.Prev);
         MenuWidgets.Text(prev.Transform, "Arrow", new Rect(0, 0, PrevPackRect.Width, PrevPackRect.Height), 36).Value = "<";
@@ -76,11 +87,32 @@ public static class LevelSelectionPage
         return content;
     }
 
+    /// <summary>A bundle button: a lock on it while its bundle is locked, a bar under it while its bundle is shown.</summary>
+    private static Riftbridge.Engine.UI.Text BundleButton(Transform content, string name, Rect rect, string key, PackageInfo.LevelBundleType bundle)
+    {
+        var button = MenuWidgets.Button<SelectLevelBundleButton>(content, name, rect, key, b => b.LevelBundleType = bundle, 22);
+        var box = button.Transform;
+        var label = box.Find(key)!.SceneObject.GetComponent<Riftbridge.Engine.UI.Text>()!;
+        // Inset on both sides by the lock's room, so the label stays centred and clear of the lock.
+        ((RectTransform)label.Transform).SizeDelta = new Vector2(rect.Width - 56f, rect.Height);
+        ((RectTransform)label.Transform).AnchoredPosition = new Vector2(28f, 0f);
+        var chosen = MenuWidgets.Panel(box, "Chosen", new Rect(0, -8, rect.Width, 5), MenuWidgets.FocusColor);
+        chosen.RaycastTarget = false;
+        var locked = MenuWidgets.LockIcon(box, new Rect(rect.Width - 26, (rect.Height - 24) / 2f, 18, 22));
+        button.SceneObject.SetActive(false);
+        var state = button.SceneObject.AddComponent<LevelBundleButtonState>();
+        state.bundle = bundle;
+        state.lockMark = locked.SceneObject;
+        state.chosenMark = chosen.SceneObject;
+        button.SceneObject.SetActive(true);
+        return label;
+    }
+
     /// <summary>The number of the selected level out of the levels of its bundle, and its progress line.</summary>
     private static void SelectedLevel(Transform content)
     {
         var box = MenuWidgets.Box(content, "SelectedLevel", ProgressRect);
-        MenuWidgets.Label(box, "LC_LevelSelection_Progress", new Rect(0, 36, 200, 34), 24, EngineText.TextAlignment.MiddleLeft);
+        MenuWidgets.Label(box, "LC_LevelSelection_LevelNumber", new Rect(0, 36, 200, 34), 24, EngineText.TextAlignment.MiddleLeft);
         box.SceneObject.SetActive(false);
         box.SceneObject.AddComponent<ATargetToALevelTargetBinding>();
         // Without a selected level the number and the line stay empty.

@@ -12,7 +12,8 @@ namespace Riftbridge.Levels.Road;
 /// </summary>
 public static class MenuWidgets
 {
-    public static readonly Color32 ButtonColor = new(200, 120, 20, 255);
+    /// <summary>Dark enough that white labels stand at 4.9 : 1 on it.</summary>
+    public static readonly Color32 ButtonColor = new(178, 90, 10, 255);
     public static readonly Color32 TextColor = new(255, 255, 255, 255);
     public static readonly Color32 PanelColor = new(24, 30, 44, 235);
     public static readonly Color32 WindowColor = new(40, 52, 80, 255);

@@ -27,10 +27,11 @@ public static class LevelScreens
     public const string MenuName = "MainMenu";
     public const string RetryName = "Retry";
     public const string ShareName = "Share";
+    public const string EditName = "EditProject";
 
     public static readonly Color32 DimColor = new(0, 0, 0, 150);
     public static readonly Color32 WindowColor = new(28, 34, 48, 240);
-    public static readonly Color32 ScreenButtonColor = new(200, 120, 20, 255);
+    public static readonly Color32 ScreenButtonColor = MenuWidgets.ButtonColor;
 
     public const float WindowWidth = 520f, ButtonWidth = 400f, ButtonHeight = 64f, Gap = 18f, TitleHeight = 72f;
 
@@ -80,6 +81,8 @@ public static class LevelScreens
         nextSlot.SceneObject.AddComponent<NextLevelVisibility>();
         nextSlot.SceneObject.SetActive(true);
         ScreenButton<NextTargetButton>(nextSlot, NextName, "LC_Level_Next", WinResults.Rows);
+        // A test drive of an editor project has no next level; its way back to editing stands in that row.
+        ScreenButton<EditButton>(EditorProjectSlot(win), EditName, "LC_Edit_BackToEditor", WinResults.Rows);
         ScreenButton<BuildButton>(win, BuildName, "LC_Pause_Build", WinResults.Rows + 1);
         ScreenButton<ExitLevelButton>(win, MenuName, "LC_Level_MainMenu", WinResults.Rows + 2);
         ScreenButton<Riftbridge.Services.ShareButton>(win, ShareName, "LC_Level_Share", WinResults.Rows + 3);
@@ -90,6 +93,16 @@ public static class LevelScreens
 
         canvasObject.SetActive(true);
         return canvasObject;
+    }
+
+    /// <summary>A holder shown only while the level played is an editor project.</summary>
+    private static RectTransform EditorProjectSlot(RectTransform window)
+    {
+        var slot = LevelUi.Fill(window, "EditorProjectSlot");
+        slot.SceneObject.SetActive(false);
+        slot.SceneObject.AddComponent<LevelTypeVisibility>().visibleOn.Add(LevelTypeVisibility.LevelType.Editor);
+        slot.SceneObject.SetActive(true);
+        return slot;
     }
 
     /// <summary>The pause flag, the level states that set it and the driver that follows it, below the level's services.</summary>

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Morwick;
+using Riftbridge.Engine;
+using Riftbridge.Engine.ImmediateGui;
+using Riftbridge.Engine.UI;
+using Riftbridge.Game.Tests.Debug;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Xunit;
+using Cursor = Morwick.CheatGui.Cursor;
+
+namespace Riftbridge.Game.Tests.Levels.Campaign;
+
+/// <summary>
+/// The way from the level selection to the gateway-placing chapter on the shipped campaign: its bundle button is in
+/// sight with a lock from the start, and opens once the packs before it are done, whether won or marked with the
+/// cheat window's "All Unlocked", pack by pack.
+/// </summary>
+public sealed class LevelBundleSwitchTests : CampaignRoadTest
+{
+    private static SceneObject Bundle(string name) => SceneObject.Find(name)!;
+
+    private static bool Pressable(string name) => Bundle(name).GetComponent<Button>()!.Interactable;
+
+    private static bool Locked(string name) => Bundle(name).Transform.Find("Lock")!.SceneObject.ActiveSelf;
+
+    private static bool Chosen(string name) => Bundle(name).Transform.Find("Chosen")!.SceneObject.ActiveSelf;
+
+    [Fact]
+    public void All_unlocked_on_every_pack_opens_the_gateway_chapter_and_its_bundle_button_shows_its_levels()
+    {
+        DesktopGameRoad.Shipped().Register();
+        DesktopGameRoad.Start();
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 600), "the menu came up");
+        LayerManager.instance!.Set(StartPage.ScreensLayer, LevelSelectionPage.State);
+        Host.Step(30);
+        var packs = LevelPackageHandler.instance!;
+        Assert.True(Pressable(LevelSelectionPage.CampaignBundleName));
+        Assert.True(Chosen(LevelSelectionPage.CampaignBundleName));
+        Assert.False(Pressable(LevelSelectionPage.GatewayBundleName));
+        Assert.True(Locked(LevelSelectionPage.GatewayBundleName));
+
+        // The cheat window's level list: "All Unlocked" on the shown pack, then ">" to the next, over every pack.
+        Screen.Dpi = 0f;
+        Gui.TextMeasurer = FixedAdvanceTextMeasurer.Instance;
+        var manager = TargetManager.instance!;
+        void Page() => manager.DrawLevels(new Cursor(0f, 0f, 800f), true);
+        for (var i = 0; i < packs.levelPackages.Count; i++)
+        {
+            GuiDriver.Click(new Vector2(100f, 30f), Page);
+            GuiDriver.Click(new Vector2(650f, 10f), Page);
+        }
+        Assert.All(packs.levelPackages, p => Assert.True(p.IsUnlocked(), p.name + " is locked"));
+        Host.Step(5);
+        Assert.True(Pressable(LevelSelectionPage.GatewayBundleName));
+        Assert.False(Locked(LevelSelectionPage.GatewayBundleName));
+
+        Bundle(LevelSelectionPage.GatewayBundleName).GetComponent<Button>()!.OnClick.Invoke();
+        Host.Step(5);
+        var shown = packs.SelectedLevelPackage!;
+        Assert.Equal(PackageInfo.LevelBundleType.DLC_PlaceRiftgates, shown.levelBundleType);
+        Assert.True(shown.containsTarget(manager.SelectedTarget!), "the selected level is still one of the campaign's");
+        Assert.True(Chosen(LevelSelectionPage.GatewayBundleName));
+        Assert.False(Chosen(LevelSelectionPage.CampaignBundleName));
+        // The number under the list counts the chapter's levels.
+        Assert.Equal(9, packs.GetLevelAmountInSelectedBundle());
+
+        Bundle(LevelSelectionPage.CampaignBundleName).GetComponent<Button>()!.OnClick.Invoke();
+        Host.Step(5);
+        Assert.Equal(PackageInfo.LevelBundleType.Default, packs.SelectedLevelPackage!.levelBundleType);
+    }
+}
