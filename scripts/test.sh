@@ -191,9 +191,9 @@ check "build (Debug)" build-debug build Debug
 ) &
 tests_pid=$!
 
-start_check "format (whitespace)" format ./scripts/format.sh --verify-no-changes
+start_check "format (whitespace)" format ./scripts/format.sh --verify-no-changes --no-restore
 
-# The Debug build restored the packages; a second restore beside the running tests would only rewrite their files.
+# The Debug build restored the packages; a second restore beside the running checks would only rewrite their files.
 check "build (Release)" build-release build Release --no-restore
 
 # Each windowed smoke run counts as one check; scripts/smoke-checks.txt lists them, one per line (a script and
