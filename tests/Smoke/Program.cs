@@ -39,7 +39,12 @@ internal static class Program
         if (args.Length is 2 or 3 && args[0] == "--level-shots")
         {
             // The third word is a part of the level list ("1/3") or the start of the names of the levels shot.
-            if (args.Length == 3 && RunPart.TryParse(args[2], out var part)) return ScreensProbe.Run(args[1], levelsOnly: true, part: part);
+            if (args.Length == 3 && args[2].Contains('/'))
+            {
+                if (RunPart.TryParse(args[2], out var part)) return ScreensProbe.Run(args[1], levelsOnly: true, part: part);
+                Console.Error.WriteLine($"level shots: the part must be K/N with 1 <= K <= N, not {args[2]}");
+                return 2;
+            }
             return ScreensProbe.Run(args[1], levelsOnly: true, only: args.Length == 3 ? args[2] : null);
         }
         if (args.Length == 2 && args[0] == "--languages-road-probe") return LanguagesRoadProbe.Run(args[1]);
