@@ -9,10 +9,20 @@
 # adds the rest of the design (the price on the bar rises), drives to the win, goes
 # back to building, opens the convoy and wins it too. Screenshots of every step
 # land in TestResults/smoke/designed-bridges/.
+# Usage: scripts/designed-bridges-smoke.sh [K/N] - with K/N only part K of N of the
+# levels (every Nth one), in a folder of its own, so that the parts can run side by side.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
+part=${1:-1/1}
+[[ "$part" =~ ^([0-9]+)/([0-9]+)$ ]] && [ "${BASH_REMATCH[1]}" -ge 1 ] && [ "${BASH_REMATCH[1]}" -le "${BASH_REMATCH[2]}" ] \
+  || { echo "designed-bridges: the part must be K/N with 1 <= K <= N, not $part" >&2; exit 2; }
+export LEVELS=""
+for i in 0 1 2 3 4; do
+  [ $((i % BASH_REMATCH[2])) -eq $((BASH_REMATCH[1] - 1)) ] && LEVELS="$LEVELS $i"
+done
 export OUT=TestResults/smoke/designed-bridges
+[ "$part" = 1/1 ] || OUT="$OUT/${part/\//of}"
 rm -rf "$OUT"
 mkdir -p "$OUT"
 
@@ -22,8 +32,6 @@ export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
 timeout 900 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
   NAME=designed-bridges
-  # Clicks apart by more than the double-click time, so two on one spot stay two clicks.
-  CLICK_PAUSE=0.4
   . scripts/probe-commands.sh
   price() { sed -n "s/.* price=\([0-9]*\).*/\1/p" "$OUT/state.txt"; }
   button() { grep "^button $1 " "$plan" | cut -d" " -f3-; }
@@ -40,12 +48,11 @@ timeout 900 ./scripts/with-display.sh 1280x720x24 bash -c '
   dotnet "$PROBE" --designed-bridges-probe "$OUT" & probe=$!
   win=$(timeout 30 xdotool search --sync --name "Riftbridge designed bridges probe" | head -n 1)
   wait_for "scene=MainMenu"
-  sleep 1
-  for i in 0 1 2 3 4; do
+  wait_frames 60
+  for i in $LEVELS; do
     plan="$OUT/plan-$i.txt"
     ask "enter-$i"
-    for _ in $(seq 1 600); do [ -f "$plan" ] && break; sleep 0.1; done
-    [ -f "$plan" ] || fail "no plan for level $i"
+    wait_file "$plan"
     level=$(sed -n "s/^level //p" "$plan")
     wait_for "state=Build.* price=[0-9]+ convoy=locked .*name=$level "
     # Whatever bridge the level starts with goes first.
@@ -68,13 +75,15 @@ timeout 900 ./scripts/with-display.sh 1280x720x24 bash -c '
     deck_price=$(price)
     rises "$start_price" "$deck_price" road
     shot "$i-$level-1-bare-road"
-    # The bare road: driven for twenty seconds it must not win.
+    # The bare road: driven for twenty seconds of game time it must not win.
     click $(button Drive)
     wait_for "state=Drive"
-    for _ in $(seq 1 200); do
+    until_frame=$(( $(frame_now) + 1200 ))
+    while ! grep -q "state=Fail" "$OUT/state.txt"; do
       grep -q "state=Win" "$OUT/state.txt" && fail "$level: the bare road won"
-      grep -q "state=Fail" "$OUT/state.txt" && break
-      sleep 0.1
+      [ "$(frame_now)" -ge "$until_frame" ] && break
+      probe_alive "the end of the bare road drive"
+      sleep 0.05
     done
     shot "$i-$level-2-bare-road-driven"
     if grep -q "state=Fail" "$OUT/state.txt"; then click $(button Retry); else click $(button StopDrive); fi
@@ -88,7 +97,7 @@ timeout 900 ./scripts/with-display.sh 1280x720x24 bash -c '
     click $(button Drive)
     wait_for "state=Drive"
     wait_for "state=Win .*screen=WinScreen" 1200
-    sleep 0.5
+    wait_frames 30
     shot "$i-$level-4-win"
     # Back to building: the convoy has opened; it drives the same bridge and wins too.
     click $(button BackToBuilding)
@@ -96,7 +105,7 @@ timeout 900 ./scripts/with-display.sh 1280x720x24 bash -c '
     click $(button ExpertDrive)
     wait_for "state=Drive"
     wait_for "state=Win .*screen=WinScreen" 1200
-    sleep 0.5
+    wait_frames 30
     shot "$i-$level-5-convoy-win"
     echo "designed-bridges: $level: bare road driven without a win, designed bridge won, convoy won (price $deck_price -> $built_price)"
   done
@@ -104,5 +113,6 @@ timeout 900 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait "$probe"
 '
 count=$(ls "$OUT"/*-5-convoy-win.png 2>/dev/null | wc -l)
-[ "$count" -eq 5 ] || { echo "designed-bridges: only $count levels won in the convoy" >&2; exit 1; }
-echo "designed-bridges: five levels, each bare road driven without a win, its designed bridge and convoy won"
+expected=$(wc -w <<<"$LEVELS")
+[ "$count" -eq "$expected" ] || { echo "designed-bridges: only $count of $expected levels won in the convoy" >&2; exit 1; }
+echo "designed-bridges: $expected levels, each bare road driven without a win, its designed bridge and convoy won"

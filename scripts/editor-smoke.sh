@@ -20,16 +20,13 @@ export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
 timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
   NAME=editor
-  # Clicks apart by more than the double-click time, so two on one spot stay two clicks.
-  CLICK_PAUSE=0.6
   . scripts/probe-commands.sh
   point() { sed -n "s/^$1 //p" "$2"; }
 
   dotnet "$PROBE" --editor-probe "$OUT" & probe=$!
   win=$(timeout 30 xdotool search --sync --name "Riftbridge level editor probe" | head -n 1)
   wait_for "scene=Level state=BuildWithRiftgates"
-  for _ in $(seq 1 100); do [ -f "$OUT/plan.txt" ] && break; sleep 0.1; done
-  [ -f "$OUT/plan.txt" ] || fail "no plan"
+  wait_file "$OUT/plan.txt" 100
 
   # The tool carries the first gateway; a click drops it and its partner follows to the second click.
   read -r x y < <(point tool "$OUT/plan.txt"); click "$x" "$y"
@@ -40,56 +37,49 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
 
   # Hovering the first gateway selects it: its outline.
   read -r fx fy < <(point first "$OUT/plan.txt")
-  xdotool mousemove --window "$win" "$fx" "$fy"
+  move "$fx" "$fy"
   wait_for "selected=first" 30
-  sleep 0.3
+  wait_frames 18
   shot 01-hover
 
   # A long press picks it up; the drag carries it to another grid point.
   read -r mx my < <(point moved "$OUT/plan.txt")
-  xdotool mousedown 1
-  sleep 0.8
-  for i in $(seq 1 12); do
-    xdotool mousemove --window "$win" $((fx + (mx - fx) * i / 12)) $((fy + (my - fy) * i / 12))
-    sleep 0.05
-  done
-  sleep 0.2
-  xdotool mouseup 1
+  long_press_drag "$fx" "$fy" "$mx" "$my"
   wait_for "moved=1" 30
-  sleep 1
+  wait_frames 60
   shot 02-moved
 
   # A click on it turns it round.
   click "$mx" "$my"
   wait_for "flipped=1" 30
-  sleep 0.3
+  wait_frames 18
   shot 03-flipped
 
   # Its context menu, then its Delete takes the pair away.
   right_click "$mx" "$my"
   wait_for "menu=on" 30
-  for _ in $(seq 1 50); do [ -f "$OUT/menu.txt" ] && break; sleep 0.1; done
-  sleep 0.3
+  wait_file "$OUT/menu.txt" 50
+  wait_frames 18
   shot 04-menu
   read -r dx dy < <(point delete "$OUT/menu.txt"); click "$dx" "$dy"
   wait_for "gates=0" 30
-  xdotool mousemove --window "$win" 640 80
-  sleep 0.3
+  move 640 80
+  wait_frames 18
   shot 05-deleted
 
   # Ctrl+Z brings the pair back; in the editor itself hovering outlines in the hover colour.
-  xdotool keydown ctrl; sleep 0.1
-  xdotool keydown z; sleep 0.12
-  xdotool keyup z; sleep 0.1
-  xdotool keyup ctrl
+  key_down ctrl LeftControl
+  key_down z Z
+  key_up z Z
+  key_up ctrl LeftControl
   wait_for "gates=2" 30
   ask edit
   wait_for "state=Edit" 30
   ask plan-edit
   read -r sx sy < <(point second "$OUT/edit.txt")
-  xdotool mousemove --window "$win" "$sx" "$sy"
+  move "$sx" "$sy"
   wait_for "highlighted=second" 30
-  sleep 0.3
+  wait_frames 18
   shot 06-edit-hover
 
   # The probe checked every picture; closing the window ends it with its verdict.

@@ -14,7 +14,7 @@ export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
 OUT=$(mktemp -d)
 export OUT
 trap 'rm -rf "$OUT"' EXIT
-timeout 90 ./scripts/with-display.sh 1280x720x24 bash -c '
+timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
   NAME="input smoke"
   . scripts/probe-commands.sh

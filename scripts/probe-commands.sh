@@ -85,6 +85,17 @@ try_move() {
 hold() { xdotool mousedown "$1"; wait_input " buttons=[^ ]*$1"; }
 release() { xdotool mouseup "$1"; wait_input " buttons=[^ $1]+ "; }
 press() { hold "$1"; release "$1"; }
+# A long press with the left button where the pointer is, held for $LONG_PRESS_FRAMES frames (default 48, longer
+# than the editor's long-press time), then dragged in twelve steps to X,Y, each seen by a frame, and let go there
+# after twelve more frames: as a player picks an editor object up and carries it.
+long_press_drag() {
+  local fx=$1 fy=$2 tx=$3 ty=$4 i
+  hold 1
+  wait_frames "${LONG_PRESS_FRAMES:-48}"
+  for i in $(seq 1 12); do move $((fx + (tx - fx) * i / 12)) $((fy + (ty - fy) * i / 12)); done
+  wait_frames 12
+  release 1
+}
 # A key (xdotool's name, the engine's name) held until a frame saw it, then released likewise.
 key_down() { xdotool keydown "$1"; wait_input " keys=([^ ]*,)?$2[, ]"; }
 key_up() { xdotool keyup "$1"; await "$SMOKE_INPUT_REPORT" " keys=([^ ]*,)?$2[, ]" "${3:-600}" absent; }
@@ -94,9 +105,11 @@ click() { move "$1" "$2"; press 1; wait_frames "${CLICK_FRAMES:-10}"; }
 right_click() { move "$1" "$2"; press 3; wait_frames "${CLICK_FRAMES:-10}"; }
 
 # Asks the probe for a command (a screenshot unless the probe knows the name) and waits until it is done.
+# The command file appears whole, by a rename: the probe reads it between frames, whenever that falls.
 ask() {
   rm -f "$OUT/done-$1"
-  echo "$1" > "$OUT/command.txt"
+  echo "$1" > "$OUT/command.txt.tmp"
+  mv -f "$OUT/command.txt.tmp" "$OUT/command.txt"
   wait_file "$OUT/done-$1" "${2:-300}"
 }
 shot() { ask "$1"; }

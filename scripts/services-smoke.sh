@@ -19,18 +19,19 @@ dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 export PROBE="tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll"
 timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   set -euo pipefail
+  NAME="services smoke"
+  . scripts/probe-commands.sh
   dotnet "$PROBE" --services-probe "$OUT" & probe=$!
-  win=$(timeout 60 xdotool search --sync --name "Riftbridge services probe" | head -n 1)
-  # Clicks where the probe says, in window pixels from the top-left.
-  click() {
-    for _ in $(seq 1 1200); do [ -e "$OUT/$1.ready" ] && break; kill -0 "$probe" 2>/dev/null || break; sleep 0.1; done
-    [ -e "$OUT/$1.ready" ] || { echo "services smoke: the probe never got ready for $1" >&2; wait "$probe" || true; exit 1; }
+  find_window "Riftbridge services probe"
+  # Clicks where the probe says, in window pixels from the top-left, once it is ready for them.
+  click_ready() {
+    wait_file "$OUT/$1.ready" 1200
     read -r x y < "$OUT/$1.ready"
-    xdotool mousemove --window "$win" "$x" "$y"; sleep 0.2
-    xdotool mousedown 1; sleep 0.15; xdotool mouseup 1
+    move "$x" "$y"
+    press 1
   }
-  click share
-  click menu
-  click achievements
+  click_ready share
+  click_ready menu
+  click_ready achievements
   wait "$probe"
 '

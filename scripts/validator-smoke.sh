@@ -57,14 +57,7 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_for "editor=ManipulatingObjects " 30
   move "$fx" "$fy"
   wait_for "selected=first " 50
-  hold 1
-  sleep 0.8
-  for i in $(seq 1 12); do
-    xdotool mousemove --window "$win" $((fx + (gx - fx) * i / 12)) $((fy + (gy - fy) * i / 12))
-    sleep 0.05
-  done
-  sleep 0.2
-  release 1
+  long_press_drag "$fx" "$fy" "$gx" "$gy"
   wait_for "buried=0" 30
   click "$dx" "$dy"
   wait_for "state=Drive .*validation=ValidForPublishing flags= marks=0" 100

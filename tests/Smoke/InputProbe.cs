@@ -12,7 +12,8 @@ namespace Riftbridge.Smoke;
 internal static class InputProbe
 {
     public const string WindowTitle = "Riftbridge input probe";
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    // Long enough for a machine so loaded that the script needs a minute to find the window and move to it.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
 
     /// <param name="x">Click position in window pixels from the top-left, as the sender measures it.</param>
     public static int Run(int x, int y)

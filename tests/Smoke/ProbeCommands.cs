@@ -5,6 +5,8 @@ namespace Riftbridge.Smoke;
 /// <summary>
 /// The command file a smoke script writes to a probe that hosts the game: a line "NAME" in "command.txt" asks for a
 /// screenshot NAME.png (or, for a name the probe handles itself, that action); "done-NAME" answers when it is done.
+/// A command counts only once its line is whole (ends in a line break): a file seen between its creation and its
+/// writing is left for a later frame, since deleting it then would lose the command written into it.
 /// </summary>
 internal static class ProbeCommands
 {
@@ -16,7 +18,9 @@ internal static class ProbeCommands
     {
         var command = Path.Combine(folder, "command.txt");
         if (!File.Exists(command)) return;
-        var name = File.ReadAllText(command).Trim();
+        var text = File.ReadAllText(command);
+        if (!text.EndsWith('\n')) return;
+        var name = text.Trim();
         File.Delete(command);
         if (!handle(name))
         {

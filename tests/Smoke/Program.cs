@@ -36,7 +36,17 @@ internal static class Program
         if (args.Length == 3 && args[0] == "--office-probe") return OfficeProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--batching-probe") return BatchingProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--menu-probe") return MenuProbe.Run(args[1], args[2]);
-        if (args.Length is 2 or 3 && args[0] == "--level-shots") return ScreensProbe.Run(args[1], levelsOnly: true, only: args.Length == 3 ? args[2] : null);
+        if (args.Length is 2 or 3 && args[0] == "--level-shots")
+        {
+            // The third word is a part of the level list ("1/3") or the start of the names of the levels shot.
+            if (args.Length == 3 && args[2].Contains('/'))
+            {
+                if (RunPart.TryParse(args[2], out var part)) return ScreensProbe.Run(args[1], levelsOnly: true, part: part);
+                Console.Error.WriteLine($"level shots: the part must be K/N with 1 <= K <= N, not {args[2]}");
+                return 2;
+            }
+            return ScreensProbe.Run(args[1], levelsOnly: true, only: args.Length == 3 ? args[2] : null);
+        }
         if (args.Length == 2 && args[0] == "--languages-road-probe") return LanguagesRoadProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--screens") return ScreensProbe.Run(args[1], levelsOnly: false);
         if (args.Length == 2 && args[0] == "--menu-screens") return ScreensProbe.Run(args[1], levelsOnly: false, menuOnly: true);

@@ -19,7 +19,7 @@ internal static class ScreensProbe
     /// <summary>Simulated seconds of Drive before its picture: the first vehicles are out on the level by then.</summary>
     private const int DriveFrames = 105;
 
-    public static int Run(string folder, bool levelsOnly, bool menuOnly = false, string? only = null)
+    public static int Run(string folder, bool levelsOnly, bool menuOnly = false, string? only = null, RunPart? part = null)
     {
         Directory.CreateDirectory(folder);
         using var road = RoadSession.Open(WindowTitle, levelsOnly ? "level shots" : "screens");
@@ -102,9 +102,11 @@ internal static class ScreensProbe
         if (menuOnly) return road.Report("screens", "the menu's screens written to " + folder);
 
         var shown = 0;
-        foreach (var level in levels)
+        for (var index = 0; index < levels.Count; index++)
         {
+            var level = levels[index];
             if (only is not null && !level.name.StartsWith(only, StringComparison.Ordinal)) continue;
+            if (part is { } shotPart && !shotPart.Includes(index)) continue;
             if (!road.EnterLevel(level)) break;
             var prefix = (levelsOnly ? "" : "level-") + level.name;
             LevelStateManager.instance!.BuildMode(true);

@@ -110,20 +110,36 @@ public sealed partial class LogUploadTests : IDisposable
     }
 
     [Fact]
-    public async Task A_server_that_closes_without_a_line_leaves_an_empty_response()
+    public void A_server_that_closes_without_a_line_leaves_an_empty_response()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
-        var peer = Task.Run(() =>
+        using var read = new ManualResetEventSlim();
+        Exception? failure = null;
+        _ = Task.Run(() =>
         {
-            using var socket = listener.AcceptTcpClient();
-            var stream = socket.GetStream();
-            var reader = new LineReader(stream, 4096);
-            reader.SkipThroughLineAsync(UploadProtocol.MarkStreamEnd, CancellationToken.None).AsTask().GetAwaiter().GetResult();
+            try
+            {
+                using var socket = listener.AcceptTcpClient();
+                var stream = socket.GetStream();
+                var reader = new LineReader(stream, 4096);
+                reader.SkipThroughLineAsync(UploadProtocol.MarkStreamEnd, CancellationToken.None).AsTask().GetAwaiter().GetResult();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+            finally
+            {
+                read.Set();
+            }
         });
         var client = Upload(((IPEndPoint)listener.LocalEndpoint).Port, Password);
-        await peer.WaitAsync(TimeSpan.FromSeconds(10));
+        // No await: this thread carries the engine's main-thread context, which no frame pumps here, and the client can
+        // see the peer's close before the peer's task has ended, so an await on that task would never go on.
+        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), "the peer never finished reading");
         listener.Stop();
+        Assert.Null(failure);
         Assert.Equal("", client.response);
     }
 

@@ -94,12 +94,16 @@ public class DecoderFuzzTests
     [Fact]
     public void LzfDecoderFailsOnlyWithInvalidData()
     {
-        byte[] valid = Lzf.Compress(System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("abcabcabd", 200))));
+        byte[] original = System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("abcabcabd", 200)));
+        byte[] valid = Lzf.Compress(original);
+        // The ceiling is the original's own size, so a damaged block that would grow past it must be refused.
+        int ceiling = original.Length;
+        Assert.Equal(original, Lzf.Decompress(valid, ceiling));
         foreach (byte[] input in Damaged(valid, 4))
         {
             try
             {
-                Lzf.Decompress(input, maxOutputLength: 1 << 20);
+                Assert.InRange(Lzf.Decompress(input, ceiling).Length, 0, ceiling);
             }
             catch (InvalidDataException)
             {
@@ -115,9 +119,13 @@ public class DecoderFuzzTests
         new SpanwrightSerializer().SerializeWithLengthPrefix(stream, LevelDataSerializerTests.SampleLevel());
         foreach (byte[] input in Damaged(stream.ToArray(), 5))
         {
+            var source = new MemoryStream(input);
             try
             {
-                new SpanwrightSerializer().DeserializeWithLengthPrefix<SerializedLevelData>(new MemoryStream(input));
+                new SpanwrightSerializer().DeserializeWithLengthPrefix<SerializedLevelData>(source);
+                // A record read takes at most its byte count and the bytes it names, never any of what follows.
+                long named = input.Length < 4 ? input.Length : 4L + System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(input);
+                Assert.InRange(source.Position, 0, named);
             }
             catch (Exception e) when (e is IOException or InvalidDataException)
             {
@@ -150,12 +158,23 @@ public class DecoderFuzzTests
         byte[] levels = Encoding.UTF8.GetBytes("Type,Name,Title,LevelPackage,PreLevels,Active\r\nLevel,\"L,1\",T,P,A;B,x\r\nStory,S,T,P,,\r\n");
         byte[] tutorial = Encoding.UTF8.GetBytes("Label,Action,Parameters,Message,Localization,TriggerEvent,FinishEventsAndGotos,Platforms\r\na,b,c,d,e,f,g,\"Windows, Linux\"\r\n");
         byte[] vehicles = Encoding.UTF8.GetBytes("Id,Localization\r\ncar,LC_CAR\r\n");
+        // However damaged, a table never yields more rows than it has lines: the reader stops, it does not run on.
+        void Read(byte[] input, Action<CsvHelper.CsvReader> row)
+        {
+            int rows = 0;
+            Configuration.ReadLines(input, reader =>
+            {
+                rows++;
+                row(reader);
+            });
+            Assert.InRange(rows, 0, input.Count(b => b == (byte)'\n') + 1);
+        }
         foreach (byte[] input in Damaged(levels, 7))
-            Configuration.ReadLines(input, reader => Configuration.AddLevelConfiguration(new List<TargetConfigEntry>(), reader));
+            Read(input, reader => Configuration.AddLevelConfiguration(new List<TargetConfigEntry>(), reader));
         foreach (byte[] input in Damaged(tutorial, 8))
-            Configuration.ReadLines(input, reader => _ = new TutorialStepConfiguration(reader));
+            Read(input, reader => _ = new TutorialStepConfiguration(reader));
         foreach (byte[] input in Damaged(vehicles, 9))
-            Configuration.ReadLines(input, reader => _ = new VehicleConfiguration(reader));
+            Read(input, reader => _ = new VehicleConfiguration(reader));
         byte[] unclosedQuote = Encoding.UTF8.GetBytes("Id,Localization\r\n\"car" + new string('x', 100_000));
         Configuration.ReadLines(unclosedQuote, reader => _ = new VehicleConfiguration(reader));
     }

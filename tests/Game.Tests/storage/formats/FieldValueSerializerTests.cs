@@ -294,7 +294,10 @@ public class FieldValueSerializerTests : FrameworkTest
             byte[] data = new byte[random.Next(0, 40)];
             random.NextBytes(data);
             _ = new FieldValueSerializer(data);
-            FieldValueSerializer.TryDeserialize(types[i % types.Length], null, out _);
+            var type = types[i % types.Length];
+            // What it does read is a value of the type asked for, never some other object.
+            if (FieldValueSerializer.TryDeserialize(type, null, out var value))
+                Assert.True(value is null || type.IsInstanceOfType(value), $"{type.Name} read as {value?.GetType().Name}");
         }
     }
 }
