@@ -14,6 +14,13 @@ namespace Riftbridge.Editor;
 /// </summary>
 public sealed class CableTerminals
 {
+    /// <summary>The connector takes the 4 x 4 points from (0, -1) to (3, 2) of its base: the middle two of each side are terminals.</summary>
+    private static readonly (int x, int y)[] connectorTerminals = [(0, 0), (0, 1), (1, 2), (2, 2), (3, 1), (3, 0), (2, -1), (1, -1)];
+    private static readonly (int x, int y)[] connectorBlocked = [(1, 0), (2, 0), (1, 1), (2, 1), (0, 2), (0, -1), (3, 2), (3, -1)];
+    private static readonly (int x, int y)[] uprightSwitchTerminals = [(0, 0), (0, -1), (1, -1), (1, 0), (1, 1), (1, 2), (0, 2), (0, 1)];
+    private static readonly (int x, int y)[] flatSwitchTerminals = [(0, 0), (-1, 0), (1, 0), (2, 0), (-1, -1), (0, -1), (1, -1), (2, -1)];
+    private static readonly (int x, int y)[] diagonalSwitchTerminals = [(-1, 0), (-1, -1), (0, -1), (1, -1), (1, 0), (1, 1), (0, 1), (-1, 1)];
+
     private readonly CablePointGrid points;
     private readonly CableMarkers markers;
     private readonly Func<SwitchSystem?> switches;
@@ -37,13 +44,6 @@ public sealed class CableTerminals
         this.markers = markers;
         this.switches = switches;
     }
-
-    /// <summary>The connector takes the 4 x 4 points from (0, -1) to (3, 2) of its base: the middle two of each side are terminals.</summary>
-    private static readonly (int x, int y)[] connectorTerminals = [(0, 0), (0, 1), (1, 2), (2, 2), (3, 1), (3, 0), (2, -1), (1, -1)];
-    private static readonly (int x, int y)[] connectorBlocked = [(1, 0), (2, 0), (1, 1), (2, 1), (0, 2), (0, -1), (3, 2), (3, -1)];
-    private static readonly (int x, int y)[] uprightSwitchTerminals = [(0, 0), (0, -1), (1, -1), (1, 0), (1, 1), (1, 2), (0, 2), (0, 1)];
-    private static readonly (int x, int y)[] flatSwitchTerminals = [(0, 0), (-1, 0), (1, 0), (2, 0), (-1, -1), (0, -1), (1, -1), (2, -1)];
-    private static readonly (int x, int y)[] diagonalSwitchTerminals = [(-1, 0), (-1, -1), (0, -1), (1, -1), (1, 0), (1, 1), (0, 1), (-1, 1)];
 
     public IEnumerable<SceneObject> Objects()
     {
