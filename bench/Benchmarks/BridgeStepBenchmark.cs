@@ -4,7 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Simulation.Bridge;
-using Riftbridge.Simulation.Bridge.Headless;
+using Riftbridge.Tests.Bridge;
 
 namespace Riftbridge.Benchmarks;
 

@@ -104,7 +104,7 @@ public sealed class RaylibHost : IDisposable
         // Nothing may draw into or play through a closed window.
         Graphics.Current = new NullGraphics();
         AudioOutput.Current = new NullAudio();
-        Display.Backend = new FakeDisplay();
+        Display.Backend = new HeadlessDisplay();
         Clipboard.Backend = new MemoryClipboard();
         audio.Dispose();
         renderer.Dispose();

@@ -43,7 +43,7 @@ public sealed class OptionsPageTests : IDisposable
     [InlineData(1000, 600, false)]
     public void The_start_keeps_a_supported_window_and_corrects_an_unsupported_one(int width, int height, bool kept)
     {
-        var display = new FakeDisplay();
+        var display = new HeadlessDisplay();
         display.SetResolution(width, height, FullScreenMode.Windowed, 0);
         Display.Backend = display;
         Graphics.Current = new NullGraphics();

@@ -3,7 +3,7 @@ namespace Riftbridge.Engine;
 /// <summary>
 /// The window on its monitor: size, full-screen mode, the resolutions to offer, the monitor's mode and refresh
 /// rate, the frame-rate cap and dpi. Works on <see cref="Backend"/> (the real window when a host installs one,
-/// a <see cref="FakeDisplay"/> headless) and keeps <see cref="Screen"/> in step with what it sets.
+/// a <see cref="HeadlessDisplay"/> headless) and keeps <see cref="Screen"/> in step with what it sets.
 /// </summary>
 public static class Display
 {
@@ -16,7 +16,7 @@ public static class Display
         (5120, 1440), (5120, 2880), (7680, 4320),
     ];
 
-    private static IDisplayBackend backend = new FakeDisplay();
+    private static IDisplayBackend backend = new HeadlessDisplay();
 
     // The window's size before a full-screen mode took the monitor, so leaving full screen gives that window back.
     private static (int Width, int Height)? windowedSize;
@@ -110,7 +110,7 @@ public static class Display
 
     internal static void Reset()
     {
-        backend = new FakeDisplay();
+        backend = new HeadlessDisplay();
         windowedSize = null;
         Changed = null;
     }

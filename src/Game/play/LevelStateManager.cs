@@ -2,6 +2,7 @@ using Morwick;
 using System.Collections;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
+using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Play;
 
@@ -10,7 +11,7 @@ namespace Riftbridge.Play;
 /// which transitions are allowed: a reset transition runs the reset actions, then
 /// <see cref="OnStateResetComplete"/>, then the start actions; any other only the resume actions.
 /// </summary>
-public sealed class LevelStateManager : SingletonInitializationBehaviour<LevelStateManager>
+public sealed class LevelStateManager : SingletonInitializationBehaviour<LevelStateManager>, ILevelStateHooks
 {
     private LevelState _state = LevelState.Unloaded;
     private LevelState _stateOnPause = LevelState.Build;
@@ -126,6 +127,10 @@ public sealed class LevelStateManager : SingletonInitializationBehaviour<LevelSt
         // Promotions-only operation: the request returns at once.
         Morwick.AdProvider.AdProvider.ShowFullscreenAd(Morwick.AdProvider.AdLocation.LevelStart);
     }
+
+    public IDriverStateHook HookDriver(PhysicsSynchronizer driver) => new SynchronizerLevelStates(this, driver);
+
+    public IDisposable HookSnapshot(PhysicsSnapshot snapshot) => new SnapshotLevelStates(this, snapshot);
 
     protected override void OnApplicationPause(bool paused)
     {

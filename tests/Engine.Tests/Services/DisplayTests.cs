@@ -5,9 +5,9 @@ namespace Riftbridge.Engine.Tests.Services;
 
 public sealed class DisplayTests : EngineTest
 {
-    private readonly FakeDisplay fake = new();
+    private readonly HeadlessDisplay headless = new();
 
-    public DisplayTests() => Display.Backend = fake;
+    public DisplayTests() => Display.Backend = headless;
 
     private static string Sizes(Resolution[] list) => string.Join(" ", list.Select(r => $"{r.Width}x{r.Height}"));
 
@@ -20,7 +20,7 @@ public sealed class DisplayTests : EngineTest
     [InlineData(600, 400, "600x400")]
     public void Offers_the_common_sizes_that_fit_the_monitor_and_the_monitor_itself(int width, int height, string expected)
     {
-        fake.Monitor = new Resolution(width, height, 75);
+        headless.Monitor = new Resolution(width, height, 75);
 
         var list = Display.Resolutions;
 
@@ -44,7 +44,7 @@ public sealed class DisplayTests : EngineTest
 
         Display.SetResolution(1280, 720, FullScreenMode.ExclusiveFullScreen, 50);
         Assert.Equal(new Resolution(1280, 720, 60), Display.CurrentResolution);
-        Assert.Equal(50, fake.ExclusiveRefreshRate);
+        Assert.Equal(50, headless.ExclusiveRefreshRate);
         Assert.Equal(3, changes);
 
         Display.FullScreen = true; // already full screen: nothing to do
@@ -55,7 +55,7 @@ public sealed class DisplayTests : EngineTest
     [Fact]
     public void Reports_the_monitor_refresh_rate_dpi_and_frame_rate_cap()
     {
-        fake.Monitor = new Resolution(2560, 1440, 144);
+        headless.Monitor = new Resolution(2560, 1440, 144);
 
         Display.TargetFrameRate = 30;
 

@@ -8,6 +8,7 @@ using Riftbridge.Engine.Rendering;
 using Riftbridge.Game.Tests.Utilities;
 using Riftbridge.Platform.Android;
 using Riftbridge.Platform.Physics;
+using Riftbridge.Play;
 using Riftbridge.Platform.Physics3D;
 using Riftbridge.Simulation.Physics;
 using Xunit;

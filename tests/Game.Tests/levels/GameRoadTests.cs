@@ -1,3 +1,4 @@
+using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Game.Tests.Storage.Files;
 using Riftbridge.Levels;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Game.Tests.Storage.Files;

@@ -67,7 +67,7 @@ public class FrameRateTests : UiTest
     [Fact]
     public void TheTargetFrameRateFollowsTheOptionAndTheScreensRefreshRate()
     {
-        ((FakeDisplay)Display.Backend).Monitor = new Resolution(1920, 1080, 50);
+        ((HeadlessDisplay)Display.Backend).Monitor = new Resolution(1920, 1080, 50);
         var (_, option) = Build();
         Assert.Equal(30, Application.TargetFrameRate);
         option.selectedFPSValue = 0;

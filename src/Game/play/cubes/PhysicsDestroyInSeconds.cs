@@ -1,4 +1,5 @@
 using System.Collections;
+using Morwick;
 using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Play;

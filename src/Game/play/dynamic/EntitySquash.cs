@@ -2,6 +2,7 @@ using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics;
+using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Play;
 

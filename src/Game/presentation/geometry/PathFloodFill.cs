@@ -4,6 +4,7 @@ using Morwick.Math;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Play;
+using Riftbridge.Simulation.Physics;
 
 /// <summary>
 /// Covers the inside of a closed, grid-aligned outline with panels on a square grid (largest sizes first, per cell

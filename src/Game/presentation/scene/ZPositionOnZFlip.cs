@@ -1,6 +1,6 @@
 using System.Numerics;
 using Riftbridge.Engine;
-using Riftbridge.Play;
+using Riftbridge.Simulation.Physics;
 
 /// <summary>Keeps an object's depth offset on the viewer's side when its transform is flipped about the vertical axis.</summary>
 public class ZPositionOnZFlip : ScriptBehaviour

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Riftbridge.Engine;
-using Riftbridge.Play;
 
 namespace Riftbridge.Simulation.Physics;
 

@@ -4,7 +4,6 @@ using Morwick;
 using Morwick.Math;
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics;
-using Riftbridge.Play;
 using EngineTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Riftbridge.Simulation.Physics;

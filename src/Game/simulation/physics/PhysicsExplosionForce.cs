@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
-using Riftbridge.Play;
 
 namespace Riftbridge.Simulation.Physics;
 

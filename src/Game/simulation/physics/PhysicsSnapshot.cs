@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
-using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 
 namespace Riftbridge.Simulation.Physics;
@@ -10,6 +9,7 @@ namespace Riftbridge.Simulation.Physics;
 /// <summary>
 /// Records where every physics object stands when play starts from a build or edit state and puts
 /// them all back on every reset into a play or build state, so each run starts from the same layout.
+/// The level's state machine hooks those reactions in (<see cref="ILevelStateHooks"/>).
 /// </summary>
 public sealed class PhysicsSnapshot : SingletonInitializationBehaviour<PhysicsSnapshot>
 {
@@ -22,23 +22,19 @@ public sealed class PhysicsSnapshot : SingletonInitializationBehaviour<PhysicsSn
     }
 
     public readonly List<Snapshot> snapshots = new();
-    private LevelStateManager? levelStateManager;
+    private ILevelStateHooks? levelStateManager;
+    private IDisposable? levelStateHook;
     private BridgeController? bridgeController;
     public bool sceneChanged = true;
-    private readonly Action<LevelState, LevelState> stateReset;
     private readonly BridgeController.BridgeChange onBridgeChanged;
     private readonly List<PhysicsBody> found = new();
 
-    public PhysicsSnapshot()
-    {
-        stateReset = StateReset;
-        onBridgeChanged = OnBridgeChanged;
-    }
+    public PhysicsSnapshot() => onBridgeChanged = OnBridgeChanged;
 
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out levelStateManager), GetService(out bridgeController));
-        levelStateManager?.AddResetAction(stateReset);
+        levelStateHook = levelStateManager?.HookSnapshot(this);
         if (bridgeController is not null)
         {
             bridgeController.BridgeChanged += onBridgeChanged;
@@ -51,10 +47,8 @@ public sealed class PhysicsSnapshot : SingletonInitializationBehaviour<PhysicsSn
         {
             bridgeController!.BridgeChanged -= onBridgeChanged;
         }
-        if (EngineObject.IsAliveObject(levelStateManager))
-        {
-            levelStateManager!.RemoveResetAction(stateReset);
-        }
+        levelStateHook?.Dispose();
+        levelStateHook = null;
         base.OnDestroyEx();
     }
 
@@ -99,36 +93,4 @@ public sealed class PhysicsSnapshot : SingletonInitializationBehaviour<PhysicsSn
 
     /// <summary>Handler of the bridge controller's BridgeChanged event: only changes other than loading count.</summary>
     public void OnBridgeChanged(bool wasLoaded) => sceneChanged = sceneChanged || !wasLoaded;
-
-    public void StateReset(LevelState lastState, LevelState state)
-    {
-        if (lastState == state)
-        {
-            if (state is LevelState.Drive or LevelState.Simulate)
-            {
-                RestoreSnapshot();
-            }
-            return;
-        }
-        switch (state)
-        {
-            case LevelState.Drive or LevelState.Simulate:
-                if (lastState is LevelState.Build or LevelState.Edit or LevelState.BuildWithRiftgates)
-                {
-                    CreateSnapshot();
-                }
-                RestoreSnapshot();
-                break;
-            case LevelState.Build or LevelState.BuildWithRiftgates:
-                if (lastState == LevelState.Edit)
-                {
-                    CreateSnapshot();
-                }
-                RestoreSnapshot();
-                break;
-            case LevelState.Edit:
-                RestoreSnapshot();
-                break;
-        }
-    }
 }

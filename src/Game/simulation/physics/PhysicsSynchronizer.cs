@@ -3,9 +3,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Riftbridge.Engine;
-using Riftbridge.Editor;
 using Riftbridge.Levels;
-using Riftbridge.Play;
 using Riftbridge.Platform.Physics;
 using EngineLog = Riftbridge.Engine.Log;
 
@@ -14,7 +12,8 @@ namespace Riftbridge.Simulation.Physics;
 /// <summary>
 /// Drives the level's simulation in fixed steps: owns the step counter, the simulated clock, the step
 /// random generator and the eight ordered step events, and starts and stops the physics world in
-/// reaction to the level state machine. A run depends only on the number of steps taken.
+/// reaction to the level state machine, which hooks those reactions in (<see cref="ILevelStateHooks"/>).
+/// A run depends only on the number of steps taken.
 /// </summary>
 public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<PhysicsSynchronizer>
 {
@@ -39,7 +38,8 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
 
     internal readonly List<PhysicsStepRoutine> physicsStepRoutines = new(64);
     private PhysicsWorld? physicsWorld;
-    private LevelStateManager? levelStateManager;
+    private ILevelStateHooks? levelStateManager;
+    private IDriverStateHook? levelStateHook;
     private IBinding<ALevelTargetInfo>? selectedLevelBinding;
 
     public bool doStep = true;
@@ -52,15 +52,11 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
     public StepRandom? random;
 
     private int _steps;
-    private readonly Action<LevelState, LevelState> stateReset;
-    private readonly Action<LevelState> stateResetComplete;
     private readonly Action onBeforeSimulationStart;
     private readonly Action onSimulationEnd;
 
     public PhysicsSynchronizer()
     {
-        stateReset = StateReset;
-        stateResetComplete = StateResetComplete;
         onBeforeSimulationStart = PhysicsWorld_OnBeforeSimulationStart;
         onSimulationEnd = PhysicsWorld_OnSimulationEnd;
     }
@@ -103,21 +99,14 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out levelStateManager), GetService(out selectedLevelBinding));
-        if (levelStateManager is not null)
-        {
-            levelStateManager.OnStateResetComplete += stateResetComplete;
-            levelStateManager.AddResetAction(stateReset);
-        }
+        levelStateHook = levelStateManager?.HookDriver(this);
     }
 
     protected override void OnDestroyEx()
     {
         base.OnDestroyEx();
-        if (levelStateManager is not null)
-        {
-            levelStateManager.OnStateResetComplete -= stateResetComplete;
-            levelStateManager.RemoveResetAction(stateReset);
-        }
+        levelStateHook?.Dispose();
+        levelStateHook = null;
         if (EngineObject.IsAliveObject(physicsWorld))
         {
             physicsWorld!.OnBeforeSimulationStart -= onBeforeSimulationStart;
@@ -158,30 +147,11 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
 
     private PhysicsWorld World => EngineObject.IsAliveObject(physicsWorld) ? physicsWorld! : (physicsWorld = PhysicsWorld.Instance);
 
-    public void StateReset(LevelState lastState, LevelState state)
+    /// <summary>Sets the UI-collider flag and tells the listeners of <see cref="UiCollidersToggled"/>.</summary>
+    public void SetUiCollidersEnabled(bool isEnabled)
     {
-        if (state is LevelState.Drive or LevelState.Build or LevelState.Simulate or LevelState.Edit or LevelState.BuildWithRiftgates)
-        {
-            StopSimulation();
-        }
-    }
-
-    public void StateResetComplete(LevelState state)
-    {
-        GlobalEntityInstantiator.DeleteSceneObjects();
-        _areUiCollidersEnabled = state is LevelState.Edit or LevelState.BuildWithRiftgates;
-        UiCollidersToggled?.Invoke(_areUiCollidersEnabled);
-        switch (state)
-        {
-            case LevelState.Build or LevelState.Intro or LevelState.Edit or LevelState.BuildWithRiftgates:
-                doStep = false;
-                SeedRandomAndStartSimulation(false);
-                break;
-            case LevelState.Drive or LevelState.Simulate:
-                doStep = true;
-                SeedRandomAndStartSimulation(true);
-                break;
-        }
+        _areUiCollidersEnabled = isEnabled;
+        UiCollidersToggled?.Invoke(isEnabled);
     }
 
     protected override void FixedUpdate()
@@ -225,39 +195,13 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
         }
     }
 
+    /// <summary>Once after each world start the level is checked as its state asks; with no selected level nothing is.</summary>
     private void RunValidationHook()
     {
         var level = selectedLevelBinding is { IsBound: true } binding ? binding.Data : null;
-        if (level is null || levelStateManager is null)
+        if (level is not null)
         {
-            return;
-        }
-        var state = levelStateManager.state;
-        var validator = LevelEditorValidator.DoesSingletonInstanceExist ? LevelEditorValidator.instance : null;
-        if (validator is null && (level is EditorProjectLevelTargetInfo || level.levelGameplayType == LevelGameplayType.PlaceRiftgates))
-        {
-            Riftbridge.Engine.Log.Info("No level editor validation is attached; the level is not validated.");
-            return;
-        }
-        if (level is EditorProjectLevelTargetInfo)
-        {
-            if (state == LevelState.Edit)
-            {
-                return;
-            }
-            if (state == LevelState.Build)
-            {
-                validator?.ValidateLevelOnly(LevelEditorValidator.ValidationState.Invalid);
-            }
-            else
-            {
-                validator?.ValidateAll(LevelEditorValidator.ValidationState.Invalid);
-            }
-        }
-        else if (level.levelGameplayType == LevelGameplayType.PlaceRiftgates
-            && state is not (LevelState.Intro or LevelState.BuildWithRiftgates))
-        {
-            validator?.ValidateAll(LevelEditorValidator.ValidationState.Invalid);
+            levelStateHook?.ValidateStartedLevel(level);
         }
     }
 

@@ -1,3 +1,4 @@
+using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.LevelBake;
 using Riftbridge.Levels;

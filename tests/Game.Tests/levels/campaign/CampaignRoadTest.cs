@@ -10,7 +10,7 @@ public abstract class CampaignRoadTest : FileSystemTestBase
     protected CampaignRoadTest()
     {
         Riftbridge.Simulation.Physics.PhysicsCollider.ResetStatics();
-        Riftbridge.Play.GlobalEntityInstantiator.ResetStatics();
+        Morwick.GlobalEntityInstantiator.ResetStatics();
         Riftbridge.Platform.Physics.PhysicsLayerMatrix.Reset();
         Riftbridge.Platform.Physics3D.Physics3D.Reset();
     }

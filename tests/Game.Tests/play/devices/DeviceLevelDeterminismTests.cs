@@ -1,3 +1,4 @@
+using Morwick;
 using Riftbridge.Engine.Particles;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;

@@ -1,3 +1,4 @@
+using Morwick;
 using Riftbridge.Game.Tests.Simulation.Physics;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;

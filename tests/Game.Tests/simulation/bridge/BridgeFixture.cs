@@ -2,7 +2,7 @@ using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Simulation.Bridge;
-using Riftbridge.Simulation.Bridge.Headless;
+using Riftbridge.Tests.Bridge;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Simulation.Bridge;

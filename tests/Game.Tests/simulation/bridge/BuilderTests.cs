@@ -224,5 +224,5 @@ public sealed class BuilderTests
         Assert.Equal("BridgeLinkPrefab_LQ_Steel_Track", Template(f.links[0]));
     }
 
-    private static string Template(BridgeLink link) => ((Riftbridge.Simulation.Bridge.Headless.HeadlessBridgeObject)link.elementObject!).templateName;
+    private static string Template(BridgeLink link) => ((Riftbridge.Tests.Bridge.HeadlessBridgeObject)link.elementObject!).templateName;
 }

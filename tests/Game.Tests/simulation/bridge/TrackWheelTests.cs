@@ -2,7 +2,7 @@ using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
-using Riftbridge.Simulation.Bridge.Headless;
+using Riftbridge.Tests.Bridge;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Simulation.Bridge;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
+using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 using Xunit;
-using LineIntersection = Riftbridge.Simulation.Physics.PhysicsRiftgateEffector.LineIntersection;
+using LineIntersection = Riftbridge.Play.PhysicsRiftgateEffector.LineIntersection;
 
 namespace Riftbridge.Game.Tests.Simulation.Physics;
 

@@ -57,11 +57,12 @@ public class PhysicsSnapshotTests : PhysicsTest
     [InlineData(LevelState.Drive, LevelState.Intro, false, false)]
     public void Resets_snapshot_and_restore_by_the_table(LevelState from, LevelState to, bool snapshots, bool restores)
     {
-        var (_, snapshot, crate) = Scene();
+        var (states, snapshot, crate) = Scene();
         snapshot.CreateSnapshot();
         var recorded = crate.Transform.LocalPosition;
         crate.Transform.LocalPosition = new Vector3(7, 7, 0);
-        snapshot.StateReset(from, to);
+        using var reactions = new SnapshotLevelStates(states, snapshot);
+        reactions.StateReset(from, to);
         var expected = restores ? (snapshots ? new Vector3(7, 7, 0) : recorded) : new Vector3(7, 7, 0);
         Assert.Equal(expected, crate.Transform.LocalPosition);
     }

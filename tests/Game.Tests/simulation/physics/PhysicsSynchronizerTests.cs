@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Morwick;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
 using Riftbridge.Play;

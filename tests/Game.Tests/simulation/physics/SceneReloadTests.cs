@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morwick;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
 using Riftbridge.Play;

@@ -24,7 +24,7 @@ public sealed class ResolutionServiceTests : EngineStateTest
     [InlineData(true, false, 1280, 720)]
     public void A_desktop_window_outside_the_list_is_corrected_only_when_asked(bool enforce, bool desktop, int width, int height)
     {
-        var display = new FakeDisplay();
+        var display = new HeadlessDisplay();
         Display.Backend = display;
         Start(enforce, desktop);
         Host.Step(2);
@@ -34,7 +34,7 @@ public sealed class ResolutionServiceTests : EngineStateTest
     [Fact]
     public void The_list_comes_from_the_display_once_and_callers_get_copies()
     {
-        Display.Backend = new FakeDisplay();
+        Display.Backend = new HeadlessDisplay();
         var manager = Start(false, true);
         manager.resolutions.minResY = 720;
         Host.Step(2);

@@ -12,7 +12,7 @@ public sealed class ScreenResolutionTests : OptionsTestBase
         new(2560, 1080, 60), new(3440, 1440, 60), new(3840, 1600, 60),
     ];
 
-    private readonly FakeDisplay display = new() { Monitor = new Resolution(1920, 1080, 60) };
+    private readonly HeadlessDisplay display = new() { Monitor = new Resolution(1920, 1080, 60) };
 
     public ScreenResolutionTests() => Display.Backend = display;
 

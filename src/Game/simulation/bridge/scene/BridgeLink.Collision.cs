@@ -1,5 +1,4 @@
 using Riftbridge.Platform.Physics;
-using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Simulation.Bridge;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
-using Riftbridge.Play;
 
 namespace Riftbridge.Simulation.Bridge;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morwick.Math;
 using Riftbridge.Platform.Physics;
-using Riftbridge.Play;
 
 namespace Riftbridge.Simulation.Physics;
 

@@ -3,7 +3,6 @@ using Morwick;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics;
-using Riftbridge.Play;
 
 namespace Riftbridge.Simulation.Physics;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Morwick.Math;
 using Riftbridge.Engine;
+using Riftbridge.Simulation.Bridge;
 
-namespace Riftbridge.Simulation.Bridge.Headless;
+namespace Riftbridge.Tests.Bridge;
 
 /// <summary>A bridge element's object and point-mass body without scene or physics engine.</summary>
 public sealed class HeadlessBridgeObject : IBridgeElementObject, IBridgeBody

@@ -1,10 +1,11 @@
-using Riftbridge.Play;
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 
-namespace Riftbridge.Simulation.Bridge.Headless;
+namespace Riftbridge.Tests.Bridge;
 
 /// <summary>
 /// Runs a bridge without scene and physics engine: point-mass bodies, the step order of the driver

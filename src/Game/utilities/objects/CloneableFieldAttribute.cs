@@ -1,7 +1,7 @@
 using System.Reflection;
 using Riftbridge.Engine;
 
-namespace Riftbridge.Play;
+namespace Morwick;
 
 /// <summary>
 /// Marks a field or property that a gateway clone copies from its master, optionally with a hook that fixes

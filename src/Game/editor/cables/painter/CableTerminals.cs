@@ -2,11 +2,17 @@ using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Play;
+using static Riftbridge.Editor.CableGrid;
 
 namespace Riftbridge.Editor;
 
-// Terminals (the points where a cable may end on an object), blocked points and connection points.
-public sealed partial class GridCablePainter
+/// <summary>
+/// The objects a cable joins (its connector and one or two switches) with their terminals (the points where a cable
+/// may end on them), the blocked points where no cable may pass, and the connection points where a run may start:
+/// free terminals and the cable's open ends. An object reached at a set terminal is connected: all its terminals
+/// are then withdrawn and blocked.
+/// </summary>
+public sealed class CableTerminals
 {
     /// <summary>The connector takes the 4 x 4 points from (0, -1) to (3, 2) of its base: the middle two of each side are terminals.</summary>
     private static readonly (int x, int y)[] connectorTerminals = [(0, 0), (0, 1), (1, 2), (2, 2), (3, 1), (3, 0), (2, -1), (1, -1)];
@@ -15,23 +21,58 @@ public sealed partial class GridCablePainter
     private static readonly (int x, int y)[] flatSwitchTerminals = [(0, 0), (-1, 0), (1, 0), (2, 0), (-1, -1), (0, -1), (1, -1), (2, -1)];
     private static readonly (int x, int y)[] diagonalSwitchTerminals = [(-1, 0), (-1, -1), (0, -1), (1, -1), (1, 0), (1, 1), (0, 1), (-1, 1)];
 
-    private IEnumerable<SceneObject> Objects()
+    private readonly CablePointGrid points;
+    private readonly CableMarkers markers;
+    private readonly Func<SwitchSystem?> switches;
+
+    public SceneObject? connectorSceneObject;
+    public Connector? connector;
+    /// <summary>The first present switch of the connector.</summary>
+    public SceneObject? switch1;
+    public SceneObject? switch2;
+
+    public readonly Dictionary<int, GridCableConnectionPoint> connectionPoints = new();
+    public readonly HashSet<int> blockedPoints = new();
+    public readonly Dictionary<SceneObject, List<int>> objectsStartPoints = new();
+    /// <summary>The connection points that are open cable ends.</summary>
+    public readonly List<int> connectionPointsCable = new();
+
+    /// <param name="switches">The level's switches, asked when a switch's terminals are laid out.</param>
+    public CableTerminals(CablePointGrid points, CableMarkers markers, Func<SwitchSystem?> switches)
+    {
+        this.points = points;
+        this.markers = markers;
+        this.switches = switches;
+    }
+
+    public IEnumerable<SceneObject> Objects()
     {
         if (connectorSceneObject != null) yield return connectorSceneObject;
         if (switch1 != null) yield return switch1;
         if (switch2 != null) yield return switch2;
     }
 
-    public bool IsSet(int x, int y) => IsPointInGrid(x, y) && grid[y, x];
-
-    public bool IsSet((int x, int y) p) => IsSet(p.x, p.y);
-
     public bool IsConnectionPoint((int x, int y) p) => IsPointInGrid(p.x, p.y) && connectionPoints.ContainsKey(GetIndexFromColRow(p.x, p.y));
 
     public bool IsBlocked((int x, int y) p) => IsPointInGrid(p.x, p.y) && blockedPoints.Contains(GetIndexFromColRow(p.x, p.y));
 
-    /// <summary>Lays out the terminals of the connector and its switches, then tidies the loaded cable around them.</summary>
-    public void CreateStartEndPoints()
+    /// <summary>Forgets the objects, terminals, blocked points and connection points, destroying the points' markers.</summary>
+    public void Clear()
+    {
+        connectorSceneObject = null;
+        connector = null;
+        switch1 = null;
+        switch2 = null;
+        objectsStartPoints.Clear();
+        blockedPoints.Clear();
+        foreach (var point in connectionPoints.Values)
+            if (point.visual != null && EngineObject.IsAliveObject(point.visual)) SceneObjectHelper.DestroyImmediate(point.visual);
+        connectionPoints.Clear();
+        connectionPointsCable.Clear();
+    }
+
+    /// <summary>Lays out the terminals of the connector and its switches, each offered as a connection point.</summary>
+    public void LayOut()
     {
         objectsStartPoints.Clear();
         if (connectorSceneObject == null) return;
@@ -51,9 +92,6 @@ public sealed partial class GridCablePainter
             if (IsPointInGrid(basePoint.x + dx, basePoint.y + dy)) blockedPoints.Add(GetIndexFromColRow(basePoint.x + dx, basePoint.y + dy));
         if (switch1 != null) CreateSwitchTerminals(switch1);
         if (switch2 != null) CreateSwitchTerminals(switch2);
-        ResetStartPointsOfAllObjects();
-        RemoveInvalidPointsAroundObjects();
-        ResetStartPointsOfAllObjects();
     }
 
     /// <summary>
@@ -63,7 +101,7 @@ public sealed partial class GridCablePainter
     private void CreateSwitchTerminals(SceneObject switchObject)
     {
         var others = new List<Connector>();
-        if (switchObject.GetComponent<Switch>() is { } sw && Switches is { } system)
+        if (switchObject.GetComponent<Switch>() is { } sw && switches() is { } system)
         {
             var record = system.GetSwitch(sw.switchId);
             foreach (var c in record.toTurnOn.Concat(record.toTurnOff))
@@ -124,7 +162,7 @@ public sealed partial class GridCablePainter
     public bool ResetStartPointsOfObject(SceneObject? obj, bool? forced = null)
     {
         if (obj == null || !objectsStartPoints.TryGetValue(obj, out var terminals)) return false;
-        var connected = forced == null && terminals.Any(t => grid[t / maximumWidth, t % maximumWidth]);
+        var connected = forced == null && terminals.Any(points.IsSet);
         var changed = false;
         foreach (var t in terminals)
         {
@@ -152,7 +190,7 @@ public sealed partial class GridCablePainter
         foreach (var t in terminals)
         {
             var p = ColRowFromIndex(t);
-            if (grid[p.y, p.x])
+            if (points.grid[p.y, p.x])
             {
                 point = p;
                 return true;
@@ -172,9 +210,8 @@ public sealed partial class GridCablePainter
     public bool AddConnectionPoint(int x, int y, int index, SceneObject? owner, bool isOpenEnd)
     {
         if (connectionPoints.ContainsKey(index)) return false;
-        var visual = _noVisuals ? null : CreateVisual(x, y, highlightEndPointPrefab, runtimeHighlightPrefabInstancesParent);
+        var visual = markers.CreateConnectionMarker(x, y, index);
         connectionPoints[index] = new GridCableConnectionPoint { obj = owner, visual = visual, x = x, y = y };
-        if (visual != null) runtimeHighlightPrefabInstances[index] = visual;
         if (isOpenEnd) connectionPointsCable.Add(index);
         return true;
     }
@@ -182,17 +219,10 @@ public sealed partial class GridCablePainter
     public bool RemoveConnectionPoint(int index, bool dropFromOpenEnds)
     {
         if (!connectionPoints.TryGetValue(index, out var point)) return false;
-        DestroyConnectionMarker(index, point);
+        markers.DestroyConnectionMarker(index, point);
         if (dropFromOpenEnds && point.obj == null) connectionPointsCable.Remove(index);
         connectionPoints.Remove(index);
         return true;
-    }
-
-    private void DestroyConnectionMarker(int index, GridCableConnectionPoint point)
-    {
-        if (point.visual != null && EngineObject.IsAliveObject(point.visual)) SceneObjectHelper.DestroyImmediate(point.visual);
-        point.visual = null;
-        runtimeHighlightPrefabInstances.Remove(index);
     }
 
     /// <summary>An open end disappears; a terminal withdraws (and blocks) every terminal of its object.</summary>
@@ -201,7 +231,7 @@ public sealed partial class GridCablePainter
         if (!connectionPoints.TryGetValue(index, out var point)) return false;
         if (point.obj == null)
         {
-            DestroyConnectionMarker(index, point);
+            markers.DestroyConnectionMarker(index, point);
             connectionPoints.Remove(index);
             return connectionPointsCable.Remove(index);
         }
@@ -212,24 +242,6 @@ public sealed partial class GridCablePainter
             blockedPoints.Add(t);
         }
         return any;
-    }
-
-    /// <summary>Sets a point and stores it; false when it was set already. No marker is made here.</summary>
-    public bool PlacePoint(int x, int y)
-    {
-        if (grid[y, x]) return false;
-        grid[y, x] = true;
-        setPoints?.Add(GetIndexFromColRow(x, y));
-        return true;
-    }
-
-    public bool PlacePoint(int index) => PlacePoint(index % maximumWidth, index / maximumWidth);
-
-    /// <summary>Clears a point and drops it from the stored list.</summary>
-    private void UnsetPoint(int x, int y)
-    {
-        grid[y, x] = false;
-        setPoints?.Remove(GetIndexFromColRow(x, y));
     }
 
     public int GetConnectionPointsAvailable(SceneObject? obj, bool oneIsEnough)
@@ -250,7 +262,7 @@ public sealed partial class GridCablePainter
         if (obj == null || !objectsStartPoints.TryGetValue(obj, out var terminals)) return 0;
         var n = 0;
         foreach (var t in terminals)
-            if (grid[t / maximumWidth, t % maximumWidth]) n++;
+            if (points.IsSet(t)) n++;
         return n;
     }
 
@@ -275,9 +287,6 @@ public sealed partial class GridCablePainter
             if (terminals.Contains(index)) return true;
         return false;
     }
-
-    public int GetSurroundingPointCount((int x, int y) p) =>
-        (IsSet(p.x - 1, p.y) ? 1 : 0) + (IsSet(p.x + 1, p.y) ? 1 : 0) + (IsSet(p.x, p.y + 1) ? 1 : 0) + (IsSet(p.x, p.y - 1) ? 1 : 0);
 
     public int GetSurroundingConnectionPointCount((int x, int y) p) =>
         (IsConnectionPoint((p.x - 1, p.y)) ? 1 : 0) + (IsConnectionPoint((p.x + 1, p.y)) ? 1 : 0)

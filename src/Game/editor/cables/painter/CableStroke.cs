@@ -1,16 +1,17 @@
 using System.Numerics;
-using Morwick;
 using Morwick.Math;
-using MwInput;
 using Riftbridge.Engine;
-using Riftbridge.GameInput;
 using Riftbridge.Levels;
-using Riftbridge.Play;
+using static Riftbridge.Editor.CableGrid;
 
 namespace Riftbridge.Editor;
 
-// Painting: drags in the cable mode lay straight runs (paint brush) or clear rectangles (erase brush).
-public sealed partial class GridCablePainter
+/// <summary>
+/// One drag of the cable tool: the paint brush lays a straight run from a connection point until it would form a
+/// junction, meet a blocked point or join a terminal or another piece; the erase brush clears a rectangle. While a
+/// run is drawn, the connection points of the piece it starts from are withdrawn so it cannot end on its own piece.
+/// </summary>
+public sealed class CableStroke
 {
     public static readonly GridGeometryBrush[] brushes =
     [
@@ -18,17 +19,27 @@ public sealed partial class GridCablePainter
         new(1, new Color(0.2f, 0.2f, 1f, 1f)),
     ];
 
+    private readonly CablePointGrid points;
+    private readonly CableTerminals terminals;
+    private readonly CableMarkers markers;
+    private readonly CablePruning pruning;
+    private readonly Action changed;
+
     private GridGeometryBrush _currentBrush = brushes[1];
     private bool _isPainting;
     public Vector3 worldGridStartPosition;
     public Vector3 worldGridEndPosition;
-    public LevelEditor.State previousLevelEditorState = LevelEditor.State.ManipulatingObjects;
     private readonly List<int> _tempDisabledConnectionPoints = new();
 
-    private RiftgateInputActions.ButtonDelegate? onButton;
-    private IngameInputActions.PointerClickDelegate? onClick;
-    private Action<LevelState, LevelState>? onReset;
-    private Func<Vector2, Vector3>? screenToWorld;
+    /// <param name="changed">Told when the brush or the painting flag changes.</param>
+    public CableStroke(CablePointGrid points, CableTerminals terminals, CableMarkers markers, CablePruning pruning, Action changed)
+    {
+        this.points = points;
+        this.terminals = terminals;
+        this.markers = markers;
+        this.pruning = pruning;
+        this.changed = changed;
+    }
 
     public GridGeometryBrush currentBrush
     {
@@ -37,7 +48,7 @@ public sealed partial class GridCablePainter
         {
             if (ReferenceEquals(_currentBrush, value)) return;
             _currentBrush = value;
-            SetChanged();
+            changed();
         }
     }
 
@@ -48,7 +59,7 @@ public sealed partial class GridCablePainter
         {
             if (_isPainting == value) return;
             _isPainting = value;
-            SetChanged();
+            changed();
         }
     }
 
@@ -116,9 +127,9 @@ public sealed partial class GridCablePainter
                 var p = (x: start.x + c * stepX, y: start.y + r * stepY);
                 if (isErasing)
                 {
-                    if (IsSet(p))
+                    if (points.IsSet(p))
                     {
-                        UnsetPoint(p.x, p.y);
+                        points.UnsetPoint(p.x, p.y);
                         changed = true;
                     }
                     continue;
@@ -129,32 +140,32 @@ public sealed partial class GridCablePainter
                 var sideB = (x: p.x - side.x, y: p.y - side.y);
                 if (prev == next)
                 {
-                    placeConnectorAtEnd = IsSet(p);
+                    placeConnectorAtEnd = points.IsSet(p);
                     return changed;
                 }
-                if (IsBlocked(next))
+                if (terminals.IsBlocked(next))
                 {
-                    var clear = !IsSet(next) && !IsSet(sideA) && !IsSet(sideB);
-                    if (!IsSet(prev) && !dryRun)
+                    var clear = !points.IsSet(next) && !points.IsSet(sideA) && !points.IsSet(sideB);
+                    if (!points.IsSet(prev) && !dryRun)
                     {
-                        if (!IsSet(p)) placeConnectorAtEnd = false;
+                        if (!points.IsSet(p)) placeConnectorAtEnd = false;
                         end = p;
                         return changed;
                     }
                     if (clear)
                     {
-                        if (!dryRun) changed |= PlacePoint(p.x, p.y);
+                        if (!dryRun) changed |= points.PlacePoint(p.x, p.y);
                         end = p;
                         return changed;
                     }
                     placeConnectorAtEnd = true;
-                    end = IsSet(prev) || dryRun ? prev : p;
+                    end = points.IsSet(prev) || dryRun ? prev : p;
                     return changed;
                 }
-                var around = GetSurroundingPointCount(p);
-                if (around >= (IsSet(prev) ? 3 : 2)
-                    && !(GetSurroundingConnectionPointCount(p) == 2
-                         && !(GetConnectionPointCount() == 2 && (_tempDisabledConnectionPoints.Count > 0 || ConnectionPointAvailableObjects()))))
+                var around = points.GetSurroundingPointCount(p);
+                if (around >= (points.IsSet(prev) ? 3 : 2)
+                    && !(terminals.GetSurroundingConnectionPointCount(p) == 2
+                         && !(terminals.GetConnectionPointCount() == 2 && (_tempDisabledConnectionPoints.Count > 0 || terminals.ConnectionPointAvailableObjects()))))
                 {
                     end = prev;
                     return changed;
@@ -162,27 +173,27 @@ public sealed partial class GridCablePainter
                 var joined = false;
                 foreach (var q in (ReadOnlySpan<(int x, int y)>)[next, sideA, sideB])
                 {
-                    if (!IsConnectionPoint(q)) continue;
+                    if (!terminals.IsConnectionPoint(q)) continue;
                     joined = true;
                     placeConnectorAtEnd = false;
                     if (dryRun) continue;
-                    if (!IsSet(q))
+                    if (!points.IsSet(q))
                     {
-                        PlacePoint(q.x, q.y);
-                        UpdateGridPointVisual(q.x, q.y);
+                        points.PlacePoint(q.x, q.y);
+                        markers.UpdateGridPointVisual(q.x, q.y);
                         changed = true;
                     }
-                    RemoveStartAndConnectionPoints(GetIndexFromColRow(q.x, q.y));
-                    changed |= PlacePoint(p.x, p.y);
+                    terminals.RemoveStartAndConnectionPoints(GetIndexFromColRow(q.x, q.y));
+                    changed |= points.PlacePoint(p.x, p.y);
                 }
                 if (joined)
                 {
                     end = p;
                     return changed;
                 }
-                if (IsSet(p))
+                if (points.IsSet(p))
                 {
-                    if (IsSet(next))
+                    if (points.IsSet(next))
                     {
                         end = p;
                         return changed;
@@ -193,36 +204,34 @@ public sealed partial class GridCablePainter
                 var touchesOwnPiece = false;
                 foreach (var q in (ReadOnlySpan<(int x, int y)>)[next, sideA, sideB])
                 {
-                    if (!IsSet(q)) continue;
+                    if (!points.IsSet(q)) continue;
                     touching = true;
                     if (reachable == null)
                     {
                         reachable = new HashSet<int>();
-                        TraverseGrid(grid, start, NoPoint, reachable, null);
+                        TraverseGrid(points.grid, start, NoPoint, reachable, null);
                     }
                     touchesOwnPiece |= reachable.Contains(GetIndexFromColRow(q.x, q.y));
                 }
                 if (touching)
                 {
-                    if (touchesOwnPiece || GetConnectionPointCount() % 2 == 1 || _tempDisabledConnectionPoints.Count > 0)
+                    if (touchesOwnPiece || terminals.GetConnectionPointCount() % 2 == 1 || _tempDisabledConnectionPoints.Count > 0)
                     {
                         end = prev;
                     }
                     else
                     {
                         placeConnectorAtEnd = false;
-                        if (!dryRun) changed |= PlacePoint(p.x, p.y);
+                        if (!dryRun) changed |= points.PlacePoint(p.x, p.y);
                         end = p;
                     }
                     return changed;
                 }
-                if (!dryRun) changed |= PlacePoint(p.x, p.y);
+                if (!dryRun) changed |= points.PlacePoint(p.x, p.y);
             }
         }
         return changed;
     }
-
-    public Vector3 ScreenToWorld(Vector2 screen) => viewCamera?.ScreenToWorld(screen) ?? new Vector3(screen, 0f);
 
     /// <summary>The pointer's world point rounded down to a point's lower-left corner.</summary>
     public static Vector3 GetWorldGridPosition(Func<Vector2, Vector3> screenToWorld, Vector2 pointer)
@@ -235,13 +244,13 @@ public sealed partial class GridCablePainter
     public void StartPainting(Vector3 world)
     {
         var p = GridPointOfSnapped(world);
-        if (!isErasing && !IsConnectionPoint(p)) return;
+        if (!isErasing && !terminals.IsConnectionPoint(p)) return;
         isPainting = true;
         worldGridStartPosition = world;
         worldGridEndPosition = world;
         if (isErasing) return;
-        RemoveStartAndConnectionPoints(GetIndexFromColRow(p.x, p.y));
-        if (GetConnectionPointCount() > 2) TempDisableConnectionPoints(p);
+        terminals.RemoveStartAndConnectionPoints(GetIndexFromColRow(p.x, p.y));
+        if (terminals.GetConnectionPointCount() > 2) TempDisableConnectionPoints(p);
     }
 
     /// <summary>Withdraws, for this drag, the connection points of the piece the run starts from, so it cannot end on its own piece.</summary>
@@ -249,10 +258,10 @@ public sealed partial class GridCablePainter
     {
         var visited = new HashSet<int>();
         var count = 0;
-        TraverseGrid(grid, start, NoPoint, visited, (p, _) =>
+        TraverseGrid(points.grid, start, NoPoint, visited, (p, _) =>
         {
             var index = GetIndexFromColRow(p.x, p.y);
-            if (RemoveConnectionPoint(index, true))
+            if (terminals.RemoveConnectionPoint(index, true))
             {
                 _tempDisabledConnectionPoints.Add(index);
                 count++;
@@ -260,26 +269,26 @@ public sealed partial class GridCablePainter
             return false;
         });
         if (count == 1) return count;
-        foreach (var obj in Objects().ToArray())
+        foreach (var obj in terminals.Objects().ToArray())
         {
-            if (!GetStartPointOfObject(obj, out var terminal))
+            if (!terminals.GetStartPointOfObject(obj, out var terminal))
             {
-                if (ResetStartPointsOfObject(obj, false)) break;
+                if (terminals.ResetStartPointsOfObject(obj, false)) break;
                 continue;
             }
             var met = 0;
             var last = -1;
-            TraverseGrid(grid, terminal, NoPoint, visited, (p, _) =>
+            TraverseGrid(points.grid, terminal, NoPoint, visited, (p, _) =>
             {
                 var index = GetIndexFromColRow(p.x, p.y);
-                if (connectionPoints.ContainsKey(index))
+                if (terminals.connectionPoints.ContainsKey(index))
                 {
                     met++;
                     last = index;
                 }
                 return false;
             });
-            if (met == 1 && RemoveConnectionPoint(last, true))
+            if (met == 1 && terminals.RemoveConnectionPoint(last, true))
             {
                 _tempDisabledConnectionPoints.Add(last);
                 break;
@@ -290,9 +299,9 @@ public sealed partial class GridCablePainter
 
     public void EnableTempDisabledConnectionPoints()
     {
-        foreach (var index in _tempDisabledConnectionPoints) AddConnectionPoint(index, null, true);
+        foreach (var index in _tempDisabledConnectionPoints) terminals.AddConnectionPoint(index, null, true);
         _tempDisabledConnectionPoints.Clear();
-        ResetStartPointsOfAllObjects();
+        terminals.ResetStartPointsOfAllObjects();
     }
 
     /// <summary>Where a run from the drag's start to the pointer would stop (the selection preview), without changing anything.</summary>
@@ -314,37 +323,37 @@ public sealed partial class GridCablePainter
         var changed = TryUpdatePoints(start, ref end, out var placeConnectorAtEnd, false);
         var endIndex = GetIndexFromColRow(end.x, end.y);
         var consumed = false;
-        if (IsConnectionPoint(end) && IsSet(end))
+        if (terminals.IsConnectionPoint(end) && points.IsSet(end))
         {
-            RemoveStartAndConnectionPoints(endIndex);
+            terminals.RemoveStartAndConnectionPoints(endIndex);
             consumed = true;
         }
-        RemoveSinglePointsAtObjects(null);
+        pruning.RemoveSinglePointsAtObjects(null);
         EnableTempDisabledConnectionPoints();
         if (!consumed && placeConnectorAtEnd && !isErasing)
         {
-            AddConnectionPoint(end.x, end.y, endIndex, null, true);
+            terminals.AddConnectionPoint(end.x, end.y, endIndex, null, true);
         }
         else
         {
             if (isErasing)
             {
-                UpdateSetPointsAndAddConnectionPoints(ll, ur);
-                foreach (var obj in Objects().ToArray())
-                    if (GetSetStartPointCountOfObject(obj) == 0) RemovePointsAroundObject(obj, true);
+                pruning.UpdateSetPointsAndAddConnectionPoints(ll, ur);
+                foreach (var obj in terminals.Objects().ToArray())
+                    if (terminals.GetSetStartPointCountOfObject(obj) == 0) pruning.RemovePointsAroundObject(obj, true);
                 var visited = new HashSet<int>();
-                RemoveSinglePointsAtObjects(visited);
-                DeleteUnvisited(visited);
+                pruning.RemoveSinglePointsAtObjects(visited);
+                pruning.DeleteUnvisited(visited);
                 if (changed)
                 {
                     ll = ClampVector2Int((ll.x - 1, ll.y - 1), (0, 0), (maximumWidth - 1, maximumHeight - 1));
                     ur = ClampVector2Int((ur.x + 1, ur.y + 1), (0, 0), (maximumWidth - 1, maximumHeight - 1));
                 }
             }
-            ResetStartPointsOfAllObjects();
+            terminals.ResetStartPointsOfAllObjects();
         }
-        CheckCableConnectionPointsValid();
-        if (changed) Recreate(ll.x, ll.y, ur.x, ur.y);
+        pruning.CheckCableConnectionPointsValid();
+        if (changed) markers.Recreate(ll.x, ll.y, ur.x, ur.y);
         isPainting = false;
         return changed;
     }
@@ -354,110 +363,9 @@ public sealed partial class GridCablePainter
         if (!isPainting) return;
         isPainting = false;
         EnableTempDisabledConnectionPoints();
-        ResetStartPointsOfAllObjects();
+        terminals.ResetStartPointsOfAllObjects();
         if (isErasing) return;
         var p = GridPointOfSnapped(worldGridStartPosition);
-        if (!IsConnectionPoint(p)) AddConnectionPoint(p.x, p.y, null, true);
-    }
-
-    private bool inCableMode => levelStateManager?.state == LevelState.Edit && levelEditor?.state == LevelEditor.State.EditingCable;
-
-    protected override void Update()
-    {
-        if (!inCableMode) return;
-        var pointer = Input.MousePosition;
-        var world = GetWorldGridPosition(screenToWorld ??= ScreenToWorld, pointer);
-        if (isPainting)
-        {
-            worldGridEndPosition = world;
-            SetChanged();
-        }
-        if (Input.GetMouseButtonDown(0) && !isPainting)
-        {
-            worldGridEndPosition = world;
-            SetChanged();
-            if (!(inputMask?.IsPointerBlockedByGuiOrObject(pointer) ?? false)) StartPainting(world);
-        }
-        else if (Input.GetMouseButtonUp(0) && isPainting)
-        {
-            if (EndPainting(world)) SetChanged();
-        }
-    }
-
-    private void SubscribeInput()
-    {
-        onButton ??= OnButtonEvent;
-        onClick ??= OnClick;
-        onReset ??= OnReset;
-        if (ingameInputActions != null)
-        {
-            ingameInputActions.OnButtonEvent += onButton;
-            ingameInputActions.OnClick += onClick;
-        }
-        levelStateManager?.AddResetAction(onReset);
-    }
-
-    private void UnsubscribeInput()
-    {
-        if (ingameInputActions != null)
-        {
-            if (onButton != null) ingameInputActions.OnButtonEvent -= onButton;
-            if (onClick != null) ingameInputActions.OnClick -= onClick;
-        }
-        if (onReset != null) levelStateManager?.RemoveResetAction(onReset);
-    }
-
-    /// <summary>Button B leaves the cable mode, or first aborts the drag in progress.</summary>
-    public void OnButtonEvent(int pad, RiftgateInputActions.ButtonEvent button, ButtonPressState state)
-    {
-        if (button != RiftgateInputActions.ButtonEvent.B || state != ButtonPressState.Pressed || levelEditor?.state != LevelEditor.State.EditingCable) return;
-        if (isPainting) AbortPainting();
-        else levelEditor.state = LevelEditor.State.ManipulatingObjects;
-    }
-
-    /// <summary>A secondary click aborts the drag in progress.</summary>
-    public void OnClick(Vector2 down, Vector2 up, int index)
-    {
-        if (index == 1 && levelEditor?.state == LevelEditor.State.EditingCable && isPainting) AbortPainting();
-    }
-
-    public void OnReset(LevelState lastState, LevelState newState)
-    {
-        if (lastState == LevelState.Edit && newState != LevelState.Edit && previousLevelEditorState == LevelEditor.State.EditingCable && levelEditor != null)
-            levelEditor.state = LevelEditor.State.ManipulatingObjects;
-    }
-
-    /// <summary>Every wired connector's 3D cable built again from its stored points.</summary>
-    public void RecreateAllCables()
-    {
-        var cables = new List<GridCableData>();
-        SceneObject.FindAll(cables);
-        foreach (var cable in cables)
-            if (cable.connector is { } c && (c.onSwitch != -1 || c.offSwitch != -1)) RecreateCable3DExternal(cable);
-        Clear();
-    }
-
-    /// <summary>Leaving the cable mode rebuilds the edited cable in 3D; entering it loads the bound cable with its markers.</summary>
-    protected override void OnServiceChanged()
-    {
-        base.OnServiceChanged();
-        if (levelEditor == null || levelEditor.state == previousLevelEditorState) return;
-        var bound = gridCableDataBinding is { IsBound: true } b ? b.Data : null;
-        if (previousLevelEditorState == LevelEditor.State.EditingCable)
-        {
-            AbortPainting();
-            if (bound != null) ReCreate3DCable(bound);
-            if (LevelEditorObjectManipulator.DoesSingletonInstanceExist) LevelEditorObjectManipulator.instance!.HideContextMenu();
-            Clear();
-        }
-        // The terrain changed under the cables: each one's depth follows it.
-        if (previousLevelEditorState == LevelEditor.State.EditingGridGeometry && levelStateManager?.state == LevelState.Edit) RecreateAllCables();
-        previousLevelEditorState = levelEditor.state;
-        if (previousLevelEditorState == LevelEditor.State.EditingCable && bound != null)
-        {
-            _noVisuals = false;
-            InitializeFromCableData(bound);
-            bound.SetCableActive(false);
-        }
+        if (!terminals.IsConnectionPoint(p)) terminals.AddConnectionPoint(p.x, p.y, null, true);
     }
 }

@@ -2,68 +2,42 @@ using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
+using static Riftbridge.Editor.CableGrid;
 
 namespace Riftbridge.Editor;
 
-// The validity of a drawn cable and the 3D cable built from a valid one.
-public sealed partial class GridCablePainter
+/// <summary>
+/// The validity of a loaded cable, and the 3D cable built from a valid one: chains of nodes at the ends, the bends
+/// and the terrain borders, hung under the connector's cable parent.
+/// </summary>
+public sealed class Cable3DBuilder
 {
     /// <summary>The depth of cable nodes that are not over filled terrain.</summary>
     public const float BackgroundDepth = 5.9f;
-    public const string CannotValidateMessage = "Cannot validate cable in editing cable mode!";
 
-    private bool inCableEditing => levelEditor?.state == LevelEditor.State.EditingCable;
+    private readonly CablePointGrid points;
+    private readonly CableTerminals terminals;
 
-    /// <summary>Loads the cable without markers (which may tidy it) and answers whether it joins its connector to each switch exactly once.</summary>
-    public bool ValidateCable(GridCableData? data)
+    public SceneObject? cable3DPrefab;
+    public SceneObject? cableNodePrefab;
+
+    public Cable3DBuilder(CablePointGrid points, CableTerminals terminals)
     {
-        if (inCableEditing)
-        {
-            Log.Error(CannotValidateMessage);
-            return false;
-        }
-        if (data == null) return false;
-        LoadWithoutMarkers(data);
-        return IsCableValid();
-    }
-
-    private void LoadWithoutMarkers(GridCableData data)
-    {
-        var previous = _noVisuals;
-        _noVisuals = true;
-        try
-        {
-            InitializeFromCableData(data);
-        }
-        finally
-        {
-            _noVisuals = previous;
-        }
+        this.points = points;
+        this.terminals = terminals;
     }
 
     /// <summary>The loaded cable touches each object at exactly one terminal, is one piece, and has no open end.</summary>
     public bool IsCableValid()
     {
-        if (connectorSceneObject == null || switch1 == null) return false;
-        if (GetSetStartPointCountOfObject(connectorSceneObject) != 1 || GetSetStartPointCountOfObject(switch1) != 1) return false;
-        if (switch2 != null && GetSetStartPointCountOfObject(switch2) != 1) return false;
-        if (!GetStartPointOfObject(connectorSceneObject, out var start)) return false;
+        var t = terminals;
+        if (t.connectorSceneObject == null || t.switch1 == null) return false;
+        if (t.GetSetStartPointCountOfObject(t.connectorSceneObject) != 1 || t.GetSetStartPointCountOfObject(t.switch1) != 1) return false;
+        if (t.switch2 != null && t.GetSetStartPointCountOfObject(t.switch2) != 1) return false;
+        if (!t.GetStartPointOfObject(t.connectorSceneObject, out var start)) return false;
         var visited = new HashSet<int>();
-        TraverseGrid(grid, start, NoPoint, visited, null);
-        return visited.Count == (setPoints?.Count ?? 0) && GetConnectionPointCount() == 0;
-    }
-
-    /// <summary>Rebuilds a connector's 3D cable from its stored points (after the terrain changed), without markers.</summary>
-    public void RecreateCable3DExternal(GridCableData? data)
-    {
-        if (inCableEditing)
-        {
-            Log.Error(CannotValidateMessage);
-            return;
-        }
-        if (data == null) return;
-        LoadWithoutMarkers(data);
-        ReCreate3DCable(data);
+        TraverseGrid(points.grid, start, NoPoint, visited, null);
+        return visited.Count == (points.setPoints?.Count ?? 0) && t.GetConnectionPointCount() == 0;
     }
 
     /// <summary>Rebuilds the data's 3D cable from the loaded cable: the main chain and one branch; an incomplete cable gets none.</summary>
@@ -76,10 +50,11 @@ public sealed partial class GridCablePainter
             var main = new List<(int x, int y)>();
             var branch = new List<(int x, int y)>();
             var visited = new HashSet<int>();
-            if (GetStartPointOfObject(connectorSceneObject, out var start))
+            var t = terminals;
+            if (t.GetStartPointOfObject(t.connectorSceneObject, out var start))
             {
                 var logged = false;
-                TraverseGrid(grid, start, NoPoint, visited, (p, depth) =>
+                TraverseGrid(points.grid, start, NoPoint, visited, (p, depth) =>
                 {
                     if (depth == 0)
                     {
@@ -99,8 +74,8 @@ public sealed partial class GridCablePainter
                     }
                     return false;
                 });
-                var complete = visited.Count == (setPoints?.Count ?? 0) && GetConnectionPointCount() == 0
-                    && switch1 != null && GetStartPointOfObject(switch1, out _) && (switch2 == null || GetStartPointOfObject(switch2, out _));
+                var complete = visited.Count == (points.setPoints?.Count ?? 0) && t.GetConnectionPointCount() == 0
+                    && t.switch1 != null && t.GetStartPointOfObject(t.switch1, out _) && (t.switch2 == null || t.GetStartPointOfObject(t.switch2, out _));
                 if (complete)
                 {
                     CreateCable3D(main, data);
@@ -117,8 +92,8 @@ public sealed partial class GridCablePainter
     /// </summary>
     public void CreateCable3D(List<(int x, int y)> chain, GridCableData? data = null)
     {
-        var parent = data?.cableParent ?? connector?.cableParent;
-        if (chain.Count == 0 || connector == null || cable3DPrefab == null || cableNodePrefab == null || parent == null) return;
+        var parent = data?.cableParent ?? terminals.connector?.cableParent;
+        if (chain.Count == 0 || terminals.connector == null || cable3DPrefab == null || cableNodePrefab == null || parent == null) return;
         var root = SceneObjectHelper.Instantiate(cable3DPrefab, parent, Vector3.Zero);
         root.SetActive(true);
         root.Transform.LocalPosition = Vector3.Zero;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Riftbridge.Engine;
+using Riftbridge.Simulation.Bridge;
 
-namespace Riftbridge.Simulation.Bridge.Headless;
+namespace Riftbridge.Tests.Bridge;
 
 /// <summary>
 /// Pooled joint and link objects whose bodies are headless point masses; deletions queued during a step

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Morwick;
 using Riftbridge.Engine;
 
-namespace Riftbridge.Play;
+namespace Morwick;
 
 /// <summary>
 /// Creates the objects that appear during play under named containers, so a whole kind can be

@@ -1,10 +1,11 @@
 namespace Riftbridge.Engine;
 
 /// <summary>
-/// A display without a window, for headless runs and tests: the monitor is whatever is set, the window takes
-/// every size asked for (no larger than the monitor), and full-screen modes fill the monitor as a real window would.
+/// The display of every run without a window (the headless game, a closed window's host and the tests): the monitor
+/// is whatever is set, the window takes every size asked for (no larger than the monitor), and full-screen modes fill
+/// the monitor as a real window would.
 /// </summary>
-public sealed class FakeDisplay : IDisplayBackend
+public sealed class HeadlessDisplay : IDisplayBackend
 {
     public Resolution Monitor { get; set; } = new(1920, 1080, 60);
 

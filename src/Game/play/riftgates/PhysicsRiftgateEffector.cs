@@ -4,11 +4,11 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Platform.Physics;
-using Riftbridge.Play;
+using Riftbridge.Simulation.Physics;
 using EngineTransform = nkast.Aether.Physics2D.Common.Transform;
 using EngineVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Riftbridge.Simulation.Physics;
+namespace Riftbridge.Play;
 
 /// <summary>
 /// Lets the bodies of an entity that is passing a gateway sink into the opening: a contact whose

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using Riftbridge.Engine;
 
-namespace Riftbridge.Play;
+namespace Morwick;
 
 /// <summary>
 /// Marks a component class whose run-time state a gateway clone takes over from its master: when a clone
@@ -42,7 +42,7 @@ public sealed class CloneableAttribute : Attribute
         var b = new List<Component>();
         CollectMarked(source, a);
         CollectMarked(destination, b);
-        var count = Math.Min(a.Count, b.Count);
+        var count = System.Math.Min(a.Count, b.Count);
         for (var i = 0; i < count; i++)
         {
             MirrorComponent(a[i], b[i]);

@@ -5,14 +5,18 @@ namespace Riftbridge.Editor;
 
 /// <summary>
 /// The cable point grid over the whole level: 368 x 208 points 0.75 units apart from (-138, -78), four per
-/// geometry cell each way. A point is (column, row) or the index column + row x 368.
+/// geometry cell each way. A point is (column, row) or the index column + row x 368. The painter offers these as
+/// its own members; the painter's parts use them from here.
 /// </summary>
-public sealed partial class GridCablePainter
+public static class CableGrid
 {
     public const int maximumWidth = 368;
     public const int maximumHeight = 208;
     public const float gridSpacing = 0.75f;
     public static readonly Vector2 lowerLeft = new(-138f, -78f);
+
+    /// <summary>Where no point is: the previous point of a walk that starts at a cable's end.</summary>
+    public static readonly (int x, int y) NoPoint = (-1, -1);
 
     public static (int x, int y) GetGridPointFromWorldPoint(Vector3 world) =>
         GetGridPointFromWorldPoint(world, lowerLeft, gridSpacing, maximumWidth, maximumHeight);
@@ -93,15 +97,12 @@ public sealed partial class GridCablePainter
         return kept;
     }
 
-    /// <summary>Called with a point and the walk's depth; true ends the current branch.</summary>
-    public delegate bool TraversePointAction((int x, int y) point, int depth);
-
     /// <summary>
     /// Walks a cable from a start point: straight on at the same depth, forks as nested branches in the order left,
     /// right, up, down (the last neighbour goes on at the fork's own depth); no deeper than two nested forks, and
     /// never twice over a visited point, so a loop is walked once.
     /// </summary>
-    public static void TraverseGrid(bool[,] grid, (int x, int y) start, (int x, int y) previous, HashSet<int> visited, TraversePointAction? action, int depth = 0)
+    public static void TraverseGrid(bool[,] grid, (int x, int y) start, (int x, int y) previous, HashSet<int> visited, GridCablePainter.TraversePointAction? action, int depth = 0)
     {
         if (depth > 2) return;
         int rows = grid.GetLength(0), columns = grid.GetLength(1);

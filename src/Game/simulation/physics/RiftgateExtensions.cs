@@ -4,9 +4,8 @@ using Morwick;
 using Morwick.Math;
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics;
-using Riftbridge.Simulation.Physics;
 
-namespace Riftbridge.Play;
+namespace Riftbridge.Simulation.Physics;
 
 /// <summary>Mirror sense, angles and contact geometry shared by the physics layer and the gateways.</summary>
 public static class RiftgateExtensions
