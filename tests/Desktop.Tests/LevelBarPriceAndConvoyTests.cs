@@ -112,7 +112,7 @@ public sealed class LevelBarPriceAndConvoyTests : DesktopRoadTest
         Assert.True(host.StepUntil(() => LevelStateManager.instance!.state == LevelState.Win, 4000), "the convoy was won");
         host.Step();
         var convoyScore = RunScore.DeliveryPoints(price) * LevelController.instance.GetConfiguration(SerializedLevel.Mode.Expert).runCount;
-        Assert.Equal("Score: " + convoyScore.ToString("N0", CultureInfo.InvariantCulture), WinLine(WinResults.ScoreName));
+        Assert.Equal("Convoy score: " + convoyScore.ToString("N0", CultureInfo.InvariantCulture), WinLine(WinResults.ScoreName));
         Assert.Equal("High score: " + Math.Max(convoyScore, normalScore).ToString("N0", CultureInfo.InvariantCulture), WinLine(WinResults.HighScoreName));
         Assert.Equal(SerializedLevel.Mode.Expert, level.progressRecord.done);
         Assert.Empty(errors);

@@ -7,7 +7,8 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// One line of the win screen: the run's price, the run's score or the level's stored high score, in the localised
-/// text of <see cref="textId"/> with "{0}" replaced by the number ("-" when the level has no high score yet).
+/// text of <see cref="textId"/> with "{0}" replaced by the number ("-" when the level has no high score yet). A score
+/// won in the convoy says so (<see cref="convoyTextId"/>), so the player reads which run the window is for.
 /// The number is read every frame and the line rebuilt when it or the language changed.
 /// </summary>
 public sealed class RunResultText : InitializationBehaviour
@@ -16,9 +17,12 @@ public sealed class RunResultText : InitializationBehaviour
 
     public Kind kind;
     public string textId = "";
+    /// <summary>The text of the line when the run was the convoy (Expert); the plain text when empty.</summary>
+    public string convoyTextId = "";
     private Localizer? localizer;
     private EngineText? uiText;
     private int shownValue = int.MinValue;
+    private bool shownConvoy;
 
     /// <summary>The number shown last.</summary>
     public int ShownValue => shownValue;
@@ -39,7 +43,7 @@ public sealed class RunResultText : InitializationBehaviour
     {
         base.Update();
         var value = Value();
-        if (value != shownValue) Show(value);
+        if (value != shownValue || IsConvoy() != shownConvoy) Show(value);
     }
 
     private int Value() => kind switch
@@ -50,12 +54,16 @@ public sealed class RunResultText : InitializationBehaviour
             ? level.GetHighScore(SerializedLevel.Mode.Normal) : -1,
     };
 
+    private bool IsConvoy() => convoyTextId.Length > 0 && LevelController.DoesSingletonInstanceExist
+                               && LevelController.instance!.currentDifficulty == SerializedLevel.Mode.Expert;
+
     private void Show(int value)
     {
         if (localizer is null || uiText is null) return;
         shownValue = value;
+        shownConvoy = IsConvoy();
         var number = kind == Kind.HighScore && value < 0 ? "-" : value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
         if (kind == Kind.Price) number = "$" + number;
-        uiText.Value = localizer.Text(textId).Replace("{0}", number, StringComparison.Ordinal);
+        uiText.Value = localizer.Text(shownConvoy ? convoyTextId : textId).Replace("{0}", number, StringComparison.Ordinal);
     }
 }

@@ -23,12 +23,12 @@ public static class WinResults
         var box = LevelUi.Box(window, ResultsName, new Vector2(-width / 2f, bottom), new Vector2(0.5f, 1f), new Vector2(width, height));
         var lineHeight = height / 3f;
         Line(box, PriceName, RunResultText.Kind.Price, "LC_Level_RunPrice", 2, lineHeight);
-        Line(box, ScoreName, RunResultText.Kind.Score, "LC_Level_RunScore", 1, lineHeight);
+        Line(box, ScoreName, RunResultText.Kind.Score, "LC_Level_RunScore", 1, lineHeight, "LC_Level_RunScore_Convoy");
         Line(box, HighScoreName, RunResultText.Kind.HighScore, "LC_Level_HighScore", 0, lineHeight);
         return box;
     }
 
-    private static void Line(RectTransform box, string name, RunResultText.Kind kind, string textId, int fromBottom, float lineHeight)
+    private static void Line(RectTransform box, string name, RunResultText.Kind kind, string textId, int fromBottom, float lineHeight, string convoyTextId = "")
     {
         var line = LevelUi.Box(box, name, new Vector2(0f, fromBottom * lineHeight), Vector2.Zero, new Vector2(box.SizeDelta.X, lineHeight));
         line.SceneObject.SetActive(false);
@@ -40,6 +40,7 @@ public static class WinResults
         var result = line.SceneObject.AddComponent<RunResultText>();
         result.kind = kind;
         result.textId = textId;
+        result.convoyTextId = convoyTextId;
         line.SceneObject.SetActive(true);
     }
 }
