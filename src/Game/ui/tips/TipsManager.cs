@@ -20,8 +20,20 @@ public sealed class TipsManager : SingletonInitializationBehaviour<TipsManager>
         yield return WaitAll(base.AwakeEx(), GetService(out tipsProfile));
         tips.Clear();
         tips.AddRange(tipsPrefabs.Where(p => p != null).Select(p => p.Name));
+        TakeUnlockedTips();
+    }
+
+    /// <summary>The tips open from the start are unlocked again after a new profile record, and the selection starts over when its tip is locked.</summary>
+    private void TakeUnlockedTips()
+    {
         foreach (var tip in initiallyUnlockedTips.Where(p => p != null)) UnlockTip(tip.Name);
-        selectedTip = tips.FirstOrDefault(IsUnlocked);
+        if (_selectedTip is null || !IsUnlocked(_selectedTip)) selectedTip = tips.FirstOrDefault(IsUnlocked);
+    }
+
+    protected override void OnServiceChanged()
+    {
+        base.OnServiceChanged();
+        if (HasChanged(tipsProfile)) TakeUnlockedTips();
     }
 
     public List<string> GetAllTipsNames() => tips;
