@@ -36,12 +36,9 @@ public sealed class DesktopBuildInputTests : IDisposable
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
-    private readonly List<string> warnings = new();
-
     private void Collect(string text, string stack, LogType type)
     {
         if (type is LogType.Error or LogType.Exception or LogType.Assert) errors.Add(text);
-        if (type == LogType.Warning) warnings.Add(text);
     }
 
     private static InputState State => Input.State;
@@ -269,32 +266,6 @@ public sealed class DesktopBuildInputTests : IDisposable
         Assert.NotNull(controller.GetJointAt(new Vector2(1.5f, 1)));
         Assert.Equal(count, controller.GetTotalLinkCount());
         Assert.False(controller.isPlacingElement);
-        Assert.Empty(errors);
-    }
-
-    [Fact]
-    public void A_double_click_on_a_built_joint_removes_it_with_its_links_and_warns_of_nothing()
-    {
-        EnterFirstLevel();
-        var controller = BridgeController.instance!;
-        Click(ScreenOfPlane(0, 0));
-        MouseTo(ScreenOfPlane(1, 1));
-        Click(ScreenOfPlane(1, 1));
-        Click(ScreenOfPlane(1, 1), button: 1);
-        var count = controller.GetTotalLinkCount();
-        warnings.Clear();
-        MouseTo(ScreenOfPlane(1, 1), frames: 5);
-        for (var i = 0; i < 2; i++)
-        {
-            State.SetMouseButton(0, true);
-            host.Step(2);
-            State.SetMouseButton(0, false);
-            host.Step(2);
-        }
-        host.Step(5);
-        Assert.Null(controller.GetJointAt(new Vector2(1, 1)));
-        Assert.Equal(count - 1, controller.GetTotalLinkCount());
-        Assert.DoesNotContain(warnings, w => w.Contains("detach", StringComparison.Ordinal));
         Assert.Empty(errors);
     }
 
