@@ -126,16 +126,23 @@ public class CameraMovement : LevelStateListeningInitializationBehaviour
         if (camProjection is null) return 0f;
         float zoom = camProjection.orthographicZoom;
         float wanted = zoom * MathF.Pow(1f + zoomStep, steps);
-        if (steps > 0f && camProjection.baseOrthoSize > 0f && viewCamera is not null && mover.hasCameraRegion)
-        {
-            var region = mover.predefinedCameraRegion;
-            float aspect = viewCamera.camera.Aspect;
-            float fills = MathF.Min(region.Height * 0.5f, aspect > 0f ? region.Width * 0.5f / aspect : region.Height * 0.5f);
-            if (GetStartView(out _, out var startSize)) fills = MathF.Max(fills, startSize);
-            float most = fills / camProjection.baseOrthoSize;
-            wanted = MathF.Max(zoom, MathF.Min(wanted, most));
-        }
+        if (steps > 0f && camProjection.baseOrthoSize > 0f && FarthestStepSize(mover) is { } farthest)
+            wanted = MathF.Max(zoom, MathF.Min(wanted, farthest / camProjection.baseOrthoSize));
         return wanted - zoom;
+    }
+
+    /// <summary>
+    /// The largest view size the wheel and the zoom keys reach: where the view still lies inside the mover's region,
+    /// or the start view where that is larger; none for a mover without a region.
+    /// </summary>
+    public float? FarthestStepSize(CameraMover mover)
+    {
+        if (viewCamera is null || !mover.hasCameraRegion) return null;
+        var region = mover.predefinedCameraRegion;
+        float aspect = viewCamera.camera.Aspect;
+        float fills = MathF.Min(region.Height * 0.5f, aspect > 0f ? region.Width * 0.5f / aspect : region.Height * 0.5f);
+        if (GetStartView(out _, out var startSize)) fills = MathF.Max(fills, startSize);
+        return fills;
     }
 
     public void PanCamera(Vector2 screenPosition, Vector2 deltaMove, CameraMode panMode)
