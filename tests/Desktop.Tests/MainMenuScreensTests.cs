@@ -330,8 +330,9 @@ public sealed class MainMenuScreensTests : IDisposable
         statistics.SetChanged();
         host.Step(3);
         Click(StartPage.StartState, TipsPage.OpenName);
-        Click(TipsPage.State, TipsPage.PrevName);
-        Assert.Contains("9/9", Texts(Shown(TipsPage.State)));
+        // Left on a tip that stays open after the deletion: the page still starts over at the first.
+        Click(TipsPage.State, TipsPage.NextName);
+        Assert.Contains("2/9", Texts(Shown(TipsPage.State)));
         Click(TipsPage.State, TipsPage.BackName);
 
         Click(StartPage.StartState, StartPage.SavegamesName);

@@ -14,6 +14,7 @@ public sealed class TipsManager : SingletonInitializationBehaviour<TipsManager>
     public readonly List<string> tips = new();
     private string? _selectedTip;
     private TipsProfile? tipsProfile;
+    private SerializedTips? takenRecord;
 
     protected override IEnumerable AwakeEx()
     {
@@ -23,11 +24,17 @@ public sealed class TipsManager : SingletonInitializationBehaviour<TipsManager>
         TakeUnlockedTips();
     }
 
-    /// <summary>The tips open from the start are unlocked again after a new profile record, and the selection starts over when its tip is locked.</summary>
+    /// <summary>
+    /// The tips open from the start are unlocked again after a new profile record (progress deleted), and the
+    /// selection starts over at the first tip with a new record or when its tip is locked.
+    /// </summary>
     private void TakeUnlockedTips()
     {
+        var record = tipsProfile?.serializedTips;
+        var fresh = !ReferenceEquals(record, takenRecord);
+        takenRecord = record;
         foreach (var tip in initiallyUnlockedTips.Where(p => p != null)) UnlockTip(tip.Name);
-        if (_selectedTip is null || !IsUnlocked(_selectedTip)) selectedTip = tips.FirstOrDefault(IsUnlocked);
+        if (fresh || _selectedTip is null || !IsUnlocked(_selectedTip)) selectedTip = tips.FirstOrDefault(IsUnlocked);
     }
 
     protected override void OnServiceChanged()
