@@ -202,6 +202,30 @@ public sealed class DesktopBuildInputTests : IDisposable
     }
 
     [Fact]
+    public void A_link_aimed_past_its_longest_ends_short_on_the_grid_and_says_why()
+    {
+        EnterFirstLevel();
+        var preview = SceneObject.Find(LevelBar.CanvasName)!.GetComponent<BuildPreviewLabel>()!;
+        var builder = preview.builder!;
+        builder.SetCurrentBuildType(BridgeLinkType.Steel);
+        var anchor = BridgeController.instance!._GetJointList(false).First(j => j.Grounded);
+        builder.PrepareBuildingElement(anchor);
+        builder.StartBuildingElement();
+        // 4.24 away on the diagonal: the last grid point in reach lies short of the longest link.
+        builder.UpdateElementEndPointOnPlane(anchor.GetCurrentPos() + new Vector2(3f, 3f));
+        host.Step(2);
+        Assert.Equal(BuildingResult.Ok, preview.Result);
+        var shown = float.Parse(preview.text!.Value.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(shown < 3.9f, $"the link ends at {shown} m");
+        Assert.EndsWith("\nLongest link: 4 m", preview.text.Value);
+        // Aimed within reach, nothing is said.
+        builder.UpdateElementEndPointOnPlane(anchor.GetCurrentPos() + new Vector2(2f, 2f));
+        host.Step(2);
+        Assert.DoesNotContain("\n", preview.text.Value);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void After_a_click_on_an_anchor_a_drag_ending_on_a_grid_point_builds_the_link_there()
     {
         EnterFirstLevel();

@@ -50,7 +50,8 @@ public sealed class BuildPreviewLabel : ScriptBehaviour
         var end = builder.GetBuildingEndPosition();
         var length = Vector2.Distance(start, end);
         Result = controller!.CanAddLink(type, start, end, null, false);
-        var longest = Result == BuildingResult.Ok && length >= controller.GetMaxLength(type) - 0.01f;
+        // At the longest, or held short of the pointer by it (the last grid point in reach may lie well short).
+        var longest = Result == BuildingResult.Ok && (length >= controller.GetMaxLength(type) - 0.01f || builder.endHeldAtLongest);
         var tenths = (int)MathF.Round(length * 10f);
         // What the bar will add: the link, and a joint at each end that does not stand there yet.
         var price = controller.GetLinkCosts(type, length) + controller.CostsPerJoint * NewJoints(start, end);
