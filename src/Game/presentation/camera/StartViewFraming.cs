@@ -14,10 +14,10 @@ public static class StartViewFraming
     public const float BarShare = 0.12f;
 
     /// <summary>Room kept between a shown area and the view's edge, world units.</summary>
-    public const float Margin = 1f;
+    public const float Margin = 0.5f;
 
-    /// <summary>How far the queue reaches back from a start: the first waiting vehicle, one slot (4.5) behind, and its length.</summary>
-    public const float QueueReach = 7f;
+    /// <summary>How far the queue reaches back from a start: the first waiting vehicle, one slot (4.5) behind, and its rear half.</summary>
+    public const float QueueReach = 6.5f;
 
     /// <summary>How far ahead of the start the first vehicle stands, and how high vehicles and their riders reach.</summary>
     public const float Ahead = 2.5f;
