@@ -167,8 +167,11 @@ internal static class BuildInputProbe
             Moved(marker, after, "zoom");
             // Each of the three notches is one moderate step of the view's size, not a jump to a limit.
             var step = view.GetComponent<CameraMovement>()!.zoomStep;
+            var inputs = new List<Riftbridge.GameInput.IngameInputActions>();
+            SceneObject.FindAll(inputs);
+            var perNotch = inputs.Count > 0 ? inputs[0].scrollWheelZoomFactor : 1f;
             var notched = view.orthographicSize;
-            var stepped = size / MathF.Pow(1f + step, ZoomNotches);
+            var stepped = size / MathF.Pow(1f + step, ZoomNotches * perNotch);
             if (MathF.Abs(notched - stepped) > 0.02f * size)
                 problems.Add($"{ZoomNotches} wheel notches took the view from {size} to {notched}, not {ZoomNotches} steps to {stepped}");
             Done("zoom");

@@ -99,8 +99,7 @@ public sealed class EndToEndBuildTests
 
         r.State.ScrollDelta = new System.Numerics.Vector2(0, 1);
         r.Frame(2);
-        // One notch is one zoom step.
-        Assert.Equal(["scroll -1", "scroll 0"], r.Take());
+        Assert.Equal(["scroll -1.5", "scroll 0"], r.Take());
 
         r.State.SetMouseButton(1, true);
         r.Frame();

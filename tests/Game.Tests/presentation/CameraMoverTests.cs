@@ -230,11 +230,11 @@ public class CameraMoverTests : PresentationTest
     }
 
     [Theory]
-    // Wheel notches (one step each, negative zooms in) and the share of the view's size they leave.
-    [InlineData(1f, 1.15f)]
-    [InlineData(-1f, 1f / 1.15f)]
-    [InlineData(-2f, 1f / 1.3225f)]
-    [InlineData(2f, 1.3225f)]
+    // Units of zoom input (a key press each, negative zooms in) and the share of the view's size they leave.
+    [InlineData(1f, 1.1f)]
+    [InlineData(-1f, 1f / 1.1f)]
+    [InlineData(-2f, 1f / 1.21f)]
+    [InlineData(2f, 1.21f)]
     public void Each_notch_scales_the_view_by_one_moderate_step(float notches, float share)
     {
         BuildRig(withCorners: true);
@@ -251,6 +251,6 @@ public class CameraMoverTests : PresentationTest
         // The region is 200 x 110: its height holds the view first (half of it, 55).
         Assert.Equal(55f, Projection.orthographicSize, 1);
         movement.OnScroll(-1f);
-        Assert.Equal(55f / 1.15f, Projection.orthographicSize, 1);
+        Assert.Equal(55f / 1.1f, Projection.orthographicSize, 1);
     }
 }

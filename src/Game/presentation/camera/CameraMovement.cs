@@ -22,8 +22,8 @@ public class CameraMovement : LevelStateListeningInitializationBehaviour
     public const string NoCornersWarning = "No LevelCorner in this level: the camera has no region and is not limited";
 
     public float constantZoomFactor = 1f;
-    /// <summary>The share by which one wheel notch or zoom key press grows or shrinks the view.</summary>
-    public float zoomStep = 0.15f;
+    /// <summary>The share by which one unit of zoom input (a zoom key press; a wheel notch gives 1.5) grows or shrinks the view.</summary>
+    public float zoomStep = 0.1f;
     public bool cameraPanEnabled = true;
     public Rect levelEditorCameraRegion = new(-230f, -140f, 460f, 280f);
     public CameraMover? buildCameraMover;
@@ -117,7 +117,7 @@ public class CameraMovement : LevelStateListeningInitializationBehaviour
     }
 
     /// <summary>
-    /// A wheel notch or a zoom key's press as a change of the zoom: each step of <paramref name="steps"/> scales the
+    /// A wheel notch or a zoom key's press as a change of the zoom: each unit of <paramref name="steps"/> scales the
     /// view by <see cref="zoomStep"/>, and zooming out ends where the view would outgrow the level's region (or
     /// the start view, where that is larger).
     /// </summary>
