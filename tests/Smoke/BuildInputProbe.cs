@@ -153,7 +153,7 @@ internal static class BuildInputProbe
         }
 
         /// <summary>The wheel notches the script turns (xdotool's button 4, towards the level).</summary>
-        private const int ZoomNotches = 3;
+        private const int ZoomNotches = 5;
 
         private bool Zoom()
         {
@@ -165,7 +165,7 @@ internal static class BuildInputProbe
             var after = Shoot("zoom");
             if (after is null) return false;
             Moved(marker, after, "zoom");
-            // Each of the three notches is one moderate step of the view's size, not a jump to a limit.
+            // Each of the five notches is one moderate step of the view's size, not a jump to a limit.
             var step = view.GetComponent<CameraMovement>()!.zoomStep;
             var inputs = new List<Riftbridge.GameInput.IngameInputActions>();
             SceneObject.FindAll(inputs);
