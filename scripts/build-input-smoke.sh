@@ -2,8 +2,9 @@
 # Windowed build-input smoke run: the real desktop road in a window on a virtual
 # screen, taken straight into its first level. Step by step, as the game asks
 # for it (a "<step>.todo" file with the window pixels to use), xdotool builds a
-# link with two clicks from an anchor, undoes it with Ctrl+Z, zooms with the
-# wheel, pans with a right drag and the up arrow, and at the build limit sees a
+# link with two clicks from an anchor, undoes it with Ctrl+Z, zooms with five
+# wheel notches (a moderate step of the view's size each) and out with one press of minus
+# (one step), pans with a right drag and the up arrow, and at the build limit sees a
 # new link refused beside the pointer; the game checks each step
 # in its state and in a picture read back from the window ("<step>.done").
 # Every press is held until a frame of the game saw it (the probe reports its input).
@@ -49,8 +50,13 @@ timeout 240 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_file "$STEPS/zoom.todo"
   read -r cx cy <<<"$(at zoom centre)"
   move "$cx" "$cy"
-  xdotool click 4
+  xdotool click --repeat 5 --delay 80 4
   wait_file "$STEPS/zoom.done"
+
+  wait_file "$STEPS/zoomkey.todo"
+  key_down minus Minus
+  key_up minus Minus
+  wait_file "$STEPS/zoomkey.done"
 
   wait_file "$STEPS/drag.todo"
   read -r fx fy <<<"$(at drag from)"

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Windowed run of the developer tools on the real desktop road started as a developer run: our
 # log server listens on the loopback address; xdotool opens the cheat window with its "Cheats"
-# button, folds out the developer tools page, types the log server's port into its field and
+# button, clicks the start page's Play under it (the page must stay), folds out the developer tools page, types the log server's port into its field and
 # presses Set, folds out the frame-rate counter's page and presses ToggleVisibility, closes the
 # window (the counter must draw), holds the left and right mouse buttons for 3.5 s (the log
 # window's two-finger gesture on a desktop), types the server password and presses Send Now
@@ -49,6 +49,10 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   click $(at cheats)
   wait_for "cheat=open"
   wait_frames 10
+  # A click on the start page'"'"'s Play, under the open window, is the window'"'"'s: the page stays.
+  click 640 605
+  wait_frames 30
+  grep -q "screens=Start cheat=open" "$OUT/state.txt" || fail "a click in the cheat window reached the page under it: $(cat "$OUT/state.txt")"
   click $(at "header DeveloperToolsPage")
   click $(at "input DeveloperToolsPage logServerPort")
   xdotool type --delay 60 "$PORT"

@@ -2,7 +2,8 @@
 # Windowed main-menu smoke run on the real desktop road: xdotool clicks Play (the
 # level selection must show), Back, Savegames, Delete progress (its question must
 # show and the progress stay), No, Back, Tips (the tips page, then its next tip), Back,
-# Quit (the exit question must show) and its
+# Savegames, Delete progress and Yes (the game starts again), Tips (its counter must read
+# 1/4, then 2/4 after Next), Back, Quit (the exit question must show) and its
 # Quit, which must end the game. The probe checks each page in the read-back
 # picture by colour and in the game's state, and writes STEP.ready before each click.
 set -euo pipefail
@@ -33,6 +34,12 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   step tips 400 522
   step next 880 475
   step tipsback 120 665
+  step savegames3 400 605
+  step delete3 1130 665
+  step yes3 470 445
+  step tips3 400 522
+  step next3 880 475
+  step tipsback3 120 665
   step quit 1140 605
   # The exit question'"'"'s Quit ends the game: its release is the last input.
   wait_file "$OUT/yes.ready"

@@ -173,8 +173,11 @@ public sealed class DesktopBuildInputTests : IDisposable
         MouseTo(ScreenOfPlane(1, 1), frames: 3);
         Assert.True(preview.label.SceneObject.ActiveSelf);
         Assert.Equal(BuildingResult.Ok, preview.Result);
-        var price = BridgeController.instance!.GetLinkCosts(preview.builder!.GetCurrentBuildType(), MathF.Sqrt(2f));
+        // The price is what the bar will add: the link and the new joint at its free end.
+        var controller = BridgeController.instance!;
+        var price = controller.GetLinkCosts(preview.builder!.GetCurrentBuildType(), MathF.Sqrt(2f)) + controller.CostsPerJoint;
         Assert.Equal($"1.4 m  ·  price $ {price:N0}", preview.text!.Value);
+        var before = controller.GetBridgeValue(new BridgeLinkCounter());
         Assert.Equal(BuildPreviewLabel.ValidColor, (Color32)preview.panel!.Color);
         // The new joint at the free end is ringed where it snapped to the grid.
         var bridgeView = SceneObject.Find("BridgeView")!.GetComponent<BridgeRenderer>()!;
@@ -184,14 +187,41 @@ public sealed class DesktopBuildInputTests : IDisposable
         // A second link over the first one is refused.
         Click(ScreenOfPlane(1, 1));
         Click(ScreenOfPlane(1, 1), button: 1);
+        Assert.Equal(before + price, controller.GetBridgeValue(new BridgeLinkCounter()));
         Click(ScreenOfPlane(0, 0));
         MouseTo(ScreenOfPlane(1, 1), frames: 3);
         Assert.Equal(BuildingResult.Collision, preview.Result);
         Assert.Equal(BuildPreviewLabel.RefusedColor, (Color32)preview.panel.Color);
         Assert.EndsWith("\nRefused: rock or another link is in the way", preview.text.Value);
 
+        // This one ends on a joint already built: it would add the link alone.
+        Assert.StartsWith($"1.4 m  ·  price $ {price - controller.CostsPerJoint:N0}\n", preview.text.Value);
         Click(ScreenOfPlane(1, 1), button: 1);
         Assert.False(preview.label.SceneObject.ActiveSelf, "the label goes with the link");
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_link_aimed_past_its_longest_ends_short_on_the_grid_and_says_why()
+    {
+        EnterFirstLevel();
+        var preview = SceneObject.Find(LevelBar.CanvasName)!.GetComponent<BuildPreviewLabel>()!;
+        var builder = preview.builder!;
+        builder.SetCurrentBuildType(BridgeLinkType.Steel);
+        var anchor = BridgeController.instance!._GetJointList(false).First(j => j.Grounded);
+        builder.PrepareBuildingElement(anchor);
+        builder.StartBuildingElement();
+        // 4.24 away on the diagonal: the last grid point in reach lies short of the longest link.
+        builder.UpdateElementEndPointOnPlane(anchor.GetCurrentPos() + new Vector2(3f, 3f));
+        host.Step(2);
+        Assert.Equal(BuildingResult.Ok, preview.Result);
+        var shown = float.Parse(preview.text!.Value.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(shown < 3.9f, $"the link ends at {shown} m");
+        Assert.EndsWith("\nLongest link: 4 m", preview.text.Value);
+        // Aimed within reach, nothing is said.
+        builder.UpdateElementEndPointOnPlane(anchor.GetCurrentPos() + new Vector2(2f, 2f));
+        host.Step(2);
+        Assert.DoesNotContain("\n", preview.text.Value);
         Assert.Empty(errors);
     }
 
@@ -332,7 +362,11 @@ public sealed class DesktopBuildInputTests : IDisposable
         Assert.Equal(LevelCameraConfiguration.NearestOfBaseView * projection.baseOrthoSize, view.orthographicSize, 1);
         Assert.True(start / view.orthographicSize > 2f, $"zoomed in only from {start} to {view.orthographicSize}");
         Wheel(-1f, 120);
-        Assert.Equal(projection.maxOrthographicSize, view.orthographicSize, 1);
+        // Out as far as the level still fills the view, not to a stamp of it.
+        var movement = projection.GetComponent<CameraMovement>()!;
+        var farthest = movement.FarthestStepSize(movement.activeCameraMover!)!.Value;
+        Assert.Equal(MathF.Min(farthest, projection.maxOrthographicSize), view.orthographicSize, 1);
+        Assert.True(view.orthographicSize >= start - 0.01f, $"zoomed out to {view.orthographicSize}, short of the start view {start}");
         Assert.Empty(errors);
     }
 

@@ -218,8 +218,9 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         var handle = Handle<TransformRotatePivot>(corner, "Pivot");
         var links = Riftbridge.Simulation.Bridge.BridgeController.instance!.GetTotalLinkCount();
         var camera = view.Transform.Position;
-        // Straight above the piece: (0 + 135) / 90 = 1.5, to even 2: a half turn.
-        Drag(ScreenOf(handle), ScreenOfWorld(corner.Transform.Position + new Vector3(0f, 8f, 0f)));
+        // Straight above the piece: (0 + 135) / 90 = 1.5, to even 2: a half turn. A hair to the left, so the rounding
+        // of the screen-to-level sums cannot put the drag a hair to the right (a quarter turn).
+        Drag(ScreenOf(handle), ScreenOfWorld(corner.Transform.Position + new Vector3(-0.05f, 8f, 0f)));
         Assert.Equal(180f, corner.Transform.LocalEulerAngles.Z, 0.01f);
         Assert.Equal(LevelEditorObjectManipulator.State.Idling, Manipulator.state);
         // The drag on the handle neither built nor panned the camera.
@@ -240,8 +241,9 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         Manipulator.state = LevelEditorObjectManipulator.State.Idling;
         handle.OnBeginDrag(Pointer(at, at));
         Assert.Equal(LevelEditorObjectManipulator.State.MovingPivot, Manipulator.state);
-        // Straight to its right (measured from where the drag began): (-90 + 135) / 90 = 0.5, to even 0.
-        var right = ScreenOfWorld(corner.Transform.Position + new Vector3(8f, 0f, 0f));
+        // Straight to its right (measured from where the drag began): (-90 + 135) / 90 = 0.5, to even 0. A hair below, so
+        // the rounding of the screen-to-level sums cannot lift it a hair above (a quarter turn).
+        var right = ScreenOfWorld(corner.Transform.Position + new Vector3(8f, -0.05f, 0f));
         var grab = at - ScreenOfWorld(handle.levelEditorFreePivotMover!.pivotPositionAtStart);
         handle.OnDrag(Pointer(at, right + grab));
         Assert.Equal(0f, NormalisedZ(corner), 0.01f);
@@ -572,7 +574,8 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         var corner = Add(LevelEditorObject.Type.Geometry_Corner, new Vector2(640f, 360f));
         Assert.Equal(["Pivot"], HandleNames(corner));
         Select(corner);
-        Drag(ScreenOf(Handle<TransformRotatePivot>(corner, "Pivot")), ScreenOfWorld(corner.Transform.Position + new Vector3(0f, 8f, 0f)));
+        // Straight above, a hair to the left (as in the turning test): a half turn.
+        Drag(ScreenOf(Handle<TransformRotatePivot>(corner, "Pivot")), ScreenOfWorld(corner.Transform.Position + new Vector3(-0.05f, 8f, 0f)));
         Assert.Equal(180f, corner.Transform.LocalEulerAngles.Z, 0.01f);
         Assert.Empty(errors);
     }

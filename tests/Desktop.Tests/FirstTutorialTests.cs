@@ -132,6 +132,45 @@ public sealed class FirstTutorialTests : IDisposable
     }
 
     [Fact]
+    public void Ctrl_Z_takes_the_undo_step_as_the_bar_s_Undo_does()
+    {
+        var tutorial = EnterFirstLevel();
+        Find<Button>(TutorialWindows.OkButtonName).Click();
+        host.Step(3);
+        tutorial.OnBridgeLinkAdded();
+        host.Step(3);
+        Assert.StartsWith("Made a mistake?", Shown(TutorialWindows.SubtitleWindowState));
+        Input.State.SetKey(KeyCode.LeftControl, true);
+        host.Step();
+        Input.State.SetKey(KeyCode.Z, true);
+        host.Step();
+        Input.State.SetKey(KeyCode.Z, false);
+        host.Step();
+        Input.State.SetKey(KeyCode.LeftControl, false);
+        host.Step(3);
+        Assert.StartsWith("Steel carries the road", Shown(TutorialWindows.SubtitleWindowState));
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData(LevelState.Win)]
+    [InlineData(LevelState.Fail)]
+    public void A_subtitle_gives_way_to_the_win_and_fail_panels_and_an_ok_window_stays(LevelState end)
+    {
+        var tutorial = EnterFirstLevel();
+        tutorial.OnLevelStateStarted(end);
+        host.Step(2);
+        Assert.Equal(TutorialWindows.OkWindowState, Window);
+        Find<Button>(TutorialWindows.OkButtonName).Click();
+        host.Step(3);
+        Assert.Equal(TutorialWindows.SubtitleWindowState, Window);
+        tutorial.OnLevelStateStarted(end);
+        host.Step(2);
+        Assert.Equal("", Window);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void A_done_tutorial_does_not_start_again_and_leaves_every_button_open()
     {
         Graphics.Current = new NullGraphics();

@@ -81,6 +81,25 @@ public sealed class LevelBarPriceAndConvoyTests : DesktopRoadTest
     }
 
     [Fact]
+    public void Back_to_building_from_the_win_screen_brings_the_start_view_back()
+    {
+        EnterFirstLevel();
+        host.Step(120);
+        var view = SceneObject.Find("Level")!.GetComponentInChildren<ViewCamera>()!;
+        var startFocus = view.focusPoint;
+        var startSize = view.orthographicSize;
+        BridgeController.instance!.SetBridgeFromSaveData(Solution());
+        Find<Button>(LevelBar.CanvasName, LevelBar.DriveName).Click();
+        Assert.True(host.StepUntil(() => LevelStateManager.instance!.state == LevelState.Win, 3000), "the run was won");
+        Assert.NotEqual(startFocus, view.focusPoint);
+        Find<Button>(LevelScreens.WinScreenName, LevelScreens.BuildName).Click();
+        host.Step(60);
+        Assert.True(System.Numerics.Vector2.Distance(startFocus, view.focusPoint) < 0.05f, $"back at {view.focusPoint}, the start view is at {startFocus}");
+        Assert.Equal(startSize, view.orthographicSize, 2);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void The_convoy_opens_after_the_normal_win_and_the_win_screen_shows_price_score_and_high_score()
     {
         EnterFirstLevel();

@@ -322,6 +322,34 @@ public sealed class MainMenuScreensTests : IDisposable
     }
 
     [Fact]
+    public void After_deleting_progress_the_tips_page_counts_the_controls_tips_and_pages_through_them()
+    {
+        OpenMenu();
+        var statistics = Riftbridge.Levels.StatisticsProfile.instance!;
+        statistics.highestSucceededLevel_baseGame = 9;
+        statistics.SetChanged();
+        host.Step(3);
+        Click(StartPage.StartState, TipsPage.OpenName);
+        // Left on a tip that stays open after the deletion: the page still starts over at the first.
+        Click(TipsPage.State, TipsPage.NextName);
+        Assert.Contains("2/9", Texts(Shown(TipsPage.State)));
+        Click(TipsPage.State, TipsPage.BackName);
+
+        Click(StartPage.StartState, StartPage.SavegamesName);
+        Click(SavegamesPage.State, SavegamesPage.DeleteName);
+        ButtonOn(DeleteProgressDialog.StateName, "Yes").Click();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
+        host.Step(30);
+        Click(StartPage.StartState, TipsPage.OpenName);
+        Assert.Equal("Hold the right mouse button and drag to move the view.", ShownTip());
+        Assert.Contains("1/4", Texts(Shown(TipsPage.State)));
+        Click(TipsPage.State, TipsPage.NextName);
+        Assert.Contains("2/4", Texts(Shown(TipsPage.State)));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void After_deleting_progress_the_boot_services_stand_once_and_a_level_still_opens()
     {
         OpenMenu();

@@ -152,6 +152,9 @@ internal static class BuildInputProbe
             return true;
         }
 
+        /// <summary>The wheel notches the script turns (xdotool's button 4, towards the level).</summary>
+        private const int ZoomNotches = 5;
+
         private bool Zoom()
         {
             var size = view.orthographicSize;
@@ -162,7 +165,24 @@ internal static class BuildInputProbe
             var after = Shoot("zoom");
             if (after is null) return false;
             Moved(marker, after, "zoom");
+            // Each of the five notches is one moderate step of the view's size, not a jump to a limit.
+            var step = view.GetComponent<CameraMovement>()!.zoomStep;
+            var inputs = new List<Riftbridge.GameInput.IngameInputActions>();
+            SceneObject.FindAll(inputs);
+            var perNotch = inputs.Count > 0 ? inputs[0].scrollWheelZoomFactor : 1f;
+            var notched = view.orthographicSize;
+            var stepped = size / MathF.Pow(1f + step, ZoomNotches * perNotch);
+            if (MathF.Abs(notched - stepped) > 0.02f * size)
+                problems.Add($"{ZoomNotches} wheel notches took the view from {size} to {notched}, not {ZoomNotches} steps to {stepped}");
             Done("zoom");
+            Ask("zoomkey", "minus\n");
+            if (!Until(() => view.orthographicSize > notched + 0.5f, StepTimeout, () => $"the minus key to zoom out (size {notched}, now {view.orthographicSize})"))
+                return false;
+            Frames(20);
+            if (MathF.Abs(view.orthographicSize - notched * (1f + step)) > 0.02f * notched)
+                problems.Add($"one press of minus took the view from {notched} to {view.orthographicSize}, not one step to {notched * (1f + step)}");
+            Shoot("zoomkey");
+            Done("zoomkey");
             return true;
         }
 

@@ -121,6 +121,7 @@ internal static class DebugToolsProbe
         return new StringBuilder()
             .Append("scene=").Append(SceneManager.ActiveScene.Name)
             .Append(" ready=").Append(LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded } ? "yes" : "no")
+            .Append(" screens=").Append(Morwick.LayerManager.instance?.GetLayerState(StartPage.ScreensLayer) ?? "-")
             .Append(" cheat=").Append(Window is { Enabled: true } ? "open" : "closed")
             .Append(" fps=").Append(DisplayFPS.DoesInstanceExist() is { isVisible: true } ? "on" : "off")
             .Append(" port=").Append(log?._port ?? "-")

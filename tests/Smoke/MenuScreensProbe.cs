@@ -118,6 +118,25 @@ internal static class MenuScreensProbe
                 Shot(host!, folder, "tips-next", problems, _ => { });
                 Ready(folder, "tipsback");
                 if (!Wait(() => Screens(StartPage.StartState), "the start page after the tips")) return Report(problems);
+
+                // After Delete progress the tips page counts the controls' tips again and pages through them.
+                Ready(folder, "savegames3");
+                if (!Wait(() => Screens(SavegamesPage.State), "the savegames page again")) return Report(problems);
+                Ready(folder, "delete3");
+                if (!Wait(() => Layers().IsSet(MenuFocus.WindowsLayer, DeleteProgressDialog.StateName), "the delete-progress question again")) return Report(problems);
+                Ready(folder, "yes3");
+                if (!Wait(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName && !First().IsDone(SerializedLevel.Mode.Normal)
+                                && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }
+                                && Screens(StartPage.StartState), "the main menu after deleting the progress")) return Report(problems);
+                Ready(folder, "tips3");
+                if (!Wait(() => Screens(TipsPage.State), "the tips page after deleting the progress")) return Report(problems);
+                Shot(host!, folder, "tips-after-delete", problems, _ => { });
+                if (TipCounter() != "1/4") problems.Add("after Delete progress the tips page counts " + TipCounter());
+                Ready(folder, "next3");
+                if (!Wait(() => TipCounter() == "2/4", "Next to the second of four tips after deleting the progress")) return Report(problems);
+                Shot(host!, folder, "tips-after-delete-next", problems, _ => { });
+                Ready(folder, "tipsback3");
+                if (!Wait(() => Screens(StartPage.StartState), "the start page after the tips again")) return Report(problems);
                 Ready(folder, "quit");
 
                 if (!Wait(() => Layers().IsSet(MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState), "the exit question")) return Report(problems);
@@ -135,10 +154,19 @@ internal static class MenuScreensProbe
         }
         if (problems.Count == 0)
         {
-            Console.WriteLine("menu screens probe: level selection, back, savegames, delete question (progress kept), no, tips and the next tip, quit question and quit all worked");
+            Console.WriteLine("menu screens probe: level selection, back, savegames, delete question (progress kept), no, tips and the next tip, the tips counted again after deleting the progress, quit question and quit all worked");
             return 0;
         }
         return Report(problems);
+    }
+
+    /// <summary>The tips page's counter as it reads ("number/count").</summary>
+    private static string TipCounter()
+    {
+        var texts = new List<Riftbridge.Engine.UI.Text>();
+        foreach (var root in new[] { SceneObject.Find(TipsPage.NumberName) })
+            root?.GetComponentsInChildren(texts, includeInactive: true);
+        return texts.Count > 0 ? texts[0].Value : "none";
     }
 
     private static void Ready(string folder, string step) => File.WriteAllText(Path.Combine(folder, step + ".ready"), "");

@@ -43,6 +43,11 @@ internal static class PlaythroughProbe
         Application.PersistentDataPath = data;
         var problems = new List<string>();
         string? firstLevel = null;
+        // The start view as the level opened, and whether a return to building after a drive brought it back.
+        Vector2 startFocus = default;
+        float startSize = 0f;
+        var drove = false;
+        var returnChecked = false;
         MainThread.Install();
         try
         {
@@ -71,8 +76,21 @@ internal static class PlaythroughProbe
                     buildFrames = inBuild ? buildFrames + 1 : 0;
                     // The clicks are planned once the view has eased to the start view and stands still.
                     var still = settle.Update(inBuild);
+                    if (SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && LevelStateManager.DoesSingletonInstanceExist
+                        && LevelStateManager.instance!.state is LevelState.Drive) drove = planned;
+                    // Checked a few frames into building, before the script drives the convoy, in the level that was driven.
+                    if (drove && !returnChecked && buildFrames == 10 && TargetManager.instance?.SelectedTarget?.ToString() == firstLevel)
+                    {
+                        returnChecked = true;
+                        var back = FindView();
+                        if (Vector2.Distance(back.focusPoint, startFocus) > 0.2f || MathF.Abs(back.orthographicSize - startSize) > 0.1f)
+                            problems.Add($"back in building the view stands at {back.focusPoint} size {back.orthographicSize}, not at the start view {startFocus} size {startSize}");
+                    }
                     if (!planned && buildFrames >= SettleFrames && still)
                     {
+                        var start = FindView();
+                        startFocus = start.focusPoint;
+                        startSize = start.orthographicSize;
                         firstLevel = TargetManager.instance?.SelectedTarget?.ToString();
                         WriteAtomically(Path.Combine(folder, "plan.txt"), Plan());
                         planned = true;
@@ -88,6 +106,7 @@ internal static class PlaythroughProbe
                 // The window was closed: the game writes its files while it still stands.
                 Application.NotifyQuitting();
             }
+            if (!returnChecked) problems.Add("the view was never checked back in building after a drive");
             CheckProfile(data, firstLevel, problems);
         }
         finally

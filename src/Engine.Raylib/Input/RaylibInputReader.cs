@@ -9,6 +9,9 @@ namespace Riftbridge.Engine.RaylibBackend.Input;
 internal sealed unsafe class RaylibInputReader
 {
     private readonly bool[] gamepadWasConnected = new bool[InputState.MaxGamepads];
+    private readonly KeyTaps taps = new();
+    private readonly List<KeyCode> queued = new();
+    private static readonly Dictionary<KeyboardKey, KeyCode> engineKeys = RaylibKeyMap.Keys.ToDictionary(k => k.Raylib, k => k.Key);
 
     /// <param name="windowHeight">Window height in screen coordinates, to move the origin to the bottom-left.</param>
     public void Read(InputState state, int windowHeight)
@@ -22,6 +25,11 @@ internal sealed unsafe class RaylibInputReader
         state.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
 
         foreach (var (key, raylibKey) in RaylibKeyMap.Keys) state.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        // The window's queue keeps every press, also one let go again before this read.
+        queued.Clear();
+        for (var raylibKey = Raylib.GetKeyPressed(); raylibKey > 0; raylibKey = Raylib.GetKeyPressed())
+            if (engineKeys.TryGetValue((KeyboardKey)raylibKey, out var key)) queued.Add(key);
+        taps.Apply(state, queued);
 
         Span<char> chars = stackalloc char[2];
         for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())

@@ -19,7 +19,12 @@ public static class GuiPasses
     internal static void RunFrame()
     {
         PassesLastFrame = 0;
-        if (FrameScheduler.GuiCount == 0) return;
+        GuiPointer.BeginFrame();
+        if (FrameScheduler.GuiCount == 0)
+        {
+            GuiPointer.EndFrame();
+            return;
+        }
         CollectEvents();
         var mouse = new Vector2(Input.MousePosition.X, Screen.Height - Input.MousePosition.Y);
         foreach (var (type, delta, button, character, key) in events)
@@ -29,6 +34,7 @@ public static class GuiPasses
         }
         passEvent.Set(GuiEventType.Repaint, mouse);
         RunPass();
+        GuiPointer.EndFrame();
     }
 
     /// <summary>One pass of <paramref name="e"/> over a callback alone, outside the frame (tools and tests drive GUIs so).</summary>

@@ -70,6 +70,7 @@ public static class EngineState
         Clipboard.Reset();
         UI.UIState.Reset();
         ImmediateGui.Gui.Reset();
+        ImmediateGui.GuiPointer.Reset();
         ImmediateGui.GuiFont.Reset();
     }
 }

@@ -215,4 +215,42 @@ public class CameraMoverTests : PresentationTest
         Assert.Equal(30f, Projection.orthographicSize, 0);
         Assert.True(Vector2.Distance(View.GetFocusPoint(), buildMover.ClampToCameraRegion(new Vector2(-30f, 10f))) < 0.5f, $"focus {View.GetFocusPoint()}");
     }
+
+    [Fact]
+    public void Leaving_the_editor_reaches_a_start_view_nearer_than_the_editor_allows()
+    {
+        BuildRig(withCorners: true);
+        InLevel("StartView", new Vector3(-30f, 10f, 0f), o => o.AddComponent<CameraPosition>().orthoSize = 6.82f);
+        States.EditLevel();
+        Host.Step(5);
+        Assert.Equal(10f, Projection.minOrthographicSize);
+        States.BuildMode(true);
+        Host.Step(150);
+        Assert.Equal(6.82f, Projection.orthographicSize, 1);
+    }
+
+    [Theory]
+    // Units of zoom input (a key press each, negative zooms in) and the share of the view's size they leave.
+    [InlineData(1f, 1.1f)]
+    [InlineData(-1f, 1f / 1.1f)]
+    [InlineData(-2f, 1f / 1.21f)]
+    [InlineData(2f, 1.21f)]
+    public void Each_notch_scales_the_view_by_one_moderate_step(float notches, float share)
+    {
+        BuildRig(withCorners: true);
+        var size = Projection.orthographicSize;
+        for (var i = 0; i < (int)MathF.Abs(notches); i++) movement.OnScroll(MathF.Sign(notches));
+        Assert.Equal(size * share, Projection.orthographicSize, 2);
+    }
+
+    [Fact]
+    public void Zooming_out_stops_where_the_view_would_outgrow_the_level()
+    {
+        BuildRig(withCorners: true);
+        for (var i = 0; i < 40; i++) movement.OnScroll(1f);
+        // The region is 200 x 110: its height holds the view first (half of it, 55).
+        Assert.Equal(55f, Projection.orthographicSize, 1);
+        movement.OnScroll(-1f);
+        Assert.Equal(55f / 1.1f, Projection.orthographicSize, 1);
+    }
 }

@@ -143,7 +143,9 @@ public sealed class EventSystem : UIBehaviour
         left.ScrollDelta = Input.MouseScrollDelta;
         left.Reset();
         RaycastAll(left, raycastResults);
-        var hit = raycastResults.Count > 0 ? raycastResults[0] : default;
+        // Under an immediate-mode window the pointer is the window's: nothing below is hovered or pressed.
+        var taken = ImmediateGui.GuiPointer.Takes(position);
+        var hit = raycastResults.Count > 0 && !taken ? raycastResults[0] : default;
         left.PointerCurrentRaycast = hit;
         raycastResults.Clear();
         var over = hit.SceneObject;
@@ -160,11 +162,11 @@ public sealed class EventSystem : UIBehaviour
                 data.PointerCurrentRaycast = hit;
                 data.Reset();
             }
-            ProcessPress(data, Input.GetMouseButtonDown(b), Input.GetMouseButtonUp(b), over);
+            ProcessPress(data, Input.GetMouseButtonDown(b) && !taken, Input.GetMouseButtonUp(b), over);
             if (Input.GetMouseButton(b)) ProcessDrag(data);
         }
 
-        if (left.ScrollDelta != Vector2.Zero)
+        if (left.ScrollDelta != Vector2.Zero && !taken)
             ExecuteEvents.ExecuteHierarchy(over, left, ExecuteEvents.ScrollHandler);
     }
 

@@ -130,7 +130,7 @@ public sealed partial class IngameInputActions
                 PanByKeys(keyboard.TryGetValue("Horizontal", out var horizontal) ? new Vector2(horizontal, value) : new Vector2(0f, value));
                 break;
             case "Zoom":
-                Scroll(value);
+                if (zoomKeys.Steps(value, Time.DeltaTime) is var steps && steps != 0f) Scroll(steps);
                 break;
         }
     }

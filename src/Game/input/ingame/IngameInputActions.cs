@@ -49,7 +49,9 @@ public sealed partial class IngameInputActions : RiftgateInputActions
     public const string twoFingerDragRecognizerName = "AdditionalTwoFingerDragGestureRecognizer";
 
     public float pinchZoomFactor = 0.05f;
+    /// <summary>Zoom input per wheel notch (a zoom key press is one).</summary>
     public float scrollWheelZoomFactor = 1.5f;
+    private readonly ZoomKeyRepeat zoomKeys = new();
     public float controllerZoomFactor = 1f;
     public float precisionModeMultiplier = 0.4f;
     public AnimationCurve controllerPanSpeedFactor = new(new Keyframe(0f, 10f), new Keyframe(1f, 20f));

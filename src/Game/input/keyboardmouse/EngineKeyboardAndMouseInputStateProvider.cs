@@ -42,10 +42,14 @@ public sealed class EngineKeyboardAndMouseInputStateProvider : KeyboardAndMouseI
         {
             mouse.X = pointer.X;
             mouse.Y = pointer.Y;
-            mouse.ScrollDelta = EngineInput.MouseScrollDelta.Y;
-            mouse.Left = EngineInput.GetMouseButton(0);
-            mouse.Right = EngineInput.GetMouseButton(1);
-            mouse.Middle = EngineInput.GetMouseButton(2);
+            // Over an immediate-mode window (the cheat window) the buttons and the wheel are the window's.
+            if (!Riftbridge.Engine.ImmediateGui.GuiPointer.TakesMouse)
+            {
+                mouse.ScrollDelta = EngineInput.MouseScrollDelta.Y;
+                mouse.Left = EngineInput.GetMouseButton(0);
+                mouse.Right = EngineInput.GetMouseButton(1);
+                mouse.Middle = EngineInput.GetMouseButton(2);
+            }
         }
         oldMousePos ??= pointer;
         mouse.Delta = pointer - oldMousePos.Value;

@@ -8,7 +8,8 @@ using Riftbridge.Simulation.Bridge;
 namespace Riftbridge.Levels.Road;
 
 /// <summary>
-/// While a link is being placed, a label beside its free end says its length and price; when the build check
+/// While a link is being placed, a label beside its free end says its length and the price it adds (its new joints
+/// included); when the build check
 /// refuses the link (too short or too long, through rock or another link, the build limit reached) the label turns
 /// the refused colour and names the reason, and a link held at its longest says so. The text is written only when
 /// one of the shown values changes.
@@ -49,9 +50,11 @@ public sealed class BuildPreviewLabel : ScriptBehaviour
         var end = builder.GetBuildingEndPosition();
         var length = Vector2.Distance(start, end);
         Result = controller!.CanAddLink(type, start, end, null, false);
-        var longest = Result == BuildingResult.Ok && length >= controller.GetMaxLength(type) - 0.01f;
+        // At the longest, or held short of the pointer by it (the last grid point in reach may lie well short).
+        var longest = Result == BuildingResult.Ok && (length >= controller.GetMaxLength(type) - 0.01f || builder.endHeldAtLongest);
         var tenths = (int)MathF.Round(length * 10f);
-        var price = controller.GetLinkCosts(type, length);
+        // What the bar will add: the link, and a joint at each end that does not stand there yet.
+        var price = controller.GetLinkCosts(type, length) + controller.CostsPerJoint * NewJoints(start, end);
         if (localizer is null || !localizer.IsAlive)
         {
             var found = new List<Localizer>();
@@ -71,6 +74,9 @@ public sealed class BuildPreviewLabel : ScriptBehaviour
         }
         Place(end);
     }
+
+    private int NewJoints(Vector2 start, Vector2 end) =>
+        (controller!.GetJointAt(start) is null ? 1 : 0) + (controller.GetJointAt(end) is null ? 1 : 0);
 
     private string Describe(float length, int price, BuildingResult result, bool longest, float maxLength)
     {

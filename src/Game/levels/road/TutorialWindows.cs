@@ -82,6 +82,21 @@ public static class TutorialWindows
         foreach (var snapper in Components<Riftbridge.GameInput.CursorPositionSnapper>(level, input)) snapper.tutActionNotificator = gates;
         foreach (var toggler in Components<Riftbridge.Simulation.Bridge.BridgeLinkToggler>(level, input)) toggler.tutActionNotificator = gates;
         foreach (var handler in Components<Riftbridge.GameInput.AIngameInputHandlerImplementation>(level, input)) handler.tutActionNotificator = gates;
+        foreach (var undo in Components<Riftbridge.Simulation.Bridge.UndoButton>(level, input)) HearUndoKeys(undo);
+    }
+
+    /// <summary>Ctrl+Z (the input's undo on its button event) counts as the tutorial's "UndoPressed" as the bar's Undo does.</summary>
+    private static void HearUndoKeys(Riftbridge.Simulation.Bridge.UndoButton undo)
+    {
+        if (!undo.listenOnButtonEvent || undo.inputActions is null) return;
+        var hearer = new SceneObject("UndoKeysTutorialEvent", undo.Transform);
+        hearer.SetActive(false);
+        var events = hearer.AddComponent<TutorialEventButton>();
+        events.eventName = UndoPressedEvent;
+        events.inputActions = undo.inputActions;
+        events.listenOnButtonEvent = true;
+        events.buttonEvent = undo.buttonEvent;
+        hearer.SetActive(true);
     }
 
     private static List<T> Components<T>(SceneObject level, SceneObject? input) where T : class

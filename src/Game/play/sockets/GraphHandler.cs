@@ -51,7 +51,7 @@ public sealed class GraphHandler : SingletonInitializationBehaviour<GraphHandler
         if (linePrefab is not null && TargetManager.DoesSingletonInstanceExist
             && TargetManager.instance!.SelectedLevel is EditorProjectLevelTargetInfo)
         {
-            ObjectPoolController.Preload(linePrefab);
+            ObjectPoolController.PreloadWhenPoolable(linePrefab);
         }
     }
 

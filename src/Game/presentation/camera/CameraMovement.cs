@@ -22,6 +22,8 @@ public class CameraMovement : LevelStateListeningInitializationBehaviour
     public const string NoCornersWarning = "No LevelCorner in this level: the camera has no region and is not limited";
 
     public float constantZoomFactor = 1f;
+    /// <summary>The share by which one unit of zoom input (a zoom key press; a wheel notch gives 1.5) grows or shrinks the view.</summary>
+    public float zoomStep = 0.1f;
     public bool cameraPanEnabled = true;
     public Rect levelEditorCameraRegion = new(-230f, -140f, 460f, 280f);
     public CameraMover? buildCameraMover;
@@ -104,6 +106,7 @@ public class CameraMovement : LevelStateListeningInitializationBehaviour
         }
         else
         {
+            amount = StepZoom(amount, mover);
             var state = levelStateManager?.state ?? LevelState.Unloaded;
             if (state is LevelState.Build or LevelState.Edit or LevelState.BuildWithRiftgates)
                 mover.ZoomToSSPosition(amount, pointerContext.snappedCursorScreenPosition);
@@ -111,6 +114,35 @@ public class CameraMovement : LevelStateListeningInitializationBehaviour
                 mover.ZoomCenter(amount);
         }
         SetChanged();
+    }
+
+    /// <summary>
+    /// A wheel notch or a zoom key's press as a change of the zoom: each unit of <paramref name="steps"/> scales the
+    /// view by <see cref="zoomStep"/>, and zooming out ends where the view would outgrow the level's region (or
+    /// the start view, where that is larger).
+    /// </summary>
+    private float StepZoom(float steps, CameraMover mover)
+    {
+        if (camProjection is null) return 0f;
+        float zoom = camProjection.orthographicZoom;
+        float wanted = zoom * MathF.Pow(1f + zoomStep, steps);
+        if (steps > 0f && camProjection.baseOrthoSize > 0f && FarthestStepSize(mover) is { } farthest)
+            wanted = MathF.Max(zoom, MathF.Min(wanted, farthest / camProjection.baseOrthoSize));
+        return wanted - zoom;
+    }
+
+    /// <summary>
+    /// The largest view size the wheel and the zoom keys reach: where the view still lies inside the mover's region,
+    /// or the start view where that is larger; none for a mover without a region.
+    /// </summary>
+    public float? FarthestStepSize(CameraMover mover)
+    {
+        if (viewCamera is null || !mover.hasCameraRegion) return null;
+        var region = mover.predefinedCameraRegion;
+        float aspect = viewCamera.camera.Aspect;
+        float fills = MathF.Min(region.Height * 0.5f, aspect > 0f ? region.Width * 0.5f / aspect : region.Height * 0.5f);
+        if (GetStartView(out _, out var startSize)) fills = MathF.Max(fills, startSize);
+        return fills;
     }
 
     public void PanCamera(Vector2 screenPosition, Vector2 deltaMove, CameraMode panMode)
@@ -186,13 +218,65 @@ public class CameraMovement : LevelStateListeningInitializationBehaviour
 
     public void PlaceCamToInitialPosition()
     {
+        if (GetStartView(out var point, out var orthoSize)) PlaceCamera(point, orthoSize);
+    }
+
+    /// <summary>
+    /// Puts the camera on the start view at once (back in building after a drive), ending any ease under way, so
+    /// the next click lands where the player sees it.
+    /// </summary>
+    public void ShowStartViewNow()
+    {
+        if (!GetStartView(out var point, out var orthoSize) || viewCamera is null || camProjection is null) return;
+        smoothCameraPan?.Stop();
+        if (camProjection.baseOrthoSize > 0f) camProjection.orthographicZoom = orthoSize / camProjection.baseOrthoSize;
+        viewCamera.SetFocusPoint(point);
+        cameraMode = CameraMode.Auto;
+        pointerContext.UpdateElementUnderCursor();
+    }
+
+    /// <summary>
+    /// The level's start view: its first camera position (or the region's centre), widened where needed so the
+    /// vehicle starts and the first vehicle waiting behind each are in view above the level bar.
+    /// </summary>
+    public bool GetStartView(out Vector2 point, out float orthoSize)
+    {
+        point = default;
+        orthoSize = 0f;
+        var found = false;
         foreach (var position in SceneLookup.All<CameraPosition>())
         {
             if (position.idx != 0) continue;
-            PlaceCamera(position);
-            return;
+            var p = position.Transform.Position;
+            point = new Vector2(p.X, p.Y);
+            orthoSize = position.adjustedOrthoSize;
+            found = true;
+            break;
         }
-        if (_activeCameraMover is not null) PlaceCamera(RegionCentre(_activeCameraMover), 40f);
+        if (!found && _activeCameraMover is not null)
+        {
+            point = RegionCentre(_activeCameraMover);
+            orthoSize = 40f;
+            found = true;
+        }
+        if (!found) return false;
+        var aspect = viewCamera is { } v && v.camera.PixelHeight > 0 ? v.camera.PixelWidth / (float)v.camera.PixelHeight : 16f / 9f;
+        var view = StartViewFraming.Frame(new StartViewFraming.View(point, orthoSize), aspect, StartsToShow());
+        point = view.centre;
+        orthoSize = view.orthoSize;
+        return true;
+    }
+
+    private static List<Rect> StartsToShow()
+    {
+        var shown = new List<Rect>();
+        foreach (var start in SceneLookup.All<VehicleStartPosition>())
+        {
+            if (!start.SceneObject.ActiveInHierarchy) continue;
+            var p = start.Transform.Position + start.offset;
+            shown.Add(StartViewFraming.WaitingArea(new Vector2(p.X, p.Y), start.flip));
+        }
+        return shown;
     }
 
     public void PlaceCamToPosition(int idx)

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 
 /// <summary>
 /// While the vehicles drive, the level camera eases after them: the middle of the vehicles on the level is drawn
 /// towards the middle of the view (measured through the camera's own projection, so the driving look's tilt and
 /// lens shift are taken into account) and the view closes in half way to the nearest zoom the camera allows, nearer
-/// still where that leaves the longest vehicle less than <see cref="vehicleShare"/> of the view's width. Back in
-/// Build the view the player left returns.
+/// still where that leaves the longest vehicle less than <see cref="vehicleShare"/> of the view's width. A vehicle
+/// that fell below the bridge is not followed, and the view never leaves the bridge's reach; with no vehicle left on
+/// it the view goes back to the bridge. Back in building the level's start view returns (in the editor, the view
+/// the player left).
 /// </summary>
 public sealed class DriveCameraFollow : ScriptBehaviour
 {
@@ -22,13 +25,18 @@ public sealed class DriveCameraFollow : ScriptBehaviour
     private const int RescanFrames = 10;
     /// <summary>A move of the vehicles' middle in one frame beyond this share of the view's width is a jump.</summary>
     private const float JumpShare = 0.25f;
+    /// <summary>How far below the bridge's lowest joint a vehicle counts as fallen, world units.</summary>
+    public float fallenDepth = 4f;
     private readonly List<Vehicle> vehicles = new();
+    private readonly List<BridgeJoint> joints = new();
+    private BridgeReach bridge;
     private readonly List<VehicleWheel> wheels = new();
     private float vehicleLength;
     private Vector3? lastMiddle;
     private ViewCamera? view;
     private CameraProjection? projection;
     private bool following;
+    private bool sawVehicle;
     private Vector2 buildFocus;
     private float buildZoom = 1f;
     private int framesToRescan;
@@ -47,20 +55,30 @@ public sealed class DriveCameraFollow : ScriptBehaviour
             buildZoom = projection.orthographicZoom;
             framesToRescan = 0;
             lastMiddle = null;
+            sawVehicle = false;
+            SceneObject.FindAll(joints);
+            bridge = BridgeReach.Of(joints);
+            joints.Clear();
             // An ease to the start view still under way would pull the view back from the vehicles every frame.
             GetComponent<SmoothCameraPan>()?.Stop();
         }
-        else if (!driving && following)
+        else if (following && state is LevelState.Build or LevelState.BuildWithRiftgates or LevelState.Edit)
         {
+            // The pause, win and fail screens keep the drive's view behind them; only building takes it back.
             following = false;
-            if (state is LevelState.Build or LevelState.BuildWithRiftgates or LevelState.Edit)
+            var movement = GetComponent<CameraMovement>();
+            if (state == LevelState.Edit || movement is null)
             {
                 projection.orthographicZoom = buildZoom;
                 view.SetFocusPoint(buildFocus);
             }
+            else
+            {
+                movement.ShowStartViewNow();
+            }
             return;
         }
-        if (!following) return;
+        if (!following || !driving) return;
 
         if (--framesToRescan <= 0)
         {
@@ -68,15 +86,22 @@ public sealed class DriveCameraFollow : ScriptBehaviour
             SceneObject.FindAll(vehicles);
             vehicleLength = LongestVehicle();
         }
-        if (!Middle(out var middle)) return;
+        var onBridge = Middle(out var middle);
+        sawVehicle |= onBridge;
+        // With every vehicle gone (fallen, or through the finish) the view goes back to the bridge and the build zoom.
+        if (!onBridge)
+        {
+            if (!bridge.known || !sawVehicle) return;
+            middle = new Vector3(bridge.centre, 0f);
+        }
         var ease = 1f - MathF.Exp(-followRate * Time.DeltaTime);
         if (projection.baseOrthoSize > 0f)
         {
             var nearest = projection.minOrthographicSize / projection.baseOrthoSize;
-            var target = buildZoom + (MathF.Min(buildZoom, nearest) - buildZoom) * closeIn;
+            var target = onBridge ? buildZoom + (MathF.Min(buildZoom, nearest) - buildZoom) * closeIn : buildZoom;
             var aspect = view.camera.PixelHeight > 0 ? view.camera.PixelWidth / (float)view.camera.PixelHeight : 16f / 9f;
             // The orthographic size is half the view's height: the width that shows the vehicle at its share.
-            if (vehicleLength > 0f) target = MathF.Min(target, vehicleLength / (vehicleShare * 2f * aspect) / projection.baseOrthoSize);
+            if (onBridge && vehicleLength > 0f) target = MathF.Min(target, vehicleLength / (vehicleShare * 2f * aspect) / projection.baseOrthoSize);
             projection.orthographicZoom += (target - projection.orthographicZoom) * ease;
         }
         var cam = view.camera;
@@ -85,6 +110,12 @@ public sealed class DriveCameraFollow : ScriptBehaviour
         var delta = new Vector2(at.X - centre.X, at.Y - centre.Y);
         // A gateway moves its vehicles across the level in one step: the view cuts with them instead of trailing behind.
         var viewWidth = MathF.Abs(view.ScreenToWorld(new Vector2(cam.PixelWidth, 0f)).X - view.ScreenToWorld(Vector2.Zero).X);
+        if (onBridge && bridge.known)
+        {
+            var viewHeight = MathF.Abs(view.ScreenToWorld(new Vector2(0f, cam.PixelHeight)).Y - view.ScreenToWorld(Vector2.Zero).Y);
+            var aim = bridge.Clamp(new Vector2(at.X, at.Y), new Vector2(viewWidth, viewHeight) * 0.25f);
+            delta = new Vector2(aim.X - centre.X, aim.Y - centre.Y);
+        }
         var jumped = lastMiddle is { } last && MathF.Abs(middle.X - last.X) > viewWidth * JumpShare;
         lastMiddle = middle;
         view.SetFocusPoint(view.focusPoint + delta * (jumped ? 1f : ease));
@@ -122,7 +153,10 @@ public sealed class DriveCameraFollow : ScriptBehaviour
         {
             if (!vehicle.IsAlive || !vehicle.SceneObject.ActiveInHierarchy) continue;
             var body = vehicle.GetComponentInChildren<PhysicsBody>();
-            middle += body is null ? vehicle.Transform.Position : body.Transform.Position;
+            var at = body is null ? vehicle.Transform.Position : body.Transform.Position;
+            // One that fell off into the abyss or the rock below is lost: the view stays with the bridge.
+            if (bridge.known && at.Y < bridge.lowest - fallenDepth) continue;
+            middle += at;
             n++;
         }
         if (n == 0) return false;

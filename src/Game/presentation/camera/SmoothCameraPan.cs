@@ -41,13 +41,14 @@ public class SmoothCameraPan : InitializationBehaviour
         while (viewCamera is not null)
         {
             var focus = viewCamera.GetFocusPoint();
-            if (Vector2.DistanceSquared(desiredPosition, focus) < 0.01f) yield break;
-            viewCamera.SetFocusPoint(SmoothDamp.Step(focus, desiredPosition, ref velocity, time, 1000f, Time.DeltaTime));
+            bool last = Vector2.DistanceSquared(desiredPosition, focus) < 0.01f;
+            viewCamera.SetFocusPoint(last ? desiredPosition : SmoothDamp.Step(focus, desiredPosition, ref velocity, time, 1000f, Time.DeltaTime));
             if (cameraMovement is not null)
             {
                 cameraMovement.cameraMode = CameraMovement.CameraMode.Auto;
                 cameraMovement.pointerContext.UpdateElementUnderCursor();
             }
+            if (last) yield break;
             yield return null;
             if (cameraMovement is not null && cameraMovement.cameraMode != CameraMovement.CameraMode.Auto) yield break;
         }
@@ -65,7 +66,8 @@ public class SmoothCameraPan : InitializationBehaviour
     public void ZoomToOrthoSize(float orthoSize, float time)
     {
         if (camProjection is null) return;
-        desiredOrthoSize = Math.Clamp(orthoSize, camProjection.minOrthographicSize, camProjection.maxOrthographicSize);
+        // Kept as asked: the limits may change right after (leaving the editor), and each step clamps to the current ones.
+        desiredOrthoSize = orthoSize;
         zoomRoutine?.Stop();
         zoomRoutine = StartCoroutine(ZoomRoutine(time));
     }
@@ -73,13 +75,14 @@ public class SmoothCameraPan : InitializationBehaviour
     private IEnumerable ZoomRoutine(float time)
     {
         if (camProjection is null || camProjection.baseOrthoSize == 0f) yield break;
-        float target = desiredOrthoSize / camProjection.baseOrthoSize;
         float velocity = 0f;
         while (true)
         {
+            float target = Math.Clamp(desiredOrthoSize, camProjection.minOrthographicSize, camProjection.maxOrthographicSize) / camProjection.baseOrthoSize;
             float current = camProjection.orthographicZoom;
-            if (MathF.Abs(target - current) < 0.01f) yield break;
-            float z = SmoothDamp.Step(current, target, ref velocity, time, float.PositiveInfinity, Time.DeltaTime);
+            // Close enough ends on the target itself, not a hair short of it.
+            bool last = MathF.Abs(target - current) < 0.01f;
+            float z = last ? target : SmoothDamp.Step(current, target, ref velocity, time, float.PositiveInfinity, Time.DeltaTime);
             if (cameraMovement is not null)
             {
                 cameraMovement.ZoomCamera((z - current) / cameraMovement.constantZoomFactor, CameraMovement.CameraMode.Auto);
@@ -89,6 +92,7 @@ public class SmoothCameraPan : InitializationBehaviour
             {
                 camProjection.orthographicZoom = z;
             }
+            if (last) yield break;
             yield return null;
             if (cameraMovement is not null && cameraMovement.cameraMode != CameraMovement.CameraMode.Auto) yield break;
         }

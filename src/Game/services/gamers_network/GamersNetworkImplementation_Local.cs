@@ -4,7 +4,8 @@ using Riftbridge.Engine;
 namespace Morwick.GamersNetwork;
 
 /// <summary>
-/// The desktop's game service: the player is always signed in, progress lives in the user folder, a report that
+/// The desktop's game service: the player is signed in on start (and signs out on request, which the service
+/// reports), progress lives in the user folder, a report that
 /// reaches 100 percent for the first time unlocks the achievement (raising <see cref="Unlocked"/> for the notice), and
 /// the achievements screen is the game's own page.
 /// </summary>
@@ -91,6 +92,16 @@ public sealed class GamersNetworkImplementation_Local : GamersNetworkImplementat
         if (LayerManager.instance is not { } layers) return GamersNetworkError.NotAvailable;
         layers.Set(screensLayer, screenState, oldLayerToStack: true, callChanged: true);
         return GamersNetworkError.Success;
+    }
+
+    public override void Logout()
+    {
+        // A sign-in still waiting for its frame must not undo the sign-out.
+        var callbacks = _callbacks;
+        _callbacks = null;
+        if (!signedIn) return;
+        signedIn = false;
+        callbacks?.playerLoggedOut();
     }
 
     public override void DeInitialize()

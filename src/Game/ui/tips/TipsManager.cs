@@ -14,14 +14,33 @@ public sealed class TipsManager : SingletonInitializationBehaviour<TipsManager>
     public readonly List<string> tips = new();
     private string? _selectedTip;
     private TipsProfile? tipsProfile;
+    private SerializedTips? takenRecord;
 
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out tipsProfile));
         tips.Clear();
         tips.AddRange(tipsPrefabs.Where(p => p != null).Select(p => p.Name));
+        TakeUnlockedTips();
+    }
+
+    /// <summary>
+    /// The tips open from the start are unlocked again after a new profile record (progress deleted), and the
+    /// selection starts over at the first tip with a new record or when its tip is locked.
+    /// </summary>
+    private void TakeUnlockedTips()
+    {
+        var record = tipsProfile?.serializedTips;
+        var fresh = !ReferenceEquals(record, takenRecord);
+        takenRecord = record;
         foreach (var tip in initiallyUnlockedTips.Where(p => p != null)) UnlockTip(tip.Name);
-        selectedTip = tips.FirstOrDefault(IsUnlocked);
+        if (fresh || _selectedTip is null || !IsUnlocked(_selectedTip)) selectedTip = tips.FirstOrDefault(IsUnlocked);
+    }
+
+    protected override void OnServiceChanged()
+    {
+        base.OnServiceChanged();
+        if (HasChanged(tipsProfile)) TakeUnlockedTips();
     }
 
     public List<string> GetAllTipsNames() => tips;

@@ -4,7 +4,14 @@ public sealed class TipsProfile : ProfileSection<TipsProfile>
     /// <summary>The profile's record (a detached one until the profile has started).</summary>
     public SerializedTips serializedTips { get; private set; } = new();
 
-    protected override void TakeSection(SerializedProfile record) => serializedTips = record.serializedTips ??= new SerializedTips();
+    protected override void TakeSection(SerializedProfile record)
+    {
+        var taken = record.serializedTips ??= new SerializedTips();
+        if (ReferenceEquals(taken, serializedTips)) return;
+        serializedTips = taken;
+        // A new record (progress deleted) changes what is unlocked: the tips' readers must hear of it.
+        SetChanged();
+    }
 
     public bool IsTipUnlocked(string tip) => serializedTips.unlockedTips.Contains(tip);
 

@@ -457,8 +457,12 @@ public sealed class Tutorial : LevelStateListeningInitializationBehaviour
             case LevelState.Build or LevelState.BuildWithRiftgates: FireTutorialEvent("BuildModeEntered"); break;
             case LevelState.Simulate: FireTutorialEvent("TestModeEntered"); break;
             case LevelState.Win:
+                tutorialActionNotificator?.CloseSubtitle();
                 OnLevelSuccessfullyFinished();
                 FireTutorialEvent("LevelFinished");
+                break;
+            case LevelState.Fail:
+                tutorialActionNotificator?.CloseSubtitle();
                 break;
         }
     }

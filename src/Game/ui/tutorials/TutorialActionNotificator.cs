@@ -109,6 +109,13 @@ public sealed class TutorialActionNotificator : InitializationBehaviour, IBuildA
         somethingChanged = true;
     }
 
+    /// <summary>Takes a subtitle band down (the win and fail panels show where it stands), leaving other windows.</summary>
+    public void CloseSubtitle()
+    {
+        if (layerManager != null && layerManager.GetLayerState(WindowsLayer) == Windows["Subtitle"])
+            layerManager.Set(WindowsLayer, "", oldLayerToStack: false, callChanged: true);
+    }
+
     /// <summary>The "Windows" layer outlives the level: a tutorial window left open when the level goes must not stand,
     /// empty, over the next scene.</summary>
     protected override void OnDestroyEx()

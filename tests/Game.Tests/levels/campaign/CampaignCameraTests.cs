@@ -49,4 +49,71 @@ public class CampaignCameraTests : CampaignRoadTest
             name + $": the anchors, gateways and solution span {spanX} x {spanY} of a view {2f * halfWidth} x {2f * halfHeight}");
         Assert.Empty(Errors);
     }
+
+    private static (ViewCamera view, CameraProjection projection, CameraMovement movement) LevelCamera()
+    {
+        var movement = Assert.Single(SceneLookup.All<CameraMovement>());
+        return (movement.GetComponent<ViewCamera>()!, movement.GetComponent<CameraProjection>()!, movement);
+    }
+
+    [Theory]
+    [InlineData("Level_01")]
+    [InlineData("Level_02")]
+    [InlineData("Level_03")]
+    [InlineData("Level_04")]
+    [InlineData("Level_05")]
+    [InlineData("Level_34")]
+    public void The_start_view_shows_the_vehicle_start_and_returns_after_a_drive(string name)
+    {
+        var road = new CampaignRoad(Host, Errors);
+        road.Boot();
+        road.Enter(name);
+        // Once the ease to the start view has ended.
+        Host.Step(240);
+        var (view, projection, _) = LevelCamera();
+        var cam = view.camera;
+        foreach (var start in SceneLookup.All<Riftbridge.Play.VehicleStartPosition>())
+        {
+            var at = start.Transform.Position + start.offset;
+            // The start and the first waiting vehicle behind it, above the level bar.
+            var behind = at + new System.Numerics.Vector3(start.flip ? 4.5f : -4.5f, 0f, 0f);
+            foreach (var p in new[] { at, behind })
+            {
+                var screen = view.WorldToScreen(p);
+                Assert.True(screen.X >= 0f && screen.X <= cam.PixelWidth && screen.Y >= cam.PixelHeight * StartViewFraming.BarShare && screen.Y <= cam.PixelHeight,
+                    $"{name}: {p} is drawn at {screen}, off the start view");
+            }
+        }
+        var startFocus = view.GetFocusPoint();
+        var startSize = projection.orthographicSize;
+
+        Assert.Equal(Riftbridge.Play.LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal));
+        Assert.NotEqual(startFocus, view.GetFocusPoint());
+        Riftbridge.Play.LevelStateManager.instance!.BuildMode(true);
+        // Once the view has blended back to the flat look of building.
+        Host.Step(60);
+        Assert.True(System.Numerics.Vector2.Distance(startFocus, view.GetFocusPoint()) < 0.05f, $"{name}: back at {view.GetFocusPoint()}, the start view is at {startFocus}");
+        Assert.Equal(startSize, projection.orthographicSize, 2);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Vehicles_falling_off_an_empty_bridge_leave_the_view_on_the_bridge()
+    {
+        var road = new CampaignRoad(Host, Errors);
+        road.Boot();
+        road.Enter("Level_03");
+        Host.Step(90);
+        var (view, projection, _) = LevelCamera();
+        var anchors = SceneLookup.All<BridgeJoint>().Where(j => j.Grounded).Select(j => j.Transform.Position).ToList();
+        float lowest = anchors.Min(p => p.Y);
+        var buildSize = projection.orthographicSize;
+        Assert.NotEqual(Riftbridge.Play.LevelState.Win, road.Drive(new SerializedBridge(), SerializedLevel.Mode.Normal, seconds: 25f));
+        var cam = view.camera;
+        var centre = view.ScreenToWorld(new System.Numerics.Vector2(cam.PixelWidth * 0.5f, cam.PixelHeight * 0.5f));
+        var height = MathF.Abs(view.ScreenToWorld(new System.Numerics.Vector2(0f, cam.PixelHeight)).Y - view.ScreenToWorld(System.Numerics.Vector2.Zero).Y);
+        Assert.True(centre.Y >= lowest - height * 0.25f - 0.5f, $"the view looks at {centre}, the bridge's lowest anchor is at {lowest}");
+        // With none left to follow, the view is back at the zoom of building.
+        Assert.Equal(buildSize, projection.orthographicSize, 0);
+    }
 }

@@ -180,9 +180,17 @@ public class AchievementsTests : ProfileTestBase
         Assert.True(network.isPlayerAuthenticated);
         Assert.Equal((int)GamersNetworkInitializer.State.Start, Riftbridge.Engine.PreferenceStore.GetInt(GamersNetworkInitializer.registryKey, 0));
         Assert.NotNull(initializer);
-        // There is nobody to sign out of a store on this computer: the next launch signs in again.
-        GamersNetwork.Logout();
+        // Signing out signs out and says so: the next launch stays signed out until the player signs in again.
+        var signedOut = 0;
+        network.OnPlayerLoggedOut += () => signedOut++;
+        Assert.Equal(GamersNetworkError.Success, GamersNetwork.Logout());
+        Assert.False(network.isPlayerAuthenticated);
+        Assert.Equal(1, signedOut);
+        Assert.Equal((int)GamersNetworkInitializer.State.DontStart, Riftbridge.Engine.PreferenceStore.GetInt(GamersNetworkInitializer.registryKey, 0));
+        GamersNetwork.Initialize();
+        Host.Step(3);
         Assert.True(network.isPlayerAuthenticated);
+        Assert.Equal((int)GamersNetworkInitializer.State.Start, Riftbridge.Engine.PreferenceStore.GetInt(GamersNetworkInitializer.registryKey, 0));
 
         // The service's achievements screen is the game's own page.
         Assert.Equal(GamersNetworkError.NotAvailable, GamersNetwork.ShowAchievements());

@@ -100,6 +100,31 @@ public sealed class UndoTests
     }
 
     [Fact]
+    public void Removing_joints_and_links_detaches_each_link_once_without_a_warning()
+    {
+        using var f = new BridgeFixture();
+        f.Anchor(0, 0);
+        f.Anchor(2, 0);
+        f.Link(0, 0, 1, 1);
+        f.Link(1, 1, 2, 0);
+        f.Link(1, 1, 1, 2);
+        f.Link(1, 2, 2, 2);
+        f.controller.RemoveElementWithChangeNotification(f.controller.GetLinkAtPos(new Vector2(1, 2), new Vector2(2, 2)));
+        f.controller.RemoveElementWithChangeNotification(f.controller.GetJointAt(new Vector2(1, 1)));
+        Assert.Empty(f.links);
+        f.controller.UndoLastConstructionStep();
+        f.controller.UndoLastConstructionStep();
+        Assert.Equal(4, f.links.Count);
+
+        // A double click on a joint starts a link from it with the first click: its preview goes with the joint.
+        f.controller.AddLink(BridgeLinkType.Steel, new Vector2(1, 2), new Vector2(3, 3), BuildTrackMode.NoTrack, true, false, false, false);
+        f.controller.RemoveElementWithChangeNotification(f.controller.GetJointAt(new Vector2(1, 2)));
+        f.controller.DestroyAllBuildingUIElements();
+        Assert.Equal(2, f.links.Count);
+        Assert.Equal(0, f.Count("Tried to detach unknown link"));
+    }
+
+    [Fact]
     public void Removals_tapped_at_the_same_screen_position_merge()
     {
         using var f = new BridgeFixture();

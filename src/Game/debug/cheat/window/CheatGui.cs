@@ -103,6 +103,8 @@ public sealed partial class CheatGui : SingletonBehaviour<CheatGui>
         }
         float W = Screen.Width, H = Screen.Height;
         float w = 0.1f * W, h = 0.1f * H, s = h + 2f;
+        // The window covers the screen: clicks in it must not reach the page or the level under it.
+        GuiPointer.Claim(new Rect(0f, 0f, W, H));
         ShowPages(W, H, w);
 
         if (Gui.Button(new Rect(W - w, 0f, w, h), "x", buttonStyle)) Enabled = false;

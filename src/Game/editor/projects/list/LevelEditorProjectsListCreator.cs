@@ -19,7 +19,7 @@ public sealed class LevelEditorProjectsListCreator : PagedTargetListCreator
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out levelEditorManager));
-        if (listItemPrefab is not null) Morwick.ObjectPoolController.Preload(listItemPrefab);
+        if (listItemPrefab is not null) Morwick.ObjectPoolController.PreloadWhenPoolable(listItemPrefab);
         if (levelEditorManager is not null) levelEditorManager.onItemsChanged += onItemsChanged;
         Recreate();
     }

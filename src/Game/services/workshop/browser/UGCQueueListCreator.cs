@@ -29,7 +29,7 @@ public sealed class UGCQueueListCreator : PagedTargetListCreator
         yield return WaitAll(base.AwakeEx(), GetService(out ugcManager));
         if (ugcManager is not { active: true }) yield break;
         entriesPerPage = Math.Max(1, entriesPerPage);
-        if (listItemPrefab is not null) ObjectPoolController.Preload(listItemPrefab);
+        if (listItemPrefab is not null) ObjectPoolController.PreloadWhenPoolable(listItemPrefab);
         ugcManager.UGCItemsChanged += onItemsChanged;
         ugcManager.QueryUGCItems();
         Recreate();

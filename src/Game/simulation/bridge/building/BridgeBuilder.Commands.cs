@@ -95,7 +95,8 @@ public sealed partial class BridgeBuilder
         if (!bridgeController.IsJointAtPos(start, null)) bridgeController.AddJoint(start, true);
 
         var maxLength = bridgeController.GetMaxLength(currentBridgeLinkType);
-        if (Vector2.Distance(buildMeta.buildingEndPosition_PC, start) > maxLength + BridgeController.LINK_LENGTH_EPSILON)
+        endHeldAtLongest = Vector2.Distance(buildMeta.buildingEndPosition_PC, start) > maxLength + BridgeController.LINK_LENGTH_EPSILON;
+        if (endHeldAtLongest)
             buildMeta.buildingEndPosition_PC = GetSnappedPosition(buildMeta.buildingEndPosition_PC, maxLength);
         var end = buildMeta.buildingEndPosition_PC;
 
@@ -110,6 +111,9 @@ public sealed partial class BridgeBuilder
         bridgeController.FireBridgeChangedEvent(false);
         SetChanged();
     }
+
+    /// <summary>Whether the pointer reaches past the longest link, so the end was pulled back to the last grid point in reach.</summary>
+    public bool endHeldAtLongest { get; private set; }
 
     private bool _IsValidBuildingPos(Vector2 start, Vector2 end) =>
         bridgeController.CanAddLinkAtPosition(end, false, null) == BuildingResult.Ok

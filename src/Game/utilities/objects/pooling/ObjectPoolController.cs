@@ -61,6 +61,12 @@ public static partial class ObjectPoolController
 
     public static void DestroyImmediate(SceneObject obj) => Return(obj, immediate: true);
 
+    /// <summary>Preloads a poolable template; a plain one is copied afresh at each take and needs no preloading.</summary>
+    public static void PreloadWhenPoolable(SceneObject template)
+    {
+        if (template.GetComponent<PoolableObject>() is not null) Preload(template);
+    }
+
     /// <summary>Fills the template's pool up to its preload count with waiting copies.</summary>
     public static void Preload(SceneObject template)
     {
