@@ -5,7 +5,8 @@
 # level and a convoy level). In each the probe designs a bridge from the level's
 # anchors (not its stored solution) and writes the clicks; the script places the
 # level's gateway pairs where it has any, builds the design's bare road first and
-# drives it (no win: the road alone sags under the load), goes back to building,
+# drives it (no win: the road alone sags under the load; on the breaking level a link gives way, drawn red
+# and flying off, and that moment's picture is taken), goes back to building,
 # adds the rest of the design (the price on the bar rises), drives to the win, goes
 # back to building, opens the convoy and wins it too. Screenshots of every step
 # land in TestResults/smoke/designed-bridges/.
@@ -79,13 +80,25 @@ timeout 900 ./scripts/with-display.sh 1280x720x24 bash -c '
     click $(button Drive)
     wait_for "state=Drive"
     until_frame=$(( $(frame_now) + 1200 ))
+    break_shot=""
     while ! grep -q "state=Fail" "$OUT/state.txt"; do
       grep -q "state=Win" "$OUT/state.txt" && fail "$level: the bare road won"
+      # The moment a link gives way: the picture holds the piece flying off.
+      if [ -z "$break_shot" ] && grep -q " broken=[1-9].* piece=drawn" "$OUT/state.txt"; then
+        break_shot=yes
+        shot "$i-$level-2-bare-road-breaks"
+      fi
       [ "$(frame_now)" -ge "$until_frame" ] && break
       probe_alive "the end of the bare road drive"
       sleep 0.05
     done
     shot "$i-$level-2-bare-road-driven"
+    field() { sed -n "s/.* $1=\([^ ]*\).*/\1/p" "$OUT/state.txt"; }
+    echo "designed-bridges: $level: the bare road: $(field broken) links broken, piece $(field piece), stress $(field stress)"
+    if grep -q "^bare breaks" "$plan"; then
+      [ -n "$break_shot" ] || fail "$level: no link of the bare road broke where the picture shows it"
+      awk "BEGIN { exit !($(field stress) >= 0.99) }" || fail "$level: the bare road never read red (stress $(field stress))"
+    fi
     if grep -q "state=Fail" "$OUT/state.txt"; then click $(button Retry); else click $(button StopDrive); fi
     wait_for "state=Build.* links=$deck " 100
     # The rest of the design on the same road.
@@ -99,6 +112,12 @@ timeout 900 ./scripts/with-display.sh 1280x720x24 bash -c '
     wait_for "state=Win .*screen=WinScreen" 1200
     wait_frames 30
     shot "$i-$level-4-win"
+    echo "designed-bridges: $level: the designed bridge: $(field broken) links broken, stress $(field stress)"
+    if grep -q "^bare breaks" "$plan"; then
+      # Loaded to yellow or beyond, and nothing broke.
+      [ "$(field broken)" = 0 ] || fail "$level: the designed bridge lost $(field broken) links"
+      awk "BEGIN { exit !($(field stress) >= 0.5) }" || fail "$level: the designed bridge never read yellow (stress $(field stress))"
+    fi
     # Back to building: the convoy has opened; it drives the same bridge and wins too.
     click $(button BackToBuilding)
     wait_for "state=Build.* price=$built_price convoy=open"

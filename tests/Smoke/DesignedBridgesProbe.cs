@@ -31,6 +31,9 @@ internal static class DesignedBridgesProbe
     /// <summary>The levels the script plays, in order: a truss, a cable, a device, a gateway-placing and a convoy level.</summary>
     public static readonly string[] Levels = ["Level_11", "Level_07", "Level_34", "DLC1_Level_01", "Level_16"];
 
+    /// <summary>The level whose bare road must give way (a link breaks) and whose designed bridge must read loaded.</summary>
+    public const string BreakingLevel = "Level_16";
+
     private readonly record struct Link(BridgeLinkType type, Vector2 from, Vector2 to, bool deck);
 
     public static int Run(string folder)
@@ -112,9 +115,36 @@ internal static class DesignedBridgesProbe
         return PlaythroughProbe.Verdict("designed-bridges probe", problems, "five levels played with designed bridges");
     }
 
-    /// <summary>The gateway-placing probe's line, and the name of the level selected.</summary>
-    private static string Describe() =>
-        PlaceGatewaysProbe.Describe().TrimEnd('\n') + " name=" + (TargetManager.instance?.SelectedTarget?.name ?? "none") + " \n";
+    /// <summary>The highest stress share any unbroken link showed in the drive under way (0 outside a drive).</summary>
+    private static float driveStress;
+
+    /// <summary>
+    /// The gateway-placing probe's line, the name of the level selected, the links broken, whether the bridge drawing
+    /// shows a broken piece, and the highest stress share a link showed in this drive (1 reads red).
+    /// </summary>
+    private static string Describe()
+    {
+        var broken = 0;
+        var drawn = false;
+        if (SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && BridgeController.DoesSingletonInstanceExist)
+        {
+            var bridge = BridgeController.instance!;
+            var driving = LevelStateManager.instance?.state is LevelState.Drive or LevelState.Win or LevelState.Fail;
+            if (!driving) driveStress = 0f;
+            foreach (var link in bridge._GetLinkList(false))
+            {
+                if (link.isBroken) broken++;
+                else if (driving) driveStress = MathF.Max(driveStress, BridgeLook.StressShare(link));
+            }
+            var renderers = new List<BridgeRenderer>();
+            SceneObject.FindAll(renderers);
+            var pieces = new[] { BridgeLinkType.Steel, BridgeLinkType.Cable }.Select(BridgeLook.BrokenColor).ToArray();
+            drawn = renderers.Any(r => r.drawnColors.ToArray().Any(c => pieces.Contains(c)));
+        }
+        return PlaceGatewaysProbe.Describe().TrimEnd('\n') + " name=" + (TargetManager.instance?.SelectedTarget?.name ?? "none")
+               + " broken=" + broken + " piece=" + (drawn ? "drawn" : "none")
+               + " stress=" + driveStress.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " \n";
+    }
 
     /// <summary>
     /// The bridge the script builds in a level, drawn from its anchors: the road over the gap in panels of two and
@@ -184,6 +214,7 @@ internal static class DesignedBridgesProbe
         var sb = new StringBuilder();
         var view = PlaythroughProbe.FindView();
         sb.Append("level ").Append(level).Append('\n');
+        if (level == BreakingLevel) sb.Append("bare breaks\n");
         var gateways = LevelDataDeserialization.Instance!.levelObjectsRoot!.Transform.Find(CampaignTemplates.SolutionGatewaysFolder);
         if (gateways is not null)
         {

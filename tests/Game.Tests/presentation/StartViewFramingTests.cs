@@ -51,4 +51,12 @@ public class StartViewFramingTests
         Assert.Equal(-StartViewFraming.QueueReach, right.XMin);
         Assert.Equal(StartViewFraming.QueueReach, left.XMax);
     }
+
+    [Fact]
+    public void A_start_far_up_a_long_run_up_leaves_the_view_framing_the_bridge()
+    {
+        // Showing it would take a view more than MaxGrowth times the baked one: the gap would shrink to a strip.
+        var far = StartViewFraming.WaitingArea(new Vector2(-10f * Aspect * (2f * StartViewFraming.MaxGrowth), 0f), flip: false);
+        Assert.Equal(Baked, StartViewFraming.Frame(Baked, Aspect, [far]));
+    }
 }

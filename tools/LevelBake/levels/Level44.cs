@@ -14,7 +14,7 @@ public sealed class Level44 : CampaignLevel
     {
         level.LeftBank(0, 0).RightBank(12, 0).Anchors((0, 0), (12, -2));
         level.SphereSpawner(6, 8).Crate(-3, 0);
-        level.Start(-9, 1.5f).Finish(20, 0);
+        level.Start(-7, 1.5f).Finish(20, 0);
         Frame(level, -13, 24);
         level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 12f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 12, 0)

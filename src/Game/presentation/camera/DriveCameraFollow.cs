@@ -29,6 +29,9 @@ public sealed class DriveCameraFollow : ScriptBehaviour
     public float fallenDepth = 4f;
     private readonly List<Vehicle> vehicles = new();
     private readonly List<BridgeJoint> joints = new();
+    private readonly List<VehicleStartPosition> starts = new();
+    // The bridge with the road the runs set off on: where a vehicle still counts as on the level.
+    private BridgeReach road;
     private BridgeReach bridge;
     private readonly List<VehicleWheel> wheels = new();
     private float vehicleLength;
@@ -57,8 +60,11 @@ public sealed class DriveCameraFollow : ScriptBehaviour
             lastMiddle = null;
             sawVehicle = false;
             SceneObject.FindAll(joints);
+            SceneObject.FindAll(starts);
             bridge = BridgeReach.Of(joints);
+            road = bridge.With(starts);
             joints.Clear();
+            starts.Clear();
             // An ease to the start view still under way would pull the view back from the vehicles every frame.
             GetComponent<SmoothCameraPan>()?.Stop();
         }
@@ -110,10 +116,10 @@ public sealed class DriveCameraFollow : ScriptBehaviour
         var delta = new Vector2(at.X - centre.X, at.Y - centre.Y);
         // A gateway moves its vehicles across the level in one step: the view cuts with them instead of trailing behind.
         var viewWidth = MathF.Abs(view.ScreenToWorld(new Vector2(cam.PixelWidth, 0f)).X - view.ScreenToWorld(Vector2.Zero).X);
-        if (onBridge && bridge.known)
+        if (onBridge && road.known)
         {
             var viewHeight = MathF.Abs(view.ScreenToWorld(new Vector2(0f, cam.PixelHeight)).Y - view.ScreenToWorld(Vector2.Zero).Y);
-            var aim = bridge.Clamp(new Vector2(at.X, at.Y), new Vector2(viewWidth, viewHeight) * 0.25f);
+            var aim = road.Clamp(new Vector2(at.X, at.Y), new Vector2(viewWidth, viewHeight) * 0.25f);
             delta = new Vector2(aim.X - centre.X, aim.Y - centre.Y);
         }
         var jumped = lastMiddle is { } last && MathF.Abs(middle.X - last.X) > viewWidth * JumpShare;
@@ -155,7 +161,7 @@ public sealed class DriveCameraFollow : ScriptBehaviour
             var body = vehicle.GetComponentInChildren<PhysicsBody>();
             var at = body is null ? vehicle.Transform.Position : body.Transform.Position;
             // One that fell off into the abyss or the rock below is lost: the view stays with the bridge.
-            if (bridge.known && at.Y < bridge.lowest - fallenDepth) continue;
+            if (road.known && at.Y < road.lowest - fallenDepth) continue;
             middle += at;
             n++;
         }

@@ -23,6 +23,12 @@ public static class StartViewFraming
     public const float Ahead = 2.5f;
     public const float Height = 3.5f;
 
+    /// <summary>
+    /// The most the view grows to show the waiting vehicles. A start far up a long run-up would shrink the gap to a
+    /// strip; there the view keeps framing the bridge, and the vehicles come into it as the drive follows them.
+    /// </summary>
+    public const float MaxGrowth = 2.5f;
+
     /// <summary>The area of a start and the first vehicle queued behind it (the queue runs against the drive direction).</summary>
     public static Rect WaitingArea(Vector2 start, bool flip)
     {
@@ -49,6 +55,7 @@ public static class StartViewFraming
         // Half the height that holds the wanted width, and the wanted height above the bar.
         float size = MathF.Max(halfHeight, MathF.Max((wantXMax - wantXMin) / (2f * aspect), (wantYMax - wantYMin) / (2f * (1f - BarShare))));
         // The wanted band sits in the middle of the part the bar leaves free.
+        if (size > view.orthoSize * MaxGrowth) return view;
         float centreY = (wantYMin + wantYMax) * 0.5f - size * BarShare;
         return new View(new Vector2((wantXMin + wantXMax) * 0.5f, centreY), size);
     }
