@@ -80,11 +80,14 @@ public sealed class Camera : Behaviour
     /// <summary>The cameras the engine keeps track of, destroyed ones not yet dropped included (for leak checks).</summary>
     public static int LoadedCameraEntries => loadedCameras.Count;
 
+    /// <summary>Drops the destroyed cameras now; a scene load calls it once the scene left is destroyed.</summary>
+    internal static void DropDestroyed() => loadedCameras.RemoveAll(static c => !c.IsAlive);
+
     internal override void OnAdded()
     {
         base.OnAdded();
         // Destroyed cameras are dropped here too, so scenes loaded over and over leave none behind.
-        loadedCameras.RemoveAll(static c => !c.IsAlive);
+        DropDestroyed();
         loadedCameras.Add(this);
     }
 

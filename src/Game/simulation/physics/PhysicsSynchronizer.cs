@@ -113,6 +113,7 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
     protected override void OnDestroyEx()
     {
         base.OnDestroyEx();
+        PhysicsCollider.ForgetCached(this);
         if (levelStateManager is not null)
         {
             levelStateManager.OnStateResetComplete -= stateResetComplete;
