@@ -70,6 +70,7 @@ public sealed class GroundChainRenderer : Renderer
     /// <summary>Fills the triangle list from the level's solid ground chains as they stand.</summary>
     public void Build()
     {
+        buildVersion++;
         count = 0;
         chains.Clear();
         SceneObject.FindAll(chains);
@@ -107,6 +108,15 @@ public sealed class GroundChainRenderer : Renderer
     private readonly List<(Vector2 a, Vector2 b)> tops = new();
 
     /// <summary>The height of the highest ground surface at or below <paramref name="p"/>, if there is ground below it.</summary>
+    /// <summary>Counts the builds: what was worked out from the ground stands while it is unchanged.</summary>
+    public int buildVersion { get; private set; }
+
+    /// <summary>Builds the ground again now if a chain or its points changed since the last build.</summary>
+    public void Refresh()
+    {
+        if (Changed()) Build();
+    }
+
     public bool GroundBelow(Vector2 p, out float height)
     {
         if (Changed()) Build();
