@@ -96,6 +96,7 @@ internal static class Destruction
         }
         owner.components.Remove(c);
         c.destroyed = true;
+        HierarchyStamp.Bump();
     }
 
     /// <summary>Destroys whole trees: all OnDisable calls first, then all OnDestroy calls, then detaching.</summary>
@@ -161,5 +162,6 @@ internal static class Destruction
         }
         o.destroyed = true;
         o.activeInHierarchy = false;
+        HierarchyStamp.Bump();
     }
 }

@@ -198,14 +198,14 @@ public sealed class BridgeRenderer : Renderer
     }
 
     private readonly List<GroundChainRenderer> grounds = new();
-    private int framesToFindGround;
+    private long groundFoundAt = -1;
 
-    /// <summary>The level's chain terrain, looked for again now and then (none on grid-painted levels).</summary>
+    /// <summary>The level's chain terrain, looked for again after the scene changed (none on grid-painted levels).</summary>
     private GroundChainRenderer? Ground()
     {
-        if (--framesToFindGround <= 0)
+        if (SceneObject.HierarchyVersion != groundFoundAt)
         {
-            framesToFindGround = 60;
+            groundFoundAt = SceneObject.HierarchyVersion;
             SceneObject.FindAll(grounds);
         }
         return grounds.Count > 0 ? grounds[0] : null;

@@ -32,6 +32,7 @@ public sealed class GroundChainRenderer : Renderer
         }
     }
     private readonly List<ChainColliderCreator> chains = new();
+    private long chainsFoundAt = -1;
     // What the triangles were last built from: the geometry is built again only when a chain or its points change.
     private readonly List<(ChainColliderCreator chain, List<Vector2> points, int count)> builtFrom = new();
     private Vector3[] vertices = new Vector3[6 * 64];
@@ -50,8 +51,13 @@ public sealed class GroundChainRenderer : Renderer
 
     protected override void Draw(Camera camera, IGraphics graphics, Material drawMaterial, MaterialPropertyBlock? propertyOverrides)
     {
-        chains.Clear();
-        SceneObject.FindAll(chains);
+        // The scene is searched again only after it changed: a walk over an editor scene of a thousand objects every
+        // frame cost more than all the drawing.
+        if (SceneObject.HierarchyVersion != chainsFoundAt)
+        {
+            SceneObject.FindAll(chains);
+            chainsFoundAt = SceneObject.HierarchyVersion;
+        }
         if (Changed()) Build();
         if (count > 0) graphics.DrawTriangles(vertices.AsSpan(0, count), colors.AsSpan(0, count));
     }
@@ -72,8 +78,8 @@ public sealed class GroundChainRenderer : Renderer
     {
         buildVersion++;
         count = 0;
-        chains.Clear();
         SceneObject.FindAll(chains);
+        chainsFoundAt = SceneObject.HierarchyVersion;
         builtFrom.Clear();
         foreach (var chain in chains) builtFrom.Add((chain, chain.vertices, chain.vertices.Count));
         var bottom = float.MaxValue;
