@@ -13,41 +13,30 @@ public static class StaticRootPath
     private const BindingFlags StaticFields = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>The path from a static field to the first of the targets found, or null when none is reachable.</summary>
-    public static string? Find(IReadOnlyCollection<object> targets) => Find(targets, new HashSet<object>(ReferenceEqualityComparer.Instance));
-
-    /// <summary>As <see cref="Find(IReadOnlyCollection{object})"/>, walking past none of <paramref name="ignored"/>.</summary>
-    public static string? Find(IReadOnlyCollection<object> targets, HashSet<object> ignored)
+    public static string? Find(IReadOnlyCollection<object> targets)
     {
         var wanted = new HashSet<object>(targets, ReferenceEqualityComparer.Instance);
         var from = new Dictionary<object, (object? parent, string step)>(ReferenceEqualityComparer.Instance);
         var queue = new Queue<object>();
-        var ignoredStatics = ignored.OfType<string>().ToHashSet();
         foreach (var (name, value) in StaticValues())
         {
-            if (value is null || from.ContainsKey(value) || ignoredStatics.Contains(name) || ignored.Contains(value)) continue;
+            if (value is null || from.ContainsKey(value)) continue;
             from[value] = (null, name);
             queue.Enqueue(value);
         }
         while (queue.Count > 0)
         {
             var current = queue.Dequeue();
-            if (wanted.Contains(current))
-            {
-                LastHolder = from[current].parent ?? from[current].step;
-                return PathTo(current, from);
-            }
+            if (wanted.Contains(current)) return PathTo(current, from);
             foreach (var (step, child) in Children(current))
             {
-                if (child is null || from.ContainsKey(child) || ignored.Contains(child)) continue;
+                if (child is null || from.ContainsKey(child)) continue;
                 from[child] = (current, step);
                 queue.Enqueue(child);
             }
         }
         return null;
     }
-
-    /// <summary>What held the target of the last path found: the object, or the static field's name.</summary>
-    public static object? LastHolder { get; private set; }
 
     private static string PathTo(object found, Dictionary<object, (object? parent, string step)> from)
     {
@@ -85,7 +74,7 @@ public static class StaticRootPath
             }
         foreach (var type in types)
         {
-            if (type.IsGenericTypeDefinition || type == typeof(StaticRootPath)) continue;
+            if (type.IsGenericTypeDefinition) continue;
             FieldInfo[] fields;
             try { fields = type.GetFields(StaticFields); }
             catch (TypeLoadException) { continue; }
