@@ -98,7 +98,10 @@ public abstract class DesktopLevelFrames
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Cleanup() => Leave(host, profile);
+
+    /// <summary>Resets the engine and deletes the profile folder <see cref="EnterHeaviestLevel"/> made.</summary>
+    public static void Leave(HeadlessHost host, string profile)
     {
         host.Reset();
         try { Directory.Delete(profile, recursive: true); } catch (IOException) { }

@@ -12,10 +12,14 @@ namespace Riftbridge.Benchmarks;
 
 /// <summary>
 /// A long session on the desktop road: campaign level after campaign level opened from the main menu (through the
-/// quick-loading scene, as the level selection does) and left again, 250 loads in all. <see cref="LoadsBefore"/>
-/// loads run first, then the measured 50: with 0 the row is the first fifty loads of a fresh game, with 200 the last
-/// fifty of 250. Both rows must match in time and allocation, and the "managed memory" line each iteration prints
-/// must not grow with the loads: a load that leaves templates, cameras or services behind shows in all three.
+/// quick-loading scene, as the level selection does) and left again, 345 loads in all (five laps of the 69 levels).
+/// <see cref="LoadsBefore"/> loads run first, then the measured 50: with 0 the row is the first fifty loads of a fresh
+/// game, with 295 the last fifty of 345. Both rows must match in time and allocation, and the memory lines each
+/// iteration prints (managed memory after a full collection at the end of every lap, and the peak resident memory)
+/// must not grow with the loads: a load that leaves templates, cameras, services or a scene behind shows in all of them.
+/// Measured (Release, a shared 15-core machine): before, every level visited stayed in memory (164 MB after 50 loads,
+/// 222 MB after 250; over 345 loads 473 KB a load, resident memory up to 598 MB); now 18.2 MB after every one of the
+/// five laps (0.0 KB a load from lap 2 to lap 5), resident memory 171-180 MB with a peak of 191-208 MB.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(LongInProcessConfig))]
@@ -35,8 +39,9 @@ public class LevelLoadSessionBenchmark
     private string profile = "";
     private List<BuiltInLevelTargetInfo> levels = null!;
     private int loads;
+    private readonly List<long> managedAfterLap = new();
 
-    [Params(0, 200)]
+    [Params(0, 295)]
     public int LoadsBefore { get; set; }
 
     [IterationSetup]
@@ -52,6 +57,7 @@ public class LevelLoadSessionBenchmark
         OptionsProfile.instance!.tutorialsEnabled = false;
         levels = LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().ToList();
         loads = 0;
+        managedAfterLap.Clear();
         Loads(LoadsBefore);
     }
 
@@ -60,6 +66,12 @@ public class LevelLoadSessionBenchmark
     {
         var managed = GC.GetTotalMemory(forceFullCollection: true);
         Console.WriteLine($"// managed memory after {loads} level loads: {managed / 1e6:F2} MB, templates {Templates.LiveCount}, cameras {Camera.LoadedCameraEntries}");
+        for (var lap = 0; lap < managedAfterLap.Count; lap++)
+            Console.WriteLine($"//   managed memory after lap {lap + 1}: {managedAfterLap[lap] / 1e6:F2} MB");
+        if (managedAfterLap.Count > 2)
+            Console.WriteLine($"//   growth from lap 2 to lap {managedAfterLap.Count}: {(managedAfterLap[^1] - managedAfterLap[1]) / 1024.0 / ((managedAfterLap.Count - 2) * levels.Count):F1} KB per load");
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        Console.WriteLine($"// resident memory: {process.WorkingSet64 / 1e6:F0} MB, peak {process.PeakWorkingSet64 / 1e6:F0} MB");
         host.Reset();
         try { Directory.Delete(profile, recursive: true); } catch (IOException) { }
     }
@@ -79,6 +91,7 @@ public class LevelLoadSessionBenchmark
             host.Step(2);
             MenuScenes.Load(SceneManagement.quickLoadingSceneName, async: true);
             WaitForMenu();
+            if (loads % levels.Count == 0) managedAfterLap.Add(GC.GetTotalMemory(forceFullCollection: true));
         }
     }
 

@@ -98,6 +98,7 @@ internal static class Activation
         bool now = o.ComputeActiveInHierarchy();
         if (now == o.activeInHierarchy) return;
         o.activeInHierarchy = now;
+        HierarchyStamp.Bump();
         changed.Add(o);
         var children = o.Transform.children;
         for (int i = 0; i < children.Count; i++) CollectChanged(children[i].SceneObject, changed);

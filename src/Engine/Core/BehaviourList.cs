@@ -62,6 +62,12 @@ internal sealed class BehaviourList
         return n;
     }
 
+    /// <summary>Compacts now when anything was removed since the last compaction.</summary>
+    public void DropRemoved()
+    {
+        if (removed > 0) Compact();
+    }
+
     public void ClearSnapshot(int count) => Array.Clear(snapshot, 0, count);
 
     private void Compact()

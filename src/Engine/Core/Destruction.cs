@@ -33,6 +33,9 @@ internal static class Destruction
         pending.Add(o);
     }
 
+    /// <summary>Forgets the delayed destroys of objects destroyed meanwhile (with the scene left), instead of at their time.</summary>
+    public static void DropDestroyed() => delayed.RemoveAll(static d => d.Target.destroyed);
+
     /// <summary>Runs at the end of the frame: due delayed destroys, then everything pending (including destroys requested meanwhile).</summary>
     public static void ProcessEndOfFrame()
     {
@@ -93,6 +96,7 @@ internal static class Destruction
         }
         owner.components.Remove(c);
         c.destroyed = true;
+        HierarchyStamp.Bump();
     }
 
     /// <summary>Destroys whole trees: all OnDisable calls first, then all OnDestroy calls, then detaching.</summary>
@@ -158,5 +162,6 @@ internal static class Destruction
         }
         o.destroyed = true;
         o.activeInHierarchy = false;
+        HierarchyStamp.Bump();
     }
 }

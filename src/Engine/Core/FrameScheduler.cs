@@ -58,6 +58,22 @@ internal static class FrameScheduler
     }
 
     /// <summary>
+    /// Lets go of every behaviour removed since the lists last compacted; a scene load calls it once the scene left is
+    /// destroyed, so that nothing of it waits in a list for the next compaction.
+    /// </summary>
+    internal static void DropRemoved()
+    {
+        all.DropRemoved();
+        fixedUpdates.DropRemoved();
+        updates.DropRemoved();
+        lateUpdates.DropRemoved();
+        preRenders.DropRemoved();
+        renders.DropRemoved();
+        guis.DropRemoved();
+        if (stalePendingStarts > 0) DropStalePendingStarts();
+    }
+
+    /// <summary>
     /// Scenes loaded one after another outside frames never reach a Start pass; without this their behaviours
     /// would wait in the queue, and stay alive, for as long as no frame runs. One enabled again queues anew.
     /// </summary>

@@ -32,6 +32,7 @@ internal static class ObjectCopier
         var t = copyRoot.Transform;
         if (parent is not null) parent.AttachChild(t, -1);
         else container.roots.Add(copyRoot);
+        HierarchyStamp.Bump();
         if (hasPose)
         {
             t.Position = position;

@@ -28,6 +28,7 @@ public class SceneObject : EngineObject
         if (parent is null) container.roots.Add(this);
         else parent.AttachChild(Transform, -1);
         activeInHierarchy = ComputeActiveInHierarchy();
+        HierarchyStamp.Bump();
         // A bare object has no callbacks to run: only the transform exists yet.
     }
 
@@ -96,6 +97,7 @@ public class SceneObject : EngineObject
     {
         container.roots.Remove(this);
         store.roots.Add(this);
+        HierarchyStamp.Bump();
         SetContainerTree(store);
     }
 
@@ -129,6 +131,7 @@ public class SceneObject : EngineObject
         c.owner = this;
         c.transform = Transform;
         components.Add(c);
+        HierarchyStamp.Bump();
         c.OnAdded();
         if (activeInHierarchy) Activation.Refresh(c);
         return c;
@@ -139,6 +142,7 @@ public class SceneObject : EngineObject
         c.owner = this;
         c.transform = Transform;
         components.Add(c);
+        HierarchyStamp.Bump();
     }
 
     public T? GetComponent<T>() where T : class
@@ -244,6 +248,12 @@ public class SceneObject : EngineObject
 
     /// <summary>The first active object with that name (active scene, then persistent objects).</summary>
     public static SceneObject? Find(string name) => SceneSearch.FindActiveByName(name);
+
+    /// <summary>
+    /// Changes whenever what <see cref="FindAll{T}"/> finds may have changed: an object made, moved, destroyed or
+    /// (de)activated, a component added or destroyed. A search made every frame is made again only when it changed.
+    /// </summary>
+    public static long HierarchyVersion => HierarchyStamp.Value;
 
     /// <summary>All components of <typeparamref name="T"/> on active objects, in scene then pre-order.</summary>
     public static void FindAll<T>(List<T> results) where T : class => SceneSearch.FindAll(results);

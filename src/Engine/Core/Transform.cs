@@ -487,6 +487,7 @@ public class Transform : Component
         else
         {
             SceneObject.container.roots.Add(SceneObject);
+            HierarchyStamp.Bump();
         }
         if (keepWorldPose)
         {
@@ -518,6 +519,7 @@ public class Transform : Component
         if (index < 0 || index > children.Count) children.Add(child);
         else children.Insert(index, child);
         childCount = children.Count;
+        HierarchyStamp.Bump();
         child.InvalidateWorldCache();
     }
 

@@ -49,6 +49,7 @@ public static class EngineState
         Screen.Reset();
         Input.Reset();
         Layers.ResetNames();
+        HierarchyStamp.Reset();
         Log.Reset();
         Graphics.Reset();
         DebugDraw.Reset();

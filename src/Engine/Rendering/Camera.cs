@@ -29,6 +29,7 @@ public sealed class Camera : Behaviour
     private float? aspect;
     private Matrix4x4? customProjection;
     private Matrix4x4? customView;
+    private readonly CameraMatrices matrices = new();
     private long enableOrder;
     private static long nextEnableOrder;
 
@@ -80,11 +81,14 @@ public sealed class Camera : Behaviour
     /// <summary>The cameras the engine keeps track of, destroyed ones not yet dropped included (for leak checks).</summary>
     public static int LoadedCameraEntries => loadedCameras.Count;
 
+    /// <summary>Drops the destroyed cameras now; a scene load calls it once the scene left is destroyed.</summary>
+    internal static void DropDestroyed() => loadedCameras.RemoveAll(static c => !c.IsAlive);
+
     internal override void OnAdded()
     {
         base.OnAdded();
         // Destroyed cameras are dropped here too, so scenes loaded over and over leave none behind.
-        loadedCameras.RemoveAll(static c => !c.IsAlive);
+        DropDestroyed();
         loadedCameras.Add(this);
     }
 
@@ -185,16 +189,22 @@ public sealed class Camera : Behaviour
         {
             if (customView is { } v) return v;
             var t = Transform;
-            var world = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
-            Matrix4x4.Invert(world, out var inv);
-            return inv * Matrix4x4.CreateScale(1f, 1f, -1f);
+            return matrices.View(t.Rotation, t.Position);
         }
         set => customView = value;
     }
 
     public void ResetWorldToCameraMatrix() => customView = null;
 
-    public Matrix4x4 CameraToWorldMatrix => Matrix4x4.Invert(WorldToCameraMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 CameraToWorldMatrix
+    {
+        get
+        {
+            if (customView is { } v) return Matrix4x4.Invert(v, out var inv) ? inv : Matrix4x4.Identity;
+            var t = Transform;
+            return matrices.ViewInverse(t.Rotation, t.Position);
+        }
+    }
 
     /// <summary>Projection; setting it overrides the camera settings until <see cref="ResetProjectionMatrix"/>.</summary>
     public Matrix4x4 ProjectionMatrix
@@ -205,29 +215,16 @@ public sealed class Camera : Behaviour
 
     public void ResetProjectionMatrix() => customProjection = null;
 
-    public Matrix4x4 NonCustomProjection()
+    public Matrix4x4 NonCustomProjection() => matrices.Projection(orthographic, orthographicSize, fieldOfView, nearClip, farClip, Aspect);
+
+    private Matrix4x4 ProjectionInverse
     {
-        float n = nearClip, f = farClip;
-        var m = new Matrix4x4();
-        if (orthographic)
+        get
         {
-            float top = orthographicSize, right = orthographicSize * Aspect;
-            m.M11 = 1f / right;
-            m.M22 = 1f / top;
-            m.M33 = -2f / (f - n);
-            m.M43 = -(f + n) / (f - n);
-            m.M44 = 1f;
+            if (customProjection is not { } custom) return matrices.ProjectionInverse(orthographic, orthographicSize, fieldOfView, nearClip, farClip, Aspect);
+            Matrix4x4.Invert(custom, out var inv);
+            return inv;
         }
-        else
-        {
-            float cot = 1f / MathF.Tan(fieldOfView * MathF.PI / 360f);
-            m.M11 = cot / Aspect;
-            m.M22 = cot;
-            m.M33 = (f + n) / (n - f);
-            m.M34 = -1f;
-            m.M43 = 2f * f * n / (n - f);
-        }
-        return m;
     }
 
     // ---- conversions ----
@@ -281,7 +278,7 @@ public sealed class Camera : Behaviour
 
     private void UnprojectCamera(float vx, float vy, out Vector3 near, out Vector3 far)
     {
-        Matrix4x4.Invert(ProjectionMatrix, out var inv);
+        var inv = ProjectionInverse;
         float x = vx * 2f - 1f, y = vy * 2f - 1f;
         var n = Vector4.Transform(new Vector4(x, y, -1f, 1f), inv);
         var f = Vector4.Transform(new Vector4(x, y, 1f, 1f), inv);

@@ -162,6 +162,10 @@ public static class SceneManager
         old.IsLoaded = false;
         Raise(SceneUnloaded, old);
         if (cleared) DestroyEveryRoot(old);
+        // What the scene left may still be listed in wait for a later compaction; nothing of it should stay alive.
+        FrameScheduler.DropRemoved();
+        Camera.DropDestroyed();
+        Destruction.DropDestroyed();
 
         var scene = new Scene(entry.Name, index);
         active = scene;

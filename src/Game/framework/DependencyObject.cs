@@ -43,6 +43,15 @@ public class DependencyObject : IDependencyObject
         }
     }
 
+    /// <summary>Drops a listener outright, its first position too: for the listener of a component being destroyed.</summary>
+    internal void Forget(Action<IDependencyObject> action)
+    {
+        if (!_byAction.Remove(action, out var known)) return;
+        // A walk under way holds it in its snapshot: inactive, it is skipped there.
+        known.active = false;
+        _order.Remove(known);
+    }
+
     /// <summary>
     /// A removed listener keeps its first position in case it comes back, but one of a destroyed component never
     /// can: it is dropped, or a long-lived object (the selected level) would keep every scene that ever listened.

@@ -152,11 +152,32 @@ public partial class InitializationBehaviour : ScriptBehaviour, IInitializingBeh
         }
         finally
         {
-            dependencies?.Clear();
             _states = InitializationBehaviourState.None;
             HierarchyDepth = -1;
-            if (isSingleton) Injection.RemoveSingleton(this);
+            if (isSingleton)
+            {
+                Injection.RemoveSingleton(this);
+                ForgetSingletonInstance();
+            }
+            ForgetDependencyListeners();
         }
+    }
+
+    /// <summary>A destroyed singleton lets go of its static instance, so that a scene left is not kept by it.</summary>
+    private protected virtual void ForgetSingletonInstance()
+    {
+    }
+
+    /// <summary>
+    /// A destroyed component never listens again: its place among a long-lived dependency's listeners (the selected
+    /// level outlives every scene) is given up now, not when that dependency next gains a listener.
+    /// </summary>
+    private void ForgetDependencyListeners()
+    {
+        if (dependencies is null) return;
+        for (var i = 0; i < dependencies.Count; i++)
+            if (dependencies[i] is DependencyObject plain) plain.Forget(delegate_dependencyChanged);
+        dependencies.Clear();
     }
 
     // ---- enable and disable paths, driven by the initializer

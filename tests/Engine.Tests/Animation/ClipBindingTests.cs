@@ -52,6 +52,27 @@ public sealed class ClipBindingTests : EngineTest
     }
 
     [Fact]
+    public void A_member_is_compiled_once_for_the_process_whatever_object_animates_it_or_how_its_name_is_spelled()
+    {
+        var clip = new AnimationClip("look");
+        clip.SetCurve("child/leaf", typeof(FakeRenderer), "Glow", AnimationCurve.Linear(0f, 0f, 1f, 8f));
+        var (first, firstRoot, _) = Rig(clip);
+        var (second, secondRoot, _) = Rig(clip);
+
+        first.SampleAt("clip", 0.25f);
+        second.SampleAt("clip", 0.5f);
+
+        // Each object still gets its own value through the one shared accessor.
+        Assert.Equal(2f, firstRoot.Transform.Find("child/leaf")!.SceneObject.GetComponent<FakeRenderer>()!.Glow, 4);
+        Assert.Equal(4f, secondRoot.Transform.Find("child/leaf")!.SceneObject.GetComponent<FakeRenderer>()!.Glow, 4);
+        var accessor = MemberAccess.Find(typeof(FakeRenderer), "Glow");
+        Assert.NotNull(accessor);
+        Assert.Same(accessor, MemberAccess.Find(typeof(FakeRenderer), "Glow"));
+        Assert.Same(accessor, MemberAccess.Find(typeof(FakeRenderer), "glow"));
+        Assert.Null(MemberAccess.Find(typeof(FakeRenderer), "NoSuchMember"));
+    }
+
+    [Fact]
     public void Active_flag_of_a_child_follows_its_curve()
     {
         var clip = new AnimationClip("blink");

@@ -44,6 +44,45 @@ public sealed class CameraTests : EngineTest
         Assert.True(right.X > 400f);
     }
 
+    /// <summary>The camera keeps its matrices between conversions: every change to what they are made of must show.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ConversionsFollowEveryChangeOfPoseLensAndScreen(bool ortho)
+    {
+        var cam = NewCamera(ortho);
+        var point = new Vector3(3, -1, 2);
+        var changes = new Action[]
+        {
+            () => cam.Transform.Position = new Vector3(-4, 1, -12),
+            () => cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f),
+            () => cam.OrthographicSize = 8f,
+            () => cam.FieldOfView = 40f,
+            () => cam.NearClip = 1f,
+            () => cam.FarClip = 50f,
+            () => Screen.Width = 1200,
+            () => cam.Aspect = 2f,
+        };
+        foreach (var change in changes)
+        {
+            _ = cam.WorldToScreenPoint(point);
+            _ = cam.ScreenToWorldPoint(new Vector3(100, 200, 5));
+            change();
+            var fresh = new SceneObject("fresh").AddComponent<Camera>();
+            fresh.Orthographic = ortho;
+            fresh.OrthographicSize = cam.OrthographicSize;
+            fresh.FieldOfView = cam.FieldOfView;
+            fresh.NearClip = cam.NearClip;
+            fresh.FarClip = cam.FarClip;
+            fresh.Aspect = cam.Aspect;
+            fresh.Transform.Position = cam.Transform.Position;
+            fresh.Transform.Rotation = cam.Transform.Rotation;
+            Assert.Equal(fresh.WorldToScreenPoint(point), cam.WorldToScreenPoint(point));
+            Assert.Equal(fresh.ScreenToWorldPoint(new Vector3(100, 200, 5)), cam.ScreenToWorldPoint(new Vector3(100, 200, 5)));
+            Assert.Equal(fresh.CameraToWorldMatrix, cam.CameraToWorldMatrix);
+        }
+    }
+
     [Fact]
     public void OrthographicSizeIsHalfTheViewHeight()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
@@ -6,12 +7,17 @@ namespace Riftbridge.Engine.Animation;
 
 /// <summary>
 /// Compiled, allocation-free read and write of an animatable field or property as up to four channels
-/// (float, int and bool have one; vectors and colours one per component).
+/// (float, int and bool have one; vectors and colours one per component). Compiling one costs about a millisecond,
+/// so each member is compiled once for the whole process (the accessors depend on nothing but the member) and every
+/// animator, object and level after the first binds it from the cache.
 /// </summary>
 internal sealed class MemberAccess
 {
     private static readonly Type[] Supported =
         [typeof(float), typeof(int), typeof(bool), typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Color)];
+
+    private static readonly ConcurrentDictionary<(Type type, string name), MemberAccess?> byName = new();
+    private static readonly ConcurrentDictionary<MemberInfo, MemberAccess> byMember = new();
 
     private MemberAccess(MemberInfo member, int channels, Func<object, Vector4> get, Action<object, Vector4> set)
     {
@@ -30,10 +36,16 @@ internal sealed class MemberAccess
     public Action<object, Vector4> Set { get; }
 
     /// <summary>The writable member named <paramref name="name"/> (exact name first, then ignoring case), or null.</summary>
-    public static MemberAccess? Find(Type type, string name)
+    public static MemberAccess? Find(Type type, string name) => byName.GetOrAdd((type, name), static key => Resolve(key.type, key.name));
+
+    private static MemberAccess? Resolve(Type type, string name)
     {
         var member = FindMember(type, name, StringComparison.Ordinal) ?? FindMember(type, name, StringComparison.OrdinalIgnoreCase);
-        if (member is null) return null;
+        return member is null ? null : byMember.GetOrAdd(member, Compile);
+    }
+
+    private static MemberAccess Compile(MemberInfo member)
+    {
         var valueType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
         var target = Expression.Parameter(typeof(object), "target");
         var value = Expression.Parameter(typeof(Vector4), "value");

@@ -51,6 +51,8 @@ internal static class CanvasRegistry
         UpdateCanvases();
         int n = SortedRoots(CanvasRenderMode.ScreenSpaceOverlay);
         for (int i = 0; i < n; i++) CanvasDrawing.DrawCanvas(order[i], graphics, null);
+        // The scratch order keeps no canvas past its frame: one of a scene left would stay alive in it.
+        Array.Clear(order, 0, n);
     }
 
     private static void OnCameraRendered(Camera camera, IGraphics graphics)
@@ -61,6 +63,7 @@ internal static class CanvasRegistry
             var c = order[i];
             if ((c.WorldCamera ?? Camera.Main) == camera) CanvasDrawing.DrawCanvas(c, graphics, camera);
         }
+        Array.Clear(order, 0, n);
     }
 
     /// <summary>Root canvases of a mode into <see cref="order"/>, by sorting order then enable order.</summary>

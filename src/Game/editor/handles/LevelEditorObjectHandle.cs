@@ -45,7 +45,9 @@ public abstract class LevelEditorObjectHandle : InitializationBehaviour, ILevelE
         var screen = worldCamera != null ? worldCamera.WorldToScreenPoint(world) : world;
         var onCanvas = canvasCamera != null ? canvasCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f)) : new Vector3(screen.X, screen.Y, 0f);
         var local = parent.InverseTransformPoint(onCanvas);
-        Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);
+        // Moved only when the view or the object moved: a move marks the handle's canvas for drawing again.
+        var placed = new Vector3(local.X, local.Y, 0f);
+        if (Transform.LocalPosition != placed) Transform.LocalPosition = placed;
     }
 
     public void OnPointerEnter(PointerEventData eventData)

@@ -22,6 +22,7 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
     private readonly Action<IDependencyObject> delegate_OnDataCalledSetChanged;
     private LinkedListNode<DependencyItem>? _handleUpdateBinding;
     private TData _dataCurrent = default!;
+    private List<WeakReference<DependencyObject>>? _leftData;
     private bool _isChanging;
 
     public Binding()
@@ -92,11 +93,19 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
 
     /// <summary>
     /// A destroyed binding lets go of its data's change event: data outlives a scene (the selected level does), and
-    /// the subscription would keep the binding and all it reaches alive, one scene's worth per load.
+    /// the subscription would keep the binding and all it reaches alive, one scene's worth per load. A plain object
+    /// would keep a removed listener's place in case it came back, so it is told to forget it outright.
     /// </summary>
     protected override void OnDestroyEx()
     {
-        if (_dataCurrent is IDependencyObject current) current.Changed -= delegate_OnDataCalledSetChanged;
+        if (_dataCurrent is DependencyObject plain) plain.Forget(delegate_OnDataCalledSetChanged);
+        else if (_dataCurrent is IDependencyObject current) current.Changed -= delegate_OnDataCalledSetChanged;
+        if (_leftData is not null)
+        {
+            foreach (var left in _leftData)
+                if (left.TryGetTarget(out var data)) data.Forget(delegate_OnDataCalledSetChanged);
+            _leftData = null;
+        }
         _dataCurrent = default!;
         DataPrevious = default!;
         base.OnDestroyEx();
@@ -189,9 +198,29 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
     private void StoreCurrent(TData value)
     {
         if (Equals(value, _dataCurrent)) return;
-        if (_dataCurrent is IDependencyObject oldObject) oldObject.Changed -= delegate_OnDataCalledSetChanged;
+        if (_dataCurrent is IDependencyObject oldObject)
+        {
+            oldObject.Changed -= delegate_OnDataCalledSetChanged;
+            if (oldObject is DependencyObject plain) RememberLeft(plain);
+        }
         _dataCurrent = value;
         if (value is IDependencyObject newObject) newObject.Changed += delegate_OnDataCalledSetChanged;
+    }
+
+    /// <summary>
+    /// Plain data this binding stopped listening to keeps the listener's place, and so the binding: destroyed, the
+    /// binding has it forget the place (a disabled binding has let go of its data before it is destroyed). Weak, so
+    /// that a long-lived binding keeps none of the data it once had.
+    /// </summary>
+    private void RememberLeft(DependencyObject data)
+    {
+        _leftData ??= new List<WeakReference<DependencyObject>>(1);
+        for (var i = _leftData.Count - 1; i >= 0; i--)
+        {
+            if (!_leftData[i].TryGetTarget(out var known)) _leftData.RemoveAt(i);
+            else if (ReferenceEquals(known, data)) return;
+        }
+        _leftData.Add(new WeakReference<DependencyObject>(data));
     }
 
     private void _finishUpdate()

@@ -40,8 +40,12 @@ public sealed class CoroutineEx : IYield
     /// <summary>The owning component.</summary>
     public ScriptBehaviour Behaviour { get; }
 
+    /// <summary>
+    /// While yielding on a live, enabled host in the hierarchy, and while its owner lives: a routine stepped by the
+    /// initializer for a component still starting up ends with that component, not with the initializer.
+    /// </summary>
     public bool IsActive =>
-        State == YieldState.Yielding &&
+        State == YieldState.Yielding && EngineObject.IsAliveObject(Behaviour) &&
         EngineObject.IsAliveObject(_host) && _host.Enabled &&
         EngineObject.IsAliveObject(_hostObject) && _hostObject.ActiveInHierarchy;
 

@@ -42,4 +42,10 @@ public abstract class SingletonInitializationBehaviour<T> : InitializationBehavi
         base.Awake();
         _instance = (T)this;
     }
+
+    private protected sealed override void ForgetSingletonInstance()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+        SingletonResolver<T>.Forget((T)this);
+    }
 }

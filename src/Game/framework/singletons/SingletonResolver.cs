@@ -73,6 +73,12 @@ public static class SingletonResolver<T> where T : Component
         _instance = null;
     }
 
+    /// <summary>A destroyed component found by a search is no longer the instance (and no longer kept by it).</summary>
+    internal static void Forget(T destroyed)
+    {
+        if (ReferenceEquals(_instance, destroyed)) _instance = null;
+    }
+
     private static void _AwakeSingleton(T instance)
     {
         if (_awakeSingletonCalled) return;

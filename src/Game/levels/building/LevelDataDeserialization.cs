@@ -62,6 +62,15 @@ public sealed class LevelDataDeserialization : LoadingManagerSyncIniBehaviour
 
     protected override void Start() => Instance = this;
 
+    /// <summary>The level left lets go of its builder and its objects' root.</summary>
+    protected override void OnDestroyEx()
+    {
+        base.OnDestroyEx();
+        if (Instance != this) return;
+        Instance = null;
+        LevelObjectsRoot.Provider = () => null;
+    }
+
     protected override IEnumerable Sync(SyncMode mode)
     {
         yield return null;

@@ -74,6 +74,17 @@ public sealed class LoadingManager : SingletonInitializationBehaviour<LoadingMan
         base.OnDestroyEx();
     }
 
+    /// <summary>
+    /// What a load made lives as long as its scene, yet it sits in the young generations of the heap: the first
+    /// collections of the drive would copy all of it, a pause of 10 to 25 ms in a frame. Two young collections now,
+    /// while the loading screen still shows, move it to the old generation at once.
+    /// </summary>
+    private static void SettleLoadedObjects()
+    {
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+    }
+
     /// <summary>Registers a component: held until Ready, started at once afterwards.</summary>
     public void StartSyncBehaviourWithLoadingScreen(SyncInitializationBehaviour toWaitFor)
     {
@@ -112,6 +123,7 @@ public sealed class LoadingManager : SingletonInitializationBehaviour<LoadingMan
                     yield return null;
                 toLoad.RemoveAt(0);
             }
+            SettleLoadedObjects();
             State = LoadingState.Loaded;
         }
     }

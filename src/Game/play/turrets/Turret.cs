@@ -138,9 +138,18 @@ public class Turret : LevelStateListeningInitializationBehaviour
         }
     }
 
+    /// <summary>Each drive spawns its vehicles anew: the ones gone leave the cache as new ones come.</summary>
+    private static void ForgetDestroyedVehicles()
+    {
+        foreach (var known in vehicleParentCache.Keys)
+            if (!EngineObject.IsAliveObject(known)) vehicleParentCache.Remove(known);
+    }
+
     protected override void OnDestroyEx()
     {
         base.OnDestroyEx();
+        // The level is left with its turrets: its vehicles go from the cache with them.
+        vehicleParentCache.Clear();
         EnableFiringEffect(false);
         if (subscribedToStep && EngineObject.IsAliveObject(synchronizer))
         {
@@ -459,6 +468,7 @@ public class Turret : LevelStateListeningInitializationBehaviour
             }
             if (!vehicleParentCache.TryGetValue(vehicle, out var parent))
             {
+                ForgetDestroyedVehicles();
                 parent = vehicle.GetComponent<Riftgate2DEntityParent>() ?? vehicle.GetComponentInParent<Riftgate2DEntityParent>();
                 vehicleParentCache[vehicle] = parent;
             }

@@ -173,6 +173,8 @@ public sealed class BridgeRenderer : Renderer
 
     private void AddJoints(List<BridgeJoint> joints, byte alpha)
     {
+        var ground = Ground();
+        ground?.Refresh();
         foreach (var joint in joints)
         {
             var p = World(joint.GetCurrentPos());
@@ -180,7 +182,7 @@ public sealed class BridgeRenderer : Renderer
             {
                 // An anchor is a block set into the rock; one high above the ground stands on a mast down to it.
                 var r = BridgeLook.GroundedJointRadius;
-                if (Ground() is { } ground && ground.GroundBelow(p, out var below) && p.Y - below > r * 2f)
+                if (ground is not null && GroundBelowAnchor(ground, p, out var below, joints.Count) && p.Y - below > r * 2f)
                     AddQuad(new Vector2(p.X, below - 0.3f), p, BridgeLook.AnchorMastWidth, BridgeLook.WithAlpha(PresentationPalette.RockDark, alpha));
                 AddQuad(p - new Vector2(r, 0f), p + new Vector2(r, 0f), 2f * r, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
                 AddQuad(p - new Vector2(r * 0.7f, 0f), p + new Vector2(r * 0.7f, 0f), 1.4f * r, BridgeLook.WithAlpha(PresentationPalette.Rock, alpha));
@@ -194,15 +196,38 @@ public sealed class BridgeRenderer : Renderer
         }
     }
 
-    private readonly List<GroundChainRenderer> grounds = new();
-    private int framesToFindGround;
+    // The ground below each anchor, worked out once per ground build: anchors stand still, and a level or an editor
+    // scene holds hundreds of them against a ground of hundreds of segments.
+    private readonly Dictionary<Vector2, float> groundBelowAnchor = new();
+    private GroundChainRenderer? groundOfAnchors;
+    private int groundVersionOfAnchors;
 
-    /// <summary>The level's chain terrain, looked for again now and then (none on grid-painted levels).</summary>
+    private bool GroundBelowAnchor(GroundChainRenderer ground, Vector2 anchor, out float below, int joints)
+    {
+        // Anchors dragged about in the editor leave their old places behind: those are let go now and then.
+        if (!ReferenceEquals(ground, groundOfAnchors) || ground.buildVersion != groundVersionOfAnchors || groundBelowAnchor.Count > 4 * joints + 64)
+        {
+            groundBelowAnchor.Clear();
+            groundOfAnchors = ground;
+            groundVersionOfAnchors = ground.buildVersion;
+        }
+        if (!groundBelowAnchor.TryGetValue(anchor, out below))
+        {
+            below = ground.GroundBelow(anchor, out var height) ? height : float.NaN;
+            groundBelowAnchor[anchor] = below;
+        }
+        return !float.IsNaN(below);
+    }
+
+    private readonly List<GroundChainRenderer> grounds = new();
+    private long groundFoundAt = -1;
+
+    /// <summary>The level's chain terrain, looked for again after the scene changed (none on grid-painted levels).</summary>
     private GroundChainRenderer? Ground()
     {
-        if (--framesToFindGround <= 0)
+        if (SceneObject.HierarchyVersion != groundFoundAt)
         {
-            framesToFindGround = 60;
+            groundFoundAt = SceneObject.HierarchyVersion;
             SceneObject.FindAll(grounds);
         }
         return grounds.Count > 0 ? grounds[0] : null;

@@ -36,6 +36,7 @@ public sealed class GroundChainRenderer : Renderer
         }
     }
     private readonly List<ChainColliderCreator> chains = new();
+    private long chainsFoundAt = -1;
     // What the triangles were last built from: the geometry is built again only when a chain or its points change.
     private readonly List<(ChainColliderCreator chain, List<Vector2> points, int count)> builtFrom = new();
     private Vector3[] vertices = new Vector3[6 * 64];
@@ -54,8 +55,13 @@ public sealed class GroundChainRenderer : Renderer
 
     protected override void Draw(Camera camera, IGraphics graphics, Material drawMaterial, MaterialPropertyBlock? propertyOverrides)
     {
-        chains.Clear();
-        SceneObject.FindAll(chains);
+        // The scene is searched again only after it changed: a walk over an editor scene of a thousand objects every
+        // frame cost more than all the drawing.
+        if (SceneObject.HierarchyVersion != chainsFoundAt)
+        {
+            SceneObject.FindAll(chains);
+            chainsFoundAt = SceneObject.HierarchyVersion;
+        }
         if (Changed()) Build();
         if (count > 0) graphics.DrawTriangles(vertices.AsSpan(0, count), colors.AsSpan(0, count));
     }
@@ -74,9 +80,10 @@ public sealed class GroundChainRenderer : Renderer
     /// <summary>Fills the triangle list from the level's solid ground chains as they stand.</summary>
     public void Build()
     {
+        buildVersion++;
         count = 0;
-        chains.Clear();
         SceneObject.FindAll(chains);
+        chainsFoundAt = SceneObject.HierarchyVersion;
         builtFrom.Clear();
         foreach (var chain in chains) builtFrom.Add((chain, chain.vertices, chain.vertices.Count));
         var bottom = float.MaxValue;
@@ -114,6 +121,15 @@ public sealed class GroundChainRenderer : Renderer
     private readonly List<(Vector2 a, Vector2 b)> tops = new();
 
     /// <summary>The height of the highest ground surface at or below <paramref name="p"/>, if there is ground below it.</summary>
+    /// <summary>Counts the builds: what was worked out from the ground stands while it is unchanged.</summary>
+    public int buildVersion { get; private set; }
+
+    /// <summary>Builds the ground again now if a chain or its points changed since the last build.</summary>
+    public void Refresh()
+    {
+        if (Changed()) Build();
+    }
+
     public bool GroundBelow(Vector2 p, out float height)
     {
         if (Changed()) Build();

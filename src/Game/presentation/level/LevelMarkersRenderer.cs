@@ -7,12 +7,11 @@ using Riftbridge.Simulation.Physics;
 /// <summary>
 /// Draws what the level asks of a run: a flag post at every vehicle start, a post with a lamp at every checkpoint
 /// (lit once a vehicle of the run has passed it), a chequered gate at the finish and the launch plates with their
-/// arrows. The markers are found again now and then (they never move), and the triangles go into reused buffers,
+/// arrows. The markers are found again after the scene changed, and the triangles go into reused buffers,
 /// so a steady frame allocates nothing.
 /// </summary>
 public sealed class LevelMarkersRenderer : Renderer
 {
-    private const int RescanFrames = 30;
     private const float PostWidth = 0.16f;
     private static readonly Bounds everywhere = new(Vector3.Zero, new Vector3(4000f, 4000f, 4000f));
 
@@ -22,7 +21,8 @@ public sealed class LevelMarkersRenderer : Renderer
     private Vector3[] vertices = new Vector3[3 * 256];
     private Color32[] colors = new Color32[3 * 256];
     private int count;
-    private int framesToRescan;
+    // Searched again only after the scene changed (placed, moved in the hierarchy, shown, hidden or removed).
+    private long markersFoundAt = -1;
     private float depth;
 
     public override Bounds Bounds => everywhere;
@@ -38,9 +38,9 @@ public sealed class LevelMarkersRenderer : Renderer
 
     public void Build()
     {
-        if (--framesToRescan <= 0)
+        if (SceneObject.HierarchyVersion != markersFoundAt)
         {
-            framesToRescan = RescanFrames;
+            markersFoundAt = SceneObject.HierarchyVersion;
             SceneObject.FindAll(starts);
             SceneObject.FindAll(checkpoints);
             SceneObject.FindAll(plates);

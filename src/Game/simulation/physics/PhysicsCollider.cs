@@ -577,6 +577,13 @@ public abstract class PhysicsCollider : ScriptBehaviour
         triggerStateOpen = false;
     }
 
+    /// <summary>A destroyed world or synchronizer leaves the cache, so that the level it belonged to is not kept.</summary>
+    internal static void ForgetCached(Component destroyed)
+    {
+        if (ReferenceEquals(_physicsWorld, destroyed)) _physicsWorld = null;
+        if (ReferenceEquals(_physicsSyncronizer, destroyed)) _physicsSyncronizer = null;
+    }
+
     /// <summary>Forgets the cached singletons (engine restarts in tests and tools).</summary>
     internal static void ResetStatics()
     {

@@ -105,6 +105,7 @@ public sealed class PhysicsSynchronizer : SingletonInitializationBehaviour<Physi
     protected override void OnDestroyEx()
     {
         base.OnDestroyEx();
+        PhysicsCollider.ForgetCached(this);
         levelStateHook?.Dispose();
         levelStateHook = null;
         if (EngineObject.IsAliveObject(physicsWorld))

@@ -59,6 +59,7 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
     protected override void OnDestroy()
     {
         CleanUp();
+        PhysicsCollider.ForgetCached(this);
         base.OnDestroy();
     }
 

@@ -71,6 +71,12 @@ public sealed partial class AudioController : SingletonBehaviour<AudioController
     public double systemTime_ => systemTime;
 
     /// <summary>The current music, while one plays.</summary>
+    /// <summary>A destroyed sound is no longer the current music.</summary>
+    internal void Forget(AudioObject destroyed)
+    {
+        if (currentMusic == destroyed) currentMusic = null;
+    }
+
     public AudioObject? CurrentMusic => currentMusic is { IsPlaying: true } ? currentMusic : null;
 
     protected override bool isSingletonObject => !isAdditionalAudioController;

@@ -164,6 +164,13 @@ public sealed class AudioObject : ScriptBehaviour
         inUse = false;
     }
 
+    protected override void OnDestroy()
+    {
+        // Destroyed with the scene it played in: the controller, which outlives scenes, must not keep it.
+        live.Remove(this);
+        controller?.Forget(this);
+    }
+
     internal void _Begin(AudioController owner, AudioItem item, AudioSubItem sub, AudioCategory? itemCategory, AudioChannelType onChannel,
         float volumeWithVariation, float callVolume, float startTime, float delay, double callTime)
     {

@@ -38,6 +38,15 @@ public static partial class ObjectPoolController
 
         public int GetObjectCount() => _pool?.Count ?? 0;
 
+        internal bool HasTemplate => EngineObject.IsAliveObject(_prefab);
+
+        /// <summary>Forgets the copies and the folder that were destroyed (with the scene they lived in).</summary>
+        internal void DropDestroyed()
+        {
+            _pool?.RemoveAll(static entry => !EngineObject.IsAliveObject(entry));
+            if (!EngineObject.IsAliveObject(_poolParent)) _poolParent = null;
+        }
+
         public SceneObject? GetPooledInstance(Vector3? position, Quaternion? rotation, bool activateObject, Transform? parent = null)
         {
             _pool ??= new List<PoolableObject>();

@@ -117,6 +117,7 @@ public static partial class ObjectPoolController
         var id = template.GetInstanceId();
         if (!_pools.TryGetValue(id, out var pool))
         {
+            WatchSceneUnloads();
             pool = new ObjectPool(template, poolable);
             _pools.Add(id, pool);
         }
@@ -189,12 +190,41 @@ public static partial class ObjectPoolController
         return poolsParent!;
     }
 
+    private static bool watchingSceneUnloads;
+    private static readonly List<int> deadPoolsScratch = new();
+
+    /// <summary>Once per engine run (a reset forgets the engine's handlers, and this flag with them).</summary>
+    private static void WatchSceneUnloads()
+    {
+        if (watchingSceneUnloads) return;
+        watchingSceneUnloads = true;
+        SceneManager.SceneUnloaded += _ => DropDestroyed();
+    }
+
+    /// <summary>
+    /// A scene left takes its templates, its pooled copies and its pools' folders with it: their pools and entries go
+    /// too, or every level ever played would stay in memory through its pools.
+    /// </summary>
+    internal static void DropDestroyed()
+    {
+        if (!EngineObject.IsAliveObject(poolsParent)) poolsParent = null;
+        foreach (var (id, pool) in _pools)
+        {
+            if (pool.HasTemplate) pool.DropDestroyed();
+            else deadPoolsScratch.Add(id);
+        }
+        foreach (var id in deadPoolsScratch) _pools.Remove(id);
+        deadPoolsScratch.Clear();
+    }
+
     internal static int NextSerialNumber() => ++_globalSerialNumber;
 
     /// <summary>Forgets every pool and root, for a fresh engine.</summary>
     internal static void ResetState()
     {
         _pools.Clear();
+        watchingSceneUnloads = false;
+        deadPoolsScratch.Clear();
         poolsParent = null;
         persistentPoolsParent = null;
         _globalSerialNumber = 0;
