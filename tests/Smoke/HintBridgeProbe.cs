@@ -12,7 +12,7 @@ namespace Riftbridge.Smoke;
 /// Plays the first level's tutorial with tutorials on, as a first run has them, up to its hint step, and checks two
 /// pictures. While the step shows: a ghost line for every link of the hinted bridge, its dashes in the ghosts' pale
 /// colour where no built link lies and gaps between them. Once the hinted bridge is built: the step has moved on and
-/// the ghosts are gone.
+/// the ghosts are gone. The step is also pictured in German, French, Russian and Japanese, for the band to be looked at.
 /// </summary>
 internal static class HintBridgeProbe
 {
@@ -51,6 +51,16 @@ internal static class HintBridgeProbe
         var built = BridgeController.instance!.GetSerializedBridge();
         var free = required.links.Where(l => !built.links.Any(b => SameLink(b, l))).ToList();
         if (shown is not null) CheckDashes(shown, free, session.Problems, expectGhost: true);
+
+        // The longest and the tallest scripts of the step's text, in the subtitle band over the ghosts.
+        foreach (var language in new[] { "German", "French", "Russian", "Japanese", "English" })
+        {
+            var selectors = new List<LanguageSelector>();
+            SceneObject.FindAll(selectors);
+            if (selectors.Count == 0 || !selectors[0]._SelectLanguage(language)) session.Problems.Add("could not switch to " + language);
+            session.Frames(6);
+            if (language != "English") session.Shot(Path.Combine(folder, "hint-" + language + ".png"));
+        }
 
         // Building the hinted bridge moves the tutorial on and hides its ghosts.
         BridgeController.instance!.SetBridgeFromSaveData(RequiredBridge());
