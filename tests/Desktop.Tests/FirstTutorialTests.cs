@@ -118,7 +118,8 @@ public sealed class FirstTutorialTests : IDisposable
 
         Find<Button>(TutorialWindows.OkButtonName).Click();
         host.Step(3);
-        Assert.StartsWith("Ready? Press Drive", Shown(TutorialWindows.SubtitleWindowState));
+        // The outline of a bridge that holds shows; the player may still drive a bridge of their own.
+        Assert.StartsWith("Build the beams the dashed outline shows", Shown(TutorialWindows.SubtitleWindowState));
         Assert.True(Find<Button>(LevelBar.DriveName).Interactable);
 
         Find<Button>(LevelBar.DriveName).Click();
@@ -130,6 +131,84 @@ public sealed class FirstTutorialTests : IDisposable
         Assert.False(TutorialProfile.instance!.IsTutorialFinished("Level_01"));
         Assert.Empty(errors);
     }
+
+    /// <summary>Passes the steps before the hint bridge as the player's moves would.</summary>
+    private void ToTheHintStep(Tutorial tutorial)
+    {
+        Find<Button>(TutorialWindows.OkButtonName).Click();
+        host.Step(3);
+        tutorial.OnBridgeLinkAdded();
+        host.Step(3);
+        Find<Button>(LevelBar.UndoName).Click();
+        host.Step(3);
+        Find<Toggle>("Cable").IsOn = true;
+        host.Step(3);
+        Find<Button>(TutorialWindows.OkButtonName).Click();
+        host.Step(5);
+    }
+
+    private static SerializedBridge StoredSolution()
+    {
+        var stored = LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
+        return Bridges.LoadBridge(stored.bridges.Find(b => b.name == TutorialHintBridges.FirstBridge))!;
+    }
+
+    [Fact]
+    public void The_hint_step_shows_a_ghost_per_link_of_the_stored_solution_and_moves_on_once_the_player_built_it()
+    {
+        var tutorial = EnterFirstLevel();
+        var hint = SceneObject.Find(TutorialHintBridges.FirstBridge + "_Hint")!;
+        var ghosts = hint.Transform.Find(HintBridgeLook.GhostsName)!.SceneObject;
+        Assert.False(ghosts.ActiveInHierarchy);
+
+        ToTheHintStep(tutorial);
+        Assert.True(tutorial.showHints);
+        Assert.True(ghosts.ActiveInHierarchy);
+        var solution = StoredSolution();
+        var lines = new List<LineRenderer>();
+        ghosts.GetComponentsInChildren(lines);
+        var links = lines.Where(l => l.GetComponent<SetGhostLinePositions>() is not null).ToList();
+        Assert.Equal(solution.links.Count, links.Count);
+        // Each ghost lies on its link, whichever way round: the ends are the link's grid points in world units.
+        foreach (var link in solution.links)
+        {
+            var from = BridgeController.PlaneToWorldCoord(link.posFrom);
+            var to = BridgeController.PlaneToWorldCoord(link.posTo);
+            Assert.Contains(links, l => Flat(l.GetPosition(0)) == Flat(from) && Flat(l.GetPosition(1)) == Flat(to));
+        }
+        // One ring per distinct joint of the bridge.
+        var joints = solution.links.SelectMany(l => new[] { l.posFrom, l.posTo }).Distinct().Count();
+        Assert.Equal(joints, lines.Count - links.Count);
+
+        // A bridge missing one link of the solution does not do; the whole solution moves the tutorial on.
+        var partial = StoredSolution();
+        partial.links.RemoveAt(partial.links.Count - 1);
+        BridgeController.instance!.SetBridgeFromSaveData(partial);
+        host.Step(5);
+        Assert.StartsWith("Build the beams the dashed outline shows", Shown(TutorialWindows.SubtitleWindowState));
+        BridgeController.instance!.SetBridgeFromSaveData(solution);
+        host.Step(5);
+        Assert.StartsWith("Ready? Press Drive", Shown(TutorialWindows.SubtitleWindowState));
+        Assert.False(tutorial.showHints);
+        Assert.False(ghosts.ActiveInHierarchy);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Driving_a_bridge_of_ones_own_during_the_hint_step_ends_the_tutorial_and_hides_the_hint()
+    {
+        var tutorial = EnterFirstLevel();
+        ToTheHintStep(tutorial);
+        var ghosts = SceneObject.Find(TutorialHintBridges.FirstBridge + "_Hint")!.Transform.Find(HintBridgeLook.GhostsName)!.SceneObject;
+        Assert.True(ghosts.ActiveInHierarchy);
+        Find<Button>(LevelBar.DriveName).Click();
+        host.Step(3);
+        Assert.Equal(Tutorial.TutorialState.Ended, Tutorial.State);
+        Assert.False(ghosts.ActiveInHierarchy);
+        Assert.Empty(errors);
+    }
+
+    private static System.Numerics.Vector2 Flat(System.Numerics.Vector3 p) => new(p.X, p.Y);
 
     [Fact]
     public void Ctrl_Z_takes_the_undo_step_as_the_bar_s_Undo_does()

@@ -181,7 +181,8 @@ internal static class OptionsWindowProbe
         Click(Centre(Find("Cable")));
         if (!Step(tutorial, "LC_Tutorial_FinishRoad", TutorialWindows.OkWindowState, "drive")) return;
         Click(Centre(Find(TutorialWindows.OkButtonName)));
-        if (!Step(tutorial, "LC_Tutorial_Drive", TutorialWindows.SubtitleWindowState, "drive-now")) return;
+        // The hint step shows the outline of a bridge that holds; Drive ends it and the tutorial with it.
+        if (!Step(tutorial, "LC_Tutorial_HintBridge", TutorialWindows.SubtitleWindowState, "hint")) return;
         Click(Centre(Find(LevelBar.DriveName)));
         if (!Until("the tutorial's end", () => Tutorial.State == Tutorial.TutorialState.Ended, 300)) return;
         Frames(10);

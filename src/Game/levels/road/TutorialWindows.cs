@@ -5,7 +5,7 @@ using Riftbridge.Engine.UI;
 namespace Riftbridge.Levels.Road;
 
 /// <summary>
-/// The level's tutorial: the runner and its input gates, the OK window in the middle of the screen and the
+/// The level's tutorial: the runner and its input gates, the hint bridges it shows (<see cref="TutorialHintBridges"/>), the OK window in the middle of the screen and the
 /// subtitle band along the top (each shown while the "Windows" layer shows its state), the gates on the level
 /// bar's buttons and the tutorial event of the Undo button. Sizes are pixels of the 1280x720 reference screen.
 /// </summary>
@@ -44,6 +44,7 @@ public static class TutorialWindows
     {
         var gates = level.AddComponent<TutorialActionNotificator>();
         var tutorial = level.AddComponent<Tutorial>();
+        TutorialHintBridges.Add(level);
 
         var canvasObject = PageWidgets.Canvas(CanvasName, level.Transform, sortingOrder: 20);
         var ok = Window(canvasObject.Transform, OkWindowState, OkWindowRect);

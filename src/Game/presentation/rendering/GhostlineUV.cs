@@ -11,8 +11,12 @@ public class GhostlineUV : ScriptBehaviour
     private Transform? end;
     private Material? material;
 
-    protected override void Awake()
+    protected override void Awake() => FindParts();
+
+    /// <summary>The line, its end marker and its own material; also when a line is placed before the object woke.</summary>
+    private void FindParts()
     {
+        if (line is not null) return;
         line = GetComponent<LineRenderer>();
         end = Transform.FindDirectChild("End");
         material = line?.Material;
@@ -28,6 +32,7 @@ public class GhostlineUV : ScriptBehaviour
 
     public void Set(Vector3 start, Vector3 finish)
     {
+        FindParts();
         var a = start + new Vector3(0f, 0f, 0.125f);
         var b = finish + new Vector3(0f, 0f, 0.125f);
         if (line is not null)

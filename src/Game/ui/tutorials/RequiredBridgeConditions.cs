@@ -7,7 +7,9 @@ using Riftbridge.Simulation.Bridge;
 
 /// <summary>
 /// Loads the required bridges of the selected level from the level's stored bridges, makes one hint object per
-/// bridge, and raises each condition's tutorial event whenever the player's bridge contains its bridge.
+/// bridge, and raises each condition's tutorial event whenever the player's bridge contains its bridge. The stored
+/// bridges are those of its own object or, placed on the level scene, those the level's bridges binding holds once
+/// the level's objects are loaded.
 /// </summary>
 public sealed class RequiredBridgeConditions : InitializationBehaviour
 {
@@ -18,9 +20,11 @@ public sealed class RequiredBridgeConditions : InitializationBehaviour
     private Tutorial? tutorial;
     private IBinding<ALevelTargetInfo>? selectedLevel;
     private Bridges? bridges;
+    private IBinding<Bridges>? levelBridges;
     private JointMover? jointMover;
     private readonly Action<JointMovement?> jointDeselected;
     private string? loadedFor;
+    private Bridges? loadedFrom;
     private readonly BridgeController.BridgeChange bridgeChanged;
 
     public RequiredBridgeConditions()
@@ -32,7 +36,7 @@ public sealed class RequiredBridgeConditions : InitializationBehaviour
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out bridgeController), GetService(out tutorial), GetService(out selectedLevel),
-            GetService(out jointMover));
+            GetService(out jointMover), GetService(out levelBridges, logErrorWhenNotFound: false));
         bridges = GetComponent<Bridges>();
         if (jointMover != null) jointMover.JointDeselected += jointDeselected;
         if (bridgeController != null) bridgeController.BridgeChanged += bridgeChanged;
@@ -43,9 +47,11 @@ public sealed class RequiredBridgeConditions : InitializationBehaviour
     protected override void OnServiceChanged()
     {
         base.OnServiceChanged();
-        if (LevelName is not { } level || level == loadedFor) return;
+        var stored = bridges ?? (levelBridges is { IsBound: true } binding ? binding.Data : null);
+        if (LevelName is not { } level || stored == null || (level == loadedFor && ReferenceEquals(stored, loadedFrom))) return;
         loadedFor = level;
-        var loaded = RequiredBridgeRules.Load(requiredBridgeConditions, level, bridges?.bridges ?? new List<Bridges.Bridge>(),
+        loadedFrom = stored;
+        var loaded = RequiredBridgeRules.Load(requiredBridgeConditions, level, stored.bridges,
             bridge => bridgeController?.OffsetBridgeSave(bridge));
         if (tutorialHintPrefab == null) return;
         using (Initializer.Lock())

@@ -1,4 +1,5 @@
 using Riftbridge.Engine;
+using Riftbridge.Simulation.Bridge;
 using Spanwright;
 
 /// <summary>Loading the required bridges of a level and checking the player's bridge against them.</summary>
@@ -6,7 +7,8 @@ public static class RequiredBridgeRules
 {
     /// <summary>
     /// Gives every condition of the level its bridge from the level's records, brought to the current
-    /// coordinates by <paramref name="offset"/>; a missing record is reported, an unreadable one skipped.
+    /// coordinates by <paramref name="offset"/> and to the materials links are built as (a level may store wood, which the
+    /// player's bridge holds as steel); a missing record is reported, an unreadable one skipped.
     /// </summary>
     /// <returns>The conditions that now have a bridge, in order.</returns>
     public static List<RequiredBridgeCondition> Load(IEnumerable<RequiredBridgeCondition> conditions, string levelName,
@@ -24,6 +26,7 @@ public static class RequiredBridgeRules
             }
             if (Bridges.LoadBridge(record) is not { } bridge) continue;
             offset(bridge);
+            foreach (var link in bridge.links) link.linkType = BuiltMaterial.Of(link.linkType);
             condition.serializedBridge = bridge;
             loaded.Add(condition);
         }

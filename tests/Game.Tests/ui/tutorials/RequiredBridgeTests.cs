@@ -76,6 +76,20 @@ public sealed class RequiredBridgeTests : IDisposable
     }
 
     [Fact]
+    public void A_bridge_stored_in_wood_is_met_by_the_steel_the_player_builds_wood_as()
+    {
+        var wooden = Bridge(Link(0, 0, 1, 0), Link(1, 0, 1, 1, BridgeLinkType.Wood, BuildTrackMode.NoTrack), Link(1, 1, 2, 0, BridgeLinkType.Cable, BuildTrackMode.NoTrack));
+        Assert.True(BridgeSerializer.SerializeBridge(out var bytes, wooden));
+        var condition = new RequiredBridgeCondition { level = "Level1", tutorialEventName = "DeckBuilt", serializedBridgeName = "Deck" };
+        RequiredBridgeRules.Load(new[] { condition }, "Level1", new List<Bridges.Bridge> { new("Deck", bytes!) }, _ => { });
+        var built = Bridge(Link(0, 0, 1, 0, BridgeLinkType.Steel), Link(1, 0, 1, 1, BridgeLinkType.Steel, BuildTrackMode.NoTrack), Link(1, 1, 2, 0, BridgeLinkType.Cable, BuildTrackMode.NoTrack));
+        Assert.Equal(new[] { "DeckBuilt" }, Check(built, false, condition));
+        // Cable stays cable: a steel link where the cable belongs does not do.
+        built.links[2].linkType = BridgeLinkType.Steel;
+        Assert.Empty(Check(built, false, condition));
+    }
+
+    [Fact]
     public void Links_meeting_at_one_point_share_one_ghost_joint()
     {
         var joints = new HintJointPositions();
