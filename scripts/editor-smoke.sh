@@ -76,9 +76,10 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   ask edit
   wait_for "state=Edit" 30
   ask plan-edit
-  read -r sx sy < <(point second "$OUT/edit.txt")
+  # The first gateway: the check panel of the editor stands over the far one in this view.
+  read -r sx sy < <(point first "$OUT/edit.txt")
   move "$sx" "$sy"
-  wait_for "highlighted=second" 30
+  wait_for "highlighted=first" 30
   wait_frames 18
   shot 06-edit-hover
 

@@ -182,7 +182,7 @@ public sealed partial class EditorProjectRoadTests : DesktopRoadTest
         byte[] templatePreview = File.ReadAllBytes(item.thumbnailFilePath);
         var entry = Entries().Transform.GetChild(0).SceneObject;
         Assert.Contains("River crossing", Texts(entry));
-        Assert.True(host.StepUntil(() => Find<RawImage>(entry, "Picture").Texture is not null, 60), "the template's preview shows in the list");
+        Assert.True(host.StepUntilWithin(() => Find<RawImage>(entry, "Picture").Texture is not null, TimeSpan.FromSeconds(30)), "the template's preview shows in the list");
         Assert.Equal("", Find<InputField>(ProjectsScreen(), ProjectsPage.NameFieldName).Text);
 
         // A second project of the same name is refused on the screen.

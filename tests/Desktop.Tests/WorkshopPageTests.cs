@@ -118,12 +118,12 @@ public sealed class WorkshopPageTests : DesktopRoadTest
             SceneObject.Find(WorkshopPage.EntriesName)?.GetComponentsInChildren(found);
             return found;
         }
-        Assert.True(host.StepUntil(() => Pictures() is { Count: 9 } shown && shown.All(p => p.Texture is not null), 600), "nine tiles with their pictures");
+        Assert.True(host.StepUntilWithin(() => Pictures() is { Count: 9 } shown && shown.All(p => p.Texture is not null), TimeSpan.FromSeconds(30)), "nine tiles with their pictures");
         var firstPage = Pictures().Select(p => (Texture2D)p.Texture!).ToList();
         Assert.All(firstPage, t => Assert.Equal((64, 16, new Color32(220, 60, 200, 255)), (t.Width, t.Height, t.GetPixel(5, 5))));
 
         Find<Button>(Page(), WorkshopPage.NextPageName).Click();
-        Assert.True(host.StepUntil(() => Pictures() is { Count: 1 } shown && shown[0].Texture is not null, 600), "the second page's one picture");
+        Assert.True(host.StepUntilWithin(() => Pictures() is { Count: 1 } shown && shown[0].Texture is not null, TimeSpan.FromSeconds(30)), "the second page's one picture");
         // The first page's pictures are let go; the one on screen is a texture of its own, still held.
         Assert.All(firstPage, t => Assert.True(t.IsReleased));
         Assert.False(((Texture2D)Pictures()[0].Texture!).IsReleased);

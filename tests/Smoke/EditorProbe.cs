@@ -61,7 +61,7 @@ internal static class EditorProbe
                 }
                 if (name == "plan-edit")
                 {
-                    f.Write("edit.txt", "second " + PlaythroughProbe.Pixel(Middle(EditorProbeFinds.Objects()[1])) + "\n");
+                    f.Write("edit.txt", "first " + PlaythroughProbe.Pixel(Middle(EditorProbeFinds.Objects()[0])) + "\n");
                     return true;
                 }
                 return false;
@@ -212,7 +212,7 @@ internal static class EditorProbe
             case "06-edit-hover":
             {
                 if (objects.Count != 2) { problems.Add($"{name}: {objects.Count} gateways after the undo"); return; }
-                var lit = Outline(image, objects[1].Transform.Position, LevelEditorObjectHighlighter.HighlightedColor);
+                var lit = Outline(image, objects[0].Transform.Position, LevelEditorObjectHighlighter.HighlightedColor);
                 if (lit < 40) problems.Add($"{name}: the hovered gateway shows only {lit} pixels of the hover outline");
                 break;
             }

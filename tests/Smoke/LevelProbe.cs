@@ -88,10 +88,19 @@ internal static class LevelProbe
     {
         Vector2 Screen(float x, float y) => view.WorldToScreen(new Vector3(x, y, 0f));
         CheckTerrain(image, Screen, problems);
+        // Each deck link where it stands in the run (it sags under the truck), at the middle of its beam, where the view shows it.
         var stressed = 0;
-        for (var x = 1.5f; x < 18f; x += 3f)
-            if (Greenish(PicturePixels.At(image, Screen(x, 0f)))) stressed++;
-        if (stressed < 2) problems.Add($"only {stressed} of 6 deck links show a stress colour in Drive");
+        var shown = 0;
+        foreach (var link in Riftbridge.Simulation.Bridge.BridgeController.instance!._GetLinkList(false))
+        {
+            if (!link.IsTrack || link.isBroken) continue;
+            var middle = Riftbridge.Simulation.Bridge.BridgeController.PlaneToWorldCoord((link.GetJointPosition(0) + link.GetJointPosition(1)) * 0.5f);
+            var pixel = view.WorldToScreen(middle);
+            if (pixel.X < 2 || pixel.X >= LevelProbeLoop.Width - 2 || pixel.Y < 2 || pixel.Y >= LevelProbeLoop.Height - 2) continue;
+            shown++;
+            if (Greenish(PicturePixels.At(image, pixel))) stressed++;
+        }
+        if (stressed < 2 || stressed * 2 < shown) problems.Add($"only {stressed} of the {shown} deck links in view show a stress colour in Drive");
         var at = view.WorldToScreen(truck);
         var body = PicturePixels.Count(image, (int)at.X - 30, (int)at.Y - 20, (int)at.X + 30, (int)at.Y + 20,
             c => PicturePixels.Near(c, PresentationPalette.Vehicle, 40));

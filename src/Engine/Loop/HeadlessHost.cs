@@ -53,6 +53,23 @@ public sealed class HeadlessHost
         return condition();
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds or <paramref name="limit"/> of wall-clock time has passed:
+    /// for what work off the frame loop delivers (a picture decoded on another thread), which a loaded machine may take
+    /// any number of frames to hand over.
+    /// </summary>
+    public bool StepUntilWithin(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            if (condition()) return true;
+            Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
     /// <summary>Raises the quit notifications as a closing window would.</summary>
     public void Quit() => Application.NotifyQuitting();
 }
