@@ -218,8 +218,14 @@ public sealed class VehicleLevelScene
         body.initialBodyType = BodyType.Kinematic;
         body._ignoreGravity = true;
         template.AddComponent<T>();
-        // Every link carries its view, which works out its stress colour once a rendered frame during a run.
-        if (typeof(T) == typeof(BridgeLink)) template.AddComponent<BridgeLinkColor>();
+        if (typeof(T) == typeof(BridgeLink))
+        {
+            // Every link carries its view, which works out its stress colour once a rendered frame during a run.
+            template.AddComponent<BridgeLinkColor>();
+            // A broken piece fades out over simulated time and leaves; the bridge drawing reads the fade.
+            template.AddComponent<BridgeConstructionElementDissolver>();
+            template.AddComponent<BridgeConstructionElementRendererDissolver>();
+        }
         return template;
     }
 

@@ -143,7 +143,7 @@ public sealed class BridgeRenderer : Renderer
 
     /// <summary>
     /// A broken link is a loose piece flying off on its own body: drawn where that body is, along its turn, at the
-    /// link's length, in the colour of a link that gave way.
+    /// link's length, in the colour of a link that gave way, fading out as its dissolver runs.
     /// </summary>
     private void AddBrokenPieces(List<BridgeLink> links, byte alpha)
     {
@@ -156,8 +156,10 @@ public sealed class BridgeRenderer : Renderer
             var to = from + new Vector2(along.X, along.Y) * link.geometryScaleX;
             var color = BridgeLook.BrokenColor(link.LinkType);
             var width = BridgeLook.Width(link.LinkType, link.IsTrack);
-            AddQuad(from, to, width + 2f * BridgeLook.OutlineWidth, BridgeLook.WithAlpha(BridgeLook.Darker(color), alpha));
-            AddQuad(from, to, width, BridgeLook.WithAlpha(color, alpha));
+            var fading = BridgeLook.Dissolved(link, alpha);
+            if (fading == 0) continue;
+            AddQuad(from, to, width + 2f * BridgeLook.OutlineWidth, BridgeLook.WithAlpha(BridgeLook.Darker(color), fading));
+            AddQuad(from, to, width, BridgeLook.WithAlpha(color, fading));
         }
     }
 
