@@ -75,7 +75,10 @@ public sealed class BridgeRenderer : Renderer
         if (bridge.isPlacingElement)
         {
             foreach (var joint in bridge._GetJointList(true))
-                AddRing(World(joint.GetCurrentPos()), BridgeLook.JointRadius * 1.5f, BridgeLook.JointRadius * 2.1f, PresentationPalette.SnapRing);
+            {
+                var r = BridgeLook.JointRadius * BridgeLook.HandleScale(joint, Pinner());
+                AddRing(World(joint.GetCurrentPos()), r * 1.5f, r * 2.1f, PresentationPalette.SnapRing);
+            }
         }
         if (snapAge >= SnapPulseSeconds) return;
         var t = snapAge / SnapPulseSeconds;
@@ -190,11 +193,17 @@ public sealed class BridgeRenderer : Renderer
             }
             else
             {
-                AddDisc(p, BridgeLook.JointRadius, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
-                AddDisc(p, BridgeLook.JointRadius * 0.55f, BridgeLook.WithAlpha(PresentationPalette.Checkpoint, alpha));
+                var r = BridgeLook.JointRadius * BridgeLook.HandleScale(joint, Pinner());
+                AddDisc(p, r, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
+                AddDisc(p, r * 0.55f, BridgeLook.WithAlpha(PresentationPalette.Checkpoint, alpha));
             }
         }
     }
+
+    private JointsPinner? pinner;
+
+    /// <summary>The condition beside this renderer under which joints show as handles (the build states).</summary>
+    private JointsPinner? Pinner() => pinner ??= GetComponent<JointsPinner>();
 
     private readonly List<GroundChainRenderer> grounds = new();
     private int framesToFindGround;
