@@ -11,7 +11,7 @@ out=TestResults/smoke
 mkdir -p "$out"
 build="$out/level-probe-build.png"
 drive="$out/level-probe-drive.png"
-rm -f "$build" "$drive"
+rm -f "$build" "$drive" "$out"/level-probe-drive-*.png
 
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 
