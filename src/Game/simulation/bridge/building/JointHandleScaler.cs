@@ -26,6 +26,8 @@ public sealed class JointHandleScaler : ScriptBehaviour
 
     protected override void OnEnable()
     {
+        // A pooled handle may outlive the level whose zoom it followed.
+        if (camProjection is EngineObject { IsAlive: false }) camProjection = null;
         camProjection ??= Injection.Get<ICameraZoom>(this);
         if (camProjection != null && !ReferenceEquals(subscribed, camProjection))
         {
