@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Windowed smoke run of the real desktop level: the start page's Play into the
 # first campaign level with its stored solution built, one picture in Build
-# (terrain, the links in their materials' colours, the build grid) and one in
-# Drive once a vehicle loads the bridge (terrain, stress colours, the vehicles),
+# (terrain, the links in their materials' colours, the build grid), one in Build
+# zoomed out as far as the camera goes (desktop-level-build-far: the joints'
+# handles drawn larger, their pins showing) and one in Drive once a vehicle loads the bridge (terrain, stress colours, the vehicles),
 # each checked by its colour where the level camera puts it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -11,7 +12,7 @@ out=TestResults/smoke
 mkdir -p "$out"
 build="$out/desktop-level-build.png"
 drive="$out/desktop-level-drive.png"
-rm -f "$build" "$drive"
+rm -f "$build" "$drive" "$out/desktop-level-build-far.png"
 
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 

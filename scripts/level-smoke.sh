@@ -3,7 +3,9 @@
 # terrain and reads two pictures back, one in Build (terrain, the bridge in its
 # material's colour, the build grid) and one in Drive with the truck on the
 # bridge (terrain, stress colours on the links, the truck), checking each part by
-# its colour where the level camera puts it.
+# its colour where the level camera puts it; then a link of the top chord is
+# broken and pictured just after the break, part way through its fade and gone
+# (level-probe-drive-broken, -dissolving, -dissolved).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -11,7 +13,7 @@ out=TestResults/smoke
 mkdir -p "$out"
 build="$out/level-probe-build.png"
 drive="$out/level-probe-drive.png"
-rm -f "$build" "$drive"
+rm -f "$build" "$drive" "$out"/level-probe-drive-*.png
 
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 

@@ -12,8 +12,9 @@ namespace Riftbridge.Smoke;
 
 /// <summary>
 /// Plays the real desktop road in a window: the start page's Play into the first campaign level (its bar, input and
-/// music included), the level's stored solution built, and two pictures read back. In Build: terrain, every link in
-/// its material's colour and the build grid over the sky. In Drive, once a vehicle is on the bridge and it carries
+/// music included), the level's stored solution built, and three pictures read back. In Build: terrain, every link in
+/// its material's colour and the build grid over the sky; zoomed out as far as the camera goes, the free joints drawn
+/// larger, their pins still showing. In Drive, once a vehicle is on the bridge and it carries
 /// load: terrain, every link in the stress colour of its own load (not its plain material colour) and the vehicles.
 /// </summary>
 internal static class DesktopLevelProbe
@@ -24,6 +25,8 @@ internal static class DesktopLevelProbe
     private const int MaxFrames = 9000;
     private const float FrameTime = 1f / 30f;
     private const int BuildFrames = 60;
+    /// <summary>Frames the camera takes to settle at its farthest zoom before the far picture.</summary>
+    private const int FarFrames = 20;
     /// <summary>A link at this share of its strength or more counts as carrying the vehicles.</summary>
     private const float Loaded = 0.05f;
 
@@ -45,6 +48,7 @@ internal static class DesktopLevelProbe
                 DesktopGameRoad.Shipped().Register();
                 DesktopGameRoad.Start();
                 var buildFrame = -1;
+                var nearHandle = 1f;
                 var driveFrame = -1;
                 var done = false;
                 for (var frame = 1; frame <= MaxFrames && !done && !host!.CloseRequested; frame++)
@@ -52,7 +56,7 @@ internal static class DesktopLevelProbe
                     host.BeginFrame(Input.State);
                     EngineLoop.RunFrame(FrameTime);
                     if (stage == "menu" && SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName && LoadingManager.instance is
-                            { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })
+                        { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })
                     {
                         // The first level's tutorial windows would cover the pictures; the options run plays the tutorial.
                         OptionsProfile.instance!.tutorialsEnabled = false;
@@ -72,6 +76,17 @@ internal static class DesktopLevelProbe
                     {
                         if (!Shoot(host, buildPath)) return 1;
                         CheckBuild(PngReader.Read(buildPath), View(), problems);
+                        nearHandle = HandleScale();
+                        // As far out as the camera goes: the joints' handles grow with the zoom.
+                        var projection = View().GetComponent<CameraProjection>()!;
+                        projection.orthographicZoom = projection.maxOrthographicSize / projection.baseOrthoSize;
+                        stage = "far";
+                    }
+                    else if (stage == "far" && frame == buildFrame + BuildFrames + FarFrames)
+                    {
+                        var far = FarPath(buildPath);
+                        if (!Shoot(host, far)) return 1;
+                        CheckFar(PngReader.Read(far), View(), nearHandle, problems);
                         LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
                         LevelStateManager.instance!.DriveMode(true);
                         driveFrame = frame;
@@ -146,6 +161,31 @@ internal static class DesktopLevelProbe
         var grass = Count(image, 0, 60, Width, Height, Grassy);
         if (earth < Width * Height / 50) problems.Add($"{state}: only {earth} earth pixels");
         if (grass < 400) problems.Add($"{state}: only {grass} grass pixels along the terrain");
+    }
+
+    private static string FarPath(string buildPath) =>
+        Path.Combine(Path.GetDirectoryName(buildPath) ?? ".", Path.GetFileNameWithoutExtension(buildPath) + "-far.png");
+
+    private static List<BridgeJoint> FreeJoints() => BridgeController.instance!._GetJointList(false).Where(j => !j.Grounded).ToList();
+
+    /// <summary>The size the free joints are drawn at against their own (all alike: one camera).</summary>
+    private static float HandleScale()
+    {
+        var renderers = new List<BridgeRenderer>();
+        SceneObject.FindAll(renderers);
+        var pinner = renderers.Count > 0 ? renderers[0].GetComponent<JointsPinner>() : null;
+        return FreeJoints().Select(j => BridgeLook.HandleScale(j, pinner)).DefaultIfEmpty(0f).Max();
+    }
+
+    /// <summary>Zoomed far out, the free joints are drawn larger than close up, each still showing its light pin.</summary>
+    private static void CheckFar(PngImage image, ViewCamera view, float nearHandle, List<string> problems)
+    {
+        var far = HandleScale();
+        if (far <= nearHandle) problems.Add($"Far: the joint handles are drawn at {far:0.00} of their size, close up at {nearHandle:0.00}");
+        var joints = FreeJoints().Select(j => Screen(view, BridgeController.PlaneToWorldCoord(j.GetCurrentPos()))).Where(OnScreen).ToList();
+        var pinned = joints.Count(p => Count(image, (int)p.X - 2, (int)p.Y - 2, (int)p.X + 3, (int)p.Y + 3, c => Near(c, PresentationPalette.Checkpoint, 40)) > 0);
+        if (joints.Count == 0 || pinned < joints.Count * 3 / 4) problems.Add($"Far: {pinned} of {joints.Count} free joints show their pin");
+        Console.WriteLine($"desktop level probe: zoomed out the joint handles are drawn at {far:0.00} of their size (close up {nearHandle:0.00}), {pinned} of {joints.Count} pins seen");
     }
 
     private static Vector2 Screen(ViewCamera view, Vector3 world) => view.WorldToScreen(world);

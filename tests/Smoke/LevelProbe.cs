@@ -3,6 +3,7 @@ using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
 using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Smoke;
@@ -11,7 +12,8 @@ namespace Riftbridge.Smoke;
 /// Opens a window, takes the game's road into a level on painted grid terrain with a steel truss over its gap, and
 /// writes two pictures: one in Build (terrain, the bridge in its material's colour, the build grid over the sky) and
 /// one in Drive with the truck on the bridge (terrain, the links in their stress colours, the truck). Checks each by
-/// its colour where the level camera puts it.
+/// its colour where the level camera puts it. Then it breaks a link of the top chord and pictures the piece just after
+/// the break, part way through its fade and once it has gone.
 /// </summary>
 internal static class LevelProbe
 {
@@ -19,6 +21,8 @@ internal static class LevelProbe
 
     public static int Run(string buildPath, string drivePath)
     {
+        BridgeLink? broken = null;
+        var brokeAt = 0;
         return new LevelProbeLoop("level probe", WindowTitle)
         {
             OwnLevel = () => StarterLevelContent.CreateTerrainCrossingLevel(),
@@ -30,14 +34,65 @@ internal static class LevelProbe
             },
             Step = frame =>
             {
-                if (frame.SinceDriving <= 30 || Truck() is not { X: > 6f } truck) return false;
-                if (frame.Shoot(drivePath) is { } drive) CheckDrive(drive, PlaythroughProbe.FindView(), truck, frame.Problems);
-                return true;
+                if (broken == null)
+                {
+                    if (frame.SinceDriving <= 30 || Truck() is not { X: > 6f } truck) return false;
+                    if (frame.Shoot(drivePath) is { } drive) CheckDrive(drive, PlaythroughProbe.FindView(), truck, frame.Problems);
+                    broken = BreakTopChord(frame.Problems);
+                    brokeAt = frame.SinceDriving;
+                    return broken == null;
+                }
+                return FollowDissolve(frame, drivePath, broken, frame.SinceDriving - brokeAt);
             },
-            Unfinished = "the level did not get to a truck on the bridge",
-            Success = "terrain, bridge by material, build grid, stress colours and the truck drawn as expected in Build and Drive",
+            Unfinished = "the level did not get to a truck on the bridge and a broken piece dissolved",
+            Progress = () => $", broken piece {(broken == null ? "none" : "at " + brokeAt)}",
+            Success = "terrain, bridge by material, build grid, stress colours, the truck and a broken piece dissolving drawn as expected in Build and Drive",
         }.Run();
     }
+
+    /// <summary>Breaks a link of the truss's top chord, which no wheel rests on.</summary>
+    private static BridgeLink? BreakTopChord(List<string> problems)
+    {
+        var link = BridgeController.instance!._GetLinkList(false).FirstOrDefault(l => !l.isBroken && l.GetJointPosition(0).Y > 0.5f && l.GetJointPosition(1).Y > 0.5f);
+        if (link == null)
+        {
+            problems.Add("the truss has no top chord to break");
+            return null;
+        }
+        link.Break();
+        return link;
+    }
+
+    /// <summary>
+    /// The piece in the breaking colour at first, then part way through its fade, then gone from the bridge and
+    /// the picture. True once the piece has gone.
+    /// </summary>
+    private static bool FollowDissolve(LevelProbeFrame frame, string drivePath, BridgeLink broken, int since)
+    {
+        var colour = BridgeLook.BrokenColor(broken.LinkType);
+        bool Broken(Color32 c) => PicturePixels.Near(c, colour, 12);
+        if (since == 2 && frame.Shoot(Sibling(drivePath, "broken")) is { } fresh)
+        {
+            var shown = PicturePixels.Count(fresh, 0, 0, LevelProbeLoop.Width, LevelProbeLoop.Height, Broken);
+            if (shown < 20) frame.Problems.Add($"just after the break only {shown} pixels show the piece in the breaking colour");
+        }
+        var alpha = BridgeLook.Dissolved(broken, 255);
+        if (since == 20)
+        {
+            frame.Shoot(Sibling(drivePath, "dissolving"));
+            if (alpha is < 40 or > 215) frame.Problems.Add($"part way through its fade the piece is drawn at opacity {alpha}");
+        }
+        if (BridgeController.instance!._GetLinkList(false).Contains(broken)) return false;
+        if (frame.Shoot(Sibling(drivePath, "dissolved")) is { } gone)
+        {
+            var left = PicturePixels.Count(gone, 0, 0, LevelProbeLoop.Width, LevelProbeLoop.Height, Broken);
+            if (left > 0) frame.Problems.Add($"after its fade {left} pixels still show the piece");
+        }
+        return true;
+    }
+
+    private static string Sibling(string path, string name) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? ".", Path.GetFileNameWithoutExtension(path) + "-" + name + ".png");
 
     /// <summary>The world position of the first truck's chassis, if one drives.</summary>
     private static Vector3? Truck()

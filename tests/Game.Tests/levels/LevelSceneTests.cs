@@ -221,7 +221,7 @@ public class LevelSceneTests : FileSystemTestBase
     }
 
     [Fact]
-    public void A_link_that_breaks_is_drawn_as_a_loose_piece_falling_away_in_the_breaking_colour()
+    public void A_link_that_breaks_is_drawn_as_a_loose_piece_falling_away_in_the_breaking_colour_and_fading_out()
     {
         EnterTerrainLevel();
         var states = LevelStateManager.instance!;
@@ -240,7 +240,41 @@ public class LevelSceneTests : FileSystemTestBase
         Host.Step(30);
         Assert.True(link.Transform.Position.Y < startY - 0.1f, "the piece falls");
         bridge.Build();
-        Assert.Contains(broken, bridge.drawnColors.ToArray());
+        // Still the breaking colour, but part of the way through its fade.
+        var fading = bridge.drawnColors.ToArray().Where(c => c.R == broken.R && c.G == broken.G && c.B == broken.B).ToList();
+        Assert.NotEmpty(fading);
+        Assert.All(fading, c => Assert.InRange(c.A, 1, broken.A - 40));
+        Assert.True(Host.StepUntil(() => !BridgeController.instance!._GetLinkList(false).Contains(link), 200), "the piece dissolved");
+        bridge.Build();
+        Assert.DoesNotContain(bridge.drawnColors.ToArray(), c => c.R == broken.R && c.G == broken.G && c.B == broken.B);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void While_building_the_joint_handles_grow_as_the_camera_zooms_out_and_are_plain_pins_in_a_drive()
+    {
+        EnterTerrainLevel();
+        var free = BridgeController.instance!._GetJointList(false).Where(j => !j.Grounded).ToList();
+        Assert.NotEmpty(free);
+        var pinner = Single<BridgeRenderer>().GetComponent<JointsPinner>();
+        var projection = Single<CameraMovement>().GetComponent<CameraProjection>()!;
+        Assert.All(free, j => Assert.NotNull(j.GetComponentInChildren<JointHandleScaler>()));
+        var zoomedIn = free.Select(j => BridgeLook.HandleScale(j, pinner)).ToList();
+
+        projection.orthographicZoom = projection.maxOrthographicSize / projection.baseOrthoSize;
+        Host.Step(2);
+        Assert.All(free, j => Assert.Equal(2.5f, BridgeLook.HandleScale(j, pinner)));
+        Assert.All(zoomedIn, s => Assert.True(s < 2.5f));
+        projection.orthographicZoom = projection.minOrthographicSize / projection.baseOrthoSize;
+        Host.Step(2);
+        Assert.All(free, j => Assert.Equal(1f, BridgeLook.HandleScale(j, pinner)));
+
+        projection.orthographicZoom = projection.maxOrthographicSize / projection.baseOrthoSize;
+        LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
+        LevelStateManager.instance!.DriveMode(true);
+        Host.Step(5);
+        Assert.All(BridgeController.instance!._GetJointList(false).Where(j => !j.Grounded), j => Assert.Equal(1f, BridgeLook.HandleScale(j, pinner)));
+        Assert.Empty(Errors);
     }
 
     [Theory]

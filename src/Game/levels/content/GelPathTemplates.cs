@@ -45,9 +45,14 @@ public static class GelPathTemplates
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);
         renderer.SortingOrder = LevelScenePresentation.BridgeSortingOrder;
+        // The strip made from the path reaches the filter through its holder.
+        var holder = look.AddComponent<Game.CreateMeshFromPath>();
+        holder.meshFilter = filter;
+        holder.automaticRecreate = true;
         var strip = look.AddComponent<GelPathLook>();
         strip.path = path;
         strip.meshFilter = filter;
+        strip.meshHolder = holder;
         strip.color = color;
         strip.thickness = CampaignTemplates.GelSize.Y;
         return t;

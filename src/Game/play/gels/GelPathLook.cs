@@ -18,6 +18,8 @@ public class GelPathLook : InitializationBehaviour
     public Color32 color = new(255, 255, 255);
     public Game.Path? path;
     public MeshFilter? meshFilter;
+    /// <summary>The holder that hands the strip to the filter; without one the strip goes to the filter directly.</summary>
+    public Game.CreateMeshFromPath? meshHolder;
 
     private readonly Action pathChanged;
     private readonly List<Vector3> vertices = new();
@@ -33,6 +35,7 @@ public class GelPathLook : InitializationBehaviour
         yield return WaitAll(base.AwakeEx());
         path ??= GetComponentInParent<Game.Path>();
         meshFilter ??= GetComponent<MeshFilter>();
+        meshHolder ??= GetComponent<Game.CreateMeshFromPath>();
         Subscribe();
         Rebuild();
     }
@@ -86,7 +89,8 @@ public class GelPathLook : InitializationBehaviour
         mesh.SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices));
         mesh.SetColors(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colors));
         mesh.SetIndices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(indices));
-        meshFilter.SharedMesh = mesh;
+        if (meshHolder is not null) meshHolder.mesh = mesh;
+        else meshFilter.SharedMesh = mesh;
     }
 
     private void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)

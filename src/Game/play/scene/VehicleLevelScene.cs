@@ -211,6 +211,9 @@ public sealed class VehicleLevelScene
         return gate;
     }
 
+    /// <summary>The child of every joint that carries its handle.</summary>
+    public const string JointHandleName = "Handle";
+
     private static SceneObject ElementTemplate<T>(string name) where T : BridgeConstructionElement
     {
         var template = Templates.CreateTemplate(name);
@@ -218,8 +221,16 @@ public sealed class VehicleLevelScene
         body.initialBodyType = BodyType.Kinematic;
         body._ignoreGravity = true;
         template.AddComponent<T>();
-        // Every link carries its view, which works out its stress colour once a rendered frame during a run.
-        if (typeof(T) == typeof(BridgeLink)) template.AddComponent<BridgeLinkColor>();
+        // A joint's handle grows as the camera zooms out, so it stays easy to pick up.
+        if (typeof(T) == typeof(BridgeJoint)) new SceneObject(JointHandleName, template.Transform).AddComponent<JointHandleScaler>();
+        if (typeof(T) == typeof(BridgeLink))
+        {
+            // Every link carries its view, which works out its stress colour once a rendered frame during a run.
+            template.AddComponent<BridgeLinkColor>();
+            // A broken piece fades out over simulated time and leaves; the bridge drawing reads the fade.
+            template.AddComponent<BridgeConstructionElementDissolver>();
+            template.AddComponent<BridgeConstructionElementRendererDissolver>();
+        }
         return template;
     }
 

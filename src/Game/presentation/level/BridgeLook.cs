@@ -65,6 +65,22 @@ public static class BridgeLook
         return LinkColor(type, limit);
     }
 
+    /// <summary>
+    /// The opacity of a broken piece as its dissolve has come: <paramref name="alpha"/> before the fade, 0 once
+    /// the piece is gone.
+    /// </summary>
+    public static byte Dissolved(BridgeLink link, byte alpha) =>
+        link.GetComponent<BridgeConstructionElementRendererDissolver>() is { } fade
+            ? (byte)(alpha * (1f - Math.Clamp(fade.shaderValue, 0f, 1f)))
+            : alpha;
+
+    /// <summary>
+    /// How much larger than its own size a free joint is drawn: its handle's zoom scale while the pinner shows the
+    /// handles (building), its own size otherwise.
+    /// </summary>
+    public static float HandleScale(BridgeJoint joint, JointsPinner? pinner) =>
+        pinner is { isVisible: true } && joint.GetComponentInChildren<JointHandleScaler>() is { } handle ? handle.scale : 1f;
+
     public static Color32 Darker(Color32 c) => new((byte)(c.R * 0.55f), (byte)(c.G * 0.55f), (byte)(c.B * 0.55f), c.A);
 
     public static Color32 WithAlpha(Color32 c, byte alpha) => new(c.R, c.G, c.B, alpha);

@@ -75,7 +75,10 @@ public sealed class BridgeRenderer : Renderer
         if (bridge.isPlacingElement)
         {
             foreach (var joint in bridge._GetJointList(true))
-                AddRing(World(joint.GetCurrentPos()), BridgeLook.JointRadius * 1.5f, BridgeLook.JointRadius * 2.1f, PresentationPalette.SnapRing);
+            {
+                var r = BridgeLook.JointRadius * BridgeLook.HandleScale(joint, Pinner());
+                AddRing(World(joint.GetCurrentPos()), r * 1.5f, r * 2.1f, PresentationPalette.SnapRing);
+            }
         }
         if (snapAge >= SnapPulseSeconds) return;
         var t = snapAge / SnapPulseSeconds;
@@ -143,7 +146,7 @@ public sealed class BridgeRenderer : Renderer
 
     /// <summary>
     /// A broken link is a loose piece flying off on its own body: drawn where that body is, along its turn, at the
-    /// link's length, in the colour of a link that gave way.
+    /// link's length, in the colour of a link that gave way, fading out as its dissolver runs.
     /// </summary>
     private void AddBrokenPieces(List<BridgeLink> links, byte alpha)
     {
@@ -156,8 +159,10 @@ public sealed class BridgeRenderer : Renderer
             var to = from + new Vector2(along.X, along.Y) * link.geometryScaleX;
             var color = BridgeLook.BrokenColor(link.LinkType);
             var width = BridgeLook.Width(link.LinkType, link.IsTrack);
-            AddQuad(from, to, width + 2f * BridgeLook.OutlineWidth, BridgeLook.WithAlpha(BridgeLook.Darker(color), alpha));
-            AddQuad(from, to, width, BridgeLook.WithAlpha(color, alpha));
+            var fading = BridgeLook.Dissolved(link, alpha);
+            if (fading == 0) continue;
+            AddQuad(from, to, width + 2f * BridgeLook.OutlineWidth, BridgeLook.WithAlpha(BridgeLook.Darker(color), fading));
+            AddQuad(from, to, width, BridgeLook.WithAlpha(color, fading));
         }
     }
 
@@ -190,11 +195,17 @@ public sealed class BridgeRenderer : Renderer
             }
             else
             {
-                AddDisc(p, BridgeLook.JointRadius, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
-                AddDisc(p, BridgeLook.JointRadius * 0.55f, BridgeLook.WithAlpha(PresentationPalette.Checkpoint, alpha));
+                var r = BridgeLook.JointRadius * BridgeLook.HandleScale(joint, Pinner());
+                AddDisc(p, r, BridgeLook.WithAlpha(PresentationPalette.Cable, alpha));
+                AddDisc(p, r * 0.55f, BridgeLook.WithAlpha(PresentationPalette.Checkpoint, alpha));
             }
         }
     }
+
+    private JointsPinner? pinner;
+
+    /// <summary>The condition beside this renderer under which joints show as handles (the build states).</summary>
+    private JointsPinner? Pinner() => pinner ??= GetComponent<JointsPinner>();
 
     // The ground below each anchor, worked out once per ground build: anchors stand still, and a level or an editor
     // scene holds hundreds of them against a ground of hundreds of segments.

@@ -50,6 +50,9 @@ public static class LevelScenePresentation
         var bridge = new SceneObject("BridgeView", root.Transform).AddComponent<BridgeRenderer>();
         bridge.SortingOrder = BridgeSortingOrder;
         bridge.SharedMaterial = material;
+        // The joint handles follow the camera's zoom and show as handles while building.
+        bridge.SceneObject.AddComponent<CameraProjectionZoom>().projection = movement.SceneObject.GetComponent<CameraProjection>();
+        bridge.SceneObject.AddComponent<Riftbridge.Simulation.Bridge.JointsPinner>();
         var markers = new SceneObject("LevelMarkers", root.Transform).AddComponent<LevelMarkersRenderer>();
         markers.SortingOrder = MarkersSortingOrder;
         markers.SharedMaterial = material;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
 using Riftbridge.Levels.Content;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
@@ -61,6 +62,12 @@ public class PathGelTests : DeviceTest
         Assert.Equal(4.5f, up.size.X, 4);
         var look = first.Transform.Find(GelPathTemplates.LookName)!.SceneObject.GetComponent<GelPathLook>()!;
         Assert.Equal(2 * 4 + 1 + GelPathLook.JointSegments, look.VertexCount);
+        // The strip reaches the copy's own filter through the copy's own holder.
+        var holder = look.GetComponent<global::Game.CreateMeshFromPath>()!;
+        Assert.Same(look.GetComponent<MeshFilter>(), holder.meshFilter);
+        Assert.NotNull(holder.mesh);
+        Assert.Same(holder.mesh, holder.meshFilter!.SharedMesh);
+        Assert.NotSame(holder.mesh, second.Transform.Find(GelPathTemplates.LookName)!.SceneObject.GetComponent<global::Game.CreateMeshFromPath>()!.mesh);
 
         // Moving a node and reporting the path again rebuilds both.
         var spline = first.GetComponent<Spline2D>()!;

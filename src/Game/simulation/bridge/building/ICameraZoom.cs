@@ -6,4 +6,7 @@ public interface ICameraZoom
     /// <summary>0 fully zoomed in, 1 fully zoomed out.</summary>
     float orthographicSizeLerpValue { get; }
     float maxOrthographicSize { get; }
+
+    /// <summary>Raised when the zoom changed.</summary>
+    event Action? ZoomChanged;
 }
