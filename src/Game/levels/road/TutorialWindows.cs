@@ -45,7 +45,7 @@ public static class TutorialWindows
         var gates = level.AddComponent<TutorialActionNotificator>();
         var tutorial = level.AddComponent<Tutorial>();
 
-        var canvasObject = PageWidgets.Canvas(CanvasName, level.Transform, sortingOrder: 20);
+        var canvasObject = ScreenSpaceCanvas.Create(level.Transform, CanvasName, 20);
         var ok = Window(canvasObject.Transform, OkWindowState, OkWindowRect);
         Text(ok, OkTextRect, 30);
         PageWidgets.Button<TutorialOkButton>(ok, OkButtonName, "LC_Ok", OkButtonRect, 32);
