@@ -18,7 +18,7 @@ internal sealed class SoundDrive
     public const string LevelName = "Level_29";
 
     /// <summary>Build music, the drive stinger, drive music, the launch plate and the win, in the order they come.</summary>
-    public static readonly string[] Expected = [MusicRecipes.BuildMusic, "EnterDrive", MusicRecipes.DriveMusic, "CatapultLaunch", "LevelSuccess"];
+    public static readonly string[] Expected = [MusicRecipes.BuildMusic, "EnterDrive", MusicRecipes.DriveMusic, "CatapultLaunch", "LevelSuccess", UiSound.Click];
 
     private int phase;
     private int building = -1;
@@ -54,6 +54,10 @@ internal sealed class SoundDrive
                 LevelStateManager.instance!.BuildMode(true);
                 building = frame;
                 phase = 2;
+                break;
+            case 2 when frame == building + 10:
+                // Undo with nothing built yet changes nothing; its click is the buttons' click sound.
+                SceneObject.Find(LevelBar.UndoName)?.GetComponent<Riftbridge.Engine.UI.Button>()?.Click();
                 break;
             case 2 when frame == building + 30:
                 var bridges = LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;

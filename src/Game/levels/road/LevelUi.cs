@@ -45,6 +45,7 @@ public static class LevelUi
             colors.PressedColor = new Color(0.6f, 0.6f, 0.6f, 1f);
             button.Colors = colors;
         }
+        box.SceneObject.AddComponent<OnButtonSound>().soundFile = UiSound.Click;
         var behaviour = box.SceneObject.AddComponent<T>();
         Label(box, key, 28);
         box.SceneObject.SetActive(true);

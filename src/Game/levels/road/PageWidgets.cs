@@ -53,6 +53,7 @@ public static class PageWidgets
         box.SceneObject.SetActive(false);
         box.SceneObject.AddComponent<Image>().Color = ButtonColor;
         box.SceneObject.AddComponent<Riftbridge.Engine.UI.Button>().Transition = SelectableTransition.None;
+        box.SceneObject.AddComponent<OnButtonSound>().soundFile = UiSound.Click;
         var behaviour = box.SceneObject.AddComponent<T>();
         Label(box, key, new Rect(0, 0, rect.Width, rect.Height), textSize);
         box.SceneObject.SetActive(true);
