@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Windowed sound smoke run: the game's road into a campaign level with a launch plate, driven with its solution
 # through the window backend's audio (silent without a sound card); checks in-process that the music, the drive
-# stinger, the launch plate and the win played their synthesised clips.
+# stinger, the launch plate, the win and the click of the start page's Play played their synthesised clips.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 

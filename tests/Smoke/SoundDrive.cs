@@ -17,8 +17,8 @@ internal sealed class SoundDrive
 {
     public const string LevelName = "Level_29";
 
-    /// <summary>Build music, the drive stinger, drive music, the launch plate and the win, in the order they come.</summary>
-    public static readonly string[] Expected = [MusicRecipes.BuildMusic, "EnterDrive", MusicRecipes.DriveMusic, "CatapultLaunch", "LevelSuccess"];
+    /// <summary>The menu's click, build music, the drive stinger, drive music, the launch plate and the win, in the order they come.</summary>
+    public static readonly string[] Expected = [UiSound.Click, MusicRecipes.BuildMusic, "EnterDrive", MusicRecipes.DriveMusic, "CatapultLaunch", "LevelSuccess"];
 
     private int phase;
     private int building = -1;
@@ -45,7 +45,10 @@ internal sealed class SoundDrive
         switch (phase)
         {
             case 0 when SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName && LevelPackageHandler.instance is { allBuiltInTargets.Count: > 0 }
-                        && LoadingManager.instance is { State: not LoadingManager.LoadingState.Unloaded }:
+                        && LoadingManager.instance is { State: not LoadingManager.LoadingState.Unloaded }
+                        && SceneObject.Find(StartPage.PlayName)?.GetComponent<Riftbridge.Engine.UI.Button>() is { } play && play.IsInteractable():
+                // The start page's Play opens the level selection with the buttons' click.
+                play.Click();
                 TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance.allBuiltInTargets.Find(t => t.name == LevelName)!);
                 MenuScenes.Load(SceneManagement.quickLoadingSceneName, async: true);
                 phase = 1;
@@ -54,6 +57,10 @@ internal sealed class SoundDrive
                 LevelStateManager.instance!.BuildMode(true);
                 building = frame;
                 phase = 2;
+                break;
+            case 2 when frame == building + 10:
+                // Undo with nothing built yet changes nothing; its click is the buttons' click sound.
+                SceneObject.Find(LevelBar.UndoName)?.GetComponent<Riftbridge.Engine.UI.Button>()?.Click();
                 break;
             case 2 when frame == building + 30:
                 var bridges = LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;

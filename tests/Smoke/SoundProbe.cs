@@ -8,7 +8,7 @@ namespace Riftbridge.Smoke;
 /// <summary>
 /// Opens a window with the window backend's audio (silent without a sound card: the engine still keeps every
 /// source's time and state) and drives a campaign level with a launch plate on the game's road (<see cref="SoundDrive"/>),
-/// checking that the music, the drive stinger, the launch plate and the win played their clips through it.
+/// checking that the music, the drive stinger, the launch plate, the win and a button's click played their clips through it.
 /// </summary>
 internal static class SoundProbe
 {

@@ -64,7 +64,7 @@ public static class DeveloperTools
 
     private static void AddCheatButton(Transform parent)
     {
-        var canvas = PageWidgets.Canvas(ButtonCanvasName, parent, 900);
+        var canvas = ScreenSpaceCanvas.Create(parent, ButtonCanvasName, 900);
         var allowed = MenuWidgets.Fill(canvas.Transform, "IsCheatGuiAllowed");
         allowed.SceneObject.AddComponent<IsCheatGuiAllowedVisibility>();
         PageWidgets.Button<CheatGuiButton>(allowed, CheatButtonName, CheatButtonKey, CheatButtonRect, 22f);

@@ -10,6 +10,9 @@ public interface IAudioIdPlayer
 /// <summary>The interface's sounds: played by the audio id player the scene offers; nothing plays without one.</summary>
 public static class UiSound
 {
+    /// <summary>The click of the game's buttons.</summary>
+    public const string Click = "UiClick";
+
     public static void Play(Component context, string audioId)
     {
         if (!string.IsNullOrEmpty(audioId))

@@ -148,6 +148,27 @@ public class CanvasHelperTests : UiTest
         Assert.Equal(camera.Transform.Rotation, canvas.Transform.Rotation);
     }
 
+    [Theory]
+    [InlineData(ScreenMatchMode.MatchWidthOrHeight, 10)]
+    [InlineData(ScreenMatchMode.Shrink, 0)]
+    public void AScreenCanvasIsBuiltInactiveAndTakesItsCanvasWhenShown(ScreenMatchMode matchMode, int sortingOrder)
+    {
+        var parent = new SceneObject("screens");
+        var o = ScreenSpaceCanvas.Create(parent.Transform, "canvas", sortingOrder, matchMode);
+        Assert.False(o.ActiveSelf);
+        Assert.Same(parent.Transform, o.Transform.Parent);
+        var canvas = o.GetComponent<Canvas>()!;
+        Assert.Equal((CanvasRenderMode.ScreenSpaceOverlay, sortingOrder), (canvas.RenderMode, canvas.SortingOrder));
+        var scaler = o.GetComponent<CanvasScaler>()!;
+        Assert.Equal((CanvasScaleMode.ScaleWithScreenSize, ScreenSpaceCanvas.ReferenceResolution, matchMode),
+            (scaler.ScaleMode, scaler.ReferenceResolution, scaler.ScreenMatchMode));
+        Assert.NotNull(o.GetComponent<GraphicRaycaster>());
+        o.SetActive(true);
+        var marker = o.GetComponent<ScreenSpaceCanvas>()!;
+        Assert.Same(canvas, marker.canvas);
+        Assert.Same(o.Transform, marker.rt);
+    }
+
     [Fact]
     public void WithoutACameraTheWorldCanvasKeepsItsPose()
     {

@@ -37,7 +37,7 @@ public static class TestScreens
     /// <summary>A canvas with a column of rows, one per achievement, each a "Seed" button.</summary>
     private static void AchievementRows(SceneObject root)
     {
-        var canvas = Levels.Road.PageWidgets.Canvas("AchievementsCanvas", root.Transform, 10);
+        var canvas = ScreenSpaceCanvas.Create(root.Transform, "AchievementsCanvas", 10);
         var list = Levels.Road.PageWidgets.Box(canvas.Transform, "Achievements", new Rect(40f, 20f, 600f, 680f));
         var column = list.SceneObject.AddComponent<Engine.UI.VerticalLayoutGroup>();
         column.Spacing = 2f;
@@ -87,7 +87,7 @@ public static class TestScreens
                 root.AddComponent<Morwick.Tracker.FlurryTestError>();
                 break;
             case TestScreen.PointerType:
-                var canvas = Levels.Road.PageWidgets.Canvas("PointerTypeCanvas", root.Transform, 10);
+                var canvas = ScreenSpaceCanvas.Create(root.Transform, "PointerTypeCanvas", 10);
                 var box = Levels.Road.PageWidgets.Box(canvas.Transform, "PointerType", new Rect(40f, 320f, 1200f, 80f));
                 Levels.Road.PageWidgets.Text(box, 40f);
                 box.SceneObject.AddComponent<LastPointerTypeDebugText>();

@@ -44,7 +44,7 @@ public static class LevelEditorGizmoTemplates
     /// <summary>The canvas under the level with the gizmos service.</summary>
     public static LevelEditorObjectGizmos Build(Transform level)
     {
-        var canvasObject = LevelUi.Canvas(level, CanvasName, SortingOrder);
+        var canvasObject = ScreenSpaceCanvas.Create(level, CanvasName, SortingOrder);
         var gizmos = canvasObject.AddComponent<LevelEditorObjectGizmos>();
         if (!Templates.IsRegistered(GizmoTemplate)) Templates.Register(GizmoTemplate, Gizmo);
         gizmos.gizmoTemplate = Templates.Get(GizmoTemplate);
@@ -157,11 +157,11 @@ public static class LevelEditorGizmoTemplates
         var texture = new Texture2D(size, size) { Name = name };
         var centre = (size - 1) / 2f;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre));
-            texture.SetPixel(x, y, d > size / 2f ? new Color32(0, 0, 0, 0) : d > size / 2f - rim ? RimColor : new Color32(255, 255, 255, 255));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre));
+                texture.SetPixel(x, y, d > size / 2f ? new Color32(0, 0, 0, 0) : d > size / 2f - rim ? RimColor : new Color32(255, 255, 255, 255));
+            }
         texture.Apply();
         return texture;
     }

@@ -61,7 +61,7 @@ public static class LevelEditorPaletteScreen
     /// <summary>The palettes' canvas under the level, hidden outside the editing state.</summary>
     public static SceneObject Build(Transform level)
     {
-        var canvasObject = LevelUi.Canvas(level, CanvasName, SortingOrder);
+        var canvasObject = ScreenSpaceCanvas.Create(level, CanvasName, SortingOrder);
         var hover = canvasObject.AddComponent<LevelEditorObjectTypeConfigurationRootBinding>();
         hover.SetInjectName(LevelEditorObjectTypeConfigurationRootBinding.HoveredAddButtonObject);
 

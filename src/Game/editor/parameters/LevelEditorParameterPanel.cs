@@ -81,7 +81,7 @@ public sealed class LevelEditorParameterPanel : InitializationBehaviour
     /// <summary>The panel's canvas under the level, with one group of rows per kind that has parameters.</summary>
     public static LevelEditorParameterPanel Build(Transform level, LevelEditorContextMenu? contextMenu)
     {
-        var canvasObject = LevelUi.Canvas(level, CanvasName, SortingOrder);
+        var canvasObject = ScreenSpaceCanvas.Create(level, CanvasName, SortingOrder);
         var binding = canvasObject.AddComponent<LevelEditorObjectRootBinding>();
         var panel = LevelUi.Box(canvasObject.Transform, PanelName, Vector2.Zero, Vector2.Zero, new Vector2(RowWidth + 2f * Gap, RowHeight));
         panel.SceneObject.AddComponent<Image>().Color = LevelBar.BarColor;

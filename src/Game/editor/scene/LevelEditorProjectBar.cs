@@ -59,7 +59,7 @@ public static class LevelEditorProjectBar
     public static SceneObject Build(SceneObject level)
     {
         if (EventSystem.Current is null) new SceneObject("EventSystem", level.Transform).AddComponent<EventSystem>();
-        var canvasObject = LevelUi.Canvas(level.Transform, CanvasName, SortingOrder);
+        var canvasObject = ScreenSpaceCanvas.Create(level.Transform, CanvasName, SortingOrder);
         canvasObject.AddComponent<ALevelTargetToLevelTargetInfo_EditorProjectBinding>();
 
         var bar = LevelUi.Box(canvasObject.Transform, "Bar", new Vector2(0f, -BarHeight), new Vector2(0f, 1f), new Vector2(0f, BarHeight));
@@ -86,7 +86,7 @@ public static class LevelEditorProjectBar
         canvasObject.SetActive(true);
 
         // The windows over everything of the level, the editor's own panels included.
-        var windows = LevelUi.Canvas(level.Transform, WindowsCanvasName, WindowsSortingOrder);
+        var windows = ScreenSpaceCanvas.Create(level.Transform, WindowsCanvasName, WindowsSortingOrder);
         windows.AddComponent<ALevelTargetToLevelTargetInfo_EditorProjectBinding>();
         PublishWindow(windows.Transform);
         UploadWindow(windows.Transform);

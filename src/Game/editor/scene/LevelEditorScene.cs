@@ -100,7 +100,7 @@ public sealed class LevelEditorScene
     /// <summary>A clear full-screen button on its own canvas below the level's interface.</summary>
     private static LevelEditorBackgroundInteractionButton BackgroundButton(Transform level)
     {
-        var canvas = LevelUi.Canvas(level, BackgroundCanvasName, BackgroundSortingOrder);
+        var canvas = ScreenSpaceCanvas.Create(level, BackgroundCanvasName, BackgroundSortingOrder);
         var fill = LevelUi.Fill(canvas.Transform, "Background");
         fill.SceneObject.Tag = GestureInputMask.DoNotMaskInputTag;
         fill.SceneObject.AddComponent<Image>().Color = new Color32(0, 0, 0, 0);

@@ -65,7 +65,7 @@ public sealed class LevelEditorWiring
         var preview = previewObject.AddComponent<CablePaintPreview>();
         preview.painter = painter;
         preview.line = previewLine;
-        var canvas = LevelUi.Canvas(level, GizmoCanvasName, GizmoSortingOrder);
+        var canvas = ScreenSpaceCanvas.Create(level, GizmoCanvasName, GizmoSortingOrder);
         var gizmos = canvas.AddComponent<SocketGizmos>();
         gizmos.socketRegistry = registry;
         canvas.SetActive(true);

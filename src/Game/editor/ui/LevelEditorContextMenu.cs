@@ -91,7 +91,7 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
     /// <summary>The menu's canvas under the level: a panel with the three entries, hidden until asked for.</summary>
     public static LevelEditorContextMenu Build(Transform level)
     {
-        var canvasObject = LevelUi.Canvas(level, CanvasName, SortingOrder);
+        var canvasObject = ScreenSpaceCanvas.Create(level, CanvasName, SortingOrder);
         var binding = canvasObject.AddComponent<LevelEditorObjectRootBinding>();
         var entries = 8;
         var panelSize = new Vector2(EntrySize.X + 2f * Gap, entries * EntrySize.Y + (entries + 1) * Gap);

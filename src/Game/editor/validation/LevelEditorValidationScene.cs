@@ -99,7 +99,7 @@ public static class LevelEditorValidationScene
     /// <summary>The verdict, the problems of the object pointed at and the validate button, at the upper right.</summary>
     private static void Panel(Transform level)
     {
-        var canvas = LevelUi.Canvas(level, CanvasName, SortingOrder);
+        var canvas = ScreenSpaceCanvas.Create(level, CanvasName, SortingOrder);
         // Below the editor's bar along the top of the screen.
         var root = LevelUi.Box(canvas.Transform, PanelName, new Vector2(-384f, -TopMargin - PanelHeight), Vector2.One, new Vector2(372f, PanelHeight));
         root.SceneObject.SetActive(false);

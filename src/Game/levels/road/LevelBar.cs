@@ -54,7 +54,7 @@ public static class LevelBar
         var controller = level.GetComponentInChildren<BridgeController>()!;
         var builder = level.GetComponentInChildren<BridgeBuilder>();
 
-        var canvasObject = LevelUi.Canvas(level.Transform, CanvasName, 0);
+        var canvasObject = ScreenSpaceCanvas.Create(level.Transform, CanvasName, 0);
         var bar = (RectTransform)new SceneObject("Bar", typeof(RectTransform), canvasObject.Transform).Transform;
         bar.AnchorMin = Vector2.Zero;
         bar.AnchorMax = new Vector2(1f, 0f);

@@ -5,29 +5,13 @@ using Riftbridge.Engine.UI;
 namespace Riftbridge.Levels.Road;
 
 /// <summary>
-/// The pieces the level's bar and screens are made of: an overlay canvas on the 1280x720 reference screen, boxes
-/// placed from their bottom-left corner, localised labels and clickable buttons. Sizes are reference pixels.
+/// The pieces the level's bar and screens are made of, on their screen-space canvases: boxes placed from their
+/// bottom-left corner, localised labels and clickable buttons. Sizes are reference pixels.
 /// </summary>
 public static class LevelUi
 {
-    public static readonly Vector2 ReferenceResolution = new(1280, 720);
     public static readonly Color32 ButtonColor = MenuWidgets.ButtonColor;
     public static readonly Color32 TextColor = new(255, 255, 255, 255);
-
-    /// <summary>An overlay canvas scaled with the screen from the reference resolution, built inactive.</summary>
-    public static SceneObject Canvas(Transform parent, string name, int sortingOrder)
-    {
-        var canvasObject = new SceneObject(name, typeof(RectTransform), parent);
-        canvasObject.SetActive(false);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = sortingOrder;
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = ReferenceResolution;
-        canvasObject.AddComponent<GraphicRaycaster>();
-        return canvasObject;
-    }
 
     /// <summary>A box of <paramref name="size"/> whose bottom-left corner sits at <paramref name="position"/> from the anchor.</summary>
     public static RectTransform Box(Transform parent, string name, Vector2 position, Vector2 anchor, Vector2 size)
@@ -61,6 +45,7 @@ public static class LevelUi
             colors.PressedColor = new Color(0.6f, 0.6f, 0.6f, 1f);
             button.Colors = colors;
         }
+        box.SceneObject.AddComponent<OnButtonSound>().soundFile = UiSound.Click;
         var behaviour = box.SceneObject.AddComponent<T>();
         Label(box, key, 28);
         box.SceneObject.SetActive(true);

@@ -44,7 +44,7 @@ public static class OptionsPage
     /// <summary>The bottom-left corner of row <paramref name="index"/>'s control.</summary>
     public static Rect ControlRect(int index) => new(ControlX, RowTop - (index + 1) * RowHeight - index * RowGap + (RowHeight - ControlHeight) / 2f, ControlWidth, ControlHeight);
 
-    private static Rect RowRect(int index) => new(0, RowTop - (index + 1) * RowHeight - index * RowGap, PageWidgets.ReferenceScreen.X, RowHeight);
+    private static Rect RowRect(int index) => new(0, RowTop - (index + 1) * RowHeight - index * RowGap, ScreenSpaceCanvas.ReferenceResolution.X, RowHeight);
 
     /// <summary>The row templates the options service shows on desktop platforms, in screen order.</summary>
     public static IEnumerable<SceneObject> RowTemplates()
@@ -99,7 +99,7 @@ public static class OptionsPage
     /// <summary>Builds the screen under the menu scene's root.</summary>
     public static SceneObject Build(Transform parent)
     {
-        var canvasObject = PageWidgets.Canvas(CanvasName, parent, sortingOrder: 10);
+        var canvasObject = ScreenSpaceCanvas.Create(parent, CanvasName, 10);
         var holder = (RectTransform)new SceneObject(OptionsState, typeof(RectTransform), canvasObject.Transform).Transform;
         holder.Stretch();
         var visibility = holder.SceneObject.AddComponent<LayerVisibility>();

@@ -7,34 +7,17 @@ using TextAlignment = Riftbridge.Engine.Text.TextAlignment;
 namespace Riftbridge.Levels.Road;
 
 /// <summary>
-/// The pieces the desktop pages are made of: a screen canvas scaled from the 1280x720 reference screen, boxes
-/// placed in reference pixels from the bottom-left, plain and localised labels, buttons, sliders, dropdowns and
-/// toggles in the game's colours.
+/// The pieces the desktop pages are made of, on their screen-space canvases: boxes placed in reference pixels from
+/// the bottom-left, plain and localised labels, buttons, sliders, dropdowns and toggles in the game's colours.
 /// </summary>
 public static class PageWidgets
 {
-    public static readonly Vector2 ReferenceScreen = new(1280, 720);
     // One panel and button style across the menu's pages and the level's screens.
     public static readonly Color32 PanelColor = MenuWidgets.PanelColor;
     public static readonly Color32 ButtonColor = MenuWidgets.ButtonColor;
     public static readonly Color32 FieldColor = new(70, 80, 96, 255);
     public static readonly Color32 FillColor = new(240, 200, 60, 255);
     public static readonly Color32 TextColor = new(255, 255, 255, 255);
-
-    /// <summary>An inactive screen canvas under <paramref name="parent"/>; the caller activates it when built.</summary>
-    public static SceneObject Canvas(string name, Transform parent, int sortingOrder)
-    {
-        var o = new SceneObject(name, typeof(RectTransform), parent);
-        o.SetActive(false);
-        var canvas = o.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = sortingOrder;
-        var scaler = o.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = ReferenceScreen;
-        o.AddComponent<GraphicRaycaster>();
-        return o;
-    }
 
     public static RectTransform Box(Transform? parent, string name, Rect rect) => MenuWidgets.Box(parent, name, rect);
 
@@ -70,6 +53,7 @@ public static class PageWidgets
         box.SceneObject.SetActive(false);
         box.SceneObject.AddComponent<Image>().Color = ButtonColor;
         box.SceneObject.AddComponent<Riftbridge.Engine.UI.Button>().Transition = SelectableTransition.None;
+        box.SceneObject.AddComponent<OnButtonSound>().soundFile = UiSound.Click;
         var behaviour = box.SceneObject.AddComponent<T>();
         Label(box, key, new Rect(0, 0, rect.Width, rect.Height), textSize);
         box.SceneObject.SetActive(true);

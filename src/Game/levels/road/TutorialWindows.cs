@@ -46,7 +46,7 @@ public static class TutorialWindows
         var tutorial = level.AddComponent<Tutorial>();
         TutorialHintBridges.Add(level);
 
-        var canvasObject = PageWidgets.Canvas(CanvasName, level.Transform, sortingOrder: 20);
+        var canvasObject = ScreenSpaceCanvas.Create(level.Transform, CanvasName, 20);
         var ok = Window(canvasObject.Transform, OkWindowState, OkWindowRect);
         Text(ok, OkTextRect, 30);
         PageWidgets.Button<TutorialOkButton>(ok, OkButtonName, "LC_Ok", OkButtonRect, 32);

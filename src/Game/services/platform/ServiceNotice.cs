@@ -69,7 +69,7 @@ public sealed class ServiceNotice : SingletonInitializationBehaviour<ServiceNoti
     /// <summary>Builds the notice's canvas under the run's services (kept across scene loads).</summary>
     public static ServiceNotice Build(Transform services)
     {
-        var canvasObject = PageWidgets.Canvas(CanvasName, services, sortingOrder: 100);
+        var canvasObject = ScreenSpaceCanvas.Create(services, CanvasName, 100);
         canvasObject.GetComponent<GraphicRaycaster>()!.Enabled = false;
         var panel = MenuWidgets.Panel(canvasObject.Transform, "Panel", PanelRect, EdgeColor);
         panel.RaycastTarget = false;

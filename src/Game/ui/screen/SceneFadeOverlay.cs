@@ -24,7 +24,7 @@ public sealed class SceneFadeOverlay : ScriptBehaviour
     /// <summary>Builds the cover's canvas under <paramref name="parent"/>, kept with it across scene loads.</summary>
     public static SceneFadeOverlay AddTo(Transform parent)
     {
-        var canvas = LevelUi.Canvas(parent, CanvasName, SortingOrder);
+        var canvas = ScreenSpaceCanvas.Create(parent, CanvasName, SortingOrder);
         var group = canvas.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;

@@ -1,5 +1,9 @@
+using System.Numerics;
 using Morwick;
+using Riftbridge.Engine;
 using Riftbridge.Engine.Audio;
+using Riftbridge.Engine.UI;
+using Riftbridge.Levels.Road;
 using Riftbridge.Presentation.Audio;
 using Xunit;
 
@@ -16,7 +20,7 @@ public class GameSoundsTests : AudioControllerTest
         "PelletLaunch", "PelletAlive", "PelletDeath", "PelletCatch", "PelletObjectCollision", "CubeDispense",
         "CubeObjectCollision", "TurretShot", "TurretLineFiring", "TurretLineInactive", "TurretShotImpact",
         "TurretCollision", "VehicleWheelsGroundContact", "VehicleReachedGoal", "TruckRiftgateEnter",
-        "TruckRiftgateExit", "Ui_mouse_over", MusicRecipes.BuildMusic, MusicRecipes.DriveMusic,
+        "TruckRiftgateExit", "Ui_mouse_over", MusicRecipes.BuildMusic, MusicRecipes.DriveMusic, UiSound.Click,
     };
 
     [Fact]
@@ -51,6 +55,29 @@ public class GameSoundsTests : AudioControllerTest
         var sound = Assert.Single(AudioObject.All);
         Assert.Equal(AnimatorPlaySound.Sound, sound.PrimaryAudioSource!.Clip!.Name);
         Assert.Same(AudioMixer.Effects, sound.PrimaryAudioSource.OutputAudioMixerGroup);
+    }
+
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("level")]
+    [InlineData("page")]
+    public void A_click_on_a_button_of_the_games_screens_plays_the_click_through_the_audio_controller(string builder)
+    {
+        GameAudio.CreateController();
+        Host.Step();
+        var canvas = ScreenSpaceCanvas.Create(new SceneObject("screen").Transform, "canvas", 0);
+        var rect = new Rect(0, 0, 100, 40);
+        Component behaviour = builder switch
+        {
+            "menu" => MenuWidgets.Button<CanvasGroup>(canvas.Transform, "button", rect, ""),
+            "level" => LevelUi.Clickable<CanvasGroup>(LevelUi.Box(canvas.Transform, "button", Vector2.Zero, Vector2.Zero, rect.Size), "", LevelUi.ButtonColor),
+            _ => PageWidgets.Button<CanvasGroup>(canvas.Transform, "button", "", rect),
+        };
+        canvas.SetActive(true);
+        Host.Step();
+        behaviour.GetComponent<Button>()!.Click();
+        var sound = Assert.Single(AudioObject.All);
+        Assert.Equal(UiSound.Click, sound.PrimaryAudioSource!.Clip!.Name);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class CableToolPanel : InitializationBehaviour
 
     public static CableToolPanel Build(Transform level, LevelEditor editor, GridCablePainter painter)
     {
-        var canvas = LevelUi.Canvas(level, CanvasName, SortingOrder);
+        var canvas = ScreenSpaceCanvas.Create(level, CanvasName, SortingOrder);
         var size = new Vector2(3f * EntrySize.X + 4f * Gap, EntrySize.Y + 2f * Gap);
         var box = LevelUi.Box(canvas.Transform, PanelName, new Vector2(-size.X / 2f, -size.Y - Gap), new Vector2(0.5f, 1f), size);
         box.SceneObject.AddComponent<Image>().Color = LevelBar.BarColor;

@@ -14,7 +14,6 @@ public static class MainMenuScreens
 {
     public const string CanvasName = "MainMenuCanvas";
     public const string PageName = "Page";
-    public static readonly Vector2 ReferenceSize = new(1280, 720);
 
     public static SceneObject Build(Transform parent)
     {
@@ -22,22 +21,15 @@ public static class MainMenuScreens
         // The layer manager outlives the menu scene: its windows layer is added once, not at every menu visit.
         if (LayerManager.instance is { } layers && !layers.layers.Contains(MenuFocus.WindowsLayer)) layers.layers.Add(MenuFocus.WindowsLayer);
 
-        var canvasObject = new SceneObject(CanvasName, typeof(RectTransform), parent);
-        canvasObject.SetActive(false);
-        canvasObject.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = ReferenceSize;
         // Shrink keeps the whole page on screen at any window shape; at 16:9 it fills the window.
-        scaler.ScreenMatchMode = ScreenMatchMode.Shrink;
-        canvasObject.AddComponent<GraphicRaycaster>();
+        var canvasObject = ScreenSpaceCanvas.Create(parent, CanvasName, 0, ScreenMatchMode.Shrink);
         canvasObject.AddComponent<MenuBackKey>();
 
         var page = (RectTransform)new SceneObject(PageName, typeof(RectTransform), canvasObject.Transform).Transform;
         page.AnchorMin = new Vector2(0.5f, 0.5f);
         page.AnchorMax = new Vector2(0.5f, 0.5f);
         page.Pivot = new Vector2(0.5f, 0.5f);
-        page.SizeDelta = ReferenceSize;
+        page.SizeDelta = ScreenSpaceCanvas.ReferenceResolution;
         page.AnchoredPosition = Vector2.Zero;
 
         var templates = new SceneObject("Templates", typeof(RectTransform), canvasObject.Transform);

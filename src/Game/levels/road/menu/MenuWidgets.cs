@@ -138,6 +138,7 @@ public static class MenuWidgets
         // Tinted by state, so a control that cannot be used now (a locked level, no next pack) shows it.
         button.Transition = SelectableTransition.ColorTint;
         button.TargetGraphic = image;
+        box.SceneObject.AddComponent<OnButtonSound>().soundFile = UiSound.Click;
         var behaviour = box.SceneObject.AddComponent<T>();
         setUp?.Invoke(behaviour);
         if (key.Length > 0) Label(box, key, new Rect(0, 0, rect.Width, rect.Height), fontSize);

@@ -32,7 +32,7 @@ public static class PagedList
         where THasNext : PagedListHasNextPage<TList>
         where TNext : PagedListNextPageButton<TList>
     {
-        var listBox = MenuWidgets.Box(content, layout.Name, new Rect(0, 0, MainMenuScreens.ReferenceSize.X, MainMenuScreens.ReferenceSize.Y));
+        var listBox = MenuWidgets.Box(content, layout.Name, new Rect(0, 0, ScreenSpaceCanvas.ReferenceResolution.X, ScreenSpaceCanvas.ReferenceResolution.Y));
         listBox.SceneObject.SetActive(false);
         var entries = MenuWidgets.Box(listBox, layout.EntriesName, layout.Entries);
         var grid = entries.SceneObject.AddComponent<EntryGrid>();

@@ -64,7 +64,7 @@ public static class LevelScreens
         shortcuts.AddComponent<BuildAfterIntro>();
         shortcuts.SetActive(true);
 
-        var canvasObject = LevelUi.Canvas(level.Transform, CanvasName, 10);
+        var canvasObject = ScreenSpaceCanvas.Create(level.Transform, CanvasName, 10);
         var pause = Screen(canvasObject.Transform, PauseScreenName, LevelState.Pause, "LC_Pause_Title", 36, 3,
             () => LevelStateManager.instance?.UnPause(false));
         ScreenButton<UnPauseButton>(pause, ResumeName, "LC_Pause_Resume", 0);

@@ -25,6 +25,7 @@ public static class GameAudio
         controller.AudioCategories = GameAudioConfiguration.Build();
         controller.musicCrossFadeTime = MusicCrossFadeSeconds;
         o.AddComponent<SoundSeams>();
+        o.AddComponent<ControllerAudioIdPlayer>();
         o.SetActive(true);
         return controller;
     }
