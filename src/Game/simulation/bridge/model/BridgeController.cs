@@ -17,36 +17,63 @@ public sealed partial class BridgeController : SingletonInitializationBehaviour<
     public const float LINK_LENGTH_EPSILON = 0.01f;
     public const float minimalLinkLength = 0.5f;
 
+    // ---- tuning ----
+    // The names are the bridge's own and stay as they are: saved data and other parts of the game read them. The
+    // values here are the material table's defaults; a level scene sets its own for what it plays with, each with its
+    // reason, in Riftbridge.Play.Scene.LevelBridgeTuning (steel's spring and break force, the damping, the stress colours).
+
+    // The material table, per material: spring (force per square root of stretch), break force (the force at which
+    // the smoothed squared ratio reaches 1), mass per plane unit, longest link, price per plane unit. Wood is built as
+    // steel, so only its look reads its row.
     public float Wood_SpringForce = 5000f, Wood_BreakForce = 500f, Wood_Mass = 1.0f, Wood_MaxLength = 4.0f, Wood_Costs = 100f;
     public float Steel_SpringForce = 5000f, Steel_BreakForce = 1000f, Steel_Mass = 2.0f, Steel_MaxLength = 4.0f, Steel_Costs = 500f;
     public float Cable_SpringForce = 5000f, Cable_BreakForce = 750f, Cable_Mass = 0.5f, Cable_MaxLength = 20.0f, Cable_Costs = 150f;
 
+    // Weight and price: the plane's gravity (half the world's, so bridge and vehicles feel the same weight), how much
+    // of it the links' forces feel, the price of each new joint and the most links a level allows.
     public float GravityForAcceleration = 1.0f;
     public float BridgeStabilityFactor = 1.0f;
     public int CostsPerJoint = 200;
     public const int DefaultMaximumAllowedLinks = 100;
     public int MaximumAllowedLinks = DefaultMaximumAllowedLinks;
+
+    // The joints' motion: their mass, the damping and drag that calm the springs' ringing on the fixed step, and the
+    // speed caps that keep a broken or flung piece from leaving the world in one step.
     public float Joint_Mass = 1.0f;
     public float ExponentialVelocityDamping = 1.0f;
     public float RigidbodyDragStrength = 0.0f;
     public float ConstantDragStrength = 1.0f;
     public float ConstantDragMaxVelocity = 0.1f;
+
+    // The break and colour smoothing: a link breaks on its force smoothed over a few steps, so one hard step does not
+    // break it, and shows a colour smoothed over more, so the colour reads steadily.
     public float LinkForceSmoothFactor = 3.0f;
     public float LinkForceSmoothFactorColor = 20.0f;
     public float MaxPhysicsVelocity = 5.0f;
     public float MaxPhysicsVelocityAngular = 500.0f;
+    // Below this change of length a link pulls nothing: a link at rest does not buzz.
     public float MinDeltaLength = 0.001f;
+
+    // The wheels on the road: tracks keep wheels from passing through them, and how hard a wheel's hit lands.
     public bool preventsWheelsFromPassingThroughTracks = true;
     public float maxPassThroughRadiusRatio = 0.5f;
     public float horizontalAccelerationCurvePower = 1.0f;
     public float bridgeCollisionImpactReduction = 1.0f;
+
+    // Building: how close two nearly parallel links may lie.
     public float MinOverlappingLinkAngle = 10.0f;
     public float MinOverlappingLinkJointDistance = 0.35f;
+
+    // The stress colours a run shows: from the unloaded colour to the colour at the limit, by the blend and alpha
+    // curves over the smoothed break factor.
     public bool ShowStress = true;
     public Color stressColorMin = new(0, 1, 0, 1);
     public Color stressColorMax = new(1, 0, 0, 1);
     public BridgeCurve stressColorAlpha = new(0f, 0.5f, 1f, 0.5f);
     public BridgeCurve stressColorBlendMinMax = new(0f, 0f, 1f, 1f);
+
+    // The look and the builder: where a wheel sits on a track, when a strut's look is moved, automatic struts, the
+    // push of an explosion, the light of a run, the rules of automatic road.
     public float trackWheelDistanceOffset = 0.2f;
     public float struttingTransformUpdateMoveEpsilon = 0.05f;
     public bool allowAutoBuildStruttings = true;
