@@ -141,7 +141,7 @@ public sealed partial class EditorProjectRoadTests : DesktopRoadTest
         Assert.True(host.StepUntil(() => Riftbridge.Play.Vehicles.instance!.spawnedVehicleReferences.Any(r => r.Get() is { centerOfVehicleMass.X: > 1f }), 600),
             "a truck drove from the placed start onto the bridge: " + states.state + " " + LevelEditorValidator.instance?.invalidity + " "
             + string.Join(",", LevelEditorValidator.instance?.objectInvalidities.Select(p => p.Key.type + "@" + p.Key.Transform.Position + ":" + p.Value) ?? []) + " placed "
-            + string.Join(",", LevelEditorObjectRegistry.instance!.levelEditorObjects.Select(o => o.type + "@" + o.Transform.Position)) + " "+ string.Join(";", Riftbridge.Play.Vehicles.instance!.spawnedVehicleReferences.Select(r => r.Get()?.centerOfVehicleMass.ToString() ?? "-")) + string.Join("|", errors));
+            + string.Join(",", LevelEditorObjectRegistry.instance!.levelEditorObjects.Select(o => o.type + "@" + o.Transform.Position)) + " " + string.Join(";", Riftbridge.Play.Vehicles.instance!.spawnedVehicleReferences.Select(r => r.Get()?.centerOfVehicleMass.ToString() ?? "-")) + string.Join("|", errors));
         Assert.Equal(LevelState.Drive, states.state);
     }
 

@@ -511,45 +511,45 @@ public sealed class MainMenuScreensTests : IDisposable
         var screens = new[] { StartPage.StartState, LevelSelectionPage.State, SavegamesPage.State };
         var windows = new[] { "", MenuBackKey.ExitConfirmationState, DeleteProgressDialog.StateName };
         foreach (var screen in screens)
-        foreach (var window in windows)
-        {
-            Layers.Set(StartPage.ScreensLayer, screen);
-            Layers.Set(MenuFocus.WindowsLayer, window);
-            host.StepPast(3);
-            var root = window.Length > 0 ? Shown(window) : Shown(screen);
-            var where = $"{screen}/{window} at {width}x{height}";
-
-            var graphics = new List<Graphic>();
-            SceneObject.Find(MainMenuScreens.CanvasName)!.GetComponentsInChildren(graphics);
-            foreach (var g in graphics)
+            foreach (var window in windows)
             {
-                var r = ScreenRect(g.Transform);
-                Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= width + 0.5f && r.YMax <= height + 0.5f,
-                    $"{g.SceneObject.Name} at {r} leaves the screen ({where})");
-            }
+                Layers.Set(StartPage.ScreensLayer, screen);
+                Layers.Set(MenuFocus.WindowsLayer, window);
+                host.StepPast(3);
+                var root = window.Length > 0 ? Shown(window) : Shown(screen);
+                var where = $"{screen}/{window} at {width}x{height}";
 
-            var controls = new List<Selectable>();
-            root.GetComponentsInChildren(controls);
-            Assert.NotEmpty(controls);
-            for (var i = 0; i < controls.Count; i++)
-            for (var j = i + 1; j < controls.Count; j++)
-                Assert.False(Overlap(ScreenRect(controls[i].Transform), ScreenRect(controls[j].Transform)),
-                    $"{controls[i].SceneObject.Name} and {controls[j].SceneObject.Name} overlap ({where})");
+                var graphics = new List<Graphic>();
+                SceneObject.Find(MainMenuScreens.CanvasName)!.GetComponentsInChildren(graphics);
+                foreach (var g in graphics)
+                {
+                    var r = ScreenRect(g.Transform);
+                    Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= width + 0.5f && r.YMax <= height + 0.5f,
+                        $"{g.SceneObject.Name} at {r} leaves the screen ({where})");
+                }
 
-            // Texts outside the controls (titles, slot names, the level line) stay apart from each other and from the controls.
-            var texts = new List<EngineText>();
-            root.GetComponentsInChildren(texts);
-            var loose = texts.Where(t => t.GetComponentInParent<Selectable>() is null && t.Value.Length > 0).ToList();
-            for (var i = 0; i < loose.Count; i++)
-            {
-                for (var j = i + 1; j < loose.Count; j++)
-                    Assert.False(Overlap(ScreenRect(loose[i].Transform), ScreenRect(loose[j].Transform)),
-                        $"texts {loose[i].SceneObject.Name} and {loose[j].SceneObject.Name} overlap ({where})");
-                foreach (var c in controls)
-                    Assert.False(Overlap(ScreenRect(loose[i].Transform), ScreenRect(c.Transform)),
-                        $"text {loose[i].SceneObject.Name} lies under {c.SceneObject.Name} ({where})");
+                var controls = new List<Selectable>();
+                root.GetComponentsInChildren(controls);
+                Assert.NotEmpty(controls);
+                for (var i = 0; i < controls.Count; i++)
+                    for (var j = i + 1; j < controls.Count; j++)
+                        Assert.False(Overlap(ScreenRect(controls[i].Transform), ScreenRect(controls[j].Transform)),
+                            $"{controls[i].SceneObject.Name} and {controls[j].SceneObject.Name} overlap ({where})");
+
+                // Texts outside the controls (titles, slot names, the level line) stay apart from each other and from the controls.
+                var texts = new List<EngineText>();
+                root.GetComponentsInChildren(texts);
+                var loose = texts.Where(t => t.GetComponentInParent<Selectable>() is null && t.Value.Length > 0).ToList();
+                for (var i = 0; i < loose.Count; i++)
+                {
+                    for (var j = i + 1; j < loose.Count; j++)
+                        Assert.False(Overlap(ScreenRect(loose[i].Transform), ScreenRect(loose[j].Transform)),
+                            $"texts {loose[i].SceneObject.Name} and {loose[j].SceneObject.Name} overlap ({where})");
+                    foreach (var c in controls)
+                        Assert.False(Overlap(ScreenRect(loose[i].Transform), ScreenRect(c.Transform)),
+                            $"text {loose[i].SceneObject.Name} lies under {c.SceneObject.Name} ({where})");
+                }
             }
-        }
         Assert.Empty(errors);
     }
 }

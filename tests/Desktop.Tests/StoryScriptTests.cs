@@ -46,8 +46,8 @@ public sealed class StoryScriptTests
             var script = StoryScript.Load(StoryScript.DefaultFolder, step);
             Assert.NotNull(script);
             foreach (var line in script!.lines)
-            foreach (var id in line.answers.Prepend(line.textId))
-                Assert.True(english.Contains(id), step + " uses " + id + ", which the English table lacks");
+                foreach (var id in line.answers.Prepend(line.textId))
+                    Assert.True(english.Contains(id), step + " uses " + id + ", which the English table lacks");
         }
     }
 

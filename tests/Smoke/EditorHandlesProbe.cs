@@ -98,12 +98,12 @@ internal static class EditorHandlesProbe
         float sum = 0f;
         var n = 0;
         for (var y = (int)at.Y - 4; y <= (int)at.Y + 4; y++)
-        for (var x = (int)at.X - 4; x <= (int)at.X + 4; x++)
-        {
-            var c = At(image, new Vector2(x, y));
-            sum += c.B - c.R;
-            n++;
-        }
+            for (var x = (int)at.X - 4; x <= (int)at.X + 4; x++)
+            {
+                var c = At(image, new Vector2(x, y));
+                sum += c.B - c.R;
+                n++;
+            }
         return sum / n;
     }
 

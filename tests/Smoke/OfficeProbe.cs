@@ -140,8 +140,8 @@ internal static class OfficeProbe
         var shaded = new Color32((byte)(c.R * front), (byte)(c.G * front), (byte)(c.B * front));
         var n = 0;
         for (var y = 0; y < image.Height; y++)
-        for (var x = 0; x < image.Width; x++)
-            if (Near(image[x, y], c) || Near(image[x, y], shaded)) n++;
+            for (var x = 0; x < image.Width; x++)
+                if (Near(image[x, y], c) || Near(image[x, y], shaded)) n++;
         return n;
     }
 

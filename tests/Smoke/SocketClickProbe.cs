@@ -24,7 +24,7 @@ internal static class SocketClickProbe
 {
     public const string WindowTitle = "Riftbridge socket wiring probe";
     /// <summary>The switch on the left bank where the truck runs over it, the drawbridge on the right bank, and the start, finish and anchors of the gap.</summary>
-    public static readonly (string name, Vector2 plane)[] Drops = [("dropSwitch", new(-2.5f, -0.25f)), ("dropBridge", new(20f, 0f)), ..ProjectsProbe.Drops];
+    public static readonly (string name, Vector2 plane)[] Drops = [("dropSwitch", new(-2.5f, -0.25f)), ("dropBridge", new(20f, 0f)), .. ProjectsProbe.Drops];
 
     public static int Run(string folder) =>
         new EditorProbeLoop("socket wiring probe", WindowTitle)
@@ -119,8 +119,8 @@ internal static class SocketClickProbe
             var p = Vector2.Lerp(from, to, 0.33f + 0.34f * i / 20f);
             bool hit = false;
             for (int dx = -3; dx <= 3 && !hit; dx++)
-            for (int dy = -3; dy <= 3 && !hit; dy++)
-                hit = Count(image, (int)p.X + dx, (int)p.Y + dy, (int)p.X + dx + 1, (int)p.Y + dy + 1, name == "connecting" ? IsPointerLine : IsConnectionLine) > 0;
+                for (int dy = -3; dy <= 3 && !hit; dy++)
+                    hit = Count(image, (int)p.X + dx, (int)p.Y + dy, (int)p.X + dx + 1, (int)p.Y + dy + 1, name == "connecting" ? IsPointerLine : IsConnectionLine) > 0;
             if (hit) lit++;
         }
         if (lit < 16) problems.Add($"{name}: no line is drawn between the drawbridge's socket and the switch ({lit} of 21 points lit)");

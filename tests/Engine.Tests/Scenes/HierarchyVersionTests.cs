@@ -42,8 +42,10 @@ public sealed class HierarchyVersionTests : EngineTest
             "make a root" => () => child.Transform.SetParent(null, keepWorldPose: false),
             "deactivate" => () => root.SetActive(false),
             "activate again" => () => child.SetActive(true),
-            "destroy a component" => () => { EngineObject.Destroy(found); Host.Step(); },
-            "destroy an object" => () => { EngineObject.Destroy(child); Host.Step(); },
+            "destroy a component" => () => { EngineObject.Destroy(found); Host.Step(); }
+            ,
+            "destroy an object" => () => { EngineObject.Destroy(child); Host.Step(); }
+            ,
             "copy an object" => () => EngineObject.Instantiate(root),
             _ => throw new ArgumentOutOfRangeException(nameof(change)),
         };

@@ -188,7 +188,7 @@ public sealed class EditorHandleRulesTests : IDisposable
     {
         var cells = new List<(int, int)>();
         for (var r = 5; r < 10; r++)
-        for (var c = 10; c < 20; c++) cells.Add((c, r));
+            for (var c = 10; c < 20; c++) cells.Add((c, r));
         return cells.ToArray();
     }
 

@@ -29,8 +29,8 @@ public class GridTerrainTests : FrameworkTest
     {
         var cells = new List<(int, int)>();
         for (var y = r; y < r + h; y++)
-        for (var x = c; x < c + w; x++)
-            if (!hollow || x == c || y == r || x == c + w - 1 || y == r + h - 1) cells.Add((x, y));
+            for (var x = c; x < c + w; x++)
+                if (!hollow || x == c || y == r || x == c + w - 1 || y == r + h - 1) cells.Add((x, y));
         return cells.ToArray();
     }
 

@@ -23,9 +23,9 @@ public sealed class Level41 : CampaignLevel
     }
 
     /// <summary>
-/// A road down onto the stone and up again, each slope held by two struts from the cliff and the stone; the far end
-/// stands on a post from the anchor low on the far cliff.
-/// </summary>
+    /// A road down onto the stone and up again, each slope held by two struts from the cliff and the stone; the far end
+    /// stands on a post from the anchor low on the far cliff.
+    /// </summary>
     public static BridgeSketch Dip()
     {
         var sketch = new BridgeSketch()

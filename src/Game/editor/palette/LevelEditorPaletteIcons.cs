@@ -48,9 +48,9 @@ public static class LevelEditorPaletteIcons
                 c.Rect(12, 8, 16, 52, PresentationPalette.MarkerPost);
                 c.Rect(48, 8, 52, 52, PresentationPalette.MarkerPost);
                 for (var row = 0; row < 2; row++)
-                for (var column = 0; column < 8; column++)
-                    c.Rect(16 + column * 4, 44 - row * 4, 20 + column * 4, 48 - row * 4,
-                        (row + column) % 2 == 0 ? PresentationPalette.FinishLight : PresentationPalette.FinishDark);
+                    for (var column = 0; column < 8; column++)
+                        c.Rect(16 + column * 4, 44 - row * 4, 20 + column * 4, 48 - row * 4,
+                            (row + column) % 2 == 0 ? PresentationPalette.FinishLight : PresentationPalette.FinishDark);
                 return true;
             case LevelEditorObject.Type.Joint:
                 c.Rect(8, 8, 56, 22, PresentationPalette.RockDark);
@@ -241,28 +241,28 @@ public static class LevelEditorPaletteIcons
         public void Rect(int x0, int y0, int x1, int y1, Color32 color)
         {
             for (var y = Math.Max(0, y0); y < Math.Min(Size, y1); y++)
-            for (var x = Math.Max(0, x0); x < Math.Min(Size, x1); x++)
-                pixels[y * Size + x] = color;
+                for (var x = Math.Max(0, x0); x < Math.Min(Size, x1); x++)
+                    pixels[y * Size + x] = color;
         }
 
         public void Disc(Vector2 centre, float radius, Color32 color)
         {
             for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
-                if (Vector2.DistanceSquared(new Vector2(x + 0.5f, y + 0.5f), centre) <= radius * radius) pixels[y * Size + x] = color;
+                for (var x = 0; x < Size; x++)
+                    if (Vector2.DistanceSquared(new Vector2(x + 0.5f, y + 0.5f), centre) <= radius * radius) pixels[y * Size + x] = color;
         }
 
         public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color32 color)
         {
             for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
-                var negative = d1 < 0 || d2 < 0 || d3 < 0;
-                var positive = d1 > 0 || d2 > 0 || d3 > 0;
-                if (!(negative && positive)) pixels[y * Size + x] = color;
-            }
+                for (var x = 0; x < Size; x++)
+                {
+                    var p = new Vector2(x + 0.5f, y + 0.5f);
+                    float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
+                    var negative = d1 < 0 || d2 < 0 || d3 < 0;
+                    var positive = d1 > 0 || d2 > 0 || d3 > 0;
+                    if (!(negative && positive)) pixels[y * Size + x] = color;
+                }
         }
 
         public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color32 color)

@@ -17,7 +17,7 @@ public class PrefabsServicesProviderUpdater : ScriptBehaviour
             var items = new PrefabsServicesProviderItem[prefabs.Length];
             for (var i = 0; i < prefabs.Length; i++)
                 items[i] = new PrefabsServicesProviderItem(prefabs[i])
-                    { waitForSync = PrefabsServicesProviderItem.WaitForSyncState.NONSYNCABLE };
+                { waitForSync = PrefabsServicesProviderItem.WaitForSyncState.NONSYNCABLE };
             provider.providerItems = items;
             provider.prefabs = null;
         }

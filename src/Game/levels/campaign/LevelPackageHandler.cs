@@ -128,12 +128,12 @@ public sealed class LevelPackageHandler : SingletonInitializationBehaviour<Level
         if (statisticsProfile is null) return;
         int normal = 0, gateways = 0;
         foreach (var pack in levelPackages)
-        foreach (var target in pack.targets)
-        {
-            if (target is not BuiltInLevelTargetInfo level || !level.IsDone(SerializedLevel.Mode.Expert)) continue;
-            if (level.levelGameplayType == LevelGameplayType.PlaceRiftgates) gateways++;
-            else normal++;
-        }
+            foreach (var target in pack.targets)
+            {
+                if (target is not BuiltInLevelTargetInfo level || !level.IsDone(SerializedLevel.Mode.Expert)) continue;
+                if (level.levelGameplayType == LevelGameplayType.PlaceRiftgates) gateways++;
+                else normal++;
+            }
         if (normal > 0) statisticsProfile.convoysDelivered_baseGame = normal;
         if (gateways > 0) statisticsProfile.convoysDelivered_DLC1 = gateways;
     }

@@ -136,8 +136,8 @@ public static class StarterLevelContent
             var grid = gridObject.GetComponent<GridGeometry>()!;
             foreach (var (column, row, width, height) in rectangles)
                 for (var r = row; r < row + height; r++)
-                for (var c = column; c < column + width; c++)
-                    grid.SetBrushIndex(c, r, 1);
+                    for (var c = column; c < column + width; c++)
+                        grid.SetBrushIndex(c, r, 1);
             // The outlines are stored as records: lay out the panels only and trace the outlines here.
             var colliders = grid.createColliders;
             grid.createColliders = false;

@@ -97,8 +97,8 @@ public sealed class GridGeometry : InitializationBehaviour
             if (palette is null) continue;
             var size = palette.panelSize;
             for (var dy = 0; dy < (int)size.Y; dy++)
-            for (var dx = 0; dx < (int)size.X; dx++)
-                SetCell(column + dx, row + dy, palette.paletteIndex + 1, dx == 0 && dy == 0 ? panel : null);
+                for (var dx = 0; dx < (int)size.X; dx++)
+                    SetCell(column + dx, row + dy, palette.paletteIndex + 1, dx == 0 && dy == 0 ? panel : null);
         }
     }
 
@@ -175,13 +175,13 @@ public sealed class GridGeometry : InitializationBehaviour
     {
         (Vector2 min, Vector2 max)? bounds = null;
         for (var row = 0; row < grid.height; row++)
-        for (var column = 0; column < grid.width; column++)
-        {
-            if (!IsOccupied(column, row)) continue;
-            var min = new Vector2(column, row);
-            var max = min + Vector2.One;
-            bounds = bounds is { } b ? (Vector2.Min(b.min, min), Vector2.Max(b.max, max)) : (min, max);
-        }
+            for (var column = 0; column < grid.width; column++)
+            {
+                if (!IsOccupied(column, row)) continue;
+                var min = new Vector2(column, row);
+                var max = min + Vector2.One;
+                bounds = bounds is { } b ? (Vector2.Min(b.min, min), Vector2.Max(b.max, max)) : (min, max);
+            }
         var changed = bounds != boundsInsideGrid;
         boundsInsideGrid = bounds;
         if (changed) SetChanged();
@@ -191,15 +191,15 @@ public sealed class GridGeometry : InitializationBehaviour
     public void Recreate(int firstColumn, int firstRow, int width, int height)
     {
         for (var row = firstRow; row < firstRow + height; row++)
-        for (var column = firstColumn; column < firstColumn + width; column++)
-        {
-            if (column < 0 || row < 0 || column >= grid.width || row >= grid.height) continue;
-            var entry = grid.Get(column, row);
-            if (entry.instance is null) continue;
-            SceneObjectHelper.DestroyImmediate(entry.instance);
-            entry.instance = null;
-            grid.Set(column, row, entry);
-        }
+            for (var column = firstColumn; column < firstColumn + width; column++)
+            {
+                if (column < 0 || row < 0 || column >= grid.width || row >= grid.height) continue;
+                var entry = grid.Get(column, row);
+                if (entry.instance is null) continue;
+                SceneObjectHelper.DestroyImmediate(entry.instance);
+                entry.instance = null;
+                grid.Set(column, row, entry);
+            }
         using (Initializer.Lock())
         {
             for (var i = 1; i < definitions.Count; i++) Fill(definitions[i], firstColumn, firstRow, width, height);
@@ -224,15 +224,15 @@ public sealed class GridGeometry : InitializationBehaviour
         {
             int w = (int)size.X, hgt = (int)size.Y;
             for (var row = firstRow; row < firstRow + height; row++)
-            for (var column = firstColumn; column < firstColumn + width; column++)
-            {
-                if (biggerTilesOnEvenRaster && ((hgt >= 2 && row % 2 != 0) || (w >= 2 && column % 2 != 0))) continue;
-                if (GetBrushIndex(column, row) != definition.idx || !Fits(column, row, w, hgt, definition.idx)) continue;
-                for (var dy = 0; dy < hgt; dy++)
-                for (var dx = 0; dx < w; dx++)
-                    setSegments.Add(column + dx + (row + dy) * maximumWidth);
-                PlacePanel(column, row, w, hgt, paletteIndex, definition.idx);
-            }
+                for (var column = firstColumn; column < firstColumn + width; column++)
+                {
+                    if (biggerTilesOnEvenRaster && ((hgt >= 2 && row % 2 != 0) || (w >= 2 && column % 2 != 0))) continue;
+                    if (GetBrushIndex(column, row) != definition.idx || !Fits(column, row, w, hgt, definition.idx)) continue;
+                    for (var dy = 0; dy < hgt; dy++)
+                        for (var dx = 0; dx < w; dx++)
+                            setSegments.Add(column + dx + (row + dy) * maximumWidth);
+                    PlacePanel(column, row, w, hgt, paletteIndex, definition.idx);
+                }
         }
     }
 
@@ -240,10 +240,10 @@ public sealed class GridGeometry : InitializationBehaviour
     {
         if (column + w > grid.width || row + h > grid.height) return false;
         for (var dy = 0; dy < h; dy++)
-        for (var dx = 0; dx < w; dx++)
-        {
-            if (GetBrushIndex(column + dx, row + dy) != idx || setSegments.Contains(column + dx + (row + dy) * maximumWidth)) return false;
-        }
+            for (var dx = 0; dx < w; dx++)
+            {
+                if (GetBrushIndex(column + dx, row + dy) != idx || setSegments.Contains(column + dx + (row + dy) * maximumWidth)) return false;
+            }
         return true;
     }
 

@@ -37,29 +37,29 @@ public sealed class GridGeometryPolygonsCreator
         var width = GridGeometry.maximumWidth;
         var height = GridGeometry.maximumHeight;
         for (var row = 0; row <= height; row++)
-        for (var column = 0; column <= width; column++)
-        {
-            var ll = gridGeometry.IsOccupied(column - 1, row - 1);
-            var lr = gridGeometry.IsOccupied(column, row - 1);
-            var ul = gridGeometry.IsOccupied(column - 1, row);
-            var ur = gridGeometry.IsOccupied(column, row);
-            var count = (ll ? 1 : 0) + (lr ? 1 : 0) + (ul ? 1 : 0) + (ur ? 1 : 0);
-            var point = new Vector2(column, row);
-            if (count == 2 && ll && ur)
+            for (var column = 0; column <= width; column++)
             {
-                Add(point, 0);
-                Add(point, 1);
+                var ll = gridGeometry.IsOccupied(column - 1, row - 1);
+                var lr = gridGeometry.IsOccupied(column, row - 1);
+                var ul = gridGeometry.IsOccupied(column - 1, row);
+                var ur = gridGeometry.IsOccupied(column, row);
+                var count = (ll ? 1 : 0) + (lr ? 1 : 0) + (ul ? 1 : 0) + (ur ? 1 : 0);
+                var point = new Vector2(column, row);
+                if (count == 2 && ll && ur)
+                {
+                    Add(point, 0);
+                    Add(point, 1);
+                }
+                else if (count == 2 && lr && ul)
+                {
+                    Add(point, 1);
+                    Add(point, 0);
+                }
+                else if (count is 1 or 3)
+                {
+                    Add(point, 0);
+                }
             }
-            else if (count == 2 && lr && ul)
-            {
-                Add(point, 1);
-                Add(point, 0);
-            }
-            else if (count is 1 or 3)
-            {
-                Add(point, 0);
-            }
-        }
     }
 
     private void Add(Vector2 position, int sortingId) => vertices.Add(new Vertex { id = vertices.Count, position = position, sortingId = sortingId });

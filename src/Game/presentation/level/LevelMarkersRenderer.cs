@@ -103,12 +103,12 @@ public sealed class LevelMarkersRenderer : Renderer
         const int columns = 8;
         var square = (right - left) / columns;
         for (var row = 0; row < 2; row++)
-        for (var column = 0; column < columns; column++)
-        {
-            var min = new Vector2(left + column * square, top - (row + 1) * square);
-            var colour = (row + column) % 2 == 0 ? PresentationPalette.FinishLight : PresentationPalette.FinishDark;
-            Box(min, min + new Vector2(square, square), colour);
-        }
+            for (var column = 0; column < columns; column++)
+            {
+                var min = new Vector2(left + column * square, top - (row + 1) * square);
+                var colour = (row + column) % 2 == 0 ? PresentationPalette.FinishLight : PresentationPalette.FinishDark;
+                Box(min, min + new Vector2(square, square), colour);
+            }
     }
 
     private void AddPlate(Skyflinger plate)

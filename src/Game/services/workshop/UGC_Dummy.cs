@@ -32,7 +32,8 @@ public sealed class UGC_Dummy : DependencyObject, IUGCImplementation
     public void UpdateItemPublishInfo(string id, UGC_Item_PublishInfo publishInfo, Action onDone) { }
 
     public void UploadContent(string itemId, UGC_Item_PublishInfo publishInfo, string changeNotes,
-        Action<string, string, Action<bool>> prepareUploadData, string pathToData, string pathToPreviewImage, Action<string> onDone) { }
+        Action<string, string, Action<bool>> prepareUploadData, string pathToData, string pathToPreviewImage, Action<string> onDone)
+    { }
 
     /// <summary>Kept so listeners can subscribe; the dummy never has news.</summary>
     internal bool HasListeners => UGCItemsChanged is not null;

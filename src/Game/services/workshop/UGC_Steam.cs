@@ -60,7 +60,8 @@ public sealed class UGC_Steam : InitializationBehaviour, IUGCImplementation
     public void UpdateItemPublishInfo(string id, UGC_Item_PublishInfo publishInfo, Action onDone) { }
 
     public void UploadContent(string itemId, UGC_Item_PublishInfo publishInfo, string changeNotes,
-        Action<string, string, Action<bool>> prepareUploadData, string pathToData, string pathToPreviewImage, Action<string> onDone) { }
+        Action<string, string, Action<bool>> prepareUploadData, string pathToData, string pathToPreviewImage, Action<string> onDone)
+    { }
 
     internal void RaiseItemsChanged() => UGCItemsChanged?.Invoke();
 }

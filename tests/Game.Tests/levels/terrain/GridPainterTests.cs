@@ -76,8 +76,8 @@ public class GridPainterTests : FrameworkTest
     {
         var cells = new List<(int, int)>();
         for (var r = 0; r < GridGeometry.maximumHeight; r++)
-        for (var c = 0; c < GridGeometry.maximumWidth; c++)
-            if (grid.IsOccupied(c, r)) cells.Add((c, r));
+            for (var c = 0; c < GridGeometry.maximumWidth; c++)
+                if (grid.IsOccupied(c, r)) cells.Add((c, r));
         return cells;
     }
 
@@ -127,7 +127,7 @@ public class GridPainterTests : FrameworkTest
 
         var expected = new List<(int, int)>();
         for (var r = 20; r <= 21; r++)
-        for (var c = 10; c <= 13; c++) expected.Add((c, r));
+            for (var c = 10; c <= 13; c++) expected.Add((c, r));
         Assert.Equal(expected, Painted());
         // 4 × 2 cells from an even column and row: two 2 × 2 panels.
         Assert.True(HasPanel(10, 20) && HasPanel(12, 20));

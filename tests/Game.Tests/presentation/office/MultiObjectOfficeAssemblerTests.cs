@@ -166,7 +166,7 @@ public sealed class MultiObjectOfficeAssemblerTests : IDisposable
     public void A_scene_that_assembles_instantly_waits_its_own_delay_then_shows_and_places_everything_at_once()
     {
         var a = Group(g => g.specialAssemblyConfigurations.Add(new AniSceneAssemblyConfiguration
-            { aniSceneId = 1, assembleInstantly = true, startDelay = 0.3f }), ("A-Up-0", Vector3.Zero), ("C-Up-2", new Vector3(0, 5, 0)));
+        { aniSceneId = 1, assembleInstantly = true, startDelay = 0.3f }), ("A-Up-0", Vector3.Zero), ("C-Up-2", new Vector3(0, 5, 0)));
         a.SetVisibility(false);
         a.DisassembleAtCurrentPosition(1);
         var start = Time.TimeSinceStart;

@@ -28,7 +28,8 @@ public sealed class WorkshopServiceTests : FrameworkTest
             onDone();
         }
         public void UploadContent(string itemId, UGC_Item_PublishInfo publishInfo, string changeNotes,
-            Action<string, string, Action<bool>> prepareUploadData, string pathToData, string pathToPreviewImage, Action<string> onDone) { }
+            Action<string, string, Action<bool>> prepareUploadData, string pathToData, string pathToPreviewImage, Action<string> onDone)
+        { }
     }
 
     private UGC_Manager StartManager(bool active, IUGCImplementation? implementation = null)

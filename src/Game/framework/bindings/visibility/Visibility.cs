@@ -27,7 +27,7 @@ public class Visibility : InitializationBehaviour
     public bool skipInitialVanishAnimation;
     public bool invert;
     private CoroutineEx? visibilityCoroutine;
-    
+
     public bool forceNoLightWeight;
 
     public Visibility()

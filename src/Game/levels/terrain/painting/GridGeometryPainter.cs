@@ -217,11 +217,11 @@ public sealed class GridGeometryPainter : SyncInitializationBehaviour
             var firstColumn = Cell(lowerLeft.X, CartesianGrid.lowerLeft.X);
             var lastColumn = Cell(upperRight.X, CartesianGrid.lowerLeft.X);
             for (var row = Math.Max(firstRow, 0); row <= Math.Min(lastRow, GridGeometry.maximumHeight - 1); row++)
-            for (var column = Math.Max(firstColumn, 0); column <= Math.Min(lastColumn, GridGeometry.maximumWidth - 1); column++)
-            {
-                grid.SetBrushIndex(column, row, currentBrush.index);
-                painted = true;
-            }
+                for (var column = Math.Max(firstColumn, 0); column <= Math.Min(lastColumn, GridGeometry.maximumWidth - 1); column++)
+                {
+                    grid.SetBrushIndex(column, row, currentBrush.index);
+                    painted = true;
+                }
             if (painted)
             {
                 if (grid.createColliders) (grid.gridGeometryPolygonsCreator ??= new GridGeometryPolygonsCreator(grid)).UpdateVertices();

@@ -99,13 +99,13 @@ public sealed partial class AudioController
         if (c is null) return;
         var found = false;
         foreach (var owner in c.AllControllers())
-        foreach (var category in owner.AudioCategories)
-        {
-            if (category.Name != name) continue;
-            category._Attach(owner);
-            category.Volume = volume;
-            found = true;
-        }
+            foreach (var category in owner.AudioCategories)
+            {
+                if (category.Name != name) continue;
+                category._Attach(owner);
+                category.Volume = volume;
+                found = true;
+            }
         if (!found) Log.Warning("No audio category with name " + name);
     }
 

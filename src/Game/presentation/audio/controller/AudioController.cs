@@ -140,15 +140,15 @@ public sealed partial class AudioController : SingletonBehaviour<AudioController
             if (items is not null) return items;
             items = new Dictionary<string, AudioItem>(StringComparer.Ordinal);
             foreach (var owner in AllControllers())
-            foreach (var c in owner.AudioCategories)
-            {
-                c._Attach(owner);
-                foreach (var item in c.AudioItems)
+                foreach (var c in owner.AudioCategories)
                 {
-                    item.Initialize(c);
-                    if (!items.TryAdd(item.Name, item)) Log.Warning("Multiple audio items with name '" + item.Name + "'");
+                    c._Attach(owner);
+                    foreach (var item in c.AudioItems)
+                    {
+                        item.Initialize(c);
+                        if (!items.TryAdd(item.Name, item)) Log.Warning("Multiple audio items with name '" + item.Name + "'");
+                    }
                 }
-            }
             return items;
         }
     }

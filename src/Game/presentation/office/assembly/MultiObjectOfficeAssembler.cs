@@ -113,11 +113,11 @@ public class MultiObjectOfficeAssembler : OfficeAssembler
     {
         isAssembled = false;
         foreach (var layer in layerOrder)
-        foreach (var record in assemblyDict[layer])
-        {
-            record.aniScenePosition = record.transform.Position;
-            Displace(record, aniScene);
-        }
+            foreach (var record in assemblyDict[layer])
+            {
+                record.aniScenePosition = record.transform.Position;
+                Displace(record, aniScene);
+            }
     }
 
     private void Displace(AssemblyObject record, int aniScene)

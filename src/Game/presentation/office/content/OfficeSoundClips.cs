@@ -61,8 +61,8 @@ public static class OfficeSoundClips
         var perNote = (int)(Rate * noteSeconds);
         var s = new float[perNote * notes.Length];
         for (var n = 0; n < notes.Length; n++)
-        for (var i = 0; i < perNote; i++)
-            s[n * perNote + i] = MathF.Sin(MathF.Tau * notes[n] * i / Rate) * MathF.Exp(-3f * i / perNote) * 0.4f;
+            for (var i = 0; i < perNote; i++)
+                s[n * perNote + i] = MathF.Sin(MathF.Tau * notes[n] * i / Rate) * MathF.Exp(-3f * i / perNote) * 0.4f;
         return AudioClip.Create(Music, s, 1, Rate);
     }
 }

@@ -12,8 +12,8 @@ public sealed class CampaignOfficeProgress : IOfficeProgress
     public bool IsDoneInNormal(string targetName)
     {
         foreach (var pack in Handler.levelPackages)
-        foreach (var target in pack.targets)
-            if (string.Equals(target.name, targetName, StringComparison.Ordinal)) return target.IsDone(SerializedLevel.Mode.Normal);
+            foreach (var target in pack.targets)
+                if (string.Equals(target.name, targetName, StringComparison.Ordinal)) return target.IsDone(SerializedLevel.Mode.Normal);
         return false;
     }
 
