@@ -238,6 +238,27 @@ public sealed class MainMenuScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_selected_story_step_shows_no_level_number_in_the_level_selection_and_no_level_on_the_savegames_page()
+    {
+        OpenMenu();
+        Click(StartPage.StartState, StartPage.PlayName);
+        host.Step(3);
+        Assert.Equal(["01", "/60"], Texts(SceneObject.Find("SelectedLevel")!).Skip(1).ToArray());
+
+        TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance!.allBuiltInTargets.OfType<StoryTargetInfo>().First(), 0f);
+        host.Step(3);
+        Assert.Equal(["Level"], Texts(SceneObject.Find("SelectedLevel")!));
+
+        Click(LevelSelectionPage.State, LevelSelectionPage.BackName);
+        Click(StartPage.StartState, StartPage.SavegamesName);
+        host.Step(3);
+        var page = Shown(SavegamesPage.State);
+        Assert.Contains("Choose a level in the level selection first.", Texts(page));
+        Assert.DoesNotContain("n/a", Texts(page));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void Once_the_fourth_pack_is_done_the_next_arrow_reaches_the_fifth_with_its_story_step_and_no_base_pack_follows_it()
     {
         OpenMenu();

@@ -189,7 +189,7 @@ public static class LevelSelectionPage
         box.SceneObject.AddComponent<ATargetToALevelTargetBinding>();
         // Without a selected level the number and the line stay empty.
         var shown = MenuWidgets.Fill(box, "Shown");
-        shown.SceneObject.AddComponent<TargetSelectedVisibility>();
+        MenuWidgets.ShownWhileALevelIsSelected(shown);
         MenuWidgets.BoundText<LevelIdText>(shown, "Number", new Rect(400, 36, 100, 34), 24, alignment: EngineText.TextAlignment.MiddleRight);
         MenuWidgets.BoundText<MaxLevelCountText>(shown, "Count", new Rect(500, 36, 100, 34), 24, alignment: EngineText.TextAlignment.MiddleLeft);
         MenuWidgets.Panel(box, "LineBack", new Rect(0, 6, ProgressRect.Width, 20), new Color32(255, 255, 255, 50)).RaycastTarget = false;

@@ -67,12 +67,12 @@ public static class SavegamesPage
         box.SceneObject.SetActive(false);
         box.SceneObject.AddComponent<ATargetToALevelTargetBinding>();
         var shown = MenuWidgets.Fill(box, "Level");
-        shown.SceneObject.AddComponent<TargetSelectedVisibility>();
+        MenuWidgets.ShownWhileALevelIsSelected(shown);
         MenuWidgets.BoundText<LevelIdText>(shown, "Number", new Rect(0, 0, 80, LevelRect.Height), 30, alignment: EngineText.TextAlignment.MiddleLeft);
         MenuWidgets.BoundText<LevelInfoSetter>(shown, "Title", new Rect(80, 0, LevelRect.Width - 80, LevelRect.Height), 30,
             t => t.toSet = LevelInfoSetter.TargetInfoToSet.TITLE, EngineText.TextAlignment.MiddleLeft);
         var none = MenuWidgets.Fill(box, "NoLevel");
-        none.SceneObject.AddComponent<TargetSelectedVisibility>().invert = true;
+        MenuWidgets.ShownWhileALevelIsSelected(none, invert: true);
         MenuWidgets.Label(none, "LC_Savegame_NoLevel", new Rect(0, 0, LevelRect.Width, LevelRect.Height), 26, EngineText.TextAlignment.MiddleLeft);
         box.SceneObject.SetActive(true);
     }
