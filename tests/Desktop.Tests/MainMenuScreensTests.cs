@@ -238,6 +238,25 @@ public sealed class MainMenuScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_menus_loading_sequence_makes_every_packs_view_and_entry_before_the_level_selection_first_shows()
+    {
+        OpenMenu();
+        Assert.True(host.StepUntil(() => LoadingManager.instance!.State == LoadingManager.LoadingState.Loaded, 300), "the menu finished loading");
+        Assert.False(Layers.IsSet(StartPage.ScreensLayer, LevelSelectionPage.State));
+        var creators = new List<LevelButtonsCreator>();
+        SceneObject.FindAll(creators);
+        var creator = Assert.Single(creators);
+        var targets = LevelPackageHandler.instance!.allBuiltInTargets;
+        Assert.Equal(targets.Count(t => t is BuiltInLevelTargetInfo or StoryTargetInfo), creator.createdLevels.Count);
+        Assert.Equal(LevelPackageHandler.instance.levelPackages.Count, creator.createdPackages.Count);
+        // Opening the page starts nothing more in the loading sequence.
+        Click(StartPage.StartState, StartPage.PlayName);
+        host.Step(3);
+        Assert.Equal(LoadingManager.LoadingState.Loaded, LoadingManager.instance!.State);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void A_selected_story_step_shows_no_level_number_in_the_level_selection_and_no_level_on_the_savegames_page()
     {
         OpenMenu();

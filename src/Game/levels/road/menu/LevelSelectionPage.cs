@@ -80,7 +80,7 @@ public static class LevelSelectionPage
             EngineText.TextAlignment.MiddleLeft);
         nextLocked.SceneObject.SetActive(true);
 
-        PackRow(content, templates);
+        PackRow(page, content, templates);
         SelectedLevel(content);
         content.SceneObject.AddComponent<SelectPlayableLevelOnShow>();
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
@@ -113,7 +113,7 @@ public static class LevelSelectionPage
     /// loaded; it scrolls to the selected pack's view, the only one whose entries show. The pack marks below it
     /// are the packs' headers.
     /// </summary>
-    private static void PackRow(Transform content, Transform templates)
+    private static void PackRow(Transform page, Transform content, Transform templates)
     {
         var row = MenuWidgets.Box(content, EntriesName, EntriesRect);
         row.SceneObject.SetActive(false);
@@ -138,7 +138,9 @@ public static class LevelSelectionPage
         markLayout.cell = PackMarkSize;
         markLayout.gap = 10f;
 
-        var creator = row.SceneObject.AddComponent<LevelButtonsCreator>();
+        // On the pages' root, which is always active: the views are made by the menu's loading sequence, not when
+        // the page first shows.
+        var creator = page.SceneObject.AddComponent<LevelButtonsCreator>();
         creator.levelPackagePrefab = PackViewTemplate(templates);
         creator.levelPackageParent = packs;
         creator.levelPackageHeaderPrefab = PackMarkTemplate(templates);
@@ -158,6 +160,8 @@ public static class LevelSelectionPage
         o.AddComponent<IsLevelPackageSelectedVisibility>();
         o.AddComponent<ToggleGroup>();
         var list = MenuWidgets.Fill(view, "LevelList");
+        // Shown by the view's visibility, so only the selected pack's entries start up when the page first shows.
+        list.SceneObject.SetActive(false);
         var viewport = MenuWidgets.Fill(list, "Viewport");
         MenuWidgets.Fill(viewport, "Content").SceneObject.AddComponent<EntryGrid>().cell = EntrySize;
         return o;
