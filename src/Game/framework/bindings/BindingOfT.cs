@@ -24,6 +24,9 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
     private TData _dataCurrent = default!;
     private bool _isChanging;
 
+    /// <summary>The data whose change event this binding follows: its data while it is enabled, else nothing.</summary>
+    private IDependencyObject? _followed;
+
     public Binding()
     {
         delegate_deferredUpdateBinding = _deferredUpdateBinding;
@@ -74,6 +77,7 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
     protected override void OnEnableEx()
     {
         base.OnEnableEx();
+        FollowData();
         UpdateBinding();
     }
 
@@ -87,6 +91,7 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
     {
         SetData(default!);
         ResetBinding();
+        Unfollow();
         base.OnDisableEx();
     }
 
@@ -96,7 +101,7 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
     /// </summary>
     protected override void OnDestroyEx()
     {
-        if (_dataCurrent is IDependencyObject current) current.Changed -= delegate_OnDataCalledSetChanged;
+        Unfollow();
         _dataCurrent = default!;
         DataPrevious = default!;
         base.OnDestroyEx();
@@ -189,9 +194,27 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
     private void StoreCurrent(TData value)
     {
         if (Equals(value, _dataCurrent)) return;
-        if (_dataCurrent is IDependencyObject oldObject) oldObject.Changed -= delegate_OnDataCalledSetChanged;
         _dataCurrent = value;
-        if (value is IDependencyObject newObject) newObject.Changed += delegate_OnDataCalledSetChanged;
+        FollowData();
+    }
+
+    /// <summary>
+    /// Follows the data's change event only while enabled: data set from code into a binding that never starts (an
+    /// entry made under a hidden parent) gets no destroy call to let go of it, and would keep the entry alive.
+    /// </summary>
+    private void FollowData()
+    {
+        var wanted = IsEnabledInHierarchy ? _dataCurrent as IDependencyObject : null;
+        if (ReferenceEquals(wanted, _followed)) return;
+        Unfollow();
+        _followed = wanted;
+        if (wanted != null) wanted.Changed += delegate_OnDataCalledSetChanged;
+    }
+
+    private void Unfollow()
+    {
+        if (_followed != null) _followed.Changed -= delegate_OnDataCalledSetChanged;
+        _followed = null;
     }
 
     private void _finishUpdate()
