@@ -163,13 +163,19 @@ public sealed class MainMenuScreensTests : IDisposable
         return parts.Any(p => p.SceneObject.Name == "Lock" && p.SceneObject.ActiveInHierarchy);
     }
 
+    /// <summary>The entries of the shown pack's view in the pack row, in the order shown.</summary>
+    private static SceneObject[] ShownEntries()
+    {
+        var bound = new List<ATargetRootBinding>();
+        SceneObject.Find(LevelSelectionPage.EntriesName)!.GetComponentsInChildren(bound);
+        return bound.Select(b => b.SceneObject).Where(o => o.ActiveInHierarchy).ToArray();
+    }
+
     private static SceneObject Entry(string name)
     {
-        var entries = SceneObject.Find(LevelSelectionPage.EntriesName)!;
-        for (var i = 0; i < entries.Transform.ChildCount; i++)
-            if (entries.Transform.GetChild(i).SceneObject.Name == name) return entries.Transform.GetChild(i).SceneObject;
-        throw new Xunit.Sdk.XunitException("no entry " + name + " among " + string.Join(", ",
-            Enumerable.Range(0, entries.Transform.ChildCount).Select(i => entries.Transform.GetChild(i).SceneObject.Name)));
+        var entries = ShownEntries();
+        return entries.FirstOrDefault(e => e.Name == name)
+               ?? throw new Xunit.Sdk.XunitException("no entry " + name + " among " + string.Join(", ", entries.Select(e => e.Name)));
     }
 
     private static Button EntryButton(string name)
@@ -188,9 +194,7 @@ public sealed class MainMenuScreensTests : IDisposable
         Click(StartPage.StartState, StartPage.PlayName);
         host.Step(3);
 
-        var names = Enumerable.Range(0, SceneObject.Find(LevelSelectionPage.EntriesName)!.Transform.ChildCount)
-            .Select(i => SceneObject.Find(LevelSelectionPage.EntriesName)!.Transform.GetChild(i).SceneObject.Name).ToArray();
-        Assert.Equal(12, names.Length); // ten levels between the two spacers
+        Assert.Equal(Levels.Take(10).Select(l => l.name), ShownEntries().Select(e => e.Name)); // the first pack's ten levels, and only they show
         var one = Entry(Levels[0].name);
         Assert.Contains("01", Texts(one));
         Assert.Contains("Done", Texts(one));
@@ -224,10 +228,52 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.Equal(2, LevelPackageHandler.instance!.SelectedLevelPackage!.id);
         Assert.Equal(new[] { "Story" }, Texts(Entry("Story_LevelPack_02")));
         Assert.Contains("11", Texts(Entry(Levels[10].name)));
+        Assert.True(InPackRow(Entry("Story_LevelPack_02")) && InPackRow(Entry(Levels[10].name)), "the row scrolled to the second pack's view");
 
         Click(LevelSelectionPage.State, LevelSelectionPage.PrevPackName);
         host.Step(3);
         Assert.Equal(1, LevelPackageHandler.instance!.SelectedLevelPackage!.id);
+        Assert.True(InPackRow(Entry(Levels[0].name)), "and back to the first");
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_menus_loading_sequence_makes_every_packs_view_and_entry_before_the_level_selection_first_shows()
+    {
+        OpenMenu();
+        Assert.True(host.StepUntil(() => LoadingManager.instance!.State == LoadingManager.LoadingState.Loaded, 300), "the menu finished loading");
+        Assert.False(Layers.IsSet(StartPage.ScreensLayer, LevelSelectionPage.State));
+        var creators = new List<LevelButtonsCreator>();
+        SceneObject.FindAll(creators);
+        var creator = Assert.Single(creators);
+        var targets = LevelPackageHandler.instance!.allBuiltInTargets;
+        Assert.Equal(targets.Count(t => t is BuiltInLevelTargetInfo or StoryTargetInfo), creator.createdLevels.Count);
+        Assert.Equal(LevelPackageHandler.instance.levelPackages.Count, creator.createdPackages.Count);
+        // Opening the page starts nothing more in the loading sequence.
+        Click(StartPage.StartState, StartPage.PlayName);
+        host.Step(3);
+        Assert.Equal(LoadingManager.LoadingState.Loaded, LoadingManager.instance!.State);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_selected_story_step_shows_no_level_number_in_the_level_selection_and_no_level_on_the_savegames_page()
+    {
+        OpenMenu();
+        Click(StartPage.StartState, StartPage.PlayName);
+        host.Step(3);
+        Assert.Equal(["01", "/60"], Texts(SceneObject.Find("SelectedLevel")!).Skip(1).ToArray());
+
+        TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance!.allBuiltInTargets.OfType<StoryTargetInfo>().First(), 0f);
+        host.Step(3);
+        Assert.Equal(["Level"], Texts(SceneObject.Find("SelectedLevel")!));
+
+        Click(LevelSelectionPage.State, LevelSelectionPage.BackName);
+        Click(StartPage.StartState, StartPage.SavegamesName);
+        host.Step(3);
+        var page = Shown(SavegamesPage.State);
+        Assert.Contains("Choose a level in the level selection first.", Texts(page));
+        Assert.DoesNotContain("n/a", Texts(page));
         Assert.Empty(errors);
     }
 
@@ -262,25 +308,49 @@ public sealed class MainMenuScreensTests : IDisposable
     }
 
     [Fact]
-    public void Choosing_an_unlocked_level_starts_it_through_the_quick_loading_scene_and_a_locked_one_cannot_be_started()
+    public void The_first_press_on_a_level_selects_it_a_press_on_the_selected_unlocked_level_starts_it_and_a_locked_one_cannot_be_started()
     {
         OpenMenu();
         Click(StartPage.StartState, StartPage.PlayName);
         host.Step(3);
+        Assert.Same(Levels[0], TargetManager.instance!.SelectedTarget);
+        Assert.True(SelectedBarShown(Levels[0].name), "the level to play next is shown selected");
+        Assert.False(SelectedBarShown(Levels[1].name));
         EntryButton(Levels[2].name).Click();
         host.StepPast(3);
         Assert.Equal(SceneManagement.mainMenuSceneName, SceneManager.ActiveScene.Name);
+        Assert.Same(Levels[0], TargetManager.instance!.SelectedTarget);
 
         Levels[0].SetDone(SerializedLevel.Mode.Normal);
         host.Step(2);
         Assert.True(EntryButton(Levels[1].name).IsInteractable(), "done with the level before, the level opens");
         EntryButton(Levels[1].name).Click();
+        host.StepPast(3);
         Assert.Same(Levels[1], TargetManager.instance!.SelectedTarget);
-        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.quickLoadingSceneName, 200));
+        Assert.Equal(SceneManagement.mainMenuSceneName, SceneManager.ActiveScene.Name);
+        Assert.True(SelectedBarShown(Levels[1].name), "the bar moves to the pressed level");
+        Assert.False(SelectedBarShown(Levels[0].name));
+
+        EntryButton(Levels[1].name).Click();
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 600), "the level was built");
         Assert.Same(Levels[1], TargetManager.instance!.SelectedTarget);
         Assert.Empty(errors);
+    }
+
+    /// <summary>Whether the entry stands inside the pack row, where the shown pack's entries belong.</summary>
+    private static bool InPackRow(SceneObject entry)
+    {
+        var row = ScreenRect(SceneObject.Find(LevelSelectionPage.EntriesName)!.Transform);
+        var r = ScreenRect(entry.Transform);
+        return r.X >= row.X - 0.5f && r.XMax <= row.XMax + 0.5f && r.Y >= row.Y - 0.5f && r.YMax <= row.YMax + 0.5f;
+    }
+
+    private static bool SelectedBarShown(string entry)
+    {
+        var parts = new List<RectTransform>();
+        Entry(entry).GetComponentsInChildren(parts);
+        return parts.Any(p => p.SceneObject.Name == "SelectedBar" && p.SceneObject.ActiveInHierarchy);
     }
 
     private static void Press(HeadlessHost host, KeyCode key)

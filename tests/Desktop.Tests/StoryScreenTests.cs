@@ -71,10 +71,10 @@ public sealed class StoryScreenTests : IDisposable
 
     private static SceneObject StoryEntry()
     {
-        var entries = SceneObject.Find(LevelSelectionPage.EntriesName)!;
-        for (var i = 0; i < entries.Transform.ChildCount; i++)
-            if (entries.Transform.GetChild(i).SceneObject.Name == FirstStory.name) return entries.Transform.GetChild(i).SceneObject;
-        throw new Xunit.Sdk.XunitException("no story entry in the level selection");
+        var bound = new List<ATargetRootBinding>();
+        SceneObject.Find(LevelSelectionPage.EntriesName)!.GetComponentsInChildren(bound);
+        return bound.Find(b => b.SceneObject.Name == FirstStory.name)?.SceneObject
+               ?? throw new Xunit.Sdk.XunitException("no story entry in the level selection");
     }
 
     private static Button StoryEntryButton()

@@ -81,8 +81,9 @@ internal static class MenuScreensProbe
                     if (lockPixels < 40) problems.Add($"the gateway chapter's button shows no lock ({lockPixels} pixels of its colour)");
                     Expect(image, problems, "campaign's chosen bar", new Vector2(LevelSelectionPage.CampaignBundleRect.Center.X, LevelSelectionPage.CampaignBundleRect.Y - 6), MenuWidgets.FocusColor, 30);
                 });
-                if (SceneObject.Find(LevelSelectionPage.EntriesName) is not { } list || list.Transform.ChildCount < 3)
-                    problems.Add("the level selection shows no entries");
+                var shownEntries = new List<ATargetRootBinding>();
+                SceneObject.Find(LevelSelectionPage.EntriesName)?.GetComponentsInChildren(shownEntries);
+                if (shownEntries.Count < 3) problems.Add("the level selection shows no entries");
                 Ready(folder, "back");
 
                 if (!Wait(() => Screens(StartPage.StartState), "the start page after Back")) return Report(problems);

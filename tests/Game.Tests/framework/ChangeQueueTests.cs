@@ -152,6 +152,49 @@ public class ChangeQueueTests : FrameworkTest
         Assert.Equal(new[] { "stays" }, kept);
     }
 
+    private sealed class DataBinding : RootBinding<DependencyObject>
+    {
+    }
+
+    /// <summary>
+    /// A binding follows its data's changes while it is enabled only: one given data from code under a parent that
+    /// never shows gets no destroy call, and must not keep its data's listener list growing.
+    /// </summary>
+    [Fact]
+    public void ABindingFollowsItsDataOnlyWhileEnabledSoOneThatNeverStartedHoldsNoListener()
+    {
+        var data = new DependencyObject();
+        for (var load = 0; load < 30; load++)
+        {
+            var hidden = new SceneObject("Hidden " + load);
+            hidden.SetActive(false);
+            new SceneObject("Entry", hidden.Transform).AddComponent<DataBinding>().SetImmediate(data);
+            EngineObject.DestroyImmediate(hidden);
+        }
+        Assert.Equal(0, data.ListenerEntries);
+
+        var shown = new SceneObject("Shown");
+        shown.SetActive(false);
+        var binding = shown.AddComponent<DataBinding>();
+        binding.SetImmediate(data);
+        shown.SetActive(true);
+        Host.Step(2);
+        var changes = 0;
+        binding.Changed += _ => changes++;
+        data.SetChanged();
+        Assert.Equal(1, changes);
+
+        shown.SetActive(false);
+        changes = 0;
+        data.SetChanged();
+        Assert.Equal(0, changes);
+        shown.SetActive(true);
+        Host.Step(2);
+        changes = 0;
+        data.SetChanged();
+        Assert.Equal(1, changes);
+    }
+
     private sealed class ListeningComponent : ScriptBehaviour
     {
         public void OnChanged(IDependencyObject _) { }

@@ -25,6 +25,9 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
     private List<WeakReference<DependencyObject>>? _leftData;
     private bool _isChanging;
 
+    /// <summary>The data whose change event this binding follows: its data while it is enabled, else nothing.</summary>
+    private IDependencyObject? _followed;
+
     public Binding()
     {
         delegate_deferredUpdateBinding = _deferredUpdateBinding;
@@ -75,6 +78,7 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
     protected override void OnEnableEx()
     {
         base.OnEnableEx();
+        FollowData();
         UpdateBinding();
     }
 
@@ -88,6 +92,7 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
     {
         SetData(default!);
         ResetBinding();
+        Unfollow();
         base.OnDisableEx();
     }
 
@@ -98,8 +103,10 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
     /// </summary>
     protected override void OnDestroyEx()
     {
-        if (_dataCurrent is DependencyObject plain) plain.Forget(delegate_OnDataCalledSetChanged);
-        else if (_dataCurrent is IDependencyObject current) current.Changed -= delegate_OnDataCalledSetChanged;
+        // Destroyed, the binding lets go of its data outright, and has plain data it left forget its place.
+        if (_followed is DependencyObject followedPlain) followedPlain.Forget(delegate_OnDataCalledSetChanged);
+        else if (_followed is not null) _followed.Changed -= delegate_OnDataCalledSetChanged;
+        _followed = null;
         if (_leftData is not null)
         {
             foreach (var left in _leftData)
@@ -198,13 +205,31 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>
     private void StoreCurrent(TData value)
     {
         if (Equals(value, _dataCurrent)) return;
-        if (_dataCurrent is IDependencyObject oldObject)
-        {
-            oldObject.Changed -= delegate_OnDataCalledSetChanged;
-            if (oldObject is DependencyObject plain) RememberLeft(plain);
-        }
         _dataCurrent = value;
-        if (value is IDependencyObject newObject) newObject.Changed += delegate_OnDataCalledSetChanged;
+        FollowData();
+    }
+
+    /// <summary>
+    /// Follows the data's change event only while enabled: data set from code into a binding that never starts (an
+    /// entry made under a hidden parent) gets no destroy call to let go of it, and would keep the entry alive.
+    /// </summary>
+    private void FollowData()
+    {
+        var wanted = IsEnabledInHierarchy ? _dataCurrent as IDependencyObject : null;
+        if (ReferenceEquals(wanted, _followed)) return;
+        Unfollow();
+        _followed = wanted;
+        if (wanted != null) wanted.Changed += delegate_OnDataCalledSetChanged;
+    }
+
+    private void Unfollow()
+    {
+        if (_followed != null)
+        {
+            _followed.Changed -= delegate_OnDataCalledSetChanged;
+            if (_followed is DependencyObject plain) RememberLeft(plain);
+        }
+        _followed = null;
     }
 
     /// <summary>

@@ -6,7 +6,12 @@ using Riftbridge.Simulation.Bridge;
 
 namespace Riftbridge.Levels;
 
-/// <summary>One numbered savegame slot of a level ("slot0" … "slot6").</summary>
+/// <summary>
+/// One numbered savegame slot of a level ("slot0" … "slot6"). In a level it saves and loads the bridge being built.
+/// Out of a level (the main menu's savegames page) no bridge is being built: the bridge of the selected level is
+/// the one it opens with, its "autoSave", so saving copies that bridge into the slot, and loading makes the slot's
+/// bridge the one the level opens with and opens the level.
+/// </summary>
 public sealed class LevelSavegame : InitializationBehaviour
 {
     public int savegameIndex;
@@ -26,7 +31,7 @@ public sealed class LevelSavegame : InitializationBehaviour
     private ALevelTargetInfo? Level => selectedLevelBinding is { IsBound: true } b ? b.Data : null;
 
     protected override IEnumerable AwakeEx() =>
-        WaitAll(base.AwakeEx(), GetService(out selectedLevelBinding), GetService(out bridgeController),
+        WaitAll(base.AwakeEx(), GetService(out selectedLevelBinding), GetService(out bridgeController, logErrorWhenNotFound: false),
             GetService(out targetProfile, logErrorWhenNotFound: false), GetService(out adder, logErrorWhenNotFound: false));
 
     protected override void OnServiceChanged()
@@ -37,23 +42,49 @@ public sealed class LevelSavegame : InitializationBehaviour
 
     public bool HasSavegame => Level?.HasSavegame(saveGameName) ?? false;
 
+    /// <summary>In a level there is always a bridge to save; out of one, only once the level was left with a bridge.</summary>
+    public bool CanSave => Level is not null && (bridgeController is not null || OpeningBridge(Level) is not null);
+
     public void Save()
     {
-        if (Level is not { } level || bridgeController is null) return;
-        level.Save(bridgeController.GetStoredBridgeForSerialization(), LevelEditorObjectRegistry.SavegameRecordOf(level), saveGameName);
+        if (Level is not { } level) return;
+        if (bridgeController is not null)
+        {
+            level.Save(bridgeController.GetStoredBridgeForSerialization(), LevelEditorObjectRegistry.SavegameRecordOf(level), saveGameName);
+        }
+        else if (OpeningBridge(level) is { } bridge)
+        {
+            level.Save(RecordCopy.Clone(bridge), RecordCopy.Clone(level.GetSavegame(ALevelTargetInfo.autoSaveName)?.serializedLevelEditorObjects), saveGameName);
+        }
     }
 
-    /// <summary>Hands a copy of the slot's bridge to the controller, so playing on never changes the slot.</summary>
+    /// <summary>
+    /// In a level, hands a copy of the slot's bridge to the controller, so playing on never changes the slot. Out of a
+    /// level, a copy becomes the bridge the level opens with, the profile is written and the level opens.
+    /// </summary>
     public void Load()
     {
-        if (Level?.GetSavegame(saveGameName) is not { serializedBridge: { } bridge } savegame || bridgeController is null) return;
+        if (Level is not { } level || level.GetSavegame(saveGameName) is not { serializedBridge: { } bridge } savegame) return;
+        if (bridgeController is null)
+        {
+            level.Save(RecordCopy.Clone(bridge), RecordCopy.Clone(savegame.serializedLevelEditorObjects), ALevelTargetInfo.autoSaveName);
+            if (Profile.DoesSingletonInstanceExist) Profile.instance!.Write();
+            MenuScenes.Load(SceneManagement.quickLoadingSceneName, async: true);
+            return;
+        }
+
         bridgeController.SetBridgeFromSaveData(RecordCopy.Clone(bridge)!);
         adder?.SetLevelEditorObjectsFromSavegame(RecordCopy.Clone(savegame.serializedLevelEditorObjects));
     }
 
     /// <summary>The local time of the save as "yyyy/MM/dd H:mm:ss"; empty for an empty slot.</summary>
-    public string GetSavegameTimestampString() =>
-        Level?.GetSavegameTimestamp(saveGameName) is { } stamp
+    public string GetSavegameTimestampString() => TimestampText(Level, saveGameName);
+
+    /// <summary>The local time of a level's savegame as "yyyy/MM/dd H:mm:ss"; empty when there is none.</summary>
+    public static string TimestampText(ALevelTargetInfo? level, string savegameName) =>
+        level?.GetSavegameTimestamp(savegameName) is { } stamp
             ? stamp.ToString("yyyy'/'MM'/'dd H':'mm':'ss", CultureInfo.InvariantCulture)
             : "";
+
+    private static SerializedBridge? OpeningBridge(ALevelTargetInfo level) => level.GetSavegame(ALevelTargetInfo.autoSaveName)?.serializedBridge;
 }

@@ -7,7 +7,8 @@ using Riftbridge.Levels;
 
 /// <summary>
 /// Builds the level-selection screen once the menu scene has loaded: a pack view and a pack header per pack with
-/// built-in levels, and an entry per built-in level in its pack's list (story steps get none).
+/// built-in levels, and an entry per built-in level in its pack's list. Story steps get an entry of their own
+/// template in their pack's list when one is set, and none otherwise; a pack of story steps alone gets no view.
 /// </summary>
 public class LevelButtonsCreator : LoadingManagerSyncIniBehaviour
 {
@@ -18,6 +19,7 @@ public class LevelButtonsCreator : LoadingManagerSyncIniBehaviour
     public SceneObject? levelPackageHeaderPrefab;
     public Transform? levelPackageHeaderParent;
     public SceneObject? levelListEntryPrefab;
+    public SceneObject? storyEntryPrefab;
     public List<KeyValuePair<PackageInfo, ATargetInfo>> targets = new();
     public Dictionary<PackageInfo, SceneObject> createdPackages = new();
     public Dictionary<ATargetInfo, SceneObject> createdLevels = new();
@@ -49,7 +51,7 @@ public class LevelButtonsCreator : LoadingManagerSyncIniBehaviour
 
     private void CreateMissing()
     {
-        var missing = targets.Where(p => p.Value is BuiltInLevelTargetInfo && !createdLevels.ContainsKey(p.Value)).ToList();
+        var missing = targets.Where(p => !createdLevels.ContainsKey(p.Value) && (p.Value is BuiltInLevelTargetInfo || IsListedStory(p))).ToList();
         if (missing.Count == 0)
         {
             return;
@@ -79,7 +81,8 @@ public class LevelButtonsCreator : LoadingManagerSyncIniBehaviour
                     return;
                 }
 
-                var entry = SceneObjectHelper.Instantiate(levelListEntryPrefab, content, name: target.name, active: ActivationType.AlwaysActivate);
+                var template = target is StoryTargetInfo ? storyEntryPrefab! : levelListEntryPrefab;
+                var entry = SceneObjectHelper.Instantiate(template, content, name: target.name, active: ActivationType.AlwaysActivate);
                 if (entry.GetComponentInChildren<Toggle>(includeInactive: true) is { } toggle)
                 {
                     toggle.Group = group;
@@ -90,6 +93,10 @@ public class LevelButtonsCreator : LoadingManagerSyncIniBehaviour
             }
         }
     }
+
+    /// <summary>A story step is listed with a template for it, in a pack that has a view for its levels.</summary>
+    private bool IsListedStory(KeyValuePair<PackageInfo, ATargetInfo> pair) =>
+        storyEntryPrefab != null && pair.Value is StoryTargetInfo && pair.Key.targets.Any(t => t is BuiltInLevelTargetInfo);
 
     private SceneObject ViewOf(PackageInfo pack)
     {

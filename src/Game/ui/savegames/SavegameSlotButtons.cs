@@ -1,7 +1,10 @@
 using System.Collections;
 using Riftbridge.Levels;
 
-/// <summary>Saves the bridge into its savegame slot (which also writes the profile).</summary>
+/// <summary>
+/// Saves the bridge into its savegame slot (which also writes the profile); usable while the slot has a bridge to
+/// take, always in a level.
+/// </summary>
 public class SaveSavegameButton : MwButton
 {
     public LevelSavegame? levelSavegame;
@@ -10,6 +13,15 @@ public class SaveSavegameButton : MwButton
     {
         yield return base.AwakeEx();
         yield return GetService(out levelSavegame);
+    }
+
+    protected override void OnServiceChanged()
+    {
+        base.OnServiceChanged();
+        if (button != null)
+        {
+            button.Interactable = levelSavegame is { CanSave: true };
+        }
     }
 
     protected override void OnClicked() => levelSavegame?.Save();

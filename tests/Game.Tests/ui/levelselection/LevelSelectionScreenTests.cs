@@ -45,7 +45,7 @@ public class LevelSelectionScreenTests : CampaignTestBase
         new SceneObject("Toggle", t.Transform).AddComponent<Toggle>();
     });
 
-    private LevelButtonsCreator Creator(Transform packs, Transform headers)
+    private LevelButtonsCreator Creator(Transform packs, Transform headers, SceneObject? storyEntry = null)
     {
         Assert.Equal("P1", Campaign.SelectedLevelPackage!.name);
         Make<LoadingManager>("Loading", null, Services);
@@ -56,6 +56,7 @@ public class LevelSelectionScreenTests : CampaignTestBase
             c.levelPackageHeaderPrefab = Template("Header", t => t.AddComponent<LevelPackageRootBinding>());
             c.levelPackageHeaderParent = headers;
             c.levelListEntryPrefab = EntryTemplate();
+            c.storyEntryPrefab = storyEntry;
         }, Services);
         Host.Step(3);
         return creator;
@@ -84,6 +85,29 @@ public class LevelSelectionScreenTests : CampaignTestBase
         Assert.Equal(2, group.ToggleCount);
         Assert.Same(Campaign.levelPackages.Find(p => p.name == "P3"),
             headers.Transform.GetChild(1).SceneObject.GetComponent<LevelPackageRootBinding>()!.Data);
+    }
+
+    [Fact]
+    public void WithAStoryTemplateStoryStepsGetTheirOwnEntryBoundToThemInTheirPacksOrderButAPackOfStoryAloneStillGetsNoView()
+    {
+        StartCampaign("A,T_A,P1,,x,Level\n" +
+                      "S,T_S,P2,A,,Story\n" +
+                      "C,T_C,P2,S,x,Level\n" +
+                      "R,T_R,P3,C,,Story\n");
+        var packs = new SceneObject("Packs", Services.Transform);
+        var headers = new SceneObject("Headers", Services.Transform);
+        var creator = Creator(packs.Transform, headers.Transform, Template("StoryEntry", t => t.AddComponent<ATargetRootBinding>()));
+        creator.StartSyncronization();
+        Host.Step(5);
+
+        Assert.Equal(new[] { "P1", "P2" }, Names(packs.Transform));
+        Assert.Equal(new[] { "P1", "P2" }, Names(headers.Transform));
+        var content = packs.Transform.GetChild(1).Find(LevelButtonsCreator.EntryParentPath)!;
+        Assert.Equal(new[] { "S", "C" }, Names(content));
+        Assert.Same(T("S"), content.GetChild(0).SceneObject.GetComponent<ATargetRootBinding>()!.Data);
+        Assert.Null(content.GetChild(0).SceneObject.GetComponentInChildren<Toggle>(includeInactive: true));
+        Assert.Same(T("C"), content.GetChild(1).SceneObject.GetComponent<ATargetRootBinding>()!.Data);
+        Assert.Equal(3, creator.createdLevels.Count);
     }
 
     private static string[] Names(Transform parent) =>

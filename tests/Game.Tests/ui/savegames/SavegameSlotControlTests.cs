@@ -37,6 +37,39 @@ public class SavegameSlotControlTests : CampaignTestBase
     }
 
     [Fact]
+    public void OutOfALevelASlotSavesACopyOfTheBridgeTheLevelOpensWithAndLoadingOpensTheLevelWithACopyOfTheSlots()
+    {
+        var quickLoads = 0;
+        SceneManager.RegisterScene("Menu", _ => { });
+        SceneManager.RegisterScene(SceneManagement.quickLoadingSceneName, _ => quickLoads++);
+        StartCampaign("A,T,P1,,x,Level\n");
+        var level = (ALevelTargetInfo)T("A");
+        Make<SelectedLevelBinding>("Selected", null, Services).SetImmediate(level);
+        var slot = Make<LevelSavegame>("Slot", s => s.savegameIndex = 3, Services);
+        var save = Make<SaveSavegameButton>("Save", b => b.SceneObject.AddComponent<Button>(), slot.SceneObject);
+        var load = Make<LoadSavegameButton>("Load", b => b.SceneObject.AddComponent<Button>(), slot.SceneObject);
+        Host.Step(5);
+        Assert.False(save.GetComponent<Button>()!.Interactable, "a level never left with a bridge has none to save");
+
+        level.Save(OneLink(), null, ALevelTargetInfo.autoSaveName);
+        Host.Step(2);
+        Assert.True(save.GetComponent<Button>()!.Interactable);
+        save.GetComponent<Button>()!.Click();
+        var saved = level.GetSavegame("slot3")!.serializedBridge!;
+        Assert.Single(saved.links);
+        Assert.NotSame(level.GetSavegame(ALevelTargetInfo.autoSaveName)!.serializedBridge, saved);
+        Assert.Equal(0, quickLoads);
+
+        level.Save(new SerializedBridge(), null, ALevelTargetInfo.autoSaveName);
+        load.GetComponent<Button>()!.Click();
+        var opening = level.GetSavegame(ALevelTargetInfo.autoSaveName)!.serializedBridge!;
+        Assert.Single(opening.links);
+        Assert.NotSame(saved, opening);
+        Host.StepUntil(() => quickLoads > 0, 60);
+        Assert.Equal(1, quickLoads);
+    }
+
+    [Fact]
     public void TheLoadMenuShowsOnlyForASelectedLevelWithANumberedSavegame()
     {
         StartCampaign("A,T,P1,,x,Level\nB,T,P1,A,x,Level\n");

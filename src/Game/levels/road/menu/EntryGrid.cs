@@ -6,7 +6,7 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// Lays the level entries of a list out as a grid from the top-left, row by row. Children without a target
-/// binding (the list's spacers) take no cell. Runs only when the children changed.
+/// binding (a list's placeholder) take no cell. Runs only when the children changed.
 /// </summary>
 public sealed class EntryGrid : ScriptBehaviour
 {

@@ -8,15 +8,19 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The level selection, shown while the "Screens" layer shows "LevelSelection": the selected pack's title between
-/// the previous- and next-pack arrows, its entries in a grid (a level's number, title and done or locked mark; a
-/// story step as a story entry), the number and progress line of the selected level, and Back. Pressing an
-/// unlocked level selects it and enters it through the quick-loading scene; a locked level's entry cannot be
-/// pressed. Sizes are pixels of the 1280x720 reference page.
+/// the previous- and next-pack arrows, the row of pack views scrolled to the selected pack, whose entries stand in
+/// a grid (a level's number, title and done or locked mark; a story step as a story entry), a mark per pack under
+/// it lit for the selected one, the number and progress line of the selected level, and Back. The first press on
+/// a level selects it (a bar under it says so), a press on the selected unlocked level starts it; a locked level's
+/// entry cannot be pressed. Sizes are pixels of the 1280x720 reference page.
 /// </summary>
 public static class LevelSelectionPage
 {
     public const string State = "LevelSelection";
+    /// <summary>The pack row; its content holds a view per pack, each view's entries under <see cref="LevelButtonsCreator.EntryParentPath"/>.</summary>
     public const string EntriesName = "Entries";
+    public const string PacksName = "Packs";
+    public const string PackMarksName = "PackMarks";
     public const string BackName = "Back";
     public const string PrevPackName = "PrevPack";
     public const string NextPackName = "NextPack";
@@ -43,6 +47,10 @@ public static class LevelSelectionPage
     /// <summary>The bundle buttons either side of the title: the base game and the gateway-placing chapter.</summary>
     public static readonly Rect CampaignBundleRect = new(100, 650, 236, 48);
     public static readonly Rect GatewayBundleRect = new(944, 650, 236, 48);
+
+    /// <summary>The marks of the packs, one per pack, centred in the room between the grid and the level's progress.</summary>
+    public static readonly Rect PackMarksRect = new(640, 184, 0, 10);
+    public static readonly Vector2 PackMarkSize = new(28, 8);
 
     public static readonly Vector2 EntrySize = new(200, 100);
 
@@ -72,15 +80,7 @@ public static class LevelSelectionPage
             EngineText.TextAlignment.MiddleLeft);
         nextLocked.SceneObject.SetActive(true);
 
-        var entries = MenuWidgets.Box(content, EntriesName, EntriesRect);
-        entries.SceneObject.SetActive(false);
-        entries.SceneObject.AddComponent<EntryGrid>().cell = EntrySize;
-        var browser = entries.SceneObject.AddComponent<LevelBrowser>();
-        browser.contentParent = entries;
-        browser.levelEntryPrefab = EntryTemplate(templates);
-        browser.startPaddingEntryPrefab = new SceneObject("Spacer", typeof(RectTransform), templates);
-        entries.SceneObject.SetActive(true);
-
+        PackRow(page, content, templates);
         SelectedLevel(content);
         content.SceneObject.AddComponent<SelectPlayableLevelOnShow>();
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
@@ -108,6 +108,82 @@ public static class LevelSelectionPage
         return label;
     }
 
+    /// <summary>
+    /// The pack row: a scroll view over the pack views, side by side and one grid wide each, made once the menu has
+    /// loaded; it scrolls to the selected pack's view, the only one whose entries show. The pack marks below it
+    /// are the packs' headers.
+    /// </summary>
+    private static void PackRow(Transform page, Transform content, Transform templates)
+    {
+        var row = MenuWidgets.Box(content, EntriesName, EntriesRect);
+        row.SceneObject.SetActive(false);
+        var packs = MenuWidgets.Box(row, PacksName, new Rect(0, 0, EntriesRect.Width, EntriesRect.Height));
+        packs.AnchorMin = new Vector2(0f, 1f);
+        packs.AnchorMax = new Vector2(0f, 1f);
+        packs.Pivot = new Vector2(0f, 1f);
+        packs.AnchoredPosition = Vector2.Zero;
+        packs.SceneObject.AddComponent<RowLayout>().cell = new Vector2(EntriesRect.Width, EntriesRect.Height);
+        var scroll = row.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = packs;
+        scroll.Vertical = false;
+        // Dragging would pull the shown view away from its place: the row moves with the selected pack only.
+        scroll.Horizontal = false;
+        var snapper = row.SceneObject.AddComponent<ScrollPositionSnapper>();
+        snapper.contentTransform = packs;
+        row.SceneObject.AddComponent<PackRowFollowsSelection>();
+
+        var marks = MenuWidgets.Box(content, PackMarksName, PackMarksRect);
+        marks.Pivot = new Vector2(0.5f, 0f);
+        var markLayout = marks.SceneObject.AddComponent<RowLayout>();
+        markLayout.cell = PackMarkSize;
+        markLayout.gap = 10f;
+
+        // On the pages' root, which is always active: the views are made by the menu's loading sequence, not when
+        // the page first shows.
+        var creator = page.SceneObject.AddComponent<LevelButtonsCreator>();
+        creator.levelPackagePrefab = PackViewTemplate(templates);
+        creator.levelPackageParent = packs;
+        creator.levelPackageHeaderPrefab = PackMarkTemplate(templates);
+        creator.levelPackageHeaderParent = marks;
+        creator.levelListEntryPrefab = EntryTemplate(templates);
+        creator.storyEntryPrefab = StoryEntryTemplate(templates);
+        row.SceneObject.SetActive(true);
+    }
+
+    /// <summary>A pack's view: its entries in a grid, shown while its pack is the selected one.</summary>
+    private static SceneObject PackViewTemplate(Transform templates)
+    {
+        var view = (RectTransform)new SceneObject("PackView", typeof(RectTransform), templates).Transform;
+        view.SizeDelta = new Vector2(EntriesRect.Width, EntriesRect.Height);
+        var o = view.SceneObject;
+        o.AddComponent<LevelPackageRootBinding>();
+        o.AddComponent<IsLevelPackageSelectedVisibility>();
+        o.AddComponent<ToggleGroup>();
+        var list = MenuWidgets.Fill(view, "LevelList");
+        // Shown by the view's visibility, so only the selected pack's entries start up when the page first shows.
+        list.SceneObject.SetActive(false);
+        var viewport = MenuWidgets.Fill(list, "Viewport");
+        MenuWidgets.Fill(viewport, "Content").SceneObject.AddComponent<EntryGrid>().cell = EntrySize;
+        return o;
+    }
+
+    /// <summary>A pack's mark under the grid: dim, lit while its pack is the selected one.</summary>
+    private static SceneObject PackMarkTemplate(Transform templates)
+    {
+        var mark = (RectTransform)new SceneObject("PackMark", typeof(RectTransform), templates).Transform;
+        mark.SizeDelta = PackMarkSize;
+        mark.SceneObject.AddComponent<LevelPackageRootBinding>();
+        var dim = MenuWidgets.Fill(mark, "Dim").SceneObject.AddComponent<Image>();
+        dim.Color = new Color32(255, 255, 255, 50);
+        dim.RaycastTarget = false;
+        var lit = MenuWidgets.Fill(mark, "Lit");
+        lit.SceneObject.AddComponent<IsLevelPackageSelectedVisibility>();
+        var bar = MenuWidgets.Fill(lit, "Bar").SceneObject.AddComponent<Image>();
+        bar.Color = MenuWidgets.FocusColor;
+        bar.RaycastTarget = false;
+        return mark.SceneObject;
+    }
+
     /// <summary>The number of the selected level out of the levels of its bundle, and its progress line.</summary>
     private static void SelectedLevel(Transform content)
     {
@@ -117,7 +193,7 @@ public static class LevelSelectionPage
         box.SceneObject.AddComponent<ATargetToALevelTargetBinding>();
         // Without a selected level the number and the line stay empty.
         var shown = MenuWidgets.Fill(box, "Shown");
-        shown.SceneObject.AddComponent<TargetSelectedVisibility>();
+        MenuWidgets.ShownWhileALevelIsSelected(shown);
         MenuWidgets.BoundText<LevelIdText>(shown, "Number", new Rect(400, 36, 100, 34), 24, alignment: EngineText.TextAlignment.MiddleRight);
         MenuWidgets.BoundText<MaxLevelCountText>(shown, "Count", new Rect(500, 36, 100, 34), 24, alignment: EngineText.TextAlignment.MiddleLeft);
         MenuWidgets.Panel(box, "LineBack", new Rect(0, 6, ProgressRect.Width, 20), new Color32(255, 255, 255, 50)).RaycastTarget = false;
@@ -134,10 +210,7 @@ public static class LevelSelectionPage
         box.SceneObject.SetActive(true);
     }
 
-    /// <summary>
-    /// One entry of the grid: a level shows its button (number, title, done and locked marks); a story step, which
-    /// the list binds to nothing, shows the story panel instead.
-    /// </summary>
+    /// <summary>A level's entry of the grid: its button with number, title, done and locked marks, and a bar under it while it is selected.</summary>
     private static SceneObject EntryTemplate(Transform templates)
     {
         var entry = (RectTransform)new SceneObject("Entry", typeof(RectTransform), templates).Transform;
@@ -147,8 +220,10 @@ public static class LevelSelectionPage
         o.AddComponent<ATargetToALevelTargetBinding>();
 
         var level = MenuWidgets.Fill(entry, "Level");
-        level.SceneObject.AddComponent<TargetSelectedVisibility>();
-        var button = MenuWidgets.Button<CanvasEnterLevelButton>(level, EntryButtonName, new Rect(0, 0, EntrySize.X, EntrySize.Y), "",
+        var selected = MenuWidgets.Box(level, "Selected", new Rect(0, -8, EntrySize.X, 5));
+        selected.SceneObject.AddComponent<IsTargetSelectedVisibility>();
+        MenuWidgets.Panel(selected, "SelectedBar", new Rect(0, 0, EntrySize.X, 5), MenuWidgets.FocusColor).RaycastTarget = false;
+        var button = MenuWidgets.Button<SelectOrStartLevelButton>(level, EntryButtonName, new Rect(0, 0, EntrySize.X, EntrySize.Y), "",
             b => b.SceneObject.AddComponent<SelectTargetButton>());
         var rt = (RectTransform)button.Transform;
         rt.Stretch();
@@ -169,13 +244,21 @@ public static class LevelSelectionPage
         shade.RaycastTarget = false;
         MenuWidgets.LockIcon(locked, new Rect(EntrySize.X - 40, EntrySize.Y - 42, 28, 32));
 
+        return o;
+    }
+
+    /// <summary>A story step's entry of the grid: the story panel, pressed to play the story.</summary>
+    private static SceneObject StoryEntryTemplate(Transform templates)
+    {
+        var entry = (RectTransform)new SceneObject("StoryEntry", typeof(RectTransform), templates).Transform;
+        entry.SizeDelta = EntrySize;
+        entry.SceneObject.AddComponent<ATargetRootBinding>();
         var story = MenuWidgets.Fill(entry, "Story");
-        story.SceneObject.AddComponent<TargetSelectedVisibility>().invert = true;
         var panel = MenuWidgets.Fill(story, "Panel").SceneObject.AddComponent<Image>();
         panel.Color = StoryColor;
         panel.RaycastTarget = false;
         MenuWidgets.Label(story, "LC_LevelSelection_Story", new Rect(0, 0, EntrySize.X, EntrySize.Y), 26);
         StoryEntry.Dress(story);
-        return o;
+        return entry.SceneObject;
     }
 }

@@ -179,4 +179,15 @@ public static class MenuWidgets
         holder.SceneObject.SetActive(true);
         return content;
     }
+
+    /// <summary>
+    /// Shows the box's children while a level of any kind is selected (with <paramref name="invert"/>, while none is):
+    /// a selected story step is no level, so a level's number and title stay hidden for it.
+    /// </summary>
+    public static void ShownWhileALevelIsSelected(Transform box, bool invert = false)
+    {
+        var visibility = box.SceneObject.AddComponent<LevelTypeVisibility>();
+        visibility.visibleOn.AddRange([LevelTypeVisibility.LevelType.BuiltIn, LevelTypeVisibility.LevelType.UGC, LevelTypeVisibility.LevelType.Editor]);
+        visibility.invert = invert;
+    }
 }

@@ -67,34 +67,45 @@ public static class SavegamesPage
         box.SceneObject.SetActive(false);
         box.SceneObject.AddComponent<ATargetToALevelTargetBinding>();
         var shown = MenuWidgets.Fill(box, "Level");
-        shown.SceneObject.AddComponent<TargetSelectedVisibility>();
+        MenuWidgets.ShownWhileALevelIsSelected(shown);
         MenuWidgets.BoundText<LevelIdText>(shown, "Number", new Rect(0, 0, 80, LevelRect.Height), 30, alignment: EngineText.TextAlignment.MiddleLeft);
         MenuWidgets.BoundText<LevelInfoSetter>(shown, "Title", new Rect(80, 0, LevelRect.Width - 80, LevelRect.Height), 30,
             t => t.toSet = LevelInfoSetter.TargetInfoToSet.TITLE, EngineText.TextAlignment.MiddleLeft);
         var none = MenuWidgets.Fill(box, "NoLevel");
-        none.SceneObject.AddComponent<TargetSelectedVisibility>().invert = true;
+        MenuWidgets.ShownWhileALevelIsSelected(none, invert: true);
         MenuWidgets.Label(none, "LC_Savegame_NoLevel", new Rect(0, 0, LevelRect.Width, LevelRect.Height), 26, EngineText.TextAlignment.MiddleLeft);
         box.SceneObject.SetActive(true);
     }
 
+    /// <summary>
+    /// A row: the automatic savegame's line, or a numbered slot with its name, Save and Load (Load usable while the
+    /// slot holds a savegame). Each row follows the selected level.
+    /// </summary>
     private static void Slot(Transform content, int row)
     {
         var name = SlotNames[row];
         var rect = RowRect(row);
         var box = MenuWidgets.Box(content, name, rect);
         box.SceneObject.SetActive(false);
-        var slot = box.SceneObject.AddComponent<MenuSavegameSlot>();
-        slot.savegameName = name;
+        box.SceneObject.AddComponent<ATargetToALevelTargetBinding>();
         MenuWidgets.Panel(box, "Row", new Rect(0, 0, rect.Width, rect.Height), new Color32(255, 255, 255, 24)).RaycastTarget = false;
-        var text = MenuWidgets.BoundText<MenuSavegameSlotText>(box, "Text", new Rect(12, 0, 536, rect.Height), 24,
-            t => t.textId = slot.IsAutoSave ? "LC_Savegame_AutoSave" : "LC_Savegame_Slot", EngineText.TextAlignment.MiddleLeft);
+        var textRect = new Rect(12, 0, 536, rect.Height);
+        Component text;
+        if (row == 0)
+        {
+            text = MenuWidgets.BoundText<AutoSaveText>(box, "Text", textRect, 24, alignment: EngineText.TextAlignment.MiddleLeft);
+        }
+        else
+        {
+            box.SceneObject.AddComponent<LevelSavegame>().savegameIndex = row - 1;
+            text = MenuWidgets.BoundText<LevelSavegameNameTokenReplacingText>(box, "Text", textRect, 24,
+                t => t.textId = "LC_Savegame_Slot", EngineText.TextAlignment.MiddleLeft);
+            MenuWidgets.Button<SaveSavegameButton>(box, SaveName, new Rect(560, 4, 150, rect.Height - 8), "LC_Savegame_Save", fontSize: 24);
+            MenuWidgets.Button<LoadSavegameButton>(box, LoadName, new Rect(720, 4, 150, rect.Height - 8), "LC_Savegame_Load",
+                b => b.SceneObject.AddComponent<SavegameSlotInteractability>(), fontSize: 24);
+        }
         // The slot's name and the date of its save stay on the row's one line.
         text.GetComponent<Riftbridge.Engine.UI.Text>()!.Wrap = false;
-        if (!slot.IsAutoSave)
-        {
-            MenuWidgets.Button<MenuSaveSlotButton>(box, SaveName, new Rect(560, 4, 150, rect.Height - 8), "LC_Savegame_Save", fontSize: 24);
-            MenuWidgets.Button<MenuLoadSlotButton>(box, LoadName, new Rect(720, 4, 150, rect.Height - 8), "LC_Savegame_Load", fontSize: 24);
-        }
         box.SceneObject.SetActive(true);
     }
 }

@@ -12,20 +12,8 @@ public static class StoryEntry
     public const string ButtonName = "StoryButton";
     public const string LabelKey = "LC_LevelSelection_Story";
 
-    /// <summary>
-    /// The story step of an entry of the level selection. The list binds story entries to no target, so the step is
-    /// the campaign's story target the entry is named after.
-    /// </summary>
-    public static StoryTargetInfo? StoryOf(ATargetRootBinding? entry)
-    {
-        if (entry == null) return null;
-        if (entry is { IsBound: true, Data: StoryTargetInfo bound }) return bound;
-        if (!LevelPackageHandler.DoesSingletonInstanceExist) return null;
-        var name = entry.SceneObject.Name;
-        foreach (var target in LevelPackageHandler.instance!.allBuiltInTargets)
-            if (target is StoryTargetInfo story && story.name == name) return story;
-        return null;
-    }
+    /// <summary>The story step an entry of the level selection is bound to.</summary>
+    public static StoryTargetInfo? StoryOf(ATargetRootBinding? entry) => entry is { IsBound: true, Data: StoryTargetInfo story } ? story : null;
 
     public static void Dress(RectTransform story)
     {
