@@ -100,16 +100,30 @@ internal static class HintBridgeProbe
             int ghost = 0, other = 0;
             var palest = new Color32(0, 0, 0);
             const int samples = 60;
+            var lightness = new List<int>();
             for (var i = 6; i < samples - 6; i++)
             {
                 var p = camera.WorldToScreenPoint(Vector3.Lerp(from, to, i / (float)samples));
                 var c = At(picture, new Vector2(p.X, p.Y));
+                lightness.Add(Lightness(c));
                 if (Lightness(c) > Lightness(palest)) palest = c;
                 if (Lightness(c) >= PaleFloor) ghost++;
                 else other++;
             }
+            // Dashes and gaps alternate along the line, whatever lies behind the gaps (over a pale horizon the gaps
+            // are pale too, only less so than the dashes): count the turns between lighter and darker than the middle.
+            var middle = (lightness.Max() + lightness.Min()) / 2;
+            var turns = 0;
+            var lighter = lightness[0] > middle;
+            foreach (var l in lightness)
+            {
+                if (Math.Abs(l - middle) < 3 || l > middle == lighter) continue;
+                lighter = l > middle;
+                turns++;
+            }
             var name = $"the ghost of {link.posFrom}-{link.posTo}";
-            if (expectGhost && (ghost < 10 || other < 5)) problems.Add($"{name}: {ghost} pale and {other} other pixels along it (palest {Show(palest)}), expected dashes");
+            if (expectGhost && (ghost < 10 || (other < 5 && turns < 4)))
+                problems.Add($"{name}: {ghost} pale and {other} other pixels along it, {turns} turns between dash and gap (palest {Show(palest)}), expected dashes");
             if (!expectGhost && ghost > 4) problems.Add($"{name}: {ghost} pale pixels along it once built");
         }
     }
