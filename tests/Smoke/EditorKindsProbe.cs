@@ -37,14 +37,14 @@ internal static class EditorKindsProbe
         new(LevelEditorObject.Type.Misc, 600, 150, Vector2.Zero, new(0.8f, 0.8f), LooseAndSwitchedDeviceTemplates.CrateColor),
         new(LevelEditorObject.Type.CubeDispenser, 700, 130, Vector2.Zero, new(1.2f, 0.8f), DeviceLooks.Turret),
         new(LevelEditorObject.Type.Background, 820, 150, new(1.85f, 0f), new(0.2f, 2f), SceneryKindTemplates.Frame),
-        new(LevelEditorObject.Type.VoidscreenGrid, 560, 330, new(0f, -2.8f), new(1f, 0.3f), SceneryKindTemplates.Frame),
+        new(LevelEditorObject.Type.VoidscreenGrid, 745, 470, new(0f, -2.8f), new(1f, 0.3f), SceneryKindTemplates.Frame),
         new(LevelEditorObject.Type.Scaffold_2x4, 780, 600, new(3f, 11.75f), new(5.5f, 0.4f), SceneryKindTemplates.Steel),
         new(LevelEditorObject.Type.ObserverWindow, 680, 300, new(0f, -1.5f), new(4.5f, 1.6f), SceneryKindTemplates.Glass),
         new(LevelEditorObject.Type.LevelSign_Small, 780, 330, new(1.5f, 2.45f), new(2f, 0.2f), SceneryKindTemplates.SignBoard),
         new(LevelEditorObject.Type.LevelSignNumber, 390, 620, new(4.5f, 2f), new(7f, 2f), SceneryKindTemplates.SignBoard),
         new(LevelEditorObject.Type.ObserverWindow_Bg, 440, 230, new(0f, -1.5f), new(4.5f, 1.6f), SceneryKindTemplates.Glass, background: true),
-        new(LevelEditorObject.Type.LevelSign_Small_Bg, 600, 600, new(1.5f, 2.45f), new(2f, 0.2f), SceneryKindTemplates.SignBoard, background: true),
-        new(LevelEditorObject.Type.Geometry_Corner_Bg, 560, 420, new(1.5f, -1.5f), new(1.5f, 1.5f),
+        new(LevelEditorObject.Type.LevelSign_Small_Bg, 705, 560, new(1.5f, 2.45f), new(2f, 0.2f), SceneryKindTemplates.SignBoard, background: true),
+        new(LevelEditorObject.Type.Geometry_Corner_Bg, 705, 400, new(1.5f, -1.5f), new(1.5f, 1.5f),
             Color32.Lerp(PresentationPalette.Rock, PresentationPalette.Sky, 0.35f), background: true),
     ];
 
