@@ -108,33 +108,42 @@ public sealed class BridgeRenderer : Renderer
     /// <summary>The colours of the triangles of the last frame, three per triangle.</summary>
     public ReadOnlySpan<Color32> drawnColors => colors.AsSpan(0, count);
 
+    // Each link's stress colour for this frame, worked out once and read by the three passes below.
+    private Color?[] linkStress = new Color?[256];
+
     private void AddLinks(List<BridgeLink> links, bool showStress, byte alpha)
     {
         AddBrokenPieces(links, alpha);
+        if (linkStress.Length < links.Count) Array.Resize(ref linkStress, Math.Max(links.Count, linkStress.Length * 2));
+        for (var i = 0; i < links.Count; i++)
+            linkStress[i] = links[i].isBroken ? null : BridgeLook.StressOf(links[i], showStress);
         // Outlines first, so every link's face lies over all outlines.
-        foreach (var link in links)
+        for (var i = 0; i < links.Count; i++)
         {
+            var link = links[i];
             if (link.isBroken) continue;
-            var color = BridgeLook.LinkColor(link.LinkType, BridgeLook.StressOf(link, showStress));
+            var color = BridgeLook.LinkColor(link.LinkType, linkStress[i]);
             AddQuad(World(link.GetJointPosition(0)), World(link.GetJointPosition(1)), BridgeLook.Width(link.LinkType, link.IsTrack) + 2f * BridgeLook.OutlineWidth,
                 BridgeLook.WithAlpha(BridgeLook.Darker(color), alpha));
         }
-        foreach (var link in links)
+        for (var i = 0; i < links.Count; i++)
         {
+            var link = links[i];
             if (link.isBroken) continue;
-            var color = BridgeLook.LinkColor(link.LinkType, BridgeLook.StressOf(link, showStress));
+            var color = BridgeLook.LinkColor(link.LinkType, linkStress[i]);
             AddQuad(World(link.GetJointPosition(0)), World(link.GetJointPosition(1)), BridgeLook.Width(link.LinkType, link.IsTrack), BridgeLook.WithAlpha(color, alpha));
         }
         // Road links: a dark deck on top of the beam with a light edge line, so the road reads apart from the frame.
-        foreach (var link in links)
+        for (var i = 0; i < links.Count; i++)
         {
+            var link = links[i];
             if (link.isBroken || !link.IsTrack) continue;
             var from = World(link.GetJointPosition(0));
             var to = World(link.GetJointPosition(1));
             var up = Up(from, to);
             var beam = BridgeLook.Width(link.LinkType, true) * 0.5f;
             // The deck takes half of the link's stress overlay, so the road still reads as road under load.
-            var deck = BridgeLook.StressOf(link, showStress) is { } stress
+            var deck = linkStress[i] is { } stress
                 ? Color32.Lerp(PresentationPalette.Road, (Color32)new Color(stress.R, stress.G, stress.B, 1f), 0.5f * Math.Clamp(stress.A, 0f, 1f))
                 : PresentationPalette.Road;
             var deckMiddle = up * (beam + BridgeLook.DeckThickness * 0.5f);

@@ -125,7 +125,7 @@ public sealed class PuzzleDrive
         {
             var from = new Vector2(link.posFrom.X, link.posFrom.Y);
             var to = new Vector2(link.posTo.X, link.posTo.Y);
-            price += controller.GetCosts(link.linkType == BridgeLinkType.Wood ? BridgeLinkType.Steel : link.linkType) * Vector2.Distance(from, to);
+            price += PriceOfLink(link);
             foreach (var end in new[] { from, to })
                 if (!anchors.Any(a => BridgeController.AreJointPositionsTheSame(a, end))) joints.Add((MathF.Round(end.X, 2), MathF.Round(end.Y, 2)));
         }
