@@ -85,7 +85,7 @@ public sealed partial class LevelBuilder
 
     /// <summary>
     /// A grounded joint the player builds from. Unless a track build type is given, it gets the one the level's
-    /// bridges ask for (see <see cref="TrackBuildTypeOf"/>) once they are placed.
+    /// bridges ask for (see <see cref="AnchorTrackBuildTypes"/>) once they are placed.
     /// </summary>
     public LevelBuilder Anchor(float x, float y, TrackBuildType? type = null)
     {
@@ -95,41 +95,10 @@ public sealed partial class LevelBuilder
         return this;
     }
 
-    /// <summary>
-    /// Where a road leaves the ground at an anchor, the automatic track rule has to start it there: an anchor whose
-    /// roads all run to the right (a left bank) continues road only to the right, one whose roads run to the left
-    /// only to the left, and one that roads leave on both sides (a stone in mid-span) both ways. An anchor the
-    /// author's roads do not touch (a rock in the gap, one under or above the deck) starts road both ways, so a
-    /// deck the player draws through it is road as it is at the banks.
-    /// </summary>
-    public static TrackBuildType TrackBuildTypeOf(Vector2 anchor, IEnumerable<SerializedBridgeLink> links)
-    {
-        bool right = false, left = false;
-        foreach (var link in links)
-        {
-            if (link.isTrack != BuildTrackMode.Track) continue;
-            var from = new Vector2(link.posFrom.X, link.posFrom.Y);
-            var to = new Vector2(link.posTo.X, link.posTo.Y);
-            Vector2 other;
-            if (BridgeController.AreJointPositionsTheSame(from, anchor)) other = to;
-            else if (BridgeController.AreJointPositionsTheSame(to, anchor)) other = from;
-            else continue;
-            if (other.X > anchor.X) right = true;
-            else left = true;
-        }
-        return (right, left) switch
-        {
-            (true, true) => TrackBuildType.AutoTrackBothDir,
-            (true, false) => TrackBuildType.AutoTrackOnlyRight,
-            (false, true) => TrackBuildType.AutoTrackOnlyLeft,
-            _ => TrackBuildType.AutoTrackBothDir,
-        };
-    }
-
     private void SetTrackBuildTypes()
     {
         foreach (var (joint, plane, type) in anchors)
-            if (type is null) joint.TrackBuildType = TrackBuildTypeOf(plane, bridgeLinks);
+            if (type is null) joint.TrackBuildType = AnchorTrackBuildTypes.For(plane, bridgeLinks);
     }
 
     public LevelBuilder Anchors(params (float x, float y)[] points)
