@@ -24,6 +24,7 @@ public sealed partial class LevelBuilder
 
     private readonly SceneObject root;
     private int grounds;
+    private readonly List<Vector2[]> groundOutlines = new();
     private int checkpoints;
     private bool hasSwitchSystem;
     private readonly List<(int column, int row, int width, int height)> paintedCells = new();
@@ -67,6 +68,7 @@ public sealed partial class LevelBuilder
     public LevelBuilder Ground(params Vector2[] points)
     {
         var ground = Place(StarterLevelContent.GroundTemplate, "Ground" + ++grounds, Vector2.Zero, "Terrain");
+        groundOutlines.Add(points);
         ground.GetComponent<ChainColliderCreator>()!.vertices = points.Select(p => { var w = World(p); return new Vector2(w.X, w.Y); }).ToList();
         return this;
     }
@@ -256,6 +258,22 @@ public sealed partial class LevelBuilder
         return this;
     }
 
+    /// <summary>The stored solution as placed by <see cref="Bridges"/>, trim taken out (null before).</summary>
+    public SerializedBridge? Solution { get; private set; }
+
+    /// <summary>
+    /// The level's terrain wherever it stands: its ground chains and painted cells moved so that their lowest, leftmost
+    /// corner is the origin. Two levels with the same key share their terrain.
+    /// </summary>
+    public string TerrainKey()
+    {
+        var points = groundOutlines.SelectMany(o => o).ToList();
+        var origin = points.Count == 0 ? Vector2.Zero : new Vector2(points.Min(p => p.X), points.Min(p => p.Y));
+        var chains = groundOutlines.Select(o => string.Join(" ", o.Select(p => FormattableString.Invariant($"{p.X - origin.X},{p.Y - origin.Y}"))));
+        var cells = paintedCells.Select(c => $"{c.column},{c.row},{c.width},{c.height}");
+        return string.Join(" | ", chains.Order(StringComparer.Ordinal)) + " # " + string.Join(" ", cells.Order(StringComparer.Ordinal));
+    }
+
     /// <summary>The links the stored solution leaves out of the author's sketch (see <see cref="SolutionTrims"/>).</summary>
     public IReadOnlyList<SolutionTrims.TrimmedLink> solutionTrim = [];
 
@@ -268,6 +286,7 @@ public sealed partial class LevelBuilder
         bridges.AddBridgeSave(new global::Bridges.Bridge(SolutionBridgeName, Bytes(solution)));
         bridgeLinks.AddRange(solution.Record.links.Concat(start?.Record.links ?? []));
         solutionLinks = solution.LinkCount;
+        Solution = solution.Record;
         return this;
     }
 
