@@ -84,12 +84,24 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_for "scene=Level state=Build"
   wait_frames 60
   shot 05-next-level
+  # The second level teaches too: its pause window offers the tutorial again (switched off for this run), which
+  # closes the window and runs it in building.
+  read -r _ _ px py < <(grep "^button Pause " "$OUT/plan.txt")
+  click "$px" "$py"
+  wait_for "state=Pause .*screen=PauseScreen"
+  wait_frames 30
+  shot pause
+  read -r _ _ tx ty < <(grep "^button ReplayTutorial " "$OUT/plan.txt")
+  click "$tx" "$ty"
+  wait_for "state=Build .*screen=none tutorial=Running"
+  wait_frames 90
+  shot 06-tutorial-replayed
   # Closed as by the close button of the window: the game quits on its own and writes its profile.
   dotnet "$PROBE" --close-window "$win"
   wait "$probe"
 '
 # The win screen was checked by the probe; here every step left its picture.
-for f in 01-main-menu 02-first-level 03-solution-built 04-driving win 04b-convoy-open win-convoy 05-next-level; do
+for f in 01-main-menu 02-first-level 03-solution-built 04-driving win 04b-convoy-open win-convoy 05-next-level pause 06-tutorial-replayed; do
   [ -s "$OUT/$f.png" ] || { echo "playthrough: no picture $f" >&2; exit 1; }
 done
-echo "playthrough: menu, first level with its price on the bar, solution built with the mouse, drive, win screen, convoy opened and won, next level, closed"
+echo "playthrough: menu, first level with its price on the bar, solution built with the mouse, drive, win screen, convoy opened and won, next level, its tutorial replayed from the pause window, closed"

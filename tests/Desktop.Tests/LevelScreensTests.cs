@@ -200,6 +200,35 @@ public sealed class LevelScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_window_replays_a_level_s_tutorial_and_offers_none_on_a_level_without_one()
+    {
+        EnterFirstLevel();
+        Find(LevelBar.CanvasName, LevelBar.PauseName).Click();
+        host.Step();
+        Assert.True(ShownOnly(LevelScreens.PauseScreenName));
+        var replay = Screen(LevelScreens.PauseScreenName, LevelScreens.TutorialName);
+        Assert.True(replay.Interactable);
+        Assert.NotEqual(Tutorial.TutorialState.Running, Tutorial.State);
+
+        // Switched off in the options, the first level's tutorial still runs again from the pause window, in building.
+        replay.Click();
+        host.Step(3);
+        Assert.Equal(LevelState.Build, States.state);
+        Assert.Equal(Tutorial.TutorialState.Running, Tutorial.State);
+        Assert.True(ShownOnly(null));
+
+        var levels = LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().ToList();
+        TargetManager.instance!.SetSelectedTarget(levels.Single(l => l.name == "Level_05"));
+        host.Step();
+        States.Pause();
+        host.Step();
+        var buttons = new List<Button>();
+        SceneObject.Find(LevelScreens.PauseScreenName)!.GetComponentsInChildren(buttons);
+        Assert.DoesNotContain(buttons, b => b.SceneObject.Name == LevelScreens.TutorialName);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void The_win_screen_hides_next_level_after_the_last_campaign_level()
     {
         EnterFirstLevel();

@@ -97,6 +97,7 @@ internal static class PlaythroughProbe
                     }
                     ProbeCommands.RunPending(host, folder, problems, static _ => false, (name, shot) =>
                     {
+                        if (name == "pause") CheckPause(PngReader.Read(shot), problems);
                         if (name != "win" || winChecked) return;
                         winChecked = true;
                         CheckWin(PngReader.Read(shot), problems);
@@ -142,6 +143,7 @@ internal static class PlaythroughProbe
         foreach (var screen in new[] { LevelScreens.PauseScreenName, LevelScreens.WinScreenName, LevelScreens.FailScreenName })
             if (inLevel && SceneObject.Find(screen) is { } s && s.Transform.ChildCount > 0 && s.Transform.GetChild(0).SceneObject.ActiveInHierarchy) shown = screen;
         sb.Append(" screen=").Append(shown);
+        sb.Append(" tutorial=").Append(Tutorial.State);
         if (SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName && LevelSelectionEntries.FirstLevel() is { } entry) sb.Append(" entry=").Append(Pixel(Centre(entry.Transform)).Replace(' ', ','));
         sb.Append('\n');
         return sb.ToString();
@@ -195,7 +197,8 @@ internal static class PlaythroughProbe
             standing.Add(to);
         }
         foreach (var (name, canvas) in new[] { (LevelBar.DriveName, LevelBar.CanvasName), (BarExpertDrive.ExpertName, LevelBar.CanvasName),
-                     (LevelScreens.NextName, LevelScreens.WinScreenName), (LevelScreens.BuildName, LevelScreens.WinScreenName) })
+                     (LevelScreens.NextName, LevelScreens.WinScreenName), (LevelScreens.BuildName, LevelScreens.WinScreenName),
+                     (LevelBar.PauseName, LevelBar.CanvasName), (LevelScreens.TutorialName, LevelScreens.PauseScreenName) })
             sb.Append("button ").Append(name).Append(' ').Append(Pixel(Centre(FindButton(canvas, name).Transform))).Append('\n');
         sb.Append("expect ").Append(solution.links.Count).Append('\n');
         return sb.ToString();
@@ -241,6 +244,15 @@ internal static class PlaythroughProbe
     /// <summary>A bottom-left screen point as "X Y" pixels from the window's top-left, as xdotool takes them.</summary>
     internal static string Pixel(Vector2 p) =>
         string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(p.X)} {(int)MathF.Round(Height - p.Y)}");
+
+    /// <summary>The pause window of a level with a tutorial: its last button, which plays the tutorial again, labelled.</summary>
+    private static void CheckPause(PngImage image, List<string> problems)
+    {
+        var replay = Rect(FindButton(LevelScreens.PauseScreenName, LevelScreens.TutorialName).Transform);
+        Expect(image, problems, "replay tutorial button", new Vector2(replay.X + 6, replay.Y + 6), LevelScreens.ScreenButtonColor, 40);
+        var label = Count(image, (int)replay.X, (int)replay.Y, (int)replay.XMax, (int)replay.YMax, c => c.R > 200 && c.G > 200 && c.B > 200);
+        if (label < 30) problems.Add($"the replay tutorial button shows only {label} label pixels");
+    }
 
     private static void CheckWin(PngImage image, List<string> problems)
     {

@@ -28,6 +28,7 @@ public static class LevelScreens
     public const string RetryName = "Retry";
     public const string ShareName = "Share";
     public const string EditName = "EditProject";
+    public const string TutorialName = "ReplayTutorial";
 
     public static readonly Color32 DimColor = new(0, 0, 0, 150);
     public static readonly Color32 WindowColor = new(28, 34, 48, 240);
@@ -65,11 +66,12 @@ public static class LevelScreens
         shortcuts.SetActive(true);
 
         var canvasObject = ScreenSpaceCanvas.Create(level.Transform, CanvasName, 10);
-        var pause = Screen(canvasObject.Transform, PauseScreenName, LevelState.Pause, "LC_Pause_Title", 36, 3,
+        var pause = Screen(canvasObject.Transform, PauseScreenName, LevelState.Pause, "LC_Pause_Title", 36, 4,
             () => LevelStateManager.instance?.UnPause(false));
         ScreenButton<UnPauseButton>(pause, ResumeName, "LC_Pause_Resume", 0);
         ScreenButton<BuildButton>(pause, BuildName, "LC_Pause_Build", 1);
         ScreenButton<ExitLevelButton>(pause, LeaveName, "LC_Pause_Leave", 2);
+        AddReplayTutorial(pause, 3);
 
         Riftbridge.Services.DesktopServices.AddToLevel(level);
         // The run's result takes the first two rows of the win window, the buttons the four below: back to building
@@ -93,6 +95,22 @@ public static class LevelScreens
 
         canvasObject.SetActive(true);
         return canvasObject;
+    }
+
+    /// <summary>
+    /// On a level with a tutorial, the pause window's last row runs it again from the start (also when it is done or
+    /// tutorials are off), back in building with the level's start bridge.
+    /// </summary>
+    private static void AddReplayTutorial(RectTransform window, int row)
+    {
+        var slot = LevelUi.Fill(window, "TutorialSlot");
+        slot.SceneObject.SetActive(false);
+        slot.SceneObject.AddComponent<HasTutorialVisibility>();
+        slot.SceneObject.SetActive(true);
+        var replay = ScreenButton<BuildButton>(slot, TutorialName, "LC_Pause_Tutorial", row);
+        replay.SceneObject.SetActive(false);
+        replay.SceneObject.AddComponent<RestartTutorialForLevelButton>();
+        replay.SceneObject.SetActive(true);
     }
 
     /// <summary>A holder shown only while the level played is an editor project.</summary>
