@@ -21,6 +21,7 @@ public sealed class OfficeBackdrop
     public static readonly Color32 EmptyColor = new(22, 24, 32);
 
     private readonly OfficePalette palette = new();
+    private IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories;
 
     public SceneObject Root { get; private set; } = null!;
     public SceneObject Office { get; private set; } = null!;
@@ -53,25 +54,33 @@ public sealed class OfficeBackdrop
             new() { name = "Options", fromScreenState = "Start", toScreenState = "Options", aniScene = 0, eligibleLoops = [2] },
         };
         for (var scene = 1; scene <= OfficeAnimatorControllers.StoryScenes; scene++)
-            rows.Add(new() { name = StoryRowName(scene), toScreenState = StoryManager.StoryScreen, assemble = true, aniScene = scene, eligibleLoops = [1] });
+            rows.Add(new()
+            {
+                name = StoryRowName(scene), toScreenState = StoryManager.StoryScreen, assemble = true, aniScene = scene,
+                eligibleLoops = [OfficeAnimatorControllers.StoryLoop],
+            });
         return rows;
     }
 
     public static string StoryRowName(int scene) => StoryManager.StoryScreen + scene.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Builds everything inactive under one root, then activates it.</summary>
-    public static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows = null) => Build(rows, forMenu: false);
+    public static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows = null, IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories = null) =>
+        Build(rows, stories, forMenu: false);
 
     /// <summary>
     /// The office behind the real main menu. Its start page is shown before any component of the office has
     /// started, so a setter that only follows later changes of the screens layer never loads a scene and the
-    /// props stay hidden; the menu flow's setter starts the backdrop after the menu's load instead.
+    /// props stay hidden; the menu flow's setter starts the backdrop after the menu's load instead. <paramref name="stories"/>
+    /// holds the dialog lines of each story by its scene number: the office plays them in that scene, the
+    /// gateway-placing room at that progress value.
     /// </summary>
-    public static OfficeBackdrop BuildForMenu(List<BackgroundSceneAnimationConfiguration>? rows = null) => Build(rows, forMenu: true);
+    public static OfficeBackdrop BuildForMenu(IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories = null, List<BackgroundSceneAnimationConfiguration>? rows = null) =>
+        Build(rows, stories, forMenu: true);
 
-    private static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows, bool forMenu)
+    private static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows, IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories, bool forMenu)
     {
-        var b = new OfficeBackdrop();
+        var b = new OfficeBackdrop { stories = stories };
         b.Root = new SceneObject("OfficeBackdrop");
         b.Root.SetActive(false);
         b.BuildCamera();
@@ -182,7 +191,7 @@ public sealed class OfficeBackdrop
         BuildFigure();
 
         var animator = Office.AddComponent<Riftbridge.Engine.Animation.Animator>();
-        animator.RuntimeAnimatorController = OfficeAnimatorControllers.Office();
+        animator.RuntimeAnimatorController = OfficeAnimatorControllers.Office(stories: stories);
         Animator = Office.AddComponent<OfficeAnimator>();
         SoundPlayer = Office.AddComponent<MenuBackgroundSoundPlayer>();
         SoundPlayer.soundEvents = new OfficeSoundEvents
@@ -268,7 +277,7 @@ public sealed class OfficeBackdrop
         fx.SetActive(false);
 
         var room = Child(PlaceRiftgatesDLCAnimationPlayer.RoomObjectName, parent, Vector3.Zero);
-        room.AddComponent<Riftbridge.Engine.Animation.Animator>().RuntimeAnimatorController = OfficeAnimatorControllers.Room();
+        room.AddComponent<Riftbridge.Engine.Animation.Animator>().RuntimeAnimatorController = OfficeAnimatorControllers.Room(stories);
         Room = room.AddComponent<PlaceRiftgatesDLCAnimator>();
     }
 
