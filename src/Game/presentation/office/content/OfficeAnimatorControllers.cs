@@ -50,7 +50,9 @@ public static class OfficeAnimatorControllers
         layer.DefaultState = pick;
         for (var s = 0; s < sceneCount; s++)
         {
-            var pose = layer.AddState("Scene" + s + "_Pose", Pose("Pose" + s, FigureX[s % FigureX.Length], 0f));
+            var poseClip = Pose("Pose" + s, FigureX[s % FigureX.Length], 0f);
+            poseClip.AddEvent(new AnimationEvent(0f, nameof(OfficeBackgroundAnimator.Play)) { StringParameter = OfficeClockAnimations.SpinState });
+            var pose = layer.AddState("Scene" + s + "_Pose", poseClip);
             pose.Tag = OfficeAnimator.PoseTag(s);
             pose.AddStateMachineBehaviour(new StateMachinePlayAssemblySoundOnEnter { soundId = OfficeSoundClips.Assembly });
             pose.AddStateMachineBehaviour(new StateMachineSetOutlineOnEnter { target = OutlinedProp, outlineVisible = false });
@@ -62,6 +64,7 @@ public static class OfficeAnimatorControllers
                 loop.Tag = pose.Tag;
                 loop.Loop = true;
                 loop.AddStateMachineBehaviour(new StateMachineSetOutlineOnEnter { target = OutlinedProp, outlineVisible = l == 2 });
+                loop.AddStateMachineBehaviour(new StateMachineAllowRandomBackgroundAnimationsOnEnter { allowAnimations = true });
                 Add(pose, loop).AddCondition(AnimatorConditionMode.If, "IsAssembled")
                     .AddCondition(AnimatorConditionMode.Equals, "Loop", l);
                 Add(loop, pick).AddCondition(AnimatorConditionMode.NotEqual, "AssemblyPose", s);
@@ -75,6 +78,9 @@ public static class OfficeAnimatorControllers
                 Add(pose, story.First).AddCondition(AnimatorConditionMode.If, "IsAssembled")
                     .AddCondition(AnimatorConditionMode.Equals, "Loop", StoryLoop);
                 foreach (var state in story.All) Add(state, pick).AddCondition(AnimatorConditionMode.NotEqual, "AssemblyPose", s);
+                // The clock keeps still while the story speaks, and may whir again once it is over.
+                foreach (var line in story.Lines) line.AddStateMachineBehaviour(new StateMachineAllowRandomBackgroundAnimationsOnEnter { allowAnimations = false });
+                story.Over.AddStateMachineBehaviour(new StateMachineAllowRandomBackgroundAnimationsOnEnter { allowAnimations = true });
             }
         }
 

@@ -17,6 +17,8 @@ public sealed class OfficeBackdrop
     public const string DeskName = "Desk-Up-0";
     public static readonly Vector3 DeskPosition = new(-1.5f, 1.5f, 1f);
     public static readonly Vector3 DeskSize = new(4f, 0.16f, 2f);
+    public const string ClockName = "Clock";
+    public static readonly Vector3 ClockPosition = new(-4.2f, 5.4f, 5.8f);
     /// <summary>What the camera clears to where no piece of the office stands.</summary>
     public static readonly Color32 EmptyColor = new(22, 24, 32);
 
@@ -31,6 +33,7 @@ public sealed class OfficeBackdrop
     public DecorationAssembler Trophy { get; private set; } = null!;
     public PlaceRiftgatesDLCAnimator Room { get; private set; } = null!;
     public BackgroundSceneAnimationController Controller { get; private set; } = null!;
+    public OfficeBackgroundObject Clock { get; private set; } = null!;
     /// <summary>The stand-in that follows the screens layer; null in the menu, where the menu flow's setter does.</summary>
     public OfficeScreenChangeSetter? ScreenSetter { get; private set; }
 
@@ -85,6 +88,7 @@ public sealed class OfficeBackdrop
         b.Root.SetActive(false);
         b.BuildCamera();
         b.BuildRoomShell();
+        b.BuildClock();
         b.BuildOffice();
         b.BuildGatewayModel();
         b.BuildTrophy();
@@ -128,6 +132,22 @@ public sealed class OfficeBackdrop
         var shell = Child("Room", Root, Vector3.Zero);
         Piece("Wall", shell, OfficeMeshes.Box(new Vector3(18f, 9f, 0.3f)), OfficePalette.Wall, new Vector3(0f, 4.5f, 6f));
         Piece("Floor", shell, OfficeMeshes.Box(new Vector3(18f, 0.2f, 12f)), OfficePalette.Floor, new Vector3(0f, -0.1f, 1f));
+    }
+
+    /// <summary>The wall clock: a background object whose hand ticks and, now and then, whirs.</summary>
+    private void BuildClock()
+    {
+        var clock = Child(ClockName, Root, ClockPosition);
+        Piece("Frame", clock, OfficeMeshes.Box(new Vector3(1f, 1f, 0.08f)), OfficePalette.Metal);
+        Piece("Face", clock, OfficeMeshes.Box(new Vector3(0.84f, 0.84f, 0.04f)), OfficePalette.Figure, new Vector3(0f, 0f, -0.05f));
+        var hour = Child("HourHand", clock, new Vector3(0f, 0f, -0.08f));
+        hour.Transform.LocalEulerAngles = new Vector3(0f, 0f, -120f);
+        Piece("Limb", hour, OfficeMeshes.Box(new Vector3(0.07f, 0.22f, 0.02f)), OfficePalette.Cable, new Vector3(0f, 0.11f, 0f));
+        var hand = Child(OfficeClockAnimations.Hand, clock, new Vector3(0f, 0f, -0.09f));
+        Piece("Limb", hand, OfficeMeshes.Box(new Vector3(0.05f, 0.36f, 0.02f)), OfficePalette.Cable, new Vector3(0f, 0.18f, 0f));
+        clock.AddComponent<Riftbridge.Engine.Animation.Animator>().RuntimeAnimatorController = OfficeClockAnimations.Controller();
+        Clock = clock.AddComponent<OfficeBackgroundObject>();
+        Clock.playableAniStates = [OfficeClockAnimations.SpinState];
     }
 
     private void BuildOffice()
@@ -193,6 +213,8 @@ public sealed class OfficeBackdrop
         var animator = Office.AddComponent<Riftbridge.Engine.Animation.Animator>();
         animator.RuntimeAnimatorController = OfficeAnimatorControllers.Office(stories: stories);
         Animator = Office.AddComponent<OfficeAnimator>();
+        // The pose clips' events play the clock's whir by name while the pieces fly together.
+        Office.AddComponent<OfficeBackgroundAnimator>();
         SoundPlayer = Office.AddComponent<MenuBackgroundSoundPlayer>();
         SoundPlayer.soundEvents = new OfficeSoundEvents
         {
