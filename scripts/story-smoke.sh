@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Windowed story smoke run on the real desktop road, with the first pack done: xdotool
-# clicks Play, the second pack's story entry, the text of the second dialog while it is
-# typed (the rest must show at once) and the first answer of each dialog. The probe
-# checks each dialog in the read-back picture (box, typed text, answer button and label)
-# and at the end that the story is done and Level_11 unlocked. Before each click it
+# clicks Play (which goes on with the second pack's story), the text of the second dialog
+# while it is typed (the rest must show at once) and the first answer of each dialog; then
+# the story's entry in the level selection (it plays again) and Skip. The probe checks each
+# dialog in the read-back picture (box, typed text, answer button and label), that the
+# story is done and Level_11 unlocked, and that Skip ends on the level selection. Before each click it
 # writes STEP.ready holding where to click; the pictures go to TestResults/smoke/story.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -30,13 +31,14 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
     press 1
   }
   step play
-  step story
   step answer1
   step expedite
   step answer2
-  # The last answer ends the story and the probe with it: its release is the last input.
-  wait_file "$OUT/answer3.ready"
-  read -r x y < "$OUT/answer3.ready"
+  step answer3
+  step story
+  # Skip ends the replayed story and the probe with it: its release is the last input.
+  wait_file "$OUT/skip.ready"
+  read -r x y < "$OUT/skip.ready"
   move "$x" "$y"
   hold 1
   xdotool mouseup 1

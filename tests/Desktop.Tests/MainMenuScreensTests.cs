@@ -218,7 +218,9 @@ public sealed class MainMenuScreensTests : IDisposable
         OpenMenu();
         // The menu's backdrop has already chosen the first pack by now, as it does when a player opens the menu.
         for (var i = 0; i < 10; i++) Levels[i].SetDone(SerializedLevel.Mode.Normal);
-        Click(StartPage.StartState, StartPage.PlayName);
+        // Play would open the story the pack goes on with; the level selection is opened as its back step does.
+        Layers.Set(StartPage.ScreensLayer, LevelSelectionPage.State, oldLayerToStack: true);
+        host.StepPast(3);
         host.Step(3);
         Assert.Equal(1, LevelPackageHandler.instance!.SelectedLevelPackage!.id);
         Assert.Contains("Done", Texts(Entry(Levels[9].name)));
@@ -283,7 +285,9 @@ public sealed class MainMenuScreensTests : IDisposable
         OpenMenu();
         var targets = LevelPackageHandler.instance!.allBuiltInTargets;
         foreach (var target in targets.TakeWhile(t => t.name != "Story_LevelPack_05")) target.SetDone(SerializedLevel.Mode.Normal);
-        Click(StartPage.StartState, StartPage.PlayName);
+        // Play would open the story the pack goes on with; the level selection is opened as its back step does.
+        Layers.Set(StartPage.ScreensLayer, LevelSelectionPage.State, oldLayerToStack: true);
+        host.StepPast(3);
         host.Step(3);
         while (LevelPackageHandler.instance!.SelectedLevelPackage!.id > 4)
         {

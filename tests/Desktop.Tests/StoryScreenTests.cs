@@ -50,10 +50,12 @@ public sealed class StoryScreenTests : IDisposable
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 600), "the main menu opened");
 
-    private void OpenMenu(int levelsDone)
+    private void OpenMenu(int levelsDone, string? storyFolder = null)
     {
         Graphics.Current = new NullGraphics();
-        DesktopGameRoad.Shipped().Register();
+        var road = DesktopGameRoad.Shipped();
+        if (storyFolder != null) road.storyFolder = storyFolder;
+        road.Register();
         DesktopGameRoad.Start();
         WaitForMenu();
         for (var i = 0; i < levelsDone; i++) Levels[i].SetDone(SerializedLevel.Mode.Normal);
@@ -121,6 +123,19 @@ public sealed class StoryScreenTests : IDisposable
         return hidden < 0 ? typed : typed[..hidden];
     }
 
+    /// <summary>The office's story states show the first dialog once the office stands in the story's scene.</summary>
+    private void WaitForDialog() =>
+        Assert.True(host.StepUntil(() => StoryManager.instance!.storyDialogObject!.active && SceneObject.Find(StoryScreen.TextName) is { ActiveInHierarchy: true }, 900),
+            "the story's first dialog showed " + OfficeState());
+
+    /// <summary>Where the office's state machine stands, for a failure's message.</summary>
+    private static string OfficeState()
+    {
+        var a = SceneObject.Find(OfficeBackdrop.OfficeName)!.GetComponent<Riftbridge.Engine.Animation.Animator>()!;
+        var c = BackgroundSceneAnimationController.instance!;
+        return $"loaded {c.loadedScene} loop {a.GetInteger("Loop")} pose {a.GetInteger("AssemblyPose")} assembled {a.GetBool("IsAssembled")} enabled {a.Enabled} tag {a.GetCurrentAnimatorStateInfo(0).TagHash} screens {Screens} sel {TargetManager.instance!.SelectedTarget?.name}";
+    }
+
     private void WaitForTyped() =>
         Assert.True(host.StepUntil(() => Typewriter.state == UITextTypeWriter.State.Complete, 1000), "the dialog text was typed to its end");
 
@@ -133,7 +148,10 @@ public sealed class StoryScreenTests : IDisposable
             WaitForTyped();
             seen.Add(Answers().Select(Label).ToArray());
             Answers()[0].Click();
-            host.StepPast(3);
+            // The answer leads the office to its next story state, which shows the next dialog, or to the end.
+            Assert.True(host.StepUntil(() => Screens != StoryScreen.State || StoryManager.instance!.storyDialogObject!.active
+                                             || TargetManager.instance!.SelectedTarget is not StoryTargetInfo, 300), "the answer led on");
+            host.StepPast(2);
         }
         return seen;
     }
@@ -172,6 +190,7 @@ public sealed class StoryScreenTests : IDisposable
         host.StepPast(3);
         Assert.Equal(StoryScreen.State, Screens);
         Assert.Contains("A Bigger Job", Texts(StoryPage));
+        WaitForDialog();
         WaitForTyped();
         Assert.StartsWith("Nice work out there!", Plain(DialogText.Value));
 
@@ -189,7 +208,32 @@ public sealed class StoryScreenTests : IDisposable
         StoryEntryButton().Click();
         host.StepPast(3);
         Assert.Equal(StoryScreen.State, Screens);
+        WaitForDialog();
         Assert.Equal(3, AnswerAll().Count);
+        Assert.Equal(LevelSelectionPage.State, Screens);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Play_opens_the_story_the_pack_goes_on_with_and_the_level_selection_after_it()
+    {
+        OpenMenu(10);
+        var play = new List<Button>();
+        SceneObject.Find(StartPage.StartState)!.GetComponentsInChildren(play);
+        Assert.Single(play, b => b.SceneObject.Name == StartPage.PlayName).Click();
+        Assert.True(host.StepUntil(() => Screens == StoryScreen.State, 300), "Play opened the story");
+        Assert.Same(FirstStory, TargetManager.instance!.SelectedTarget);
+        WaitForDialog();
+        Assert.Equal(3, AnswerAll().Count);
+        Assert.True(Levels[10].isUnlocked);
+        Assert.Equal(LevelSelectionPage.State, Screens);
+        Assert.Equal(StartPage.StartState, Layers.TopOfStack(StartPage.ScreensLayer));
+
+        // With the story seen, Play opens the level selection.
+        Layers.Set(StartPage.ScreensLayer, StartPage.StartState);
+        host.StepPast(3);
+        Assert.Single(play, b => b.SceneObject.Name == StartPage.PlayName).Click();
+        host.StepPast(3);
         Assert.Equal(LevelSelectionPage.State, Screens);
         Assert.Empty(errors);
     }
@@ -200,6 +244,7 @@ public sealed class StoryScreenTests : IDisposable
         OpenMenu(10);
         OpenLevelSelection();
         StoryEntryButton().Click();
+        WaitForDialog();
         host.StepPast(2);
         Assert.Equal(UITextTypeWriter.State.Running, Typewriter.state);
         var full = "Nice work out there! Every truck made it across, and not a single plank fell into the river.";
@@ -246,6 +291,7 @@ public sealed class StoryScreenTests : IDisposable
         WaitForMenu();
         Assert.True(host.StepUntil(() => Screens == StoryScreen.State, 300), "the story screen opened after the menu loaded");
         Assert.Same(FirstStory, TargetManager.instance!.SelectedTarget);
+        WaitForDialog();
         Assert.Equal(3, AnswerAll().Count);
 
         Assert.True(FirstStory.IsDone(SerializedLevel.Mode.Normal));
@@ -258,13 +304,12 @@ public sealed class StoryScreenTests : IDisposable
     [Fact]
     public void A_story_step_without_a_script_says_so_and_ends_so_the_levels_after_it_open()
     {
-        OpenMenu(10);
-        OpenLevelSelection();
-        var player = SceneObject.Find(MainMenuScreens.CanvasName)!.GetComponentInChildren<StoryScriptPlayer>(includeInactive: true)!;
-        player.scriptFolder = Path.Combine(folder, "no-scripts");
-        StoryEntryButton().Click();
-        host.StepPast(3);
+        OpenMenu(10, Path.Combine(folder, "no-scripts"));
         Assert.Contains(errors, e => e.Contains("Story_LevelPack_02 cannot be played", StringComparison.Ordinal));
+        OpenLevelSelection();
+        StoryEntryButton().Click();
+        Assert.True(host.StepUntil(() => FirstStory.IsDone(SerializedLevel.Mode.Normal), 900), "the story without lines ended");
+        host.StepPast(3);
         Assert.True(Levels[10].isUnlocked);
         Assert.Equal(LevelSelectionPage.State, Screens);
     }
@@ -300,8 +345,9 @@ public sealed class StoryScreenTests : IDisposable
 
         var setter = SceneObject.Find("OfficeServices")!.GetComponent<LayerStateBackgroundSceneSetter>()!;
         Assert.Equal((OfficeBackdrop.StoryRowName(scene), scene), (setter.currentConfiguration?.name, setter.currentConfiguration?.aniScene));
-        // The office flies together into the story's scene while the first dialog is still typed.
+        // The office flies together into the story's scene; once it stands the first dialog shows.
         WaitForOfficeScene(scene);
+        WaitForDialog();
         Assert.Equal(StoryScreen.State, Screens);
         Assert.True(SceneObject.Find(OfficeBackdrop.DeskName)!.Transform.Find("Top")!.SceneObject.GetComponent<MeshRenderer>()!.Enabled, "the desk is drawn");
 

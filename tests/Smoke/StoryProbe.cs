@@ -13,10 +13,10 @@ namespace Riftbridge.Smoke;
 
 /// <summary>
 /// Runs the real desktop road in a 1280x720 window on a profile whose first pack (Level_01 to Level_10) is done and
-/// follows clicks sent from outside (xdotool): Play opens the level selection on the second pack, a click on its story
-/// entry opens the story screen, whose dialog is checked in the read-back picture (the box and its typed text), a
-/// click on the text of the second dialog shows the rest at once, and the first answer of each dialog goes on; after
-/// the last one the story must be done, the level selection back and Level_11 unlocked. Before each click it writes
+/// follows clicks sent from outside (xdotool): Play goes on with the story the second pack starts with, whose dialog is
+/// checked in the read-back picture (the box and its typed text), a click on the text of the second dialog shows the
+/// rest at once, and the first answer of each dialog goes on; after the last one the story must be done, the level
+/// selection open and Level_11 unlocked. A click on the story's entry there plays it again, and Skip ends it. Before each click it writes
 /// "STEP.ready" into the folder given, holding where to click ("X Y" from the window's top-left). Behind the story the
 /// office must stand in the story's own scene, its wall and pieces showing around the dialog box.
 /// </summary>
@@ -70,18 +70,8 @@ internal static class StoryProbe
                 story = LevelPackageHandler.instance.allBuiltInTargets.OfType<StoryTargetInfo>().First();
                 for (var i = 0; i < 10; i++) levels[i].SetDone(SerializedLevel.Mode.Normal);
                 if (levels[10].isUnlocked) problems.Add("Level_11 is open before its story was played");
+                // With the first pack done Play goes on with the story the second pack starts with.
                 Ready(folder, "play", Centre(StartPage.PlayButtonRect));
-
-                if (!Wait(() => Screens(LevelSelectionPage.State), "the level selection")) return Report(problems);
-                // The level selection opens on the pack the profile remembers; page on to the story's, as the next-pack arrow does.
-                var packages = LevelPackageHandler.instance;
-                while (packages.SelectedLevelPackage is { } pack && !pack.containsTarget(story) && packages.SelectNextLevelPackageWithinBundle()) Frame(host!);
-                if (!Wait(() => SceneObject.Find(story.name) is { ActiveInHierarchy: true }, "the story entry in the level selection"))
-                    return Report(problems);
-                var entry = SceneObject.Find(story.name)!.Transform;
-                Shot(host!, folder, "level-selection", problems, image =>
-                    Expect(image, problems, "story entry", Inside(Rect(entry), 6), LevelSelectionPage.StoryColor, 30));
-                Ready(folder, "story", Centre(Rect(entry)));
 
                 var lines = 0;
                 if (!Wait(() => Screens(StoryScreen.State) && DialogShown(), "the story screen with its dialog")) return Report(problems);
@@ -112,17 +102,40 @@ internal static class StoryProbe
                     if (!Wait(() => !Screens(StoryScreen.State) || (DialogShown() && StoryManager.instance!.storyDialogObject!.lokaString != before),
                             "the answer to " + name)) return Report(problems);
                 }
-                File.WriteAllText(Path.Combine(folder, "finished.ready"), "");
-
                 if (lines != 3) problems.Add($"the story showed {lines} dialogs, not 3");
                 if (!Wait(() => Screens(LevelSelectionPage.State), "the level selection after the story")) return Report(problems);
                 if (!story.IsDone(SerializedLevel.Mode.Normal)) problems.Add("the story is not done after its last answer");
                 if (!levels[10].isUnlocked) problems.Add("Level_11 is still locked after the story");
+                // The level selection shows the pack it was on; page on to the story's, as the next-pack arrow does.
+                var packages = LevelPackageHandler.instance!;
+                while (packages.SelectedLevelPackage is { } pack && !pack.containsTarget(story) && packages.SelectNextLevelPackageWithinBundle()) Frame(host!);
+                if (!Wait(() => SceneObject.Find(levels[10].name) is { ActiveInHierarchy: true }, "Level_11's entry in the level selection")) return Report(problems);
                 var eleventh = SceneObject.Find(levels[10].name)?.Transform;
                 if (eleventh is null) problems.Add("no Level_11 entry after the story");
                 else
                     Shot(host!, folder, "after", problems, image =>
                         Expect(image, problems, "unlocked Level_11 entry", Inside(Rect(eleventh), 6), LevelSelectionPage.EntryColor, 30));
+
+                // The story seen plays again from its entry in the level selection, and Skip ends it there.
+                if (!Wait(() => SceneObject.Find(story.name) is { ActiveInHierarchy: true }, "the story entry in the level selection"))
+                    return Report(problems);
+                var entry = SceneObject.Find(story.name)!.Transform;
+                Shot(host!, folder, "level-selection", problems, image =>
+                    Expect(image, problems, "story entry", Inside(Rect(entry), 6), LevelSelectionPage.StoryColor, 30));
+                Ready(folder, "story", Centre(Rect(entry)));
+                if (!Wait(() => Screens(StoryScreen.State) && DialogShown(), "the story screen again with its dialog")) return Report(problems);
+                var skip = SceneObject.Find(StoryScreen.SkipName)!.Transform;
+                Shot(host!, folder, "replay", problems, image =>
+                {
+                    CheckDialog(image, problems, "replayed dialog", FirstAnswer());
+                    Expect(image, problems, "skip button", Inside(Rect(skip), 5), MenuWidgets.ButtonColor, 40);
+                });
+                Ready(folder, "skip", Centre(Rect(skip)));
+                if (!Wait(() => Screens(LevelSelectionPage.State), "the level selection after Skip")) return Report(problems);
+                if (StoryManager.instance!.storyDialogObject!.active) problems.Add("the dialog stayed open after Skip");
+                Shot(host!, folder, "skipped", problems, image =>
+                    Expect(image, problems, "story entry after Skip", Inside(Rect(SceneObject.Find(story.name)!.Transform), 6), LevelSelectionPage.StoryColor, 30));
+                File.WriteAllText(Path.Combine(folder, "finished.ready"), "");
             }
         }
         finally

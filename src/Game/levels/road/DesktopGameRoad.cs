@@ -18,6 +18,9 @@ public sealed class DesktopGameRoad
 {
     public readonly GameRoad road;
 
+    /// <summary>Where the story steps' scripts are read from when the menu is built.</summary>
+    public string storyFolder = StoryScript.DefaultFolder;
+
     public DesktopGameRoad(string dataFolder)
     {
         AssetBundleFiles.folderOverride = CampaignData.BundlesFolder(dataFolder);
@@ -65,7 +68,7 @@ public sealed class DesktopGameRoad
     private void BuildMenu()
     {
         var menu = road.BuildMenu();
-        OfficeBackdrop.BuildForMenu();
+        OfficeBackdrop.BuildForMenu(StoryDialogStates.FromTable(road.levelTable, storyFolder));
         MainMenuScreens.Build(menu.Transform);
         StoryScreen.Build(menu.Transform.Find(MainMenuScreens.CanvasName + "/" + MainMenuScreens.PageName)!);
         // Leaving the editor comes back to the projects it was opened from.

@@ -7,7 +7,7 @@ namespace Riftbridge.Levels.Road;
 /// <summary>
 /// The main menu's start page over the office, shown while the "Screens" layer shows "Start": the title and a row
 /// of buttons (achievements, savegames, play, options, quit) with the tips above Savegames, the workshop above Play and the level editor's projects above Options. Achievements opens the achievements page,
-/// Play opens the level selection, Savegames the savegame slots,
+/// Play opens the level selection (or the story the selected pack goes on with), Savegames the savegame slots,
 /// Options the options page (built by the options screen), Quit asks first. The page has no background of its
 /// own, so the office stays in view around it. Sizes are pixels of the 1280x720 reference page.
 /// </summary>
@@ -52,7 +52,14 @@ public static class StartPage
         var content = MenuWidgets.LayerPage(page, ScreensLayer, StartState);
         MenuWidgets.Label(content, "LC_Menu_Title", TitleRect, 64);
         MenuWidgets.Open(content, SavegamesName, SavegamesButtonRect, "LC_Menu_Savegames", ScreensLayer, SavegamesPage.State);
-        var play = MenuWidgets.Open(content, PlayName, PlayButtonRect, "LC_Menu_Play", ScreensLayer, LevelSelectionPage.State);
+        // Play opens the level selection, or the story when the selected pack's next step is one not yet seen.
+        var play = MenuWidgets.Button<StoryContextButton>(content, PlayName, PlayButtonRect, "LC_Menu_Play", b =>
+        {
+            b.layer = ScreensLayer;
+            b.state = LevelSelectionPage.State;
+            b.addOldLayerToStack = true;
+            b.contextToSet = StoryManager.StoryEnterContext.VIALEVELSELECTBUTTON;
+        });
         MenuWidgets.Open(content, OptionsName, OptionsButtonRect, "LC_Menu_Options", ScreensLayer, OptionsState);
         MenuWidgets.Open(content, QuitName, QuitButtonRect, "LC_Menu_Quit", MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState);
         // The game services open their achievements screen: on the desktop, the achievements page.

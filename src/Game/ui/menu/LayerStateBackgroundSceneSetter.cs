@@ -77,6 +77,13 @@ public class LayerStateBackgroundSceneSetter : InitializationBehaviour
 
     private ATargetInfo? LastUnlocked(LevelPackageHandler.LastTargetSelector selector) => progress?.GetLastUnlockedTarget(selector);
 
+    /// <summary>
+    /// The story step the story screen plays: the one selected (a step seen before plays again from the level
+    /// selection), else the campaign's last unlocked target of <paramref name="selector"/>.
+    /// </summary>
+    private ATargetInfo? StoryShown(LevelPackageHandler.LastTargetSelector selector) =>
+        TargetManager.DoesSingletonInstanceExist && TargetManager.instance!.SelectedTarget is StoryTargetInfo selected ? selected : LastUnlocked(selector);
+
     private bool SelectedPackPlacesRiftgates =>
         progress?.SelectedLevelPackage?.levelBundleType == PackageInfo.LevelBundleType.DLC_PlaceRiftgates;
 
@@ -87,7 +94,7 @@ public class LayerStateBackgroundSceneSetter : InitializationBehaviour
         var last = LastUnlocked(LevelPackageHandler.LastTargetSelector.ALL);
         if (newState == "Story")
         {
-            int scene = TitleNumber(last);
+            int scene = TitleNumber(StoryShown(LevelPackageHandler.LastTargetSelector.ALL));
             BackgroundSceneAnimationConfiguration? first = null;
             foreach (var candidate in menuConfigurations)
             {
@@ -177,7 +184,7 @@ public class LayerStateBackgroundSceneSetter : InitializationBehaviour
         {
             if (delayedMainMenuRoutine == null)
             {
-                backdrop?.LoadDLCMenuState(TitleNumber(lastDlc));
+                backdrop?.LoadDLCMenuState(TitleNumber(StoryShown(LevelPackageHandler.LastTargetSelector.DLC)));
             }
 
             return;
@@ -281,7 +288,8 @@ public class LayerStateBackgroundSceneSetter : InitializationBehaviour
 
             backdrop?.LoadDLCMenuState(TitleNumber(lastDlc));
         }
-        else if (GetMenuConfiguration("", "Start", out var row) && row != null)
+        // A story opened while the menu still loaded (after a level) keeps its own scene rather than the start page's.
+        else if (GetMenuConfiguration("", layerManager?.GetLayerState("Screens") == "Story" ? "Story" : "Start", out var row) && row != null)
         {
             if (debug)
             {

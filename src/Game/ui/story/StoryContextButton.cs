@@ -2,24 +2,22 @@ using Morwick;
 using System.Collections;
 
 /// <summary>
-/// A main-menu button that says how the player enters the story (continue, level selection); when no story
-/// opens it sets its own layer state, as a layer button does.
+/// A main-menu button that says how the player enters the story (continue, level selection): it opens the story
+/// when the current step of the selected pack is one not yet seen, and otherwise goes on as its layer button.
 /// </summary>
-public sealed class StoryContextButton : MwButton
+public sealed class StoryContextButton : LayerButton
 {
     public StoryManager.StoryEnterContext contextToSet;
-    public LayerState layerState = new();
     private StoryManager? storyManager;
-    private LayerManager? layerManager;
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), GetService(out storyManager), GetService(out layerManager));
+        yield return WaitAll(base.AwakeEx(), GetService(out storyManager));
     }
 
     protected override void OnClicked()
     {
-        if (storyManager == null || storyManager.EnterFromMenu(contextToSet)) return;
-        layerManager?.Set(layerState.layer, layerState.state, oldLayerToStack: true);
+        if (!Enabled || storyManager == null || storyManager.EnterFromMenu(contextToSet)) return;
+        base.OnClicked();
     }
 }

@@ -8,7 +8,8 @@ namespace Riftbridge.Levels.Road;
 /// <summary>
 /// The story screen of the main menu, shown while the "Screens" layer shows "Story": the story step's title, the
 /// story dialog over the office (its text typed by the typewriter, a click on the text shows the rest at once)
-/// with the answer buttons of its layout, and Skip, which ends the story. The script player runs the step's lines.
+/// with the answer buttons of its layout, and Skip, which ends the story. The dialogs come from the office's story
+/// states behind the screen, which hand each answer on to the next line and end the story after the last.
 /// Sizes are pixels of the 1280x720 reference page.
 /// </summary>
 public static class StoryScreen
@@ -61,11 +62,14 @@ public static class StoryScreen
         foreach (var format in Enum.GetValues<StoryDialofFormatType>()) Answers(window, format);
         dialog.SceneObject.SetActive(true);
 
-        // The player starts each time the screen shows.
-        var playerObject = new SceneObject("ScriptPlayer", content);
-        playerObject.SetActive(false);
-        playerObject.AddComponent<StoryScriptPlayer>().title = title;
-        playerObject.SetActive(true);
+        // The office's story states show the dialogs; the screen names the step and closes the dialog when it goes.
+        title.SceneObject.SetActive(false);
+        title.SceneObject.AddComponent<SelectedStoryHeading>();
+        title.SceneObject.SetActive(true);
+        var session = new SceneObject("DialogCloser", content);
+        session.SetActive(false);
+        session.AddComponent<StoryDialogClosesWithScreen>();
+        session.SetActive(true);
         return content;
     }
 

@@ -16,6 +16,9 @@ public static class OfficeAnimatorControllers
 
     public static readonly int[] Loops = [1, 2];
 
+    /// <summary>The loop a story row asks for: the story's dialog states instead of the menu's loops.</summary>
+    public const int StoryLoop = 3;
+
     /// <summary>The story steps' scenes are numbered from 1 in the level table's order.</summary>
     public const int StoryScenes = 7;
 
@@ -25,7 +28,12 @@ public static class OfficeAnimatorControllers
     /// <summary>The prop whose outline shows while the figure waves (loop 2) and is off otherwise.</summary>
     public const string OutlinedProp = "Monitor-Up-2";
 
-    public static AnimatorController Office(int sceneCount = SceneCount)
+    /// <summary>
+    /// The office's state machine; <paramref name="stories"/> holds, per story scene, the dialog lines its story
+    /// states show (see <see cref="OfficeStoryStates"/>), entered once the scene stands and "Loop" asks for
+    /// <see cref="StoryLoop"/>.
+    /// </summary>
+    public static AnimatorController Office(int sceneCount = SceneCount, IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories = null)
     {
         var c = new AnimatorController("Office");
         c.AddParameter("Loop", AnimatorControllerParameterType.Int);
@@ -42,7 +50,9 @@ public static class OfficeAnimatorControllers
         layer.DefaultState = pick;
         for (var s = 0; s < sceneCount; s++)
         {
-            var pose = layer.AddState("Scene" + s + "_Pose", Pose("Pose" + s, FigureX[s % FigureX.Length], 0f));
+            var poseClip = Pose("Pose" + s, FigureX[s % FigureX.Length], 0f);
+            poseClip.AddEvent(new AnimationEvent(0f, nameof(OfficeBackgroundAnimator.Play)) { StringParameter = OfficeClockAnimations.SpinState });
+            var pose = layer.AddState("Scene" + s + "_Pose", poseClip);
             pose.Tag = OfficeAnimator.PoseTag(s);
             pose.AddStateMachineBehaviour(new StateMachinePlayAssemblySoundOnEnter { soundId = OfficeSoundClips.Assembly });
             pose.AddStateMachineBehaviour(new StateMachineSetOutlineOnEnter { target = OutlinedProp, outlineVisible = false });
@@ -54,11 +64,23 @@ public static class OfficeAnimatorControllers
                 loop.Tag = pose.Tag;
                 loop.Loop = true;
                 loop.AddStateMachineBehaviour(new StateMachineSetOutlineOnEnter { target = OutlinedProp, outlineVisible = l == 2 });
+                loop.AddStateMachineBehaviour(new StateMachineAllowRandomBackgroundAnimationsOnEnter { allowAnimations = true });
                 Add(pose, loop).AddCondition(AnimatorConditionMode.If, "IsAssembled")
                     .AddCondition(AnimatorConditionMode.Equals, "Loop", l);
                 Add(loop, pick).AddCondition(AnimatorConditionMode.NotEqual, "AssemblyPose", s);
                 Add(loop, pose).AddCondition(AnimatorConditionMode.If, "LoopChanged");
                 Add(loop, pose).AddCondition(AnimatorConditionMode.If, "AniSceneLoaded");
+            }
+
+            if (stories != null && stories.TryGetValue(s, out var lines))
+            {
+                var story = OfficeStoryStates.Add(layer, "Scene" + s, lines, LoopClip(s, 2, talking: true), Pose("Rest" + s, FigureX[s % FigureX.Length], 0f), pose.Tag);
+                Add(pose, story.First).AddCondition(AnimatorConditionMode.If, "IsAssembled")
+                    .AddCondition(AnimatorConditionMode.Equals, "Loop", StoryLoop);
+                foreach (var state in story.All) Add(state, pick).AddCondition(AnimatorConditionMode.NotEqual, "AssemblyPose", s);
+                // The clock keeps still while the story speaks, and may whir again once it is over.
+                foreach (var line in story.Lines) line.AddStateMachineBehaviour(new StateMachineAllowRandomBackgroundAnimationsOnEnter { allowAnimations = false });
+                story.Over.AddStateMachineBehaviour(new StateMachineAllowRandomBackgroundAnimationsOnEnter { allowAnimations = true });
             }
         }
 
@@ -83,10 +105,10 @@ public static class OfficeAnimatorControllers
         return clip;
     }
 
-    /// <summary>Loop 1 types (arms swinging in turn), loop 2 waves (one arm high); both nod.</summary>
-    private static AnimationClip LoopClip(int scene, int loop)
+    /// <summary>Loop 1 types (arms swinging in turn), loop 2 waves (one arm high), a story talks (one arm gesturing); all nod.</summary>
+    private static AnimationClip LoopClip(int scene, int loop, bool talking = false)
     {
-        var clip = new AnimationClip(loop == 1 ? TypingAnimation : "Wave") { WrapMode = WrapMode.Loop };
+        var clip = new AnimationClip(talking ? "Talk" : loop == 1 ? TypingAnimation : "Wave") { WrapMode = WrapMode.Loop };
         clip.SetCurve(Figure, typeof(Transform), "LocalPosition.x", AnimationCurve.Constant(0f, 1f, FigureX[scene % FigureX.Length]));
         if (loop == 1)
         {
@@ -96,7 +118,8 @@ public static class OfficeAnimatorControllers
         }
         else
         {
-            clip.SetCurve(Figure + "/ArmL", typeof(Transform), "LocalEulerAngles.z", Wave(-150f, -120f, -150f));
+            // Talking, the figure gestures at chest height; waving, it lifts the arm high.
+            clip.SetCurve(Figure + "/ArmL", typeof(Transform), "LocalEulerAngles.z", talking ? Wave(-40f, -75f, -40f) : Wave(-150f, -120f, -150f));
             clip.SetCurve(Figure + "/ArmR", typeof(Transform), "LocalEulerAngles.x", AnimationCurve.Constant(0f, 1f, 0f));
         }
 
@@ -107,8 +130,11 @@ public static class OfficeAnimatorControllers
     private static AnimationCurve Wave(float a, float b, float c) =>
         new(new Keyframe(0f, a), new Keyframe(0.5f, b), new Keyframe(1f, c));
 
-    /// <summary>The room idles until "AniChange" lifts its platform, and goes back on "LeaveDLC".</summary>
-    public static AnimatorController Room()
+    /// <summary>
+    /// The room idles until "AniChange" lifts its platform, and goes back on "LeaveDLC". <paramref name="stories"/>
+    /// holds, per "DLCProgress" value, the dialog lines of the story "AniChange" starts at that value.
+    /// </summary>
+    public static AnimatorController Room(IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories = null)
     {
         var c = new AnimatorController("PlaceRiftgatesDLCRoom");
         c.AddParameter("DLCProgress", AnimatorControllerParameterType.Int);
@@ -123,11 +149,31 @@ public static class OfficeAnimatorControllers
         var clip = new AnimationClip("RoomProgress");
         clip.AddEvent(new AnimationEvent(0f, nameof(PlaceRiftgatesDLCAnimator.ChangeBackground)) { StringParameter = "ActivatePlatform" });
         var progress = layer.AddState("Progress", clip);
-        Add(idle, progress).AddCondition(AnimatorConditionMode.If, "AniChange");
         var leave = new AnimationClip("RoomLeave");
         leave.AddEvent(new AnimationEvent(0f, nameof(PlaceRiftgatesDLCAnimator.ChangeBackground)) { StringParameter = "DeactivatePlatform" });
         var leaving = layer.AddState("Leave", leave);
+
+        // A story's lines play over the lifted platform; from every resting state "AniChange" starts the story of its
+        // progress value before it lifts the platform alone.
+        var chains = new List<(int progress, OfficeStoryStates.Chain chain)>();
+        foreach (var (value, lines) in stories ?? new Dictionary<int, StateMachineShowStoryTextOnEnter[]>())
+        {
+            var talk = new AnimationClip("RoomStory") { Length = 1f };
+            talk.AddEvent(new AnimationEvent(0f, nameof(PlaceRiftgatesDLCAnimator.ChangeBackground)) { StringParameter = "ActivatePlatform" });
+            chains.Add((value, OfficeStoryStates.Add(layer, "Room" + value.ToString(System.Globalization.CultureInfo.InvariantCulture), lines, talk, new AnimationClip("RoomRest"))));
+        }
+        var resting = new List<AnimatorState> { idle, progress };
+        resting.AddRange(chains.Select(c => c.chain.Over));
+        foreach (var from in resting)
+        {
+            foreach (var (value, chain) in chains)
+                Add(from, chain.First).AddCondition(AnimatorConditionMode.If, "AniChange").AddCondition(AnimatorConditionMode.Equals, "DLCProgress", value);
+            if (from != progress) Add(from, progress).AddCondition(AnimatorConditionMode.If, "AniChange");
+        }
         Add(progress, leaving).AddCondition(AnimatorConditionMode.If, "LeaveDLC");
+        foreach (var (_, chain) in chains)
+            foreach (var state in chain.All)
+                Add(state, leaving).AddCondition(AnimatorConditionMode.If, "LeaveDLC");
         var back = leaving.AddTransition(idle);
         back.HasExitTime = true;
         back.ExitTime = 1f;

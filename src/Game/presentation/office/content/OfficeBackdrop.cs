@@ -17,10 +17,13 @@ public sealed class OfficeBackdrop
     public const string DeskName = "Desk-Up-0";
     public static readonly Vector3 DeskPosition = new(-1.5f, 1.5f, 1f);
     public static readonly Vector3 DeskSize = new(4f, 0.16f, 2f);
+    public const string ClockName = "Clock";
+    public static readonly Vector3 ClockPosition = new(-4.2f, 5.4f, 5.8f);
     /// <summary>What the camera clears to where no piece of the office stands.</summary>
     public static readonly Color32 EmptyColor = new(22, 24, 32);
 
     private readonly OfficePalette palette = new();
+    private IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories;
 
     public SceneObject Root { get; private set; } = null!;
     public SceneObject Office { get; private set; } = null!;
@@ -30,6 +33,7 @@ public sealed class OfficeBackdrop
     public DecorationAssembler Trophy { get; private set; } = null!;
     public PlaceRiftgatesDLCAnimator Room { get; private set; } = null!;
     public BackgroundSceneAnimationController Controller { get; private set; } = null!;
+    public OfficeBackgroundObject Clock { get; private set; } = null!;
     /// <summary>The stand-in that follows the screens layer; null in the menu, where the menu flow's setter does.</summary>
     public OfficeScreenChangeSetter? ScreenSetter { get; private set; }
 
@@ -53,29 +57,38 @@ public sealed class OfficeBackdrop
             new() { name = "Options", fromScreenState = "Start", toScreenState = "Options", aniScene = 0, eligibleLoops = [2] },
         };
         for (var scene = 1; scene <= OfficeAnimatorControllers.StoryScenes; scene++)
-            rows.Add(new() { name = StoryRowName(scene), toScreenState = StoryManager.StoryScreen, assemble = true, aniScene = scene, eligibleLoops = [1] });
+            rows.Add(new()
+            {
+                name = StoryRowName(scene), toScreenState = StoryManager.StoryScreen, assemble = true, aniScene = scene,
+                eligibleLoops = [OfficeAnimatorControllers.StoryLoop],
+            });
         return rows;
     }
 
     public static string StoryRowName(int scene) => StoryManager.StoryScreen + scene.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Builds everything inactive under one root, then activates it.</summary>
-    public static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows = null) => Build(rows, forMenu: false);
+    public static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows = null, IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories = null) =>
+        Build(rows, stories, forMenu: false);
 
     /// <summary>
     /// The office behind the real main menu. Its start page is shown before any component of the office has
     /// started, so a setter that only follows later changes of the screens layer never loads a scene and the
-    /// props stay hidden; the menu flow's setter starts the backdrop after the menu's load instead.
+    /// props stay hidden; the menu flow's setter starts the backdrop after the menu's load instead. <paramref name="stories"/>
+    /// holds the dialog lines of each story by its scene number: the office plays them in that scene, the
+    /// gateway-placing room at that progress value.
     /// </summary>
-    public static OfficeBackdrop BuildForMenu(List<BackgroundSceneAnimationConfiguration>? rows = null) => Build(rows, forMenu: true);
+    public static OfficeBackdrop BuildForMenu(IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories = null, List<BackgroundSceneAnimationConfiguration>? rows = null) =>
+        Build(rows, stories, forMenu: true);
 
-    private static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows, bool forMenu)
+    private static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows, IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories, bool forMenu)
     {
-        var b = new OfficeBackdrop();
+        var b = new OfficeBackdrop { stories = stories };
         b.Root = new SceneObject("OfficeBackdrop");
         b.Root.SetActive(false);
         b.BuildCamera();
         b.BuildRoomShell();
+        b.BuildClock();
         b.BuildOffice();
         b.BuildGatewayModel();
         b.BuildTrophy();
@@ -119,6 +132,22 @@ public sealed class OfficeBackdrop
         var shell = Child("Room", Root, Vector3.Zero);
         Piece("Wall", shell, OfficeMeshes.Box(new Vector3(18f, 9f, 0.3f)), OfficePalette.Wall, new Vector3(0f, 4.5f, 6f));
         Piece("Floor", shell, OfficeMeshes.Box(new Vector3(18f, 0.2f, 12f)), OfficePalette.Floor, new Vector3(0f, -0.1f, 1f));
+    }
+
+    /// <summary>The wall clock: a background object whose hand ticks and, now and then, whirs.</summary>
+    private void BuildClock()
+    {
+        var clock = Child(ClockName, Root, ClockPosition);
+        Piece("Frame", clock, OfficeMeshes.Box(new Vector3(1f, 1f, 0.08f)), OfficePalette.Metal);
+        Piece("Face", clock, OfficeMeshes.Box(new Vector3(0.84f, 0.84f, 0.04f)), OfficePalette.Figure, new Vector3(0f, 0f, -0.05f));
+        var hour = Child("HourHand", clock, new Vector3(0f, 0f, -0.08f));
+        hour.Transform.LocalEulerAngles = new Vector3(0f, 0f, -120f);
+        Piece("Limb", hour, OfficeMeshes.Box(new Vector3(0.07f, 0.22f, 0.02f)), OfficePalette.Cable, new Vector3(0f, 0.11f, 0f));
+        var hand = Child(OfficeClockAnimations.Hand, clock, new Vector3(0f, 0f, -0.09f));
+        Piece("Limb", hand, OfficeMeshes.Box(new Vector3(0.05f, 0.36f, 0.02f)), OfficePalette.Cable, new Vector3(0f, 0.18f, 0f));
+        clock.AddComponent<Riftbridge.Engine.Animation.Animator>().RuntimeAnimatorController = OfficeClockAnimations.Controller();
+        Clock = clock.AddComponent<OfficeBackgroundObject>();
+        Clock.playableAniStates = [OfficeClockAnimations.SpinState];
     }
 
     private void BuildOffice()
@@ -182,8 +211,10 @@ public sealed class OfficeBackdrop
         BuildFigure();
 
         var animator = Office.AddComponent<Riftbridge.Engine.Animation.Animator>();
-        animator.RuntimeAnimatorController = OfficeAnimatorControllers.Office();
+        animator.RuntimeAnimatorController = OfficeAnimatorControllers.Office(stories: stories);
         Animator = Office.AddComponent<OfficeAnimator>();
+        // The pose clips' events play the clock's whir by name while the pieces fly together.
+        Office.AddComponent<OfficeBackgroundAnimator>();
         SoundPlayer = Office.AddComponent<MenuBackgroundSoundPlayer>();
         SoundPlayer.soundEvents = new OfficeSoundEvents
         {
@@ -268,7 +299,7 @@ public sealed class OfficeBackdrop
         fx.SetActive(false);
 
         var room = Child(PlaceRiftgatesDLCAnimationPlayer.RoomObjectName, parent, Vector3.Zero);
-        room.AddComponent<Riftbridge.Engine.Animation.Animator>().RuntimeAnimatorController = OfficeAnimatorControllers.Room();
+        room.AddComponent<Riftbridge.Engine.Animation.Animator>().RuntimeAnimatorController = OfficeAnimatorControllers.Room(stories);
         Room = room.AddComponent<PlaceRiftgatesDLCAnimator>();
     }
 
