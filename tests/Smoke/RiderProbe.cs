@@ -15,7 +15,8 @@ namespace Riftbridge.Smoke;
 internal static class RiderProbe
 {
     public const string WindowTitle = "Riftbridge rider probe";
-    private const int FramesAfterJump = 6;
+    private const int MinFramesAfterJump = 2;
+    private const int MaxFramesAfterJump = 120;
 
     public static int Run(string ridingPath, string fallenPath)
     {
@@ -26,7 +27,6 @@ internal static class RiderProbe
             OwnLevel = () => StarterLevelContent.CreateTerrainCrossingLevel(),
             Drive = () =>
             {
-                RiderLook.AddRiders(Vehicles.instance!.vehiclePrefab!);
                 LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
                 LevelStateManager.instance!.DriveMode(true);
             },
@@ -43,7 +43,16 @@ internal static class RiderProbe
                     jumpFrame = frame.SinceDriving;
                     return false;
                 }
-                if (frame.SinceDriving != jumpFrame + FramesAfterJump) return false;
+                // The falling figure is pictured once it has taken its jumping pose and while all of it is in the
+                // window: on a loaded machine one long frame can carry it a good way, so no frame count is assumed.
+                var since = frame.SinceDriving - jumpFrame;
+                if (since < MinFramesAfterJump) return false;
+                if (Falling() is { Count: 1 } figures && !(MathF.Abs(Arm(figures[0].Transform) - seatedArm) >= 90f && InWindow(figures[0].Transform.Find(RiderFigure.FigureName)!)))
+                {
+                    if (since < MaxFramesAfterJump) return false;
+                    frame.Problems.Add($"the falling figure did not show in the window with its arms up within {MaxFramesAfterJump} frames of the jump");
+                    return true;
+                }
                 if (frame.Shoot(fallenPath) is { } fallen) CheckFallen(fallen, seatedArm, frame.Problems);
                 return true;
             },
@@ -56,8 +65,7 @@ internal static class RiderProbe
     /// <summary>One figure falls after the driver jumped, its hand above its head: the arm turned well away from the seat.</summary>
     private static void CheckFallen(PngImage image, float seatedArm, List<string> problems)
     {
-        var falling = new List<IngameSticklingFallingAnimator>();
-        SceneObject.FindAll(falling);
+        var falling = Falling();
         if (falling.Count != 1)
         {
             problems.Add($"{falling.Count} falling figures after the driver jumped, expected 1");
@@ -70,6 +78,30 @@ internal static class RiderProbe
         var head = figure.Find("Head")!.Position;
         if (hand.Y <= head.Y) problems.Add($"the falling figure's hand ({hand.Y:0.00}) is not above its head ({head.Y:0.00})");
         if (MathF.Abs(arm - seatedArm) < 90f) problems.Add($"the arm turned only from {seatedArm:0} to {arm:0} degrees after the jump");
+    }
+
+    private static List<IngameSticklingFallingAnimator> Falling()
+    {
+        var falling = new List<IngameSticklingFallingAnimator>();
+        SceneObject.FindAll(falling);
+        return falling;
+    }
+
+    /// <summary>The square <see cref="CheckFigure"/> reads lies in the window.</summary>
+    private static bool InWindow(Transform figure)
+    {
+        var (x0, y0, x1, y1) = Around(figure);
+        return x0 >= 0 && y0 >= 0 && x1 < Screen.Width && y1 < Screen.Height;
+    }
+
+    /// <summary>The screen square around the figure: its body's centre and as far as its head reaches.</summary>
+    private static (int x0, int y0, int x1, int y1) Around(Transform figure)
+    {
+        var camera = Camera.Main!;
+        var centre = camera.WorldToScreenPoint(figure.TransformPoint(new Vector3(0f, 0.35f, 0f)));
+        var top = camera.WorldToScreenPoint(figure.TransformPoint(new Vector3(0f, 1.2f, 0f)));
+        var reach = (int)MathF.Max(12f, Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(top.X, top.Y)));
+        return ((int)centre.X - reach, (int)centre.Y - reach, (int)centre.X + reach, (int)centre.Y + reach);
     }
 
     private static List<IngameSticklingEscapeAnimator> Riders()
@@ -88,16 +120,12 @@ internal static class RiderProbe
     /// <summary>The suit and the face drawn around where the figure is.</summary>
     private static void CheckFigure(PngImage image, string name, Transform figure, List<string> problems)
     {
-        var camera = Camera.Main!;
-        var centre = camera.WorldToScreenPoint(figure.TransformPoint(new Vector3(0f, 0.35f, 0f)));
-        var top = camera.WorldToScreenPoint(figure.TransformPoint(new Vector3(0f, 1.2f, 0f)));
-        var reach = (int)MathF.Max(12f, Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(top.X, top.Y)));
-        int x0 = (int)centre.X - reach, y0 = (int)centre.Y - reach, x1 = (int)centre.X + reach, y1 = (int)centre.Y + reach;
+        var (x0, y0, x1, y1) = Around(figure);
         var suit = Count(image, x0, y0, x1, y1, c => Near(c, RiderPalette.Suit, 24) || Near(c, RiderPalette.Limbs, 24));
         var face = Count(image, x0, y0, x1, y1, c => Near(c, RiderPalette.Face, 24));
         Console.WriteLine($"rider probe: {name}: {suit} suit and {face} face pixels");
-        if (suit < 20) problems.Add($"{name}: only {suit} suit pixels around {centre.X:0}, {centre.Y:0}");
-        if (face < 5) problems.Add($"{name}: only {face} face pixels around {centre.X:0}, {centre.Y:0}");
+        if (suit < 20) problems.Add($"{name}: only {suit} suit pixels in {x0}..{x1}, {y0}..{y1}");
+        if (face < 5) problems.Add($"{name}: only {face} face pixels in {x0}..{x1}, {y0}..{y1}");
     }
 
 }

@@ -7,7 +7,7 @@ namespace Riftbridge.Levels.Content;
 
 /// <summary>
 /// The kinds of vehicle the built-in levels send beside the truck: a light quick car and a long heavy bus. Each
-/// is a template named <see cref="LevelVehicleKinds.TemplatePrefix"/> + its id, dressed like the truck.
+/// is a template named <see cref="LevelVehicleKinds.TemplatePrefix"/> + its id, dressed like the truck and carrying its riders.
 /// </summary>
 public static class VehicleKinds
 {
@@ -43,6 +43,7 @@ public static class VehicleKinds
                 new SceneObject("Center", template.Transform.GetChild(0).GetChild(0)).AddComponent<VisualCenter>();
                 LevelScenePresentation.DressVehicle(template);
                 VehicleDressing.Dress(template);
+                RiderLook.AddRiders(template);
                 return template;
             });
     }

@@ -80,7 +80,6 @@ public sealed class DesktopGameRoad
     private void BuildLevel()
     {
         var level = road.BuildLevel();
-        if (level.GetComponent<Vehicles>()?.vehiclePrefab is { } vehicle) RiderLook.AddRiders(vehicle);
         GameAudio.AddLevelMusic(level);
         var editor = AddInput(level);
         LevelBar.Build(level, editor);

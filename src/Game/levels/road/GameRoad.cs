@@ -118,12 +118,13 @@ public sealed class GameRoad
         return root;
     }
 
-    /// <summary>The truck every level load makes for its run: the plain truck, dressed with its look, sounds and dust.</summary>
+    /// <summary>The truck every level load makes for its run: the plain truck, dressed with its look, sounds, dust and riders.</summary>
     public static SceneObject LevelTruckTemplate()
     {
         var truck = VehicleLevelScene.CreateTruckTemplate();
         LevelScenePresentation.DressVehicle(truck);
         Content.VehicleDressing.Dress(truck);
+        RiderLook.AddRiders(truck);
         return truck;
     }
 

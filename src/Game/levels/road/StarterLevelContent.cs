@@ -65,6 +65,8 @@ public static class StarterLevelContent
             box.size = new Vector2(4f, 3f);
             box.isTrigger = true;
             t.AddComponent<Checkpoint>().type = Checkpoint.Type.Final;
+            // The riders who made it get out and walk off.
+            Content.FinishDressing.Dress(t);
             return t;
         });
         Templates.Register(BridgesTemplate, () =>

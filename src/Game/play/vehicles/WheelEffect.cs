@@ -17,7 +17,8 @@ public class WheelEffect : InitializationBehaviour
     {
         yield return WaitAll(base.AwakeEx());
         yield return null;
-        _wheel ??= GetComponentInParent<VehicleWheel>();
+        // The wheel is the one the enclosing mirror follows: on a gateway's clone, the clone's own wheel.
+        _wheel ??= GetComponentInParent<MirrorTransform>()?.mirrorFrom?.GetComponent<VehicleWheel>();
         throttleParticleSytem ??= GetComponent<ParticleSystem>();
         vehicle ??= GetComponentInParent<Vehicle>();
     }

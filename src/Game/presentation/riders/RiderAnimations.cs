@@ -18,8 +18,18 @@ public static class RiderAnimations
     public const float SeatedLegs = -85f;
     public const float SeatedArms = -60f;
 
-    /// <summary>The riding figure: "Sitting" holds the seated pose, "Escaping" shrinks the figure away in 0.1 s.</summary>
-    public static AnimatorController Riding()
+    public const string PoseParameter = "pose";
+    public const string Choosing = "Choosing";
+    public const string Holding = "Holding";
+    public const string WavingSeated = "WavingSeated";
+
+    /// <summary>
+    /// The riding figure: "Sitting" holds the seated pose, "Escaping" shrinks the figure away in 0.1 s. Over that, a
+    /// second layer takes the vehicle's stable random number of <paramref name="poseIdentifier"/>: 0 keeps both
+    /// hands forward, 1 has the figure wave its right arm all ride long, so the riders of a run differ from vehicle
+    /// to vehicle but every copy of a rider (a gateway's clone) waves alike.
+    /// </summary>
+    public static AnimatorController Riding(string poseIdentifier)
     {
         var sit = new AnimationClip("sit") { WrapMode = WrapMode.Loop };
         Hold(sit, RiderFigure.LegL, SeatedLegs, 1f);
@@ -34,7 +44,30 @@ public static class RiderAnimations
         var escape = new AnimationClip("escape");
         escape.SetCurve(RiderFigure.FigureName, typeof(Transform), "LocalScale.x", AnimationCurve.Linear(0f, 1f, 0.1f, 0f));
         escape.SetCurve(RiderFigure.FigureName, typeof(Transform), "LocalScale.y", AnimationCurve.Linear(0f, 1f, 0.1f, 0f));
-        return RiderAnimatorController.Create(sit, escape);
+        var controller = RiderAnimatorController.Create(sit, escape);
+        AddPoseLayer(controller, poseIdentifier);
+        return controller;
+    }
+
+    /// <summary>The number of seated poses a vehicle's random values choose among.</summary>
+    public const int SeatedPoses = 2;
+
+    private static void AddPoseLayer(AnimatorController controller, string poseIdentifier)
+    {
+        controller.AddParameter(PoseParameter, AnimatorControllerParameterType.Int);
+        var layer = controller.AddLayer("Pose");
+        var choosing = layer.AddState(Choosing);
+        var setter = choosing.AddStateMachineBehaviour<StateMachineConsistentRandomAnimationSetter>();
+        setter.intParameterName = PoseParameter;
+        setter.consistentRandomNumberIdentifier = poseIdentifier;
+        layer.DefaultState = choosing;
+        var holding = layer.AddState(Holding);
+        var wave = new AnimationClip("wave seated") { WrapMode = WrapMode.Loop };
+        Flail(wave, RiderFigure.ArmR, 150f, 200f, 0.35f);
+        var waving = layer.AddState(WavingSeated, wave);
+        waving.Loop = true;
+        Instant(choosing.AddTransition(holding)).AddCondition(AnimatorConditionMode.NotEqual, PoseParameter, 1f);
+        Instant(choosing.AddTransition(waving)).AddCondition(AnimatorConditionMode.Equals, PoseParameter, 1f);
     }
 
     /// <summary>A falling figure: thrown out it tumbles with flailing limbs; jumping off it stretches its arms up.</summary>
@@ -61,6 +94,24 @@ public static class RiderAnimations
         layer.DefaultState = tumbling;
         Instant(tumbling.AddTransition(jumping)).AddCondition(AnimatorConditionMode.If, SafeExitParameter);
         Instant(jumping.AddTransition(tumbling)).AddCondition(AnimatorConditionMode.IfNot, SafeExitParameter);
+        return controller;
+    }
+
+    public const string Walking = "Walking";
+
+    /// <summary>A figure walking off: legs and arms swinging to and fro, the same either way it goes.</summary>
+    public static AnimatorController Walk()
+    {
+        var controller = new AnimatorController("WalkingRider");
+        var layer = controller.AddLayer("Base");
+        var walk = new AnimationClip("walk") { WrapMode = WrapMode.Loop };
+        Flail(walk, RiderFigure.LegL, -25f, 25f, 0.3f);
+        Flail(walk, RiderFigure.LegR, 25f, -25f, 0.3f);
+        Flail(walk, RiderFigure.ArmL, 20f, -20f, 0.3f);
+        Flail(walk, RiderFigure.ArmR, -20f, 20f, 0.3f);
+        var walking = layer.AddState(Walking, walk);
+        walking.Loop = true;
+        layer.DefaultState = walking;
         return controller;
     }
 

@@ -13,6 +13,7 @@ public static class RiderLook
 {
     public const string FallingTemplate = "RiderFalling";
     public const string DrowningTemplate = "RiderDrowning";
+    public const string WalkingTemplate = "RiderWalking";
     public const string RootName = "root";
 
     /// <summary>The riders' own material slot on their body set, so gateways cut them like the vehicle.</summary>
@@ -25,16 +26,21 @@ public static class RiderLook
         (3, "Passenger", new Vector3(0.55f, 0.25f, 0f)),
     ];
 
-    /// <summary>Adds the riders to every body set's first body; a template without bodies gets none.</summary>
+    /// <summary>Adds the riders to every body set's first body, once; a template without bodies gets none.</summary>
     public static void AddRiders(SceneObject vehicleTemplate)
     {
         var sets = new List<Riftgate2DEntity>();
         vehicleTemplate.GetComponentsInChildren(sets, true);
         if (sets.Count == 0 || sets[0].rigidBodies.Count == 0) return;
+        var chassis = sets[0].rigidBodies[0].Transform;
+        if (chassis.FindDirectChild(Seats[0].Name) is not null) return;
         if (vehicleTemplate.GetComponent<VehicleSticklings>() is null) vehicleTemplate.AddComponent<VehicleSticklings>();
+        // Each seat's pose is drawn once per vehicle, so all copies of a rider sit alike.
+        var poses = vehicleTemplate.AddComponent<VehicleRandomValues>();
+        foreach (var (_, name, _) in Seats)
+            poses.randomConfigs.Add(new VehicleRandomConfig { identifier = PoseIdentifier(name), possibleNumberCount = RiderAnimations.SeatedPoses });
         var falling = Template(FallingTemplate, BuildFalling);
         var drowning = Template(DrowningTemplate, BuildDrowning);
-        var chassis = sets[0].rigidBodies[0].Transform;
         var riders = new List<SceneObject>();
         foreach (var (seat, name, at) in Seats) riders.Add(AddRider(chassis, seat, name, at, falling, drowning));
         JoinGatewayLook(sets[0].SceneObject, riders);
@@ -64,6 +70,9 @@ public static class RiderLook
         foreach (var part in parts) slot.renderers.Add(part.SceneObject.AddComponent<EntityRendererAdapter>());
     }
 
+    /// <summary>The vehicle's random number that picks a seat's pose.</summary>
+    public static string PoseIdentifier(string riderName) => riderName + "Pose";
+
     private static SceneObject Template(string name, Func<SceneObject> build)
     {
         if (!Templates.IsRegistered(name)) Templates.Register(name, build);
@@ -82,7 +91,7 @@ public static class RiderLook
         escape.frontOnTopOffset = new Vector3(0f, 0.3f, 0f);
         escape.backOnTopOffset = new Vector3(0f, 0.3f, 0f);
         var root = new SceneObject(RootName, rider.Transform);
-        root.AddComponent<Animator>().RuntimeAnimatorController = RiderAnimations.Riding();
+        root.AddComponent<Animator>().RuntimeAnimatorController = RiderAnimations.Riding(PoseIdentifier(name));
         root.AddComponent<LevelAnimator>();
         root.AddComponent<RiderSeat>().seat = seat;
         root.AddComponent<RegisterStickling>();
@@ -99,6 +108,23 @@ public static class RiderLook
         t.AddComponent<IngameSticklingFallingAnimator>();
         t.AddComponent<RiderFigureLifetime>();
         RiderFigure.Build(t.Transform);
+        return t;
+    }
+
+    /// <summary>The figure that walks off at the finish for every rider still aboard a vehicle that got there.</summary>
+    public static SceneObject Walking() => Template(WalkingTemplate, BuildWalking);
+
+    private static SceneObject BuildWalking()
+    {
+        var t = Templates.CreateTemplate(WalkingTemplate);
+        t.AddComponent<RiderWalker>();
+        // Long enough to walk well clear of the finish.
+        t.AddComponent<RiderFigureLifetime>().seconds = 10f;
+        var look = new SceneObject("Look", t.Transform);
+        // The figure's hips: its legs reach the ground its walker keeps it on.
+        look.Transform.LocalPosition = new Vector3(0f, RiderFigure.LegLength, -0.1f);
+        look.AddComponent<Animator>().RuntimeAnimatorController = RiderAnimations.Walk();
+        RiderFigure.Build(look.Transform);
         return t;
     }
 

@@ -22,7 +22,7 @@ public sealed class ShippedComponentsTests : EngineStateTest
     [
         typeof(PhysicsDestroyInSeconds), typeof(SpawnCollisionHandler), typeof(TriggerNova),
         typeof(SkyflingerPathReporter),
-        typeof(InstantiateSticklingOnFinishReached), typeof(InstantiateExitVehicle),
+        typeof(InstantiateExitVehicle),
         typeof(GooBuoyancy), typeof(BeyondLevelDestruction),
     ];
 
@@ -31,6 +31,7 @@ public sealed class ShippedComponentsTests : EngineStateTest
     [
         typeof(Riftgate2DEntitySounds), typeof(IsEntityPortingThroughRiftgate2DParticleEmission), typeof(ParticleSystemClipPlaneSetter),
         typeof(InstantiateEffect), typeof(DestroyEffect), typeof(Riftgate2DEntityDissolveInitiation), typeof(Explosion),
+        typeof(MirrorTransform), typeof(VehicleRandomValues), typeof(RiderWalker),
     ];
 
     private static HashSet<Type> CarriedTypes()
@@ -38,13 +39,11 @@ public sealed class ShippedComponentsTests : EngineStateTest
         CampaignTemplates.RegisterAll();
         var roots = CampaignTemplates.AllNames.Select(Templates.Get).ToList();
         roots.AddRange(VehicleKinds.All.Select(k => Templates.Get(VehicleKinds.TemplateName(k.id))));
-        // The pellet is the launcher's, the blast a blown-up vehicle's; the falling and drowning riders are the truck's riders'.
+        // The pellet is the launcher's, the blast a blown-up vehicle's; the falling, drowning and walking riders are the riders'.
         roots.Add(Templates.Get(CampaignTemplates.PelletTemplate));
         roots.Add(ExplosionEffects.Template());
-        var truck = GameRoad.LevelTruckTemplate();
-        RiderLook.AddRiders(truck);
-        roots.Add(truck);
-        foreach (var rider in new[] { RiderLook.FallingTemplate, RiderLook.DrowningTemplate })
+        roots.Add(GameRoad.LevelTruckTemplate());
+        foreach (var rider in new[] { RiderLook.FallingTemplate, RiderLook.DrowningTemplate, RiderLook.WalkingTemplate })
             if (Templates.IsRegistered(rider)) roots.Add(Templates.Get(rider));
         var carried = new HashSet<Type>();
         foreach (var root in roots)

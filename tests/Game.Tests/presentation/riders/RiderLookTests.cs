@@ -1,10 +1,13 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Animation;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Game.Tests.Play.Devices;
 using Riftbridge.Play;
 using Riftbridge.Play.Scene;
+using Riftbridge.Simulation.Physics;
 using Xunit;
 using EscapeReason = Riftbridge.Play.IngameSticklingEscapeAnimator.EscapeReason;
 
@@ -83,6 +86,69 @@ public class RiderLookTests : DeviceTest
         // The figures ride with the chassis.
         var chassis = truck.Transform.Find("Body/Chassis")!;
         Assert.Same(chassis, riders[0].Transform.Parent);
+    }
+
+    [Fact]
+    public void Each_riders_seated_pose_is_its_vehicles_stable_random_number_for_its_seat()
+    {
+        var (truck, _) = TruckWithRiders();
+        var trucks = new List<SceneObject> { truck };
+        for (var i = 0; i < 7; i++) trucks.Add(EngineObject.Instantiate(truck));
+        Host.Step(3);
+
+        var poses = new HashSet<int>();
+        foreach (var t in trucks)
+        {
+            var values = t.GetComponent<VehicleRandomValues>()!;
+            var riders = new List<IngameSticklingEscapeAnimator>();
+            t.GetComponentsInChildren(riders);
+            foreach (var rider in riders)
+            {
+                var root = rider.sticklingRoot!;
+                var pose = values.GetRandomNumber(RiderLook.PoseIdentifier(rider.Name));
+                poses.Add(pose);
+                Assert.Equal(pose, root.GetComponent<Animator>()!.GetInteger(RiderAnimations.PoseParameter));
+                var arm = Angle(Limb(root, RiderFigure.ArmR));
+                // Pose 1 waves the right arm above the head; pose 0 keeps it forward with the left.
+                if (pose == 1) Assert.InRange(Math.Abs(arm), 150f, 180f);
+                else Assert.Equal(RiderAnimations.SeatedArms - 10f, arm, 1);
+                Assert.Equal(RiderAnimations.SeatedArms, Angle(Limb(root, RiderFigure.ArmL)), 1);
+            }
+        }
+        // Sixteen riders: both poses show up (all alike has odds of 1 in 32768).
+        Assert.Equal(new[] { 0, 1 }, poses.Order());
+    }
+
+    [Fact]
+    public void A_rider_out_at_the_finish_walks_off_along_the_ground_below_it_and_keeps_its_height_over_a_gap()
+    {
+        StartDriver();
+        // Ground with its top at y = 2 from x = -4 to 4, and nothing beyond.
+        Box("ground", new Vector3(0f, 1.5f, 0f), BodyType.Static, new Vector2(8f, 1f));
+        // The ground can be cast against once the level's physics runs.
+        Drive();
+        Steps(2);
+        // As the finish makes it: at its spawner, here above the ground.
+        var walker = SceneObjectHelper.Instantiate(RiderLook.Walking(), localPosition: new Vector3(0f, 3.5f, 0f)).GetComponent<RiderWalker>()!;
+        Host.Step();
+
+        Assert.Equal(2f, walker.Transform.Position.Y, 2);
+        Assert.InRange(walker.speed, walker.minSpeed, walker.maxSpeed);
+        var seconds = 0f;
+        while (seconds < 1f)
+        {
+            Host.Step();
+            seconds += Host.FrameDelta;
+        }
+        Assert.Equal(walker.direction * walker.speed * seconds, walker.Transform.Position.X, 1);
+        // Its legs swing as it goes.
+        var look = walker.Transform.Find("Look")!;
+        Assert.True(look.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(RiderAnimations.Walking));
+
+        // Past the ground's end it walks on at the height it had.
+        walker.Transform.Position = new Vector3(walker.direction * 6f, 2f, 0f);
+        Host.Step(5);
+        Assert.Equal(2f, walker.Transform.Position.Y, 3);
     }
 
     [Fact]
