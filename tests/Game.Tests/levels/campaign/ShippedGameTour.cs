@@ -12,16 +12,21 @@ namespace Riftbridge.Game.Tests.Levels.Campaign;
 
 /// <summary>
 /// Walks the shipped game headless the way a player goes through it, from the start scene over every menu page, the
-/// story, a campaign level in build, drive, pause, win and fail, a gateway-placing level and the level editor, and
-/// collects the component types standing on every object it meets (inactive ones and the template trees included).
+/// story, a campaign level in build, drive, pause, win and fail, a gateway-placing level, every campaign level driven a
+/// while, and the level editor, and collects the component types standing on every object it meets (inactive ones and
+/// the template trees included).
 /// </summary>
 internal sealed class ShippedGameTour
 {
     private const int LoadFrames = 600;
 
+    /// <summary>How long each level of the campaign is driven: its devices add what they need as a drive starts.</summary>
+    private const int DriveFrames = 120;
+
     private readonly HeadlessHost host;
     private readonly bool developer;
     private readonly HashSet<Type> carried = new();
+    /// <summary>Where the tour went, so a failure tells a broken road from an uncarried component.</summary>
     private readonly List<string> stops = new();
 
     /// <param name="developer">Whether the tour is a developer's run (the executable's --developer), tools and all.</param>
@@ -33,9 +38,6 @@ internal sealed class ShippedGameTour
 
     /// <summary>The component types met on the way; every registered template is built and looked at too.</summary>
     public IReadOnlySet<Type> Carried => carried;
-
-    /// <summary>Where the tour went, to tell a broken road from an uncarried component.</summary>
-    public IReadOnlyList<string> Stops => stops;
 
     public ShippedGameTour Run()
     {
@@ -56,21 +58,12 @@ internal sealed class ShippedGameTour
         Story();
         CampaignLevel();
         GatewayLevel();
+        // The developer's tools are the same in every level: one pass over the campaign is enough.
+        if (!developer) EveryLevel();
         Editor();
         if (developer) TestScreens();
         BuildRegisteredTemplates();
         return this;
-    }
-
-    /// <summary>The developer tools page's test screens, each a scene of its own.</summary>
-    private void TestScreens()
-    {
-        foreach (var screen in Enum.GetValues<TestScreen>())
-        {
-            Riftbridge.DebugTools.TestScreens.Open(screen);
-            Require(() => SceneObject.Find("TestScreen " + screen) is not null && SceneFader.instance!.state == SceneFader.State.FadedIn, "the test screen " + screen);
-            Collect("test screen " + screen);
-        }
     }
 
     private static LayerManager Layers => LayerManager.instance!;
@@ -142,7 +135,20 @@ internal sealed class ShippedGameTour
         Collect("gateway-placing level");
     }
 
-    /// <summary>A new editor project, opened from the projects page's road into the editor.</summary>
+    /// <summary>Every campaign level, built and driven a while: their devices add what they need as they start.</summary>
+    private void EveryLevel()
+    {
+        foreach (var level in LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().ToList())
+        {
+            Leave();
+            Enter(level);
+            States.DriveMode(true);
+            host.Step(DriveFrames);
+            Collect("level " + level.name);
+        }
+    }
+
+    /// <summary>A new editor project, opened in the editor and then test-driven.</summary>
     private void Editor()
     {
         Leave();
@@ -157,6 +163,17 @@ internal sealed class ShippedGameTour
         Collect("editor project test drive");
     }
 
+    /// <summary>The developer tools page's test screens, each a scene of its own.</summary>
+    private void TestScreens()
+    {
+        foreach (var screen in Enum.GetValues<TestScreen>())
+        {
+            Riftbridge.DebugTools.TestScreens.Open(screen);
+            Require(() => SceneObject.Find("TestScreen " + screen) is not null && SceneFader.instance!.state == SceneFader.State.FadedIn, "the test screen " + screen);
+            Collect("test screen " + screen);
+        }
+    }
+
     private void Leave()
     {
         SceneFader.instance!.LoadScene(SceneManagement.mainMenuSceneName);
@@ -165,13 +182,15 @@ internal sealed class ShippedGameTour
         Collect("main menu after a level");
     }
 
-    private void Enter(ATargetInfo target, LevelState first)
+    /// <summary>Loads the level and waits until it stands in <paramref name="first"/> (by default its build state).</summary>
+    private void Enter(ATargetInfo target, LevelState? first = null)
     {
         TargetManager.instance!.SetSelectedTarget(target);
         SceneFader.instance!.LoadScene(SceneManagement.quickLoadingSceneName);
         Require(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                       && LoadingManager.instance!.State == LoadingManager.LoadingState.Loaded
-                      && LevelStateManager.instance?.state == first, target.name + " in " + first + " (it stands in " + LevelStateManager.instance?.state + ")");
+                      && LevelStateManager.instance is { } states && states.state == (first ?? states.levelBuildState),
+            target.name + " in " + (first?.ToString() ?? "its build state"));
     }
 
     private void BuildRegisteredTemplates()
@@ -182,7 +201,7 @@ internal sealed class ShippedGameTour
 
     private void Require(Func<bool> reached, string what)
     {
-        Assert.True(host.StepUntil(reached, LoadFrames), "the tour did not reach " + what + " after " + string.Join(", ", stops));
+        Assert.True(host.StepUntil(reached, LoadFrames), "the tour did not reach " + what + " after " + string.Join(", ", stops.TakeLast(5)));
     }
 
     private void Collect(string stop)

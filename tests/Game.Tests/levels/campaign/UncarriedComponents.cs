@@ -153,7 +153,7 @@ internal static class UncarriedComponents
             typeof(CheckpointPassedVisibility), typeof(CheckpointReachedVisibility),
             typeof(ConnectorStateCableColorLerp), typeof(DriveConfigurationVehicleCount),
             typeof(DriveModeDifficultyVisibility), typeof(DriveModeStandaloneResetButtonReposition),
-            typeof(DriveModeStandaloneVehicleControlesVisibility), typeof(DynamicObjectResetter),
+            typeof(DriveModeStandaloneVehicleControlesVisibility),
             typeof(EntityMeshFilterAdapter), typeof(IsSimulatingVisibility), typeof(IsSwitchVisuallyPressedVisibility),
             typeof(LevelStateAnimatorResetTrigger), typeof(LineTrail), typeof(PhysicsRiftgateEffector),
             typeof(Riftgate2DEntityMeshFilterBase),
