@@ -136,10 +136,10 @@ internal static class UncarriedComponents
             typeof(PreserveGlobalPositionOfChildren), typeof(RectSlider), typeof(ResetRectTransform),
             typeof(ResetTransform), typeof(Riftbridge.Play.InstantiatePrefab), typeof(SliderHandle),
             typeof(TimeScalePauser), typeof(UIHelper), typeof(UIInWorldPositioner), typeof(UniqueSceneObjectByName)),
-        new("Engine components no screen places: legacy animation, timeline director, tweens, music player, dropdown parts, scrollbar, mask and layout.",
-            typeof(ContentSizeFitter), typeof(DropdownBlocker), typeof(DropdownItem), typeof(LayoutElement),
+        new("Engine components no screen places: legacy animation, timeline director, music player, dropdown parts, scrollbar, mask and layout.",
+            typeof(DropdownBlocker), typeof(DropdownItem), typeof(LayoutElement),
             typeof(LegacyAnimation), typeof(MusicPlayer), typeof(PlayableDirector), typeof(RectMask2D),
-            typeof(Scrollbar), typeof(Tweener)),
+            typeof(Scrollbar)),
     ];
 
     /// <summary>Game components no shipped screen or template carries yet; each group says what is missing.</summary>
