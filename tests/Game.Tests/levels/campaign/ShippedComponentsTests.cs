@@ -32,7 +32,13 @@ public sealed class ShippedComponentsTests : CampaignRoadTest
 
     private static string Names(IEnumerable<string> names) => string.Join(", ", names.Order(StringComparer.Ordinal));
 
-    private static string Name(Type t) => t.IsGenericType ? t.Name[..t.Name.IndexOf('`')] + "<>" : t.Name;
+    /// <summary>The name as the lists write it; with its namespace where two component types share it.</summary>
+    private static string Name(Type t)
+    {
+        var name = t.IsGenericType ? t.Name[..t.Name.IndexOf('`')] + "<>" : t.Name;
+        var shared = ComponentTypes.Count(c => c.Name == t.Name) > 1;
+        return shared && t.Namespace is { } space ? space + "." + name : name;
+    }
 
     [Fact]
     public void Every_component_type_is_carried_by_the_shipped_game_or_listed_with_its_reason()
@@ -46,10 +52,12 @@ public sealed class ShippedComponentsTests : CampaignRoadTest
             if (names.Count > 0) problems.Add(what + ": " + Names(names));
         }
         Report("listed more than once", listed.GroupBy(l => l.Type).Where(g => g.Count() > 1).Select(g => Name(g.Key)).ToList());
-        Report("listed but no concrete component type", listed.Where(l => !ComponentTypes.Contains(l.Type)).Select(l => Name(l.Type)).ToList());
+        Report("listed but no concrete component type",
+            listed.Where(l => !ComponentTypes.Contains(l.Type)).Select(l => Name(l.Type)).ToList());
         Report($"carried by no shipped scene, screen or template and named in no list of {nameof(UncarriedComponents)}",
             ComponentTypes.Where(t => !carried.Contains(t) && listed.All(l => l.Type != t)).Select(Name).ToList());
-        Report("carried now, so trim them from their lists", listed.Where(l => carried.Contains(l.Type)).Select(l => l.List + "." + Name(l.Type)).ToList());
+        Report("carried now, so trim them from their lists",
+            listed.Where(l => carried.Contains(l.Type)).Select(l => l.List + "." + Name(l.Type)).ToList());
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
@@ -59,6 +67,8 @@ public sealed class ShippedComponentsTests : CampaignRoadTest
         var carried = CarriedWithBases(new ShippedGameTour(Host, developer: true).Run().Carried);
         var elsewhere = Listed().Where(l => l.List != nameof(UncarriedComponents.DeveloperTools) && carried.Contains(l.Type))
             .Select(l => l.List + "." + Name(l.Type)).ToList();
-        Assert.True(elsewhere.Count == 0, "a developer run carries these: list them under DeveloperTools, or trim them where a player's run carries them too: " + Names(elsewhere));
+        Assert.True(elsewhere.Count == 0,
+            "a developer run carries these: list them under DeveloperTools, or trim them where a player's run carries them too: "
+            + Names(elsewhere));
     }
 }
