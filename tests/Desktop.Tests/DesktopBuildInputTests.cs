@@ -6,6 +6,7 @@ using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Xunit;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Desktop.Tests;
 
@@ -55,7 +56,7 @@ public sealed class DesktopBuildInputTests : IDisposable
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
         // The first level's tutorial holds building closed until its steps; these tests are about the input alone.
         OptionsProfile.instance!.tutorialsEnabled = false;
-        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(FirstCampaignLevel.Play());
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");
         LevelStateManager.instance!.BuildMode(true);

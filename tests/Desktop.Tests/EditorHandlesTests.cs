@@ -8,6 +8,7 @@ using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Xunit;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Desktop.Tests;
 
@@ -36,7 +37,7 @@ public sealed class EditorHandlesTests : DesktopRoadTest
         Screen.Height = 720;
         OpenMenu();
         OptionsProfile.instance!.tutorialsEnabled = false;
-        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(FirstCampaignLevel.Play());
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }
                                          && LevelStateManager.DoesSingletonInstanceExist && LevelStateManager.instance!.state == LevelState.Build, 600));

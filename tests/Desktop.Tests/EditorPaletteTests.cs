@@ -8,6 +8,7 @@ using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Xunit;
 using EngineText = Riftbridge.Engine.UI.Text;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Desktop.Tests;
 
@@ -28,7 +29,7 @@ public sealed class EditorPaletteTests() : DesktopRoadTest("editor-palette")
         Screen.Height = 720;
         OpenMenu();
         OptionsProfile.instance!.tutorialsEnabled = false;
-        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(FirstCampaignLevel.Play());
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                          && LevelStateManager.DoesSingletonInstanceExist && LevelStateManager.instance!.state == LevelState.Build, 600), "the first level opened: " + string.Join(" | ", errors));
         host.Step(30);

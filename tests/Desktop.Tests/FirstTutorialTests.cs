@@ -8,6 +8,7 @@ using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Xunit;
 using EngineText = Riftbridge.Engine.UI.Text;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Desktop.Tests;
 
@@ -46,7 +47,7 @@ public sealed class FirstTutorialTests : IDisposable
         DesktopGameRoad.Start();
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
-        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(FirstCampaignLevel.Play());
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");
         host.Step(5);
@@ -258,7 +259,7 @@ public sealed class FirstTutorialTests : IDisposable
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
         TutorialProfile.instance!.SetTutorialState("Level_01", true);
-        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(FirstCampaignLevel.Play());
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600));
         host.Step(5);

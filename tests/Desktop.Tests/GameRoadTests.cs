@@ -7,6 +7,7 @@ using Riftbridge.Levels.Road;
 using Riftbridge.Presentation.Audio;
 using Riftbridge.Simulation.Bridge;
 using Xunit;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Desktop.Tests;
 
@@ -56,10 +57,10 @@ public sealed class GameRoadTests : IDisposable
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
 
-        var first = PlayFirstLevelButton.FirstUnlockedLevel();
+        var first = FirstCampaignLevel.Unlocked();
         Assert.NotNull(first);
         Assert.Same(first, LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().First());
-        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(FirstCampaignLevel.Play());
 
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");

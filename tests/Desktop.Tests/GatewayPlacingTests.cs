@@ -9,6 +9,7 @@ using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Xunit;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Desktop.Tests;
 
@@ -65,7 +66,7 @@ public sealed class GatewayPlacingTests : IDisposable
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
         OptionsProfile.instance!.tutorialsEnabled = tutorials;
-        if (level is null) Assert.True(PlayFirstLevelButton.Play());
+        if (level is null) Assert.True(FirstCampaignLevel.Play());
         else
         {
             TargetManager.instance!.SetSelectedTarget(LevelPackageHandler.instance!.allBuiltInTargets.Find(t => t.name == level)!);

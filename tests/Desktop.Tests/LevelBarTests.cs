@@ -7,6 +7,7 @@ using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Xunit;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Desktop.Tests;
 
@@ -40,7 +41,7 @@ public sealed class LevelBarTests : IDisposable
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
         // The first level's tutorial would hold the bar's buttons closed; these tests are about the bar alone.
         OptionsProfile.instance!.tutorialsEnabled = false;
-        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(FirstCampaignLevel.Play());
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");
         LevelStateManager.instance!.BuildMode(true);

@@ -3,6 +3,7 @@ using Riftbridge.Engine.Rendering;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
 using Xunit;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Desktop.Tests;
 
@@ -26,7 +27,7 @@ public sealed class LevelLoadLeakTests : IDisposable
     private void LoadLevel()
     {
         OptionsProfile.instance!.tutorialsEnabled = false;
-        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(FirstCampaignLevel.Play());
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");
         host.Step(5);

@@ -9,6 +9,7 @@ using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 using Xunit;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Desktop.Tests;
 
@@ -47,7 +48,7 @@ public sealed class LevelScreensTests : IDisposable
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
         // The first level's tutorial would hold the bar's buttons closed; these tests are about the screens alone.
         OptionsProfile.instance!.tutorialsEnabled = false;
-        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(FirstCampaignLevel.Play());
         WaitForLevel();
     }
 

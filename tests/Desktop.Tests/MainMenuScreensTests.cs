@@ -6,6 +6,7 @@ using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
 using Xunit;
 using EngineText = Riftbridge.Engine.UI.Text;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Desktop.Tests;
 
@@ -391,7 +392,7 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300),
             "the game starts again at its main menu");
-        Assert.False(PlayFirstLevelButton.FirstUnlockedLevel()!.IsDone(SerializedLevel.Mode.Normal));
+        Assert.False(FirstCampaignLevel.Unlocked()!.IsDone(SerializedLevel.Mode.Normal));
         Assert.Empty(errors);
     }
 
@@ -459,7 +460,7 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.Single(LayerManager.instance!.layers, l => l == OfficeFaderLayerSetter.LayerName);
 
         OptionsProfile.instance!.tutorialsEnabled = false;
-        Assert.True(PlayFirstLevelButton.Play());
+        Assert.True(FirstCampaignLevel.Play());
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the first level opens after the deletion: " + string.Join(" | ", errors));
         host.Step(30);

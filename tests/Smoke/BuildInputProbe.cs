@@ -7,6 +7,7 @@ using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Smoke;
 
@@ -81,7 +82,7 @@ internal static class BuildInputProbe
                 return;
             // The first level's tutorial holds building closed until its steps; this run is about the input alone.
             OptionsProfile.instance!.tutorialsEnabled = false;
-            if (!PlayFirstLevelButton.Play())
+            if (!FirstCampaignLevel.Play())
             {
                 problems.Add("no first level to play");
                 return;

@@ -7,6 +7,7 @@ using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;
 using static Riftbridge.Smoke.PicturePixels;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Smoke;
 
@@ -60,7 +61,7 @@ internal static class DesktopLevelProbe
                     {
                         // The first level's tutorial windows would cover the pictures; the options run plays the tutorial.
                         OptionsProfile.instance!.tutorialsEnabled = false;
-                        if (!PlayFirstLevelButton.Play()) problems.Add("the first campaign level was not found");
+                        if (!FirstCampaignLevel.Play()) problems.Add("the first campaign level was not found");
                         stage = "loading";
                     }
                     else if (stage == "loading" && SceneManager.ActiveScene.Name == SceneManagement.levelSceneName

@@ -8,6 +8,7 @@ using Riftbridge.Levels.Content;
 using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using static Riftbridge.Smoke.PicturePixels;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Smoke;
 
@@ -82,7 +83,7 @@ internal static class EditorKindsProbe
                     EngineLoop.RunFrame(1f / 60f);
                     if (!entered && SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                  && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })
-                        entered = PlayFirstLevelButton.Play();
+                        entered = FirstCampaignLevel.Play();
                     var inLevel = SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && LevelStateManager.DoesSingletonInstanceExist;
                     buildFrames = inLevel && LevelStateManager.instance!.state == LevelState.Build ? buildFrames + 1 : 0;
                     if (!editing && buildFrames == SettleFrames)

@@ -4,6 +4,7 @@ using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
 using Riftbridge.Play;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Smoke;
 
@@ -150,7 +151,7 @@ internal sealed class EditorProbeLoop(string probe, string windowTitle)
     /// <summary>Enters the level from the main menu; true once it is on its way.</summary>
     private bool Enter(List<string> problems)
     {
-        if (Level == FirstLevel) return PlayFirstLevelButton.Play();
+        if (Level == FirstLevel) return FirstCampaignLevel.Play();
         if (LevelPackageHandler.instance!.allBuiltInTargets.Find(t => t.name == Level) is not { } target)
         {
             problems.Add("there is no built-in level " + Level);

@@ -5,6 +5,7 @@ using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using static Riftbridge.Smoke.PicturePixels;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Smoke;
 
@@ -27,7 +28,7 @@ internal static class HintBridgeProbe
         if (!session.WaitForMenu()) return session.Report("hint bridge probe", "");
         // Smoke runs start from a fresh profile like a first run: its tutorials are on.
         OptionsProfile.instance!.tutorialsEnabled = true;
-        if (!PlayFirstLevelButton.Play()) session.Problems.Add("the first campaign level was not found");
+        if (!FirstCampaignLevel.Play()) session.Problems.Add("the first campaign level was not found");
         if (!session.Wait(() => RoadSession.LevelLoaded() && Tutorial.State == Tutorial.TutorialState.Running, "the first level's tutorial"))
             return session.Report("hint bridge probe", "");
         var tutorial = SceneObject.Find("Level")!.GetComponent<Tutorial>()!;

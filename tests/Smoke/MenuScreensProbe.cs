@@ -6,6 +6,7 @@ using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
 using static Riftbridge.Smoke.PicturePixels;
+using Riftbridge.Tests;
 
 namespace Riftbridge.Smoke;
 
@@ -57,7 +58,7 @@ internal static class MenuScreensProbe
                 }
                 LayerManager Layers() => LayerManager.instance!;
                 bool Screens(string state) => LayerManager.instance is { } l && l.IsSet(StartPage.ScreensLayer, state) && l.IsSet(MenuFocus.WindowsLayer);
-                ALevelTargetInfo First() => PlayFirstLevelButton.FirstUnlockedLevel()!;
+                ALevelTargetInfo First() => FirstCampaignLevel.Unlocked()!;
 
                 if (!Wait(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                 && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }

@@ -50,6 +50,12 @@ public static class Templates
     /// <summary>How many template trees stand in the template store (named and code-built ones alike).</summary>
     public static int LiveCount => SceneManager.TemplateStore.RootCount;
 
+    /// <summary>The names registered so far, in no set order.</summary>
+    public static IReadOnlyCollection<string> RegisteredNames => builders.Keys;
+
+    /// <summary>Every template tree standing in the store (named and code-built ones alike).</summary>
+    public static void GetLiveRoots(List<SceneObject> results) => SceneManager.TemplateStore.GetRootObjects(results);
+
     internal static void Reset()
     {
         builders.Clear();

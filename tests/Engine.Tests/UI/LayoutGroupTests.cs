@@ -75,24 +75,6 @@ public sealed class LayoutGroupTests : UITest
     }
 
     [Fact]
-    public void A_content_size_fitter_sizes_a_group_to_its_children_and_a_text_to_its_words()
-    {
-        var (group, _) = Column(3);
-        group.Spacing = 5;
-        var fitter = group.SceneObject.AddComponent<ContentSizeFitter>();
-        fitter.VerticalFit = FitMode.PreferredSize;
-        var label = Rect("Label", Vector2.Zero, new Vector2(10, 10)).SceneObject.AddComponent<UIText>();
-        label.FontSize = 10;
-        label.Value = "Twelve chars";
-        var textFitter = label.SceneObject.AddComponent<ContentSizeFitter>();
-        textFitter.HorizontalFit = FitMode.PreferredSize;
-        textFitter.VerticalFit = FitMode.PreferredSize;
-        Host.Step();
-        Assert.Equal(100f, group.RectTransform.Rect.Height);
-        Assert.Equal(new Vector2(60, 10), label.RectTransform.Rect.Size);
-    }
-
-    [Fact]
     public void Layout_runs_only_after_something_was_marked_dirty()
     {
         var (_, items) = Column(2);

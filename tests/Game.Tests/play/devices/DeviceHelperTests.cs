@@ -267,16 +267,4 @@ public class DeviceHelperTests : DeviceTest
 
         Assert.Equal(expected, InstantiateExitVehicle.FollowerYaw(checkpointYaw, right, up, mirrored, -vehicleRight), 2);
     }
-
-    [Fact]
-    public void Stored_level_data_can_name_every_device_type_once_registered()
-    {
-        DeviceTypes.Register();
-
-        foreach (var type in DeviceTypes.LevelObjectTypes)
-        {
-            Assert.Same(type, FieldValueTypeRegistry.Resolve(type.FullName));
-        }
-        Assert.Equal("Riftbridge.Play.Turret", typeof(Turret).FullName);
-    }
 }

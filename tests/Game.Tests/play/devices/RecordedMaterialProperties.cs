@@ -2,10 +2,10 @@ using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 
-namespace Riftbridge.Play;
+namespace Riftbridge.Game.Tests.Play.Devices;
 
-/// <summary>Material properties kept by name on an object without a renderer (headless figures and tests).</summary>
-public class RecordedMaterialProperties : ScriptBehaviour, IMaterialPropertyTarget
+/// <summary>Material properties kept by name on a figure without a renderer, so a test can read what its animator set.</summary>
+public sealed class RecordedMaterialProperties : ScriptBehaviour, IMaterialPropertyTarget
 {
     public readonly Dictionary<string, float> floats = new();
     public readonly Dictionary<string, Vector4> vectors = new();

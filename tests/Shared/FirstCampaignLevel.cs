@@ -1,16 +1,15 @@
 using Riftbridge.Engine;
+using Riftbridge.Levels;
 
-namespace Riftbridge.Levels.Road;
+namespace Riftbridge.Tests;
 
-/// <summary>The start page's play button: selects the first unlocked campaign level and fades to it through the quick-loading scene.</summary>
-public sealed class PlayFirstLevelButton : MwButton
+/// <summary>A test's way from the main menu straight into the first unlocked campaign level, past the level selection.</summary>
+public static class FirstCampaignLevel
 {
-    protected override void OnClicked() => Play();
-
     /// <returns>Whether a level was selected and its load started.</returns>
     public static bool Play()
     {
-        var target = FirstUnlockedLevel();
+        var target = Unlocked();
         if (target is null || TargetManager.instance is not { } targets)
         {
             Log.Error("There is no unlocked campaign level to play");
@@ -21,6 +20,6 @@ public sealed class PlayFirstLevelButton : MwButton
         return true;
     }
 
-    public static BuiltInLevelTargetInfo? FirstUnlockedLevel() =>
+    public static BuiltInLevelTargetInfo? Unlocked() =>
         LevelPackageHandler.instance?.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().FirstOrDefault(t => t.isUnlocked);
 }

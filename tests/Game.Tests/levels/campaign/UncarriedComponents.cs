@@ -1,0 +1,256 @@
+using DebugLogSender;
+using Morwick;
+using Morwick.AdProvider;
+using Morwick.CheatGui;
+using Morwick.GamersNetwork;
+using Morwick.Physics;
+using Morwick.StateMachine;
+using Morwick.Threading;
+using Morwick.Tracker;
+using MwFileSystem;
+using MwInput;
+using Riftbridge.DebugTools;
+using Riftbridge.Editor;
+using Riftbridge.Engine.Animation;
+using Riftbridge.Engine.Audio;
+using Riftbridge.Engine.UI;
+using Riftbridge.GameInput;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Road;
+using Riftbridge.Platform;
+using Riftbridge.Platform.Physics3D;
+using Riftbridge.Play;
+using Riftbridge.Services;
+using Riftbridge.Simulation.Bridge;
+using Riftbridge.Simulation.Physics;
+
+namespace Riftbridge.Game.Tests.Levels.Campaign;
+
+/// <summary>
+/// The component types the shipped game does not carry, each group with the reason. The guard in
+/// <see cref="ShippedComponentsTests"/> fails for a type carried now (trim it from here) and for an uncarried type
+/// named nowhere here.
+/// </summary>
+internal static class UncarriedComponents
+{
+    /// <summary>Inert adapters of platforms this desktop game lacks: consoles, phones, stores, ad networks, cloud saves.</summary>
+    public static readonly UncarriedGroup[] PlatformAdapters =
+    [
+        new("Ad networks, banners, interstitials and offer walls: the desktop game shows no ads.",
+            typeof(AdBanner), typeof(AdBannerEnabler), typeof(AdProviderImplementation_AdMob),
+            typeof(AdProviderImplementation_AdMob_Android), typeof(AdProviderImplementation_AdMob_iOS),
+            typeof(AdProviderImplementation_Chartboost_Android), typeof(AdProviderImplementation_Chartboost_iOS),
+            typeof(AdProviderImplementation_Ogury), typeof(AdProviderImplementation_Supersonic),
+            typeof(AdProviderImplementation_Vungle), typeof(AdProviderImplementation_Vungle_Android),
+            typeof(AdProviderImplementation_Vungle_iOS), typeof(DriveToBuildModeInterstitialAdButton),
+            typeof(MoreGamesButton), typeof(MoreGamesButtonVisibility), typeof(OfferWallButton)),
+        new("Console and store sign-ins, profiles, overlays and saves (Xbox, Switch, Game Center, Steam) of platforms the game does not ship on.",
+            typeof(ConsolePlayerPrefHooks), typeof(ConsolePlayerPrefsProfile),
+            typeof(GameCenterTurnBasedEventListener), typeof(GameCenterTurnBasedManager),
+            typeof(GamersNetworkImplementation_GameCenter), typeof(GamersNetworkImplementation_Steam),
+            typeof(GamersNetworkImplementation_Switch), typeof(GamersNetworkImplementation_XBoxLive),
+            typeof(GamersNetworkImplementation_XBoxLive_UWP), typeof(OpenSteamOverlayToWebsiteButton),
+            typeof(UGC_Steam), typeof(UwpLetterboxOnResize), typeof(UwpXboxLiveAchievementsInteractable),
+            typeof(UwpXboxLiveAppRestarterOnUserChange), typeof(UwpXboxLiveHeroStatsReporter),
+            typeof(UwpXboxLiveLoggedInVisibility), typeof(UwpXboxLiveNoSignedInUserShowDialog),
+            typeof(UwpXboxLivePickerButton), typeof(UwpXboxLiveProfileSaver), typeof(UwpXboxLiveRichPresenceText),
+            typeof(UwpXboxLiveSetButtonImage), typeof(UwpXboxLiveSetGamertag), typeof(XBoxLivePickerButton),
+            typeof(XBoxLiveUserUWP), typeof(XBoxNoSignedInUserShowDialog), typeof(XBoxOneHeroStatsReporter),
+            typeof(XBoxOneProfileSaver), typeof(XBoxOneRichPresenceText), typeof(XBoxOneTextInputManager),
+            typeof(XBoxOneUser), typeof(xBoxLiveAppRestarterOnUserChange)),
+        new("Gamer-network log-in, leaderboard and achievement-network controls: the desktop game signs in to no network.",
+            typeof(GamersNetworkLogInButton), typeof(GamersNetworkLogOutButton),
+            typeof(IsAndroidGamersNetworkVisibility), typeof(IsGameCenterGamersNetworkVisibility),
+            typeof(IsGamersNetworkEnabledVisibility), typeof(IsGamersNetworkLoggedInVisibility),
+            typeof(IsXBoxLiveGamersNetworkVisibility), typeof(Leaderboards), typeof(LeaderboardsButton)),
+        new("Phones and tablets: touch gestures, pen, notches, screen orientation, sleep lock, instant-play downloads and store rating.",
+            typeof(AndroidExitConfirmationOnBackButton), typeof(AndroidNvidiaShieldVisibility),
+            typeof(AndroidShareButtonVisibility), typeof(GoogleInstantGameRemainingBundlesLoader),
+            typeof(GoogleInstantGameRemainingBundlesLoaderErrorText),
+            typeof(GoogleInstantGameSceneBundleDownloadErrorText),
+            typeof(GoogleInstantGameSceneBundleDownloadProgressBar), typeof(GoogleInstantGameSceneBundleLoader),
+            typeof(IPhoneXNegativeSaveAreaRectTransformScale), typeof(IsGoogleInstantGameVisibility),
+            typeof(IsIPhoneXVisibility), typeof(PreventSleeping), typeof(RateButton), typeof(SPenListener),
+            typeof(SetDragGestureInputSettings), typeof(SetLongPressGestureInputSettings),
+            typeof(SetScreenAutoOrientation), typeof(SetShortLongPressGestureInputSettings),
+            typeof(TouchSupportedVisibility)),
+        new("Cloud saves and their conflict dialog: the desktop game keeps its saves in its own folder.",
+            typeof(CloudContentWithTailBinding), typeof(CloudDecisionButton), typeof(CloudDocumentAdapter),
+            typeof(ContentWithTailDeviceNameText), typeof(ContentWithTailTimestampText),
+            typeof(GameiCloudDialogEventHandler), typeof(iCloudFileSystemHandler)),
+        new("Per-platform texts, objects and links: the desktop is the game's only platform.",
+            typeof(IsExitButtonVisible), typeof(LocalContentWithTailBinding),
+            typeof(LocalizedTextReplaceGamersNetworkName), typeof(LocalizedTextSetterPlatform),
+            typeof(PrefabsServicesProviderPlatform), typeof(TargetPlatformVisibility), typeof(TermsOfServiceTextLink)),
+        new("Stand-ins of the platform's 3D physics and UI documents: the game steps its own 2D physics and draws its UI through the engine.",
+            typeof(BoxCollider), typeof(BoxCollider3D), typeof(CapsuleCollider3D), typeof(MeshCollider3D),
+            typeof(Rigidbody), typeof(Rigidbody3D), typeof(SphereCollider), typeof(UiDocument)),
+    ];
+
+    /// <summary>Present only in a developer run (--developer) or debug tools no screen places.</summary>
+    public static readonly UncarriedGroup[] DeveloperTools =
+    [
+        new("Placed by a developer run only (--developer): the cheat window, log sender, frame counter, input logger and the test screens.",
+            typeof(AchievementBinding), typeof(AchievementsTestButtonsCreator), typeof(AdProviderTest),
+            typeof(AudioTest), typeof(Cheat), typeof(CheatGui), typeof(CheatGuiButton), typeof(DebugInputHandler),
+            typeof(DebugLogSender.DebugLogSender), typeof(DeveloperToolsPage), typeof(DisplayFPS),
+            typeof(FlurryTestError), typeof(IsCheatGuiAllowedVisibility), typeof(LastPointerTypeDebugText),
+            typeof(RotationController), typeof(SeedAchievementButton), typeof(SendLogToolFilenameSetter),
+            typeof(TestNativeInput), typeof(TurningFrame), typeof(disablecamera), typeof(rotate)),
+        new("Debug helpers no developer screen places: cheat pages, diagnostics of the physics step, debuggers and test movers.",
+            typeof(AniSceneTestLoader), typeof(CheatBridgesLoader), typeof(CheatSavegames), typeof(CheatingObserver),
+            typeof(CurrentInputHandlerDebugText), typeof(DebugBuildVisibility), typeof(IsCheatGuiActiveVisibility),
+            typeof(LogPhysicsBodyVelocity), typeof(Movement), typeof(PhysicsEditorResetSimulation),
+            typeof(PhysicsLogContactEvents), typeof(PhysicsLogger), typeof(PhysicsProfiling),
+            typeof(RemoteDebugServerFactory), typeof(Screenshooter), typeof(StateMachineDebugger),
+            typeof(UpdateMaterialTiling_Test)),
+    ];
+
+    /// <summary>Components of the level editor that only the editor would place.</summary>
+    public static readonly UncarriedGroup[] EditorOnly =
+    [
+        new("The level editor's socket wiring, validation flags, pivot binder and publish state, which its panels do not place yet.",
+            typeof(ButtonSocketRootBinding), typeof(ButtonSocketToSocketBinding), typeof(ConnectorSocketRootBinding),
+            typeof(ConnectorSocketToSocketBinding), typeof(ConnectorToISocketBinding),
+            typeof(ISocketToConnectorSocketBinding), typeof(IgnoreBuildModeObjectOnSerialization),
+            typeof(LevelEditorObjectAdditionalPivotBinder), typeof(LevelEditorProjectItemPublishStateVisibility),
+            typeof(LevelEditorValidationFailFlagsVisibility), typeof(RiftgateSocketRootBinding),
+            typeof(RiftgateSocketToSocketBinding), typeof(SocketGizmoConnectionLine), typeof(SocketToISocketBinding)),
+    ];
+
+    /// <summary>Library surface of the framework and the engine, offered for screens to build on.</summary>
+    public static readonly UncarriedGroup[] FrameworkLibrary =
+    [
+        new("Binding and visibility kinds the framework offers; the screens use their typed subclasses.",
+            typeof(AndBinding), typeof(Binding2ToBinding<,,>), typeof(Binding3ToBinding<,,,>),
+            typeof(BindingToKeyBinding<,,>), typeof(BindingVisibility<>), typeof(BoolVisibility), typeof(DummyButton),
+            typeof(IntVisibility), typeof(Interactability<,>), typeof(Interactability<>), typeof(IsEvenIntVisibility),
+            typeof(KeyBinding<,>), typeof(NullableBoolVisibility), typeof(OrBinding), typeof(ServiceToBinding<,>),
+            typeof(StringVisibility), typeof(TextTypeWriterCompletedVisibility), typeof(TextureBoundVisibility<>),
+            typeof(XorBinding)),
+        new("General-purpose framework components: transform resets, time-scale pause, singleton factories, pooling, dispatching, prefab providers.",
+            typeof(ComponentCache), typeof(DestroyInSeconds), typeof(Dispatcher), typeof(DynamicTimelineBinder),
+            typeof(FrameRateController), typeof(Morwick.InstantiatePrefab), typeof(Persistent),
+            typeof(PersistentSingletonFactory), typeof(Poolable), typeof(PrefabShadow),
+            typeof(PrefabsServicesProvider), typeof(PrefabsServicesProviderUpdater),
+            typeof(PreserveGlobalPositionOfChildren), typeof(RectSlider), typeof(ResetRectTransform),
+            typeof(ResetTransform), typeof(Riftbridge.Play.InstantiatePrefab), typeof(SliderHandle),
+            typeof(TimeScalePauser), typeof(UIHelper), typeof(UIInWorldPositioner), typeof(UniqueSceneObjectByName)),
+        new("Engine components no screen places: legacy animation, timeline director, music player, dropdown parts, scrollbar, mask and layout.",
+            typeof(DropdownBlocker), typeof(DropdownItem), typeof(LayoutElement),
+            typeof(LegacyAnimation), typeof(MusicPlayer), typeof(PlayableDirector), typeof(RectMask2D),
+            typeof(Scrollbar)),
+    ];
+
+    /// <summary>Game components no shipped screen or template carries yet; each group says what is missing.</summary>
+    public static readonly UncarriedGroup[] NotYetCarried =
+    [
+        new("Level devices without a template of their own yet, so no shipped level holds them.",
+            typeof(BeyondLevelDestruction), typeof(GooBuoyancy), typeof(InstantiateExitVehicle),
+            typeof(PhysicsDestroyInSeconds),
+            typeof(SkyflingerPathReporter), typeof(SpawnCollisionHandler), typeof(TriggerNova)),
+        new("Drive controls, checkpoint marks, score texts and vehicle and gateway effects no level template carries yet.",
+            typeof(CheckpointPassedVisibility), typeof(CheckpointReachedVisibility),
+            typeof(ConnectorStateCableColorLerp), typeof(DriveConfigurationVehicleCount),
+            typeof(DriveModeDifficultyVisibility), typeof(DriveModeStandaloneResetButtonReposition),
+            typeof(DriveModeStandaloneVehicleControlesVisibility),
+            typeof(EntityMeshFilterAdapter), typeof(IsSimulatingVisibility), typeof(IsSwitchVisuallyPressedVisibility),
+            typeof(LevelStateAnimatorResetTrigger), typeof(LineTrail), typeof(PhysicsRiftgateEffector),
+            typeof(Riftgate2DEntityMeshFilterBase),
+            typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping), typeof(RiftgatesText),
+            typeof(SplineFollower), typeof(TotalAirTimeScoreText),
+            typeof(VehicleRiftgateLeftTrigger), typeof(VehicleStartPositionFlippedVisibility),
+            typeof(VehicleSticklingTrigger), typeof(VehicleTrailAnchor), typeof(VehicleTrailManager),
+            typeof(VehiclesText)),
+        new("Build controls and marks of the bridge (joint and link visibilities, material buttons, construction plane) the level bar and the bridge drawing do not place yet.",
+            typeof(BridgeConstructionElementLongPressIndicatorVisibility),
+            typeof(BridgeConstructionElementSelectedVisibility), typeof(BridgeElementBuildingVisibility),
+            typeof(BridgeElementMovingVisibility), typeof(BridgeLinkValidVisibility),
+            typeof(ConstructionAvailableVisibility), typeof(ConstructionPlaneLightmap),
+            typeof(ConstructionPlaneVisibility), typeof(IsBuildEndJointVisibility),
+            typeof(IsBuildStartJointVisibility), typeof(IsJointInBuildRangeVisibility),
+            typeof(IsMaterialSelectedVisibility), typeof(IsMovedJointVisibility),
+            typeof(JointHandleScalerPhysicsColliderUpdater), typeof(PrecedingBridgeLinkGhostLinePositions),
+            typeof(SelectMaterialButton), typeof(SelectNextMaterialButton), typeof(SimulateButton)),
+        new("Physics pieces no shipped object uses: joints, effectors, explosion force, body movers, checksums and swept collision.",
+            typeof(MovePhysicsBody), typeof(PhysicsAutoStart), typeof(PhysicsChecksum), typeof(PhysicsDistanceJoint),
+            typeof(PhysicsExplosionForce), typeof(PhysicsPlatformEffector), typeof(PhysicsPrismaticJoint),
+            typeof(PhysicsRopeJoint), typeof(PhysicsSnapshot), typeof(PhysicsWeldJoint), typeof(PhysicsWheelJoint),
+            typeof(RaycastCollisionDetection), typeof(UiCollidersVisibility)),
+        new("Presentation helpers the level and office drawing do without: camera helpers, blur and post effects, shadow maps, office animations, path drawing.",
+            typeof(ActivateCameraBlur), typeof(AnimateWheel), typeof(AnimationRandomizer), typeof(AssignCamera),
+            typeof(BlurCSharp), typeof(CameraFocusLevelObjectStart), typeof(CameraProjectionOrthoVisibility),
+            typeof(CameraProjectionVisibility), typeof(CameraSize), typeof(ChildSpriteScaler),
+            typeof(EditorPrefabShadowThemeReplacer), typeof(EnableConstructionPlaneDithering), typeof(EnsureYWorldUp),
+            typeof(ExcludeFromSharedScreenshot), typeof(ForegroundSeethroughPostRender), typeof(LookAtCamera),
+            typeof(OfficeAnimationPlayer),
+            typeof(OfficeScreenChangeSetter), typeof(OnRenderImageAction),
+            typeof(PaintingArea), typeof(PathFloodFill), typeof(PathToLineRenderer),
+            typeof(PlaceRiftgatesDLCAnimationPlayer), typeof(PlaySound), typeof(RoundedRectangle),
+            typeof(SetBackgroundGeometryShadowMap), typeof(SetBackgroundMaterial), typeof(SetClipPlaneShaderParameter),
+            typeof(SetSplineFollowerComputer), typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts),
+            typeof(ZPositionOnZFlip)),
+        new("Quality, shadow, anti-aliasing and post-effect options the options page does not offer.",
+            typeof(AAOptionEntry), typeof(AAOptionsManager), typeof(AdjustHighlightingToScreenResolution),
+            typeof(DisableSceneObjectForQualityLevel), typeof(FXSettingsVisibility),
+            typeof(FxSettingsHighlightingRendererDisable), typeof(FxSettingsMaterialReplacer),
+            typeof(HighlightingRendererToggler), typeof(PostFxManagerPostEffectsBehaviour),
+            typeof(SelectedShadowPresetVisibility), typeof(SetQualityLevel), typeof(ShadowOptionEntry),
+            typeof(ShadowOptionsManager), typeof(SwitchModeOptionsSetter)),
+        new("Canvas scalers and screen adjusters: the screens scale through the engine's canvas.",
+            typeof(CaperlineCanvasScaler), typeof(MorwickCanvasScaler), typeof(ScaleTextForScaledCanvas),
+            typeof(ScaleTransformForScaledCanvas), typeof(ScreenAdjustManager), typeof(SetCanvasScaler),
+            typeof(SetUIElementScale), typeof(SetViewPort)),
+        new("Savegame naming, renaming, deleting and default-bridge dialogs the savegames page does not open.",
+            typeof(DeleteSavegamePatternStateVisibility), typeof(LoadDefaultBridgeButton),
+            typeof(LoadSavegameMenuVisibility), typeof(SaveDefaultBridgeButton),
+            typeof(SavegameRenameDialogHeaderText), typeof(SavegameRenameDialogNameBinding),
+            typeof(SavegameRenameDialogRenameButton), typeof(SavegameRenameDialogeCancelButton),
+            typeof(SavegameSaveDialogCancelButton), typeof(SavegameSaveDialogHeaderText),
+            typeof(SavegameSaveDialogNameBinding), typeof(SavegameSaveDialogSaveButton),
+            typeof(SetControllerButtonSpriteDeletePattern)),
+        new("Menu, list, text, tutorial and story widgets the pages build by other means.",
+            typeof(AdjustScreenButton), typeof(AnimationHider), typeof(AppRestarter), typeof(AtlasReferences),
+            typeof(BridgeValueLabel), typeof(BuildLimitMessageLayerSetter),
+            typeof(ButtonControllerShortcutActiveVisibility), typeof(CancelOptionsButton), typeof(ControllerMoveScrollRect),
+            typeof(ControllerMoveScrollRectHorizontal), typeof(ControllerMoveScrollRectVertical), typeof(EntryScene),
+            typeof(ExitButton), typeof(HasNextOrPrevTipVisibility),
+            typeof(HierarchyElementBackButton), typeof(HierarchyUIElement), typeof(HierarchyUIElementBinding),
+            typeof(HierarchyUIElementSelectedVisibility), typeof(HorizontalListSelectable),
+            typeof(IgnoreLayoutWithVisibility), typeof(IsApplicationPlayingVisibility),
+            typeof(IsLevelGameplayTypeVisibility), typeof(LayerStateAnimatorIntSetter), typeof(LevelBrowser),
+            typeof(LevelPackageAvailableAndUnlockedVisibility), typeof(LevelScoreText), typeof(LocalizedMeshText),
+            typeof(LocalizedTextWriterPostProcessor), typeof(MainMenuContext), typeof(MousePresentVisibility),
+            typeof(MwScrollBar), typeof(MwScrollRect), typeof(NameInputField), typeof(NewHighscoreVisibility),
+            typeof(NextTargetAvailableVisibility), typeof(OnEnableVisibility),
+            typeof(OnOffStateChangeableOnVisibility), typeof(OptionEntryInfoButtonProvider),
+            typeof(OptionEntrySelectableChecker), typeof(SceneObjectLabel),
+            typeof(SetButtonImage), typeof(SetTextMeshFont), typeof(StringText),
+            typeof(TargetSelectedVisibility), typeof(Tile), typeof(TutorialDoneForLevelVisibility),
+            typeof(TutorialHintsVisibility), typeof(UIText), typeof(UITextTypeWriter), typeof(UIWorldObjectFollower),
+            typeof(VersionText), typeof(VerticalScrollbarVisibility), typeof(VisibilityDelayer),
+            typeof(WaitForLoadingManager), typeof(WorldSpaceCanvas)),
+        new("Pad cursor, list navigation by pad and button glyphs the menus do not use yet.",
+            typeof(ControllerButtonSpriteManager), typeof(ControllerPresentVisibility),
+            typeof(ControllerShortcutVisibility), typeof(CursorEnabledVisibility), typeof(CursorMover),
+            typeof(DetectScreenBasedUIScale), typeof(DeviceNameText), typeof(EventSystemPixelDragThresholdSetter),
+            typeof(InertControllerInputStateProvider), typeof(PointerEnterVisibility), typeof(PointerTypeVisibility),
+            typeof(RectTransformPointerPositioner), typeof(SetConfigurableControllerButtonSprite),
+            typeof(SetControllerButtonSprite), typeof(SetTextColorWhenButtonSelected)),
+        new("Level loading, profile and stored-format components the level services do without.",
+            typeof(BridgesBoundVisibility), typeof(LevelDataSerializer), typeof(LevelDataSerializer_old),
+            typeof(LoadingScreenLayerSetter), typeof(ProfileSerializer),
+            typeof(ProfileStorage), typeof(SceneFaderAlphaSetter), typeof(SceneManagement), typeof(ShaderReferences)),
+        new("Workshop browser widgets: the workshop page builds its own tiles.",
+            typeof(ItemImageLoaderDownloadPercentFillRate), typeof(UGCEnabledVisibility),
+            typeof(UGCItemStateVisibility), typeof(UGCItem_PublishInfoAvatarSetter), typeof(UGCRatingFillRate),
+            typeof(UGC_Item_PublishInfo_VisibilityVisibility)),
+    ];
+
+    /// <summary>Every list by its name, as the guard's messages name them.</summary>
+    public static readonly (string Name, UncarriedGroup[] Groups)[] Lists =
+    [
+        (nameof(PlatformAdapters), PlatformAdapters), (nameof(DeveloperTools), DeveloperTools), (nameof(EditorOnly), EditorOnly),
+        (nameof(FrameworkLibrary), FrameworkLibrary), (nameof(NotYetCarried), NotYetCarried),
+    ];
+}
