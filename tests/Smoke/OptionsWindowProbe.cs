@@ -16,10 +16,11 @@ namespace Riftbridge.Smoke;
 /// Runs the game's own road in a window and works it from outside with xdotool, as a player would: opens the
 /// options screen, picks Japanese, German and English from the language list (each time the localizer, the fonts and
 /// the drawn labels must follow), picks another resolution and applies it (the window and its picture take the new
-/// size, the screen lays out again at the new scale), applies full screen and leaves it, goes back and plays the first level's tutorial to its end:
+/// size, the screen lays out again at the new scale), works the rows added to the list (anti-aliasing, shadows, the info
+/// buttons, the version, Cancel, the scroll view's wheel and bar), applies full screen and leaves it, goes back and plays the first level's tutorial to its end:
 /// OK, a link built with a mouse drag, Undo, the cable, OK and Drive, checking the tutorial's windows in the pictures.
 /// </summary>
-internal static class OptionsWindowProbe
+internal static partial class OptionsWindowProbe
 {
     public const string WindowTitle = "Riftbridge options window probe";
     private const int Width = 1280, Height = 720;
@@ -93,6 +94,8 @@ internal static class OptionsWindowProbe
             if (OptionsProfile.instance!.selectedLanguage is var stored && stored != id && stored != SerializedOptions.AutoLanguage) problems.Add($"{id}: the profile holds \"{stored}\"");
         }
 
+        if (!NewRows(rows)) return;
+
         var resolution = rows.createdOptions.OfType<ResolutionOptionEntry>().Single().selectable!;
         var before = (Display.WindowWidth, Display.WindowHeight);
         var choice = resolution.Options.Select(o => o.Text).FirstOrDefault(t => t.StartsWith("1600 x 900", StringComparison.Ordinal))
@@ -122,7 +125,7 @@ internal static class OptionsWindowProbe
         Click(Centre(SceneObject.Find(OptionsPage.BackName)!.Transform));
         Frames(5);
         // Back asks first while a choice still waits for Apply; the run discards it and says which rows were waiting.
-        if (LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsPageButton.UnappliedState))
+        if (LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsBackButton.UnappliedState))
         {
             Console.WriteLine("options window probe: Back asked about " + string.Join(", ", rows.createdOptions.Where(e => e.SomethingToApply()).Select(e => e.SceneObject.Name)));
             var windows = new List<UnappliedOptionsAnswer>();
@@ -136,6 +139,7 @@ internal static class OptionsWindowProbe
     private static void FullScreen(OptionsViewCreator rows, Transform apply)
     {
         var toggle = rows.createdOptions.OfType<ToggleOptionEntry>().Single().toggle!;
+        if (!ScrollTo(toggle.GetComponentInParent<AOptionEntry>()!)) return;
         Click(Centre(toggle.Transform.Find("Box")!));
         Frames(5);
         if (Display.FullScreen) { problems.Add("full screen: switched before Apply"); return; }
@@ -316,7 +320,7 @@ internal static class OptionsWindowProbe
         rows.createdOptions[index].Transform.Find("Label")!.SceneObject.GetComponent<Riftbridge.Engine.UI.Text>()!.Value;
 
     /// <summary>The row labels' column in window pixels.</summary>
-    private static Rect LabelArea() => new(OptionsPage.LabelX, OptionsPage.RowTop - OptionsPage.Rows.Length * (OptionsPage.RowHeight + OptionsPage.RowGap), OptionsPage.LabelWidth, OptionsPage.Rows.Length * (OptionsPage.RowHeight + OptionsPage.RowGap));
+    private static Rect LabelArea() => new(OptionsPage.LabelX, OptionsPage.ViewRect.Y, OptionsPage.LabelWidth, OptionsPage.ViewRect.Height);
 
     private static int Ink(PngImage image, Rect area) => Count(image, (int)area.X, (int)area.Y, (int)area.XMax, (int)area.YMax, c => c.R > 170 && c.G > 170 && c.B > 170);
 

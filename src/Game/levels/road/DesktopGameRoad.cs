@@ -79,6 +79,7 @@ public sealed class DesktopGameRoad
         var level = road.BuildLevel();
         if (level.GetComponent<Vehicles>()?.vehiclePrefab is { } vehicle) RiderLook.AddRiders(vehicle);
         GameAudio.AddLevelMusic(level);
+        LevelQuality.AddTo(level);
         var editor = AddInput(level);
         LevelBar.Build(level, editor);
         TutorialWindows.Build(level);
