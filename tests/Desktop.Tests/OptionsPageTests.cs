@@ -359,4 +359,45 @@ public sealed class OptionsPageTests : IDisposable
         Assert.Equal(shown, backdrop.ActiveInHierarchy);
         Assert.Empty(errors);
     }
+
+    /// <summary>A window that takes the size it was asked for only when told to, as a window manager may a few frames later.</summary>
+    private sealed class LateDisplay : IDisplayBackend
+    {
+        private readonly HeadlessDisplay inner = new();
+        private (int width, int height, FullScreenMode mode, int rate)? asked;
+
+        public Resolution Monitor => inner.Monitor;
+        public float Dpi => inner.Dpi;
+        public int WindowWidth => inner.WindowWidth;
+        public int WindowHeight => inner.WindowHeight;
+        public FullScreenMode Mode => inner.Mode;
+
+        public void SetResolution(int width, int height, FullScreenMode mode, int refreshRate) => asked = (width, height, mode, refreshRate);
+
+        public void Settle()
+        {
+            if (asked is { } a) inner.SetResolution(a.width, a.height, a.mode, a.rate);
+            asked = null;
+        }
+    }
+
+    [Fact]
+    public void The_resolution_row_shows_the_applied_size_once_the_window_takes_it_late()
+    {
+        var display = new LateDisplay();
+        Display.Backend = display;
+        var rows = OpenOptions();
+        var resolution = Row<ResolutionOptionEntry>(rows).selectable!;
+        resolution.Value = resolution.Options.Select(o => o.Text).ToList().IndexOf("1600 x 900 @ 60Hz");
+        host.StepPast(3);
+        PageButton(OptionsPage.ApplyName).Click();
+        host.StepPast(3);
+        Assert.Equal((1280, 720), (Display.WindowWidth, Display.WindowHeight));
+
+        display.Settle();
+        host.StepPast(3);
+        Assert.Equal("1600 x 900 @ 60Hz", resolution.CaptionText!.Value);
+        Assert.False(SceneObject.Find(OptionsPage.ApplyName)!.GetComponent<ApplyOptionsButtonVisibility>()!.IsVisible);
+        Assert.Empty(errors);
+    }
 }

@@ -111,6 +111,7 @@ internal static partial class OptionsWindowProbe
         var target = (int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(size[2], System.Globalization.CultureInfo.InvariantCulture));
         if (!Until($"the window at {target.Item1} x {target.Item2}", () => (Display.WindowWidth, Display.WindowHeight) == target, 120)) return;
         Frames(10);
+        if (!Until($"the resolution row showing {choice}", () => resolution.CaptionText!.Value == choice, 60)) return;
         var resized = Shot("resolution");
         if ((resized.Width, resized.Height) != target) problems.Add($"resolution: the window picture is {resized.Width} x {resized.Height}, not {target.Item1} x {target.Item2}");
         // The screen is laid out again at the new scale: the Back button sits where the scaled layout puts it.
