@@ -336,10 +336,12 @@ public sealed class OptionsPageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Low", "Fantastic", false)]
-    [InlineData("Medium", "Fantastic", true)]
-    [InlineData("High", "Fastest", false)]
-    public void A_levels_hills_show_at_medium_and_high_graphics_quality_and_never_on_the_lowest_engine_level(string preset, string engineLevel, bool shown)
+    [InlineData("Low", "Fantastic", false, false)]
+    [InlineData("Medium", "Fantastic", true, false)]
+    [InlineData("High", "Fantastic", true, true)]
+    [InlineData("High", "Fastest", false, true)]
+    public void A_levels_hills_show_at_medium_and_high_graphics_quality_never_on_the_lowest_engine_level_and_high_darkens_the_border(
+        string preset, string engineLevel, bool shown, bool vignette)
     {
         var rows = OpenOptions();
         var quality = Row<PostFXOptionEntry>(rows).selectable!;
@@ -357,6 +359,19 @@ public sealed class OptionsPageTests : IDisposable
         Assert.Same(holder, backdrop.Transform.Parent);
         Assert.Equal(preset, PostFXOptionsManager.instance.selectedPreset!.presetName);
         Assert.Equal(shown, backdrop.ActiveInHierarchy);
+        var effects = level.Transform.Find(LevelQuality.PostEffectsName)!.SceneObject.GetComponent<LevelVignette>()!;
+        Assert.Equal(vignette, effects.image!.SceneObject.ActiveSelf);
+        Assert.Equal(vignette, effects.effects!.Enabled);
+        // Darkest at the border, clear in the middle of the view.
+        var fade = effects.image.Texture!;
+        Assert.True(fade.GetPixel(0, fade.Height / 2).A > 200 && fade.GetPixel(fade.Width / 2, fade.Height / 2).A == 0);
+
+        // A new preset takes effect on a level that is already open.
+        quality.Value = PostFXOptionsManager.instance.presets.FindIndex(p => p.presetName == (vignette ? "Medium" : "High"));
+        host.StepPast(3);
+        PageButton(OptionsPage.ApplyName).Click();
+        host.StepPast(3);
+        Assert.Equal(!vignette, effects.image.SceneObject.ActiveSelf);
         Assert.Empty(errors);
     }
 

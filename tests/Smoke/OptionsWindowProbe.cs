@@ -203,6 +203,7 @@ internal static partial class OptionsWindowProbe
         Shaded(driving ? LevelBar.StopName : LevelBar.DriveName, "the tutorial's end", closed: false);
         var gates = SceneObject.Find("Level")!.GetComponent<TutorialActionNotificator>()!;
         if (!TutorialActionNotificator.GateNames.All(gates.IsEnabled)) problems.Add("the tutorial's end: not every input is open");
+        HighQualityBorder(end);
     }
 
     /// <summary>Waits for the step of <paramref name="key"/> in its window, then checks the window and its text in the picture.</summary>

@@ -147,4 +147,25 @@ internal static partial class OptionsWindowProbe
             }
         return all == 0 ? 0f : darker / (float)all;
     }
+
+    /// <summary>
+    /// The "High" graphics quality darkens the open level's view towards its border at once: the sky in the top corner
+    /// is darker than in the picture at "Medium", the middle of the view is not.
+    /// </summary>
+    private static void HighQualityBorder(PngImage medium)
+    {
+        var manager = PostFXOptionsManager.instance!;
+        manager.selectedPreset = manager.presets.Single(p => p.presetName == "High");
+        Frames(5);
+        var high = Shot("level-high");
+        var corner = new Vector2(3, high.Height - 3);
+        var middle = new Vector2(high.Width / 2f, high.Height / 2f);
+        int Sum(Color32 c) => c.R + c.G + c.B;
+        if (Sum(At(high, corner)) > Sum(At(medium, corner)) * 0.85f)
+            problems.Add($"high quality: the view's corner is {Show(At(high, corner))}, at medium {Show(At(medium, corner))}: not darker");
+        if (Math.Abs(Sum(At(high, middle)) - Sum(At(medium, middle))) > 60 && Sum(At(high, middle)) < Sum(At(medium, middle)))
+            problems.Add($"high quality: the middle of the view darkened too ({Show(At(high, middle))}, at medium {Show(At(medium, middle))})");
+        manager.selectedPreset = manager.presets.Single(p => p.presetName == "Medium");
+        Frames(5);
+    }
 }

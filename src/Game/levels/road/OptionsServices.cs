@@ -54,6 +54,8 @@ public static class OptionsServices
         {
             foreach (var name in new[] { "Low", "Medium", "High" })
                 m.fxPresets.Add(new PostFXOptionsManager.FXPreset { presetName = name, presetDisplayNameLokaKey = "LC_Options_Quality_" + name });
+            // Only the highest quality draws a post effect over a level.
+            m.fxPresets[^1].profiles.Add(new PostFXOptionsManager.FXPreset.FXAssetContainer { mappingName = LevelQuality.LevelMapping, profile = new LevelVignette.Profile() });
         });
         Add<AAOptionsManager>(services, "AntiAliasingPresets", m =>
         {
