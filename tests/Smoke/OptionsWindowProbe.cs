@@ -35,13 +35,24 @@ internal static partial class OptionsWindowProbe
     public static int Run(string screenshotPrefix)
     {
         prefix = screenshotPrefix;
+        WithRoad("riftbridge-options-window-", () =>
+        {
+            Options();
+            if (problems.Count == 0) FirstTutorial();
+        });
+        return Report();
+    }
+
+    /// <summary>Opens the window, starts the game's own road over a user folder of its own and works it once the main menu is up.</summary>
+    private static void WithRoad(string userFolderPrefix, Action work)
+    {
         if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var opened, out var error))
         {
-            Console.Error.WriteLine($"options window probe: {error}");
-            return 1;
+            problems.Add(error ?? "no window");
+            return;
         }
         host = opened!;
-        var user = Path.Combine(Path.GetTempPath(), "riftbridge-options-window-" + Guid.NewGuid().ToString("N"));
+        var user = Path.Combine(Path.GetTempPath(), userFolderPrefix + Guid.NewGuid().ToString("N"));
         try
         {
             using (host)
@@ -50,19 +61,20 @@ internal static partial class OptionsWindowProbe
                 DesktopGameRoad.Shipped().Register();
                 DesktopGameRoad.Start();
                 if (!Until("the main menu", () => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
-                                                  && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })) return Report();
+                                                  && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })) return;
                 windowId = Xdo("search --sync --name \"" + WindowTitle + "\"").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
-                if (windowId.Length == 0) return Fail("xdotool found no window");
-
-                Options();
-                if (problems.Count == 0) FirstTutorial();
+                if (windowId.Length == 0)
+                {
+                    problems.Add("xdotool found no window");
+                    return;
+                }
+                work();
             }
         }
         finally
         {
             try { Directory.Delete(user, recursive: true); } catch (IOException) { }
         }
-        return Report();
     }
 
     private static void Options()
@@ -422,7 +434,7 @@ internal static partial class OptionsWindowProbe
     {
         if (problems.Count == 0)
         {
-            Console.WriteLine("options window probe: Japanese, German and English chosen from the list and drawn; the window took the applied resolution and laid out again, went full screen and back; the first tutorial played to its end");
+            Console.WriteLine("options window probe: Japanese, German and English chosen from the list and drawn; the version, an info window, anti-aliasing, Cancel, the shadow presets and the scrolled rows worked; the window took the applied resolution and laid out again, went full screen and back; the first tutorial played to its end and High quality darkened its border");
             return 0;
         }
         foreach (var p in problems) Console.Error.WriteLine($"options window probe: {p}");
