@@ -23,7 +23,7 @@ public static class OptionsServices
         PlatformHelper.Platform.Linux, PlatformHelper.Platform.Windows, PlatformHelper.Platform.Mac, PlatformHelper.Platform.Editor,
     };
 
-    /// <summary>The shadow presets under which the menu's panels cast their shadow.</summary>
+    /// <summary>The shadow presets under which the options panel casts its shadow on the menu.</summary>
     public static readonly string[] PanelShadowPresets = { "Medium", "High" };
 
     /// <summary>The post-effects presets under which a level draws the hills behind it.</summary>
