@@ -136,6 +136,12 @@ public sealed class OptionsPageTests : IDisposable
         Assert.Equal("German", Localizer().currentLanguage);
         Assert.Equal("Musik", Labels(rows)[0]);
 
+        // Every label of the longest language stays on its row.
+        list.Value = shown.IndexOf("Русский");
+        host.StepPast(3);
+        Assert.All(rows.createdOptions.Select(e => e.Transform.Find("Label")!.SceneObject.GetComponent<EngineText>()!), label =>
+            Assert.True(label.FontSize * 1.2f <= OptionsPage.RowHeight && label.MeasureWidth(label.Value) <= OptionsPage.LabelWidth, $"\"{label.Value}\" at {label.FontSize}"));
+
         list.Value = shown.IndexOf("English");
         host.StepPast(3);
         Assert.Equal("Music", Labels(rows)[0]);

@@ -84,6 +84,8 @@ public static class OptionsPage
         var labelBox = PageWidgets.Box(row, "Label", new Rect(LabelX - PanelRect.X, 0, LabelWidth, RowHeight));
         PageWidgets.Text(labelBox, 28, TextAlignment.MiddleLeft);
         labelBox.SceneObject.AddComponent<OptionFieldNameTextSetter>();
+        // A long label steps its font down to stay on its row rather than spill into the next.
+        labelBox.SceneObject.AddComponent<FitTextToBox>();
         var control = PageWidgets.Box(row, "Control", new Rect(ControlX - PanelRect.X, (RowHeight - ControlHeight) / 2f, ControlWidth, ControlHeight));
 
         AOptionEntry entry = name switch
