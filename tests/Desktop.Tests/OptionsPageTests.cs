@@ -86,10 +86,13 @@ public sealed class OptionsPageTests : IDisposable
     public void The_options_layer_shows_every_row_with_its_english_label_instead_of_the_start_page()
     {
         var rows = OpenOptions();
-        Assert.Equal(new[] { "Music", "Effects", "Voice", "Language", "Graphics quality", "Frame rate", "Resolution", "Full screen", "Usage statistics" }, Labels(rows));
+        Assert.Equal(new[] { "Music", "Effects", "Voice", "Language", "Graphics quality", "Anti-aliasing", "Shadows", "Frame rate", "Resolution", "Full screen", "Usage statistics" }, Labels(rows));
         Assert.All(rows.createdOptions, e => Assert.True(e.SceneObject.ActiveInHierarchy));
         Assert.False(SceneObject.Find("Play") is { ActiveInHierarchy: true }, "the start page is hidden");
         Assert.Equal(new[] { "Low", "Medium", "High" }, Row<PostFXOptionEntry>(rows).selectable!.Options.Select(o => o.Text));
+        Assert.Equal(new[] { "Off", "2x", "4x" }, Row<AAOptionEntry>(rows).selectable!.Options.Select(o => o.Text));
+        Assert.Equal("2x", Row<AAOptionEntry>(rows).selectable!.CaptionText!.Value);
+        Assert.Equal("Medium", Row<ShadowOptionEntry>(rows).selectable!.CaptionText!.Value);
         Assert.Equal("60 per second", Row<FPSOptionEntry>(rows).selectable!.CaptionText!.Value);
         Assert.Equal(60, Application.TargetFrameRate);
         Assert.Empty(errors);
@@ -132,6 +135,12 @@ public sealed class OptionsPageTests : IDisposable
         host.StepPast(3);
         Assert.Equal("German", Localizer().currentLanguage);
         Assert.Equal("Musik", Labels(rows)[0]);
+
+        // Every label of the longest language stays on its row.
+        list.Value = shown.IndexOf("Русский");
+        host.StepPast(3);
+        Assert.All(rows.createdOptions.Select(e => e.Transform.Find("Label")!.SceneObject.GetComponent<EngineText>()!), label =>
+            Assert.True(label.FontSize * 1.2f <= OptionsPage.RowHeight && label.MeasureWidth(label.Value) <= OptionsPage.LabelWidth, $"\"{label.Value}\" at {label.FontSize}"));
 
         list.Value = shown.IndexOf("English");
         host.StepPast(3);
@@ -211,7 +220,7 @@ public sealed class OptionsPageTests : IDisposable
         fullScreen.IsOn = true;
         PageButton(OptionsPage.BackName).Click();
         host.StepPast(3);
-        Assert.True(LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsPageButton.UnappliedState), "Back asks first");
+        Assert.True(LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsBackButton.UnappliedState), "Back asks first");
         Assert.True(LayerManager.instance.IsSet(StartPage.ScreensLayer, OptionsPage.OptionsState));
         Assert.True(fullScreen.IsOn, "the choice is still pending while the question shows");
 
@@ -257,6 +266,159 @@ public sealed class OptionsPageTests : IDisposable
         Assert.True(Morwick.Tracker.Tracker.isTracking);
         Riftbridge.Services.GameTracker.instance!.TrackShared();
         Assert.Contains("\"event\":\"Shared\"", File.ReadAllText(file));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_screen_carries_its_scroll_view_info_buttons_row_marks_and_version()
+    {
+        var rows = OpenOptions();
+        var canvas = SceneObject.Find(OptionsPage.CanvasName)!;
+        var scroll = canvas.GetComponentInChildren<MwScrollRect>()!;
+        Assert.IsType<MwScrollBar>(scroll.VerticalScrollbar);
+        Assert.All(rows.createdOptions, e => Assert.Same(scroll.Content, e.Transform.Parent));
+        Assert.All(rows.createdOptions, e => Assert.NotNull(e.GetComponent<OptionEntrySelectableChecker>()));
+        Assert.Equal(new[] { "LC_Options_Resolution", "LC_Options_FullScreen" }, rows.createdOptions.Where(e => e.GetComponent<SwitchModeOptionsSetter>() is not null).Select(e => e.fieldNameLokaString));
+        var withInfo = rows.createdOptions.Where(e => e.GetComponent<OptionEntryInfoButtonProvider>() is not null).ToList();
+        Assert.Equal(OptionsPage.Rows.Where(r => r.info is not null).Select(r => r.key), withInfo.Select(e => e.fieldNameLokaString));
+        Assert.All(withInfo, e => Assert.Same(e.Transform, e.GetComponent<OptionEntryInfoButtonProvider>()!.InfoButton!.Transform.Parent));
+        Assert.Equal("v" + GameRoad.Version, SceneObject.Find(OptionsPage.VersionName)!.GetComponent<EngineText>()!.Value);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameRoad.Version);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void An_info_button_shows_its_rows_explanation_until_ok_closes_it()
+    {
+        var rows = OpenOptions();
+        var canvas = SceneObject.Find(OptionsPage.CanvasName)!;
+        var window = canvas.GetComponentInChildren<OptionInfoWindow>(true)!;
+        foreach (var (label, key) in new[] { ("LC_Options_AntiAliasing", "LC_Options_AntiAliasing_Info"), ("LC_Options_Analytics", "LC_Options_Analytics_Info") })
+        {
+            var row = rows.createdOptions.Single(e => e.fieldNameLokaString == label);
+            row.GetComponent<OptionEntryInfoButtonProvider>()!.InfoButton!.GetComponent<Button>()!.Click();
+            host.StepPast(3);
+            Assert.True(LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsPage.InfoState));
+            Assert.True(window.SceneObject.ActiveInHierarchy);
+            Assert.Equal(Localizer()._LocalizeText(key), window.text!.text);
+            Assert.NotEqual(key, window.text.text);
+            window.GetComponentInChildren<Button>()!.Click();
+            host.StepPast(3);
+            Assert.True(LayerManager.instance.IsSet(MenuFocus.WindowsLayer, ""));
+            Assert.True(LayerManager.instance.IsSet(StartPage.ScreensLayer, OptionsPage.OptionsState), "OK leaves the options screen open");
+        }
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Anti_aliasing_and_shadows_wait_for_apply_cancel_drops_them_and_the_panel_shadow_follows_the_applied_preset()
+    {
+        var rows = OpenOptions();
+        var aa = Row<AAOptionEntry>(rows).selectable!;
+        var shadows = Row<ShadowOptionEntry>(rows).selectable!;
+        var panelShadow = SceneObject.Find("PanelShadow")!.GetComponent<SelectedShadowPresetVisibility>()!;
+        Assert.Equal(2, GraphicsQualityValues.antiAliasing);
+        Assert.True(panelShadow.IsVisible);
+
+        aa.Value = 0;
+        shadows.Value = 0;
+        host.StepPast(3);
+        PageButton(OptionsPage.CancelName).Click();
+        host.StepPast(3);
+        Assert.Equal(("2x", "Medium"), (aa.CaptionText!.Value, shadows.CaptionText!.Value));
+        Assert.Equal(("2xMSAA", "Medium"), (OptionsProfile.instance!.aAPreset, OptionsProfile.instance.shadowPreset));
+
+        aa.Value = 2;
+        shadows.Value = 0;
+        host.StepPast(3);
+        Assert.True(panelShadow.IsVisible, "the shadow stays until the choice is applied");
+        PageButton(OptionsPage.ApplyName).Click();
+        host.StepPast(3);
+        Assert.Equal(4, GraphicsQualityValues.antiAliasing);
+        Assert.Equal(ShadowQuality.Disable, GraphicsQualityValues.shadows);
+        Assert.Equal(("4xMSAA", "Low"), (OptionsProfile.instance.aAPreset, OptionsProfile.instance.shadowPreset));
+        Assert.False(panelShadow.IsVisible);
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData("Low", "Fantastic", false, false)]
+    [InlineData("Medium", "Fantastic", true, false)]
+    [InlineData("High", "Fantastic", true, true)]
+    [InlineData("High", "Fastest", false, true)]
+    public void A_levels_hills_show_at_medium_and_high_graphics_quality_never_on_the_lowest_engine_level_and_high_darkens_the_border(
+        string preset, string engineLevel, bool shown, bool vignette)
+    {
+        var rows = OpenOptions();
+        var quality = Row<PostFXOptionEntry>(rows).selectable!;
+        quality.Value = PostFXOptionsManager.instance!.presets.FindIndex(p => p.presetName == preset);
+        host.StepPast(3);
+        PageButton(OptionsPage.ApplyName).Click();
+        host.StepPast(3);
+        Assert.True(QualitySettings.SetLevel(engineLevel));
+
+        var level = new SceneObject("Level", SceneObject.Find(OptionsPage.CanvasName)!.Transform);
+        var backdrop = new SceneObject("Backdrop", level.Transform);
+        LevelQuality.AddTo(level);
+        host.StepPast(3);
+        var holder = level.Transform.Find(LevelQuality.HolderName)!;
+        Assert.Same(holder, backdrop.Transform.Parent);
+        Assert.Equal(preset, PostFXOptionsManager.instance.selectedPreset!.presetName);
+        Assert.Equal(shown, backdrop.ActiveInHierarchy);
+        var effects = level.Transform.Find(LevelQuality.PostEffectsName)!.SceneObject.GetComponent<LevelVignette>()!;
+        Assert.Equal(vignette, effects.image!.SceneObject.ActiveSelf);
+        Assert.Equal(vignette, effects.effects!.Enabled);
+        // Darkest at the border, clear in the middle of the view.
+        var fade = effects.image.Texture!;
+        Assert.True(fade.GetPixel(0, fade.Height / 2).A > 200 && fade.GetPixel(fade.Width / 2, fade.Height / 2).A == 0);
+
+        // A new preset takes effect on a level that is already open.
+        quality.Value = PostFXOptionsManager.instance.presets.FindIndex(p => p.presetName == (vignette ? "Medium" : "High"));
+        host.StepPast(3);
+        PageButton(OptionsPage.ApplyName).Click();
+        host.StepPast(3);
+        Assert.Equal(!vignette, effects.image.SceneObject.ActiveSelf);
+        Assert.Empty(errors);
+    }
+
+    /// <summary>A window that takes the size it was asked for only when told to, as a window manager may a few frames later.</summary>
+    private sealed class LateDisplay : IDisplayBackend
+    {
+        private readonly HeadlessDisplay inner = new();
+        private (int width, int height, FullScreenMode mode, int rate)? asked;
+
+        public Resolution Monitor => inner.Monitor;
+        public float Dpi => inner.Dpi;
+        public int WindowWidth => inner.WindowWidth;
+        public int WindowHeight => inner.WindowHeight;
+        public FullScreenMode Mode => inner.Mode;
+
+        public void SetResolution(int width, int height, FullScreenMode mode, int refreshRate) => asked = (width, height, mode, refreshRate);
+
+        public void Settle()
+        {
+            if (asked is { } a) inner.SetResolution(a.width, a.height, a.mode, a.rate);
+            asked = null;
+        }
+    }
+
+    [Fact]
+    public void The_resolution_row_shows_the_applied_size_once_the_window_takes_it_late()
+    {
+        var display = new LateDisplay();
+        Display.Backend = display;
+        var rows = OpenOptions();
+        var resolution = Row<ResolutionOptionEntry>(rows).selectable!;
+        resolution.Value = resolution.Options.Select(o => o.Text).ToList().IndexOf("1600 x 900 @ 60Hz");
+        host.StepPast(3);
+        PageButton(OptionsPage.ApplyName).Click();
+        host.StepPast(3);
+        Assert.Equal((1280, 720), (Display.WindowWidth, Display.WindowHeight));
+
+        display.Settle();
+        host.StepPast(3);
+        Assert.Equal("1600 x 900 @ 60Hz", resolution.CaptionText!.Value);
+        Assert.False(SceneObject.Find(OptionsPage.ApplyName)!.GetComponent<ApplyOptionsButtonVisibility>()!.IsVisible);
         Assert.Empty(errors);
     }
 }

@@ -16,10 +16,11 @@ namespace Riftbridge.Smoke;
 /// Runs the game's own road in a window and works it from outside with xdotool, as a player would: opens the
 /// options screen, picks Japanese, German and English from the language list (each time the localizer, the fonts and
 /// the drawn labels must follow), picks another resolution and applies it (the window and its picture take the new
-/// size, the screen lays out again at the new scale), applies full screen and leaves it, goes back and plays the first level's tutorial to its end:
+/// size, the screen lays out again at the new scale), works the rows added to the list (anti-aliasing, shadows, the info
+/// buttons, the version, Cancel, the scroll view's wheel and bar), applies full screen and leaves it, goes back and plays the first level's tutorial to its end:
 /// OK, a link built with a mouse drag, Undo, the cable, OK and Drive, checking the tutorial's windows in the pictures.
 /// </summary>
-internal static class OptionsWindowProbe
+internal static partial class OptionsWindowProbe
 {
     public const string WindowTitle = "Riftbridge options window probe";
     private const int Width = 1280, Height = 720;
@@ -34,13 +35,24 @@ internal static class OptionsWindowProbe
     public static int Run(string screenshotPrefix)
     {
         prefix = screenshotPrefix;
+        WithRoad("riftbridge-options-window-", () =>
+        {
+            Options();
+            if (problems.Count == 0) FirstTutorial();
+        });
+        return Report();
+    }
+
+    /// <summary>Opens the window, starts the game's own road over a user folder of its own and works it once the main menu is up.</summary>
+    private static void WithRoad(string userFolderPrefix, Action work)
+    {
         if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var opened, out var error))
         {
-            Console.Error.WriteLine($"options window probe: {error}");
-            return 1;
+            problems.Add(error ?? "no window");
+            return;
         }
         host = opened!;
-        var user = Path.Combine(Path.GetTempPath(), "riftbridge-options-window-" + Guid.NewGuid().ToString("N"));
+        var user = Path.Combine(Path.GetTempPath(), userFolderPrefix + Guid.NewGuid().ToString("N"));
         try
         {
             using (host)
@@ -49,19 +61,20 @@ internal static class OptionsWindowProbe
                 DesktopGameRoad.Shipped().Register();
                 DesktopGameRoad.Start();
                 if (!Until("the main menu", () => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
-                                                  && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })) return Report();
+                                                  && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded })) return;
                 windowId = Xdo("search --sync --name \"" + WindowTitle + "\"").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
-                if (windowId.Length == 0) return Fail("xdotool found no window");
-
-                Options();
-                if (problems.Count == 0) FirstTutorial();
+                if (windowId.Length == 0)
+                {
+                    problems.Add("xdotool found no window");
+                    return;
+                }
+                work();
             }
         }
         finally
         {
             try { Directory.Delete(user, recursive: true); } catch (IOException) { }
         }
-        return Report();
     }
 
     private static void Options()
@@ -93,6 +106,8 @@ internal static class OptionsWindowProbe
             if (OptionsProfile.instance!.selectedLanguage is var stored && stored != id && stored != SerializedOptions.AutoLanguage) problems.Add($"{id}: the profile holds \"{stored}\"");
         }
 
+        if (!NewRows(rows)) return;
+
         var resolution = rows.createdOptions.OfType<ResolutionOptionEntry>().Single().selectable!;
         var before = (Display.WindowWidth, Display.WindowHeight);
         var choice = resolution.Options.Select(o => o.Text).FirstOrDefault(t => t.StartsWith("1600 x 900", StringComparison.Ordinal))
@@ -108,6 +123,7 @@ internal static class OptionsWindowProbe
         var target = (int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(size[2], System.Globalization.CultureInfo.InvariantCulture));
         if (!Until($"the window at {target.Item1} x {target.Item2}", () => (Display.WindowWidth, Display.WindowHeight) == target, 120)) return;
         Frames(10);
+        if (!Until($"the resolution row showing {choice}", () => resolution.CaptionText!.Value == choice, 60)) return;
         var resized = Shot("resolution");
         if ((resized.Width, resized.Height) != target) problems.Add($"resolution: the window picture is {resized.Width} x {resized.Height}, not {target.Item1} x {target.Item2}");
         // The screen is laid out again at the new scale: the Back button sits where the scaled layout puts it.
@@ -122,7 +138,7 @@ internal static class OptionsWindowProbe
         Click(Centre(SceneObject.Find(OptionsPage.BackName)!.Transform));
         Frames(5);
         // Back asks first while a choice still waits for Apply; the run discards it and says which rows were waiting.
-        if (LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsPageButton.UnappliedState))
+        if (LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsBackButton.UnappliedState))
         {
             Console.WriteLine("options window probe: Back asked about " + string.Join(", ", rows.createdOptions.Where(e => e.SomethingToApply()).Select(e => e.SceneObject.Name)));
             var windows = new List<UnappliedOptionsAnswer>();
@@ -136,6 +152,7 @@ internal static class OptionsWindowProbe
     private static void FullScreen(OptionsViewCreator rows, Transform apply)
     {
         var toggle = rows.createdOptions.OfType<ToggleOptionEntry>().Single().toggle!;
+        if (!ScrollTo(toggle.GetComponentInParent<AOptionEntry>()!)) return;
         Click(Centre(toggle.Transform.Find("Box")!));
         Frames(5);
         if (Display.FullScreen) { problems.Add("full screen: switched before Apply"); return; }
@@ -198,6 +215,7 @@ internal static class OptionsWindowProbe
         Shaded(driving ? LevelBar.StopName : LevelBar.DriveName, "the tutorial's end", closed: false);
         var gates = SceneObject.Find("Level")!.GetComponent<TutorialActionNotificator>()!;
         if (!TutorialActionNotificator.GateNames.All(gates.IsEnabled)) problems.Add("the tutorial's end: not every input is open");
+        HighQualityBorder(end);
     }
 
     /// <summary>Waits for the step of <paramref name="key"/> in its window, then checks the window and its text in the picture.</summary>
@@ -316,7 +334,7 @@ internal static class OptionsWindowProbe
         rows.createdOptions[index].Transform.Find("Label")!.SceneObject.GetComponent<Riftbridge.Engine.UI.Text>()!.Value;
 
     /// <summary>The row labels' column in window pixels.</summary>
-    private static Rect LabelArea() => new(OptionsPage.LabelX, OptionsPage.RowTop - OptionsPage.Rows.Length * (OptionsPage.RowHeight + OptionsPage.RowGap), OptionsPage.LabelWidth, OptionsPage.Rows.Length * (OptionsPage.RowHeight + OptionsPage.RowGap));
+    private static Rect LabelArea() => new(OptionsPage.LabelX, OptionsPage.ViewRect.Y, OptionsPage.LabelWidth, OptionsPage.ViewRect.Height);
 
     private static int Ink(PngImage image, Rect area) => Count(image, (int)area.X, (int)area.Y, (int)area.XMax, (int)area.YMax, c => c.R > 170 && c.G > 170 && c.B > 170);
 
@@ -416,7 +434,7 @@ internal static class OptionsWindowProbe
     {
         if (problems.Count == 0)
         {
-            Console.WriteLine("options window probe: Japanese, German and English chosen from the list and drawn; the window took the applied resolution and laid out again, went full screen and back; the first tutorial played to its end");
+            Console.WriteLine("options window probe: Japanese, German and English chosen from the list and drawn; the version, an info window, anti-aliasing, Cancel, the shadow presets and the scrolled rows worked; the window took the applied resolution and laid out again, went full screen and back; the first tutorial played to its end and High quality darkened its border");
             return 0;
         }
         foreach (var p in problems) Console.Error.WriteLine($"options window probe: {p}");

@@ -15,7 +15,8 @@ namespace Riftbridge.Smoke;
 /// (--level-probe BUILD.png DRIVE.png), or the game's own first screenshot showing the main menu (--main-menu-shot FILE.png), or the real road in a window played
 /// from outside with xdotool (--playthrough-probe FOLDER), or a window asked to close (--close-window WINDOW-ID).
 /// (--level-probe BUILD.png DRIVE.png), or the game's own first screenshot showing the main menu (--main-menu-shot FILE.png), or the options screen and
-/// the first tutorial of the real road worked with xdotool (--options-window-probe PREFIX).
+/// the first tutorial of the real road worked with xdotool (--options-window-probe PREFIX), every options info window
+/// in every language opened with xdotool (--options-info-probe PREFIX).
 /// </summary>
 internal static class Program
 {
@@ -69,6 +70,7 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--cable-probe") return CableProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--office-menu-probe") return OfficeMenuProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--options-window-probe") return OptionsWindowProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--options-info-probe") return OptionsWindowProbe.RunInfoWindows(args[1]);
         if (args.Length == 3 && args[0] == "--desktop-level-probe") return DesktopLevelProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--story-probe") return StoryProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--place-gateways-probe") return PlaceGatewaysProbe.Run(args[1]);

@@ -81,6 +81,7 @@ public sealed class DesktopGameRoad
     {
         var level = road.BuildLevel();
         GameAudio.AddLevelMusic(level);
+        LevelQuality.AddTo(level);
         var editor = AddInput(level);
         LevelBar.Build(level, editor);
         TutorialWindows.Build(level);

@@ -48,6 +48,9 @@ public sealed class GameRoad
         new SceneObject("MainMenuLoader").AddComponent<MainMenuLoader>();
     }
 
+    /// <summary>The game's version as players read it: major, minor and build of the game's assembly.</summary>
+    public static string Version => typeof(GameRoad).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "0.0.0";
+
     private void BuildServices()
     {
         var root = new SceneObject("[Services]");
@@ -59,6 +62,7 @@ public sealed class GameRoad
         Add<StatisticsProfile>(root, "StatisticsProfile");
         Add<TargetProfile>(root, "TargetProfile");
         var configuration = Add<Configuration>(root, "Configuration");
+        configuration.version = Version;
         configuration.levelConfigurationsFile = levelTable;
         configuration.vehicleConfigurationsFile = vehicleTable;
         configuration.tutorialStepConfigurationsFile = new TextAsset("tutorial.csv", "Name\n");

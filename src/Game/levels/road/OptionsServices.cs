@@ -7,8 +7,9 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The services behind the options screen and the tutorials, kept for the whole run: the options in the profile,
-/// the options service over the audio controller's categories, the language choice, the graphics quality and
-/// frame-rate presets, tutorial progress and voice, the tutorial step table and the "Windows" layer.
+/// the options service over the audio controller's categories, the language choice, the graphics quality,
+/// anti-aliasing, shadow and frame-rate presets, tutorial progress and voice, the tutorial step table and the
+/// "Windows" layer.
 /// </summary>
 public static class OptionsServices
 {
@@ -21,6 +22,12 @@ public static class OptionsServices
     {
         PlatformHelper.Platform.Linux, PlatformHelper.Platform.Windows, PlatformHelper.Platform.Mac, PlatformHelper.Platform.Editor,
     };
+
+    /// <summary>The shadow presets under which the options panel casts its shadow on the menu.</summary>
+    public static readonly string[] PanelShadowPresets = { "Medium", "High" };
+
+    /// <summary>The post-effects presets under which a level draws the hills behind it.</summary>
+    public static readonly string[] BackdropPresets = { "Medium", "High" };
 
     public static string TutorialTablePath(string dataFolder) => Path.Combine(dataFolder, TutorialFolder, TutorialTableFile);
 
@@ -47,6 +54,20 @@ public static class OptionsServices
         {
             foreach (var name in new[] { "Low", "Medium", "High" })
                 m.fxPresets.Add(new PostFXOptionsManager.FXPreset { presetName = name, presetDisplayNameLokaKey = "LC_Options_Quality_" + name });
+            // Only the highest quality draws a post effect over a level.
+            m.fxPresets[^1].profiles.Add(new PostFXOptionsManager.FXPreset.FXAssetContainer { mappingName = LevelQuality.LevelMapping, profile = new LevelVignette.Profile() });
+        });
+        Add<AAOptionsManager>(services, "AntiAliasingPresets", m =>
+        {
+            m.aAPresets.Add(new AAOptionsManager.AAPreset { presetName = "Off", presetDisplayNameLokaKey = "LC_Options_AA_Off", value = 0 });
+            m.aAPresets.Add(new AAOptionsManager.AAPreset { presetName = "2xMSAA", presetDisplayNameLokaKey = "LC_Options_AA_2x", value = 2 });
+            m.aAPresets.Add(new AAOptionsManager.AAPreset { presetName = "4xMSAA", presetDisplayNameLokaKey = "LC_Options_AA_4x", value = 4 });
+        });
+        Add<ShadowOptionsManager>(services, "ShadowPresets", m =>
+        {
+            m.shadowPresets.Add(Shadows("Low", ShadowQuality.Disable, ShadowResolution.Low));
+            m.shadowPresets.Add(Shadows("Medium", ShadowQuality.HardOnly, ShadowResolution.Medium));
+            m.shadowPresets.Add(Shadows("High", ShadowQuality.All, ShadowResolution.High));
         });
         Add<FPSOptionsManager>(services, "FrameRatePresets", m =>
         {
@@ -57,6 +78,7 @@ public static class OptionsServices
             foreach (var platform in Desktop) m.defaults.Add(new FPSOptionsManager.DefaultFPSSettings { platform = platform, defaultPresetName = "60FPS" });
         });
         Add<FrameRate>(services, "FrameRate");
+        Add<SetQualityLevel>(services, "QualityLevel");
         Add<TutorialProfile>(services, "TutorialProfile");
         Add<ControllerTutorialVoice>(services, "TutorialVoice");
 
@@ -69,6 +91,13 @@ public static class OptionsServices
 
         if (services.SceneObject.GetComponentInChildren<LayerManager>(true) is { } layers && !layers.layers.Contains(WindowsLayer)) layers.layers.Add(WindowsLayer);
     }
+
+    private static ShadowOptionsManager.ShadowPreset Shadows(string name, ShadowQuality quality, ShadowResolution resolution) => new()
+    {
+        presetName = name,
+        presetDisplayNameLokaKey = "LC_Options_Quality_" + name,
+        fallback = new ShadowOption { shadowQuality = quality, shadowResolution = resolution },
+    };
 
     private static T Add<T>(Transform parent, string name, Action<T>? configure = null) where T : Component
     {

@@ -10,7 +10,7 @@ public sealed class UnappliedOptionsAnswer : ServiceButton<OptionsManager>
     protected override void OnClicked(OptionsManager optionsManager)
     {
         if (apply) optionsManager.SaveOptions();
-        else OptionsPageButton.Discard(optionsManager, GetComponentInParent<OptionsViewCreator>());
+        else CancelOptionsButton.Cancel(optionsManager, GetComponentInParent<OptionsViewCreator>());
         LayerManager.instance?.Set(MenuFocus.WindowsLayer, "");
         LayerManager.instance?.Set(StartPage.ScreensLayer, StartPage.StartState);
     }

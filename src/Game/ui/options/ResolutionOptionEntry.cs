@@ -19,6 +19,9 @@ public sealed class ResolutionOptionEntry : AOptionEntry
     // Only a size the player picked is pending: a window whose size the list lacks shows the nearest row, not a change.
     private bool chosen;
 
+    // The window size the row last showed: a window manager may take a new size a few frames after it was asked for.
+    private (int width, int height) shownSize;
+
     public ResolutionOptionEntry()
     {
         selectionChanged = SelectionChanged;
@@ -35,6 +38,7 @@ public sealed class ResolutionOptionEntry : AOptionEntry
         selectable.AddOptions(resolutions.Select(ScreenResolutions.Label));
         selectable.SetValueWithoutNotify(resolutions.IndexOf(GetCurrentWindowResolution()));
         selectable.RefreshShownValue();
+        shownSize = (Display.WindowWidth, Display.WindowHeight);
         selectable.OnValueChanged.AddListener(selectionChanged);
         // Full screen on or off, or another row's apply, resizes the window: the row shows the size in effect.
         Display.Changed += displayChanged;
@@ -53,8 +57,16 @@ public sealed class ResolutionOptionEntry : AOptionEntry
         if (selectable is null || resolutions is null) return;
         selectable.SetValueWithoutNotify(resolutions.IndexOf(GetCurrentWindowResolution()));
         selectable.RefreshShownValue();
+        shownSize = (Display.WindowWidth, Display.WindowHeight);
         chosen = false;
         SetChanged();
+    }
+
+    /// <summary>A window that took its size late is shown once it has it, unless the player is choosing another.</summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (!chosen && resolutions is not null && (Display.WindowWidth, Display.WindowHeight) != shownSize) SetValueFromProfile();
     }
 
     public override bool SomethingToApply() =>
