@@ -64,7 +64,7 @@ public class CampaignDeviceTests : CampaignRoadTest
     }
 
     [Theory]
-    [InlineData("Level_35", 10f)]
+    [InlineData("Level_35", 8f)]
     [InlineData("Level_40", 8f)]
     public void The_moving_deck_stands_out_of_the_road_when_the_drive_starts_and_closes_the_gap_by_the_win(string name, float closedFrom)
     {
