@@ -2,7 +2,7 @@ namespace Riftbridge.LevelBake.Levels;
 
 /// <summary>
 /// Weighted cubes: a dispenser over a ledge drops a cube onto the switch there, which lowers the drawbridge over
-/// the far half of the gap; the near half is the player's to build, its far end propped from the anchor on the
+/// the far end of the gap; the wide rest is the player's to build, its far end propped from the anchor on the
 /// pillar's face below the road.
 /// </summary>
 public sealed class Level42 : CampaignLevel
