@@ -1,6 +1,6 @@
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>An arch: anchors low on both cliff faces let struts push the road up from below.</summary>
+/// <summary>An arch: anchors on the ledges low on both cliff faces let struts push the road up from below.</summary>
 public sealed class Level13 : CampaignLevel
 {
     public override string Name => "Level_13";
@@ -8,7 +8,10 @@ public sealed class Level13 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).RightBank(16, 0).Anchors((0, 0), (0, -4), (16, -4));
+        // Each cliff steps out into a ledge at the arch's foot.
+        level.Ground(new(-20, 0), new(0, 0), new(0, -4), new(1, -4), new(1, -12))
+            .Ground(new(15, -12), new(15, -4), new(16, -4), new(16, 0), new(36, 0))
+            .Anchors((0, 0), (0, -4), (16, -4));
         level.Start(-8, 1.5f).Finish(24, 0);
         Frame(level, -12, 28);
         level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 10f);

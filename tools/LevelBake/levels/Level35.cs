@@ -1,6 +1,9 @@
 namespace Riftbridge.LevelBake.Levels;
 
-/// <summary>Moving objects: a deck swings down over the far half of the gap two seconds into the drive, on its own clock.</summary>
+/// <summary>
+/// Moving objects: a deck swings down over the far half of the gap two seconds into the drive, on its own clock. A
+/// rock hangs low over the near half.
+/// </summary>
 public sealed class Level35 : CampaignLevel
 {
     public override string Name => "Level_35";
@@ -8,7 +11,9 @@ public sealed class Level35 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(7.5f, 8.5f, 0).RightBank(12, 0).Anchors((0, 0), (8, 0));
+        level.LeftBank(0, 0).Pillar(7.5f, 8.5f, 0).RightBank(12, 0).Anchors((0, 0), (8, 0))
+            // A rock hangs low over the near half of the gap: no room there for a tall frame.
+            .Ground(new(1, 4), new(6, 4), new(6, 3), new(1, 3), new(1, 4));
         level.Swing(8, 0, 90, -90, 45, 2f);
         level.Start(-8, 1.5f).Finish(20, 0);
         Frame(level, -12, 24);

@@ -1,7 +1,7 @@
 namespace Riftbridge.LevelBake.Levels;
 
 /// <summary>
-/// The laser zone: it fills the gap just below the road, and a vehicle that drops into it is destroyed, so the bridge
+/// The laser zone: it fills the wide gap just below the road, and a vehicle that drops into it is destroyed, so the bridge
 /// has to carry every vehicle of the run over it.
 /// </summary>
 public sealed class Level37 : CampaignLevel
@@ -11,11 +11,11 @@ public sealed class Level37 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).RightBank(12, 0).Anchors((0, 0), (12, -2));
-        level.LaserZone(0.2f, -10, 11.8f, -1);
-        level.Start(-8, 1.5f).Finish(20, 0);
-        Frame(level, -12, 24);
+        level.LeftBank(0, 0).RightBank(18, 0).Anchors((0, 0), (18, -2));
+        level.LaserZone(0.2f, -10, 17.8f, -1);
+        level.Start(-8, 1.5f).Finish(26, 0);
+        Frame(level, -12, 30);
         level.Vehicles(Run(1), Run(3, 6f, 1.5f));
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 12, 0).Link(BridgeLinkType.Steel, 12, -2, 10, 0).Link(BridgeLinkType.Steel, 12, -2, 11, 1));
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 18, 0, height: 2).Link(BridgeLinkType.Steel, 18, -2, 16, 0).Link(BridgeLinkType.Steel, 18, -2, 18, 0));
     }
 }

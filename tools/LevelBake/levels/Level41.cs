@@ -24,15 +24,17 @@ public sealed class Level41 : CampaignLevel
 
     /// <summary>
     /// A road down onto the stone and up again, each slope held by two struts from the cliff and the stone; the far end
-    /// stands on a post from the anchor low on the far cliff.
+    /// stands on a post from the anchor low on the far cliff. The stone's top runs from 6 to <paramref name="stoneEnd"/>,
+    /// the far slope rising from there to the far bank six units on.
     /// </summary>
-    public static BridgeSketch Dip()
+    public static BridgeSketch Dip(float stoneEnd = 8)
     {
+        float rise = stoneEnd + 3, bank = stoneEnd + 6;
         var sketch = new BridgeSketch()
             .Deck(BridgeLinkType.Steel, new(0, 0), new(3, -1), new(6, -2))
-            .Deck(BridgeLinkType.Steel, new(8, -2), new(11, -1), new(14, 0));
+            .Deck(BridgeLinkType.Steel, new(stoneEnd, -2), new(rise, -1), new(bank, 0));
         sketch.Link(BridgeLinkType.Steel, 0, -3, 3, -1).Link(BridgeLinkType.Steel, 3, -1, 6, -3);
-        sketch.Link(BridgeLinkType.Steel, 14, -3, 11, -1).Link(BridgeLinkType.Steel, 11, -1, 8, -3).Link(BridgeLinkType.Steel, 14, -3, 14, 0);
+        sketch.Link(BridgeLinkType.Steel, bank, -3, rise, -1).Link(BridgeLinkType.Steel, rise, -1, stoneEnd, -3).Link(BridgeLinkType.Steel, bank, -3, bank, 0);
         return sketch;
     }
 }

@@ -2,7 +2,7 @@ namespace Riftbridge.LevelBake.Levels;
 
 /// <summary>
 /// Weighted cubes: a dispenser over a ledge drops a cube onto the switch there, which lowers the drawbridge over
-/// the far half of the gap; the near half is the player's to build, its far end propped from the anchor on the
+/// the far end of the gap; the wide rest is the player's to build, its far end propped from the anchor on the
 /// pillar's face below the road.
 /// </summary>
 public sealed class Level42 : CampaignLevel
@@ -12,15 +12,15 @@ public sealed class Level42 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(8, 9, 0).RightBank(12, 0)
+        level.LeftBank(0, 0).Pillar(10, 11, 0).RightBank(14, 0)
             .Ground(new(-7, 3), new(-1, 3), new(-1, 2.5f), new(-7, 2.5f), new(-7, 3))
-            .Anchors((0, 0), (8, -2));
+            .Anchors((0, 0), (10, -2));
         level.PressureSwitch(1, -4, 3, Play.Riftgate2DEntityParent.EntityType.WeightedCube).CubeDispenser(-4, 7);
-        level.Drawbridge(1, 8, 0, 90, -90, 60);
-        level.Start(-10, 1.5f).Finish(20, 0);
-        Frame(level, -14, 24);
+        level.Drawbridge(1, 10, 0, 90, -90, 60);
+        level.Start(-10, 1.5f).Finish(22, 0);
+        Frame(level, -14, 26);
         level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 20f);
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 8, 0)
-            .Link(BridgeLinkType.Steel, 8, -2, 6, 0).Link(BridgeLinkType.Steel, 8, -2, 7, 1));
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 10, 0)
+            .Link(BridgeLinkType.Steel, 10, -2, 8, 0).Link(BridgeLinkType.Steel, 10, -2, 9, 1));
     }
 }

@@ -64,9 +64,9 @@ public class CampaignDeviceTests : CampaignRoadTest
     }
 
     [Theory]
-    [InlineData("Level_35")]
-    [InlineData("Level_40")]
-    public void The_moving_deck_stands_out_of_the_road_when_the_drive_starts_and_closes_the_gap_by_the_win(string name)
+    [InlineData("Level_35", 8f)]
+    [InlineData("Level_40", 8f)]
+    public void The_moving_deck_stands_out_of_the_road_when_the_drive_starts_and_closes_the_gap_by_the_win(string name, float closedFrom)
     {
         var road = Enter(name);
         var deck = LevelDataDeserialization.Instance!.levelObjectsRoot!.Transform.Find("Devices")!.GetChild(0).Find("Deck")!.SceneObject
@@ -75,9 +75,11 @@ public class CampaignDeviceTests : CampaignRoadTest
         var state = road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal, afterEachFrame: () => first ??= Top(deck));
 
         Assert.Equal(LevelState.Win, state);
-        // Closed, the deck's top lies level with the road (plane height 0) over the far half of the gap.
+        // Closed, the four-unit deck's top lies level with the road (plane height 0) over the gap's far part, from closedFrom on.
         var closed = Top(deck);
-        Assert.True(MathF.Abs(closed.Y) < 0.05f && closed.X > 16f && closed.X < 24f, name + ": the deck's top middle ended at " + closed);
+        var from = LevelBuilder.World(new Vector2(closedFrom, 0f)).X;
+        Assert.True(MathF.Abs(closed.Y) < 0.05f && closed.X > from && closed.X < LevelBuilder.World(new Vector2(closedFrom + 4f, 0f)).X,
+            name + ": the deck's top middle ended at " + closed);
         Assert.True(first!.Value.Y < -2f || first.Value.Y > 2f, name + ": the deck's top middle started in the road at " + first);
         Assert.Empty(Errors);
     }

@@ -28,17 +28,22 @@ public class CampaignLooseAndSwitchedDeviceTests : CampaignRoadTest
         ?? throw new InvalidOperationException("The level has no " + typeof(T).Name);
 
     /// <summary>
-    /// A sound flat truss over the whole gap at the banks' height, propped on the stone: it carries the load but passes
-    /// two units over the stone's switch. Its far end is propped from the far cliff's anchor below the road.
+    /// A sound flat truss over the whole gap at the banks' height, propped on the stone's two anchors (its top from 6 to
+    /// <paramref name="stoneEnd"/>): it carries the load but passes two units over the stone's switch. Its far end, six
+    /// units past the stone, is propped from the far cliff's anchor below the road.
     /// </summary>
-    private static SerializedBridge FlatTruss(float x1) => new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, x1, 0)
-        .Link(BridgeLinkType.Steel, 6, -2, 6, 0).Link(BridgeLinkType.Steel, 8, -2, 8, 0).Link(BridgeLinkType.Steel, 6, -2, 8, 0)
-        .Link(BridgeLinkType.Steel, x1, -3, x1, 0).Link(BridgeLinkType.Steel, x1, -3, x1 - 2, 0).Record;
+    private static SerializedBridge FlatTruss(float stoneEnd)
+    {
+        var x1 = stoneEnd + 6;
+        return new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, x1, 0)
+            .Link(BridgeLinkType.Steel, 6, -2, 6, 0).Link(BridgeLinkType.Steel, stoneEnd, -2, stoneEnd, 0).Link(BridgeLinkType.Steel, 6, -2, 8, 0)
+            .Link(BridgeLinkType.Steel, x1, -3, x1, 0).Link(BridgeLinkType.Steel, x1, -3, x1 - 2, 0).Record;
+    }
 
     [Theory]
-    [InlineData("Level_41")]
-    [InlineData("Level_45")]
-    public void The_laser_burns_a_truck_that_missed_its_switch_and_is_off_once_the_dipping_road_pressed_it(string name)
+    [InlineData("Level_41", 8f)]
+    [InlineData("Level_45", 10f)]
+    public void The_laser_burns_a_truck_that_missed_its_switch_and_is_off_once_the_dipping_road_pressed_it(string name, float stoneEnd)
     {
         var road = Enter(name);
         var laser = Device<Riftgate2DEntityDestroyTrigger>();
@@ -54,7 +59,7 @@ public class CampaignLooseAndSwitchedDeviceTests : CampaignRoadTest
                 }
         }
 
-        Assert.NotEqual(LevelState.Win, road.Drive(FlatTruss(14), SerializedLevel.Mode.Normal, afterEachFrame: Watch));
+        Assert.NotEqual(LevelState.Win, road.Drive(FlatTruss(stoneEnd), SerializedLevel.Mode.Normal, afterEachFrame: Watch));
         Assert.Contains(Reason.LaserGrid, reasons);
 
         reasons.Clear();
@@ -69,16 +74,16 @@ public class CampaignLooseAndSwitchedDeviceTests : CampaignRoadTest
     private readonly HashSet<Riftgate2DEntityParent> watched = new();
 
     [Theory]
-    [InlineData("Level_43")]
-    [InlineData("Level_46")]
-    public void The_two_switch_drawbridge_stays_up_until_both_switches_are_pressed(string name)
+    [InlineData("Level_43", 8f)]
+    [InlineData("Level_46", 9f)]
+    public void The_two_switch_drawbridge_stays_up_until_both_switches_are_pressed(string name, float stoneEnd)
     {
         var road = Enter(name);
         var listener = Device<RotatingLevelObject>().GetComponent<ConnectorStateListener>()!;
         Assert.Equal(2, listener.connectors.Count);
         // Over the stone's switch the other switch alone is pressed: one connector on, the bridge stays up.
         var oneOn = false;
-        Assert.NotEqual(LevelState.Win, road.Drive(FlatTruss(14), SerializedLevel.Mode.Normal,
+        Assert.NotEqual(LevelState.Win, road.Drive(FlatTruss(stoneEnd), SerializedLevel.Mode.Normal,
             afterEachFrame: () => oneOn |= listener.connectors.Count(c => c.state) == 1));
         Assert.True(oneOn, "the other switch turned its connector on");
 

@@ -13,18 +13,10 @@ namespace Riftbridge.Game.Tests.Levels.Campaign;
 public class CampaignUniquenessTests : FrameworkTest
 {
     /// <summary>Groups of levels whose stored solutions are still the same links.</summary>
-    public static readonly string[][] SharedBridgesNotYet =
-    [
-        ["Level_04", "Level_37"], ["Level_09", "Level_27"], ["Level_29", "Level_32"], ["Level_41", "Level_45"],
-        ["DLC1_Level_08", "DLC1_Level_09", "Level_42"], ["Level_43", "Level_46"], ["DLC1_Level_01", "DLC1_Level_03"],
-    ];
+    public static readonly string[][] SharedBridgesNotYet = [];
 
     /// <summary>Groups of levels whose terrain is still the same.</summary>
-    public static readonly string[][] SharedTerrainNotYet =
-    [
-        ["Level_04", "Level_37", "Level_44"], ["Level_09", "Level_27"], ["Level_11", "Level_13", "Level_47"], ["Level_34", "Level_35"],
-        ["Level_38", "Level_57"],
-    ];
+    public static readonly string[][] SharedTerrainNotYet = [];
 
     private static List<(string name, LevelBuilder built)> Built()
     {

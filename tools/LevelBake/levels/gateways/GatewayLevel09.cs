@@ -13,13 +13,13 @@ public sealed class GatewayLevel09 : GatewayPlacingLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).RightBank(8, 0, 44).Anchors((0, 0), (8, -2));
+        level.LeftBank(0, 0).RightBank(12, 0, 40).Anchors((0, 0), (12, -2));
         level.Turret(40, 3, 0f, facingLeft: true);
         level.Start(-8, 1.5f).Checkpoint(4, 0).Finish(46, 0);
         Frame(level, -12, 52, -10, 16);
         level.Vehicles(Run(1), Run(2, 6f, 2f), [Riftbridge.Levels.Content.VehicleKinds.Truck], [Riftbridge.Levels.Content.VehicleKinds.Truck], massFactor: 16f);
-        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 8, 0).Link(BridgeLinkType.Steel, 8, -2, 6, 0).Link(BridgeLinkType.Steel, 8, -2, 7, 1));
-        level.PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 10, 0.75f)
+        level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 12, 0).Link(BridgeLinkType.Steel, 12, -2, 10, 0).Link(BridgeLinkType.Steel, 12, -2, 11, 1));
+        level.PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 14, 0.75f)
             .PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 42, 0.75f, zFlip: true);
     }
 }
