@@ -16,7 +16,7 @@ namespace Riftbridge.Smoke;
 /// follows clicks sent from outside (xdotool): Play goes on with the story the second pack starts with, whose dialog is
 /// checked in the read-back picture (the box and its typed text), a click on the text of the second dialog shows the
 /// rest at once, and the first answer of each dialog goes on; after the last one the story must be done, the level
-/// selection open and Level_11 unlocked. A click on the story's entry there plays it again, and Skip ends it. Before each click it writes
+/// selection open on the story's own pack and Level_11 unlocked there. A click on the story's entry there plays it again, and Skip ends it. Before each click it writes
 /// "STEP.ready" into the folder given, holding where to click ("X Y" from the window's top-left). Behind the story the
 /// office must stand in the story's own scene, its wall and pieces showing around the dialog box.
 /// </summary>
@@ -106,9 +106,9 @@ internal static class StoryProbe
                 if (!Wait(() => Screens(LevelSelectionPage.State), "the level selection after the story")) return Report(problems);
                 if (!story.IsDone(SerializedLevel.Mode.Normal)) problems.Add("the story is not done after its last answer");
                 if (!levels[10].isUnlocked) problems.Add("Level_11 is still locked after the story");
-                // The level selection shows the pack it was on; page on to the story's, as the next-pack arrow does.
-                var packages = LevelPackageHandler.instance!;
-                while (packages.SelectedLevelPackage is { } pack && !pack.containsTarget(story) && packages.SelectNextLevelPackageWithinBundle()) Frame(host!);
+                // The level selection goes on with the story's own pack, where Level_11 stands, without paging.
+                if (LevelPackageHandler.instance!.SelectedLevelPackage is not { } shown || !shown.containsTarget(story))
+                    problems.Add("the level selection after the story shows pack " + LevelPackageHandler.instance.SelectedLevelPackage?.name + ", not the story's");
                 if (!Wait(() => SceneObject.Find(levels[10].name) is { ActiveInHierarchy: true }, "Level_11's entry in the level selection")) return Report(problems);
                 var eleventh = SceneObject.Find(levels[10].name)?.Transform;
                 if (eleventh is null) problems.Add("no Level_11 entry after the story");
