@@ -18,7 +18,8 @@ namespace Riftbridge.Smoke;
 /// rest at once, and the first answer of each dialog goes on; after the last one the story must be done, the level
 /// selection open on the story's own pack and Level_11 unlocked there. A click on the story's entry there plays it again, and Skip ends it. Before each click it writes
 /// "STEP.ready" into the folder given, holding where to click ("X Y" from the window's top-left). Behind the story the
-/// office must stand in the story's own scene, its wall and pieces showing around the dialog box.
+/// office must stand in the story's own scene, its wall and pieces showing around the dialog box, and each dialog
+/// must come up with its tick.
 /// </summary>
 internal static class StoryProbe
 {
@@ -95,6 +96,8 @@ internal static class StoryProbe
                     else if (!Wait(() => Typewriter().state == UITextTypeWriter.State.Complete, "the dialog text typed")) return Report(problems);
 
                     var name = "dialog-" + lines.ToString(CultureInfo.InvariantCulture);
+                    // Each dialog comes up with its tick, played by the office's state that shows it.
+                    if (ticks < lines) problems.Add($"{name} came up without its tick ({ticks} ticks heard)");
                     var answer = FirstAnswer();
                     Shot(host!, folder, name, problems, image => CheckDialog(image, problems, name, answer));
                     Ready(folder, "answer" + lines.ToString(CultureInfo.InvariantCulture), Centre(Rect(answer.Transform)));
@@ -144,7 +147,7 @@ internal static class StoryProbe
         }
         if (problems.Count == 0)
         {
-            Console.WriteLine("story probe: the office in the story's scene behind it, story entry, dialogs with typed text and answers, expedite and the unlocked next pack all worked");
+            Console.WriteLine("story probe: the office in the story's scene behind it, story entry, dialogs with typed text, their ticks and answers, expedite and the unlocked next pack all worked");
             return 0;
         }
         return Report(problems);
@@ -219,6 +222,7 @@ internal static class StoryProbe
         EngineLoop.RunFrame(1f / 60f);
         var saved = host.TrySaveScreenshot(path, out var error);
         host.EndFrame();
+        ListenForTick();
         if (!saved)
         {
             problems.Add($"screenshot {name} failed: {error}");
@@ -235,7 +239,20 @@ internal static class StoryProbe
         host.BeginFrame(Input.State);
         EngineLoop.RunFrame(1f / 60f);
         host.EndFrame();
+        ListenForTick();
         Thread.Sleep(12);
+    }
+
+    /// <summary>How many times the dialog's tick started playing; a tick sounds for a few frames, dialogs come seconds apart.</summary>
+    private static int ticks;
+    private static bool tickPlaying;
+
+    private static void ListenForTick()
+    {
+        var playing = AudioObject.All.Any(a => a.audioID == Riftbridge.Presentation.Audio.AnimatorPlaySound.Sound && a.IsPlaying
+                                              && a.PrimaryAudioSource is { IsPlaying: true, Clip.Frames: > 0 });
+        if (playing && !tickPlaying) ticks++;
+        tickPlaying = playing;
     }
 
     private static int Report(List<string> problems)

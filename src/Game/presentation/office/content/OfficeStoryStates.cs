@@ -1,10 +1,11 @@
 using Riftbridge.Engine.Animation;
+using Riftbridge.Presentation.Audio;
 
 /// <summary>
 /// A story as animator states: one state per dialog line, each showing its dialog when it is entered, the player's
-/// answer ("PlayerInput") leading to the next, and after the last an end state whose exit ends the story. A story
-/// without lines is the end state alone, so it ends as soon as it starts. The states come to rest in a quiet state
-/// the menu's next scene load leaves.
+/// answer ("PlayerInput") leading to the next, each dialog coming up with the soft pointer-over tick, and after the
+/// last an end state whose exit ends the story. A story without lines is the end state alone, so it ends as soon as
+/// it starts. The states come to rest in a quiet state the menu's next scene load leaves.
 /// </summary>
 public static class OfficeStoryStates
 {
@@ -49,6 +50,7 @@ public static class OfficeStoryStates
             state.Tag = tag;
             state.Loop = talk.IsLooping;
             state.AddStateMachineBehaviour(lines[i]);
+            state.AddStateMachineBehaviour(new AnimatorPlaySound());
             if (i > 0) OnAnswer(states[i - 1], state);
             states.Add(state);
         }
