@@ -19,7 +19,7 @@ namespace Riftbridge.Smoke;
 /// selection open on the story's own pack and Level_11 unlocked there. A click on the story's entry there plays it again, and Skip ends it. Before each click it writes
 /// "STEP.ready" into the folder given, holding where to click ("X Y" from the window's top-left). Behind the story the
 /// office must stand in the story's own scene, its wall and pieces showing around the dialog box, and each dialog
-/// must come up with its tick.
+/// must come up with its tick; as the story ends the office's cover closes over it.
 /// </summary>
 internal static class StoryProbe
 {
@@ -100,6 +100,7 @@ internal static class StoryProbe
                     if (ticks < lines) problems.Add($"{name} came up without its tick ({ticks} ticks heard)");
                     var answer = FirstAnswer();
                     Shot(host!, folder, name, problems, image => CheckDialog(image, problems, name, answer));
+                    fullCoverFrames = 0; // counted from the last answer on
                     Ready(folder, "answer" + lines.ToString(CultureInfo.InvariantCulture), Centre(Rect(answer.Transform)));
                     var before = StoryManager.instance!.storyDialogObject!.lokaString;
                     if (!Wait(() => !Screens(StoryScreen.State) || (DialogShown() && StoryManager.instance!.storyDialogObject!.lokaString != before),
@@ -107,6 +108,8 @@ internal static class StoryProbe
                 }
                 if (lines != 3) problems.Add($"the story showed {lines} dialogs, not 3");
                 if (!Wait(() => Screens(LevelSelectionPage.State), "the level selection after the story")) return Report(problems);
+                // The story's end state covered the office while the menu took it apart for the level selection.
+                if (fullCoverFrames == 0) problems.Add("the office was never covered as the story ended");
                 if (!story.IsDone(SerializedLevel.Mode.Normal)) problems.Add("the story is not done after its last answer");
                 if (!levels[10].isUnlocked) problems.Add("Level_11 is still locked after the story");
                 // The level selection goes on with the story's own pack, where Level_11 stands, without paging.
@@ -253,7 +256,11 @@ internal static class StoryProbe
                                               && a.PrimaryAudioSource is { IsPlaying: true, Clip.Frames: > 0 });
         if (playing && !tickPlaying) ticks++;
         tickPlaying = playing;
+        if (OfficeFader.instance is { alpha: 1f }) fullCoverFrames++;
     }
+
+    /// <summary>Frames the office's cover stood closed since the last answer was offered.</summary>
+    private static int fullCoverFrames;
 
     private static int Report(List<string> problems)
     {
