@@ -2,7 +2,8 @@
 # Windowed office smoke run: the procedural office behind the menu flies together on a
 # change to the start screen and again on a change to the level selection; the pictures
 # read back once it stands and half way through the second assembly are checked for the
-# desk's colour where the desk stands.
+# desk's colour where the desk stands; then the wall clock whirs and its face must be greyed over by
+# the blur (office-probe-whir.png).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 

@@ -4,7 +4,7 @@
 # while it is typed (the rest must show at once) and the first answer of each dialog; then
 # the story's entry in the level selection (it plays again) and Skip. The probe checks each
 # dialog in the read-back picture (box, typed text, answer button and label), that the
-# story is done and Level_11 unlocked, and that Skip ends on the level selection. Before each click it
+# story is done and the level selection shows its pack with Level_11 unlocked, and that Skip ends on the level selection. Before each click it
 # writes STEP.ready holding where to click; the pictures go to TestResults/smoke/story.
 set -euo pipefail
 cd "$(dirname "$0")/.."

@@ -181,6 +181,12 @@ internal static class DebugToolsProbe
             problems.Add("the cheat window lists no developer tools page");
             return false;
         }
+        // The office animation player is offered beside it, and behind the main menu it knows the office's clips.
+        if (Window?.CheatableComponents?.Any(c => c.type == typeof(OfficeAnimationPlayer)) != true)
+            problems.Add("the cheat window lists no office animation player");
+        else if (SceneObject.Find(DeveloperTools.ObjectName)?.GetComponent<OfficeAnimationPlayer>() is not { } player
+                 || !player.ClipNames.Contains(OfficeAnimatorControllers.TypingAnimation))
+            problems.Add("the office animation player does not know the office's clips");
         Expect(picture, problems, "cheat window background", BottomLeft(new Vector2(1100f, 700f)), new Color32(51, 51, 51, 255), 12);
         Expect(picture, problems, "developer tools page header", BottomLeft(new Vector2(page.lastRow.XMax - 20f, page.lastRow.Y + 3f)), new Color32(128, 128, 128, 255), 12);
         var port = page.properties.First(p => p.property.Name == "logServerPort");

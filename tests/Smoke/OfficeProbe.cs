@@ -10,7 +10,8 @@ namespace Riftbridge.Smoke;
 /// a change to the start screen flies it together, then a change to the level selection takes it apart and
 /// flies it together again. The picture read back once it stands must show the desk's colour where the desk
 /// stands; the one read back half way through the second assembly must not, and must show the desk in flight,
-/// less of it than in place.
+/// less of it than in place. Then the wall clock whirs (played by name, as the pose clips do): its face, light while it
+/// ticks, must be greyed over by the blur in the picture read back while it whirs.
 /// </summary>
 internal static class OfficeProbe
 {
@@ -32,6 +33,8 @@ internal static class OfficeProbe
 
         Vector2 deskPixel;
         float midDeskHeight;
+        var whirPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(assembledPath))!, "office-probe-whir.png");
+        (Vector2 min, Vector2 max) clockRect = default;
         using (host)
         {
             MainThread.Install();
@@ -42,7 +45,8 @@ internal static class OfficeProbe
             var phase = 0;
             midDeskHeight = float.NaN;
             deskPixel = default;
-            for (var frame = 1; frame <= MaxFrames && phase < 4 && !host!.CloseRequested; frame++)
+            var clock = office.Clock.GetComponent<Riftbridge.Engine.Animation.Animator>()!;
+            for (var frame = 1; frame <= MaxFrames && phase < 6 && !host!.CloseRequested; frame++)
             {
                 host.BeginFrame(Input.State);
                 if (frame == 5) OfficeBackdropServices.Layers.Set("Screens", "Start");
@@ -67,7 +71,16 @@ internal static class OfficeProbe
                         phase = 3;
                         break;
                     case 3 when standing && controller.loadedScene == 1:
+                        clockRect = ScreenRect(office.Camera, OfficeBackdrop.ClockPosition, 0.3f);
+                        controller.PlayBackgroundAnimation(OfficeClockAnimations.SpinState);
                         phase = 4;
+                        break;
+                    case 4 when clock.GetCurrentAnimatorStateInfo(0).IsName(OfficeClockAnimations.SpinState):
+                        phase = 5;
+                        break;
+                    case 5:
+                        path = whirPath;
+                        phase = 6;
                         break;
                 }
 
@@ -80,17 +93,24 @@ internal static class OfficeProbe
                 host.EndFrame();
             }
 
-            if (phase < 4)
+            if (phase < 6)
             {
-                Console.Error.WriteLine($"office probe: the office did not assemble twice (stopped in phase {phase})");
+                Console.Error.WriteLine($"office probe: the office did not assemble twice and whir its clock (stopped in phase {phase})");
                 return 1;
             }
         }
 
-        var problems = CheckDesk(PngReader.Read(assembledPath), PngReader.Read(midPath), deskPixel, midDeskHeight, out var countAssembled, out var countMid);
+        var assembled = PngReader.Read(assembledPath);
+        var problems = CheckDesk(assembled, PngReader.Read(midPath), deskPixel, midDeskHeight, out var countAssembled, out var countMid);
+        // The light face fills most of the clock while it ticks; the blur hides nearly all of it while it whirs.
+        var faceTicking = Count(assembled, OfficePalette.Figure, clockRect);
+        var faceWhirring = Count(PngReader.Read(whirPath), OfficePalette.Figure, clockRect);
+        if (faceTicking < 200) problems.Add($"ticking: only {faceTicking} pixels of the clock's face show");
+        if (faceWhirring * 5 > faceTicking) problems.Add($"whirring: {faceWhirring} of the {faceTicking} face pixels still show, the blur does not cover the face");
         if (problems.Count == 0)
         {
-            Console.WriteLine($"office probe: desk in place ({countAssembled} desk pixels), mid-assembly {countMid} with the desk at height {midDeskHeight:0.00}");
+            Console.WriteLine($"office probe: desk in place ({countAssembled} desk pixels), mid-assembly {countMid} with the desk at height {midDeskHeight:0.00}; "
+                              + $"the clock's face {faceTicking} pixels ticking, {faceWhirring} under the blur");
             return 0;
         }
 
@@ -133,16 +153,27 @@ internal static class OfficeProbe
     private static bool Near(uint p, Color32 c) =>
         Math.Abs((int)(p >> 24 & 0xFF) - c.R) <= 8 && Math.Abs((int)(p >> 16 & 0xFF) - c.G) <= 8 && Math.Abs((int)(p >> 8 & 0xFF) - c.B) <= 8;
 
-    /// <summary>Pixels of the colour on a lit top face or, shaded, on a front face.</summary>
-    private static int Count(PngImage image, Color32 c)
+    /// <summary>Pixels of the colour on a lit top face or, shaded, on a front face; within <paramref name="within"/> (bottom-left pixels) when given.</summary>
+    private static int Count(PngImage image, Color32 c, (Vector2 min, Vector2 max)? within = null)
     {
         var front = OfficeMeshes.Shade(-Vector3.UnitZ);
         var shaded = new Color32((byte)(c.R * front), (byte)(c.G * front), (byte)(c.B * front));
+        var (x0, x1, y0, y1) = within is { } r
+            ? (Math.Max(0, (int)r.min.X), Math.Min(image.Width, (int)r.max.X), Math.Max(0, image.Height - (int)r.max.Y), Math.Min(image.Height, image.Height - (int)r.min.Y))
+            : (0, image.Width, 0, image.Height);
         var n = 0;
-        for (var y = 0; y < image.Height; y++)
-            for (var x = 0; x < image.Width; x++)
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
                 if (Near(image[x, y], c) || Near(image[x, y], shaded)) n++;
         return n;
+    }
+
+    /// <summary>The screen rectangle (bottom-left pixels) of a square of half size <paramref name="half"/> about <paramref name="centre"/>, facing the camera.</summary>
+    private static (Vector2 min, Vector2 max) ScreenRect(Camera camera, Vector3 centre, float half)
+    {
+        var a = camera.WorldToScreenPoint(centre - new Vector3(half, half, 0f));
+        var b = camera.WorldToScreenPoint(centre + new Vector3(half, half, 0f));
+        return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
     }
 
     private static string Describe(uint p) => $"({p >> 24 & 0xFF}, {p >> 16 & 0xFF}, {p >> 8 & 0xFF})";

@@ -16,9 +16,10 @@ namespace Riftbridge.Smoke;
 /// follows clicks sent from outside (xdotool): Play goes on with the story the second pack starts with, whose dialog is
 /// checked in the read-back picture (the box and its typed text), a click on the text of the second dialog shows the
 /// rest at once, and the first answer of each dialog goes on; after the last one the story must be done, the level
-/// selection open and Level_11 unlocked. A click on the story's entry there plays it again, and Skip ends it. Before each click it writes
+/// selection open on the story's own pack and Level_11 unlocked there. A click on the story's entry there plays it again, and Skip ends it. Before each click it writes
 /// "STEP.ready" into the folder given, holding where to click ("X Y" from the window's top-left). Behind the story the
-/// office must stand in the story's own scene, its wall and pieces showing around the dialog box.
+/// office must stand in the story's own scene, its wall and pieces showing around the dialog box, and each dialog
+/// must come up with its tick; as the story ends the office's cover closes over it.
 /// </summary>
 internal static class StoryProbe
 {
@@ -95,8 +96,11 @@ internal static class StoryProbe
                     else if (!Wait(() => Typewriter().state == UITextTypeWriter.State.Complete, "the dialog text typed")) return Report(problems);
 
                     var name = "dialog-" + lines.ToString(CultureInfo.InvariantCulture);
+                    // Each dialog comes up with its tick, played by the office's state that shows it.
+                    if (ticks < lines) problems.Add($"{name} came up without its tick ({ticks} ticks heard)");
                     var answer = FirstAnswer();
                     Shot(host!, folder, name, problems, image => CheckDialog(image, problems, name, answer));
+                    fullCoverFrames = 0; // counted from the last answer on
                     Ready(folder, "answer" + lines.ToString(CultureInfo.InvariantCulture), Centre(Rect(answer.Transform)));
                     var before = StoryManager.instance!.storyDialogObject!.lokaString;
                     if (!Wait(() => !Screens(StoryScreen.State) || (DialogShown() && StoryManager.instance!.storyDialogObject!.lokaString != before),
@@ -104,11 +108,13 @@ internal static class StoryProbe
                 }
                 if (lines != 3) problems.Add($"the story showed {lines} dialogs, not 3");
                 if (!Wait(() => Screens(LevelSelectionPage.State), "the level selection after the story")) return Report(problems);
+                // The story's end state covered the office while the menu took it apart for the level selection.
+                if (fullCoverFrames == 0) problems.Add("the office was never covered as the story ended");
                 if (!story.IsDone(SerializedLevel.Mode.Normal)) problems.Add("the story is not done after its last answer");
                 if (!levels[10].isUnlocked) problems.Add("Level_11 is still locked after the story");
-                // The level selection shows the pack it was on; page on to the story's, as the next-pack arrow does.
-                var packages = LevelPackageHandler.instance!;
-                while (packages.SelectedLevelPackage is { } pack && !pack.containsTarget(story) && packages.SelectNextLevelPackageWithinBundle()) Frame(host!);
+                // The level selection goes on with the story's own pack, where Level_11 stands, without paging.
+                if (LevelPackageHandler.instance!.SelectedLevelPackage is not { } shown || !shown.containsTarget(story))
+                    problems.Add("the level selection after the story shows pack " + LevelPackageHandler.instance.SelectedLevelPackage?.name + ", not the story's");
                 if (!Wait(() => SceneObject.Find(levels[10].name) is { ActiveInHierarchy: true }, "Level_11's entry in the level selection")) return Report(problems);
                 var eleventh = SceneObject.Find(levels[10].name)?.Transform;
                 if (eleventh is null) problems.Add("no Level_11 entry after the story");
@@ -144,7 +150,7 @@ internal static class StoryProbe
         }
         if (problems.Count == 0)
         {
-            Console.WriteLine("story probe: the office in the story's scene behind it, story entry, dialogs with typed text and answers, expedite and the unlocked next pack all worked");
+            Console.WriteLine("story probe: the office in the story's scene behind it, story entry, dialogs with typed text, their ticks and answers, expedite and the unlocked next pack all worked");
             return 0;
         }
         return Report(problems);
@@ -219,6 +225,7 @@ internal static class StoryProbe
         EngineLoop.RunFrame(1f / 60f);
         var saved = host.TrySaveScreenshot(path, out var error);
         host.EndFrame();
+        ListenForTick();
         if (!saved)
         {
             problems.Add($"screenshot {name} failed: {error}");
@@ -235,8 +242,25 @@ internal static class StoryProbe
         host.BeginFrame(Input.State);
         EngineLoop.RunFrame(1f / 60f);
         host.EndFrame();
+        ListenForTick();
         Thread.Sleep(12);
     }
+
+    /// <summary>How many times the dialog's tick started playing; a tick sounds for a few frames, dialogs come seconds apart.</summary>
+    private static int ticks;
+    private static bool tickPlaying;
+
+    private static void ListenForTick()
+    {
+        var playing = AudioObject.All.Any(a => a.audioID == Riftbridge.Presentation.Audio.AnimatorPlaySound.Sound && a.IsPlaying
+                                              && a.PrimaryAudioSource is { IsPlaying: true, Clip.Frames: > 0 });
+        if (playing && !tickPlaying) ticks++;
+        tickPlaying = playing;
+        if (OfficeFader.instance is { alpha: 1f }) fullCoverFrames++;
+    }
+
+    /// <summary>Frames the office's cover stood closed since the last answer was offered.</summary>
+    private static int fullCoverFrames;
 
     private static int Report(List<string> problems)
     {

@@ -8,8 +8,8 @@ namespace Riftbridge.DebugTools;
 /// <summary>
 /// The developer tools of a developer run (<see cref="DeveloperSettings.enabled"/>), kept across scene loads: the
 /// cheat service and window (opened by the "Cheats" button at the top left), the log window with its capture and
-/// upload, the frame-rate counter, the input event logger, the camera page and the test screens. The objects the cheat
-/// window looks at bear <see cref="CheatTag"/>.
+/// upload, the frame-rate counter, the input event logger, the camera page, the office animation player and the test
+/// screens. The objects the cheat window looks at bear <see cref="CheatTag"/>.
 /// </summary>
 public static class DeveloperTools
 {
@@ -56,6 +56,7 @@ public static class DeveloperTools
         var inputLogger = tools.AddComponent<DebugInputHandler>();
         inputLogger.Enabled = false;
         tools.AddComponent<DeveloperToolsPage>().inputLogger = inputLogger;
+        tools.AddComponent<OfficeAnimationPlayer>();
         tools.AddComponent<disablecamera>();
         AddCheatButton(tools.Transform);
         tools.SetActive(true);

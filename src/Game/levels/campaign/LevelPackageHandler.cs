@@ -239,10 +239,17 @@ public sealed class LevelPackageHandler : SingletonInitializationBehaviour<Level
 
     public void SelectTargetOnNextSceneLoad(ATargetInfo target)
     {
-        var pack = GetPackageFromTarget(target);
-        if (pack is null) return;
-        SelectedLevelPackage = pack;
+        if (!SelectPackageOf(target)) return;
         if (TargetManager.DoesSingletonInstanceExist) TargetManager.instance!.ToSetOnSceneLoad = target;
+    }
+
+    /// <summary>Selects the pack that holds <paramref name="target"/>; false (and nothing changes) when no pack holds it.</summary>
+    public bool SelectPackageOf(ATargetInfo target)
+    {
+        var pack = GetPackageFromTarget(target);
+        if (pack is null) return false;
+        SelectedLevelPackage = pack;
+        return true;
     }
 
     public ATargetInfo? GetNextTargetWithinBundle(ATargetInfo currentTarget)

@@ -43,9 +43,17 @@ public sealed class AnimationHider : ScriptBehaviour, IAnimationHider
 
     private void SetRenderers(string name, bool enabled)
     {
-        foreach (var path in Aliases.TryGetValue(name, out var paths) ? paths : [name])
+        // A plain path goes straight to its child: the office's clock hides and shows its hand on every pass.
+        if (!Aliases.TryGetValue(name, out var paths))
         {
-            if (Transform.Find(path)?.SceneObject.GetComponent<Renderer>() is { } renderer) renderer.Enabled = enabled;
+            SetRenderer(name, enabled);
+            return;
         }
+        foreach (var path in paths) SetRenderer(path, enabled);
+    }
+
+    private void SetRenderer(string path, bool enabled)
+    {
+        if (Transform.Find(path)?.SceneObject.GetComponent<Renderer>() is { } renderer) renderer.Enabled = enabled;
     }
 }

@@ -116,6 +116,8 @@ public sealed class StoryManager : SingletonInitializationBehaviour<StoryManager
                 loadScene(QuickLoadingScene);
                 break;
             case StoryEnterContext.VIALEVELSELECTBUTTON:
+                // Play may have opened a story of a later pack than the one shown: the selection goes on where the story leads.
+                levelPackages?.SelectPackageOf(story);
                 layerManager?.Set(ScreensLayer, "Start", callChanged: false);
                 layerManager?.Set(ScreensLayer, "LevelSelection", oldLayerToStack: true);
                 break;

@@ -7,7 +7,10 @@ using Xunit;
 
 namespace Riftbridge.Game.Tests.Presentation.Office;
 
-/// <summary>The office and room animators: pose tests, effects and their gateway flags, the monitor screen.</summary>
+/// <summary>
+/// The office and room animators: pose tests, effects and their gateway flags, the monitor screen; and the developer's
+/// office animation player, which plays a state of the office standing now, also after the office was built anew.
+/// </summary>
 [Collection(EngineCollection.Name)]
 public sealed class OfficeAnimatorTests : IDisposable
 {
@@ -142,5 +145,29 @@ public sealed class OfficeAnimatorTests : IDisposable
         Assert.Same(second, changer.screenRenderer.SharedMaterial);
         changer.ChangeMonitorMaterial("Alert");
         Assert.Same(alert, changer.screenRenderer.SharedMaterial);
+    }
+
+    private const string WaveState = "Scene0_Loop2";
+
+    [Fact]
+    public void It_plays_a_state_of_the_office_standing_now_also_after_the_menu_built_a_new_one()
+    {
+        OfficeTestSupport.MenuWithSelectedTarget();
+        var player = new SceneObject("DeveloperTools").AddComponent<OfficeAnimationPlayer>();
+        var first = OfficeBackdrop.Build();
+        engine.Host.Step(3);
+        Assert.Contains(OfficeAnimatorControllers.TypingAnimation, player.ClipNames);
+
+        // The main menu is left and visited again: its office is a new one.
+        EngineObject.Destroy(first.Root);
+        engine.Host.Step(2);
+        var second = OfficeBackdrop.Build();
+        engine.Host.Step(3);
+        var animator = second.Office.GetComponent<Animator>()!;
+        animator.SetInteger("AssemblyPose", 0); // the scene the state belongs to, so the state stays
+        player.Play(WaveState);
+        engine.Host.Step(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(WaveState));
+        Assert.True(animator.GetBool("IsAssembled"));
     }
 }

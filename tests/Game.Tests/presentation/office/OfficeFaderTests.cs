@@ -122,4 +122,26 @@ public sealed class OfficeFaderTests : IDisposable
         Assert.False(fader.fading);
         Assert.Equal("", LayerState);
     }
+
+    [Fact]
+    public void A_fade_asked_for_during_another_takes_over_and_the_cover_never_opens_before_its_own_fade_in()
+    {
+        // An office state's short fade, then the menu's longer one a moment later, as when a story ends on the start page.
+        var start = Time.TimeSinceStart;
+        fader.Fade(0.2f);
+        StepTo(start, 0.1f);
+        fader.Fade(0.5f, 1f, 0.2f);
+        var covering = new List<float> { group.Alpha };
+        while (Time.TimeSinceStart < start + 0.1f + 0.5f - 1e-4f)
+        {
+            engine.Host.Step();
+            covering.Add(group.Alpha);
+        }
+        for (var i = 1; i < covering.Count; i++) Assert.True(covering[i] >= covering[i - 1], $"the cover opened from {covering[i - 1]} to {covering[i]} before the fade-in");
+        Assert.Equal(1f, covering[^1]);
+        StepTo(start, 0.1f + 0.5f + 1.05f);
+        Assert.Equal(0f, group.Alpha);
+        Assert.False(fader.fading);
+        Assert.Equal("", LayerState);
+    }
 }

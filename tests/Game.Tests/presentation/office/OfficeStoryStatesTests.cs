@@ -60,6 +60,18 @@ public sealed class OfficeStoryStatesTests : IDisposable
         return animator;
     }
 
+    /// <summary>The office's cover, open.</summary>
+    private static Riftbridge.Engine.UI.CanvasGroup Cover()
+    {
+        var o = new SceneObject("OfficeFader", typeof(Riftbridge.Engine.UI.RectTransform), null);
+        o.SetActive(false);
+        var group = o.AddComponent<Riftbridge.Engine.UI.CanvasGroup>();
+        group.Alpha = 0f;
+        o.AddComponent<OfficeFader>();
+        o.SetActive(true);
+        return group;
+    }
+
     /// <summary>Frames enough for the end state to stand its time and be left.</summary>
     private void StepPastTheEnd() => engine.Host.Step((int)MathF.Ceiling(OfficeStoryStates.EndSeconds / engine.Host.FrameDelta) + 3);
 
@@ -84,10 +96,15 @@ public sealed class OfficeStoryStatesTests : IDisposable
         Answer(1);
         Assert.Equal(1, office.GetInteger("PlayerInputType"));
         Assert.Equal(0, story.Ends);
+        var cover = Cover();
         Answer(0);
         StepPastTheEnd();
         Assert.Equal(3, story.Shown.Count);
         Assert.Equal(1, story.Ends);
+        // The office is covered as the story ends, and shows again once the next scene's load has begun.
+        Assert.True(OfficeFader.instance!.fading);
+        Assert.True(engine.Host.StepUntil(() => cover.Alpha == 1f, 30), "the office is covered at the story's end");
+        Assert.True(engine.Host.StepUntil(() => cover.Alpha == 0f && !OfficeFader.instance.fading, 60), "the cover lifts again");
 
         // Resting after the story, and leaving for another scene, ends nothing more.
         engine.Host.Step(30);

@@ -17,9 +17,9 @@ public sealed class StoryFlowTests : CampaignTestBase
     private StoryManager Story = null!;
     private readonly List<string> loaded = new();
 
-    private void Start()
+    private void Start(string rows = Rows)
     {
-        StartCampaign(Rows);
+        StartCampaign(rows);
         Layers = Make<LayerManager>("Layers", l => l.layers.AddRange(new[] { "Screens", "LoadingScreen", "Windows" }), Services);
         Make<StoryDialogRootBinding>("StoryDialog", null, Services);
         Story = Make<StoryManager>("Story", s => s.loadScene = loaded.Add, Services);
@@ -79,6 +79,24 @@ public sealed class StoryFlowTests : CampaignTestBase
         Assert.Equal("LevelSelection", Screen);
         Layers.Set("Screens", "Start");
         Assert.Equal("Start", Screen);
+    }
+
+    [Fact]
+    public void A_story_that_Play_opens_in_the_next_pack_ends_on_that_pack_of_the_level_selection()
+    {
+        Start("A,T_A,P1,,x,Level\n" +
+              "S,T_S,P2,A,,Story\n" +
+              "B,T_B,P2,S,x,Level\n");
+        // The selection stands on the first pack, as it did while its levels were played.
+        Assert.Equal("P1", Campaign.SelectedLevelPackage?.name);
+        T("A").SetDone(SerializedLevel.Mode.Normal);
+
+        Assert.True(Story.EnterFromMenu(StoryManager.StoryEnterContext.VIALEVELSELECTBUTTON));
+        Host.Step(3);
+        Assert.Equal("Story", Screen);
+        Story.EndStory();
+        Assert.Equal("LevelSelection", Screen);
+        Assert.Equal("P2", Campaign.SelectedLevelPackage?.name);
     }
 
     [Fact]

@@ -1,18 +1,42 @@
+using Morwick.CheatGui;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Animation;
 
-/// <summary>Preview tool: plays any state of the office animator from its start, or assembles scene 4.</summary>
+/// <summary>
+/// Developer tool: plays any state of the office animator from its start, or assembles scene 4. The developer tools
+/// of a developer run carry it across scene loads and the cheat window offers its calls; it finds the office named
+/// "Office" when it starts and again whenever the office it found is gone (the main menu builds a new one each visit).
+/// </summary>
 public class OfficeAnimationPlayer : ScriptBehaviour
 {
     public const string OfficeObjectName = "Office";
+    public const int AssembledScene = 4;
 
     [NonSerialized] private Animator? animator;
     [NonSerialized] private OfficeAnimator? officeAnimator;
     [NonSerialized] private readonly List<string> clipNames = new();
 
-    public IReadOnlyList<string> ClipNames => clipNames;
+    public IReadOnlyList<string> ClipNames
+    {
+        get
+        {
+            FindOfficeIfGone();
+            return clipNames;
+        }
+    }
 
-    protected override void Start()
+    /// <summary>The clips the office's states play, for the cheat window.</summary>
+    [CheatGuiDisplayable]
+    public string clips => string.Join(", ", ClipNames);
+
+    protected override void Start() => FindOffice();
+
+    private void FindOfficeIfGone()
+    {
+        if (animator is null || !EngineObject.IsAliveObject(animator)) FindOffice();
+    }
+
+    private void FindOffice()
     {
         var office = SceneObject.Find(OfficeObjectName);
         animator = office?.GetComponent<Animator>();
@@ -22,17 +46,20 @@ public class OfficeAnimationPlayer : ScriptBehaviour
             foreach (var clip in controller.AnimationClips) clipNames.Add(clip.Name);
     }
 
+    [CheatGuiInvokable]
     public void Play(string state)
     {
+        FindOfficeIfGone();
         OfficeBackdropServices.Sounds?.StopCategory(BackgroundSceneAnimationController.OfficeSoundCategory, 0f);
         animator?.Play(state, 0, 0f);
         officeAnimator?.DestroyAllFx();
         animator?.SetBool("IsAssembled", true);
     }
 
+    [CheatGuiInvokable]
     public void Assemble()
     {
         if (BackgroundSceneAnimationController.DoesSingletonInstanceExist)
-            BackgroundSceneAnimationController.instance!.LoadAniScene(4, true, false);
+            BackgroundSceneAnimationController.instance!.LoadAniScene(AssembledScene, true, false);
     }
 }

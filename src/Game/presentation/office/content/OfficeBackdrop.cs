@@ -145,6 +145,12 @@ public sealed class OfficeBackdrop
         Piece("Limb", hour, OfficeMeshes.Box(new Vector3(0.07f, 0.22f, 0.02f)), OfficePalette.Cable, new Vector3(0f, 0.11f, 0f));
         var hand = Child(OfficeClockAnimations.Hand, clock, new Vector3(0f, 0f, -0.09f));
         Piece("Limb", hand, OfficeMeshes.Box(new Vector3(0.05f, 0.36f, 0.02f)), OfficePalette.Cable, new Vector3(0f, 0.18f, 0f));
+        // The clock's own mesh is the grey blur over its face while the hand whirs; the whir state turns it on.
+        clock.AddComponent<MeshFilter>().SharedMesh = OfficeMeshes.Box(OfficeClockAnimations.BlurSize, new Vector3(0f, 0f, OfficeClockAnimations.BlurDepth));
+        var blur = clock.AddComponent<MeshRenderer>();
+        blur.SharedMaterial = palette[OfficePalette.Metal];
+        blur.Enabled = false;
+        clock.AddComponent<AnimationHider>();
         clock.AddComponent<Riftbridge.Engine.Animation.Animator>().RuntimeAnimatorController = OfficeClockAnimations.Controller();
         Clock = clock.AddComponent<OfficeBackgroundObject>();
         Clock.playableAniStates = [OfficeClockAnimations.SpinState];
@@ -205,8 +211,10 @@ public sealed class OfficeBackdrop
 
         var plant = Child("Plant-Up-4", Office, new Vector3(-6f, 0f, 3.5f));
         Piece("Pot", plant, OfficeMeshes.Cylinder(0.45f, 0.8f), OfficePalette.Pot, new Vector3(0f, 0.4f, 0f));
+        var leaves = Child(OfficePlantSway.Leaves, plant, new Vector3(0f, 0.8f, 0f));
         for (var i = 0; i < 3; i++)
-            Piece("Leaf", plant, OfficeMeshes.Box(new Vector3(0.25f, 1.4f, 0.25f)), OfficePalette.Plant, new Vector3(-0.25f + 0.25f * i, 1.4f + 0.15f * (i % 2), 0f));
+            Piece("Leaf", leaves, OfficeMeshes.Box(new Vector3(0.25f, 1.4f, 0.25f)), OfficePalette.Plant, new Vector3(-0.25f + 0.25f * i, 0.6f + 0.15f * (i % 2), 0f));
+        OfficePlantSway.Add(plant);
 
         BuildFigure();
 

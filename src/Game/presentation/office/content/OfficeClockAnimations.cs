@@ -5,11 +5,17 @@ using Riftbridge.Play;
 /// <summary>
 /// The state machine of the office's wall clock, a background object: its hand ticks round at a speed drawn on every
 /// pass and, while the office allows random animations, now and then whirs ("ClockSpin", also a named background
-/// animation) with stretches faster still.
+/// animation) with stretches faster still. While it whirs the face greys over (the clock's own mesh) and the hour
+/// hand is lost in the blur; ticking again, both come back.
 /// </summary>
 public static class OfficeClockAnimations
 {
     public const string Hand = "Hand";
+    public const string HourHandLimb = "HourHand/Limb";
+
+    /// <summary>The blur over the face: just in front of it, behind both hands.</summary>
+    public static readonly System.Numerics.Vector3 BlurSize = new(0.7f, 0.7f, 0.005f);
+    public const float BlurDepth = -0.075f;
     public const string TickState = "Tick";
     public const string SpinState = "ClockSpin";
     public const string RandomParameter = "RandomAnimation";
@@ -35,6 +41,9 @@ public static class OfficeClockAnimations
         tick.SpeedParameter = SpeedParameter;
         tick.AddStateMachineBehaviour(new StateMachineSetRandomSpeedOnEnter { minSpeed = 0.8f, maxSpeed = 1.2f });
         tick.AddStateMachineBehaviour(new StateMachineRandomAnimationSetter { intParameterName = RandomParameter, count = SpinOneIn });
+        tick.AddStateMachineBehaviour(new StateMachineEnableMeshRendererOnEnter { enable = false });
+        // The clock is no assembled piece: only its hand is shown or hidden, nothing else shown back.
+        tick.AddStateMachineBehaviour(new StateMachineHideOrShowOnEnter { function = VisibilityFunctions.Show, objects = [HourHandLimb], showAllOtherObjects = false });
         layer.DefaultState = tick;
 
         var spin = layer.AddState(SpinState, Turn("ClockSpin", SpinSeconds, 3));
@@ -43,6 +52,8 @@ public static class OfficeClockAnimations
         {
             intervals = [new AnimationInterval { startNormalizedTime = 0.3f, endNormalizedTime = 0.7f, minSpeed = 1.5f, maxSpeed = 2.5f }],
         });
+        spin.AddStateMachineBehaviour(new StateMachineEnableMeshRendererOnEnter { enable = true });
+        spin.AddStateMachineBehaviour(new StateMachineHideOrShowOnEnter { function = VisibilityFunctions.Hide, objects = [HourHandLimb], showAllOtherObjects = false });
 
         var toSpin = tick.AddTransition(spin);
         toSpin.HasExitTime = true;

@@ -1,10 +1,12 @@
 using Riftbridge.Engine.Animation;
+using Riftbridge.Presentation.Audio;
 
 /// <summary>
 /// A story as animator states: one state per dialog line, each showing its dialog when it is entered, the player's
-/// answer ("PlayerInput") leading to the next, and after the last an end state whose exit ends the story. A story
-/// without lines is the end state alone, so it ends as soon as it starts. The states come to rest in a quiet state
-/// the menu's next scene load leaves.
+/// answer ("PlayerInput") leading to the next, each dialog coming up with the soft pointer-over tick, and after the
+/// last an end state whose exit ends the story. The end state draws the office's cover briefly, so the office is
+/// hidden while the menu takes it apart for the screen the story leads to. A story without lines is the end state
+/// alone, so it ends as soon as it starts. The states come to rest in a quiet state the menu's next scene load leaves.
 /// </summary>
 public static class OfficeStoryStates
 {
@@ -14,6 +16,9 @@ public static class OfficeStoryStates
 
     /// <summary>How long the end state stands before it is left (and the story ends).</summary>
     public const float EndSeconds = 0.1f;
+
+    /// <summary>How long the cover stays from the end state's entry: past the story's end and the start of the next scene's load.</summary>
+    public const float EndCoverSeconds = 0.4f;
 
     /// <summary>The states of one story, named from <paramref name="prefix"/>.</summary>
     public sealed class Chain
@@ -33,6 +38,7 @@ public static class OfficeStoryStates
     {
         var end = layer.AddState(prefix + EndSuffix, EndClip(prefix));
         end.Tag = tag;
+        end.AddStateMachineBehaviour(new StateMachineFadeOnEnter { waitDuration = EndCoverSeconds });
         end.AddStateMachineBehaviour(new StateMachineEndStoryOnExit());
         var over = layer.AddState(prefix + OverSuffix, rest);
         over.Tag = tag;
@@ -49,6 +55,7 @@ public static class OfficeStoryStates
             state.Tag = tag;
             state.Loop = talk.IsLooping;
             state.AddStateMachineBehaviour(lines[i]);
+            state.AddStateMachineBehaviour(new AnimatorPlaySound());
             if (i > 0) OnAnswer(states[i - 1], state);
             states.Add(state);
         }

@@ -15,6 +15,7 @@ public class OfficeFader : SingletonInitializationBehaviour<OfficeFader>
     [NonSerialized] private CanvasGroup? cGroup;
     [NonSerialized] private CoroutineEx? fadeInCoroutine;
     [NonSerialized] private CoroutineEx? fadeOutCoroutine;
+    [NonSerialized] private CoroutineEx? combinedCoroutine;
 
     public bool fadingIn { get; private set; }
 
@@ -42,8 +43,18 @@ public class OfficeFader : SingletonInitializationBehaviour<OfficeFader>
     /// <summary>Covers at once, waits, then uncovers over <paramref name="fadeInDuration"/>.</summary>
     public void Fade(float waitDuration, float fadeInDuration) => Fade(waitDuration, fadeInDuration, 0f);
 
-    public void Fade(float waitDuration, float fadeInDuration, float fadeOutDuration) =>
-        StartCoroutine(FadeOutFadeIn(waitDuration, fadeInDuration, fadeOutDuration));
+    /// <summary>
+    /// Covers over <paramref name="fadeOutDuration"/>, waits, then uncovers over <paramref name="fadeInDuration"/>. A fade
+    /// asked for while another runs takes over from it: the older one's fade-in never comes, so the cover does not open
+    /// while the newer one still hides the office.
+    /// </summary>
+    public void Fade(float waitDuration, float fadeInDuration, float fadeOutDuration)
+    {
+        combinedCoroutine?.Stop();
+        combinedCoroutine = null;
+        StopFadeOut();
+        combinedCoroutine = Running(StartCoroutine(FadeOutFadeIn(waitDuration, fadeInDuration, fadeOutDuration)));
+    }
 
     public void FadeOutInstantly()
     {
@@ -59,6 +70,7 @@ public class OfficeFader : SingletonInitializationBehaviour<OfficeFader>
         fadeInCoroutine = Running(StartCoroutine(FadeIn(fadeIn)));
         SetChanged();
         manualFade = false;
+        combinedCoroutine = null;
     }
 
     /// <summary>A routine that already ended inside its starting call is no running routine.</summary>
@@ -68,12 +80,14 @@ public class OfficeFader : SingletonInitializationBehaviour<OfficeFader>
     {
         fadingOut = true;
         StopFadeIn();
+        // From where the cover stands: a fade-out that takes over from another never opens it first.
+        var from = alpha;
         var t = 0f;
         while (t < duration)
         {
             yield return null;
             t += Time.DeltaTime;
-            SetAlpha(t / duration);
+            SetAlpha(from + (1f - from) * MathF.Min(1f, t / duration));
         }
 
         SetAlpha(1f);
