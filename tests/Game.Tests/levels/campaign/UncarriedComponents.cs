@@ -96,7 +96,7 @@ internal static class UncarriedComponents
             typeof(DebugLogSender.DebugLogSender), typeof(DeveloperToolsPage), typeof(DisplayFPS),
             typeof(FlurryTestError), typeof(IsCheatGuiAllowedVisibility), typeof(LastPointerTypeDebugText),
             typeof(RotationController), typeof(SeedAchievementButton), typeof(SendLogToolFilenameSetter),
-            typeof(TestNativeInput), typeof(TurningFrame), typeof(disablecamera), typeof(rotate)),
+            typeof(OfficeAnimationPlayer), typeof(TestNativeInput), typeof(TurningFrame), typeof(disablecamera), typeof(rotate)),
         new("Debug helpers no developer screen places: cheat pages, diagnostics of the physics step, debuggers and test movers.",
             typeof(AniSceneTestLoader), typeof(CheatBridgesLoader), typeof(CheatSavegames), typeof(CheatingObserver),
             typeof(CurrentInputHandlerDebugText), typeof(DebugBuildVisibility), typeof(IsCheatGuiActiveVisibility),
@@ -138,7 +138,7 @@ internal static class UncarriedComponents
             typeof(TimeScalePauser), typeof(UIHelper), typeof(UIInWorldPositioner), typeof(UniqueSceneObjectByName)),
         new("Engine components no screen places: legacy animation, timeline director, music player, dropdown parts, scrollbar, mask and layout.",
             typeof(DropdownBlocker), typeof(DropdownItem), typeof(LayoutElement),
-            typeof(LegacyAnimation), typeof(MusicPlayer), typeof(PlayableDirector)),
+            typeof(MusicPlayer), typeof(PlayableDirector)),
     ];
 
     /// <summary>Game components no shipped screen or template carries yet; each group says what is missing.</summary>
@@ -177,12 +177,12 @@ internal static class UncarriedComponents
             typeof(PhysicsRopeJoint), typeof(PhysicsSnapshot), typeof(PhysicsWeldJoint), typeof(PhysicsWheelJoint),
             typeof(RaycastCollisionDetection), typeof(UiCollidersVisibility)),
         new("Presentation helpers the level and office drawing do without: camera helpers, blur and post effects, shadow maps, office animations, path drawing.",
-            typeof(ActivateCameraBlur), typeof(AnimateWheel), typeof(AnimationRandomizer), typeof(AssignCamera),
+            typeof(ActivateCameraBlur), typeof(AnimateWheel), typeof(AssignCamera),
             typeof(BlurCSharp), typeof(CameraFocusLevelObjectStart), typeof(CameraProjectionOrthoVisibility),
             typeof(CameraProjectionVisibility), typeof(CameraSize), typeof(ChildSpriteScaler),
             typeof(EditorPrefabShadowThemeReplacer), typeof(EnableConstructionPlaneDithering), typeof(EnsureYWorldUp),
             typeof(ExcludeFromSharedScreenshot), typeof(ForegroundSeethroughPostRender), typeof(LookAtCamera),
-            typeof(OfficeAnimationPlayer),
+
             typeof(OfficeScreenChangeSetter), typeof(OnRenderImageAction),
             typeof(PaintingArea), typeof(PathFloodFill), typeof(PathToLineRenderer),
             typeof(PlaceRiftgatesDLCAnimationPlayer), typeof(PlaySound), typeof(RoundedRectangle),
@@ -207,7 +207,7 @@ internal static class UncarriedComponents
             typeof(SavegameSaveDialogNameBinding), typeof(SavegameSaveDialogSaveButton),
             typeof(SetControllerButtonSpriteDeletePattern)),
         new("Menu, list, text, tutorial and story widgets the pages build by other means.",
-            typeof(AdjustScreenButton), typeof(AnimationHider), typeof(AppRestarter), typeof(AtlasReferences),
+            typeof(AdjustScreenButton), typeof(AppRestarter), typeof(AtlasReferences),
             typeof(BridgeValueLabel), typeof(BuildLimitMessageLayerSetter),
             typeof(ButtonControllerShortcutActiveVisibility), typeof(ControllerMoveScrollRect),
             typeof(ControllerMoveScrollRectHorizontal), typeof(ControllerMoveScrollRectVertical), typeof(EntryScene),
