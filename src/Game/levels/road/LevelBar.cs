@@ -109,7 +109,14 @@ public static class LevelBar
     /// <summary>The label beside the link being placed: length, price and, when refused, why.</summary>
     private static void PreviewLabel(Transform canvas, BridgeBuilder? builder, BridgeController controller)
     {
-        var label = LevelUi.Box(canvas, PreviewLabelName, Vector2.Zero, Vector2.Zero, PreviewLabelSize);
+        // The label shows while a link is being placed in a build state.
+        var slot = LevelUi.Fill(canvas, PreviewLabelName + "Slot");
+        slot.SceneObject.SetActive(false);
+        var building = slot.SceneObject.AddComponent<BridgeElementBuildingVisibility>();
+        building.bridgeBuilder = builder;
+        building.jointMover = controller.SceneObject.GetComponent<JointMover>();
+        building.jointMoverControlOverride = controller.SceneObject.GetComponent<JointMoverControlOverride>();
+        var label = LevelUi.Box(slot, PreviewLabelName, Vector2.Zero, Vector2.Zero, PreviewLabelSize);
         var panel = label.SceneObject.AddComponent<Image>();
         panel.Color = BuildPreviewLabel.ValidColor;
         panel.RaycastTarget = false;
@@ -121,13 +128,13 @@ public static class LevelBar
         text.Color = TextColor;
         text.Alignment = Riftbridge.Engine.Text.TextAlignment.MiddleLeft;
         text.RaycastTarget = false;
-        label.SceneObject.SetActive(false);
         var shower = canvas.SceneObject.AddComponent<BuildPreviewLabel>();
         shower.builder = builder;
         shower.controller = controller;
         shower.label = label;
         shower.panel = panel;
         shower.text = text;
+        slot.SceneObject.SetActive(true);
     }
 
     /// <summary>A place on the bar whose children show only in the given level states.</summary>

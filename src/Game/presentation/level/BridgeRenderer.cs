@@ -67,24 +67,35 @@ public sealed class BridgeRenderer : Renderer
     }
 
     /// <summary>
-    /// The snap made visible: a ring round every new joint of the link being placed (where its end sits on the grid)
-    /// and a short widening ring when the end snaps onto a joint that is already there.
+    /// The joints' build markers made visible: a ring round the start and the end of the link being placed (the start
+    /// in the build colour, or round the held joint in the move colour), a thin ring round every joint a strut or a held
+    /// joint could reach, and a short widening ring when the end snaps onto a joint that is already there.
     /// </summary>
     private void AddSnapMarks(BridgeController bridge)
     {
-        if (bridge.isPlacingElement)
-        {
-            foreach (var joint in bridge._GetJointList(true))
-            {
-                var r = BridgeLook.JointRadius * BridgeLook.HandleScale(joint, Pinner());
-                AddRing(World(joint.GetCurrentPos()), r * 1.5f, r * 2.1f, PresentationPalette.SnapRing);
-            }
-        }
+        AddJointMarks(bridge._GetJointList(false));
+        AddJointMarks(bridge._GetJointList(true));
         if (snapAge >= SnapPulseSeconds) return;
         var t = snapAge / SnapPulseSeconds;
         snapAge += Time.UnscaledDeltaTime;
         var radius = BridgeLook.GroundedJointRadius * (1.4f + 1.6f * t);
         AddRing(World(snapAt), radius, radius + 0.12f, BridgeLook.WithAlpha(PresentationPalette.SnapRing, (byte)(255 * (1f - t))));
+    }
+
+    private void AddJointMarks(List<BridgeJoint> joints)
+    {
+        foreach (var joint in joints)
+        {
+            if (joint.GetComponent<JointBuildMarks>() is not { } marks) continue;
+            var start = marks.ShowsStart;
+            var end = marks.ShowsEnd;
+            var reach = marks.ShowsInReach;
+            if (!start && !end && !reach) continue;
+            var at = World(joint.GetCurrentPos());
+            var r = (joint.Grounded ? BridgeLook.GroundedJointRadius : BridgeLook.JointRadius * BridgeLook.HandleScale(joint, Pinner()));
+            if (start || end) AddRing(at, r * 1.5f, r * 2.1f, start && !end ? (Color32)marks.StartColor : PresentationPalette.SnapRing);
+            else AddRing(at, r * 1.3f, r * 1.55f, BridgeLook.WithAlpha(PresentationPalette.SnapRing, 170));
+        }
     }
 
     private void AddRing(Vector2 centre, float inner, float outer, Color32 color)

@@ -34,6 +34,7 @@ public static class PresentationPalette
     public static readonly Color32 DeviceSwitch = new(250, 220, 40);
     public static readonly Color32 Checkpoint = new(250, 250, 250);
     public static readonly Color32 SnapRing = new(255, 236, 120);
+    public static readonly Color32 MoveRing = new(120, 210, 255);
     public static readonly Color32 MarkerPost = new(44, 48, 58);
     public static readonly Color32 StartMarker = new(60, 200, 100);
     public static readonly Color32 CheckpointMarker = new(250, 196, 40);

@@ -19,9 +19,10 @@ public abstract class BuildMarkerVisibility : Visibility
     protected override IEnumerable AwakeEx()
     {
         foreach (var wait in WaitAll(base.AwakeEx())) yield return wait;
-        if (bridgeBuilder == null) yield return GetService(out bridgeBuilder);
-        if (jointMover == null) yield return GetService(out jointMover);
-        if (jointMoverControlOverride == null) yield return GetService(out jointMoverControlOverride);
+        // Services handed in by the screen's builder are followed like looked-up ones.
+        yield return bridgeBuilder == null ? GetService(out bridgeBuilder) : UseService(bridgeBuilder);
+        yield return jointMover == null ? GetService(out jointMover) : UseService(jointMover);
+        yield return jointMoverControlOverride == null ? GetService(out jointMoverControlOverride) : UseService(jointMoverControlOverride);
         if (needsJoint) bridgeJoint ??= GetComponentInParent<BridgeJoint>(true);
     }
 
