@@ -247,6 +247,10 @@ internal static class BuildInputProbe
             var ring = PicturePixels.Count(refused, (int)target.X - 30, (int)target.Y - 30, (int)target.X + 30, (int)target.Y + 30,
                 c => PicturePixels.Near(c, PresentationPalette.SnapRing, 30));
             if (ring < 12) problems.Add($"only {ring} pixels of the end marker's ring {PicturePixels.Show(PresentationPalette.SnapRing)} round the link's end {target}");
+            // The refused link itself is drawn in the refused colour (half transparent, so only its red cast is looked for).
+            var mid = NewLinkMiddle;
+            var reddish = PicturePixels.Count(refused, (int)mid.X - 6, (int)mid.Y - 6, (int)mid.X + 6, (int)mid.Y + 6, c => c.R > 150 && c.G < 130 && c.B < 130);
+            if (reddish < 20) problems.Add($"only {reddish} red pixels where the refused link's middle {mid} stands");
             Done("limit-refused");
             if (!Until(() => !controller.isPlacingElement && !Input.GetMouseButton(0), StepTimeout, () => "the click that ends the refused link"))
                 return;

@@ -88,19 +88,6 @@ public sealed class DesktopGameRoad
         BuildLimitWindow.Build(level);
     }
 
-    /// <summary>
-    /// Every joint carries its build markers (start, end and reach of the link being placed, the held joint), drawn by
-    /// the bridge's renderer; joints the level made before the build tools came get theirs too.
-    /// </summary>
-    private static void AddJointMarks(BridgeController controller, BridgeBuilder builder, JointMover mover)
-    {
-        var color = (Color)PresentationPalette.SnapRing;
-        var move = (Color)PresentationPalette.MoveRing;
-        if (controller.BridgeJointPrefab is { } template) JointBuildMarks.AddTo(template, builder, mover, color, move);
-        foreach (var joint in controller._GetJointList(false))
-            if (joint.GetComponent<JointBuildMarks>() is null) JointBuildMarks.AddTo(joint.SceneObject, builder, mover, color, move);
-    }
-
     /// <summary>The player's build tools on the level's bridge, the level editor, and the level's input wired to both.</summary>
     private static LevelEditorScene AddInput(SceneObject level)
     {
@@ -111,7 +98,6 @@ public sealed class DesktopGameRoad
         builder.Initialize(controller);
         var mover = bridge.AddComponent<JointMover>();
         mover.Initialize(controller, builder, controlOverride);
-        AddJointMarks(controller, builder, mover);
         // The editor places the player's gateway pairs in gateway-placing levels; while it adds or moves one the build tools idle.
         var editor = LevelEditorScene.AddTo(level, controller);
         var input = LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride, editor: editor.manipulator);

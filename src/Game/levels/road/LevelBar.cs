@@ -70,6 +70,7 @@ public static class LevelBar
         BarExpertDrive.Add(driveSlot);
         var stopSlot = StateSlot(bar, "StopSlot", DriveStates);
         WithIcon(LevelUi.Clickable<BuildButton>(LevelUi.Box(stopSlot, StopName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Pause_Build", ButtonColor), BarIcons.Icon.Build);
+        BarConvoyRun.Add(stopSlot);
         x += ItemWidth + Gap;
         Button<UndoButton>(bar, UndoName, "LC_Level_Undo", BarIcons.Icon.Undo, ref x).bridgeController = controller;
         var clear = Button<ClearConstructionButton>(bar, ClearName, "LC_Level_Clear", BarIcons.Icon.Clear, ref x);
@@ -234,19 +235,24 @@ public static class LevelBar
         var background = box.SceneObject.AddComponent<Image>();
         background.Color = ToggleColor;
 
-        // The lit strip along the top shows the selected material.
-        var mark = LevelUi.Box(box, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
+        var binding = box.SceneObject.AddComponent<MaterialBinding>();
+        binding.material = material;
+        // The lit strip along the top shows while the builder's material is this toggle's.
+        var selected = LevelUi.Fill(box, "SelectedMark");
+        selected.SceneObject.SetActive(false);
+        var shows = selected.SceneObject.AddComponent<IsMaterialSelectedVisibility>();
+        shows.material = binding;
+        shows.bridgeBuilder = builder;
+        var mark = LevelUi.Box(selected, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
         var markImage = mark.SceneObject.AddComponent<Image>();
         markImage.Color = ToggleOnColor;
         markImage.RaycastTarget = false;
+        selected.SceneObject.SetActive(true);
 
         var toggle = box.SceneObject.AddComponent<Toggle>();
         toggle.Transition = SelectableTransition.None;
-        toggle.Graphic = markImage;
         toggle.SetIsOnWithoutNotify(builder?.GetCurrentBuildType() == material);
         toggle.Group = group;
-        var binding = box.SceneObject.AddComponent<MaterialBinding>();
-        binding.material = material;
         box.SceneObject.AddComponent<EngineToggleControl>();
         var select = box.SceneObject.AddComponent<SelectMaterialToggle>();
         select.material = binding;
