@@ -88,6 +88,14 @@ public sealed class DesktopGameRoad
         BuildLimitWindow.Build(level);
     }
 
+    /// <summary>The construction plane's view hides while the editor builds on its background layer.</summary>
+    private static void FollowEditorLayer(SceneObject level, LevelEditor editor)
+    {
+        if (level.GetComponentInChildren<ConstructionPlaneVisibility>(true) is not { } plane) return;
+        plane.isEditorOnBackgroundLayer = () => editor.buildLayer == LevelEditor.BuildLayer.Background;
+        ((ITerrainEditorState)editor).Changed += plane.Recompute;
+    }
+
     /// <summary>The player's build tools on the level's bridge, the level editor, and the level's input wired to both.</summary>
     private static LevelEditorScene AddInput(SceneObject level)
     {
@@ -100,6 +108,7 @@ public sealed class DesktopGameRoad
         mover.Initialize(controller, builder, controlOverride);
         // The editor places the player's gateway pairs in gateway-placing levels; while it adds or moves one the build tools idle.
         var editor = LevelEditorScene.AddTo(level, controller);
+        FollowEditorLayer(level, editor.editor);
         var input = LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride, editor: editor.manipulator);
         editor.Connect(input, level.GetComponentInChildren<ViewCamera>());
         LevelCameraInputLink.Connect(level.GetComponentInChildren<CameraMovement>()!, input, controller);

@@ -1,3 +1,4 @@
+using Morwick;
 using Riftbridge.Engine;
 
 namespace Riftbridge.Play;
@@ -17,18 +18,10 @@ public sealed class CheckpointLamp : ScriptBehaviour
         var lamp = checkpoint.GetComponent<CheckpointLamp>() ?? checkpoint.AddComponent<CheckpointLamp>();
         var holder = new SceneObject("Lamp", checkpoint.Transform);
         holder.SetActive(false);
-        lamp.reached = Marker<CheckpointReachedVisibility>(holder, "Reached");
-        lamp.passed = Marker<CheckpointPassedVisibility>(holder, "Passed");
+        lamp.reached = Visibility.AddMarker<CheckpointReachedVisibility>(holder.Transform, "Reached");
+        lamp.passed = Visibility.AddMarker<CheckpointPassedVisibility>(holder.Transform, "Passed");
         holder.SetActive(true);
         return lamp;
-    }
-
-    private static T Marker<T>(SceneObject holder, string name) where T : Morwick.Visibility
-    {
-        var marker = new SceneObject(name, holder.Transform);
-        var visibility = marker.AddComponent<T>();
-        new SceneObject("Mark", marker.Transform);
-        return visibility;
     }
 
     public bool IsReached => reached is { IsVisible: true };

@@ -236,9 +236,7 @@ public sealed class VehicleLevelScene
             template.AddComponent<BridgeConstructionElementDissolver>();
             template.AddComponent<BridgeConstructionElementRendererDissolver>();
             // Its mark shows while the link stands where it may be built; the bridge drawing colours a refused one.
-            var valid = new SceneObject("Valid", template.Transform);
-            valid.AddComponent<BridgeLinkValidVisibility>();
-            new SceneObject("Mark", valid.Transform);
+            Visibility.AddMarker<BridgeLinkValidVisibility>(template.Transform, "Valid");
         }
         return template;
     }

@@ -26,11 +26,12 @@ public sealed class ShippedComponentsTests : EngineStateTest
         typeof(GooBuoyancy), typeof(BeyondLevelDestruction),
     ];
 
-    /// <summary>The effect components that are no stored level-object types but hang on the shipped templates too.</summary>
+    /// <summary>The effect and marker components that are no stored level-object types but hang on the shipped templates too.</summary>
     private static readonly Type[] Effects =
     [
         typeof(Riftgate2DEntitySounds), typeof(IsEntityPortingThroughRiftgate2DParticleEmission), typeof(ParticleSystemClipPlaneSetter),
         typeof(InstantiateEffect), typeof(DestroyEffect), typeof(Riftgate2DEntityDissolveInitiation), typeof(Explosion),
+        typeof(CheckpointLamp), typeof(CheckpointReachedVisibility), typeof(CheckpointPassedVisibility),
     ];
 
     private static HashSet<Type> CarriedTypes()

@@ -17,35 +17,20 @@ public sealed class JointBuildMarks : ScriptBehaviour
     public IsJointInBuildRangeVisibility? inReach;
     public IsMovedJointVisibility? moved;
 
-    /// <summary>
-    /// Puts the markers below a joint or a joints' template; they follow the build tools beside the bridge's controller
-    /// unless <paramref name="builder"/> and <paramref name="mover"/> are handed in.
-    /// </summary>
-    public static JointBuildMarks AddTo(SceneObject jointTemplate, Color buildModeColor, Color moveModeColor, BridgeBuilder? builder = null,
-        JointMover? mover = null)
+    /// <summary>Puts the markers below a joint or a joints' template; they follow the build tools beside the bridge's controller.</summary>
+    public static JointBuildMarks AddTo(SceneObject jointTemplate, Color buildModeColor, Color moveModeColor)
     {
         var marks = jointTemplate.GetComponent<JointBuildMarks>() ?? jointTemplate.AddComponent<JointBuildMarks>();
         var holder = new SceneObject(MarksName, jointTemplate.Transform);
         holder.SetActive(false);
-        marks.start = Marker<IsBuildStartJointVisibility>(holder, "Start", builder, mover);
+        marks.start = Visibility.AddMarker<IsBuildStartJointVisibility>(holder.Transform, "Start");
         marks.start.buildModeColor = buildModeColor;
         marks.start.moveModeColor = moveModeColor;
-        marks.end = Marker<IsBuildEndJointVisibility>(holder, "End", builder, mover);
-        marks.inReach = Marker<IsJointInBuildRangeVisibility>(holder, "InReach", builder, mover);
-        marks.moved = Marker<IsMovedJointVisibility>(holder, "Moved", builder, mover);
+        marks.end = Visibility.AddMarker<IsBuildEndJointVisibility>(holder.Transform, "End");
+        marks.inReach = Visibility.AddMarker<IsJointInBuildRangeVisibility>(holder.Transform, "InReach");
+        marks.moved = Visibility.AddMarker<IsMovedJointVisibility>(holder.Transform, "Moved");
         holder.SetActive(true);
         return marks;
-    }
-
-    private static T Marker<T>(SceneObject holder, string name, BridgeBuilder? builder, JointMover? mover) where T : BuildMarkerVisibility
-    {
-        var marker = new SceneObject(name, holder.Transform);
-        var visibility = marker.AddComponent<T>();
-        visibility.bridgeBuilder = builder;
-        visibility.jointMover = mover;
-        visibility.jointMoverControlOverride = mover?.jointMoverControlOverride;
-        new SceneObject("Mark", marker.Transform);
-        return visibility;
     }
 
     public bool ShowsStart => start is { IsVisible: true };
