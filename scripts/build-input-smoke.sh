@@ -5,7 +5,8 @@
 # link with two clicks from an anchor, undoes it with Ctrl+Z, zooms with five
 # wheel notches (a moderate step of the view's size each) and out with one press of minus
 # (one step), pans with a right drag and the up arrow, and at the build limit sees a
-# new link refused beside the pointer; the game checks each step
+# new link refused beside the pointer (a ring round its end) and the build-limit
+# window open, closed again by its OK; the game checks each step
 # in its state and in a picture read back from the window ("<step>.done").
 # Every press is held until a frame of the game saw it (the probe reports its input).
 set -euo pipefail
@@ -89,5 +90,11 @@ timeout 240 ./scripts/with-display.sh 1280x720x24 bash -c '
   # The refused click cancels the link by itself.
   press 1
   wait_file "$STEPS/limit.done"
+  # The refused link opened the build-limit window; its OK closes it.
+  wait_file "$STEPS/limit-ok.todo"
+  read -r ox oy <<<"$(at limit-ok ok)"
+  move "$ox" "$oy"
+  press 1
+  wait_file "$STEPS/limit-ok.done"
   wait "$probe"
 '

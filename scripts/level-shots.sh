@@ -3,7 +3,8 @@
 # level scene and camera, in Build (with the stored solution) and in Drive, into
 # TestResults/levels (NAME-build.png, NAME-drive.png), and checks each: start,
 # finish and checkpoints in their colours, and in Drive the lead vehicle inside
-# the middle half of the view.
+# the middle half of the view; on a level with checkpoints the run goes on until
+# it has passed one (NAME-passed.png, its lamp lit).
 # Usage: scripts/level-shots.sh [K/N] - with K/N only part K of N of the level list
 # (every Nth level), so that the parts can run side by side into the same folder.
 set -euo pipefail

@@ -58,7 +58,8 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   shot 03-solution-built
   read -r _ _ dx dy < <(grep "^button Drive " "$OUT/plan.txt")
   click "$dx" "$dy"
-  wait_for "state=Drive"
+  # A Normal drive shows no convoy run on the bar.
+  wait_for "state=Drive .*run=none"
   wait_frames 60
   shot 04-driving
   wait_for "state=Win .*screen=WinScreen" 1200
@@ -67,12 +68,17 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   # Back to building from the win screen: the convoy has opened; it drives the same bridge and wins too.
   read -r _ _ bx by < <(grep "^button BackToBuilding " "$OUT/plan.txt")
   click "$bx" "$by"
-  wait_for "state=Build .*price=$built_price convoy=open"
+  # The convoy button says how many vehicles the convoy sends.
+  wait_for "state=Build .*price=$built_price convoy=open/[1-9]"
   wait_frames 30
   shot 04b-convoy-open
+  convoy=$(sed -n "s/.* convoy=open\/\([0-9]*\).*/\1/p" "$OUT/state.txt")
   read -r _ _ ex ey < <(grep "^button ExpertDrive " "$OUT/plan.txt")
   click "$ex" "$ey"
   wait_for "state=Drive"
+  # While the convoy drives, the bar counts its vehicles sent out of the whole run.
+  wait_for "state=Drive .*run=$convoy/$convoy" 1200
+  shot 04c-convoy-driving
   wait_for "state=Win .*screen=WinScreen" 1200
   wait_frames 60
   shot win-convoy
@@ -101,7 +107,7 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait "$probe"
 '
 # The win screen was checked by the probe; here every step left its picture.
-for f in 01-main-menu 02-first-level 03-solution-built 04-driving win 04b-convoy-open win-convoy 05-next-level pause 06-tutorial-replayed; do
+for f in 01-main-menu 02-first-level 03-solution-built 04-driving win 04b-convoy-open 04c-convoy-driving win-convoy 05-next-level pause 06-tutorial-replayed; do
   [ -s "$OUT/$f.png" ] || { echo "playthrough: no picture $f" >&2; exit 1; }
 done
 echo "playthrough: menu, first level with its price on the bar, solution built with the mouse, drive, win screen, convoy opened and won, next level, its tutorial replayed from the pause window, closed"

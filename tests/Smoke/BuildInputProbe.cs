@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
@@ -60,7 +61,7 @@ internal static class BuildInputProbe
 
         if (problems.Count == 0)
         {
-            Console.WriteLine("build input probe: link built with two clicks and undone with Ctrl+Z, wheel zoom, right-drag and arrow pan all reached the level, and a link past the build limit was refused");
+            Console.WriteLine("build input probe: link built with two clicks and undone with Ctrl+Z, wheel zoom, right-drag and arrow pan all reached the level, a link past the build limit was refused with its end ringed, and the build-limit window opened and closed on its OK");
             return 0;
         }
         foreach (var p in problems) Console.Error.WriteLine($"build input probe: {p}");
@@ -243,12 +244,48 @@ internal static class BuildInputProbe
             var red = PicturePixels.Count(refused, (int)target.X - 40, (int)target.Y - 120, (int)target.X + 320, (int)target.Y + 120,
                 c => PicturePixels.Near(c, BuildPreviewLabel.RefusedColor, 24));
             if (red < 200) problems.Add($"only {red} pixels of the refusal's red {PicturePixels.Show(BuildPreviewLabel.RefusedColor)} beside the pointer {target}");
+            // The end of the link being placed carries its marker: a ring round the new joint under the pointer.
+            var ring = PicturePixels.Count(refused, (int)target.X - 30, (int)target.Y - 30, (int)target.X + 30, (int)target.Y + 30,
+                c => PicturePixels.Near(c, PresentationPalette.SnapRing, 30));
+            if (ring < 12) problems.Add($"only {ring} pixels of the end marker's ring {PicturePixels.Show(PresentationPalette.SnapRing)} round the link's end {target}");
+            // The refused link itself is drawn in the refused colour (half transparent, so only its red cast is looked for).
+            var mid = NewLinkMiddle;
+            var reddish = PicturePixels.Count(refused, (int)mid.X - 6, (int)mid.Y - 6, (int)mid.X + 6, (int)mid.Y + 6, c => c.R > 150 && c.G < 130 && c.B < 130);
+            if (reddish < 20) problems.Add($"only {reddish} red pixels where the refused link's middle {mid} stands");
             Done("limit-refused");
             if (!Until(() => !controller.isPlacingElement && !Input.GetMouseButton(0), StepTimeout, () => "the click that ends the refused link"))
                 return;
             Frames(10);
             if (controller.GetTotalLinkCount() != count) problems.Add($"a link was built past the limit of {count} (links {controller.GetTotalLinkCount()})");
             Done("limit");
+            LimitWindow();
+        }
+
+        /// <summary>The refused click opened the build-limit window over the level; its OK closes it again.</summary>
+        private void LimitWindow()
+        {
+            var layers = LayerManager.instance!;
+            var opener = new List<BuildLimitMessageLayerSetter>();
+            SceneObject.FindAll(opener);
+            if (opener.Count == 0)
+            {
+                problems.Add("the level has no build-limit message");
+                return;
+            }
+            var state = opener[0].layerState;
+            if (!Until(() => layers.IsSet(state.layer, state.state), StepTimeout, () => $"the build-limit window to open (the {state.layer} layer shows \"{layers.GetLayerState(state.layer)}\")"))
+                return;
+            var shown = Shoot("limit-window");
+            if (shown is null) return;
+            var w = BuildLimitWindow.WindowRect;
+            var panel = PicturePixels.Count(shown, (int)w.X, (int)w.Y, (int)(w.X + w.Width), (int)(w.Y + w.Height),
+                c => PicturePixels.Near(c, LevelScreens.WindowColor, 16));
+            if (panel < (int)(w.Width * w.Height / 3f)) problems.Add($"only {panel} pixels of the build-limit window's colour {PicturePixels.Show(LevelScreens.WindowColor)} in its place {w}");
+            var ok = BuildLimitWindow.OkButtonRect;
+            Ask("limit-ok", $"ok {Sent(new Vector2(w.X + ok.X + ok.Width / 2f, w.Y + ok.Y + ok.Height / 2f))}\n");
+            if (!Until(() => !layers.IsSet(state.layer, state.state) && !Input.GetMouseButton(0), StepTimeout, () => "the window's OK to close it"))
+                return;
+            Done("limit-ok");
         }
 
         /// <summary>

@@ -186,8 +186,13 @@ internal static class LevelShotChecks
             }
             else if (checkpoint.isMandatory)
             {
-                Expect(level, "checkpoint lamp", image, view.WorldToScreen(p + new Vector3(0f, 0.95f, 0f)), 30,
-                    c => Near(c, PresentationPalette.CheckpointMarker, 10) || Near(c, PresentationPalette.CheckpointPassed, 10), 10, problems);
+                // The lamp in the colour of what its marks show as the picture is taken: passed by the whole run, reached
+                // by part of a convoy, or not yet.
+                var lamp = checkpoint.GetComponent<CheckpointLamp>();
+                var (what, colour) = lamp is { IsPassed: true } ? ("passed checkpoint's lamp", PresentationPalette.CheckpointPassed)
+                    : lamp is { IsReached: true } ? ("reached checkpoint's lamp", PresentationPalette.CheckpointReached)
+                    : ("checkpoint lamp", PresentationPalette.CheckpointMarker);
+                Expect(level, what, image, view.WorldToScreen(p + new Vector3(0f, 0.95f, 0f)), 30, c => Near(c, colour, 10), 10, problems);
             }
         }
         CheckStaticScenery(level, image, view, problems);

@@ -139,6 +139,7 @@ internal static class PlaythroughProbe
         sb.Append(" links=").Append(inLevel && BridgeController.instance is { } b ? b.GetTotalLinkCount() : 0);
         sb.Append(" price=").Append(inLevel ? BarPriceShown() : "none");
         sb.Append(" convoy=").Append(inLevel ? ConvoyShown() : "none");
+        sb.Append(" run=").Append(inLevel ? ConvoyRunShown() : "none");
         var shown = "none";
         foreach (var screen in new[] { LevelScreens.PauseScreenName, LevelScreens.WinScreenName, LevelScreens.FailScreenName })
             if (inLevel && SceneObject.Find(screen) is { } s && s.Transform.ChildCount > 0 && s.Transform.GetChild(0).SceneObject.ActiveInHierarchy) shown = screen;
@@ -159,14 +160,31 @@ internal static class PlaythroughProbe
         return price is null || !price.SceneObject.ActiveInHierarchy ? "none" : new string(price.Value.Where(char.IsAsciiDigit).ToArray());
     }
 
-    /// <summary>Whether the bar offers the convoy drive ("open"), shows it locked ("locked") or neither ("none").</summary>
+    /// <summary>
+    /// Whether the bar offers the convoy drive ("open", with the number of its vehicles the button shows: "open/2"), shows
+    /// it locked ("locked") or neither ("none").
+    /// </summary>
     internal static string ConvoyShown()
     {
         if (SceneObject.Find(LevelBar.CanvasName) is not { } bar) return "none";
         var all = new List<Transform>();
         bar.GetComponentsInChildren(all, includeInactive: true);
         bool Shown(string name) => all.Exists(t => t.SceneObject.Name == name && t.SceneObject.ActiveInHierarchy);
-        return Shown(BarExpertDrive.ExpertName) ? "open" : Shown(BarExpertDrive.LockedName) ? "locked" : "none";
+        if (Shown(BarExpertDrive.ExpertName)) return "open/" + ShownText(bar, BarExpertDrive.CountName);
+        return Shown(BarExpertDrive.LockedName) ? "locked" : "none";
+    }
+
+    /// <summary>The vehicles of the convoy's run sent so far as the bar's run panel shows them ("1/2"); "none" while it is hidden.</summary>
+    internal static string ConvoyRunShown() =>
+        SceneObject.Find(LevelBar.CanvasName) is { } bar ? ShownText(bar, BarConvoyRun.CountName) : "none";
+
+    /// <summary>The digits and slashes of a shown text of the bar, as the player reads them ("none" while it is hidden).</summary>
+    private static string ShownText(SceneObject bar, string name)
+    {
+        var texts = new List<Riftbridge.Engine.UI.Text>();
+        bar.GetComponentsInChildren(texts, includeInactive: true);
+        var text = texts.Find(t => t.SceneObject.Name == name);
+        return text is null || !text.SceneObject.ActiveInHierarchy ? "none" : new string(text.Value.Where(c => char.IsAsciiDigit(c) || c == '/').ToArray());
     }
 
     /// <summary>The clicks that build the stored solution: links in an order where each starts at a joint that stands.</summary>

@@ -133,9 +133,33 @@ internal static class ScreensProbe
             road.Frames(DriveFrames);
             var drive = road.Shot(Path(prefix + "-drive"));
             if (levelsOnly && drive is not null) LevelShotChecks.CheckDrive(level.name, drive, road.Problems);
+            if (levelsOnly) ShowPassedCheckpoint(road, level.name, Path(prefix + "-passed"));
             shown++;
         }
         return road.Report("screens", $"{shown} levels in Build and Drive{(levelsOnly ? "" : " and every screen")} written to {folder}");
+    }
+
+    /// <summary>
+    /// On a level with checkpoints, the run goes on until it has passed one: zoomed out, its lamp shows lit (and every
+    /// other lamp in the colour of its own marks).
+    /// </summary>
+    private static void ShowPassedCheckpoint(RoadSession road, string level, string path)
+    {
+        var all = new List<Checkpoint>();
+        Riftbridge.Engine.SceneObject.FindAll(all);
+        var lamps = all.Where(c => !c.isFinal && c.GetComponent<CheckpointLamp>() is not null).Select(c => c.GetComponent<CheckpointLamp>()!).ToList();
+        if (lamps.Count == 0) return;
+        if (!road.Wait(() => lamps.Exists(l => l.IsPassed) || LevelStateManager.instance!.state != LevelState.Drive, $"{level}'s run to pass a checkpoint", settle: 0))
+            return;
+        if (!lamps.Exists(l => l.IsPassed))
+        {
+            road.Problems.Add($"{level}: the run ended ({LevelStateManager.instance!.state}) before it passed a checkpoint");
+            return;
+        }
+        LevelShotChecks.ShowOverviewWhileDriving();
+        road.Frames(10);
+        if (LevelStateManager.instance!.state != LevelState.Drive) return;
+        if (road.Shot(path) is { } passed) LevelShotChecks.CheckOverview(level, passed, road.Problems);
     }
 
     /// <summary>A gateway-placing level's stored pairs switched on, as the player would have placed them.</summary>

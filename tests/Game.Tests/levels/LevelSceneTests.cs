@@ -70,7 +70,7 @@ public class LevelSceneTests : FileSystemTestBase
         var movement = Single<CameraMovement>();
         Assert.Equal(Rect.MinMax(-45f, -20f, 60f, 24f), movement.driveCameraMover!.predefinedCameraRegion);
         Assert.Equal(0f, movement.GetComponent<CameraProjection>()!.perspectiveAmount);
-        Assert.True(BuildGridRenderer.ShowsIn(LevelStateManager.instance!.state));
+        Assert.True(Single<BuildGridRenderer>().SceneObject.ActiveInHierarchy, "the construction plane's visibility shows the grid");
         Assert.Equal(LevelDataDeserialization.levelObjectsRootName, LevelObjectsRoot.Current!.SceneObject.Name);
 
         var bridge = Single<BridgeRenderer>();
@@ -201,7 +201,7 @@ public class LevelSceneTests : FileSystemTestBase
             return v.Count > 0 && Chassis(v[0]).X > 7f;
         }, 1500), "the truck reached the middle of the bridge: " + string.Join(" ", trail.Where((_, i) => i % 20 == 0)));
 
-        Assert.False(BuildGridRenderer.ShowsIn(states.state));
+        Assert.DoesNotContain(All<BuildGridRenderer>(), g => g.SceneObject.ActiveInHierarchy);
         Assert.Equal(1f, Single<CameraMovement>().GetComponent<CameraProjection>()!.perspectiveAmount);
         var bridge = Single<BridgeRenderer>();
         bridge.Build();

@@ -104,6 +104,7 @@ public static class CampaignTemplates
             box.size = new Vector2(3f, 6f);
             box.isTrigger = true;
             t.AddComponent<Checkpoint>().type = Checkpoint.Type.Normal;
+            CheckpointLamp.AddTo(t);
             return t;
         });
         RegisterPlain<LevelCorner>(CornerTemplate);

@@ -8,7 +8,8 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The convoy (Expert) drive of the level's bar: a panel standing on the bar above the Normal drive, shown while
-/// building. Once the level is won in Normal it holds a drive button for the convoy; before that the same place
+/// building. Once the level is won in Normal it holds a drive button for the convoy, with the number of its vehicles in
+/// the corner; before that the same place
 /// shows the button locked (greyed, with a padlock) and a click on it does nothing.
 /// </summary>
 public static class BarExpertDrive
@@ -33,6 +34,7 @@ public static class BarExpertDrive
         var drive = LevelUi.Clickable<DriveButton>(LevelUi.Box(unlocked, ExpertName, new Vector2(Gap, Gap), Vector2.Zero, ButtonSize), "LC_Level_DriveConvoy", LevelBar.ButtonColor);
         drive.driveType = SerializedLevel.Mode.Expert;
         Shrink(drive.SceneObject);
+        VehicleCount((RectTransform)drive.Transform);
 
         var locked = UnlockedPlace(panel, "Locked", invert: true);
         var box = LevelUi.Box(locked, LockedName, new Vector2(Gap, Gap), Vector2.Zero, ButtonSize);
@@ -52,6 +54,20 @@ public static class BarExpertDrive
         visibility.invert = invert;
         place.SceneObject.SetActive(true);
         return place;
+    }
+
+    public const string CountName = "ConvoyCount";
+
+    /// <summary>The number of vehicles the convoy sends, in the button's top-right corner (where the padlock sits while locked).</summary>
+    private static void VehicleCount(RectTransform button)
+    {
+        var box = LevelUi.Box(button, CountName, new Vector2(ButtonSize.X - 26f, ButtonSize.Y - 24f), Vector2.Zero, new Vector2(22f, 22f));
+        box.SceneObject.SetActive(false);
+        LevelUi.PlainText(box, 18, LevelBar.ToggleOnColor, Riftbridge.Engine.Text.TextAlignment.MiddleRight);
+        var count = box.SceneObject.AddComponent<DriveConfigurationVehicleCount>();
+        count.current = false;
+        count.mode = SerializedLevel.Mode.Expert;
+        box.SceneObject.SetActive(true);
     }
 
     /// <summary>The convoy's label is a longer word than the bar's others in some languages.</summary>

@@ -8,7 +8,7 @@ using Riftbridge.Simulation.Bridge;
 namespace Riftbridge.Levels.Road;
 
 /// <summary>
-/// While a link is being placed, a label beside its free end says its length and the price it adds (its new joints
+/// While a link is being placed (the label's building visibility shows it), a label beside its free end says its length and the price it adds (its new joints
 /// included); when the build check
 /// refuses the link (too short or too long, through rock or another link, the build limit reached) the label turns
 /// the refused colour and names the reason, and a link held at its longest says so. The text is written only when
@@ -38,8 +38,8 @@ public sealed class BuildPreviewLabel : ScriptBehaviour
     protected override void LateUpdate()
     {
         if (label is null || panel is null || text is null) return;
-        var placing = builder is { IsPlacingElementInBuildMode: true } && controller is not null;
-        if (label.SceneObject.ActiveSelf != placing) label.SceneObject.SetActive(placing);
+        // The label's building visibility shows it; while it is hidden there is nothing to describe.
+        var placing = builder is { IsPlacingElementInBuildMode: true } && controller is not null && label.SceneObject.ActiveInHierarchy;
         if (!placing)
         {
             Result = BuildingResult.Ok;

@@ -87,6 +87,16 @@ public sealed class DesktopGameRoad
         TutorialWindows.Build(level);
         // An editor project opens in the editor, with its save, test and publish controls.
         if (TargetManager.DoesSingletonInstanceExist && TargetManager.instance!.SelectedLevel is EditorProjectLevelTargetInfo) LevelEditorProjectBar.Build(level);
+        // Last: it starts the level input it listens to, so the input is wired up in full by then.
+        BuildLimitWindow.Build(level);
+    }
+
+    /// <summary>The construction plane's view hides while the editor builds on its background layer.</summary>
+    private static void FollowEditorLayer(SceneObject level, LevelEditor editor)
+    {
+        if (level.GetComponentInChildren<ConstructionPlaneVisibility>(true) is not { } plane) return;
+        plane.isEditorOnBackgroundLayer = () => editor.buildLayer == LevelEditor.BuildLayer.Background;
+        ((ITerrainEditorState)editor).Changed += plane.Recompute;
     }
 
     /// <summary>The player's build tools on the level's bridge, the level editor, and the level's input wired to both.</summary>
@@ -101,6 +111,7 @@ public sealed class DesktopGameRoad
         mover.Initialize(controller, builder, controlOverride);
         // The editor places the player's gateway pairs in gateway-placing levels; while it adds or moves one the build tools idle.
         var editor = LevelEditorScene.AddTo(level, controller);
+        FollowEditorLayer(level, editor.editor);
         var input = LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride, editor: editor.manipulator);
         editor.Connect(input, level.GetComponentInChildren<ViewCamera>());
         LevelCameraInputLink.Connect(level.GetComponentInChildren<CameraMovement>()!, input, controller);

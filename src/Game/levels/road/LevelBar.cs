@@ -70,6 +70,7 @@ public static class LevelBar
         BarExpertDrive.Add(driveSlot);
         var stopSlot = StateSlot(bar, "StopSlot", DriveStates);
         WithIcon(LevelUi.Clickable<BuildButton>(LevelUi.Box(stopSlot, StopName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Pause_Build", ButtonColor), BarIcons.Icon.Build);
+        BarConvoyRun.Add(stopSlot);
         x += ItemWidth + Gap;
         Button<UndoButton>(bar, UndoName, "LC_Level_Undo", BarIcons.Icon.Undo, ref x).bridgeController = controller;
         var clear = Button<ClearConstructionButton>(bar, ClearName, "LC_Level_Clear", BarIcons.Icon.Clear, ref x);
@@ -109,7 +110,14 @@ public static class LevelBar
     /// <summary>The label beside the link being placed: length, price and, when refused, why.</summary>
     private static void PreviewLabel(Transform canvas, BridgeBuilder? builder, BridgeController controller)
     {
-        var label = LevelUi.Box(canvas, PreviewLabelName, Vector2.Zero, Vector2.Zero, PreviewLabelSize);
+        // The label shows while a link is being placed in a build state.
+        var slot = LevelUi.Fill(canvas, PreviewLabelName + "Slot");
+        slot.SceneObject.SetActive(false);
+        var building = slot.SceneObject.AddComponent<BridgeElementBuildingVisibility>();
+        building.bridgeBuilder = builder;
+        building.jointMover = controller.SceneObject.GetComponent<JointMover>();
+        building.jointMoverControlOverride = controller.SceneObject.GetComponent<JointMoverControlOverride>();
+        var label = LevelUi.Box(slot, PreviewLabelName, Vector2.Zero, Vector2.Zero, PreviewLabelSize);
         var panel = label.SceneObject.AddComponent<Image>();
         panel.Color = BuildPreviewLabel.ValidColor;
         panel.RaycastTarget = false;
@@ -121,13 +129,13 @@ public static class LevelBar
         text.Color = TextColor;
         text.Alignment = Riftbridge.Engine.Text.TextAlignment.MiddleLeft;
         text.RaycastTarget = false;
-        label.SceneObject.SetActive(false);
         var shower = canvas.SceneObject.AddComponent<BuildPreviewLabel>();
         shower.builder = builder;
         shower.controller = controller;
         shower.label = label;
         shower.panel = panel;
         shower.text = text;
+        slot.SceneObject.SetActive(true);
     }
 
     /// <summary>A place on the bar whose children show only in the given level states.</summary>
@@ -227,19 +235,24 @@ public static class LevelBar
         var background = box.SceneObject.AddComponent<Image>();
         background.Color = ToggleColor;
 
-        // The lit strip along the top shows the selected material.
-        var mark = LevelUi.Box(box, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
+        var binding = box.SceneObject.AddComponent<MaterialBinding>();
+        binding.material = material;
+        // The lit strip along the top shows while the builder's material is this toggle's.
+        var selected = LevelUi.Fill(box, "SelectedMark");
+        selected.SceneObject.SetActive(false);
+        var shows = selected.SceneObject.AddComponent<IsMaterialSelectedVisibility>();
+        shows.material = binding;
+        shows.bridgeBuilder = builder;
+        var mark = LevelUi.Box(selected, "Selected", new Vector2(0f, ItemHeight - 8f), Vector2.Zero, new Vector2(ItemWidth, 8f));
         var markImage = mark.SceneObject.AddComponent<Image>();
         markImage.Color = ToggleOnColor;
         markImage.RaycastTarget = false;
+        selected.SceneObject.SetActive(true);
 
         var toggle = box.SceneObject.AddComponent<Toggle>();
         toggle.Transition = SelectableTransition.None;
-        toggle.Graphic = markImage;
         toggle.SetIsOnWithoutNotify(builder?.GetCurrentBuildType() == material);
         toggle.Group = group;
-        var binding = box.SceneObject.AddComponent<MaterialBinding>();
-        binding.material = material;
         box.SceneObject.AddComponent<EngineToggleControl>();
         var select = box.SceneObject.AddComponent<SelectMaterialToggle>();
         select.material = binding;

@@ -52,6 +52,18 @@ public static class LevelUi
         return behaviour;
     }
 
+    /// <summary>A text on the box itself that takes no clicks; the caller's component writes it.</summary>
+    public static Riftbridge.Engine.UI.Text PlainText(RectTransform box, int fontSize, Color32 color,
+        Riftbridge.Engine.Text.TextAlignment alignment = Riftbridge.Engine.Text.TextAlignment.MiddleCenter)
+    {
+        var text = box.SceneObject.AddComponent<Riftbridge.Engine.UI.Text>();
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        return text;
+    }
+
     /// <summary>A text over the whole box, looked up by its text id in the current language.</summary>
     public static Riftbridge.Engine.UI.Text Label(RectTransform parent, string key, int fontSize)
     {

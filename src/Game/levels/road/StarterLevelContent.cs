@@ -45,6 +45,8 @@ public static class StarterLevelContent
             body.initialBodyType = BodyType.Kinematic;
             body._ignoreGravity = true;
             t.AddComponent<BridgeJoint>().Grounded = true;
+            // A link started at an anchor rings it like any joint.
+            JointBuildMarks.AddTo(t, PresentationPalette.SnapRing, PresentationPalette.MoveRing);
             return t;
         });
         Templates.Register(StartTemplate, () =>

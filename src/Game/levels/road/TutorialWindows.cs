@@ -79,6 +79,8 @@ public static class TutorialWindows
     {
         var input = SceneObject.Find("LevelInput");
         foreach (var builder in Components<Riftbridge.Simulation.Bridge.BridgeBuilder>(level, input)) builder.tutActionNotificator = gates;
+        // The start marker shows only while the tutorial lets the player build; the joints are copies of the template.
+        foreach (var marker in StartMarkers(level)) marker.tutActionNotificator = gates;
         foreach (var mover in Components<Riftbridge.Simulation.Bridge.JointMover>(level, input)) mover.tutActionNotificator = gates;
         foreach (var snapper in Components<Riftbridge.GameInput.CursorPositionSnapper>(level, input)) snapper.tutActionNotificator = gates;
         foreach (var toggler in Components<Riftbridge.Simulation.Bridge.BridgeLinkToggler>(level, input)) toggler.tutActionNotificator = gates;
@@ -98,6 +100,19 @@ public static class TutorialWindows
         events.listenOnButtonEvent = true;
         events.buttonEvent = undo.buttonEvent;
         hearer.SetActive(true);
+    }
+
+    private static List<Riftbridge.Simulation.Bridge.IsBuildStartJointVisibility> StartMarkers(SceneObject level)
+    {
+        var found = new List<Riftbridge.Simulation.Bridge.IsBuildStartJointVisibility>();
+        level.GetComponentsInChildren(found, includeInactive: true);
+        if (level.GetComponentInChildren<Riftbridge.Simulation.Bridge.BridgeController>() is { BridgeJointPrefab: { } template })
+        {
+            var onTemplate = new List<Riftbridge.Simulation.Bridge.IsBuildStartJointVisibility>();
+            template.GetComponentsInChildren(onTemplate, includeInactive: true);
+            found.AddRange(onTemplate);
+        }
+        return found;
     }
 
     private static List<T> Components<T>(SceneObject level, SceneObject? input) where T : class

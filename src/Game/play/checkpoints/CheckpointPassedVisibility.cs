@@ -11,7 +11,17 @@ public class CheckpointPassedVisibility : Visibility
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), GetService(out checkpoints), GetService(out checkpoint));
+        yield return WaitAll(base.AwakeEx(), GetService(out checkpoint));
+        // A level's checkpoints stand below its objects' root, apart from the level's services: the registry is then
+        // the level controller's.
+        yield return GetService(out checkpoints, logErrorWhenNotFound: false);
+        if (checkpoints is null && LevelController.DoesSingletonInstanceExist)
+        {
+            var controller = LevelController.instance!;
+            yield return UseService(controller);
+            checkpoints = controller.checkpointRegistry;
+            yield return UseService(checkpoints);
+        }
     }
 
     protected override void OnServiceChanged()

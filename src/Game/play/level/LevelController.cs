@@ -28,6 +28,9 @@ public sealed class LevelController : SingletonInitializationBehaviour<LevelCont
     private SerializedLevel.Mode _currentDifficulty = SerializedLevel.Mode.Normal;
     private PhysicsStepRoutine? runningFinish;
     private Checkpoints? checkpoints;
+
+    /// <summary>The level's checkpoints registry the controller reads the run from (once it has started).</summary>
+    public Checkpoints? checkpointRegistry => checkpoints;
     private LevelStateManager? levelStateManager;
     private GameTracker? gameTracker;
     private IBinding<ALevelTargetInfo>? selectedLevelBinding;

@@ -222,7 +222,12 @@ public sealed class VehicleLevelScene
         body._ignoreGravity = true;
         template.AddComponent<T>();
         // A joint's handle grows as the camera zooms out, so it stays easy to pick up.
-        if (typeof(T) == typeof(BridgeJoint)) new SceneObject(JointHandleName, template.Transform).AddComponent<JointHandleScaler>();
+        if (typeof(T) == typeof(BridgeJoint))
+        {
+            new SceneObject(JointHandleName, template.Transform).AddComponent<JointHandleScaler>();
+            // Its build markers (start, end and reach of the link being placed) show while the player builds.
+            JointBuildMarks.AddTo(template, PresentationPalette.SnapRing, PresentationPalette.MoveRing);
+        }
         if (typeof(T) == typeof(BridgeLink))
         {
             // Every link carries its view, which works out its stress colour once a rendered frame during a run.
@@ -230,6 +235,8 @@ public sealed class VehicleLevelScene
             // A broken piece fades out over simulated time and leaves; the bridge drawing reads the fade.
             template.AddComponent<BridgeConstructionElementDissolver>();
             template.AddComponent<BridgeConstructionElementRendererDissolver>();
+            // Its mark shows while the link stands where it may be built; the bridge drawing colours a refused one.
+            Visibility.AddMarker<BridgeLinkValidVisibility>(template.Transform, "Valid");
         }
         return template;
     }

@@ -5,7 +5,8 @@ using Riftbridge.Simulation.Bridge;
 
 /// <summary>
 /// Draws the player's bridge every frame from the bridge model: each link a quad from joint to joint over a darker
-/// outline, each joint a disc (anchors larger and darker), the links being placed half transparent. One triangle
+/// outline, each joint a disc (anchors larger and darker), the links being placed half transparent (in the refused
+/// colour while the build check refuses them), and the joints' build markers as rings. One triangle
 /// list in reused buffers, so drawing allocates nothing once the buffers have grown to the bridge.
 /// </summary>
 public sealed class BridgeRenderer : Renderer
@@ -59,32 +60,45 @@ public sealed class BridgeRenderer : Renderer
             snapSource = bridge;
         }
         var stress = bridge.GetShowStress();
-        AddLinks(bridge._GetLinkList(false), stress, 255);
-        AddLinks(bridge._GetLinkList(true), false, BridgeLook.PreviewAlpha);
+        AddLinks(bridge._GetLinkList(false), stress, 255, false);
+        AddLinks(bridge._GetLinkList(true), false, BridgeLook.PreviewAlpha, true);
         AddJoints(bridge._GetJointList(false), 255);
         AddJoints(bridge._GetJointList(true), BridgeLook.PreviewAlpha);
         AddSnapMarks(bridge);
     }
 
     /// <summary>
-    /// The snap made visible: a ring round every new joint of the link being placed (where its end sits on the grid)
-    /// and a short widening ring when the end snaps onto a joint that is already there.
+    /// The joints' build markers made visible: a ring round the start and the end of the link being placed (the start
+    /// in the build colour; the held joint's in the move colour), a thin ring round every joint a strut or a held
+    /// joint could reach, and a short widening ring when the end snaps onto a joint that is already there.
     /// </summary>
     private void AddSnapMarks(BridgeController bridge)
     {
-        if (bridge.isPlacingElement)
-        {
-            foreach (var joint in bridge._GetJointList(true))
-            {
-                var r = BridgeLook.JointRadius * BridgeLook.HandleScale(joint, Pinner());
-                AddRing(World(joint.GetCurrentPos()), r * 1.5f, r * 2.1f, PresentationPalette.SnapRing);
-            }
-        }
+        AddJointMarks(bridge._GetJointList(false));
+        AddJointMarks(bridge._GetJointList(true));
         if (snapAge >= SnapPulseSeconds) return;
         var t = snapAge / SnapPulseSeconds;
         snapAge += Time.UnscaledDeltaTime;
         var radius = BridgeLook.GroundedJointRadius * (1.4f + 1.6f * t);
         AddRing(World(snapAt), radius, radius + 0.12f, BridgeLook.WithAlpha(PresentationPalette.SnapRing, (byte)(255 * (1f - t))));
+    }
+
+    private void AddJointMarks(List<BridgeJoint> joints)
+    {
+        foreach (var joint in joints)
+        {
+            if (joint.GetComponent<JointBuildMarks>() is not { } marks) continue;
+            var start = marks.ShowsStart;
+            var end = marks.ShowsEnd;
+            var reach = marks.ShowsInReach;
+            var moved = marks.ShowsMoved;
+            if (!start && !end && !reach && !moved) continue;
+            var at = World(joint.GetCurrentPos());
+            var r = (joint.Grounded ? BridgeLook.GroundedJointRadius : BridgeLook.JointRadius * BridgeLook.HandleScale(joint, Pinner()));
+            if (moved) AddRing(at, r * 1.5f, r * 2.1f, PresentationPalette.MoveRing);
+            else if (start || end) AddRing(at, r * 1.5f, r * 2.1f, start && !end ? (Color32)marks.StartColor : PresentationPalette.SnapRing);
+            else AddRing(at, r * 1.3f, r * 1.55f, BridgeLook.WithAlpha(PresentationPalette.SnapRing, 170));
+        }
     }
 
     private void AddRing(Vector2 centre, float inner, float outer, Color32 color)
@@ -111,7 +125,7 @@ public sealed class BridgeRenderer : Renderer
     // Each link's stress colour for this frame, worked out once and read by the three passes below.
     private Color?[] linkStress = new Color?[256];
 
-    private void AddLinks(List<BridgeLink> links, bool showStress, byte alpha)
+    private void AddLinks(List<BridgeLink> links, bool showStress, byte alpha, bool preview)
     {
         AddBrokenPieces(links, alpha);
         if (linkStress.Length < links.Count) Array.Resize(ref linkStress, Math.Max(links.Count, linkStress.Length * 2));
@@ -122,7 +136,7 @@ public sealed class BridgeRenderer : Renderer
         {
             var link = links[i];
             if (link.isBroken) continue;
-            var color = BridgeLook.LinkColor(link.LinkType, linkStress[i]);
+            var color = Face(link, linkStress[i], preview);
             AddQuad(World(link.GetJointPosition(0)), World(link.GetJointPosition(1)), BridgeLook.Width(link.LinkType, link.IsTrack) + 2f * BridgeLook.OutlineWidth,
                 BridgeLook.WithAlpha(BridgeLook.Darker(color), alpha));
         }
@@ -130,7 +144,7 @@ public sealed class BridgeRenderer : Renderer
         {
             var link = links[i];
             if (link.isBroken) continue;
-            var color = BridgeLook.LinkColor(link.LinkType, linkStress[i]);
+            var color = Face(link, linkStress[i], preview);
             AddQuad(World(link.GetJointPosition(0)), World(link.GetJointPosition(1)), BridgeLook.Width(link.LinkType, link.IsTrack), BridgeLook.WithAlpha(color, alpha));
         }
         // Road links: a dark deck on top of the beam with a light edge line, so the road reads apart from the frame.
@@ -152,6 +166,12 @@ public sealed class BridgeRenderer : Renderer
             AddQuad(from + edge, to + edge, BridgeLook.DeckEdge, BridgeLook.WithAlpha(PresentationPalette.RoadEdge, alpha));
         }
     }
+
+    /// <summary>A link being placed that its validity marker does not show (the build check refuses it) takes the refused colour.</summary>
+    private static Color32 Face(BridgeLink link, Color? stress, bool preview) =>
+        preview && link.GetComponentInChildren<BridgeLinkValidVisibility>() is { IsVisible: false }
+            ? PresentationPalette.Refused
+            : BridgeLook.LinkColor(link.LinkType, stress);
 
     /// <summary>
     /// A broken link is a loose piece flying off on its own body: drawn where that body is, along its turn, at the

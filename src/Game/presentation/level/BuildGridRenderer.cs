@@ -6,7 +6,8 @@ using Riftbridge.Play;
 /// <summary>
 /// The build grid: faint hairlines every <see cref="spacing"/> world units over the part of the level plane the camera
 /// sees, inside the level's corners only (where links can be built; the terrain in front covers it in the rock), every
-/// <see cref="majorEvery"/>th one brighter, shown only while the level is being built or edited.
+/// <see cref="majorEvery"/>th one brighter. The construction plane's visibility above it shows it only while the level
+/// is being built, simulated or edited.
 /// </summary>
 public sealed class BuildGridRenderer : Renderer
 {
@@ -22,12 +23,8 @@ public sealed class BuildGridRenderer : Renderer
 
     private readonly List<Riftbridge.Levels.LevelCorner> corners = new();
 
-    /// <summary>Whether the grid shows in a level state.</summary>
-    public static bool ShowsIn(LevelState state) => state is LevelState.Build or LevelState.BuildWithRiftgates or LevelState.Edit;
-
     protected override void Draw(Camera camera, IGraphics graphics, Material drawMaterial, MaterialPropertyBlock? propertyOverrides)
     {
-        if (!LevelStateManager.DoesSingletonInstanceExist || !ShowsIn(LevelStateManager.instance!.state)) return;
         if (camera.GetComponent<ViewCamera>() is not { } view) return;
         var rect = camera.PixelRect;
         var a = view.ScreenToWorld(new Vector2(rect.X, rect.Y));

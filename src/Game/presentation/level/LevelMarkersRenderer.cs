@@ -6,7 +6,7 @@ using Riftbridge.Simulation.Physics;
 
 /// <summary>
 /// Draws what the level asks of a run: a flag post at every vehicle start, a post with a lamp at every checkpoint
-/// (lit once a vehicle of the run has passed it), a chequered gate at the finish and the launch plates with their
+/// (lit once the run has passed it, half lit while a convoy is part way through), a chequered gate at the finish and the launch plates with their
 /// arrows. The markers are found again after the scene changed, and the triangles go into reused buffers,
 /// so a steady frame allocates nothing.
 /// </summary>
@@ -83,8 +83,11 @@ public sealed class LevelMarkersRenderer : Renderer
         var foot = new Vector2(c.X, c.Y - half.Y);
         var top = new Vector2(c.X, c.Y + 0.6f);
         Box(foot - new Vector2(PostWidth, 0f), top + new Vector2(PostWidth, 0f), PresentationPalette.MarkerPost);
-        var lit = checkpoint.GetVehicleTriggeredCount() > 0;
-        var lamp = lit ? PresentationPalette.CheckpointPassed : PresentationPalette.CheckpointMarker;
+        // The lamp's own marks: lit once every vehicle of the run has passed, half lit while a convoy is part way through.
+        var marks = checkpoint.GetComponent<CheckpointLamp>();
+        var lamp = marks is { IsPassed: true } ? PresentationPalette.CheckpointPassed
+            : marks is { IsReached: true } ? PresentationPalette.CheckpointReached
+            : PresentationPalette.CheckpointMarker;
         Box(top + new Vector2(-0.45f, -0.1f), top + new Vector2(0.45f, 0.8f), PresentationPalette.MarkerPost);
         Box(top + new Vector2(-0.32f, 0.03f), top + new Vector2(0.32f, 0.67f), lamp);
     }

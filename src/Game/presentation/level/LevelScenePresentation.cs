@@ -20,6 +20,8 @@ public static class LevelScenePresentation
     public const int BridgeSortingOrder = 4;
     public const int VehicleSortingOrder = 5;
 
+    public const string ConstructionPlaneViewName = "ConstructionPlaneView";
+
     /// <summary>Adds the presentation below the level scene's root (a services root: everything is found by lookups).</summary>
     public static CameraMovement AddTo(SceneObject root)
     {
@@ -37,9 +39,16 @@ public static class LevelScenePresentation
         var backdrop = new SceneObject("Backdrop", root.Transform).AddComponent<BackdropRenderer>();
         backdrop.SortingOrder = BackdropSortingOrder;
         backdrop.SharedMaterial = material;
-        var grid = new SceneObject("BuildGrid", root.Transform).AddComponent<BuildGridRenderer>();
+        // The construction plane's view: the build grid, shown by the plane's visibility while building, simulating or
+        // editing; a project's preview picture hides the renderers below the view.
+        var planeView = new SceneObject(ConstructionPlaneViewName, root.Transform);
+        var planeShown = new SceneObject("Shown", planeView.Transform);
+        planeShown.SetActive(false);
+        planeShown.AddComponent<Riftbridge.Simulation.Bridge.ConstructionPlaneVisibility>();
+        var grid = new SceneObject("BuildGrid", planeShown.Transform).AddComponent<BuildGridRenderer>();
         grid.SortingOrder = BuildGridSortingOrder;
         grid.SharedMaterial = material;
+        planeShown.SetActive(true);
         var ground = new SceneObject("GroundChains", root.Transform).AddComponent<GroundChainRenderer>();
         ground.SortingOrder = GroundSortingOrder;
         ground.SharedMaterial = material;

@@ -34,10 +34,13 @@ public static class PresentationPalette
     public static readonly Color32 DeviceSwitch = new(250, 220, 40);
     public static readonly Color32 Checkpoint = new(250, 250, 250);
     public static readonly Color32 SnapRing = new(255, 236, 120);
+    public static readonly Color32 MoveRing = new(120, 210, 255);
+    public static readonly Color32 Refused = new(206, 52, 44);
     public static readonly Color32 MarkerPost = new(44, 48, 58);
     public static readonly Color32 StartMarker = new(60, 200, 100);
     public static readonly Color32 CheckpointMarker = new(250, 196, 40);
     public static readonly Color32 CheckpointPassed = new(90, 240, 140);
+    public static readonly Color32 CheckpointReached = new(190, 236, 120);
     public static readonly Color32 FinishLight = new(248, 248, 248);
     public static readonly Color32 FinishDark = new(24, 24, 28);
     public static readonly Color32 LaunchPlate = new(190, 90, 230);

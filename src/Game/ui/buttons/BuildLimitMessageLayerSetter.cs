@@ -1,5 +1,6 @@
 using System.Collections;
 using Morwick;
+using Morwick.Coroutines.CustomCoroutines;
 using Riftbridge.GameInput;
 
 /// <summary>Opens the build-limit message when a build attempt exceeds the level's build limit.</summary>
@@ -7,14 +8,16 @@ public class BuildLimitMessageLayerSetter : InitializationBehaviour
 {
     public LayerState layerState = new("Windows", "BuildLimitMessage");
     private LayerManager? layerManager;
-    private IngameInputActions? inputActions;
+    /// <summary>The level's input; looked up when the builder of the screen does not hand it in.</summary>
+    public IngameInputActions? inputActions;
     private readonly Action onExceeded;
 
     public BuildLimitMessageLayerSetter() => onExceeded = OnBuildLimitExceeded;
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), GetService(out layerManager), GetService(out inputActions));
+        // A handed-in input is only listened to: its own start-up stays with the level's input.
+        yield return WaitAll(base.AwakeEx(), GetService(out layerManager), inputActions == null ? GetService(out inputActions) : Yield.Done);
         if (inputActions != null)
         {
             inputActions.OnBuildLimitExceeded += onExceeded;

@@ -220,6 +220,31 @@ public sealed class BridgeSceneTests : Riftbridge.Game.Tests.Simulation.Physics.
         Assert.Equal(1 << 20, collider.fixture!.CollisionCategories);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_being_placed_is_drawn_in_the_refused_colour_exactly_while_its_valid_marker_is_hidden(bool refused)
+    {
+        var (_, states) = Driver();
+        Controller(o =>
+        {
+            var marker = new SceneObject("Valid", o.Transform);
+            marker.AddComponent<BridgeLinkValidVisibility>();
+            new SceneObject("Mark", marker.Transform);
+        });
+        states.BuildMode(true);
+        Anchor(0, 0);
+        var link = BridgeController.instance!.AddLink(BridgeLinkType.Steel, new Vector2(0, 0), new Vector2(1, 1), BuildTrackMode.NoTrack, true, false, false, refused);
+        Host.Step();
+        Assert.Equal(!refused, link.SceneObject.Transform.Find("Valid")!.GetChild(0).SceneObject.ActiveSelf);
+
+        var view = new SceneObject("BridgeView").AddComponent<BridgeRenderer>();
+        view.Build();
+        var face = BridgeLook.WithAlpha(PresentationPalette.Refused, BridgeLook.PreviewAlpha);
+        Assert.Equal(refused, view.drawnColors.ToArray().Contains(face));
+        Assert.Equal(!refused, view.drawnColors.ToArray().Contains(BridgeLook.WithAlpha(BridgeLook.LinkColor(BridgeLinkType.Steel, null), BridgeLook.PreviewAlpha)));
+    }
+
     [Fact]
     public void Collider_shape_follows_the_link_when_asked()
     {

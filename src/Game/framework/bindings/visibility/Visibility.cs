@@ -36,6 +36,18 @@ public class Visibility : InitializationBehaviour
         servicesToWaitForBeforeVanishing = new List<SyncIniResetSruct>();
     }
 
+    /// <summary>
+    /// A visibility on an object of its own below <paramref name="parent"/>, over one empty "Mark" child: a marker whose
+    /// shown state others read through <see cref="IsVisible"/>.
+    /// </summary>
+    public static T AddMarker<T>(Transform parent, string name) where T : Visibility
+    {
+        var marker = new SceneObject(name, parent);
+        var visibility = marker.AddComponent<T>();
+        new SceneObject("Mark", marker.Transform);
+        return visibility;
+    }
+
     /// <summary>The decided visibility after inversion; none before the first decision and after disable.</summary>
     public bool? IsVisible { get; protected set; }
 

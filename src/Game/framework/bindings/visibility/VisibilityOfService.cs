@@ -11,7 +11,8 @@ public class Visibility<T> : Visibility
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        var found = GetService(out service);
+        // A service handed in by the screen's builder is followed like a looked-up one.
+        var found = service == null ? GetService(out service) : UseService(service);
         yield return WaitAll(found);
     }
 }

@@ -32,11 +32,7 @@ public static class WinResults
     {
         var line = LevelUi.Box(box, name, new Vector2(0f, fromBottom * lineHeight), Vector2.Zero, new Vector2(box.SizeDelta.X, lineHeight));
         line.SceneObject.SetActive(false);
-        var text = line.SceneObject.AddComponent<Text>();
-        text.FontSize = 30;
-        text.Color = LevelUi.TextColor;
-        text.Alignment = Riftbridge.Engine.Text.TextAlignment.MiddleCenter;
-        text.RaycastTarget = false;
+        LevelUi.PlainText(line, 30, LevelUi.TextColor);
         var result = line.SceneObject.AddComponent<RunResultText>();
         result.kind = kind;
         result.textId = textId;

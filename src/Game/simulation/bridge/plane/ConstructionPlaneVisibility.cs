@@ -19,6 +19,12 @@ public sealed class ConstructionPlaneVisibility : Visibility<LevelStateManager>
     protected override void OnServiceChanged()
     {
         base.OnServiceChanged();
+        Recompute();
+    }
+
+    /// <summary>Applies the rule now; the editor calls it when its build layer changes.</summary>
+    public void Recompute()
+    {
         if (service != null) SetVisible(IsVisibleIn(service.state, isEditorOnBackgroundLayer()));
     }
 }

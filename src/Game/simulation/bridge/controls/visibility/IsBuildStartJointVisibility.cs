@@ -10,6 +10,8 @@ public sealed class IsBuildStartJointVisibility : BuildMarkerVisibility
     public Color moveModeColor = Color.White;
     /// <summary>The marker's shared material colour: every marker using it takes the colour.</summary>
     public BridgeMarkerMaterial? mat;
+    /// <summary>The colour the marker shows in now; kept when neither building nor moving.</summary>
+    public Color shownColor = Color.White;
 
     protected override bool needsJoint => true;
 
@@ -18,11 +20,9 @@ public sealed class IsBuildStartJointVisibility : BuildMarkerVisibility
         var marker = BuildVisibilityRules.GetStartJointMarker(bridgeBuilder, jointMover, jointMoverControlOverride, bridgeJoint,
             tutActionNotificator?.buildEnabled ?? true);
         var placing = bridgeBuilder is { IsPlacingElementInBuildMode: true } && bridgeBuilder.GetCurrentBuildType() != BridgeLinkType.Cable;
-        if (mat != null)
-        {
-            if (placing) mat.color = buildModeColor;
-            else if (BuildVisibilityRules.IsMoving(jointMoverControlOverride)) mat.color = moveModeColor;
-        }
+        if (placing) shownColor = buildModeColor;
+        else if (BuildVisibilityRules.IsMoving(jointMoverControlOverride)) shownColor = moveModeColor;
+        if (mat != null && (placing || BuildVisibilityRules.IsMoving(jointMoverControlOverride))) mat.color = shownColor;
         return marker != BuildVisibilityRules.StartJointMarker.Hidden;
     }
 }

@@ -7,9 +7,12 @@ namespace Riftbridge.Simulation.Bridge;
 public sealed class IsMaterialSelectedVisibility : Visibility<BridgeBuilder>
 {
     public IBinding<BridgeLinkType>? material;
+    /// <summary>The builder, when the screen's builder hands it in (looked up otherwise).</summary>
+    public BridgeBuilder? bridgeBuilder;
 
     protected override IEnumerable AwakeEx()
     {
+        service ??= bridgeBuilder;
         foreach (var wait in WaitAll(base.AwakeEx())) yield return wait;
         if (material == null) yield return GetService(out material);
     }
