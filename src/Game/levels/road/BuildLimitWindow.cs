@@ -12,7 +12,7 @@ namespace Riftbridge.Levels.Road;
 public static class BuildLimitWindow
 {
     public const string CanvasName = "BuildLimitCanvas";
-    public const string OkButtonName = "Ok";
+    public const string OkButtonName = "BuildLimitOk";
     public static readonly Rect WindowRect = new(340, 250, 600, 240);
     public static readonly Rect TextRect = new(30, 90, 540, 130);
     public static readonly Rect OkButtonRect = new(200, 20, 200, 60);
