@@ -288,6 +288,7 @@ public sealed class LevelScreensTests : IDisposable
         Assert.Equal(LevelState.Pause, States.state);
         PressPad(GamepadButton.DpadDown);
         PressPad(GamepadButton.DpadDown);
+        PressPad(GamepadButton.DpadDown);
         PressPad(GamepadButton.South);
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName, 600), "leave level came back to the menu");
         Assert.Empty(errors);

@@ -136,11 +136,11 @@ public static class LevelEditorProjectBar
         float left = PublishPanelRect.X + 30, width = PublishPanelRect.Width - 60;
         MenuWidgets.Label(content, "LC_Publish_Heading", new Rect(left, 560, width, 56), 34);
 
-        var title = Field(content, PublishTitleName, new Rect(left, 480, width, 56), "LC_Publish_TitleHint", LevelEditorUploadLevelButton.maxTitleLength);
+        var title = MenuWidgets.Field(content, PublishTitleName, new Rect(left, 480, width, 56), "LC_Publish_TitleHint", LevelEditorUploadLevelButton.maxTitleLength);
         title.SceneObject.AddComponent<LevelEditorMetaDataInputField>().metaDataType = LevelEditorMetaDataInputField.MetaDataType.title;
-        var description = Field(content, PublishDescriptionName, new Rect(left, 400, width, 64), "LC_Publish_DescriptionHint", LevelEditorUploadLevelButton.maxDescriptionLength);
+        var description = MenuWidgets.Field(content, PublishDescriptionName, new Rect(left, 400, width, 64), "LC_Publish_DescriptionHint", LevelEditorUploadLevelButton.maxDescriptionLength);
         description.SceneObject.AddComponent<LevelEditorMetaDataInputField>().metaDataType = LevelEditorMetaDataInputField.MetaDataType.description;
-        var note = Field(content, PublishNoteName, new Rect(left, 320, width, 64), "LC_Publish_NoteHint", LevelEditorUploadLevelButton.maxChangeNotesLength);
+        var note = MenuWidgets.Field(content, PublishNoteName, new Rect(left, 320, width, 64), "LC_Publish_NoteHint", LevelEditorUploadLevelButton.maxChangeNotesLength);
 
         MenuWidgets.Label(content, "LC_Publish_Visibility", new Rect(left, 250, 240, 56), 24, EngineText.TextAlignment.MiddleLeft);
         var visibilityBox = MenuWidgets.Box(content, PublishVisibilityName, new Rect(left + 250, 250, width - 250, 56));
@@ -163,22 +163,6 @@ public static class LevelEditorProjectBar
             b.layer = MenuFocus.WindowsLayer;
             b.state = "";
         });
-    }
-
-    private static InputField Field(Transform content, string name, Rect rect, string hintKey, int limit)
-    {
-        var box = MenuWidgets.Box(content, name, rect);
-        box.SceneObject.SetActive(false);
-        box.SceneObject.AddComponent<Image>().Color = WorkshopPage.FieldColor;
-        var field = box.SceneObject.AddComponent<InputField>();
-        var text = MenuWidgets.Text(box, "Text", new Rect(12, 0, rect.Width - 24, rect.Height), 22, EngineText.TextAlignment.MiddleLeft);
-        text.RichText = false;
-        var hint = MenuWidgets.Label(box, hintKey, new Rect(12, 0, rect.Width - 24, rect.Height), 20, EngineText.TextAlignment.MiddleLeft);
-        field.TextComponent = text;
-        field.Placeholder = hint.GetComponent<Riftbridge.Engine.UI.Text>();
-        field.CharacterLimit = limit;
-        box.SceneObject.SetActive(true);
-        return field;
     }
 
     /// <summary>While an upload runs, and once it ended, until the player confirms: what it is doing, or how it ended.</summary>
