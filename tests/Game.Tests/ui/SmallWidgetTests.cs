@@ -43,12 +43,14 @@ public class SmallWidgetTests : UiTest
         var input = field.GetComponent<InputField>()!;
         Assert.Equal("Ada", input.Text);
 
+        // What the player types is the name; the field's echo of the name changes nothing back.
         input.Text = "Bob";
-        Assert.Equal("Ada", name.name);
-        field.isChanging = true;
-        input.Text = "Cy";
-        Assert.Equal("Cy", name.name);
+        Assert.Equal("Bob", name.name);
         Assert.False(field.isChanging);
+        name.name = "Cy";
+        Host.Step(1);
+        Assert.Equal("Cy", input.Text);
+        Assert.Equal("Cy", name.name);
 
         var seen = new List<bool>();
         field.RegisterOnMousePointerEnterOrLeaveEventHandler((_, inside) => seen.Add(inside));

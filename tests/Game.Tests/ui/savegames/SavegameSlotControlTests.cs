@@ -10,7 +10,8 @@ namespace Riftbridge.Game.Tests.Ui.Savegames;
 /// <summary>The slot's load control and the load-savegame menu follow the stored savegames.</summary>
 public class SavegameSlotControlTests : CampaignTestBase
 {
-    private static SerializedBridge OneLink()
+    /// <summary>The smallest bridge a slot keeps: one steel link.</summary>
+    internal static SerializedBridge OneLink()
     {
         var bridge = new SerializedBridge();
         bridge.links.Add(new SerializedBridgeLink(BridgeLinkType.Steel, new float2(0f, 0f), new float2(1f, 0f), BuildTrackMode.Track));
