@@ -96,6 +96,27 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void The_level_selection_leads_to_the_selected_levels_savegames_while_it_has_any()
+    {
+        OpenMenu();
+        Click(StartPage.StartState, StartPage.PlayName);
+        var level = (BuiltInLevelTargetInfo)TargetManager.instance!.SelectedTarget!;
+        var open = Shown(LevelSelectionPage.State).Transform.Find(LevelSelectionPage.SavegamesName)!.GetChild(0).Find("Open")!;
+        host.Step(3);
+        Assert.False(open.SceneObject.ActiveInHierarchy, "a level without savegames offers none");
+
+        level.Save(new SerializedBridge { links = { new SerializedBridgeLink() } }, null, "slot4");
+        host.Step(3);
+        Assert.True(open.SceneObject.ActiveInHierarchy);
+        Click(LevelSelectionPage.State, "Open");
+        Assert.True(Layers.IsSet(StartPage.ScreensLayer, SavegamesPage.State));
+        Assert.StartsWith("Slot 5 - ", Texts(SceneObject.Find("slot4")!)[0], StringComparison.Ordinal);
+        Click(SavegamesPage.State, SavegamesPage.BackName);
+        Assert.True(Layers.IsSet(StartPage.ScreensLayer, LevelSelectionPage.State));
+        Assert.Empty(errors);
+    }
+
     /// <summary>The text of the tip shown now (the only tip entry whose page is visible).</summary>
     private static string ShownTip()
     {

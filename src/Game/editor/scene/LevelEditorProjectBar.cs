@@ -25,6 +25,8 @@ public static class LevelEditorProjectBar
     public const string TestName = "TestDrive";
     public const string PublishName = "Publish";
     public const string BackToEditorName = "BackToEditor";
+    public const string SaveStartingBridgeName = "SaveStartingBridge";
+    public const string LoadStartingBridgeName = "LoadStartingBridge";
     public const string NoticeName = "SaveNotice";
     public const string PublishState = "PublishProject";
     public const string PublishTitleName = "PublishTitle";
@@ -82,6 +84,7 @@ public static class LevelEditorProjectBar
         var testSlot = StateSlot(bar, "TestSlot", TestStates);
         float tx = Gap;
         Item<BackToEditorButton>(testSlot, BackToEditorName, "LC_Edit_BackToEditor", ref tx, LevelUi.ButtonColor);
+        StartingBridge(bar, tx);
 
         canvasObject.SetActive(true);
 
@@ -103,11 +106,28 @@ public static class LevelEditorProjectBar
         return slot;
     }
 
-    private static T Item<T>(RectTransform slot, string name, string key, ref float x, Color32 color) where T : Component
+    /// <summary>
+    /// While test building, the bridge built can become the level's starting bridge (an empty one removes it) and the
+    /// starting bridge can be loaded again; shown only while the project level carries its bridges.
+    /// </summary>
+    private static void StartingBridge(RectTransform bar, float x)
+    {
+        var slot = StateSlot(bar, "StartingBridgeSlot", LevelBar.BuildStates);
+        var bound = LevelUi.Fill(slot, "WithBridges");
+        bound.SceneObject.SetActive(false);
+        bound.SceneObject.AddComponent<BridgesBoundVisibility>();
+        bound.SceneObject.SetActive(true);
+        Item<SaveDefaultBridgeButton>(bound, SaveStartingBridgeName, "LC_Edit_SaveStartingBridge", ref x, LevelUi.ButtonColor);
+        // Tinted while the level has no starting bridge to load.
+        Item<LoadDefaultBridgeButton>(bound, LoadStartingBridgeName, "LC_Edit_LoadStartingBridge", ref x, LevelUi.ButtonColor, SelectableTransition.ColorTint);
+    }
+
+    private static T Item<T>(RectTransform slot, string name, string key, ref float x, Color32 color,
+        SelectableTransition transition = SelectableTransition.None) where T : Component
     {
         var box = LevelUi.Box(slot, name, new Vector2(x, ItemY), Vector2.Zero, new Vector2(ItemWidth, ItemHeight));
         x += ItemWidth + Gap;
-        var behaviour = LevelUi.Clickable<T>(box, key, color);
+        var behaviour = LevelUi.Clickable<T>(box, key, color, transition);
         // Two lines when a language needs them ("Speichern und verlassen").
         var label = box.GetComponentInChildren<Riftbridge.Engine.UI.Text>(includeInactive: true)!;
         label.FontSize = 20;

@@ -88,6 +88,16 @@ public class SavegameSlotControlTests : CampaignTestBase
         selected.SetImmediate((ALevelTargetInfo)T("A"));
         Host.Step(2);
         Assert.True(menu.IsVisible);
+
+        // A slot saved or deleted while the level stays selected shows or hides it at once.
+        selected.SetImmediate((ALevelTargetInfo)T("B"));
+        Host.Step(2);
+        ((ALevelTargetInfo)T("B")).Save(OneLink(), null, "slot0");
+        Host.Step(2);
+        Assert.True(menu.IsVisible);
+        ((ALevelTargetInfo)T("B")).DeleteSavegame("slot0");
+        Host.Step(2);
+        Assert.False(menu.IsVisible);
     }
 
     [Fact]
