@@ -5,7 +5,8 @@
 # Pause and its Savegames window, saves into the first slot, opens Rename, erases the
 # name with backspace and tries Rename (the blank name must be refused with its
 # message), types a name and renames, goes Back, Resume, clears the bridge from the
-# bar, and loads the slot back from the savegames window. The game checks each step in
+# bar, loads the slot back from the savegames window, and deletes it through its
+# question. The game checks each step in
 # its state and in pictures read back from the window ("<step>.done").
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -53,6 +54,8 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   step type
   xdotool type --delay 60 "$(at type extra)"
   wait_file "$OUT/type.done"
-  for s in renameok back resume clear pause-savegames2 savegames2 load; do step "$s"; wait_file "$OUT/$s.done"; done
+  for s in renameok back resume clear pause-savegames2 savegames2 load pause-savegames3 savegames3 delete deleteyes; do
+    step "$s"; wait_file "$OUT/$s.done"
+  done
   wait "$probe"
 '

@@ -16,8 +16,8 @@ namespace Riftbridge.Smoke;
 /// <summary>
 /// Hosts the real desktop road in a 1280x720 window, goes into the first level and follows a script's xdotool input
 /// through the level's savegames: a link built with two clicks, Pause, Savegames, Save into the first slot, Rename
-/// (a blank name refused with its message, then a name typed), Back, Resume, Clear, and the slot loaded back from
-/// the window again. For each step the probe writes "STEP.todo" with the window pixels to click (from the
+/// (a blank name refused with its message, then a name typed), Back, Resume, Clear, the slot loaded back from the
+/// window again, and at last deleted through its question. For each step the probe writes "STEP.todo" with the window pixels to click (from the
 /// top-left) once the game waits for it, checks the step in the game's state and in pictures read back from the
 /// window, and writes "STEP.done".
 /// </summary>
@@ -50,7 +50,7 @@ internal static class SavegamesProbe
         }
         if (problems.Count == 0)
         {
-            Console.WriteLine("savegames probe: a built bridge was saved into a slot from the pause screen's savegames window, a blank name was refused, the slot was renamed and its bridge loaded back after Clear");
+            Console.WriteLine("savegames probe: a built bridge was saved into a slot from the pause screen's savegames window, a blank name was refused, the slot was renamed, its bridge loaded back after Clear, and the slot deleted after its question");
             return 0;
         }
         foreach (var p in problems) Console.Error.WriteLine($"savegames probe: {p}");
@@ -173,6 +173,20 @@ internal static class SavegamesProbe
             if (cleared is not null && loaded is not null && LinkPixels(loaded, middle, colour) <= LinkPixels(cleared, middle, colour))
                 problems.Add($"the loaded bridge's built link does not show at {middle}");
             Done("load");
+
+            // Deleting asks first, naming the slot; only the question's Delete empties it.
+            if (!OpenSavegames("savegames3")) return false;
+            Click("delete", Control(slot, SavegameSlotRow.DeleteName));
+            if (!Until(() => Windows == SavegameDeleteWindow.State, StepTimeout, "the delete question")) return false;
+            Settle();
+            if (Question() != $"Delete the bridge saved in {NewName}?") problems.Add($"the delete question reads \"{Question()}\"");
+            Shot("delete-question", image => Expect(image, problems, "delete question", new Vector2(ConfirmationWindow.PanelRect.X + 10, ConfirmationWindow.PanelRect.YMax - 10), MenuWidgets.WindowColor));
+            if (!slot.HasSavegame) problems.Add("asking to delete the slot deleted it");
+            Done("delete");
+            Click("deleteyes", Named(SavegameDeleteWindow.State, "Yes"));
+            if (!Until(() => !slot.HasSavegame && Windows == LevelSavegamesWindow.State && RowText(slot) == "Slot 1", StepTimeout, "the slot emptied")) return false;
+            Shot("deleted", _ => { });
+            Done("deleteyes");
             return true;
         }
 
@@ -231,6 +245,8 @@ internal static class SavegamesProbe
         private static string Header() => TextOf<SavegameRenameDialogHeaderText>();
 
         private static string Problem() => TextOf<SavegameSlotRenameProblemText>();
+
+        private static string Question() => TextOf<SavegameSlotDeleteQuestionText>();
 
         private Vector2 OfPlane(Vector2 p) => view.WorldToScreen(BridgeController.PlaneToWorldCoord(p));
 

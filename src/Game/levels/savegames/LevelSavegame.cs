@@ -71,6 +71,16 @@ public sealed class LevelSavegame : InitializationBehaviour
         }
     }
 
+    /// <summary>Deletes the slot's savegame and the name given to it, and writes the profile; an empty slot stays as it is.</summary>
+    public void Delete()
+    {
+        if (Level is not { } level || !HasSavegame) return;
+        level.DeleteSavegame(saveGameName);
+        SavegameSlotTitles.Forget(level, saveGameName);
+        if (Profile.DoesSingletonInstanceExist) Profile.instance!.Write();
+        SetChanged();
+    }
+
     /// <summary>
     /// In a level, ends a run that is going on (paused or not) and hands a copy of the slot's bridge to the controller,
     /// so playing on never changes the slot. Out of a level, a copy becomes the bridge the level opens with, the

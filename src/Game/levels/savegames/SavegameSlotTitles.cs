@@ -41,6 +41,12 @@ public static class SavegameSlotTitles
         return Outcome.Renamed;
     }
 
+    /// <summary>A deleted savegame takes its name with it.</summary>
+    public static void Forget(ALevelTargetInfo level, string slotName)
+    {
+        if (Prefs() is { } prefs) prefs.stringprefs.RemoveAll(p => p.Key == Key(level, slotName));
+    }
+
     /// <summary>With the progress deleted no slot holds a bridge, so none keeps its old name either.</summary>
     public static void ForgetAll(SerializedPlayerPrefs prefs) => prefs.stringprefs.RemoveAll(p => p.Key.StartsWith(KeyPrefix, StringComparison.Ordinal));
 

@@ -6,8 +6,8 @@ using EngineText = Riftbridge.Engine.Text;
 namespace Riftbridge.Levels.Road;
 
 /// <summary>
-/// One numbered savegame slot on a line: its name with the time of its save, then Save, Load and Rename (Load and
-/// Rename usable while the slot holds a savegame). The same row serves the menu's savegames page and the level's
+/// One numbered savegame slot on a line: its name with the time of its save, then Save, Load, Rename and Delete (all
+/// but Save usable while the slot holds a savegame). The same row serves the menu's savegames page and the level's
 /// savegames window; <see cref="LevelSavegame"/> decides what saving and loading mean in each.
 /// </summary>
 public static class SavegameSlotRow
@@ -15,30 +15,37 @@ public static class SavegameSlotRow
     public const string SaveName = "Save";
     public const string LoadName = "Load";
     public const string RenameName = "Rename";
+    public const string DeleteName = "Delete";
     public const string TextName = "Text";
     public const float Width = 880f;
 
     /// <summary>Builds the row of slot <paramref name="index"/>; <paramref name="setUpRow"/> runs on the row before it starts.</summary>
-    public static RectTransform Build(Transform parent, int index, Rect rect, SavegameSlotRenameDialog renameDialog, Action<RectTransform>? setUpRow = null)
+    public static RectTransform Build(Transform parent, int index, Rect rect, SavegameSlotRenameDialog renameDialog, SavegameSlotDeleteDialog deleteDialog,
+        Action<RectTransform>? setUpRow = null)
     {
         var box = MenuWidgets.Box(parent, ALevelTargetInfo.slotNames[index], rect);
         box.SceneObject.SetActive(false);
         setUpRow?.Invoke(box);
         MenuWidgets.Panel(box, "Row", new Rect(0, 0, rect.Width, rect.Height), new Color32(255, 255, 255, 24)).RaycastTarget = false;
         box.SceneObject.AddComponent<LevelSavegame>().savegameIndex = index;
-        var name = MenuWidgets.BoundText<LevelSavegameNameTokenReplacingText>(box, TextName, new Rect(12, 0, 420, rect.Height), 24,
+        var name = MenuWidgets.BoundText<LevelSavegameNameTokenReplacingText>(box, TextName, new Rect(12, 0, 318, rect.Height), 24,
             t => t.textId = "LC_Savegame_Slot", EngineText.TextAlignment.MiddleLeft);
         FitOnOneLine(name.GetComponent<Riftbridge.Engine.UI.Text>()!);
 
         var buttonHeight = rect.Height - 8;
-        MenuWidgets.Button<SaveSavegameButton>(box, SaveName, new Rect(440, 4, 130, buttonHeight), "LC_Savegame_Save", fontSize: 24);
-        MenuWidgets.Button<LoadSavegameButton>(box, LoadName, new Rect(580, 4, 130, buttonHeight), "LC_Savegame_Load",
-            b => b.SceneObject.AddComponent<SavegameSlotInteractability>(), fontSize: 24);
-        MenuWidgets.Button<RenameSavegameSlotButton>(box, RenameName, new Rect(720, 4, 150, buttonHeight), "LC_Savegame_Rename", b =>
+        MenuWidgets.Button<SaveSavegameButton>(box, SaveName, new Rect(340, 4, 120, buttonHeight), "LC_Savegame_Save", fontSize: 22);
+        MenuWidgets.Button<LoadSavegameButton>(box, LoadName, new Rect(470, 4, 120, buttonHeight), "LC_Savegame_Load",
+            b => b.SceneObject.AddComponent<SavegameSlotInteractability>(), fontSize: 22);
+        MenuWidgets.Button<RenameSavegameSlotButton>(box, RenameName, new Rect(600, 4, 140, buttonHeight), "LC_Savegame_Rename", b =>
         {
             b.dialog = renameDialog;
             b.SceneObject.AddComponent<SavegameSlotInteractability>();
-        }, fontSize: 24);
+        }, fontSize: 22);
+        MenuWidgets.Button<DeleteSavegameSlotButton>(box, DeleteName, new Rect(750, 4, 120, buttonHeight), "LC_Savegame_Delete", b =>
+        {
+            b.dialog = deleteDialog;
+            b.SceneObject.AddComponent<SavegameSlotInteractability>();
+        }, fontSize: 22);
         box.SceneObject.SetActive(true);
         return box;
     }

@@ -7,8 +7,8 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The savegames page, shown while the "Screens" layer shows "Savegames": the selected level, its automatic
-/// savegame and slots 1 to 7 with their save times, each slot with Save, Load and Rename (which opens the rename
-/// window), then Back and "Delete progress". Delete progress only opens its confirmation window; only the window's
+/// savegame and slots 1 to 7 with their save times, each slot with Save, Load, Rename (which opens the rename
+/// window) and Delete (which asks first), then Back and "Delete progress". Delete progress only opens its confirmation window; only the window's
 /// yes deletes. Sizes are pixels of the 1280x720 reference page.
 /// </summary>
 public static class SavegamesPage
@@ -19,6 +19,7 @@ public static class SavegamesPage
     public const string SaveName = SavegameSlotRow.SaveName;
     public const string LoadName = SavegameSlotRow.LoadName;
     public const string RenameName = SavegameSlotRow.RenameName;
+    public const string SlotDeleteName = SavegameSlotRow.DeleteName;
     public const int SlotCount = 7;
 
     public static readonly Rect TitleRect = new(340, 640, 600, 60);
@@ -48,8 +49,9 @@ public static class SavegamesPage
         SelectedLevel(content);
         AutoSaveRow(content);
         var rename = SavegameRenameWindow.Build(page);
+        var delete = SavegameDeleteWindow.Build(page);
         for (var row = 1; row < SlotNames.Length; row++)
-            SavegameSlotRow.Build(content, row - 1, RowRect(row), rename, box => box.SceneObject.AddComponent<ATargetToALevelTargetBinding>());
+            SavegameSlotRow.Build(content, row - 1, RowRect(row), rename, delete, box => box.SceneObject.AddComponent<ATargetToALevelTargetBinding>());
 
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
         // The gamepad's press pattern stays off here (the menu draws no glyphs for it): pads confirm in the window too.

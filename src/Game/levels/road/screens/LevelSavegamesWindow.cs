@@ -6,8 +6,8 @@ using Riftbridge.Play;
 namespace Riftbridge.Levels.Road;
 
 /// <summary>
-/// The level's savegames, opened from the pause screen on the "Windows" layer: the player's slots with Save, Load
-/// and Rename, the level's starting bridge to load again, and Back to the pause screen. Loading ends a run and
+/// The level's savegames, opened from the pause screen on the "Windows" layer: the player's slots with Save, Load,
+/// Rename and Delete, the level's starting bridge to load again, and Back to the pause screen. Loading ends a run and
 /// shows the loaded bridge to build on. Sizes are pixels of the 1280x720 reference screen.
 /// </summary>
 public static class LevelSavegamesWindow
@@ -36,19 +36,23 @@ public static class LevelSavegamesWindow
         var paused = MenuWidgets.Fill(canvasObject.Transform, "WhilePaused");
         paused.SceneObject.SetActive(false);
         paused.SceneObject.AddComponent<LevelStateVisibility>().visibleOn = new[] { LevelState.Pause };
-        paused.SceneObject.AddComponent<LayerClosesOutsideLevelState>().Set(MenuFocus.WindowsLayer, LevelState.Pause, State, SavegameRenameWindow.State);
+        paused.SceneObject.AddComponent<LayerClosesOutsideLevelState>().Set(MenuFocus.WindowsLayer, LevelState.Pause, State, SavegameRenameWindow.State,
+            SavegameDeleteWindow.State);
         paused.SceneObject.SetActive(true);
 
         var content = MenuWidgets.LayerPage(paused, MenuFocus.WindowsLayer, State, modal: true);
-        // The slots stay in sight under the rename window.
-        content.Parent!.GetComponent<LayerVisibility>()!.layersOR.Add(new LayerState(MenuFocus.WindowsLayer, SavegameRenameWindow.State));
+        // The slots stay in sight under the rename window and the delete question.
+        var shownWith = content.Parent!.GetComponent<LayerVisibility>()!.layersOR;
+        shownWith.Add(new LayerState(MenuFocus.WindowsLayer, SavegameRenameWindow.State));
+        shownWith.Add(new LayerState(MenuFocus.WindowsLayer, SavegameDeleteWindow.State));
         content.SceneObject.AddComponent<ScreenInputPausedWhileShown>().screenInput =
             screens.Transform.Find(LevelScreens.PauseScreenName)?.GetComponentInChildren<LevelScreenInput>(includeInactive: true);
         MenuWidgets.Fill(content, "Dim").SceneObject.AddComponent<Image>().Color = MenuWidgets.DimColor;
         MenuWidgets.Panel(content, "Panel", PanelRect, MenuWidgets.WindowColor);
         MenuWidgets.Label(content, "LC_Menu_Savegames", TitleRect, 40);
         var rename = SavegameRenameWindow.Build(paused, State);
-        for (var index = 0; index < ALevelTargetInfo.slotNames.Count; index++) SavegameSlotRow.Build(content, index, RowRect(index), rename);
+        var delete = SavegameDeleteWindow.Build(paused, State);
+        for (var index = 0; index < ALevelTargetInfo.slotNames.Count; index++) SavegameSlotRow.Build(content, index, RowRect(index), rename, delete);
 
         MenuWidgets.Button<LayerButton>(content, BackName, BackRect, "LC_Menu_Back", b =>
         {

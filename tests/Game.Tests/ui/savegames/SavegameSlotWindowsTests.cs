@@ -8,20 +8,22 @@ using Xunit;
 namespace Riftbridge.Game.Tests.Ui.Savegames;
 
 /// <summary>
-/// A savegame slot's rename window: it opens on the slot's name, a blank name is refused with its message and the
+/// A savegame slot's windows. Rename opens on the slot's name, a blank name is refused with its message and the
 /// window stays, cancel keeps the old name, and a name given is shown by the slot, written with the profile and
-/// dropped with the progress.
+/// dropped with the progress. Delete asks first: no keeps the slot, yes empties it and writes the profile.
 /// </summary>
-public class SavegameRenameTests : CampaignTestBase
+public class SavegameSlotWindowsTests : CampaignTestBase
 {
     private const string Texts =
         "LC_Savegame_Slot\tSlot {0}\r\nLC_Savegame_RenameHeader\tRename slot {0}\r\nLC_Savegame_RenameEmpty\tPlease enter a name.\r\n" +
-        "LC_Savegame_RenameFailed\tNo savegame to name.\r\n";
+        "LC_Savegame_RenameFailed\tNo savegame to name.\r\nLC_Savegame_DeleteQuestion\tDelete the bridge saved in {0}?\r\n";
 
     private LayerManager layers = null!;
     private ALevelTargetInfo level = null!;
     private LevelSavegame slot = null!;
     private SavegameSlotRenameDialog dialog = null!;
+    private SavegameSlotDeleteDialog deleting = null!;
+    private SavegameSlotDeleteQuestionText question = null!;
     private LevelSavegameNameTokenReplacingText slotText = null!;
 
     /// <summary>A level with slot 2 on a page under the windows layer, its name text and the rename window.</summary>
@@ -46,6 +48,13 @@ public class SavegameRenameTests : CampaignTestBase
             d.stateAfterRename = "Slots";
             d.stateAfterCancel = "Slots";
         }, Services);
+        deleting = Make<SavegameSlotDeleteDialog>("Delete", d =>
+        {
+            d.state = "Delete";
+            d.stateAfterDelete = "Slots";
+            d.stateAfterCancel = "Slots";
+        }, Services);
+        question = Make<SavegameSlotDeleteQuestionText>("Question", null, deleting.SceneObject);
         if (saved) level.Save(SavegameSlotControlTests.OneLink(), null, "slot2");
         Host.Step(5);
     }
@@ -137,5 +146,37 @@ public class SavegameRenameTests : CampaignTestBase
         // A later save into the slot is not named after the bridge that was deleted.
         level.Save(SavegameSlotControlTests.OneLink(), null, "slot2");
         Assert.Null(SavegameSlotTitles.Get(level, "slot2"));
+    }
+
+    [Fact]
+    public void DeleteAsksNamingTheSlotAndOnlyItsYesEmptiesTheSlotAndWritesTheProfile()
+    {
+        Page();
+        dialog.Open(slot);
+        Rename("Long span");
+        deleting.Open(slot);
+        Host.Step(2);
+        Assert.Equal("Delete", layers.GetLayerState("Windows"));
+        Assert.Equal("Delete the bridge saved in Long span?", question.text);
+
+        deleting.Cancel();
+        Host.Step(2);
+        Assert.Equal("Slots", layers.GetLayerState("Windows"));
+        Assert.True(slot.HasSavegame);
+
+        deleting.Open(slot);
+        deleting.Delete();
+        Host.Step(2);
+        Assert.Equal("Slots", layers.GetLayerState("Windows"));
+        Assert.False(slot.HasSavegame);
+        Assert.Equal("Slot 3", slotText.text);
+        var stored = ReadFile(ProfilePath);
+        Assert.DoesNotContain(stored.serializedLevels.Single(l => l.name == "A").serializedSavegames, s => s.name == "slot2");
+        Assert.Empty(stored.serializedPlayerPrefs!.stringprefs);
+
+        // A new save into the emptied slot is the numbered slot again, not the deleted bridge's name.
+        level.Save(SavegameSlotControlTests.OneLink(), null, "slot2");
+        Host.Step(2);
+        Assert.Null(slot.Title);
     }
 }
