@@ -5,7 +5,7 @@ using Riftbridge.Levels;
 /// The question before a savegame slot's bridge is deleted: opened for one slot, its yes deletes that slot's savegame
 /// (and the name given to it), its no leaves everything as it was.
 /// </summary>
-public class SavegameSlotDeleteDialog : SavegameDeleteDialog
+public class SavegameSlotDeleteDialog : SavegameDeleteDialog, ISavegameSlotWindow
 {
     /// <summary>The slot whose savegame is asked about, set when the question opens.</summary>
     public LevelSavegame? slot;
@@ -39,23 +39,5 @@ public class SavegameSlotDeleteQuestionText : UIText<SavegameSlotDeleteDialog>
         if (dialog.slot is not { } slot || localizer is null) return "";
         var name = slot.Title ?? localizer.Text("LC_Savegame_Slot").Replace("{0}", slot.SavegameSlotToken, StringComparison.Ordinal);
         return localizer.Text("LC_Savegame_DeleteQuestion").Replace("{0}", name, StringComparison.Ordinal);
-    }
-}
-
-/// <summary>Asks before deleting its slot's savegame; with <see cref="SavegameSlotInteractability"/> usable while the slot holds one.</summary>
-public class DeleteSavegameSlotButton : MwButton
-{
-    public LevelSavegame? levelSavegame;
-    public SavegameSlotDeleteDialog? dialog;
-
-    protected override System.Collections.IEnumerable AwakeEx()
-    {
-        yield return base.AwakeEx();
-        yield return GetService(out levelSavegame);
-    }
-
-    protected override void OnClicked()
-    {
-        if (levelSavegame is { HasSavegame: true } && dialog != null) dialog.Open(levelSavegame);
     }
 }

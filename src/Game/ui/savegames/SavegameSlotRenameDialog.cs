@@ -5,7 +5,7 @@ using Riftbridge.Levels;
 /// slot text), it names the slot's savegame on rename; a blank name keeps the window open with its message, and
 /// cancel leaves the slot as it was.
 /// </summary>
-public class SavegameSlotRenameDialog : SavegameRenameDialog
+public class SavegameSlotRenameDialog : SavegameRenameDialog, ISavegameSlotWindow
 {
     /// <summary>The slot being renamed, set when the window opens.</summary>
     public LevelSavegame? slot;
@@ -50,22 +50,4 @@ public class SavegameSlotRenameDialog : SavegameRenameDialog
 public class SavegameSlotRenameProblemText : UIText<SavegameSlotRenameDialog>
 {
     protected override string? GetText(SavegameSlotRenameDialog dialog) => dialog.problem;
-}
-
-/// <summary>Opens the rename window for its slot; with <see cref="SavegameSlotInteractability"/> usable while the slot holds a savegame.</summary>
-public class RenameSavegameSlotButton : MwButton
-{
-    public LevelSavegame? levelSavegame;
-    public SavegameSlotRenameDialog? dialog;
-
-    protected override System.Collections.IEnumerable AwakeEx()
-    {
-        yield return base.AwakeEx();
-        yield return GetService(out levelSavegame);
-    }
-
-    protected override void OnClicked()
-    {
-        if (levelSavegame is { HasSavegame: true } && dialog != null) dialog.Open(levelSavegame);
-    }
 }

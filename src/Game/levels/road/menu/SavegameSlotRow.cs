@@ -36,19 +36,18 @@ public static class SavegameSlotRow
         MenuWidgets.Button<SaveSavegameButton>(box, SaveName, new Rect(340, 4, 120, buttonHeight), "LC_Savegame_Save", fontSize: 22);
         MenuWidgets.Button<LoadSavegameButton>(box, LoadName, new Rect(470, 4, 120, buttonHeight), "LC_Savegame_Load",
             b => b.SceneObject.AddComponent<SavegameSlotInteractability>(), fontSize: 22);
-        MenuWidgets.Button<RenameSavegameSlotButton>(box, RenameName, new Rect(600, 4, 140, buttonHeight), "LC_Savegame_Rename", b =>
-        {
-            b.dialog = renameDialog;
-            b.SceneObject.AddComponent<SavegameSlotInteractability>();
-        }, fontSize: 22);
-        MenuWidgets.Button<DeleteSavegameSlotButton>(box, DeleteName, new Rect(750, 4, 120, buttonHeight), "LC_Savegame_Delete", b =>
-        {
-            b.dialog = deleteDialog;
-            b.SceneObject.AddComponent<SavegameSlotInteractability>();
-        }, fontSize: 22);
+        WindowButton(box, RenameName, new Rect(600, 4, 140, buttonHeight), "LC_Savegame_Rename", renameDialog);
+        WindowButton(box, DeleteName, new Rect(750, 4, 120, buttonHeight), "LC_Savegame_Delete", deleteDialog);
         box.SceneObject.SetActive(true);
         return box;
     }
+
+    private static void WindowButton(Transform row, string name, Rect rect, string key, ISavegameSlotWindow window) =>
+        MenuWidgets.Button<OpenSavegameSlotWindowButton>(row, name, rect, key, b =>
+        {
+            b.window = window;
+            b.SceneObject.AddComponent<SavegameSlotInteractability>();
+        }, fontSize: 22);
 
     /// <summary>A slot's name and the date of its save stay on the row's one line, smaller where a long name needs it.</summary>
     public static void FitOnOneLine(Riftbridge.Engine.UI.Text text)
