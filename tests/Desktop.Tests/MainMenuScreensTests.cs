@@ -579,6 +579,42 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void A_savegame_slot_on_the_menu_page_is_renamed_in_its_window_and_a_blank_name_is_refused_there()
+    {
+        OpenMenu();
+        var level = Levels[0];
+        TargetManager.instance!.SetSelectedTarget(level, 0f);
+        level.Save(new SerializedBridge { links = { new SerializedBridgeLink() } }, null, "slot0");
+        Click(StartPage.StartState, StartPage.SavegamesName);
+        var slot = SceneObject.Find("slot0")!;
+        Button Control(SceneObject root, string name)
+        {
+            var buttons = new List<Button>();
+            root.GetComponentsInChildren(buttons);
+            return buttons.Single(b => b.SceneObject.Name == name);
+        }
+        Control(slot, SavegamesPage.RenameName).Click();
+        host.StepPast(3);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, SavegameRenameWindow.State));
+        var window = Shown(SavegameRenameWindow.State);
+        var field = window.GetComponentInChildren<InputField>()!;
+        Assert.Equal("Slot 1", field.Text);
+
+        field.Text = " ";
+        Control(window, SavegameRenameWindow.RenameName).Click();
+        host.StepPast(3);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, SavegameRenameWindow.State), "a blank name keeps the window open");
+        Assert.Contains("Please enter a name.", Texts(window));
+
+        field.Text = "Arch";
+        Control(window, SavegameRenameWindow.RenameName).Click();
+        host.StepPast(3);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer));
+        Assert.StartsWith("Arch - ", Texts(slot)[0], StringComparison.Ordinal);
+        Assert.Empty(errors);
+    }
+
     private static Riftbridge.Engine.Rect ScreenRect(Transform t)
     {
         Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
