@@ -14,7 +14,8 @@ public static class LevelSavegamesWindow
 {
     public const string CanvasName = "LevelSavegames";
     public const string State = "LevelSavegames";
-    public const string BackName = "Back";
+    /// <summary>Named apart from the bar's Back, which is in the same level.</summary>
+    public const string BackName = "SavegamesBack";
     public const string DefaultBridgeName = "StartingBridge";
 
     /// <summary>Over the level's screens, under nothing but the editor's windows.</summary>
