@@ -117,16 +117,18 @@ public static class LevelEditorProjectBar
         bound.SceneObject.SetActive(false);
         bound.SceneObject.AddComponent<BridgesBoundVisibility>();
         bound.SceneObject.SetActive(true);
-        Item<SaveDefaultBridgeButton>(bound, SaveStartingBridgeName, "LC_Edit_SaveStartingBridge", ref x, LevelUi.ButtonColor);
+        // Wider than the bar's other items: their labels are longer in every language.
+        const float width = 170f;
+        Item<SaveDefaultBridgeButton>(bound, SaveStartingBridgeName, "LC_Edit_SaveStartingBridge", ref x, LevelUi.ButtonColor, width: width);
         // Tinted while the level has no starting bridge to load.
-        Item<LoadDefaultBridgeButton>(bound, LoadStartingBridgeName, "LC_Edit_LoadStartingBridge", ref x, LevelUi.ButtonColor, SelectableTransition.ColorTint);
+        Item<LoadDefaultBridgeButton>(bound, LoadStartingBridgeName, "LC_Edit_LoadStartingBridge", ref x, LevelUi.ButtonColor, SelectableTransition.ColorTint, width);
     }
 
     private static T Item<T>(RectTransform slot, string name, string key, ref float x, Color32 color,
-        SelectableTransition transition = SelectableTransition.None) where T : Component
+        SelectableTransition transition = SelectableTransition.None, float width = ItemWidth) where T : Component
     {
-        var box = LevelUi.Box(slot, name, new Vector2(x, ItemY), Vector2.Zero, new Vector2(ItemWidth, ItemHeight));
-        x += ItemWidth + Gap;
+        var box = LevelUi.Box(slot, name, new Vector2(x, ItemY), Vector2.Zero, new Vector2(width, ItemHeight));
+        x += width + Gap;
         var behaviour = LevelUi.Clickable<T>(box, key, color, transition);
         // Two lines when a language needs them ("Speichern und verlassen").
         var label = box.GetComponentInChildren<Riftbridge.Engine.UI.Text>(includeInactive: true)!;
