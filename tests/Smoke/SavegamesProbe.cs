@@ -1,9 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
-using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
@@ -17,48 +15,30 @@ namespace Riftbridge.Smoke;
 /// Hosts the real desktop road in a 1280x720 window, goes into the first level and follows a script's xdotool input
 /// through the level's savegames: a link built with two clicks, Pause, Savegames, Save into the first slot, Rename
 /// (a blank name refused with its message, then a name typed), Back, Resume, Clear, the slot loaded back from the
-/// window again, and at last deleted through its question. For each step the probe writes "STEP.todo" with the window pixels to click (from the
-/// top-left) once the game waits for it, checks the step in the game's state and in pictures read back from the
-/// window, and writes "STEP.done".
+/// window again, and at last deleted through its question. For each step the probe writes "STEP.todo" with the
+/// window pixels to click (from the top-left) once the game waits for it, checks the step in the game's state and in
+/// pictures read back from the window, and writes "STEP.done".
 /// </summary>
 internal static class SavegamesProbe
 {
     public const string WindowTitle = "Riftbridge savegames probe";
-    private const int Width = 1280, Height = 720;
-    private static readonly TimeSpan LoadTimeout = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(40);
-    private const string NewName = "Long span";
+    private const int Height = 720;
+    // As long as a name may be, so the picture shows it fits the row with its date.
+    private const string NewName = "Long steel span!";
 
     public static int Run(string folder)
     {
         Directory.CreateDirectory(folder);
-        var data = Path.Combine(Path.GetTempPath(), "riftbridge-savegames-" + Guid.NewGuid().ToString("N"));
-        Application.PersistentDataPath = data;
-        if (!RaylibHost.TryOpen(Width, Height, WindowTitle, out var host, out var error))
-        {
-            Console.Error.WriteLine($"savegames probe: {error}");
-            return 1;
-        }
-        var problems = new List<string>();
-        try
-        {
-            using (host) new Session(host!, folder, problems).Run();
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
-        if (problems.Count == 0)
-        {
-            Console.WriteLine("savegames probe: a built bridge was saved into a slot from the pause screen's savegames window, a blank name was refused, the slot was renamed, its bridge loaded back after Clear, and the slot deleted after its question");
-            return 0;
-        }
-        foreach (var p in problems) Console.Error.WriteLine($"savegames probe: {p}");
-        return 1;
+        using var road = RoadSession.Open(WindowTitle, "savegames");
+        if (road is null) return 1;
+        new Session(road, folder).Run();
+        return road.Report("savegames probe", "a built bridge was saved into a slot from the pause screen's savegames window, a blank name was refused, "
+                                              + "the slot was renamed, its bridge loaded back after Clear, and the slot deleted after its question");
     }
 
-    private sealed class Session(RaylibHost host, string folder, List<string> problems)
+    private sealed class Session(RoadSession road, string folder)
     {
+        private List<string> problems => road.Problems;
         private BridgeController controller = null!;
         private ViewCamera view = null!;
         private static readonly Vector2 AnchorPlane = new(0f, 0f), TargetPlane = new(1f, 1f);
@@ -71,11 +51,7 @@ internal static class SavegamesProbe
 
         public void Run()
         {
-            DesktopGameRoad.Shipped().Register();
-            DesktopGameRoad.Start();
-            if (!Until(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
-                             && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, LoadTimeout, "the main menu"))
-                return;
+            if (!road.Wait(RoadSession.MenuLoaded, "the main menu")) return;
             // The first level's tutorial holds building closed until its steps; this run is about the savegames.
             OptionsProfile.instance!.tutorialsEnabled = false;
             if (!PlayFirstLevelButton.Play())
@@ -83,8 +59,7 @@ internal static class SavegamesProbe
                 problems.Add("no first level to play");
                 return;
             }
-            if (!Until(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }
-                             && LevelStateManager.DoesSingletonInstanceExist && States.state == LevelState.Build, LoadTimeout, "the first level in Build"))
+            if (!road.Wait(() => RoadSession.LevelLoaded() && LevelStateManager.DoesSingletonInstanceExist && States.state == LevelState.Build, "the first level in Build"))
                 return;
             controller = BridgeController.instance!;
             var views = new List<ViewCamera>();
@@ -99,7 +74,7 @@ internal static class SavegamesProbe
             // Build: one link more than the level opened with.
             var opened = controller.GetTotalLinkCount();
             Ask("build", $"anchor {Sent(OfPlane(AnchorPlane))}\ntarget {Sent(OfPlane(TargetPlane))}\n");
-            if (!Until(() => controller.GetTotalLinkCount() == opened + 1 && !controller.isPlacingElement, StepTimeout, "the link built with two clicks")) return false;
+            if (!road.Wait(() => controller.GetTotalLinkCount() == opened + 1 && !controller.isPlacingElement, "the link built with two clicks")) return false;
             var built = controller.GetTotalLinkCount();
             Done("build");
 
@@ -114,13 +89,13 @@ internal static class SavegamesProbe
             });
 
             Click("save", Control(slot, SavegameSlotRow.SaveName));
-            if (!Until(() => slot.HasSavegame && RowText(slot).StartsWith("Slot 1 - ", StringComparison.Ordinal), StepTimeout, "the slot saved")) return false;
+            if (!road.Wait(() => slot.HasSavegame && RowText(slot).StartsWith("Slot 1 - ", StringComparison.Ordinal), "the slot saved")) return false;
             if (slot.HasSavegame && TargetManager.instance!.SelectedLevel!.GetSavegame("slot0")!.serializedBridge!.links.Count != built)
                 problems.Add("the slot did not keep the built bridge");
             Done("save");
 
             Click("rename", Control(slot, SavegameSlotRow.RenameName));
-            if (!Until(() => Windows == SavegameRenameWindow.State, StepTimeout, "the rename window")) return false;
+            if (!road.Wait(() => Windows == SavegameRenameWindow.State, "the rename window")) return false;
             Settle();
             var field = Field();
             if (field.Text != "Slot 1") problems.Add($"the rename window opened with \"{field.Text}\", not the slot's name");
@@ -130,37 +105,37 @@ internal static class SavegamesProbe
 
             // The field is emptied with backspace, and a blank name is refused with a message; the window stays.
             Click("erase", field, field.Text.Length.ToString(CultureInfo.InvariantCulture));
-            if (!Until(() => field.Text.Length == 0, StepTimeout, "the name erased")) return false;
+            if (!road.Wait(() => field.Text.Length == 0, "the name erased")) return false;
             Done("erase");
             Click("renameblank", Named(SavegameRenameWindow.State, SavegameRenameWindow.RenameName));
-            if (!Until(() => Problem() == "Please enter a name.", StepTimeout, "the blank name refused")) return false;
+            if (!road.Wait(() => Problem() == "Please enter a name.", "the blank name refused")) return false;
             if (Windows != SavegameRenameWindow.State) problems.Add("a refused name closed the rename window");
             if (slot.Title is not null) problems.Add("a blank name renamed the slot");
             Shot("rename-refused", _ => { });
             Done("renameblank");
 
             Click("type", field, NewName);
-            if (!Until(() => field.Text == NewName, StepTimeout, "the new name typed")) return false;
+            if (!road.Wait(() => field.Text == NewName, "the new name typed")) return false;
             Done("type");
             Click("renameok", Named(SavegameRenameWindow.State, SavegameRenameWindow.RenameName));
-            if (!Until(() => Windows == LevelSavegamesWindow.State && RowText(slot).StartsWith(NewName + " - ", StringComparison.Ordinal), StepTimeout, "the slot renamed")) return false;
+            if (!road.Wait(() => Windows == LevelSavegamesWindow.State && RowText(slot).StartsWith(NewName + " - ", StringComparison.Ordinal), "the slot renamed")) return false;
             Shot("renamed", _ => { });
             Done("renameok");
 
             Click("back", Button(LevelSavegamesWindow.BackName));
-            if (!Until(() => Windows == "" && States.state == LevelState.Pause, StepTimeout, "the pause screen again")) return false;
+            if (!road.Wait(() => Windows == "" && States.state == LevelState.Pause, "the pause screen again")) return false;
             Done("back");
             Click("resume", Named(LevelScreens.PauseScreenName, LevelScreens.ResumeName));
-            if (!Until(() => States.state == LevelState.Build, StepTimeout, "building again")) return false;
+            if (!road.Wait(() => States.state == LevelState.Build, "building again")) return false;
             Done("resume");
             Click("clear", Named(LevelBar.CanvasName, LevelBar.ClearName));
-            if (!Until(() => controller.GetTotalLinkCount() < built, StepTimeout, "the bridge cleared")) return false;
+            if (!road.Wait(() => controller.GetTotalLinkCount() < built, "the bridge cleared")) return false;
             var cleared = Shot("cleared", _ => { });
             Done("clear");
 
             if (!OpenSavegames("savegames2")) return false;
             Click("load", Control(slot, SavegameSlotRow.LoadName));
-            if (!Until(() => States.state == LevelState.Build && controller.GetTotalLinkCount() == built && Windows == "", StepTimeout, "the slot loaded back")) return false;
+            if (!road.Wait(() => States.state == LevelState.Build && controller.GetTotalLinkCount() == built && Windows == "", "the slot loaded back")) return false;
             Settle();
             var loaded = Shot("loaded", _ => { });
             var middle = OfPlane((AnchorPlane + TargetPlane) / 2f);
@@ -177,14 +152,14 @@ internal static class SavegamesProbe
             // Deleting asks first, naming the slot; only the question's Delete empties it.
             if (!OpenSavegames("savegames3")) return false;
             Click("delete", Control(slot, SavegameSlotRow.DeleteName));
-            if (!Until(() => Windows == SavegameDeleteWindow.State, StepTimeout, "the delete question")) return false;
+            if (!road.Wait(() => Windows == SavegameDeleteWindow.State, "the delete question")) return false;
             Settle();
             if (Question() != $"Delete the bridge saved in {NewName}?") problems.Add($"the delete question reads \"{Question()}\"");
             Shot("delete-question", image => Expect(image, problems, "delete question", new Vector2(ConfirmationWindow.PanelRect.X + 10, ConfirmationWindow.PanelRect.YMax - 10), MenuWidgets.WindowColor));
             if (!slot.HasSavegame) problems.Add("asking to delete the slot deleted it");
             Done("delete");
             Click("deleteyes", Named(SavegameDeleteWindow.State, "Yes"));
-            if (!Until(() => !slot.HasSavegame && Windows == LevelSavegamesWindow.State && RowText(slot) == "Slot 1", StepTimeout, "the slot emptied")) return false;
+            if (!road.Wait(() => !slot.HasSavegame && Windows == LevelSavegamesWindow.State && RowText(slot) == "Slot 1", "the slot emptied")) return false;
             Shot("deleted", _ => { });
             Done("deleteyes");
             return true;
@@ -193,10 +168,10 @@ internal static class SavegamesProbe
         private bool OpenSavegames(string step)
         {
             Click("pause-" + step, Named(LevelBar.CanvasName, LevelBar.PauseName));
-            if (!Until(() => States.state == LevelState.Pause, StepTimeout, "the pause screen")) return false;
+            if (!road.Wait(() => States.state == LevelState.Pause, "the pause screen")) return false;
             Done("pause-" + step);
             Click(step, Named(LevelScreens.PauseScreenName, LevelScreens.SavegamesName));
-            if (!Until(() => Windows == LevelSavegamesWindow.State, StepTimeout, "the savegames window")) return false;
+            if (!road.Wait(() => Windows == LevelSavegamesWindow.State, "the savegames window")) return false;
             Settle();
             Done(step);
             return true;
@@ -279,19 +254,9 @@ internal static class SavegamesProbe
 
         private PngImage? Shot(string name, Action<PngImage> check)
         {
-            Frames(20);
-            var path = Path.Combine(folder, "savegames-" + name + ".png");
-            host.BeginFrame(Input.State);
-            EngineLoop.RunFrame(1f / 60f);
-            var ok = host.TrySaveScreenshot(path, out var error);
-            host.EndFrame();
-            if (!ok)
-            {
-                problems.Add($"screenshot {name} failed: {error}");
-                return null;
-            }
-            var image = PngReader.Read(path);
-            check(image);
+            road.Frames(20);
+            var image = road.Shot(Path.Combine(folder, "savegames-" + name + ".png"));
+            if (image is not null) check(image);
             return image;
         }
 
@@ -301,7 +266,7 @@ internal static class SavegamesProbe
             for (var i = 0; i < 60; i++)
             {
                 var (focus, size) = (view.focusPoint, view.orthographicSize);
-                Frames(5);
+                road.Frames(5);
                 if (Vector2.Distance(focus, view.focusPoint) < 1e-3f && MathF.Abs(size - view.orthographicSize) < 1e-3f) break;
             }
         }
@@ -314,29 +279,5 @@ internal static class SavegamesProbe
         }
 
         private void Done(string step) => File.WriteAllText(Path.Combine(folder, step + ".done"), "");
-
-        private void Frames(int count)
-        {
-            for (var i = 0; i < count && !host.CloseRequested; i++) Frame();
-        }
-
-        private void Frame()
-        {
-            host.BeginFrame(Input.State);
-            EngineLoop.RunFrame(1f / 60f);
-            host.EndFrame();
-        }
-
-        private bool Until(Func<bool> condition, TimeSpan timeout, string what)
-        {
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < timeout && !host.CloseRequested)
-            {
-                Frame();
-                if (condition()) return true;
-            }
-            problems.Add($"waited {timeout.TotalSeconds:0} s for {what}");
-            return false;
-        }
     }
 }

@@ -7,7 +7,7 @@ namespace Riftbridge.Levels;
 public static class SavegameSlotTitles
 {
     /// <summary>Long enough for a short description, short enough for the slot's one line with its save time.</summary>
-    public const int MaxLength = 24;
+    public const int MaxLength = 16;
 
     private const string KeyPrefix = "savegameTitle/";
 

@@ -57,5 +57,6 @@ public static class SavegameSlotRow
         fit.text = text;
         fit.largest = text.FontSize;
         fit.smallest = 14f;
+        fit.oneLine = true;
     }
 }
