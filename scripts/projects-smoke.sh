@@ -3,7 +3,8 @@
 # would: the start page's level editor button, a name with "../" typed and refused (its reason shown, no
 # project made), a project created (its preview in the list), Edit, the palette's start, finish and two
 # anchors dropped on the level, Save, Publish with a typed title, Save and leave (the saved preview in the
-# list), the workshop's entry pressed, the bridge laid over the gap and the run driven to its win.
+# list), the workshop's entry pressed, the bridge laid over the gap and the run driven to its win. In the
+# test drive the bar keeps the laid bridge as the level's starting bridge.
 # Pictures go to TestResults/smoke/projects/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -73,6 +74,10 @@ timeout 600 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_for "scene=Level state=Build .*Drive=[0-9]+,[0-9]+" 600
   ask truss
   wait_frames 10
+  # The truss becomes the starting bridge of the level from the bar; Load starting bridge is then usable.
+  click $(at keepStarting)
+  wait_for "startingBridge=1"
+  shot test-build
   click $(at Drive)
   wait_for "scene=Level state=Win .*winEdit=[0-9]+,[0-9]+" 3000
   wait_frames 30

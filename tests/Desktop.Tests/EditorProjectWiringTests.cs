@@ -36,6 +36,15 @@ public sealed partial class EditorProjectRoadTests
         host.Step(10);
     }
 
+    /// <summary>The start, the finish and two anchors nine apart where a new project's view shows them.</summary>
+    private void PlaceCrossing()
+    {
+        Place(LevelEditorObject.Type.Start, -4f, 1.5f);
+        Place(LevelEditorObject.Type.Finish, 12.5f, 0f);
+        Place(LevelEditorObject.Type.Joint, 0f, 0f);
+        Place(LevelEditorObject.Type.Joint, 9f, 0f);
+    }
+
     /// <summary>The connector socket's gizmo clicked, then the switch socket's: the connection a player makes.</summary>
     private void WireByClicks(ConnectorSocket from, ButtonSocket to)
     {
@@ -92,11 +101,8 @@ public sealed partial class EditorProjectRoadTests
     public void A_drawbridge_wired_by_clicks_follows_its_switch_when_a_test_drive_runs_over_the_switch()
     {
         OpenNewProject("Switched crossing");
-        // The start, the finish and the anchors where a new project's view shows them, the devices once zoomed out.
-        Place(LevelEditorObject.Type.Start, -4f, 1.5f);
-        Place(LevelEditorObject.Type.Finish, 12.5f, 0f);
-        Place(LevelEditorObject.Type.Joint, 0f, 0f);
-        Place(LevelEditorObject.Type.Joint, 9f, 0f);
+        // The devices once zoomed out.
+        PlaceCrossing();
         ShowTheWholeGround();
         Place(LevelEditorObject.Type.StayOnButton, -2.5f, -0.25f);
         Place(LevelEditorObject.Type.TrapDoor, 20f, 0f);

@@ -500,11 +500,17 @@ public sealed class GatewayPlacingTests : IDisposable
         Click(ScreenOf(first));
         var before = Placed().Select(o => (Foot(o.Transform), o.riftgate!.id, o.riftgate!.colorIndex, Flipped(o.Transform))).ToList();
 
-        // A numbered slot keeps them: placing another pair and loading the slot brings back the first only.
+        // A numbered slot keeps them: placing another pair and loading the slot brings back the first only. The slots
+        // are the rows of the savegames window that the pause screen opens.
+        States.Pause();
+        LayerManager.instance!.Set(MenuFocus.WindowsLayer, LevelSavegamesWindow.State);
+        host.Step(5);
         var slots = new List<LevelSavegame>();
         SceneObject.FindAll(slots);
         var slot = slots.First(s => s.savegameIndex == 0);
         slot.Save();
+        States.UnPause(false);
+        host.Step(5);
         AddPairWithMouse(a + new Vector2(0f, 2.5f), b + new Vector2(0f, 2.5f));
         Assert.Equal(4, Placed().Count);
         slot.Load();

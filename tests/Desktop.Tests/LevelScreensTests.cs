@@ -318,8 +318,114 @@ public sealed class LevelScreensTests : IDisposable
         Assert.Equal(LevelState.Pause, States.state);
         PressPad(GamepadButton.DpadDown);
         PressPad(GamepadButton.DpadDown);
+        PressPad(GamepadButton.DpadDown);
         PressPad(GamepadButton.South);
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName, 600), "leave level came back to the menu");
+        Assert.Empty(errors);
+    }
+
+    private static LayerManager Layers => LayerManager.instance!;
+
+    /// <summary>From the bar's pause to the pause screen's Savegames, as a player opens the level's savegames.</summary>
+    private void OpenSavegames()
+    {
+        if (States.state != LevelState.Pause)
+        {
+            Find(LevelBar.CanvasName, LevelBar.PauseName).Click();
+            host.Step();
+        }
+        Screen(LevelScreens.PauseScreenName, LevelScreens.SavegamesName).Click();
+        host.Step(3);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, LevelSavegamesWindow.State));
+    }
+
+    private static Button SlotControl(int index, string name)
+    {
+        var buttons = new List<Button>();
+        SceneObject.Find(ALevelTargetInfo.slotNames[index])!.GetComponentsInChildren(buttons);
+        return Assert.Single(buttons, b => b.SceneObject.Name == name);
+    }
+
+    [Fact]
+    public void A_savegame_loaded_while_a_drive_is_paused_ends_the_drive_and_is_the_bridge_built_on()
+    {
+        EnterFirstLevel();
+        var solution = BuildSolution();
+        OpenSavegames();
+        Assert.False(SlotControl(1, SavegameSlotRow.LoadName).IsInteractable(), "an empty slot has nothing to load");
+        SlotControl(1, SavegameSlotRow.SaveName).Click();
+        host.Step(3);
+        Assert.True(SlotControl(1, SavegameSlotRow.LoadName).IsInteractable());
+        Screen(LevelSavegamesWindow.CanvasName, LevelSavegamesWindow.BackName).Click();
+        Screen(LevelScreens.PauseScreenName, LevelScreens.ResumeName).Click();
+        host.Step();
+        BridgeController.instance!.ClearBridge();
+        Drive();
+        host.Step(20);
+
+        OpenSavegames();
+        SlotControl(1, SavegameSlotRow.LoadName).Click();
+        host.Step(3);
+        Assert.Equal(LevelState.Build, States.state);
+        Assert.Equal(solution, BridgeController.instance!.GetTotalLinkCount());
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer), "the window closed with the pause");
+        Assert.True(ShownOnly(null));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_savegames_windows_starting_bridge_puts_the_levels_own_bridge_back()
+    {
+        EnterFirstLevel();
+        var opened = BridgeController.instance!.GetTotalLinkCount();
+        Assert.NotEqual(0, opened);
+        BuildSolution();
+        OpenSavegames();
+        var starting = Screen(LevelSavegamesWindow.CanvasName, LevelSavegamesWindow.DefaultBridgeName);
+        Assert.True(starting.IsInteractable());
+        starting.Click();
+        host.Step(3);
+        Assert.Equal(LevelState.Build, States.state);
+        Assert.Equal(opened, BridgeController.instance!.GetTotalLinkCount());
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.P)]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Escape)]
+    public void Keys_typed_in_the_savegames_window_never_resume_the_level_behind_it(KeyCode key)
+    {
+        EnterFirstLevel();
+        OpenSavegames();
+        SlotControl(0, SavegameSlotRow.SaveName).Click();
+        host.Step(3);
+        SlotControl(0, SavegameSlotRow.RenameName).Click();
+        host.Step(3);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, SavegameRenameWindow.State));
+        Press(key);
+        Assert.Equal(LevelState.Pause, States.state);
+
+        // Once the windows are closed the pause screen takes its keys again.
+        Layers.Set(MenuFocus.WindowsLayer, "");
+        host.Step(2);
+        Press(KeyCode.Escape);
+        Assert.Equal(LevelState.Build, States.state);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_savegames_window_closes_when_the_pause_ends_and_stays_closed_at_the_next_pause()
+    {
+        EnterFirstLevel();
+        OpenSavegames();
+        States.UnPause(false);
+        host.Step(2);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer));
+        Find(LevelBar.CanvasName, LevelBar.PauseName).Click();
+        host.Step(2);
+        Assert.True(ShownOnly(LevelScreens.PauseScreenName));
+        Assert.False(SceneObject.Find(LevelSavegamesWindow.State + " content") is { ActiveInHierarchy: true });
         Assert.Empty(errors);
     }
 

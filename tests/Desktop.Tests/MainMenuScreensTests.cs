@@ -97,6 +97,27 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void The_level_selection_leads_to_the_selected_levels_savegames_while_it_has_any()
+    {
+        OpenMenu();
+        Click(StartPage.StartState, StartPage.PlayName);
+        var level = (BuiltInLevelTargetInfo)TargetManager.instance!.SelectedTarget!;
+        var open = Shown(LevelSelectionPage.State).Transform.Find(LevelSelectionPage.SavegamesName)!.GetChild(0).Find("Open")!;
+        host.Step(3);
+        Assert.False(open.SceneObject.ActiveInHierarchy, "a level without savegames offers none");
+
+        level.Save(new SerializedBridge { links = { new SerializedBridgeLink() } }, null, "slot4");
+        host.Step(3);
+        Assert.True(open.SceneObject.ActiveInHierarchy);
+        Click(LevelSelectionPage.State, "Open");
+        Assert.True(Layers.IsSet(StartPage.ScreensLayer, SavegamesPage.State));
+        Assert.StartsWith("Slot 5 - ", Texts(SceneObject.Find("slot4")!)[0], StringComparison.Ordinal);
+        Click(SavegamesPage.State, SavegamesPage.BackName);
+        Assert.True(Layers.IsSet(StartPage.ScreensLayer, LevelSelectionPage.State));
+        Assert.Empty(errors);
+    }
+
     /// <summary>The text of the tip shown now (the only tip entry whose page is visible).</summary>
     private static string ShownTip()
     {
@@ -560,6 +581,42 @@ public sealed class MainMenuScreensTests : IDisposable
         Control(SavegamesPage.LoadName).Click();
         Assert.Equal(2, level.GetSavegame(ALevelTargetInfo.autoSaveName)!.serializedBridge!.links.Count);
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.quickLoadingSceneName, 200), "the level opens with it");
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_savegame_slot_on_the_menu_page_is_renamed_in_its_window_and_a_blank_name_is_refused_there()
+    {
+        OpenMenu();
+        var level = Levels[0];
+        TargetManager.instance!.SetSelectedTarget(level, 0f);
+        level.Save(new SerializedBridge { links = { new SerializedBridgeLink() } }, null, "slot0");
+        Click(StartPage.StartState, StartPage.SavegamesName);
+        var slot = SceneObject.Find("slot0")!;
+        Button Control(SceneObject root, string name)
+        {
+            var buttons = new List<Button>();
+            root.GetComponentsInChildren(buttons);
+            return buttons.Single(b => b.SceneObject.Name == name);
+        }
+        Control(slot, SavegamesPage.RenameName).Click();
+        host.StepPast(3);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, SavegameRenameWindow.State));
+        var window = Shown(SavegameRenameWindow.State);
+        var field = window.GetComponentInChildren<InputField>()!;
+        Assert.Equal("Slot 1", field.Text);
+
+        field.Text = " ";
+        Control(window, SavegameRenameWindow.RenameName).Click();
+        host.StepPast(3);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, SavegameRenameWindow.State), "a blank name keeps the window open");
+        Assert.Contains("Please enter a name.", Texts(window));
+
+        field.Text = "Arch";
+        Control(window, SavegameRenameWindow.RenameName).Click();
+        host.StepPast(3);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer));
+        Assert.StartsWith("Arch - ", Texts(slot)[0], StringComparison.Ordinal);
         Assert.Empty(errors);
     }
 

@@ -63,6 +63,7 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--playthrough-probe") return PlaythroughProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--close-window") return WindowCloser.Run(args[1]);
         if (args.Length == 2 && args[0] == "--build-input-probe") return BuildInputProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--savegames-probe") return SavegamesProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--languages-probe") return LanguagesProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--outline-probe") return OutlineProbe.Run(args[1], args[2]);
         if (args.Length == 1 && args[0] == "--sound-probe") return SoundProbe.Run();

@@ -113,6 +113,11 @@ internal static class ProjectsProbe
         WorkshopProbe.Place(sb, "testDrive", SceneObject.Find(LevelEditorProjectBar.TestName));
         WorkshopProbe.Place(sb, "winEdit", SceneObject.Find(LevelScreens.EditName));
         WorkshopProbe.Place(sb, "barBack", SceneObject.Find(LevelBar.CanvasName)?.Transform.Find("Bar/" + LevelBar.BackName)?.SceneObject);
+        // While test building: the bar's way to keep the bridge as the level's starting bridge, and whether it has one.
+        WorkshopProbe.Place(sb, "keepStarting", SceneObject.Find(LevelEditorProjectBar.SaveStartingBridgeName));
+        var bridges = new List<Bridges>();
+        SceneObject.FindAll(bridges);
+        sb.Append(" startingBridge=").Append(bridges.Count > 0 && bridges[0].defaultBridge is not null ? 1 : 0);
         if (UGC_Manager.DoesSingletonInstanceExist) sb.Append(" upload=").Append(UGC_Manager.instance!.uploadStatus);
         // What the validator last found, so that a refused publish names its reason.
         if (LevelEditorValidator.DoesSingletonInstanceExist)
@@ -176,6 +181,21 @@ internal static class ProjectsProbe
                 {
                     int sky = Count(image, (int)r.X + 2, (int)r.Y + 2, (int)(r.X + r.Width) - 2, (int)(r.Y + r.Height) - 2, c => c.B > 180 && c.B > c.R + 30);
                     if (sky < 200) problems.Add($"listed: the template's preview (sky over two banks) is not shown ({sky} sky pixels)");
+                }
+                break;
+            }
+            case "test-build":
+            {
+                // Test building, the bar keeps the bridge as the starting bridge and then offers to load it.
+                foreach (var control in new[] { LevelEditorProjectBar.SaveStartingBridgeName, LevelEditorProjectBar.LoadStartingBridgeName })
+                {
+                    if (SceneObject.Find(control) is not { ActiveInHierarchy: true } button)
+                    {
+                        problems.Add($"test-build: {control} is not in sight while test building");
+                        continue;
+                    }
+                    var r = PlaythroughProbe.Rect(button.Transform);
+                    Expect(image, problems, "test-build: " + control, new Vector2(r.X + 6, r.Y + 6), LevelUi.ButtonColor, 30);
                 }
                 break;
             }

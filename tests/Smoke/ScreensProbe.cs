@@ -86,6 +86,11 @@ internal static class ScreensProbe
                 foreach (var (name, enter) in new (string, Action)[]
                          {
                              ("09-pause", () => LevelStateManager.instance!.Pause()),
+                             ("09-pause-savegames", () =>
+                             {
+                                 LevelStateManager.instance!.Pause();
+                                 LayerManager.instance!.Set(MenuFocus.WindowsLayer, LevelSavegamesWindow.State);
+                             }),
                              ("10-win", () => LevelStateManager.instance!.FinishReached()),
                              ("11-fail", () => LevelStateManager.instance!.Failed()),
                          })

@@ -73,6 +73,16 @@ public sealed class LevelStateManager : SingletonInitializationBehaviour<LevelSt
         SetChanged();
     }
 
+    /// <summary>
+    /// A bridge loaded into a level replaces the one being built: a run going on, paused or not, and a finish shown end
+    /// first, so the loaded bridge is the one the player builds on.
+    /// </summary>
+    public static void ReturnToBuildingForLoad()
+    {
+        if (!DoesSingletonInstanceExist || instance!.state is not (LevelState.Pause or LevelState.Drive or LevelState.Simulate or LevelState.Win or LevelState.Fail)) return;
+        instance.BuildMode(true);
+    }
+
     public void Intro() => SetNewState(LevelState.Intro, true);
 
     public void EditLevel() => SetNewState(LevelState.Edit, true);

@@ -173,11 +173,17 @@ public class GameRoadTests : FileSystemTestBase
         Assert.Empty(Errors);
     }
 
-    private static LevelSavegame Slot(int index)
+    /// <summary>A slot as the level's savegames window carries it, below the level's services (made once per level visit).</summary>
+    private LevelSavegame Slot(int index)
     {
         var slots = new List<LevelSavegame>();
         SceneObject.FindAll(slots);
-        return slots.Find(s => s.savegameIndex == index)!;
+        if (slots.Find(s => s.savegameIndex == index) is { } found) return found;
+        var root = Riftbridge.Simulation.Bridge.BridgeController.instance!.Transform.Root;
+        var slot = new SceneObject("Savegame slot " + index, root).AddComponent<LevelSavegame>();
+        slot.savegameIndex = index;
+        Host.Step(2);
+        return slot;
     }
 
     private static int LinkCount() => Riftbridge.Simulation.Bridge.BridgeController.instance!.GetStoredBridgeForSerialization().links.Count;

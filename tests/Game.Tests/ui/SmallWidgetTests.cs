@@ -11,6 +11,22 @@ namespace Riftbridge.Game.Tests.Ui;
 public class SmallWidgetTests : UiTest
 {
     [Fact]
+    public void AOneLineTextIsSizedDownToFitTheWidthWhereAWrappedOneWouldTakeTwoLines()
+    {
+        var text = new SceneObject("box", typeof(RectTransform)).AddComponent<Text>();
+        text.FontSize = 24f;
+        const string value = "Long steel span! - 2026/12/29 12:03:25";
+        var width = text.MeasureWidth(value) * 0.6f;
+
+        var wrapped = FitTextToBox.SizeFor(text, value, width, 60f, 24f, 10f);
+        var single = FitTextToBox.SizeFor(text, value, width, 60f, 24f, 10f, oneLine: true);
+        Assert.Equal(24f, wrapped);
+        Assert.True(single < wrapped);
+        text.FontSize = single;
+        Assert.True(text.MeasureWidth(value) <= width);
+    }
+
+    [Fact]
     public void TheListSelectorKeepsAnyIndexButAnswersOnlyValuesInTheList()
     {
         var list = new SceneObject("list").AddComponent<HorizontalListSelectable>();
@@ -43,12 +59,14 @@ public class SmallWidgetTests : UiTest
         var input = field.GetComponent<InputField>()!;
         Assert.Equal("Ada", input.Text);
 
+        // What the player types is the name; the field's echo of the name changes nothing back.
         input.Text = "Bob";
-        Assert.Equal("Ada", name.name);
-        field.isChanging = true;
-        input.Text = "Cy";
-        Assert.Equal("Cy", name.name);
+        Assert.Equal("Bob", name.name);
         Assert.False(field.isChanging);
+        name.name = "Cy";
+        Host.Step(1);
+        Assert.Equal("Cy", input.Text);
+        Assert.Equal("Cy", name.name);
 
         var seen = new List<bool>();
         field.RegisterOnMousePointerEnterOrLeaveEventHandler((_, inside) => seen.Add(inside));

@@ -25,6 +25,8 @@ public static class LevelEditorProjectBar
     public const string TestName = "TestDrive";
     public const string PublishName = "Publish";
     public const string BackToEditorName = "BackToEditor";
+    public const string SaveStartingBridgeName = "SaveStartingBridge";
+    public const string LoadStartingBridgeName = "LoadStartingBridge";
     public const string NoticeName = "SaveNotice";
     public const string PublishState = "PublishProject";
     public const string PublishTitleName = "PublishTitle";
@@ -82,6 +84,7 @@ public static class LevelEditorProjectBar
         var testSlot = StateSlot(bar, "TestSlot", TestStates);
         float tx = Gap;
         Item<BackToEditorButton>(testSlot, BackToEditorName, "LC_Edit_BackToEditor", ref tx, LevelUi.ButtonColor);
+        StartingBridge(bar, tx);
 
         canvasObject.SetActive(true);
 
@@ -103,11 +106,30 @@ public static class LevelEditorProjectBar
         return slot;
     }
 
-    private static T Item<T>(RectTransform slot, string name, string key, ref float x, Color32 color) where T : Component
+    /// <summary>
+    /// While test building, the bridge built can become the level's starting bridge (an empty one removes it) and the
+    /// starting bridge can be loaded again; shown only while the project level carries its bridges.
+    /// </summary>
+    private static void StartingBridge(RectTransform bar, float x)
     {
-        var box = LevelUi.Box(slot, name, new Vector2(x, ItemY), Vector2.Zero, new Vector2(ItemWidth, ItemHeight));
-        x += ItemWidth + Gap;
-        var behaviour = LevelUi.Clickable<T>(box, key, color);
+        var slot = StateSlot(bar, "StartingBridgeSlot", LevelBar.BuildStates);
+        var bound = LevelUi.Fill(slot, "WithBridges");
+        bound.SceneObject.SetActive(false);
+        bound.SceneObject.AddComponent<BridgesBoundVisibility>();
+        bound.SceneObject.SetActive(true);
+        // Wider than the bar's other items: their labels are longer in every language.
+        const float width = 170f;
+        Item<SaveDefaultBridgeButton>(bound, SaveStartingBridgeName, "LC_Edit_SaveStartingBridge", ref x, LevelUi.ButtonColor, width: width);
+        // Tinted while the level has no starting bridge to load.
+        Item<LoadDefaultBridgeButton>(bound, LoadStartingBridgeName, "LC_Edit_LoadStartingBridge", ref x, LevelUi.ButtonColor, SelectableTransition.ColorTint, width);
+    }
+
+    private static T Item<T>(RectTransform slot, string name, string key, ref float x, Color32 color,
+        SelectableTransition transition = SelectableTransition.None, float width = ItemWidth) where T : Component
+    {
+        var box = LevelUi.Box(slot, name, new Vector2(x, ItemY), Vector2.Zero, new Vector2(width, ItemHeight));
+        x += width + Gap;
+        var behaviour = LevelUi.Clickable<T>(box, key, color, transition);
         // Two lines when a language needs them ("Speichern und verlassen").
         var label = box.GetComponentInChildren<Riftbridge.Engine.UI.Text>(includeInactive: true)!;
         label.FontSize = 20;
@@ -136,11 +158,11 @@ public static class LevelEditorProjectBar
         float left = PublishPanelRect.X + 30, width = PublishPanelRect.Width - 60;
         MenuWidgets.Label(content, "LC_Publish_Heading", new Rect(left, 560, width, 56), 34);
 
-        var title = Field(content, PublishTitleName, new Rect(left, 480, width, 56), "LC_Publish_TitleHint", LevelEditorUploadLevelButton.maxTitleLength);
+        var title = MenuWidgets.Field(content, PublishTitleName, new Rect(left, 480, width, 56), "LC_Publish_TitleHint", LevelEditorUploadLevelButton.maxTitleLength);
         title.SceneObject.AddComponent<LevelEditorMetaDataInputField>().metaDataType = LevelEditorMetaDataInputField.MetaDataType.title;
-        var description = Field(content, PublishDescriptionName, new Rect(left, 400, width, 64), "LC_Publish_DescriptionHint", LevelEditorUploadLevelButton.maxDescriptionLength);
+        var description = MenuWidgets.Field(content, PublishDescriptionName, new Rect(left, 400, width, 64), "LC_Publish_DescriptionHint", LevelEditorUploadLevelButton.maxDescriptionLength);
         description.SceneObject.AddComponent<LevelEditorMetaDataInputField>().metaDataType = LevelEditorMetaDataInputField.MetaDataType.description;
-        var note = Field(content, PublishNoteName, new Rect(left, 320, width, 64), "LC_Publish_NoteHint", LevelEditorUploadLevelButton.maxChangeNotesLength);
+        var note = MenuWidgets.Field(content, PublishNoteName, new Rect(left, 320, width, 64), "LC_Publish_NoteHint", LevelEditorUploadLevelButton.maxChangeNotesLength);
 
         MenuWidgets.Label(content, "LC_Publish_Visibility", new Rect(left, 250, 240, 56), 24, EngineText.TextAlignment.MiddleLeft);
         var visibilityBox = MenuWidgets.Box(content, PublishVisibilityName, new Rect(left + 250, 250, width - 250, 56));
@@ -163,22 +185,6 @@ public static class LevelEditorProjectBar
             b.layer = MenuFocus.WindowsLayer;
             b.state = "";
         });
-    }
-
-    private static InputField Field(Transform content, string name, Rect rect, string hintKey, int limit)
-    {
-        var box = MenuWidgets.Box(content, name, rect);
-        box.SceneObject.SetActive(false);
-        box.SceneObject.AddComponent<Image>().Color = WorkshopPage.FieldColor;
-        var field = box.SceneObject.AddComponent<InputField>();
-        var text = MenuWidgets.Text(box, "Text", new Rect(12, 0, rect.Width - 24, rect.Height), 22, EngineText.TextAlignment.MiddleLeft);
-        text.RichText = false;
-        var hint = MenuWidgets.Label(box, hintKey, new Rect(12, 0, rect.Width - 24, rect.Height), 20, EngineText.TextAlignment.MiddleLeft);
-        field.TextComponent = text;
-        field.Placeholder = hint.GetComponent<Riftbridge.Engine.UI.Text>();
-        field.CharacterLimit = limit;
-        box.SceneObject.SetActive(true);
-        return field;
     }
 
     /// <summary>While an upload runs, and once it ended, until the player confirms: what it is doing, or how it ended.</summary>

@@ -12,6 +12,7 @@ public static class ConfirmationWindow
     public static readonly Rect PanelRect = new(290, 210, 700, 300);
     public static readonly Rect YesRect = new(340, 240, 260, 70);
     public static readonly Rect NoRect = new(680, 240, 260, 70);
+    public static readonly Rect QuestionRect = new(PanelRect.X + 30, 330, PanelRect.Width - 60, 160);
 
     /// <summary>Builds the window shown while the windows layer shows <paramref name="state"/>; returns the panel.</summary>
     public static RectTransform Build<TYes, TNo>(Transform page, string state, string questionKey, string yesKey, string noKey,
@@ -23,7 +24,7 @@ public static class ConfirmationWindow
         // The dimmed screen behind the window catches the clicks meant for the page below it.
         MenuWidgets.Fill(content, "Dim").SceneObject.AddComponent<Image>().Color = MenuWidgets.DimColor;
         var panel = (RectTransform)MenuWidgets.Panel(content, "Panel", PanelRect, MenuWidgets.WindowColor).Transform;
-        MenuWidgets.Label(content, questionKey, new Rect(PanelRect.X + 30, 330, PanelRect.Width - 60, 160), 30);
+        MenuWidgets.Label(content, questionKey, QuestionRect, 30);
         var yes = MenuWidgets.Button(content, "Yes", YesRect, yesKey, setUpYes);
         var no = MenuWidgets.Button(content, "No", NoRect, noKey, setUpNo);
         var yesButton = yes.GetComponent<Button>()!;

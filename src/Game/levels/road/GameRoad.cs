@@ -116,8 +116,6 @@ public sealed class GameRoad
         root.AddComponent<LevelGeometryBatcher>();
         root.AddComponent<AutomaticSavegameSaver>();
         root.AddComponent<AutomaticSavegameLoader>();
-        for (var slot = 0; slot <= 4; slot++)
-            new SceneObject("Savegame slot " + slot, root.Transform).AddComponent<LevelSavegame>().savegameIndex = slot;
         root.SetActive(true);
         return root;
     }

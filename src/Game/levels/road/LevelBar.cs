@@ -100,7 +100,7 @@ public static class LevelBar
 
         PreviewLabel(canvasObject.Transform, builder, controller);
         canvasObject.SetActive(true);
-        LevelScreens.Build(level);
+        LevelSavegamesWindow.Build(level, LevelScreens.Build(level));
         return canvasObject;
     }
 

@@ -77,7 +77,8 @@ public partial class Bridges : InitializationBehaviour
 
     public void LoadDefaultBridgeLevelEditor()
     {
-        if (LoadBridge(defaultBridge) is { } bridge && BridgeController.DoesSingletonInstanceExist)
-            BridgeController.instance!.SetBridgeFromSaveData(bridge);
+        if (LoadBridge(defaultBridge) is not { } bridge || !BridgeController.DoesSingletonInstanceExist) return;
+        Riftbridge.Play.LevelStateManager.ReturnToBuildingForLoad();
+        BridgeController.instance!.SetBridgeFromSaveData(bridge);
     }
 }

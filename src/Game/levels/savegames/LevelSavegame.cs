@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Morwick;
 using Riftbridge.Editor;
+using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 
 namespace Riftbridge.Levels;
@@ -42,6 +43,18 @@ public sealed class LevelSavegame : InitializationBehaviour
 
     public bool HasSavegame => Level?.HasSavegame(saveGameName) ?? false;
 
+    /// <summary>The name the player gave the slot while it holds a savegame; none for an empty or unnamed slot.</summary>
+    public string? Title => HasSavegame && Level is { } level ? SavegameSlotTitles.Get(level, saveGameName) : null;
+
+    /// <summary>Names the slot's savegame; a blank name or an empty slot changes nothing.</summary>
+    public SavegameSlotTitles.Outcome Rename(string newName)
+    {
+        if (Level is not { } level || !HasSavegame) return SavegameSlotTitles.Outcome.NotStored;
+        var outcome = SavegameSlotTitles.Set(level, saveGameName, newName);
+        if (outcome == SavegameSlotTitles.Outcome.Renamed) SetChanged();
+        return outcome;
+    }
+
     /// <summary>In a level there is always a bridge to save; out of one, only once the level was left with a bridge.</summary>
     public bool CanSave => Level is not null && (bridgeController is not null || OpeningBridge(Level) is not null);
 
@@ -58,9 +71,20 @@ public sealed class LevelSavegame : InitializationBehaviour
         }
     }
 
+    /// <summary>Deletes the slot's savegame and the name given to it, and writes the profile; an empty slot stays as it is.</summary>
+    public void Delete()
+    {
+        if (Level is not { } level || !HasSavegame) return;
+        level.DeleteSavegame(saveGameName);
+        SavegameSlotTitles.Forget(level, saveGameName);
+        if (Profile.DoesSingletonInstanceExist) Profile.instance!.Write();
+        SetChanged();
+    }
+
     /// <summary>
-    /// In a level, hands a copy of the slot's bridge to the controller, so playing on never changes the slot. Out of a
-    /// level, a copy becomes the bridge the level opens with, the profile is written and the level opens.
+    /// In a level, ends a run that is going on (paused or not) and hands a copy of the slot's bridge to the controller,
+    /// so playing on never changes the slot. Out of a level, a copy becomes the bridge the level opens with, the
+    /// profile is written and the level opens.
     /// </summary>
     public void Load()
     {
@@ -73,6 +97,7 @@ public sealed class LevelSavegame : InitializationBehaviour
             return;
         }
 
+        LevelStateManager.ReturnToBuildingForLoad();
         bridgeController.SetBridgeFromSaveData(RecordCopy.Clone(bridge)!);
         adder?.SetLevelEditorObjectsFromSavegame(RecordCopy.Clone(savegame.serializedLevelEditorObjects));
     }

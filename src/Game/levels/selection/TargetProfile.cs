@@ -146,9 +146,12 @@ public sealed class TargetProfile : SingletonInitializationBehaviour<TargetProfi
         return null;
     }
 
+    /// <summary>Removes the savegame; what shows the level's savegames hears of it, as of a save.</summary>
     public static void DeleteSavegame(SerializedLevel record, string name)
     {
         var savegame = GetSavegame(record, name);
-        if (savegame is not null) record.serializedSavegames.Remove(savegame);
+        if (savegame is null) return;
+        record.serializedSavegames.Remove(savegame);
+        active?.SetChanged();
     }
 }

@@ -15,6 +15,7 @@ public static class ProgressReset
             return;
         }
 
+        if (Profile.instance!.serializedProfile?.serializedPlayerPrefs is { } prefs) SavegameSlotTitles.ForgetAll(prefs);
         Profile.instance!.CreateNewProfile();
         if (TargetManager.DoesSingletonInstanceExist)
         {

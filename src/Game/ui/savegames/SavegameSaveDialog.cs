@@ -55,7 +55,10 @@ public abstract class SavegameSaveDialog : InitializationBehaviour
     public abstract string GetHeader();
 }
 
-/// <summary>Base of a window that renames a savegame, then switches its UI layer on.</summary>
+/// <summary>
+/// Base of a window that renames a savegame, then switches its UI layer on; a name the savegame refuses keeps the
+/// window open, so the player can mend it or cancel.
+/// </summary>
 public abstract class SavegameRenameDialog : InitializationBehaviour
 {
     public LayerManager? layerManager;
@@ -73,13 +76,13 @@ public abstract class SavegameRenameDialog : InitializationBehaviour
 
     public void Rename()
     {
-        RenameSavegame(name.name);
-        layerManager?.Set(layer, stateAfterRename);
+        if (RenameSavegame(name.name)) layerManager?.Set(layer, stateAfterRename);
     }
 
     public void Cancel() => layerManager?.Set(layer, stateAfterCancel);
 
-    protected abstract void RenameSavegame(string newName);
+    /// <summary>Renames the savegame; false when the name was refused and nothing changed.</summary>
+    protected abstract bool RenameSavegame(string newName);
 
     public abstract string GetHeader();
 }

@@ -12,7 +12,13 @@ public class NameInputField : InitializationBehaviour, IPointerEnterHandler, IPo
     public bool isChanging;
     private readonly Action<string> valueChanged;
 
-    public NameInputField() => valueChanged = _ => OnValueChange(inputField);
+    // The field raises its value change only for an edit (its echo of the name is set without notice), so every
+    // change it reports is the player's and goes into the name.
+    public NameInputField() => valueChanged = _ =>
+    {
+        isChanging = true;
+        OnValueChange(inputField);
+    };
 
     protected override IEnumerable AwakeEx()
     {

@@ -198,10 +198,10 @@ internal static class UncarriedComponents
             typeof(ScaleTransformForScaledCanvas), typeof(ScreenAdjustManager), typeof(SetCanvasScaler),
             typeof(SetUIElementScale), typeof(SetViewPort)),
         new("Savegame naming, renaming, deleting and default-bridge dialogs the savegames page does not open.",
-            typeof(DeleteSavegamePatternStateVisibility), typeof(LoadDefaultBridgeButton),
-            typeof(LoadSavegameMenuVisibility), typeof(SaveDefaultBridgeButton),
-            typeof(SavegameRenameDialogHeaderText), typeof(SavegameRenameDialogNameBinding),
-            typeof(SavegameRenameDialogRenameButton), typeof(SavegameRenameDialogeCancelButton),
+            typeof(DeleteSavegamePatternStateVisibility),
+
+
+
             typeof(SavegameSaveDialogCancelButton), typeof(SavegameSaveDialogHeaderText),
             typeof(SavegameSaveDialogNameBinding), typeof(SavegameSaveDialogSaveButton),
             typeof(SetControllerButtonSpriteDeletePattern)),
@@ -217,7 +217,7 @@ internal static class UncarriedComponents
             typeof(IsLevelGameplayTypeVisibility), typeof(LayerStateAnimatorIntSetter), typeof(LevelBrowser),
             typeof(LevelPackageAvailableAndUnlockedVisibility), typeof(LevelScoreText), typeof(LocalizedMeshText),
             typeof(LocalizedTextWriterPostProcessor), typeof(MainMenuContext), typeof(MousePresentVisibility),
-            typeof(NameInputField), typeof(NewHighscoreVisibility),
+            typeof(NewHighscoreVisibility),
             typeof(NextTargetAvailableVisibility), typeof(OnEnableVisibility),
             typeof(OnOffStateChangeableOnVisibility),
             typeof(SceneObjectLabel),
@@ -234,7 +234,7 @@ internal static class UncarriedComponents
             typeof(RectTransformPointerPositioner), typeof(SetConfigurableControllerButtonSprite),
             typeof(SetControllerButtonSprite), typeof(SetTextColorWhenButtonSelected)),
         new("Level loading, profile and stored-format components the level services do without.",
-            typeof(BridgesBoundVisibility), typeof(LevelDataSerializer), typeof(LevelDataSerializer_old),
+            typeof(LevelDataSerializer), typeof(LevelDataSerializer_old),
             typeof(LoadingScreenLayerSetter), typeof(ProfileSerializer),
             typeof(ProfileStorage), typeof(SceneFaderAlphaSetter), typeof(SceneManagement), typeof(ShaderReferences)),
         new("Workshop browser widgets: the workshop page builds its own tiles.",

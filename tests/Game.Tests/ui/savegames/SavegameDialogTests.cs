@@ -23,7 +23,11 @@ public class SavegameDialogTests : UiTest
     {
         public readonly List<string> renamed = new();
 
-        protected override void RenameSavegame(string newName) => renamed.Add(newName);
+        protected override bool RenameSavegame(string newName)
+        {
+            renamed.Add(newName);
+            return newName.Length > 0;
+        }
 
         public override string GetHeader() => "Rename";
     }

@@ -10,7 +10,8 @@ namespace Riftbridge.Game.Tests.Ui.Savegames;
 /// <summary>The slot's load control and the load-savegame menu follow the stored savegames.</summary>
 public class SavegameSlotControlTests : CampaignTestBase
 {
-    private static SerializedBridge OneLink()
+    /// <summary>The smallest bridge a slot keeps: one steel link.</summary>
+    internal static SerializedBridge OneLink()
     {
         var bridge = new SerializedBridge();
         bridge.links.Add(new SerializedBridgeLink(BridgeLinkType.Steel, new float2(0f, 0f), new float2(1f, 0f), BuildTrackMode.Track));
@@ -87,6 +88,16 @@ public class SavegameSlotControlTests : CampaignTestBase
         selected.SetImmediate((ALevelTargetInfo)T("A"));
         Host.Step(2);
         Assert.True(menu.IsVisible);
+
+        // A slot saved or deleted while the level stays selected shows or hides it at once.
+        selected.SetImmediate((ALevelTargetInfo)T("B"));
+        Host.Step(2);
+        ((ALevelTargetInfo)T("B")).Save(OneLink(), null, "slot0");
+        Host.Step(2);
+        Assert.True(menu.IsVisible);
+        ((ALevelTargetInfo)T("B")).DeleteSavegame("slot0");
+        Host.Step(2);
+        Assert.False(menu.IsVisible);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public static class LevelSelectionPage
     public const string PacksName = "Packs";
     public const string PackMarksName = "PackMarks";
     public const string BackName = "Back";
+    public const string SavegamesName = "Savegames";
     public const string PrevPackName = "PrevPack";
     public const string NextPackName = "NextPack";
     public const string EntryButtonName = "Button";
@@ -43,6 +44,7 @@ public static class LevelSelectionPage
     /// <summary>The grid of entries: five columns of 200x100 with 16 between, three rows.</summary>
     public static readonly Rect EntriesRect = new(108, 200, 1064, 348);
     public static readonly Rect BackRect = new(20, 20, 200, 70);
+    public static readonly Rect SavegamesRect = new(940, 20, 260, 70);
     public static readonly Rect ProgressRect = new(460, 110, 600, 70);
     /// <summary>The bundle buttons either side of the title: the base game and the gateway-placing chapter.</summary>
     public static readonly Rect CampaignBundleRect = new(100, 650, 236, 48);
@@ -84,7 +86,21 @@ public static class LevelSelectionPage
         SelectedLevel(content);
         content.SceneObject.AddComponent<SelectPlayableLevelOnShow>();
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
+        SavegamesOfTheLevel(content);
         return content;
+    }
+
+    /// <summary>The way to the selected level's savegames, there while it has any bridge saved in a slot.</summary>
+    private static void SavegamesOfTheLevel(Transform content)
+    {
+        var box = MenuWidgets.Box(content, SavegamesName, SavegamesRect);
+        box.SceneObject.SetActive(false);
+        box.SceneObject.AddComponent<ATargetToALevelTargetBinding>();
+        var shown = MenuWidgets.Fill(box, "WithSavegames");
+        shown.SceneObject.AddComponent<LoadSavegameMenuVisibility>();
+        MenuWidgets.Open(shown, "Open", new Rect(0, 0, SavegamesRect.Width, SavegamesRect.Height), "LC_Menu_Savegames", StartPage.ScreensLayer,
+            SavegamesPage.State);
+        box.SceneObject.SetActive(true);
     }
 
     /// <summary>A bundle button: a lock on it while its bundle is locked, a bar under it while its bundle is shown.</summary>

@@ -19,6 +19,7 @@ public static class MenuWidgets
     public static readonly Color32 WindowColor = new(40, 52, 80, 255);
     public static readonly Color32 DimColor = new(0, 0, 0, 150);
     public static readonly Color32 FocusColor = new(255, 236, 120, 255);
+    public static readonly Color32 FieldColor = new(70, 80, 96, 255);
 
     public static RectTransform Box(Transform? parent, string name, Rect rect)
     {
@@ -144,6 +145,28 @@ public static class MenuWidgets
         if (key.Length > 0) Label(box, key, new Rect(0, 0, rect.Width, rect.Height), fontSize);
         box.SceneObject.SetActive(true);
         return behaviour;
+    }
+
+    /// <summary>
+    /// A one-line text field in the field colour with its hint (a text id) shown while it is empty, taking at most
+    /// <paramref name="limit"/> characters; <paramref name="setUp"/> runs on the field before it starts.
+    /// </summary>
+    public static InputField Field(Transform parent, string name, Rect rect, string hintKey, int limit, float textSize = 22,
+        Action<InputField>? setUp = null)
+    {
+        var box = Box(parent, name, rect);
+        box.SceneObject.SetActive(false);
+        box.SceneObject.AddComponent<Image>().Color = FieldColor;
+        var field = box.SceneObject.AddComponent<InputField>();
+        var text = Text(box, "Text", new Rect(12, 0, rect.Width - 24, rect.Height), textSize, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
+        text.RichText = false;
+        var hint = Label(box, hintKey, new Rect(12, 0, rect.Width - 24, rect.Height), textSize - 2, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
+        field.TextComponent = text;
+        field.Placeholder = hint.GetComponent<EngineText>();
+        field.CharacterLimit = limit;
+        setUp?.Invoke(field);
+        box.SceneObject.SetActive(true);
+        return field;
     }
 
     /// <summary>A layer button: opens <paramref name="state"/> on <paramref name="layer"/>, keeping the old state to come back to.</summary>

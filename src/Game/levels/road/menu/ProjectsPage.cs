@@ -69,17 +69,7 @@ public static class ProjectsPage
 
     private static void Create(Transform content)
     {
-        var box = MenuWidgets.Box(content, NameFieldName, NameFieldRect);
-        box.SceneObject.SetActive(false);
-        box.SceneObject.AddComponent<Image>().Color = WorkshopPage.FieldColor;
-        var field = box.SceneObject.AddComponent<InputField>();
-        var text = MenuWidgets.Text(box, "Text", new Rect(12, 0, NameFieldRect.Width - 24, NameFieldRect.Height), 24, EngineText.TextAlignment.MiddleLeft);
-        text.RichText = false;
-        var hint = MenuWidgets.Label(box, "LC_Projects_NameHint", new Rect(12, 0, NameFieldRect.Width - 24, NameFieldRect.Height), 22,
-            EngineText.TextAlignment.MiddleLeft);
-        field.TextComponent = text;
-        field.Placeholder = hint.GetComponent<Riftbridge.Engine.UI.Text>();
-        box.SceneObject.SetActive(true);
+        var field = MenuWidgets.Field(content, NameFieldName, NameFieldRect, "LC_Projects_NameHint", 0, 24);
 
         var message = MenuWidgets.Label(content, "", MessageRect, 18, EngineText.TextAlignment.MiddleLeft);
         message.SceneObject.Name = MessageName;

@@ -7,17 +7,19 @@ namespace Riftbridge.Levels.Road;
 
 /// <summary>
 /// The savegames page, shown while the "Screens" layer shows "Savegames": the selected level, its automatic
-/// savegame and slots 1 to 7 with their save times, each slot with Save and Load, then Back and "Delete
-/// progress". Delete progress only opens its confirmation window; only the window's yes deletes. Sizes are pixels
-/// of the 1280x720 reference page.
+/// savegame and slots 1 to 7 with their save times, each slot with Save, Load, Rename (which opens the rename
+/// window) and Delete (which asks first), then Back and "Delete progress". Delete progress only opens its confirmation window; only the window's
+/// yes deletes. Sizes are pixels of the 1280x720 reference page.
 /// </summary>
 public static class SavegamesPage
 {
     public const string State = "Savegames";
     public const string DeleteName = "DeleteProgress";
     public const string BackName = "Back";
-    public const string SaveName = "Save";
-    public const string LoadName = "Load";
+    public const string SaveName = SavegameSlotRow.SaveName;
+    public const string LoadName = SavegameSlotRow.LoadName;
+    public const string RenameName = SavegameSlotRow.RenameName;
+    public const string SlotDeleteName = SavegameSlotRow.DeleteName;
     public const int SlotCount = 7;
 
     public static readonly Rect TitleRect = new(340, 640, 600, 60);
@@ -45,7 +47,11 @@ public static class SavegamesPage
         MenuWidgets.Panel(content, "Backdrop", new Rect(80, 10, 1120, 700), MenuWidgets.PanelColor).RaycastTarget = false;
         MenuWidgets.Label(content, "LC_Menu_Savegames", TitleRect, 44);
         SelectedLevel(content);
-        for (var row = 0; row < SlotNames.Length; row++) Slot(content, row);
+        AutoSaveRow(content);
+        var rename = SavegameRenameWindow.Build(page);
+        var delete = SavegameDeleteWindow.Build(page);
+        for (var row = 1; row < SlotNames.Length; row++)
+            SavegameSlotRow.Build(content, row - 1, RowRect(row), rename, delete, box => box.SceneObject.AddComponent<ATargetToALevelTargetBinding>());
 
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
         // The gamepad's press pattern stays off here (the menu draws no glyphs for it): pads confirm in the window too.
@@ -77,34 +83,15 @@ public static class SavegamesPage
         box.SceneObject.SetActive(true);
     }
 
-    /// <summary>
-    /// A row: the automatic savegame's line, or a numbered slot with its name, Save and Load (Load usable while the
-    /// slot holds a savegame). Each row follows the selected level.
-    /// </summary>
-    private static void Slot(Transform content, int row)
+    /// <summary>The automatic savegame's line: the bridge the selected level opens with, and when it was left.</summary>
+    private static void AutoSaveRow(Transform content)
     {
-        var name = SlotNames[row];
-        var rect = RowRect(row);
-        var box = MenuWidgets.Box(content, name, rect);
+        var rect = RowRect(0);
+        var box = MenuWidgets.Box(content, SlotNames[0], rect);
         box.SceneObject.SetActive(false);
         box.SceneObject.AddComponent<ATargetToALevelTargetBinding>();
         MenuWidgets.Panel(box, "Row", new Rect(0, 0, rect.Width, rect.Height), new Color32(255, 255, 255, 24)).RaycastTarget = false;
-        var textRect = new Rect(12, 0, 536, rect.Height);
-        Component text;
-        if (row == 0)
-        {
-            text = MenuWidgets.BoundText<AutoSaveText>(box, "Text", textRect, 24, alignment: EngineText.TextAlignment.MiddleLeft);
-        }
-        else
-        {
-            box.SceneObject.AddComponent<LevelSavegame>().savegameIndex = row - 1;
-            text = MenuWidgets.BoundText<LevelSavegameNameTokenReplacingText>(box, "Text", textRect, 24,
-                t => t.textId = "LC_Savegame_Slot", EngineText.TextAlignment.MiddleLeft);
-            MenuWidgets.Button<SaveSavegameButton>(box, SaveName, new Rect(560, 4, 150, rect.Height - 8), "LC_Savegame_Save", fontSize: 24);
-            MenuWidgets.Button<LoadSavegameButton>(box, LoadName, new Rect(720, 4, 150, rect.Height - 8), "LC_Savegame_Load",
-                b => b.SceneObject.AddComponent<SavegameSlotInteractability>(), fontSize: 24);
-        }
-        // The slot's name and the date of its save stay on the row's one line.
+        var text = MenuWidgets.BoundText<AutoSaveText>(box, "Text", new Rect(12, 0, 536, rect.Height), 24, alignment: EngineText.TextAlignment.MiddleLeft);
         text.GetComponent<Riftbridge.Engine.UI.Text>()!.Wrap = false;
         box.SceneObject.SetActive(true);
     }

@@ -27,7 +27,6 @@ public static class WorkshopPage
     public static readonly Color32 EntryColor = new(46, 96, 168, 255);
     public static readonly Color32 VoteColor = new(70, 80, 96, 255);
     public static readonly Color32 VotedColor = new(60, 170, 80, 255);
-    public static readonly Color32 FieldColor = new(70, 80, 96, 255);
     public static readonly Color32 PreviewBackColor = new(16, 20, 30, 255);
 
     public static readonly Rect TitleRect = new(340, 640, 600, 60);
@@ -61,18 +60,7 @@ public static class WorkshopPage
 
     private static void Import(Transform content)
     {
-        var box = MenuWidgets.Box(content, ImportFieldName, ImportFieldRect);
-        box.SceneObject.SetActive(false);
-        box.SceneObject.AddComponent<Image>().Color = FieldColor;
-        var field = box.SceneObject.AddComponent<InputField>();
-        var text = MenuWidgets.Text(box, "Text", new Rect(12, 0, ImportFieldRect.Width - 24, ImportFieldRect.Height), 22, EngineText.TextAlignment.MiddleLeft);
-        text.RichText = false;
-        var hint = MenuWidgets.Label(box, "LC_Workshop_ImportHint", new Rect(12, 0, ImportFieldRect.Width - 24, ImportFieldRect.Height), 20,
-            EngineText.TextAlignment.MiddleLeft);
-        field.TextComponent = text;
-        field.Placeholder = hint.GetComponent<Riftbridge.Engine.UI.Text>();
-        field.CharacterLimit = 1024;
-        box.SceneObject.SetActive(true);
+        var field = MenuWidgets.Field(content, ImportFieldName, ImportFieldRect, "LC_Workshop_ImportHint", 1024);
 
         var message = MenuWidgets.Label(content, "", ImportMessageRect, 18, EngineText.TextAlignment.MiddleLeft);
         MenuWidgets.Button<WorkshopImportButton>(content, ImportButtonName, ImportButtonRect, "LC_Workshop_Import", b =>

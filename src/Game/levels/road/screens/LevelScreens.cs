@@ -9,7 +9,8 @@ using Riftbridge.Simulation.Physics;
 namespace Riftbridge.Levels.Road;
 
 /// <summary>
-/// The screens over a running level: the pause screen (resume, back to building, leave the level), the win screen
+/// The screens over a running level: the pause screen (resume, back to building, the savegames window, leave the
+/// level), the win screen
 /// (next level while there is one, main menu, share) and the fail screen (try again, main menu). Each shows in its level
 /// state, over a dimmed level, and takes the input focus while it shows. The game's pause flag follows the level
 /// state, and the flag halts the fixed-step driver. Sizes are pixels of the 1280x720 reference screen.
@@ -23,6 +24,7 @@ public static class LevelScreens
     public const string ResumeName = "Resume";
     public const string BuildName = "BackToBuilding";
     public const string LeaveName = "Leave";
+    public const string SavegamesName = "Savegames";
     public const string NextName = "NextLevel";
     public const string MenuName = "MainMenu";
     public const string RetryName = "Retry";
@@ -66,12 +68,15 @@ public static class LevelScreens
         shortcuts.SetActive(true);
 
         var canvasObject = ScreenSpaceCanvas.Create(level.Transform, CanvasName, 10);
-        var pause = Screen(canvasObject.Transform, PauseScreenName, LevelState.Pause, "LC_Pause_Title", 36, 4,
+        var pause = Screen(canvasObject.Transform, PauseScreenName, LevelState.Pause, "LC_Pause_Title", 36, 5,
             () => LevelStateManager.instance?.UnPause(false));
         ScreenButton<UnPauseButton>(pause, ResumeName, "LC_Pause_Resume", 0);
         ScreenButton<BuildButton>(pause, BuildName, "LC_Pause_Build", 1);
-        ScreenButton<ExitLevelButton>(pause, LeaveName, "LC_Pause_Leave", 2);
-        AddReplayTutorial(pause, 3);
+        var savegames = ScreenButton<LayerButton>(pause, SavegamesName, "LC_Menu_Savegames", 2);
+        savegames.layer = MenuFocus.WindowsLayer;
+        savegames.state = LevelSavegamesWindow.State;
+        ScreenButton<ExitLevelButton>(pause, LeaveName, "LC_Pause_Leave", 3);
+        AddReplayTutorial(pause, 4);
 
         Riftbridge.Services.DesktopServices.AddToLevel(level);
         // The run's result takes the first two rows of the win window, the buttons the four below: back to building
