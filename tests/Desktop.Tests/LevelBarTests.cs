@@ -17,13 +17,21 @@ public sealed class LevelBarTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> errors = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "riftbridge-level-bar-" + Guid.NewGuid().ToString("N"));
 
-    public LevelBarTests() => Log.MessageReceived += Collect;
+    public LevelBarTests()
+    {
+        // A profile of its own: a level another test won would open its convoy here.
+        Application.PersistentDataPath = folder;
+        Log.MessageReceived += Collect;
+    }
 
     public void Dispose()
     {
         Log.MessageReceived -= Collect;
         host.Reset();
+        Application.PersistentDataPath = "";
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
     private void Collect(string text, string stack, LogType type)

@@ -22,13 +22,21 @@ public sealed class LevelScreensTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> errors = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "riftbridge-level-screens-" + Guid.NewGuid().ToString("N"));
 
-    public LevelScreensTests() => Log.MessageReceived += Collect;
+    public LevelScreensTests()
+    {
+        // A profile of its own: a level another test won would open its convoy here.
+        Application.PersistentDataPath = folder;
+        Log.MessageReceived += Collect;
+    }
 
     public void Dispose()
     {
         Log.MessageReceived -= Collect;
         host.Reset();
+        Application.PersistentDataPath = "";
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
     private void Collect(string text, string stack, LogType type)
