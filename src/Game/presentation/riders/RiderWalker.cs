@@ -19,7 +19,7 @@ public class RiderWalker : ScriptBehaviour
     public float speed;
 
     // The finish's trigger box stands around the figure's spawner: its top is no ground to walk on.
-    private readonly PhysicsWorld.RaycastFilterPredicate solidOnly = static (fixture, _, _) => fixture.UserData is not PhysicsCollider { isTrigger: true };
+    private readonly PhysicsWorld.RaycastFilterPredicate solidOnly = GroundPath.IsSolid;
 
     protected override void Start()
     {

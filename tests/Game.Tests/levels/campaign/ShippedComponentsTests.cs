@@ -22,7 +22,6 @@ public sealed class ShippedComponentsTests : EngineStateTest
     [
         typeof(PhysicsDestroyInSeconds), typeof(SpawnCollisionHandler), typeof(TriggerNova),
         typeof(SkyflingerPathReporter),
-        typeof(InstantiateExitVehicle),
         typeof(GooBuoyancy), typeof(BeyondLevelDestruction),
     ];
 
@@ -32,6 +31,7 @@ public sealed class ShippedComponentsTests : EngineStateTest
         typeof(Riftgate2DEntitySounds), typeof(IsEntityPortingThroughRiftgate2DParticleEmission), typeof(ParticleSystemClipPlaneSetter),
         typeof(InstantiateEffect), typeof(DestroyEffect), typeof(Riftgate2DEntityDissolveInitiation), typeof(Explosion),
         typeof(MirrorTransform), typeof(VehicleRandomValues), typeof(RiderWalker),
+        typeof(ExitSplineLayout), typeof(SplineFollower), typeof(SetSplineFollowerComputer),
     ];
 
     private static HashSet<Type> CarriedTypes()
@@ -39,10 +39,12 @@ public sealed class ShippedComponentsTests : EngineStateTest
         CampaignTemplates.RegisterAll();
         var roots = CampaignTemplates.AllNames.Select(Templates.Get).ToList();
         roots.AddRange(VehicleKinds.All.Select(k => Templates.Get(VehicleKinds.TemplateName(k.id))));
-        // The pellet is the launcher's, the blast a blown-up vehicle's; the falling, drowning and walking riders are the riders'.
+        // The pellet is the launcher's, the blast a blown-up vehicle's; the falling, drowning and walking riders are the
+        // riders', the empty vehicle driving off the finish's.
         roots.Add(Templates.Get(CampaignTemplates.PelletTemplate));
         roots.Add(ExplosionEffects.Template());
         roots.Add(GameRoad.LevelTruckTemplate());
+        roots.Add(FinishDressing.ExitVehicle());
         foreach (var rider in new[] { RiderLook.FallingTemplate, RiderLook.DrowningTemplate, RiderLook.WalkingTemplate })
             if (Templates.IsRegistered(rider)) roots.Add(Templates.Get(rider));
         var carried = new HashSet<Type>();
