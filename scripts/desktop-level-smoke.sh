@@ -5,7 +5,8 @@
 # zoomed out as far as the camera goes (desktop-level-build-far: the joints'
 # handles drawn larger, their pins showing), one in Drive once a vehicle loads the bridge (terrain, stress colours, the vehicles)
 # and one at the finish once the vehicle got there (desktop-level-drive-finish: its riders out and walking off on the
-# ground, the view still on them), each checked by its colour where the level camera puts it.
+# ground and an empty vehicle driving on along the exit spline, the view still on them), each checked by its colour
+# where the level camera puts it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 

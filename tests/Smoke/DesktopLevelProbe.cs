@@ -16,7 +16,8 @@ namespace Riftbridge.Smoke;
 /// its material's colour and the build grid over the sky; zoomed out as far as the camera goes, the free joints drawn
 /// larger, their pins still showing. In Drive, once a vehicle is on the bridge and it carries
 /// load: terrain, every link in the stress colour of its own load (not its plain material colour) and the vehicles.
-/// Then at the finish, the view still on it once the vehicle got there: its riders out and walking off on the ground.
+/// Then at the finish, the view still on it once the vehicle got there: its riders out and walking off on the ground,
+/// and an empty vehicle driving on along the exit spline.
 /// </summary>
 internal static class DesktopLevelProbe
 {
@@ -53,7 +54,7 @@ internal static class DesktopLevelProbe
                 var driveFrame = -1;
                 var done = false;
                 var shotFailed = false;
-                var finish = new FinishWalkersCheck("desktop level probe", path =>
+                var finish = new FinishArrivalCheck("desktop level probe", path =>
                 {
                     if (Shoot(host!, path)) return PngReader.Read(path);
                     shotFailed = true;
@@ -123,7 +124,7 @@ internal static class DesktopLevelProbe
 
         if (problems.Count == 0)
         {
-            Console.WriteLine($"desktop level probe: {LevelName()} shows terrain, the bridge by material and the build grid in Build, stress colours and the vehicles in Drive, the riders walking off at the finish");
+            Console.WriteLine($"desktop level probe: {LevelName()} shows terrain, the bridge by material and the build grid in Build, stress colours and the vehicles in Drive, the riders walking off and an empty vehicle driving on at the finish");
             return 0;
         }
         foreach (var p in problems) Console.Error.WriteLine($"desktop level probe: {p}");

@@ -6,13 +6,14 @@ namespace Riftbridge.Smoke;
 
 /// <summary>
 /// Watches a level's finish while its vehicles arrive: the riders who made it climb out there and walk off along the
-/// ground. From the first figure out, every frame the level still drives with all of them wholly in the window is
-/// pictured and read for each figure's suit and face where the level camera puts it, and for its feet below the
-/// finish gate's top; the run's picture is the first with both riders of the vehicle out, else the last before the
-/// win screen covers the level. A run where no figure shows in the window names where the view looked and where the
-/// finish stands.
+/// ground, and an empty vehicle drives on along the exit spline. From the first figure out, every frame the level
+/// still drives with all of them wholly in the window is pictured and read for each figure's suit and face where the
+/// level camera puts it, its feet below the finish gate's top, and for the empty vehicle's body in the vehicle colour
+/// on the ground past the finish; the run's picture is the first with both riders of the vehicle out, else the last
+/// before the win screen covers the level. A run where no figure shows in the window names where the view looked and
+/// where the finish stands.
 /// </summary>
-internal sealed class FinishWalkersCheck(string probe, Func<string, PngImage?> shoot)
+internal sealed class FinishArrivalCheck(string probe, Func<string, PngImage?> shoot)
 {
     /// <summary>Frames the figures get to show in the window after the first one climbed out.</summary>
     public const int MaxFramesToShow = 120;
@@ -64,7 +65,32 @@ internal sealed class FinishWalkersCheck(string probe, Func<string, PngImage?> s
             if (finish is not null && walker.Transform.Position.Y > finish.Transform.Position.Y)
                 problems.Add($"Finish: a walking figure stands at {walker.Transform.Position.Y:0.00}, above the finish at {finish.Transform.Position.Y:0.00}");
         }
+        CheckExitVehicle(image, finish, problems);
         return problems;
+    }
+
+    /// <summary>The empty vehicle on its way off the finish: its body drawn in the vehicle colour, upright on the ground.</summary>
+    private void CheckExitVehicle(PngImage image, Checkpoint? finish, List<string> problems)
+    {
+        var exits = new List<SplineFollower>();
+        SceneObject.FindAll(exits);
+        if (exits.Count == 0)
+        {
+            problems.Add("Finish: no empty vehicle drives off the finish");
+            return;
+        }
+        var view = PlaythroughProbe.FindView();
+        foreach (var exit in exits)
+        {
+            var chassis = exit.Transform.Find("Model/Look/Chassis")!;
+            var at = view.WorldToScreen(chassis.Position);
+            var body = PicturePixels.Count(image, (int)at.X - 20, (int)at.Y - 8, (int)at.X + 20, (int)at.Y + 8, c => PicturePixels.Near(c, PresentationPalette.Vehicle, 40));
+            Console.WriteLine($"{probe}: the empty vehicle at {exit.Transform.Position} shows {body} body pixels");
+            if (body < 150) problems.Add($"Finish: the empty vehicle at {exit.Transform.Position} shows only {body} body pixels around {at}");
+            if (finish is not null && exit.Transform.Position.Y > finish.Transform.Position.Y)
+                problems.Add($"Finish: the empty vehicle drives at {exit.Transform.Position.Y:0.00}, above the finish at {finish.Transform.Position.Y:0.00}");
+            if (chassis.TransformDirection(System.Numerics.Vector3.UnitY).Y < 0.9f) problems.Add($"Finish: the empty vehicle is not upright ({chassis.TransformDirection(System.Numerics.Vector3.UnitY)})");
+        }
     }
 
     private static Transform Figure(RiderWalker walker) => walker.Transform.Find("Look/" + RiderFigure.FigureName)!;
