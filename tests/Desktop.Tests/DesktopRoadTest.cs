@@ -3,6 +3,9 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Road;
+using Riftbridge.Play;
+using Riftbridge.Simulation.Bridge;
+using Riftbridge.Tests;
 using Xunit;
 
 namespace Riftbridge.Desktop.Tests;
@@ -47,5 +50,24 @@ public abstract class DesktopRoadTest : IDisposable
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                          && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 300));
         host.Step(settleFrames);
+    }
+
+    /// <summary>From the main menu's Play into the first campaign level in Build, its tutorial switched off.</summary>
+    protected void EnterFirstLevelInBuild()
+    {
+        OpenMenu();
+        OptionsProfile.instance!.tutorialsEnabled = false;
+        Assert.True(FirstCampaignLevel.Play());
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");
+        LevelStateManager.instance!.BuildMode(true);
+        host.Step();
+    }
+
+    /// <summary>The bridge the level stores as its solution.</summary>
+    protected static SerializedBridge Solution()
+    {
+        var stored = LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
+        return Bridges.LoadBridge(stored.bridges.Find(b => b.name == "Solution"))!;
     }
 }

@@ -8,7 +8,6 @@ using Riftbridge.Levels.Road;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Xunit;
-using Riftbridge.Tests;
 
 namespace Riftbridge.Desktop.Tests;
 
@@ -16,17 +15,6 @@ namespace Riftbridge.Desktop.Tests;
 public sealed class LevelBarPriceAndConvoyTests : DesktopRoadTest
 {
     public LevelBarPriceAndConvoyTests() : base("price") { }
-
-    private void EnterFirstLevel()
-    {
-        OpenMenu();
-        OptionsProfile.instance!.tutorialsEnabled = false;
-        Assert.True(FirstCampaignLevel.Play());
-        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.levelSceneName
-                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Loaded }, 600), "the level was built");
-        LevelStateManager.instance!.BuildMode(true);
-        host.Step();
-    }
 
     private static T Find<T>(string root, string name) where T : Component
     {
@@ -39,12 +27,6 @@ public sealed class LevelBarPriceAndConvoyTests : DesktopRoadTest
 
     private static string Dollars(int price) => "$" + price.ToString(CultureInfo.InvariantCulture);
 
-    private static SerializedBridge Solution()
-    {
-        var stored = LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<Bridges>()!;
-        return Bridges.LoadBridge(stored.bridges.Find(b => b.name == "Solution"))!;
-    }
-
     private static string WinLine(string name) => Find<Riftbridge.Engine.UI.Text>(LevelScreens.WinScreenName, name).Value;
 
     private static bool Shows(string name) => Find<Button>(LevelBar.CanvasName, name).SceneObject.ActiveInHierarchy;
@@ -52,7 +34,7 @@ public sealed class LevelBarPriceAndConvoyTests : DesktopRoadTest
     [Fact]
     public void The_bar_price_follows_the_bridge_and_the_preview_being_drawn()
     {
-        EnterFirstLevel();
+        EnterFirstLevelInBuild();
         var controller = BridgeController.instance!;
         Assert.Equal(Dollars(controller.GetBridgeValue(new BridgeLinkCounter())), ShownPrice());
 
@@ -84,7 +66,7 @@ public sealed class LevelBarPriceAndConvoyTests : DesktopRoadTest
     [Fact]
     public void Back_to_building_from_the_win_screen_brings_the_start_view_back()
     {
-        EnterFirstLevel();
+        EnterFirstLevelInBuild();
         host.Step(120);
         var view = SceneObject.Find("Level")!.GetComponentInChildren<ViewCamera>()!;
         var startFocus = view.focusPoint;
@@ -103,7 +85,7 @@ public sealed class LevelBarPriceAndConvoyTests : DesktopRoadTest
     [Fact]
     public void The_convoy_opens_after_the_normal_win_and_the_win_screen_shows_price_score_and_high_score()
     {
-        EnterFirstLevel();
+        EnterFirstLevelInBuild();
         var level = TargetManager.instance!.SelectedLevel!;
         Assert.Equal(-1, level.GetHighScore(SerializedLevel.Mode.Normal));
         Assert.False(Shows(BarExpertDrive.ExpertName));

@@ -17,6 +17,8 @@ namespace Riftbridge.Smoke;
 /// its material's colour and the build grid over the sky; zoomed out as far as the camera goes, the free joints drawn
 /// larger, their pins still showing. In Drive, once a vehicle is on the bridge and it carries
 /// load: terrain, every link in the stress colour of its own load (not its plain material colour) and the vehicles.
+/// Then at the finish, the view still on it once the vehicle got there: its riders out and walking off on the ground,
+/// and an empty vehicle driving on along the exit spline.
 /// </summary>
 internal static class DesktopLevelProbe
 {
@@ -52,6 +54,13 @@ internal static class DesktopLevelProbe
                 var nearHandle = 1f;
                 var driveFrame = -1;
                 var done = false;
+                var shotFailed = false;
+                var finish = new FinishArrivalCheck("desktop level probe", path =>
+                {
+                    if (Shoot(host!, path)) return PngReader.Read(path);
+                    shotFailed = true;
+                    return null;
+                });
                 for (var frame = 1; frame <= MaxFrames && !done && !host!.CloseRequested; frame++)
                 {
                     host.BeginFrame(Input.State);
@@ -85,7 +94,7 @@ internal static class DesktopLevelProbe
                     }
                     else if (stage == "far" && frame == buildFrame + BuildFrames + FarFrames)
                     {
-                        var far = FarPath(buildPath);
+                        var far = SiblingPath(buildPath, "-far");
                         if (!Shoot(host, far)) return 1;
                         CheckFar(PngReader.Read(far), View(), nearHandle, problems);
                         LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
@@ -97,11 +106,16 @@ internal static class DesktopLevelProbe
                     {
                         if (!Shoot(host, drivePath)) return 1;
                         CheckDrive(PngReader.Read(drivePath), View(), vehicles, problems);
+                        stage = "finish";
+                    }
+                    else if (stage == "finish" && finish.Step(frame, SiblingPath(drivePath, "-finish"), problems))
+                    {
+                        if (shotFailed) return 1;
                         done = true;
                     }
                     host.EndFrame();
                 }
-                if (!done) problems.Add($"the level did not get to a loaded bridge with a vehicle on it in {MaxFrames} frames (stage {stage})");
+                if (!done) problems.Add($"the level did not get to a loaded bridge with a vehicle on it and its riders walking off at the finish in {MaxFrames} frames (stage {stage}, {finish.Seen} walking figures seen)");
             }
         }
         finally
@@ -111,7 +125,7 @@ internal static class DesktopLevelProbe
 
         if (problems.Count == 0)
         {
-            Console.WriteLine($"desktop level probe: {LevelName()} shows terrain, the bridge by material and the build grid in Build, stress colours and the vehicles in Drive");
+            Console.WriteLine($"desktop level probe: {LevelName()} shows terrain, the bridge by material and the build grid in Build, stress colours and the vehicles in Drive, the riders walking off and an empty vehicle driving on at the finish");
             return 0;
         }
         foreach (var p in problems) Console.Error.WriteLine($"desktop level probe: {p}");
@@ -164,8 +178,9 @@ internal static class DesktopLevelProbe
         if (grass < 400) problems.Add($"{state}: only {grass} grass pixels along the terrain");
     }
 
-    private static string FarPath(string buildPath) =>
-        Path.Combine(Path.GetDirectoryName(buildPath) ?? ".", Path.GetFileNameWithoutExtension(buildPath) + "-far.png");
+    /// <summary>A picture beside <paramref name="path"/>, its name followed by <paramref name="suffix"/>.</summary>
+    private static string SiblingPath(string path, string suffix) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? ".", Path.GetFileNameWithoutExtension(path) + suffix + ".png");
 
     private static List<BridgeJoint> FreeJoints() => BridgeController.instance!._GetJointList(false).Where(j => !j.Grounded).ToList();
 

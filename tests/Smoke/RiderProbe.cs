@@ -88,7 +88,7 @@ internal static class RiderProbe
     }
 
     /// <summary>The square <see cref="CheckFigure"/> reads lies in the window.</summary>
-    private static bool InWindow(Transform figure)
+    internal static bool InWindow(Transform figure)
     {
         var (x0, y0, x1, y1) = Around(figure);
         return x0 >= 0 && y0 >= 0 && x1 < Screen.Width && y1 < Screen.Height;
@@ -118,12 +118,12 @@ internal static class RiderProbe
     }
 
     /// <summary>The suit and the face drawn around where the figure is.</summary>
-    private static void CheckFigure(PngImage image, string name, Transform figure, List<string> problems)
+    internal static void CheckFigure(PngImage image, string name, Transform figure, List<string> problems, string probe = "rider probe")
     {
         var (x0, y0, x1, y1) = Around(figure);
         var suit = Count(image, x0, y0, x1, y1, c => Near(c, RiderPalette.Suit, 24) || Near(c, RiderPalette.Limbs, 24));
         var face = Count(image, x0, y0, x1, y1, c => Near(c, RiderPalette.Face, 24));
-        Console.WriteLine($"rider probe: {name}: {suit} suit and {face} face pixels");
+        Console.WriteLine($"{probe}: {name}: {suit} suit and {face} face pixels");
         if (suit < 20) problems.Add($"{name}: only {suit} suit pixels in {x0}..{x1}, {y0}..{y1}");
         if (face < 5) problems.Add($"{name}: only {face} face pixels in {x0}..{x1}, {y0}..{y1}");
     }

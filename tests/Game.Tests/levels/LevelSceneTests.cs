@@ -216,7 +216,12 @@ public class LevelSceneTests : FileSystemTestBase
         var looks = new List<MeshRenderer>();
         truck.GetComponentsInChildren(looks, true);
         Assert.NotEmpty(looks);
-        Assert.All(looks, r => Assert.Equal(LevelScenePresentation.VehicleSortingOrder, r.SortingOrder));
+        // The truck's own parts share its order; its riders sit in it, drawn over its body.
+        var riders = new List<IngameSticklingEscapeAnimator>();
+        truck.GetComponentsInChildren(riders, true);
+        bool Rides(MeshRenderer r) => riders.Exists(rider => r.Transform.IsChildOf(rider.Transform));
+        Assert.All(looks, r => Assert.Equal(Rides(r) ? RiderFigure.SortingOrder : LevelScenePresentation.VehicleSortingOrder, r.SortingOrder));
+        Assert.Contains(looks, r => Rides(r));
         Assert.Contains(looks, r => r.SharedMaterial!.Color == (Color)PresentationPalette.Vehicle);
     }
 

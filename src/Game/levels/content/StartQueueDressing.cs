@@ -60,8 +60,8 @@ public static class StartQueueDressing
         }
     }
 
-    /// <summary>A waiting vehicle's look: the truck's chassis and wheels, its wheels on the spline.</summary>
-    private static SceneObject VehicleModel(SceneObject model, Mesh chassis, Mesh wheel)
+    /// <summary>A waiting vehicle's look: the truck's chassis and wheels, its wheels on the spline; hidden until its slot shows.</summary>
+    internal static SceneObject VehicleModel(SceneObject model, Mesh chassis, Mesh wheel)
     {
         var look = new SceneObject("Look", model.Transform);
         var shape = VehicleShape.Truck;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Riftbridge.Engine;
-using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Play;
 
@@ -32,7 +31,7 @@ public class StartSplineLayout : ScriptBehaviour
             return;
         }
         var from = start.Transform.Position + start.offset;
-        if (from != laidFrom || start.flip != laidFlip || !ReferenceEquals(laidInWorld, CurrentWorld))
+        if (from != laidFrom || start.flip != laidFlip || !ReferenceEquals(laidInWorld, GroundPath.CurrentWorld))
         {
             Layout();
         }
@@ -47,26 +46,9 @@ public class StartSplineLayout : ScriptBehaviour
             return;
         }
         var from = start.Transform.Position + start.offset;
-        var back = -start.GetDirection();
-        var nodes = new List<PathPoint2D>(segments + 1);
-        var y = from.Y;
-        for (var i = 0; i <= segments; i++)
-        {
-            var x = from.X + back.X * length * i / segments;
-            if (PhysicsWorld.InstanceExists
-                && PhysicsWorld.Instance.Raycast(new Vector2(x, from.Y + castHeight), -Vector2.UnitY, out var hit, 1000f, VehicleStartPosition.GroundCategory()))
-            {
-                y = hit.point.Y;
-            }
-            var local = Transform.InverseTransformPoint(new Vector3(x, y, 0f));
-            nodes.Add(new PathPoint2D(new Vector2(local.X, local.Y), 0f));
-        }
-        path.SetPath(nodes, false);
+        GroundPath.Lay(path, Transform, from, -start.GetDirection(), length, segments, castHeight);
         laidFrom = from;
         laidFlip = start.flip;
-        laidInWorld = CurrentWorld;
+        laidInWorld = GroundPath.CurrentWorld;
     }
-
-    /// <summary>The running engine world, cast against; a new one (a new start of the physics) lays the path again.</summary>
-    private static object? CurrentWorld => PhysicsWorld.InstanceExists ? PhysicsWorld.Instance.world : null;
 }

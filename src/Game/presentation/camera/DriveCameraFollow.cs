@@ -10,8 +10,9 @@ using Riftbridge.Simulation.Physics;
 /// lens shift are taken into account) and the view closes in half way to the nearest zoom the camera allows, nearer
 /// still where that leaves the longest vehicle less than <see cref="vehicleShare"/> of the view's width. A vehicle
 /// that fell below the bridge is not followed, and the view never leaves the bridge's reach; with no vehicle left on
-/// it the view goes back to the bridge. Back in building the level's start view returns (in the editor, the view
-/// the player left).
+/// it the view goes back to the bridge, unless the last of them drove through the finish: then the view stays
+/// there, on the riders climbing out, until another vehicle sets off. Back in building the level's start view
+/// returns (in the editor, the view the player left).
 /// </summary>
 public sealed class DriveCameraFollow : ScriptBehaviour
 {
@@ -34,6 +35,11 @@ public sealed class DriveCameraFollow : ScriptBehaviour
     private BridgeReach road;
     private BridgeReach bridge;
     private readonly List<VehicleWheel> wheels = new();
+    private readonly List<Checkpoint> finishes = new();
+    // The vehicles through the finish this drive: they are gone from the road even while their bodies still stand.
+    private readonly List<Vehicle> arrived = new(16);
+    private readonly Action<Vehicle> onArrived;
+    private bool holdAtFinish;
     private float vehicleLength;
     private Vector3? lastMiddle;
     private ViewCamera? view;
@@ -43,6 +49,14 @@ public sealed class DriveCameraFollow : ScriptBehaviour
     private Vector2 buildFocus;
     private float buildZoom = 1f;
     private int framesToRescan;
+
+    public DriveCameraFollow() => onArrived = OnArrived;
+
+    private void OnArrived(Vehicle vehicle)
+    {
+        arrived.Add(vehicle);
+        holdAtFinish = true;
+    }
 
     protected override void LateUpdate()
     {
@@ -65,6 +79,7 @@ public sealed class DriveCameraFollow : ScriptBehaviour
             road = bridge.With(starts);
             joints.Clear();
             starts.Clear();
+            WatchFinishes();
             // An ease to the start view still under way would pull the view back from the vehicles every frame.
             GetComponent<SmoothCameraPan>()?.Stop();
         }
@@ -72,6 +87,7 @@ public sealed class DriveCameraFollow : ScriptBehaviour
         {
             // The pause, win and fail screens keep the drive's view behind them; only building takes it back.
             following = false;
+            StopWatchingFinishes();
             var movement = GetComponent<CameraMovement>();
             if (state == LevelState.Edit || movement is null)
             {
@@ -94,10 +110,11 @@ public sealed class DriveCameraFollow : ScriptBehaviour
         }
         var onBridge = Middle(out var middle);
         sawVehicle |= onBridge;
-        // With every vehicle gone (fallen, or through the finish) the view goes back to the bridge and the build zoom.
+        if (onBridge) holdAtFinish = false;
+        // With every vehicle gone the view goes back to the bridge and the build zoom; through the finish, it stays.
         if (!onBridge)
         {
-            if (!bridge.known || !sawVehicle) return;
+            if (!bridge.known || !sawVehicle || holdAtFinish) return;
             middle = new Vector3(bridge.centre, 0f);
         }
         var ease = 1f - MathF.Exp(-followRate * Time.DeltaTime);
@@ -157,7 +174,7 @@ public sealed class DriveCameraFollow : ScriptBehaviour
         var n = 0;
         foreach (var vehicle in vehicles)
         {
-            if (!vehicle.IsAlive || !vehicle.SceneObject.ActiveInHierarchy) continue;
+            if (!vehicle.IsAlive || !vehicle.SceneObject.ActiveInHierarchy || arrived.Contains(vehicle)) continue;
             var body = vehicle.GetComponentInChildren<PhysicsBody>();
             var at = body is null ? vehicle.Transform.Position : body.Transform.Position;
             // One that fell off into the abyss or the rock below is lost: the view stays with the bridge.
@@ -168,5 +185,23 @@ public sealed class DriveCameraFollow : ScriptBehaviour
         if (n == 0) return false;
         middle /= n;
         return true;
+    }
+
+    protected override void OnDestroy() => StopWatchingFinishes();
+
+    private void WatchFinishes()
+    {
+        StopWatchingFinishes();
+        SceneObject.FindAll(finishes);
+        finishes.RemoveAll(static c => !c.isFinal);
+        foreach (var finish in finishes) finish.OnFinishReached += onArrived;
+    }
+
+    private void StopWatchingFinishes()
+    {
+        foreach (var finish in finishes) finish.OnFinishReached -= onArrived;
+        finishes.Clear();
+        arrived.Clear();
+        holdAtFinish = false;
     }
 }

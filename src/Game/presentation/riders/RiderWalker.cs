@@ -18,6 +18,9 @@ public class RiderWalker : ScriptBehaviour
     public float direction;
     public float speed;
 
+    // The finish's trigger box stands around the figure's spawner: its top is no ground to walk on.
+    private readonly PhysicsWorld.RaycastFilterPredicate solidOnly = GroundPath.IsSolid;
+
     protected override void Start()
     {
         direction = EngineRandom.Value < 0.5f ? -1f : 1f;
@@ -32,12 +35,12 @@ public class RiderWalker : ScriptBehaviour
         FollowGround();
     }
 
-    /// <summary>Puts the feet on the ground below; with none found (over a gap) the figure keeps its height.</summary>
+    /// <summary>Puts the feet on the solid ground below; with none found (over a gap) the figure keeps its height.</summary>
     private void FollowGround()
     {
         if (!PhysicsWorld.InstanceExists) return;
         var p = Transform.Position;
-        if (PhysicsWorld.Instance.Raycast(new Vector2(p.X, p.Y + castHeight), -Vector2.UnitY, out var hit, castHeight * 2f, VehicleStartPosition.GroundCategory()))
+        if (PhysicsWorld.Instance.Raycast(new Vector2(p.X, p.Y + castHeight), -Vector2.UnitY, out var hit, castHeight * 2f, VehicleStartPosition.GroundCategory(), solidOnly))
             Transform.Position = new Vector3(p.X, hit.point.Y, p.Z);
     }
 }

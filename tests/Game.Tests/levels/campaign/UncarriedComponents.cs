@@ -145,7 +145,7 @@ internal static class UncarriedComponents
     public static readonly UncarriedGroup[] NotYetCarried =
     [
         new("Level devices without a template of their own yet, so no shipped level holds them.",
-            typeof(BeyondLevelDestruction), typeof(GooBuoyancy), typeof(InstantiateExitVehicle),
+            typeof(BeyondLevelDestruction), typeof(GooBuoyancy),
             typeof(PhysicsDestroyInSeconds),
             typeof(SkyflingerPathReporter), typeof(SpawnCollisionHandler), typeof(TriggerNova)),
         new("Drive controls, checkpoint marks, score texts and vehicle and gateway effects no level template carries yet.",
@@ -157,7 +157,7 @@ internal static class UncarriedComponents
             typeof(LevelStateAnimatorResetTrigger), typeof(LineTrail), typeof(PhysicsRiftgateEffector),
             typeof(Riftgate2DEntityMeshFilterBase),
             typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping), typeof(RiftgatesText),
-            typeof(SplineFollower), typeof(TotalAirTimeScoreText),
+            typeof(TotalAirTimeScoreText),
             typeof(VehicleRiftgateLeftTrigger), typeof(VehicleStartPositionFlippedVisibility),
             typeof(VehicleSticklingTrigger), typeof(VehicleTrailAnchor), typeof(VehicleTrailManager)),
         new("Build controls and marks of the bridge (joint and link visibilities, material buttons, construction plane) the level bar and the bridge drawing do not place yet.",
@@ -186,7 +186,7 @@ internal static class UncarriedComponents
             typeof(PaintingArea), typeof(PathFloodFill), typeof(PathToLineRenderer),
             typeof(PlaceRiftgatesDLCAnimationPlayer), typeof(PlaySound), typeof(RoundedRectangle),
             typeof(SetBackgroundGeometryShadowMap), typeof(SetBackgroundMaterial), typeof(SetClipPlaneShaderParameter),
-            typeof(SetSplineFollowerComputer), typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts),
+            typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts),
             typeof(ZPositionOnZFlip)),
         new("Quality, shadow, anti-aliasing and post-effect options the options page does not offer.",
             typeof(AdjustHighlightingToScreenResolution),

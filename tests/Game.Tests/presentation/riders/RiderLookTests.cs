@@ -125,6 +125,8 @@ public class RiderLookTests : DeviceTest
         StartDriver();
         // Ground with its top at y = 2 from x = -4 to 4, and nothing beyond.
         Box("ground", new Vector3(0f, 1.5f, 0f), BodyType.Static, new Vector2(8f, 1f));
+        // The finish's trigger box around the spawner, its top below the cast's start: no ground to stand on.
+        Box("finish", new Vector3(0f, 3.5f, 0f), BodyType.Static, new Vector2(4f, 3f), trigger: true);
         // The ground can be cast against once the level's physics runs.
         Drive();
         Steps(2);
