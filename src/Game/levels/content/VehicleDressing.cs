@@ -17,7 +17,6 @@ public static class VehicleDressing
     public const string DestroyedSound = "VehicleDestroyed";
     public const string DustName = "WheelDust";
     public const string DustSlot = "Dust";
-    public const string DustFollowerSuffix = " dust";
     public static readonly Color DustColor = new(0.55f, 0.45f, 0.32f, 0.8f);
 
     public static void Dress(SceneObject vehicle)
@@ -39,15 +38,10 @@ public static class VehicleDressing
         set.GetComponentsInChildren(wheels, includeInactive: true);
         foreach (var wheel in wheels)
         {
-            // The dust follows its wheel's centre (of whichever body set it is on) without turning with it, and
-            // rises from the wheel's contact point below that centre.
-            var follower = new SceneObject(wheel.SceneObject.Name + DustFollowerSuffix, set.Transform);
-            var mirror = follower.AddComponent<MirrorTransform>();
-            mirror.mirrorFromChildName = wheel.SceneObject.Name;
-            mirror.mirrorRotation = false;
-            var dust = EffectParticles.Add(follower, DustName, DustColor, 1.5f, 0.35f, 0.8f, 0f, 50f, enabled: true, dustMaterial);
-            dust.Transform.LocalPosition = new Vector3(0f, -WheelRadius(wheel), 0f);
-            dust.SceneObject.AddComponent<WheelEffect>();
+            // The dust rides with the body set at the wheel's contact point, not with the turning wheel.
+            var dust = EffectParticles.Add(set, DustName, DustColor, 1.5f, 0.35f, 0.8f, 0f, 50f, enabled: true, dustMaterial);
+            dust.Transform.LocalPosition = wheel.Transform.LocalPosition - new Vector3(0f, WheelRadius(wheel), 0f);
+            dust.SceneObject.AddComponent<WheelEffect>()._wheel = wheel;
             if (set.GetComponent<Riftgate2DEntityMaterialPropertyManager>() is null) continue;
             dust.SceneObject.AddComponent<ParticleEffectAdapter>();
             dust.SceneObject.AddComponent<ParticleSystemClipPlaneSetter>().materialMapping = DustSlot;

@@ -17,8 +17,7 @@ public class WheelEffect : InitializationBehaviour
     {
         yield return WaitAll(base.AwakeEx());
         yield return null;
-        // The wheel is the one the enclosing mirror follows: on a gateway's clone, the clone's own wheel.
-        _wheel ??= GetComponentInParent<MirrorTransform>()?.mirrorFrom?.GetComponent<VehicleWheel>();
+        _wheel ??= GetComponentInParent<VehicleWheel>();
         throttleParticleSytem ??= GetComponent<ParticleSystem>();
         vehicle ??= GetComponentInParent<Vehicle>();
     }

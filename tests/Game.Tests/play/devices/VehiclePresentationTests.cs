@@ -183,12 +183,8 @@ public class VehiclePresentationTests : DeviceTest
         var car = Entity("car", EntityType.Vehicle, Vector3.Zero, circle: true, configure: root =>
         {
             root.AddComponent<Vehicle>();
-            var set = root.Transform.GetChild(0);
-            var wheel = new SceneObject("wheel", set).AddComponent<VehicleWheel>();
-            // The dust's wheel is the one its enclosing mirror follows on the body set.
-            var follower = new SceneObject("wheel dust", set);
-            follower.AddComponent<MirrorTransform>().mirrorFromChildName = wheel.SceneObject.Name;
-            var dust = new SceneObject("dust", follower.Transform);
+            var wheel = root.Transform.GetChild(0).SceneObject.AddComponent<VehicleWheel>();
+            var dust = new SceneObject("dust", wheel.Transform);
             dust.AddComponent<ParticleSystem>().Emission.RateOverDistance = 3f;
             dust.AddComponent<WheelEffect>();
         });
@@ -196,7 +192,7 @@ public class VehiclePresentationTests : DeviceTest
         Drive();
         Steps(steps);
         var effect = car.GetComponentInChildren<WheelEffect>()!;
-        effect._wheel!._hasBridgeGroundContact = contact;
+        effect.GetComponentInParent<VehicleWheel>()!._hasBridgeGroundContact = contact;
 
         effect.UpdateEmission();
 
