@@ -27,21 +27,23 @@ public sealed class Level57 : CampaignLevel
     }
 
     /// <summary>
-    /// A road on posts over a chord of cables one unit below it, held at both cliffs' anchors under the road: the
-    /// chord takes the pull, the posts and diagonals the push, and nothing rises into the turret's sight.
+    /// A road on posts over a steel chord three units below it, held at both cliffs' anchors under the road: the
+    /// chord takes the pull, the posts and diagonals the push, and nothing rises into the turret's sight. A shallower
+    /// chord lets the road sag under the heavy run until its far end throws the vehicles into the air.
     /// </summary>
     private static BridgeSketch Underslung()
     {
+        const float depth = 3f;
         var sketch = new BridgeSketch().Road(BridgeLinkType.Steel, 0, 16, 0);
-        for (var x = 2; x < 16; x += 2)
+        for (var x = 2; x <= 14; x += 2) sketch.Link(BridgeLinkType.Steel, x, 0, x, -depth);
+        for (var x = 2; x < 14; x += 2)
         {
-            sketch.Link(BridgeLinkType.Steel, x, 0, x, -1);
-            sketch.Cable(x - 2, -1, x, -1);
+            sketch.Link(BridgeLinkType.Steel, x, -depth, x + 2, -depth);
             // The diagonals lean down towards the middle.
-            if (x <= 8) sketch.Link(BridgeLinkType.Steel, x - 2, 0, x, -1);
-            else sketch.Link(BridgeLinkType.Steel, x, 0, x - 2, -1);
+            if (x < 8) sketch.Link(BridgeLinkType.Steel, x, 0, x + 2, -depth);
+            else sketch.Link(BridgeLinkType.Steel, x + 2, 0, x, -depth);
         }
-        sketch.Cable(14, -1, 16, -1);
-        return sketch.Link(BridgeLinkType.Steel, 16, -1, 14, 0).Link(BridgeLinkType.Steel, 16, -1, 16, 0).Link(BridgeLinkType.Steel, 0, -1, 2, 0);
+        return sketch.Link(BridgeLinkType.Steel, 0, -1, 2, -depth).Link(BridgeLinkType.Steel, 0, -1, 2, 0)
+            .Link(BridgeLinkType.Steel, 16, -1, 14, -depth).Link(BridgeLinkType.Steel, 16, -1, 14, 0).Link(BridgeLinkType.Steel, 16, -1, 16, 0);
     }
 }
