@@ -25,7 +25,7 @@ public class CampaignPlayTests : CampaignRoadTest
     /// dip, and now that they stay on their wheels these levels need a gap or a load of their own. Each is a fault to
     /// mend, not a rule.
     /// </summary>
-    public static readonly string[] BareDeckWins = ["Level_34", "Level_39"];
+    public static readonly string[] BareDeckWins = ["Level_39"];
 
     /// <summary>The solution's road links alone: no supports, no cables.</summary>
     public static SerializedBridge BareDeck(SerializedBridge solution)
