@@ -22,7 +22,7 @@ public sealed class Level56 : CampaignLevel
         level.Start(-8, 1.5f).Finish(37, 0);
         Frame(level, -12, 46);
         level.BuildLimit(16);
-        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 35f);
+        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 28f);
         level.Bridges(null, new BridgeSketch().Road(BridgeLinkType.Steel, 16, 28, 0)
             .Link(BridgeLinkType.Steel, 16, -2, 18, 0).Link(BridgeLinkType.Steel, 28, -2, 26, 0).Link(BridgeLinkType.Steel, 28, -2, 28, 0)
             .Link(BridgeLinkType.Steel, 28, -2, 25, -1).Link(BridgeLinkType.Steel, 25, -1, 24, 0).Link(BridgeLinkType.Steel, 25, -1, 26, 0)

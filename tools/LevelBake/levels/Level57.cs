@@ -27,22 +27,24 @@ public sealed class Level57 : CampaignLevel
     }
 
     /// <summary>
-    /// A road on posts over a chord of cables one unit below it, held at both cliffs' anchors under the road: the
-    /// chord takes the pull, the posts and diagonals the push, and nothing rises into the turret's sight.
+    /// A road on posts over a steel chord three units below it, held at both cliffs' anchors under the road: the
+    /// chord takes the pull, the posts and diagonals the push, and nothing rises into the turret's sight. A shallower
+    /// chord lets the road sag under the heavy run until its far end throws the vehicles into the air.
     /// </summary>
     private static BridgeSketch Underslung()
     {
         const int span = 14;
+        const float depth = 3f;
         var sketch = new BridgeSketch().Road(BridgeLinkType.Steel, 0, span, 0);
-        for (var x = 2; x < span; x += 2)
+        for (var x = 2; x <= span - 2; x += 2) sketch.Link(BridgeLinkType.Steel, x, 0, x, -depth);
+        for (var x = 2; x < span - 2; x += 2)
         {
-            sketch.Link(BridgeLinkType.Steel, x, 0, x, -1);
-            sketch.Cable(x - 2, -1, x, -1);
+            sketch.Link(BridgeLinkType.Steel, x, -depth, x + 2, -depth);
             // The diagonals lean down towards the middle.
-            if (x <= span / 2) sketch.Link(BridgeLinkType.Steel, x - 2, 0, x, -1);
-            else sketch.Link(BridgeLinkType.Steel, x, 0, x - 2, -1);
+            if (x < span / 2) sketch.Link(BridgeLinkType.Steel, x, 0, x + 2, -depth);
+            else sketch.Link(BridgeLinkType.Steel, x + 2, 0, x, -depth);
         }
-        sketch.Cable(span - 2, -1, span, -1);
-        return sketch.Link(BridgeLinkType.Steel, span, -1, span - 2, 0).Link(BridgeLinkType.Steel, span, -1, span, 0).Link(BridgeLinkType.Steel, 0, -1, 2, 0);
+        return sketch.Link(BridgeLinkType.Steel, 0, -1, 2, -depth).Link(BridgeLinkType.Steel, 0, -1, 2, 0)
+            .Link(BridgeLinkType.Steel, span, -1, span - 2, -depth).Link(BridgeLinkType.Steel, span, -1, span - 2, 0).Link(BridgeLinkType.Steel, span, -1, span, 0);
     }
 }

@@ -264,6 +264,7 @@ public sealed class VehicleLevelScene
         chassisBody.initialBodyType = BodyType.Dynamic;
         chassis.AddComponent<PhysicsBoxCollider>().size = shape.chassisSize;
         entity.rigidBodies.Add(chassisBody);
+        LevelVehicleTuning.Apply(chassisBody);
 
         entity.rigidBodies.Add(Wheel(set, chassisBody, "WheelFront", -shape.halfWheelbase, true, shape));
         entity.rigidBodies.Add(Wheel(set, chassisBody, "WheelBack", shape.halfWheelbase, false, shape));

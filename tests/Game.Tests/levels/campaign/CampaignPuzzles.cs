@@ -7,7 +7,7 @@ public static class CampaignPuzzles
     public static readonly IReadOnlyDictionary<string, string> TeachingLevels = new Dictionary<string, string>
     {
         ["Level_01"] = "a road from bank to bank, on the planks already laid",
-        ["Level_02"] = "triangles: a flat road sags and breaks, a truss above it carries the truck",
+        ["Level_02"] = "triangles: a flat road sags under the truck, a truss above it carries it",
         ["Level_03"] = "a rock in the gap: two short spans resting on its anchor",
     };
 }

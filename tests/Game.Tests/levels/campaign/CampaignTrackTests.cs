@@ -64,13 +64,18 @@ public class CampaignTrackTests : CampaignRoadTest
     }
 
     [Fact]
-    public void A_plain_deck_drawn_from_the_left_bank_on_Level_02_carries_the_truck_to_the_finish()
+    public void On_Level_02_a_plain_deck_drawn_from_the_left_bank_is_road_and_fails_while_the_truss_above_it_wins()
     {
+        // The level teaches triangles: the flat road a player lays first must fail under the truck: it sags until the truck is stuck, breaks or drops it.
         var road = EnterToBuild(new CampaignRoad(Host, Errors), "Level_02");
         var builder = Builder();
         for (var x = 0; x < 8; x += 2) Assert.True(Drag(builder, BridgeLinkType.Steel, new Vector2(x, 0), new Vector2(x + 2, 0))!.IsTrack, "link from " + x);
         var deck = BridgeController.instance!.GetSerializedBridge();
-        Assert.Equal(LevelState.Win, road.Drive(deck, SerializedLevel.Mode.Normal));
+        var drive = new PuzzleDrive(road);
+        var flat = drive.Drive(deck, SerializedLevel.Mode.Normal);
+        Assert.True(flat.End is DriveEnd.Stuck or DriveEnd.Broke or DriveEnd.Fell, "the flat deck: " + flat);
+        var truss = drive.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal);
+        Assert.True(truss.WonUpright, "the truss: " + truss);
         Assert.Empty(Errors);
     }
 

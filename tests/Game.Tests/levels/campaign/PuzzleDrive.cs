@@ -22,13 +22,24 @@ public enum DriveEnd
     Failed,
 }
 
-/// <summary>What one drive showed: how it ended, the highest stress colour of any unbroken link, breaks, tumbles.</summary>
-public readonly record struct DriveReport(DriveEnd End, float HighestStress, string HighestLink, int BrokenLinks, bool VehicleTurnedOver)
+/// <summary>
+/// What one drive showed: how it ended, the highest stress colour of any unbroken link, breaks, how far any vehicle's
+/// chassis tilted (degrees from upright) and where, and whether a rider left a vehicle or a vehicle was destroyed on the way.
+/// </summary>
+public readonly record struct DriveReport(DriveEnd End, float HighestStress, string HighestLink, int BrokenLinks, float HighestTilt, Vector2 TiltedAt, bool RiderLost)
 {
+    /// <summary>The steepest a vehicle may lean and still count as driving on its wheels.</summary>
+    public const float UprightTilt = 60f;
+
     public bool Won => End == DriveEnd.Won;
 
+    public bool VehicleTurnedOver => HighestTilt > 90f;
+
+    /// <summary>Won the way a player would want: every vehicle kept on its wheels and kept its riders.</summary>
+    public bool WonUpright => Won && HighestTilt <= UprightTilt && !RiderLost;
+
     public override string ToString() =>
-        $"{End} stress {HighestStress:0.000} ({HighestLink}), {BrokenLinks} broken{(VehicleTurnedOver ? ", turned over" : "")}";
+        $"{End} stress {HighestStress:0.000} ({HighestLink}), {BrokenLinks} broken, tilt {HighestTilt:0} at {TiltedAt.X:0.#},{TiltedAt.Y:0.#}{(RiderLost ? ", rider lost" : "")}";
 }
 
 /// <summary>
@@ -69,19 +80,25 @@ public sealed class PuzzleDrive
         watch.Enabled = true;
         var floor = LowestAnchor() - FallDepth;
         var fell = false;
-        var turned = false;
+        var tilt = 0f;
+        var tiltedAt = Vector2.Zero;
+        var riderLost = false;
         var state = road.Drive(bridge, mode, seconds, () =>
         {
             var vehicles = Vehicles.instance!;
-            if (vehicles.explodedVehiclesCount > 0) fell = true;
+            if (vehicles.explodedVehiclesCount > 0) fell = riderLost = true;
             foreach (var reference in vehicles.spawnedVehicleReferences)
             {
                 var vehicle = reference.Get();
                 if (vehicle is null || !vehicle.SceneObject.ActiveInHierarchy) continue;
-                var at = BridgeController.WorldToPlaneCoord(vehicle.Transform.Position);
+                // The vehicle's root stays where it was spawned; its bodies are where it is.
+                var at = BridgeController.WorldToPlaneCoord(new Vector3(vehicle.centerOfVehicleMass, 0f));
                 if (at.Y < floor) fell = true;
-                // The body's up axis pointing below the horizon: the vehicle lies on its roof.
-                if (Vector3.Transform(Vector3.UnitY, vehicle.Transform.Rotation).Y < -0.2f) turned = true;
+                // A vehicle taken at the finish leaves through the ground: only one still driving counts.
+                if (vehicle.isDestroyed) continue;
+                var lean = Tilt(vehicle);
+                if (lean > tilt) (tilt, tiltedAt) = (lean, at);
+                if (vehicle.GetComponent<VehicleSticklings>() is { } riders && riders.remainingSticklings < riders.sticklings.Count) riderLost = true;
             }
         });
         watch.Enabled = false;
@@ -93,7 +110,16 @@ public sealed class PuzzleDrive
             _ when fell => DriveEnd.Fell,
             _ => DriveEnd.Stuck,
         };
-        return new DriveReport(end, watch.Highest, watch.HighestLink, watch.BrokenLinks, turned);
+        return new DriveReport(end, watch.Highest, watch.HighestLink, watch.BrokenLinks, tilt, tiltedAt, riderLost);
+    }
+
+    /// <summary>How far the vehicle's chassis leans from upright, in degrees (180: on its roof).</summary>
+    public static float Tilt(Vehicle vehicle)
+    {
+        var body = vehicle.entityParent?.physicsBody;
+        var rotation = body is not null ? body.Transform.Rotation : vehicle.Transform.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        return MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI;
     }
 
     private static float LowestAnchor()
@@ -142,7 +168,7 @@ public sealed class PuzzleDrive
 
     /// <summary>
     /// The search a player does to save money: take away non-road links one at a time, the most expensive first,
-    /// keeping each removal while every given run still wins; with <paramref name="untilSettled"/> it goes over the
+    /// keeping each removal while every given run is still won upright; with <paramref name="untilSettled"/> it goes over the
     /// links again until a pass takes none away. Returns the leanest bridge found.
     /// </summary>
     public SerializedBridge GreedyTrim(SerializedBridge solution, IReadOnlyList<SerializedLevel.Mode> modes, bool untilSettled = false)
@@ -163,7 +189,7 @@ public sealed class PuzzleDrive
         foreach (var link in candidates)
         {
             var less = Without(current, link);
-            if (modes.All(m => Drive(less, m).Won)) current = less;
+            if (modes.All(m => Drive(less, m).WonUpright)) current = less;
         }
         return current;
     }
