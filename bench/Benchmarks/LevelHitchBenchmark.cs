@@ -4,7 +4,7 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 
 namespace Riftbridge.Benchmarks;
 

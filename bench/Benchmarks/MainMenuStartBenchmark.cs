@@ -5,7 +5,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 
 namespace Riftbridge.Benchmarks;
 

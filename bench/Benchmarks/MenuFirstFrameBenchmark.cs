@@ -8,7 +8,7 @@ using BenchmarkDotNet.Toolchains.DotNetCli;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Presentation.Audio;
 
 namespace Riftbridge.Benchmarks;

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Riftbridge.Engine;
 using Riftbridge.Engine.RaylibBackend;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 
 namespace Riftbridge.Desktop;
 

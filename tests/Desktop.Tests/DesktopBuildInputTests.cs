@@ -2,7 +2,7 @@ using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Xunit;

@@ -2,7 +2,7 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Riftbridge.Tests;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Xunit;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Xunit;
 
 namespace Riftbridge.Desktop.Tests;

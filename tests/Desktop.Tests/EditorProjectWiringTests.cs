@@ -2,7 +2,7 @@ using Riftbridge.Levels;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Xunit;
 

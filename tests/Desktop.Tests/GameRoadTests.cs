@@ -3,7 +3,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.GameInput;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Presentation.Audio;
 using Riftbridge.Simulation.Bridge;
 using Xunit;

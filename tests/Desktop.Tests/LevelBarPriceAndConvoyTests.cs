@@ -4,7 +4,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Xunit;
@@ -23,7 +23,7 @@ public sealed class LevelBarPriceAndConvoyTests : DesktopRoadTest
         return Assert.Single(found, c => c.SceneObject.Name == name);
     }
 
-    private static string ShownPrice() => Find<Riftbridge.Engine.UI.Text>(LevelBar.CanvasName, Riftbridge.Levels.Road.BarPrice.PriceName).Value;
+    private static string ShownPrice() => Find<Riftbridge.Engine.UI.Text>(LevelBar.CanvasName, Riftbridge.App.BarPrice.PriceName).Value;
 
     private static string Dollars(int price) => "$" + price.ToString(CultureInfo.InvariantCulture);
 

@@ -1,7 +1,7 @@
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Xunit;
 using Riftbridge.Tests;
 

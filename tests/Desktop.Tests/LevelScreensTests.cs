@@ -4,7 +4,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Xunit;
 
 namespace Riftbridge.Desktop.Tests;

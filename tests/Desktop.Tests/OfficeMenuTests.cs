@@ -1,7 +1,7 @@
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Xunit;
 
 namespace Riftbridge.Desktop.Tests;

@@ -2,7 +2,7 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Services;
 using Xunit;
 using EngineText = Riftbridge.Engine.UI.Text;

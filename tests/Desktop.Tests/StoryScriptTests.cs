@@ -1,4 +1,4 @@
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Xunit;
 
 namespace Riftbridge.Desktop.Tests;

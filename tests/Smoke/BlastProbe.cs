@@ -3,7 +3,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.Particles;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 

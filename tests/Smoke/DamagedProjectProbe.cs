@@ -5,7 +5,7 @@ using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using static Riftbridge.Smoke.PicturePixels;
 
 namespace Riftbridge.Smoke;

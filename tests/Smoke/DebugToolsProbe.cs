@@ -7,7 +7,7 @@ using Riftbridge.DebugTools;
 using Riftbridge.Engine;
 using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using static Riftbridge.Smoke.PicturePixels;
 
 namespace Riftbridge.Smoke;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 

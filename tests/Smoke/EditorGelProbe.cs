@@ -4,7 +4,7 @@ using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using static Riftbridge.Smoke.PicturePixels;
 

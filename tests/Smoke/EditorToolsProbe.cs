@@ -7,7 +7,7 @@ using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using static Riftbridge.Smoke.EditorProbeFinds;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using static Riftbridge.Smoke.PicturePixels;
 
 namespace Riftbridge.Smoke;

@@ -3,7 +3,7 @@ using System.Text;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using static Riftbridge.Smoke.PicturePixels;
 
 namespace Riftbridge.Smoke;

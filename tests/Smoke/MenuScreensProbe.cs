@@ -4,7 +4,7 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using static Riftbridge.Smoke.PicturePixels;
 using Riftbridge.Tests;
 

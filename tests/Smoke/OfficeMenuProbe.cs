@@ -2,7 +2,7 @@ using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.RaylibBackend;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 
 namespace Riftbridge.Smoke;
 

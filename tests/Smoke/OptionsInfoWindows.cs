@@ -4,7 +4,7 @@ using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using static Riftbridge.Smoke.PicturePixels;
 
 namespace Riftbridge.Smoke;

@@ -6,7 +6,7 @@ using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Simulation.Bridge;
 using static Riftbridge.Smoke.PicturePixels;
 

@@ -6,7 +6,7 @@ using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Services;
 using Riftbridge.Simulation.Bridge;

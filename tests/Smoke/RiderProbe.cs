@@ -1,7 +1,7 @@
 using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using static Riftbridge.Smoke.PicturePixels;
 

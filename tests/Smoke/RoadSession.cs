@@ -3,7 +3,7 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 
 namespace Riftbridge.Smoke;
 

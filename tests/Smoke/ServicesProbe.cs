@@ -5,7 +5,7 @@ using Morwick.GamersNetwork;
 using Riftbridge.Engine;
 using Riftbridge.Engine.RaylibBackend;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Services;
 using Riftbridge.Simulation.Bridge;

@@ -1,7 +1,7 @@
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Presentation.Audio;
 using Riftbridge.Simulation.Bridge;

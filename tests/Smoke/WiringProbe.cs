@@ -4,7 +4,7 @@ using System.Text;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using static Riftbridge.Smoke.PicturePixels;
 

@@ -2,7 +2,7 @@ using System.Text;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 
 namespace Riftbridge.LevelBake;
 

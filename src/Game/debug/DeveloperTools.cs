@@ -1,7 +1,7 @@
 using Morwick;
 using Morwick.CheatGui;
 using Riftbridge.Engine;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 
 namespace Riftbridge.DebugTools;
 

@@ -2,7 +2,7 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Game.Tests.Storage.Files;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Xunit;
 

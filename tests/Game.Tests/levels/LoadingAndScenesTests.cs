@@ -4,7 +4,7 @@ using Morwick.Coroutines.CustomCoroutines;
 using Riftbridge.Engine;
 using Riftbridge.Game.Tests.Framework;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Levels;

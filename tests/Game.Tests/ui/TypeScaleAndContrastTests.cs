@@ -2,7 +2,7 @@ using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
 using Riftbridge.Game.Tests.Framework;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Ui;

@@ -38,16 +38,16 @@ public static class TestScreens
     private static void AchievementRows(SceneObject root)
     {
         var canvas = ScreenSpaceCanvas.Create(root.Transform, "AchievementsCanvas", 10);
-        var list = Levels.Road.PageWidgets.Box(canvas.Transform, "Achievements", new Rect(40f, 20f, 600f, 680f));
+        var list = Riftbridge.App.PageWidgets.Box(canvas.Transform, "Achievements", new Rect(40f, 20f, 600f, 680f));
         var column = list.SceneObject.AddComponent<Engine.UI.VerticalLayoutGroup>();
         column.Spacing = 2f;
-        var row = Levels.Road.PageWidgets.Box(root.Transform, "AchievementRow", new Rect(0f, 0f, 600f, 24f));
+        var row = Riftbridge.App.PageWidgets.Box(root.Transform, "AchievementRow", new Rect(0f, 0f, 600f, 24f));
         row.SceneObject.SetActive(false);
         row.SceneObject.AddComponent<Morwick.GamersNetwork.AchievementBinding>();
-        row.SceneObject.AddComponent<Engine.UI.Image>().Color = Levels.Road.PageWidgets.ButtonColor;
+        row.SceneObject.AddComponent<Engine.UI.Image>().Color = Riftbridge.App.PageWidgets.ButtonColor;
         row.SceneObject.AddComponent<Engine.UI.Button>();
         row.SceneObject.AddComponent<SeedAchievementButton>();
-        Levels.Road.PageWidgets.Text(Levels.Road.PageWidgets.Box(row, "Text", new Rect(0f, 0f, 600f, 24f)), 16f);
+        Riftbridge.App.PageWidgets.Text(Riftbridge.App.PageWidgets.Box(row, "Text", new Rect(0f, 0f, 600f, 24f)), 16f);
         list.SceneObject.SetActive(false);
         list.SceneObject.AddComponent<AchievementsTestButtonsCreator>().prefab = row.SceneObject;
         list.SceneObject.SetActive(true);
@@ -88,8 +88,8 @@ public static class TestScreens
                 break;
             case TestScreen.PointerType:
                 var canvas = ScreenSpaceCanvas.Create(root.Transform, "PointerTypeCanvas", 10);
-                var box = Levels.Road.PageWidgets.Box(canvas.Transform, "PointerType", new Rect(40f, 320f, 1200f, 80f));
-                Levels.Road.PageWidgets.Text(box, 40f);
+                var box = Riftbridge.App.PageWidgets.Box(canvas.Transform, "PointerType", new Rect(40f, 320f, 1200f, 80f));
+                Riftbridge.App.PageWidgets.Text(box, 40f);
                 box.SceneObject.AddComponent<LastPointerTypeDebugText>();
                 canvas.SetActive(true);
                 break;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
 using Riftbridge.GameInput;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Simulation.Bridge;
 
 namespace Riftbridge.Editor;

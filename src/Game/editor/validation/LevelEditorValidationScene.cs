@@ -2,7 +2,7 @@ using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 using EngineText = Riftbridge.Engine.UI.Text;

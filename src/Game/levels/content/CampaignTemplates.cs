@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 

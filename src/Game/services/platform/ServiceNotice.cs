@@ -3,7 +3,7 @@ using System.Globalization;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using EngineText = Riftbridge.Engine.UI.Text;
 
 namespace Riftbridge.Services;

@@ -1,7 +1,7 @@
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 
 /// <summary>
 /// The full-screen cover of a scene change, over every canvas: it darkens with the scene fader's fade-out, and once

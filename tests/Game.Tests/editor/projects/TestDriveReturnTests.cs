@@ -4,7 +4,7 @@ using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
 using Riftbridge.Game.Tests.Levels.Campaign;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using Riftbridge.LevelBake;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Xunit;
 

@@ -107,7 +107,7 @@ public class LevelTemplatePlayTests : CampaignRoadTest
         // A table that lists the template as a level of its own, with its hash, over the shipped containers.
         var hashes = new Riftbridge.Levels.LevelHashes();
         hashes.levelHashes.Add(new Riftbridge.Levels.LevelHashes.LevelHashesContainer(LevelTemplateSource.Name,
-            Riftbridge.Levels.LevelHashes.GetNonEditableHashFromLevelData(template!, Riftbridge.Levels.Road.StarterLevelContent.MetaData(LevelTemplateSource.Name))));
+            Riftbridge.Levels.LevelHashes.GetNonEditableHashFromLevelData(template!, Riftbridge.App.StarterLevelContent.MetaData(LevelTemplateSource.Name))));
         var road = new CampaignRoad(Host, Errors);
         road.Boot(new Riftbridge.Engine.TextAsset("levels.csv", Riftbridge.Levels.Content.CampaignData.LevelTableHeader + "\n" + LevelTemplateSource.Name + ",LC_Template,LC_LevelPack_01,,x,Level\n"), hashes);
         road.Enter(LevelTemplateSource.Name);

@@ -1,7 +1,7 @@
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 

@@ -5,7 +5,7 @@ using Riftbridge.Engine.ImmediateGui;
 using Riftbridge.Engine.UI;
 using Riftbridge.Game.Tests.Debug;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Xunit;
 using Cursor = Morwick.CheatGui.Cursor;
 

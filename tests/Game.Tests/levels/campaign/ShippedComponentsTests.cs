@@ -1,5 +1,5 @@
 using Riftbridge.Engine;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.Levels.Campaign;

@@ -16,7 +16,7 @@ using Riftbridge.Engine.Audio;
 using Riftbridge.Engine.UI;
 using Riftbridge.GameInput;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Platform;
 using Riftbridge.Platform.Physics3D;
 using Riftbridge.Play;

@@ -5,7 +5,7 @@ using Riftbridge.Game.Tests.Levels.Campaign;
 using Riftbridge.Game.Tests.Support;
 using Riftbridge.LevelBake;
 using Riftbridge.Levels;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
 using Riftbridge.Simulation.Physics;

@@ -3,7 +3,7 @@ using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Audio;
 using Riftbridge.Engine.UI;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 using Riftbridge.Presentation.Audio;
 using Xunit;
 

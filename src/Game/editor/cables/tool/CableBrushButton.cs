@@ -2,7 +2,7 @@ using System.Collections;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
-using Riftbridge.Levels.Road;
+using Riftbridge.App;
 
 namespace Riftbridge.Editor;
 
