@@ -3,6 +3,7 @@ using Morwick;
 using MwFileSystem;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
+using Riftbridge.Levels.Content;
 using Riftbridge.Play.Scene;
 using Riftbridge.Simulation.Physics;
 
@@ -26,7 +27,7 @@ public sealed class GameRoad
     public void Register()
     {
         StarterLevelContent.RegisterTemplates();
-        Riftbridge.Levels.Content.CampaignTemplates.RegisterOwn();
+        CampaignTemplates.RegisterOwn();
         // Editor projects store their objects under the editor templates' names.
         Editor.LevelEditorObjectTypes.RegisterTemplates();
         PresentationLevelTypes.Register();
@@ -126,7 +127,7 @@ public sealed class GameRoad
     {
         var truck = VehicleLevelScene.CreateTruckTemplate();
         LevelScenePresentation.DressVehicle(truck);
-        Riftbridge.Levels.Content.VehicleDressing.Dress(truck);
+        VehicleDressing.Dress(truck);
         RiderLook.AddRiders(truck);
         return truck;
     }

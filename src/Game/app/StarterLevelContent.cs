@@ -1,8 +1,9 @@
 using System.Numerics;
 using DataTypes;
-using Riftbridge.Levels;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
+using Riftbridge.Levels;
+using Riftbridge.Levels.Content;
 using Riftbridge.Platform.Physics;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Bridge;
@@ -57,7 +58,7 @@ public static class StarterLevelContent
             // A sound at the start each time a vehicle of the run sets off.
             t.AddComponent<VehicleSpawnSound>().audioItem = "VehicleSpawn";
             // The vehicles and figures waiting their turn behind the start.
-            Riftbridge.Levels.Content.StartQueueDressing.Dress(t);
+            StartQueueDressing.Dress(t);
             return t;
         });
         Templates.Register(FinishTemplate, () =>
@@ -69,7 +70,7 @@ public static class StarterLevelContent
             box.isTrigger = true;
             t.AddComponent<Checkpoint>().type = Checkpoint.Type.Final;
             // The riders who made it get out and walk off.
-            Riftbridge.Levels.Content.FinishDressing.Dress(t);
+            FinishDressing.Dress(t);
             return t;
         });
         Templates.Register(BridgesTemplate, () =>
