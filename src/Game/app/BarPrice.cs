@@ -17,7 +17,7 @@ public static class BarPrice
     public static readonly Vector2 PanelSize = new(292f, 48f);
     public static readonly Color32 PriceColor = new(240, 200, 60, 255);
 
-    public static BuildPriceLabel Add(RectTransform bar)
+    public static BridgeValueLabel Add(RectTransform bar)
     {
         var panel = LevelUi.Box(bar, PanelName, new Vector2(-PanelSize.X, LevelBar.BarHeight), new Vector2(1f, 0f), PanelSize);
         panel.SceneObject.AddComponent<Image>().Color = LevelBar.BarColor;
@@ -28,7 +28,8 @@ public static class BarPrice
         text.Color = PriceColor;
         text.Alignment = Riftbridge.Engine.Text.TextAlignment.MiddleCenter;
         text.RaycastTarget = false;
-        var label = price.SceneObject.AddComponent<BuildPriceLabel>();
+        var label = price.SceneObject.AddComponent<BridgeValueLabel>();
+        label.includeBuildElements = true;
         price.SceneObject.SetActive(true);
         return label;
     }

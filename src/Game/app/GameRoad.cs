@@ -76,7 +76,7 @@ public sealed class GameRoad
         Add<LayerManager>(root, "LayerManager").layers.AddRange(new[] { SceneFaderLayerSetter.layerName, "Screens" });
         var fader = Add<SceneFader>(root, "SceneFader");
         fader.SceneObject.AddComponent<SceneFaderLayerSetter>();
-        SceneFadeOverlay.AddTo(root.Transform);
+        SceneFadeCanvas.AddTo(root.Transform);
         var bundles = Add<AssetBundleLoader>(root, "AssetBundleLoader");
         bundles.showDebugLog = false;
         bundles.versionString = "1";

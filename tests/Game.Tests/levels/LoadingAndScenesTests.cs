@@ -72,13 +72,13 @@ public class LoadingAndScenesTests : FrameworkTest
     [Fact]
     public void The_cover_darkens_with_the_fade_out_and_lifts_gradually_once_the_next_scene_stands()
     {
-        SceneFadeOverlay? cover = null;
+        SceneFaderAlphaSetter? cover = null;
         SceneManager.RegisterScene("Boot", _ =>
         {
             var o = new SceneObject("Services");
             EngineObject.KeepAcrossSceneLoads(o);
             o.AddComponent<SceneFader>().fadeOutDuration = 0.1f;
-            cover = SceneFadeOverlay.AddTo(o.Transform);
+            cover = Riftbridge.App.SceneFadeCanvas.AddTo(o.Transform);
         });
         SceneManager.RegisterScene("Next", _ => { });
         SceneManager.LoadScene("Boot");
@@ -99,8 +99,8 @@ public class LoadingAndScenesTests : FrameworkTest
         Assert.True(lifting[0] > 0.5f, $"the cover was at {lifting[0]} in the new scene's first frame");
         Assert.Contains(lifting, a => a is > 0.05f and < 0.95f);
         Assert.Equal(0f, lifting[^1]);
-        Assert.Equal(0f, cover.group!.Alpha);
-        Assert.False(cover.group.BlocksRaycasts);
+        Assert.Equal(0f, cover.cGroup!.Alpha);
+        Assert.False(cover.cGroup.BlocksRaycasts);
     }
 
     [Fact]

@@ -4,7 +4,8 @@ using Riftbridge.Engine.UI;
 
 /// <summary>
 /// Marks a screen-space canvas; it keeps the mode and size of its template. <see cref="Create"/> is that template
-/// for every screen of the game: an overlay canvas scaled from the reference screen, taking the pointer.
+/// for every screen of the game: an overlay canvas scaled from the reference screen by a
+/// <see cref="CaperlineCanvasScaler"/>, taking the pointer.
 /// </summary>
 public class ScreenSpaceCanvas : ScriptBehaviour
 {
@@ -32,7 +33,8 @@ public class ScreenSpaceCanvas : ScriptBehaviour
         var canvas = o.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = sortingOrder;
-        var scaler = o.AddComponent<CanvasScaler>();
+        // Sized by the main camera's pixel rectangle, so the pages follow the window and the camera's viewport.
+        var scaler = o.AddComponent<CaperlineCanvasScaler>();
         scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = ReferenceResolution;
         scaler.ScreenMatchMode = matchMode;
