@@ -288,8 +288,11 @@ public sealed class StoryScreenTests : IDisposable
         SceneObject.Find(LevelScreens.WinScreenName)!.GetComponentsInChildren(next);
         Assert.Single(next, b => b.SceneObject.Name == LevelScreens.NextName).Click();
 
-        WaitForMenu();
-        Assert.True(host.StepUntil(() => Screens == StoryScreen.State, 300), "the story screen opened after the menu loaded");
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName && Screens == StoryScreen.State, 900),
+            "the story screen opened after the menu loaded");
+        // The story waits for the menu's loading screen: it opens only once the menu's loading sequence is done.
+        Assert.Equal(LoadingManager.LoadingState.Loaded, LoadingManager.instance!.State);
+        Assert.Equal("", Layers.GetLayerState(GameRoad.LoadingScreenLayer));
         Assert.Same(FirstStory, TargetManager.instance!.SelectedTarget);
         WaitForDialog();
         Assert.Equal(3, AnswerAll().Count);

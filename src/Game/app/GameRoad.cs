@@ -73,7 +73,7 @@ public sealed class GameRoad
         Add<TargetManager>(root, "TargetManager");
         Add<SelectedTargetBinding>(root, "SelectedTarget");
         Add<SceneState>(root, "SceneState");
-        Add<LayerManager>(root, "LayerManager").layers.AddRange(new[] { SceneFaderLayerSetter.layerName, "Screens" });
+        Add<LayerManager>(root, "LayerManager").layers.AddRange(new[] { SceneFaderLayerSetter.layerName, "Screens", LoadingScreenLayer });
         var fader = Add<SceneFader>(root, "SceneFader");
         fader.SceneObject.AddComponent<SceneFaderLayerSetter>();
         SceneFadeCanvas.AddTo(root.Transform);
@@ -86,12 +86,18 @@ public sealed class GameRoad
         services = root;
     }
 
+    /// <summary>The layer that holds "Loading" while the menu's loading sequence runs; a story waits for it to clear.</summary>
+    public const string LoadingScreenLayer = "LoadingScreen";
+
     /// <summary>Builds the menu scene's root (loading and scene state); callers add the screens below it.</summary>
     public SceneObject BuildMenu()
     {
         var menu = new SceneObject("MainMenu");
         menu.SetActive(false);
         menu.AddComponent<LoadingManager>().delayAfterSceneChange = loadingDelay;
+        var loadingScreen = menu.AddComponent<LoadingScreenLayerSetter>();
+        loadingScreen.setWhenLoading.Add(new LayerState(LoadingScreenLayer, "Loading"));
+        loadingScreen.setWhenLoaded.Add(new LayerState(LoadingScreenLayer, ""));
         menu.AddComponent<SceneStateSetter>().state = SceneState.State.MainMenu;
         menu.SetActive(true);
         return menu;

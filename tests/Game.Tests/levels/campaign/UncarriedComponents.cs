@@ -234,7 +234,7 @@ internal static class UncarriedComponents
             typeof(SetControllerButtonSprite), typeof(SetTextColorWhenButtonSelected)),
         new("Level loading, profile and stored-format components the level services do without.",
             typeof(LevelDataSerializer), typeof(LevelDataSerializer_old),
-            typeof(LoadingScreenLayerSetter), typeof(ProfileSerializer),
+            typeof(ProfileSerializer),
             typeof(ProfileStorage), typeof(SceneManagement), typeof(ShaderReferences)),
         new("Workshop browser widgets: the workshop page builds its own tiles.",
             typeof(ItemImageLoaderDownloadPercentFillRate), typeof(UGCEnabledVisibility),
