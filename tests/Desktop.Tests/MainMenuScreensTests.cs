@@ -494,14 +494,14 @@ public sealed class MainMenuScreensTests : IDisposable
     {
         OpenMenu();
         Click(StartPage.StartState, StartPage.QuitName);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState));
-        Assert.Equal(new[] { "Do you really want to quit?", "Quit", "Stay" }, Texts(Shown(MenuBackKey.ExitConfirmationState)));
-        Click(MenuBackKey.ExitConfirmationState, "No");
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState));
+        Assert.Equal(new[] { "Do you really want to quit?", "Quit", "Stay" }, Texts(Shown(AndroidExitConfirmationOnBackButton.ExitConfirmationState)));
+        Click(AndroidExitConfirmationOnBackButton.ExitConfirmationState, "No");
         Assert.True(Layers.IsSet(MenuFocus.WindowsLayer));
         Assert.False(Application.QuitRequested);
 
         Click(StartPage.StartState, StartPage.QuitName);
-        Click(MenuBackKey.ExitConfirmationState, "Yes");
+        Click(AndroidExitConfirmationOnBackButton.ExitConfirmationState, "Yes");
         Assert.True(Application.QuitRequested);
         Assert.Empty(errors);
     }
@@ -528,7 +528,7 @@ public sealed class MainMenuScreensTests : IDisposable
         Press(host, KeyCode.Escape);
         Assert.True(Layers.IsSet(StartPage.ScreensLayer, StartPage.StartState));
         Press(host, KeyCode.Escape);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState));
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState));
         Assert.Equal("No", events.CurrentSelectedObject!.Name);
         Press(host, KeyCode.Escape);
         Assert.True(Layers.IsSet(MenuFocus.WindowsLayer));
@@ -641,7 +641,7 @@ public sealed class MainMenuScreensTests : IDisposable
         OpenMenu();
         Assert.Equal(width, Canvas.ScreenPixelRect.Width);
         var screens = new[] { StartPage.StartState, LevelSelectionPage.State, SavegamesPage.State };
-        var windows = new[] { "", MenuBackKey.ExitConfirmationState, DeleteProgressDialog.StateName };
+        var windows = new[] { "", AndroidExitConfirmationOnBackButton.ExitConfirmationState, DeleteProgressDialog.StateName };
         foreach (var screen in screens)
             foreach (var window in windows)
             {

@@ -141,7 +141,7 @@ internal static class MenuScreensProbe
                 if (!Wait(() => Screens(StartPage.StartState), "the start page after the tips again")) return Report(problems);
                 Ready(folder, "quit");
 
-                if (!Wait(() => Layers().IsSet(MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState), "the exit question")) return Report(problems);
+                if (!Wait(() => Layers().IsSet(MenuFocus.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState), "the exit question")) return Report(problems);
                 Shot(host!, folder, "exit-question", problems, image => ExpectButton(image, problems, "quit", ConfirmationWindow.YesRect));
                 Ready(folder, "yes");
 

@@ -61,8 +61,8 @@ internal static class ScreensProbe
             LayerManager.instance!.Set(MenuFocus.WindowsLayer, DeleteProgressDialog.StateName);
             if (road.Wait(() => RoadSession.Window(DeleteProgressDialog.StateName), "the delete question")) road.Shot(Path("05-delete-question"));
             LayerManager.instance!.Set(MenuFocus.WindowsLayer, "");
-            LayerManager.instance!.Set(MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState);
-            if (road.Wait(() => RoadSession.Window(MenuBackKey.ExitConfirmationState), "the exit question")) road.Shot(Path("06-exit-question"));
+            LayerManager.instance!.Set(MenuFocus.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState);
+            if (road.Wait(() => RoadSession.Window(AndroidExitConfirmationOnBackButton.ExitConfirmationState), "the exit question")) road.Shot(Path("06-exit-question"));
             LayerManager.instance!.Set(MenuFocus.WindowsLayer, "");
             var story = packages.allBuiltInTargets.OfType<StoryTargetInfo>().FirstOrDefault();
             if (story is not null)

@@ -62,7 +62,7 @@ public static class StartPage
             b.contextToSet = StoryManager.StoryEnterContext.VIALEVELSELECTBUTTON;
         });
         MenuWidgets.Open(content, OptionsName, OptionsButtonRect, "LC_Menu_Options", ScreensLayer, OptionsState);
-        MenuWidgets.Open(content, QuitName, QuitButtonRect, "LC_Menu_Quit", MenuFocus.WindowsLayer, MenuBackKey.ExitConfirmationState);
+        MenuWidgets.Open(content, QuitName, QuitButtonRect, "LC_Menu_Quit", MenuFocus.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState);
         // The game services open their achievements screen: on the desktop, the achievements page.
         MenuWidgets.Button<Morwick.GamersNetwork.AchievementsButton>(content, AchievementsName, AchievementsButtonRect, "LC_Menu_Achievements");
         MenuWidgets.Open(content, WorkshopName, WorkshopButtonRect, "LC_Menu_Workshop", ScreensLayer, WorkshopPage.State);
@@ -76,7 +76,7 @@ public static class StartPage
         foreach (var (name, key) in ButtonLabels)
             if (content.Find(name + "/" + key)?.SceneObject.GetComponent<Riftbridge.Engine.UI.Text>() is { } label) fit.Add(label);
 
-        ConfirmationWindow.Build<ExitGameButton, LayerButton>(page, MenuBackKey.ExitConfirmationState,
+        ConfirmationWindow.Build<ExitGameButton, LayerButton>(page, AndroidExitConfirmationOnBackButton.ExitConfirmationState,
             "LC_Exit_Question", "LC_Exit_Yes", "LC_Exit_No", setUpNo: no => no.layer = MenuFocus.WindowsLayer);
         return content;
     }

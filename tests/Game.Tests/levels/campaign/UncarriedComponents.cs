@@ -64,7 +64,7 @@ internal static class UncarriedComponents
             typeof(IsGamersNetworkEnabledVisibility), typeof(IsGamersNetworkLoggedInVisibility),
             typeof(IsXBoxLiveGamersNetworkVisibility), typeof(Leaderboards), typeof(LeaderboardsButton)),
         new("Phones and tablets: touch gestures, pen, notches, screen orientation, sleep lock, instant-play downloads and store rating.",
-            typeof(AndroidExitConfirmationOnBackButton), typeof(AndroidNvidiaShieldVisibility),
+            typeof(AndroidNvidiaShieldVisibility),
             typeof(AndroidShareButtonVisibility), typeof(GoogleInstantGameRemainingBundlesLoader),
             typeof(GoogleInstantGameRemainingBundlesLoaderErrorText),
             typeof(GoogleInstantGameSceneBundleDownloadErrorText),
@@ -193,7 +193,7 @@ internal static class UncarriedComponents
 
             typeof(FxSettingsHighlightingRendererDisable), typeof(FxSettingsMaterialReplacer),
             typeof(HighlightingRendererToggler)),
-        new("Canvas scalers and screen adjusters: the screens scale through the engine's canvas.",
+        new("Screen adjusting (the adjust scene is not built) and the density and 1080-reference scalers the 720-reference screens do not use.",
             typeof(MorwickCanvasScaler), typeof(ScaleTextForScaledCanvas),
             typeof(ScaleTransformForScaledCanvas), typeof(ScreenAdjustManager), typeof(SetCanvasScaler),
             typeof(SetUIElementScale), typeof(SetViewPort)),

@@ -24,7 +24,7 @@ public static class MainMenuScreens
 
         // Shrink keeps the whole page on screen at any window shape; at 16:9 it fills the window.
         var canvasObject = ScreenSpaceCanvas.Create(parent, CanvasName, 0, ScreenMatchMode.Shrink);
-        canvasObject.AddComponent<MenuBackKey>();
+        canvasObject.AddComponent<AndroidExitConfirmationOnBackButton>().backThroughMenu = true;
 
         var page = (RectTransform)new SceneObject(PageName, typeof(RectTransform), canvasObject.Transform).Transform;
         page.AnchorMin = new Vector2(0.5f, 0.5f);
