@@ -78,6 +78,8 @@ internal static class UncarriedComponents
             typeof(CloudContentWithTailBinding), typeof(CloudDecisionButton), typeof(CloudDocumentAdapter),
             typeof(ContentWithTailDeviceNameText), typeof(ContentWithTailTimestampText),
             typeof(GameiCloudDialogEventHandler), typeof(iCloudFileSystemHandler)),
+        new("The in-place restart that console builds make on a change of user, and the sign-in button's picture setting.",
+            typeof(AppRestarter), typeof(SetButtonImage)),
         new("Per-platform texts, objects and links: the desktop is the game's only platform.",
             typeof(IsExitButtonVisible), typeof(LocalContentWithTailBinding),
             typeof(LocalizedTextReplaceGamersNetworkName), typeof(LocalizedTextSetterPlatform),
@@ -104,6 +106,8 @@ internal static class UncarriedComponents
             typeof(PhysicsLogContactEvents), typeof(PhysicsLogger), typeof(PhysicsProfiling),
             typeof(RemoteDebugServerFactory), typeof(Screenshooter), typeof(StateMachineDebugger),
             typeof(UpdateMaterialTiling_Test)),
+        new("A colour mark a developer puts on objects to find them in a scene view; it does nothing in the game.",
+            typeof(SceneObjectLabel)),
     ];
 
     /// <summary>Components of the level editor that only the editor would place.</summary>
@@ -206,7 +210,7 @@ internal static class UncarriedComponents
             typeof(SavegameSaveDialogNameBinding), typeof(SavegameSaveDialogSaveButton),
             typeof(SetControllerButtonSpriteDeletePattern)),
         new("Menu, list, text, tutorial and story widgets the pages build by other means.",
-            typeof(AdjustScreenButton), typeof(AppRestarter), typeof(AtlasReferences),
+            typeof(AdjustScreenButton), typeof(AtlasReferences),
             typeof(ButtonControllerShortcutActiveVisibility), typeof(ControllerMoveScrollRect),
             typeof(ControllerMoveScrollRectHorizontal), typeof(ControllerMoveScrollRectVertical), typeof(EntryScene),
             typeof(ExitButton), typeof(HasNextOrPrevTipVisibility),
@@ -218,9 +222,7 @@ internal static class UncarriedComponents
             typeof(LocalizedTextWriterPostProcessor), typeof(MainMenuContext), typeof(MousePresentVisibility),
             typeof(NewHighscoreVisibility),
             typeof(NextTargetAvailableVisibility), typeof(OnEnableVisibility),
-            typeof(OnOffStateChangeableOnVisibility),
-            typeof(SceneObjectLabel),
-            typeof(SetButtonImage), typeof(SetTextMeshFont), typeof(StringText),
+            typeof(OnOffStateChangeableOnVisibility), typeof(SetTextMeshFont), typeof(StringText),
             typeof(TargetSelectedVisibility), typeof(Tile), typeof(TutorialDoneForLevelVisibility),
             typeof(TutorialHintsVisibility), typeof(UIText), typeof(UITextTypeWriter), typeof(UIWorldObjectFollower),
             typeof(VerticalScrollbarVisibility), typeof(VisibilityDelayer),
