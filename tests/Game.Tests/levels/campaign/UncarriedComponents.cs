@@ -116,6 +116,8 @@ internal static class UncarriedComponents
             typeof(LevelEditorObjectAdditionalPivotBinder), typeof(LevelEditorProjectItemPublishStateVisibility),
             typeof(LevelEditorValidationFailFlagsVisibility), typeof(RiftgateSocketRootBinding),
             typeof(RiftgateSocketToSocketBinding), typeof(SocketGizmoConnectionLine), typeof(SocketToISocketBinding)),
+        new("The editor's see-through foreground while it builds on the background layer, and the painted rectangle of its grid-terrain brush: editor drawing aids its panels do not place yet.",
+            typeof(ForegroundSeethroughPostRender), typeof(PaintingArea)),
     ];
 
     /// <summary>Library surface of the framework and the engine, offered for screens to build on.</summary>
@@ -177,21 +179,18 @@ internal static class UncarriedComponents
             typeof(RaycastCollisionDetection), typeof(UiCollidersVisibility)),
         new("Presentation helpers the level and office drawing do without: camera helpers, blur and post effects, shadow maps, office animations, path drawing.",
             typeof(ActivateCameraBlur), typeof(AnimateWheel), typeof(AssignCamera),
-            typeof(BlurCSharp), typeof(CameraFocusLevelObjectStart), typeof(CameraProjectionOrthoVisibility),
+            typeof(BlurCSharp), typeof(CameraFocusLevelObjectStart),
             typeof(CameraProjectionVisibility), typeof(CameraSize), typeof(ChildSpriteScaler),
             typeof(EditorPrefabShadowThemeReplacer), typeof(EnableConstructionPlaneDithering), typeof(EnsureYWorldUp),
-            typeof(ExcludeFromSharedScreenshot), typeof(ForegroundSeethroughPostRender), typeof(LookAtCamera),
+            typeof(ExcludeFromSharedScreenshot), typeof(LookAtCamera),
 
             typeof(OfficeScreenChangeSetter), typeof(OnRenderImageAction),
-            typeof(PaintingArea), typeof(PathFloodFill), typeof(PathToLineRenderer),
+            typeof(PathFloodFill), typeof(PathToLineRenderer),
             typeof(PlaceRiftgatesDLCAnimationPlayer), typeof(PlaySound), typeof(RoundedRectangle),
             typeof(SetBackgroundGeometryShadowMap), typeof(SetBackgroundMaterial), typeof(SetClipPlaneShaderParameter),
             typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts),
             typeof(ZPositionOnZFlip)),
-        new("Quality, shadow, anti-aliasing and post-effect options the options page does not offer.",
-            typeof(AdjustHighlightingToScreenResolution),
-
-            typeof(FxSettingsHighlightingRendererDisable), typeof(FxSettingsMaterialReplacer),
+        new("The outline switch by level state: no level camera draws outlines; only the office's does, and it follows no level state.",
             typeof(HighlightingRendererToggler)),
         new("Canvas scalers and screen adjusters: the screens scale through the engine's canvas.",
             typeof(CaperlineCanvasScaler), typeof(MorwickCanvasScaler), typeof(ScaleTextForScaledCanvas),
