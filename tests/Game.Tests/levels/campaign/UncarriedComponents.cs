@@ -85,6 +85,8 @@ internal static class UncarriedComponents
         new("Stand-ins of the platform's 3D physics and UI documents: the game steps its own 2D physics and draws its UI through the engine.",
             typeof(BoxCollider), typeof(BoxCollider3D), typeof(CapsuleCollider3D), typeof(MeshCollider3D),
             typeof(Rigidbody), typeof(Rigidbody3D), typeof(SphereCollider), typeof(UiDocument)),
+        new("The platform engine's asset keeping: a scene's list of materials held against unloading, and shader names turned into materials ahead of drawing. Our engine unloads no material a renderer holds and makes a shader's program when it is first drawn, so neither has anything to do; no flow of the game starts the shader list.",
+            typeof(AtlasReferences), typeof(ShaderReferences)),
     ];
 
     /// <summary>Present only in a developer run (--developer) or debug tools no screen places.</summary>
@@ -204,7 +206,7 @@ internal static class UncarriedComponents
             typeof(SavegameSaveDialogNameBinding), typeof(SavegameSaveDialogSaveButton),
             typeof(SetControllerButtonSpriteDeletePattern)),
         new("Menu, list, text, tutorial and story widgets the pages build by other means.",
-            typeof(AdjustScreenButton), typeof(AppRestarter), typeof(AtlasReferences),
+            typeof(AdjustScreenButton), typeof(AppRestarter),
             typeof(BridgeValueLabel),
             typeof(ButtonControllerShortcutActiveVisibility), typeof(ControllerMoveScrollRect),
             typeof(ControllerMoveScrollRectHorizontal), typeof(ControllerMoveScrollRectVertical), typeof(EntryScene),
@@ -234,7 +236,7 @@ internal static class UncarriedComponents
         new("Level loading, profile and stored-format components the level services do without.",
             typeof(LevelDataSerializer), typeof(LevelDataSerializer_old),
             typeof(LoadingScreenLayerSetter), typeof(ProfileSerializer),
-            typeof(ProfileStorage), typeof(SceneFaderAlphaSetter), typeof(SceneManagement), typeof(ShaderReferences)),
+            typeof(ProfileStorage), typeof(SceneFaderAlphaSetter), typeof(SceneManagement)),
         new("Workshop browser widgets: the workshop page builds its own tiles.",
             typeof(ItemImageLoaderDownloadPercentFillRate), typeof(UGCEnabledVisibility),
             typeof(UGCItemStateVisibility), typeof(UGCItem_PublishInfoAvatarSetter), typeof(UGCRatingFillRate),
