@@ -1,3 +1,4 @@
+using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Animation;
 
@@ -65,6 +66,9 @@ public static class OfficeAnimatorControllers
             pose.Tag = OfficeAnimator.PoseTag(s);
             pose.AddStateMachineBehaviour(new StateMachinePlayAssemblySoundOnEnter { soundId = OfficeSoundClips.Assembly });
             pose.AddStateMachineBehaviour(new StateMachineSetOutlineOnEnter { target = OutlinedProp, outlineVisible = false });
+            // Every office scene is seen from the camera's own place: back from the gateway-placing room, the office's
+            // pose brings the camera (and the office) home.
+            pose.AddStateMachineBehaviour(new StateMachineOffsetBackgroundSceneOnEnter { cameraOffset = Vector3.Zero, officeOffset = Vector3.Zero });
             Add(pick, pose).AddCondition(AnimatorConditionMode.Equals, "AssemblyPose", s);
             Add(pose, pick).AddCondition(AnimatorConditionMode.NotEqual, "AssemblyPose", s);
             foreach (var l in Loops)
