@@ -40,3 +40,11 @@ low="$out/office-quality-low.png"
 rm -f "$medium" "$low"
 timeout 180 ./scripts/with-display.sh 1280x720x24 \
   dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --office-quality-probe "$medium" "$low"
+
+# The gateway-placing room and back behind the real menu: the room shows no office; the options page's row brings the
+# camera home, and the office stands in view again.
+room="$out/office-room.png"
+back="$out/office-room-back.png"
+rm -f "$room" "$back"
+timeout 180 ./scripts/with-display.sh 1280x720x24 \
+  dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --office-room-probe "$room" "$back"
