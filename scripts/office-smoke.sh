@@ -32,3 +32,19 @@ off="$out/office-outline-off.png"
 rm -f "$lit" "$off"
 timeout 120 ./scripts/with-display.sh 1280x720x24 \
   dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --outline-probe "$lit" "$off"
+
+# The post-effect option behind the real menu: at medium quality the waving figure's monitor is outlined and the desk
+# lamp lit; set to low, the rim is gone and the lamp's shade is darker in its own hue.
+medium="$out/office-quality-medium.png"
+low="$out/office-quality-low.png"
+rm -f "$medium" "$low"
+timeout 180 ./scripts/with-display.sh 1280x720x24 \
+  dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --office-quality-probe "$medium" "$low"
+
+# The gateway-placing room and back behind the real menu: the room shows no office; the options page's row brings the
+# camera home, and the office stands in view again.
+room="$out/office-room.png"
+back="$out/office-room-back.png"
+rm -f "$room" "$back"
+timeout 180 ./scripts/with-display.sh 1280x720x24 \
+  dotnet tests/Smoke/bin/Release/net10.0/Riftbridge.Smoke.dll --office-room-probe "$room" "$back"

@@ -70,6 +70,8 @@ internal static class Program
         if (args.Length == 3 && args[0] == "--rider-probe") return RiderProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--cable-probe") return CableProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--office-menu-probe") return OfficeMenuProbe.Run(args[1], args[2]);
+        if (args.Length == 3 && args[0] == "--office-quality-probe") return OfficeQualityProbe.Run(args[1], args[2]);
+        if (args.Length == 3 && args[0] == "--office-room-probe") return OfficeRoomProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--options-window-probe") return OptionsWindowProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--options-info-probe") return OptionsWindowProbe.RunInfoWindows(args[1]);
         if (args.Length == 3 && args[0] == "--desktop-level-probe") return DesktopLevelProbe.Run(args[1], args[2]);

@@ -226,6 +226,31 @@ public class LevelSceneTests : FileSystemTestBase
     }
 
     [Fact]
+    public void Back_from_a_drive_the_build_grid_waits_until_the_camera_is_flat_again()
+    {
+        EnterTerrainLevel();
+        var states = LevelStateManager.instance!;
+        var projection = Single<CameraMovement>().GetComponent<CameraProjection>()!;
+        var grid = Single<BuildGridRenderer>().SceneObject;
+        LevelController.instance!.currentDifficulty = SerializedLevel.Mode.Normal;
+        states.DriveMode(true);
+        Assert.True(Host.StepUntil(() => projection.perspectiveAmount == 1f, 200), "the drive turned the camera perspective");
+        Assert.False(grid.ActiveInHierarchy);
+
+        states.BuildMode(true);
+        Host.Step();
+        var blendFrames = 0;
+        while (projection.perspectiveAmount > 0f && blendFrames++ < 200)
+        {
+            Assert.False(grid.ActiveInHierarchy, $"the grid showed at perspective {projection.perspectiveAmount}");
+            Host.Step();
+        }
+        Assert.True(blendFrames > 3, "the camera blends back over several frames");
+        Host.Step();
+        Assert.True(grid.ActiveInHierarchy, "the grid is back once the camera is flat");
+    }
+
+    [Fact]
     public void A_link_that_breaks_is_drawn_as_a_loose_piece_falling_away_in_the_breaking_colour_and_fading_out()
     {
         EnterTerrainLevel();

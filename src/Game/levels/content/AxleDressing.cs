@@ -29,6 +29,8 @@ public static class AxleDressing
             var radius = hinge.GetComponent<PhysicsCircleCollider>()?.radius ?? 0.5f;
             var cap = new SceneObject(HubcapName, hinge.Transform);
             cap.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
+            // A gateway that turns the vehicle about its up axis would put the cap behind its tyre; it stays in front.
+            cap.AddComponent<ZPositionOnZFlip>();
             cap.AddComponent<MeshFilter>().SharedMesh = EntityMeshes.Wheel(HubcapName, radius * 0.4f, HubcapColor, HubcapColor, 12);
             var renderer = cap.AddComponent<MeshRenderer>();
             renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);

@@ -22,6 +22,9 @@ public static class LevelScenePresentation
 
     public const string ConstructionPlaneViewName = "ConstructionPlaneView";
 
+    /// <summary>Below the construction plane's view: shown only while the camera is flat.</summary>
+    public const string FlatViewName = "Flat";
+
     /// <summary>Adds the presentation below the level scene's root (a services root: everything is found by lookups).</summary>
     public static CameraMovement AddTo(SceneObject root)
     {
@@ -45,7 +48,11 @@ public static class LevelScenePresentation
         var planeShown = new SceneObject("Shown", planeView.Transform);
         planeShown.SetActive(false);
         planeShown.AddComponent<Riftbridge.Simulation.Bridge.ConstructionPlaneVisibility>();
-        var grid = new SceneObject("BuildGrid", planeShown.Transform).AddComponent<BuildGridRenderer>();
+        // The grid's even spacing only reads in the flat look: while the camera still blends back from driving, the
+        // grid waits, rather than showing skewed lines.
+        var flat = new SceneObject(FlatViewName, planeShown.Transform);
+        flat.AddComponent<CameraProjectionOrthoVisibility>();
+        var grid = new SceneObject("BuildGrid", flat.Transform).AddComponent<BuildGridRenderer>();
         grid.SortingOrder = BuildGridSortingOrder;
         grid.SharedMaterial = material;
         planeShown.SetActive(true);

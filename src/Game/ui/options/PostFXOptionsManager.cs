@@ -1,5 +1,5 @@
 /// <summary>The post-effects presets; cameras take the profile of the selected preset by their mapping name.</summary>
-public sealed class PostFXOptionsManager : PresetOptionsManager<PostFXOptionsManager, PostFXOptionsManager.FXPreset>
+public sealed class PostFXOptionsManager : PresetOptionsManager<PostFXOptionsManager, PostFXOptionsManager.FXPreset>, IPostEffectOption
 {
     [Serializable]
     public class FXPreset : QualityPreset
@@ -31,6 +31,8 @@ public sealed class PostFXOptionsManager : PresetOptionsManager<PostFXOptionsMan
     protected override string storedName { get => optionsProfile!.postFxPreset; set => optionsProfile!.postFxPreset = value; }
 
     public FXPreset? selectedPreset { get => selectedPresetEntry; set => selectedPresetEntry = value; }
+
+    public string? selectedPresetName => selectedPreset?.presetName;
 
     public object? GetProfile(string mappingName) =>
         selectedPreset?.profiles.FirstOrDefault(p => string.Equals(p.mappingName, mappingName, StringComparison.Ordinal))?.profile;

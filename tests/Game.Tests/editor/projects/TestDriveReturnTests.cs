@@ -16,14 +16,6 @@ namespace Riftbridge.Game.Tests.Editor.Projects;
 /// </summary>
 public sealed class TestDriveReturnTests : CampaignRoadTest
 {
-    private void Menu()
-    {
-        DesktopGameRoad.Shipped().Register();
-        DesktopGameRoad.Start();
-        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
-                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, 600), "the menu came up");
-    }
-
     private void Enter(ATargetInfo target, LevelState first)
     {
         TargetManager.instance!.SetSelectedTarget(target);
@@ -53,7 +45,7 @@ public sealed class TestDriveReturnTests : CampaignRoadTest
     [Fact]
     public void The_win_screen_and_the_bars_back_take_a_test_drive_back_to_the_editor()
     {
-        Menu();
+        StartAtMainMenu();
         Enter(NewProject(), LevelState.Edit);
         var states = LevelStateManager.instance!;
 
@@ -80,7 +72,7 @@ public sealed class TestDriveReturnTests : CampaignRoadTest
     [Fact]
     public void A_campaign_levels_win_screen_has_no_way_to_an_editor()
     {
-        Menu();
+        StartAtMainMenu();
         Enter(LevelPackageHandler.instance!.allBuiltInTargets.First(t => t.name == "Level_03"), LevelState.Build);
         LevelStateManager.instance!.FinishReached();
         Host.Step(20);

@@ -87,6 +87,8 @@ internal static class UncarriedComponents
         new("Stand-ins of the platform's 3D physics and UI documents: the game steps its own 2D physics and draws its UI through the engine.",
             typeof(BoxCollider), typeof(BoxCollider3D), typeof(CapsuleCollider3D), typeof(MeshCollider3D),
             typeof(Rigidbody), typeof(Rigidbody3D), typeof(SphereCollider), typeof(UiDocument)),
+        new("The platform engine's asset keeping: a scene's list of materials held against unloading, and shader names turned into materials ahead of drawing. Our engine unloads no material a renderer holds and makes a shader's program when it is first drawn, so neither has anything to do; no flow of the game starts the shader list.",
+            typeof(AtlasReferences), typeof(ShaderReferences)),
     ];
 
     /// <summary>Present only in a developer run (--developer) or debug tools no screen places.</summary>
@@ -120,6 +122,8 @@ internal static class UncarriedComponents
             typeof(LevelEditorObjectAdditionalPivotBinder), typeof(LevelEditorProjectItemPublishStateVisibility),
             typeof(LevelEditorValidationFailFlagsVisibility), typeof(RiftgateSocketRootBinding),
             typeof(RiftgateSocketToSocketBinding), typeof(SocketGizmoConnectionLine), typeof(SocketToISocketBinding)),
+        new("The editor's see-through foreground while it builds on the background layer, and the painted rectangle of its grid-terrain brush: editor drawing aids its panels do not place yet.",
+            typeof(ForegroundSeethroughPostRender), typeof(PaintingArea)),
     ];
 
     /// <summary>Library surface of the framework and the engine, offered for screens to build on.</summary>
@@ -181,21 +185,17 @@ internal static class UncarriedComponents
             typeof(RaycastCollisionDetection), typeof(UiCollidersVisibility)),
         new("Presentation helpers the level and office drawing do without: camera helpers, blur and post effects, shadow maps, office animations, path drawing.",
             typeof(ActivateCameraBlur), typeof(AnimateWheel), typeof(AssignCamera),
-            typeof(BlurCSharp), typeof(CameraFocusLevelObjectStart), typeof(CameraProjectionOrthoVisibility),
+            typeof(BlurCSharp), typeof(CameraFocusLevelObjectStart),
             typeof(CameraProjectionVisibility), typeof(CameraSize), typeof(ChildSpriteScaler),
             typeof(EditorPrefabShadowThemeReplacer), typeof(EnableConstructionPlaneDithering), typeof(EnsureYWorldUp),
-            typeof(ExcludeFromSharedScreenshot), typeof(ForegroundSeethroughPostRender), typeof(LookAtCamera),
+            typeof(ExcludeFromSharedScreenshot), typeof(LookAtCamera),
 
             typeof(OfficeScreenChangeSetter), typeof(OnRenderImageAction),
-            typeof(PaintingArea), typeof(PathFloodFill), typeof(PathToLineRenderer),
+            typeof(PathFloodFill), typeof(PathToLineRenderer),
             typeof(PlaceRiftgatesDLCAnimationPlayer), typeof(PlaySound), typeof(RoundedRectangle),
             typeof(SetBackgroundGeometryShadowMap), typeof(SetBackgroundMaterial), typeof(SetClipPlaneShaderParameter),
-            typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts),
-            typeof(ZPositionOnZFlip)),
-        new("Quality, shadow, anti-aliasing and post-effect options the options page does not offer.",
-            typeof(AdjustHighlightingToScreenResolution),
-
-            typeof(FxSettingsHighlightingRendererDisable), typeof(FxSettingsMaterialReplacer),
+            typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts)),
+        new("The outline switch by level state: no level camera draws outlines; only the office's does, and it follows no level state.",
             typeof(HighlightingRendererToggler)),
         new("Screen adjusting (the adjust scene is not built) and the density and 1080-reference scalers the 720-reference screens do not use.",
             typeof(MorwickCanvasScaler), typeof(ScaleTextForScaledCanvas),
@@ -210,7 +210,7 @@ internal static class UncarriedComponents
             typeof(SavegameSaveDialogNameBinding), typeof(SavegameSaveDialogSaveButton),
             typeof(SetControllerButtonSpriteDeletePattern)),
         new("Menu, list, text, tutorial and story widgets the pages build by other means.",
-            typeof(AdjustScreenButton), typeof(AtlasReferences),
+            typeof(AdjustScreenButton),
             typeof(ButtonControllerShortcutActiveVisibility), typeof(ControllerMoveScrollRect),
             typeof(ControllerMoveScrollRectHorizontal), typeof(ControllerMoveScrollRectVertical), typeof(EntryScene),
             typeof(ExitButton), typeof(HasNextOrPrevTipVisibility),
@@ -237,7 +237,7 @@ internal static class UncarriedComponents
         new("Level loading, profile and stored-format components the level services do without.",
             typeof(LevelDataSerializer), typeof(LevelDataSerializer_old),
             typeof(ProfileSerializer),
-            typeof(ProfileStorage), typeof(SceneManagement), typeof(ShaderReferences)),
+            typeof(ProfileStorage), typeof(SceneManagement)),
         new("Workshop browser widgets: the workshop page builds its own tiles.",
             typeof(ItemImageLoaderDownloadPercentFillRate), typeof(UGCEnabledVisibility),
             typeof(UGCItemStateVisibility), typeof(UGCItem_PublishInfoAvatarSetter), typeof(UGCRatingFillRate),

@@ -112,6 +112,9 @@ public sealed class BackgroundSceneAnimationControllerTests : IDisposable
         Assert.False(room.GetBool("IsInDLC"));
         Assert.Equal(0, OfficeAnimator.GetInteger("AssemblyPose"));
         Assert.Equal(2, sounds.Ids("Stop").Count(c => c == BackgroundSceneAnimationController.OfficeSoundCategoryDontStop)); // leaving stops them again
+        // The office's pose, entered again, brings the camera back from the room to the office.
+        Assert.True(engine.Host.StepUntil(() => office.Animator.IsInAssemblyPose(0), 30));
+        AssertNear(new Vector3(0f, 5.2f, -11f), office.Camera.Transform.Position, what: "camera back in front of the office");
     }
 
     [Fact]

@@ -19,9 +19,14 @@ internal sealed class RecordingSounds : IOfficeSounds
 {
     public readonly List<(string Call, string Id, int Frame)> Calls = new();
     public readonly HashSet<string> PlayingIds = new(StringComparer.Ordinal);
+    /// <summary>Every sound played, with the object it follows and its delay.</summary>
+    public readonly List<(string Id, Transform? Parent, float Delay)> Plays = new();
 
-    public void Play(string audioId, Transform? parent = null, Vector3? position = null, float volume = 1f, float delay = 0f, float startTime = 0f) =>
+    public void Play(string audioId, Transform? parent = null, Vector3? position = null, float volume = 1f, float delay = 0f, float startTime = 0f)
+    {
         Calls.Add(("Play", audioId, Time.FrameCount));
+        Plays.Add((audioId, parent, delay));
+    }
 
     public void PlayMusic(string audioId, float volume, float delay, float startTime) => Calls.Add(("Music", audioId, Time.FrameCount));
 

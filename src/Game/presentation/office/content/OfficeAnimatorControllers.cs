@@ -1,3 +1,4 @@
+using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Animation;
 
@@ -15,6 +16,15 @@ public static class OfficeAnimatorControllers
     public static readonly float[] FigureX = [-1.5f, 2.6f];
 
     public static readonly int[] Loops = [1, 2];
+
+    /// <summary>The float the typing loop plays at.</summary>
+    public const string SpeedParameter = "AniSpeed";
+
+    /// <summary>The range of paces a stretch of typing is drawn from.</summary>
+    public static readonly (float Min, float Max) TypingPace = (0.8f, 1.25f);
+
+    /// <summary>How long after the wave starts the monitor beeps.</summary>
+    public const float WaveBeepDelay = 0.3f;
 
     /// <summary>The loop a story row asks for: the story's dialog states instead of the menu's loops.</summary>
     public const int StoryLoop = 3;
@@ -44,7 +54,7 @@ public static class OfficeAnimatorControllers
         c.AddParameter("PlayerInput", AnimatorControllerParameterType.Trigger);
         c.AddParameter("IsAssembled", AnimatorControllerParameterType.Bool);
         c.AddParameter("RandomAnimationAllowed", AnimatorControllerParameterType.Bool);
-        c.AddParameter("AniSpeed", AnimatorControllerParameterType.Float);
+        c.AddParameter(SpeedParameter, AnimatorControllerParameterType.Float).DefaultFloat = 1f;
         var layer = c.AddLayer("Base");
         var pick = layer.AddState(OfficeAnimator.PickAniSceneState, Pose("Pick", FigureX[0], 0f));
         layer.DefaultState = pick;
@@ -56,6 +66,9 @@ public static class OfficeAnimatorControllers
             pose.Tag = OfficeAnimator.PoseTag(s);
             pose.AddStateMachineBehaviour(new StateMachinePlayAssemblySoundOnEnter { soundId = OfficeSoundClips.Assembly });
             pose.AddStateMachineBehaviour(new StateMachineSetOutlineOnEnter { target = OutlinedProp, outlineVisible = false });
+            // Every office scene is seen from the camera's own place: back from the gateway-placing room, the office's
+            // pose brings the camera (and the office) home.
+            pose.AddStateMachineBehaviour(new StateMachineOffsetBackgroundSceneOnEnter { cameraOffset = Vector3.Zero, officeOffset = Vector3.Zero });
             Add(pick, pose).AddCondition(AnimatorConditionMode.Equals, "AssemblyPose", s);
             Add(pose, pick).AddCondition(AnimatorConditionMode.NotEqual, "AssemblyPose", s);
             foreach (var l in Loops)
@@ -65,6 +78,18 @@ public static class OfficeAnimatorControllers
                 loop.Loop = true;
                 loop.AddStateMachineBehaviour(new StateMachineSetOutlineOnEnter { target = OutlinedProp, outlineVisible = l == 2 });
                 loop.AddStateMachineBehaviour(new StateMachineAllowRandomBackgroundAnimationsOnEnter { allowAnimations = true });
+                loop.AddStateMachineBehaviour(new ClearStaleTriggersOnEnter { triggers = ["LoopChanged", "AniSceneLoaded"] });
+                if (l == 1)
+                {
+                    // Each stretch of typing runs at a pace of its own, so the loop never repeats in lockstep.
+                    loop.SpeedParameter = SpeedParameter;
+                    loop.AddStateMachineBehaviour(new StateMachineRandomFloatSetter { parameterName = SpeedParameter, min = TypingPace.Min, max = TypingPace.Max });
+                }
+                else
+                {
+                    // The outlined monitor calls with a beep as the figure turns to wave.
+                    loop.AddStateMachineBehaviour(new StateMachinePlaySoundOnEnter { soundId = OfficeSoundClips.Beep, parentToObject = true, delay = WaveBeepDelay });
+                }
                 Add(pose, loop).AddCondition(AnimatorConditionMode.If, "IsAssembled")
                     .AddCondition(AnimatorConditionMode.Equals, "Loop", l);
                 Add(loop, pick).AddCondition(AnimatorConditionMode.NotEqual, "AssemblyPose", s);

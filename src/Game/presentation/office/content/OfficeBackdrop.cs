@@ -44,6 +44,9 @@ public sealed class OfficeBackdrop
     public MenuBackgroundSoundPlayer SoundPlayer { get; private set; } = null!;
     public Camera Camera { get; private set; } = null!;
 
+    /// <summary>The desk lamp's shade, lit at the medium and high post-effect qualities, plain at low.</summary>
+    public MeshRenderer LampShade { get; private set; } = null!;
+
     /// <summary>
     /// The menu rows: the start page fades in the desk scene, the level selection the shelf scene, and each story
     /// step flies together the scene its title names.
@@ -94,6 +97,7 @@ public sealed class OfficeBackdrop
         b.BuildTrophy();
         b.BuildPlaceRiftgatesRoom();
         b.BuildServices(rows ?? DefaultRows(), forMenu);
+        if (forMenu) b.BuildQualitySwitches();
         b.Root.SetActive(true);
         return b;
     }
@@ -126,6 +130,26 @@ public sealed class OfficeBackdrop
         Camera.BackgroundColor = EmptyColor;
         o.AddComponent<HighlightingRenderer>();
     }
+
+    /// <summary>
+    /// What the post-effect option changes in the office: at low quality the camera draws no outlines and the desk
+    /// lamp's shade is unlit. The outline's rim keeps its width relative to the window's height, as drawn at 720 lines.
+    /// Only the menu's office has the option's service to follow.
+    /// </summary>
+    private void BuildQualitySwitches()
+    {
+        var cameraObject = Camera.SceneObject;
+        cameraObject.AddComponent<FxSettingsHighlightingRendererDisable>();
+        cameraObject.AddComponent<AdjustHighlightingToScreenResolution>().referenceScreenHeight = OutlineReferenceHeight;
+        var shade = LampShade.SceneObject.AddComponent<FxSettingsMaterialReplacer>();
+        shade.mapping[0].material = palette[OfficePalette.ShadeUnlit];
+        shade.mapping[1].material = palette[OfficePalette.Trophy];
+        shade.mapping[2].material = palette[OfficePalette.Trophy];
+        shade.fallback = palette[OfficePalette.Trophy];
+    }
+
+    /// <summary>The window height at which the outline's rim is as wide as its renderer says.</summary>
+    public const int OutlineReferenceHeight = 720;
 
     private void BuildRoomShell()
     {
@@ -207,7 +231,7 @@ public sealed class OfficeBackdrop
         var lamp = Child("Lamp:Right:3", Office, new Vector3(0.1f, 1.58f, 1.4f));
         Piece("Base", lamp, OfficeMeshes.Cylinder(0.25f, 0.08f), OfficePalette.Metal, new Vector3(0f, 0.04f, 0f));
         Piece("Pole", lamp, OfficeMeshes.Box(new Vector3(0.06f, 1f, 0.06f)), OfficePalette.Metal, new Vector3(0f, 0.5f, 0f));
-        Piece("Shade", lamp, OfficeMeshes.Cylinder(0.3f, 0.3f), OfficePalette.Trophy, new Vector3(0f, 1.05f, 0f));
+        LampShade = Piece("Shade", lamp, OfficeMeshes.Cylinder(0.3f, 0.3f), OfficePalette.Trophy, new Vector3(0f, 1.05f, 0f));
 
         var plant = Child("Plant-Up-4", Office, new Vector3(-6f, 0f, 3.5f));
         Piece("Pot", plant, OfficeMeshes.Cylinder(0.45f, 0.8f), OfficePalette.Pot, new Vector3(0f, 0.4f, 0f));

@@ -20,6 +20,8 @@ public sealed class OfficePalette
     public static readonly Color32 Pot = new(170, 90, 60);
     public static readonly Color32 Gateway = new(160, 80, 230);
     public static readonly Color32 Trophy = new(230, 200, 60);
+    /// <summary>The lamp's shade with its light off: the shade's hue, dimmed.</summary>
+    public static readonly Color32 ShadeUnlit = new(138, 120, 52);
     public static readonly Color32 Outline = new(255, 236, 90);
 
     private readonly Dictionary<Color32, Material> materials = new();

@@ -9,7 +9,9 @@ using Riftbridge.Engine.Rendering;
 /// </summary>
 public class HighlightingRenderer : ScriptBehaviour, IHighlightingRenderer, IPostEffect
 {
-    public float blurSpread = 3f;
+    public const float DefaultBlurSpread = 3f;
+
+    public float blurSpread = DefaultBlurSpread;
 
     [NonSerialized] private Camera? camera;
     [NonSerialized] private Material? silhouette;
