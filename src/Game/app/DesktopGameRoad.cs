@@ -100,7 +100,7 @@ public sealed class DesktopGameRoad
         ((ITerrainEditorState)editor).Changed += plane.Recompute;
     }
 
-    /// <summary>The player's build tools on the level's bridge, the level editor, and the level's input wired to both.</summary>
+    /// <summary>The player's build tools on the level's bridge, the level editor, and the level's input wired to both, with its visible cursor.</summary>
     private static LevelEditorScene AddInput(SceneObject level)
     {
         var controller = level.GetComponentInChildren<BridgeController>()!;
@@ -114,6 +114,7 @@ public sealed class DesktopGameRoad
         var editor = LevelEditorScene.AddTo(level, controller);
         FollowEditorLayer(level, editor.editor);
         var input = LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride, editor: editor.manipulator);
+        LevelCursorMark.Build(input.root.Transform, input.snapper, input.pointerType);
         editor.Connect(input, level.GetComponentInChildren<ViewCamera>());
         LevelCameraInputLink.Connect(level.GetComponentInChildren<CameraMovement>()!, input, controller);
         return editor;

@@ -228,7 +228,7 @@ internal static class UncarriedComponents
             typeof(WaitForLoadingManager), typeof(WorldSpaceCanvas)),
         new("Pad cursor, list navigation by pad and button glyphs the menus do not use yet.",
             typeof(ControllerButtonSpriteManager), typeof(ControllerPresentVisibility),
-            typeof(ControllerShortcutVisibility), typeof(CursorEnabledVisibility), typeof(CursorMover),
+            typeof(ControllerShortcutVisibility),
             typeof(DetectScreenBasedUIScale), typeof(DeviceNameText), typeof(EventSystemPixelDragThresholdSetter),
             typeof(InertControllerInputStateProvider), typeof(PointerEnterVisibility), typeof(PointerTypeVisibility),
             typeof(RectTransformPointerPositioner), typeof(SetConfigurableControllerButtonSprite),
