@@ -7,8 +7,9 @@
 # (one step), pans with a right drag and the up arrow, and at the build limit sees a
 # new link refused beside the pointer (a ring round its end) and the build-limit
 # window open, closed again by its OK; then the probe's own gamepad shows the level's
-# cursor ring at the screen centre and moves it with the stick, and a mouse move
-# takes the pointer back to the arrow; the game checks each step
+# cursor ring at the screen centre and moves it with the stick while the bar shows
+# the pad's glyphs on Undo and Pause, and a mouse move takes the pointer back to the
+# arrow (the glyphs gone); the game checks each step
 # in its state and in a picture read back from the window ("<step>.done").
 # Every press is held until a frame of the game saw it (the probe reports its input).
 set -euo pipefail

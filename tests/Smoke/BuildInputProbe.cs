@@ -61,7 +61,7 @@ internal static class BuildInputProbe
 
         if (problems.Count == 0)
         {
-            Console.WriteLine("build input probe: link built with two clicks and undone with Ctrl+Z, wheel zoom, right-drag and arrow pan all reached the level, a link past the build limit was refused with its end ringed, and the build-limit window opened and closed on its OK; with a pad the cursor ring showed at the centre and followed the stick, and the mouse took the pointer back");
+            Console.WriteLine("build input probe: link built with two clicks and undone with Ctrl+Z, wheel zoom, right-drag and arrow pan all reached the level, a link past the build limit was refused with its end ringed, and the build-limit window opened and closed on its OK; with a pad the cursor ring showed at the centre and followed the stick and the bar showed the pad's glyphs, and the mouse took the pointer back");
             return 0;
         }
         foreach (var p in problems) Console.Error.WriteLine($"build input probe: {p}");
@@ -337,6 +337,10 @@ internal static class BuildInputProbe
             var shownAt = view.WorldToScreen(ring.Transform.Position);
             if (Vector2.Distance(shownAt, centre) > 3f) problems.Add($"the pad's cursor ring stands at {shownAt}, not at the screen centre {centre}");
             RingAppeared(before, atCentre, centre, "the pad's first use");
+            // The bar shows which pad button works its buttons: Y on Undo, start on Pause.
+            GlyphShown(atCentre, LevelBar.UndoName, ControllerGlyphArt.FaceY, true);
+            GlyphShown(atCentre, LevelBar.PauseName, ControllerGlyphArt.Neutral, true);
+            GlyphShown(before, LevelBar.UndoName, ControllerGlyphArt.FaceY, false);
 
             // Half a second of the stick to the right carries the cursor and its ring along.
             padStickX = 1f;
@@ -367,7 +371,28 @@ internal static class BuildInputProbe
             if (underMouse is null) return;
             var mouseRing = view.WorldToScreen(ring.Transform.Position);
             if (Vector2.Distance(mouseRing, mouseAt) > 3f) problems.Add($"with the mouse the ring stands at {mouseRing}, not under the arrow at {mouseAt}");
+            GlyphShown(underMouse, LevelBar.UndoName, ControllerGlyphArt.FaceY, false);
+            GlyphShown(underMouse, LevelBar.PauseName, ControllerGlyphArt.Neutral, false);
             Done("pad-mouse");
+        }
+
+        /// <summary>Whether a bar button's pad glyph shows in its corner, in the glyph's ground colour.</summary>
+        private void GlyphShown(PngImage picture, string button, Color32 ground, bool shown)
+        {
+            var badges = new List<Riftbridge.GameInput.ControllerShortcutVisibility>();
+            SceneObject.FindAll(badges);
+            var badge = badges.Find(b => b.Transform.Parent?.SceneObject.Name == button);
+            if (badge is null)
+            {
+                problems.Add($"the bar's {button} has no pad glyph");
+                return;
+            }
+            var corners = new Vector3[4];
+            ((Riftbridge.Engine.UI.RectTransform)badge.Transform).GetWorldCorners(corners);
+            var lit = PicturePixels.Count(picture, (int)corners[0].X, (int)corners[0].Y, (int)corners[2].X, (int)corners[2].Y, c => PicturePixels.Near(c, ground, 20));
+            var area = (int)((corners[2].X - corners[0].X) * (corners[2].Y - corners[0].Y));
+            if (shown && lit < area / 4) problems.Add($"the pad glyph on {button} shows only {lit} pixels of its colour {PicturePixels.Show(ground)} in its corner");
+            if (!shown && lit > area / 10) problems.Add($"the pad glyph on {button} still shows ({lit} pixels of {PicturePixels.Show(ground)}) without the pad");
         }
 
         /// <summary>The ring's light rim shows round a point in the second picture and did not in the first.</summary>

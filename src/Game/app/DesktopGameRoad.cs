@@ -63,6 +63,7 @@ public sealed class DesktopGameRoad
         StoryServices.Add(road.services!.Transform);
         WorkshopServices.Add(road.services!.Transform);
         Riftbridge.Services.DesktopServices.Add(road.services!.Transform);
+        ControllerGlyphs.Ensure(road.services!.Transform);
         Riftbridge.DebugTools.DeveloperTools.AddTo(road.services!);
     }
 
@@ -83,8 +84,8 @@ public sealed class DesktopGameRoad
         var level = road.BuildLevel();
         GameAudio.AddLevelMusic(level);
         LevelQuality.AddTo(level);
-        var editor = AddInput(level);
-        LevelBar.Build(level, editor);
+        var (editor, input) = AddInput(level);
+        LevelBar.Build(level, editor, input.pointerType);
         TutorialWindows.Build(level);
         // An editor project opens in the editor, with its save, test and publish controls.
         if (TargetManager.DoesSingletonInstanceExist && TargetManager.instance!.SelectedLevel is EditorProjectLevelTargetInfo) LevelEditorProjectBar.Build(level);
@@ -101,7 +102,7 @@ public sealed class DesktopGameRoad
     }
 
     /// <summary>The player's build tools on the level's bridge, the level editor, and the level's input wired to both, with its visible cursor.</summary>
-    private static LevelEditorScene AddInput(SceneObject level)
+    private static (LevelEditorScene Editor, LevelInputObjects Input) AddInput(SceneObject level)
     {
         var controller = level.GetComponentInChildren<BridgeController>()!;
         var bridge = controller.SceneObject;
@@ -117,6 +118,6 @@ public sealed class DesktopGameRoad
         LevelCursorMark.Build(input.root.Transform, input.snapper, input.pointerType);
         editor.Connect(input, level.GetComponentInChildren<ViewCamera>());
         LevelCameraInputLink.Connect(level.GetComponentInChildren<CameraMovement>()!, input, controller);
-        return editor;
+        return (editor, input);
     }
 }
