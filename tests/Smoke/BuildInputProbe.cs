@@ -289,23 +289,7 @@ internal static class BuildInputProbe
             return true;
         }
 
-        /// <summary>
-        /// The probe's own gamepad (the virtual screen has none): while plugged in it is written over what the window read,
-        /// each frame before the game sees it, with the buttons and the stick set here.
-        /// </summary>
-        private bool padPlugged;
-        private bool padSelect;
-        private float padStickX;
-
-        private void PlayPad()
-        {
-            if (!padPlugged) return;
-            var pad = Input.State.Gamepad(0);
-            pad.Connected = true;
-            pad.Name = "XBOX 360 For Windows";
-            pad.SetButton(GamepadButton.Select, padSelect);
-            pad.SetAxis(GamepadAxis.LeftX, padStickX);
-        }
+        private readonly ProbePad pad = new();
 
         /// <summary>
         /// With a gamepad the system pointer hides and the level's cursor ring is the pointer: it shows at the screen
@@ -324,12 +308,12 @@ internal static class BuildInputProbe
             var ring = rings[0];
             var before = Shoot("pad-before");
             if (before is null) return;
-            padPlugged = true;
-            padSelect = true;
+            pad.plugged = true;
+            pad.held = GamepadButton.Select;
             if (!Until(() => pointer.lastPointerType == Riftbridge.GameInput.PointerTypeManager.PointerType.CONTROLLER, StepTimeout,
                     () => $"the pad's select button to make the pad the pointer (last pointer {pointer.lastPointerType})"))
                 return;
-            padSelect = false;
+            pad.held = null;
             if (Riftbridge.GameInput.PointerTypeManager.systemCursorVisible) problems.Add("the system pointer still shows while the pad points");
             var centre = new Vector2(Width / 2f, Height / 2f);
             var atCentre = Shoot("pad-cursor");
@@ -343,9 +327,9 @@ internal static class BuildInputProbe
             GlyphShown(before, LevelBar.UndoName, ControllerGlyphArt.FaceY, false);
 
             // Half a second of the stick to the right carries the cursor and its ring along.
-            padStickX = 1f;
+            pad.stickX = 1f;
             Frames(30);
-            padStickX = 0f;
+            pad.stickX = 0f;
             var moved = Shoot("pad-moved");
             if (moved is null) return;
             var movedTo = view.WorldToScreen(ring.Transform.Position);
@@ -355,7 +339,7 @@ internal static class BuildInputProbe
                 RingAppeared(atCentre, moved, movedTo, "the stick");
                 RingAppeared(moved, atCentre, centre, "the stick (the ring left the centre)");
             }
-            padPlugged = false;
+            pad.plugged = false;
             Frames(2);
             Done("pad");
 
@@ -443,7 +427,7 @@ internal static class BuildInputProbe
             Frames(SettleFrames);
             var path = Path.Combine(folder, name + ".png");
             host.BeginFrame(Input.State);
-            PlayPad();
+            pad.Apply();
             EngineLoop.RunFrame(1f / 60f);
             var ok = host.TrySaveScreenshot(path, out var error);
             host.EndFrame();
@@ -478,7 +462,7 @@ internal static class BuildInputProbe
         private void Frame()
         {
             host.BeginFrame(Input.State);
-            PlayPad();
+            pad.Apply();
             EngineLoop.RunFrame(1f / 60f);
             host.EndFrame();
         }

@@ -1,4 +1,5 @@
 using Morwick;
+using MwInput;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Levels.Content;
@@ -64,6 +65,9 @@ public sealed class DesktopGameRoad
         WorkshopServices.Add(road.services!.Transform);
         Riftbridge.Services.DesktopServices.Add(road.services!.Transform);
         ControllerGlyphs.Ensure(road.services!.Transform);
+        // The pad reaches the menus' own button handlers (the savegames page's delete pattern) from the start, not only
+        // once a level has made the input library.
+        if (!InputManager.DoesSingletonInstanceExist) InputManager.CreateInputLibrary();
         Riftbridge.DebugTools.DeveloperTools.AddTo(road.services!);
     }
 

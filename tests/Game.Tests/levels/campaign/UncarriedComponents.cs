@@ -198,13 +198,11 @@ internal static class UncarriedComponents
             typeof(ScaleTransformForScaledCanvas), typeof(ScreenAdjustManager), typeof(SetCanvasScaler),
             typeof(SetUIElementScale), typeof(SetViewPort)),
         new("Savegame naming, renaming, deleting and default-bridge dialogs the savegames page does not open.",
-            typeof(DeleteSavegamePatternStateVisibility),
 
 
 
             typeof(SavegameSaveDialogCancelButton), typeof(SavegameSaveDialogHeaderText),
-            typeof(SavegameSaveDialogNameBinding), typeof(SavegameSaveDialogSaveButton),
-            typeof(SetControllerButtonSpriteDeletePattern)),
+            typeof(SavegameSaveDialogNameBinding), typeof(SavegameSaveDialogSaveButton)),
         new("Menu, list, text, tutorial and story widgets the pages build by other means.",
             typeof(AdjustScreenButton), typeof(AppRestarter), typeof(AtlasReferences),
             typeof(BridgeValueLabel),
@@ -226,8 +224,7 @@ internal static class UncarriedComponents
             typeof(TutorialHintsVisibility), typeof(UIText), typeof(UITextTypeWriter), typeof(UIWorldObjectFollower),
             typeof(VerticalScrollbarVisibility), typeof(VisibilityDelayer),
             typeof(WaitForLoadingManager), typeof(WorldSpaceCanvas)),
-        new("Pad-present and pointer-type widgets, the pointer-following element and the button-bound glyph setter no screen places yet.",
-            typeof(ControllerPresentVisibility),
+        new("Pointer-type widgets, the pointer-following element and the button-bound glyph setter no screen places yet.",
             typeof(DetectScreenBasedUIScale), typeof(DeviceNameText), typeof(EventSystemPixelDragThresholdSetter),
             typeof(InertControllerInputStateProvider), typeof(PointerEnterVisibility), typeof(PointerTypeVisibility),
             typeof(RectTransformPointerPositioner),
