@@ -6,7 +6,10 @@
 # wheel notches (a moderate step of the view's size each) and out with one press of minus
 # (one step), pans with a right drag and the up arrow, and at the build limit sees a
 # new link refused beside the pointer (a ring round its end) and the build-limit
-# window open, closed again by its OK; the game checks each step
+# window open, closed again by its OK; then the probe's own gamepad shows the level's
+# cursor ring at the screen centre and moves it with the stick while the bar shows
+# the pad's glyphs on Undo and Pause, and a mouse move takes the pointer back to the
+# arrow (the glyphs gone); the game checks each step
 # in its state and in a picture read back from the window ("<step>.done").
 # Every press is held until a frame of the game saw it (the probe reports its input).
 set -euo pipefail
@@ -96,5 +99,11 @@ timeout 240 ./scripts/with-display.sh 1280x720x24 bash -c '
   move "$ox" "$oy"
   press 1
   wait_file "$STEPS/limit-ok.done"
+  # The probe plays its own pad (the cursor ring shows and follows the stick); a mouse move takes the pointer back.
+  wait_file "$STEPS/pad.done"
+  wait_file "$STEPS/pad-mouse.todo"
+  read -r mx my <<<"$(at pad-mouse at)"
+  move "$mx" "$my"
+  wait_file "$STEPS/pad-mouse.done"
   wait "$probe"
 '

@@ -61,7 +61,7 @@ internal static class BuildInputProbe
 
         if (problems.Count == 0)
         {
-            Console.WriteLine("build input probe: link built with two clicks and undone with Ctrl+Z, wheel zoom, right-drag and arrow pan all reached the level, a link past the build limit was refused with its end ringed, and the build-limit window opened and closed on its OK");
+            Console.WriteLine("build input probe: link built with two clicks and undone with Ctrl+Z, wheel zoom, right-drag and arrow pan all reached the level, a link past the build limit was refused with its end ringed, and the build-limit window opened and closed on its OK; with a pad the cursor ring showed at the centre and followed the stick and the bar showed the pad's glyphs, and the mouse took the pointer back");
             return 0;
         }
         foreach (var p in problems) Console.Error.WriteLine($"build input probe: {p}");
@@ -104,7 +104,7 @@ internal static class BuildInputProbe
                 if (Vector2.Distance(focus, view.focusPoint) < 1e-3f && MathF.Abs(size - view.orthographicSize) < 1e-3f) break;
             }
             controller = BridgeController.instance!;
-            if (Build() && Undo() && Zoom() && Pan()) Limit();
+            if (Build() && Undo() && Zoom() && Pan() && Limit()) Pad();
         }
 
         /// <summary>Where the link built from the anchor to the target shows its middle.</summary>
@@ -218,7 +218,7 @@ internal static class BuildInputProbe
         /// started from the anchor shows the refusal in the preview beside the pointer, and the click that would end it
         /// adds nothing.
         /// </summary>
-        private void Limit()
+        private bool Limit()
         {
             var count = controller.GetTotalLinkCount();
             controller.MaximumAllowedLinks = count;
@@ -231,15 +231,15 @@ internal static class BuildInputProbe
             if (labels.Count == 0 || localizers.Count == 0)
             {
                 problems.Add("the level has no build preview label or no localizer");
-                return;
+                return false;
             }
             var label = labels[0];
             var refusal = localizers[0].Text("LC_Build_Refused_Limit");
             if (!Until(() => label.Result == BuildingResult.MaxLimitExceeded && (label.text?.Value ?? "").Contains(refusal, StringComparison.Ordinal), StepTimeout,
                     () => $"the preview to refuse the link at the limit of {count} links (result {label.Result}, text \"{label.text?.Value}\")"))
-                return;
+                return false;
             var refused = Shoot("limit-refused");
-            if (refused is null) return;
+            if (refused is null) return false;
             // The refusal's panel stands beside the pointer, in its own red.
             var red = PicturePixels.Count(refused, (int)target.X - 40, (int)target.Y - 120, (int)target.X + 320, (int)target.Y + 120,
                 c => PicturePixels.Near(c, BuildPreviewLabel.RefusedColor, 24));
@@ -254,15 +254,15 @@ internal static class BuildInputProbe
             if (reddish < 20) problems.Add($"only {reddish} red pixels where the refused link's middle {mid} stands");
             Done("limit-refused");
             if (!Until(() => !controller.isPlacingElement && !Input.GetMouseButton(0), StepTimeout, () => "the click that ends the refused link"))
-                return;
+                return false;
             Frames(10);
             if (controller.GetTotalLinkCount() != count) problems.Add($"a link was built past the limit of {count} (links {controller.GetTotalLinkCount()})");
             Done("limit");
-            LimitWindow();
+            return LimitWindow();
         }
 
         /// <summary>The refused click opened the build-limit window over the level; its OK closes it again.</summary>
-        private void LimitWindow()
+        private bool LimitWindow()
         {
             var layers = LayerManager.instance!;
             var opener = new List<BuildLimitMessageLayerSetter>();
@@ -270,13 +270,13 @@ internal static class BuildInputProbe
             if (opener.Count == 0)
             {
                 problems.Add("the level has no build-limit message");
-                return;
+                return false;
             }
             var state = opener[0].layerState;
             if (!Until(() => layers.IsSet(state.layer, state.state), StepTimeout, () => $"the build-limit window to open (the {state.layer} layer shows \"{layers.GetLayerState(state.layer)}\")"))
-                return;
+                return false;
             var shown = Shoot("limit-window");
-            if (shown is null) return;
+            if (shown is null) return false;
             var w = BuildLimitWindow.WindowRect;
             var panel = PicturePixels.Count(shown, (int)w.X, (int)w.Y, (int)(w.X + w.Width), (int)(w.Y + w.Height),
                 c => PicturePixels.Near(c, LevelScreens.WindowColor, 16));
@@ -284,8 +284,108 @@ internal static class BuildInputProbe
             var ok = BuildLimitWindow.OkButtonRect;
             Ask("limit-ok", $"ok {Sent(new Vector2(w.X + ok.X + ok.Width / 2f, w.Y + ok.Y + ok.Height / 2f))}\n");
             if (!Until(() => !layers.IsSet(state.layer, state.state) && !Input.GetMouseButton(0), StepTimeout, () => "the window's OK to close it"))
-                return;
+                return false;
             Done("limit-ok");
+            return true;
+        }
+
+        private readonly ProbePad pad = new();
+
+        /// <summary>
+        /// With a gamepad the system pointer hides and the level's cursor ring is the pointer: it shows at the screen
+        /// centre once the pad is used, follows the stick, and hands back to the mouse when the mouse moves again.
+        /// </summary>
+        private void Pad()
+        {
+            var pointer = Riftbridge.GameInput.PointerTypeManager.instance!;
+            var rings = new List<Riftbridge.GameInput.CursorMover>();
+            SceneObject.FindAll(rings);
+            if (rings.Count != 1)
+            {
+                problems.Add($"the level has {rings.Count} cursor rings, not one");
+                return;
+            }
+            var ring = rings[0];
+            var before = Shoot("pad-before");
+            if (before is null) return;
+            pad.plugged = true;
+            pad.held = GamepadButton.Select;
+            if (!Until(() => pointer.lastPointerType == Riftbridge.GameInput.PointerTypeManager.PointerType.CONTROLLER, StepTimeout,
+                    () => $"the pad's select button to make the pad the pointer (last pointer {pointer.lastPointerType})"))
+                return;
+            pad.held = null;
+            if (Riftbridge.GameInput.PointerTypeManager.systemCursorVisible) problems.Add("the system pointer still shows while the pad points");
+            var centre = new Vector2(Width / 2f, Height / 2f);
+            var atCentre = Shoot("pad-cursor");
+            if (atCentre is null) return;
+            var shownAt = view.WorldToScreen(ring.Transform.Position);
+            if (Vector2.Distance(shownAt, centre) > 3f) problems.Add($"the pad's cursor ring stands at {shownAt}, not at the screen centre {centre}");
+            RingAppeared(before, atCentre, centre, "the pad's first use");
+            // The bar shows which pad button works its buttons: Y on Undo, start on Pause.
+            GlyphShown(atCentre, LevelBar.UndoName, ControllerGlyphArt.FaceY, true);
+            GlyphShown(atCentre, LevelBar.PauseName, ControllerGlyphArt.Neutral, true);
+            GlyphShown(before, LevelBar.UndoName, ControllerGlyphArt.FaceY, false);
+
+            // Half a second of the stick to the right carries the cursor and its ring along.
+            pad.stickX = 1f;
+            Frames(30);
+            pad.stickX = 0f;
+            var moved = Shoot("pad-moved");
+            if (moved is null) return;
+            var movedTo = view.WorldToScreen(ring.Transform.Position);
+            if (movedTo.X < centre.X + 40f) problems.Add($"the stick to the right moved the ring only from {centre} to {movedTo}");
+            else
+            {
+                RingAppeared(atCentre, moved, movedTo, "the stick");
+                RingAppeared(moved, atCentre, centre, "the stick (the ring left the centre)");
+            }
+            pad.plugged = false;
+            Frames(2);
+            Done("pad");
+
+            // The mouse takes over again: its arrow shows, and the ring sits where it snaps under the arrow.
+            var mouseAt = centre + new Vector2(-200f, 120f);
+            Ask("pad-mouse", $"at {Sent(mouseAt)}\n");
+            if (!Until(() => pointer.lastPointerType == Riftbridge.GameInput.PointerTypeManager.PointerType.MOUSE
+                             && Vector2.Distance(Input.MousePosition, mouseAt) < 2f, StepTimeout,
+                    () => $"the mouse moved to {mouseAt} to take the pointer back (last pointer {pointer.lastPointerType}, mouse {Input.MousePosition})"))
+                return;
+            if (!Riftbridge.GameInput.PointerTypeManager.systemCursorVisible) problems.Add("the system pointer stays hidden after the mouse moved");
+            var underMouse = Shoot("pad-mouse");
+            if (underMouse is null) return;
+            var mouseRing = view.WorldToScreen(ring.Transform.Position);
+            if (Vector2.Distance(mouseRing, mouseAt) > 3f) problems.Add($"with the mouse the ring stands at {mouseRing}, not under the arrow at {mouseAt}");
+            GlyphShown(underMouse, LevelBar.UndoName, ControllerGlyphArt.FaceY, false);
+            GlyphShown(underMouse, LevelBar.PauseName, ControllerGlyphArt.Neutral, false);
+            Done("pad-mouse");
+        }
+
+        /// <summary>Whether a bar button's pad glyph shows in its corner, in the glyph's ground colour.</summary>
+        private void GlyphShown(PngImage picture, string button, Color32 ground, bool shown)
+        {
+            var badges = new List<Riftbridge.GameInput.ControllerShortcutVisibility>();
+            SceneObject.FindAll(badges);
+            var badge = badges.Find(b => b.Transform.Parent?.SceneObject.Name == button);
+            if (badge is null)
+            {
+                problems.Add($"the bar's {button} has no pad glyph");
+                return;
+            }
+            var corners = new Vector3[4];
+            ((Riftbridge.Engine.UI.RectTransform)badge.Transform).GetWorldCorners(corners);
+            var lit = PicturePixels.Count(picture, (int)corners[0].X, (int)corners[0].Y, (int)corners[2].X, (int)corners[2].Y, c => PicturePixels.Near(c, ground, 20));
+            var area = (int)((corners[2].X - corners[0].X) * (corners[2].Y - corners[0].Y));
+            if (shown && lit < area / 4) problems.Add($"the pad glyph on {button} shows only {lit} pixels of its colour {PicturePixels.Show(ground)} in its corner");
+            if (!shown && lit > area / 10) problems.Add($"the pad glyph on {button} still shows ({lit} pixels of {PicturePixels.Show(ground)}) without the pad");
+        }
+
+        /// <summary>The ring's light rim shows round a point in the second picture and did not in the first.</summary>
+        private void RingAppeared(PngImage without, PngImage with, Vector2 at, string step)
+        {
+            static bool Light(Color32 c) => c.R > 235 && c.G > 235 && c.B > 235;
+            int Count(PngImage p) => PicturePixels.Count(p, (int)at.X - 16, (int)at.Y - 16, (int)at.X + 17, (int)at.Y + 17, Light);
+            var gained = Count(with) - Count(without);
+            if (gained < 20) problems.Add($"{step}: only {gained} more light ring pixels round {at}");
         }
 
         /// <summary>
@@ -327,6 +427,7 @@ internal static class BuildInputProbe
             Frames(SettleFrames);
             var path = Path.Combine(folder, name + ".png");
             host.BeginFrame(Input.State);
+            pad.Apply();
             EngineLoop.RunFrame(1f / 60f);
             var ok = host.TrySaveScreenshot(path, out var error);
             host.EndFrame();
@@ -361,6 +462,7 @@ internal static class BuildInputProbe
         private void Frame()
         {
             host.BeginFrame(Input.State);
+            pad.Apply();
             EngineLoop.RunFrame(1f / 60f);
             host.EndFrame();
         }

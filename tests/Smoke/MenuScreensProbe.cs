@@ -12,7 +12,8 @@ namespace Riftbridge.Smoke;
 
 /// <summary>
 /// Runs the real desktop road in a 1280x720 window and follows clicks sent from outside (xdotool): Play opens the level
-/// selection, Back returns, Savegames opens its page, Delete progress opens its question while the progress stays,
+/// selection, Back returns, Savegames opens its page (where the probe's own pad shows the delete pattern beside Delete
+/// progress, counts one right press and hides the pattern when unplugged), Delete progress opens its question while the progress stays,
 /// No closes it, Back, Quit opens the exit question and its Quit ends the run. Before each click it writes a marker
 /// file "STEP.ready" in the folder given, so the script clicks only once the page is shown; each page is checked in
 /// the read-back picture by its colours and in the game's own state.
@@ -90,6 +91,7 @@ internal static class MenuScreensProbe
                 if (!Wait(() => Screens(StartPage.StartState), "the start page after Back")) return Report(problems);
                 Ready(folder, "savegames");
                 if (!Wait(() => Screens(SavegamesPage.State), "the savegames page")) return Report(problems);
+                if (!PadPattern(host!, folder, problems, Wait)) return Report(problems);
                 Ready(folder, "delete");
 
                 if (!Wait(() => Layers().IsSet(MenuFocus.WindowsLayer, DeleteProgressDialog.StateName), "the delete-progress question")) return Report(problems);
@@ -156,7 +158,7 @@ internal static class MenuScreensProbe
         }
         if (problems.Count == 0)
         {
-            Console.WriteLine("menu screens probe: level selection, back, savegames, delete question (progress kept), no, tips and the next tip, the tips counted again after deleting the progress, quit question and quit all worked");
+            Console.WriteLine("menu screens probe: level selection, back, savegames with the pad's delete pattern, delete question (progress kept), no, tips and the next tip, the tips counted again after deleting the progress, quit question and quit all worked");
             return 0;
         }
         return Report(problems);
@@ -184,6 +186,7 @@ internal static class MenuScreensProbe
     {
         var path = Path.Combine(folder, "menu-screens-" + name + ".png");
         host.BeginFrame(Input.State);
+        pad.Apply();
         EngineLoop.RunFrame(1f / 60f);
         var saved = host.TrySaveScreenshot(path, out var error);
         host.EndFrame();
@@ -197,9 +200,68 @@ internal static class MenuScreensProbe
 
     private static readonly List<PageFade> fades = new();
 
+    private static readonly ProbePad pad = new();
+
+    /// <summary>
+    /// On the savegames page, a pad plugged in shows the delete pattern beside Delete progress (the glyph of the button
+    /// to press, three open marks); pressing that button fills the first mark; unplugged, the pattern is gone again.
+    /// </summary>
+    private static bool PadPattern(RaylibHost host, string folder, List<string> problems, Func<Func<bool>, string, bool> wait)
+    {
+        var panel = DeletePatternPanel.PanelRect;
+        var glyph = DeletePatternPanel.GlyphRect;
+        // Left of the glyph's middle, inside its ground; and the middle of the first mark.
+        var ground = new Vector2(panel.X + glyph.X + 6, panel.Y + glyph.Y + glyph.Height / 2f);
+        var firstMark = new Vector2(panel.X + glyph.X + glyph.Width + 14 + 7, panel.Y + panel.Height / 2f);
+        var grounds = new[] { ControllerGlyphArt.Neutral, ControllerGlyphArt.FaceX, ControllerGlyphArt.FaceY };
+        Shot(host, folder, "savegames", problems, image =>
+        {
+            if (grounds.Any(g => Near(At(image, ground), g, 12))) problems.Add($"without a pad the delete pattern's glyph shows ({Show(At(image, ground))})");
+        });
+        var delete = new List<DeleteSavegameButton>();
+        SceneObject.FindAll(delete);
+        if (delete.Count != 1)
+        {
+            problems.Add($"the savegames page has {delete.Count} delete-progress buttons");
+            return false;
+        }
+        pad.plugged = true;
+        var shown = new List<Riftbridge.GameInput.ControllerPresentVisibility>();
+        if (!wait(() =>
+            {
+                shown.Clear();
+                SceneObject.FindAll(shown);
+                return shown.Count == 1 && shown[0].wasPresent;
+            }, "the delete pattern to show for the plugged pad")) return false;
+        var next = delete[0].selectedButtonEvent;
+        Shot(host, folder, "savegames-pad", problems, image =>
+        {
+            var seen = At(image, ground);
+            if (!Near(seen, ControllerGlyphArt.Ground(next), 24)) problems.Add($"the delete pattern's glyph for {next} shows {Show(seen)}, not its ground {Show(ControllerGlyphArt.Ground(next))}");
+            if (Near(At(image, firstMark), DeletePatternPanel.DotMade, 20)) problems.Add("a press of the pattern shows made before any press");
+        });
+        pad.held = ProbePad.ButtonOf[next];
+        if (!wait(() => delete[0].controllerPatternOkCount == 1, $"the pad's {next} to count one press of the pattern")) return false;
+        pad.held = null;
+        var after = delete[0].selectedButtonEvent;
+        Shot(host, folder, "savegames-pad-one", problems, image =>
+        {
+            if (!Near(At(image, firstMark), DeletePatternPanel.DotMade, 20)) problems.Add($"after one right press the first mark shows {Show(At(image, firstMark))}, not made");
+            if (!Near(At(image, ground), ControllerGlyphArt.Ground(after), 24)) problems.Add($"after a press the glyph does not show the next button {after}");
+        });
+        pad.plugged = false;
+        if (!wait(() => !shown[0].wasPresent, "the delete pattern to hide once the pad is unplugged")) return false;
+        Shot(host, folder, "savegames-unplugged", problems, image =>
+        {
+            if (grounds.Any(g => Near(At(image, ground), g, 12))) problems.Add("the delete pattern's glyph stays after the pad was unplugged");
+        });
+        return true;
+    }
+
     private static void Frame(RaylibHost host)
     {
         host.BeginFrame(Input.State);
+        pad.Apply();
         EngineLoop.RunFrame(1f / 60f);
         host.EndFrame();
     }

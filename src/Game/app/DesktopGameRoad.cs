@@ -1,4 +1,5 @@
 using Morwick;
+using MwInput;
 using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Levels.Content;
@@ -63,6 +64,10 @@ public sealed class DesktopGameRoad
         StoryServices.Add(road.services!.Transform);
         WorkshopServices.Add(road.services!.Transform);
         Riftbridge.Services.DesktopServices.Add(road.services!.Transform);
+        ControllerGlyphs.Ensure(road.services!.Transform);
+        // The pad reaches the menus' own button handlers (the savegames page's delete pattern) from the start, not only
+        // once a level has made the input library.
+        if (!InputManager.DoesSingletonInstanceExist) InputManager.CreateInputLibrary();
         Riftbridge.DebugTools.DeveloperTools.AddTo(road.services!);
     }
 
@@ -83,8 +88,8 @@ public sealed class DesktopGameRoad
         var level = road.BuildLevel();
         GameAudio.AddLevelMusic(level);
         LevelQuality.AddTo(level);
-        var editor = AddInput(level);
-        LevelBar.Build(level, editor);
+        var (editor, input) = AddInput(level);
+        LevelBar.Build(level, editor, input.pointerType);
         TutorialWindows.Build(level);
         // An editor project opens in the editor, with its save, test and publish controls.
         if (TargetManager.DoesSingletonInstanceExist && TargetManager.instance!.SelectedLevel is EditorProjectLevelTargetInfo) LevelEditorProjectBar.Build(level);
@@ -100,8 +105,8 @@ public sealed class DesktopGameRoad
         ((ITerrainEditorState)editor).Changed += plane.Recompute;
     }
 
-    /// <summary>The player's build tools on the level's bridge, the level editor, and the level's input wired to both.</summary>
-    private static LevelEditorScene AddInput(SceneObject level)
+    /// <summary>The player's build tools on the level's bridge, the level editor, and the level's input wired to both, with its visible cursor.</summary>
+    private static (LevelEditorScene Editor, LevelInputObjects Input) AddInput(SceneObject level)
     {
         var controller = level.GetComponentInChildren<BridgeController>()!;
         var bridge = controller.SceneObject;
@@ -114,8 +119,9 @@ public sealed class DesktopGameRoad
         var editor = LevelEditorScene.AddTo(level, controller);
         FollowEditorLayer(level, editor.editor);
         var input = LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride, editor: editor.manipulator);
+        LevelCursorMark.Build(input.root.Transform, input.snapper, input.pointerType);
         editor.Connect(input, level.GetComponentInChildren<ViewCamera>());
         LevelCameraInputLink.Connect(level.GetComponentInChildren<CameraMovement>()!, input, controller);
-        return editor;
+        return (editor, input);
     }
 }

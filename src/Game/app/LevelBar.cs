@@ -49,7 +49,8 @@ public static class LevelBar
         (BridgeLinkType.Cable, "LC_Level_Cable"),
     };
 
-    public static SceneObject Build(SceneObject level, LevelEditorScene? editor = null)
+    /// <param name="pointerType">The level input's pointer manager, for the pad glyphs (looked up when not given).</param>
+    public static SceneObject Build(SceneObject level, LevelEditorScene? editor = null, PointerTypeManager? pointerType = null)
     {
         if (EventSystem.Current is null) new SceneObject("EventSystem", level.Transform).AddComponent<EventSystem>();
         var controller = level.GetComponentInChildren<BridgeController>()!;
@@ -73,7 +74,10 @@ public static class LevelBar
         WithIcon(LevelUi.Clickable<BuildButton>(LevelUi.Box(stopSlot, StopName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Pause_Build", ButtonColor), BarIcons.Icon.Build);
         BarConvoyRun.Add(stopSlot);
         x += ItemWidth + Gap;
-        Button<UndoButton>(bar, UndoName, "LC_Level_Undo", BarIcons.Icon.Undo, ref x).bridgeController = controller;
+        var undo = Button<UndoButton>(bar, UndoName, "LC_Level_Undo", BarIcons.Icon.Undo, ref x);
+        undo.bridgeController = controller;
+        // The pad's Y undoes (the level input's own undo button listens for it): the bar shows which button that is.
+        PadShortcutBadge.Add((RectTransform)undo.Transform, RiftgateInputActions.ButtonEvent.Y, pointerType);
         var clear = Button<ClearConstructionButton>(bar, ClearName, "LC_Level_Clear", BarIcons.Icon.Clear, ref x);
         clear.bridgeController = controller;
 
@@ -87,6 +91,7 @@ public static class LevelBar
         pauseable.AddComponent<PauseableVisibility>().childrenActiveOnAwake = true;
         var pause = LevelUi.Box(pauseable.Transform, PauseName, new Vector2(-2f * (Gap + ItemWidth), ItemY), new Vector2(1f, 0f), ItemSize);
         WithIcon(LevelUi.Clickable<PauseButton>(pause, "LC_Level_Pause", ButtonColor), BarIcons.Icon.Pause);
+        PadShortcutBadge.Add(pause, RiftgateInputActions.ButtonEvent.START, pointerType);
         var back = LevelUi.Box(bar, BackName, new Vector2(-Gap - ItemWidth, ItemY), new Vector2(1f, 0f), ItemSize);
         WithIcon(LevelUi.Clickable<LevelBackButton>(back, "LC_Menu_Back", ButtonColor), BarIcons.Icon.Back);
 

@@ -12,7 +12,8 @@ public sealed class CursorMover : InitializationBehaviour
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        if (cursorPositionSnapper == null) yield return GetService(out cursorPositionSnapper);
+        // A snapper handed in by the level's builder is followed like a looked-up one.
+        yield return cursorPositionSnapper == null ? GetService(out cursorPositionSnapper) : UseService(cursorPositionSnapper);
     }
 
     protected override void OnEnableEx()
@@ -36,7 +37,7 @@ public sealed class CursorEnabledVisibility : Visibility
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        if (pointerType == null) yield return GetService(out pointerType);
+        yield return pointerType == null ? GetService(out pointerType) : UseService(pointerType);
     }
 
     protected override void OnServiceChanged()

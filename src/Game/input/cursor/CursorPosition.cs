@@ -50,7 +50,10 @@ public sealed class CursorPosition : SingletonInitializationBehaviour<CursorPosi
 
     private void OnInputTypeChanged()
     {
-        if (pointerTypeManager?.lastPointerType == PointerTypeManager.PointerType.CONTROLLER) UpdatePosition(ScreenCentre);
+        if (pointerTypeManager?.lastPointerType != PointerTypeManager.PointerType.CONTROLLER || !UpdatePosition(ScreenCentre)) return;
+        // The snap follows the jump at once: the visible cursor and the element under it are where the pad now points,
+        // not where the mouse left them.
+        if (CursorPositionSnapper.DoesSingletonInstanceExist) CursorPositionSnapper.instance!.UpdateElementNow(1f, false);
     }
 
     /// <summary>Clamps to the screen and stores; false when that is where the cursor already is.</summary>

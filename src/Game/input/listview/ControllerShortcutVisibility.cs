@@ -15,7 +15,8 @@ public sealed class ControllerShortcutVisibility : Visibility
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        if (pointerType == null) yield return GetService(out pointerType);
+        // A pointer manager handed in by the screen's builder is followed like a looked-up one.
+        yield return pointerType == null ? GetService(out pointerType) : UseService(pointerType);
         if (checkInteractability) selectable ??= GetComponentInParent<Selectable>();
         if (selectable == null) checkInteractability = false;
         if (selectable != null) wasInteractable = selectable.IsInteractable();

@@ -12,7 +12,8 @@ public class SetControllerButtonSpriteDeletePattern : InitializationBehaviour
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        yield return GetService(out deleteSavegameButton);
+        // A button handed in by the page's builder is followed like a looked-up one.
+        yield return deleteSavegameButton == null ? GetService(out deleteSavegameButton) : UseService(deleteSavegameButton);
         img = GetComponent<Image>();
     }
 

@@ -9,13 +9,14 @@ namespace Riftbridge.App;
 /// <summary>
 /// The savegames page, shown while the "Screens" layer shows "Savegames": the selected level, its automatic
 /// savegame and slots 1 to 7 with their save times, each slot with Save, Load, Rename (which opens the rename
-/// window) and Delete (which asks first), then Back and "Delete progress". Delete progress only opens its confirmation window; only the window's
-/// yes deletes. Sizes are pixels of the 1280x720 reference page.
+/// window) and Delete (which asks first), then Back and "Delete progress". A click on Delete progress only opens its confirmation window; only the window's
+/// yes deletes. With a pad connected, the pad's press pattern beside it deletes too. Sizes are pixels of the 1280x720 reference page.
 /// </summary>
 public static class SavegamesPage
 {
     public const string State = "Savegames";
     public const string DeleteName = "DeleteProgress";
+    public const string PadInputName = "PadInput";
     public const string BackName = "Back";
     public const string SaveName = SavegameSlotRow.SaveName;
     public const string LoadName = SavegameSlotRow.LoadName;
@@ -55,11 +56,10 @@ public static class SavegamesPage
             SavegameSlotRow.Build(content, row - 1, RowRect(row), rename, delete, box => box.SceneObject.AddComponent<ATargetToALevelTargetBinding>());
 
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
-        // The gamepad's press pattern stays off here (the menu draws no glyphs for it): pads confirm in the window too.
-        var inert = new SceneObject("NoPattern", content);
-        inert.SetActive(false);
-        var noPattern = inert.AddComponent<ButtonEventsInputAction>();
-        MenuWidgets.Button<DeleteSavegameButton>(content, DeleteName, DeleteRect, "LC_DeleteProgress_Button", b => b.inputActions = noPattern);
+        // The page's own pad buttons, on the handler stack while the page shows: the delete button's press pattern.
+        var padInput = new SceneObject(PadInputName, content).AddComponent<ButtonEventsInputAction>();
+        var deleteProgress = MenuWidgets.Button<DeleteSavegameButton>(content, DeleteName, DeleteRect, "LC_DeleteProgress_Button", b => b.inputActions = padInput);
+        DeletePatternPanel.Build(content, deleteProgress);
 
         ConfirmationWindow.Build<SavegameDeleteDialogDeleteButton, SavegameDeleteDialogCancelButton>(page, DeleteProgressDialog.StateName,
             "LC_DeleteProgress_Question", "LC_DeleteProgress_Yes", "LC_DeleteProgress_No",
