@@ -49,6 +49,7 @@ public static class StarterLevelContent
             t.AddComponent<BridgeJoint>().Grounded = true;
             // A link started at an anchor rings it like any joint.
             JointBuildMarks.AddTo(t, PresentationPalette.SnapRing, PresentationPalette.MoveRing);
+            ElementPointerMarks.AddTo(t);
             return t;
         });
         Templates.Register(StartTemplate, () =>

@@ -161,15 +161,13 @@ internal static class UncarriedComponents
             typeof(MirrorTransform), typeof(VehicleRiftgateLeftTrigger), typeof(VehicleStartPositionFlippedVisibility),
             typeof(VehicleSticklingTrigger), typeof(VehicleTrailAnchor), typeof(VehicleTrailManager)),
         new("Build controls and marks of the bridge (joint and link visibilities, material buttons, construction plane) the level bar and the bridge drawing do not place yet.",
-            typeof(BridgeConstructionElementLongPressIndicatorVisibility),
-            typeof(BridgeConstructionElementSelectedVisibility),
             typeof(BridgeElementMovingVisibility),
-            typeof(ConstructionAvailableVisibility), typeof(ConstructionPlaneLightmap),
+            typeof(ConstructionPlaneLightmap),
 
 
 
             typeof(JointHandleScalerPhysicsColliderUpdater), typeof(PrecedingBridgeLinkGhostLinePositions),
-            typeof(SelectMaterialButton), typeof(SelectNextMaterialButton), typeof(SimulateButton)),
+            typeof(SelectMaterialButton)),
         new("Physics pieces no shipped object uses: joints, effectors, explosion force, body movers, checksums and swept collision.",
             typeof(MovePhysicsBody), typeof(PhysicsAutoStart), typeof(PhysicsChecksum), typeof(PhysicsDistanceJoint),
             typeof(PhysicsExplosionForce), typeof(PhysicsPlatformEffector), typeof(PhysicsPrismaticJoint),
