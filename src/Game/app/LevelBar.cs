@@ -12,7 +12,7 @@ namespace Riftbridge.App;
 
 /// <summary>
 /// The level's bar along the bottom of the screen: drive (while driving "back to building" in its place) with the
-/// convoy and the simulate buttons stacked above it, undo, clear (while there is something to clear), the
+/// convoy and the simulate buttons standing on the bar above it, undo, clear (while there is something to clear), the
 /// wood/steel/cable toggles with the next-material button, pause and back to the menu. Sizes are pixels of the 1280x720 reference
 /// screen, from the bottom-left. The level's screens (pause, win, fail) are built with it.
 /// </summary>
@@ -254,7 +254,7 @@ public static class LevelBar
         // A panel of the bar's colour behind it, so that like every bar item it keeps its clicks from the level.
         // Wider than the bar's items by the count's corner, so that the label never runs under the count.
         const float countWidth = 30f, width = ItemWidth + countWidth;
-        var panel = LevelUi.Box(slot, "GatewayPanel", new Vector2(BarExpertDrive.PanelWidth, BarHeight), Vector2.Zero, new Vector2(width + 2f * Gap, ItemHeight + 2f * Gap));
+        var panel = LevelUi.Box(slot, "GatewayPanel", new Vector2(BarExpertDrive.PanelWidth + BarSimulate.PanelWidth, BarHeight), Vector2.Zero, new Vector2(width + 2f * Gap, ItemHeight + 2f * Gap));
         panel.SceneObject.AddComponent<Image>().Color = BarColor;
         var box = LevelUi.Box(panel, GatewayName, new Vector2(Gap, Gap), Vector2.Zero, new Vector2(width, ItemHeight));
         var tool = WithIcon(LevelUi.Clickable<GatewayToolButton>(box, "LC_Level_Gateway", ToggleColor), BarIcons.Icon.Gateway);
