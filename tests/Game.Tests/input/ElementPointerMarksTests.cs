@@ -1,10 +1,11 @@
 using System.Numerics;
+using Riftbridge.Engine;
 using Riftbridge.Simulation.Bridge;
 using Xunit;
 
 namespace Riftbridge.Game.Tests.GameInput;
 
-/// <summary>The pointer's marks on a joint: under the pointer it is selected, and a held press shows the long-press indicator until it fires.</summary>
+/// <summary>The pointer's marks: the element under the pointer is selected and drawn ringed, and a held press shows the long-press indicator until it fires.</summary>
 [Collection(EngineCollection.Name)]
 public sealed class ElementPointerMarksTests
 {
@@ -35,6 +36,35 @@ public sealed class ElementPointerMarksTests
         r.State.SetMouseButton(0, false);
         r.Frame();
         Assert.False(marks.ShowsLongPress);
+    }
+
+    [Fact]
+    public void The_bridge_drawing_rings_the_selected_joint_and_rims_the_selected_link_only()
+    {
+        using var r = new InputRig();
+        r.f.Anchor(0, 0);
+        var link = r.f.Link(0, 0, 1, 1);
+        var joint = r.f.controller.GetJointAt(new Vector2(1, 1))!;
+        ElementPointerMarks.AddTo(joint.SceneObject);
+        ElementPointerMarks.AddTo(link.SceneObject);
+        var renderer = new SceneObject("Bridge drawing").AddComponent<BridgeRenderer>();
+        int Ringed()
+        {
+            renderer.Build();
+            var n = 0;
+            foreach (var c in renderer.drawnColors)
+                if (c.Equals(PresentationPalette.SelectRing)) n++;
+            return n;
+        }
+
+        Assert.Equal(0, Ringed());
+        r.input.selection.selectedBridgeConstructionElement = joint;
+        Assert.True(Ringed() > 0, "the selected joint wears its ring");
+        r.input.selection.selectedBridgeConstructionElement = link;
+        // A link's rim is one quad round its outline.
+        Assert.Equal(6, Ringed());
+        r.input.selection.selectedBridgeConstructionElement = null;
+        Assert.Equal(0, Ringed());
     }
 
     [Fact]
