@@ -13,7 +13,8 @@ public sealed class SelectNextMaterialButton : MwButton
 
     protected override IEnumerable AwakeEx()
     {
-        var waits = WaitAll(base.AwakeEx(), GetService(out bridgeBuilder));
+        // A builder handed in by the bar is followed like a looked-up one.
+        var waits = WaitAll(base.AwakeEx(), bridgeBuilder == null ? GetService(out bridgeBuilder) : UseService(bridgeBuilder));
         foreach (var wait in waits) yield return wait;
     }
 
