@@ -6,10 +6,13 @@
 # wheel notches (a moderate step of the view's size each) and out with one press of minus
 # (one step), pans with a right drag and the up arrow, and at the build limit sees a
 # new link refused beside the pointer (a ring round its end) and the build-limit
-# window open, closed again by its OK; then the probe's own gamepad shows the level's
-# cursor ring at the screen centre and moves it with the stick while the bar shows
-# the pad's glyphs on Undo and Pause, and a mouse move takes the pointer back to the
-# arrow (the glyphs gone); the game checks each step
+# window open, closed again by its OK; then the pointer rings a joint of the
+# level's bridge, a held press shows its indicator and picks the joint up to carry
+# it, the next-material button steps on twice, and Simulate runs the bridge
+# without vehicles until "back to building"; then the probe's own gamepad shows the
+# level's cursor ring at the screen centre and moves it with the stick while the bar
+# shows the pad's glyphs on Undo and Pause, and a mouse move takes the pointer back
+# to the arrow (the glyphs gone); the game checks each step
 # in its state and in a picture read back from the window ("<step>.done").
 # Every press is held until a frame of the game saw it (the probe reports its input).
 set -euo pipefail
@@ -99,6 +102,39 @@ timeout 240 ./scripts/with-display.sh 1280x720x24 bash -c '
   move "$ox" "$oy"
   press 1
   wait_file "$STEPS/limit-ok.done"
+
+  # The pointer on a free joint of the level'"'"'s bridge rings it.
+  wait_file "$STEPS/select.todo"
+  read -r jx jy <<<"$(at select joint)"
+  move "$jx" "$jy"
+  wait_file "$STEPS/select.done"
+  # Held there, the press shows its indicator until it picks the joint up; carried up and let go, the joint moves.
+  wait_file "$STEPS/hold.todo"
+  hold 1
+  wait_file "$STEPS/hold.done"
+  wait_file "$STEPS/carry.todo"
+  read -r cx cy <<<"$(at carry to)"
+  for i in 1 2 3 4 5 6; do move "$jx" "$(( jy + (cy - jy) * i / 6 ))"; done
+  wait_file "$STEPS/carry.done"
+  wait_file "$STEPS/drop.todo"
+  release 1
+  wait_file "$STEPS/drop.done"
+
+  # The next-material button, twice: on to the next material a player may choose, then round past the greyed one.
+  for step in next next-again; do
+    wait_file "$STEPS/$step.todo"
+    read -r bx by <<<"$(at $step button)"
+    click "$bx" "$by"
+    wait_file "$STEPS/$step.done"
+  done
+
+  # Simulate runs the bridge with no vehicle; "back to building" ends it.
+  for step in simulate stop; do
+    wait_file "$STEPS/$step.todo"
+    read -r bx by <<<"$(at $step button)"
+    click "$bx" "$by"
+    wait_file "$STEPS/$step.done"
+  done
   # The probe plays its own pad (the cursor ring shows and follows the stick); a mouse move takes the pointer back.
   wait_file "$STEPS/pad.done"
   wait_file "$STEPS/pad-mouse.todo"

@@ -20,7 +20,7 @@ namespace Riftbridge.Smoke;
 /// in a folder: the probe writes "&lt;step&gt;.todo" (with the window pixels to use) when the game waits for a step and
 /// "&lt;step&gt;.done" once it was checked.
 /// </summary>
-internal static class BuildInputProbe
+internal static partial class BuildInputProbe
 {
     public const string WindowTitle = "Riftbridge build input probe";
     private const int Width = 1280;
@@ -61,7 +61,7 @@ internal static class BuildInputProbe
 
         if (problems.Count == 0)
         {
-            Console.WriteLine("build input probe: link built with two clicks and undone with Ctrl+Z, wheel zoom, right-drag and arrow pan all reached the level, a link past the build limit was refused with its end ringed, and the build-limit window opened and closed on its OK; with a pad the cursor ring showed at the centre and followed the stick and the bar showed the pad's glyphs, and the mouse took the pointer back");
+            Console.WriteLine("build input probe: link built with two clicks and undone with Ctrl+Z, wheel zoom, right-drag and arrow pan all reached the level, a link past the build limit was refused with its end ringed, the build-limit window opened and closed on its OK, the joint under the pointer was ringed, a held press showed its indicator and picked the joint up to move it, the next-material button stepped past the greyed material, and Simulate ran the bridge without vehicles until back to building; with a pad the cursor ring showed at the centre and followed the stick and the bar showed the pad's glyphs, and the mouse took the pointer back");
             return 0;
         }
         foreach (var p in problems) Console.Error.WriteLine($"build input probe: {p}");
@@ -69,7 +69,7 @@ internal static class BuildInputProbe
     }
 
     /// <summary>One run of the window through the road into the level and the steps.</summary>
-    private sealed class Session(RaylibHost host, string folder, List<string> problems)
+    private sealed partial class Session(RaylibHost host, string folder, List<string> problems)
     {
         private ViewCamera view = null!;
         private BridgeController controller = null!;
@@ -104,7 +104,11 @@ internal static class BuildInputProbe
                 if (Vector2.Distance(focus, view.focusPoint) < 1e-3f && MathF.Abs(size - view.orthographicSize) < 1e-3f) break;
             }
             controller = BridgeController.instance!;
-            if (Build() && Undo() && Zoom() && Pan() && Limit()) Pad();
+            if (Build() && Undo() && Zoom() && Pan() && Limit() && Select() && PickUp() && NextMaterial())
+            {
+                Simulate();
+                if (problems.Count == 0) Pad();
+            }
         }
 
         /// <summary>Where the link built from the anchor to the target shows its middle.</summary>
@@ -422,9 +426,9 @@ internal static class BuildInputProbe
 
         private sealed record Marker(Vector3 World, Vector2 Screen, Color32 Colour);
 
-        private PngImage? Shoot(string name)
+        private PngImage? Shoot(string name, int settle = SettleFrames)
         {
-            Frames(SettleFrames);
+            Frames(settle);
             var path = Path.Combine(folder, name + ".png");
             host.BeginFrame(Input.State);
             pad.Apply();

@@ -11,8 +11,9 @@ using Riftbridge.Simulation.Bridge;
 namespace Riftbridge.App;
 
 /// <summary>
-/// The level's bar along the bottom of the screen: drive (while driving "back to building" in its place), undo,
-/// clear, the wood/steel/cable toggles, pause and back to the menu. Sizes are pixels of the 1280x720 reference
+/// The level's bar along the bottom of the screen: drive (while driving "back to building" in its place) with the
+/// convoy and the simulate buttons standing on the bar above it, undo, clear (while there is something to clear), the
+/// wood/steel/cable toggles with the next-material button, pause and back to the menu. Sizes are pixels of the 1280x720 reference
 /// screen, from the bottom-left. The level's screens (pause, win, fail) are built with it.
 /// </summary>
 public static class LevelBar
@@ -70,6 +71,7 @@ public static class LevelBar
         var driveSlot = StateSlot(bar, "DriveSlot", BuildStates);
         WithIcon(LevelUi.Clickable<DriveButton>(LevelUi.Box(driveSlot, DriveName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Level_Drive", ButtonColor), BarIcons.Icon.Drive);
         BarExpertDrive.Add(driveSlot);
+        BarSimulate.Add(driveSlot);
         var stopSlot = StateSlot(bar, "StopSlot", DriveStates);
         WithIcon(LevelUi.Clickable<BuildButton>(LevelUi.Box(stopSlot, StopName, new Vector2(x, ItemY), Vector2.Zero, ItemSize), "LC_Pause_Build", ButtonColor), BarIcons.Icon.Build);
         BarConvoyRun.Add(stopSlot);
@@ -78,11 +80,13 @@ public static class LevelBar
         undo.bridgeController = controller;
         // The pad's Y undoes (the level input's own undo button listens for it): the bar shows which button that is.
         PadShortcutBadge.Add((RectTransform)undo.Transform, RiftgateInputActions.ButtonEvent.Y, pointerType);
-        var clear = Button<ClearConstructionButton>(bar, ClearName, "LC_Level_Clear", BarIcons.Icon.Clear, ref x);
+        var clear = Button<ClearConstructionButton>(ClearSlot(bar, editor), ClearName, "LC_Level_Clear", BarIcons.Icon.Clear, ref x);
         clear.bridgeController = controller;
 
         var group = bar.SceneObject.AddComponent<ToggleGroup>();
-        foreach (var (material, key) in Materials) MaterialToggle(bar, material, key, group, builder, ref x);
+        var bindings = new List<MaterialBinding>();
+        foreach (var (material, key) in Materials) bindings.Add(MaterialToggle(bar, material, key, group, builder, ref x));
+        NextMaterialButton(bar, bindings, builder, x);
 
         // Pause and back sit at the right end of the bar; pause only while it is allowed (not during a finish).
         var pauseSlot = StateSlot(bar, "PauseSlot", LevelScreens.PauseableStates);
@@ -142,6 +146,52 @@ public static class LevelBar
         shower.panel = panel;
         shower.text = text;
         slot.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The clear button's place on the bar: it shows while there is something to clear.</summary>
+    private static RectTransform ClearSlot(RectTransform bar, LevelEditorScene? editor)
+    {
+        var slot = LevelUi.Fill(bar, "ClearSlot");
+        slot.SceneObject.SetActive(false);
+        var available = slot.SceneObject.AddComponent<ConstructionAvailableVisibility>();
+        if (editor?.registry is { } registry)
+        {
+            // The gateway pairs a player placed are cleared with the bridge.
+            available.levelEditorObjectRegistry = registry;
+            available.buildModeObjectCount = () => BuildModeObjects(registry);
+        }
+        slot.SceneObject.SetActive(true);
+        return slot;
+    }
+
+    private static int BuildModeObjects(LevelEditorObjectRegistry registry)
+    {
+        var count = 0;
+        foreach (var o in registry.levelEditorObjects)
+            if (o.isBuildModeObject) count++;
+        return count;
+    }
+
+    public const string NextMaterialName = "NextMaterial";
+    private const float NextMaterialWidth = 44f;
+
+    /// <summary>A narrow button right of the material toggles that steps on to the next material a player may choose.</summary>
+    private static void NextMaterialButton(RectTransform bar, List<MaterialBinding> bindings, BridgeBuilder? builder, float x)
+    {
+        var box = LevelUi.Box(bar, NextMaterialName, new Vector2(x, ItemY), Vector2.Zero, new Vector2(NextMaterialWidth, ItemHeight));
+        box.SceneObject.SetActive(false);
+        box.SceneObject.AddComponent<Image>().Color = ToggleColor;
+        box.SceneObject.AddComponent<Button>().Transition = SelectableTransition.None;
+        box.SceneObject.AddComponent<OnButtonSound>().soundFile = UiSound.Click;
+        var next = box.SceneObject.AddComponent<SelectNextMaterialButton>();
+        next.buildMaterialBindings = bindings;
+        next.bridgeBuilder = builder;
+        var iconBox = LevelUi.Box(box, IconName, new Vector2((NextMaterialWidth - IconSize) / 2f, (ItemHeight - IconSize) / 2f), Vector2.Zero, new Vector2(IconSize, IconSize));
+        var image = iconBox.SceneObject.AddComponent<Image>();
+        image.Sprite = BarIcons.Get(BarIcons.Icon.NextMaterial);
+        image.Color = TextColor;
+        image.RaycastTarget = false;
+        box.SceneObject.SetActive(true);
     }
 
     /// <summary>A place on the bar whose children show only in the given level states.</summary>
@@ -209,7 +259,7 @@ public static class LevelBar
         // A panel of the bar's colour behind it, so that like every bar item it keeps its clicks from the level.
         // Wider than the bar's items by the count's corner, so that the label never runs under the count.
         const float countWidth = 30f, width = ItemWidth + countWidth;
-        var panel = LevelUi.Box(slot, "GatewayPanel", new Vector2(BarExpertDrive.PanelWidth, BarHeight), Vector2.Zero, new Vector2(width + 2f * Gap, ItemHeight + 2f * Gap));
+        var panel = LevelUi.Box(slot, "GatewayPanel", new Vector2(BarExpertDrive.PanelWidth + BarSimulate.PanelWidth, BarHeight), Vector2.Zero, new Vector2(width + 2f * Gap, ItemHeight + 2f * Gap));
         panel.SceneObject.AddComponent<Image>().Color = BarColor;
         var box = LevelUi.Box(panel, GatewayName, new Vector2(Gap, Gap), Vector2.Zero, new Vector2(width, ItemHeight));
         var tool = WithIcon(LevelUi.Clickable<GatewayToolButton>(box, "LC_Level_Gateway", ToggleColor), BarIcons.Icon.Gateway);
@@ -233,7 +283,7 @@ public static class LevelBar
         box.SceneObject.SetActive(true);
     }
 
-    private static void MaterialToggle(RectTransform bar, BridgeLinkType material, string key, ToggleGroup group, BridgeBuilder? builder, ref float x)
+    private static MaterialBinding MaterialToggle(RectTransform bar, BridgeLinkType material, string key, ToggleGroup group, BridgeBuilder? builder, ref float x)
     {
         var box = LevelUi.Box(bar, material.ToString(), new Vector2(x, ItemY), Vector2.Zero, ItemSize);
         x += ItemWidth + Gap;
@@ -267,5 +317,6 @@ public static class LevelBar
         if (!BuiltMaterial.IsAChoice(material)) BarInactiveMaterial.Apply(toggle, background, label);
         WithIcon(select, material switch { BridgeLinkType.Wood => BarIcons.Icon.Wood, BridgeLinkType.Steel => BarIcons.Icon.Steel, _ => BarIcons.Icon.Cable });
         box.SceneObject.SetActive(true);
+        return binding;
     }
 }

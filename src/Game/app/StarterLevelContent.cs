@@ -49,12 +49,15 @@ public static class StarterLevelContent
             t.AddComponent<BridgeJoint>().Grounded = true;
             // A link started at an anchor rings it like any joint.
             JointBuildMarks.AddTo(t, PresentationPalette.SnapRing, PresentationPalette.MoveRing);
+            ElementPointerMarks.AddTo(t);
             return t;
         });
         Templates.Register(StartTemplate, () =>
         {
             var t = Templates.CreateTemplate(StartTemplate);
             t.AddComponent<VehicleStartPosition>();
+            // Its mark shows while the run drives to the left; the start's pennant points the way it says.
+            Morwick.Visibility.AddMarker<VehicleStartPositionFlippedVisibility>(t.Transform, "Flipped");
             // A sound at the start each time a vehicle of the run sets off.
             t.AddComponent<VehicleSpawnSound>().audioItem = "VehicleSpawn";
             // The vehicles and figures waiting their turn behind the start.

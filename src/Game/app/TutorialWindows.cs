@@ -32,6 +32,7 @@ public static class TutorialWindows
     {
         (LevelBar.DriveName, TutorialButtonInteractible.uibt.DriveMode),
         (BarExpertDrive.ExpertName, TutorialButtonInteractible.uibt.DriveMode),
+        (BarSimulate.SimulateName, TutorialButtonInteractible.uibt.SimulateMode),
         (LevelBar.UndoName, TutorialButtonInteractible.uibt.Undo),
         (LevelBar.ClearName, TutorialButtonInteractible.uibt.Clear),
         (LevelBar.BackName, TutorialButtonInteractible.uibt.MainMenu),

@@ -175,6 +175,50 @@ public sealed class MaterialControlTests
         Assert.Equal(1, selections);
     }
 
+    [Theory]
+    [InlineData(false, BridgeLinkType.Cable)]
+    [InlineData(true, BridgeLinkType.Cable)]
+    public void The_next_material_button_clicks_the_next_toggle_that_takes_a_click_and_wraps_past_a_greyed_one(bool searchUp, BridgeLinkType first)
+    {
+        using var r = new InputRig();
+        var group = new SceneObject("Toggles").AddComponent<Riftbridge.Engine.UI.ToggleGroup>();
+        var bindings = new List<MaterialBinding>();
+        foreach (var material in new[] { BridgeLinkType.Wood, BridgeLinkType.Steel, BridgeLinkType.Cable })
+        {
+            var o = new SceneObject(material.ToString(), group.Transform);
+            o.SetActive(false);
+            var binding = o.AddComponent<MaterialBinding>();
+            binding.material = material;
+            var toggle = o.AddComponent<Riftbridge.Engine.UI.Toggle>();
+            toggle.Group = group;
+            // Wood is no choice in this level: greyed, it takes no click.
+            toggle.Interactable = material != BridgeLinkType.Wood;
+            o.AddComponent<EngineToggleControl>();
+            var select = o.AddComponent<SelectMaterialToggle>();
+            select.material = binding;
+            select.bridgeBuilder = r.builder;
+            o.SetActive(true);
+            bindings.Add(binding);
+        }
+        var next = new SceneObject("Next");
+        next.SetActive(false);
+        var button = next.AddComponent<Riftbridge.Engine.UI.Button>();
+        var stepper = next.AddComponent<SelectNextMaterialButton>();
+        stepper.buildMaterialBindings = bindings;
+        stepper.searchUp = searchUp;
+        stepper.bridgeBuilder = r.builder;
+        next.SetActive(true);
+        r.Frame();
+        Assert.Equal(BridgeLinkType.Steel, r.builder.GetCurrentBuildType());
+
+        button.OnClick.Invoke();
+        Assert.Equal(first, r.builder.GetCurrentBuildType());
+        Assert.True(bindings[2].GetComponent<Riftbridge.Engine.UI.Toggle>()!.IsOn, "the chosen material's toggle is on, as after a player's click");
+        button.OnClick.Invoke();
+        Assert.Equal(BridgeLinkType.Steel, r.builder.GetCurrentBuildType());
+        Assert.False(bindings[0].GetComponent<Riftbridge.Engine.UI.Toggle>()!.IsOn);
+    }
+
     [Fact]
     public void Tab_swaps_the_material()
     {

@@ -161,6 +161,33 @@ public class LevelSceneTests : FileSystemTestBase
         Assert.Single(GridTerrainEdges.TopEdges(background));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_start_pennant_points_the_way_the_level_data_sends_the_run(bool flip)
+    {
+        var level = StarterLevelContent.CreateTerrainCrossingLevel();
+        var start = level.levelObjects.Find(o => o.displayName == "Start")!;
+        start.prefabComponentsWithSerializedFields.Clear();
+        start.prefabComponentsWithSerializedFields.Add(StarterLevelContent.Component(typeof(VehicleStartPosition), (0, true), (1, flip), (2, true)));
+        EnterTerrainLevel(level);
+
+        var position = Single<VehicleStartPosition>();
+        Assert.Equal(flip, position.flip);
+        Assert.Equal(flip, position.GetComponentInChildren<VehicleStartPositionFlippedVisibility>(true)!.IsVisible);
+        var markers = Single<LevelMarkersRenderer>();
+        markers.Build();
+        var x = position.Transform.Position.X;
+        var (left, right) = (float.MaxValue, float.MinValue);
+        for (var i = 0; i < markers.drawnColors.Length; i++)
+        {
+            if (!markers.drawnColors[i].Equals(PresentationPalette.StartMarker)) continue;
+            left = MathF.Min(left, markers.drawnVertices[i].X - x);
+            right = MathF.Max(right, markers.drawnVertices[i].X - x);
+        }
+        Assert.True(flip ? left < -1f && right < 0.5f : right > 1f && left > -0.5f, $"the pennant spans {left} to {right} from its post");
+    }
+
     [Fact]
     public void A_gateway_in_the_level_gets_a_frame_in_its_pair_colour()
     {

@@ -49,7 +49,7 @@ public sealed partial class IngameInputActions
                     if (IsPressBlocked()) return;
                     PrepareLongPresses();
                     OnLongPress?.Invoke(snappedCursorPosition, 4, longPressRecognizerName);
-                    _mayLongPress = false;
+                    mayLongPress = false;
                 }
                 else Release(4);
                 break;

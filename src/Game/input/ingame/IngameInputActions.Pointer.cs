@@ -100,7 +100,7 @@ public sealed partial class IngameInputActions
             case ButtonPressState.Released:
                 Release(0);
                 mayShortLongPress = false;
-                _mayLongPress = false;
+                mayLongPress = false;
                 break;
         }
     }

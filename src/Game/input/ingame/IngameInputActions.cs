@@ -151,6 +151,21 @@ public sealed partial class IngameInputActions : RiftgateInputActions
 
     public string CurrentImplementationDebugText => implementation?.GetDebugText() ?? string.Empty;
 
+    /// <summary>
+    /// Whether a long press may still fire. The selected element is told of every change, so its long-press indicator
+    /// shows while the press is held and goes as soon as the press fires, moves away or is let go.
+    /// </summary>
+    private bool mayLongPress
+    {
+        get => _mayLongPress;
+        set
+        {
+            if (value == _mayLongPress) return;
+            _mayLongPress = value;
+            selection?.selectedBridgeConstructionElement?.CallElementManipulated();
+        }
+    }
+
     private bool mayShortLongPress
     {
         get => _mayShortLongPress;
@@ -341,7 +356,7 @@ public sealed partial class IngameInputActions : RiftgateInputActions
         if ((_mayShortLongPress || _mayLongPress) && Vector2.Distance(p, mayLongPressPosition) > limit)
         {
             mayShortLongPress = false;
-            _mayLongPress = false;
+            mayLongPress = false;
         }
     }
 
@@ -385,7 +400,7 @@ public sealed partial class IngameInputActions : RiftgateInputActions
         mayLongPressTime = gameTime;
         mayLongPressPosition = snappedCursorPosition;
         mayShortLongPress = true;
-        _mayLongPress = true;
+        mayLongPress = true;
     }
 
     private void FireShortLongPress()
@@ -397,7 +412,7 @@ public sealed partial class IngameInputActions : RiftgateInputActions
     private void FireLongPress()
     {
         OnLongPress?.Invoke(mayLongPressPosition, 4, longPressRecognizerName);
-        _mayLongPress = false;
+        mayLongPress = false;
     }
 
     public void ResetBegunGestures()
@@ -405,7 +420,7 @@ public sealed partial class IngameInputActions : RiftgateInputActions
         mayDelete = false;
         mayDeletePosition = Vector2.Zero;
         mayDeleteTime = -1f;
-        _mayLongPress = false;
+        mayLongPress = false;
         mayLongPressPosition = Vector2.Zero;
         mayLongPressTime = -1f;
         mayShortLongPress = false;

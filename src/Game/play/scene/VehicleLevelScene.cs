@@ -228,6 +228,8 @@ public sealed class VehicleLevelScene
             // Its build markers (start, end and reach of the link being placed) show while the player builds.
             JointBuildMarks.AddTo(template, PresentationPalette.SnapRing, PresentationPalette.MoveRing);
         }
+        // The pointer's marks: the element a click would act on, and the press that may yet pick a joint up.
+        ElementPointerMarks.AddTo(template);
         if (typeof(T) == typeof(BridgeLink))
         {
             // Every link carries its view, which works out its stress colour once a rendered frame during a run.

@@ -87,6 +87,7 @@ public sealed class BridgeRenderer : Renderer
     {
         foreach (var joint in joints)
         {
+            AddPointerMarks(joint);
             if (joint.GetComponent<JointBuildMarks>() is not { } marks) continue;
             var start = marks.ShowsStart;
             var end = marks.ShowsEnd;
@@ -100,6 +101,33 @@ public sealed class BridgeRenderer : Renderer
             else AddRing(at, r * 1.3f, r * 1.55f, BridgeLook.WithAlpha(PresentationPalette.SnapRing, 170));
         }
     }
+
+    /// <summary>
+    /// The joint under the pointer wears a thin white ring outside its build rings; while a press on it may still
+    /// become a long press (which picks the joint up) the ring is the wider one of the move colour.
+    /// </summary>
+    private void AddPointerMarks(BridgeJoint joint)
+    {
+        if (joint.GetComponent<ElementPointerMarks>() is not { ShowsSelected: true } marks) return;
+        var at = World(joint.GetCurrentPos());
+        var r = joint.Grounded ? BridgeLook.GroundedJointRadius : BridgeLook.JointRadius * BridgeLook.HandleScale(joint, Pinner());
+        if (marks.ShowsLongPress) AddRing(at, r * 2.3f, r * 3.1f, PresentationPalette.MoveRing);
+        else AddRing(at, r * 2.3f, r * 2.65f, PresentationPalette.SelectRing);
+    }
+
+    /// <summary>The link under the pointer shows a white rim round its outline.</summary>
+    private void AddSelectedLinkRim(List<BridgeLink> links)
+    {
+        foreach (var link in links)
+        {
+            if (link.isBroken || link.GetComponent<ElementPointerMarks>() is not { ShowsSelected: true }) continue;
+            AddQuad(World(link.GetJointPosition(0)), World(link.GetJointPosition(1)),
+                BridgeLook.Width(link.LinkType, link.IsTrack) + 2f * BridgeLook.OutlineWidth + 2f * SelectedRimWidth, PresentationPalette.SelectRing);
+        }
+    }
+
+    /// <summary>How far the selected link's rim stands out of its outline, in world units.</summary>
+    private const float SelectedRimWidth = 0.06f;
 
     private void AddRing(Vector2 centre, float inner, float outer, Color32 color)
     {
@@ -131,6 +159,7 @@ public sealed class BridgeRenderer : Renderer
         if (linkStress.Length < links.Count) Array.Resize(ref linkStress, Math.Max(links.Count, linkStress.Length * 2));
         for (var i = 0; i < links.Count; i++)
             linkStress[i] = links[i].isBroken ? null : BridgeLook.StressOf(links[i], showStress);
+        if (!preview) AddSelectedLinkRim(links);
         // Outlines first, so every link's face lies over all outlines.
         for (var i = 0; i < links.Count; i++)
         {

@@ -30,6 +30,9 @@ public sealed class LevelMarkersRenderer : Renderer
     /// <summary>The colours of the triangles of the last frame, three per triangle.</summary>
     public ReadOnlySpan<Color32> drawnColors => colors.AsSpan(0, count);
 
+    /// <summary>The corners of the triangles of the last frame, in the order of <see cref="drawnColors"/>.</summary>
+    public ReadOnlySpan<Vector3> drawnVertices => vertices.AsSpan(0, count);
+
     protected override void Draw(Camera camera, IGraphics graphics, Material drawMaterial, MaterialPropertyBlock? propertyOverrides)
     {
         Build();
@@ -63,10 +66,14 @@ public sealed class LevelMarkersRenderer : Renderer
         var foot = new Vector2(p.X, p.Y - 4f);
         var top = new Vector2(p.X, p.Y + 2.4f);
         Box(foot - new Vector2(PostWidth, 0f), top + new Vector2(PostWidth, 0f), PresentationPalette.MarkerPost);
-        var direction = start.flip ? -1f : 1f;
+        var direction = DrivesLeft(start) ? -1f : 1f;
         // A pennant pointing the way the vehicles drive.
         Triangle(top, top + new Vector2(direction * 1.3f, -0.45f), top + new Vector2(0f, -0.9f), PresentationPalette.StartMarker);
     }
+
+    /// <summary>The start's flipped mark says the run drives to the left.</summary>
+    private static bool DrivesLeft(VehicleStartPosition start) =>
+        start.GetComponentInChildren<VehicleStartPositionFlippedVisibility>(true) is { IsVisible: true };
 
     private static Vector2 Centre(ScriptBehaviour marker, out Vector2 half)
     {

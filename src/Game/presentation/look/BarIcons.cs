@@ -27,6 +27,7 @@ public static class BarIcons
         Switch,
         Turret,
         Pellet,
+        NextMaterial,
     }
 
     private static readonly Dictionary<Icon, Sprite> made = new();
@@ -69,6 +70,10 @@ public static class BarIcons
             Box(p, new(-0.2f, -0.7f), new(0.62f, 0.12f))),
         Icon.Pellet => p => MathF.Min(Vector2.Distance(p, new(0.25f, 0f)) - 0.4f,
             MathF.Min(Vector2.Distance(p, new(-0.4f, 0f)) - 0.17f, Vector2.Distance(p, new(-0.75f, 0f)) - 0.1f)),
+        // Two chevrons: on to the next material.
+        Icon.NextMaterial => p => MathF.Min(
+            MathF.Min(Capsule(p, new(-0.6f, 0.55f), new(-0.05f, 0f), 0.12f), Capsule(p, new(-0.6f, -0.55f), new(-0.05f, 0f), 0.12f)),
+            MathF.Min(Capsule(p, new(0.05f, 0.55f), new(0.6f, 0f), 0.12f), Capsule(p, new(0.05f, -0.55f), new(0.6f, 0f), 0.12f))),
         _ => p => MathF.Min(Frame(p, new(-0.45f, 0f), new(0.25f, 0.7f)), Frame(p, new(0.45f, 0f), new(0.25f, 0.7f))),
     };
 

@@ -35,6 +35,8 @@ public static class PresentationPalette
     public static readonly Color32 Checkpoint = new(250, 250, 250);
     public static readonly Color32 SnapRing = new(255, 236, 120);
     public static readonly Color32 MoveRing = new(120, 210, 255);
+    /// <summary>The element under the pointer, the one a click acts on.</summary>
+    public static readonly Color32 SelectRing = new(255, 255, 255);
     public static readonly Color32 Refused = new(206, 52, 44);
     public static readonly Color32 MarkerPost = new(44, 48, 58);
     public static readonly Color32 StartMarker = new(60, 200, 100);

@@ -84,7 +84,8 @@ public sealed class BuildControlTests
         Assert.True(BuildVisibilityRules.IsMovedJoint(mover, control, free));
         Assert.Equal(BuildVisibilityRules.StartJointMarker.MoveMode, BuildVisibilityRules.GetStartJointMarker(builder, mover, control, free, true));
         Assert.Equal(BuildVisibilityRules.StartJointMarker.Hidden, BuildVisibilityRules.GetStartJointMarker(builder, mover, control, free, false));
+        // Asking whether there is something to clear leaves the held joint in the player's hand.
         Assert.True(BuildVisibilityRules.IsConstructionAvailable(f.controller, 0));
-        Assert.False(BuildVisibilityRules.IsMoving(control));
+        Assert.True(BuildVisibilityRules.IsMoving(control));
     }
 }

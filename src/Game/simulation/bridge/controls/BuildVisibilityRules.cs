@@ -32,12 +32,19 @@ public static class BuildVisibilityRules
     public static bool IsMovedJoint(JointMover? mover, JointMoverControlOverride? controlOverride, BridgeJoint? joint) =>
         IsMoving(controlOverride) && joint != null && mover != null && ReferenceEquals(mover.GetCurrentJoint(), joint);
 
+    /// <summary>The level's joint mover, beside the bridge's controller; it holds the level's selection and input.</summary>
+    public static JointMover? LevelJointMover() =>
+        BridgeController.DoesSingletonInstanceExist ? BridgeController.instance!.SceneObject.GetComponent<JointMover>() : null;
+
     public static bool IsMaterialSelected(BridgeLinkType material, BridgeBuilder? builder) => builder != null && builder.GetCurrentBuildType() == material;
 
     public static bool IsSelected(IBridgeSelection? selection, BridgeConstructionElement? element) =>
         selection?.selectedBridgeConstructionElement is { } selected && element != null && ReferenceEquals(selected, element);
 
-    /// <summary>A placed link (from a fresh record, which aborts a joint move) or a build-mode editor object.</summary>
+    /// <summary>
+    /// A placed link or a build-mode editor object. The links are counted where they stand: writing a record of the
+    /// bridge would let go of a joint the player is moving each time the bridge changes under the drag.
+    /// </summary>
     public static bool IsConstructionAvailable(BridgeController? controller, int buildModeObjects) =>
-        (controller != null && controller.GetSerializedBridge().links.Count > 0) || buildModeObjects > 0;
+        (controller != null && controller.GetTotalLinkCount() > 0) || buildModeObjects > 0;
 }

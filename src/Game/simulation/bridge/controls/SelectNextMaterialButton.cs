@@ -4,7 +4,7 @@ using Riftbridge.Engine;
 
 namespace Riftbridge.Simulation.Bridge;
 
-/// <summary>Steps to the next material whose button is shown and interactable, wrapping around.</summary>
+/// <summary>Steps to the next material whose button (or toggle) is shown and interactable, wrapping around.</summary>
 public sealed class SelectNextMaterialButton : MwButton
 {
     public List<MaterialBinding> buildMaterialBindings = new();
@@ -13,7 +13,8 @@ public sealed class SelectNextMaterialButton : MwButton
 
     protected override IEnumerable AwakeEx()
     {
-        var waits = WaitAll(base.AwakeEx(), GetService(out bridgeBuilder));
+        // A builder handed in by the bar is followed like a looked-up one.
+        var waits = WaitAll(base.AwakeEx(), bridgeBuilder == null ? GetService(out bridgeBuilder) : UseService(bridgeBuilder));
         foreach (var wait in waits) yield return wait;
     }
 
@@ -22,16 +23,25 @@ public sealed class SelectNextMaterialButton : MwButton
         if (bridgeBuilder == null) return;
         var materials = new List<BridgeLinkType>(buildMaterialBindings.Count);
         foreach (var binding in buildMaterialBindings) materials.Add(binding.material);
-        var next = FindNext(materials, bridgeBuilder.GetCurrentBuildType(), searchUp, i => ButtonOf(buildMaterialBindings[i]) != null);
-        if (next >= 0) ButtonOf(buildMaterialBindings[next])!.Click();
+        var next = FindNext(materials, bridgeBuilder.GetCurrentBuildType(), searchUp, i => CanChoose(buildMaterialBindings[i]));
+        if (next >= 0) Choose(buildMaterialBindings[next]);
     }
 
-    private static SelectMaterialButton? ButtonOf(MaterialBinding binding)
+    /// <summary>The material's control is shown and takes a click: a material button, or a toggle of the bar.</summary>
+    private static bool CanChoose(MaterialBinding binding)
     {
-        if (!binding.SceneObject.ActiveInHierarchy) return null;
-        var button = binding.GetComponentInChildren<SelectMaterialButton>();
-        var control = button?.GetComponent<Riftbridge.Engine.UI.Button>();
-        return button != null && (control == null || control.Interactable) ? button : null;
+        if (!binding.SceneObject.ActiveInHierarchy) return false;
+        if (binding.GetComponentInChildren<SelectMaterialButton>() is { } button)
+            return button.GetComponent<Riftbridge.Engine.UI.Button>() is not { } control || control.IsInteractable();
+        return binding.GetComponentInChildren<SelectMaterialToggle>() is { } toggle
+               && toggle.GetComponent<Riftbridge.Engine.UI.Toggle>() is { } engineToggle && engineToggle.IsInteractable();
+    }
+
+    /// <summary>Chooses the material as a player's click on its control would.</summary>
+    private static void Choose(MaterialBinding binding)
+    {
+        if (binding.GetComponentInChildren<SelectMaterialButton>() is { } button) button.Click();
+        else if (binding.GetComponentInChildren<SelectMaterialToggle>()?.GetComponent<Riftbridge.Engine.UI.Toggle>() is { } toggle) toggle.IsOn = true;
     }
 
     /// <summary>Index of the next qualifying material after the current one, or -1 (also when the current one is not listed).</summary>

@@ -31,5 +31,10 @@ public sealed class BridgeConstructionElementLongPressIndicatorVisibility : Visi
         base.OnDisableEx();
     }
 
-    public void Recompute() => SetVisible(showLongPressIndicator());
+    public void Recompute()
+    {
+        // The in-game input is the one the joint mover hears its long presses from; looked for until found.
+        ingameInputActions ??= BuildVisibilityRules.LevelJointMover()?.inputActions;
+        SetVisible(showLongPressIndicator());
+    }
 }

@@ -28,5 +28,11 @@ public sealed class BridgeConstructionElementSelectedVisibility : Visibility
         base.OnDisableEx();
     }
 
-    public void Recompute() => SetVisible(BuildVisibilityRules.IsSelected(selection, bridgeConstructionElement));
+    public void Recompute()
+    {
+        // The level's selection is the one the joint mover picks joints up through; the level's input may come
+        // after the bridge, so it is looked for until found.
+        selection ??= BuildVisibilityRules.LevelJointMover()?.selection;
+        SetVisible(BuildVisibilityRules.IsSelected(selection, bridgeConstructionElement));
+    }
 }
