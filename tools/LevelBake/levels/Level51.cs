@@ -18,7 +18,7 @@ public sealed class Level51 : CampaignLevel
             .Anchors((16, 0), (30, -2), (16, 6), (30, 6));
         level.Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 0, 0.75f)
             .Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 16, 0.75f, zFlip: true);
-        level.TimedFlaps(-90, 90, 16, (32, 0, 1.25f), (36, 0, 0f));
+        level.TimedFlaps(-81, 81, 15, (32, 0, 1.25f), (36, 0, 0f));
         level.Start(-6, 1.5f).Finish(44, 0);
         Frame(level, -10, 46);
         level.Vehicles(Run(3, 6f, 1f), Run(6, 6f, 0.8f), massFactor: 120f);
