@@ -1,8 +1,9 @@
 namespace Riftbridge.LevelBake.Levels;
 
 /// <summary>
-/// Timed flaps as stepping stones: two flaps standing on pillars fall shut one after the other, each closing a
-/// short gap, and the player spans the gaps before them, a short one and a wide one, each
+/// Timed flaps as stepping stones: two flaps standing on pillars fall shut slowly one after the other, each closing a
+/// short gap; the near one is down half a second before the first truck, the far one still falling as it rolls over the near
+/// one. The player spans the gaps before them, a short one and a wide one, each
 /// propped from its far pillar's face and hung from the high anchors.
 /// </summary>
 public sealed class Level50 : CampaignLevel
@@ -14,7 +15,7 @@ public sealed class Level50 : CampaignLevel
     {
         level.LeftBank(0, 0).Pillar(8, 10, 0).Pillar(14, 16, 0).Pillar(30, 32, 0).RightBank(36, 0)
             .Anchors((0, 0), (8, -2), (16, 0), (30, -2), (0, 6), (8, 6), (16, 6), (30, 6));
-        level.TimedFlaps(90, -90, 30, (10, 0, 1.5f), (32, 0, 0f));
+        level.TimedFlaps(92, -92, 11, (10, 0, 4.5f), (32, 0, 0f));
         level.Start(-8, 1.5f).Finish(44, 0);
         Frame(level, -12, 48);
         level.Vehicles(Run(3, 6f, 1f), Run(6, 6f, 0.8f), massFactor: 120f);

@@ -4,7 +4,8 @@ namespace Riftbridge.LevelBake.Levels;
 
 /// <summary>
 /// A gateway and timed flaps: the gateway on the near bank puts the vehicles out on a pillar, the player spans the
-/// wide gap beyond it from the high anchors, and two flaps on a clock close the last gap to the far bank.
+/// wide gap beyond it from the high anchors, and two flaps on a clock close the last gap to the far bank, the far one
+/// coming level just as the first truck reaches it.
 /// </summary>
 public sealed class Level51 : CampaignLevel
 {
@@ -17,7 +18,7 @@ public sealed class Level51 : CampaignLevel
             .Anchors((16, 0), (30, -2), (16, 6), (30, 6));
         level.Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 0, 0.75f)
             .Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 16, 0.75f, zFlip: true);
-        level.TimedFlaps(-90, 90, 40, (32, 0, 1f), (36, 0, 0f));
+        level.TimedFlaps(-81, 81, 15, (32, 0, 1.25f), (36, 0, 0f));
         level.Start(-6, 1.5f).Finish(44, 0);
         Frame(level, -10, 46);
         level.Vehicles(Run(3, 6f, 1f), Run(6, 6f, 0.8f), massFactor: 120f);

@@ -5,7 +5,9 @@ namespace Riftbridge.LevelBake.Levels;
 
 /// <summary>
 /// Three keys: the laser beyond the gap goes out only while the switches on both stones down in the gap and the
-/// cube's on the ledge are all pressed, so the road has to dip onto both stones under a heavy load.
+/// cube's on the ledge are all pressed, so the road has to dip onto both stones under a heavy load; beyond the laser two
+/// flaps on a clock, leaning back over the road, fall shut over the last gap, the far one only just before the first
+/// vehicle reaches it.
 /// </summary>
 public sealed class Level55 : CampaignLevel
 {
@@ -14,13 +16,14 @@ public sealed class Level55 : CampaignLevel
 
     public override void Build(LevelBuilder level)
     {
-        level.LeftBank(0, 0).Pillar(6, 8, -2).Pillar(14, 16, -2).RightBank(22, 0)
+        level.LeftBank(0, 0).Pillar(6, 8, -2).Pillar(14, 16, -2).Pillar(22, 30, 0).Pillar(33, 34, 0).RightBank(38, 0)
             .Ground(new(-7, 3), new(-1, 3), new(-1, 2.5f), new(-7, 2.5f), new(-7, 3))
             .Anchors((0, 0), (0, -3), (6, -2), (6, -3), (8, -2), (8, -3), (14, -2), (14, -3), (16, -2), (16, -3), (22, -3), (0, 2));
         level.PressureSwitch(1, 7, -2).PressureSwitch(2, 15, -2).PressureSwitch(3, -4, 3, EntityType.WeightedCube).CubeDispenser(-4, 7);
         level.SwitchedLaser(26, 0, 27, 5, burnsUntilSwitched: true, 1, 2, 3);
-        level.Start(-10, 1.5f).Finish(32, 0);
-        Frame(level, -14, 36);
+        level.TimedFlaps(96, -96, 10, (30, 0, 1f), (34, 0, 0f));
+        level.Start(-10, 1.5f).Finish(44, 0);
+        Frame(level, -14, 48);
         level.BuildLimit(15);
         level.Vehicles(Run(2, 6f, 1f), Run(3, 6f, 2f), [VehicleKinds.Bus], [VehicleKinds.Truck, VehicleKinds.Bus, VehicleKinds.Car], massFactor: 60f);
         level.Bridges(null, Hung());

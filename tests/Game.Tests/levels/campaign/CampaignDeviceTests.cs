@@ -88,16 +88,13 @@ public class CampaignDeviceTests : CampaignRoadTest
     [InlineData("Level_49", 32f, 40f)]
     [InlineData("Level_50", 20f, 64f)]
     [InlineData("Level_54", 26f, 34f)]
+    [InlineData("Level_60", 78f, 86f)]
     public void Timed_flaps_start_out_of_the_road_come_to_rest_level_one_after_the_other_and_their_clock_stops(string name, float firstHinge, float secondHinge)
     {
         var road = Enter(name);
-        // The row's own controller, not a drawbridge's switch-driven one.
-        var controllers = new List<ExternalAnimationTimerController>();
-        LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentsInChildren(controllers, includeInactive: true);
-        var row = controllers.Single(c => c.GetType() == typeof(ExternalAnimationTimerController));
+        var row = TimedFlapRow.Controller();
         var timer = row.GetComponent<AnimationTimer>()!;
-        var flaps = Enumerable.Range(0, TimedFlapTemplates.FlapCount)
-            .Select(i => row.Transform.Find(TimedFlapTemplates.FlapName(i))!.SceneObject.GetComponent<Riftbridge.Simulation.Physics.PhysicsBody>()!).ToArray();
+        var flaps = TimedFlapRow.Flaps(row).Select(f => f.SceneObject.GetComponent<Riftbridge.Simulation.Physics.PhysicsBody>()!).ToArray();
         var leads = flaps.Select(f => f.GetComponent<AnimationTimerStartOffset>()!.offset).ToArray();
         var rotating = row.GetComponent<RotatingLevelObject>()!;
         var frames = 0;
@@ -137,7 +134,7 @@ public class CampaignDeviceTests : CampaignRoadTest
     [Theory]
     [InlineData("Level_49", new[] { DeviceSigns.Kind.Clock })]
     [InlineData("Level_51", new[] { DeviceSigns.Kind.Clock, DeviceSigns.Kind.Gateway })]
-    [InlineData("Level_53", new[] { DeviceSigns.Kind.Switch, DeviceSigns.Kind.Turret })]
+    [InlineData("Level_53", new[] { DeviceSigns.Kind.Clock, DeviceSigns.Kind.Switch, DeviceSigns.Kind.Turret })]
     [InlineData("Level_54", new[] { DeviceSigns.Kind.Clock, DeviceSigns.Kind.Pellet })]
     [InlineData("Level_48", new DeviceSigns.Kind[0])]
     public void The_level_signs_light_the_devices_the_level_holds_in_the_packs_that_show_them(string name, DeviceSigns.Kind[] lit)
