@@ -157,7 +157,7 @@ internal static class UncarriedComponents
             typeof(LevelStateAnimatorResetTrigger), typeof(LineTrail), typeof(PhysicsRiftgateEffector),
             typeof(Riftgate2DEntityMeshFilterBase),
             typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping), typeof(RiftgatesText),
-            typeof(TotalAirTimeScoreText),
+
             typeof(MirrorTransform), typeof(VehicleRiftgateLeftTrigger), typeof(VehicleStartPositionFlippedVisibility),
             typeof(VehicleSticklingTrigger), typeof(VehicleTrailAnchor), typeof(VehicleTrailManager)),
         new("Build controls and marks of the bridge (joint and link visibilities, material buttons, construction plane) the level bar and the bridge drawing do not place yet.",
