@@ -156,7 +156,7 @@ internal static class UncarriedComponents
             typeof(EntityMeshFilterAdapter), typeof(IsSimulatingVisibility), typeof(IsSwitchVisuallyPressedVisibility),
             typeof(LevelStateAnimatorResetTrigger), typeof(LineTrail), typeof(PhysicsRiftgateEffector),
             typeof(Riftgate2DEntityMeshFilterBase),
-            typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping), typeof(RiftgatesText),
+            typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping),
 
             typeof(MirrorTransform), typeof(VehicleRiftgateLeftTrigger), typeof(VehicleStartPositionFlippedVisibility),
             typeof(VehicleSticklingTrigger), typeof(VehicleTrailAnchor), typeof(VehicleTrailManager)),
@@ -225,7 +225,7 @@ internal static class UncarriedComponents
             typeof(TargetSelectedVisibility), typeof(Tile), typeof(TutorialDoneForLevelVisibility),
             typeof(TutorialHintsVisibility), typeof(UIText), typeof(UITextTypeWriter), typeof(UIWorldObjectFollower),
             typeof(VerticalScrollbarVisibility), typeof(VisibilityDelayer),
-            typeof(WaitForLoadingManager), typeof(WorldSpaceCanvas)),
+            typeof(WaitForLoadingManager)),
         new("Pad cursor, list navigation by pad and button glyphs the menus do not use yet.",
             typeof(ControllerButtonSpriteManager), typeof(ControllerPresentVisibility),
             typeof(ControllerShortcutVisibility), typeof(CursorEnabledVisibility), typeof(CursorMover),
