@@ -150,7 +150,7 @@ internal static class UncarriedComponents
             typeof(SkyflingerPathReporter), typeof(SpawnCollisionHandler), typeof(TriggerNova)),
         new("Drive controls, checkpoint marks, score texts and vehicle and gateway effects no level template carries yet.",
 
-            typeof(ConnectorStateCableColorLerp),
+
             typeof(DriveModeStandaloneResetButtonReposition),
             typeof(DriveModeStandaloneVehicleControlesVisibility),
             typeof(EntityMeshFilterAdapter), typeof(IsSimulatingVisibility), typeof(IsSwitchVisuallyPressedVisibility),
