@@ -158,7 +158,7 @@ internal static class UncarriedComponents
             typeof(Riftgate2DEntityMeshFilterBase),
             typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping),
 
-            typeof(MirrorTransform), typeof(VehicleRiftgateLeftTrigger), typeof(VehicleStartPositionFlippedVisibility),
+            typeof(VehicleRiftgateLeftTrigger), typeof(VehicleStartPositionFlippedVisibility),
             typeof(VehicleSticklingTrigger), typeof(VehicleTrailAnchor), typeof(VehicleTrailManager)),
         new("Build controls and marks of the bridge (joint and link visibilities, material buttons, construction plane) the level bar and the bridge drawing do not place yet.",
             typeof(BridgeConstructionElementLongPressIndicatorVisibility),
