@@ -146,7 +146,7 @@ internal static class UncarriedComponents
     [
         new("Level devices without a template of their own yet, so no shipped level holds them.",
             typeof(BeyondLevelDestruction), typeof(GooBuoyancy),
-            typeof(PhysicsDestroyInSeconds),
+
             typeof(SkyflingerPathReporter), typeof(SpawnCollisionHandler), typeof(TriggerNova)),
         new("Drive controls, checkpoint marks, score texts and vehicle and gateway effects no level template carries yet.",
 
