@@ -147,7 +147,7 @@ internal static class UncarriedComponents
         new("Level devices without a template of their own yet, so no shipped level holds them.",
             typeof(BeyondLevelDestruction), typeof(GooBuoyancy),
 
-            typeof(SkyflingerPathReporter), typeof(SpawnCollisionHandler), typeof(TriggerNova)),
+            typeof(SpawnCollisionHandler), typeof(TriggerNova)),
         new("Drive controls, checkpoint marks, score texts and vehicle and gateway effects no level template carries yet.",
 
 
@@ -183,7 +183,7 @@ internal static class UncarriedComponents
             typeof(ExcludeFromSharedScreenshot), typeof(ForegroundSeethroughPostRender), typeof(LookAtCamera),
 
             typeof(OfficeScreenChangeSetter), typeof(OnRenderImageAction),
-            typeof(PaintingArea), typeof(PathFloodFill), typeof(PathToLineRenderer),
+            typeof(PaintingArea), typeof(PathFloodFill),
             typeof(PlaceRiftgatesDLCAnimationPlayer), typeof(PlaySound), typeof(RoundedRectangle),
             typeof(SetBackgroundGeometryShadowMap), typeof(SetBackgroundMaterial), typeof(SetClipPlaneShaderParameter),
             typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts),
