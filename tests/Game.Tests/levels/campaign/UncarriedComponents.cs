@@ -144,20 +144,16 @@ internal static class UncarriedComponents
     /// <summary>Game components no shipped screen or template carries yet; each group says what is missing.</summary>
     public static readonly UncarriedGroup[] NotYetCarried =
     [
-        new("Level devices without a template of their own yet, so no shipped level holds them.",
+        new("Level devices without a template of their own yet, so no shipped level holds them (the zone beyond the level and the spawn-collision rule would change how the campaign's drives end).",
             typeof(BeyondLevelDestruction), typeof(GooBuoyancy),
-
             typeof(SpawnCollisionHandler), typeof(TriggerNova)),
-        new("Drive controls, checkpoint marks, score texts and vehicle and gateway effects no level template carries yet.",
-
-
+        new("Drive controls, checkpoint marks and vehicle and gateway effects no level template carries yet (the vehicle's spawn-left and rider-jump triggers would add fixtures to every simulated vehicle).",
             typeof(DriveModeStandaloneResetButtonReposition),
             typeof(DriveModeStandaloneVehicleControlesVisibility),
             typeof(EntityMeshFilterAdapter), typeof(IsSimulatingVisibility), typeof(IsSwitchVisuallyPressedVisibility),
             typeof(LevelStateAnimatorResetTrigger), typeof(LineTrail), typeof(PhysicsRiftgateEffector),
             typeof(Riftgate2DEntityMeshFilterBase),
             typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping),
-
             typeof(VehicleRiftgateLeftTrigger), typeof(VehicleStartPositionFlippedVisibility),
             typeof(VehicleSticklingTrigger), typeof(VehicleTrailAnchor), typeof(VehicleTrailManager)),
         new("Build controls and marks of the bridge (joint and link visibilities, material buttons, construction plane) the level bar and the bridge drawing do not place yet.",
