@@ -90,6 +90,15 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_frames 20
   shot 05-variant
 
+  # A launch plate from the palette, dropped where the start first stood, shows its predicted flight.
+  read -r x y < <(point launchplate "$OUT/plan.txt"); click "$x" "$y"
+  wait_for "carried=Skyflinger" 30
+  read -r x y < <(point drop "$OUT/plan.txt"); click "$x" "$y"
+  wait_for "carried=none .* plates=1" 30
+  move 640 80
+  wait_frames 20
+  shot 06-launch-plate
+
   # The palettes, the menu and the panel in every language: each text fits its box.
   read -r mx my < <(point drag "$OUT/plan.txt")
   right_click "$mx" "$my"
@@ -104,7 +113,7 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   dotnet "$PROBE" --close-window "$win"
   wait "$probe"
 '
-for f in 01-palette 01-tooltip 02-dropped 03-moved 04-parameters 05-variant; do
+for f in 01-palette 01-tooltip 02-dropped 03-moved 04-parameters 05-variant 06-launch-plate; do
   [ -s "$OUT/$f.png" ] || { echo "editor-palette: no picture $f" >&2; exit 1; }
 done
-echo "editor-palette: the palettes, a start added from the palette and dragged to a grid point checked in the window"
+echo "editor-palette: the palettes, a start added from the palette and dragged to a grid point, and a launch plate showing its predicted flight, checked in the window"

@@ -61,11 +61,14 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_for "cablemode=off .*cable3d=[1-9]" 30
   move 640 40
   shot 04-built
+  # The probe turns the connector on after that picture, as its switch would in a drive; the cable fades to lit.
+  wait_frames 60
+  shot 05-powered
 
   dotnet "$PROBE" --close-window "$win"
   wait "$probe"
 '
-for f in 01-cable-mode 02-painted 03-erased 04-built; do
+for f in 01-cable-mode 02-painted 03-erased 04-built 05-powered; do
   [ -s "$OUT/$f.png" ] || { echo "wiring: no picture $f" >&2; exit 1; }
 done
-echo "wiring: a cable painted with the pointer from a connector to its switch, a gap erased and mended, and the cable built by the tool's Done button, checked in the window"
+echo "wiring: a cable painted with the pointer from a connector to its switch, a gap erased and mended, the cable built by the tool's Done button and lit once its connector is on, checked in the window"

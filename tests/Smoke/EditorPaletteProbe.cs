@@ -88,7 +88,7 @@ internal static class EditorPaletteProbe
             Describe = Describe,
             Command = SwitchLanguage,
             Check = Check,
-            Shots = ["01-palette", "01-tooltip", "02-dropped", "03-moved", "04-parameters", "05-variant"],
+            Shots = ["01-palette", "01-tooltip", "02-dropped", "03-moved", "04-parameters", "05-variant", "06-launch-plate"],
             Success = "the palettes, a start added from the palette and dragged, all seen in the window",
         }.Run(folder);
     }
@@ -128,6 +128,7 @@ internal static class EditorPaletteProbe
             ? LevelEditorObjectRegistry.instance!.levelEditorObjects.Where(o => EngineObject.IsAliveObject(o) && o.type == LevelEditorObject.Type.TrapDoor).ToList()
             : [];
         if (doors.Count == 1 && carried == "none" && doorAt == default) doorAt = doors[0].Transform.Position;
+        sb.Append(" plates=").Append(Plates().Count);
         sb.Append(" doors=").Append(doors.Count).Append(" swing=").Append(doors.Count(d => d.GetComponent<RuntimePrefabInstance>()?.prefabName == "EditorSwing"));
         sb.Append(" menu=").Append(LevelEditorObjectManipulator.DoesSingletonInstanceExist && LevelEditorObjectManipulator.instance is { state: LevelEditorObjectManipulator.State.ShowingContextMenu } ? "on" : "off");
         return sb.Append('\n').ToString();
@@ -143,6 +144,7 @@ internal static class EditorPaletteProbe
         sb.Append("drawbridge ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(EditorProbeFinds.PaletteEntry(LevelEditorObject.Type.TrapDoor)!.Transform))).Append('\n');
         sb.Append("door ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DoorPlane))).Append('\n');
         sb.Append("drop ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DropPlane))).Append('\n');
+        sb.Append("launchplate ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Centre(EditorProbeFinds.PaletteEntry(LevelEditorObject.Type.Skyflinger)!.Transform))).Append('\n');
         sb.Append("drag ").Append(PlaythroughProbe.Pixel(PlaythroughProbe.Screen(view, DragPlane))).Append('\n');
         return sb.ToString();
     }
@@ -157,6 +159,10 @@ internal static class EditorPaletteProbe
     }
 
     private static readonly Vector2 FlagBox = new(3.4f, 5.4f);
+
+    private static List<LevelEditorObject> Plates() => LevelEditorObjectRegistry.DoesSingletonInstanceExist
+        ? LevelEditorObjectRegistry.instance!.levelEditorObjects.Where(o => EngineObject.IsAliveObject(o) && o.type == LevelEditorObject.Type.Skyflinger).ToList()
+        : [];
 
     /// <summary>The start's pennant around its handle (the flag flies above and right of it).</summary>
     private static int Pennant(PngImage image, Vector3 at) => CountAround(image, at + new Vector3(0.6f, 1.8f, 0f), new Vector2(2.4f, 2f), c => Near(c, PresentationPalette.StartMarker, 30));
@@ -280,6 +286,22 @@ internal static class EditorPaletteProbe
                 else if (PlaythroughProbe.Rect(menu).Overlaps(PlaythroughProbe.Rect(panel))) problems.Add($"{name}: the parameter panel covers the context menu");
                 var palettes = SceneObject.Find(LevelEditorPaletteScreen.CanvasName)!.Transform.Find("EditSlot/" + LevelEditorPaletteScreen.PaletteAreaName + "/" + LevelEditorPaletteScreen.PanelName)!;
                 if (PlaythroughProbe.Rect(palettes).Overlaps(PlaythroughProbe.Rect(panel))) problems.Add($"{name}: the parameter panel covers the palettes");
+                break;
+            }
+            case "06-launch-plate":
+            {
+                // The dropped plate shows where it throws: its predicted flight as a line in the flight path's colour.
+                var plates = Plates();
+                if (plates.Count != 1) { problems.Add($"{name}: {plates.Count} launch plates instead of one"); return; }
+                var path = plates[0].GetComponentInChildren<Game.Path>();
+                if (path is null || path.nodes.Count < 2) { problems.Add($"{name}: the launch plate has no predicted flight"); return; }
+                var shown = 0;
+                for (var i = 1; i < path.nodes.Count && i < 6; i++)
+                {
+                    var at = path.Transform.TransformPoint(new Vector3(path.nodes[i].localPosition, 0f));
+                    shown += CountAround(image, at, new Vector2(1.2f, 1.2f), c => Near(c, LevelEditorObjectTypes.FlightPathColor, 70));
+                }
+                if (shown < 20) problems.Add($"{name}: only {shown} pixels of the flight path show along the plate's predicted flight");
                 break;
             }
             case "05-variant":

@@ -72,7 +72,7 @@ internal static class EffectsProbe
         if (a.R - a.G < b.R - b.G + 15) problems.Add($"the cone does not tint the level: inside {a}, outside {b}");
     }
 
-    /// <summary>Dust-coloured pixels around the wheels' dust emitters.</summary>
+    /// <summary>Dust-coloured pixels around the wheels' dust emitters, which ride at their wheels.</summary>
     private static void CheckDust(PngImage image, List<string> problems)
     {
         var view = PlaythroughProbe.FindView();
@@ -84,5 +84,13 @@ internal static class EffectsProbe
                 if (c.R > c.B + 20 && c.G > c.B + 5) found++;
             }
         if (found < 4) problems.Add($"only {found} wheel dust particles show in the dust's colour");
+        // Each emitter rides at its own wheel, not where the truck started.
+        foreach (var dust in Dust())
+        {
+            var wheel = dust.GetComponent<WheelEffect>()?._wheel;
+            if (wheel is null) problems.Add($"the dust {dust.SceneObject.Name} has no wheel");
+            else if (Vector3.Distance(dust.Transform.Position, wheel.Transform.Position) > 1.5f)
+                problems.Add($"the dust of {wheel.SceneObject.Name} is at {dust.Transform.Position}, away from its wheel at {wheel.Transform.Position}");
+        }
     }
 }

@@ -148,7 +148,7 @@ internal static class PlaceGatewaysProbe
 
     private static void LoadSolutionBridge() => BridgeController.instance!.SetBridgeFromSaveData(SolutionBridge());
 
-    /// <summary>The gateway tool in its colour, and every placed gateway's frame in its pair's colour where it stands.</summary>
+    /// <summary>The gateway tool in its colour, and every placed gateway's frame and name sign in its pair's colour where it stands.</summary>
     private static void CheckGateways(PngImage image, List<string> problems)
     {
         var tool = PlaythroughProbe.Rect(PlaythroughProbe.FindButton(LevelBar.CanvasName, LevelBar.GatewayName).Transform);
@@ -156,6 +156,8 @@ internal static class PlaceGatewaysProbe
         var view = PlaythroughProbe.FindView();
         var placed = LevelEditorObjectRegistry.instance!.levelEditorObjects;
         if (placed.Count == 0) problems.Add("no gateway was placed when the picture was taken");
+        var localizers = new List<Localizer>();
+        SceneObject.FindAll(localizers);
         foreach (var o in placed)
         {
             var gate = o.riftgate!;
@@ -166,6 +168,16 @@ internal static class PlaceGatewaysProbe
             var framed = Count(image, (int)MathF.Min(a.X, b.X), (int)MathF.Min(a.Y, b.Y), (int)MathF.Max(a.X, b.X) + 1, (int)MathF.Max(a.Y, b.Y) + 1,
                 c => Near(c, colour, 40));
             if (framed < 20) problems.Add($"gateway {gate.Name} shows only {framed} pixels of its pair colour {Show(colour)}");
+            // Above it the pair's name in the current language, in the pair's colour.
+            var sign = gate.Transform.Find(GatewayNameSign.Name)?.GetComponentInChildren<Riftbridge.Engine.UI.Text>();
+            var name = localizers.Count > 0 ? localizers[0].Text(RiftgatesText.TextId(gate.id)) : null;
+            if (sign is null || string.IsNullOrEmpty(name) || sign.Value != name) problems.Add($"gateway {gate.Name}'s name sign reads '{sign?.Value}', not its pair's name '{name}'");
+            var top = centre.Y + CampaignTemplates.GatewaySize.Y * 0.5f;
+            var s0 = view.WorldToScreen(new Vector3(centre.X - 1.5f, top + 0.2f, 0f));
+            var s1 = view.WorldToScreen(new Vector3(centre.X + 1.5f, top + GatewayNameSign.Lift * 2f, 0f));
+            var lettered = Count(image, (int)MathF.Min(s0.X, s1.X), (int)MathF.Min(s0.Y, s1.Y), (int)MathF.Max(s0.X, s1.X) + 1, (int)MathF.Max(s0.Y, s1.Y) + 1,
+                c => Near(c, colour, 60));
+            if (lettered < 15) problems.Add($"gateway {gate.Name}'s name sign shows only {lettered} pixels of its pair colour above it");
         }
     }
 }

@@ -283,13 +283,18 @@ internal static class PlaythroughProbe
         var title = Rect(SceneObject.Find(LevelScreens.WinScreenName)!.Transform.GetChild(0).GetChild(0).Find("Title")!);
         var lit = Count(image, (int)title.X, (int)title.Y, (int)title.XMax, (int)title.YMax, c => c.R > 180 && c.G > 180 && c.B > 180);
         if (lit < 40) problems.Add($"the win title shows only {lit} text pixels");
-        // The run's price, score and high score stand in lines of white text between the title and the buttons.
-        foreach (var line in new[] { WinResults.PriceName, WinResults.ScoreName, WinResults.HighScoreName })
+        // The run's price, score, high score and time in the air stand in lines of white text between the title and the buttons.
+        foreach (var line in new[] { WinResults.PriceName, WinResults.ScoreName, WinResults.HighScoreName, WinResults.AirTimeLabelName, WinResults.AirTimeValueName })
         {
             var r = Rect(FindText(LevelScreens.WinScreenName, line).Transform);
             var shown = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => c.R > 200 && c.G > 200 && c.B > 200);
             if (shown < 30) problems.Add($"the win screen's {line} line shows only {shown} text pixels");
         }
+        // The air time is the run's own measure in whole milliseconds, not a stale or empty text.
+        var airTime = FindText(LevelScreens.WinScreenName, WinResults.AirTimeValueName).Value;
+        var measured = LevelAnalytic.travelAnalyticBinding?.Data?.TimeInAirMS;
+        if (!long.TryParse(airTime, out var shownMS) || shownMS != measured)
+            problems.Add($"the win screen shows the time in the air as '{airTime}', the run measured {measured} ms");
         foreach (var (name, r) in new[] { ("next level", next), ("main menu", menu) })
         {
             var label = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => c.R > 200 && c.G > 200 && c.B > 200);

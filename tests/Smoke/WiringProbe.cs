@@ -24,6 +24,8 @@ internal static class WiringProbe
     public const string LevelName = "Level_34";
 
     private static (int x, int y) terminal, corner, end, gap;
+    /// <summary>Off-coloured pixels along the run in the built picture; the bar's buttons nearby share the colour.</summary>
+    private static int offWire;
 
     public static int Run(string folder)
     {
@@ -49,8 +51,8 @@ internal static class WiringProbe
             },
             Describe = Describe,
             Check = Check,
-            Shots = ["01-cable-mode", "02-painted", "03-erased", "04-built"],
-            Success = "connection points, the painted cable and the built cable all seen in the window",
+            Shots = ["01-cable-mode", "02-painted", "03-erased", "04-built", "05-powered"],
+            Success = "connection points, the painted cable, the built cable and the cable lit by its powered connector all seen in the window",
         }.Run(folder);
     }
 
@@ -169,6 +171,15 @@ internal static class WiringProbe
             case "04-built":
                 if (wire < 60) problems.Add($"{name}: the built cable is not shown along the run ({wire} pixels)");
                 if (drawn > 20) problems.Add($"{name}: the cable tool's points are still shown ({drawn} pixels)");
+                offWire = wire;
+                // Its connector goes on, as its switch pressed in a drive turns it: the cable fades to the lit colour.
+                if (Cable()?.connector is { } connector) connector.state = true;
+                else problems.Add($"{name}: the built cable has no connector");
+                break;
+            case "05-powered":
+                var lit = AlongRun(image, c => Near(c, CableTemplates.CableOnColor, 40));
+                if (lit < 60) problems.Add($"{name}: the cable of the connector switched on is not lit along the run ({lit} pixels)");
+                if (offWire - wire < 60) problems.Add($"{name}: the cable still shows its off colour ({offWire} pixels off before, {wire} now)");
                 break;
         }
     }

@@ -128,4 +128,41 @@ public class RunMeasureTests : VehicleLevelTest
         Assert.Equal(perStep, Time.TimeThisRoundMS);
         Assert.Equal(perStep == 0 ? 0 : 1, changes);
     }
+
+    [Fact]
+    public void A_flight_after_standing_counts_as_time_in_the_air_and_the_spawn_drop_does_not()
+    {
+        BuildLevel(bridge: false);
+        Drive();
+        var travel = LevelAnalytic.travelAnalyticBinding!.Data;
+        Assert.True(RunUntil(() => SpawnedVehicles() is [{ hasGroundContact: true }]), "the vehicle landed from its spawn");
+        Assert.Equal(0f, travel.TimeInAirMS);
+        var vehicle = SpawnedVehicles()[0];
+        var flyingSteps = 0;
+        vehicle.FixedUpdated += () => flyingSteps += vehicle.airTime.IsFlying ? 1 : 0;
+        Assert.True(RunUntil(() => flyingSteps == 40), "the vehicle drove off the ledge into the gap");
+        // The step it was judged airborne also brings the steps without contact before it.
+        var stepMS = Riftbridge.Engine.Time.FixedDeltaTime * 1000f;
+        var judgingSteps = Vehicle.airborneTimeThreshold / Riftbridge.Engine.Time.FixedDeltaTime + 1f;
+        Assert.InRange(travel.TimeInAirMS, 40 * stepMS, (40 + judgingSteps) * stepMS);
+        Assert.Equal(travel.TimeInAirMS, MathF.Round(travel.TimeInAirMS));
+    }
+
+    [Fact]
+    public void The_air_time_text_shows_the_new_drive_cleared_without_a_change_signal()
+    {
+        BuildLevel();
+        var line = new SceneObject("AirTime", Level.root.Transform);
+        var engineText = line.AddComponent<Riftbridge.Engine.UI.Text>();
+        var airTime = line.AddComponent<TotalAirTimeScoreText>();
+        Drive();
+        Host.StepFrames(2, 1);
+        LevelAnalytic.DeltaAirTimeMS(1250);
+        Host.StepFrames(1, 1);
+        Assert.Equal("1250", engineText.Value);
+        Level.states.DriveMode(true);
+        Host.StepFrames(1, 1);
+        Assert.Equal("0", airTime.text);
+        Assert.Equal("0", engineText.Value);
+    }
 }

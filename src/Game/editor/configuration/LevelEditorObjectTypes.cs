@@ -33,7 +33,7 @@ public static class LevelEditorObjectTypes
         new(LevelEditorObject.Type.Start, "EditorVehicleStart", StarterLevelContent.StartTemplate, "Starts", new(0.4f, 0.2f), new(2.6f, 4.6f)) { countRestriction = 1, deleteable = false },
         new(LevelEditorObject.Type.Finish, "EditorFinish", StarterLevelContent.FinishTemplate, "Finishes", new(0f, -0.1f), new(3.4f, 3.4f), handle: new(0f, -1.5f, 0f)) { countRestriction = 1, deleteable = false },
         new(LevelEditorObject.Type.Joint, "EditorAnchor", StarterLevelContent.AnchorTemplate, "Anchors", Vector2.Zero, new(1.1f, 1.1f)),
-        new(LevelEditorObject.Type.Skyflinger, "EditorLaunchPlate", CampaignTemplates.LaunchPlateTemplate, "Devices", Vector2.Zero, CampaignTemplates.LaunchPlateSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true, snapToPanel = true },
+        new(LevelEditorObject.Type.Skyflinger, "EditorLaunchPlate", CampaignTemplates.LaunchPlateTemplate, "Devices", Vector2.Zero, CampaignTemplates.LaunchPlateSize + new Vector2(0.4f, 0.4f), handle: new(0f, -0.5f, 0f)) { alignToGeometry = true, snapToPanel = true, setUp = FlightPath },
         // Gels lie along a path whose nodes have handles of their own; the picking box follows the path.
         new(LevelEditorObject.Type.BoostGel, "EditorBoostGel", CampaignTemplates.BoostGelPathTemplate, "Gels", GelPickCenter, GelPickSize, handle: new(0f, -0.25f, 0f))
         {
@@ -189,6 +189,27 @@ public static class LevelEditorObjectTypes
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);
         renderer.SortingOrder = LevelScenePresentation.BridgeSortingOrder;
+    }
+
+    public const string FlightPathName = "FlightPath";
+    public static readonly Color32 FlightPathColor = new(200, 90, 220, 200);
+
+    /// <summary>While the level is edited a launch plate shows where it throws: the predicted flight as a thin line.</summary>
+    private static void FlightPath(SceneObject t)
+    {
+        var shown = new SceneObject("EditorFlightPath", t.Transform);
+        shown.AddComponent<Riftbridge.Play.LevelStateVisibility>().visibleOn = [Riftbridge.Play.LevelState.Edit];
+        var path = new SceneObject(FlightPathName, shown.Transform);
+        path.AddComponent<Game.Path>();
+        var line = path.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Width = 0.25f;
+        line.StartColor = FlightPathColor;
+        line.EndColor = new Color32(FlightPathColor.R, FlightPathColor.G, FlightPathColor.B, 40);
+        line.SharedMaterial = Material.Create(Shader.UnlitColorName);
+        line.SortingOrder = LevelScenePresentation.BridgeSortingOrder;
+        path.AddComponent<PathToLineRenderer>();
+        path.AddComponent<Riftbridge.Play.SkyflingerPathReporter>();
     }
 
     /// <summary>A connector shows as a small box in the switches' colour where its cable starts.</summary>

@@ -14,7 +14,10 @@ public static class RiftgateLook
             if (child.Name != GatewayFramer.FrameName) continue;
             Engine.EngineObject.DestroyImmediate(child);
             GatewayLooks.AddGatewayFrame(gate, GatewayFramer.FrameSize(gate));
-            return;
+            break;
         }
+        // The name sign's text follows the pair by itself; its colour is the pair's.
+        if (gate.Transform.Find(GatewayNameSign.Name)?.GetComponentInChildren<Engine.UI.Text>() is { } name)
+            name.Color = GatewayLooks.PairColor(gate.id, gate.colorIndex);
     }
 }

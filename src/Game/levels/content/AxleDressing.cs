@@ -9,12 +9,14 @@ namespace Riftbridge.Levels.Content;
 /// <summary>
 /// A vehicle's wheels hang on axles that give way when the vehicle is blown up: each wheel's hinge carries an
 /// <see cref="Axle"/>, the vehicle an <see cref="ExplodedVehicleAxles"/> that lets the hinges break once it is a wreck,
-/// and a hubcap on each wheel flies off when its axle breaks.
+/// and a hubcap on each wheel flies off when its axle breaks and is gone a few seconds later.
 /// </summary>
 public static class AxleDressing
 {
 
     public const string HubcapName = "Hubcap";
+    /// <summary>Simulated seconds a thrown-off hubcap flies before it is removed.</summary>
+    public const float HubcapSeconds = 3f;
     public static readonly Color32 HubcapColor = new(210, 214, 222);
 
     public static void Dress(SceneObject vehicle)
@@ -35,7 +37,9 @@ public static class AxleDressing
             var renderer = cap.AddComponent<MeshRenderer>();
             renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);
             renderer.SortingOrder = LevelScenePresentation.VehicleSortingOrder;
-            cap.AddComponent<AxleBreakageEffect>().axleName = hinge.Name;
+            var breakage = cap.AddComponent<AxleBreakageEffect>();
+            breakage.axleName = hinge.Name;
+            breakage.removeAfterSeconds = HubcapSeconds;
         }
     }
 }

@@ -16,8 +16,9 @@ public static class VehicleDressing
     public const string CollisionSound = "VehicleCollision";
     public const string DestroyedSound = "VehicleDestroyed";
     public const string DustName = "WheelDust";
+    public const string DustAnchorName = "WheelDustAnchor";
     public const string DustSlot = "Dust";
-    public static readonly Color DustColor = new(0.55f, 0.45f, 0.32f, 0.8f);
+    public static readonly Color DustColor = new(0.55f, 0.45f, 0.32f, 1f);
 
     public static void Dress(SceneObject vehicle)
     {
@@ -38,10 +39,16 @@ public static class VehicleDressing
         set.GetComponentsInChildren(wheels, includeInactive: true);
         foreach (var wheel in wheels)
         {
-            // The dust rides with the body set at the wheel's contact point, not with the turning wheel.
-            var dust = EffectParticles.Add(set, DustName, DustColor, 1.5f, 0.35f, 0.8f, 0f, 50f, enabled: true, dustMaterial);
-            dust.Transform.LocalPosition = wheel.Transform.LocalPosition - new Vector3(0f, WheelRadius(wheel), 0f);
-            dust.SceneObject.AddComponent<WheelEffect>()._wheel = wheel;
+            // The anchor follows where the wheel's body is, not its turning; the dust sits at the wheel's contact
+            // point below it, and finds its wheel through the anchor (in a gateway's clone, the clone's wheel).
+            var anchor = new SceneObject(DustAnchorName, set.Transform);
+            anchor.Transform.LocalPosition = wheel.Transform.LocalPosition;
+            var mirror = anchor.AddComponent<MirrorTransform>();
+            mirror.mirrorFromChildName = wheel.SceneObject.Name;
+            mirror.mirrorRotation = false;
+            var dust = EffectParticles.Add(anchor, DustName, DustColor, 1.5f, 0.35f, 0.8f, 0f, 50f, enabled: true, dustMaterial);
+            dust.Transform.LocalPosition = new Vector3(0f, -WheelRadius(wheel), 0f);
+            dust.SceneObject.AddComponent<WheelEffect>();
             if (set.GetComponent<Riftgate2DEntityMaterialPropertyManager>() is null) continue;
             dust.SceneObject.AddComponent<ParticleEffectAdapter>();
             dust.SceneObject.AddComponent<ParticleSystemClipPlaneSetter>().materialMapping = DustSlot;

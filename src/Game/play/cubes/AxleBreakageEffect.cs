@@ -6,13 +6,19 @@ using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Play;
 
-/// <summary>Throws its object off as a loose body when the named axle breaks, in a direction from the step random.</summary>
+/// <summary>
+/// Throws its object off as a loose body when the named axle breaks, in a direction from the step random; with
+/// <see cref="removeAfterSeconds"/> set, the thrown part is gone that many simulated seconds later or at the next
+/// level reset, so parts do not fall on for ever.
+/// </summary>
 public class AxleBreakageEffect : InitializationBehaviour
 {
     public const float ThrowForce = 10f;
 
     public Axle? axle;
     public string axleName = "";
+    /// <summary>Simulated seconds the thrown part stays; 0 keeps it.</summary>
+    public float removeAfterSeconds;
 
     private readonly Axle.OnBroke broke;
 
@@ -42,6 +48,13 @@ public class AxleBreakageEffect : InitializationBehaviour
         if (GetComponentInParent<Riftgate2DEntityParent>() is { } entity)
         {
             Transform.SetParent(entity.Transform, true);
+        }
+        if (removeAfterSeconds > 0f)
+        {
+            // Its wait starts as it is created, so it gets its time before it wakes.
+            SceneObject.SetActive(false);
+            SceneObject.AddComponent<PhysicsDestroyInSeconds>().seconds = removeAfterSeconds;
+            SceneObject.SetActive(true);
         }
         var body = SceneObject.AddComponent<PhysicsBody>();
         body.bodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;

@@ -1,22 +1,43 @@
 using System.Collections;
 using System.Numerics;
 using Morwick;
+using Riftbridge.Editor;
 using Riftbridge.Engine;
 using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Play;
 
-/// <summary>Feeds the level path above it with the predicted flight of a throw from its launch plate, in the plate's space.</summary>
+/// <summary>
+/// Feeds the level path above it with the predicted flight of a throw from its launch plate, in the plate's space,
+/// and again whenever the editor moves or turns the plate.
+/// </summary>
 public class SkyflingerPathReporter : InitializationBehaviour
 {
     public float pathLength = 75f;
     public int skipPoints = 5;
     public Skyflinger? skyf;
+    public LevelEditorObject? leo;
+    private readonly Action pivotMoved;
+
+    public SkyflingerPathReporter() => pivotMoved = OnPivotMoved;
 
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx());
+        leo ??= GetComponentInParent<LevelEditorObject>();
+        if (leo is not null) leo.rootPivot.moved += pivotMoved;
         UpdatePath();
+    }
+
+    protected override void OnDestroyEx()
+    {
+        base.OnDestroyEx();
+        if (EngineObject.IsAliveObject(leo)) leo!.rootPivot.moved -= pivotMoved;
+    }
+
+    private void OnPivotMoved()
+    {
+        if (IsActiveAndEnabled && LevelStateManager.instance is { state: LevelState.Edit }) UpdatePath();
     }
 
     protected override void OnServiceChanged()

@@ -32,6 +32,8 @@ public class Vehicle : InitializationBehaviour
     public Vector2 centerOfMassVelocity;
     [CloneableField] public float engineStartReferenceTime;
     public float currentAirborneTime;
+    /// <summary>The flight that counts towards the run's time in the air.</summary>
+    public VehicleAirTime airTime;
     private Vector2 _previousCenterOfMassPos;
     public VehicleWheel[] vehicleWheels = Array.Empty<VehicleWheel>();
     public float currentAcceleration;
@@ -126,6 +128,7 @@ public class Vehicle : InitializationBehaviour
         base.OnDisableEx();
         currentAirborneTime = 0f;
         hasGroundContact = false;
+        airTime.Land();
         centerOfMassVelocity = Vector2.Zero;
         if (entityParent is not null)
         {
@@ -229,6 +232,7 @@ public class Vehicle : InitializationBehaviour
         if (contact)
         {
             currentAirborneTime = 0f;
+            airTime.Land();
             if (!hasGroundContact)
             {
                 hasGroundContact = true;
@@ -236,14 +240,18 @@ public class Vehicle : InitializationBehaviour
             }
             return;
         }
+        var dt = physicsSynchronizer?.deltaTime ?? Time.FixedDeltaTime;
         if (hasGroundContact)
         {
-            currentAirborneTime += physicsSynchronizer?.deltaTime ?? Time.FixedDeltaTime;
+            currentAirborneTime += dt;
             if (currentAirborneTime > airborneTimeThreshold)
             {
                 hasGroundContact = false;
+                airTime.TakeOff(currentAirborneTime);
             }
+            return;
         }
+        airTime.Fly(dt);
     }
 
     /// <summary>The engine acceleration a wheel may use now; front wheels take the shifted share.</summary>

@@ -17,7 +17,8 @@ public class WheelEffect : InitializationBehaviour
     {
         yield return WaitAll(base.AwakeEx());
         yield return null;
-        _wheel ??= GetComponentInParent<VehicleWheel>();
+        // A dust that follows its wheel through a mirror finds the wheel it mirrors; one below the wheel, that wheel.
+        _wheel ??= GetComponentInParent<MirrorTransform>()?.mirrorFrom?.GetComponent<VehicleWheel>() ?? GetComponentInParent<VehicleWheel>();
         throttleParticleSytem ??= GetComponent<ParticleSystem>();
         vehicle ??= GetComponentInParent<Vehicle>();
     }

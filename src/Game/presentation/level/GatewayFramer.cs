@@ -3,7 +3,7 @@ using Riftbridge.Engine;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 
-/// <summary>Gives every gateway of the level its frame in its pair's colour once it has started.</summary>
+/// <summary>Gives every gateway of the level its frame in its pair's colour and its pair's name sign once it has started.</summary>
 public sealed class GatewayFramer : ScriptBehaviour
 {
     public const string FrameName = "Frame";
@@ -14,7 +14,11 @@ public sealed class GatewayFramer : ScriptBehaviour
         if (Riftgate2D.riftgates.Count == framedCount) return;
         framedCount = Riftgate2D.riftgates.Count;
         foreach (var gate in Riftgate2D.riftgates)
-            if (!HasFrame(gate)) GatewayLooks.AddGatewayFrame(gate, FrameSize(gate));
+            if (!HasFrame(gate))
+            {
+                GatewayLooks.AddGatewayFrame(gate, FrameSize(gate));
+                GatewayNameSign.Add(gate, FrameSize(gate));
+            }
     }
 
     public static bool HasFrame(Riftgate2D gate)

@@ -13,7 +13,7 @@ namespace Riftbridge.Game.Tests.Levels.Campaign;
 /// <summary>
 /// Walks the shipped game headless the way a player goes through it, from the start scene over every menu page, the
 /// story, a campaign level in build, drive, pause, win and fail, a gateway-placing level, every campaign level driven a
-/// while, and the level editor, and collects the component types standing on every object it meets (inactive ones and
+/// while, the turret level until a vehicle is shot down, and the level editor, and collects the component types standing on every object it meets (inactive ones and
 /// the template trees included).
 /// </summary>
 internal sealed class ShippedGameTour
@@ -59,7 +59,11 @@ internal sealed class ShippedGameTour
         CampaignLevel();
         GatewayLevel();
         // The developer's tools are the same in every level: one pass over the campaign is enough.
-        if (!developer) EveryLevel();
+        if (!developer)
+        {
+            EveryLevel();
+            ShotDownVehicle();
+        }
         Editor();
         if (developer) TestScreens();
         BuildRegisteredTemplates();
@@ -146,6 +150,24 @@ internal sealed class ShippedGameTour
             host.Step(DriveFrames);
             Collect("level " + level.name);
         }
+    }
+
+    /// <summary>
+    /// The turret level's starting bridge driven until a vehicle is shot down: its hubcaps fly off and are removed a
+    /// few seconds later, by what the wreck adds to them as they go.
+    /// </summary>
+    private void ShotDownVehicle()
+    {
+        Leave();
+        Enter(LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().First(l => l.name == "Level_38"));
+        States.DriveMode(true);
+        var removing = new List<PhysicsDestroyInSeconds>();
+        for (var frame = 0; frame < 30 * 60 && removing.Count == 0; frame++)
+        {
+            host.Step();
+            SceneObject.FindAll(removing);
+        }
+        Collect("a vehicle shot down in Level_38");
     }
 
     /// <summary>A new editor project, opened in the editor and then test-driven.</summary>

@@ -152,19 +152,19 @@ internal static class UncarriedComponents
     /// <summary>Game components no shipped screen or template carries yet; each group says what is missing.</summary>
     public static readonly UncarriedGroup[] NotYetCarried =
     [
-        new("Level devices without a template of their own yet, so no shipped level holds them.",
+        new("Level devices without a template of their own yet, so no shipped level holds them (the zone beyond the level and the spawn-collision rule would change how the campaign's drives end).",
             typeof(BeyondLevelDestruction), typeof(GooBuoyancy),
-            typeof(PhysicsDestroyInSeconds),
-            typeof(SkyflingerPathReporter), typeof(SpawnCollisionHandler), typeof(TriggerNova)),
-        new("Drive controls, checkpoint marks, score texts and vehicle and gateway effects no level template carries yet.",
+            
+            typeof(SpawnCollisionHandler), typeof(TriggerNova)),
+        new("Drive controls, checkpoint marks and vehicle and gateway effects no level template carries yet (the vehicle's spawn-left and rider-jump triggers would add fixtures to every simulated vehicle).",
 
-            typeof(ConnectorStateCableColorLerp),
+            
             typeof(EntityMeshFilterAdapter), typeof(IsSwitchVisuallyPressedVisibility),
             typeof(LineTrail), typeof(PhysicsRiftgateEffector),
             typeof(Riftgate2DEntityMeshFilterBase),
-            typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping), typeof(RiftgatesText),
-            typeof(TotalAirTimeScoreText),
-            typeof(MirrorTransform), typeof(VehicleRiftgateLeftTrigger),
+            typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping), 
+            
+            typeof(VehicleRiftgateLeftTrigger),
             typeof(VehicleSticklingTrigger), typeof(VehicleTrailAnchor), typeof(VehicleTrailManager)),
         new("Build controls and marks of the bridge (joint and link visibilities, material buttons, construction plane) the level bar and the bridge drawing do not place yet.",
             typeof(ConstructionPlaneLightmap), typeof(JointHandleScalerPhysicsColliderUpdater),
@@ -191,7 +191,7 @@ internal static class UncarriedComponents
             typeof(ExcludeFromSharedScreenshot), typeof(LookAtCamera),
 
             typeof(OfficeScreenChangeSetter), typeof(OnRenderImageAction),
-            typeof(PathFloodFill), typeof(PathToLineRenderer),
+            typeof(PathFloodFill), 
             typeof(PlaceRiftgatesDLCAnimationPlayer), typeof(PlaySound), typeof(RoundedRectangle),
             typeof(SetBackgroundGeometryShadowMap), typeof(SetBackgroundMaterial), typeof(SetClipPlaneShaderParameter),
             typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts)),
@@ -223,7 +223,7 @@ internal static class UncarriedComponents
             typeof(OnOffStateChangeableOnVisibility), typeof(SetTextMeshFont), typeof(StringText),
             typeof(TargetSelectedVisibility), typeof(Tile), typeof(UIText), typeof(UITextTypeWriter), typeof(UIWorldObjectFollower),
             typeof(VerticalScrollbarVisibility), typeof(VisibilityDelayer),
-            typeof(WaitForLoadingManager), typeof(WorldSpaceCanvas)),
+            typeof(WaitForLoadingManager)),
         new("Pointer-type widgets, the pointer-following element and the button-bound glyph setter no screen places yet.",
             typeof(DetectScreenBasedUIScale), typeof(DeviceNameText), typeof(EventSystemPixelDragThresholdSetter),
             typeof(InertControllerInputStateProvider), typeof(PointerEnterVisibility), typeof(PointerTypeVisibility),

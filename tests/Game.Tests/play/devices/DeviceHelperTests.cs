@@ -95,6 +95,38 @@ public class DeviceHelperTests : DeviceTest
         Assert.Equal(10f / body.mass * 0.02f, body.velocity.Length(), 4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_part_thrown_off_for_a_time_is_gone_when_its_seconds_run_out_or_at_the_next_reset(bool reset)
+    {
+        StartDriver();
+        PhysicsSettings2D.gravity = Vector2.Zero;
+        var axleObject = Build("axle", Vector3.Zero, o => o.AddComponent<Axle>());
+        var part = Build("part", new Vector3(1f, 0f, 0f), o => o.AddComponent<AxleBreakageEffect>().removeAfterSeconds = 2f);
+        var axle = axleObject.GetComponent<Axle>()!;
+        axle.Broke += part.GetComponent<AxleBreakageEffect>()!.OnAxleBroke;
+        Drive();
+        Steps(2);
+        axle.OnJointBreak(120f);
+        Steps(1);
+        Assert.NotNull(part.GetComponent<PhysicsDestroyInSeconds>());
+        if (reset)
+        {
+            Drive();
+            Steps(1);
+            Host.Step();
+            Assert.False(EngineObject.IsAliveObject(part), "the next drive removed the thrown part");
+            return;
+        }
+        Steps(90);
+        Host.Step();
+        Assert.True(EngineObject.IsAliveObject(part), "the thrown part stays within its seconds");
+        Steps(15);
+        Host.Step();
+        Assert.False(EngineObject.IsAliveObject(part), "the thrown part is gone after its seconds");
+    }
+
     private (Riftgate2DEntityParent vehicle, VehicleRiftgateLeftTrigger trigger) SpawnArea(ALevelTargetInfo level)
     {
         Sync.GetComponent<SelectedLevelBinding>()!.SetImmediate(level);

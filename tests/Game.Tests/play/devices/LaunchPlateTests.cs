@@ -138,4 +138,29 @@ public class LaunchPlateTests : DeviceTest
         Assert.Equal(75f, thrown[^1].distanceFromStart, 4);
         Assert.True(thrown[^1].localPosition.Y < 0f, "the throw comes down again");
     }
+
+    [Fact]
+    public void The_flight_shown_in_the_editor_follows_the_plate_when_its_handle_turns_it_while_editing()
+    {
+        StartDriver();
+        var plate = Zone<Skyflinger>("plate", Vector3.Zero, new Vector2(4f, 1f), p =>
+        {
+            p.launchAngle = 0f;
+            p.launchSpeed = 10f;
+            p.SceneObject.AddComponent<Riftbridge.Editor.LevelEditorObject>();
+        });
+        var shown = new SceneObject("flight", plate.Transform);
+        var path = shown.AddComponent<global::Game.Path>();
+        shown.AddComponent<SkyflingerPathReporter>();
+        States.EditLevel();
+        Host.Step(2);
+        var upright = path.nodes[^1].localPosition;
+        Assert.True(upright.Y < 0f, "the throw comes down in the plate's space");
+
+        // Turned on its side, the world's gravity points along the plate's x axis: the stored flight must follow.
+        plate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        plate.GetComponent<Riftbridge.Editor.LevelEditorObject>()!.rootPivot.Moved();
+        Assert.NotEqual(upright, path.nodes[^1].localPosition);
+        Assert.True(path.nodes[^1].localPosition.X < 0f, "turned a quarter left, the throw falls towards the plate's -x");
+    }
 }

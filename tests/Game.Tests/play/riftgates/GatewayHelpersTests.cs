@@ -47,20 +47,33 @@ public class GatewayHelpersTests : GatewayLevelTest
     }
 
     [Fact]
-    public void A_gateway_shows_its_pair_id_and_runs_its_particles_while_an_entity_passes()
+    public void A_gateway_names_its_pair_in_the_current_language_and_runs_its_particles_while_an_entity_passes()
     {
-        RiftgatesText text = null!;
+        Riftbridge.Engine.UI.Text text = null!;
+        ConfigurableLocalizer localizer = null!;
         RecordingParticles particles = null!;
         BuildGatewayLevel(level =>
         {
+            localizer = level.root.AddComponent<ConfigurableLocalizer>();
+            foreach (var name in new[] { "English", "German", "Japanese" })
+                localizer.LoadLocalisationTexts(name, File.ReadAllText(Path.Combine(Riftbridge.Game.Tests.Ui.Localisation.ShippedTextIds.LanguagesFolder, name + ".txt")));
             var gateChild = new SceneObject("Label", level.root.Transform.GetChild(level.root.Transform.ChildCount - 1));
-            text = gateChild.AddComponent<RiftgatesText>();
+            text = gateChild.AddComponent<Riftbridge.Engine.UI.Text>();
+            gateChild.AddComponent<RiftgatesText>();
             particles = gateChild.AddComponent<RecordingParticles>();
             particles.emissionEnabled = false;
             gateChild.AddComponent<IsEntityPortingThroughRiftgate2DParticleEmission>().pSystem = particles;
         });
         Host.Step();
-        Assert.Equal("ONE", text.text);
+        localizer.SetLanguage("English");
+        Host.Step();
+        Assert.Equal("One", text.Value);
+        localizer.SetLanguage("German");
+        Host.Step();
+        Assert.Equal("Eins", text.Value);
+        localizer.SetLanguage("Japanese");
+        Host.Step();
+        Assert.Equal("一", text.Value);
         var truck = SpawnTruck();
         Assert.True(RunUntil(() => truck.hasSlave, 300));
         Host.Step();

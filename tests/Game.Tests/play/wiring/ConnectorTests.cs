@@ -211,4 +211,22 @@ public class ConnectorTests : WiringTest
         Assert.Equal(0f, material.GetFloat(ConnectorStateCableColorLerp.CableStateProperty));
         Assert.NotSame(material, LineRenderer.DefaultMaterial);
     }
+
+    [Fact]
+    public void The_editor_cable_shows_its_connector_off_in_the_wire_colour_and_lights_when_it_goes_on()
+    {
+        Level();
+        var conn = NewConnector("Conn", on: 1);
+        Riftbridge.Editor.CableTemplates.Register();
+        var cable = Morwick.SceneObjectHelper.Instantiate(Templates.Get(Riftbridge.Editor.CableTemplates.Cable3D)!, conn.Transform, Vector3.Zero);
+        cable.SetActive(true);
+        Host.FrameDelta = 0.05f;
+        Host.Step(2);
+        var material = cable.GetComponent<ConnectorStateCableColorLerp>()!.CableMaterial!;
+        Assert.Same(material, cable.GetComponent<LineRenderer>()!.SharedMaterial);
+        Assert.Equal((Color)Riftbridge.Editor.CableTemplates.CableColor, CableShader.ColorAt(material, material.GetFloat(CableShader.StateProperty)));
+        conn.state = true;
+        Host.Step(15);
+        Assert.Equal(Riftbridge.Editor.CableTemplates.CableOnColor, CableShader.ColorAt(material, material.GetFloat(CableShader.StateProperty)));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Riftbridge.Engine;
 using Riftbridge.Engine.Rendering;
+using Riftbridge.Play;
 
 namespace Riftbridge.Editor;
 
@@ -13,9 +14,11 @@ public static class CableTemplates
     public const string Cable3D = GridCableData.cable3DName;
     public const string CableNode = "CableNode";
 
-    /// <summary>Drawn points in the paint brush's blue; connection points a bright ring a player reads as "start here"; the built cable a signal wire.</summary>
+    /// <summary>Drawn points in the paint brush's blue; connection points a bright ring a player reads as "start here"; the built cable a signal wire that lights while its connector is on.</summary>
     public static readonly Color32 PointColor = new(51, 51, 255, 255);
     public static readonly Color32 CableColor = new(214, 110, 36, 255);
+    /// <summary>A cable whose connector is on, the lit colour of the game's other powered cables.</summary>
+    public static readonly Color CableOnColor = CableShader.DefaultOnColor;
     public static readonly Color32 ConnectionPointColor = new(255, 214, 64, 255);
     public const float CableWidth = 0.28f;
 
@@ -69,10 +72,11 @@ public static class CableTemplates
         var t = Templates.CreateTemplate(Cable3D);
         var line = t.AddComponent<LineRenderer>();
         line.Width = CableWidth;
-        line.StartColor = CableColor;
-        line.EndColor = CableColor;
+        // Off it is the signal wire's colour; its connector switched on lights it through the cable shader.
+        line.SharedMaterial = CableShader.CreateMaterial(CableColor, CableOnColor);
         line.SortingOrder = 3;
         t.AddComponent<CableNodeChain>();
+        t.AddComponent<ConnectorStateCableColorLerp>();
         return t;
     }
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
+using Riftbridge.Play;
 
 namespace Riftbridge.App;
 
 /// <summary>
-/// The win window's result lines: the run's price, the run's score and the level's high score, one line each,
-/// centred in the rows below the title.
+/// The win window's result lines: the run's price, the run's score, the level's high score and the run's time in
+/// the air, one line each, centred in the rows below the title.
 /// </summary>
 public static class WinResults
 {
@@ -14,6 +15,11 @@ public static class WinResults
     public const string PriceName = "RunPrice";
     public const string ScoreName = "RunScore";
     public const string HighScoreName = "HighScore";
+    public const string AirTimeName = "AirTime";
+    public const string AirTimeLabelName = "AirTimeLabel";
+    public const string AirTimeValueName = "AirTimeValue";
+    private const int Lines = 4;
+    private const int FontSize = 28;
 
     /// <summary>The button rows the lines take.</summary>
     public const int Rows = 2;
@@ -22,18 +28,37 @@ public static class WinResults
     {
         var width = LevelScreens.WindowWidth - 2f * LevelScreens.Gap;
         var box = LevelUi.Box(window, ResultsName, new Vector2(-width / 2f, bottom), new Vector2(0.5f, 1f), new Vector2(width, height));
-        var lineHeight = height / 3f;
-        Line(box, PriceName, RunResultText.Kind.Price, "LC_Level_RunPrice", 2, lineHeight);
-        Line(box, ScoreName, RunResultText.Kind.Score, "LC_Level_RunScore", 1, lineHeight, "LC_Level_RunScore_Convoy");
-        Line(box, HighScoreName, RunResultText.Kind.HighScore, "LC_Level_HighScore", 0, lineHeight);
+        var lineHeight = height / Lines;
+        Line(box, PriceName, RunResultText.Kind.Price, "LC_Level_RunPrice", 3, lineHeight);
+        Line(box, ScoreName, RunResultText.Kind.Score, "LC_Level_RunScore", 2, lineHeight, "LC_Level_RunScore_Convoy");
+        Line(box, HighScoreName, RunResultText.Kind.HighScore, "LC_Level_HighScore", 1, lineHeight);
+        AirTimeLine(box, 0, lineHeight);
         return box;
+    }
+
+    /// <summary>The localised label ends just left of the centre; the plain number of milliseconds follows it.</summary>
+    private static void AirTimeLine(RectTransform box, int fromBottom, float lineHeight)
+    {
+        var line = LevelUi.Box(box, AirTimeName, new Vector2(0f, fromBottom * lineHeight), Vector2.Zero, new Vector2(box.SizeDelta.X, lineHeight));
+        var labelWidth = box.SizeDelta.X * 0.62f;
+        var label = LevelUi.Box(line, AirTimeLabelName, Vector2.Zero, Vector2.Zero, new Vector2(labelWidth, lineHeight));
+        label.SceneObject.SetActive(false);
+        LevelUi.PlainText(label, FontSize, LevelUi.TextColor, Riftbridge.Engine.Text.TextAlignment.MiddleRight);
+        label.SceneObject.AddComponent<LocalizedText>().key = "LC_Level_AirTime";
+        label.SceneObject.SetActive(true);
+        var gap = FontSize * 0.3f;
+        var value = LevelUi.Box(line, AirTimeValueName, new Vector2(labelWidth + gap, 0f), Vector2.Zero, new Vector2(box.SizeDelta.X - labelWidth - gap, lineHeight));
+        value.SceneObject.SetActive(false);
+        LevelUi.PlainText(value, FontSize, LevelUi.TextColor, Riftbridge.Engine.Text.TextAlignment.MiddleLeft);
+        value.SceneObject.AddComponent<TotalAirTimeScoreText>();
+        value.SceneObject.SetActive(true);
     }
 
     private static void Line(RectTransform box, string name, RunResultText.Kind kind, string textId, int fromBottom, float lineHeight, string convoyTextId = "")
     {
         var line = LevelUi.Box(box, name, new Vector2(0f, fromBottom * lineHeight), Vector2.Zero, new Vector2(box.SizeDelta.X, lineHeight));
         line.SceneObject.SetActive(false);
-        LevelUi.PlainText(line, 30, LevelUi.TextColor);
+        LevelUi.PlainText(line, FontSize, LevelUi.TextColor);
         var result = line.SceneObject.AddComponent<RunResultText>();
         result.kind = kind;
         result.textId = textId;
