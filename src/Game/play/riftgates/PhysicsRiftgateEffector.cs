@@ -137,7 +137,7 @@ public class PhysicsRiftgateEffector : PhysicsEffector
         if (shapeA is CircleShape || shapeB is CircleShape)
         {
             var localNormal = m.LocalNormal;
-            var n = nkast.Aether.Physics2D.Common.Complex.Multiply(ref localNormal, ref xfA.q).ToNumerics();
+            var n = nkast.Aether.Physics2D.Common.Complex.Multiply(ref localNormal, ref xfA.q).ToEngineVector();
             var q = Apply(m.LocalPoint, xfA);
             for (int i = 0; i < m.PointCount; i++)
             {
@@ -154,7 +154,7 @@ public class PhysicsRiftgateEffector : PhysicsEffector
     private static Vector2 Apply(EngineVector2 local, in EngineTransform xf)
     {
         var t = xf;
-        return EngineTransform.Multiply(ref local, ref t).ToNumerics();
+        return EngineTransform.Multiply(ref local, ref t).ToEngineVector();
     }
 
     /// <summary>World points where the edges of a polygon and a polygon or chain cross; none for other pairs.</summary>
