@@ -42,6 +42,23 @@ public class PhysicsRiftgateEffector : PhysicsEffector
         }
     }
 
+    /// <summary>
+    /// Gives a body set of a gateway entity its effector and lets every collider of the set consult it, so that while
+    /// the entity passes a gateway its bodies sink into the opening instead of bumping into what stands behind it.
+    /// Call it once the set holds all its colliders.
+    /// </summary>
+    public static PhysicsRiftgateEffector FitTo(SceneObject bodySet)
+    {
+        var effector = bodySet.GetComponent<PhysicsRiftgateEffector>() ?? bodySet.AddComponent<PhysicsRiftgateEffector>();
+        var colliders = new List<PhysicsCollider>();
+        bodySet.GetComponentsInChildren(colliders, includeInactive: true);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            colliders[i].usedByEffector = true;
+        }
+        return effector;
+    }
+
     public void Initialize()
     {
         isInitialized = true;

@@ -154,7 +154,7 @@ internal static class UncarriedComponents
             typeof(DriveModeStandaloneResetButtonReposition),
             typeof(DriveModeStandaloneVehicleControlesVisibility),
             typeof(EntityMeshFilterAdapter), typeof(IsSimulatingVisibility), typeof(IsSwitchVisuallyPressedVisibility),
-            typeof(LevelStateAnimatorResetTrigger), typeof(LineTrail), typeof(PhysicsRiftgateEffector),
+            typeof(LevelStateAnimatorResetTrigger), typeof(LineTrail),
             typeof(Riftgate2DEntityMeshFilterBase),
             typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping), typeof(RiftgatesText),
             typeof(TotalAirTimeScoreText),
