@@ -1,4 +1,4 @@
-using Riftbridge.Simulation.Physics;
+using static Riftbridge.Simulation.Physics.PhysicsVectorHelper;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
