@@ -28,8 +28,11 @@ public static class ExplosionEffects
     /// <summary>How far the blast's push reaches, world units: the wreck, its loose wheels and what stands right by it.</summary>
     public const float PushRadius = 3f;
 
-    /// <summary>The force of the push for its one step: a loose wheel or a cube flies off at a few units a second.</summary>
-    public const float PushPower = 600f;
+    /// <summary>
+    /// The force of the push for its one step: a loose wheel is knocked off at a few units a second, a cube at one. No
+    /// more: a wreck still counts at checkpoints, and a blast must not carry it over a gap to the finish.
+    /// </summary>
+    public const float PushPower = 150f;
 
     /// <summary>The radius of the trigger an object shaken by blasts carries, world units.</summary>
     public const float SensorRadius = 0.5f;
