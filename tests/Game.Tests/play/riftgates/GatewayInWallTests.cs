@@ -12,10 +12,11 @@ namespace Riftbridge.Game.Tests.Play.Riftgates;
 /// </summary>
 public class GatewayInWallTests : GatewayLevelTest
 {
-    private void BuildLevelWithWalls() => BuildGatewayLevel(level =>
+    /// <summary>Walls standing <paramref name="depth"/> behind the planes of A (x = 0) and B (x = 60).</summary>
+    private void BuildLevelWithWalls(float depth = 0.3f) => BuildGatewayLevel(level =>
     {
-        level.AddGround(new Vector2(0.3f, -1f), new Vector2(0.3f, 6f), new Vector2(4f, 6f));
-        level.AddGround(new Vector2(60.3f, -1f), new Vector2(60.3f, 6f), new Vector2(64f, 6f));
+        level.AddGround(new Vector2(depth, -1f), new Vector2(depth, 6f), new Vector2(4f, 6f));
+        level.AddGround(new Vector2(60f + depth, -1f), new Vector2(60f + depth, 6f), new Vector2(64f, 6f));
     });
 
     [Fact]
@@ -30,6 +31,19 @@ public class GatewayInWallTests : GatewayLevelTest
         Assert.InRange(truck.masterPosition.X, 40f, 59.5f);
         Assert.True(truck.masterLinearVelocity.X < -3f, "it drives on out of B towards -x");
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_wall_flush_with_the_gateway_plane_still_stops_the_truck()
+    {
+        // Contact points within the plane's tolerance (0.001) do not count as behind it.
+        BuildLevelWithWalls(depth: 0.0005f);
+        var truck = SpawnTruck(startSpeed: 8f);
+        var swaps = 0;
+        truck.OnMasterChanged += () => swaps++;
+        Assert.True(RunUntil(() => truck.IsTeleporting, 400), "the truck reached the gateway");
+        Assert.False(RunUntil(() => swaps > 0, 200), "the wall let the truck through");
+        Assert.True(truck.masterPosition.X < 0f, "the truck stands before the wall");
     }
 
     [Fact]
