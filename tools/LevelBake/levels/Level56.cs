@@ -18,8 +18,8 @@ public sealed class Level56 : CampaignLevel
             .Anchors((16, 0), (16, -2), (28, -2), (16, 2));
         level.Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 0, 0.75f)
             .Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 16, 0.75f, zFlip: true);
-        level.PelletLauncher(16, 6, 0).PelletCatcher(1, 40.75f, 6).Drawbridge(1, 28, 0, 90, -90, 60);
-        level.Start(-8, 1.5f).Finish(37, 0);
+        level.PelletLauncher(22, 6, 0).PelletCatcher(1, 40.75f, 6).Drawbridge(1, 28, 0, 90, -90, 90);
+        level.Start(-10, 1.5f).Finish(37, 0);
         Frame(level, -12, 46);
         level.BuildLimit(16);
         level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 28f);

@@ -238,6 +238,7 @@ public static class CampaignTemplates
             set.AddComponent<PhysicsCircleCollider>().radius = 0.2f;
             DeviceLooks.Box(set, new Vector2(0.4f, 0.4f), Vector2.Zero, DeviceLooks.Pellet);
             set.AddComponent<Riftgate2DEntity>().rigidBodies.Add(body);
+            PhysicsRiftgateEffector.FitTo(set);
             var pellet = t.AddComponent<EnergyPellet>();
             pellet.moveSpeed = 10f;
             pellet.lifeTime = 8f;

@@ -4,12 +4,13 @@ using Riftbridge.Engine.Animation;
 using Riftbridge.Engine.Particles;
 using Riftbridge.Platform.Physics3D;
 using Riftbridge.Play;
+using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Levels.Content;
 
 /// <summary>
-/// The blast a vehicle leaves when it is blown up: an explosion object with its fire and smoke, a trigger volume
-/// that reaches the objects close by, gone again at the next reset of the level; and the damage look of the objects
+/// The blast a vehicle leaves when it is blown up: an explosion object with its fire and smoke, a push that throws
+/// the loose bodies right by it about, a trigger volume that reaches the objects close by, gone again at the next reset of the level; and the damage look of the objects
 /// that such a blast shakes (the vehicles and turrets near it), hard close by and lightly farther away.
 /// </summary>
 public static class ExplosionEffects
@@ -23,6 +24,15 @@ public static class ExplosionEffects
 
     /// <summary>How far the blast's volume reaches, world units: as far as a light damage counts.</summary>
     public const float VolumeRadius = 10f;
+
+    /// <summary>How far the blast's push reaches, world units: the wreck, its loose wheels and what stands right by it.</summary>
+    public const float PushRadius = 3f;
+
+    /// <summary>
+    /// The force of the push for its one step: a loose wheel is knocked off at a few units a second, a cube at one. No
+    /// more: a wreck still counts at checkpoints, and a blast must not carry it over a gap to the finish.
+    /// </summary>
+    public const float PushPower = 150f;
 
     /// <summary>The radius of the trigger an object shaken by blasts carries, world units.</summary>
     public const float SensorRadius = 0.5f;
@@ -50,6 +60,9 @@ public static class ExplosionEffects
         volume.radius = VolumeRadius;
         volume.isTrigger = true;
         t.AddComponent<Explosion>().volume = volume;
+        var push = t.AddComponent<PhysicsExplosionForce>();
+        push.explosionRadius = PushRadius;
+        push.explosionPower = PushPower;
         var effect = t.AddComponent<InstantiateEffect>();
         effect.ParticlePrefab = Templates.Get(FireTemplate);
         effect.ParticlePrefab2 = Templates.Get(SmokeTemplate);

@@ -109,6 +109,7 @@ public static class LooseAndSwitchedDeviceTemplates
             body._mass = SphereMass;
             set.AddComponent<PhysicsCircleCollider>().radius = SphereRadius;
             set.AddComponent<Riftgate2DEntity>().rigidBodies.Add(body);
+            PhysicsRiftgateEffector.FitTo(set);
             var look = new SceneObject("Look", set.Transform);
             look.AddComponent<MeshFilter>().SharedMesh = EntityMeshes.Wheel("Sphere look", SphereRadius, SphereColor, DeviceLooks.Deck);
             var renderer = look.AddComponent<MeshRenderer>();
@@ -150,6 +151,7 @@ public static class LooseAndSwitchedDeviceTemplates
         body._mass = CubeMass;
         set.AddComponent<PhysicsBoxCollider>().size = new Vector2(CubeSize, CubeSize);
         set.AddComponent<Riftgate2DEntity>().rigidBodies.Add(body);
+        PhysicsRiftgateEffector.FitTo(set);
         set.AddComponent<DetectCollision>();
         // The squash turns and scales its own object, so it carries the look and leaves the body alone.
         var squash = new SceneObject("Squash", set.Transform);

@@ -1,3 +1,4 @@
+using static Riftbridge.Simulation.Physics.PhysicsVectorHelper;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -45,9 +46,9 @@ public sealed class EngineContact
     public void GetWorldManifold(out NumericsVector2 normal, out NumericsVector2 point0, out NumericsVector2 point1)
     {
         Contact.GetWorldManifold(out Vector2 n, out FixedArray2<Vector2> points);
-        normal = n.ToNumerics();
-        point0 = points[0].ToNumerics();
-        point1 = points[1].ToNumerics();
+        normal = n.ToEngineVector();
+        point0 = points[0].ToEngineVector();
+        point1 = points[1].ToEngineVector();
     }
 
     /// <summary>The fixture of the contact that is not <paramref name="own"/>.</summary>

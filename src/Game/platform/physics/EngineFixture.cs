@@ -1,3 +1,4 @@
+using static Riftbridge.Simulation.Physics.PhysicsVectorHelper;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -92,25 +93,25 @@ public sealed class EngineFixture
 
     public bool TestPoint(NumericsVector2 point)
     {
-        var p = point.ToAether();
+        var p = point.ToPhysicsVector();
         return Fixture.TestPoint(ref p);
     }
 
     /// <summary>Ray cast of one child; on a hit, the fraction along p1-p2 and the surface normal.</summary>
     public bool RayCast(NumericsVector2 p1, NumericsVector2 p2, float maxFraction, int childIndex, out float fraction, out NumericsVector2 normal)
     {
-        var input = new RayCastInput { Point1 = p1.ToAether(), Point2 = p2.ToAether(), MaxFraction = maxFraction };
+        var input = new RayCastInput { Point1 = p1.ToPhysicsVector(), Point2 = p2.ToPhysicsVector(), MaxFraction = maxFraction };
         bool hit = Fixture.RayCast(out RayCastOutput output, ref input, childIndex);
         fraction = hit ? output.Fraction : 0f;
-        normal = hit ? output.Normal.ToNumerics() : default;
+        normal = hit ? output.Normal.ToEngineVector() : default;
         return hit;
     }
 
     public void GetAabb(int childIndex, out NumericsVector2 lower, out NumericsVector2 upper)
     {
         Fixture.GetAABB(out AABB aabb, childIndex);
-        lower = aabb.LowerBound.ToNumerics();
-        upper = aabb.UpperBound.ToNumerics();
+        lower = aabb.LowerBound.ToEngineVector();
+        upper = aabb.UpperBound.ToEngineVector();
     }
 
     /// <summary>Re-runs the contact filter for this fixture's contacts (deferred while the world steps).</summary>

@@ -1,3 +1,4 @@
+using static Riftbridge.Simulation.Physics.PhysicsVectorHelper;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -37,7 +38,7 @@ public sealed class PhysicsEngineWorld
 
     public PhysicsEngineWorld(NumericsVector2 gravity)
     {
-        World = new World(gravity.ToAether());
+        World = new World(gravity.ToPhysicsVector());
         World.Tag = this;
         Contacts = new ContactLayer(World.ContactManager);
         World.ContactManager.ContactFilter = GuardedContactFilter;
@@ -73,8 +74,8 @@ public sealed class PhysicsEngineWorld
 
     public NumericsVector2 Gravity
     {
-        get => World.Gravity.ToNumerics();
-        set => World.Gravity = value.ToAether();
+        get => World.Gravity.ToEngineVector();
+        set => World.Gravity = value.ToPhysicsVector();
     }
 
     /// <summary>The adapter of the world an engine body lives in; none for a removed body.</summary>
@@ -83,7 +84,7 @@ public sealed class PhysicsEngineWorld
     public Body CreateBody(NumericsVector2 position, float angle, BodyType type, object? userData)
     {
         var body = TakeFreshBody();
-        body.Position = position.ToAether();
+        body.Position = position.ToPhysicsVector();
         body.Rotation = angle;
         body.BodyType = type;
         World.Add(body);
@@ -340,7 +341,7 @@ public sealed class PhysicsEngineWorld
         currentRayCast = report;
         try
         {
-            World.RayCast(rayCastForwarder, p1.ToAether(), p2.ToAether());
+            World.RayCast(rayCastForwarder, p1.ToPhysicsVector(), p2.ToPhysicsVector());
         }
         finally
         {
@@ -355,7 +356,7 @@ public sealed class PhysicsEngineWorld
         {
             return -1f;
         }
-        return currentRayCast(f, point.ToNumerics(), normal.ToNumerics(), fraction);
+        return currentRayCast(f, point.ToEngineVector(), normal.ToEngineVector(), fraction);
     }
 
     /// <summary>Reports every fixture whose fat bounding box overlaps the box.</summary>
@@ -365,7 +366,7 @@ public sealed class PhysicsEngineWorld
         currentQuery = report;
         try
         {
-            var aabb = new AABB(lower.ToAether(), upper.ToAether());
+            var aabb = new AABB(lower.ToPhysicsVector(), upper.ToPhysicsVector());
             World.QueryAABB(queryForwarder, ref aabb);
         }
         finally

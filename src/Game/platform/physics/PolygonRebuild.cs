@@ -1,3 +1,4 @@
+using static Riftbridge.Simulation.Physics.PhysicsVectorHelper;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using NumericsVector2 = System.Numerics.Vector2;
@@ -22,7 +23,7 @@ public static class PolygonRebuild
         var vertices = new Vertices(MaxVertices);
         for (int i = 0; i < n; i++)
         {
-            vertices.Add(hull[i].ToAether());
+            vertices.Add(hull[i].ToPhysicsVector());
         }
         return new PolygonShape(vertices, density);
     }
@@ -38,13 +39,13 @@ public static class PolygonRebuild
         normals.Clear();
         for (int i = 0; i < n; i++)
         {
-            vertices.Add(hull[i].ToAether());
+            vertices.Add(hull[i].ToPhysicsVector());
         }
         for (int i = 0; i < n; i++)
         {
             var edge = hull[(i + 1) % n] - hull[i];
             var normal = NumericsVector2.Normalize(new NumericsVector2(edge.Y, -edge.X));
-            normals.Add(normal.ToAether());
+            normals.Add(normal.ToPhysicsVector());
         }
         // Setting the density recomputes centroid, area, mass and inertia from the vertices.
         shape.Density = density;

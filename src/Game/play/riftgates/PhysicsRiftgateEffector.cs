@@ -42,6 +42,23 @@ public class PhysicsRiftgateEffector : PhysicsEffector
         }
     }
 
+    /// <summary>
+    /// Gives a body set of a gateway entity its effector and lets every collider of the set consult it, so that while
+    /// the entity passes a gateway its bodies sink into the opening instead of bumping into what stands behind it.
+    /// Call it once the set holds all its colliders.
+    /// </summary>
+    public static PhysicsRiftgateEffector FitTo(SceneObject bodySet)
+    {
+        var effector = bodySet.GetComponent<PhysicsRiftgateEffector>() ?? bodySet.AddComponent<PhysicsRiftgateEffector>();
+        var colliders = new List<PhysicsCollider>();
+        bodySet.GetComponentsInChildren(colliders, includeInactive: true);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            colliders[i].usedByEffector = true;
+        }
+        return effector;
+    }
+
     public void Initialize()
     {
         isInitialized = true;
@@ -137,7 +154,7 @@ public class PhysicsRiftgateEffector : PhysicsEffector
         if (shapeA is CircleShape || shapeB is CircleShape)
         {
             var localNormal = m.LocalNormal;
-            var n = nkast.Aether.Physics2D.Common.Complex.Multiply(ref localNormal, ref xfA.q).ToNumerics();
+            var n = nkast.Aether.Physics2D.Common.Complex.Multiply(ref localNormal, ref xfA.q).ToEngineVector();
             var q = Apply(m.LocalPoint, xfA);
             for (int i = 0; i < m.PointCount; i++)
             {
@@ -154,7 +171,7 @@ public class PhysicsRiftgateEffector : PhysicsEffector
     private static Vector2 Apply(EngineVector2 local, in EngineTransform xf)
     {
         var t = xf;
-        return EngineTransform.Multiply(ref local, ref t).ToNumerics();
+        return EngineTransform.Multiply(ref local, ref t).ToEngineVector();
     }
 
     /// <summary>World points where the edges of a polygon and a polygon or chain cross; none for other pairs.</summary>

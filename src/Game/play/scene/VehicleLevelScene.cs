@@ -270,6 +270,7 @@ public sealed class VehicleLevelScene
 
         entity.rigidBodies.Add(Wheel(set, chassisBody, "WheelFront", -shape.halfWheelbase, true, shape));
         entity.rigidBodies.Add(Wheel(set, chassisBody, "WheelBack", shape.halfWheelbase, false, shape));
+        PhysicsRiftgateEffector.FitTo(set);
         return truck;
     }
 

@@ -165,13 +165,13 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
 
     public Vector2 position
     {
-        get => EngineBody.Position.ToNumerics();
+        get => EngineBody.Position.ToEngineVector();
         set
         {
             MakePoseCurrent();
             if (body is { } b)
             {
-                b.Position = value.ToAether();
+                b.Position = value.ToPhysicsVector();
                 b.Awake = true;
             }
             var p = Transform.Position;
@@ -198,8 +198,8 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
 
     public Vector2 velocity
     {
-        get => body is { } b ? b.LinearVelocity.ToNumerics() : Vector2.Zero;
-        set => EngineBody.LinearVelocity = value.ToAether();
+        get => body is { } b ? b.LinearVelocity.ToEngineVector() : Vector2.Zero;
+        set => EngineBody.LinearVelocity = value.ToPhysicsVector();
     }
 
     /// <summary>Degrees per second of the object's visual z rotation.</summary>
@@ -211,7 +211,7 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
 
     public Vector2 worldCenterOfMass
     {
-        get => EngineBody.WorldCenter.ToNumerics();
+        get => EngineBody.WorldCenter.ToEngineVector();
         set
         {
             localCenterOfMass = WorldToBodySpace(value);
@@ -220,8 +220,8 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
 
     public Vector2 localCenterOfMass
     {
-        get => EngineBody.LocalCenter.ToNumerics();
-        set => EngineBody.LocalCenter = value.ToAether();
+        get => EngineBody.LocalCenter.ToEngineVector();
+        set => EngineBody.LocalCenter = value.ToPhysicsVector();
     }
 
     public BodyType bodyType
@@ -342,7 +342,7 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
             return;
         }
         MakePoseCurrent();
-        b.SetTransform(position.ToAether(), angle * MathConventions.Deg2Rad);
+        b.SetTransform(position.ToPhysicsVector(), angle * MathConventions.Deg2Rad);
         b.Awake = true;
         var p = Transform.Position;
         Transform.Position = new Vector3(position.X, position.Y, p.Z);
@@ -370,7 +370,7 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
         // The object's position and whole rotation are written next: a pose the copy left open is overwritten unseen.
         _poseCopyPending = false;
         var angle = degrees * MathConventions.Deg2Rad;
-        b.SetTransform(position.ToAether(), angle);
+        b.SetTransform(position.ToPhysicsVector(), angle);
         b.Awake = true;
         // The angle as the pose copy reads it back from the body: a link left where it was placed is then not turned
         // by the rounding of degrees to radians and back.
@@ -590,17 +590,17 @@ public class PhysicsBody : ScriptBehaviour, IDeferredPose
         }
     }
 
-    public void ApplyForce(Vector2 force) => EngineBody.ApplyForce(force.ToAether());
+    public void ApplyForce(Vector2 force) => EngineBody.ApplyForce(force.ToPhysicsVector());
 
-    public void ApplyForce(Vector2 force, Vector2 point) => EngineBody.ApplyForce(force.ToAether(), point.ToAether());
+    public void ApplyForce(Vector2 force, Vector2 point) => EngineBody.ApplyForce(force.ToPhysicsVector(), point.ToPhysicsVector());
 
     public void ApplyTorque(float torque) => EngineBody.ApplyTorque(torque);
 
     public void ApplyTorqueImpulse(float impulse) => EngineBody.ApplyAngularImpulse(impulse);
 
-    public void ApplyLinearImpulse(Vector2 impulse) => EngineBody.ApplyLinearImpulse(impulse.ToAether());
+    public void ApplyLinearImpulse(Vector2 impulse) => EngineBody.ApplyLinearImpulse(impulse.ToPhysicsVector());
 
-    public void ApplyLinearImpulse(Vector2 impulse, Vector2 point) => EngineBody.ApplyLinearImpulse(impulse.ToAether(), point.ToAether());
+    public void ApplyLinearImpulse(Vector2 impulse, Vector2 point) => EngineBody.ApplyLinearImpulse(impulse.ToPhysicsVector(), point.ToPhysicsVector());
 
     public void ResetMassData()
     {

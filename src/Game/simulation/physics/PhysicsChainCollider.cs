@@ -19,7 +19,7 @@ public class PhysicsChainCollider : PhysicsCollider
         list.Clear();
         for (int i = 0; i < vertices.Count; i++)
         {
-            list.Add(ToBodySpace(body, vertices[i]).ToAether());
+            list.Add(ToBodySpace(body, vertices[i]).ToPhysicsVector());
         }
         if (list.Count == 0)
         {

@@ -17,7 +17,7 @@ public class PhysicsCircleCollider : PhysicsCollider
         _center = ToBodySpace(body, center);
         if (_shapeInstance is not null)
         {
-            _shapeInstance.Position = _center.ToAether();
+            _shapeInstance.Position = _center.ToPhysicsVector();
         }
     }
 
@@ -32,7 +32,7 @@ public class PhysicsCircleCollider : PhysicsCollider
             circle.Density = density;
             return circle;
         }
-        _shapeInstance = new CircleShape(radius * scale, density) { Position = _center.ToAether() };
+        _shapeInstance = new CircleShape(radius * scale, density) { Position = _center.ToPhysicsVector() };
         return _shapeInstance;
     }
 }

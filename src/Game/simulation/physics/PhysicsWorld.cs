@@ -309,7 +309,7 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
 
     private void OverlapCircle(Vector2 position, float radius, int categoryMask, List<PhysicsCollider> results, bool filterCategories)
     {
-        var circle = new CircleShape(radius, 1f) { Position = position.ToAether() };
+        var circle = new CircleShape(radius, 1f) { Position = position.ToPhysicsVector() };
         var identity = EngineTransform.Identity;
         for (int i = 0; i < physicsColliders.Count; i++)
         {
@@ -331,7 +331,7 @@ public sealed class PhysicsWorld : SingletonBehaviour<PhysicsWorld>
     public bool OverlapPoint(Vector2 position, int categoryMask, RaycastFilterPredicate? filterPredicate = null)
     {
         var circle = new CircleShape(1f, 1f);
-        var at = new EngineTransform(position.ToAether(), 0f);
+        var at = new EngineTransform(position.ToPhysicsVector(), 0f);
         for (int i = 0; i < physicsColliders.Count; i++)
         {
             var c = physicsColliders[i];

@@ -17,7 +17,7 @@ public readonly struct Vector2Pair
 
     public Vector2Pair(in FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points)
     {
-        first = points[0].ToNumerics();
-        second = points[1].ToNumerics();
+        first = points[0].ToEngineVector();
+        second = points[1].ToEngineVector();
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Morwick;
 using Riftbridge.Engine;
+using Riftbridge.Levels.Content;
 using Riftbridge.Platform.Physics3D;
 using Riftbridge.Simulation.Bridge;
 using Riftbridge.Play;
@@ -72,6 +74,32 @@ public class BlastAndAxleTests : DeviceTest
 
         var links = controller._GetLinkList(false).OrderBy(l => l.Transform.Position.X).ToList();
         Assert.Equal(new[] { true, true, false }, links.Select(l => l.isBroken));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_shipped_blast_throws_the_loose_bodies_right_by_it_once_and_leaves_those_beyond_its_push()
+    {
+        StartDriver();
+        var near = BodyOf(Entity("near", Riftgate2DEntityParent.EntityType.WeightedCube, new Vector3(1.5f, 0f, 0f)));
+        var far = BodyOf(Entity("far", Riftgate2DEntityParent.EntityType.WeightedCube, new Vector3(ExplosionEffects.PushRadius + 2f, 0f, 0f)));
+        Drive();
+        Steps(1);
+
+        CampaignTemplates.RegisterAll();
+        using (Initializer.Lock())
+        {
+            var blast = EngineObject.Instantiate(ExplosionEffects.Template());
+            blast.Transform.Position = Vector3.Zero;
+        }
+        Steps(2);
+        var thrown = near.velocity.Length();
+        Steps(10);
+
+        // A force for one step: the body leaves at power x step / mass and is not pushed again.
+        Assert.Equal(ExplosionEffects.PushPower * Sync.deltaTime / near.mass, thrown, 2);
+        Assert.Equal(thrown, near.velocity.Length(), 2);
+        Assert.Equal(Vector2.Zero, far.velocity);
         Assert.Empty(Errors);
     }
 

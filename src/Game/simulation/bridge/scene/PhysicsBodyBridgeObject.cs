@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Riftbridge.Engine;
 using Riftbridge.Platform.Physics;
+using Riftbridge.Simulation.Physics;
 
 namespace Riftbridge.Simulation.Bridge;
 
@@ -74,7 +75,7 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     {
         get
         {
-            if (engineBody is { } b) return b.Position.ToNumerics();
+            if (engineBody is { } b) return b.Position.ToEngineVector();
             var p = transform.Position;
             return new Vector2(p.X, p.Y);
         }
@@ -84,10 +85,10 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
 
     public Vector2 velocity
     {
-        get => engineBody is { } b ? b.LinearVelocity.ToNumerics() : Vector2.Zero;
+        get => engineBody is { } b ? b.LinearVelocity.ToEngineVector() : Vector2.Zero;
         set
         {
-            if (engineBody is { } b) b.LinearVelocity = value.ToAether();
+            if (engineBody is { } b) b.LinearVelocity = value.ToPhysicsVector();
         }
     }
 
@@ -131,7 +132,7 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
 
     public void AddForce(Vector2 force)
     {
-        if (engineBody is { BodyType: BodyType.Dynamic } b) b.ApplyForce(force.ToAether());
+        if (engineBody is { BodyType: BodyType.Dynamic } b) b.ApplyForce(force.ToPhysicsVector());
     }
 
     public void AddTorque(float torque)
@@ -181,14 +182,14 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
         engineBody = b;
         dynamic = b.BodyType == BodyType.Dynamic;
         // An object whose pose copy waits will stand where its body stands: it is not written just to be read here.
-        if (physicsBody.poseCopyWaits) objectPosition = b.Position.ToNumerics();
+        if (physicsBody.poseCopyWaits) objectPosition = b.Position.ToEngineVector();
         else
         {
             var p = physicsBody.Transform.Position;
             objectPosition = new Vector2(p.X, p.Y);
         }
-        bodyPosition = dynamic ? b.Position.ToNumerics() : default;
-        bodyVelocity = dynamic && !grounded ? b.LinearVelocity.ToNumerics() : default;
+        bodyPosition = dynamic ? b.Position.ToEngineVector() : default;
+        bodyVelocity = dynamic && !grounded ? b.LinearVelocity.ToEngineVector() : default;
         return true;
     }
 
@@ -208,10 +209,10 @@ public sealed class PhysicsBodyBridgeObject : IBridgeElementObject, IBridgeBody
     /// <summary>The same writes on the engine body itself, for a caller that holds it.</summary>
     internal static Vector2 FinishJointStep(Body b, Vector2 force, bool grounded, Vector2 newVelocity)
     {
-        if (b.BodyType == BodyType.Dynamic) b.ApplyForce(force.ToAether());
+        if (b.BodyType == BodyType.Dynamic) b.ApplyForce(force.ToPhysicsVector());
         if (grounded) return Vector2.Zero;
-        b.LinearVelocity = newVelocity.ToAether();
-        return b.LinearVelocity.ToNumerics();
+        b.LinearVelocity = newVelocity.ToPhysicsVector();
+        return b.LinearVelocity.ToEngineVector();
     }
 
     public void MovePosition(Vector2 worldPosition)

@@ -13,7 +13,7 @@ public class PhysicsPlatformEffector : PhysicsEffector
 
     protected override Effect _CheckEffected(EngineFixture a, EngineFixture b, EngineContact contact)
     {
-        var v = b.Body.LinearVelocity.ToNumerics() - a.Body.LinearVelocity.ToNumerics();
+        var v = b.Body.LinearVelocity.ToEngineVector() - a.Body.LinearVelocity.ToEngineVector();
         var local = Vector3.Transform(new Vector3(v, 0f), Quaternion.Inverse(Transform.Rotation));
         var turned = Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -surfaceArcOffset * MathConventions.Deg2Rad));
         var d = new Vector2(turned.X, turned.Y);

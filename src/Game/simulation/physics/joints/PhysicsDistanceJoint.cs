@@ -24,7 +24,7 @@ public class PhysicsDistanceJoint : PhysicsJoint
         }
         connectedAnchor = SeparateAnchors(anchor, connectedAnchor);
         ComputeAnchors(a, b, anchor, connectedAnchor, true, out var pa, out var pb);
-        distanceJoint = new DistanceJoint(a.body!, b.body!, pa.ToAether(), pb.ToAether(), useWorldCoordinates)
+        distanceJoint = new DistanceJoint(a.body!, b.body!, pa.ToPhysicsVector(), pb.ToPhysicsVector(), useWorldCoordinates)
         {
             Length = MathF.Max(AnchorNudge, length),
             DampingRatio = dampingRatio,

@@ -121,7 +121,7 @@ public abstract class PhysicsJoint : ScriptBehaviour
 
     protected abstract void ClearJoint();
 
-    public Vector2 GetReactionForce() => RequireJoint().GetReactionForce(1f / PhysicsSynchronizerDeltaTime).ToNumerics();
+    public Vector2 GetReactionForce() => RequireJoint().GetReactionForce(1f / PhysicsSynchronizerDeltaTime).ToEngineVector();
 
     public float GetReactionTorque() => RequireJoint().GetReactionTorque(1f / PhysicsSynchronizerDeltaTime);
 

@@ -35,7 +35,7 @@ public class PhysicsPrismaticJoint : PhysicsJoint
         float fA = FlipA;
         ComputeAnchors(a, b, anchor, anchor, false, out var pa, out var pb);
         engineAxis = new Vector2(fA * axis.X, axis.Y);
-        var j = new PrismaticJoint(a.body!, b.body!, pa.ToAether(), pb.ToAether(), engineAxis.ToAether(), useWorldCoordinates) { Tag = this };
+        var j = new PrismaticJoint(a.body!, b.body!, pa.ToPhysicsVector(), pb.ToPhysicsVector(), engineAxis.ToPhysicsVector(), useWorldCoordinates) { Tag = this };
         j.LimitEnabled = limitEnabled;
         j.SetLimits(lowerLimit, upperLimit);
         j.MotorEnabled = motorEnabled;

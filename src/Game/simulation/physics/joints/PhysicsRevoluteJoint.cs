@@ -31,7 +31,7 @@ public class PhysicsRevoluteJoint : PhysicsJoint
         }
         float fA = FlipA;
         ComputeAnchors(a, b, anchor, anchor, false, out var pa, out var pb);
-        var j = new RevoluteJoint(a.body!, b.body!, pa.ToAether(), pb.ToAether(), useWorldCoordinates) { Tag = this };
+        var j = new RevoluteJoint(a.body!, b.body!, pa.ToPhysicsVector(), pb.ToPhysicsVector(), useWorldCoordinates) { Tag = this };
         j.LimitEnabled = limitEnabled;
         if (fA > 0f)
         {

@@ -22,7 +22,7 @@ public class PhysicsRopeJoint : PhysicsJoint
         }
         connectedAnchor = SeparateAnchors(anchor, connectedAnchor);
         ComputeAnchors(a, b, anchor, connectedAnchor, true, out var pa, out var pb);
-        ropeJoint = new RopeJoint(a.body!, b.body!, pa.ToAether(), pb.ToAether(), useWorldCoordinates)
+        ropeJoint = new RopeJoint(a.body!, b.body!, pa.ToPhysicsVector(), pb.ToPhysicsVector(), useWorldCoordinates)
         {
             MaxLength = maxLength,
             Tag = this,

@@ -23,7 +23,7 @@ public class PhysicsWeldJoint : PhysicsJoint
             return null;
         }
         ComputeAnchors(a, b, anchor, anchor, false, out var pa, out var pb);
-        var j = new WeldJoint(a.body!, b.body!, pa.ToAether(), pb.ToAether(), useWorldCoordinates)
+        var j = new WeldJoint(a.body!, b.body!, pa.ToPhysicsVector(), pb.ToPhysicsVector(), useWorldCoordinates)
         {
             FrequencyHz = frequency,
             DampingRatio = dampingRatio,

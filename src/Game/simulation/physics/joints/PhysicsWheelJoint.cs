@@ -29,9 +29,9 @@ public class PhysicsWheelJoint : PhysicsJoint
         ComputeAnchors(a, b, anchor, anchor, false, out var pa, out var pb);
         var bodyA = a.body!;
         var bodyB = b.body!;
-        var localA = useWorldCoordinates ? bodyA.GetLocalPoint(pa.ToAether()) : pa.ToAether();
-        var localB = useWorldCoordinates ? bodyB.GetLocalPoint(pb.ToAether()) : pb.ToAether();
-        var worldAxis = bodyA.GetWorldVector(new Vector2(fA * axis.X, axis.Y).ToAether());
+        var localA = useWorldCoordinates ? bodyA.GetLocalPoint(pa.ToPhysicsVector()) : pa.ToPhysicsVector();
+        var localB = useWorldCoordinates ? bodyB.GetLocalPoint(pb.ToPhysicsVector()) : pb.ToPhysicsVector();
+        var worldAxis = bodyA.GetWorldVector(new Vector2(fA * axis.X, axis.Y).ToPhysicsVector());
         var j = new WheelJoint(bodyA, bodyB, bodyA.GetWorldPoint(localA), worldAxis, true)
         {
             LocalAnchorA = localA,
