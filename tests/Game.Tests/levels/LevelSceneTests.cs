@@ -236,7 +236,9 @@ public class LevelSceneTests : FileSystemTestBase
         var colors = bridge.drawnColors.ToArray();
         Assert.DoesNotContain(PresentationPalette.Steel, colors);
         var links = BridgeController.instance!._GetLinkList(false);
-        Assert.All(links, l => Assert.True(BridgeLook.LinkColor(l.LinkType, BridgeLook.StressOf(l, true)).G > PresentationPalette.Steel.G + 10));
+        // Green on a lightly loaded link, towards red under the truck: either way clearly off the plain steel colour.
+        static int Off(Color32 a, Color32 b) => Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+        Assert.All(links, l => Assert.True(Off(BridgeLook.LinkColor(l.LinkType, BridgeLook.StressOf(l, true)), PresentationPalette.Steel) > 10));
         Assert.Contains(links, l => l.GetBreakFactor() > 0f);
 
         var truck = All<Vehicle>()[0].SceneObject;

@@ -18,7 +18,7 @@ public sealed class Level23 : CampaignLevel
             .Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 16, 0.75f, zFlip: true);
         level.Start(-8, 1.5f).Finish(32, 0);
         Frame(level, -12, 36);
-        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 16f);
+        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 32f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 16, 24, 0).Link(BridgeLinkType.Steel, 24, -2, 22, 0).Link(BridgeLinkType.Steel, 24, -2, 23, 1));
     }
 }

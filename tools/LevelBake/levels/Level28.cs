@@ -15,7 +15,7 @@ public sealed class Level28 : CampaignLevel
         level.BounceGel(19, 32.5f, -4);
         level.Start(-8, 1.5f).Finish(50, -2);
         Frame(level, -12, 58);
-        level.Vehicles(Run(1), Run(2, 6f, 2.5f), massFactor: 25f);
+        level.Vehicles(Run(1), Run(2, 6f, 2.5f), massFactor: 50f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 6, 0).Link(BridgeLinkType.Steel, 6, -2, 4, 0).Link(BridgeLinkType.Steel, 6, -2, 5, 1));
     }
 }

@@ -18,7 +18,7 @@ public sealed class Level47 : CampaignLevel
         level.SphereSpawner(8, 8);
         level.Start(-9, 1.5f).Finish(24, 0);
         Frame(level, -13, 28);
-        level.Vehicles(Run(1), Run(3, 6f, 2f), [VehicleKinds.Truck], [VehicleKinds.Car, VehicleKinds.Bus, VehicleKinds.Truck], massFactor: 16f);
+        level.Vehicles(Run(1), Run(3, 6f, 2f), [VehicleKinds.Truck], [VehicleKinds.Car, VehicleKinds.Bus, VehicleKinds.Truck], massFactor: 32f);
         level.Bridges(null, new BridgeSketch()
             .Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 6, 0).Road(BridgeLinkType.Steel, 6, 10, 0).Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 10, 16, 0)
             .Link(BridgeLinkType.Steel, 8, -3, 8, 0).Link(BridgeLinkType.Steel, 8, -3, 6, 0).Link(BridgeLinkType.Steel, 8, -3, 10, 0)

@@ -18,11 +18,20 @@ public static class LevelBridgeTuning
     public const float SteelSpringForce = 15000f;
 
     /// <summary>
-    /// Steel's break force: the table's own value. With it a lean truss under its level's convoy reads yellow to
-    /// orange at its most loaded link, while an overloaded link breaks; the earlier 5000 let a link carry 25 times
-    /// the force of this one, so no link ever coloured or broke.
+    /// Steel's break force. At the table's 1000 a trimmed truss under its level's convoy read only a tenth of its
+    /// strength at its most loaded link; at 750 a lean truss reads yellow to red and the heaviest convoys (three
+    /// trucks weighing 120 each) still cross their authors' bridges. Lower (450 put most trimmed solutions above half
+    /// their strength) those convoys break every bridge their levels were made with.
     /// </summary>
-    public const float SteelBreakForce = 1000f;
+    public const float SteelBreakForce = 750f;
+
+    /// <summary>
+    /// How many steps a link's break factor is smoothed over, the same as its colour: a link breaks on the load its
+    /// colour shows, so a wheel's short hit on a joint or a truck landing on the deck reads as a flash and does not
+    /// snap a link that carries the truck itself with margin. At the controller's 3 those hits broke authored
+    /// bridges well before their colour turned red.
+    /// </summary>
+    public const float LinkForceSmoothFactor = 20f;
 
     /// <summary>Damps the joints' swing after a wheel's hit, so the colour shows the load and not the ringing.</summary>
     public const float ExponentialVelocityDamping = 3f;
@@ -46,5 +55,6 @@ public static class LevelBridgeTuning
         bridge.Steel_SpringForce = SteelSpringForce;
         bridge.Steel_BreakForce = SteelBreakForce;
         bridge.ExponentialVelocityDamping = ExponentialVelocityDamping;
+        bridge.LinkForceSmoothFactor = LinkForceSmoothFactor;
     }
 }

@@ -18,7 +18,7 @@ public class CampaignPlayTests : CampaignRoadTest
     /// link breaks nor vehicle falls.
     /// </summary>
     public static readonly string[] BareDeckOnlySags =
-        ["Level_02", "Level_11", "Level_19", "Level_26", "Level_30", "Level_34", "Level_35", "Level_36", "Level_39", "Level_40", "DLC1_Level_01"];
+        ["Level_11", "Level_26", "Level_30", "Level_35", "Level_36", "Level_40", "DLC1_Level_01"];
 
     /// <summary>
     /// Levels whose road alone still carries their runs across: it failed only because vehicles turned over in its

@@ -13,7 +13,7 @@ namespace Riftbridge.Game.Tests.Levels.Campaign;
 public class CampaignUniquenessTests : FrameworkTest
 {
     /// <summary>Groups of levels whose stored solutions are still the same links.</summary>
-    public static readonly string[][] SharedBridgesNotYet = [["DLC1_Level_01", "DLC1_Level_05"]];
+    public static readonly string[][] SharedBridgesNotYet = [];
 
     /// <summary>Groups of levels whose terrain is still the same.</summary>
     public static readonly string[][] SharedTerrainNotYet = [];
