@@ -13,7 +13,7 @@ public sealed class Level49 : CampaignLevel
     public override void Build(LevelBuilder level)
     {
         level.LeftBank(0, 0).Pillar(14, 16, 0).Pillar(19, 20, 0).RightBank(24, 0).Anchors((0, 0), (14, -2), (0, 6), (14, 6));
-        level.TimedFlaps(80, -80, 14, (16, 0, 1.5f), (20, 0, 0f));
+        level.TimedFlaps(80, -80, 13, (16, 0, 1.5f), (20, 0, 0f));
         level.Start(-8, 1.5f).Finish(32, 0);
         Frame(level, -12, 36);
         level.Vehicles(Run(3, 6f, 1f), Run(6, 6f, 0.8f), massFactor: 120f);

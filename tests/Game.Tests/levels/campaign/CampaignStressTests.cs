@@ -24,7 +24,7 @@ public class CampaignStressTests(ITestOutputHelper output) : CampaignRoadTest
          "Level_12", "Level_13", "Level_14", "Level_17", "Level_18", "Level_20", "Level_22", "Level_25", "Level_28",
          "Level_29", "Level_30", "Level_32", "Level_35", "Level_36", "Level_37", "Level_38", "Level_39", "Level_40",
          "Level_41", "Level_43", "Level_44", "Level_45", "Level_46", "Level_47", "Level_48", "Level_52", "Level_53",
-         "Level_54", "Level_56", "DLC1_Level_01", "DLC1_Level_02", "DLC1_Level_03", "DLC1_Level_04", "DLC1_Level_05",
+         "Level_54", "Level_56", "Level_60", "DLC1_Level_01", "DLC1_Level_02", "DLC1_Level_03", "DLC1_Level_04", "DLC1_Level_05",
          "DLC1_Level_06", "DLC1_Level_07", "DLC1_Level_08"];
 
     [Theory]
