@@ -2,7 +2,9 @@
 # Windowed savegames smoke run: the real desktop road in a window on a virtual
 # screen, taken into its first level. As the game asks for each step (a "<step>.todo"
 # file with the window pixels to click), xdotool builds a link with two clicks, opens
-# Pause and its Savegames window, saves into the first slot, opens Rename, erases the
+# Pause and its Savegames window, clicks the first slot's Save, erases the offered name
+# and tries Save (the blank name must be refused with its message and save nothing),
+# types a name and saves (the slot shows it), opens Rename, erases the
 # name with backspace and tries Rename (the blank name must be refused with its
 # message), types a name and renames, goes Back, Resume, clears the bridge from the
 # bar, loads the slot back from the savegames window, and deletes it through its
@@ -45,15 +47,29 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   press 3
   wait_file "$OUT/build.done"
 
-  for s in pause-savegames savegames save rename; do step "$s"; wait_file "$OUT/$s.done"; done
-  step erase
-  for _ in $(seq 1 "$(at erase extra)"); do key_down BackSpace Backspace; key_up BackSpace Backspace; done
-  wait_file "$OUT/erase.done"
+  # A click into the name field, then as many backspaces as the step file asks for.
+  erase() {
+    step "$1"
+    for _ in $(seq 1 "$(at "$1" extra)"); do key_down BackSpace Backspace; key_up BackSpace Backspace; done
+    wait_file "$OUT/$1.done"
+  }
+  # A click into the name field, then the name the step file gives, typed.
+  type_name() {
+    step "$1"
+    xdotool type --delay 60 "$(at "$1" extra)"
+    wait_file "$OUT/$1.done"
+  }
+
+  for s in pause-savegames savegames save; do step "$s"; wait_file "$OUT/$s.done"; done
+  erase saveerase
+  step saveblank
+  wait_file "$OUT/saveblank.done"
+  type_name savetype
+  for s in saveok rename; do step "$s"; wait_file "$OUT/$s.done"; done
+  erase erase
   step renameblank
   wait_file "$OUT/renameblank.done"
-  step type
-  xdotool type --delay 60 "$(at type extra)"
-  wait_file "$OUT/type.done"
+  type_name type
   for s in renameok back resume clear pause-savegames2 savegames2 load pause-savegames3 savegames3 delete deleteyes; do
     step "$s"; wait_file "$OUT/$s.done"
   done

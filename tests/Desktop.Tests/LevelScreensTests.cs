@@ -354,6 +354,18 @@ public sealed class LevelScreensTests : IDisposable
         return Assert.Single(buttons, b => b.SceneObject.Name == name);
     }
 
+    /// <summary>A slot's Save opens the save window; its own Save keeps the bridge under the name given (none: the one offered).</summary>
+    private void SaveThroughWindow(int index, string? name = null)
+    {
+        SlotControl(index, SavegameSlotRow.SaveName).Click();
+        host.Step(3);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, SavegameSaveWindow.State));
+        if (name is not null) SceneObject.Find(SavegameSaveWindow.State)!.GetComponentInChildren<InputField>()!.Text = name;
+        Screen(SavegameSaveWindow.State, SavegameSaveWindow.SaveName).Click();
+        host.Step(3);
+        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, LevelSavegamesWindow.State));
+    }
+
     [Fact]
     public void A_savegame_loaded_while_a_drive_is_paused_ends_the_drive_and_is_the_bridge_built_on()
     {
@@ -361,9 +373,10 @@ public sealed class LevelScreensTests : IDisposable
         var solution = BuildSolution();
         OpenSavegames();
         Assert.False(SlotControl(1, SavegameSlotRow.LoadName).IsInteractable(), "an empty slot has nothing to load");
-        SlotControl(1, SavegameSlotRow.SaveName).Click();
-        host.Step(3);
+        SaveThroughWindow(1, "Solution");
         Assert.True(SlotControl(1, SavegameSlotRow.LoadName).IsInteractable());
+        Assert.StartsWith("Solution - ", SceneObject.Find(ALevelTargetInfo.slotNames[1])!.Transform.Find(SavegameSlotRow.TextName)!
+            .GetComponent<Riftbridge.Engine.UI.Text>()!.Value, StringComparison.Ordinal);
         Screen(LevelSavegamesWindow.CanvasName, LevelSavegamesWindow.BackName).Click();
         Screen(LevelScreens.PauseScreenName, LevelScreens.ResumeName).Click();
         host.Step();
@@ -406,8 +419,7 @@ public sealed class LevelScreensTests : IDisposable
     {
         EnterFirstLevel();
         OpenSavegames();
-        SlotControl(0, SavegameSlotRow.SaveName).Click();
-        host.Step(3);
+        SaveThroughWindow(0);
         SlotControl(0, SavegameSlotRow.RenameName).Click();
         host.Step(3);
         Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, SavegameRenameWindow.State));

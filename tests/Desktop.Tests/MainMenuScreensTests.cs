@@ -573,6 +573,9 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.True(Control(SavegamesPage.SaveName).IsInteractable());
         Control(SavegamesPage.SaveName).Click();
         host.StepPast(3);
+        Assert.False(level.HasSavegame("slot2"), "Save first asks for the name");
+        ButtonOn(SavegameSaveWindow.State, SavegameSaveWindow.SaveName).Click();
+        host.StepPast(3);
         Assert.True(level.HasSavegame("slot2"));
         Assert.StartsWith("Slot 3 - ", Texts(slot)[0]);
         Assert.True(Control(SavegamesPage.LoadName).IsInteractable());

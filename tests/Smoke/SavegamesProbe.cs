@@ -14,8 +14,9 @@ namespace Riftbridge.Smoke;
 
 /// <summary>
 /// Hosts the real desktop road in a 1280x720 window, goes into the first level and follows a script's xdotool input
-/// through the level's savegames: a link built with two clicks, Pause, Savegames, Save into the first slot, Rename
-/// (a blank name refused with its message, then a name typed), Back, Resume, Clear, the slot loaded back from the
+/// through the level's savegames: a link built with two clicks, Pause, Savegames, Save into the first slot through
+/// its save window (a blank name refused with its message, then a name typed), Rename (a blank name refused again,
+/// then a new name typed), Back, Resume, Clear, the slot loaded back from the
 /// window again, and at last deleted through its question. For each step the probe writes "STEP.todo" with the
 /// window pixels to click (from the top-left) once the game waits for it, checks the step in the game's state and in
 /// pictures read back from the window, and writes "STEP.done".
@@ -26,6 +27,7 @@ internal static class SavegamesProbe
     private const int Height = 720;
     // As long as a name may be, so the picture shows it fits the row with its date.
     private const string NewName = "Long steel span!";
+    private const string SavedName = "First arch";
 
     public static int Run(string folder)
     {
@@ -33,7 +35,8 @@ internal static class SavegamesProbe
         using var road = RoadSession.Open(WindowTitle, "savegames");
         if (road is null) return 1;
         new Session(road, folder).Run();
-        return road.Report("savegames probe", "a built bridge was saved into a slot from the pause screen's savegames window, a blank name was refused, "
+        return road.Report("savegames probe", "a built bridge was saved into a slot under a typed name from the pause screen's savegames window, "
+                                              + "blank names were refused, "
                                               + "the slot was renamed, its bridge loaded back after Clear, and the slot deleted after its question");
     }
 
@@ -89,19 +92,45 @@ internal static class SavegamesProbe
                 ExpectButton(image, "first slot's Save", Control(slot, SavegameSlotRow.SaveName));
             });
 
+            // Save asks for the name first: it opens on the slot's name, a blank name is refused and saves nothing.
             Click("save", Control(slot, SavegameSlotRow.SaveName));
-            if (!road.Wait(() => slot.HasSavegame && RowText(slot).StartsWith("Slot 1 - ", StringComparison.Ordinal), "the slot saved")) return false;
+            if (!road.Wait(() => Windows == SavegameSaveWindow.State, "the save window")) return false;
+            Settle();
+            var saveField = Field(SavegameSaveWindow.State);
+            if (saveField.Text != "Slot 1") problems.Add($"the save window opened with \"{saveField.Text}\", not the slot's name");
+            if (TextOf<SavegameSaveDialogHeaderText>() != "Save into slot 1") problems.Add($"the save window's header reads \"{TextOf<SavegameSaveDialogHeaderText>()}\"");
+            if (slot.HasSavegame) problems.Add("opening the save window saved already");
+            Shot("save-window", image => Expect(image, problems, "save window", new Vector2(SavegameNameWindow.PanelRect.X + 10, SavegameNameWindow.PanelRect.YMax - 10), MenuWidgets.WindowColor));
+            Done("save");
+
+            Click("saveerase", saveField, saveField.Text.Length.ToString(CultureInfo.InvariantCulture));
+            if (!road.Wait(() => saveField.Text.Length == 0, "the offered name erased")) return false;
+            Done("saveerase");
+            Click("saveblank", Named(SavegameSaveWindow.State, SavegameSaveWindow.SaveName));
+            if (!road.Wait(() => TextOf<SavegameSlotSaveProblemText>() == "Please enter a name.", "the blank save name refused")) return false;
+            if (Windows != SavegameSaveWindow.State) problems.Add("a refused name closed the save window");
+            if (slot.HasSavegame) problems.Add("a blank name saved the bridge");
+            Shot("save-refused", _ => { });
+            Done("saveblank");
+
+            Click("savetype", saveField, SavedName);
+            if (!road.Wait(() => saveField.Text == SavedName, "the save name typed")) return false;
+            Done("savetype");
+            Click("saveok", Named(SavegameSaveWindow.State, SavegameSaveWindow.SaveName));
+            if (!road.Wait(() => Windows == LevelSavegamesWindow.State && slot.HasSavegame && RowText(slot).StartsWith(SavedName + " - ", StringComparison.Ordinal),
+                    "the slot saved under its name")) return false;
             if (slot.HasSavegame && TargetManager.instance!.SelectedLevel!.GetSavegame("slot0")!.serializedBridge!.links.Count != built)
                 problems.Add("the slot did not keep the built bridge");
-            Done("save");
+            Shot("saved", _ => { });
+            Done("saveok");
 
             Click("rename", Control(slot, SavegameSlotRow.RenameName));
             if (!road.Wait(() => Windows == SavegameRenameWindow.State, "the rename window")) return false;
             Settle();
-            var field = Field();
-            if (field.Text != "Slot 1") problems.Add($"the rename window opened with \"{field.Text}\", not the slot's name");
+            var field = Field(SavegameRenameWindow.State);
+            if (field.Text != SavedName) problems.Add($"the rename window opened with \"{field.Text}\", not the slot's name");
             if (Header() != "Rename slot 1") problems.Add($"the rename window's header reads \"{Header()}\"");
-            Shot("rename-window", image => Expect(image, problems, "rename window", new Vector2(SavegameRenameWindow.PanelRect.X + 10, SavegameRenameWindow.PanelRect.YMax - 10), MenuWidgets.WindowColor));
+            Shot("rename-window", image => Expect(image, problems, "rename window", new Vector2(SavegameNameWindow.PanelRect.X + 10, SavegameNameWindow.PanelRect.YMax - 10), MenuWidgets.WindowColor));
             Done("rename");
 
             // The field is emptied with backspace, and a blank name is refused with a message; the window stays.
@@ -111,7 +140,7 @@ internal static class SavegamesProbe
             Click("renameblank", Named(SavegameRenameWindow.State, SavegameRenameWindow.RenameName));
             if (!road.Wait(() => Problem() == "Please enter a name.", "the blank name refused")) return false;
             if (Windows != SavegameRenameWindow.State) problems.Add("a refused name closed the rename window");
-            if (slot.Title is not null) problems.Add("a blank name renamed the slot");
+            if (slot.Title != SavedName) problems.Add("a blank name renamed the slot");
             Shot("rename-refused", _ => { });
             Done("renameblank");
 
@@ -204,10 +233,11 @@ internal static class SavegamesProbe
 
         private static Button Button(string name) => Named(LevelSavegamesWindow.CanvasName, name);
 
-        private static InputField Field()
+        /// <summary>The name field of the window shown in <paramref name="state"/>.</summary>
+        private static InputField Field(string state)
         {
             var fields = new List<InputField>();
-            SceneObject.Find(LevelSavegamesWindow.CanvasName)!.GetComponentsInChildren(fields);
+            SceneObject.Find(state)!.GetComponentsInChildren(fields);
             return fields.Single();
         }
 

@@ -1,7 +1,10 @@
 using System.Collections;
 using Morwick;
 
-/// <summary>Base of a window that saves under a name the player may edit, then switches its UI layer on.</summary>
+/// <summary>
+/// Base of a window that saves under a name the player may edit, then switches its UI layer on; a name the savegame
+/// refuses keeps the window open, so the player can mend it or cancel.
+/// </summary>
 public abstract class SavegameSaveDialog : InitializationBehaviour
 {
     public string layer = "Windows";
@@ -36,19 +39,22 @@ public abstract class SavegameSaveDialog : InitializationBehaviour
             return;
         }
 
-        name.name = localizer.Text(GetNameLocalizationKey());
+        name.name = DefaultName(localizer);
         SetChanged();
     }
 
     public void Save()
     {
-        CreateNewSavegame(name.name);
-        layerManager?.Set(layer, stateAfterSave);
+        if (CreateNewSavegame(name.name)) layerManager?.Set(layer, stateAfterSave);
     }
 
     public void Cancel() => layerManager?.Set(layer, stateAfterCancel);
 
-    protected abstract void CreateNewSavegame(string savegameName);
+    /// <summary>Saves under the name; false when the name was refused or nothing could be saved.</summary>
+    protected abstract bool CreateNewSavegame(string savegameName);
+
+    /// <summary>The name an opening starts from: the localised text of <see cref="GetNameLocalizationKey"/>.</summary>
+    protected virtual string DefaultName(Localizer texts) => texts.Text(GetNameLocalizationKey());
 
     protected abstract string GetNameLocalizationKey();
 

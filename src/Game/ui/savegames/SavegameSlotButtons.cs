@@ -3,11 +3,13 @@ using Riftbridge.Levels;
 
 /// <summary>
 /// Saves the bridge into its savegame slot (which also writes the profile); usable while the slot has a bridge to
-/// take, always in a level.
+/// take, always in a level. With a save window set, the click opens it for the slot, and the window saves under the
+/// name the player gives.
 /// </summary>
 public class SaveSavegameButton : MwButton
 {
     public LevelSavegame? levelSavegame;
+    public ISavegameSlotWindow? window;
 
     protected override IEnumerable AwakeEx()
     {
@@ -24,7 +26,12 @@ public class SaveSavegameButton : MwButton
         }
     }
 
-    protected override void OnClicked() => levelSavegame?.Save();
+    protected override void OnClicked()
+    {
+        if (levelSavegame is not { CanSave: true }) return;
+        if (window != null) window.Open(levelSavegame);
+        else levelSavegame.Save();
+    }
 }
 
 /// <summary>Loads the bridge of its savegame slot.</summary>

@@ -160,7 +160,7 @@ internal static class UncarriedComponents
     [
         new("Level devices without a template of their own yet, so no shipped level holds them (the zone beyond the level and the spawn-collision rule would change how the campaign's drives end).",
             typeof(BeyondLevelDestruction), typeof(GooBuoyancy),
-            
+
             typeof(SpawnCollisionHandler), typeof(TriggerNova)),
         new("Drive controls, checkpoint marks and vehicle and gateway effects no level template carries yet (the vehicle's spawn-left and rider-jump triggers would add fixtures to every simulated vehicle).",
 
@@ -192,7 +192,7 @@ internal static class UncarriedComponents
             typeof(ExcludeFromSharedScreenshot), typeof(LookAtCamera),
 
             typeof(OfficeScreenChangeSetter), typeof(OnRenderImageAction),
-            typeof(PathFloodFill), 
+            typeof(PathFloodFill),
             typeof(PlaceRiftgatesDLCAnimationPlayer), typeof(PlaySound), typeof(RoundedRectangle),
             typeof(SetBackgroundGeometryShadowMap), typeof(SetBackgroundMaterial), typeof(SetClipPlaneShaderParameter),
             typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts)),
@@ -202,12 +202,6 @@ internal static class UncarriedComponents
             typeof(MorwickCanvasScaler), typeof(ScaleTextForScaledCanvas),
             typeof(ScaleTransformForScaledCanvas), typeof(ScreenAdjustManager), typeof(SetCanvasScaler),
             typeof(SetUIElementScale), typeof(SetViewPort)),
-        new("Savegame naming, renaming, deleting and default-bridge dialogs the savegames page does not open.",
-
-
-
-            typeof(SavegameSaveDialogCancelButton), typeof(SavegameSaveDialogHeaderText),
-            typeof(SavegameSaveDialogNameBinding), typeof(SavegameSaveDialogSaveButton)),
         new("Menu, list, text, tutorial and story widgets the pages build by other means.",
             typeof(AdjustScreenButton),
             typeof(ButtonControllerShortcutActiveVisibility), typeof(ControllerMoveScrollRect),

@@ -12,7 +12,11 @@ public class SavegameDialogTests : UiTest
     {
         public readonly List<string> created = new();
 
-        protected override void CreateNewSavegame(string savegameName) => created.Add(savegameName);
+        protected override bool CreateNewSavegame(string savegameName)
+        {
+            created.Add(savegameName);
+            return true;
+        }
 
         protected override string GetNameLocalizationKey() => "LC_Save_Default";
 

@@ -8,7 +8,8 @@ using Xunit;
 namespace Riftbridge.Game.Tests.Ui.Savegames;
 
 /// <summary>
-/// A savegame slot's windows. Rename opens on the slot's name, a blank name is refused with its message and the
+/// A savegame slot's windows. Save opens on the slot's name and keeps the bridge under the name given; a blank name
+/// is refused with its message, saves nothing and the window stays; cancel saves nothing. Rename opens on the slot's name, a blank name is refused with its message and the
 /// window stays, cancel keeps the old name, and a name given is shown by the slot, written with the profile and
 /// dropped with the progress. Delete asks first: no keeps the slot, yes empties it and writes the profile.
 /// </summary>
@@ -16,12 +17,14 @@ public class SavegameSlotWindowsTests : CampaignTestBase
 {
     private const string Texts =
         "LC_Savegame_Slot\tSlot {0}\r\nLC_Savegame_RenameHeader\tRename slot {0}\r\nLC_Savegame_RenameEmpty\tPlease enter a name.\r\n" +
-        "LC_Savegame_RenameFailed\tNo savegame to name.\r\nLC_Savegame_DeleteQuestion\tDelete the bridge saved in {0}?\r\n";
+        "LC_Savegame_RenameFailed\tNo savegame to name.\r\nLC_Savegame_DeleteQuestion\tDelete the bridge saved in {0}?\r\n" +
+        "LC_Savegame_SaveHeader\tSave into slot {0}\r\nLC_Savegame_SaveFailed\tNot saved.\r\n";
 
     private LayerManager layers = null!;
     private ALevelTargetInfo level = null!;
     private LevelSavegame slot = null!;
     private SavegameSlotRenameDialog dialog = null!;
+    private SavegameSlotSaveDialog saving = null!;
     private SavegameSlotDeleteDialog deleting = null!;
     private SavegameSlotDeleteQuestionText question = null!;
     private LevelSavegameNameTokenReplacingText slotText = null!;
@@ -48,6 +51,12 @@ public class SavegameSlotWindowsTests : CampaignTestBase
             d.stateAfterRename = "Slots";
             d.stateAfterCancel = "Slots";
         }, Services);
+        saving = Make<SavegameSlotSaveDialog>("Save", d =>
+        {
+            d.state = "Save";
+            d.stateAfterSave = "Slots";
+            d.stateAfterCancel = "Slots";
+        }, Services);
         deleting = Make<SavegameSlotDeleteDialog>("Delete", d =>
         {
             d.state = "Delete";
@@ -64,6 +73,90 @@ public class SavegameSlotWindowsTests : CampaignTestBase
         dialog.name.name = name;
         dialog.Rename();
         Host.Step(2);
+    }
+
+    private void Save(string name)
+    {
+        saving.name.name = name;
+        saving.Save();
+        Host.Step(2);
+    }
+
+    /// <summary>Out of a level the slot saves the bridge the level opens with.</summary>
+    private void LeftWithABridge()
+    {
+        level.Save(SavegameSlotControlTests.OneLink(), null, ALevelTargetInfo.autoSaveName);
+        Host.Step(2);
+    }
+
+    [Fact]
+    public void ASaveWindowOpensOnTheSlotsNameAndSavesTheBridgeUnderTheNameGiven()
+    {
+        Page(saved: false);
+        LeftWithABridge();
+        saving.Open(slot);
+        Host.Step(2);
+        Assert.Equal("Save", layers.GetLayerState("Windows"));
+        Assert.Equal("Slot 3", saving.name.name);
+        Assert.Equal("Save into slot 3", saving.GetHeader());
+
+        Save("  Long span  ");
+        Assert.Equal("Slots", layers.GetLayerState("Windows"));
+        Assert.True(slot.HasSavegame);
+        Assert.Equal("Long span", slot.Title);
+        Assert.StartsWith("Long span - ", slotText.text, StringComparison.Ordinal);
+        var stored = ReadFile(ProfilePath);
+        Assert.Contains(stored.serializedLevels.Single(l => l.name == "A").serializedSavegames, s => s.name == "slot2");
+        Assert.Equal("Long span", stored.serializedPlayerPrefs!.stringprefs.Single().Value);
+
+        // Saving into the slot again starts from the name it has now.
+        saving.Open(slot);
+        Host.Step(2);
+        Assert.Equal("Long span", saving.name.name);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void ABlankSaveNameIsRefusedWithItsMessageSavesNothingAndTheWindowStaysOpen(string name)
+    {
+        Page(saved: false);
+        LeftWithABridge();
+        saving.Open(slot);
+        Host.Step(2);
+
+        Save(name);
+        Assert.Equal("Save", layers.GetLayerState("Windows"));
+        Assert.Equal("Please enter a name.", saving.problem);
+        Assert.False(slot.HasSavegame);
+
+        // A name given then saves, and the message goes.
+        Save("Mended");
+        Assert.Equal("", saving.problem);
+        Assert.Equal("Mended", slot.Title);
+    }
+
+    [Fact]
+    public void CancellingTheSaveWindowSavesNothingAndASlotWithNoBridgeToTakeIsRefused()
+    {
+        Page(saved: false);
+        saving.Open(slot);
+        Host.Step(2);
+        Save("Nothing to take");
+        Assert.Equal("Not saved.", saving.problem);
+        Assert.Equal("Save", layers.GetLayerState("Windows"));
+        Assert.False(slot.HasSavegame);
+
+        LeftWithABridge();
+        saving.Open(slot);
+        Host.Step(2);
+        Assert.Equal("", saving.problem);
+        saving.name.name = "Changed my mind";
+        saving.Cancel();
+        Host.Step(2);
+        Assert.Equal("Slots", layers.GetLayerState("Windows"));
+        Assert.False(slot.HasSavegame);
+        Assert.Null(SavegameSlotTitles.Get(level, slot.saveGameName));
     }
 
     [Fact]

@@ -7,8 +7,8 @@ using Riftbridge.Levels;
 namespace Riftbridge.App;
 
 /// <summary>
-/// One numbered savegame slot on a line: its name with the time of its save, then Save, Load, Rename and Delete (all
-/// but Save usable while the slot holds a savegame). The same row serves the menu's savegames page and the level's
+/// One numbered savegame slot on a line: its name with the time of its save, then Save (which opens the save window
+/// for a name), Load, Rename and Delete (all but Save usable while the slot holds a savegame). The same row serves the menu's savegames page and the level's
 /// savegames window; <see cref="LevelSavegame"/> decides what saving and loading mean in each.
 /// </summary>
 public static class SavegameSlotRow
@@ -21,7 +21,7 @@ public static class SavegameSlotRow
     public const float Width = 880f;
 
     /// <summary>Builds the row of slot <paramref name="index"/>; <paramref name="setUpRow"/> runs on the row before it starts.</summary>
-    public static RectTransform Build(Transform parent, int index, Rect rect, SavegameSlotRenameDialog renameDialog, SavegameSlotDeleteDialog deleteDialog,
+    public static RectTransform Build(Transform parent, int index, Rect rect, SavegameSlotSaveDialog saveDialog, SavegameSlotRenameDialog renameDialog, SavegameSlotDeleteDialog deleteDialog,
         Action<RectTransform>? setUpRow = null)
     {
         var box = MenuWidgets.Box(parent, ALevelTargetInfo.slotNames[index], rect);
@@ -34,7 +34,7 @@ public static class SavegameSlotRow
         FitOnOneLine(name.GetComponent<Riftbridge.Engine.UI.Text>()!);
 
         var buttonHeight = rect.Height - 8;
-        MenuWidgets.Button<SaveSavegameButton>(box, SaveName, new Rect(340, 4, 120, buttonHeight), "LC_Savegame_Save", fontSize: 22);
+        MenuWidgets.Button<SaveSavegameButton>(box, SaveName, new Rect(340, 4, 120, buttonHeight), "LC_Savegame_Save", b => b.window = saveDialog, fontSize: 22);
         MenuWidgets.Button<LoadSavegameButton>(box, LoadName, new Rect(470, 4, 120, buttonHeight), "LC_Savegame_Load",
             b => b.SceneObject.AddComponent<SavegameSlotInteractability>(), fontSize: 22);
         WindowButton(box, RenameName, new Rect(600, 4, 140, buttonHeight), "LC_Savegame_Rename", renameDialog);

@@ -8,8 +8,8 @@ namespace Riftbridge.App;
 
 /// <summary>
 /// The savegames page, shown while the "Screens" layer shows "Savegames": the selected level, its automatic
-/// savegame and slots 1 to 7 with their save times, each slot with Save, Load, Rename (which opens the rename
-/// window) and Delete (which asks first), then Back and "Delete progress". A click on Delete progress only opens its confirmation window; only the window's
+/// savegame and slots 1 to 7 with their save times, each slot with Save (which opens the save window
+/// for a name), Load, Rename (which opens the rename window) and Delete (which asks first), then Back and "Delete progress". A click on Delete progress only opens its confirmation window; only the window's
 /// yes deletes. With a pad connected, the pad's press pattern beside it deletes too. Sizes are pixels of the 1280x720 reference page.
 /// </summary>
 public static class SavegamesPage
@@ -50,10 +50,11 @@ public static class SavegamesPage
         MenuWidgets.Label(content, "LC_Menu_Savegames", TitleRect, 44);
         SelectedLevel(content);
         AutoSaveRow(content);
+        var save = SavegameSaveWindow.Build(page);
         var rename = SavegameRenameWindow.Build(page);
         var delete = SavegameDeleteWindow.Build(page);
         for (var row = 1; row < SlotNames.Length; row++)
-            SavegameSlotRow.Build(content, row - 1, RowRect(row), rename, delete, box => box.SceneObject.AddComponent<ATargetToALevelTargetBinding>());
+            SavegameSlotRow.Build(content, row - 1, RowRect(row), save, rename, delete, box => box.SceneObject.AddComponent<ATargetToALevelTargetBinding>());
 
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
         // The page's own pad buttons, on the handler stack while the page shows: the delete button's press pattern.

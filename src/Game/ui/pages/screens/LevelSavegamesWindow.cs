@@ -7,8 +7,8 @@ using Riftbridge.Play;
 namespace Riftbridge.App;
 
 /// <summary>
-/// The level's savegames, opened from the pause screen on the "Windows" layer: the player's slots with Save, Load,
-/// Rename and Delete, the level's starting bridge to load again, and Back to the pause screen. Loading ends a run and
+/// The level's savegames, opened from the pause screen on the "Windows" layer: the player's slots with Save (under a name the
+/// player gives), Load, Rename and Delete, the level's starting bridge to load again, and Back to the pause screen. Loading ends a run and
 /// shows the loaded bridge to build on. Sizes are pixels of the 1280x720 reference screen.
 /// </summary>
 public static class LevelSavegamesWindow
@@ -38,13 +38,14 @@ public static class LevelSavegamesWindow
         var paused = MenuWidgets.Fill(canvasObject.Transform, "WhilePaused");
         paused.SceneObject.SetActive(false);
         paused.SceneObject.AddComponent<LevelStateVisibility>().visibleOn = new[] { LevelState.Pause };
-        paused.SceneObject.AddComponent<LayerClosesOutsideLevelState>().Set(MenuFocus.WindowsLayer, LevelState.Pause, State, SavegameRenameWindow.State,
-            SavegameDeleteWindow.State);
+        paused.SceneObject.AddComponent<LayerClosesOutsideLevelState>().Set(MenuFocus.WindowsLayer, LevelState.Pause, State, SavegameSaveWindow.State,
+            SavegameRenameWindow.State, SavegameDeleteWindow.State);
         paused.SceneObject.SetActive(true);
 
         var content = MenuWidgets.LayerPage(paused, MenuFocus.WindowsLayer, State, modal: true);
-        // The slots stay in sight under the rename window and the delete question.
+        // The slots stay in sight under the save and rename windows and the delete question.
         var shownWith = content.Parent!.GetComponent<LayerVisibility>()!.layersOR;
+        shownWith.Add(new LayerState(MenuFocus.WindowsLayer, SavegameSaveWindow.State));
         shownWith.Add(new LayerState(MenuFocus.WindowsLayer, SavegameRenameWindow.State));
         shownWith.Add(new LayerState(MenuFocus.WindowsLayer, SavegameDeleteWindow.State));
         content.SceneObject.AddComponent<ScreenInputPausedWhileShown>().screenInput =
@@ -52,9 +53,10 @@ public static class LevelSavegamesWindow
         MenuWidgets.Fill(content, "Dim").SceneObject.AddComponent<Image>().Color = MenuWidgets.DimColor;
         MenuWidgets.Panel(content, "Panel", PanelRect, MenuWidgets.WindowColor);
         MenuWidgets.Label(content, "LC_Menu_Savegames", TitleRect, 40);
+        var save = SavegameSaveWindow.Build(paused, State);
         var rename = SavegameRenameWindow.Build(paused, State);
         var delete = SavegameDeleteWindow.Build(paused, State);
-        for (var index = 0; index < ALevelTargetInfo.slotNames.Count; index++) SavegameSlotRow.Build(content, index, RowRect(index), rename, delete);
+        for (var index = 0; index < ALevelTargetInfo.slotNames.Count; index++) SavegameSlotRow.Build(content, index, RowRect(index), save, rename, delete);
 
         MenuWidgets.Button<LayerButton>(content, BackName, BackRect, "LC_Menu_Back", b =>
         {
