@@ -160,7 +160,7 @@ internal static class UncarriedComponents
     [
         new("Level devices without a template of their own yet, so no shipped level holds them (the zone beyond the level and the spawn-collision rule would change how the campaign's drives end).",
             typeof(BeyondLevelDestruction), typeof(GooBuoyancy),
-            
+
             typeof(SpawnCollisionHandler), typeof(TriggerNova)),
         new("Drive controls, checkpoint marks and vehicle and gateway effects no level template carries yet (the vehicle's spawn-left and rider-jump triggers would add fixtures to every simulated vehicle).",
 
@@ -192,7 +192,7 @@ internal static class UncarriedComponents
             typeof(ExcludeFromSharedScreenshot), typeof(LookAtCamera),
 
             typeof(OfficeScreenChangeSetter), typeof(OnRenderImageAction),
-            typeof(PathFloodFill), 
+            typeof(PathFloodFill),
             typeof(PlaceRiftgatesDLCAnimationPlayer), typeof(PlaySound), typeof(RoundedRectangle),
             typeof(SetBackgroundGeometryShadowMap), typeof(SetBackgroundMaterial), typeof(SetClipPlaneShaderParameter),
             typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts)),
@@ -234,10 +234,6 @@ internal static class UncarriedComponents
             typeof(LevelDataSerializer), typeof(LevelDataSerializer_old),
             typeof(ProfileSerializer),
             typeof(ProfileStorage), typeof(SceneManagement)),
-        new("Workshop browser widgets: the workshop page builds its own tiles.",
-            typeof(ItemImageLoaderDownloadPercentFillRate), typeof(UGCEnabledVisibility),
-            typeof(UGCItemStateVisibility), typeof(UGCItem_PublishInfoAvatarSetter), typeof(UGCRatingFillRate),
-            typeof(UGC_Item_PublishInfo_VisibilityVisibility)),
     ];
 
     /// <summary>Every list by its name, as the guard's messages name them.</summary>
