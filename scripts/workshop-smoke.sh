@@ -4,7 +4,9 @@
 # typed into the import field, Import, the imported level checked in the picture (its tile
 # and the tile's preview picture), then a full page of nine such levels closed and opened again
 # 30 times (every tile showing its picture each time, none holding a released texture), the
-# nine pictures checked, and the first level pressed and played (it must come up in Build).
+# nine pictures checked with their loading and rating bars, the private level's mark and the
+# band of the level whose file went missing, and the first level pressed and played (it must
+# come up in Build).
 # Pictures go to TestResults/smoke/workshop/.
 set -euo pipefail
 cd "$(dirname "$0")/.."

@@ -17,7 +17,7 @@ public sealed class WorkshopPageTests : DesktopRoadTest
     public WorkshopPageTests() : base("workshop-page") { }
 
     /// <summary>A workshop item folder as another player's workshop holds it: the first campaign level under a title of its own.</summary>
-    private string SharedFolder(string title, byte[]? preview = null)
+    private string SharedFolder(string title, byte[]? preview = null, UGC_ItemVisibility visibility = UGC_ItemVisibility.Public)
     {
         var giver = new UGC_LocalWorkshop(Path.Combine(folder, "giver", "items"));
         string content = Path.Combine(folder, "giver", "staging");
@@ -28,7 +28,7 @@ public sealed class WorkshopPageTests : DesktopRoadTest
         string picture = "";
         if (preview is not null) File.WriteAllBytes(picture = Path.Combine(folder, "giver", "preview.png"), preview);
         string? id = null;
-        giver.UploadContent("", new UGC_Item_PublishInfo { title = title }, "", (_, _, ready) => ready(true), content, picture, done => id = done);
+        giver.UploadContent("", new UGC_Item_PublishInfo { title = title, visibility = visibility }, "", (_, _, ready) => ready(true), content, picture, done => id = done);
         Assert.False(string.IsNullOrEmpty(id));
         return Path.Combine(folder, "giver", "items", id!);
     }
@@ -116,6 +116,8 @@ public sealed class WorkshopPageTests : DesktopRoadTest
         {
             var found = new List<RawImage>();
             SceneObject.Find(WorkshopPage.EntriesName)?.GetComponentsInChildren(found);
+            // The preview pictures; the publisher's avatar is a picture of its own.
+            found.RemoveAll(p => p.Transform.Parent!.SceneObject.Name != WorkshopPage.PreviewName);
             return found;
         }
         Assert.True(host.StepUntilWithin(() => Pictures() is { Count: 9 } shown && shown.All(p => p.Texture is not null), TimeSpan.FromSeconds(30)), "nine tiles with their pictures");
@@ -127,6 +129,78 @@ public sealed class WorkshopPageTests : DesktopRoadTest
         // The first page's pictures are let go; the one on screen is a texture of its own, still held.
         Assert.All(firstPage, t => Assert.True(t.IsReleased));
         Assert.False(((Texture2D)Pictures()[0].Texture!).IsReleased);
+        Assert.Empty(errors);
+    }
+
+    private static bool Shown(SceneObject entry, string mark) =>
+        Find<RectTransform>(entry, mark).Transform.ChildCount > 0 && Find<RectTransform>(entry, mark).Transform.GetChild(0).SceneObject.ActiveInHierarchy;
+
+    private static float FillOf(SceneObject entry, string holder)
+    {
+        var images = new List<Image>();
+        Find<RectTransform>(entry, holder).SceneObject.GetComponentsInChildren(images);
+        return images.Single(i => i.Type == ImageType.Filled).FillAmount;
+    }
+
+    [Fact]
+    public void Each_tile_marks_who_may_see_it_a_missing_level_file_its_rating_and_its_pictures_arrival()
+    {
+        OpenMenu(settleFrames: 5);
+        var picture = new Texture2D(64, 16);
+        picture.Fill(new Color32(220, 60, 200, 255));
+        var workshop = (UGC_LocalWorkshop)UGC_Manager.instance!.implementation!;
+        (string Title, UGC_ItemVisibility Visibility)[] shared =
+            [("Open level", UGC_ItemVisibility.Public), ("For friends", UGC_ItemVisibility.Friends), ("Kept secret", UGC_ItemVisibility.Private), ("Lost file", UGC_ItemVisibility.Public)];
+        foreach (var (title, visibility) in shared)
+            Assert.True(workshop.ImportItemFolder(SharedFolder(title, picture.EncodeToPng(), visibility), out _, out string? problem), problem);
+        var menu = SceneObject.Find(MainMenuScreens.CanvasName)!;
+        Find<Button>(menu, StartPage.WorkshopName).Click();
+        host.StepPast(5);
+        var entries = SceneObject.Find(WorkshopPage.EntriesName)!;
+        SceneObject Tile(int i) => Enumerable.Range(0, entries.Transform.ChildCount).Select(c => entries.Transform.GetChild(c).SceneObject)
+            .Single(t => Texts(t).Contains(shared[i].Title));
+        Assert.True(host.StepUntilWithin(() => entries.Transform.ChildCount == 4 && Enumerable.Range(0, 4).All(i => FillOf(Tile(i), WorkshopPage.PreviewName) == 1f),
+            TimeSpan.FromSeconds(30)), "four tiles whose pictures have arrived");
+
+        // The level file of the last one goes missing; the workshop notices on its next look.
+        var gone = UGC_Manager.instance.items.Single(i => i.publishInfo.title == "Lost file");
+        File.Delete(gone.itemPath);
+        workshop.UpdateItemState(gone);
+        host.StepPast(3);
+
+        var marks = new[] { WorkshopPage.FriendsMarkName, WorkshopPage.PrivateMarkName, WorkshopPage.BrokenMarkName };
+        bool[][] expected = [[false, false, false], [true, false, false], [false, true, false], [false, false, true]];
+        for (int i = 0; i < 4; i++) Assert.Equal(expected[i], marks.Select(m => Shown(Tile(i), m)).ToArray());
+        Assert.Contains("Friends only", Texts(Tile(1)));
+        Assert.Contains("Level file missing", Texts(Tile(3)));
+
+        // Unrated, then all up: the rating bar goes from empty to full.
+        Assert.Equal(0f, FillOf(Tile(0), WorkshopPage.RatingName));
+        Find<Button>(Tile(0), "VoteUp").Click();
+        host.StepPast(3);
+        Assert.Equal(1f, FillOf(Tile(0), WorkshopPage.RatingName));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_list_and_the_import_are_hidden_while_the_workshop_is_off_and_come_back_when_it_is_on()
+    {
+        OpenMenu(settleFrames: 5);
+        var menu = SceneObject.Find(MainMenuScreens.CanvasName)!;
+        Find<Button>(menu, StartPage.WorkshopName).Click();
+        host.StepPast(5);
+        var on = SceneObject.Find(WorkshopPage.WorkshopOnName)!;
+        Assert.True(Find<InputField>(Page(), WorkshopPage.ImportFieldName).SceneObject.ActiveInHierarchy);
+
+        UGC_Manager.instance!.active = false;
+        UGC_Manager.instance.SetChanged();
+        host.StepPast(5);
+        Assert.All(Enumerable.Range(0, on.Transform.ChildCount), i => Assert.False(on.Transform.GetChild(i).SceneObject.ActiveSelf));
+
+        UGC_Manager.instance.active = true;
+        UGC_Manager.instance.SetChanged();
+        host.StepPast(5);
+        Assert.True(Find<InputField>(Page(), WorkshopPage.ImportFieldName).SceneObject.ActiveInHierarchy);
         Assert.Empty(errors);
     }
 }

@@ -20,7 +20,9 @@ namespace Riftbridge.Smoke;
 /// is, with the screen positions of the controls to click, and the picture "imported" is checked for the listed level
 /// in its colour and its tile's picture. The command "fill-nine" fills the page with nine such levels and then closes and
 /// opens the page <see cref="Reopenings"/> times, each time until every tile shows its picture, with no tile ever
-/// holding a released texture; the picture "nine" is checked for all nine pictures.
+/// holding a released texture; the picture "nine" is checked for all nine pictures with their loading bars full and
+/// their rating bars empty, the "Private" mark on the newest level (kept private by its giver) and the "Level file
+/// missing" band on the one whose level file was taken away.
 /// </summary>
 internal static class WorkshopProbe
 {
@@ -81,7 +83,7 @@ internal static class WorkshopProbe
                     ProbeCommands.RunPending(host, folder, problems, name =>
                     {
                         if (name != "fill-nine") return false;
-                        reopening = new Reopening(FillPage(sharedPath, problems));
+                        reopening = new Reopening(FillPage(data, sharedPath, problems));
                         return true;
                     }, (name, shot) =>
                     {
@@ -106,7 +108,7 @@ internal static class WorkshopProbe
         return 1;
     }
 
-    private static string SharedFolder(string data)
+    private static string SharedFolder(string data, UGC_ItemVisibility visibility = UGC_ItemVisibility.Public)
     {
         var giver = new UGC_LocalWorkshop(Path.Combine(data, "giver", "items"));
         string content = Path.Combine(data, "giver", "staging");
@@ -119,16 +121,25 @@ internal static class WorkshopProbe
         string preview = Path.Combine(data, "giver", "preview.png");
         File.WriteAllBytes(preview, picture.EncodeToPng());
         string id = "";
-        giver.UploadContent("", new UGC_Item_PublishInfo { title = SharedTitle }, "", (_, _, ready) => ready(true), content, preview, done => id = done);
+        giver.UploadContent("", new UGC_Item_PublishInfo { title = SharedTitle, visibility = visibility }, "", (_, _, ready) => ready(true), content, preview, done => id = done);
         return Path.Combine(data, "giver", "items", id);
     }
 
-    /// <summary>Eight more copies of the shared level in this machine's workshop: a full page of nine.</summary>
-    private static int FillPage(string shared, List<string> problems)
+    /// <summary>
+    /// Seven more copies of the shared level in this machine's workshop, one of them without its level file, and a
+    /// private one shared last (so it is listed first and is the level played): a full page of nine.
+    /// </summary>
+    private static int FillPage(string data, string shared, List<string> problems)
     {
         var workshop = (UGC_LocalWorkshop)UGC_Manager.instance!.implementation!;
-        for (int i = workshop.items.Count; i < 9; i++)
+        for (int i = workshop.items.Count; i < 8; i++)
             if (!workshop.ImportItemFolder(shared, out _, out string? problem)) problems.Add("a copy of the shared level was not imported: " + problem);
+        var broken = workshop.items[^1];
+        File.Delete(broken.itemPath);
+        workshop.UpdateItemState(broken);
+        // Shared now, after the copies' original: the newest.
+        if (!workshop.ImportItemFolder(SharedFolder(data, UGC_ItemVisibility.Private), out _, out string? privateProblem))
+            problems.Add("the private level was not imported: " + privateProblem);
         return workshop.items.Count;
     }
 
@@ -179,6 +190,8 @@ internal static class WorkshopProbe
     {
         var pictures = new List<RawImage>();
         SceneObject.Find(WorkshopPage.EntriesName)?.GetComponentsInChildren(pictures);
+        // The preview pictures; the publisher's avatar is a picture of its own.
+        pictures.RemoveAll(p => p.Transform.Parent?.SceneObject.Name != WorkshopPage.PreviewName);
         return pictures;
     }
 
@@ -247,6 +260,55 @@ internal static class WorkshopProbe
         entries?.GetComponentsInChildren(buttons);
         var tiles = buttons.FindAll(b => b.SceneObject.Name == WorkshopPage.EntryButtonName);
         if (tiles.Count != 9) problems.Add($"the full page shows {tiles.Count} tiles, not 9");
-        for (int i = 0; i < tiles.Count; i++) ExpectPicture(image, problems, tiles[i].SceneObject, "tile " + (i + 1));
+        int privateMarks = 0, brokenBands = 0;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            string what = "tile " + (i + 1);
+            var entry = tiles[i].Transform.Parent!.SceneObject;
+            var item = entry.GetComponent<LevelTargetInfo_UGCToUGC_ItemBinding>()?.Data;
+            var preview = tiles[i].Transform.Find(WorkshopPage.PreviewName)!;
+            if (item is { state: UGC_Item.UGC_ItemState.Error })
+            {
+                brokenBands++;
+                // The band's left end, clear of its text, over the picture.
+                var band = preview.Find(WorkshopPage.BrokenMarkName)!;
+                Expect(image, problems, what + "'s missing-file band", Corner(band, 3, 13), Over(WorkshopPage.BrokenColor, PictureColor), 24);
+            }
+            else
+            {
+                ExpectPicture(image, problems, tiles[i].SceneObject, what);
+            }
+            if (item?.publishInfo.visibility == UGC_ItemVisibility.Private)
+            {
+                privateMarks++;
+                Expect(image, problems, what + "'s private mark", Corner(preview.Find(WorkshopPage.PrivateMarkName)!, 3, 10),
+                    Over(WorkshopPage.MarkColor, PictureColor), 24);
+            }
+            Expect(image, problems, what + "'s loading bar", PlaythroughProbe.Centre(preview.Find("Picture")!.Find(WorkshopPage.DownloadBarName)!),
+                WorkshopPage.LoadingColor, 24);
+            Expect(image, problems, what + "'s rating bar", PlaythroughProbe.Centre(entry.Transform.Find(WorkshopPage.RatingName)!),
+                WorkshopPage.RatingBackColor, 16);
+        }
+        if (privateMarks != 1) problems.Add($"{privateMarks} tiles are private, not 1");
+        if (brokenBands != 1) problems.Add($"{brokenBands} tiles lack their level file, not 1");
+        if (tiles.Count > 0 && tiles[0].Transform.Parent!.SceneObject.GetComponent<LevelTargetInfo_UGCToUGC_ItemBinding>()?.Data is not
+            { state: UGC_Item.UGC_ItemState.Downloaded })
+            problems.Add("the first tile, the one played, has no level file");
+    }
+
+    /// <summary>A point <paramref name="dx"/>, <paramref name="dy"/> pixels into a box from its bottom-left corner.</summary>
+    private static Vector2 Corner(Transform box, float dx, float dy)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)box).GetWorldCorners(corners);
+        return new Vector2(corners[0].X + dx, corners[0].Y + dy);
+    }
+
+    /// <summary>A see-through colour drawn over an opaque one.</summary>
+    private static Color32 Over(Color32 top, Color32 under)
+    {
+        float a = top.A / 255f;
+        byte Mix(byte t, byte u) => (byte)MathF.Round(t * a + u * (1 - a));
+        return new Color32(Mix(top.R, under.R), Mix(top.G, under.G), Mix(top.B, under.B), 255);
     }
 }

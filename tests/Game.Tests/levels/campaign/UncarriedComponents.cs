@@ -228,10 +228,6 @@ internal static class UncarriedComponents
             typeof(LevelDataSerializer), typeof(LevelDataSerializer_old),
             typeof(ProfileSerializer),
             typeof(ProfileStorage), typeof(SceneManagement)),
-        new("Workshop browser widgets: the workshop page builds its own tiles.",
-            typeof(ItemImageLoaderDownloadPercentFillRate), typeof(UGCEnabledVisibility),
-            typeof(UGCItemStateVisibility), typeof(UGCItem_PublishInfoAvatarSetter), typeof(UGCRatingFillRate),
-            typeof(UGC_Item_PublishInfo_VisibilityVisibility)),
     ];
 
     /// <summary>Every list by its name, as the guard's messages name them.</summary>

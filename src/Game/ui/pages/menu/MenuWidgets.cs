@@ -58,20 +58,29 @@ public static class MenuWidgets
         var back = frame.SceneObject.AddComponent<Image>();
         back.Color = backColor;
         back.RaycastTarget = false;
+        FittedPicture<TLoader>(frame);
+        return frame;
+    }
+
+    /// <summary>
+    /// A picture over the whole of <paramref name="frame"/>, kept in its shape and taking no clicks, whose texture binding
+    /// <typeparamref name="TSource"/> (on the same object) fills; until then it is hidden and the frame shows.
+    /// </summary>
+    public static RectTransform FittedPicture<TSource>(Transform frame) where TSource : Component
+    {
         var pictureBox = Fill(frame, "Picture");
         pictureBox.SceneObject.SetActive(false);
         var picture = pictureBox.SceneObject.AddComponent<RawImage>();
         picture.RaycastTarget = false;
-        // Shown once there is a picture; until then the dark frame shows.
         picture.Enabled = false;
         var fitter = pictureBox.SceneObject.AddComponent<AspectRatioFitter>();
         fitter.AspectMode = AspectMode.FitInParent;
         var binding = pictureBox.SceneObject.AddComponent<Texture2DRootBinding>();
         binding.image = picture;
         binding.aspectFitter = fitter;
-        pictureBox.SceneObject.AddComponent<TLoader>();
+        pictureBox.SceneObject.AddComponent<TSource>();
         pictureBox.SceneObject.SetActive(true);
-        return frame;
+        return pictureBox;
     }
 
     /// <summary>A padlock drawn in <paramref name="rect"/>: a shackle of three bars over a solid body with a keyhole.</summary>
