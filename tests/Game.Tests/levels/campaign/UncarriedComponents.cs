@@ -160,16 +160,15 @@ internal static class UncarriedComponents
     [
         new("Level devices without a template of their own yet, so no shipped level holds them (the zone beyond the level and the spawn-collision rule would change how the campaign's drives end).",
             typeof(BeyondLevelDestruction), typeof(GooBuoyancy),
-            
+
             typeof(SpawnCollisionHandler), typeof(TriggerNova)),
         new("Drive controls, checkpoint marks and vehicle and gateway effects no level template carries yet (the vehicle's spawn-left and rider-jump triggers would add fixtures to every simulated vehicle).",
 
             typeof(EntityMeshFilterAdapter), typeof(IsSwitchVisuallyPressedVisibility),
-            typeof(LineTrail),
             typeof(Riftgate2DEntityMeshFilterBase),
             typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping),
             typeof(VehicleRiftgateLeftTrigger),
-            typeof(VehicleSticklingTrigger), typeof(VehicleTrailAnchor), typeof(VehicleTrailManager)),
+            typeof(VehicleSticklingTrigger)),
         new("Build controls and marks of the bridge (joint and link visibilities, material buttons, construction plane) the level bar and the bridge drawing do not place yet.",
             typeof(ConstructionPlaneLightmap), typeof(JointHandleScalerPhysicsColliderUpdater),
             typeof(SelectMaterialButton)),
@@ -192,7 +191,7 @@ internal static class UncarriedComponents
             typeof(ExcludeFromSharedScreenshot), typeof(LookAtCamera),
 
             typeof(OfficeScreenChangeSetter), typeof(OnRenderImageAction),
-            typeof(PathFloodFill), 
+            typeof(PathFloodFill),
             typeof(PlaceRiftgatesDLCAnimationPlayer), typeof(PlaySound), typeof(RoundedRectangle),
             typeof(SetBackgroundGeometryShadowMap), typeof(SetBackgroundMaterial), typeof(SetClipPlaneShaderParameter),
             typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts)),
