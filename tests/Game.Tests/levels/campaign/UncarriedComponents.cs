@@ -100,7 +100,7 @@ internal static class UncarriedComponents
             typeof(DebugLogSender.DebugLogSender), typeof(DeveloperToolsPage), typeof(DisplayFPS),
             typeof(FlurryTestError), typeof(IsCheatGuiAllowedVisibility), typeof(LastPointerTypeDebugText),
             typeof(RotationController), typeof(SeedAchievementButton), typeof(SendLogToolFilenameSetter),
-            typeof(OfficeAnimationPlayer), typeof(TestNativeInput), typeof(TurningFrame), typeof(disablecamera), typeof(rotate)),
+            typeof(OfficeAnimationPlayer), typeof(PlaceRiftgatesDLCAnimationPlayer), typeof(TestNativeInput), typeof(TurningFrame), typeof(disablecamera), typeof(rotate)),
         new("Debug helpers no developer screen places: cheat pages, diagnostics of the physics step, debuggers, test movers and the self-starting world of physics test scenes.",
             typeof(AniSceneTestLoader), typeof(CheatBridgesLoader), typeof(CheatSavegames), typeof(CheatingObserver),
             typeof(CurrentInputHandlerDebugText), typeof(DebugBuildVisibility), typeof(IsCheatGuiActiveVisibility),
@@ -192,7 +192,7 @@ internal static class UncarriedComponents
 
             typeof(OfficeScreenChangeSetter), typeof(OnRenderImageAction),
             typeof(PathFloodFill),
-            typeof(PlaceRiftgatesDLCAnimationPlayer), typeof(PlaySound), typeof(RoundedRectangle),
+            typeof(PlaySound), typeof(RoundedRectangle),
             typeof(SetBackgroundGeometryShadowMap), typeof(SetBackgroundMaterial), typeof(SetClipPlaneShaderParameter),
             typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts)),
         new("The outline switch by level state: no level camera draws outlines; only the office's does, and it follows no level state.",
