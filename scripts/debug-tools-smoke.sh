@@ -6,8 +6,8 @@
 # window (the counter must draw), holds the left and right mouse buttons for 3.5 s (the log
 # window's two-finger gesture on a desktop), types the server password and presses Send Now
 # ("Success!"). The probe checks each picture by colour and compares the server's stored files
-# with the log files byte for byte, and that the cheat window offers the office animation player
-# knowing the office's clips. Pictures go to TestResults/smoke/debug-tools/.
+# with the log files byte for byte, and that the cheat window offers the office's and the
+# gateway-placing room's animation players knowing their clips. Pictures go to TestResults/smoke/debug-tools/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 

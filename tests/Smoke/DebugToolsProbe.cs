@@ -187,6 +187,12 @@ internal static class DebugToolsProbe
         else if (SceneObject.Find(DeveloperTools.ObjectName)?.GetComponent<OfficeAnimationPlayer>() is not { } player
                  || !player.ClipNames.Contains(OfficeAnimatorControllers.TypingAnimation))
             problems.Add("the office animation player does not know the office's clips");
+        // So is the gateway-placing room's, knowing the room's clips.
+        if (Window?.CheatableComponents?.Any(c => c.type == typeof(PlaceRiftgatesDLCAnimationPlayer)) != true)
+            problems.Add("the cheat window lists no gateway-placing room animation player");
+        else if (SceneObject.Find(DeveloperTools.ObjectName)?.GetComponent<PlaceRiftgatesDLCAnimationPlayer>() is not { } room
+                 || !room.ClipNames.Contains("RoomProgress"))
+            problems.Add("the gateway-placing room animation player does not know the room's clips");
         Expect(picture, problems, "cheat window background", BottomLeft(new Vector2(1100f, 700f)), new Color32(51, 51, 51, 255), 12);
         Expect(picture, problems, "developer tools page header", BottomLeft(new Vector2(page.lastRow.XMax - 20f, page.lastRow.Y + 3f)), new Color32(128, 128, 128, 255), 12);
         var port = page.properties.First(p => p.property.Name == "logServerPort");

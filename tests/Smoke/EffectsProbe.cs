@@ -11,8 +11,8 @@ namespace Riftbridge.Smoke;
 /// <summary>
 /// Opens a window, takes the game's road over the shipped campaign into the turret level and writes two pictures:
 /// in Build, with the turret's vision cone drawn over the level in its see-through colour, and in Drive, with the
-/// dust the truck's wheels throw up behind them while it drives on ground. Checks each by its colour where the
-/// level camera puts it.
+/// dust the truck's wheels throw up behind them and the pale trail it leaves while it drives on ground. Checks each by
+/// its colour where the level camera puts it.
 /// </summary>
 internal static class EffectsProbe
 {
@@ -29,12 +29,16 @@ internal static class EffectsProbe
             Drive = () => LevelStateManager.instance!.DriveMode(true),
             Step = frame =>
             {
-                if (frame.SinceDriving <= 20 || DustParticles() < 8) return false;
-                if (frame.Shoot(drivePath) is { } drive) CheckDust(drive, frame.Problems);
+                if (frame.SinceDriving <= 20 || DustParticles() < 8 || LongestTrail() is not { Points.Length: >= 6 }) return false;
+                if (frame.Shoot(drivePath) is { } drive)
+                {
+                    CheckDust(drive, frame.Problems);
+                    CheckTrail(drive, frame.Problems);
+                }
                 return true;
             },
-            Unfinished = "no wheel dust rose",
-            Success = "the turret's vision cone in Build and the wheel dust in Drive, drawn as expected",
+            Unfinished = "no wheel dust rose or no vehicle trail grew",
+            Success = "the turret's vision cone in Build and the wheel dust and vehicle trail in Drive, drawn as expected",
         }.Run();
     }
 
@@ -92,5 +96,43 @@ internal static class EffectsProbe
             else if (Vector3.Distance(dust.Transform.Position, wheel.Transform.Position) > 1.5f)
                 problems.Add($"the dust of {wheel.SceneObject.Name} is at {dust.Transform.Position}, away from its wheel at {wheel.Transform.Position}");
         }
+    }
+
+    /// <summary>The trail drawn behind a driving vehicle with the most recorded points (the trail manager's instances).</summary>
+    private static LineTrail? LongestTrail()
+    {
+        var trails = new List<LineTrail>();
+        SceneObject.FindAll(trails);
+        return trails.Where(t => t.SceneObject.ActiveInHierarchy && t.Transform.Parent?.GetComponent<VehicleTrailManager>() is not null)
+            .MaxBy(t => t.Points.Length);
+    }
+
+    /// <summary>
+    /// Along the newer half of the trail, where it is still well visible, the picture is lighter than just above it, and
+    /// the trail's head rides at the back of a vehicle, not where one started.
+    /// </summary>
+    private static void CheckTrail(PngImage image, List<string> problems)
+    {
+        if (LongestTrail() is not { } trail)
+        {
+            problems.Add("no vehicle trail is drawn in Drive");
+            return;
+        }
+        var view = PlaythroughProbe.FindView();
+        var points = trail.Points.ToArray();
+        var lighter = 0;
+        var sampled = 0;
+        for (var i = points.Length / 2; i < points.Length; i++)
+        {
+            var on = PicturePixels.At(image, view.WorldToScreen(points[i]));
+            var above = PicturePixels.At(image, view.WorldToScreen(points[i] + new Vector3(0f, 0.8f, 0f)));
+            sampled++;
+            if (on.R + on.G + on.B > above.R + above.G + above.B + 30) lighter++;
+        }
+        if (lighter * 2 < sampled) problems.Add($"the vehicle trail shows lighter than the air above it at only {lighter} of {sampled} points");
+        var anchors = new List<VehicleTrailAnchor>();
+        SceneObject.FindAll(anchors);
+        if (!anchors.Any(a => a.SceneObject.ActiveInHierarchy && Vector3.Distance(a.Transform.Position, trail.Transform.Position) < 0.5f))
+            problems.Add($"the vehicle trail's head at {trail.Transform.Position} follows no vehicle's trail anchor");
     }
 }

@@ -4,6 +4,7 @@ using MwFileSystem;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 using Riftbridge.Levels.Content;
+using Riftbridge.Play;
 using Riftbridge.Play.Scene;
 using Riftbridge.Simulation.Physics;
 
@@ -138,11 +139,12 @@ public sealed class GameRoad
         return truck;
     }
 
-    /// <summary>The truck and the bridge's part templates are made for this load and go with the level scene.</summary>
+    /// <summary>The truck, the trail and the bridge's part templates are made for this load and go with the level scene.</summary>
     private static void OwnLevelTemplates(SceneObject root, SceneObject truck)
     {
         var owned = root.AddComponent<SceneOwnedTemplates>();
         owned.Own(truck);
+        if (root.GetComponentInChildren<VehicleTrailManager>(true)?.prefab is { } trail) owned.Own(trail);
         if (root.GetComponentInChildren<Riftbridge.Simulation.Bridge.BridgeController>(true) is not { } bridge) return;
         foreach (var part in new[]
                  {

@@ -57,6 +57,7 @@ public static class DeveloperTools
         inputLogger.Enabled = false;
         tools.AddComponent<DeveloperToolsPage>().inputLogger = inputLogger;
         tools.AddComponent<OfficeAnimationPlayer>();
+        tools.AddComponent<PlaceRiftgatesDLCAnimationPlayer>();
         tools.AddComponent<disablecamera>();
         AddCheatButton(tools.Transform);
         tools.SetActive(true);

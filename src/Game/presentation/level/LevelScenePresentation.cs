@@ -5,7 +5,7 @@ using Riftbridge.Play;
 
 /// <summary>
 /// What the "Level" scene shows besides the level's own objects: the level camera rig with its movers, the sky's gradient and
-/// the two background layers, the grid terrain registry and painter, the bridge and the build grid, the start, checkpoint, finish and launch-plate markers, the vehicles' look and the gateways' frames. The
+/// the two background layers, the grid terrain registry and painter, the bridge and the build grid, the start, checkpoint, finish and launch-plate markers, the vehicles' look and trails and the gateways' frames. The
 /// terrain itself is the level's grids, whose panels carry their art.
 /// </summary>
 public static class LevelScenePresentation
@@ -19,6 +19,14 @@ public static class LevelScenePresentation
     public const int BuildGridSortingOrder = -2;
     public const int BridgeSortingOrder = 4;
     public const int VehicleSortingOrder = 5;
+    /// <summary>Over the terrain, behind the bridge and the vehicles: a streak the vehicle leaves, never drawn over it.</summary>
+    public const int VehicleTrailSortingOrder = 3;
+
+    /// <summary>A pale streak that reads against sky and terrain without competing with the vehicle's own colour.</summary>
+    public static readonly Color32 VehicleTrailColor = new(244, 246, 250, 150);
+    public const float VehicleTrailWidth = 0.3f;
+    /// <summary>Seconds of driving the streak shows: a couple of vehicle lengths at cruising speed.</summary>
+    public const float VehicleTrailLifetime = 0.6f;
 
     public const string ConstructionPlaneViewName = "ConstructionPlaneView";
 
@@ -73,13 +81,20 @@ public static class LevelScenePresentation
         markers.SortingOrder = MarkersSortingOrder;
         markers.SharedMaterial = material;
         new SceneObject("GatewayFrames", root.Transform).AddComponent<GatewayFramer>();
+        // The vehicles' trail anchors find this manager when they start; it owns the streaks they leave.
+        var trails = GatewayLooks.AddTrailManager(root.Transform, GatewayLooks.TrailMaterial(), VehicleTrailColor, VehicleTrailWidth,
+            VehicleTrailLifetime);
+        if (trails.prefab?.GetComponent<LineRenderer>() is { } trailLine) trailLine.SortingOrder = VehicleTrailSortingOrder;
         return movement;
     }
 
-    /// <summary>Gives a vehicle template its look: body and wheels on the entity shader, drawn over the bridge.</summary>
+    /// <summary>
+    /// Gives a vehicle template its look: body and wheels on the entity shader, drawn over the bridge, and a trail anchor at
+    /// its back that the level's trail manager draws a streak behind while it drives.
+    /// </summary>
     public static void DressVehicle(SceneObject vehicleTemplate)
     {
-        GatewayLooks.AddEntityLook(vehicleTemplate, PresentationMaterials.LitEntity(PresentationPalette.Vehicle));
+        GatewayLooks.AddEntityLook(vehicleTemplate, PresentationMaterials.LitEntity(PresentationPalette.Vehicle), GatewayLooks.TrailMaterial());
         var renderers = new List<MeshRenderer>();
         vehicleTemplate.GetComponentsInChildren(renderers, true);
         foreach (var renderer in renderers) renderer.SortingOrder = VehicleSortingOrder;

@@ -120,6 +120,27 @@ public class GatewayEngineVisualsTests : GatewayLevelTest
     }
 
     [Fact]
+    public void A_truck_looked_before_the_level_has_a_trail_manager_finds_the_levels_manager_when_it_starts()
+    {
+        // As the shipped level: the template gets its trail anchor first, the level's manager only afterwards, and the
+        // level's root answers lookups of its services.
+        BuildGatewayLevel(level =>
+        {
+            level.root.AddComponent<Morwick.HierarchyServicesProvider>();
+            GatewayLooks.AddEntityLook(level.truckTemplate, body, trail, riftgateSize: GateSize);
+            trails = GatewayLooks.AddTrailManager(level.root.Transform, trail, GatewayLooks.TrailColor);
+        });
+        var truck = SpawnTruck();
+        var anchor = truck.instances[0].GetComponentInChildren<VehicleTrailAnchor>(true)!;
+        Assert.True(RunUntil(() => trails.trails.Count > 0 && trails.trails[0].trail!.GetComponent<LineRenderer>()!.PositionCount > 3, 400),
+            "the truck's trail grew");
+        Assert.Same(trails, anchor.trailManager);
+        Assert.Single(trails.trails);
+        Assert.Same(anchor, trails.trails[0].anchor);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_destroyed_cube_dissolves_on_its_engine_material_step_by_step_in_simulated_time()
     {
         BuildLookedLevel();

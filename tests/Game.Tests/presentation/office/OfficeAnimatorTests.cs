@@ -170,4 +170,22 @@ public sealed class OfficeAnimatorTests : IDisposable
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(WaveState));
         Assert.True(animator.GetBool("IsAssembled"));
     }
+
+    [Fact]
+    public void The_room_player_plays_a_state_of_the_gateway_placing_room_standing_now_also_after_the_menu_built_a_new_one()
+    {
+        OfficeTestSupport.MenuWithSelectedTarget();
+        var player = new SceneObject("DeveloperTools").AddComponent<PlaceRiftgatesDLCAnimationPlayer>();
+        var first = OfficeBackdrop.Build();
+        engine.Host.Step(3);
+        Assert.Contains("RoomProgress", player.ClipNames);
+
+        EngineObject.Destroy(first.Root);
+        engine.Host.Step(2);
+        var second = OfficeBackdrop.Build();
+        engine.Host.Step(3);
+        player.Play("Progress");
+        engine.Host.Step(2);
+        Assert.True(second.Room.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Progress"));
+    }
 }

@@ -12,47 +12,23 @@ public class OfficeAnimationPlayer : ScriptBehaviour
     public const string OfficeObjectName = "Office";
     public const int AssembledScene = 4;
 
-    [NonSerialized] private Animator? animator;
-    [NonSerialized] private OfficeAnimator? officeAnimator;
-    [NonSerialized] private readonly List<string> clipNames = new();
+    [NonSerialized] private readonly NamedAnimatorLookup office = new(OfficeObjectName);
 
-    public IReadOnlyList<string> ClipNames
-    {
-        get
-        {
-            FindOfficeIfGone();
-            return clipNames;
-        }
-    }
+    public IReadOnlyList<string> ClipNames => office.ClipNames;
 
     /// <summary>The clips the office's states play, for the cheat window.</summary>
     [CheatGuiDisplayable]
     public string clips => string.Join(", ", ClipNames);
 
-    protected override void Start() => FindOffice();
-
-    private void FindOfficeIfGone()
-    {
-        if (animator is null || !EngineObject.IsAliveObject(animator)) FindOffice();
-    }
-
-    private void FindOffice()
-    {
-        var office = SceneObject.Find(OfficeObjectName);
-        animator = office?.GetComponent<Animator>();
-        officeAnimator = office?.GetComponent<OfficeAnimator>();
-        clipNames.Clear();
-        if (animator?.RuntimeAnimatorController is { } controller)
-            foreach (var clip in controller.AnimationClips) clipNames.Add(clip.Name);
-    }
+    protected override void Start() => office.Find();
 
     [CheatGuiInvokable]
     public void Play(string state)
     {
-        FindOfficeIfGone();
+        var animator = office.Animator;
         OfficeBackdropServices.Sounds?.StopCategory(BackgroundSceneAnimationController.OfficeSoundCategory, 0f);
         animator?.Play(state, 0, 0f);
-        officeAnimator?.DestroyAllFx();
+        animator?.GetComponent<OfficeAnimator>()?.DestroyAllFx();
         animator?.SetBool("IsAssembled", true);
     }
 

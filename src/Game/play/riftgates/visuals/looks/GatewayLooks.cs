@@ -87,12 +87,13 @@ public static class GatewayLooks
     }
 
     /// <summary>A trail manager under <paramref name="parent"/> whose trails use <paramref name="trailMaterial"/>.</summary>
-    public static VehicleTrailManager AddTrailManager(Transform parent, Material trailMaterial, Color32 color)
+    public static VehicleTrailManager AddTrailManager(Transform parent, Material trailMaterial, Color32 color, float width = 0.25f,
+        float lifetime = 1.5f)
     {
         var o = new SceneObject("Trails", parent);
         o.SetActive(false);
         var manager = o.AddComponent<VehicleTrailManager>();
-        manager.prefab = TrailTemplate(trailMaterial, color);
+        manager.prefab = TrailTemplate(trailMaterial, color, width, lifetime);
         o.SetActive(true);
         return manager;
     }
@@ -100,7 +101,8 @@ public static class GatewayLooks
     /// <summary>
     /// Gives every body set under <paramref name="entityRoot"/> (a template or an inactive entity) its look: a box mesh
     /// on each box body and a wheel on each circle body, all on one material slot with the clipper and the dissolve,
-    /// and with <paramref name="trails"/> a trail anchor at the back of the first body (a vehicle's back is its local +x).
+    /// and with a <paramref name="trail"/> material a trail anchor at the back of the first body (a vehicle's back is its local +x),
+    /// following <paramref name="trails"/> or, when not given, the trail manager the level's service lookup finds.
     /// Gateways cut the trail in the box as high as <paramref name="riftgateSize"/> and <see cref="TrailBoxDepth"/> deep behind their opening.
     /// </summary>
     public static void AddEntityLook(SceneObject entityRoot, Material body, Material? trail = null, VehicleTrailManager? trails = null,
@@ -138,7 +140,7 @@ public static class GatewayLooks
             }
             o.AddComponent<Riftgate2DEntityRendererClipper>().materialMappings = new List<string> { BodySlot };
             o.AddComponent<Riftgate2DEntityRendererDissolver>().materialMapping = BodySlot;
-            if (trails is not null && trail is not null && set.rigidBodies.Count > 0)
+            if (trail is not null && set.rigidBodies.Count > 0)
             {
                 var first = set.rigidBodies[0];
                 var back = parent?.entityType == Riftgate2DEntityParent.EntityType.Vehicle && first.GetComponent<PhysicsBoxCollider>() is { } box
