@@ -160,7 +160,7 @@ internal static class UncarriedComponents
     [
         new("Level devices without a template of their own yet, so no shipped level holds them (the zone beyond the level and the spawn-collision rule would change how the campaign's drives end).",
             typeof(BeyondLevelDestruction), typeof(GooBuoyancy),
-            
+
             typeof(SpawnCollisionHandler), typeof(TriggerNova)),
         new("Drive controls, checkpoint marks and vehicle and gateway effects no level template carries yet (the vehicle's spawn-left and rider-jump triggers would add fixtures to every simulated vehicle).",
 
@@ -192,7 +192,7 @@ internal static class UncarriedComponents
             typeof(ExcludeFromSharedScreenshot), typeof(LookAtCamera),
 
             typeof(OfficeScreenChangeSetter), typeof(OnRenderImageAction),
-            typeof(PathFloodFill), 
+            typeof(PathFloodFill),
             typeof(PlaceRiftgatesDLCAnimationPlayer), typeof(PlaySound), typeof(RoundedRectangle),
             typeof(SetBackgroundGeometryShadowMap), typeof(SetBackgroundMaterial), typeof(SetClipPlaneShaderParameter),
             typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts)),
@@ -212,14 +212,13 @@ internal static class UncarriedComponents
             typeof(AdjustScreenButton),
             typeof(ButtonControllerShortcutActiveVisibility), typeof(ControllerMoveScrollRect),
             typeof(ControllerMoveScrollRectHorizontal), typeof(ControllerMoveScrollRectVertical), typeof(EntryScene),
-            typeof(ExitButton), typeof(HasNextOrPrevTipVisibility),
+            typeof(ExitButton),
             typeof(HierarchyElementBackButton), typeof(HierarchyUIElement), typeof(HierarchyUIElementBinding),
             typeof(HierarchyUIElementSelectedVisibility), typeof(HorizontalListSelectable),
             typeof(IgnoreLayoutWithVisibility), typeof(IsApplicationPlayingVisibility),
             typeof(IsLevelGameplayTypeVisibility), typeof(LayerStateAnimatorIntSetter), typeof(LevelBrowser),
             typeof(LevelPackageAvailableAndUnlockedVisibility), typeof(LevelScoreText), typeof(LocalizedMeshText),
             typeof(LocalizedTextWriterPostProcessor), typeof(MainMenuContext), typeof(MousePresentVisibility),
-            typeof(NewHighscoreVisibility),
             typeof(NextTargetAvailableVisibility), typeof(OnEnableVisibility),
             typeof(OnOffStateChangeableOnVisibility), typeof(SetTextMeshFont), typeof(StringText),
             typeof(TargetSelectedVisibility), typeof(Tile), typeof(UIText), typeof(UITextTypeWriter), typeof(UIWorldObjectFollower),

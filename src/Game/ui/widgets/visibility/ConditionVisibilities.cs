@@ -112,30 +112,6 @@ public class NextTargetAvailableVisibility : Visibility
     }
 }
 
-/// <summary>Shows its children when this run's score equals the level's stored high score (a tie counts).</summary>
-public class NewHighscoreVisibility : Visibility
-{
-    private IBinding<ScoreAnalytic>? score;
-    private IBinding<ALevelTargetInfo>? level;
-
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out score), GetService(out level));
-    }
-
-    protected override void OnServiceChanged()
-    {
-        base.OnServiceChanged();
-        if (score == null || level == null || !level.IsBound || !score.IsBound)
-        {
-            return;
-        }
-
-        var mode = LevelController.DoesSingletonInstanceExist ? LevelController.instance!.currentDifficulty : SerializedLevel.Mode.Normal;
-        SetVisible(score.Data.ScoreThisRound == level.Data.GetHighScore(mode));
-    }
-}
-
 /// <summary>Shows its children on notch screens; there are none here, so they stay hidden.</summary>
 public class IsIPhoneXVisibility : Visibility
 {
