@@ -250,7 +250,7 @@ public sealed class LevelScreensTests : IDisposable
         var levels = LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().ToList();
         LevelPackageHandler.instance.SelectTargetOnNextSceneLoad(levels[^1]);
         TargetManager.instance!.SetSelectedTarget(levels[^1]);
-        Assert.False(NextLevelVisibility.HasNextLevel());
+        Assert.False(NextTargetAvailableVisibility.HasNextLevel());
 
         States.FinishReached();
         host.Step(2);

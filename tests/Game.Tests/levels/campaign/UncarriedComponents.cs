@@ -219,7 +219,7 @@ internal static class UncarriedComponents
             typeof(IsLevelGameplayTypeVisibility), typeof(LayerStateAnimatorIntSetter), typeof(LevelBrowser),
             typeof(LevelPackageAvailableAndUnlockedVisibility), typeof(LevelScoreText), typeof(LocalizedMeshText),
             typeof(LocalizedTextWriterPostProcessor), typeof(MainMenuContext), typeof(MousePresentVisibility),
-            typeof(NextTargetAvailableVisibility), typeof(OnEnableVisibility),
+            typeof(OnEnableVisibility),
             typeof(OnOffStateChangeableOnVisibility), typeof(SetTextMeshFont), typeof(StringText),
             typeof(TargetSelectedVisibility), typeof(Tile), typeof(UIText), typeof(UITextTypeWriter), typeof(UIWorldObjectFollower),
             typeof(VerticalScrollbarVisibility), typeof(VisibilityDelayer),

@@ -88,30 +88,6 @@ public class IsApplicationPlayingVisibility : Visibility
     }
 }
 
-/// <summary>Shows its children while the level binding holds a built-in level whose next target in its bundle is unlocked.</summary>
-public class NextTargetAvailableVisibility : Visibility
-{
-    private LevelPackageHandler? levelPackages;
-    private IBinding<ALevelTargetInfo>? level;
-
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out levelPackages), GetService(out level));
-    }
-
-    protected override void OnServiceChanged()
-    {
-        base.OnServiceChanged();
-        if (levelPackages == null || level == null)
-        {
-            return;
-        }
-
-        SetVisible(level.IsBound && level.Data is BuiltInLevelTargetInfo current
-            && levelPackages.GetNextTargetWithinBundle(current) is IProfileUnlockable { isUnlocked: true });
-    }
-}
-
 /// <summary>Shows its children on notch screens; there are none here, so they stay hidden.</summary>
 public class IsIPhoneXVisibility : Visibility
 {
