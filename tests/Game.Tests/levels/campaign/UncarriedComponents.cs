@@ -217,7 +217,7 @@ internal static class UncarriedComponents
             typeof(HierarchyUIElementSelectedVisibility), typeof(HorizontalListSelectable),
             typeof(IgnoreLayoutWithVisibility), typeof(IsApplicationPlayingVisibility),
             typeof(IsLevelGameplayTypeVisibility), typeof(LayerStateAnimatorIntSetter), typeof(LevelBrowser),
-            typeof(LevelPackageAvailableAndUnlockedVisibility), typeof(LevelScoreText), typeof(LocalizedMeshText),
+            typeof(LevelScoreText), typeof(LocalizedMeshText),
             typeof(LocalizedTextWriterPostProcessor), typeof(MainMenuContext), typeof(MousePresentVisibility),
             typeof(OnEnableVisibility),
             typeof(OnOffStateChangeableOnVisibility), typeof(SetTextMeshFont), typeof(StringText),
