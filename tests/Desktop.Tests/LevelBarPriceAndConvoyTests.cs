@@ -29,6 +29,15 @@ public sealed class LevelBarPriceAndConvoyTests : DesktopRoadTest
 
     private static string WinLine(string name) => Find<Riftbridge.Engine.UI.Text>(LevelScreens.WinScreenName, name).Value;
 
+    /// <summary>The high score's line as shown: the gold new record while the run holds it, else the stored one.</summary>
+    private static string RecordLine()
+    {
+        var isNew = Find<Riftbridge.Engine.UI.Text>(LevelScreens.WinScreenName, WinResults.NewHighScoreName).SceneObject.ActiveInHierarchy;
+        var stored = Find<Riftbridge.Engine.UI.Text>(LevelScreens.WinScreenName, WinResults.HighScoreName).SceneObject.ActiveInHierarchy;
+        Assert.True(isNew != stored, "exactly one of the high score's lines shows");
+        return WinLine(isNew ? WinResults.NewHighScoreName : WinResults.HighScoreName);
+    }
+
     private static bool Shows(string name) => Find<Button>(LevelBar.CanvasName, name).SceneObject.ActiveInHierarchy;
 
     [Fact]
@@ -99,7 +108,8 @@ public sealed class LevelBarPriceAndConvoyTests : DesktopRoadTest
         var normalScore = RunScore.DeliveryPoints(price) * LevelController.instance!.GetConfiguration(SerializedLevel.Mode.Normal).runCount;
         Assert.Equal("Price: " + price.ToString("N0", CultureInfo.InvariantCulture).Insert(0, "$"), WinLine(WinResults.PriceName));
         Assert.Equal("Score: " + normalScore.ToString("N0", CultureInfo.InvariantCulture), WinLine(WinResults.ScoreName));
-        Assert.Equal("High score: " + normalScore.ToString("N0", CultureInfo.InvariantCulture), WinLine(WinResults.HighScoreName));
+        // The level's first win is its record.
+        Assert.Equal("New high score: " + normalScore.ToString("N0", CultureInfo.InvariantCulture), RecordLine());
         Assert.Equal(normalScore, level.GetHighScore(SerializedLevel.Mode.Normal));
 
         // Back to building from the win screen: the convoy drive has opened.
@@ -115,7 +125,8 @@ public sealed class LevelBarPriceAndConvoyTests : DesktopRoadTest
         host.Step();
         var convoyScore = RunScore.DeliveryPoints(price) * LevelController.instance.GetConfiguration(SerializedLevel.Mode.Expert).runCount;
         Assert.Equal("Convoy score: " + convoyScore.ToString("N0", CultureInfo.InvariantCulture), WinLine(WinResults.ScoreName));
-        Assert.Equal("High score: " + Math.Max(convoyScore, normalScore).ToString("N0", CultureInfo.InvariantCulture), WinLine(WinResults.HighScoreName));
+        Assert.Equal((convoyScore >= normalScore ? "New high score: " : "High score: ") + Math.Max(convoyScore, normalScore).ToString("N0", CultureInfo.InvariantCulture),
+            RecordLine());
         Assert.Equal(SerializedLevel.Mode.Expert, level.progressRecord.done);
         Assert.Empty(errors);
     }

@@ -194,9 +194,15 @@ public sealed class LevelScreensTests : IDisposable
         Assert.True(ShownOnly(LevelScreens.WinScreenName));
         var texts = new List<Riftbridge.Engine.UI.Text>();
         SceneObject.Find(LevelScreens.WinScreenName)!.GetComponentsInChildren(texts);
-        // The run's price, score and the high score come first (their numbers are checked with the bar's price).
-        Assert.Equal(new[] { "Level complete!", "Next level", "Back to building", "Main menu", "Share" }, texts.Select(t => t.Value).Where(t => !t.Contains(':')));
-        Assert.Equal(3, texts.Count(t => t.Value.StartsWith("Price: $", StringComparison.Ordinal) || t.Value.StartsWith("Score: ", StringComparison.Ordinal) || t.Value.StartsWith("High score: ", StringComparison.Ordinal)));
+        // The run's price, score, high score and air time come first (their numbers are checked with the bar's price).
+        Assert.Equal(new[] { "Level complete!", "Next level", "Back to building", "Main menu", "Share" },
+            texts.Select(t => t.Value).Where(t => !t.Contains(':') && !t.All(char.IsAsciiDigit)));
+        // The level's first win is its record: the new-record line stands in place of the stored high score.
+        var values = texts.Select(t => t.Value).ToList();
+        Assert.Single(values, v => v.StartsWith("Price: $", StringComparison.Ordinal));
+        Assert.Single(values, v => v.StartsWith("Score: ", StringComparison.Ordinal));
+        Assert.Single(values, v => v.StartsWith("New high score: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(values, v => v.StartsWith("High score: ", StringComparison.Ordinal));
         Assert.True(((BuiltInLevelTargetInfo)first!).IsDone(SerializedLevel.Mode.Normal));
 
         Screen(LevelScreens.WinScreenName, LevelScreens.NextName).Click();
@@ -244,7 +250,7 @@ public sealed class LevelScreensTests : IDisposable
         var levels = LevelPackageHandler.instance!.allBuiltInTargets.OfType<BuiltInLevelTargetInfo>().ToList();
         LevelPackageHandler.instance.SelectTargetOnNextSceneLoad(levels[^1]);
         TargetManager.instance!.SetSelectedTarget(levels[^1]);
-        Assert.False(NextLevelVisibility.HasNextLevel());
+        Assert.False(NextTargetAvailableVisibility.HasNextLevel());
 
         States.FinishReached();
         host.Step(2);

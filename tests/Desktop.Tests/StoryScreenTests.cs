@@ -283,7 +283,7 @@ public sealed class StoryScreenTests : IDisposable
         LevelStateManager.instance!.FinishReached();
         host.Step(3);
         Assert.True(FirstStory.isUnlocked);
-        Assert.True(NextLevelVisibility.HasNextLevel());
+        Assert.True(NextTargetAvailableVisibility.HasNextLevel());
         var next = new List<Button>();
         SceneObject.Find(LevelScreens.WinScreenName)!.GetComponentsInChildren(next);
         Assert.Single(next, b => b.SceneObject.Name == LevelScreens.NextName).Click();

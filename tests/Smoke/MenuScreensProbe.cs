@@ -86,6 +86,11 @@ internal static class MenuScreensProbe
                 var shownEntries = new List<ATargetRootBinding>();
                 SceneObject.Find(LevelSelectionPage.EntriesName)?.GetComponentsInChildren(shownEntries);
                 if (shownEntries.Count < 3) problems.Add("the level selection shows no entries");
+                // The first pack has none before it: its previous-pack arrow is not there, the next one is.
+                var arrows = new List<CycleLevelPackageButton>();
+                SceneObject.Find(LevelSelectionPage.State)?.GetComponentsInChildren(arrows, includeInactive: false);
+                if (arrows.Exists(a => a.SceneObject.Name == LevelSelectionPage.PrevPackName)) problems.Add("the first pack shows a previous-pack arrow");
+                if (!arrows.Exists(a => a.SceneObject.Name == LevelSelectionPage.NextPackName)) problems.Add("the first pack shows no next-pack arrow");
                 Ready(folder, "back");
 
                 if (!Wait(() => Screens(StartPage.StartState), "the start page after Back")) return Report(problems);

@@ -283,13 +283,21 @@ internal static class PlaythroughProbe
         var title = Rect(SceneObject.Find(LevelScreens.WinScreenName)!.Transform.GetChild(0).GetChild(0).Find("Title")!);
         var lit = Count(image, (int)title.X, (int)title.Y, (int)title.XMax, (int)title.YMax, c => c.R > 180 && c.G > 180 && c.B > 180);
         if (lit < 40) problems.Add($"the win title shows only {lit} text pixels");
-        // The run's price, score, high score and time in the air stand in lines of white text between the title and the buttons.
-        foreach (var line in new[] { WinResults.PriceName, WinResults.ScoreName, WinResults.HighScoreName, WinResults.AirTimeLabelName, WinResults.AirTimeValueName })
+        // The run's price, score and time in the air stand in lines of white text between the title and the buttons.
+        foreach (var line in new[] { WinResults.PriceName, WinResults.ScoreName, WinResults.AirTimeLabelName, WinResults.AirTimeValueName })
         {
             var r = Rect(FindText(LevelScreens.WinScreenName, line).Transform);
             var shown = Count(image, (int)r.X, (int)r.Y, (int)r.XMax, (int)r.YMax, c => c.R > 200 && c.G > 200 && c.B > 200);
             if (shown < 30) problems.Add($"the win screen's {line} line shows only {shown} text pixels");
         }
+        // The level's first win is its record: the gold new-record line stands in place of the stored high score.
+        var record = FindText(LevelScreens.WinScreenName, WinResults.NewHighScoreName);
+        var stored = FindText(LevelScreens.WinScreenName, WinResults.HighScoreName);
+        if (!record.SceneObject.ActiveInHierarchy || stored.SceneObject.ActiveInHierarchy)
+            problems.Add($"after the level's first win the new-record line is {(record.SceneObject.ActiveInHierarchy ? "shown" : "hidden")} and the stored high score {(stored.SceneObject.ActiveInHierarchy ? "shown" : "hidden")}");
+        var rr = Rect(record.Transform);
+        var gold = Count(image, (int)rr.X, (int)rr.Y, (int)rr.XMax, (int)rr.YMax, c => c.R > 200 && c.G > 160 && c.B < 140);
+        if (gold < 30) problems.Add($"the win screen's new high score line shows only {gold} gold text pixels");
         // The air time is the run's own measure in whole milliseconds, not a stale or empty text.
         var airTime = FindText(LevelScreens.WinScreenName, WinResults.AirTimeValueName).Value;
         var measured = LevelAnalytic.travelAnalyticBinding?.Data?.TimeInAirMS;

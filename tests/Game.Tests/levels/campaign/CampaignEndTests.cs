@@ -33,7 +33,7 @@ public class CampaignEndTests : CampaignRoadTest
         Assert.Equal(LevelState.Win, road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal));
         Host.Step(2);
         Assert.True(target.IsDone(SerializedLevel.Mode.Normal));
-        Assert.False(NextLevelVisibility.HasNextLevel());
+        Assert.False(NextTargetAvailableVisibility.HasNextLevel());
         Assert.True(gatewayStory.isUnlocked);
         Assert.Empty(Errors);
     }

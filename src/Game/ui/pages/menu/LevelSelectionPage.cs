@@ -9,7 +9,7 @@ namespace Riftbridge.App;
 
 /// <summary>
 /// The level selection, shown while the "Screens" layer shows "LevelSelection": the selected pack's title between
-/// the previous- and next-pack arrows, the row of pack views scrolled to the selected pack, whose entries stand in
+/// the previous-pack arrow (there while a pack comes before) and the next-pack arrow, the row of pack views scrolled to the selected pack, whose entries stand in
 /// a grid (a level's number, title and done or locked mark; a story step as a story entry), a mark per pack under
 /// it lit for the selected one, the number and progress line of the selected level, and Back. The first press on
 /// a level selects it (a bar under it says so), a press on the selected unlocked level starts it; a locked level's
@@ -69,8 +69,13 @@ public static class LevelSelectionPage
         bundleFit.Add(BundleButton(content, CampaignBundleName, CampaignBundleRect, "LC_LevelSelection_Bundle_Campaign", PackageInfo.LevelBundleType.Default));
         bundleFit.Add(BundleButton(content, GatewayBundleName, GatewayBundleRect, "LC_LevelSelection_Bundle_Gateways", PackageInfo.LevelBundleType.DLC_PlaceRiftgates));
 
-        var prev = MenuWidgets.Button<CycleLevelPackageButton>(content, PrevPackName, PrevPackRect, "", b => b.direction = CycleLevelPackageButton.NextPrev.Prev);
+        // The first pack of a bundle has nothing before it: its back arrow is not there rather than dead.
+        var prevShown = MenuWidgets.Fill(content, "PrevPackShown");
+        prevShown.SceneObject.SetActive(false);
+        prevShown.SceneObject.AddComponent<LevelPackageAvailableAndUnlockedVisibility>().direction = LevelPackageAvailableAndUnlockedVisibility.Direction.Prev;
+        var prev = MenuWidgets.Button<CycleLevelPackageButton>(prevShown, PrevPackName, PrevPackRect, "", b => b.direction = CycleLevelPackageButton.NextPrev.Prev);
         MenuWidgets.Text(prev.Transform, "Arrow", new Rect(0, 0, PrevPackRect.Width, PrevPackRect.Height), 36).Value = "<";
+        prevShown.SceneObject.SetActive(true);
         MenuWidgets.BoundText<PackageInfoSetter>(content, "PackTitle", PackTitleRect, 36);
         var next = MenuWidgets.Button<CycleLevelPackageButton>(content, NextPackName, NextPackRect, "", b => b.direction = CycleLevelPackageButton.NextPrev.Next);
         MenuWidgets.Text(next.Transform, "Arrow", new Rect(0, 0, NextPackRect.Width, NextPackRect.Height), 36).Value = ">";

@@ -76,10 +76,20 @@ public static class TipsPage
             entry.SceneObject.SetActive(true);
         }
         MenuWidgets.BoundText<TipNumberText>(content, NumberName, NumberRect, 30);
-        MenuWidgets.Button<SelectNextOrPrevTipButton>(content, PrevName, PrevRect, "LC_Tips_Previous", b => b.prev = true);
-        MenuWidgets.Button<SelectNextOrPrevTipButton>(content, NextName, NextRect, "LC_Tips_Next");
+        TipArrow(content, PrevName, PrevRect, "LC_Tips_Previous", prev: true);
+        TipArrow(content, NextName, NextRect, "LC_Tips_Next", prev: false);
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
         return content;
+    }
+
+    /// <summary>A button to the previous or next unlocked tip, shown only while there is one that way.</summary>
+    private static void TipArrow(Transform content, string name, Rect rect, string key, bool prev)
+    {
+        var holder = MenuWidgets.Fill(content, name + "Shown");
+        holder.SceneObject.SetActive(false);
+        holder.SceneObject.AddComponent<HasNextOrPrevTipVisibility>().prev = prev;
+        MenuWidgets.Button<SelectNextOrPrevTipButton>(holder, name, rect, key, b => b.prev = prev);
+        holder.SceneObject.SetActive(true);
     }
 
     private static T Add<T>(Transform parent, string name, Action<T> configure) where T : Component

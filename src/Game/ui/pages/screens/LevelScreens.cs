@@ -86,7 +86,7 @@ public static class LevelScreens
         WinResults.Add(win, RowY(WinResults.Rows - 1), WinResults.Rows * (ButtonHeight + Gap) - Gap);
         var nextSlot = LevelUi.Fill(win, "NextSlot");
         nextSlot.SceneObject.SetActive(false);
-        nextSlot.SceneObject.AddComponent<NextLevelVisibility>();
+        nextSlot.SceneObject.AddComponent<NextTargetAvailableVisibility>();
         nextSlot.SceneObject.SetActive(true);
         ScreenButton<NextTargetButton>(nextSlot, NextName, "LC_Level_Next", WinResults.Rows);
         // A test drive of an editor project has no next level; its way back to editing stands in that row.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
 using Riftbridge.Play;
@@ -7,7 +8,8 @@ namespace Riftbridge.App;
 
 /// <summary>
 /// The win window's result lines: the run's price, the run's score, the level's high score and the run's time in
-/// the air, one line each, centred in the rows below the title.
+/// the air, one line each, centred in the rows below the title. A run that holds the level's record reads
+/// "New high score" in gold in the high score's line.
 /// </summary>
 public static class WinResults
 {
@@ -15,11 +17,14 @@ public static class WinResults
     public const string PriceName = "RunPrice";
     public const string ScoreName = "RunScore";
     public const string HighScoreName = "HighScore";
+    public const string NewHighScoreName = "NewHighScore";
     public const string AirTimeName = "AirTime";
     public const string AirTimeLabelName = "AirTimeLabel";
     public const string AirTimeValueName = "AirTimeValue";
     private const int Lines = 4;
     private const int FontSize = 28;
+
+    public static readonly Color32 NewHighScoreColor = new(250, 204, 64, 255);
 
     /// <summary>The button rows the lines take.</summary>
     public const int Rows = 2;
@@ -31,7 +36,7 @@ public static class WinResults
         var lineHeight = height / Lines;
         Line(box, PriceName, RunResultText.Kind.Price, "LC_Level_RunPrice", 3, lineHeight);
         Line(box, ScoreName, RunResultText.Kind.Score, "LC_Level_RunScore", 2, lineHeight, "LC_Level_RunScore_Convoy");
-        Line(box, HighScoreName, RunResultText.Kind.HighScore, "LC_Level_HighScore", 1, lineHeight);
+        HighScoreLine(box, 1, lineHeight);
         AirTimeLine(box, 0, lineHeight);
         return box;
     }
@@ -54,11 +59,27 @@ public static class WinResults
         value.SceneObject.SetActive(true);
     }
 
-    private static void Line(RectTransform box, string name, RunResultText.Kind kind, string textId, int fromBottom, float lineHeight, string convoyTextId = "")
+    /// <summary>The stored high score, or in its place the gold new-record line while this run holds the record.</summary>
+    private static void HighScoreLine(RectTransform box, int fromBottom, float lineHeight)
+    {
+        var record = LevelUi.Box(box, "Record", new Vector2(0f, fromBottom * lineHeight), Vector2.Zero, new Vector2(box.SizeDelta.X, lineHeight));
+        foreach (var isNew in new[] { false, true })
+        {
+            var holder = LevelUi.Box(record, isNew ? "New" : "Stored", Vector2.Zero, Vector2.Zero, record.SizeDelta);
+            holder.SceneObject.SetActive(false);
+            holder.SceneObject.AddComponent<NewHighscoreVisibility>().invert = !isNew;
+            Line(holder, isNew ? NewHighScoreName : HighScoreName, RunResultText.Kind.HighScore,
+                isNew ? "LC_Level_NewHighScore" : "LC_Level_HighScore", 0, lineHeight, color: isNew ? NewHighScoreColor : LevelUi.TextColor);
+            holder.SceneObject.SetActive(true);
+        }
+    }
+
+    private static void Line(RectTransform box, string name, RunResultText.Kind kind, string textId, int fromBottom, float lineHeight,
+        string convoyTextId = "", Color32? color = null)
     {
         var line = LevelUi.Box(box, name, new Vector2(0f, fromBottom * lineHeight), Vector2.Zero, new Vector2(box.SizeDelta.X, lineHeight));
         line.SceneObject.SetActive(false);
-        LevelUi.PlainText(line, FontSize, LevelUi.TextColor);
+        LevelUi.PlainText(line, FontSize, color ?? LevelUi.TextColor);
         var result = line.SceneObject.AddComponent<RunResultText>();
         result.kind = kind;
         result.textId = textId;

@@ -88,54 +88,6 @@ public class IsApplicationPlayingVisibility : Visibility
     }
 }
 
-/// <summary>Shows its children while the level binding holds a built-in level whose next target in its bundle is unlocked.</summary>
-public class NextTargetAvailableVisibility : Visibility
-{
-    private LevelPackageHandler? levelPackages;
-    private IBinding<ALevelTargetInfo>? level;
-
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out levelPackages), GetService(out level));
-    }
-
-    protected override void OnServiceChanged()
-    {
-        base.OnServiceChanged();
-        if (levelPackages == null || level == null)
-        {
-            return;
-        }
-
-        SetVisible(level.IsBound && level.Data is BuiltInLevelTargetInfo current
-            && levelPackages.GetNextTargetWithinBundle(current) is IProfileUnlockable { isUnlocked: true });
-    }
-}
-
-/// <summary>Shows its children when this run's score equals the level's stored high score (a tie counts).</summary>
-public class NewHighscoreVisibility : Visibility
-{
-    private IBinding<ScoreAnalytic>? score;
-    private IBinding<ALevelTargetInfo>? level;
-
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out score), GetService(out level));
-    }
-
-    protected override void OnServiceChanged()
-    {
-        base.OnServiceChanged();
-        if (score == null || level == null || !level.IsBound || !score.IsBound)
-        {
-            return;
-        }
-
-        var mode = LevelController.DoesSingletonInstanceExist ? LevelController.instance!.currentDifficulty : SerializedLevel.Mode.Normal;
-        SetVisible(score.Data.ScoreThisRound == level.Data.GetHighScore(mode));
-    }
-}
-
 /// <summary>Shows its children on notch screens; there are none here, so they stay hidden.</summary>
 public class IsIPhoneXVisibility : Visibility
 {
