@@ -79,7 +79,7 @@ public sealed class LevelBarTests : IDisposable
         var texts = new List<Riftbridge.Engine.UI.Text>();
         SceneObject.Find(LevelBar.CanvasName)!.GetComponentsInChildren(texts);
         // The convoy shows locked until the level is won; the price stands above the bar's right end.
-        Assert.Equal(new[] { "Drive", "Convoy", "Undo", "Clear", "Wood", "Steel", "Cable", "Pause", "Back", "$3400" }, texts.Select(t => t.Value));
+        Assert.Equal(new[] { "Drive", "Convoy", "Simulate", "Undo", "Clear", "Wood", "Steel", "Cable", "Pause", "Back", "$3400" }, texts.Select(t => t.Value));
         Assert.Empty(errors);
     }
 

@@ -117,9 +117,10 @@ public sealed class GameRoad
         root.AddComponent<BridgesRootBinding>();
         var truck = LevelTruckTemplate();
         VehicleLevelScene.AddPlayServices(root, truck);
-        OwnLevelTemplates(root, truck);
         root.AddComponent<SceneStateSetter>().state = SceneState.State.Level;
         LevelScenePresentation.AddTo(root);
+        // After the presentation: its trail manager's template is one of this load's too.
+        OwnLevelTemplates(root, truck);
         LevelSignBoard.AddServices(root);
         root.AddComponent<LevelDataDeserialization>().levelHashes = levelHashes;
         root.AddComponent<LevelGeometryBatcher>();
