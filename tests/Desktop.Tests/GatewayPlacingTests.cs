@@ -410,6 +410,33 @@ public sealed class GatewayPlacingTests : IDisposable
     }
 
     [Fact]
+    public void A_gateway_carried_over_the_bar_is_not_turned_to_a_wall_hidden_under_it()
+    {
+        EnterGatewayLevel();
+        ClickTool();
+        Assert.True(ToolButton.isAdding);
+        // The view slides until a point beside the level's left wall (x = 0) lies under the bar's gateway tool, in reach
+        // of a carried gateway.
+        var tool = Centre(Tool()!);
+        var wall = new Vector2(0.6f, -11.8f);
+        var under = view.ScreenToWorld(tool);
+        view.SetFocusPoint(view.GetFocusPoint() + wall - new Vector2(under.X, under.Y));
+        host.Step(2);
+        under = view.ScreenToWorld(tool);
+        Assert.True(Vector2.Distance(wall, new Vector2(under.X, under.Y)) < 0.1f, "the wall lies under the tool, at " + under);
+        MoveTo(tool + new Vector2(1f, 0f));
+        var carried = Assert.IsType<LevelEditorObject>(SceneObject.Find(LevelEditorScene.RootName)!.GetComponent<LevelEditorObjectAdder>()!.addedObject);
+        Assert.True(Vector3.Distance(Vector3.UnitY, carried.Transform.Up) < 1e-3f, "over the bar it stands upright, up axis " + carried.Transform.Up);
+
+        // Dropped in the air it still stands upright, and a click flips it.
+        var (a, _) = AirPoints();
+        Click(ScreenOfPlane(a));
+        Assert.True(Vector3.Distance(Vector3.UnitY, carried.Transform.Up) < 1e-3f, "dropped upright, up axis " + carried.Transform.Up);
+        Assert.True(SceneObject.Find(LevelEditorScene.RootName)!.GetComponent<LevelEditorObjectFlipper>()!.IsFlippable(carried));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void A_click_flips_a_gateway_a_double_click_deletes_its_pair_and_undo_brings_both_back()
     {
         EnterGatewayLevel();

@@ -26,6 +26,7 @@ public sealed class LevelEditorObjectPivotMover : LevelEditorObjectManipulationB
     public Selection? selection;
     public LevelEditorObjectSnapper? levelEditorObjectSnapper;
     public GridGeometryHandler? gridGeometryHandler;
+    public GestureInputMask? gestureInputMask;
 
     private Vector2 localGrabOffset;
     private Vector2 startScreenPosition;
@@ -66,7 +67,8 @@ public sealed class LevelEditorObjectPivotMover : LevelEditorObjectManipulationB
     {
         yield return base.AwakeEx();
         yield return WaitAll((viewCamera != null ? null : GetService(out viewCamera, logErrorWhenNotFound: false)), (ingameInputActions != null ? null : GetService(out ingameInputActions, logErrorWhenNotFound: false)), GetService(out selection, logErrorWhenNotFound: false),
-            GetService(out levelEditorObjectSnapper, logErrorWhenNotFound: false), GetService(out gridGeometryHandler, logErrorWhenNotFound: false));
+            GetService(out levelEditorObjectSnapper, logErrorWhenNotFound: false), GetService(out gridGeometryHandler, logErrorWhenNotFound: false),
+            (gestureInputMask != null ? null : GetService(out gestureInputMask, logErrorWhenNotFound: false)));
         if (ingameInputActions == null) yield break;
         ingameInputActions.OnButtonEvent += onButton;
         ingameInputActions.OnClick += onClick;
@@ -133,7 +135,10 @@ public sealed class LevelEditorObjectPivotMover : LevelEditorObjectManipulationB
         var target = pointer - t.TransformDirection(new Vector3(localGrabOffset, 0f));
         var position = target;
         var onPanel = false;
-        if (p.alignToGeometry && levelEditorObjectSnapper != null
+        // Terrain and panels under the bar are hidden from the player: an object carried over the bar is not turned
+        // to them (it would keep that turn out into the level) nor set onto them.
+        var aimsAtLevel = !(gestureInputMask?.IsPointerBlockedByGui(screen) ?? false);
+        if (aimsAtLevel && p.alignToGeometry && levelEditorObjectSnapper != null
             && levelEditorObjectSnapper.RotatePivotTowardsGeometry(o, new Vector2(pointer.X, pointer.Y), out var angle, out var edge))
         {
             // Stand on the edge, turned with it; a gateway keeps the way it faced.
@@ -149,7 +154,7 @@ public sealed class LevelEditorObjectPivotMover : LevelEditorObjectManipulationB
             }
             else position = pointer - grab;
         }
-        if (p.snapToPanel && levelEditorObjectSnapper != null && levelEditorObjectSnapper.GetPanelSnapHandlerForObject(new Vector2(pointer.X, pointer.Y), o) is { } panel)
+        if (aimsAtLevel && p.snapToPanel && levelEditorObjectSnapper != null && levelEditorObjectSnapper.GetPanelSnapHandlerForObject(new Vector2(pointer.X, pointer.Y), o) is { } panel)
         {
             if (o.snappedTo != null && !ReferenceEquals(o.snappedTo, panel)) o.snappedTo.UnSnap(o);
             var top = (panel.snapParent ?? panel.Transform).Position;

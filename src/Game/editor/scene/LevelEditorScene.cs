@@ -88,6 +88,7 @@ public sealed class LevelEditorScene
         adder.ingameInputActions = input.actions;
         adder.gestureInputMask = input.inputMask;
         pivotMover.ingameInputActions = input.actions;
+        pivotMover.gestureInputMask = input.inputMask;
         flipper.ingameInputActions = input.actions;
         deleter.ingameInputActions = input.actions;
         panBlocker.ingameInputActions = input.actions;
