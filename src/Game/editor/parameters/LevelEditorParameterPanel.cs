@@ -45,7 +45,8 @@ public sealed class LevelEditorParameterPanel : InitializationBehaviour
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), GetService(out levelEditorObjectManipulator, logErrorWhenNotFound: false), GetService(out selection, logErrorWhenNotFound: false));
+        yield return WaitAll(base.AwakeEx(), GetService(out levelEditorObjectManipulator, logErrorWhenNotFound: false), GetService(out selection, logErrorWhenNotFound: false),
+            UseService(contextMenu));
         Refresh();
     }
 

@@ -66,6 +66,9 @@ public sealed class LevelEditorContextMenu : InitializationBehaviour
             panel.AnchoredPosition = new Vector2(x, y);
         }
         if (panel.SceneObject.ActiveSelf != shown) panel.SceneObject.SetActive(shown);
+        // The parameter panel stands beside the menu: it places itself once the menu has its size and place, whichever
+        // of the two heard of the opening first.
+        if (shown) SetChanged();
     }
 
     /// <summary>The laser grid's "on by default" switch: a square toggle at the entry's left, its label beside it.</summary>
