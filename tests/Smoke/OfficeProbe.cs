@@ -38,8 +38,8 @@ internal static class OfficeProbe
         using (host)
         {
             MainThread.Install();
-            new SceneObject("TargetManager").AddComponent<TargetManager>()._selectedTarget = new StoryTargetInfo("Story1", "Story 1", null, null, 1, 1);
-            var office = OfficeBackdrop.Build();
+            var office = MenuOffice.Build();
+            TargetManager.instance!._selectedTarget = new StoryTargetInfo("Story1", "Story 1", null, null, 1, 1);
             var desk = office.Office.Transform.Find(OfficeBackdrop.DeskName)!;
             var controller = office.Controller;
             var phase = 0;

@@ -30,8 +30,8 @@ internal static class OutlineProbe
         using (host)
         {
             MainThread.Install();
-            new SceneObject("TargetManager").AddComponent<TargetManager>()._selectedTarget = new StoryTargetInfo("Story1", "Story 1", null, null, 1, 1);
-            var office = OfficeBackdrop.Build();
+            var office = MenuOffice.Build();
+            TargetManager.instance!._selectedTarget = new StoryTargetInfo("Story1", "Story 1", null, null, 1, 1);
             var controller = office.Controller;
             var monitor = office.Office.Transform.Find(OfficeAnimatorControllers.OutlinedProp)!;
             var phase = 0;

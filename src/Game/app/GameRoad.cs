@@ -54,7 +54,8 @@ public sealed class GameRoad
     /// <summary>The game's version as players read it: major, minor and build of the game's assembly.</summary>
     public static string Version => typeof(GameRoad).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "0.0.0";
 
-    private void BuildServices()
+    /// <summary>The services kept for the whole run, without a scene to follow (the office's checks stand on them).</summary>
+    public void BuildServices()
     {
         var root = new SceneObject("[Services]");
         root.SetActive(false);

@@ -198,8 +198,6 @@ internal static class UncarriedComponents
             typeof(EnableConstructionPlaneDithering), typeof(ExcludeFromSharedScreenshot), typeof(LookAtCamera)),
         new("A sound played whenever its object is enabled: the office's sounds come from its animations' sound events and state behaviours, and no shipped object is switched on to make a sound.",
             typeof(PlaySound)),
-        new("The office's own screens-layer setter for an office built without the menu (the office's tests and checks): the menu's office follows the menu's layer-state setter, which these tests do not build.",
-            typeof(OfficeScreenChangeSetter)),
         new("The rounded-rectangle path reporter: no shipped level's data holds a rounded-rectangle outline.",
             typeof(RoundedRectangle)),
         new("The outline switch by level state: no level camera draws outlines; only the office's does, and it follows no level state.",

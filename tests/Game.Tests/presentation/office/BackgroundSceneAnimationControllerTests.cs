@@ -18,8 +18,9 @@ public sealed class BackgroundSceneAnimationControllerTests : IDisposable
 
     public BackgroundSceneAnimationControllerTests()
     {
+        MenuServices();
         MenuWithSelectedTarget();
-        office = OfficeBackdrop.Build();
+        office = OfficeTestSupport.MenuOffice();
         engine.Host.Step(3);
         OfficeBackdropServices.Sounds = sounds;
     }
@@ -64,9 +65,10 @@ public sealed class BackgroundSceneAnimationControllerTests : IDisposable
         Settle(0);
         var desk = office.Office.Transform.Find(OfficeBackdrop.DeskName)!;
         Show("Options");
+        // The menu's setter loads a page's row a moment after the page changes.
+        Assert.True(engine.Host.StepUntil(() => OfficeAnimator.GetInteger("Loop") == 2, 60));
         Assert.False(Controller.IsLoading);
         Assert.Equal(0, Controller.loadedScene);
-        Assert.Equal(2, OfficeAnimator.GetInteger("Loop"));
         Assert.True(engine.Host.StepUntil(() => OfficeAnimator.GetCurrentAnimatorStateInfo(0).IsName("Scene0_Loop2"), 10));
         AssertNear(OfficeBackdrop.DeskPosition, desk.Position);
         Assert.Contains(BackgroundSceneAnimationController.OfficeSoundCategory, sounds.Ids("Stop"));
@@ -81,7 +83,7 @@ public sealed class BackgroundSceneAnimationControllerTests : IDisposable
         var desk = office.Office.Transform.Find(OfficeBackdrop.DeskName)!;
         Assert.True(desk.SceneObject.GetComponentInChildren<MeshRenderer>()!.Enabled);
         Show("LevelSelection");
-        Assert.True(Controller.IsLoading);
+        Assert.True(engine.Host.StepUntil(() => Controller.IsLoading, 60));
         Assert.False(desk.SceneObject.GetComponentInChildren<MeshRenderer>()!.Enabled, "hidden by the interrupting load");
         AssertNear(OfficeBackdrop.DeskPosition, desk.Position, what: "reset to its authored pose");
         Settle(1);
@@ -108,7 +110,7 @@ public sealed class BackgroundSceneAnimationControllerTests : IDisposable
         Assert.True(office.Room.Background!.platformFxParent!.ActiveSelf, "the room's clip switched its platform on");
 
         Show("Options"); // scene 0, no assembly
-        Assert.False(Controller.isInDLC);
+        Assert.True(engine.Host.StepUntil(() => !Controller.isInDLC, 60));
         Assert.False(room.GetBool("IsInDLC"));
         Assert.Equal(0, OfficeAnimator.GetInteger("AssemblyPose"));
         Assert.Equal(2, sounds.Ids("Stop").Count(c => c == BackgroundSceneAnimationController.OfficeSoundCategoryDontStop)); // leaving stops them again

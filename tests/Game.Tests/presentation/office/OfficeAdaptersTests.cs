@@ -40,10 +40,10 @@ public sealed class OfficeLayerManagerTests : IDisposable
     [Fact]
     public void The_fader_and_the_screen_rows_use_the_layer_service_once_it_exists()
     {
-        var manager = new SceneObject("Layers").AddComponent<LayerManager>();
-        manager.layers.AddRange(["Screens", OfficeFaderLayerSetter.LayerName]);
+        OfficeTestSupport.MenuServices();
+        var manager = LayerManager.instance!;
         OfficeTestSupport.MenuWithSelectedTarget();
-        var office = OfficeBackdrop.Build();
+        var office = OfficeTestSupport.MenuOffice();
         engine.Host.Step(3);
         Assert.IsType<LayerManagerLayerStates>(OfficeBackdropServices.Layers);
 

@@ -126,7 +126,7 @@ public sealed class OfficeAnimatorTests : IDisposable
     [Fact]
     public void The_monitor_takes_the_last_matching_scene_material_else_its_default_and_named_pictures_on_request()
     {
-        var office = OfficeBackdrop.Build();
+        var office = OfficeTestSupport.MenuOffice();
         engine.Host.Step(3);
         var first = Material.Create(Shader.UnlitColorName);
         var second = Material.Create(Shader.UnlitColorName);
@@ -152,16 +152,17 @@ public sealed class OfficeAnimatorTests : IDisposable
     [Fact]
     public void It_plays_a_state_of_the_office_standing_now_also_after_the_menu_built_a_new_one()
     {
+        OfficeTestSupport.MenuServices();
         OfficeTestSupport.MenuWithSelectedTarget();
         var player = new SceneObject("DeveloperTools").AddComponent<OfficeAnimationPlayer>();
-        var first = OfficeBackdrop.Build();
+        var first = OfficeTestSupport.MenuOffice();
         engine.Host.Step(3);
         Assert.Contains(OfficeAnimatorControllers.TypingAnimation, player.ClipNames);
 
         // The main menu is left and visited again: its office is a new one.
         EngineObject.Destroy(first.Root);
         engine.Host.Step(2);
-        var second = OfficeBackdrop.Build();
+        var second = OfficeTestSupport.MenuOffice();
         engine.Host.Step(3);
         var animator = second.Office.GetComponent<Animator>()!;
         animator.SetInteger("AssemblyPose", 0); // the scene the state belongs to, so the state stays
@@ -174,15 +175,16 @@ public sealed class OfficeAnimatorTests : IDisposable
     [Fact]
     public void The_room_player_plays_a_state_of_the_gateway_placing_room_standing_now_also_after_the_menu_built_a_new_one()
     {
+        OfficeTestSupport.MenuServices();
         OfficeTestSupport.MenuWithSelectedTarget();
         var player = new SceneObject("DeveloperTools").AddComponent<PlaceRiftgatesDLCAnimationPlayer>();
-        var first = OfficeBackdrop.Build();
+        var first = OfficeTestSupport.MenuOffice();
         engine.Host.Step(3);
         Assert.Contains("RoomProgress", player.ClipNames);
 
         EngineObject.Destroy(first.Root);
         engine.Host.Step(2);
-        var second = OfficeBackdrop.Build();
+        var second = OfficeTestSupport.MenuOffice();
         engine.Host.Step(3);
         player.Play("Progress");
         engine.Host.Step(2);

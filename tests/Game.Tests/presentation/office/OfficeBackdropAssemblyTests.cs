@@ -25,8 +25,9 @@ public sealed class OfficeBackdropAssemblyTests : IDisposable
     [Fact]
     public void A_screen_change_flies_the_office_together_layer_by_layer()
     {
+        MenuServices();
         MenuWithSelectedTarget();
-        var office = OfficeBackdrop.Build();
+        var office = OfficeTestSupport.MenuOffice();
         engine.Host.Step(3);
         Assert.True(office.Controller.IsReady);
         Assert.All(office.Office.GetComponentsInChildrenList<MeshRenderer>(), r => Assert.False(r.Enabled));
@@ -47,7 +48,7 @@ public sealed class OfficeBackdropAssemblyTests : IDisposable
         Assert.Equal(shelfStart, shelf.Position);
         Assert.Equal(plantStart, plant.Position);
 
-        Assert.True(engine.Host.StepUntil(() => office.Controller.IsSceneAssembled(0) && !office.Controller.IsAssembling, 400));
+        Assert.True(engine.Host.StepUntil(() => office.Controller.IsSceneAssembled(0) && !office.Controller.IsAssembling, 900));
         AssertNear(deskTarget, desk.Position, what: "desk");
         Assert.True(office.Animator.Animator!.Enabled);
         Assert.True(office.Animator.Animator.GetBool("IsAssembled"));
@@ -72,8 +73,9 @@ public sealed class OfficeAddOnRoomTests : IDisposable
         var progress = new FakeOfficeProgress { LastUnlockedAddOnTarget = DLCObjectOfficeAssembler.FinalStoryStep };
         if (storyDone) progress.Done.Add(DLCObjectOfficeAssembler.FinalStoryStep);
         OfficeBackdropServices.Progress = progress;
-        OfficeTestSupport.MenuWithSelectedTarget();
-        var office = OfficeBackdrop.Build();
+        OfficeTestSupport.MenuServices();
+        MenuWithSelectedTarget();
+        var office = OfficeTestSupport.MenuOffice();
         engine.Host.Step(3);
         OfficeBackdropServices.Layers.Set("Screens", "Start");
         Assert.True(engine.Host.StepUntil(() => office.Controller.loadedScene == 0 && !office.Controller.IsAssembling, 600));
@@ -103,8 +105,9 @@ public sealed class OfficeRoomCableTests : IDisposable
     [Fact]
     public void The_room_cables_are_drawn_by_the_cable_shader_and_follow_the_platform_each_on_its_own_copy()
     {
+        MenuServices();
         MenuWithSelectedTarget();
-        var office = OfficeBackdrop.Build();
+        var office = OfficeTestSupport.MenuOffice();
         engine.Host.Step(3);
         var background = office.Root.GetComponentInChildren<DLC1_OfficeBackground>(includeInactive: true)!;
         Assert.Equal(3, background.cableRenderers.Count);
@@ -138,10 +141,11 @@ public sealed class OfficeLateStartTests : IDisposable
     [Fact]
     public void An_office_built_after_the_start_page_was_shown_still_flies_together()
     {
+        MenuServices();
         MenuWithSelectedTarget();
         OfficeBackdropServices.Layers.Set("Screens", "Start");
-        var office = OfficeBackdrop.Build();
-        Assert.True(engine.Host.StepUntil(() => office.Controller.loadedScene == 0 && office.Controller.IsSceneAssembled(0) && !office.Controller.IsAssembling, 400));
+        var office = OfficeTestSupport.MenuOffice();
+        Assert.True(engine.Host.StepUntil(() => office.Controller.loadedScene == 0 && office.Controller.IsSceneAssembled(0) && !office.Controller.IsAssembling, 900));
         AssertNear(OfficeBackdrop.DeskPosition, office.Office.Transform.Find(OfficeBackdrop.DeskName)!.Position, what: "desk");
         Assert.True(office.Office.GetComponentsInChildrenList<Riftbridge.Engine.Rendering.MeshRenderer>().All(r => r.Enabled));
     }

@@ -27,9 +27,10 @@ public sealed class OfficeBackgroundMotionTests : IDisposable
     [Fact]
     public void The_clock_never_whirs_at_random_while_forbidden_and_whirs_at_once_when_played_by_name()
     {
+        MenuServices();
         MenuWithSelectedTarget();
-        var office = OfficeBackdrop.Build();
-        engine.Host.Step(5);
+        var office = IdleMenuOffice();
+        engine.Host.Step(3);
         var clock = office.Clock.GetComponent<Animator>()!;
         office.Controller.SetRandomBackgroundAnimationAllowed(false);
         Assert.False(clock.GetBool("RandomAnimationAllowed"));
@@ -55,8 +56,10 @@ public sealed class OfficeBackgroundMotionTests : IDisposable
     [Fact]
     public void The_office_allows_the_clock_its_whirs_in_its_loops_and_forbids_them_while_a_story_speaks()
     {
-        MenuWithSelectedTarget();
-        var office = OfficeBackdrop.Build(stories: new Dictionary<int, StateMachineShowStoryTextOnEnter[]> { [1] = [new() { lokaId = "T", answers = ["Ok"] }] });
+        MenuServices();
+        // A story entry carries the number of its office scene as its title.
+        MenuWithSelectedTarget()._selectedTarget = new Riftbridge.Levels.StoryTargetInfo("Story1", "1", null, null, 1, 1);
+        var office = OfficeTestSupport.MenuOffice(stories: new Dictionary<int, StateMachineShowStoryTextOnEnter[]> { [1] = [new() { lokaId = "T", answers = ["Ok"] }] });
         engine.Host.Step(5);
         var clock = office.Clock.GetComponent<Animator>()!;
         OfficeBackdropServices.Layers.Set("Screens", "Start");
@@ -69,8 +72,9 @@ public sealed class OfficeBackgroundMotionTests : IDisposable
     [Fact]
     public void The_leaves_sway_both_ways_at_a_pace_within_the_range()
     {
+        MenuServices();
         MenuWithSelectedTarget();
-        var office = OfficeBackdrop.Build();
+        var office = OfficeTestSupport.MenuOffice();
         engine.Host.Step(3);
         var plant = office.Office.Transform.Find("Plant-Up-4")!;
         var sway = plant.SceneObject.GetComponent<LegacyAnimation>()![OfficePlantSway.ClipName]!;

@@ -17,8 +17,9 @@ public sealed class OfficeLoopVariationTests : IDisposable
 
     private (OfficeBackdrop office, RecordingSounds sounds) StandingOffice(int loop)
     {
+        MenuServices();
         MenuWithSelectedTarget();
-        var office = OfficeBackdrop.Build();
+        var office = IdleMenuOffice();
         engine.Host.Step(3);
         // In place of the office's own sound bank, which speaks up as it is enabled.
         var sounds = new RecordingSounds();

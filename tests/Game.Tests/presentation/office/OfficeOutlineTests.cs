@@ -24,8 +24,9 @@ public sealed class OfficeOutlineTests : IDisposable
 
     private (OfficeBackdrop office, Highlighter monitor) StandingOffice(int loop)
     {
+        MenuServices();
         MenuWithSelectedTarget();
-        var office = OfficeBackdrop.Build();
+        var office = IdleMenuOffice();
         engine.Host.Step(3);
         var row = OfficeBackdrop.DefaultRows()[0];
         row.eligibleLoops = [loop];

@@ -137,12 +137,16 @@ public sealed class OfficeSoundTests : IDisposable
     [Fact]
     public void The_assembled_office_plays_its_fly_in_sound_and_its_typing_cues_on_audio_sources()
     {
+        MenuServices();
         MenuWithSelectedTarget();
-        var office = OfficeBackdrop.Build(
+        var office = OfficeTestSupport.MenuOffice(
         [
             new BackgroundSceneAnimationConfiguration { toScreenState = "Start", assemble = true, aniScene = 0, eligibleLoops = [1] },
         ]);
         engine.Host.Step(3);
+        // The office's own bank, which plays on audio sources, in place of the run's audio controller.
+        Morwick.AudioController.Instance!.GetComponent<Riftbridge.Presentation.Audio.SoundSeams>()!.Enabled = false;
+        OfficeBackdropServices.Sounds = office.Sounds;
         var started = new List<string>();
         OfficeBackdropServices.Layers.Set("Screens", "Start");
         for (var i = 0; i < 400; i++)

@@ -39,11 +39,49 @@ internal sealed class RecordingSounds : IOfficeSounds
 
 internal static class OfficeTestSupport
 {
-    /// <summary>A menu with a selected target, so decorations fly in.</summary>
+    /// <summary>
+    /// The office as the main menu has it: the game's own services (layers, campaign, targets, options), then the
+    /// menu scene loaded with its loading service and the office built for the menu, whose setter follows the
+    /// screens layer and starts the backdrop once the menu has loaded. Objects a test made outside the services
+    /// before this go with the scene change.
+    /// </summary>
+    public static OfficeBackdrop MenuOffice(List<BackgroundSceneAnimationConfiguration>? rows = null,
+        IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories = null)
+    {
+        MenuServices();
+        OfficeBackdrop? office = null;
+        // No loading pause: the checks step frames, and the menu's pause is counted in real seconds.
+        var road = new Riftbridge.App.GameRoad { loadingDelay = 0f };
+        SceneManager.RegisterScene(SceneManagement.mainMenuSceneName, _ =>
+        {
+            road.BuildMenu();
+            office = OfficeBackdrop.BuildForMenu(stories, rows);
+        });
+        SceneManager.LoadScene(SceneManagement.mainMenuSceneName);
+        return office!;
+    }
+
+    /// <summary>
+    /// The menu's office with no rows for its setter, so nothing but the test loads a scene into it.
+    /// </summary>
+    public static OfficeBackdrop IdleMenuOffice() => MenuOffice(rows: []);
+
+    /// <summary>The run's services as the game's start scene builds them, once per test.</summary>
+    public static void MenuServices()
+    {
+        if (LayerManager.DoesSingletonInstanceExist) return;
+        var road = new Riftbridge.App.GameRoad();
+        road.BuildServices();
+        LayerManager.instance!.layers.Add(OfficeFaderLayerSetter.LayerName);
+        Riftbridge.App.StartPage.AddLocalizer(road.services!.Transform);
+        Riftbridge.Presentation.Audio.GameAudio.CreateController();
+        Riftbridge.App.OptionsServices.Add(road.services!.Transform);
+    }
+
+    /// <summary>A menu with a selected target, so decorations fly in: the services' target manager once they stand.</summary>
     public static TargetManager MenuWithSelectedTarget()
     {
-        var o = new SceneObject("TargetManager");
-        var m = o.AddComponent<TargetManager>();
+        var m = TargetManager.DoesSingletonInstanceExist ? TargetManager.instance! : new SceneObject("TargetManager").AddComponent<TargetManager>();
         m._selectedTarget = MenuTarget();
         return m;
     }

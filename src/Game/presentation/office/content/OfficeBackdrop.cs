@@ -34,11 +34,8 @@ public sealed class OfficeBackdrop
     public PlaceRiftgatesDLCAnimator Room { get; private set; } = null!;
     public BackgroundSceneAnimationController Controller { get; private set; } = null!;
     public OfficeBackgroundObject Clock { get; private set; } = null!;
-    /// <summary>The stand-in that follows the screens layer; null in the menu, where the menu flow's setter does.</summary>
-    public OfficeScreenChangeSetter? ScreenSetter { get; private set; }
-
-    /// <summary>The menu flow's setter; null outside the menu.</summary>
-    public LayerStateBackgroundSceneSetter? MenuSetter { get; private set; }
+    /// <summary>The menu flow's setter, which follows the screens layer and starts the backdrop after the menu's load.</summary>
+    public LayerStateBackgroundSceneSetter MenuSetter { get; private set; } = null!;
     public OfficeFader Fader { get; private set; } = null!;
     public OfficeSoundBank Sounds { get; private set; } = null!;
     public MenuBackgroundSoundPlayer SoundPlayer { get; private set; } = null!;
@@ -70,10 +67,6 @@ public sealed class OfficeBackdrop
 
     public static string StoryRowName(int scene) => StoryManager.StoryScreen + scene.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Builds everything inactive under one root, then activates it.</summary>
-    public static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows = null, IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories = null) =>
-        Build(rows, stories, forMenu: false);
-
     /// <summary>
     /// The office behind the real main menu. Its start page is shown before any component of the office has
     /// started, so a setter that only follows later changes of the screens layer never loads a scene and the
@@ -81,10 +74,7 @@ public sealed class OfficeBackdrop
     /// holds the dialog lines of each story by its scene number: the office plays them in that scene, the
     /// gateway-placing room at that progress value.
     /// </summary>
-    public static OfficeBackdrop BuildForMenu(IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories = null, List<BackgroundSceneAnimationConfiguration>? rows = null) =>
-        Build(rows, stories, forMenu: true);
-
-    private static OfficeBackdrop Build(List<BackgroundSceneAnimationConfiguration>? rows, IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories, bool forMenu)
+    public static OfficeBackdrop BuildForMenu(IReadOnlyDictionary<int, StateMachineShowStoryTextOnEnter[]>? stories = null, List<BackgroundSceneAnimationConfiguration>? rows = null)
     {
         var b = new OfficeBackdrop { stories = stories };
         b.Root = new SceneObject("OfficeBackdrop");
@@ -96,8 +86,8 @@ public sealed class OfficeBackdrop
         b.BuildGatewayModel();
         b.BuildTrophy();
         b.BuildPlaceRiftgatesRoom();
-        b.BuildServices(rows ?? DefaultRows(), forMenu);
-        if (forMenu) b.BuildQualitySwitches();
+        b.BuildServices(rows ?? DefaultRows());
+        b.BuildQualitySwitches();
         b.Root.SetActive(true);
         return b;
     }
@@ -335,23 +325,15 @@ public sealed class OfficeBackdrop
         Room = room.AddComponent<PlaceRiftgatesDLCAnimator>();
     }
 
-    private void BuildServices(List<BackgroundSceneAnimationConfiguration> rows, bool forMenu)
+    private void BuildServices(List<BackgroundSceneAnimationConfiguration> rows)
     {
         var services = Child("OfficeServices", Root, Vector3.Zero);
         Sounds = services.AddComponent<OfficeSoundBank>();
         Sounds.items = OfficeSoundClips.Items();
         Controller = services.AddComponent<BackgroundSceneAnimationController>();
-        if (forMenu)
-        {
-            MenuSetter = services.AddComponent<LayerStateBackgroundSceneSetter>();
-            MenuSetter.menuConfigurations = rows.ToArray();
-            services.AddComponent<OfficeLoadSync>();
-        }
-        else
-        {
-            ScreenSetter = services.AddComponent<OfficeScreenChangeSetter>();
-            ScreenSetter.configurations = rows;
-        }
+        MenuSetter = services.AddComponent<LayerStateBackgroundSceneSetter>();
+        MenuSetter.menuConfigurations = rows.ToArray();
+        services.AddComponent<OfficeLoadSync>();
 
         var fader = new SceneObject("OfficeFader", typeof(RectTransform), Root.Transform);
         fader.AddComponent<CanvasGroup>().Alpha = 0f;
