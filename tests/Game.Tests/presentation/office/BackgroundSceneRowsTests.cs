@@ -2,30 +2,9 @@ using Xunit;
 
 namespace Riftbridge.Game.Tests.Presentation.Office;
 
-/// <summary>Which configuration row a screens-layer change shows, and which loop a row plays.</summary>
+/// <summary>Which loop a configuration row plays.</summary>
 public sealed class BackgroundSceneRowsTests
 {
-    private static readonly List<BackgroundSceneAnimationConfiguration> Rows =
-    [
-        new() { name = "StartAny", toScreenState = "Start", aniScene = 0 },
-        new() { name = "StartLate", toScreenState = "Start", aniScene = 2, progressThreshold = 10 },
-        new() { name = "StartFromOptions", fromScreenState = "Options", toScreenState = "Start", aniScene = 3, progressThreshold = 1 },
-        new() { name = "Levels", toScreenState = "LevelSelection", aniScene = 1 },
-        new() { name = "LevelsAgain", toScreenState = "LevelSelection", aniScene = 4 },
-    ];
-
-    [Theory]
-    [InlineData("", "Start", 0, "StartAny")]
-    [InlineData("Options", "Start", 0, "StartAny")] // its own row needs progress 1
-    [InlineData("Options", "Start", 5, "StartFromOptions")]
-    [InlineData("LevelSelection", "Start", 5, "StartAny")]
-    [InlineData("Options", "Start", 10, "StartLate")] // highest threshold first
-    [InlineData("Start", "LevelSelection", 0, "Levels")] // ties keep the list order
-    [InlineData("Start", "Credits", 99, null)]
-    [InlineData("Start", "start", 0, null)] // states compare exactly
-    public void The_row_with_the_highest_reached_threshold_for_the_change_is_shown(string from, string to, int progress, string? expected) =>
-        Assert.Equal(expected, BackgroundSceneAnimationConfiguration.Choose(Rows, from, to, progress)?.name);
-
     [Theory]
     [InlineData(new[] { 2 }, new float[] { 0f }, 2)]
     [InlineData(new[] { 7 }, new float[0], 7)]

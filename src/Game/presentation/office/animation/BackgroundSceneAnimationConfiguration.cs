@@ -35,25 +35,4 @@ public class BackgroundSceneAnimationConfiguration
 
         return loops.Count == 0 ? 0 : loops.GetRandomElement();
     }
-
-    /// <summary>
-    /// The row for a change of the screens layer: its to-state equals the new state, its threshold is at most
-    /// the player's progress, and its from-state equals the old state or is "Any"; among those the highest
-    /// threshold wins, ties keep the list order. Null when no row applies.
-    /// </summary>
-    public static BackgroundSceneAnimationConfiguration? Choose(IReadOnlyList<BackgroundSceneAnimationConfiguration> rows,
-        string oldState, string newState, int progress)
-    {
-        BackgroundSceneAnimationConfiguration? best = null;
-        foreach (var row in rows)
-        {
-            if (!string.Equals(row.toScreenState, newState, StringComparison.Ordinal)) continue;
-            if (row.progressThreshold > progress) continue;
-            if (!string.Equals(row.fromScreenState, AnyScreenState, StringComparison.Ordinal) &&
-                !string.Equals(row.fromScreenState, oldState, StringComparison.Ordinal)) continue;
-            if (best == null || row.progressThreshold > best.progressThreshold) best = row;
-        }
-
-        return best;
-    }
 }
