@@ -104,7 +104,7 @@ public sealed class StoryScreenTests : IDisposable
 
     private static EngineText DialogText => SceneObject.Find(StoryScreen.TextName)!.GetComponent<EngineText>()!;
 
-    private static TypewriterText Typewriter => SceneObject.Find(StoryScreen.TextName)!.GetComponent<TypewriterText>()!;
+    private static UITextTypeWriter Typewriter => SceneObject.Find(StoryScreen.TextName)!.GetComponent<UITextTypeWriter>()!;
 
     /// <summary>The answer buttons shown now, in order, with their labels.</summary>
     private static List<Button> Answers()

@@ -57,5 +57,5 @@ public sealed class StoryScriptTests
     [InlineData("", 50f, "")]
     [InlineData("Now", 0f, "Now")]
     public void A_text_without_timing_marks_is_paced_evenly(string text, float perSecond, string paced) =>
-        Assert.Equal(paced, StoryDialogText.Paced(text, perSecond));
+        Assert.Equal(paced, UITextTypeWriter.Paced(text, perSecond));
 }

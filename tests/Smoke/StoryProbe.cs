@@ -179,7 +179,7 @@ internal static class StoryProbe
 
     private static Riftbridge.Engine.UI.Text DialogText() => SceneObject.Find(StoryScreen.TextName)!.GetComponent<Riftbridge.Engine.UI.Text>()!;
 
-    private static TypewriterText Typewriter() => SceneObject.Find(StoryScreen.TextName)!.GetComponent<TypewriterText>()!;
+    private static UITextTypeWriter Typewriter() => SceneObject.Find(StoryScreen.TextName)!.GetComponent<UITextTypeWriter>()!;
 
     private static Button FirstAnswer()
     {

@@ -38,8 +38,11 @@ public sealed class GameRoad
         SceneManager.RegisterScene(SceneManagement.levelSceneName, _ => BuildLevel());
     }
 
-    /// <summary>True while the services of an earlier start scene still stand (they are kept across loads).</summary>
-    public bool HasServices => services is not null && EngineObject.IsAliveObject(services);
+    /// <summary>
+    /// True while the services of an earlier start scene still stand: they are kept across loads, and with them the
+    /// start scene's <see cref="EntryScene"/> mark.
+    /// </summary>
+    public bool HasServices => EntryScene.IsRunningFromEntryScene;
 
     /// <summary>
     /// Builds the start scene: the services kept for the whole run (only the first time: a later start, such as the
@@ -61,6 +64,8 @@ public sealed class GameRoad
         root.SetActive(false);
         EngineObject.KeepAcrossSceneLoads(root);
         root.AddComponent<HierarchyServicesProvider>();
+        // The mark that the run came up through the start scene; it goes when the services go.
+        Add<EntryScene>(root, "EntryScene");
         Add<FileSystem>(root, "FileSystem");
         Add<Profile>(root, "Profile");
         Add<StatisticsProfile>(root, "StatisticsProfile");

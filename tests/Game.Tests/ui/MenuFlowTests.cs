@@ -140,6 +140,28 @@ public class MenuFlowTests : UiTest
     }
 
     [Fact]
+    public void AnExitButtonThatAsksOpensTheQuestionOnTheStackAndOneThatDoesNotQuits()
+    {
+        var layers = Make<LayerManager>("Layers", l => l.layers.AddRange(new[] { "Screens", "Windows" }), Services);
+        layers.Set("Windows", "Tips");
+        var exit = Make<ExitButton>("exit", b =>
+        {
+            b.SceneObject.AddComponent<Button>();
+            b.askLayer = "Windows";
+            b.askState = "ExitConfirmation";
+        });
+        Host.Step(1);
+        exit.GetComponent<Button>()!.Click();
+        Assert.False(Application.QuitRequested);
+        Assert.True(layers.IsSet("Windows", "ExitConfirmation"));
+        Assert.Equal("Tips", layers.TopOfStack("Windows"));
+
+        exit.askLayer = "";
+        exit.GetComponent<Button>()!.Click();
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
     public void LeavingForAnUnregisteredSceneIsReported()
     {
         var leave = Make<ExitLevelButton>("leave", b => b.SceneObject.AddComponent<Button>());

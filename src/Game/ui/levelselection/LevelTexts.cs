@@ -82,10 +82,3 @@ public class LevelInfoSetter : UIText<IBinding<ALevelTargetInfo>>
         };
     }
 }
-
-/// <summary>The run's score.</summary>
-public class LevelScoreText : UIText<IBinding<ScoreAnalytic>>
-{
-    protected override string? GetText(IBinding<ScoreAnalytic> score) =>
-        score.IsBound ? score.Data.ScoreThisRound.ToString(CultureInfo.InvariantCulture) : null;
-}

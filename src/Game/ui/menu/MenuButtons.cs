@@ -1,10 +1,21 @@
+using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Levels;
 
-/// <summary>Quits the application.</summary>
+/// <summary>
+/// Quits the application. With <see cref="askLayer"/> set it asks first: it opens the exit question in that layer
+/// (the state it showed goes on the stack, so No goes back), and the question's own button quits.
+/// </summary>
 public class ExitButton : MwButton
 {
-    protected override void OnClicked() => Application.Quit();
+    public string askLayer = "";
+    public string askState = "";
+
+    protected override void OnClicked()
+    {
+        if (askLayer.Length > 0 && LayerManager.instance is { } layers) layers.Set(askLayer, askState, true);
+        else Application.Quit();
+    }
 }
 
 /// <summary>Quits the application (the exit question's button).</summary>

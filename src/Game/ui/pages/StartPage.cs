@@ -62,7 +62,11 @@ public static class StartPage
             b.contextToSet = StoryManager.StoryEnterContext.VIALEVELSELECTBUTTON;
         });
         MenuWidgets.Open(content, OptionsName, OptionsButtonRect, "LC_Menu_Options", ScreensLayer, OptionsState);
-        MenuWidgets.Open(content, QuitName, QuitButtonRect, "LC_Menu_Quit", MenuFocus.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState);
+        MenuWidgets.Button<ExitButton>(content, QuitName, QuitButtonRect, "LC_Menu_Quit", b =>
+        {
+            b.askLayer = MenuFocus.WindowsLayer;
+            b.askState = AndroidExitConfirmationOnBackButton.ExitConfirmationState;
+        });
         // The game services open their achievements screen: on the desktop, the achievements page.
         MenuWidgets.Button<Morwick.GamersNetwork.AchievementsButton>(content, AchievementsName, AchievementsButtonRect, "LC_Menu_Achievements");
         MenuWidgets.Open(content, WorkshopName, WorkshopButtonRect, "LC_Menu_Workshop", ScreensLayer, WorkshopPage.State);

@@ -15,7 +15,7 @@ public sealed class UITextTypeWriterTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    private (UITextTypeWriter Writer, Text Text) Make(string key)
+    private (UITextTypeWriter Writer, Text Text) Make(string key, float charactersPerSecond = 0f)
     {
         var services = new SceneObject("Services");
         services.AddComponent<HierarchyServicesProvider>();
@@ -33,6 +33,7 @@ public sealed class UITextTypeWriterTests : IDisposable
         var text = o.AddComponent<Text>();
         var writer = o.AddComponent<UITextTypeWriter>();
         writer.key = key;
+        writer.charactersPerSecond = charactersPerSecond;
         _ = writer.StateChanged + (s => states.Add(s));
         o.SetActive(true);
         engine.Host.Step(2);
@@ -92,5 +93,45 @@ public sealed class UITextTypeWriterTests : IDisposable
         writer.SetNewKey("LC_A");
         Assert.Equal("HelloWorld", text.Value);
         Assert.Equal(UITextTypeWriter.State.Complete, writer.state);
+    }
+
+    [Fact]
+    public void The_expedite_button_types_the_rest_at_once_and_a_disabled_writer_stops_typing()
+    {
+        var (writer, text) = Make("LC_A");
+        var button = new SceneObject("Expedite");
+        button.SetActive(false);
+        var click = button.AddComponent<Button>();
+        button.AddComponent<ExpediteTextTypeWriterButton>().uiTextTypeWriter = writer;
+        button.SetActive(true);
+        engine.Host.Step(2);
+        click.Click();
+        Assert.Equal("HelloWorld", Visible(text));
+
+        writer.SetNewKey("LC_B");
+        writer.SetNewKey("LC_A");
+        var shown = Visible(text);
+        writer.Enabled = false;
+        engine.Host.Step(50);
+        Assert.Equal(shown, Visible(text));
+        Assert.Equal(UITextTypeWriter.State.Running, writer.state);
+    }
+
+    [Fact]
+    public void With_a_pace_a_text_without_marks_is_typed_over_its_length_instead_of_at_once()
+    {
+        var (writer, text) = Make("LC_B", charactersPerSecond: 2f);
+        Assert.Equal("Bye", writer.text);
+        Assert.Equal(UITextTypeWriter.State.Running, writer.state);
+        engine.Host.Step(45);
+        Assert.InRange(Visible(text).Length, 1, 2);
+        engine.Host.Step(60);
+        Assert.Equal("Bye", Visible(text));
+        Assert.Equal(UITextTypeWriter.State.Complete, writer.state);
+
+        // A text with marks of its own keeps them: "Hello" takes its one second, not ten characters' worth.
+        writer.SetNewKey("LC_A");
+        engine.Host.Step(75);
+        Assert.Equal("HelloWorld", Visible(text));
     }
 }

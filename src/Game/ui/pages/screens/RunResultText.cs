@@ -7,23 +7,19 @@ using EngineText = Riftbridge.Engine.UI.Text;
 namespace Riftbridge.App;
 
 /// <summary>
-/// One line of the win screen: the run's price, the run's score or the level's stored high score, in the localised
-/// text of <see cref="textId"/> with "{0}" replaced by the number ("-" when the level has no high score yet). A score
-/// won in the convoy says so (<see cref="convoyTextId"/>), so the player reads which run the window is for.
+/// One line of the win screen: the run's price or the level's stored high score, in the localised text of
+/// <see cref="textId"/> with "{0}" replaced by the number ("-" when the level has no high score yet).
 /// The number is read every frame and the line rebuilt when it or the language changed.
 /// </summary>
 public sealed class RunResultText : InitializationBehaviour
 {
-    public enum Kind { Price, Score, HighScore }
+    public enum Kind { Price, HighScore }
 
     public Kind kind;
     public string textId = "";
-    /// <summary>The text of the line when the run was the convoy (Expert); the plain text when empty.</summary>
-    public string convoyTextId = "";
     private Localizer? localizer;
     private EngineText? uiText;
     private int shownValue = int.MinValue;
-    private bool shownConvoy;
 
     /// <summary>The number shown last.</summary>
     public int ShownValue => shownValue;
@@ -44,27 +40,22 @@ public sealed class RunResultText : InitializationBehaviour
     {
         base.Update();
         var value = Value();
-        if (value != shownValue || IsConvoy() != shownConvoy) Show(value);
+        if (value != shownValue) Show(value);
     }
 
     private int Value() => kind switch
     {
         Kind.Price => RunScore.priceOfRun,
-        Kind.Score => LevelAnalytic.scoreAnalyticBinding?.Data?.ScoreThisRound ?? 0,
         _ => TargetManager.DoesSingletonInstanceExist && TargetManager.instance!.SelectedLevel is { } level
             ? level.GetHighScore(SerializedLevel.Mode.Normal) : -1,
     };
-
-    private bool IsConvoy() => convoyTextId.Length > 0 && LevelController.DoesSingletonInstanceExist
-                               && LevelController.instance!.currentDifficulty == SerializedLevel.Mode.Expert;
 
     private void Show(int value)
     {
         if (localizer is null || uiText is null) return;
         shownValue = value;
-        shownConvoy = IsConvoy();
         var number = kind == Kind.HighScore && value < 0 ? "-" : value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
         if (kind == Kind.Price) number = "$" + number;
-        uiText.Value = localizer.Text(shownConvoy ? convoyTextId : textId).Replace("{0}", number, StringComparison.Ordinal);
+        uiText.Value = localizer.Text(textId).Replace("{0}", number, StringComparison.Ordinal);
     }
 }

@@ -35,7 +35,7 @@ public static class WinResults
         var box = LevelUi.Box(window, ResultsName, new Vector2(-width / 2f, bottom), new Vector2(0.5f, 1f), new Vector2(width, height));
         var lineHeight = height / Lines;
         Line(box, PriceName, RunResultText.Kind.Price, "LC_Level_RunPrice", 3, lineHeight);
-        Line(box, ScoreName, RunResultText.Kind.Score, "LC_Level_RunScore", 2, lineHeight, "LC_Level_RunScore_Convoy");
+        ScoreLine(box, 2, lineHeight);
         HighScoreLine(box, 1, lineHeight);
         AirTimeLine(box, 0, lineHeight);
         return box;
@@ -74,16 +74,32 @@ public static class WinResults
         }
     }
 
-    private static void Line(RectTransform box, string name, RunResultText.Kind kind, string textId, int fromBottom, float lineHeight,
-        string convoyTextId = "", Color32? color = null)
+    /// <summary>The run's score with its label, digit-grouped; the convoy's score says so.</summary>
+    private static void ScoreLine(RectTransform box, int fromBottom, float lineHeight)
     {
-        var line = LevelUi.Box(box, name, new Vector2(0f, fromBottom * lineHeight), Vector2.Zero, new Vector2(box.SizeDelta.X, lineHeight));
-        line.SceneObject.SetActive(false);
-        LevelUi.PlainText(line, FontSize, color ?? LevelUi.TextColor);
+        var line = LineBox(box, ScoreName, fromBottom, lineHeight, LevelUi.TextColor);
+        var score = line.SceneObject.AddComponent<LevelScoreText>();
+        score.textId = "LC_Level_RunScore";
+        score.convoyTextId = "LC_Level_RunScore_Convoy";
+        line.SceneObject.SetActive(true);
+    }
+
+    private static void Line(RectTransform box, string name, RunResultText.Kind kind, string textId, int fromBottom, float lineHeight,
+        Color32? color = null)
+    {
+        var line = LineBox(box, name, fromBottom, lineHeight, color ?? LevelUi.TextColor);
         var result = line.SceneObject.AddComponent<RunResultText>();
         result.kind = kind;
         result.textId = textId;
-        result.convoyTextId = convoyTextId;
         line.SceneObject.SetActive(true);
+    }
+
+    /// <summary>A centred line of text, inactive so that its text component can be added before it starts.</summary>
+    private static RectTransform LineBox(RectTransform box, string name, int fromBottom, float lineHeight, Color32 color)
+    {
+        var line = LevelUi.Box(box, name, new Vector2(0f, fromBottom * lineHeight), Vector2.Zero, new Vector2(box.SizeDelta.X, lineHeight));
+        line.SceneObject.SetActive(false);
+        LevelUi.PlainText(line, FontSize, color);
+        return line;
     }
 }

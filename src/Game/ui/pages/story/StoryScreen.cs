@@ -74,14 +74,17 @@ public static class StoryScreen
         return content;
     }
 
-    private static TypewriterText DialogText(Transform window)
+    /// <summary>A line of the story without timing marks of its own is typed at this pace, never shown all at once.</summary>
+    public const float CharactersPerSecond = 50f;
+
+    private static UITextTypeWriter DialogText(Transform window)
     {
         var text = MenuWidgets.Text(window, TextName, TextRect, 30, EngineText.TextAlignment.UpperLeft);
         text.Color = DialogTextColor;
         text.Wrap = true;
         text.SceneObject.SetActive(false);
-        var typewriter = text.SceneObject.AddComponent<TypewriterText>();
-        text.SceneObject.AddComponent<StoryDialogText>();
+        var typewriter = text.SceneObject.AddComponent<UITextTypeWriter>();
+        typewriter.charactersPerSecond = CharactersPerSecond;
         text.SceneObject.AddComponent<StoryLocaStringSetter>();
         text.SceneObject.SetActive(true);
         return typewriter;
