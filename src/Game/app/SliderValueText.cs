@@ -1,15 +1,13 @@
 using System.Globalization;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
-using Riftbridge.Levels;
 
 namespace Riftbridge.App;
 
 /// <summary>Shows a 0..1 slider's value in whole percent on the text beside it, written only when the number changes.</summary>
-public sealed class SliderValueText : ScriptBehaviour
+public sealed class SliderValueText : UIText
 {
     public Slider? slider;
-    private Text? text;
     private int shown = -1;
     private static readonly string[] Percents = BuildPercents();
 
@@ -20,13 +18,17 @@ public sealed class SliderValueText : ScriptBehaviour
         return texts;
     }
 
+    private int Percent => slider is null ? -1 : Math.Clamp((int)MathF.Round(slider.NormalizedValue * 100f), 0, 100);
+
+    protected override string? GetText()
+    {
+        shown = Percent;
+        return shown < 0 ? null : Percents[shown];
+    }
+
     protected override void LateUpdate()
     {
-        if (slider is null) return;
-        text ??= GetComponent<Text>();
-        var percent = Math.Clamp((int)MathF.Round(slider.NormalizedValue * 100f), 0, 100);
-        if (percent == shown || text is null) return;
-        shown = percent;
-        text.Value = Percents[percent];
+        base.LateUpdate();
+        if (Percent != shown) UpdateText();
     }
 }

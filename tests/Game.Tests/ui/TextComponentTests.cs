@@ -178,6 +178,22 @@ public class TextComponentTests : UiTest
         Assert.Contains(Errors, e => e.StartsWith("Default Key must be set!", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheSlidersPercentFollowsItsValueInWholePercent()
+    {
+        var slider = new SceneObject("slider").AddComponent<Riftbridge.Engine.UI.Slider>();
+        slider.Value = 0.5f;
+        var percent = Text<Riftbridge.App.SliderValueText>(t => t.slider = slider);
+        Host.Step(1);
+        Assert.Equal("50 %", Shown(percent));
+        foreach (var (value, shown) in new[] { (0.254f, "25 %"), (1f, "100 %"), (0f, "0 %") })
+        {
+            slider.Value = value;
+            Host.Step(1);
+            Assert.Equal(shown, Shown(percent));
+        }
+    }
+
     private sealed class NoText : UIText
     {
     }

@@ -217,7 +217,7 @@ internal static class UncarriedComponents
             typeof(LocalizedMeshText),
             typeof(MousePresentVisibility),
             typeof(OnOffStateChangeableOnVisibility), typeof(SetTextMeshFont), typeof(StringText),
-            typeof(Tile), typeof(UIText), typeof(UIWorldObjectFollower),
+            typeof(Tile), typeof(UIWorldObjectFollower),
             typeof(VerticalScrollbarVisibility), typeof(VisibilityDelayer)),
         new("Level selection widgets whose work a page does another way, each for its reason: the level selection's number and line show only for a level, not for any bound target such as a story; the entries stand in bundles of one gameplay type each, which the bundle buttons name; no control reads a main-menu context, the menu having no replay or pack-selection pages; a page shows its children with itself, and the menu's pages wait for its loading through the loading screen's layer.",
             typeof(TargetSelectedVisibility),
