@@ -189,6 +189,25 @@ public class GameRoadTests : FileSystemTestBase
     private static int LinkCount() => Riftbridge.Simulation.Bridge.BridgeController.instance!.GetStoredBridgeForSerialization().links.Count;
 
     [Fact]
+    public void A_second_start_keeps_the_services_the_first_start_scene_marked()
+    {
+        Boot();
+        Assert.True(EntryScene.IsRunningFromEntryScene);
+        var services = game.services!;
+        SceneManager.LoadScene(SceneManagement.startSceneName);
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName && Loading.State == LoadingManager.LoadingState.Ready, 200));
+        var all = new List<EntryScene>();
+        SceneObject.FindAll(all);
+        Assert.Same(services, Assert.Single(all).SceneObject.Transform.Parent!.SceneObject);
+        Assert.Empty(Errors);
+
+        EngineObject.Destroy(services);
+        Host.Step(1);
+        Assert.False(EntryScene.IsRunningFromEntryScene);
+        Assert.False(game.HasServices);
+    }
+
+    [Fact]
     public void Savegames_and_the_automatic_savegame_outlive_visits_pauses_and_restarts()
     {
         Boot();
