@@ -1,12 +1,11 @@
 using Riftbridge.Engine;
 
 /// <summary>
-/// Runs the typing of a text for the component that owns it: splits each looked-up text, starts the playback's
-/// routine like a started routine (to its first wait at once, then one step per frame) and stops it on request.
+/// Runs the typing of a split text for the component that owns it: starts the playback's routine like a started
+/// routine (to its first wait at once, then one step per frame) and stops it on request.
 /// </summary>
 public sealed class TypewriterStepper
 {
-    public readonly TimedTextSplitter splitter = new();
     public readonly TypewriterPlayback playback;
     private IEnumerator<object?>? typing;
     private int startedFrame = -1;
@@ -14,19 +13,12 @@ public sealed class TypewriterStepper
     /// <param name="show">Puts the text on the text mesh.</param>
     public TypewriterStepper(Action<string> show) => playback = new TypewriterPlayback(show);
 
-    /// <summary>Splits <paramref name="lookedUp"/> and types it from the start.</summary>
-    public void Type(string lookedUp, float delayToStart, bool instant, bool enabled)
-    {
-        splitter.PostProcess(lookedUp);
-        Restart(delayToStart, instant, enabled);
-    }
-
-    /// <summary>Types the last split text (of <paramref name="split"/> when given) from the start.</summary>
-    public void Restart(float delayToStart, bool instant, bool enabled, TimedTextSplitter? split = null)
+    /// <summary>Types the text <paramref name="split"/> holds from the start.</summary>
+    public void Restart(float delayToStart, bool instant, bool enabled, TimedTextSplitter split)
     {
         typing = null;
         playback.delayToStart = delayToStart;
-        typing = playback.SimulateText(split ?? splitter, instant)?.Cast<object?>().GetEnumerator();
+        typing = playback.SimulateText(split, instant)?.Cast<object?>().GetEnumerator();
         startedFrame = Time.FrameCount;
         Step(enabled);
     }
