@@ -67,8 +67,27 @@ public class MenuPadNavigationTests : CampaignRoadTest
         Assert.Equal(19, events.PixelDragThreshold);
     }
 
-    [Fact]
-    public void Keys_move_through_the_options_rows_and_the_view_scrolls_to_a_row_below_it_and_back()
+    /// <summary>One step down or up, by the arrow keys or by a connected pad's d-pad.</summary>
+    private void Step(bool pad, bool down)
+    {
+        if (!pad)
+        {
+            Tap(down ? KeyCode.DownArrow : KeyCode.UpArrow);
+            return;
+        }
+        var state = Input.State.Gamepad(0);
+        state.Connected = true;
+        var button = down ? GamepadButton.DpadDown : GamepadButton.DpadUp;
+        state.SetButton(button, true);
+        Host.Step(2);
+        state.SetButton(button, false);
+        Host.Step(2);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Keys_and_the_pad_move_through_the_options_rows_and_the_view_scrolls_to_a_row_below_it_and_back(bool pad)
     {
         EnterMenu();
         LayerManager.instance!.Set(StartPage.ScreensLayer, OptionsPage.OptionsState);
@@ -82,17 +101,25 @@ public class MenuPadNavigationTests : CampaignRoadTest
         Assert.True(options.Find(OptionsPage.ScrollBarName)!.SceneObject.ActiveSelf);
         Assert.True(Selected!.Transform.IsChildOf(content.Find("OptionsRowMusic(Clone)") ?? content.GetChild(0)), Selected.Name);
         Assert.Equal(0f, content.AnchoredPosition.Y);
+        // Left and right move the selected row's slider, and leave the selection on it.
+        var music = Selected.GetComponent<Slider>()!;
+        var loud = music.Value;
+        Tap(KeyCode.LeftArrow);
+        Assert.True(music.Value < loud, $"the music slider stayed at {music.Value}");
+        Tap(KeyCode.RightArrow);
+        Assert.Equal(loud, music.Value, 3);
+        Assert.Same(music.SceneObject, Selected);
 
         // Down to the last row's control: the view follows, so the selected control is wholly inside it.
         var last = content.GetChild(content.ChildCount - 1);
-        for (var i = 0; i < 30 && !Selected!.Transform.IsChildOf(last); i++) Tap(KeyCode.DownArrow);
+        for (var i = 0; i < 30 && !Selected!.Transform.IsChildOf(last); i++) Step(pad, down: true);
         Assert.True(Selected!.Transform.IsChildOf(last), Selected.Name);
         Assert.True(Inside((RectTransform)Selected.Transform, view), "the selected last row is in view");
         Assert.True(content.AnchoredPosition.Y > 0f);
 
         // Back up to the first row: the view returns to the top.
         var first = content.GetChild(0);
-        for (var i = 0; i < 30 && !Selected!.Transform.IsChildOf(first); i++) Tap(KeyCode.UpArrow);
+        for (var i = 0; i < 30 && !Selected!.Transform.IsChildOf(first); i++) Step(pad, down: false);
         Assert.True(Selected!.Transform.IsChildOf(first), Selected.Name);
         Assert.True(Inside((RectTransform)Selected.Transform, view), "the selected first row is in view");
         Assert.Equal(0f, content.AnchoredPosition.Y, 3);
