@@ -47,7 +47,7 @@ internal static class MenuKeysProbe
             }
 
             InputReport.Status = "start";
-            if (!road.Wait(() => Selected?.Name == StartPage.OptionsName, "Right to select Options")) return;
+            if (!Stepped(() => Selected?.Name == StartPage.OptionsName, "Right to select Options", "right")) return;
             shot = Shot("options-selected");
             if (shot is not null)
             {
@@ -65,10 +65,7 @@ internal static class MenuKeysProbe
 
             InputReport.Status = "down";
             var last = content.GetChild(content.ChildCount - 1);
-            // The script stops pressing Down once the status says so, at once, before the picture settles.
-            if (!road.Wait(() => Selected is { } s && s.Transform.IsChildOf(last), "Down to the last options row", 0)) return;
-            InputReport.Status = "rows";
-            road.Frames(20);
+            if (!Stepped(() => Selected is { } s && s.Transform.IsChildOf(last), "Down to the last options row", "rows")) return;
             shot = Shot("options-last-row");
             if (content.AnchoredPosition.Y <= 0f) problems.Add("the options view did not scroll to the last row");
             if (shot is not null)
@@ -80,6 +77,23 @@ internal static class MenuKeysProbe
                 var lit = Count(shot, (int)frame.XMin, (int)frame.YMin, (int)frame.XMax, (int)frame.YMax, c => Near(c, MenuWidgets.FocusColor, 24));
                 if (lit < 40) problems.Add($"the last row's control shows no lit frame ({lit} frame pixels)");
             }
+        }
+
+        /// <summary>
+        /// Waits until a key's step reached what <paramref name="reached"/> asks, then holds the selection there (a key
+        /// held long on a slow machine would repeat its step) until the script has let go of every key, and says
+        /// <paramref name="status"/>.
+        /// </summary>
+        private bool Stepped(Func<bool> reached, string what, string status)
+        {
+            if (!road.Wait(reached, what, 0)) return false;
+            var events = EventSystem.Current!;
+            events.SendNavigationEvents = false;
+            InputReport.Status = status;
+            var released = road.Wait(() => !Input.AnyKey, "the script to let go of the keys");
+            events.SendNavigationEvents = true;
+            if (released && !reached()) problems.Add($"the selection moved on from what {what} reached, to {Selected?.Name}");
+            return released;
         }
 
         private static RectTransform Content() =>
