@@ -367,16 +367,16 @@ internal static partial class BuildInputProbe
         /// <summary>Whether a bar button's pad glyph shows in its corner, in the glyph's ground colour.</summary>
         private void GlyphShown(PngImage picture, string button, Color32 ground, bool shown)
         {
-            var badges = new List<Riftbridge.GameInput.ControllerShortcutVisibility>();
-            SceneObject.FindAll(badges);
-            var badge = badges.Find(b => b.Transform.Parent?.SceneObject.Name == button);
-            if (badge is null)
+            var buttons = new List<Riftbridge.Engine.UI.Button>();
+            SceneObject.FindAll(buttons);
+            var glyph = buttons.Find(b => b.SceneObject.Name == button) is { } found ? PadShortcutBadge.GlyphOf(found.Transform) : null;
+            if (glyph is null)
             {
                 problems.Add($"the bar's {button} has no pad glyph");
                 return;
             }
             var corners = new Vector3[4];
-            ((Riftbridge.Engine.UI.RectTransform)badge.Transform).GetWorldCorners(corners);
+            ((Riftbridge.Engine.UI.RectTransform)glyph.Transform).GetWorldCorners(corners);
             var lit = PicturePixels.Count(picture, (int)corners[0].X, (int)corners[0].Y, (int)corners[2].X, (int)corners[2].Y, c => PicturePixels.Near(c, ground, 20));
             var area = (int)((corners[2].X - corners[0].X) * (corners[2].Y - corners[0].Y));
             if (shown && lit < area / 4) problems.Add($"the pad glyph on {button} shows only {lit} pixels of its colour {PicturePixels.Show(ground)} in its corner");

@@ -16,7 +16,8 @@ namespace Riftbridge.Smoke;
 /// from outside with xdotool (--playthrough-probe FOLDER), or a window asked to close (--close-window WINDOW-ID).
 /// (--level-probe BUILD.png DRIVE.png), or the game's own first screenshot showing the main menu (--main-menu-shot FILE.png), or the options screen and
 /// the first tutorial of the real road worked with xdotool (--options-window-probe PREFIX), every options info window
-/// in every language opened with xdotool (--options-info-probe PREFIX).
+/// in every language opened with xdotool (--options-info-probe PREFIX), or the main menu worked with the arrow keys
+/// through xdotool (--menu-keys-probe FOLDER).
 /// </summary>
 internal static class Program
 {
@@ -65,6 +66,7 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--close-window") return WindowCloser.Run(args[1]);
         if (args.Length == 2 && args[0] == "--build-input-probe") return BuildInputProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--savegames-probe") return SavegamesProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--menu-keys-probe") return MenuKeysProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--languages-probe") return LanguagesProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--outline-probe") return OutlineProbe.Run(args[1], args[2]);
         if (args.Length == 1 && args[0] == "--sound-probe") return SoundProbe.Run();

@@ -89,7 +89,7 @@ public sealed class DesktopGameRoad
         GameAudio.AddLevelMusic(level);
         LevelQuality.AddTo(level);
         var (editor, input) = AddInput(level);
-        LevelBar.Build(level, editor, input.pointerType);
+        LevelBar.Build(level, editor, input.pointerType, input.undoButton);
         TutorialWindows.Build(level);
         // An editor project opens in the editor, with its save, test and publish controls.
         if (TargetManager.DoesSingletonInstanceExist && TargetManager.instance!.SelectedLevel is EditorProjectLevelTargetInfo) LevelEditorProjectBar.Build(level);

@@ -51,9 +51,10 @@ public static class LevelBar
     };
 
     /// <param name="pointerType">The level input's pointer manager, for the pad glyphs (looked up when not given).</param>
-    public static SceneObject Build(SceneObject level, LevelEditorScene? editor = null, PointerTypeManager? pointerType = null)
+    /// <param name="padUndo">The level input's undo button that hears the pad, whose pad button the bar's Undo shows (no badge without one).</param>
+    public static SceneObject Build(SceneObject level, LevelEditorScene? editor = null, PointerTypeManager? pointerType = null, MwButton? padUndo = null)
     {
-        if (EventSystem.Current is null) new SceneObject("EventSystem", level.Transform).AddComponent<EventSystem>();
+        UiEventSystem.Ensure(level.Transform);
         var controller = level.GetComponentInChildren<BridgeController>()!;
         var builder = level.GetComponentInChildren<BridgeBuilder>();
 
@@ -78,8 +79,8 @@ public static class LevelBar
         x += ItemWidth + Gap;
         var undo = Button<UndoButton>(bar, UndoName, "LC_Level_Undo", BarIcons.Icon.Undo, ref x);
         undo.bridgeController = controller;
-        // The pad's Y undoes (the level input's own undo button listens for it): the bar shows which button that is.
-        PadShortcutBadge.Add((RectTransform)undo.Transform, RiftgateInputActions.ButtonEvent.Y, pointerType);
+        // The level input's own undo button listens for the pad (its Y): the bar shows which button that is.
+        if (padUndo is not null) PadShortcutBadge.Add((RectTransform)undo.Transform, padUndo, pointerType);
         var clear = Button<ClearConstructionButton>(ClearSlot(bar, editor), ClearName, "LC_Level_Clear", BarIcons.Icon.Clear, ref x);
         clear.bridgeController = controller;
 

@@ -28,8 +28,7 @@ public class LevelBarPadShortcutTests : CampaignRoadTest
     }
 
     private static SceneObject Glyph(string button) =>
-        Assert.Single(SceneLookup.All<ControllerShortcutVisibility>(), v => v.Transform.Parent!.SceneObject.Name == button)
-            .Transform.Find(PadShortcutBadge.GlyphName)!.SceneObject;
+        PadShortcutBadge.GlyphOf(Assert.Single(SceneLookup.All<Button>(), b => b.SceneObject.Name == button).Transform)!;
 
     [Fact]
     public void Undo_and_pause_show_their_pad_button_only_while_the_pad_points_and_the_button_can_be_used()
@@ -49,7 +48,7 @@ public class LevelBarPadShortcutTests : CampaignRoadTest
         Assert.Same(ControllerGlyphArt.Get(RiftgateInputActions.ButtonEvent.START), pause.GetComponent<Image>()!.Sprite);
 
         // A button that cannot be used (as while a tutorial holds the bar) hides its glyph, and shows it again after.
-        var undoButton = undo.Transform.Parent!.Parent!.SceneObject.GetComponent<Button>()!;
+        var undoButton = Assert.Single(SceneLookup.All<Button>(), b => b.SceneObject.Name == LevelBar.UndoName);
         undoButton.Interactable = false;
         Host.Step(2);
         Assert.False(undo.ActiveSelf);
@@ -62,6 +61,26 @@ public class LevelBarPadShortcutTests : CampaignRoadTest
         Host.Step(2);
         Assert.False(undo.ActiveSelf);
         Assert.False(pause.ActiveSelf);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Undo_shows_the_pad_button_of_the_input_button_that_hears_the_pad_and_nothing_once_it_stops_listening()
+    {
+        EnterLevel();
+        var listener = Assert.Single(SceneLookup.All<UndoButton>(), b => b.listenOnButtonEvent);
+        var badge = Glyph(LevelBar.UndoName).Transform.Parent!.Parent!.SceneObject;
+        Assert.Same(listener, badge.GetComponent<ButtonControllerShortcutActiveVisibility>()!.button);
+        PointerTypeManager.instance!.lastPointerType = PointerType.CONTROLLER;
+        Host.Step(1);
+        Assert.True(Glyph(LevelBar.UndoName).ActiveInHierarchy);
+
+        // Without a shortcut on the listening button the bar has no pad button to name.
+        listener.listenOnButtonEvent = false;
+        badge.SetActive(false);
+        badge.SetActive(true);
+        Host.Step(1);
+        Assert.False(Glyph(LevelBar.UndoName).ActiveInHierarchy);
         Assert.Empty(Errors);
     }
 }

@@ -58,6 +58,7 @@ public sealed class TypeScaleAndContrastTests : FrameworkTest
     public static TheoryData<string, Color32, Color32> Pairs => new()
     {
         { "menu button", MenuWidgets.TextColor, MenuWidgets.ButtonColor },
+        { "selected menu button", MenuWidgets.SelectedTextColor, MenuWidgets.ButtonColor },
         { "level screen button", LevelUi.TextColor, LevelScreens.ScreenButtonColor },
         { "bar button", LevelUi.TextColor, LevelUi.ButtonColor },
         { "bar", LevelUi.TextColor, LevelBar.BarColor },

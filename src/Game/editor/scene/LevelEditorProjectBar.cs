@@ -60,7 +60,7 @@ public static class LevelEditorProjectBar
     /// <summary>Builds the bar and the publishing windows into a project level; other levels get none of it.</summary>
     public static SceneObject Build(SceneObject level)
     {
-        if (EventSystem.Current is null) new SceneObject("EventSystem", level.Transform).AddComponent<EventSystem>();
+        UiEventSystem.Ensure(level.Transform);
         var canvasObject = ScreenSpaceCanvas.Create(level.Transform, CanvasName, SortingOrder);
         canvasObject.AddComponent<ALevelTargetToLevelTargetInfo_EditorProjectBinding>();
 

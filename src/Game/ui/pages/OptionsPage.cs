@@ -11,8 +11,8 @@ namespace Riftbridge.App;
 /// The main menu's options screen, shown while the "Screens" layer shows "Options": the volume sliders and the
 /// language list act at once; graphics quality, anti-aliasing, shadows, frame rate, resolution, full screen and the
 /// analytics choice wait for Apply (Cancel and Back show what is in effect again). The rows are made by the options
-/// service from its row templates into a view that scrolls with the wheel or its bar; an info button beside a row
-/// explains it in a window. Sizes are pixels of the 1280x720 reference screen, from the bottom-left.
+/// service from its row templates into a view that scrolls with the wheel or its bar (shown while the rows overflow
+/// the view) and follows the row that keys or a pad select; an info button beside a row explains it in a window. Sizes are pixels of the 1280x720 reference screen, from the bottom-left.
 /// </summary>
 public static class OptionsPage
 {
@@ -61,10 +61,8 @@ public static class OptionsPage
         ("Analytics", "LC_Options_Analytics", "LC_Options_Analytics_Info"),
     };
 
-    private static float ContentHeight => Rows.Length * RowPitch - RowGap;
-
-    /// <summary>Row <paramref name="index"/> in the scrolled content, whose left edge is the panel's.</summary>
-    private static Rect RowRect(int index) => new(0, ContentHeight - (index + 1) * RowHeight - index * RowGap, PanelRect.Width, RowHeight);
+    /// <summary>Row <paramref name="index"/> from the top of the scrolled content, whose left edge is the panel's.</summary>
+    private static Rect RowRect(int index) => new(0, -index * RowPitch, PanelRect.Width, RowHeight);
 
     /// <summary>The row templates the options service shows on desktop platforms, in screen order.</summary>
     public static IEnumerable<SceneObject> RowTemplates()
@@ -82,6 +80,8 @@ public static class OptionsPage
     {
         var (name, key, info) = Rows[index];
         var row = PageWidgets.Box(null, name, RowRect(index));
+        // Hung from the content's top, which grows to the rows the options service makes.
+        row.AnchorMin = row.AnchorMax = row.Pivot = new Vector2(0f, 1f);
         var labelBox = PageWidgets.Box(row, "Label", new Rect(LabelX - PanelRect.X, 0, LabelWidth, RowHeight));
         PageWidgets.Text(labelBox, 28, TextAlignment.MiddleLeft);
         labelBox.SceneObject.AddComponent<OptionFieldNameTextSetter>();
@@ -153,6 +153,8 @@ public static class OptionsPage
         var visibility = holder.SceneObject.AddComponent<LayerVisibility>();
         visibility.layersOR = new List<LayerState> { new(StartPage.ScreensLayer, LayerVisibility.autoState) };
         PageFade.AddTo(visibility);
+        // Keys and pads move through the rows and the buttons below them as on every menu page.
+        holder.SceneObject.AddComponent<MenuFocus>();
 
         PanelShadow(holder);
         var panel = PageWidgets.Panel(holder, "Panel", PanelRect, PageWidgets.PanelColor);
@@ -187,8 +189,11 @@ public static class OptionsPage
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(0f, 1f);
         content.Pivot = new Vector2(0f, 1f);
-        content.SizeDelta = new Vector2(ViewRect.Width, ContentHeight);
+        content.SizeDelta = new Vector2(ViewRect.Width, 0f);
         content.AnchoredPosition = Vector2.Zero;
+        var height = content.SceneObject.AddComponent<OptionRowsHeight>();
+        height.pitch = RowPitch;
+        height.gap = RowGap;
 
         var scroll = view.SceneObject.AddComponent<MwScrollRect>();
         scroll.Content = content;
@@ -209,7 +214,16 @@ public static class OptionsPage
         bar.Transition = SelectableTransition.None;
         bar.Direction = SliderDirection.BottomToTop;
         bar.HandleRect = handle;
+        // The bar is the pointer's: keys and pads step through the rows, and the view follows them.
+        bar.Navigation = new Navigation { Mode = NavigationMode.None };
         scroll.VerticalScrollbar = bar;
+        // The bar only while the rows overflow the view; a pad's selection scrolls the view to the row it reaches.
+        var barShown = content.SceneObject.AddComponent<VerticalScrollbarVisibility>();
+        barShown.scrollbar = track.SceneObject;
+        barShown.container = view;
+        barShown.content = content;
+        view.SceneObject.AddComponent<ControllerMoveScrollRectVertical>();
+        view.SceneObject.AddComponent<ScrollFollowsSelection>().scroll = scroll;
         return content;
     }
 

@@ -53,10 +53,11 @@ public static class PageWidgets
         var box = Box(parent, name, rect);
         box.SceneObject.SetActive(false);
         box.SceneObject.AddComponent<Image>().Color = ButtonColor;
-        box.SceneObject.AddComponent<Riftbridge.Engine.UI.Button>().Transition = SelectableTransition.None;
+        var button = box.SceneObject.AddComponent<Riftbridge.Engine.UI.Button>();
+        button.Transition = SelectableTransition.None;
         box.SceneObject.AddComponent<OnButtonSound>().soundFile = UiSound.Click;
         var behaviour = box.SceneObject.AddComponent<T>();
-        Label(box, key, new Rect(0, 0, rect.Width, rect.Height), textSize);
+        SelectedButtonLabel.Add(button, Label(box, key, new Rect(0, 0, rect.Width, rect.Height), textSize).GetComponent<EngineText>()!);
         box.SceneObject.SetActive(true);
         return behaviour;
     }

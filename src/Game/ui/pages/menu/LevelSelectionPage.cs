@@ -153,6 +153,8 @@ public static class LevelSelectionPage
         var snapper = row.SceneObject.AddComponent<ScrollPositionSnapper>();
         snapper.contentTransform = packs;
         row.SceneObject.AddComponent<PackRowFollowsSelection>();
+        // Marked as moved by the pad: its selection, not a drag, takes the row from pack to pack.
+        row.SceneObject.AddComponent<ControllerMoveScrollRectHorizontal>();
 
         var marks = MenuWidgets.Box(content, PackMarksName, PackMarksRect);
         marks.Pivot = new Vector2(0.5f, 0f);

@@ -18,7 +18,7 @@ public static class MainMenuScreens
 
     public static SceneObject Build(Transform parent)
     {
-        if (EventSystem.Current is null) new SceneObject("EventSystem", parent).AddComponent<EventSystem>();
+        UiEventSystem.Ensure(parent);
         // The layer manager outlives the menu scene: its windows layer is added once, not at every menu visit.
         if (LayerManager.instance is { } layers && !layers.layers.Contains(MenuFocus.WindowsLayer)) layers.layers.Add(MenuFocus.WindowsLayer);
 

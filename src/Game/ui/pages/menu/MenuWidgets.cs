@@ -20,6 +20,8 @@ public static class MenuWidgets
     public static readonly Color32 WindowColor = new(40, 52, 80, 255);
     public static readonly Color32 DimColor = new(0, 0, 0, 150);
     public static readonly Color32 FocusColor = new(255, 236, 120, 255);
+    /// <summary>The label of the selected button: a pale shade of the lit frame, still 4.5 : 1 on the button.</summary>
+    public static readonly Color32 SelectedTextColor = new(255, 250, 205, 255);
     public static readonly Color32 FieldColor = new(70, 80, 96, 255);
 
     public static RectTransform Box(Transform? parent, string name, Rect rect)
@@ -152,7 +154,7 @@ public static class MenuWidgets
         box.SceneObject.AddComponent<OnButtonSound>().soundFile = UiSound.Click;
         var behaviour = box.SceneObject.AddComponent<T>();
         setUp?.Invoke(behaviour);
-        if (key.Length > 0) Label(box, key, new Rect(0, 0, rect.Width, rect.Height), fontSize);
+        if (key.Length > 0) SelectedButtonLabel.Add(button, Label(box, key, new Rect(0, 0, rect.Width, rect.Height), fontSize).GetComponent<EngineText>()!);
         box.SceneObject.SetActive(true);
         return behaviour;
     }
