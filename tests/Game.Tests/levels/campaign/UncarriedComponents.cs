@@ -145,6 +145,8 @@ internal static class UncarriedComponents
             typeof(PreserveGlobalPositionOfChildren), typeof(RectSlider), typeof(ResetRectTransform),
             typeof(ResetTransform), typeof(Riftbridge.Play.InstantiatePrefab), typeof(SliderHandle),
             typeof(TimeScalePauser), typeof(UIHelper), typeof(UIInWorldPositioner), typeof(UniqueSceneObjectByName)),
+        new("The older raw level layout (the level record alone, without header, checksum or compression), kept as the storage library's reader and writer of it: every level the game reads or writes, built-in, workshop or editor project, is in the framed level format.",
+            typeof(LevelDataSerializer_old)),
         new("Joint kinds and the one-way platform of the physics layer, for scenes to configure: the level objects hang on revolute hinges and need no other kind.",
             typeof(PhysicsDistanceJoint), typeof(PhysicsPlatformEffector), typeof(PhysicsPrismaticJoint),
             typeof(PhysicsRopeJoint), typeof(PhysicsWeldJoint), typeof(PhysicsWheelJoint)),
@@ -228,10 +230,6 @@ internal static class UncarriedComponents
             typeof(InertControllerInputStateProvider), typeof(PointerEnterVisibility), typeof(PointerTypeVisibility),
             typeof(RectTransformPointerPositioner),
             typeof(SetControllerButtonSprite), typeof(SetTextColorWhenButtonSelected)),
-        new("Level loading, profile and stored-format components the level services do without.",
-            typeof(LevelDataSerializer), typeof(LevelDataSerializer_old),
-            typeof(ProfileSerializer),
-            typeof(ProfileStorage), typeof(SceneManagement)),
     ];
 
     /// <summary>Every list by its name, as the guard's messages name them.</summary>
