@@ -160,10 +160,12 @@ internal static class UncarriedComponents
     /// <summary>Game components no shipped screen or template carries yet; each group says what is missing.</summary>
     public static readonly UncarriedGroup[] NotYetCarried =
     [
-        new("Level devices without a template of their own yet, so no shipped level holds them (the zone beyond the level and the spawn-collision rule would change how the campaign's drives end).",
-            typeof(BeyondLevelDestruction), typeof(GooBuoyancy),
-
-            typeof(SpawnCollisionHandler), typeof(TriggerNova)),
+        new("The zone around the outside of the level: laid around the shipped levels it would brake and destroy what falls into their chasms and so change how the campaign's drives end, and the editor's level region has no zone laid around it yet.",
+            typeof(BeyondLevelDestruction)),
+        new("A body's own factor on the goo's lift: the one goo pool of the shipped levels floats trucks, whose lift the campaign's drive there is tuned to, no loose body of a shipped level reaches goo, and the editor's palette offers no goo to put one in.",
+            typeof(GooBuoyancy)),
+        new("The spawn-collision rule of player-made levels: it reads the spawn-left trigger below, which no vehicle or start carries yet.",
+            typeof(SpawnCollisionHandler)),
         new("Drive controls, checkpoint marks and vehicle and gateway effects no level template carries yet (the vehicle's spawn-left and rider-jump triggers would add fixtures to every simulated vehicle).",
 
             typeof(EntityMeshFilterAdapter), typeof(IsSwitchVisuallyPressedVisibility),
@@ -183,8 +185,8 @@ internal static class UncarriedComponents
             typeof(LevelStateAnimatorResetTrigger)),
         new("The tutorial's hint and done marks: the hint bridges show through their own hint visibility, which reads the runner's hints with the bridge's name, and no page shows a tutorial's done mark.",
             typeof(TutorialHintsVisibility), typeof(TutorialDoneForLevelVisibility)),
-        new("Physics pieces no shipped object uses: body snapshots, and a mark shown only while the editing colliders are on (editor and gateway placing), which no screen uses.",
-            typeof(PhysicsSnapshot), typeof(UiCollidersVisibility)),
+        new("A mark shown only while the editing colliders are on (editor and gateway placing): no screen or level object has anything to show just then that its own level-state visibility does not already show.",
+            typeof(UiCollidersVisibility)),
         new("Presentation helpers the level and office drawing do without: camera helpers, shadow maps, background materials, an animator-driven wheel (the wheels turn with their bodies), path filling.",
             typeof(AnimateWheel), typeof(AssignCamera),
             typeof(CameraProjectionVisibility), typeof(CameraSize), typeof(ChildSpriteScaler),
