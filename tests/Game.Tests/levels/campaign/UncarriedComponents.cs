@@ -185,8 +185,6 @@ internal static class UncarriedComponents
             typeof(LevelStateAnimatorResetTrigger)),
         new("The tutorial's hint and done marks: the hint bridges show through their own hint visibility, which reads the runner's hints with the bridge's name, and no page shows a tutorial's done mark.",
             typeof(TutorialHintsVisibility), typeof(TutorialDoneForLevelVisibility)),
-        new("A mark shown only while the editing colliders are on (editor and gateway placing): no screen or level object has anything to show just then that its own level-state visibility does not already show.",
-            typeof(UiCollidersVisibility)),
         new("Presentation helpers the level and office drawing do without: camera helpers, shadow maps, background materials, an animator-driven wheel (the wheels turn with their bodies), path filling.",
             typeof(AnimateWheel), typeof(AssignCamera),
             typeof(CameraProjectionVisibility), typeof(CameraSize), typeof(ChildSpriteScaler),
