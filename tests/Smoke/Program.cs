@@ -56,6 +56,7 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--options-probe") return OptionsProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--level-probe") return LevelProbe.Run(args[1], args[2]);
         if (args.Length == 3 && args[0] == "--devices-probe") return DevicesProbe.Run(args[1], args[2]);
+        if (args.Length == 3 && args[0] == "--pellet-probe") return PelletProbe.Run(args[1], args[2]);
         if (args.Length == 2 && args[0] == "--clock-probe") return ClockProbe.Run(args[1]);
         if (args.Length == 3 && args[0] == "--effects-probe") return EffectsProbe.Run(args[1], args[2]);
         if (args.Length == 3 && args[0] == "--blast-probe") return BlastProbe.Run(args[1], args[2]);

@@ -67,6 +67,9 @@ public sealed class GameRoad
         // The mark that the run came up through the start scene; it goes when the services go.
         Add<EntryScene>(root, "EntryScene");
         Add<FileSystem>(root, "FileSystem");
+        // The profile file's byte format and its reading and writing on the file system.
+        Add<ProfileSerializer>(root, "ProfileSerializer");
+        Add<ProfileStorage>(root, "ProfileStorage");
         Add<Profile>(root, "Profile");
         Add<StatisticsProfile>(root, "StatisticsProfile");
         Add<TargetProfile>(root, "TargetProfile");
@@ -80,6 +83,7 @@ public sealed class GameRoad
         Add<TargetManager>(root, "TargetManager");
         Add<SelectedTargetBinding>(root, "SelectedTarget");
         Add<SceneState>(root, "SceneState");
+        Add<SceneManagement>(root, "SceneManagement");
         Add<LayerManager>(root, "LayerManager").layers.AddRange(new[] { SceneFaderLayerSetter.layerName, "Screens", LoadingScreenLayer });
         var fader = Add<SceneFader>(root, "SceneFader");
         fader.SceneObject.AddComponent<SceneFaderLayerSetter>();
@@ -87,6 +91,8 @@ public sealed class GameRoad
         var bundles = Add<AssetBundleLoader>(root, "AssetBundleLoader");
         bundles.showDebugLog = false;
         bundles.versionString = "1";
+        // The level file format every level is read and written in (built-in, workshop and editor projects).
+        Add<LevelDataSerializer>(root, "LevelDataSerializer");
         Add<LevelStorage>(root, "LevelStorage");
         Add<ResolutionManager>(root, "ResolutionManager");
         root.SetActive(true);

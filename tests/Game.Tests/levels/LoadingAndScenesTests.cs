@@ -166,6 +166,18 @@ public class LoadingAndScenesTests : FrameworkTest
     }
 
     [Fact]
+    public void A_menu_scene_change_without_a_fader_still_tells_the_scene_being_left_first()
+    {
+        var order = new List<string>();
+        SceneManager.RegisterScene("Next", _ => order.Add("loaded"));
+        SceneManagement.OnSceneChangeBegin += () => order.Add("left");
+        MenuScenes.Load("Next", async: false);
+        MenuScenes.Load("Unknown", async: false);
+        Assert.Equal(new[] { "left", "loaded" }, order);
+        Assert.Contains("Scene \"Unknown\" is not registered", Errors);
+    }
+
+    [Fact]
     public void The_level_hash_ignores_editor_only_values_and_follows_the_metadata()
     {
         var level = StarterLevelContent.CreateCrossingLevel();

@@ -245,10 +245,18 @@ public static class LevelEditorObjectTypes
     public const string FacingName = "Facing";
     public static readonly Color32 FacingColor = new(244, 246, 252);
 
-    /// <summary>A small arrow beside the opening on the side vehicles drive in from, so the player sees which way a gateway faces.</summary>
+    public const string FacingShownName = "FacingShown";
+
+    /// <summary>
+    /// A small arrow beside the opening on the side vehicles drive in from, so the player sees which way a gateway
+    /// faces. It shows while gateways can be placed, moved and turned (editing, or placing gateways in a level), the
+    /// states in which the pointer's editing colliders are on; a run is drawn without it.
+    /// </summary>
     private static void FacingMarker(Transform gate)
     {
-        var marker = new SceneObject(FacingName, gate) { Layer = 0 };
+        var shown = new SceneObject(FacingShownName, gate);
+        shown.AddComponent<Riftbridge.Simulation.Physics.UiCollidersVisibility>();
+        var marker = new SceneObject(FacingName, shown.Transform) { Layer = 0 };
         marker.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
         var mesh = new Mesh { Name = "Gateway facing" };
         var x = CampaignTemplates.GatewaySize.X / 2f + 0.55f;

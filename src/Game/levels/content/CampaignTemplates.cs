@@ -239,6 +239,7 @@ public static class CampaignTemplates
             DeviceLooks.Box(set, new Vector2(0.4f, 0.4f), Vector2.Zero, DeviceLooks.Pellet);
             set.AddComponent<Riftgate2DEntity>().rigidBodies.Add(body);
             PhysicsRiftgateEffector.FitTo(set);
+            PelletNova.AddTo(set);
             var pellet = t.AddComponent<EnergyPellet>();
             pellet.moveSpeed = 10f;
             pellet.lifeTime = 8f;

@@ -90,9 +90,9 @@ public sealed class Profile : SingletonInitializationBehaviour<Profile>, IProfil
 
     private void OnProfileExists() => ProfileStorage.Read(OnReadComplete, OnReadFailed);
 
-    private void OnProfileNotExists() => FileSystem.DirectoryExists(ProfileStorage.serializedProfileFilename, result =>
+    private void OnProfileNotExists() => ProfileStorage.DoesFolderStandInPlace(folder =>
     {
-        if (result == MwFileSystemActionResult.Ok)
+        if (folder)
         {
             // Every write would fail for the whole session: the folder is moved aside before the first one.
             Log.Error("A folder stands where \"" + ProfileStorage.serializedProfileFilename + "\" belongs; starting with a fresh profile and moving the folder aside before the first write.");
@@ -168,17 +168,14 @@ public sealed class Profile : SingletonInitializationBehaviour<Profile>, IProfil
         writing = true;
         try
         {
-            var file = FileSystem.ExistsAsync(ProfileStorage.serializedProfileFilename);
-            while (!file.IsCompleted) yield return null;
-            bool isFile = file.Result == MwFileSystemActionResult.Ok;
-            var folder = isFile ? Task.FromResult(MwFileSystemActionResult.Error) : FileSystem.DirectoryExistsAsync(ProfileStorage.serializedProfileFilename);
-            while (!folder.IsCompleted) yield return null;
-            if (isFile || folder.Result == MwFileSystemActionResult.Ok)
+            var standing = ProfileStorage.WhatStandsInPlace();
+            while (!standing.IsCompleted) yield return null;
+            var occupant = standing.Result;
+            if (occupant != ProfileStorage.Occupant.Nothing)
             {
-                // An unreadable file goes to the one backup name (the newest stays); a folder to a free name, whole.
-                var moved = isFile ? MoveFileAside() : ProfileStorage.MoveFolderAside();
+                var moved = ProfileStorage.MoveAside(occupant);
                 while (!moved.IsCompleted) yield return null;
-                string what = isFile ? "the unreadable profile" : "the folder in the profile's place";
+                string what = occupant == ProfileStorage.Occupant.File ? "the unreadable profile" : "the folder in the profile's place";
                 if (moved.Result.result != MwFileSystemActionResult.Ok)
                 {
                     Log.Error("Could not move " + what + " aside; the profile is not written, so what stands there stays.");
@@ -200,9 +197,6 @@ public sealed class Profile : SingletonInitializationBehaviour<Profile>, IProfil
             Write();
         }
     }
-
-    private static async Task<(MwFileSystemActionResult result, string? backupName)> MoveFileAside() =>
-        (await ProfileStorage.MoveAside(), ProfileStorage.BackupFilename);
 
     /// <summary>The reset of progress: options, the rating flag and stored preferences stay.</summary>
     public void CreateNewProfile()

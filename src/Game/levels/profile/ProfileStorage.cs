@@ -51,15 +51,35 @@ public sealed class ProfileStorage : InitializationBehaviour
     /// <summary>Replaces the file in one step (the handler writes a temporary file and renames it over).</summary>
     public static void Write(byte[] bytes) => FileSystem.WriteAllBytes(serializedProfileFilename, bytes, writeComplete, false);
 
-    /// <summary>Renames the profile file to <see cref="BackupFilename"/>, replacing an older backup.</summary>
-    public static Task<MwFileSystemActionResult> MoveAside() => FileSystemExtensions.MoveFileAsync(serializedProfileFilename, BackupFilename);
+    /// <summary>What stands at the profile's place before a fresh profile is written there.</summary>
+    public enum Occupant
+    {
+        Nothing,
+        File,
+        Folder,
+    }
+
+    /// <summary>Answers whether a folder stands where the profile file belongs (every write there would fail).</summary>
+    public static void DoesFolderStandInPlace(Action<bool> answer) =>
+        FileSystem.DirectoryExists(serializedProfileFilename, result => answer(result == MwFileSystemActionResult.Ok));
+
+    public static async Task<Occupant> WhatStandsInPlace()
+    {
+        if (await FileSystem.ExistsAsync(serializedProfileFilename) == MwFileSystemActionResult.Ok) return Occupant.File;
+        return await FileSystem.DirectoryExistsAsync(serializedProfileFilename) == MwFileSystemActionResult.Ok ? Occupant.Folder : Occupant.Nothing;
+    }
 
     /// <summary>
-    /// Renames a folder that stands where the profile file belongs to a free backup name ("Profile.dat.bak",
-    /// "Profile.dat.bak1" …), so the profile can be written; nothing in the folder is lost.
+    /// Keeps what stands at the profile's place under a backup name: an unreadable file goes to
+    /// <see cref="BackupFilename"/>, replacing an older backup (the newest stays); a folder goes whole to a free name
+    /// ("Profile.dat.bak", "Profile.dat.bak1" …).
     /// </summary>
-    public static async Task<(MwFileSystemActionResult result, string? backupName)> MoveFolderAside() =>
-        await FileSystemExtensions.MoveAsideAsync(serializedProfileFilename);
+    public static async Task<(MwFileSystemActionResult result, string? backupName)> MoveAside(Occupant occupant) => occupant switch
+    {
+        Occupant.File => (await FileSystemExtensions.MoveFileAsync(serializedProfileFilename, BackupFilename), BackupFilename),
+        Occupant.Folder => await FileSystemExtensions.MoveAsideAsync(serializedProfileFilename),
+        _ => (MwFileSystemActionResult.Ok, null),
+    };
 
     private static void OnWriteComplete(MwFileSystemActionResult result)
     {

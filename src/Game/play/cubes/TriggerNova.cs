@@ -6,6 +6,8 @@ namespace Riftbridge.Play;
 /// <summary>A looping trigger animation: asks for the state "AnimateTrigger" every frame while its circle collider exists.</summary>
 public class TriggerNova : ScriptBehaviour
 {
+    public const string PulseState = "AnimateTrigger";
+
     public PhysicsCircleCollider? physicsCircleCollider;
     public LevelAnimator? _animator;
 
@@ -19,7 +21,7 @@ public class TriggerNova : ScriptBehaviour
     {
         if (physicsCircleCollider is not null && EngineObject.IsAliveObject(physicsCircleCollider))
         {
-            _animator?.Play("AnimateTrigger");
+            _animator?.Play(PulseState);
         }
     }
 }

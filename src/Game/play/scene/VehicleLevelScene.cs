@@ -93,6 +93,9 @@ public sealed class VehicleLevelScene
         bridge.BridgeLinkPrefab_Steel_noStrutting = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Steel_noStrutting");
         bridge.BridgeLinkPrefab_Steel_Track = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Steel_Track");
         bridge.BridgeLinkPrefab_Cable = ElementTemplate<BridgeLink>("BridgeLinkPrefab_Cable");
+        // Puts every level object a run moved back where it stood when the run began; beside the bridge, whose
+        // changes it hears of.
+        bridgeObject.AddComponent<PhysicsSnapshot>();
     }
 
     public void Activate() => root.SetActive(true);

@@ -76,9 +76,11 @@ public sealed class PhysicsSnapshot : SingletonInitializationBehaviour<PhysicsSn
             {
                 continue;
             }
-            s.transform.LocalPosition = s.position;
-            s.transform.LocalRotation = s.rotation;
-            s.transform.LocalScale = s.scale;
+            // Only what moved is set: an object the run left where it stood is not touched, nor told of a change.
+            var t = s.transform;
+            if (t.LocalPosition != s.position) t.LocalPosition = s.position;
+            if (t.LocalRotation != s.rotation) t.LocalRotation = s.rotation;
+            if (t.LocalScale != s.scale) t.LocalScale = s.scale;
         }
     }
 

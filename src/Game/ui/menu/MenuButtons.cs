@@ -36,7 +36,7 @@ public class AdjustScreenButton : MwButton
     protected override void OnClicked() => MenuScenes.Load("AdjustScreen", async: false);
 }
 
-/// <summary>Scene changes of the menu: through the scene fader when the scene has one, else directly.</summary>
+/// <summary>Scene changes of the menu: through the scene fader when the game has one, else straight through the scene loader.</summary>
 public static class MenuScenes
 {
     public static void Load(string sceneName, bool async)
@@ -49,13 +49,10 @@ public static class MenuScenes
         {
             Log.Error("Scene \"" + sceneName + "\" is not registered");
         }
-        else if (async)
-        {
-            SceneManager.LoadSceneAsync(sceneName);
-        }
         else
         {
-            SceneManager.LoadScene(sceneName);
+            // Without the fader the scene being left is still told first, so its automatic savegame is kept.
+            SceneManagement.LoadScene(sceneName, async);
         }
     }
 }

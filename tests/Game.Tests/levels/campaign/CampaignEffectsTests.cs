@@ -27,6 +27,37 @@ public class CampaignEffectsTests : CampaignRoadTest
     }
 
     [Fact]
+    public void A_flying_pellet_pulses_in_its_glow_while_its_trigger_asks_and_rests_at_the_smallest_without()
+    {
+        var road = Enter("Level_39");
+        var states = LevelStateManager.instance!;
+        states.DriveMode(true);
+        var pellets = new List<TriggerNova>();
+        Assert.True(Host.StepUntil(() =>
+        {
+            SceneObject.FindAll(pellets);
+            return pellets.Count > 0;
+        }, 600), "no pellet was launched");
+        var nova = pellets[0].Transform.Find(PelletNova.NovaName)!;
+        var seen = new List<float>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            Host.Step();
+            seen.Add(nova.LocalScale.X);
+        }
+        Assert.All(seen, s => Assert.InRange(s, PelletNova.SmallestScale - 1e-4f, PelletNova.LargestScale + 1e-4f));
+        Assert.True(seen.Max() - seen.Min() > 0.3f, "the glow did not pulse: " + string.Join(", ", seen));
+
+        // Without the trigger's request the animator goes back to rest.
+        pellets[0].Enabled = false;
+        pellets[0].GetComponent<Animator>()!.Play(PelletNova.IdleState);
+        Host.Step(5);
+        Assert.Equal(PelletNova.SmallestScale, nova.LocalScale.X, 4);
+        Host.Step(10);
+        Assert.Equal(PelletNova.SmallestScale, nova.LocalScale.X, 4);
+    }
+
+    [Fact]
     public void A_vehicle_shot_down_on_the_bridge_blows_up_tears_the_links_by_it_throws_its_hubcaps_off_and_the_blast_is_gone_in_build()
     {
         var road = Enter("Level_38");

@@ -151,6 +151,8 @@ internal static class UncarriedComponents
             typeof(TimeScalePauser), typeof(UIHelper), typeof(UIInWorldPositioner), typeof(UniqueSceneObjectByName)),
         new("A grid tile that takes whole coordinates from its position, offered with the canvas helpers for scenes to lay out tiles; no screen lays out a grid of tiles.",
             typeof(Tile)),
+        new("The older raw level layout (the level record alone, without header, checksum or compression), kept as the storage library's reader and writer of it: every level the game reads or writes, built-in, workshop or editor project, is in the framed level format.",
+            typeof(LevelDataSerializer_old)),
         new("Joint kinds and the one-way platform of the physics layer, for scenes to configure: the level objects hang on revolute hinges and need no other kind.",
             typeof(PhysicsDistanceJoint), typeof(PhysicsPlatformEffector), typeof(PhysicsPrismaticJoint),
             typeof(PhysicsRopeJoint), typeof(PhysicsWeldJoint), typeof(PhysicsWheelJoint)),
@@ -164,17 +166,20 @@ internal static class UncarriedComponents
     /// <summary>Game components no shipped screen or template carries yet; each group says what is missing.</summary>
     public static readonly UncarriedGroup[] NotYetCarried =
     [
-        new("Level devices without a template of their own yet, so no shipped level holds them (the zone beyond the level and the spawn-collision rule would change how the campaign's drives end).",
-            typeof(BeyondLevelDestruction), typeof(GooBuoyancy),
-
-            typeof(SpawnCollisionHandler), typeof(TriggerNova)),
-        new("Drive controls, checkpoint marks and vehicle and gateway effects no level template carries yet (the vehicle's spawn-left and rider-jump triggers would add fixtures to every simulated vehicle).",
-
+        new("The zone around the outside of the level: laid around the shipped levels it would brake and destroy what falls into their chasms and so change how the campaign's drives end, and the editor's level region has no zone laid around it yet.",
+            typeof(BeyondLevelDestruction)),
+        new("A body's own factor on the goo's lift: the one goo pool of the shipped levels floats trucks, whose lift the campaign's drive there is tuned to, no loose body of a shipped level reaches goo, and the editor's palette offers no goo to put one in.",
+            typeof(GooBuoyancy)),
+        new("The spawn-collision rule of player-made levels: it reads the spawn-left trigger of another vehicle, which no vehicle carries yet (see below).",
+            typeof(SpawnCollisionHandler)),
+        new("Switch marks and gateway-clone mesh effects no level template carries yet.",
             typeof(EntityMeshFilterAdapter), typeof(IsSwitchVisuallyPressedVisibility),
             typeof(Riftgate2DEntityMeshFilterBase),
-            typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping),
-            typeof(VehicleRiftgateLeftTrigger),
+            typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping)),
+        new("The riders' jump trigger: tried as a massless trigger over the riders' heads on every vehicle, it left the recorded drives as they were but made riders jump out of the winning runs of six shipped levels (bridges and ceilings brush the roof), so the campaign's rider checks fail; the riders leave by the upside-down rule and on destruction instead.",
             typeof(VehicleSticklingTrigger)),
+        new("The vehicle's spawn-left trigger, read only by the spawn-collision rule of player-made levels: no vehicle or start carries it, so the rule above has nothing to test against.",
+            typeof(VehicleRiftgateLeftTrigger)),
         new("Build controls and marks of the bridge (joint and link visibilities, material buttons, construction plane) the level bar and the bridge drawing do not place yet.",
             typeof(ConstructionPlaneLightmap), typeof(JointHandleScalerPhysicsColliderUpdater),
             typeof(SelectMaterialButton)),
@@ -187,8 +192,6 @@ internal static class UncarriedComponents
             typeof(LevelStateAnimatorResetTrigger)),
         new("The tutorial's hint and done marks: the hint bridges show through their own hint visibility, which reads the runner's hints with the bridge's name, and no page shows a tutorial's done mark.",
             typeof(TutorialHintsVisibility), typeof(TutorialDoneForLevelVisibility)),
-        new("Physics pieces no shipped object uses: body snapshots, and a mark shown only while the editing colliders are on (editor and gateway placing), which no screen uses.",
-            typeof(PhysicsSnapshot), typeof(UiCollidersVisibility)),
         new("Presentation helpers the level and office drawing do without: camera helpers, shadow maps, background materials, an animator-driven wheel (the wheels turn with their bodies), path filling.",
             typeof(AnimateWheel), typeof(AssignCamera),
             typeof(CameraProjectionVisibility), typeof(CameraSize), typeof(ChildSpriteScaler),
@@ -235,10 +238,6 @@ internal static class UncarriedComponents
             typeof(RectTransformPointerPositioner)),
         new("The device's name: no page names the device; only cloud saves, which the desktop does not keep, tell devices apart.",
             typeof(DeviceNameText)),
-        new("Level loading, profile and stored-format components the level services do without.",
-            typeof(LevelDataSerializer), typeof(LevelDataSerializer_old),
-            typeof(ProfileSerializer),
-            typeof(ProfileStorage), typeof(SceneManagement)),
     ];
 
     /// <summary>Every list by its name, as the guard's messages name them.</summary>

@@ -51,6 +51,16 @@ public static class EntityMeshes
         return mesh;
     }
 
+    /// <summary>A plain disc of the colour.</summary>
+    public static Mesh Disc(string name, float radius, Color32 color, int segments = 20)
+    {
+        var mesh = new Mesh { Name = name };
+        var builder = new Builder(new Vector2(2f * radius));
+        builder.Disc(Vector2.Zero, radius, segments, color);
+        builder.WriteTo(mesh);
+        return mesh;
+    }
+
     private sealed class Builder
     {
         private readonly Vector2 extent;
