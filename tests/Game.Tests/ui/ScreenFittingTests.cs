@@ -163,6 +163,19 @@ public class ScreenFittingTests : UiTest
     }
 
     [Fact]
+    public void AStepCutShortByTheSmallestSizeStillKeepsTheCentre()
+    {
+        var adjust = Adjust();
+        adjust.r = new Rect(0.05f, 0.15f, 0.9f, 0.82f);
+        // A full step (0.12) would take both sizes below 0.8: they stop there, and the edges move by half of that.
+        adjust.UpdateData(0f, 0f, -1f, -1f);
+        Assert.Equal(0.8f, adjust.r.Width, 5);
+        Assert.Equal(0.8f, adjust.r.Height, 5);
+        Assert.Equal(0.5f, adjust.r.X + adjust.r.Width / 2f, 5);
+        Assert.Equal(0.56f, adjust.r.Y + adjust.r.Height / 2f, 5);
+    }
+
+    [Fact]
     public void GrowingKeepsTheCentreAndStopsAtTheLargestSizeAfterWhichTheHeldTimeStaysZero()
     {
         var adjust = Adjust();
