@@ -88,6 +88,7 @@ public sealed class DesktopGameRoad
         var level = road.BuildLevel();
         GameAudio.AddLevelMusic(level);
         LevelQuality.AddTo(level);
+        LevelWindowBlur.AddTo(level);
         var (editor, input) = AddInput(level);
         LevelBar.Build(level, editor, input.pointerType);
         TutorialWindows.Build(level);

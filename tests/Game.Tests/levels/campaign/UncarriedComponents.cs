@@ -190,8 +190,6 @@ internal static class UncarriedComponents
             typeof(PathFloodFill),
             typeof(SetBackgroundGeometryShadowMap), typeof(SetBackgroundMaterial), typeof(SetClipPlaneShaderParameter),
             typeof(SharedMaterialFloatPropertySetter), typeof(TextMeshFonts)),
-        new("The camera blur by layer state and the render hook it draws through: no screen of the level or the menus asks for a blurred picture behind it, and no layer state of ours is named as its exception.",
-            typeof(ActivateCameraBlur), typeof(BlurCSharp), typeof(OnRenderImageAction)),
         new("A focus on its own object once the level has loaded: the level camera already moves to the level's start view after loading (its first camera position, widened to the waiting vehicles), and no level object asks the view to centre on it instead.",
             typeof(CameraFocusLevelObjectStart)),
         new("Render markers the flat side-on picture has no use for: turning to face the camera (nothing is seen in depth), a construction plane dithered by its visibility (the build grid draws the plane), and a camera kept out of a shared screenshot (no camera of ours draws what a shared picture must leave out).",
