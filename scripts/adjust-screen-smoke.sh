@@ -3,7 +3,7 @@
 # works it with xdotool as a player would. The start page's Options, then the options'
 # Adjust screen button open the adjust screen, which shows the full window's area in its
 # frame; J held narrows it and the left arrow held moves it to the left edge; Return keeps
-# it and comes back to the main menu, which must then be drawn inside the kept area, with
+# it and comes back to the options, which must then be drawn inside the kept area, with
 # black beside it. The probe checks each picture; they land in TestResults/smoke/adjust-screen/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -45,10 +45,10 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_frames 10
   shot 02-adjust-moved
 
-  # Return keeps the area and goes back to the main menu, drawn inside it.
+  # Return keeps the area and goes back to the options, drawn inside it.
   key_down Return Return
   key_up Return Return
-  wait_for "scene=MainMenu screens=Start fader=FadedIn" 900
+  wait_for "scene=MainMenu screens=Options fader=FadedIn" 900
   wait_frames 60
   shot 03-menu-inside
 
@@ -59,4 +59,4 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
 for f in 00-options 01-adjust-full 02-adjust-moved 03-menu-inside; do
   [ -s "$OUT/$f.png" ] || { echo "adjust-screen: no picture $f" >&2; exit 1; }
 done
-echo "adjust-screen: the options open the adjust screen, keys narrow and move its area, and the menu is drawn inside the kept area, checked in the window"
+echo "adjust-screen: the options open the adjust screen, keys narrow and move its area, and the options come back drawn inside the kept area, checked in the window"

@@ -13,9 +13,9 @@ namespace Riftbridge.Smoke;
 /// <summary>
 /// Hosts the real desktop road in a window for the adjust screen script, which opens the options and their Adjust
 /// screen button with xdotool clicks, narrows and moves the picture with J and the left arrow, keeps it with Return
-/// and looks at the menu drawn inside the kept area. "state.txt" gives the scene, the "Screens" page, the edited area
+/// and looks at the options, back again, drawn inside the kept area. "state.txt" gives the scene, the "Screens" page, the edited area
 /// and the buttons' points; the pictures are checked for the button, the area's frame and fill, the black outside
-/// it, and the menu standing inside it afterwards.
+/// it, and the options standing inside it afterwards.
 /// </summary>
 internal static class AdjustScreenProbe
 {
@@ -27,7 +27,7 @@ internal static class AdjustScreenProbe
         Describe = Describe,
         Check = Check,
         Shots = ["00-options", "01-adjust-full", "02-adjust-moved", "03-menu-inside"],
-        Success = "the adjust screen opened from the options, its area narrowed and moved by keys, and the menu drawn inside the kept area, seen in the window",
+        Success = "the adjust screen opened from the options, its area narrowed and moved by keys, and the options drawn inside the kept area afterwards, seen in the window",
     }.Run(folder);
 
     private static bool MenuLoaded() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
@@ -110,11 +110,17 @@ internal static class AdjustScreenProbe
                     if (c.ViewportRect != kept) problems.Add($"{name}: the camera {c.Name} draws in {c.ViewportRect}, not the kept {kept}");
                 var edge = kept.Width * image.Width;
                 Expect(image, problems, name + ": the screen right of the kept area", new Vector2(image.Width - 3f, image.Height / 2f), AdjustScreenScene.OutsideColor, 12);
-                if (StartButton(StartPage.PlayName) is not { } play) { problems.Add(name + ": no Play button"); break; }
-                var at = Inset(play);
-                Expect(image, problems, name + ": the start page's Play inside the area", at, MenuWidgets.ButtonColor, 40);
-                if (PlaythroughProbe.Centre(play).X > edge) problems.Add($"{name}: Play stands right of the kept area's edge at {edge}");
-                if (Count(image, (int)(edge - 60f), 0, (int)edge - 2, image.Height, c => c.R + c.G + c.B > 60) < 1000)
+                if (SceneObject.Find(OptionsPage.CanvasName)?.Transform.Find(OptionsPage.OptionsState + "/" + OptionsPage.BackName) is not { } back)
+                {
+                    problems.Add(name + ": the options' Back is not there");
+                    break;
+                }
+                Expect(image, problems, name + ": the options' Back inside the area", Inset(back), PageWidgets.ButtonColor, 40);
+                var corners = new Vector3[4];
+                ((RectTransform)back).GetWorldCorners(corners);
+                if (corners[2].X > edge) problems.Add($"{name}: Back reaches past the kept area's edge at {edge}");
+                // Even the darkest of the menu's picture stands out from the black beyond the area.
+                if (Count(image, (int)(edge - 60f), 0, (int)edge - 2, image.Height, c => c.R + c.G + c.B > 20) < 1000)
                     problems.Add(name + ": the menu's picture does not reach the kept area's right edge");
                 break;
         }

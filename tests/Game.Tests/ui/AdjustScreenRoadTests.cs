@@ -76,6 +76,8 @@ public class AdjustScreenRoadTests : CampaignRoadTest
         Assert.Equal(Full, manager.AdjustCam!.ViewportRect);
 
         BackToMenu(KeyCode.Return);
+        // The menu comes back on the options the adjust screen was opened from.
+        Assert.True(LayerManager.instance!.IsSet(StartPage.ScreensLayer, StartPage.OptionsState));
         Assert.Equal(kept, Assert.IsType<SetViewPort>(SetViewPort.DoesInstanceExist()).reloadViewportFromPlayerPrefs());
         var cameras = Cameras();
         Assert.NotEmpty(cameras);
@@ -85,7 +87,6 @@ public class AdjustScreenRoadTests : CampaignRoadTest
         Assert.Equal(kept.Width * Screen.Width, ((RectTransform)canvas.Transform).SizeDelta.X * canvas.ScaleFactor, 1);
 
         // A later visit starts from the kept area; Escape leaves it as it was.
-        LayerManager.instance!.Set(StartPage.ScreensLayer, StartPage.OptionsState);
         Host.Step(60);
         AdjustButton().GetComponent<Button>()!.Click();
         Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == AdjustScreenScene.SceneName, 600), "the adjust screen came up again");
