@@ -37,7 +37,8 @@ timeout 300 ./scripts/with-display.sh 1280x720x24 bash -c '
 
   # J narrows the area about its middle; the left arrow then carries it to the left edge.
   key_down j J
-  wait_for "rect=[0-9.]+,0.000,0.9[0-4][0-9],1.000"
+  # Any width below 0.95 will do: a fast machine may step past a narrower range between two looks.
+  wait_for "rect=[0-9.]+,0.000,0\.([0-8][0-9]|9[0-4])[0-9],1.000"
   key_up j J
   key_down Left LeftArrow
   wait_for "rect=0.000,0.000,"
