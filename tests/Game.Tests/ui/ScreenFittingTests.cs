@@ -1,5 +1,6 @@
 using System.Numerics;
 using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
 using Xunit;
 
@@ -103,7 +104,7 @@ public class ScreenFittingTests : UiTest
     }
 
     [Fact]
-    public void EverySceneLoadGivesEveryCameraButTheAdjustCameraTheStoredViewport()
+    public void EverySceneLoadGivesEveryScreenCameraButTheAdjustCameraTheStoredViewport()
     {
         SceneManager.RegisterScene("Boot", _ => { });
         SceneManager.RegisterScene("MainMenu", _ =>
@@ -112,6 +113,8 @@ public class ScreenFittingTests : UiTest
             var disabled = new SceneObject("cam b").AddComponent<Camera>();
             disabled.Enabled = false;
             new SceneObject("adjust") { Tag = SetViewPort.AdjustCameraTag }.AddComponent<Camera>();
+            // A camera drawing a picture into a texture fills it whatever area the screen shows.
+            new SceneObject("picture").AddComponent<Camera>().TargetTexture = new RenderTexture(64, 32);
         });
         var viewport = new SceneObject("viewport").AddComponent<SetViewPort>();
         EngineObject.KeepAcrossSceneLoads(viewport.SceneObject);
@@ -122,6 +125,7 @@ public class ScreenFittingTests : UiTest
         Assert.Equal(new Rect(0.1f, 0.05f, 0.8f, 0.9f), SceneObject.Find("cam a")!.GetComponent<Camera>()!.ViewportRect);
         Assert.Equal(new Rect(0.1f, 0.05f, 0.8f, 0.9f), SceneObject.Find("cam b")!.GetComponent<Camera>()!.ViewportRect);
         Assert.Equal(new Rect(0f, 0f, 1f, 1f), SceneObject.Find("adjust")!.GetComponent<Camera>()!.ViewportRect);
+        Assert.Equal(new Rect(0f, 0f, 1f, 1f), SceneObject.Find("picture")!.GetComponent<Camera>()!.ViewportRect);
     }
 
     private ScreenAdjustManager Adjust(Action<ScreenAdjustManager>? configure = null) =>
