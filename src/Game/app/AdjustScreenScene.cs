@@ -54,7 +54,7 @@ public static class AdjustScreenScene
         var manager = root.AddComponent<ScreenAdjustManager>();
         manager.AdjustCam = camera;
         manager.QuadScaler = quad;
-        // A size key starts with fine steps (about a seventh of the range a second) and speeds up while it is held.
+        // A size key starts with fine steps (about a seventh of the screen a second at 60 frames) and speeds up while held.
         manager.widthSpeedCurve = AnimationCurve.Linear(0f, SlowestSizeStep, SpeedUpSeconds, FastestSizeStep);
         manager.heightSpeedCurve = AnimationCurve.Linear(0f, SlowestSizeStep, SpeedUpSeconds, FastestSizeStep);
         root.SetActive(true);
