@@ -102,6 +102,8 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--validator-probe") return ValidatorProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--editor-gel-probe") return EditorGelProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--menu-fade-probe") return MenuFadeProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--adjust-screen-probe") return AdjustScreenProbe.Run(args[1]);
+        if (args.Length == 2 && args[0] == "--level-blur-probe") return LevelBlurProbe.Run(args[1]);
         if (args.Length == 2 && args[0] == "--hint-bridge-probe") return HintBridgeProbe.Run(args[1]);
 
         if (args.Length != 3

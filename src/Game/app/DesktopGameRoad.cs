@@ -79,7 +79,9 @@ public sealed class DesktopGameRoad
         StoryScreen.Build(menu.Transform.Find(MainMenuScreens.CanvasName + "/" + MainMenuScreens.PageName)!);
         // Leaving the editor comes back to the projects it was opened from.
         bool fromEditor = TargetManager.DoesSingletonInstanceExist && TargetManager.instance!.SelectedLevel is EditorProjectLevelTargetInfo;
-        LayerManager.instance?.Set(StartPage.ScreensLayer, fromEditor ? ProjectsPage.State : StartPage.StartState);
+        // The options leave the menu only for the adjust screen, which comes back to them.
+        bool fromOptions = LayerManager.instance?.IsSet(StartPage.ScreensLayer, StartPage.OptionsState) == true;
+        LayerManager.instance?.Set(StartPage.ScreensLayer, fromEditor ? ProjectsPage.State : fromOptions ? StartPage.OptionsState : StartPage.StartState);
         OptionsPage.Build(menu.Transform);
     }
 
@@ -88,6 +90,7 @@ public sealed class DesktopGameRoad
         var level = road.BuildLevel();
         GameAudio.AddLevelMusic(level);
         LevelQuality.AddTo(level);
+        LevelWindowBlur.AddTo(level);
         var (editor, input) = AddInput(level);
         LevelBar.Build(level, editor, input.pointerType, input.undoButton);
         TutorialWindows.Build(level);

@@ -11,8 +11,9 @@ using Riftbridge.Simulation.Physics;
 namespace Riftbridge.App;
 
 /// <summary>
-/// The game's four scenes built in code, the same with a window or without: "StartScene" with the services kept for
-/// the whole run, "MainMenu", "QuickLoadingScene" and "Level" with the level services and its loading steps. The
+/// The game's scenes built in code, the same with a window or without: "StartScene" with the services kept for
+/// the whole run, "MainMenu", "QuickLoadingScene", "Level" with the level services and its loading steps, and
+/// "AdjustScreen", where the player fits the picture to the screen. The
 /// desktop road adds the screens on top; a headless caller selects and starts levels through the services.
 /// </summary>
 public sealed class GameRoad
@@ -36,6 +37,7 @@ public sealed class GameRoad
         SceneManager.RegisterScene(SceneManagement.mainMenuSceneName, _ => BuildMenu());
         SceneManager.RegisterScene(SceneManagement.quickLoadingSceneName, _ => new SceneObject("QuickLoading").AddComponent<QuickLoadingScene>());
         SceneManager.RegisterScene(SceneManagement.levelSceneName, _ => BuildLevel());
+        AdjustScreenScene.Register();
     }
 
     /// <summary>
@@ -95,6 +97,8 @@ public sealed class GameRoad
         Add<LevelDataSerializer>(root, "LevelDataSerializer");
         Add<LevelStorage>(root, "LevelStorage");
         Add<ResolutionManager>(root, "ResolutionManager");
+        // Every scene after this one is drawn inside the area the player set on the adjust screen.
+        Add<SetViewPort>(root, "SetViewPort");
         root.SetActive(true);
         services = root;
     }

@@ -6,12 +6,12 @@ namespace Riftbridge.GameInput;
 /// <summary>
 /// The game's named keyboard inputs and their default keys: the arrows (and WASD) pan, plus and minus zoom,
 /// Ctrl held makes "AutoStrutting" (and Ctrl+Z undoes through "Undo"), Tab swaps the material, Escape cancels,
-/// Return submits and P pauses a drive. The engine's own "Horizontal", "Vertical", "Submit" and "Cancel" are
+/// Return submits and P pauses a drive; on the adjust screen J, L, K and I resize the picture. The engine's own "Horizontal", "Vertical", "Submit" and "Cancel" are
 /// used as they are; only their keys are read here, since gamepads reach the game through their own stack.
 /// </summary>
 public static class GameInputBindings
 {
-    public static readonly string[] Axes = ["Horizontal", "Vertical", "Zoom"];
+    public static readonly string[] Axes = ["Horizontal", "Vertical", "Zoom", "SecHorizontal", "SecVertical"];
     public static readonly string[] Keys = ["AutoStrutting", "SwapMaterial", "Undo", "Cancel", "Submit", "PauseDrive"];
 
     /// <summary>Adds the game's names to the engine's tables when they are not there (again after an engine reset).</summary>
@@ -21,6 +21,13 @@ public static class GameInputBindings
         var zoom = InputBindings.DefineAxis("Zoom");
         zoom.Negative.AddRange([KeyCode.Minus, KeyCode.KeypadMinus]);
         zoom.Positive.AddRange([KeyCode.Equals, KeyCode.KeypadPlus]);
+        // The adjust screen's second pair of axes: J and L narrow and widen the picture, K and I lower and raise it.
+        var width = InputBindings.DefineAxis("SecHorizontal");
+        width.Negative.Add(KeyCode.J);
+        width.Positive.Add(KeyCode.L);
+        var height = InputBindings.DefineAxis("SecVertical");
+        height.Negative.Add(KeyCode.K);
+        height.Positive.Add(KeyCode.I);
         InputBindings.DefineButton("AutoStrutting").Keys.AddRange([KeyCode.LeftControl, KeyCode.RightControl]);
         InputBindings.DefineButton("SwapMaterial").Keys.Add(KeyCode.Tab);
         InputBindings.DefineButton("Undo").Keys.Add(KeyCode.Z);

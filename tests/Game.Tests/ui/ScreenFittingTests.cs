@@ -1,5 +1,6 @@
 using System.Numerics;
 using Riftbridge.Engine;
+using Riftbridge.Engine.Rendering;
 using Riftbridge.Engine.UI;
 using Xunit;
 
@@ -103,7 +104,7 @@ public class ScreenFittingTests : UiTest
     }
 
     [Fact]
-    public void EverySceneLoadGivesEveryCameraButTheAdjustCameraTheStoredViewport()
+    public void EverySceneLoadGivesEveryScreenCameraButTheAdjustCameraTheStoredViewport()
     {
         SceneManager.RegisterScene("Boot", _ => { });
         SceneManager.RegisterScene("MainMenu", _ =>
@@ -112,6 +113,8 @@ public class ScreenFittingTests : UiTest
             var disabled = new SceneObject("cam b").AddComponent<Camera>();
             disabled.Enabled = false;
             new SceneObject("adjust") { Tag = SetViewPort.AdjustCameraTag }.AddComponent<Camera>();
+            // A camera drawing a picture into a texture fills it whatever area the screen shows.
+            new SceneObject("picture").AddComponent<Camera>().TargetTexture = new RenderTexture(64, 32);
         });
         var viewport = new SceneObject("viewport").AddComponent<SetViewPort>();
         EngineObject.KeepAcrossSceneLoads(viewport.SceneObject);
@@ -122,6 +125,7 @@ public class ScreenFittingTests : UiTest
         Assert.Equal(new Rect(0.1f, 0.05f, 0.8f, 0.9f), SceneObject.Find("cam a")!.GetComponent<Camera>()!.ViewportRect);
         Assert.Equal(new Rect(0.1f, 0.05f, 0.8f, 0.9f), SceneObject.Find("cam b")!.GetComponent<Camera>()!.ViewportRect);
         Assert.Equal(new Rect(0f, 0f, 1f, 1f), SceneObject.Find("adjust")!.GetComponent<Camera>()!.ViewportRect);
+        Assert.Equal(new Rect(0f, 0f, 1f, 1f), SceneObject.Find("picture")!.GetComponent<Camera>()!.ViewportRect);
     }
 
     private ScreenAdjustManager Adjust(Action<ScreenAdjustManager>? configure = null) =>
@@ -160,6 +164,19 @@ public class ScreenFittingTests : UiTest
         Assert.Equal(0.099f, adjust.r.Y, 5);
         for (int i = 0; i < 500; i++) adjust.UpdateData(1f, 0f, 0f, 0f);
         Assert.Equal(0.2f, adjust.r.X, 5);
+    }
+
+    [Fact]
+    public void AStepCutShortByTheSmallestSizeStillKeepsTheCentre()
+    {
+        var adjust = Adjust();
+        adjust.r = new Rect(0.05f, 0.15f, 0.9f, 0.82f);
+        // A full step (0.12) would take both sizes below 0.8: they stop there, and the edges move by half of that.
+        adjust.UpdateData(0f, 0f, -1f, -1f);
+        Assert.Equal(0.8f, adjust.r.Width, 5);
+        Assert.Equal(0.8f, adjust.r.Height, 5);
+        Assert.Equal(0.5f, adjust.r.X + adjust.r.Width / 2f, 5);
+        Assert.Equal(0.56f, adjust.r.Y + adjust.r.Height / 2f, 5);
     }
 
     [Fact]

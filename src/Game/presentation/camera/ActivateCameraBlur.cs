@@ -1,5 +1,6 @@
 using System.Collections;
 using Morwick;
+using Morwick.Coroutines.CustomCoroutines;
 
 /// <summary>Switches the camera blur on unless one of its UI layer states is set, or while a replay asks for it.</summary>
 public class ActivateCameraBlur : InitializationBehaviour
@@ -19,9 +20,16 @@ public class ActivateCameraBlur : InitializationBehaviour
 
     protected override IEnumerable AwakeEx()
     {
-        yield return base.AwakeEx();
-        TryGetService(out _layerManager);
         blur ??= GetComponent<BlurCSharp>();
+        // A dependency on the layers: every change of a layer state reaches OnServiceChanged.
+        yield return WaitAll(base.AwakeEx(), GetService(out _layerManager), UseStartUp(blur));
+    }
+
+    private static IYield UseStartUp(BlurCSharp? effect)
+    {
+        if (effect is null) return Yield.Done;
+        Initializer.StartInitialization(effect);
+        return effect;
     }
 
     public bool isBlurred => blur is not null && blur.Enabled;
@@ -32,7 +40,7 @@ public class ActivateCameraBlur : InitializationBehaviour
         Refresh();
     }
 
-    /// <summary>Re-reads the layer states (the layer service calls this after a change).</summary>
+    /// <summary>Re-reads the layer states; runs on every change of the layers and on every enable.</summary>
     public void Refresh()
     {
         if (stateExceptions is null) return;

@@ -5,9 +5,10 @@ namespace Morwick;
 
 /// <summary>
 /// The named UI layers: each shows at most one state ("" shows nothing) and keeps a back stack of the
-/// states it showed before, so a page or window opened over another can be closed back to it.
+/// states it showed before, so a page or window opened over another can be closed back to it. The camera effects
+/// read it through <see cref="ILayerStateQuery"/>.
 /// </summary>
-public class LayerManager : SingletonInitializationBehaviour<LayerManager>
+public class LayerManager : SingletonInitializationBehaviour<LayerManager>, ILayerStateQuery
 {
     [Serializable]
     public class LayerDefinition
@@ -123,6 +124,8 @@ public class LayerManager : SingletonInitializationBehaviour<LayerManager>
     }
 
     public string GetLayerState(string layerName) => TryGetDefinition(layerName, out var definition) ? definition.state : "";
+
+    string? ILayerStateQuery.GetCurrentState(string layer) => TryGetDefinition(layer, out var definition) ? definition.state : null;
 
     public bool IsSet(string layerName, string state = "") =>
         TryGetDefinition(layerName, out var definition) && string.Equals(definition.state, state, StringComparison.Ordinal);

@@ -12,7 +12,8 @@ namespace Riftbridge.App;
 /// language list act at once; graphics quality, anti-aliasing, shadows, frame rate, resolution, full screen and the
 /// analytics choice wait for Apply (Cancel and Back show what is in effect again). The rows are made by the options
 /// service from its row templates into a view that scrolls with the wheel or its bar (shown while the rows overflow
-/// the view) and follows the row that keys or a pad select; an info button beside a row explains it in a window. Sizes are pixels of the 1280x720 reference screen, from the bottom-left.
+/// the view) and follows the row that keys or a pad select; an info button beside a row explains it in a window; the
+/// top left button opens the adjust screen. Sizes are pixels of the 1280x720 reference screen, from the bottom-left.
 /// </summary>
 public static class OptionsPage
 {
@@ -42,8 +43,9 @@ public static class OptionsPage
     public static readonly Rect BackRect = new(790, 60, 230, 60);
     public static readonly Rect InfoTextRect = new(ConfirmationWindow.PanelRect.X + 30, 330, ConfirmationWindow.PanelRect.Width - 60, 160);
     public static readonly Rect InfoOkRect = new(510, 240, 260, 70);
+    public static readonly Rect AdjustRect = new(240, 636, 240, 44);
 
-    public const string ApplyName = "Apply", CancelName = "Cancel", BackName = "Back";
+    public const string ApplyName = "Apply", CancelName = "Cancel", BackName = "Back", AdjustName = "AdjustScreen";
 
     /// <summary>The rows in screen order: name, label text id and the text id of the row's explanation, if it has one.</summary>
     public static readonly (string name, string key, string? info)[] Rows =
@@ -160,6 +162,7 @@ public static class OptionsPage
         var panel = PageWidgets.Panel(holder, "Panel", PanelRect, PageWidgets.PanelColor);
         PageWidgets.Label(holder, "LC_Menu_Options", TitleRect, 44);
         Version(holder);
+        AdjustScreen(holder);
         var content = RowsView(holder);
         content.SceneObject.AddComponent<DropdownListBounds>().bounds = panel.RectTransform;
 
@@ -249,6 +252,24 @@ public static class OptionsPage
         var text = PageWidgets.Text(box, 20, TextAlignment.MiddleRight);
         text.Color = new Color32(170, 180, 196, 255);
         box.SceneObject.AddComponent<VersionText>();
+        box.SceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The button to the adjust screen in the panel's top left corner, hidden while a choice waits for Apply: the scene
+    /// change would drop it.
+    /// </summary>
+    private static void AdjustScreen(RectTransform holder)
+    {
+        var box = PageWidgets.Box(holder, AdjustName, AdjustRect);
+        box.SceneObject.SetActive(false);
+        box.SceneObject.AddComponent<ApplyOptionsButtonVisibility>().whileAllInEffect = true;
+        var button = PageWidgets.Button<AdjustScreenButton>(box, "Button", "LC_Menu_AdjustScreen", new Rect(0, 0, AdjustRect.Width, AdjustRect.Height), 24);
+        var label = button.Transform.Find("LC_Menu_AdjustScreen")!.SceneObject;
+        // A long caption steps its font down to stay on the button.
+        var fit = label.AddComponent<FitTextToBox>();
+        fit.largest = 24f;
+        fit.oneLine = true;
         box.SceneObject.SetActive(true);
     }
 

@@ -184,9 +184,10 @@ public class ScreenAdjustManager : InitializationBehaviour, IControllerInputHand
         float a = widthStepSize * widthChange * widthSpeedCurve.Evaluate(widthChangeButtonPressedTime);
         if ((a > 0f && !Approximately(r.Width, maxWidth)) || (a < 0f && !Approximately(r.Width, minWidth)))
         {
-            r.Width += a;
-            r.X -= a / 2f;
-            r.Width = Math.Clamp(r.Width, minWidth, Math.Max(minWidth, maxWidth));
+            // The centre stays: the left edge moves by half of what the width really changed, after the clamp.
+            float width = Math.Clamp(r.Width + a, minWidth, Math.Max(minWidth, maxWidth));
+            r.X -= (width - r.Width) / 2f;
+            r.Width = width;
             widthChangeButtonPressedTime += Time.DeltaTime;
         }
         else
@@ -197,9 +198,9 @@ public class ScreenAdjustManager : InitializationBehaviour, IControllerInputHand
         float b = heightStepSize * heightChange * heightSpeedCurve.Evaluate(heightChangeButtonPressedTime);
         if ((b > 0f && !Approximately(r.Height, maxHeight)) || (b < 0f && !Approximately(r.Height, minHeight)))
         {
-            r.Height += b;
-            r.Y -= b / 2f;
-            r.Height = Math.Clamp(r.Height, minHeight, Math.Max(minHeight, maxHeight));
+            float height = Math.Clamp(r.Height + b, minHeight, Math.Max(minHeight, maxHeight));
+            r.Y -= (height - r.Height) / 2f;
+            r.Height = height;
             heightChangeButtonPressedTime += Time.DeltaTime;
         }
         else

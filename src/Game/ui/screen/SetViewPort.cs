@@ -63,7 +63,8 @@ public class SetViewPort : SingletonBehaviour<SetViewPort>
         Camera.GetAllCameras(cameras);
         foreach (var camera in cameras)
         {
-            if (camera.SceneObject.Tag != AdjustCameraTag)
+            // A camera drawing into a texture (a preview picture) fills its texture: the screen's area is not its own.
+            if (camera.SceneObject.Tag != AdjustCameraTag && camera.TargetTexture is null)
             {
                 camera.ViewportRect = rect;
             }

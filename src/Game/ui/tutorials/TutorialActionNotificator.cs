@@ -21,7 +21,8 @@ public sealed class TutorialActionNotificator : InitializationBehaviour, IBuildA
         ["Subtitle"] = "TutorialSubtitleWindow",
     };
 
-    private static readonly HashSet<string> TutorialWindowStates = new(Windows.Values) { "TutorialMiddleOverlayOkWindow" };
+    /// <summary>The "Windows" layer's states of the tutorial's own windows.</summary>
+    public static readonly IReadOnlySet<string> TutorialWindowStates = new HashSet<string>(Windows.Values) { "TutorialMiddleOverlayOkWindow" };
 
     public static readonly string[] GateNames =
     [

@@ -12,7 +12,7 @@ namespace Riftbridge.Game.Tests.Levels.Campaign;
 
 /// <summary>
 /// Walks the shipped game headless the way a player goes through it, from the start scene over every menu page, the
-/// story, a campaign level in build, drive, pause, win and fail, a gateway-placing level, every campaign level driven a
+/// adjust screen, the story, a campaign level in build, drive, pause, win and fail, a gateway-placing level, every campaign level driven a
 /// while, the turret level until a vehicle is shot down, and the level editor, and collects the component types standing on every object it meets (inactive ones and
 /// the template trees included).
 /// </summary>
@@ -55,6 +55,7 @@ internal sealed class ShippedGameTour
                      AchievementsPage.State, TipsPage.State, StartPage.StartState,
                  })
             ShowPage(page);
+        AdjustScreen();
         Story();
         CampaignLevel();
         GatewayLevel();
@@ -79,6 +80,20 @@ internal sealed class ShippedGameTour
         Layers.Set(StartPage.ScreensLayer, page);
         host.Step(10);
         Collect("menu page " + page);
+    }
+
+    /// <summary>The adjust screen, from the options' button, and back to the menu without keeping a change.</summary>
+    private void AdjustScreen()
+    {
+        ShowPage(StartPage.OptionsState);
+        host.Step(50);
+        var button = SceneObject.Find(OptionsPage.CanvasName)!.Transform.Find(OptionsPage.OptionsState + "/" + OptionsPage.AdjustName + "/Button")!;
+        button.SceneObject.GetComponent<Button>()!.Click();
+        Require(() => SceneManager.ActiveScene.Name == AdjustScreenScene.SceneName && SceneFader.instance!.state == SceneFader.State.FadedIn, "the adjust screen");
+        Collect("adjust screen");
+        SceneObject.Find(AdjustScreenScene.SceneName)!.GetComponent<ScreenAdjustManager>()!.AdjustmentEnd(false);
+        Require(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                      && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }, "the main menu after the adjust screen");
     }
 
     /// <summary>The first story, from its entry in the level selection once the pack before it is done.</summary>
