@@ -164,7 +164,7 @@ internal static class UncarriedComponents
             typeof(SpawnCollisionHandler), typeof(TriggerNova)),
         new("Drive controls, checkpoint marks and vehicle and gateway effects no level template carries yet (the vehicle's spawn-left and rider-jump triggers would add fixtures to every simulated vehicle).",
 
-            typeof(EntityMeshFilterAdapter), typeof(IsSwitchVisuallyPressedVisibility),
+            typeof(EntityMeshFilterAdapter),
             typeof(Riftgate2DEntityMeshFilterBase),
             typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping),
             typeof(VehicleRiftgateLeftTrigger),
