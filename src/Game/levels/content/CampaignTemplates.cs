@@ -145,6 +145,7 @@ public static class CampaignTemplates
         gate.lowerEdge = new SceneObject("LowerEdge", t.Transform).Transform;
         gate.lowerEdge.LocalPosition = new Vector3(GatewaySize.X * 0.5f, -GatewaySize.Y * 0.5f, 0f);
         DeviceDressing.PortingParticles(t);
+        GatewayVisual.Add(gate, GatewaySize);
         return t;
     }
 

@@ -162,13 +162,10 @@ internal static class UncarriedComponents
             typeof(BeyondLevelDestruction), typeof(GooBuoyancy),
 
             typeof(SpawnCollisionHandler), typeof(TriggerNova)),
-        new("Drive controls, checkpoint marks and vehicle and gateway effects no level template carries yet (the vehicle's spawn-left and rider-jump triggers would add fixtures to every simulated vehicle).",
-
-            typeof(EntityMeshFilterAdapter),
-            typeof(Riftgate2DEntityMeshFilterBase),
-            typeof(Riftgate2DEntityMeshPropertyManager), typeof(Riftgate2DVisualPrefabMapping),
-            typeof(VehicleRiftgateLeftTrigger),
-            typeof(VehicleSticklingTrigger)),
+        new("The vehicle's spawn-left and rider-jump triggers: they would add fixtures to every simulated vehicle.",
+            typeof(VehicleRiftgateLeftTrigger), typeof(VehicleSticklingTrigger)),
+        new("Per-entity private mesh copies and the filters that draw them: no look of ours changes one entity's mesh apart from the others (an entity's colour, cut at an opening and fade go through its material slots), so every look draws its shared mesh.",
+            typeof(EntityMeshFilterAdapter), typeof(Riftgate2DEntityMeshFilterBase), typeof(Riftgate2DEntityMeshPropertyManager)),
         new("Build controls and marks of the bridge (joint and link visibilities, material buttons, construction plane) the level bar and the bridge drawing do not place yet.",
             typeof(ConstructionPlaneLightmap), typeof(JointHandleScalerPhysicsColliderUpdater),
             typeof(SelectMaterialButton)),
