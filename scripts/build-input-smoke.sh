@@ -2,7 +2,9 @@
 # Windowed build-input smoke run: the real desktop road in a window on a virtual
 # screen, taken straight into its first level. Step by step, as the game asks
 # for it (a "<step>.todo" file with the window pixels to use), xdotool builds a
-# link with two clicks from an anchor, undoes it with Ctrl+Z, zooms with five
+# link with two clicks from an anchor, undoes it with Ctrl+Z, holds a link at its
+# longest with the pointer past it (a line runs on from the link's end to the
+# pointer, and a right click takes the link back), zooms with five
 # wheel notches (a moderate step of the view's size each) and out with one press of minus
 # (one step), pans with a right drag and the up arrow, and at the build limit sees a
 # new link refused beside the pointer (a ring round its end) and the build-limit
@@ -33,15 +35,19 @@ timeout 240 ./scripts/with-display.sh 1280x720x24 bash -c '
   dotnet "$PROBE" --build-input-probe "$STEPS" & probe=$!
   # The window pixels a step file gives for a name, as "X Y".
   at() { sed -n "s/^$2 //p" "$STEPS/$1.todo"; }
+  # Once the step asks for it, a link started with a click on its anchor and drawn out to its target.
+  start_link() {
+    wait_file "$STEPS/$1.todo" "${2:-}"
+    read -r ax ay <<<"$(at "$1" anchor)"
+    read -r tx ty <<<"$(at "$1" target)"
+    move "$ax" "$ay"
+    press 1
+    move "$(( (ax + tx) / 2 ))" "$(( (ay + ty) / 2 ))"
+    move "$tx" "$ty"
+  }
   find_window "Riftbridge build input probe"
 
-  wait_file "$STEPS/build.todo" 1200
-  read -r ax ay <<<"$(at build anchor)"
-  read -r tx ty <<<"$(at build target)"
-  move "$ax" "$ay"
-  press 1
-  move "$(( (ax + tx) / 2 ))" "$(( (ay + ty) / 2 ))"
-  move "$tx" "$ty"
+  start_link build 1200
   press 1
   # A right click ends the building at the new joint.
   press 3
@@ -53,6 +59,12 @@ timeout 240 ./scripts/with-display.sh 1280x720x24 bash -c '
   key_up z Z
   key_up ctrl LeftControl
   wait_file "$STEPS/undo.done"
+
+  # Past the longest link: the link stops at its longest and a line runs on to the pointer; a right click takes it back.
+  start_link reach
+  wait_file "$STEPS/reach-line.done"
+  press 3
+  wait_file "$STEPS/reach.done"
 
   wait_file "$STEPS/zoom.todo"
   read -r cx cy <<<"$(at zoom centre)"
@@ -85,13 +97,7 @@ timeout 240 ./scripts/with-display.sh 1280x720x24 bash -c '
   wait_file "$STEPS/arrow.done"
 
   # At the build limit: a link started from the anchor is refused beside the pointer, and its click adds nothing.
-  wait_file "$STEPS/limit.todo"
-  read -r ax ay <<<"$(at limit anchor)"
-  read -r tx ty <<<"$(at limit target)"
-  move "$ax" "$ay"
-  press 1
-  move "$(( (ax + tx) / 2 ))" "$(( (ay + ty) / 2 ))"
-  move "$tx" "$ty"
+  start_link limit
   wait_file "$STEPS/limit-refused.done"
   # The refused click cancels the link by itself.
   press 1

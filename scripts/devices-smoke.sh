@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Windowed devices smoke run: takes the game's road over the shipped campaign
-# into the switch level and reads two pictures back, one in Build (the pressure
-# switch on the road, the drawbridge standing up) and one in Drive once the truck
-# has pressed the switch (the drawbridge lying across the gap), checking each
+# into the switch level and reads three pictures back, one in Build (the pressure
+# switch on the road, the drawbridge standing up), one while the truck holds the
+# switch down (devices-probe-pressed: its plate pushed down to a lit strip) and
+# one in Drive once the drawbridge lies across the gap, checking each
 # device by its colour where the level camera puts it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -11,7 +12,7 @@ out=TestResults/smoke
 mkdir -p "$out"
 build="$out/devices-probe-build.png"
 drive="$out/devices-probe-drive.png"
-rm -f "$build" "$drive"
+rm -f "$build" "$drive" "$out/devices-probe-pressed.png"
 
 dotnet build tests/Smoke/Smoke.csproj -c Release -v quiet -nologo
 

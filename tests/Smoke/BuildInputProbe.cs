@@ -61,7 +61,7 @@ internal static partial class BuildInputProbe
 
         if (problems.Count == 0)
         {
-            Console.WriteLine("build input probe: link built with two clicks and undone with Ctrl+Z, wheel zoom, right-drag and arrow pan all reached the level, a link past the build limit was refused with its end ringed, the build-limit window opened and closed on its OK, the joint under the pointer was ringed, a held press showed its indicator and picked the joint up to move it, the next-material button stepped past the greyed material, and Simulate ran the bridge without vehicles until back to building; with a pad the cursor ring showed at the centre and followed the stick and the bar showed the pad's glyphs, and the mouse took the pointer back");
+            Console.WriteLine("build input probe: link built with two clicks and undone with Ctrl+Z, wheel zoom, right-drag and arrow pan all reached the level, a link held at its longest showed the line on to the pointer, a link past the build limit was refused with its end ringed, the build-limit window opened and closed on its OK, the joint under the pointer was ringed, a held press showed its indicator and picked the joint up to move it, the next-material button stepped past the greyed material, and Simulate ran the bridge without vehicles until back to building; with a pad the cursor ring showed at the centre and followed the stick and the bar showed the pad's glyphs, and the mouse took the pointer back");
             return 0;
         }
         foreach (var p in problems) Console.Error.WriteLine($"build input probe: {p}");
@@ -104,7 +104,7 @@ internal static partial class BuildInputProbe
                 if (Vector2.Distance(focus, view.focusPoint) < 1e-3f && MathF.Abs(size - view.orthographicSize) < 1e-3f) break;
             }
             controller = BridgeController.instance!;
-            if (Build() && Undo() && Zoom() && Pan() && Limit() && Select() && PickUp() && NextMaterial())
+            if (Build() && Undo() && Reach() && Zoom() && Pan() && Limit() && Select() && PickUp() && NextMaterial())
             {
                 Simulate();
                 if (problems.Count == 0) Pad();

@@ -11,8 +11,8 @@ namespace Riftbridge.Smoke;
 /// <summary>
 /// Opens a window, takes the game's road over the shipped campaign into the switch level (a pressure switch wired to
 /// a drawbridge), and writes two pictures: in Build, with the switch on the road and the drawbridge standing up over
-/// the gap, and in Drive once the truck has pressed the switch and the drawbridge lies across the gap. Checks each
-/// device by its colour where the level camera puts it.
+/// the gap, while the truck holds the switch down (its plate pushed down to a lit strip), and in Drive once the
+/// drawbridge lies across the gap. Checks each device by its colour where the level camera puts it.
 /// </summary>
 internal static class DevicesProbe
 {
@@ -22,6 +22,9 @@ internal static class DevicesProbe
     public static int Run(string buildPath, string drivePath)
     {
         var overviewFrame = -1;
+        var pressedPath = Path.Combine(Path.GetDirectoryName(drivePath) ?? ".", "devices-probe-pressed.png");
+        var pressedAt = -1;
+        var pressedShot = false;
         return new LevelProbeLoop("devices probe", WindowTitle)
         {
             CampaignLevel = LevelName,
@@ -38,7 +41,14 @@ internal static class DevicesProbe
             },
             Step = frame =>
             {
-                if (overviewFrame < 0 && frame.SinceDriving > 30 && DeckIsDown() && Truck() is { X: > 0f and < 12f })
+                // Two frames after the record says pressed, the picture shows the plate as it was drawn then.
+                if (!pressedShot && pressedAt < 0 && SwitchPressed()) pressedAt = frame.SinceDriving;
+                if (!pressedShot && pressedAt >= 0 && frame.SinceDriving == pressedAt + 2)
+                {
+                    pressedShot = true;
+                    if (frame.Shoot(pressedPath) is { } pressed) CheckPressed(pressed, PlaythroughProbe.FindView(), frame.Problems);
+                }
+                if (overviewFrame < 0 && pressedShot && frame.SinceDriving > 30 && DeckIsDown() && Truck() is { X: > 0f and < 12f })
                 {
                     // The drive camera closes in on the truck: zoomed out, the drawbridge and the switch show too.
                     LevelShotChecks.ShowOverviewWhileDriving();
@@ -50,7 +60,7 @@ internal static class DevicesProbe
                 return true;
             },
             Unfinished = "the drawbridge did not come down",
-            Success = "the switch and the standing drawbridge in Build, the lowered drawbridge in Drive, drawn as expected",
+            Success = "the switch and the standing drawbridge in Build, the pressed plate under the truck, the lowered drawbridge in Drive, drawn as expected",
         }.Run();
     }
 
@@ -77,6 +87,25 @@ internal static class DevicesProbe
     private static Vector2 Screen(ViewCamera view, Transform t, float x, float y) => view.WorldToScreen(t.TransformPoint(new Vector3(x, y, 0f)));
 
     private static Transform Switch() => LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<SwitchOverlay>()!.Transform;
+
+    private static bool SwitchPressed() =>
+        LevelDataDeserialization.Instance!.levelObjectsRoot!.GetComponentInChildren<SwitchSystem>()!.IsSwitchVisuallyPressed(
+            Switch().GetComponent<SwitchOverlay>()!.switchId);
+
+    /// <summary>At one end of the plate at least (the truck may stand over the other): the lit strip low down, no raised plate above it.</summary>
+    private static void CheckPressed(PngImage image, ViewCamera view, List<string> problems)
+    {
+        var size = CampaignTemplates.PressureSwitchSize;
+        var stripY = -size.Y * 0.5f + size.Y * 0.5f * SwitchPlate.PressedShare * 0.5f;
+        var raisedY = -size.Y * 0.5f + size.Y * 0.5f * 0.8f;
+        foreach (var x in new[] { -size.X * 0.45f, size.X * 0.45f })
+        {
+            var strip = PicturePixels.Near(PicturePixels.At(image, Screen(view, Switch(), x, stripY)), SwitchPlate.PressedColor, 24);
+            var raised = PicturePixels.Near(PicturePixels.At(image, Screen(view, Switch(), x, raisedY)), DeviceLooks.Switch, 24);
+            if (strip && !raised) return;
+        }
+        problems.Add("the pressed switch's plate is not pushed down to its lit strip at either end");
+    }
 
     private static void CheckBuild(PngImage image, ViewCamera view, List<string> problems)
     {

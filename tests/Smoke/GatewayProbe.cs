@@ -61,8 +61,8 @@ internal static class GatewayProbe
             level.AddGround(new Vector2(4f, 0f), new Vector2(ExitX, 0f));
             var a = level.AddRiftgate(ComponentPairIndex.ONE, new Vector2(0f, 1.5f), GateSize);
             var b = level.AddRiftgate(ComponentPairIndex.ONE, new Vector2(ExitX, 1.5f), GateSize);
-            GatewayLooks.AddGatewayFrame(a, GateSize);
-            GatewayLooks.AddGatewayFrame(b, GateSize);
+            GatewayVisual.Show(a, GateSize);
+            GatewayVisual.Show(b, GateSize);
             var trail = GatewayLooks.TrailMaterial();
             var trails = GatewayLooks.AddTrailManager(level.root.Transform, trail, GatewayLooks.TrailColor);
             GatewayLooks.AddEntityLook(level.truckTemplate, GatewayLooks.BodyMaterial(GatewayLooks.VehicleColor(0)), trail, trails, GateSize);

@@ -86,6 +86,14 @@ internal static class ScreensProbe
                 foreach (var (name, enter) in new (string, Action)[]
                          {
                              ("09-pause", () => LevelStateManager.instance!.Pause()),
+                             // With the level's tutorial finished, Replay tutorial wears the done mark.
+                             ("09-pause-tutorial-done", () =>
+                             {
+                                 var progress = new List<TutorialProfile>();
+                                 Riftbridge.Engine.SceneObject.FindAll(progress);
+                                 foreach (var p in progress) p.SetTutorialState(levels[0].name, true);
+                                 LevelStateManager.instance!.Pause();
+                             }),
                              ("09-pause-savegames", () =>
                              {
                                  LevelStateManager.instance!.Pause();

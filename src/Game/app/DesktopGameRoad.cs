@@ -122,7 +122,7 @@ public sealed class DesktopGameRoad
         var editor = LevelEditorScene.AddTo(level, controller);
         FollowEditorLayer(level, editor.editor);
         var input = LevelInputObjects.Create(new MainCameraCursor(), controller, builder, mover, controlOverride, editor: editor.manipulator);
-        LevelCursorMark.Build(input.root.Transform, input.snapper, input.pointerType);
+        LevelCursorMark.Build(input.root.Transform, input.snapper, input.pointerType, builder, mover, controlOverride);
         editor.Connect(input, level.GetComponentInChildren<ViewCamera>());
         LevelCameraInputLink.Connect(level.GetComponentInChildren<CameraMovement>()!, input, controller);
         return (editor, input);

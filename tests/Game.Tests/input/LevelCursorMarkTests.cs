@@ -13,7 +13,8 @@ public sealed class LevelCursorMarkTests
     {
         var r = new InputRig();
         r.input.snapper.dotsPerCentimeterOverride = 160f / 2.54f; // a snap radius of 44 px
-        var mark = LevelCursorMark.Build(r.input.root.Transform, r.input.snapper, r.input.pointerType);
+        var mark = LevelCursorMark.Build(r.input.root.Transform, r.input.snapper, r.input.pointerType, r.builder, r.mover,
+            r.f.controller.SceneObject.GetComponent<Riftbridge.Simulation.Bridge.JointMoverControlOverride>()!);
         r.Frame();
         return (r, mark);
     }
@@ -63,6 +64,41 @@ public sealed class LevelCursorMarkTests
         Assert.Same(joint, r.input.selection.selectedBridgeConstructionElement);
         Assert.Equal(jointWorld.X, mark.Transform.Position.X, 3);
         Assert.Equal(jointWorld.Y, mark.Transform.Position.Y, 3);
+    }
+
+    private static Riftbridge.Engine.Rendering.LineRenderer ReachLine(CursorMover mark) =>
+        mark.Transform.Find(LevelCursorMark.ShownName)!.Find(LevelCursorMark.ReachLineName)!.SceneObject.GetComponent<Riftbridge.Engine.Rendering.LineRenderer>()!;
+
+    [Fact]
+    public void While_a_link_is_placed_a_line_runs_from_its_end_to_the_ring_and_past_the_longest_link_it_shows_the_rest_of_the_way()
+    {
+        var (r, mark) = MarkedRig();
+        using var _ = r;
+        r.f.Anchor(0, 0);
+        r.MouseTo(r.camera.ScreenOfPlane(0, 0));
+        Assert.False(ReachLine(mark).Enabled, "no line before a link is started");
+
+        r.Click(r.camera.ScreenOfPlane(0, 0));
+        Assert.True(r.builder.IsPlacingElementInBuildMode);
+        var longest = r.f.controller.GetMaxLength(r.builder.GetCurrentBuildType());
+        // Twice the longest link away: the link's end stays at its longest, the ring goes on with the pointer.
+        r.MouseTo(r.camera.ScreenOfPlane(longest * 2f, 0), frames: 2);
+        var line = ReachLine(mark);
+        Assert.True(line.Enabled);
+        var end = Riftbridge.Simulation.Bridge.BridgeController.PlaneToWorldCoord(r.builder.GetBuildingEndPosition());
+        Assert.Equal(end, line.GetPosition(0));
+        Assert.Equal(mark.Transform.Position, line.GetPosition(1));
+        Assert.True(line.GetPosition(1).X - line.GetPosition(0).X > longest, "the line covers the pointer's reach past the link");
+
+        // The pointer moving on while the link's end stays put: the line still ends at the ring.
+        r.MouseTo(r.camera.ScreenOfPlane(longest * 2.5f, 0), frames: 2);
+        Assert.Equal(end, line.GetPosition(0));
+        Assert.Equal(mark.Transform.Position, line.GetPosition(1));
+
+        // Placing cancelled with the right button: the line goes.
+        r.Click(r.camera.ScreenOfPlane(longest * 2.5f, 0), button: 1);
+        Assert.False(r.builder.IsPlacingElementInBuildMode);
+        Assert.False(line.Enabled, "no line once nothing is placed");
     }
 
     [Theory]

@@ -189,7 +189,7 @@ public class LevelSceneTests : FileSystemTestBase
     }
 
     [Fact]
-    public void A_gateway_in_the_level_gets_a_frame_in_its_pair_colour()
+    public void A_gateway_in_the_level_gets_a_frame_in_its_pair_colour_and_its_new_pair_s_frame_when_the_pair_changes()
     {
         EnterTerrainLevel();
         var o = new SceneObject("Gateway");
@@ -205,11 +205,22 @@ public class LevelSceneTests : FileSystemTestBase
         Host.Step(2);
 
         Assert.True(GatewayFramer.HasFrame(gate));
-        var frame = gate.Transform.Find(GatewayFramer.FrameName)!;
-        var mesh = frame.SceneObject.GetComponent<MeshFilter>()!.SharedMesh!;
+        var frame = GatewayVisual.ShownFrame(gate)!;
+        var mesh = frame.GetComponent<MeshFilter>()!.SharedMesh!;
         Assert.Contains(GatewayLooks.PairColor(gate.id, gate.colorIndex), mesh.Colors.ToArray());
         Host.Step(2);
-        Assert.Equal(1, Enumerable.Range(0, gate.Transform.ChildCount).Count(i => gate.Transform.GetChild(i).SceneObject.Name == GatewayFramer.FrameName));
+        var mappings = new List<Riftgate2DVisualPrefabMapping>();
+        gate.GetComponentsInChildren(mappings, includeInactive: true);
+        Assert.Single(mappings);
+        Assert.Equal(1, GatewayVisual.Of(gate)!.Transform.ChildCount);
+
+        // A new pair chosen for the gateway (as the editor's connecting does) brings that pair's frame.
+        gate.id = ComponentPairIndex.THREE;
+        GatewayVisual.Of(gate)!.UpdateRiftgateVisualPrefab();
+        var repainted = GatewayVisual.ShownFrame(gate)!.GetComponent<MeshFilter>()!.SharedMesh!.Colors.ToArray();
+        Assert.Contains(GatewayLooks.PairColor(ComponentPairIndex.THREE, gate.colorIndex), repainted);
+        Assert.Contains(GatewayLooks.OpeningColor(ComponentPairIndex.THREE), repainted);
+        Assert.Equal(1, GatewayVisual.Of(gate)!.Transform.ChildCount);
     }
 
     [Fact]

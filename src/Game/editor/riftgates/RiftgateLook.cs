@@ -7,15 +7,7 @@ public static class RiftgateLook
 {
     public static void Refresh(Riftgate2D gate)
     {
-        gate.GetComponentInChildren<Riftgate2DVisualPrefabMapping>()?.UpdateRiftgateVisualPrefab();
-        for (var i = gate.Transform.ChildCount - 1; i >= 0; i--)
-        {
-            var child = gate.Transform.GetChild(i).SceneObject;
-            if (child.Name != GatewayFramer.FrameName) continue;
-            Engine.EngineObject.DestroyImmediate(child);
-            GatewayLooks.AddGatewayFrame(gate, GatewayFramer.FrameSize(gate));
-            break;
-        }
+        GatewayVisual.Of(gate)?.UpdateRiftgateVisualPrefab();
         // The name sign's text follows the pair by itself; its colour is the pair's.
         if (gate.Transform.Find(GatewayNameSign.Name)?.GetComponentInChildren<Engine.UI.Text>() is { } name)
             name.Color = GatewayLooks.PairColor(gate.id, gate.colorIndex);

@@ -145,6 +145,7 @@ public static class CampaignTemplates
         gate.lowerEdge = new SceneObject("LowerEdge", t.Transform).Transform;
         gate.lowerEdge.LocalPosition = new Vector3(GatewaySize.X * 0.5f, -GatewaySize.Y * 0.5f, 0f);
         DeviceDressing.PortingParticles(t);
+        GatewayVisual.Add(gate, GatewaySize);
         return t;
     }
 
@@ -192,9 +193,9 @@ public static class CampaignTemplates
         {
             var t = Zone<SwitchOverlay>(PressureSwitchTemplate, PressureSwitchSize);
             t.GetComponent<SwitchOverlay>()!.switchableEntityTypes = [Riftgate2DEntityParent.EntityType.Vehicle];
-            // The plate a vehicle drives over: the lower half of the trigger.
-            DeviceLooks.Box(t, new Vector2(PressureSwitchSize.X, PressureSwitchSize.Y * 0.5f), new Vector2(0f, -PressureSwitchSize.Y * 0.25f), DeviceLooks.Switch);
-            return StaticScenery.Batched(t);
+            SwitchPlate.Add(t, PressureSwitchSize);
+            // Not batched: the plate's two looks take turns as the switch is pressed and let go.
+            return t;
         });
         Templates.Register(DrawbridgeTemplate, () =>
         {

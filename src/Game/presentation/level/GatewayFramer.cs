@@ -3,10 +3,12 @@ using Riftbridge.Engine;
 using Riftbridge.Play;
 using Riftbridge.Simulation.Physics;
 
-/// <summary>Gives every gateway of the level its frame in its pair's colour and its pair's name sign once it has started.</summary>
+/// <summary>
+/// Once a gateway of the level has started (its pair is known), has its visual root choose the frame in its pair's
+/// colours and gives it its pair's name sign.
+/// </summary>
 public sealed class GatewayFramer : ScriptBehaviour
 {
-    public const string FrameName = "Frame";
     private int framedCount = -1;
 
     protected override void LateUpdate()
@@ -16,17 +18,12 @@ public sealed class GatewayFramer : ScriptBehaviour
         foreach (var gate in Riftgate2D.riftgates)
             if (!HasFrame(gate))
             {
-                GatewayLooks.AddGatewayFrame(gate, FrameSize(gate));
+                GatewayVisual.Show(gate, FrameSize(gate));
                 GatewayNameSign.Add(gate, FrameSize(gate));
             }
     }
 
-    public static bool HasFrame(Riftgate2D gate)
-    {
-        for (var i = 0; i < gate.Transform.ChildCount; i++)
-            if (gate.Transform.GetChild(i).SceneObject.Name == FrameName) return true;
-        return false;
-    }
+    public static bool HasFrame(Riftgate2D gate) => GatewayVisual.ShownFrame(gate) != null;
 
     public static Vector2 FrameSize(Riftgate2D gate) => gate.GetComponent<PhysicsBoxCollider>() is { } box ? box.size : new Vector2(1f, 3f);
 }

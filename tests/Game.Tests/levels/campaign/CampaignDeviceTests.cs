@@ -44,6 +44,35 @@ public class CampaignDeviceTests : CampaignRoadTest
         }
     }
 
+    [Fact]
+    public void The_pressure_switch_s_plate_is_down_exactly_while_its_record_is_pressed_and_stands_again_back_in_build()
+    {
+        var road = Enter("Level_34");
+        var plate = Device<SwitchOverlay>();
+        var records = Device<SwitchSystem>();
+        bool Shown(string look) => plate.Transform.Find(look)!.GetChild(0).SceneObject.ActiveSelf;
+        Assert.True(Shown(SwitchPlate.RaisedName) && !Shown(SwitchPlate.PressedName), "Build shows the raised plate only");
+
+        var pressedFrames = 0;
+        var wrong = new List<string>();
+        var frame = 0;
+        road.Drive(road.Bridge(LevelBuilder.SolutionBridgeName), SerializedLevel.Mode.Normal, afterEachFrame: () =>
+        {
+            frame++;
+            var pressed = records.IsSwitchVisuallyPressed(plate.switchId);
+            if (pressed) pressedFrames++;
+            if (Shown(SwitchPlate.PressedName) != pressed || Shown(SwitchPlate.RaisedName) == pressed)
+                wrong.Add("frame " + frame + ": pressed " + pressed + ", raised look " + Shown(SwitchPlate.RaisedName));
+        });
+        Assert.True(pressedFrames > 0, "the truck never pressed the switch");
+        Assert.Empty(wrong);
+
+        LevelStateManager.instance!.BuildMode(true);
+        Host.Step();
+        Assert.True(Shown(SwitchPlate.RaisedName) && !Shown(SwitchPlate.PressedName), "back in Build the plate stands again");
+        Assert.Empty(Errors);
+    }
+
     [Theory]
     [InlineData("Level_34", typeof(SwitchOverlay))]
     [InlineData("Level_39", typeof(EnergyPelletLauncher))]

@@ -10,9 +10,9 @@ namespace Riftbridge.Game.Tests.Levels.Campaign;
 public class CampaignStaticSceneryTests : CampaignRoadTest
 {
     [Theory]
-    [InlineData("Level_43", 2)] // its two pressure switches' plates
+    [InlineData("Level_37", 1)] // its laser zone
     [InlineData("Level_36", 1)] // its pool of goo
-    [InlineData("Level_45", 3)] // the plates and the cube dispenser
+    [InlineData("Level_45", 1)] // the cube dispenser (a pressure switch's plate is not merged: its looks take turns)
     public void The_tagged_device_looks_of_a_level_draw_through_the_merged_meshes_and_not_their_own(string name, int atLeast)
     {
         var road = new CampaignRoad(Host, Errors);

@@ -32,8 +32,8 @@ public class GatewayEngineVisualsTests : GatewayLevelTest
         {
             trails = GatewayLooks.AddTrailManager(level.root.Transform, trail, GatewayLooks.TrailColor);
             GatewayLooks.AddEntityLook(level.truckTemplate, body, trail, trails, GateSize);
-            GatewayLooks.AddGatewayFrame(A, GateSize);
-            GatewayLooks.AddGatewayFrame(B, GateSize);
+            GatewayVisual.Show(A, GateSize);
+            GatewayVisual.Show(B, GateSize);
         });
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Orthographic = true;

@@ -1,14 +1,20 @@
+using System.Numerics;
 using Morwick;
+using Riftbridge.Engine.Rendering;
 
 namespace Riftbridge.Simulation.Bridge;
 
-/// <summary>A line from the element being placed (or the held joint) to this object.</summary>
+/// <summary>
+/// A line from the end of the link being placed (or from the held joint) to this object, on the line renderer of its
+/// object; hidden while nothing is placed or held. On the level's cursor it shows how far the pointer reaches past a
+/// link held at its longest.
+/// </summary>
 public sealed class PrecedingBridgeLinkGhostLinePositions : InitializationBehaviour
 {
     public BridgeBuilder? builder;
     public JointMover? jointMover;
     public JointMoverControlOverride? jointMoverControlOverride;
-    public GhostLine line;
+    public LineRenderer? lineRenderer;
     private readonly Action<IDependencyObject> recompute;
 
     public PrecedingBridgeLinkGhostLinePositions()
@@ -22,7 +28,12 @@ public sealed class PrecedingBridgeLinkGhostLinePositions : InitializationBehavi
         builder ??= GetService<BridgeBuilder>();
         jointMover ??= GetService<JointMover>();
         if (jointMoverControlOverride == null && JointMoverControlOverride.DoesSingletonInstanceExist) jointMoverControlOverride = JointMoverControlOverride.instance;
-        line.visible = false;
+        lineRenderer ??= GetComponent<LineRenderer>();
+        if (lineRenderer != null)
+        {
+            lineRenderer.PositionCount = 2;
+            lineRenderer.Enabled = false;
+        }
         if (builder != null) builder.Changed += recompute;
         if (jointMover != null) jointMover.Changed += recompute;
         if (jointMoverControlOverride != null) jointMoverControlOverride.Changed += recompute;
@@ -37,20 +48,31 @@ public sealed class PrecedingBridgeLinkGhostLinePositions : InitializationBehavi
         base.OnDisableEx();
     }
 
+    /// <summary>While a line shows it follows its own object, which moves without its services changing.</summary>
+    protected override void LateUpdate()
+    {
+        if (lineRenderer is { Enabled: true }) Recompute();
+    }
+
+    /// <summary>The start of the line now, or none while nothing is placed or held.</summary>
+    public Vector3? From()
+    {
+        if (builder is { IsPlacingElementInBuildMode: true }) return BridgeController.PlaneToWorldCoord(builder.GetBuildingEndPosition());
+        if (jointMoverControlOverride is { isJointMoverInControl: true } && jointMover?.GetCurrentJoint() is { } held)
+            return BridgeController.PlaneToWorldCoord(held.GetCurrentPos());
+        return null;
+    }
+
     public void Recompute()
     {
-        var own = Transform.Position;
-        if (builder is { IsPlacingElementInBuildMode: true })
+        if (lineRenderer == null) return;
+        if (From() is not { } from)
         {
-            line = new GhostLine { visible = true, from = BridgeController.PlaneToWorldCoord(builder.GetBuildingEndPosition()), to = own };
+            lineRenderer.Enabled = false;
+            return;
         }
-        else if (jointMoverControlOverride is { isJointMoverInControl: true } && jointMover?.GetCurrentJoint() is { } held)
-        {
-            line = new GhostLine { visible = true, from = BridgeController.PlaneToWorldCoord(held.GetCurrentPos()), to = own };
-        }
-        else
-        {
-            line.visible = false;
-        }
+        lineRenderer.SetPosition(0, from);
+        lineRenderer.SetPosition(1, Transform.Position);
+        lineRenderer.Enabled = true;
     }
 }

@@ -117,6 +117,28 @@ public static class LevelScreens
         replay.SceneObject.SetActive(false);
         replay.SceneObject.AddComponent<RestartTutorialForLevelButton>();
         replay.SceneObject.SetActive(true);
+        AddTutorialDoneMark((RectTransform)replay.Transform);
+    }
+
+    public const string TutorialDoneName = "TutorialDone";
+    public static readonly Vector2 TutorialDoneSize = new(96f, 28f);
+
+    /// <summary>
+    /// Once the player has finished the level's tutorial, the level selection's green done mark sits on the top
+    /// right corner of Replay tutorial, over the button's edge and clear of its label.
+    /// </summary>
+    private static void AddTutorialDoneMark(RectTransform button)
+    {
+        var shown = LevelUi.Fill(button, TutorialDoneName);
+        shown.SceneObject.SetActive(false);
+        shown.SceneObject.AddComponent<TutorialDoneForLevelVisibility>();
+        var mark = LevelUi.Box(shown, "Mark", new Vector2(ButtonWidth - TutorialDoneSize.X - 8f, ButtonHeight - TutorialDoneSize.Y * 0.5f),
+            Vector2.Zero, TutorialDoneSize);
+        var image = mark.SceneObject.AddComponent<Image>();
+        image.Color = LevelSelectionPage.DoneColor;
+        image.RaycastTarget = false;
+        LevelUi.Label(mark, "LC_LevelSelection_Done", 18).RaycastTarget = false;
+        shown.SceneObject.SetActive(true);
     }
 
     /// <summary>A holder shown only while the level played is an editor project.</summary>

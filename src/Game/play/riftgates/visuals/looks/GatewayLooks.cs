@@ -172,17 +172,6 @@ public static class GatewayLooks
         return null;
     }
 
-    /// <summary>A frame around the gateway's box of <paramref name="size"/> in its pair's colour, drawn behind the entities.</summary>
-    /// <summary>Broad enough that a pair's colour reads at the whole level's view.</summary>
+    /// <summary>How broad a gateway's frame is (<see cref="GatewayVisual"/>): enough that a pair's colour reads at the whole level's view.</summary>
     public const float FrameThickness = 0.3f;
-
-    public static MeshRenderer AddGatewayFrame(Riftgate2D gate, Vector2 size)
-    {
-        var frame = new SceneObject("Frame", gate.Transform) { Layer = 0 };
-        frame.AddComponent<MeshFilter>().SharedMesh = EntityMeshes.Frame("Gateway frame", size, FrameThickness, PairColor(gate.id, gate.colorIndex), OpeningColor(gate.id));
-        var renderer = frame.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = Material.Create(Shader.UnlitColorName);
-        renderer.SortingOrder = -1;
-        return renderer;
-    }
 }
