@@ -12,9 +12,9 @@ using Cursor = Morwick.CheatGui.Cursor;
 namespace Riftbridge.Game.Tests.Levels.Campaign;
 
 /// <summary>
-/// The way from the level selection to the gateway-placing chapter on the shipped campaign: its bundle button is in
-/// sight with a lock from the start, and opens once the packs before it are done, whether won or marked with the
-/// cheat window's "All Unlocked", pack by pack.
+/// The shipped level selection: the way to the gateway-placing chapter (its bundle button is in sight with a lock
+/// from the start, and opens once the packs before it are done, whether won or marked with the cheat window's "All
+/// Unlocked", pack by pack), the strip of the selected pack's levels, and the page's wait for the menu's loading.
 /// </summary>
 public sealed class LevelBundleSwitchTests : CampaignRoadTest
 {
@@ -128,5 +128,26 @@ public sealed class LevelBundleSwitchTests : CampaignRoadTest
         var levels = Enumerable.Range(1, pack.targets.Count).Select(cells.GetChild).Where(c => c.Find("Level")!.SceneObject.ActiveSelf).ToList();
         Assert.NotEmpty(levels);
         Assert.All(levels, c => Assert.True(Shows(c, "Gateway"), c.SceneObject.Name + " has no gateway ring"));
+    }
+
+    [Fact]
+    public void The_page_asked_for_while_the_menu_loads_shows_once_the_loading_has_loaded()
+    {
+        DesktopGameRoad.Shipped().Register();
+        DesktopGameRoad.Start();
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
+                                         && LoadingManager.instance is { State: LoadingManager.LoadingState.Loading }, 600), "the menu is loading");
+        LayerManager.instance!.Set(StartPage.ScreensLayer, LevelSelectionPage.State);
+        var content = SceneObject.Find(LevelSelectionPage.State)!.Transform.Find(LevelSelectionPage.State + " content")!.SceneObject;
+        var frames = 0;
+        while (LoadingManager.instance!.State != LoadingManager.LoadingState.Loaded)
+        {
+            Assert.False(content.ActiveSelf, "the page showed in loading state " + LoadingManager.instance.State);
+            Host.Step(1);
+            Assert.True(++frames < 600, "the menu's loading ended");
+        }
+
+        Assert.True(Host.StepUntil(() => content.ActiveSelf, 30), "the page showed once loaded");
+        Assert.NotEqual(0, StripCells().ChildCount);
     }
 }
