@@ -60,6 +60,7 @@ public static class LevelSelectionPage
     public static RectTransform Build(Transform page, Transform templates)
     {
         var content = MenuWidgets.LayerPage(page, StartPage.ScreensLayer, State);
+        WaitForTheMenuToLoad(content);
         MenuWidgets.Panel(content, "Backdrop", new Rect(80, 10, 1120, 700), MenuWidgets.PanelColor).RaycastTarget = false;
         MenuWidgets.Label(content, "LC_LevelSelection_Title", TitleRect, 44);
         // Both bundle labels in one size that fits the longer of them, left of the lock.
@@ -90,10 +91,22 @@ public static class LevelSelectionPage
 
         PackRow(page, content, templates);
         SelectedLevel(content);
+        PackLevelStrip.Build(content, templates);
         content.SceneObject.AddComponent<SelectPlayableLevelOnShow>();
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
         SavegamesOfTheLevel(content);
         return content;
+    }
+
+    /// <summary>
+    /// Holds the page back until the menu's loading sequence has loaded, so it never shows before the pack views and
+    /// their entries are made.
+    /// </summary>
+    private static void WaitForTheMenuToLoad(Transform content)
+    {
+        var holder = content.Parent!.SceneObject;
+        var wait = holder.AddComponent<WaitForLoadingManager>();
+        holder.GetComponent<LayerVisibility>()!.servicesToWaitForBeforeEmerging.Add(new Visibility.SyncIniResetSruct { behaviour = wait, resetAndStart = true });
     }
 
     /// <summary>The way to the selected level's savegames, there while it has any bridge saved in a slot.</summary>
