@@ -1,3 +1,4 @@
+using Riftbridge.GameInput;
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
@@ -43,6 +44,7 @@ public static class OptionsPage
     public static readonly Rect InfoTextRect = new(ConfirmationWindow.PanelRect.X + 30, 330, ConfirmationWindow.PanelRect.Width - 60, 160);
     public static readonly Rect InfoOkRect = new(510, 240, 260, 70);
 
+    public const string NavigationName = "Navigation";
     public const string ApplyName = "Apply", CancelName = "Cancel", BackName = "Back";
 
     /// <summary>The rows in screen order: name, label text id and the text id of the row's explanation, if it has one.</summary>
@@ -120,7 +122,7 @@ public static class OptionsPage
         box.SceneObject.AddComponent<Button>().Transition = SelectableTransition.None;
         box.SceneObject.AddComponent<OnButtonSound>().soundFile = UiSound.Click;
         var button = box.SceneObject.AddComponent<OptionInfoButton>();
-        button.layer = MenuFocus.WindowsLayer;
+        button.layer = MenuWidgets.WindowsLayer;
         button.state = InfoState;
         button.infoKey = infoKey;
         const float stem = 6f;
@@ -153,8 +155,9 @@ public static class OptionsPage
         var visibility = holder.SceneObject.AddComponent<LayerVisibility>();
         visibility.layersOR = new List<LayerState> { new(StartPage.ScreensLayer, LayerVisibility.autoState) };
         PageFade.AddTo(visibility);
-        // Keys and pads move through the rows and the buttons below them as on every menu page.
-        holder.SceneObject.AddComponent<MenuFocus>();
+        // Keys and pads move through the rows and the buttons below them as on every menu page; the list sits on a child,
+        // since the visibility shows and hides the holder's children, not the holder.
+        MenuWidgets.Navigation(holder, new SceneObject(NavigationName, typeof(RectTransform), holder).Transform);
 
         PanelShadow(holder);
         var panel = PageWidgets.Panel(holder, "Panel", PanelRect, PageWidgets.PanelColor);
@@ -255,16 +258,16 @@ public static class OptionsPage
     /// <summary>The window that explains a row, opened by the row's info button and closed with OK.</summary>
     private static void InfoWindow(RectTransform holder)
     {
-        var content = MenuWidgets.LayerPage(holder, MenuFocus.WindowsLayer, InfoState, modal: true);
+        var content = MenuWidgets.LayerPage(holder, MenuWidgets.WindowsLayer, InfoState, modal: true);
         MenuWidgets.Fill(content, "Dim").SceneObject.AddComponent<Image>().Color = MenuWidgets.DimColor;
         MenuWidgets.Panel(content, "Panel", ConfirmationWindow.PanelRect, MenuWidgets.WindowColor);
         var text = MenuWidgets.Label(content, "", InfoTextRect, 28);
         content.SceneObject.AddComponent<OptionInfoWindow>().text = text;
         var ok = MenuWidgets.Button<LayerButton>(content, "Ok", InfoOkRect, "LC_Ok", b =>
         {
-            b.layer = MenuFocus.WindowsLayer;
+            b.layer = MenuWidgets.WindowsLayer;
             b.state = "";
         });
-        content.GetComponent<MenuFocus>()!.preferred = ok.GetComponent<Button>();
+        content.GetComponent<ListViewInputActions>()!.preferred = ok.GetComponent<Button>();
     }
 }

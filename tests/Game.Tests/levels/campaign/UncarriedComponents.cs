@@ -158,6 +158,8 @@ internal static class UncarriedComponents
             typeof(PhysicsRopeJoint), typeof(PhysicsWeldJoint), typeof(PhysicsWheelJoint)),
         new("Swept collision for bodies of the engine's 3D physics, and the empty checksum mark no step fills: every moving body of the game is a 2D physics body.",
             typeof(PhysicsChecksum), typeof(RaycastCollisionDetection)),
+        new("The plain input-action handler that raises nothing but button events, for a screen with pad shortcuts and no list: every menu page and window takes its pad buttons through its list view.",
+            typeof(ButtonEventsInputAction)),
         new("Engine components no screen places: legacy animation, timeline director, music player, dropdown parts, scrollbar, mask and layout.",
             typeof(DropdownBlocker), typeof(DropdownItem), typeof(LayoutElement),
             typeof(MusicPlayer), typeof(PlayableDirector)),

@@ -1,0 +1,98 @@
+using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+using Riftbridge.GameInput;
+using Xunit;
+
+namespace Riftbridge.Game.Tests.GameInput;
+
+/// <summary>A menu's list worked from the keyboard with its selection kept visible, as the desktop menus set it up.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class ListViewMenuKeysTests
+{
+    /// <summary>A title toggle above a row of three buttons; the list starts on the middle button.</summary>
+    private static (MenuScreenRig r, Toggle sound) RowScreen()
+    {
+        var r = new MenuScreenRig();
+        var sound = r.Control<Toggle>("Sound", 300, 400);
+        r.Control<Button>("Left", 100, 200);
+        var middle = r.Control<Button>("Middle", 350, 200);
+        r.Control<Button>("Right", 600, 200);
+        r.Show(l =>
+        {
+            l.keepSelectionVisible = true;
+            l.autoToggleOnSelectToggle = false;
+            l.preferred = middle;
+        });
+        return (r, sound);
+    }
+
+    private static void Key(MenuScreenRig r, KeyCode key, KeyCode? held = null)
+    {
+        if (held is { } h) r.State.SetKey(h, true);
+        r.State.SetKey(key, true);
+        r.Frame();
+        r.State.SetKey(key, false);
+        if (held is { } h2) r.State.SetKey(h2, false);
+        r.Frame();
+    }
+
+    [Fact]
+    public void The_keys_move_along_the_row_and_through_the_list_from_the_preferred_control()
+    {
+        var (r, sound) = RowScreen();
+        using var _r = r;
+        r.pointerType.lastPointerType = PointerTypeManager.PointerType.MOUSE;
+        r.Frame();
+        Assert.Equal("Middle", r.Selected);
+
+        // (key, shift held, where the selection goes): a row steps with the side arrows, the list wraps both ways.
+        (KeyCode key, bool shift, string to)[] steps =
+        [
+            (KeyCode.RightArrow, false, "Right"), (KeyCode.LeftArrow, false, "Middle"), (KeyCode.LeftArrow, false, "Left"),
+            (KeyCode.UpArrow, false, "Sound"), (KeyCode.UpArrow, false, "Right"), (KeyCode.Tab, false, "Sound"),
+            (KeyCode.Tab, true, "Right"), (KeyCode.DownArrow, false, "Sound"),
+        ];
+        foreach (var (key, shift, to) in steps)
+        {
+            Key(r, key, shift ? KeyCode.LeftShift : null);
+            Assert.Equal(to, r.Selected);
+        }
+
+        // Stepping over the toggle left it as it was; Return switches it.
+        Assert.False(sound.IsOn);
+        Key(r, KeyCode.Return);
+        Assert.True(sound.IsOn);
+        Key(r, KeyCode.DownArrow);
+        Key(r, KeyCode.Return);
+        Assert.Equal(["Left"], r.clicks);
+    }
+
+    [Fact]
+    public void A_control_the_pointer_selects_becomes_the_lists_and_an_empty_click_keeps_the_selection()
+    {
+        var (r, _) = RowScreen();
+        using var _r = r;
+        r.pointerType.lastPointerType = PointerTypeManager.PointerType.MOUSE;
+        r.events.SetSelectedGameObject(SceneObject.Find("Left"));
+        r.Frame();
+        Key(r, KeyCode.RightArrow);
+        Assert.Equal("Middle", r.Selected);
+
+        // A click beside every control clears the engine's selection; the list shows its control again.
+        r.events.SetSelectedGameObject(null);
+        r.Frame();
+        Assert.Equal("Middle", r.Selected);
+    }
+
+    [Fact]
+    public void Controls_added_after_the_list_was_shown_are_reached()
+    {
+        var (r, _) = RowScreen();
+        using var _r = r;
+        r.Control<Button>("Later", 850, 200);
+        r.Frame();
+        Key(r, KeyCode.RightArrow);
+        Key(r, KeyCode.RightArrow);
+        Assert.Equal("Later", r.Selected);
+    }
+}
