@@ -95,4 +95,37 @@ public sealed class ListViewMenuKeysTests
         Key(r, KeyCode.RightArrow);
         Assert.Equal("Later", r.Selected);
     }
+
+    [Fact]
+    public void Controls_of_one_row_read_left_to_right_whatever_their_heights()
+    {
+        using var r = new MenuScreenRig();
+        // Both rows' tops line up at 240; the tall one on the left reaches further down.
+        var tall = r.Control<Toggle>("Tall", 100, 160);
+        ((RectTransform)tall.Transform).SizeDelta = new System.Numerics.Vector2(200f, 80f);
+        r.Control<Button>("Short", 350, 200);
+        r.Show(l => l.keepSelectionVisible = true);
+        Assert.Equal(["Tall", "Short"], r.list.selectables.ConvertAll(s => s.SceneObject.Name));
+    }
+
+    [Fact]
+    public void A_drop_downs_open_list_keeps_the_selection_and_the_event_systems_keys_until_it_closes()
+    {
+        using var r = new MenuScreenRig();
+        var choice = r.Control<Dropdown>("Choice", 100, 400);
+        choice.AddOptions(["Low", "Medium", "High"]);
+        r.Control<Button>("Below", 100, 200);
+        r.Show(l => l.keepSelectionVisible = true);
+        Assert.Equal("Choice", r.Selected);
+
+        choice.Show();
+        r.Frame(2);
+        Assert.True(r.events.CurrentSelectedObject?.GetComponent<DropdownItem>() is not null, r.Selected);
+        Assert.True(r.events.SendNavigationEvents, "the open list's rows move by the event system's keys");
+
+        choice.Hide();
+        r.Frame(2);
+        Assert.Equal("Choice", r.Selected);
+        Assert.False(r.events.SendNavigationEvents);
+    }
 }

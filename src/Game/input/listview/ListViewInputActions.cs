@@ -114,6 +114,8 @@ public class ListViewInputActions : RiftgateInputActions
     {
         base.Update();
         if (!HasFocus) return;
+        HandNavigationToOpenList();
+        if (InOpenList) return;
         if (keepSelectionVisible) FollowPointerSelection();
         if (SelectionOk()) return;
         currentSelected = GetFirstSelectable();
@@ -160,12 +162,19 @@ public class ListViewInputActions : RiftgateInputActions
         focused = true;
     }
 
+    /// <summary>By each rectangle's top-left corner, so controls of one row but of different heights or pivots read left to right.</summary>
     private static bool ComesAfter(Selectable a, Selectable b)
     {
-        var pa = a.Transform.Position;
-        var pb = b.Transform.Position;
-        if (pa.Y != pb.Y) return pa.Y < pb.Y;
-        return pa.X > pb.X;
+        var (ax, ay) = TopLeft(a);
+        var (bx, by) = TopLeft(b);
+        if (MathF.Abs(ay - by) > 0.5f) return ay < by;
+        return ax > bx;
+    }
+
+    private static (float X, float Y) TopLeft(Selectable s)
+    {
+        var p = s.Transform.Position;
+        return s.Transform is RectTransform rt ? (p.X + rt.Rect.X, p.Y + rt.Rect.YMax) : (p.X, p.Y);
     }
 
     /// <summary>With the gamepad the engine's selection must also be the list's control (or be changing right now).</summary>
@@ -258,6 +267,19 @@ public class ListViewInputActions : RiftgateInputActions
         }
     }
 
+    /// <summary>
+    /// The selection is in a drop-down's open list (the pointer opened it): its items are not the list's controls, and
+    /// the event system's own arrows, Return and Escape work them until the list closes.
+    /// </summary>
+    private bool InOpenList => eventSystem?.CurrentSelectedObject?.GetComponent<DropdownItem>() != null;
+
+    private void HandNavigationToOpenList()
+    {
+        if (eventSystem == null || navigationEventsBefore is null) return;
+        var wanted = InOpenList;
+        if (eventSystem.SendNavigationEvents != wanted) eventSystem.SendNavigationEvents = wanted;
+    }
+
     /// <summary>A text field of the list is taking the keyboard's letters.</summary>
     private bool Typing => eventSystem?.CurrentSelectedObject?.GetComponent<InputField>() is { IsFocused: true };
 
@@ -265,13 +287,14 @@ public class ListViewInputActions : RiftgateInputActions
     protected override void _OnKeyboardAxisInputAsButton(string key, ButtonPressState state)
     {
         base._OnKeyboardAxisInputAsButton(key, state);
-        if (key != "SwapMaterial" || state != ButtonPressState.Pressed || !TakesInput || !Riftbridge.Engine.Input.GetKey(KeyCode.Tab)) return;
+        if (key != "SwapMaterial" || state != ButtonPressState.Pressed || !TakesInput || InOpenList || !Riftbridge.Engine.Input.GetKey(KeyCode.Tab)) return;
         var back = Riftbridge.Engine.Input.GetKey(KeyCode.LeftShift) || Riftbridge.Engine.Input.GetKey(KeyCode.RightShift);
         if ((back ? GetPrevSelectable() : GetNextSelectable()) is { } target) SetSelected(target);
     }
 
     private void HandleButtonEvent(int gamePadId, ButtonEvent button, ButtonPressState state)
     {
+        if (InOpenList) return;
         // Rows may have been added or shown since the list was collected (a project list, a savegame's buttons).
         if (focused) ResearchSelectables();
         Selectable? target = null;
