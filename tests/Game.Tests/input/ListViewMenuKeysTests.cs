@@ -128,4 +128,25 @@ public sealed class ListViewMenuKeysTests
         Assert.Equal("Choice", r.Selected);
         Assert.False(r.events.SendNavigationEvents);
     }
+
+    [Fact]
+    public void Return_opens_a_drop_down_the_arrows_move_in_its_list_and_return_picks_without_opening_it_again()
+    {
+        using var r = new MenuScreenRig();
+        var choice = r.Control<Dropdown>("Choice", 100, 400);
+        choice.AddOptions(["Low", "Medium", "High"]);
+        r.Show(l => l.keepSelectionVisible = true);
+        r.pointerType.lastPointerType = PointerTypeManager.PointerType.MOUSE;
+
+        Key(r, KeyCode.Return);
+        Assert.True(choice.IsExpanded);
+        Assert.Equal(0, choice.Value);
+        r.Frame();
+        Key(r, KeyCode.DownArrow);
+        Key(r, KeyCode.Return);
+        r.Frame(2);
+        Assert.False(choice.IsExpanded);
+        Assert.Equal(1, choice.Value);
+        Assert.Equal("Choice", r.Selected);
+    }
 }

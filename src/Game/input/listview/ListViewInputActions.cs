@@ -39,6 +39,7 @@ public class ListViewInputActions : RiftgateInputActions
     private bool subscribed;
     private bool? navigationEventsBefore;
     private float lastVertical, lastHorizontal;
+    private int openListFrame = -10;
 
     public ListViewInputActions()
     {
@@ -115,7 +116,11 @@ public class ListViewInputActions : RiftgateInputActions
         base.Update();
         if (!HasFocus) return;
         HandNavigationToOpenList();
-        if (InOpenList) return;
+        if (InOpenList)
+        {
+            openListFrame = Time.FrameCount;
+            return;
+        }
         if (keepSelectionVisible) FollowPointerSelection();
         if (SelectionOk()) return;
         currentSelected = GetFirstSelectable();
@@ -286,10 +291,23 @@ public class ListViewInputActions : RiftgateInputActions
     /// <summary>Tab steps to the next control and Shift+Tab to the previous one, with wrap-around.</summary>
     protected override void _OnKeyboardAxisInputAsButton(string key, ButtonPressState state)
     {
+        if (key == "Submit" && ReturnWorksADropdown(state)) return;
         base._OnKeyboardAxisInputAsButton(key, state);
         if (key != "SwapMaterial" || state != ButtonPressState.Pressed || !TakesInput || InOpenList || !Riftbridge.Engine.Input.GetKey(KeyCode.Tab)) return;
         var back = Riftbridge.Engine.Input.GetKey(KeyCode.LeftShift) || Riftbridge.Engine.Input.GetKey(KeyCode.RightShift);
         if ((back ? GetPrevSelectable() : GetNextSelectable()) is { } target) SetSelected(target);
+    }
+
+    /// <summary>
+    /// Return on a drop-down opens its list, whose rows the event system's keys then work (the pad's A steps to the next
+    /// choice instead); the press that picked a row and closed the list does not open it again.
+    /// </summary>
+    private bool ReturnWorksADropdown(ButtonPressState state)
+    {
+        var listJustOpen = InOpenList || Time.FrameCount - openListFrame <= 1;
+        if (!listJustOpen && currentSelected is not Dropdown) return false;
+        if (state == ButtonPressState.Pressed && !listJustOpen && TakesInput && SelectionOk() && currentSelected is Dropdown dropdown) dropdown.Show();
+        return true;
     }
 
     private void HandleButtonEvent(int gamePadId, ButtonEvent button, ButtonPressState state)

@@ -230,15 +230,15 @@ internal static class UncarriedComponents
             typeof(WaitForLoadingManager)),
         new("The screen-width scale of text and visuals: the 720-reference screens keep one scale at every window size.",
             typeof(DetectScreenBasedUIScale)),
-        new("In-place menu trees (an element that opens its sub-elements, a panel shown while its element is open, a back button closing the last one): no page of the desktop menus opens sub-panels in place; each page is one level deep and its Back goes back through the screens layer's stack.",
+        new("In-place menu trees (an element that opens its sub-elements, a panel shown while its element is open, a back button closing the last one): they are for a menu that is a tree inside one page, which no screen of the game names and the game does not have; each page is one level deep and its Back goes back through the screens layer's stack.",
             typeof(HierarchyElementBackButton), typeof(HierarchyUIElement), typeof(HierarchyUIElementBinding),
             typeof(HierarchyUIElementSelectedVisibility)),
-        new("A value stepper no page uses: the options' choices are drop-down lists, which keys and pads open and step through.",
+        new("A horizontal value stepper, a widget for templates with no screen that places it: every choice of the options is a drop-down list, as the options' rows are made, which Return opens and a pad's A steps to its next choice.",
             typeof(HorizontalListSelectable)),
         new("Marks by pointer alone: nothing of the menus or the bar is shown by the pointer type alone, the mouse's presence or a hover (the pad glyphs show by the pointer type and the button's use together, the delete pattern while a pad is connected), and no element stands at the pointer (the level's cursor ring is a world object its cursor mover places, the build label stands beside the link's free end).",
             typeof(MousePresentVisibility), typeof(PointerEnterVisibility), typeof(PointerTypeVisibility),
             typeof(RectTransformPointerPositioner)),
-        new("The device's name: no page names the device; only cloud saves, which the desktop does not keep, tell devices apart.",
+        new("The device's name: no screen names the device; only cloud saves, which the desktop does not keep, tell devices apart, and their tail's device name is a platform adapter.",
             typeof(DeviceNameText)),
     ];
 
