@@ -288,7 +288,7 @@ public sealed partial class EditorProjectRoadTests : DesktopRoadTest
 
         Find<Button>(entry, ProjectsPage.DeleteName).Click();
         host.StepPast(3);
-        Assert.True(LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, ProjectsPage.DeleteQuestionState));
+        Assert.True(LayerManager.instance!.IsSet(MenuWidgets.WindowsLayer, ProjectsPage.DeleteQuestionState));
         var question = SceneObject.Find(ProjectsPage.DeleteQuestionState + " content")!;
         Find<Button>(question, "No").Click();
         host.StepPast(3);

@@ -530,7 +530,7 @@ public sealed class GatewayPlacingTests : IDisposable
         // A numbered slot keeps them: placing another pair and loading the slot brings back the first only. The slots
         // are the rows of the savegames window that the pause screen opens.
         States.Pause();
-        LayerManager.instance!.Set(MenuFocus.WindowsLayer, LevelSavegamesWindow.State);
+        LayerManager.instance!.Set(MenuWidgets.WindowsLayer, LevelSavegamesWindow.State);
         host.Step(5);
         var slots = new List<LevelSavegame>();
         SceneObject.FindAll(slots);

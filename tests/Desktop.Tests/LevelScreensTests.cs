@@ -350,7 +350,7 @@ public sealed class LevelScreensTests : IDisposable
         }
         Screen(LevelScreens.PauseScreenName, LevelScreens.SavegamesName).Click();
         host.Step(3);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, LevelSavegamesWindow.State));
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer, LevelSavegamesWindow.State));
     }
 
     private static Button SlotControl(int index, string name)
@@ -365,11 +365,11 @@ public sealed class LevelScreensTests : IDisposable
     {
         SlotControl(index, SavegameSlotRow.SaveName).Click();
         host.Step(3);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, SavegameSaveWindow.State));
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer, SavegameSaveWindow.State));
         if (name is not null) SceneObject.Find(SavegameSaveWindow.State)!.GetComponentInChildren<InputField>()!.Text = name;
         Screen(SavegameSaveWindow.State, SavegameSaveWindow.SaveName).Click();
         host.Step(3);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, LevelSavegamesWindow.State));
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer, LevelSavegamesWindow.State));
     }
 
     [Fact]
@@ -395,7 +395,7 @@ public sealed class LevelScreensTests : IDisposable
         host.Step(3);
         Assert.Equal(LevelState.Build, States.state);
         Assert.Equal(solution, BridgeController.instance!.GetTotalLinkCount());
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer), "the window closed with the pause");
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer), "the window closed with the pause");
         Assert.True(ShownOnly(null));
         Assert.Empty(errors);
     }
@@ -428,12 +428,12 @@ public sealed class LevelScreensTests : IDisposable
         SaveThroughWindow(0);
         SlotControl(0, SavegameSlotRow.RenameName).Click();
         host.Step(3);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, SavegameRenameWindow.State));
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer, SavegameRenameWindow.State));
         Press(key);
         Assert.Equal(LevelState.Pause, States.state);
 
         // Once the windows are closed the pause screen takes its keys again.
-        Layers.Set(MenuFocus.WindowsLayer, "");
+        Layers.Set(MenuWidgets.WindowsLayer, "");
         host.Step(2);
         Press(KeyCode.Escape);
         Assert.Equal(LevelState.Build, States.state);
@@ -447,7 +447,7 @@ public sealed class LevelScreensTests : IDisposable
         OpenSavegames();
         States.UnPause(false);
         host.Step(2);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer));
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer));
         Find(LevelBar.CanvasName, LevelBar.PauseName).Click();
         host.Step(2);
         Assert.True(ShownOnly(LevelScreens.PauseScreenName));

@@ -396,7 +396,7 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.True(Layers.IsSet(StartPage.ScreensLayer, SavegamesPage.State));
 
         Click(SavegamesPage.State, SavegamesPage.DeleteName);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, DeleteProgressDialog.StateName));
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer, DeleteProgressDialog.StateName));
         Assert.True(Shown(DeleteProgressDialog.StateName).ActiveInHierarchy);
         Assert.Contains("Delete all progress? Every finished level and every savegame will be lost.", Texts(Shown(DeleteProgressDialog.StateName)));
         Assert.True(Levels[0].IsDone(SerializedLevel.Mode.Normal), "asking deletes nothing");
@@ -404,7 +404,7 @@ public sealed class MainMenuScreensTests : IDisposable
         Assert.Equal("No", EventSystem.Current!.CurrentSelectedObject!.Name);
 
         Click(DeleteProgressDialog.StateName, "No");
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer));
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer));
         Assert.True(Levels[0].IsDone(SerializedLevel.Mode.Normal));
 
         Click(SavegamesPage.State, SavegamesPage.DeleteName);
@@ -494,10 +494,10 @@ public sealed class MainMenuScreensTests : IDisposable
     {
         OpenMenu();
         Click(StartPage.StartState, StartPage.QuitName);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState));
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState));
         Assert.Equal(new[] { "Do you really want to quit?", "Quit", "Stay" }, Texts(Shown(AndroidExitConfirmationOnBackButton.ExitConfirmationState)));
         Click(AndroidExitConfirmationOnBackButton.ExitConfirmationState, "No");
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer));
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer));
         Assert.False(Application.QuitRequested);
 
         Click(StartPage.StartState, StartPage.QuitName);
@@ -528,10 +528,10 @@ public sealed class MainMenuScreensTests : IDisposable
         Press(host, KeyCode.Escape);
         Assert.True(Layers.IsSet(StartPage.ScreensLayer, StartPage.StartState));
         Press(host, KeyCode.Escape);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState));
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState));
         Assert.Equal("No", events.CurrentSelectedObject!.Name);
         Press(host, KeyCode.Escape);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer));
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer));
         Assert.False(Application.QuitRequested);
         Assert.Empty(errors);
     }
@@ -604,7 +604,7 @@ public sealed class MainMenuScreensTests : IDisposable
         }
         Control(slot, SavegamesPage.RenameName).Click();
         host.StepPast(3);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, SavegameRenameWindow.State));
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer, SavegameRenameWindow.State));
         var window = Shown(SavegameRenameWindow.State);
         var field = window.GetComponentInChildren<InputField>()!;
         Assert.Equal("Slot 1", field.Text);
@@ -612,13 +612,13 @@ public sealed class MainMenuScreensTests : IDisposable
         field.Text = " ";
         Control(window, SavegameRenameWindow.RenameName).Click();
         host.StepPast(3);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer, SavegameRenameWindow.State), "a blank name keeps the window open");
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer, SavegameRenameWindow.State), "a blank name keeps the window open");
         Assert.Contains("Please enter a name.", Texts(window));
 
         field.Text = "Arch";
         Control(window, SavegameRenameWindow.RenameName).Click();
         host.StepPast(3);
-        Assert.True(Layers.IsSet(MenuFocus.WindowsLayer));
+        Assert.True(Layers.IsSet(MenuWidgets.WindowsLayer));
         Assert.StartsWith("Arch - ", Texts(slot)[0], StringComparison.Ordinal);
         Assert.Empty(errors);
     }
@@ -649,7 +649,7 @@ public sealed class MainMenuScreensTests : IDisposable
             foreach (var window in windows)
             {
                 Layers.Set(StartPage.ScreensLayer, screen);
-                Layers.Set(MenuFocus.WindowsLayer, window);
+                Layers.Set(MenuWidgets.WindowsLayer, window);
                 host.StepPast(3);
                 var root = window.Length > 0 ? Shown(window) : Shown(screen);
                 var where = $"{screen}/{window} at {width}x{height}";

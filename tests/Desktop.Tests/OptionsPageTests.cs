@@ -220,7 +220,7 @@ public sealed class OptionsPageTests : IDisposable
         fullScreen.IsOn = true;
         PageButton(OptionsPage.BackName).Click();
         host.StepPast(3);
-        Assert.True(LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsBackButton.UnappliedState), "Back asks first");
+        Assert.True(LayerManager.instance!.IsSet(MenuWidgets.WindowsLayer, OptionsBackButton.UnappliedState), "Back asks first");
         Assert.True(LayerManager.instance.IsSet(StartPage.ScreensLayer, OptionsPage.OptionsState));
         Assert.True(fullScreen.IsOn, "the choice is still pending while the question shows");
 
@@ -229,7 +229,7 @@ public sealed class OptionsPageTests : IDisposable
         answers.Single(a => a.apply == apply).GetComponent<Button>()!.Click();
         host.StepPast(3);
         Assert.True(LayerManager.instance.IsSet(StartPage.ScreensLayer, StartPage.StartState));
-        Assert.True(LayerManager.instance.IsSet(MenuFocus.WindowsLayer, ""));
+        Assert.True(LayerManager.instance.IsSet(MenuWidgets.WindowsLayer, ""));
         Assert.Equal(apply, Display.FullScreen);
         Assert.Equal(apply, fullScreen.IsOn);
         Assert.Empty(errors);
@@ -242,7 +242,7 @@ public sealed class OptionsPageTests : IDisposable
         PageButton(OptionsPage.BackName).Click();
         host.StepPast(3);
         Assert.True(LayerManager.instance!.IsSet(StartPage.ScreensLayer, StartPage.StartState));
-        Assert.True(LayerManager.instance.IsSet(MenuFocus.WindowsLayer, ""));
+        Assert.True(LayerManager.instance.IsSet(MenuWidgets.WindowsLayer, ""));
         Assert.Empty(errors);
     }
 
@@ -298,13 +298,13 @@ public sealed class OptionsPageTests : IDisposable
             var row = rows.createdOptions.Single(e => e.fieldNameLokaString == label);
             row.GetComponent<OptionEntryInfoButtonProvider>()!.InfoButton!.GetComponent<Button>()!.Click();
             host.StepPast(3);
-            Assert.True(LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsPage.InfoState));
+            Assert.True(LayerManager.instance!.IsSet(MenuWidgets.WindowsLayer, OptionsPage.InfoState));
             Assert.True(window.SceneObject.ActiveInHierarchy);
             Assert.Equal(Localizer()._LocalizeText(key), window.text!.text);
             Assert.NotEqual(key, window.text.text);
             window.GetComponentInChildren<Button>()!.Click();
             host.StepPast(3);
-            Assert.True(LayerManager.instance.IsSet(MenuFocus.WindowsLayer, ""));
+            Assert.True(LayerManager.instance.IsSet(MenuWidgets.WindowsLayer, ""));
             Assert.True(LayerManager.instance.IsSet(StartPage.ScreensLayer, OptionsPage.OptionsState), "OK leaves the options screen open");
         }
         Assert.Empty(errors);

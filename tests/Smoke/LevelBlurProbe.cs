@@ -35,7 +35,7 @@ internal static class LevelBlurProbe
         return road.Report("level blur probe", "the level stood sharp behind the pause screen, blurred behind its savegames window, and sharp again once the window closed");
     }
 
-    private static string Windows => LayerManager.instance!.GetLayerState(MenuFocus.WindowsLayer);
+    private static string Windows => LayerManager.instance!.GetLayerState(MenuWidgets.WindowsLayer);
 
     private static void Steps(RoadSession road, string folder)
     {

@@ -80,18 +80,15 @@ internal static class MenuKeysProbe
         }
 
         /// <summary>
-        /// Waits until a key's step reached what <paramref name="reached"/> asks, then holds the selection there (a key
-        /// held long on a slow machine would repeat its step) until the script has let go of every key, and says
-        /// <paramref name="status"/>.
+        /// Waits until a key's step reached what <paramref name="reached"/> asks, says <paramref name="status"/>, and checks
+        /// that the selection stays there (a held key does not repeat its step) until the script has let go of every key.
         /// </summary>
         private bool Stepped(Func<bool> reached, string what, string status)
         {
             if (!road.Wait(reached, what, 0)) return false;
-            var events = EventSystem.Current!;
-            events.SendNavigationEvents = false;
+            // The menus' list views move on a key's press, not on its hold: the selection must stay until the keys are up.
             InputReport.Status = status;
             var released = road.Wait(() => !Input.AnyKey, "the script to let go of the keys");
-            events.SendNavigationEvents = true;
             if (released && !reached()) problems.Add($"the selection moved on from what {what} reached, to {Selected?.Name}");
             return released;
         }

@@ -58,7 +58,7 @@ internal static class MenuScreensProbe
                     return true;
                 }
                 LayerManager Layers() => LayerManager.instance!;
-                bool Screens(string state) => LayerManager.instance is { } l && l.IsSet(StartPage.ScreensLayer, state) && l.IsSet(MenuFocus.WindowsLayer);
+                bool Screens(string state) => LayerManager.instance is { } l && l.IsSet(StartPage.ScreensLayer, state) && l.IsSet(MenuWidgets.WindowsLayer);
                 ALevelTargetInfo First() => FirstCampaignLevel.Unlocked()!;
 
                 if (!Wait(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
@@ -99,7 +99,7 @@ internal static class MenuScreensProbe
                 if (!PadPattern(host!, folder, problems, Wait)) return Report(problems);
                 Ready(folder, "delete");
 
-                if (!Wait(() => Layers().IsSet(MenuFocus.WindowsLayer, DeleteProgressDialog.StateName), "the delete-progress question")) return Report(problems);
+                if (!Wait(() => Layers().IsSet(MenuWidgets.WindowsLayer, DeleteProgressDialog.StateName), "the delete-progress question")) return Report(problems);
                 Shot(host!, folder, "delete-question", problems, image =>
                 {
                     Expect(image, problems, "question window", new Vector2(ConfirmationWindow.PanelRect.X + 10, ConfirmationWindow.PanelRect.YMax - 10), MenuWidgets.WindowColor);
@@ -132,7 +132,7 @@ internal static class MenuScreensProbe
                 Ready(folder, "savegames3");
                 if (!Wait(() => Screens(SavegamesPage.State), "the savegames page again")) return Report(problems);
                 Ready(folder, "delete3");
-                if (!Wait(() => Layers().IsSet(MenuFocus.WindowsLayer, DeleteProgressDialog.StateName), "the delete-progress question again")) return Report(problems);
+                if (!Wait(() => Layers().IsSet(MenuWidgets.WindowsLayer, DeleteProgressDialog.StateName), "the delete-progress question again")) return Report(problems);
                 Ready(folder, "yes3");
                 if (!Wait(() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName && !First().IsDone(SerializedLevel.Mode.Normal)
                                 && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded }
@@ -148,7 +148,7 @@ internal static class MenuScreensProbe
                 if (!Wait(() => Screens(StartPage.StartState), "the start page after the tips again")) return Report(problems);
                 Ready(folder, "quit");
 
-                if (!Wait(() => Layers().IsSet(MenuFocus.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState), "the exit question")) return Report(problems);
+                if (!Wait(() => Layers().IsSet(MenuWidgets.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState), "the exit question")) return Report(problems);
                 Shot(host!, folder, "exit-question", problems, image => ExpectButton(image, problems, "quit", ConfirmationWindow.YesRect));
                 Ready(folder, "yes");
 

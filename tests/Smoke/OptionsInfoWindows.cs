@@ -70,7 +70,7 @@ internal static partial class OptionsWindowProbe
         if (!ScrollTo(row)) return false;
         Click(Centre(info.Transform));
         var what = $"{language} {row.fieldNameLokaString}";
-        if (!Until(what + ": the info window", () => LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsPage.InfoState), 60)) return false;
+        if (!Until(what + ": the info window", () => LayerManager.instance!.IsSet(MenuWidgets.WindowsLayer, OptionsPage.InfoState), 60)) return false;
         Frames(6);
         var picture = Shot($"info-{language.ToLowerInvariant()}-{row.fieldNameLokaString["LC_Options_".Length..].ToLowerInvariant()}");
         var key = info.GetComponent<OptionInfoButton>()!.infoKey;
@@ -78,7 +78,7 @@ internal static partial class OptionsWindowProbe
         if (window.text!.text != expected || expected == key) problems.Add($"{what}: the window reads \"{window.text.text}\", not its row's \"{expected}\"");
         InfoTextWhole(picture, what);
         Click(Centre(window.GetComponentInChildren<Button>()!.Transform));
-        return Until(what + ": the window closed with OK", () => LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, ""), 60);
+        return Until(what + ": the window closed with OK", () => LayerManager.instance!.IsSet(MenuWidgets.WindowsLayer, ""), 60);
     }
 
     /// <summary>The explanation is drawn in the text box; the bands of the window above and below it hold no text.</summary>

@@ -138,7 +138,7 @@ internal static partial class OptionsWindowProbe
         Click(Centre(SceneObject.Find(OptionsPage.BackName)!.Transform));
         Frames(5);
         // Back asks first while a choice still waits for Apply; the run discards it and says which rows were waiting.
-        if (LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsBackButton.UnappliedState))
+        if (LayerManager.instance!.IsSet(MenuWidgets.WindowsLayer, OptionsBackButton.UnappliedState))
         {
             Console.WriteLine("options window probe: Back asked about " + string.Join(", ", rows.createdOptions.Where(e => e.SomethingToApply()).Select(e => e.SceneObject.Name)));
             var windows = new List<UnappliedOptionsAnswer>();

@@ -66,7 +66,7 @@ internal static partial class OptionsWindowProbe
         var button = quality.GetComponent<OptionEntryInfoButtonProvider>()?.InfoButton;
         if (button is null) { problems.Add("info: the graphics quality row has no info button"); return false; }
         Click(Centre(button.Transform));
-        if (!Until("the info window", () => LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, OptionsPage.InfoState), 60)) return false;
+        if (!Until("the info window", () => LayerManager.instance!.IsSet(MenuWidgets.WindowsLayer, OptionsPage.InfoState), 60)) return false;
         Frames(10);
         var picture = Shot("info");
         var window = canvas.GetComponentInChildren<OptionInfoWindow>()!;
@@ -79,7 +79,7 @@ internal static partial class OptionsWindowProbe
         Expect(picture, problems, "info: the window's panel", new Vector2((panel.X + 8) * scale, (panel.Y + 8) * scale), MenuWidgets.WindowColor, 12);
         var ok = window.GetComponentInChildren<Button>()!;
         Click(Centre(ok.Transform));
-        return Until("the info window closed", () => LayerManager.instance!.IsSet(MenuFocus.WindowsLayer, ""), 60);
+        return Until("the info window closed", () => LayerManager.instance!.IsSet(MenuWidgets.WindowsLayer, ""), 60);
     }
 
     /// <summary>The wheel scrolls the rows to the last one, the bar dragged to its top brings the first back.</summary>

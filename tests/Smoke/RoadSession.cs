@@ -81,7 +81,7 @@ internal sealed class RoadSession : IDisposable
 
     public static bool Screens(string state) => LayerManager.instance is { } l && l.IsSet(StartPage.ScreensLayer, state);
 
-    public static bool Window(string state) => LayerManager.instance is { } l && l.IsSet(MenuFocus.WindowsLayer, state);
+    public static bool Window(string state) => LayerManager.instance is { } l && l.IsSet(MenuWidgets.WindowsLayer, state);
 
     public static bool MenuLoaded() => SceneManager.ActiveScene.Name == SceneManagement.mainMenuSceneName
                                        && LoadingManager.instance is { State: LoadingManager.LoadingState.Ready or LoadingManager.LoadingState.Loaded };

@@ -51,7 +51,7 @@ internal static class SavegamesProbe
 
         private static LayerManager Layers => LayerManager.instance!;
 
-        private static string Windows => Layers.GetLayerState(MenuFocus.WindowsLayer);
+        private static string Windows => Layers.GetLayerState(MenuWidgets.WindowsLayer);
 
         public void Run()
         {

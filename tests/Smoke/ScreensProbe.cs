@@ -58,12 +58,12 @@ internal static class ScreensProbe
             }
             RoadSession.ShowPage(SavegamesPage.State);
             if (road.Wait(() => RoadSession.Screens(SavegamesPage.State), "the savegames")) road.Shot(Path("04-savegames"));
-            LayerManager.instance!.Set(MenuFocus.WindowsLayer, DeleteProgressDialog.StateName);
+            LayerManager.instance!.Set(MenuWidgets.WindowsLayer, DeleteProgressDialog.StateName);
             if (road.Wait(() => RoadSession.Window(DeleteProgressDialog.StateName), "the delete question")) road.Shot(Path("05-delete-question"));
-            LayerManager.instance!.Set(MenuFocus.WindowsLayer, "");
-            LayerManager.instance!.Set(MenuFocus.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState);
+            LayerManager.instance!.Set(MenuWidgets.WindowsLayer, "");
+            LayerManager.instance!.Set(MenuWidgets.WindowsLayer, AndroidExitConfirmationOnBackButton.ExitConfirmationState);
             if (road.Wait(() => RoadSession.Window(AndroidExitConfirmationOnBackButton.ExitConfirmationState), "the exit question")) road.Shot(Path("06-exit-question"));
-            LayerManager.instance!.Set(MenuFocus.WindowsLayer, "");
+            LayerManager.instance!.Set(MenuWidgets.WindowsLayer, "");
             var story = packages.allBuiltInTargets.OfType<StoryTargetInfo>().FirstOrDefault();
             if (story is not null)
             {
@@ -79,7 +79,7 @@ internal static class ScreensProbe
                 road.Shot(Path("08-tutorial"));
                 options.tutorialsEnabled = false;
                 // The pictures after it show the level's own screens, not the tutorial's window left open.
-                LayerManager.instance!.Set(MenuFocus.WindowsLayer, "");
+                LayerManager.instance!.Set(MenuWidgets.WindowsLayer, "");
                 var gates = new List<TutorialActionNotificator>();
                 Riftbridge.Engine.SceneObject.FindAll(gates);
                 foreach (var gate in gates) gate.All(true);
@@ -97,7 +97,7 @@ internal static class ScreensProbe
                              ("09-pause-savegames", () =>
                              {
                                  LevelStateManager.instance!.Pause();
-                                 LayerManager.instance!.Set(MenuFocus.WindowsLayer, LevelSavegamesWindow.State);
+                                 LayerManager.instance!.Set(MenuWidgets.WindowsLayer, LevelSavegamesWindow.State);
                              }),
                              ("10-win", () => LevelStateManager.instance!.FinishReached()),
                              ("11-fail", () => LevelStateManager.instance!.Failed()),

@@ -1,3 +1,4 @@
+using Riftbridge.GameInput;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
 using Riftbridge.Levels;
@@ -20,7 +21,7 @@ public static class ConfirmationWindow
         Action<TYes>? setUpYes = null, Action<TNo>? setUpNo = null, Action<RectTransform>? setUpWindow = null)
         where TYes : Component where TNo : Component
     {
-        var content = MenuWidgets.LayerPage(page, MenuFocus.WindowsLayer, state, modal: true);
+        var content = MenuWidgets.LayerPage(page, MenuWidgets.WindowsLayer, state, modal: true);
         setUpWindow?.Invoke(content);
         // The dimmed screen behind the window catches the clicks meant for the page below it.
         MenuWidgets.Fill(content, "Dim").SceneObject.AddComponent<Image>().Color = MenuWidgets.DimColor;
@@ -32,7 +33,7 @@ public static class ConfirmationWindow
         var noButton = no.GetComponent<Button>()!;
         yesButton.Navigation = new Navigation { Mode = NavigationMode.Explicit, SelectOnRight = noButton };
         noButton.Navigation = new Navigation { Mode = NavigationMode.Explicit, SelectOnLeft = yesButton };
-        content.GetComponent<MenuFocus>()!.preferred = noButton;
+        content.GetComponent<ListViewInputActions>()!.preferred = noButton;
         return panel;
     }
 }

@@ -22,9 +22,9 @@ public static class LevelWindowBlur
         blur.Enabled = false;
         var activate = camera.AddComponent<ActivateCameraBlur>();
         activate.blur = blur;
-        activate.stateExceptions = new List<ActivateCameraBlur.LayerState> { new() { layer = MenuFocus.WindowsLayer, state = "" } };
+        activate.stateExceptions = new List<ActivateCameraBlur.LayerState> { new() { layer = MenuWidgets.WindowsLayer, state = "" } };
         foreach (var state in TutorialActionNotificator.TutorialWindowStates)
-            activate.stateExceptions.Add(new ActivateCameraBlur.LayerState { layer = MenuFocus.WindowsLayer, state = state });
+            activate.stateExceptions.Add(new ActivateCameraBlur.LayerState { layer = MenuWidgets.WindowsLayer, state = state });
         return activate;
     }
 }

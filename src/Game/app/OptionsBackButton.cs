@@ -17,7 +17,7 @@ public sealed class OptionsBackButton : ServiceButton<OptionsManager>
         var rows = GetComponentInParent<OptionsViewCreator>();
         if (rows is not null && rows.SomethingToApply() && LayerManager.instance is { } layers)
         {
-            layers.Set(MenuFocus.WindowsLayer, UnappliedState);
+            layers.Set(MenuWidgets.WindowsLayer, UnappliedState);
             return;
         }
         CancelOptionsButton.Cancel(optionsManager, rows);

@@ -12,7 +12,7 @@ public sealed class UnappliedOptionsAnswer : ServiceButton<OptionsManager>
     {
         if (apply) optionsManager.SaveOptions();
         else CancelOptionsButton.Cancel(optionsManager, GetComponentInParent<OptionsViewCreator>());
-        LayerManager.instance?.Set(MenuFocus.WindowsLayer, "");
+        LayerManager.instance?.Set(MenuWidgets.WindowsLayer, "");
         LayerManager.instance?.Set(StartPage.ScreensLayer, StartPage.StartState);
     }
 }

@@ -20,10 +20,10 @@ public class LevelWindowBlurTests : CampaignRoadTest
         var camera = activate.SceneObject.GetComponent<Camera>()!;
         var hook = activate.SceneObject.GetComponent<OnRenderImageAction>()!;
         var layers = LayerManager.instance!;
-        Assert.False(activate.isBlurred, $"blurred at start: windows='{layers.GetLayerState(MenuFocus.WindowsLayer)}' service={activate._layerManager?.GetType().Name} fromLayer={activate.isBlurredFromLayer}");
+        Assert.False(activate.isBlurred, $"blurred at start: windows='{layers.GetLayerState(MenuWidgets.WindowsLayer)}' service={activate._layerManager?.GetType().Name} fromLayer={activate.isBlurredFromLayer}");
         Assert.Equal(0, camera.PostEffectCount);
 
-        layers.Set(MenuFocus.WindowsLayer, LevelSavegamesWindow.State);
+        layers.Set(MenuWidgets.WindowsLayer, LevelSavegamesWindow.State);
         Host.Step(2);
         Assert.True(activate.isBlurred, "the savegames window blurs the level behind it");
         Assert.Equal(1, hook.HandlerCount);
@@ -31,15 +31,15 @@ public class LevelWindowBlurTests : CampaignRoadTest
 
         foreach (var tutorial in new[] { "TutorialOkWindow", "TutorialSubtitleWindow" })
         {
-            layers.Set(MenuFocus.WindowsLayer, tutorial);
+            layers.Set(MenuWidgets.WindowsLayer, tutorial);
             Host.Step(2);
             Assert.False(activate.isBlurred, tutorial + " leaves the level sharp");
         }
 
-        layers.Set(MenuFocus.WindowsLayer, LevelSavegamesWindow.State);
+        layers.Set(MenuWidgets.WindowsLayer, LevelSavegamesWindow.State);
         Host.Step(2);
         Assert.True(activate.isBlurred);
-        layers.Set(MenuFocus.WindowsLayer, "");
+        layers.Set(MenuWidgets.WindowsLayer, "");
         Host.Step(2);
         Assert.False(activate.isBlurred);
         // With no handler left the camera draws straight to the screen again.

@@ -77,6 +77,8 @@ public class MenuPadNavigationTests : CampaignRoadTest
         }
         var state = Input.State.Gamepad(0);
         state.Connected = true;
+        // The game's pad reader takes a pad by the name the engine reports for it.
+        state.Name = "XBOX 360 For Windows";
         var button = down ? GamepadButton.DpadDown : GamepadButton.DpadUp;
         state.SetButton(button, true);
         Host.Step(2);

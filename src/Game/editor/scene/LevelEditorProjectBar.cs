@@ -78,7 +78,7 @@ public static class LevelEditorProjectBar
         Item<SaveLevelAndExitButton>(editSlot, SaveAndExitName, "LC_Edit_SaveAndExit", ref x, LevelUi.ButtonColor).notice = notice;
         Item<EditorTestDriveButton>(editSlot, TestName, "LC_Edit_TestDrive", ref x, LevelUi.ButtonColor);
         var publish = Item<LevelEditorPublishValidationButton>(editSlot, PublishName, "LC_Edit_Publish", ref x, PublishColor);
-        publish.layer = MenuFocus.WindowsLayer;
+        publish.layer = MenuWidgets.WindowsLayer;
         publish.state = PublishState;
 
         var testSlot = StateSlot(bar, "TestSlot", TestStates);
@@ -152,7 +152,7 @@ public static class LevelEditorProjectBar
     /// <summary>Title, description, change note and visibility, then publish or cancel.</summary>
     private static void PublishWindow(Transform canvas)
     {
-        var content = MenuWidgets.LayerPage(canvas, MenuFocus.WindowsLayer, PublishState, modal: true);
+        var content = MenuWidgets.LayerPage(canvas, MenuWidgets.WindowsLayer, PublishState, modal: true);
         MenuWidgets.Fill(content, "Dim").SceneObject.AddComponent<Image>().Color = MenuWidgets.DimColor;
         MenuWidgets.Panel(content, "Panel", PublishPanelRect, MenuWidgets.WindowColor);
         float left = PublishPanelRect.X + 30, width = PublishPanelRect.Width - 60;
@@ -182,7 +182,7 @@ public static class LevelEditorProjectBar
         publish.GetComponent<Image>()!.Color = PublishColor;
         MenuWidgets.Button<LayerButton>(content, PublishCancelName, new Rect(left + width - 300, 130, 300, 70), "LC_Publish_Cancel", b =>
         {
-            b.layer = MenuFocus.WindowsLayer;
+            b.layer = MenuWidgets.WindowsLayer;
             b.state = "";
         });
     }

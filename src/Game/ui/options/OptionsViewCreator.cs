@@ -1,11 +1,15 @@
 using System.Collections;
 using Morwick;
 using Riftbridge.Engine;
+using Riftbridge.Engine.UI;
+using Riftbridge.GameInput;
 
 /// <summary>Builds the options screen once: one row per template the options service chose for this platform.</summary>
 public sealed class OptionsViewCreator : InitializationBehaviour
 {
     public Transform? parentTransform;
+    /// <summary>The page's key and pad list: it starts on the first row's control, not on a button above the rows.</summary>
+    public ListViewInputActions? navigation;
     private OptionsManager? optionsManager;
     public readonly List<AOptionEntry> createdOptions = new();
     private readonly Action<IDependencyObject> optionChanged;
@@ -28,6 +32,10 @@ public sealed class OptionsViewCreator : InitializationBehaviour
             if (row.GetComponent<AOptionEntry>() is not { } entry) continue;
             createdOptions.Add(entry);
             entry.Changed += optionChanged;
+        }
+        if (navigation is not null && createdOptions.Count > 0)
+        {
+            navigation.preferred = createdOptions[0].GetComponentInChildren<Selectable>();
         }
         SetChanged();
     }

@@ -1,3 +1,4 @@
+using Riftbridge.GameInput;
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
@@ -45,6 +46,7 @@ public static class OptionsPage
     public static readonly Rect InfoOkRect = new(510, 240, 260, 70);
     public static readonly Rect AdjustRect = new(240, 636, 240, 44);
 
+    public const string NavigationName = "Navigation";
     public const string ApplyName = "Apply", CancelName = "Cancel", BackName = "Back", AdjustName = "AdjustScreen";
 
     /// <summary>The rows in screen order: name, label text id and the text id of the row's explanation, if it has one.</summary>
@@ -122,7 +124,7 @@ public static class OptionsPage
         box.SceneObject.AddComponent<Button>().Transition = SelectableTransition.None;
         box.SceneObject.AddComponent<OnButtonSound>().soundFile = UiSound.Click;
         var button = box.SceneObject.AddComponent<OptionInfoButton>();
-        button.layer = MenuFocus.WindowsLayer;
+        button.layer = MenuWidgets.WindowsLayer;
         button.state = InfoState;
         button.infoKey = infoKey;
         const float stem = 6f;
@@ -155,8 +157,9 @@ public static class OptionsPage
         var visibility = holder.SceneObject.AddComponent<LayerVisibility>();
         visibility.layersOR = new List<LayerState> { new(StartPage.ScreensLayer, LayerVisibility.autoState) };
         PageFade.AddTo(visibility);
-        // Keys and pads move through the rows and the buttons below them as on every menu page.
-        holder.SceneObject.AddComponent<MenuFocus>();
+        // Keys and pads move through the rows and the buttons below them as on every menu page; the list sits on a child,
+        // since the visibility shows and hides the holder's children, not the holder.
+        var navigation = MenuWidgets.Navigation(holder, new SceneObject(NavigationName, typeof(RectTransform), holder).Transform);
 
         PanelShadow(holder);
         var panel = PageWidgets.Panel(holder, "Panel", PanelRect, PageWidgets.PanelColor);
@@ -176,7 +179,9 @@ public static class OptionsPage
         InfoWindow(holder);
 
         // The rows are made once, on the canvas that always runs, below the holder the layer shows and hides.
-        canvasObject.AddComponent<OptionsViewCreator>().parentTransform = content;
+        var rows = canvasObject.AddComponent<OptionsViewCreator>();
+        rows.parentTransform = content;
+        rows.navigation = navigation;
         canvasObject.SetActive(true);
         return canvasObject;
     }
@@ -276,16 +281,16 @@ public static class OptionsPage
     /// <summary>The window that explains a row, opened by the row's info button and closed with OK.</summary>
     private static void InfoWindow(RectTransform holder)
     {
-        var content = MenuWidgets.LayerPage(holder, MenuFocus.WindowsLayer, InfoState, modal: true);
+        var content = MenuWidgets.LayerPage(holder, MenuWidgets.WindowsLayer, InfoState, modal: true);
         MenuWidgets.Fill(content, "Dim").SceneObject.AddComponent<Image>().Color = MenuWidgets.DimColor;
         MenuWidgets.Panel(content, "Panel", ConfirmationWindow.PanelRect, MenuWidgets.WindowColor);
         var text = MenuWidgets.Label(content, "", InfoTextRect, 28);
         content.SceneObject.AddComponent<OptionInfoWindow>().text = text;
         var ok = MenuWidgets.Button<LayerButton>(content, "Ok", InfoOkRect, "LC_Ok", b =>
         {
-            b.layer = MenuFocus.WindowsLayer;
+            b.layer = MenuWidgets.WindowsLayer;
             b.state = "";
         });
-        content.GetComponent<MenuFocus>()!.preferred = ok.GetComponent<Button>();
+        content.GetComponent<ListViewInputActions>()!.preferred = ok.GetComponent<Button>();
     }
 }

@@ -1,3 +1,4 @@
+using Riftbridge.GameInput;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
@@ -64,7 +65,7 @@ public static class StartPage
         MenuWidgets.Open(content, OptionsName, OptionsButtonRect, "LC_Menu_Options", ScreensLayer, OptionsState);
         MenuWidgets.Button<ExitButton>(content, QuitName, QuitButtonRect, "LC_Menu_Quit", b =>
         {
-            b.askLayer = MenuFocus.WindowsLayer;
+            b.askLayer = MenuWidgets.WindowsLayer;
             b.askState = AndroidExitConfirmationOnBackButton.ExitConfirmationState;
         });
         // The game services open their achievements screen: on the desktop, the achievements page.
@@ -72,7 +73,7 @@ public static class StartPage
         MenuWidgets.Open(content, WorkshopName, WorkshopButtonRect, "LC_Menu_Workshop", ScreensLayer, WorkshopPage.State);
         MenuWidgets.Open(content, EditorName, EditorButtonRect, "LC_Menu_Editor", ScreensLayer, ProjectsPage.State);
         MenuWidgets.Open(content, TipsPage.OpenName, TipsPage.OpenRect, "LC_Menu_Tips", ScreensLayer, TipsPage.State);
-        content.GetComponent<MenuFocus>()!.preferred = play.GetComponent<Button>();
+        content.GetComponent<ListViewInputActions>()!.preferred = play.GetComponent<Button>();
         // Every button of the page in one size, the largest at which the longest label of the language still fits.
         var fit = content.SceneObject.AddComponent<UniformTextFit>();
         fit.largest = 28f;
@@ -81,7 +82,7 @@ public static class StartPage
             if (content.Find(name + "/" + key)?.SceneObject.GetComponent<Riftbridge.Engine.UI.Text>() is { } label) fit.Add(label);
 
         ConfirmationWindow.Build<ExitGameButton, LayerButton>(page, AndroidExitConfirmationOnBackButton.ExitConfirmationState,
-            "LC_Exit_Question", "LC_Exit_Yes", "LC_Exit_No", setUpNo: no => no.layer = MenuFocus.WindowsLayer);
+            "LC_Exit_Question", "LC_Exit_Yes", "LC_Exit_No", setUpNo: no => no.layer = MenuWidgets.WindowsLayer);
         return content;
     }
 

@@ -1,3 +1,4 @@
+using Riftbridge.GameInput;
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
@@ -19,8 +20,10 @@ public static class MainMenuScreens
     public static SceneObject Build(Transform parent)
     {
         UiEventSystem.Ensure(parent);
+        // The pages' list views show and move their selection by the last pointer type the player used.
+        if (!PointerTypeManager.DoesSingletonInstanceExist) new SceneObject("PointerType", parent).AddComponent<PointerTypeManager>();
         // The layer manager outlives the menu scene: its windows layer is added once, not at every menu visit.
-        if (LayerManager.instance is { } layers && !layers.layers.Contains(MenuFocus.WindowsLayer)) layers.layers.Add(MenuFocus.WindowsLayer);
+        if (LayerManager.instance is { } layers && !layers.layers.Contains(MenuWidgets.WindowsLayer)) layers.layers.Add(MenuWidgets.WindowsLayer);
 
         // Shrink keeps the whole page on screen at any window shape; at 16:9 it fills the window.
         var canvasObject = ScreenSpaceCanvas.Create(parent, CanvasName, 0, ScreenMatchMode.Shrink);

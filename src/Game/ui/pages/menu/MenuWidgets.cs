@@ -1,3 +1,4 @@
+using Riftbridge.GameInput;
 using System.Numerics;
 using Morwick;
 using Riftbridge.Engine;
@@ -19,6 +20,9 @@ public static class MenuWidgets
     public static readonly Color32 PanelColor = new(24, 30, 44, 235);
     public static readonly Color32 WindowColor = new(40, 52, 80, 255);
     public static readonly Color32 DimColor = new(0, 0, 0, 150);
+    /// <summary>The layer of the menus' windows (questions, the savegame and info windows), shown over the pages.</summary>
+    public const string WindowsLayer = "Windows";
+
     public static readonly Color32 FocusColor = new(255, 236, 120, 255);
     /// <summary>The label of the selected button: a pale shade of the lit frame, still 4.5 : 1 on the button.</summary>
     public static readonly Color32 SelectedTextColor = new(255, 250, 205, 255);
@@ -199,8 +203,8 @@ public static class MenuWidgets
         });
 
     /// <summary>
-    /// A holder shown while <paramref name="layer"/> shows the holder's name, with a <see cref="MenuFocus"/> for keys and
-    /// pads; the pages of the "Screens" layer fade from one to the next.
+    /// A holder shown while <paramref name="layer"/> shows the holder's name, with a list view for keys and pads (see
+    /// <see cref="Navigation"/>); the pages of the "Screens" layer fade from one to the next.
     /// </summary>
     public static RectTransform LayerPage(Transform parent, string layer, string state, bool modal = false)
     {
@@ -210,9 +214,32 @@ public static class MenuWidgets
         visibility.layersOR = new List<LayerState> { new(layer, LayerVisibility.autoState) };
         if (layer == StartPage.ScreensLayer && !modal) PageFade.AddTo(visibility);
         var content = Fill(holder, state + " content");
-        content.SceneObject.AddComponent<MenuFocus>().modal = modal;
+        Navigation(content);
         holder.SceneObject.SetActive(true);
         return content;
+    }
+
+    /// <summary>
+    /// The keys and pads of a page or window: its list view, which takes the input focus while it shows (a window shown
+    /// over a page takes it from the page), keeps its selection visible so the keys work at once, and a lit frame.
+    /// </summary>
+    /// <remarks>
+    /// The list lives on <paramref name="host"/> (the content itself by default), which must be shown and hidden with the
+    /// page: a shown list view holds the input focus.
+    /// </remarks>
+    public static ListViewInputActions Navigation(Transform content, Transform? host = null)
+    {
+        host ??= content;
+        var list = host.SceneObject.AddComponent<ListViewInputActions>();
+        list.selectablesParent = content;
+        list.keepSelectionVisible = true;
+        // The stick steps like the d-pad, and a held direction steps again every 0.3 s.
+        list.PrimaryAxisSimulatesButtons = true;
+        list.allowButtonCycle = true;
+        // Stepping over an option's toggle must not switch it; A or Return does.
+        list.autoToggleOnSelectToggle = false;
+        host.SceneObject.AddComponent<SelectedControlFrame>().list = list;
+        return list;
     }
 
     /// <summary>

@@ -64,7 +64,7 @@ public static class ProjectsPage
 
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
         ConfirmationWindow.Build<DeleteEditorProjectButton, LayerButton>(page, DeleteQuestionState,
-            "LC_Projects_DeleteQuestion", "LC_Projects_DeleteYes", "LC_Projects_DeleteNo", setUpNo: no => no.layer = MenuFocus.WindowsLayer);
+            "LC_Projects_DeleteQuestion", "LC_Projects_DeleteYes", "LC_Projects_DeleteNo", setUpNo: no => no.layer = MenuWidgets.WindowsLayer);
         return content;
     }
 
@@ -106,7 +106,7 @@ public static class ProjectsPage
         MenuWidgets.Button<OpenEditorProjectButton>(entry, EditName, EditRect, "LC_Projects_Edit", b => b.messageName = MessageName, 22);
         var delete = MenuWidgets.Button<AskDeleteEditorProjectButton>(entry, DeleteName, DeleteRect, "LC_Projects_Delete", b =>
         {
-            b.windowsLayer = MenuFocus.WindowsLayer;
+            b.windowsLayer = MenuWidgets.WindowsLayer;
             b.questionState = DeleteQuestionState;
         }, 20);
         delete.GetComponent<Image>()!.Color = DeleteColor;

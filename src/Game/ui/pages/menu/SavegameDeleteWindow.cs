@@ -21,7 +21,7 @@ public static class SavegameDeleteWindow
             "LC_Savegame_Delete", "LC_Savegame_Keep", setUpWindow: window =>
             {
                 dialog = window.SceneObject.AddComponent<SavegameSlotDeleteDialog>();
-                dialog.layer = MenuFocus.WindowsLayer;
+                dialog.layer = MenuWidgets.WindowsLayer;
                 dialog.state = State;
                 dialog.stateAfterDelete = returnState;
                 dialog.stateAfterCancel = returnState;

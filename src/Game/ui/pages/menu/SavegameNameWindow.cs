@@ -1,3 +1,4 @@
+using Riftbridge.GameInput;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
@@ -32,7 +33,7 @@ public static class SavegameNameWindow
         where TAction : MwButton, new()
         where TCancel : MwButton, new()
     {
-        var content = MenuWidgets.LayerPage(canvas, MenuFocus.WindowsLayer, state, modal: true);
+        var content = MenuWidgets.LayerPage(canvas, MenuWidgets.WindowsLayer, state, modal: true);
         // The holder stays active while the window is hidden: the slots open the dialog on it.
         var holder = content.Parent!.SceneObject;
         holder.SetActive(false);
@@ -52,7 +53,7 @@ public static class SavegameNameWindow
         var cancel = MenuWidgets.Button<TCancel>(content, CancelName, new Rect(680, 225, 260, 70), "LC_Savegame_Cancel").GetComponent<Button>()!;
         action.Navigation = new Navigation { Mode = NavigationMode.Explicit, SelectOnRight = cancel, SelectOnUp = field };
         cancel.Navigation = new Navigation { Mode = NavigationMode.Explicit, SelectOnLeft = action, SelectOnUp = field };
-        content.GetComponent<MenuFocus>()!.preferred = field;
+        content.GetComponent<ListViewInputActions>()!.preferred = field;
         return dialog;
     }
 }

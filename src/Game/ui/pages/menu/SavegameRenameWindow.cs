@@ -16,7 +16,7 @@ public static class SavegameRenameWindow
         SavegameNameWindow.Build<SavegameSlotRenameDialog, SavegameRenameDialogNameBinding, SavegameRenameDialogHeaderText, SavegameSlotRenameProblemText,
             SavegameRenameDialogRenameButton, SavegameRenameDialogeCancelButton>(canvas, State, RenameName, "LC_Savegame_Rename", dialog =>
         {
-            dialog.layer = MenuFocus.WindowsLayer;
+            dialog.layer = MenuWidgets.WindowsLayer;
             dialog.state = State;
             dialog.stateAfterRename = returnState;
             dialog.stateAfterCancel = returnState;

@@ -16,7 +16,7 @@ public static class SavegameSaveWindow
         SavegameNameWindow.Build<SavegameSlotSaveDialog, SavegameSaveDialogNameBinding, SavegameSaveDialogHeaderText, SavegameSlotSaveProblemText,
             SavegameSaveDialogSaveButton, SavegameSaveDialogCancelButton>(canvas, State, SaveName, "LC_Savegame_Save", dialog =>
         {
-            dialog.layer = MenuFocus.WindowsLayer;
+            dialog.layer = MenuWidgets.WindowsLayer;
             dialog.state = State;
             dialog.stateAfterSave = returnState;
             dialog.stateAfterCancel = returnState;

@@ -1,3 +1,4 @@
+using Riftbridge.GameInput;
 using Morwick;
 using Riftbridge.Engine;
 using Riftbridge.Engine.UI;
@@ -16,7 +17,6 @@ public static class SavegamesPage
 {
     public const string State = "Savegames";
     public const string DeleteName = "DeleteProgress";
-    public const string PadInputName = "PadInput";
     public const string BackName = "Back";
     public const string SaveName = SavegameSlotRow.SaveName;
     public const string LoadName = SavegameSlotRow.LoadName;
@@ -57,8 +57,8 @@ public static class SavegamesPage
             SavegameSlotRow.Build(content, row - 1, RowRect(row), save, rename, delete, box => box.SceneObject.AddComponent<ATargetToALevelTargetBinding>());
 
         MenuWidgets.Back(content, BackName, BackRect, "LC_Menu_Back", StartPage.ScreensLayer);
-        // The page's own pad buttons, on the handler stack while the page shows: the delete button's press pattern.
-        var padInput = new SceneObject(PadInputName, content).AddComponent<ButtonEventsInputAction>();
+        // The delete button's press pattern hears the pad buttons of the page's list view, which has the input focus while the page shows.
+        var padInput = content.GetComponent<ListViewInputActions>()!;
         var deleteProgress = MenuWidgets.Button<DeleteSavegameButton>(content, DeleteName, DeleteRect, "LC_DeleteProgress_Button", b => b.inputActions = padInput);
         DeletePatternPanel.Build(content, deleteProgress);
 

@@ -38,16 +38,16 @@ public static class LevelSavegamesWindow
         var paused = MenuWidgets.Fill(canvasObject.Transform, "WhilePaused");
         paused.SceneObject.SetActive(false);
         paused.SceneObject.AddComponent<LevelStateVisibility>().visibleOn = new[] { LevelState.Pause };
-        paused.SceneObject.AddComponent<LayerClosesOutsideLevelState>().Set(MenuFocus.WindowsLayer, LevelState.Pause, State, SavegameSaveWindow.State,
+        paused.SceneObject.AddComponent<LayerClosesOutsideLevelState>().Set(MenuWidgets.WindowsLayer, LevelState.Pause, State, SavegameSaveWindow.State,
             SavegameRenameWindow.State, SavegameDeleteWindow.State);
         paused.SceneObject.SetActive(true);
 
-        var content = MenuWidgets.LayerPage(paused, MenuFocus.WindowsLayer, State, modal: true);
+        var content = MenuWidgets.LayerPage(paused, MenuWidgets.WindowsLayer, State, modal: true);
         // The slots stay in sight under the save and rename windows and the delete question.
         var shownWith = content.Parent!.GetComponent<LayerVisibility>()!.layersOR;
-        shownWith.Add(new LayerState(MenuFocus.WindowsLayer, SavegameSaveWindow.State));
-        shownWith.Add(new LayerState(MenuFocus.WindowsLayer, SavegameRenameWindow.State));
-        shownWith.Add(new LayerState(MenuFocus.WindowsLayer, SavegameDeleteWindow.State));
+        shownWith.Add(new LayerState(MenuWidgets.WindowsLayer, SavegameSaveWindow.State));
+        shownWith.Add(new LayerState(MenuWidgets.WindowsLayer, SavegameRenameWindow.State));
+        shownWith.Add(new LayerState(MenuWidgets.WindowsLayer, SavegameDeleteWindow.State));
         content.SceneObject.AddComponent<ScreenInputPausedWhileShown>().screenInput =
             screens.Transform.Find(LevelScreens.PauseScreenName)?.GetComponentInChildren<LevelScreenInput>(includeInactive: true);
         MenuWidgets.Fill(content, "Dim").SceneObject.AddComponent<Image>().Color = MenuWidgets.DimColor;
@@ -60,7 +60,7 @@ public static class LevelSavegamesWindow
 
         MenuWidgets.Button<LayerButton>(content, BackName, BackRect, "LC_Menu_Back", b =>
         {
-            b.layer = MenuFocus.WindowsLayer;
+            b.layer = MenuWidgets.WindowsLayer;
             b.state = "";
         });
         MenuWidgets.Button<LoadDefaultBridgeButton>(content, DefaultBridgeName, DefaultBridgeRect, "LC_Savegame_StartingBridge", fontSize: 26);

@@ -74,7 +74,7 @@ public static class LevelScreens
         ScreenButton<UnPauseButton>(pause, ResumeName, "LC_Pause_Resume", 0);
         ScreenButton<BuildButton>(pause, BuildName, "LC_Pause_Build", 1);
         var savegames = ScreenButton<LayerButton>(pause, SavegamesName, "LC_Menu_Savegames", 2);
-        savegames.layer = MenuFocus.WindowsLayer;
+        savegames.layer = MenuWidgets.WindowsLayer;
         savegames.state = LevelSavegamesWindow.State;
         ScreenButton<ExitLevelButton>(pause, LeaveName, "LC_Pause_Leave", 3);
         AddReplayTutorial(pause, 4);
