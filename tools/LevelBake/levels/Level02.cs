@@ -12,9 +12,9 @@ public sealed class Level02 : CampaignLevel
         level.LeftBank(0, 0).RightBank(8, 0).Anchors((0, 0), (8, 0));
         level.Start(-8, 1.5f).Finish(16, 0);
         Frame(level, -12, 20);
-        // A truck heavy enough that a flat road across the gap sags into a trough it cannot climb out of, while
-        // triangles two units tall above the road carry it with room to spare.
-        level.Vehicles(Run(1), Run(1), massFactor: 80f);
+        // A truck heavy enough that a flat road across the gap gives way under it, while triangles two units tall
+        // above the road carry it.
+        level.Vehicles(Run(1), Run(1), massFactor: 44f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 8, 0, height: 2f));
     }
 }

@@ -11,7 +11,7 @@ public sealed class Level11 : CampaignLevel
         level.LeftBank(0, 0).RightBank(16, 0).Anchors((0, 0), (16, 0));
         level.Start(-8, 1.5f).Finish(24, 0);
         Frame(level, -12, 28);
-        level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 20f);
+        level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 14f);
         level.Bridges(null, new BridgeSketch().Frame(BridgeLinkType.Wood, BridgeLinkType.Steel, 0, 16, 0));
     }
 }

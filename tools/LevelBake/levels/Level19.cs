@@ -13,7 +13,7 @@ public sealed class Level19 : CampaignLevel
         level.LeftBank(0, 0).Pillar(11, 13, 0).RightBank(24, 0).Anchors((0, 0), (11, 0), (13, 0), (24, 0), (0, 8), (24, 8));
         level.Start(-8, 1.5f).Finish(32, 0);
         Frame(level, -12, 36, -10, 16);
-        level.Vehicles(Run(1), Run(3, 6f, 1.5f), [VehicleKinds.Car], [VehicleKinds.Car, VehicleKinds.Truck], massFactor: 210f);
+        level.Vehicles(Run(1), Run(3, 6f, 1.5f), [VehicleKinds.Car], [VehicleKinds.Car, VehicleKinds.Truck], massFactor: 80f);
         var solution = new BridgeSketch().Road(BridgeLinkType.Wood, 0, 10, 0).Link(BridgeLinkType.Wood, 10, 0, 11, 0, track: true)
             .Link(BridgeLinkType.Wood, 13, 0, 14, 0, track: true).Road(BridgeLinkType.Wood, 14, 24, 0);
         foreach (var x in new[] { 2, 4, 6, 8, 10 }) solution.Cable(0, 8, x, 0);

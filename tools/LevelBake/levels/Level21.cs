@@ -13,7 +13,7 @@ public sealed class Level21 : CampaignLevel
         level.LeftBank(0, 0).RightBank(16.5f, 0).Anchors((0, 0), (0, 10));
         level.Start(-8, 1.5f).Finish(24, 0);
         Frame(level, -12, 28, -10, 16);
-        level.Vehicles(Run(1), Run(3, 6f, 4f), [VehicleKinds.Bus], [VehicleKinds.Car, VehicleKinds.Truck, VehicleKinds.Bus], massFactor: 60f);
+        level.Vehicles(Run(1), Run(3, 6f, 4f), [VehicleKinds.Bus], [VehicleKinds.Car, VehicleKinds.Truck, VehicleKinds.Bus], massFactor: 10f);
         var solution = new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 16, 0);
         for (var x = 8; x <= 16; x += 2) solution.Cable(0, 10, x, 0);
         level.Bridges(null, solution);

@@ -15,7 +15,7 @@ public sealed class Level24 : CampaignLevel
             .Gateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 22, 1.75f, zFlip: true);
         level.Start(-8, 1.5f).Finish(38, 1);
         Frame(level, -12, 42);
-        level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 40f);
+        level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 32f);
         level.Bridges(null, new BridgeSketch()
             .Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 8, 0)
             .Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 22, 30, 1)

@@ -18,7 +18,7 @@ public sealed class Level26 : CampaignLevel
             .Gateway(ComponentPairIndex.TWO, Riftgate2D.ColorIndex.B, 40, 0.75f, zFlip: true);
         level.Start(-8, 1.5f).Finish(56, 0);
         Frame(level, -12, 60);
-        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 40f);
+        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 30f);
         level.Bridges(null, new BridgeSketch()
             .Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 14, 20, 0)
             .Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 40, 48, 0));

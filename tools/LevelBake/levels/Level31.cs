@@ -18,7 +18,7 @@ public sealed class Level31 : CampaignLevel
         level.LaunchPlate(42, 0, -30f, 8f);
         level.Start(-8, 1.5f).Finish(66, 4);
         Frame(level, -12, 82, -10, 18);
-        level.Vehicles(Run(1), Run(2, 6f, 3f), massFactor: 32f);
+        level.Vehicles(Run(1), Run(2, 6f, 3f), massFactor: 25f);
         level.Bridges(null, new BridgeSketch()
             .Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 8, 0)
             .Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 26, 34, 0));

@@ -21,7 +21,7 @@ public sealed class Level33 : CampaignLevel
             .Gateway(ComponentPairIndex.TWO, Riftgate2D.ColorIndex.B, 40, 0.75f, zFlip: true);
         level.Start(-8, 1.5f).Finish(56, 0);
         Frame(level, -12, 60);
-        level.Vehicles(Run(1), Run(2, 6f, 2.5f), massFactor: 25f);
+        level.Vehicles(Run(1), Run(2, 6f, 2.5f), massFactor: 18f);
         level.Bridges(null, new BridgeSketch()
             .Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 22, 30, 0)
             .Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 40, 48, 0));

@@ -16,7 +16,7 @@ public sealed class Level34 : CampaignLevel
         level.Start(-10, 1.5f).Finish(20, 0);
         Frame(level, -14, 24);
         // Heavy enough that the road alone sags into the gap or breaks; triangles two units tall carry the run.
-        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 80f);
+        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 50f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 8, 0, height: 2f));
     }
 }

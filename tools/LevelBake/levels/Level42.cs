@@ -19,7 +19,7 @@ public sealed class Level42 : CampaignLevel
         level.Drawbridge(1, 10, 0, 90, -90, 60);
         level.Start(-10, 1.5f).Finish(22, 0);
         Frame(level, -14, 26);
-        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 40f);
+        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 28f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 10, 0)
             .Link(BridgeLinkType.Steel, 10, -2, 8, 0).Link(BridgeLinkType.Steel, 10, -2, 9, 1));
     }

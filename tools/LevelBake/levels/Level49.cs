@@ -16,7 +16,7 @@ public sealed class Level49 : CampaignLevel
         level.TimedFlaps(80, -80, 13, (16, 0, 1.5f), (20, 0, 0f));
         level.Start(-8, 1.5f).Finish(32, 0);
         Frame(level, -12, 36);
-        level.Vehicles(Run(3, 6f, 1f), Run(6, 6f, 0.8f), massFactor: 120f);
+        level.Vehicles(Run(3, 6f, 1f), Run(6, 6f, 0.8f), massFactor: 54f);
         level.Bridges(null, new BridgeSketch()
             .Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 14, 0)
             .Link(BridgeLinkType.Steel, 14, -2, 12, 0).Link(BridgeLinkType.Steel, 14, -2, 13, 1)

@@ -18,7 +18,7 @@ public sealed class Level50 : CampaignLevel
         level.TimedFlaps(92, -92, 11, (10, 0, 4.5f), (32, 0, 0f));
         level.Start(-8, 1.5f).Finish(44, 0);
         Frame(level, -12, 48);
-        level.Vehicles(Run(3, 6f, 1f), Run(6, 6f, 0.8f), massFactor: 120f);
+        level.Vehicles(Run(3, 6f, 1f), Run(6, 6f, 0.8f), massFactor: 45f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 0, 8, 0).Link(BridgeLinkType.Steel, 8, -2, 6, 0).Link(BridgeLinkType.Steel, 8, -2, 7, 1)
             .Cable(0, 6, 3, 1).Cable(8, 6, 5, 1)
             .Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 16, 30, 0).Link(BridgeLinkType.Steel, 30, -2, 28, 0).Link(BridgeLinkType.Steel, 30, -2, 29, 1)

@@ -21,7 +21,7 @@ public sealed class Level51 : CampaignLevel
         level.TimedFlaps(-81, 81, 15, (32, 0, 1.25f), (36, 0, 0f));
         level.Start(-6, 1.5f).Finish(44, 0);
         Frame(level, -10, 46);
-        level.Vehicles(Run(3, 6f, 1f), Run(6, 6f, 0.8f), massFactor: 130f);
+        level.Vehicles(Run(3, 6f, 1f), Run(6, 6f, 0.8f), massFactor: 52f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Steel, 16, 30, 0)
             .Link(BridgeLinkType.Steel, 30, -2, 28, 0).Link(BridgeLinkType.Steel, 30, -2, 29, 1)
             .Cable(16, 6, 21, 1).Cable(30, 6, 25, 1).Cable(30, 6, 27, 1));

@@ -25,7 +25,7 @@ public sealed class Level55 : CampaignLevel
         level.Start(-10, 1.5f).Finish(44, 0);
         Frame(level, -14, 48);
         level.BuildLimit(15);
-        level.Vehicles(Run(2, 6f, 1f), Run(3, 6f, 2f), [VehicleKinds.Bus], [VehicleKinds.Truck, VehicleKinds.Bus, VehicleKinds.Car], massFactor: 60f);
+        level.Vehicles(Run(2, 6f, 1f), Run(3, 6f, 2f), [VehicleKinds.Bus], [VehicleKinds.Truck, VehicleKinds.Bus, VehicleKinds.Car], massFactor: 16f);
         level.Bridges(null, Hung());
     }
 

@@ -22,7 +22,7 @@ public sealed class Level57 : CampaignLevel
         level.Start(-10, 1.5f).Finish(21, 0);
         Frame(level, -14, 30, -10, 16);
         level.BuildLimit(32);
-        level.Vehicles(Run(2, 6f, 1f), Run(3, 6f, 2f), [VehicleKinds.Truck], [VehicleKinds.Bus, VehicleKinds.Truck, VehicleKinds.Car], massFactor: 60f);
+        level.Vehicles(Run(2, 6f, 1f), Run(3, 6f, 2f), [VehicleKinds.Truck], [VehicleKinds.Bus, VehicleKinds.Truck, VehicleKinds.Car], massFactor: 28f);
         level.Bridges(null, Underslung());
     }
 

@@ -21,7 +21,7 @@ public sealed class Level58 : CampaignLevel
         level.Start(-10, 1.5f).Finish(26, 0);
         Frame(level, -14, 36);
         level.BuildLimit(12);
-        level.Vehicles(Run(2, 6f, 1f), Run(2, 6f, 2.5f), massFactor: 110f);
+        level.Vehicles(Run(2, 6f, 1f), Run(2, 6f, 2.5f), massFactor: 36f);
         level.Bridges(null, HungDip(new(0, 5), new(14, 5)));
     }
 

@@ -25,7 +25,7 @@ public sealed class Level59 : CampaignLevel
         level.Start(-10, 1.5f).Finish(64, 4);
         Frame(level, -14, 70, -10, 18);
         level.BuildLimit(12);
-        level.Vehicles(Run(2, 6f, 3f), Run(2, 6f, 3f), massFactor: 70f);
+        level.Vehicles(Run(2, 6f, 3f), Run(2, 6f, 3f), massFactor: 34f);
         level.Bridges(null, Level58.HungDip(new(-4, 2), new(18, 2)));
     }
 }

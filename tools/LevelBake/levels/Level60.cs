@@ -30,7 +30,7 @@ public sealed class Level60 : CampaignLevel
         level.Start(-10, 1.5f).Finish(52, 0);
         Frame(level, -14, 56);
         level.BuildLimit(21);
-        level.Vehicles(Run(2, 6f, 1f), Run(3, 6f, 2.5f), [VehicleKinds.Truck], [VehicleKinds.Bus, VehicleKinds.Truck, VehicleKinds.Car], massFactor: 50f);
+        level.Vehicles(Run(2, 6f, 1f), Run(3, 6f, 2.5f), [VehicleKinds.Truck], [VehicleKinds.Bus, VehicleKinds.Truck, VehicleKinds.Car], massFactor: 38f);
         level.Bridges(null, new BridgeSketch().Road(BridgeLinkType.Steel, 0, 8, 0)
             .Cable(0, 6, 2, 0).Cable(0, 6, 4, 0).Cable(0, 6, 6, 0).Link(BridgeLinkType.Steel, 8, -2, 6, 0)
             .Add(Level58.HungDip(new(0, 5), new(14, 5)), new Vector2(20, 0)));

@@ -19,11 +19,11 @@ public static class LevelBridgeTuning
 
     /// <summary>
     /// Steel's break force. At the table's 1000 a trimmed truss under its level's convoy read only a tenth of its
-    /// strength at its most loaded link; at 750 a lean truss reads yellow to red and the heaviest convoys (three
-    /// trucks weighing 120 each) still cross their authors' bridges. Lower (450 put most trimmed solutions above half
-    /// their strength) those convoys break every bridge their levels were made with.
+    /// strength at its most loaded link, and at 750 most still read green. At 450 a lean truss reads yellow to red and
+    /// an overloaded one breaks; the levels whose authors' bridges then broke carry lighter loads instead (the heaviest
+    /// convoys about 0.45 of what they weighed against 750).
     /// </summary>
-    public const float SteelBreakForce = 750f;
+    public const float SteelBreakForce = 450f;
 
     /// <summary>
     /// How many steps a link's break factor is smoothed over, the same as its colour: a link breaks on the load its

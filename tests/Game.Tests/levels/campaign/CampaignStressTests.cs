@@ -20,12 +20,7 @@ public class CampaignStressTests(ITestOutputHelper output) : CampaignRoadTest
     /// levels are made to bite.
     /// </summary>
     public static readonly string[] StaysGreen =
-        ["Level_01", "Level_03", "Level_05", "Level_06", "Level_07", "Level_08", "Level_09", "Level_10", "Level_11",
-         "Level_12", "Level_13", "Level_14", "Level_17", "Level_18", "Level_20", "Level_22", "Level_25", "Level_28",
-         "Level_29", "Level_30", "Level_32", "Level_35", "Level_36", "Level_37", "Level_38", "Level_39", "Level_40",
-         "Level_41", "Level_43", "Level_44", "Level_45", "Level_46", "Level_47", "Level_48", "Level_52", "Level_53",
-         "Level_54", "Level_56", "Level_60", "DLC1_Level_01", "DLC1_Level_02", "DLC1_Level_03", "DLC1_Level_04", "DLC1_Level_05",
-         "DLC1_Level_06", "DLC1_Level_07", "DLC1_Level_08"];
+        ["Level_03", "Level_06", "Level_17", "Level_27", "Level_39", "Level_41", "Level_43", "Level_45", "Level_46"];
 
     [Theory]
     [MemberData(nameof(LevelNames))]

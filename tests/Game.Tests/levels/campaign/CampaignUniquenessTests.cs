@@ -12,8 +12,11 @@ namespace Riftbridge.Game.Tests.Levels.Campaign;
 /// </summary>
 public class CampaignUniquenessTests : FrameworkTest
 {
-    /// <summary>Groups of levels whose stored solutions are still the same links.</summary>
-    public static readonly string[][] SharedBridgesNotYet = [];
+    /// <summary>
+    /// Groups of levels whose stored solutions are still the same links. Level_59's convoy had to get light enough for
+    /// its hung dip to stand on the weaker steel, and then the trim takes its cables out, leaving Level_43's dip.
+    /// </summary>
+    public static readonly string[][] SharedBridgesNotYet = [["Level_43", "Level_59"]];
 
     /// <summary>Groups of levels whose terrain is still the same.</summary>
     public static readonly string[][] SharedTerrainNotYet = [];

@@ -13,7 +13,7 @@ public sealed class GatewayLevel03 : GatewayPlacingLevel
         level.LeftBank(0, 0).Pillar(8, 14, 0).RightBank(40, 0).Anchors((0, 0), (8, 0));
         level.Start(-8, 1.5f).Checkpoint(3, 0).Finish(48, 0);
         Frame(level, -12, 52);
-        level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 25f);
+        level.Vehicles(Run(1), Run(3, 6f, 1.5f), massFactor: 21f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Steel, BridgeLinkType.Wood, 0, 8, 0));
         level.PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 13, 0.75f)
             .PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 41, 0.75f, zFlip: true);

@@ -14,7 +14,7 @@ public sealed class GatewayLevel05 : GatewayPlacingLevel
             .Anchors((0, 0), (6, 0));
         level.Start(-8, 1.5f).Checkpoint(3, 0).Finish(48, 6);
         Frame(level, -12, 60, -10, 22);
-        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 50f);
+        level.Vehicles(Run(1), Run(2, 6f, 2f), massFactor: 32f);
         level.Bridges(null, new BridgeSketch().Truss(BridgeLinkType.Wood, BridgeLinkType.Wood, 0, 6, 0));
         level.PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.A, 11, 0.75f)
             .PlacedGateway(ComponentPairIndex.ONE, Riftgate2D.ColorIndex.B, 32, 6.75f, zFlip: true)
