@@ -24,9 +24,11 @@ public enum DriveEnd
 
 /// <summary>
 /// What one drive showed: how it ended, the highest stress colour of any unbroken link, breaks, how far any vehicle's
-/// chassis tilted (degrees from upright) and where, and whether a rider left a vehicle or a vehicle was destroyed on the way.
+/// chassis tilted (degrees from upright) and where, whether a rider left a vehicle or a vehicle was destroyed on the way,
+/// and any vehicle's longest spell with no wheel touching (seconds) and where it began.
 /// </summary>
-public readonly record struct DriveReport(DriveEnd End, float HighestStress, string HighestLink, int BrokenLinks, float HighestTilt, Vector2 TiltedAt, bool RiderLost)
+public readonly record struct DriveReport(DriveEnd End, float HighestStress, string HighestLink, int BrokenLinks, float HighestTilt, Vector2 TiltedAt, bool RiderLost,
+    float LongestAirborne = 0f, Vector2 AirborneFrom = default)
 {
     /// <summary>The steepest a vehicle may lean and still count as driving on its wheels.</summary>
     public const float UprightTilt = 60f;
@@ -39,7 +41,7 @@ public readonly record struct DriveReport(DriveEnd End, float HighestStress, str
     public bool WonUpright => Won && HighestTilt <= UprightTilt && !RiderLost;
 
     public override string ToString() =>
-        $"{End} stress {HighestStress:0.000} ({HighestLink}), {BrokenLinks} broken, tilt {HighestTilt:0} at {TiltedAt.X:0.#},{TiltedAt.Y:0.#}{(RiderLost ? ", rider lost" : "")}";
+        $"{End} stress {HighestStress:0.000} ({HighestLink}), {BrokenLinks} broken, tilt {HighestTilt:0} at {TiltedAt.X:0.#},{TiltedAt.Y:0.#}{(RiderLost ? ", rider lost" : "")}, air {LongestAirborne:0.00}s from {AirborneFrom.X:0.#},{AirborneFrom.Y:0.#}";
 }
 
 /// <summary>
@@ -78,6 +80,9 @@ public sealed class PuzzleDrive
         var watch = controller.SceneObject.GetComponent<LinkStressWatch>() ?? controller.SceneObject.AddComponent<LinkStressWatch>();
         watch.Restart();
         watch.Enabled = true;
+        var air = controller.SceneObject.GetComponent<VehicleAirWatch>() ?? controller.SceneObject.AddComponent<VehicleAirWatch>();
+        air.Restart();
+        air.Enabled = true;
         var floor = LowestAnchor() - FallDepth;
         var fell = false;
         var tilt = 0f;
@@ -102,6 +107,7 @@ public sealed class PuzzleDrive
             }
         });
         watch.Enabled = false;
+        air.Enabled = false;
         var end = state switch
         {
             LevelState.Win => DriveEnd.Won,
@@ -110,7 +116,7 @@ public sealed class PuzzleDrive
             _ when fell => DriveEnd.Fell,
             _ => DriveEnd.Stuck,
         };
-        return new DriveReport(end, watch.Highest, watch.HighestLink, watch.BrokenLinks, tilt, tiltedAt, riderLost);
+        return new DriveReport(end, watch.Highest, watch.HighestLink, watch.BrokenLinks, tilt, tiltedAt, riderLost, air.Longest, air.LongestFrom);
     }
 
     /// <summary>How far the vehicle's chassis leans from upright, in degrees (180: on its roof).</summary>
