@@ -24,12 +24,24 @@ public enum DriveEnd
 
 /// <summary>
 /// What one drive showed: how it ended, the highest stress colour of any unbroken link, breaks, how far any vehicle's
-/// chassis tilted (degrees from upright) and where, and whether a rider left a vehicle or a vehicle was destroyed on the way.
+/// chassis tilted (degrees from upright) and where, whether a rider left a vehicle or a vehicle was destroyed on the way,
+/// any vehicle's longest spell with no wheel touching (seconds) and where it began, and whether the level holds a device
+/// that throws vehicles on purpose.
 /// </summary>
-public readonly record struct DriveReport(DriveEnd End, float HighestStress, string HighestLink, int BrokenLinks, float HighestTilt, Vector2 TiltedAt, bool RiderLost)
+public readonly record struct DriveReport(DriveEnd End, float HighestStress, string HighestLink, int BrokenLinks, float HighestTilt, Vector2 TiltedAt, bool RiderLost,
+    float LongestAirborne = 0f, Vector2 AirborneFrom = default, bool ThrowsOnPurpose = false)
 {
     /// <summary>The steepest a vehicle may lean and still count as driving on its wheels.</summary>
     public const float UprightTilt = 60f;
+
+    /// <summary>
+    /// The longest a vehicle may go with no wheel touching, in simulated seconds, where the level throws nothing on
+    /// purpose. Over the authors' bridges (the air survey) the longest spells are 0.4–3.5 s on all but three levels: hops
+    /// off a deck's end onto the bank and over a crest where a slope meets a flatter road, which this low gravity makes
+    /// long; a deck that folds and throws its truck keeps it in the air longer (3.6 s on a hand-made Level_03 deck, 4–7 s
+    /// on stored solutions trimmed into mechanisms).
+    /// </summary>
+    public const float LongestFlight = 3.5f;
 
     public bool Won => End == DriveEnd.Won;
 
@@ -38,8 +50,14 @@ public readonly record struct DriveReport(DriveEnd End, float HighestStress, str
     /// <summary>Won the way a player would want: every vehicle kept on its wheels and kept its riders.</summary>
     public bool WonUpright => Won && HighestTilt <= UprightTilt && !RiderLost;
 
+    /// <summary>A vehicle flew longer than a road lets it, where the level does not throw it on purpose.</summary>
+    public bool Flung => !ThrowsOnPurpose && LongestAirborne > LongestFlight;
+
+    /// <summary>Won upright with every vehicle driving on the road, not thrown across.</summary>
+    public bool WonOnTheRoad => WonUpright && !Flung;
+
     public override string ToString() =>
-        $"{End} stress {HighestStress:0.000} ({HighestLink}), {BrokenLinks} broken, tilt {HighestTilt:0} at {TiltedAt.X:0.#},{TiltedAt.Y:0.#}{(RiderLost ? ", rider lost" : "")}";
+        $"{End} stress {HighestStress:0.000} ({HighestLink}), {BrokenLinks} broken, tilt {HighestTilt:0} at {TiltedAt.X:0.#},{TiltedAt.Y:0.#}{(RiderLost ? ", rider lost" : "")}, air {LongestAirborne:0.00}s from {AirborneFrom.X:0.#},{AirborneFrom.Y:0.#}";
 }
 
 /// <summary>
@@ -78,7 +96,11 @@ public sealed class PuzzleDrive
         var watch = controller.SceneObject.GetComponent<LinkStressWatch>() ?? controller.SceneObject.AddComponent<LinkStressWatch>();
         watch.Restart();
         watch.Enabled = true;
+        var air = controller.SceneObject.GetComponent<VehicleAirWatch>() ?? controller.SceneObject.AddComponent<VehicleAirWatch>();
+        air.Restart();
+        air.Enabled = true;
         var floor = LowestAnchor() - FallDepth;
+        var throws = VehicleThrowingDevices.Of().Count > 0;
         var fell = false;
         var tilt = 0f;
         var tiltedAt = Vector2.Zero;
@@ -102,6 +124,7 @@ public sealed class PuzzleDrive
             }
         });
         watch.Enabled = false;
+        air.Enabled = false;
         var end = state switch
         {
             LevelState.Win => DriveEnd.Won,
@@ -110,7 +133,7 @@ public sealed class PuzzleDrive
             _ when fell => DriveEnd.Fell,
             _ => DriveEnd.Stuck,
         };
-        return new DriveReport(end, watch.Highest, watch.HighestLink, watch.BrokenLinks, tilt, tiltedAt, riderLost);
+        return new DriveReport(end, watch.Highest, watch.HighestLink, watch.BrokenLinks, tilt, tiltedAt, riderLost, air.Longest, air.LongestFrom, throws);
     }
 
     /// <summary>How far the vehicle's chassis leans from upright, in degrees (180: on its roof).</summary>
@@ -168,7 +191,7 @@ public sealed class PuzzleDrive
 
     /// <summary>
     /// The search a player does to save money: take away non-road links one at a time, the most expensive first,
-    /// keeping each removal while every given run is still won upright; with <paramref name="untilSettled"/> it goes over the
+    /// keeping each removal while every given run is still won on the road (upright, no vehicle thrown across); with <paramref name="untilSettled"/> it goes over the
     /// links again until a pass takes none away. Returns the leanest bridge found.
     /// </summary>
     public SerializedBridge GreedyTrim(SerializedBridge solution, IReadOnlyList<SerializedLevel.Mode> modes, bool untilSettled = false)
@@ -189,7 +212,7 @@ public sealed class PuzzleDrive
         foreach (var link in candidates)
         {
             var less = Without(current, link);
-            if (modes.All(m => Drive(less, m).WonUpright)) current = less;
+            if (modes.All(m => Drive(less, m).WonOnTheRoad)) current = less;
         }
         return current;
     }

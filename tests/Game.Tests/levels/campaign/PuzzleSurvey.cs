@@ -15,10 +15,7 @@ public class PuzzleSurvey(ITestOutputHelper output) : CampaignRoadTest
     [MemberData(nameof(LevelNames))]
     public void Survey(string name)
     {
-        var mode = Environment.GetEnvironmentVariable("RIFTBRIDGE_PUZZLE_SURVEY");
-        if (string.IsNullOrEmpty(mode)) return;
-        var only = Environment.GetEnvironmentVariable("RIFTBRIDGE_PUZZLE_LEVELS");
-        if (!string.IsNullOrEmpty(only) && !only.Split(',').Contains(name)) return;
+        if (!Selected("RIFTBRIDGE_PUZZLE_SURVEY", name, out var mode)) return;
         var drive = PuzzleDrive.Enter(Host, Errors, name, out var solution);
         var modes = PuzzleDrive.Runs(name);
         var normal = drive.Drive(solution, SerializedLevel.Mode.Normal);
@@ -40,5 +37,17 @@ public class PuzzleSurvey(ITestOutputHelper output) : CampaignRoadTest
             line += $" | trim {PuzzleDrive.Price(trimmed) / PuzzleDrive.Price(solution):0.00} ({trimmed.links.Count} links)";
         }
         output.WriteLine(line);
+    }
+
+    /// <summary>
+    /// Whether a survey switched on by <paramref name="variable"/> (its value in <paramref name="mode"/>) drives the level:
+    /// RIFTBRIDGE_PUZZLE_LEVELS, when set, names the only levels it drives.
+    /// </summary>
+    internal static bool Selected(string variable, string name, out string mode)
+    {
+        mode = Environment.GetEnvironmentVariable(variable) ?? "";
+        if (mode.Length == 0) return false;
+        var only = Environment.GetEnvironmentVariable("RIFTBRIDGE_PUZZLE_LEVELS");
+        return string.IsNullOrEmpty(only) || only.Split(',').Contains(name);
     }
 }
