@@ -19,10 +19,9 @@ public class CampaignVehicleUprightTests : CampaignRoadTest
 
     /// <summary>
     /// Levels whose solution is still won with a vehicle longer in the air than a road lets it; each is a fault to mend.
-    /// Their authors' bridges do it too, so the trim keeps them whole: Level_53's trucks leave the far flap's crest,
-    /// Level_55's leave the climb out of the buses' spans, Level_58's the drawbridge.
+    /// Its authors' bridge does it too, so the trim keeps it whole: Level_53's trucks leave the far flap's crest.
     /// </summary>
-    public static readonly string[] StillFlying = ["Level_53", "Level_55", "Level_58"];
+    public static readonly string[] StillFlying = ["Level_53"];
 
     [Theory]
     [MemberData(nameof(LevelNames))]
