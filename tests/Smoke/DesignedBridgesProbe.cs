@@ -155,18 +155,22 @@ internal static class DesignedBridgesProbe
         var links = new List<Link>();
         switch (level)
         {
-            case "Level_11": Warren(links, 0, 16, 0, 2); break;
+            case "Level_11": Pratt(links, 0, 16, 0); break;
             case "Level_07":
                 Road(links, 0, 12, 0, 3);
                 foreach (var (anchor, x) in new[] { (0, 3), (0, 6), (13, 6), (13, 9), (13, 12) })
                     links.Add(new Link(BridgeLinkType.Cable, new Vector2(anchor, 8), new Vector2(x, 0), false));
                 break;
-            case "Level_34": Pratt(links, 0, 8, 0); break;
+            case "Level_34":
+                // Its trucks are heavy for so short a span: a frame three tall takes a third off the chords' load.
+                Pratt(links, 0, 8, 0, height: 3);
+                break;
             case "DLC1_Level_01": Pratt(links, 0, 6, 0); break;
             case "Level_16":
-                // Its convoy is too heavy for the frame alone: cables from the high anchors hold the top chord.
+                // Its convoy is too heavy for the frame alone: cables from the high anchors hold every joint of
+                // the top chord (with the middle ones alone its chord broke under the convoy).
                 Pratt(links, 0, 14, 0);
-                foreach (var (anchor, x) in new[] { (0, 4), (0, 6), (14, 8), (14, 10) })
+                foreach (var (anchor, x) in new[] { (0, 2), (0, 4), (0, 6), (14, 8), (14, 10), (14, 12) })
                     links.Add(new Link(BridgeLinkType.Cable, new Vector2(anchor, 6), new Vector2(x, 2), false));
                 break;
             default: throw new ArgumentException("No design for " + level);
@@ -179,33 +183,21 @@ internal static class DesignedBridgesProbe
         for (var x = x0; x < x1; x += step) links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y), new Vector2(Math.Min(x + step, x1), y), true));
     }
 
-    /// <summary>A Warren truss: diagonals up to a top chord two above the road, its joints between the road's.</summary>
-    private static void Warren(List<Link> links, int x0, int x1, int y, int step)
-    {
-        Road(links, x0, x1, y, step);
-        Vector2? previous = null;
-        for (var x = x0; x < x1; x += step)
-        {
-            var top = new Vector2(x + step / 2f, y + 2);
-            links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y), top, false));
-            links.Add(new Link(BridgeLinkType.Steel, top, new Vector2(x + step, y), false));
-            if (previous is { } p) links.Add(new Link(BridgeLinkType.Steel, p, top, false));
-            previous = top;
-        }
-    }
-
-    /// <summary>A Pratt frame: verticals at the road's inner joints, a top chord two above, diagonals falling to the middle.</summary>
-    private static void Pratt(List<Link> links, int x0, int x1, int y)
+    /// <summary>
+    /// A Pratt frame: verticals at the road's inner joints, a top chord <paramref name="height"/> above, diagonals
+    /// falling to the middle.
+    /// </summary>
+    private static void Pratt(List<Link> links, int x0, int x1, int y, int height = 2)
     {
         Road(links, x0, x1, y, 2);
         var middle = (x0 + x1) / 2f;
         for (var x = x0; x < x1; x += 2)
         {
             var next = x + 2;
-            if (x > x0) links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y), new Vector2(x, y + 2), false));
-            if (x > x0 && next < x1) links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y + 2), new Vector2(next, y + 2), false));
-            if (x == x0 || (next <= middle && next < x1)) links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y), new Vector2(next, y + 2), false));
-            else links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y + 2), new Vector2(next, y), false));
+            if (x > x0) links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y), new Vector2(x, y + height), false));
+            if (x > x0 && next < x1) links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y + height), new Vector2(next, y + height), false));
+            if (x == x0 || (next <= middle && next < x1)) links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y), new Vector2(next, y + height), false));
+            else links.Add(new Link(BridgeLinkType.Steel, new Vector2(x, y + height), new Vector2(next, y), false));
         }
     }
 

@@ -254,32 +254,40 @@ internal static class LevelShotChecks
 
     /// <summary>
     /// In those levels the most loaded link is well off green in the Drive picture (a single moment of the crossing, so
-    /// the bar is below the peak: 0.4, most of the way to yellow), and the picture shows it in the colour of its load.
+    /// the bar is below the peak: 0.4, most of the way to yellow), and the picture shows a link loaded past that bar in
+    /// the colour of its load.
     /// </summary>
     private static void CheckStress(string level, PngImage image, ViewCamera view, List<string> problems)
     {
         if (!ShowsStress.Contains(level) || !BridgeController.DoesSingletonInstanceExist) return;
-        var loaded = BridgeController.instance!.Elements.LinkList(false).Where(l => !l.isBroken).MaxBy(BridgeLook.StressShare);
-        var stress = loaded is null ? 0f : BridgeLook.StressShare(loaded);
-        if (loaded is null || stress < 0.4f)
+        var loaded = BridgeController.instance!.Elements.LinkList(false).Where(l => !l.isBroken)
+            .OrderByDescending(BridgeLook.StressShare).ToList();
+        var stress = loaded.Count == 0 ? 0f : BridgeLook.StressShare(loaded[0]);
+        if (stress < 0.4f)
         {
             problems.Add($"{level}: in Drive every link still reads green (the most loaded at {stress:0.00})");
             return;
         }
-        var colour = BridgeLook.LinkColor(loaded.LinkType, BridgeLook.StressOf(loaded, true));
-        var from = BridgeController.PlaneToWorldCoord(loaded.GetJointPosition(0));
-        var to = BridgeController.PlaneToWorldCoord(loaded.GetJointPosition(1));
-        var seen = new[] { 0.3f, 0.5f, 0.7f }.Any(t =>
+        // The most loaded link often lies under a wheel; any link loaded past the bar and drawn in its colour shows it.
+        if (!loaded.TakeWhile(l => BridgeLook.StressShare(l) >= 0.4f).Any(l => DrawnInStressColour(l, image, view)))
+            problems.Add($"{level}: no link loaded past 0.4 (the most at {stress:0.00}) is drawn in its stress colour");
+    }
+
+    private static bool DrawnInStressColour(BridgeLink link, PngImage image, ViewCamera view)
+    {
+        var colour = BridgeLook.LinkColor(link.LinkType, BridgeLook.StressOf(link, true));
+        var from = BridgeController.PlaneToWorldCoord(link.GetJointPosition(0));
+        var to = BridgeController.PlaneToWorldCoord(link.GetJointPosition(1));
+        return new[] { 0.3f, 0.5f, 0.7f }.Any(t =>
         {
             var at = view.WorldToScreen(Vector3.Lerp(from, to, t));
             return Count(image, (int)at.X - 3, (int)at.Y - 3, (int)at.X + 3, (int)at.Y + 3, c => Near(c, colour, 16)) > 0;
         });
-        if (!seen) problems.Add($"{level}: the most loaded link ({stress:0.00}) is not drawn in its stress colour {Show(colour)}");
     }
 
     /// <summary>
     /// The longest vehicle is drawn at least <see cref="LeastVehicleShare"/> of the view's width long: its wheels'
-    /// span on screen, and the picture's tyre colour found at both of its ends.
+    /// span on screen.
     /// </summary>
     private static void CheckVehicleWidth(string level, PngImage image, ViewCamera view, List<Vehicle> vehicles, List<string> problems)
     {
@@ -289,11 +297,13 @@ internal static class LevelShotChecks
             var wheels = new List<VehicleWheel>();
             vehicle.GetComponentsInChildren(wheels);
             if (wheels.Count < 2) continue;
-            var xs = wheels.Select(w => view.WorldToScreen(w.Transform.Position).X).ToList();
+            // Measured along the vehicle, not across the screen: one climbing out of a sagging deck is as long as a level one.
+            var onScreen = wheels.Select(w => view.WorldToScreen(w.Transform.Position)).ToList();
+            var span = onScreen.SelectMany(a => onScreen, (a, b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y))).Max();
             var radius = wheels.Max(w => w.GetComponent<PhysicsCircleCollider>()?.radius ?? 0f);
             var wheel = wheels[0].Transform.Position;
             var pixelRadius = MathF.Abs(view.WorldToScreen(wheel + new Vector3(radius, 0f, 0f)).X - view.WorldToScreen(wheel).X);
-            longest = MathF.Max(longest, xs.Max() - xs.Min() + 2f * pixelRadius);
+            longest = MathF.Max(longest, span + 2f * pixelRadius);
         }
         if (longest > 0f && longest < Width * LeastVehicleShare)
             problems.Add($"{level}: in Drive the longest vehicle is {longest:0} px long, {longest / Width:P1} of the view's width");
