@@ -104,7 +104,8 @@ internal static class LevelProbe
 
     private static bool Earthy(Color32 c) => c.R > c.G + 15 && c.G > c.B && c.R is > 60 and < 170;
 
-    private static bool Greenish(Color32 c) => c.G > c.R + 20 && c.G > c.B + 10;
+    /// <summary>A colour of the stress ramp, green through yellow to red: warmer or greener than steel's blue-grey and the sky.</summary>
+    private static bool StressColoured(Color32 c) => c.G > c.B + 10 || c.R > c.B + 20;
 
     private static void CheckTerrain(PngImage image, Func<float, float, Vector2> screen, List<string> problems)
     {
@@ -153,7 +154,7 @@ internal static class LevelProbe
             var pixel = view.WorldToScreen(middle);
             if (pixel.X < 2 || pixel.X >= LevelProbeLoop.Width - 2 || pixel.Y < 2 || pixel.Y >= LevelProbeLoop.Height - 2) continue;
             shown++;
-            if (Greenish(PicturePixels.At(image, pixel))) stressed++;
+            if (StressColoured(PicturePixels.At(image, pixel))) stressed++;
         }
         if (stressed < 2 || stressed * 2 < shown) problems.Add($"only {stressed} of the {shown} deck links in view show a stress colour in Drive");
         var at = view.WorldToScreen(truck);
