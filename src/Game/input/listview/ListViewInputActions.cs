@@ -115,8 +115,9 @@ public class ListViewInputActions : RiftgateInputActions
     {
         base.Update();
         if (!HasFocus) return;
-        HandNavigationToOpenList();
-        if (InOpenList)
+        var inOpenList = InOpenList;
+        HandNavigationToOpenList(inOpenList);
+        if (inOpenList)
         {
             openListFrame = Time.FrameCount;
             return;
@@ -278,11 +279,10 @@ public class ListViewInputActions : RiftgateInputActions
     /// </summary>
     private bool InOpenList => eventSystem?.CurrentSelectedObject?.GetComponent<DropdownItem>() != null;
 
-    private void HandNavigationToOpenList()
+    private void HandNavigationToOpenList(bool inOpenList)
     {
         if (eventSystem == null || navigationEventsBefore is null) return;
-        var wanted = InOpenList;
-        if (eventSystem.SendNavigationEvents != wanted) eventSystem.SendNavigationEvents = wanted;
+        if (eventSystem.SendNavigationEvents != inOpenList) eventSystem.SendNavigationEvents = inOpenList;
     }
 
     /// <summary>A text field of the list is taking the keyboard's letters.</summary>
